@@ -1,0 +1,49 @@
+using System.Numerics;
+using Zelmarch.Engine.Rendering;
+
+namespace Zelmarch.Engine.Platform;
+
+/// <summary>What the runtime needs of the window it runs in, or of its absence.</summary>
+public interface IPlatform
+{
+    /// <summary>False when running headless.</summary>
+    bool HasWindow { get; }
+
+    /// <summary>Drawable size in physical pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Physical pixels per logical pixel (1 on a normal display, 2 on a high-density one).</summary>
+    float DpiScale { get; }
+
+    IGpu Gpu { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Hides the cursor and keeps it in the window, reporting relative motion.</summary>
+    bool CursorCaptured { get; set; }
+
+    bool Fullscreen { get; set; }
+
+    /// <summary>Saves the next presented frame as a PNG; the callback runs on the main thread with success.</summary>
+    void CaptureScreen(string path, Action<bool>? done = null);
+}
+
+/// <summary>The platform of a runtime with no window: a fixed screen size, an in-memory clipboard, no pictures.</summary>
+public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlatform
+{
+    public bool HasWindow => false;
+
+    public Vector2 ScreenSize { get; set; } = new(width, height);
+
+    public float DpiScale { get; set; } = 1f;
+
+    public IGpu Gpu { get; } = new HeadlessGpu();
+
+    public string Clipboard { get; set; } = string.Empty;
+
+    public bool CursorCaptured { get; set; }
+
+    public bool Fullscreen { get; set; }
+
+    public void CaptureScreen(string path, Action<bool>? done = null) => done?.Invoke(false);
+}

@@ -1,0 +1,236 @@
+using Zelmarch.Engine.Input;
+using Zelmarch.Engine.Platform;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Routines;
+
+namespace Zelmarch.Engine.Scenes;
+
+/// <summary>
+/// One running game: clocks, scenes, hooks, routines and systems, advanced one frame at a time by a host
+/// (the desktop window, or a headless loop on a stepped clock).
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<IRuntimeSystem> systems = [];
+    private float physicsDebt;
+    private double lastReal = double.NaN;
+    private bool paused;
+
+    public Runtime(IPlatform? platform = null, IRealClock? realClock = null)
+    {
+        Platform = platform ?? new HeadlessPlatform();
+        RealClock = realClock ?? new SystemRealClock();
+        Lifecycle = new SceneLifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>The runtime most recently created; game code that has no object at hand reaches it here.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public IPlatform Platform { get; }
+
+    public IRealClock RealClock { get; }
+
+    public IWallClock WallClock { get; set; } = new SystemWallClock();
+
+    public Rng Random { get; } = new();
+
+    public Clock Clock { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public SceneLifecycle Lifecycle { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public InputQueue InputQueue { get; } = new();
+
+    public Keyboard Keyboard { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public RenderFrame Frame { get; } = new();
+
+    public bool IsPaused => paused;
+
+    public T AddSystem<T>(T system)
+        where T : IRuntimeSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : class
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Places a loose tree in the active scene (or under a parent) and brings it to life.</summary>
+    public SceneObject Instantiate(SceneObject root, SceneObject? parent = null, Action<SceneObject>? injector = null)
+    {
+        if (parent is null)
+        {
+            var scene = Scenes.Active;
+            root.SetParent(null);
+            if (root.Scene != scene)
+            {
+                scene.AddRootInternal(root);
+                Lifecycle.GoLive(root, injector ?? scene.Injector);
+            }
+        }
+        else
+        {
+            root.Attach(parent, false, injector);
+        }
+
+        return root;
+    }
+
+    /// <summary>Builds a template and instantiates it.</summary>
+    public SceneObject Instantiate(string template, SceneObject? parent = null, Action<SceneObject>? injector = null) =>
+        Instantiate(Templates.Build(template), parent, injector);
+
+    /// <summary>Runs one frame, taking the elapsed time from the real clock.</summary>
+    public void Tick(bool draw = true)
+    {
+        var now = RealClock.Seconds;
+        var dt = double.IsNaN(lastReal) ? 0.0 : now - lastReal;
+        lastReal = now;
+        Step((float)dt, draw);
+    }
+
+    /// <summary>Runs one frame of the given real length, in the engine's phase order.</summary>
+    public void Step(float realDelta, bool draw = true)
+    {
+        Current = this;
+        var clock = Clock;
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = realDelta;
+        clock.RealTime += realDelta;
+        var dt = MathF.Min(realDelta, clock.MaxDeltaTime) * clock.TimeScale;
+        var frameTime = clock.Time + dt;
+
+        // Input and pointer events, then work posted from other threads and pending scene activations.
+        Keyboard.BeginFrame();
+        var events = InputQueue.Drain();
+        for (var i = 0; i < events.Count; i++)
+        {
+            Keyboard.Apply(events[i]);
+        }
+
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], events, static (s, e) => s.ProcessInput(e));
+        }
+
+        MainThread.Run();
+        Scenes.Update();
+        Lifecycle.RunStarts();
+
+        // Physics steps: step hooks, simulation (with collision hooks), then routines waiting on the step.
+        physicsDebt += dt;
+        var steps = 0;
+        var fixedDt = clock.FixedDeltaTime;
+        while (physicsDebt >= fixedDt && steps < clock.MaxStepsPerFrame)
+        {
+            clock.InPhysicsStep = true;
+            clock.Time = clock.FixedTime + fixedDt;
+            clock.DeltaTime = fixedDt;
+            Lifecycle.RunHooks(Lifecycle.PhysicsStep, static c => c.OnPhysicsStep());
+            for (var i = 0; i < systems.Count; i++)
+            {
+                Guard(systems[i], fixedDt, static (s, d) => s.Simulate(d));
+            }
+
+            Routines.RunPhysicsStep();
+            clock.FixedTime += fixedDt;
+            physicsDebt -= fixedDt;
+            steps++;
+        }
+
+        if (steps == clock.MaxStepsPerFrame && physicsDebt > fixedDt)
+        {
+            physicsDebt = fixedDt * 0.999f;
+        }
+
+        clock.InPhysicsStep = false;
+        clock.PhysicsAlpha = fixedDt > 0f ? physicsDebt / fixedDt : 0f;
+        clock.Time = frameTime;
+        clock.DeltaTime = dt;
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunHooks(Lifecycle.Frame, static c => c.OnFrame());
+        Routines.RunNextFrame();
+        Routines.RunTimed();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], dt, static (s, d) => s.Animate(d));
+        }
+
+        Lifecycle.RunHooks(Lifecycle.Late, static c => c.OnLateFrame());
+        Routines.RunFrameEnd();
+        Lifecycle.RunHooks(Lifecycle.EndOfFrame, static c => c.OnEndOfFrame());
+
+        if (draw)
+        {
+            var size = Platform.ScreenSize;
+            Frame.Width = (int)size.X;
+            Frame.Height = (int)size.Y;
+            Frame.Ui.Clear();
+            for (var i = 0; i < systems.Count; i++)
+            {
+                Guard(systems[i], Frame, static (s, f) => s.Draw(f));
+            }
+        }
+
+        Lifecycle.RunDestroys();
+    }
+
+    /// <summary>The window was minimised (true) or restored (false). Losing focus is not a pause.</summary>
+    public void Pause(bool value)
+    {
+        if (paused == value)
+        {
+            return;
+        }
+
+        paused = value;
+        Lifecycle.RunFlagHooks(Lifecycle.Pause, value, static (c, p) => c.OnPause(p));
+    }
+
+    public void Focus(bool focused)
+    {
+        if (!focused)
+        {
+            Keyboard.ReleaseAll();
+        }
+
+        Lifecycle.RunFlagHooks(Lifecycle.Focus, focused, static (c, f) => c.OnFocus(f));
+    }
+
+    /// <summary>Tells every quit hook that the game is closing.</summary>
+    public void Quit() => Lifecycle.RunHooks(Lifecycle.Quit, static c => c.OnQuit());
+
+    private static void Guard<TArg>(IRuntimeSystem system, TArg arg, Action<IRuntimeSystem, TArg> phase)
+    {
+        try
+        {
+            phase(system, arg);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, system);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+namespace Zelmarch.Engine.Scenes;
+
+/// <summary>
+/// Scene builders by name, and the loaded scenes. Loads are asynchronous: a scene is built in a later frame,
+/// held back until allowed, then activated at the start of a frame. Physics keeps stepping meanwhile.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly Runtime runtime;
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> loaded = [];
+    private readonly List<SceneLoad> pending = [];
+
+    internal SceneManager(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Persistent = new Scene(runtime, PersistentSceneName) { IsLoaded = true };
+        Active = new Scene(runtime, "Untitled") { IsLoaded = true };
+        loaded.Add(Active);
+    }
+
+    /// <summary>Objects kept across loads live here.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>The scene that new loose objects are placed in.</summary>
+    public Scene Active { get; private set; }
+
+    public IReadOnlyList<Scene> Loaded => loaded;
+
+    /// <summary>Raised after a scene became active.</summary>
+    public event Action<Scene, LoadMode>? SceneLoaded;
+
+    /// <summary>Raised after a scene was unloaded.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Raised after a scene was built and before it is injected and activated.</summary>
+    public event Action<Scene>? SceneBuilt;
+
+    public void Register(string name, Action<Scene> build) => builders[name] = build;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public SceneLoad LoadAsync(string name, LoadMode mode = LoadMode.Replace)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named '{name}' is registered", nameof(name));
+        }
+
+        var load = new SceneLoad(name, mode);
+        pending.Add(load);
+        return load;
+    }
+
+    public Scene? Find(string name)
+    {
+        foreach (var s in loaded)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Moves a root object to the persistent scene so that replacing loads keep it.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        if (root.Scene == Persistent)
+        {
+            return;
+        }
+
+        root.Scene?.RemoveRootInternal(root);
+        Persistent.AddRootInternal(root);
+        if (!root.IsLive)
+        {
+            runtime.Lifecycle.GoLive(root, null);
+        }
+    }
+
+    public void Unload(Scene scene)
+    {
+        if (scene == Persistent || !loaded.Remove(scene))
+        {
+            return;
+        }
+
+        scene.DestroyAll();
+        if (Active == scene)
+        {
+            Active = loaded.Count > 0 ? loaded[^1] : CreateEmpty();
+        }
+
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    /// <summary>Advances pending loads; run once at the start of each frame.</summary>
+    internal void Update()
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var load = pending[i];
+            if (load.Scene is null)
+            {
+                var scene = new Scene(runtime, load.Name);
+                try
+                {
+                    builders[load.Name](scene);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e);
+                }
+
+                load.Scene = scene;
+                load.Progress = 0.9f;
+                SceneBuilt?.Invoke(scene);
+                continue;
+            }
+
+            if (!load.AllowActivation || i > 0)
+            {
+                continue;
+            }
+
+            pending.RemoveAt(i);
+            i--;
+            Activate(load);
+        }
+    }
+
+    private void Activate(SceneLoad load)
+    {
+        var scene = load.Scene!;
+        if (load.Mode == LoadMode.Replace)
+        {
+            foreach (var old in loaded.ToArray())
+            {
+                Unload(old);
+            }
+        }
+
+        loaded.Add(scene);
+        Active = scene;
+        scene.Activate();
+        SceneLoaded?.Invoke(scene, load.Mode);
+        load.Complete();
+    }
+
+    private Scene CreateEmpty()
+    {
+        var s = new Scene(runtime, "Untitled") { IsLoaded = true };
+        loaded.Add(s);
+        return s;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Zelmarch.Engine.Scenes;
+
+/// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
+public sealed class Transform
+{
+    private readonly SceneObject owner;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world = Matrix4x4.Identity;
+    private int worldVersion = -1;
+    private int parentVersionSeen = -1;
+    private int localVersion;
+
+    internal Transform(SceneObject owner) => this.owner = owner;
+
+    /// <summary>Rises whenever this transform or any parent's changes; caches compare it.</summary>
+    public int Version => localVersion + (owner.Parent?.Transform.Version ?? 0);
+
+    public SceneObject SceneObject => owner;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Touch(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); Touch(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Touch(); }
+    }
+
+    /// <summary>Local Euler angles in degrees (order z, x, y), each read back in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Mathx.ToEuler(localRotation);
+        set => LocalRotation = Mathx.Euler(value);
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var parent = owner.Parent?.Transform;
+            var pv = parent?.Version ?? 0;
+            if (worldVersion != localVersion || parentVersionSeen != pv)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                world = parent is null ? local : local * parent.LocalToWorld;
+                worldVersion = localVersion;
+                parentVersionSeen = pv;
+            }
+
+            return world;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set
+        {
+            var parent = owner.Parent?.Transform;
+            LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            var parent = owner.Parent?.Transform;
+            return parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        }
+
+        set
+        {
+            var parent = owner.Parent?.Transform;
+            LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Mathx.ToEuler(Rotation);
+        set => Rotation = Mathx.Euler(value);
+    }
+
+    /// <summary>Scale relative to the world, ignoring any skew that rotated parents add.</summary>
+    public Vector3 LossyScale => localScale * (owner.Parent?.Transform.LossyScale ?? Vector3.One);
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void LookAt(Vector3 target) => Rotation = Mathx.LookRotation(target - Position);
+
+    private void Touch()
+    {
+        localVersion++;
+        owner.OnTransformChanged();
+    }
+}
