@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Zelmarch.Agent.Actions;
+
+/// <summary>
+/// Waits, checking once a frame, until a control is shown or gone, a component is active or a log line appears.
+/// The time-out is in real seconds, since a headless game runs its clock far faster than real time.
+/// </summary>
+public sealed class WaitAction : IAgentAction
+{
+    private readonly string condition;
+    private readonly string subject;
+    private readonly float timeout;
+    private readonly long started = Stopwatch.GetTimestamp();
+
+    private WaitAction(string condition, string subject, float timeout)
+    {
+        this.condition = condition;
+        this.subject = subject;
+        this.timeout = timeout;
+    }
+
+    /// <summary>Conditions: shown (label, name or active component type), gone (label or name), component, log.</summary>
+    public static WaitAction? Create(string? condition, string? subject, float timeout, out string? error)
+    {
+        error = condition switch
+        {
+            null => "'wait' needs a condition",
+            not ("shown" or "gone" or "component" or "log") => $"unknown condition '{condition}' (shown, gone, component or log)",
+            _ when string.IsNullOrEmpty(subject) => $"'wait {condition}' needs a target",
+            _ => null,
+        };
+        return error is null ? new WaitAction(condition!, subject!, timeout) : null;
+    }
+
+    public AgentReply? Step(AgentSystem agent)
+    {
+        var finder = agent.Finder;
+        switch (condition)
+        {
+            case "shown" when finder.FindControl(subject) is { } m:
+                return AgentReply.Success(m.ScreenRect);
+            case "shown" when finder.HasActiveComponent(subject):
+            case "component" when finder.HasActiveComponent(subject):
+            case "gone" when finder.FindControl(subject) is null:
+            case "log" when agent.Log.TakeLine(subject):
+                return AgentReply.Success();
+        }
+
+        var waited = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        return waited < timeout ? null : AgentReply.Failure("timeout", $"waited {timeout:0.#} s for {condition} '{subject}'");
+    }
+}

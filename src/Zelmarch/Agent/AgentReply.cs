@@ -1,0 +1,24 @@
+namespace Zelmarch.Agent;
+
+/// <summary>The agent's answer to one request: success with an optional rectangle or path, or an error with a code.</summary>
+public sealed record AgentReply
+{
+    public int Id { get; init; }
+
+    public bool Ok { get; init; }
+
+    /// <summary>A short machine-readable reason for a failure, such as not-found, timeout or no-window.</summary>
+    public string? Code { get; init; }
+
+    public string? Error { get; init; }
+
+    /// <summary>x, y, width, height in screen pixels, origin bottom left.</summary>
+    public float[]? Rect { get; init; }
+
+    public string? Path { get; init; }
+
+    public static AgentReply Success(Engine.Rect? rect = null, string? path = null) =>
+        new() { Ok = true, Rect = rect is { } r ? [r.X, r.Y, r.Width, r.Height] : null, Path = path };
+
+    public static AgentReply Failure(string code, string error) => new() { Code = code, Error = error };
+}

@@ -1,0 +1,68 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Zelmarch.Boot;
+
+/// <summary>The program's command line: which host, profile, first scene and screen size, and the playtest hooks.</summary>
+public static class GameCommand
+{
+    public static RootCommand Create()
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run with no window on a stepped clock, as fast as the machine allows" };
+        var profile = new Option<string>("--profile") { Description = "Player profile: a data folder of its own", HelpName = "NAME", DefaultValueFactory = _ => PlayerData.DefaultProfile };
+        var agent = new Option<int?>("--agent") { Description = "Connect to the playtest driver on 127.0.0.1 at this port", HelpName = "PORT" };
+        var scene = new Option<string?>("--scene") { Description = "Scene to load first: " + string.Join(", ", GameScenes.Names), HelpName = "NAME" };
+        var size = new Option<WindowSize>("--size") { Description = "Screen size in pixels", HelpName = "WxH", DefaultValueFactory = _ => WindowSize.Default, CustomParser = ParseSize };
+        var shots = new Option<string?>("--shots") { Description = "Folder for pictures taken on request", HelpName = "DIR" };
+        profile.Validators.Add(r =>
+        {
+            if (!PlayerData.IsValidProfile(r.GetValueOrDefault<string>()))
+            {
+                r.AddError("a profile name is 1 to 40 letters, digits, '-' or '_'");
+            }
+        });
+        agent.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is not (> 0 and < 65536))
+            {
+                r.AddError("--agent needs a port from 1 to 65535");
+            }
+        });
+        scene.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            if (name is not null && !GameScenes.Names.Contains(name))
+            {
+                r.AddError($"no scene named '{name}' (there are: {string.Join(", ", GameScenes.Names)})");
+            }
+        });
+
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots };
+        command.SetAction(r =>
+        {
+            var screen = r.GetValue(size);
+            return GameLauncher.Run(new LaunchOptions
+            {
+                Headless = r.GetValue(headless),
+                Profile = r.GetValue(profile)!,
+                AgentPort = r.GetValue(agent),
+                Scene = r.GetValue(scene),
+                Width = screen.Width,
+                Height = screen.Height,
+                ShotsFolder = r.GetValue(shots) is { } dir ? Path.GetFullPath(dir) : null,
+            });
+        });
+        return command;
+    }
+
+    private static WindowSize ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (!WindowSize.TryParse(text, out var size))
+        {
+            r.AddError($"--size wants WIDTHxHEIGHT from 320x240 to 8192x8192, not '{text}'");
+        }
+
+        return size;
+    }
+}

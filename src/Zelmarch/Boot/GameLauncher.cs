@@ -1,0 +1,48 @@
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using Zelmarch.Agent;
+using Zelmarch.Engine.Platform;
+
+namespace Zelmarch.Boot;
+
+/// <summary>Starts the game in the host that was asked for and runs it until it is told to stop.</summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        PlaytestAgent? agent;
+        try
+        {
+            agent = options.AgentPort is { } port ? PlaytestAgent.Connect(port, options.ShotsFolder) : null;
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException)
+        {
+            Console.Error.WriteLine($"zelmarch: cannot reach the playtest driver on 127.0.0.1:{options.AgentPort}: {e.Message}");
+            return 3;
+        }
+
+        using (agent)
+        {
+            var interrupted = false;
+            using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            var boot = new GameBoot(options, agent);
+            if (!options.Headless)
+            {
+                // TODO(#2): run in a window with DesktopHost once the desktop host exists.
+                Console.Error.WriteLine("zelmarch: this build has no window host yet; run with --headless");
+                return 2;
+            }
+
+            var headless = new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = false };
+            return HeadlessHost.Run(boot.Boot, headless, _ => interrupted || agent?.QuitRequested == true);
+
+            void Stop(PosixSignalContext context)
+            {
+                // Quit through the frame loop, so quit hooks run, instead of dying mid-frame.
+                context.Cancel = true;
+                interrupted = true;
+            }
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Zelmarch.Boot;
+
+/// <summary>How the program was asked to run, as read from its command line.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    public string Profile { get; init; } = PlayerData.DefaultProfile;
+
+    /// <summary>The playtest driver's port on 127.0.0.1, when a playtest runs the game.</summary>
+    public int? AgentPort { get; init; }
+
+    /// <summary>The registered scene to load first; null for the game's own first scene.</summary>
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Folder for pictures taken on request; null when none were asked for.</summary>
+    public string? ShotsFolder { get; init; }
+}
