@@ -1,0 +1,9 @@
+namespace Zelmarch.Playtests.Bench;
+
+/// <summary>The benchmarks that <c>./dev bench NAME</c> can run.</summary>
+public static class BenchCatalog
+{
+    public static IReadOnlyList<IBenchmark> All { get; } = [new EngineBench()];
+
+    public static IBenchmark? Find(string name) => All.FirstOrDefault(b => b.Name == name);
+}

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Zelmarch.Agent;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Input;
+
+namespace Zelmarch.Playtests.Driver;
+
+/// <summary>
+/// The real game in a process of its own, driven only through pointer, keys and waits, as a player would. Every
+/// call fails the playtest when the game has logged an error the scenario did not expect.
+/// </summary>
+public sealed class Game : IDisposable
+{
+    private static readonly TimeSpan CommandTimeout = TimeSpan.FromSeconds(30);
+    private readonly GameLaunch launch;
+    private readonly GameProcess process;
+    private readonly AgentChannel channel;
+    private readonly List<string> notes = [];
+    private readonly List<string> expectedSeen = [];
+
+    private Game(GameLaunch launch, GameProcess process, AgentChannel channel)
+    {
+        this.launch = launch;
+        this.process = process;
+        this.channel = channel;
+    }
+
+    /// <summary>What happened that did not fail the playtest: skipped pictures, expected errors.</summary>
+    public IReadOnlyList<string> Notes => notes;
+
+    /// <summary>The game's console output so far, for a failure report.</summary>
+    public string LogPath => process.LogPath;
+
+    public static Game Start(GameLaunch launch)
+    {
+        var channel = new AgentChannel();
+        GameProcess? process = null;
+        try
+        {
+            process = GameProcess.Start(launch, channel.Port);
+            channel.Accept(launch.BootTimeout, () => process.HasExited);
+            var game = new Game(launch, process, channel);
+            game.CheckErrors();
+            return game;
+        }
+        catch
+        {
+            process?.Dispose();
+            channel.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The screen rectangle of the topmost visible control with this label or object name.</summary>
+    public Rect Find(string label) => ToRect(Do(new AgentRequest { Op = "find", Target = label }).Rect);
+
+    public void Click(string label) => Do(new AgentRequest { Op = "click", Target = label });
+
+    public void Click(Vector2 point) => Do(new AgentRequest { Op = "click", Point = [point.X, point.Y] });
+
+    /// <summary>Presses on one control, moves to another in <paramref name="steps"/> frames, and lets go.</summary>
+    public void Drag(string from, string to, int steps = 10) =>
+        Do(new AgentRequest { Op = "drag", Target = from, ToTarget = to, Steps = steps }, Frames(steps));
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 10) =>
+        Do(new AgentRequest { Op = "drag", Point = [from.X, from.Y], ToPoint = [to.X, to.Y], Steps = steps }, Frames(steps));
+
+    /// <summary>Turns the wheel over a control; positive <paramref name="lines"/> scroll up.</summary>
+    public void Scroll(string label, float lines) => Do(new AgentRequest { Op = "scroll", Target = label, Delta = [0, lines] });
+
+    public void Type(string text) => Do(new AgentRequest { Op = "type", Text = text });
+
+    public void PressKey(Key key) => Do(new AgentRequest { Op = "press", Key = key.ToString() });
+
+    /// <summary>Holds a key down for this many seconds of game time.</summary>
+    public void HoldKey(Key key, float seconds) =>
+        Do(new AgentRequest { Op = "hold", Key = key.ToString(), Seconds = seconds }, CommandTimeout + TimeSpan.FromSeconds(seconds));
+
+    public void KeyDown(Key key) => Do(new AgentRequest { Op = "keydown", Key = key.ToString() });
+
+    public void KeyUp(Key key) => Do(new AgentRequest { Op = "keyup", Key = key.ToString() });
+
+    /// <summary>Waits until a visible control has this label or name, or an active component has this type name.</summary>
+    public Rect? WaitFor(string labelOrType, float timeout = 10f) => Wait("shown", labelOrType, timeout).Rect is { } r ? ToRect(r) : null;
+
+    /// <summary>Waits until a component of this type is active.</summary>
+    public void WaitFor<T>(float timeout = 10f) => Wait("component", typeof(T).Name, timeout);
+
+    public void WaitGone(string label, float timeout = 10f) => Wait("gone", label, timeout);
+
+    /// <summary>Waits for a log line containing <paramref name="text"/> that no earlier wait has matched.</summary>
+    public void WaitForLog(string text, float timeout = 10f) => Wait("log", text, timeout);
+
+    /// <summary>Saves a picture named <paramref name="name"/>; a headless game has none, so the picture is skipped.</summary>
+    public void Shot(string name)
+    {
+        var reply = Send(new AgentRequest { Op = "shot", Target = name }, CommandTimeout);
+        if (reply.Ok)
+        {
+            notes.Add($"picture {reply.Path}");
+        }
+        else if (reply.Code == "no-window")
+        {
+            notes.Add($"skipped picture '{name}': no window");
+        }
+        else
+        {
+            throw new PlaytestFailure($"shot '{name}': {reply.Error}");
+        }
+    }
+
+    /// <summary>Asks the game to quit and checks that it closes cleanly, with no error on the way out.</summary>
+    public void Quit()
+    {
+        Do(new AgentRequest { Op = "quit" });
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            throw new PlaytestFailure("the game did not exit within 20 s of quitting");
+        }
+
+        channel.Closed.Wait(TimeSpan.FromSeconds(5));
+        CheckErrors();
+        if (process.ExitCode != 0)
+        {
+            throw new PlaytestFailure($"the game exited with code {process.ExitCode.ToString(CultureInfo.InvariantCulture)}");
+        }
+    }
+
+    public void Dispose()
+    {
+        channel.Dispose();
+        process.Dispose();
+    }
+
+    private static TimeSpan Frames(int steps) => CommandTimeout + TimeSpan.FromSeconds(steps / 10.0);
+
+    private static Rect ToRect(float[]? r) => r is { Length: 4 } ? new Rect(r[0], r[1], r[2], r[3]) : throw new PlaytestFailure("the control is not laid out on screen");
+
+    private AgentReply Wait(string condition, string subject, float timeout) =>
+        Do(new AgentRequest { Op = "wait", Condition = condition, Target = subject, Timeout = timeout }, TimeSpan.FromSeconds(timeout) + CommandTimeout);
+
+    private AgentReply Do(AgentRequest request, TimeSpan? timeout = null)
+    {
+        var reply = Send(request, timeout ?? CommandTimeout);
+        if (!reply.Ok)
+        {
+            var subject = request.Target ?? request.Key ?? request.Text;
+            throw new PlaytestFailure(subject is null ? $"{request.Op}: {reply.Error}" : $"{request.Op} '{subject}': {reply.Error}");
+        }
+
+        return reply;
+    }
+
+    private AgentReply Send(AgentRequest request, TimeSpan timeout)
+    {
+        CheckErrors();
+        var reply = channel.Send(request, timeout);
+        CheckErrors();
+        return reply;
+    }
+
+    private void CheckErrors()
+    {
+        while (channel.Errors.TryDequeue(out var e))
+        {
+            var text = e.Message ?? string.Empty;
+            if (launch.ExpectedErrors.Any(x => text.Contains(x, StringComparison.Ordinal)))
+            {
+                notes.Add($"expected error: {text}");
+                continue;
+            }
+
+            throw new PlaytestFailure($"the game logged an error: {text}{(e.Detail is null ? string.Empty : Environment.NewLine + e.Detail)}");
+        }
+    }
+}

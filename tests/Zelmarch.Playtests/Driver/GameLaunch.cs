@@ -1,0 +1,22 @@
+namespace Zelmarch.Playtests.Driver;
+
+/// <summary>How the driver starts the game: headless, or in a window under a virtual display when pictures are wanted.</summary>
+public sealed record GameLaunch
+{
+    /// <summary>Where the game keeps its player data and the driver its logs; deleted after a passing run.</summary>
+    public required string WorkFolder { get; init; }
+
+    /// <summary>When set, the game runs in a window and saves pictures here.</summary>
+    public string? ShotsFolder { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Parts of error messages the scenario expects; any other forwarded error fails it.</summary>
+    public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
+
+    public TimeSpan BootTimeout { get; init; } = TimeSpan.FromSeconds(60);
+}

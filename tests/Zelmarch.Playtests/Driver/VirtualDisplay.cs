@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Zelmarch.Playtests.Driver;
+
+/// <summary>
+/// An X server with no screen of its own for one windowed game, on a display number no other server holds, so
+/// that parallel playtests never share or race for one.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private static readonly Lock Gate = new();
+    private static int nextNumber = 100 + (Environment.ProcessId % 200 * 10);
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The value for DISPLAY, such as ":117".</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start(int width, int height)
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            int number;
+            lock (Gate)
+            {
+                number = nextNumber++;
+            }
+
+            if (File.Exists($"/tmp/.X{number}-lock"))
+            {
+                continue;
+            }
+
+            var start = new ProcessStartInfo("Xvfb")
+            {
+                ArgumentList = { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            Process server;
+            try
+            {
+                server = Process.Start(start) ?? throw new PlaytestFailure("Xvfb did not start");
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                throw new PlaytestFailure("pictures need Xvfb: apt-get install xvfb xauth libgl1-mesa-dri (./test installs them)");
+            }
+
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var socket = $"/tmp/.X11-unix/X{number}";
+            var waited = Stopwatch.StartNew();
+            while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(20);
+            }
+
+            if (!server.HasExited && File.Exists(socket))
+            {
+                return new VirtualDisplay(server, ":" + number.ToString(CultureInfo.InvariantCulture));
+            }
+
+            // Another server took the number between the check and the start: try the next one.
+            Stop(server);
+        }
+
+        throw new PlaytestFailure("no free display number for Xvfb");
+    }
+
+    public void Dispose() => Stop(server);
+
+    private static void Stop(Process p)
+    {
+        if (!p.HasExited)
+        {
+            p.Kill();
+            p.WaitForExit(5000);
+        }
+
+        p.Dispose();
+    }
+}

@@ -1,0 +1,105 @@
+using System.CommandLine;
+using System.Globalization;
+using Zelmarch.Playtests.Bench;
+using Zelmarch.Playtests.Running;
+using Zelmarch.Playtests.Scenarios;
+
+namespace Zelmarch.Playtests;
+
+/// <summary>The driver's command line: run scenarios, list them, take the gallery, run benchmarks.</summary>
+public static class PlaytestCommand
+{
+    public static RootCommand Create()
+    {
+        var names = new Argument<string[]>("NAME") { Description = "Scenarios to run; all of them when none is named", Arity = ArgumentArity.ZeroOrMore };
+        var shots = new Option<string?>("--shots") { Description = "Run in a window and save a picture at each named moment here", HelpName = "DIR" };
+        var run = new Command("run", "Run scenarios, each against its own game process, in parallel") { names, shots };
+        names.Validators.Add(r =>
+        {
+            foreach (var name in r.GetValueOrDefault<string[]>() ?? [])
+            {
+                if (ScenarioCatalog.Find(name) is null)
+                {
+                    r.AddError($"no scenario named '{name}' (there are: {string.Join(", ", ScenarioCatalog.All.Select(s => s.Name))})");
+                }
+            }
+        });
+        run.SetAction(r =>
+        {
+            var chosen = r.GetValue(names) is { Length: > 0 } n ? n.Select(x => ScenarioCatalog.Find(x)!).ToArray() : ScenarioCatalog.All;
+            return Report(ScenarioRunner.RunAll(chosen, r.GetValue(shots), Print));
+        });
+
+        var list = new Command("list", "List the scenarios");
+        list.SetAction(_ =>
+        {
+            foreach (var s in ScenarioCatalog.All)
+            {
+                Console.WriteLine(s.Name);
+            }
+        });
+
+        var folder = new Argument<string>("DIR") { Description = "Folder for the pictures" };
+        var gallery = new Command("gallery", "Take a picture of every screen, in a window") { folder };
+        gallery.SetAction(r => Gallery(r.GetValue(folder)!));
+
+        var benchName = new Argument<string?>("NAME") { Description = "Benchmark to run; all when none is named", Arity = ArgumentArity.ZeroOrOne };
+        benchName.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } name && BenchCatalog.Find(name) is null)
+            {
+                r.AddError($"no benchmark named '{name}' (there are: {string.Join(", ", BenchCatalog.All.Select(b => b.Name))})");
+            }
+        });
+        var bench = new Command("bench", "Run benchmarks and print 'name value' lines") { benchName };
+        bench.SetAction(r =>
+        {
+            var chosen = r.GetValue(benchName) is { } name ? [BenchCatalog.Find(name)!] : BenchCatalog.All;
+            foreach (var b in chosen)
+            {
+                b.Run((figure, value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure} {value:0.####}")));
+            }
+        });
+
+        return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, bench };
+    }
+
+    private static int Gallery(string folder)
+    {
+        var results = ScenarioRunner.RunAll(ScenarioCatalog.All.Where(s => s.InGallery).ToArray(), folder, Print);
+        var skipped = results.SelectMany(r => r.Notes).Count(n => n.StartsWith("skipped picture", StringComparison.Ordinal));
+        if (skipped > 0)
+        {
+            Console.Error.WriteLine($"gallery: {skipped} pictures were skipped for want of a window");
+            return 1;
+        }
+
+        return Report(results);
+    }
+
+    private static void Print(ScenarioResult r)
+    {
+        var seconds = r.Duration.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture);
+        Console.WriteLine(r.Passed ? $"ok    {r.Name} ({seconds} s)" : $"FAIL  {r.Name} ({seconds} s): {r.Failure}");
+        foreach (var note in r.Notes)
+        {
+            Console.WriteLine($"      {note}");
+        }
+
+        if (r.GameOutput is { Length: > 0 } output)
+        {
+            Console.WriteLine("      the game's last output:");
+            foreach (var line in output.Split(Environment.NewLine))
+            {
+                Console.WriteLine($"      | {line}");
+            }
+        }
+    }
+
+    private static int Report(IReadOnlyList<ScenarioResult> results)
+    {
+        var passed = results.Count(r => r.Passed);
+        Console.WriteLine($"playtests: {passed} passed, {results.Count - passed} failed");
+        return passed == results.Count ? 0 : 1;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Zelmarch.Playtests.Driver;
+using Zelmarch.Playtests.Scenarios;
+
+namespace Zelmarch.Playtests.Running;
+
+/// <summary>Runs scenarios, each against its own game process and work folder, several at once.</summary>
+public static class ScenarioRunner
+{
+    private const int TailLines = 30;
+
+    /// <summary>Runs all of <paramref name="scenarios"/> in parallel; with a shots folder, each saves into its own subfolder.</summary>
+    public static IReadOnlyList<ScenarioResult> RunAll(IReadOnlyList<Scenario> scenarios, string? shotsFolder, Action<ScenarioResult> finished)
+    {
+        var results = new ScenarioResult[scenarios.Count];
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        Parallel.For(0, scenarios.Count, parallel, i =>
+        {
+            results[i] = Run(scenarios[i], shotsFolder is null ? null : Path.Combine(shotsFolder, scenarios[i].Name));
+            lock (results)
+            {
+                finished(results[i]);
+            }
+        });
+        return results;
+    }
+
+    public static ScenarioResult Run(Scenario scenario, string? shotsFolder)
+    {
+        var work = Path.Combine(Path.GetTempPath(), $"zelmarch-playtest-{scenario.Name}-{Guid.NewGuid().ToString("N")[..8]}");
+        var launch = new GameLaunch
+        {
+            WorkFolder = work,
+            ShotsFolder = shotsFolder is null ? null : Path.GetFullPath(shotsFolder),
+            Scene = scenario.FirstScene,
+            ExpectedErrors = scenario.ExpectedErrors,
+        };
+        var clock = Stopwatch.StartNew();
+        string? failure = null;
+        IReadOnlyList<string> notes = [];
+        string? logPath = null;
+        try
+        {
+            using var game = Game.Start(launch);
+            logPath = game.LogPath;
+            try
+            {
+                scenario.Run(game);
+            }
+            finally
+            {
+                notes = game.Notes;
+            }
+        }
+        catch (PlaytestFailure e)
+        {
+            failure = e.Message;
+        }
+        catch (Exception e)
+        {
+            failure = e.ToString();
+        }
+
+        logPath ??= Path.Combine(work, "game.log");
+        var output = failure is not null && File.Exists(logPath) ? Tail(logPath) : null;
+        if (failure is null)
+        {
+            Directory.Delete(work, recursive: true);
+        }
+        else
+        {
+            notes = [.. notes, $"kept {work}"];
+        }
+
+        return new ScenarioResult(scenario.Name, failure is null, failure, clock.Elapsed, notes, output);
+    }
+
+    private static string Tail(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        return string.Join(Environment.NewLine, lines.Skip(Math.Max(0, lines.Length - TailLines)));
+    }
+}

@@ -1,0 +1,21 @@
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>A whole-game playtest: boots the real game, acts through pointer and keys, waits on conditions.</summary>
+public abstract class Scenario
+{
+    /// <summary>The name that <c>./dev playtest NAME</c> runs it by.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Parts of error messages this scenario provokes on purpose; any other error fails it.</summary>
+    public virtual IReadOnlyList<string> ExpectedErrors => [];
+
+    /// <summary>The scene the game starts in; null for the player's first scene.</summary>
+    public virtual string? FirstScene => null;
+
+    /// <summary>Whether the gallery runs it for its pictures.</summary>
+    public virtual bool InGallery => false;
+
+    public abstract void Run(Game game);
+}
