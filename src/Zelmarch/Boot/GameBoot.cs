@@ -10,13 +10,12 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 {
     public Runtime Boot(IPlatform platform)
     {
-        var runtime = new Runtime(platform);
+        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(options.Profile) };
+        Directory.CreateDirectory(runtime.PersistentDataPath);
+        EngineLog.Info($"profile '{options.Profile}' keeps its data in {runtime.PersistentDataPath}");
         runtime.AddSystem(new TitleBanner());
         GameScenes.Register(runtime.Scenes);
         agent?.Attach(runtime);
-        var dataFolder = PlayerData.Folder(options.Profile);
-        Directory.CreateDirectory(dataFolder);
-        EngineLog.Info($"profile '{options.Profile}' keeps its data in {dataFolder}");
         runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);
         return runtime;
     }

@@ -2,7 +2,7 @@ using Zelmarch.Agent;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 
-namespace Zelmarch.Tests.Zelmarch.Agent;
+namespace Zelmarch.Tests.App.Agent;
 
 [Collection("Runtime")]
 public sealed class ControlFinderTests

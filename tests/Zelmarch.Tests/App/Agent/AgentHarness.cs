@@ -3,7 +3,7 @@ using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 
-namespace Zelmarch.Tests.Zelmarch.Agent;
+namespace Zelmarch.Tests.App.Agent;
 
 /// <summary>A headless runtime with the agent attached and every input event recorded with the frame it reached.</summary>
 public sealed class AgentHarness : IDisposable, IRuntimeSystem

@@ -4,7 +4,7 @@ using Zelmarch.Engine;
 using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Scenes;
 
-namespace Zelmarch.Tests.Zelmarch.Agent;
+namespace Zelmarch.Tests.App.Agent;
 
 [Collection("Runtime")]
 public sealed class AgentCommandTests
