@@ -93,22 +93,26 @@ public sealed class Game : IDisposable
     /// <summary>Waits for a log line containing <paramref name="text"/> that no earlier wait has matched.</summary>
     public void WaitForLog(string text, float timeout = 10f) => Wait("log", text, timeout);
 
-    /// <summary>Saves a picture named <paramref name="name"/>; a headless game has none, so the picture is skipped.</summary>
-    public void Shot(string name)
+    /// <summary>
+    /// Saves a picture named <paramref name="name"/> and gives its path; a headless game has no picture to take,
+    /// so it is skipped and the path is null.
+    /// </summary>
+    public string? Shot(string name)
     {
         var reply = Send(new AgentRequest { Op = "shot", Target = name }, CommandTimeout);
         if (reply.Ok)
         {
             notes.Add($"picture {reply.Path}");
+            return reply.Path;
         }
-        else if (reply.Code == "no-window")
+
+        if (reply.Code == "no-window")
         {
             notes.Add($"skipped picture '{name}': no window");
+            return null;
         }
-        else
-        {
-            throw new PlaytestFailure($"shot '{name}': {reply.Error}");
-        }
+
+        throw new PlaytestFailure($"shot '{name}': {reply.Error}");
     }
 
     /// <summary>Asks the game to quit and checks that it closes cleanly, with no error on the way out.</summary>

@@ -31,7 +31,7 @@ public static class ScenarioRunner
         var launch = new GameLaunch
         {
             WorkFolder = work,
-            ShotsFolder = shotsFolder is null ? null : Path.GetFullPath(shotsFolder),
+            ShotsFolder = shotsFolder is not null ? Path.GetFullPath(shotsFolder) : scenario.Windowed ? Path.Combine(work, "shots") : null,
             Scene = scenario.FirstScene,
             ExpectedErrors = scenario.ExpectedErrors,
         };

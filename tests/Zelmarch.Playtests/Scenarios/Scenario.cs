@@ -14,6 +14,9 @@ public abstract class Scenario
     /// <summary>The scene the game starts in; null for the player's first scene.</summary>
     public virtual string? FirstScene => null;
 
+    /// <summary>Whether it always runs in a window (under a virtual display), pictures or not.</summary>
+    public virtual bool Windowed => false;
+
     /// <summary>Whether the gallery runs it for its pictures.</summary>
     public virtual bool InGallery => false;
 
