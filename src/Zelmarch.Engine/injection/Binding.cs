@@ -11,6 +11,7 @@ internal sealed class Binding
     private int constructorPhases;
     private int transientDepth;
     private bool nonLazyDone;
+    private bool disposableRegistered;
 
     public Binding(Container owner, List<Type> contracts, long order)
     {
@@ -49,8 +50,9 @@ internal sealed class Binding
     public object GetInstance(InjectContext context)
     {
         var instance = Scope == Scope.Transient ? MakeTransient(context) : GetKept(context);
-        if (Scope != Scope.Transient && instance is IDisposable disposable && Answers(typeof(IDisposable)))
+        if (!disposableRegistered && Scope != Scope.Transient && instance is IDisposable disposable && Answers(typeof(IDisposable)))
         {
+            disposableRegistered = true;
             Owner.Disposables.Add(disposable);
         }
 

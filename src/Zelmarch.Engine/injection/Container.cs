@@ -107,18 +107,7 @@ public sealed class Container : IDisposable
     /// <summary>True when this container or a parent binds the contract.</summary>
     public bool HasBinding<TContract>(object? id = null) => HasBinding(typeof(TContract), id);
 
-    public bool HasBinding(Type contract, object? id = null)
-    {
-        for (var c = this; c is not null; c = c.Parent)
-        {
-            if (c.bindings.TryGet(new BindingKey(contract, id), out _))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool HasBinding(Type contract, object? id = null) => FindBindings(new BindingKey(contract, id)) is not null;
 
     public T Resolve<T>() => (T)Resolve(typeof(T));
 
@@ -136,7 +125,8 @@ public sealed class Container : IDisposable
     /// <summary>One instance per binding of the nearest container that binds the contract, in binding order.</summary>
     public List<T> ResolveAll<T>()
     {
-        var items = ResolveList(new InjectContext(this, typeof(List<T>)), typeof(T), null);
+        ThrowIfDisposed();
+        var items = Resolver.ResolveList(this, new InjectContext(this, typeof(List<T>)), typeof(T), null);
         var result = new List<T>(items.Count);
         foreach (var item in items)
         {
@@ -269,34 +259,7 @@ public sealed class Container : IDisposable
     internal object? ResolveRequest(InjectContext context)
     {
         ThrowIfDisposed();
-        var type = context.MemberType;
-        var key = new BindingKey(type, context.Id);
-        for (var c = this; c is not null; c = c.Parent)
-        {
-            if (c.bindings.TryGet(key, out var found))
-            {
-                if (found.Count > 1)
-                {
-                    throw InjectionException.At(context,
-                        $"{found.Count} bindings for {TypeNames.Of(type, context.Id)}: ask for a list, or give them identifiers");
-                }
-
-                return found[0].GetInstance(context);
-            }
-
-            // The container itself, its bus and its managers answer in every container before any parent's.
-            if (c == this && context.Id is null && BuiltIn(type) is { } own)
-            {
-                return own;
-            }
-        }
-
-        if (ListShapes.ElementOf(type) is { } element)
-        {
-            return ListShapes.Make(type, element, ResolveList(context, element, context.Id));
-        }
-
-        return context.Optional ? null : throw InjectionException.NoBinding(context);
+        return Resolver.Resolve(this, context);
     }
 
     internal void InjectTree(SceneObject root, InjectContext? parent)
@@ -343,6 +306,20 @@ public sealed class Container : IDisposable
         return null;
     }
 
+    /// <summary>The nearest container's statements for the key, with that container, or null when none binds it.</summary>
+    internal List<Binding>? FindBindings(BindingKey key)
+    {
+        for (var c = this; c is not null; c = c.Parent)
+        {
+            if (c.bindings.TryGet(key, out var found))
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     internal void Rekey(Binding binding, object? oldId) => bindings.Reindex(binding, oldId, binding.Contracts);
 
     internal InstanceSlot SingleSlotFor(Type type)
@@ -365,35 +342,6 @@ public sealed class Container : IDisposable
         bindings.Add(binding);
         return binding;
     }
-
-    private List<object> ResolveList(InjectContext context, Type element, object? id)
-    {
-        ThrowIfDisposed();
-        var items = new List<object>();
-        var key = new BindingKey(element, id);
-        for (var c = this; c is not null; c = c.Parent)
-        {
-            if (c.bindings.TryGet(key, out var found))
-            {
-                foreach (var binding in found.ToArray())
-                {
-                    items.Add(binding.GetInstance(context.Child(this, element)));
-                }
-
-                break;
-            }
-        }
-
-        return items;
-    }
-
-    private object? BuiltIn(Type type) =>
-        type == typeof(Container) ? this
-        : type == typeof(SignalBus) ? Bus
-        : type == typeof(InitializableManager) ? Initializables
-        : type == typeof(TickableManager) ? Tickables
-        : type == typeof(DisposableManager) ? Disposables
-        : null;
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(IsDisposed, this);
 }

@@ -22,6 +22,18 @@ public sealed class BindingTests
         public required string Tag { get; init; }
     }
 
+    public sealed class Flags
+    {
+        [Inject]
+        public Made Plain = null!;
+
+        [Inject(Id = "DeadState")]
+        public Made Grey { get; set; } = null!;
+
+        [Inject(Id = "Unbound", Optional = true)]
+        public Made? Missing;
+    }
+
     public sealed class MadeFactory : IFactory<Made>
     {
         private int made;
@@ -103,6 +115,8 @@ public sealed class BindingTests
         Assert.Equal("plain", c.Resolve<Made>().Tag);
         Assert.Equal("grey", c.ResolveId<Made>("DeadState").Tag);
         Assert.Null(c.TryResolveId<Made>("other"));
+        var flags = c.Instantiate<Flags>();
+        Assert.Equal(("plain", "grey", null), (flags.Plain.Tag, flags.Grey.Tag, flags.Missing));
     }
 
     [Fact]

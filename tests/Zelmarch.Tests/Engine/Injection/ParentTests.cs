@@ -97,10 +97,12 @@ public sealed class ParentTests
     }
 
     [Fact]
-    public void Every_container_answers_for_itself_its_bus_and_its_managers()
+    public void Every_container_answers_for_itself_its_bus_and_its_managers_whatever_is_bound()
     {
         var root = new Container();
+        root.Bind<Container>().FromInstance(root);
         var child = root.CreateSubContainer();
+        child.Bind<TickableManager>().AsSingle();
         Assert.Same(child, child.Resolve<Container>());
         Assert.Same(child.Bus, child.Resolve<SignalBus>());
         Assert.Same(child.Tickables, child.Resolve<TickableManager>());
