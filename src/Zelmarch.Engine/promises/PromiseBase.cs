@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zelmarch.Engine.Promises;
 
 /// <summary>
@@ -86,7 +88,7 @@ public abstract class PromiseBase : IPromiseBase
 
         if (dispatchDepth > 0)
         {
-            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(listeners);
+            var span = CollectionsMarshal.AsSpan(listeners);
             for (var i = 0; i < span.Length; i++)
             {
                 span[i].Callback = null;
