@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using IPAddress = System.Net.IPAddress;
-using IPEndPoint = System.Net.IPEndPoint;
 using System.Net.Sockets;
 using System.Text;
 using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Web;
+using IPAddress = System.Net.IPAddress;
+using IPEndPoint = System.Net.IPEndPoint;
 
 namespace Zelmarch.Tests.Engine.Web;
 
