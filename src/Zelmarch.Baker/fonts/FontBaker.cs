@@ -13,9 +13,6 @@ public static class FontBaker
     private const int AtlasWidth = 2048;
     private const int Supersample = 4;
 
-    /// <summary>Characters whose kerning with one another is looked up (the rest rarely pair visibly).</summary>
-    private const string KernedCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz.,;:-'\"";
-
     /// <summary>Bakes each (face name, TTF path) at <paramref name="pixelSize"/>; warnings name characters a face lacks.</summary>
     public static (FontAtlasFile Data, RgbaImage Atlas) Bake(IReadOnlyList<(string Face, string Path)> faces, float pixelSize, float spread, IReadOnlyList<int> characters, Action<string> warn)
     {
@@ -36,7 +33,8 @@ public static class FontBaker
                     Ascent = -metrics.Ascent,
                     Descent = metrics.Descent,
                     LineHeight = metrics.Descent - metrics.Ascent + metrics.Leading,
-                    Kerning = Kerning(font, pixelSize),
+                    // Pairs closer than a hundredth of an em change nothing a player could see.
+                    Kerning = KerningTable.Read(faces[f].Path, pixelSize, pixelSize * 0.01f),
                 });
 
                 var faceIndex = f;
@@ -146,28 +144,5 @@ public static class FontBaker
         builder.AddRect(outer, SKPathDirection.Clockwise);
         builder.AddRect(new SKRect(outer.Left + stroke, outer.Top + stroke, outer.Right - stroke, outer.Bottom - stroke), SKPathDirection.CounterClockwise);
         return builder.Detach();
-    }
-
-    private static List<KerningEntry> Kerning(SKFont font, float pixelSize)
-    {
-        var pairs = new List<KerningEntry>();
-        var typeface = font.Typeface;
-        var scale = pixelSize / typeface.UnitsPerEm;
-        Span<ushort> glyphs = stackalloc ushort[2];
-        foreach (var left in KernedCharacters)
-        {
-            foreach (var right in KernedCharacters)
-            {
-                glyphs[0] = font.GetGlyph(left);
-                glyphs[1] = font.GetGlyph(right);
-                var adjustments = typeface.GetKerningPairAdjustments(glyphs);
-                if (adjustments.Length == 1 && adjustments[0] != 0)
-                {
-                    pairs.Add(new KerningEntry(left, right, adjustments[0] * scale));
-                }
-            }
-        }
-
-        return pairs;
     }
 }

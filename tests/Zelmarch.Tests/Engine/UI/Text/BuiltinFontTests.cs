@@ -96,4 +96,16 @@ public class BuiltinFontTests
 
         Assert.Equal(Font.Default.FieldRange * 24f / Font.Default.PixelSize * 1.5f, Assert.Single(list.Batches).Softness, 4);
     }
+
+    [Theory]
+    [InlineData("AV")]
+    [InlineData("To")]
+    [InlineData("Га")]
+    public void Kerned_pairs_sit_closer_than_their_letters_apart(string pair)
+    {
+        var style = new TextStyle { Size = 48 };
+        var apart = TextLayout.Measure(pair[..1], style).X + TextLayout.Measure(pair[1..], style).X;
+
+        Assert.True(TextLayout.Measure(pair, style).X < apart - 1f);
+    }
 }
