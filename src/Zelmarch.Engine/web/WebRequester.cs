@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Text;
 using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Engine.Web;
 
@@ -30,6 +31,12 @@ public sealed class WebRequester : IDisposable
 
         // Our own token sources enforce the total, so the client's own limit is switched off.
         client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>A requester whose calls resolve through the runtime's main-thread queue.</summary>
+    public WebRequester(Runtime runtime, WebOptions? options = null)
+        : this(runtime.MainThread, options)
+    {
     }
 
     public WebOptions Options { get; }
