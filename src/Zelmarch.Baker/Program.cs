@@ -6,20 +6,23 @@ namespace Zelmarch.Baker;
 /// <summary>Entry point of the content baker: one sub-command a job.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the baker with its progress and its errors going to the given writers.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BuiltinCommand() };
+        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BuiltinCommand(output, error) };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"Zelmarch.Baker: {result.Errors[0].Message} (see --help)");
+            error.WriteLine($"Zelmarch.Baker: {result.Errors[0].Message} (see --help)");
             return 2;
         }
 
-        return result.Invoke();
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static Command BuiltinCommand()
+    private static Command BuiltinCommand(TextWriter progress, TextWriter error)
     {
         var output = new Option<string>("--out") { Description = "Folder to write font.json, font.png, icons.json and icons.png to.", Required = true };
         var fonts = new Option<string>("--fonts") { Description = "Folder holding the Roboto TTF faces (defaults to the font package's).", DefaultValueFactory = _ => BuiltinJob.DefaultFontsDir() ?? "" };
@@ -31,18 +34,18 @@ public static class Program
             var options = new BuiltinOptions(parse.GetValue(output)!, parse.GetValue(fonts)!, parse.GetValue(icons)!) { Force = parse.GetValue(force) };
             if (string.IsNullOrEmpty(options.FontsDir))
             {
-                Console.Error.WriteLine("Zelmarch.Baker: builtin: no font folder; pass --fonts");
+                error.WriteLine("Zelmarch.Baker: builtin: no font folder; pass --fonts");
                 return 2;
             }
 
             try
             {
-                BuiltinJob.Run(options, Console.WriteLine);
+                BuiltinJob.Run(options, progress.WriteLine);
                 return 0;
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Zelmarch.Baker: builtin: {e.Message}");
+                error.WriteLine($"Zelmarch.Baker: builtin: {e.Message}");
                 return 1;
             }
         });

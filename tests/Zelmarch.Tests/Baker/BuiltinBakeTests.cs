@@ -58,16 +58,7 @@ public sealed class BuiltinBakeTests : IDisposable
     public void Bad_arguments_exit_non_zero_with_one_line(int code, params string[] args)
     {
         var error = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(code, Zelmarch.Baker.Program.Main(args.Select(a => a.Replace("{root}", root)).ToArray()));
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        Assert.Equal(code, Zelmarch.Baker.Program.Run(args.Select(a => a.Replace("{root}", root)).ToArray(), TextWriter.Null, error));
 
         var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("Zelmarch.Baker: ", Assert.Single(lines));
