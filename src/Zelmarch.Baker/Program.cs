@@ -1,11 +1,54 @@
+using System.CommandLine;
+using Zelmarch.Baker.Builtin;
+
 namespace Zelmarch.Baker;
 
-/// <summary>Entry point of the content baker.</summary>
+/// <summary>Entry point of the content baker: one sub-command a job.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the baker with its progress and its errors going to the given writers.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        Console.Error.WriteLine("usage: Zelmarch.Baker <job> [options]");
-        return args.Length == 0 ? 2 : 0;
+        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BuiltinCommand(output, error) };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"Zelmarch.Baker: {result.Errors[0].Message} (see --help)");
+            return 2;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static Command BuiltinCommand(TextWriter progress, TextWriter error)
+    {
+        var output = new Option<string>("--out") { Description = "Folder to write font.json, font.png, icons.json and icons.png to.", Required = true };
+        var fonts = new Option<string>("--fonts") { Description = "Folder holding the Roboto TTF faces (defaults to the font package's).", DefaultValueFactory = _ => BuiltinJob.DefaultFontsDir() ?? "" };
+        var icons = new Option<string>("--icons") { Description = "Folder of SVG icons.", Required = true };
+        var force = new Option<bool>("--force") { Description = "Bake even when the outputs are up to date." };
+        var command = new Command("builtin", "Bakes the default font and the icon atlas as distance fields.") { output, fonts, icons, force };
+        command.SetAction(parse =>
+        {
+            var options = new BuiltinOptions(parse.GetValue(output)!, parse.GetValue(fonts)!, parse.GetValue(icons)!) { Force = parse.GetValue(force) };
+            if (string.IsNullOrEmpty(options.FontsDir))
+            {
+                error.WriteLine("Zelmarch.Baker: builtin: no font folder; pass --fonts");
+                return 2;
+            }
+
+            try
+            {
+                BuiltinJob.Run(options, progress.WriteLine);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Zelmarch.Baker: builtin: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
     }
 }

@@ -28,4 +28,9 @@ public interface IRuntimeSystem
     void Draw(RenderFrame frame)
     {
     }
+
+    /// <summary>The game is closing, after the quit hooks: the last chance to write what must survive.</summary>
+    void Quit()
+    {
+    }
 }

@@ -223,7 +223,14 @@ public sealed class Runtime
     }
 
     /// <summary>Tells every quit hook that the game is closing.</summary>
-    public void Quit() => Lifecycle.RunHooks(Lifecycle.Quit, static c => c.OnQuit());
+    public void Quit()
+    {
+        Lifecycle.RunHooks(Lifecycle.Quit, static c => c.OnQuit());
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], 0, static (s, _) => s.Quit());
+        }
+    }
 
     private static void Guard<TArg>(IRuntimeSystem system, TArg arg, Action<IRuntimeSystem, TArg> phase)
     {

@@ -81,9 +81,11 @@ public sealed class SceneManager
             return;
         }
 
+        // Checked before the move: once among the kept objects a loose tree already counts as live.
+        var wasLive = root.IsLive;
         root.Scene?.RemoveRootInternal(root);
         Persistent.AddRootInternal(root);
-        if (!root.IsLive)
+        if (!wasLive)
         {
             runtime.Lifecycle.GoLive(root, null);
         }
