@@ -20,11 +20,15 @@ internal sealed unsafe class ScreenCapture
     /// <summary>Reads back the drawn framebuffer if a picture is wanted; call after drawing, before the swap.</summary>
     public void Grab(int width, int height)
     {
-        if (pending.Count == 0 || width <= 0 || height <= 0)
+        if (pending.Count > 0 && width > 0 && height > 0)
         {
-            return;
+            ReadBack(width, height);
         }
+    }
 
+    // Apart from Grab, so the closures below cost nothing on the frames that take no picture.
+    private void ReadBack(int width, int height)
+    {
         var pixels = new byte[width * height * 4];
 
         // The read-back arrives with rows from the top (as PNG wants them) and alpha forced opaque.
