@@ -8,10 +8,10 @@ internal static class NativeWindow
     /// <summary>Opens the window and its OpenGL 3.3 context; returns null, or what to do instead.</summary>
     public static string? Open(DesktopOptions options)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // The window library speaks X11 on Linux (XWayland on a Wayland desktop).
+        if (OperatingSystem.IsLinux() && GlxProbe.Check() is { } problem)
         {
-            return "zelmarch: no display to open a window on; start it from a desktop session, or under xvfb-run -a";
+            return problem;
         }
 
         try
