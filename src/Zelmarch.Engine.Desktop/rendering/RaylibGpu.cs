@@ -1,0 +1,89 @@
+using Raylib_cs;
+using Zelmarch.Engine.Rendering;
+
+namespace Zelmarch.Engine.Desktop;
+
+/// <summary>
+/// The window's OpenGL device. A handle's id is the GL texture name, except id 0, which is the 1x1 white texture.
+/// Call it on the main thread only: the GL context lives there.
+/// </summary>
+public sealed unsafe class RaylibGpu : IGpu
+{
+    private const int BytesPerPixel = 4;
+
+    internal RaylibGpu()
+    {
+        White = Rlgl.GetTextureIdDefault();
+    }
+
+    /// <summary>GL name of the 1x1 white texture that handle id 0 stands for.</summary>
+    internal uint White { get; }
+
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+
+        // No pixels means "filled in later", as a glyph atlas is; GL would otherwise start it with garbage.
+        ReadOnlySpan<byte> pixels = rgba.IsEmpty ? new byte[width * height * BytesPerPixel] : rgba;
+        CheckLength(pixels.Length, width, height);
+        uint id;
+        fixed (byte* p = pixels)
+        {
+            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        if (id == 0)
+        {
+            throw new InvalidOperationException($"the GPU refused a {width}x{height} texture");
+        }
+
+        var filter = smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
+
+        // Atlas neighbours and distance fields must not bleed in from the opposite edge.
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return new TextureHandle((int)id, width, height);
+    }
+
+    public void UpdateTexture(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (texture.Id == 0 || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        if (x < 0 || y < 0 || x + width > texture.Width || y + height > texture.Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(texture), $"region {x},{y} {width}x{height} lies outside the {texture.Width}x{texture.Height} texture");
+        }
+
+        CheckLength(rgba.Length, width, height);
+        fixed (byte* p = rgba)
+        {
+            // Rows arrive from the top and GL stores the first row first, so y needs no mirror.
+            Rlgl.UpdateTexture((uint)texture.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        if (texture.Id != 0 && (uint)texture.Id != White)
+        {
+            Rlgl.UnloadTexture((uint)texture.Id);
+        }
+    }
+
+    /// <summary>The GL name to bind for a handle.</summary>
+    internal uint Name(TextureHandle texture) => texture.Id == 0 ? White : (uint)texture.Id;
+
+    private static void CheckLength(int length, int width, int height)
+    {
+        if (length < width * height * BytesPerPixel)
+        {
+            throw new ArgumentException($"{length} bytes cannot fill {width}x{height} RGBA8 pixels", nameof(length));
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Engine.Desktop;
+
+/// <summary>
+/// The window's frame loop: input in, one runtime frame, the picture out. It drives the library's frame pieces
+/// itself (swap, then poll) instead of its begin/end pair, which would add hot keys of its own.
+/// </summary>
+internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, DesktopOptions options, Func<Runtime, bool>? shouldStop)
+{
+    // While minimised nothing is drawn, but the game goes on (a match does not wait) at a modest rate.
+    private const double MinimisedPeriod = 1.0 / 30.0;
+
+    private readonly DesktopInput input = new();
+    private readonly FramePacer pacer = new();
+    private readonly long started = Stopwatch.GetTimestamp();
+    private bool minimised;
+    private bool focused = true;
+    private bool captured;
+
+    public void Run()
+    {
+        using var renderer = new UiRenderer(platform.Gpu);
+        Raylib.PollInputEvents();
+        while (!Raylib.WindowShouldClose() && !(shouldStop?.Invoke(runtime) ?? false))
+        {
+            WatchWindow();
+            PollInput();
+            if (input.TakeFullscreenRequest())
+            {
+                platform.Fullscreen = !platform.Fullscreen;
+            }
+
+            var draw = !minimised;
+            if (options.FixedStep is { } step)
+            {
+                runtime.Step(step, draw);
+            }
+            else
+            {
+                runtime.Tick(draw);
+            }
+
+            if (draw)
+            {
+                var width = Raylib.GetRenderWidth();
+                var height = Raylib.GetRenderHeight();
+                renderer.Draw(runtime.Frame, width, height);
+                platform.Capture.Grab(width, height);
+
+                Raylib.SwapScreenBuffer();
+            }
+
+            var period = minimised ? MinimisedPeriod : platform.TargetFps > 0 ? 1.0 / platform.TargetFps : 0;
+            var wait = pacer.Delay(Stopwatch.GetElapsedTime(started).TotalSeconds, period);
+            if (wait > 0)
+            {
+                Raylib.WaitTime(wait);
+            }
+
+            Raylib.PollInputEvents();
+        }
+
+        platform.Capture.Finish();
+    }
+
+    private void PollInput()
+    {
+        if (platform.CursorCaptured != captured)
+        {
+            captured = platform.CursorCaptured;
+            input.ExpectJump();
+        }
+
+        input.Poll(runtime.InputQueue, runtime.Keyboard);
+    }
+
+    private void WatchWindow()
+    {
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            runtime.Pause(minimised);
+        }
+
+        // Losing focus never pauses: two players may share one desktop.
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            if (!focused)
+            {
+                input.CancelPointers(runtime.InputQueue);
+            }
+
+            runtime.Focus(focused);
+        }
+    }
+}
