@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Zelmarch.Agent;
+using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Platform;
 
 namespace Zelmarch.Boot;
@@ -29,9 +30,9 @@ public static class GameLauncher
             var boot = new GameBoot(options, agent);
             if (!options.Headless)
             {
-                // TODO(#2): run in a window with DesktopHost once the desktop host exists.
-                Console.Error.WriteLine("zelmarch: this build has no window host yet; run with --headless");
-                return 2;
+                // A playtest steps the window's clock exactly as a headless run would.
+                var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = agent is null ? null : 1f / 60f };
+                return DesktopHost.Run(boot.Boot, window, _ => interrupted || agent?.QuitRequested == true);
             }
 
             var headless = new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = false };
