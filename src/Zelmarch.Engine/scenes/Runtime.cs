@@ -37,6 +37,9 @@ public sealed class Runtime
 
     public Rng Random { get; } = new();
 
+    /// <summary>The folder for the player's own files (the profile's user-data folder); the host sets it at boot.</summary>
+    public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "zelmarch-data");
+
     public Clock Clock { get; } = new();
 
     public SceneManager Scenes { get; }

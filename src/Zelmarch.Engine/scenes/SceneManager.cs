@@ -89,7 +89,9 @@ public sealed class SceneManager
         }
     }
 
-    public void Unload(Scene scene)
+    public void Unload(Scene scene) => Unload(scene, replaceActive: true);
+
+    private void Unload(Scene scene, bool replaceActive)
     {
         if (scene == Persistent || !loaded.Remove(scene))
         {
@@ -97,7 +99,7 @@ public sealed class SceneManager
         }
 
         scene.DestroyAll();
-        if (Active == scene)
+        if (Active == scene && replaceActive)
         {
             Active = loaded.Count > 0 ? loaded[^1] : CreateEmpty();
         }
@@ -147,7 +149,7 @@ public sealed class SceneManager
         {
             foreach (var old in loaded.ToArray())
             {
-                Unload(old);
+                Unload(old, replaceActive: false);
             }
         }
 

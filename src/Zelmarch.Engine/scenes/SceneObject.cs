@@ -35,6 +35,9 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
+    /// <summary>Kept out of developer views of the scene tree (engine hosts and pools).</summary>
+    public bool Hidden { get; set; }
+
     public SceneObject? Parent { get; private set; }
 
     public IReadOnlyList<SceneObject> Children => children;

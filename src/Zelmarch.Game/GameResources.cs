@@ -1,0 +1,9 @@
+using Zelmarch.Engine.Assets;
+
+namespace Quennet.Zel;
+
+/// <summary>Makes the files baked into the game assembly (font, icons) reachable through the built-in resources.</summary>
+public static class GameResources
+{
+    public static void Register() => BuiltinResources.Register(typeof(GameResources).Assembly);
+}

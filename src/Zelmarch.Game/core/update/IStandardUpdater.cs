@@ -1,0 +1,7 @@
+namespace Quennet.Utils;
+
+/// <summary>Called by the update dispatcher's per-frame pass.</summary>
+public interface IStandardUpdater
+{
+    void UpdateStandard();
+}

@@ -1,0 +1,9 @@
+namespace Quennet.Utils;
+
+/// <summary>Shows the smallest late behaviour.</summary>
+public sealed class LateBehaviourUsage : LateBehaviour
+{
+    public override void UpdateLate()
+    {
+    }
+}
