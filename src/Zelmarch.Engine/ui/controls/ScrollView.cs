@@ -137,7 +137,8 @@ public class ScrollView : Component, IInitializeDragHandler, IBeginDragHandler, 
 
     public void OnBeginDrag(PointerEventData data)
     {
-        if (content is null || Viewport is not { } view || !view.ScreenToLocal(data.Position, out pointerStart))
+        // Measured from the press, so the content stays under the finger once the drag threshold is passed.
+        if (content is null || Viewport is not { } view || !view.ScreenToLocal(data.PressPosition, out pointerStart))
         {
             return;
         }
