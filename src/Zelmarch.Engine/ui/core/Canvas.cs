@@ -16,6 +16,7 @@ public enum CanvasScaleMode
 /// <summary>
 /// The root of a tree of UI rectangles drawn over the screen. Canvases draw in sort order (higher on top); inside
 /// one, later siblings are on top. Layout and geometry are cached and rebuilt only after something changed.
+/// A canvas always covers the whole screen, even one placed beneath another UI object (a popup layer).
 /// </summary>
 public sealed class Canvas : Component
 {
