@@ -1,0 +1,48 @@
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Engine.UI;
+
+/// <summary>A control that does something when clicked; its label is the text of the label inside it.</summary>
+public class Button : Selectable, IPointerClickHandler, ILabelled
+{
+    /// <summary>Raised on a click while interactable.</summary>
+    public event Action? OnClick;
+
+    /// <summary>The visible text of the first label on the button or inside it; empty without one.</summary>
+    public string Label
+    {
+        get
+        {
+            var components = SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ILabelled l && components[i] != this && components[i].IsActiveAndEnabled)
+                {
+                    return l.Label;
+                }
+            }
+
+            var children = SceneObject.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i].GetComponentInChildren<ILabelled>() is { } found)
+                {
+                    return found.Label;
+                }
+            }
+
+            return string.Empty;
+        }
+    }
+
+    public virtual void OnPointerClick(PointerEventData data) => Click();
+
+    /// <summary>Clicks the button as a pointer would, when it is interactable.</summary>
+    public void Click()
+    {
+        if (IsActiveAndEnabled && IsInteractable)
+        {
+            OnClick?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zelmarch.Engine.UI;
+
+/// <summary>A rectangle filled with one colour.</summary>
+public sealed class Panel : Graphic
+{
+}
