@@ -172,7 +172,11 @@ public static partial class GraphicsSettings
     }
 
     // Stores the effective level, so the device scaler (which reads only what is stored) follows the preset.
-    private static void ApplyResolution() => SetResolutionLevel((int)GetResolutionLevel());
+    private static void ApplyResolution()
+    {
+        SetResolutionLevel((int)GetResolutionLevel());
+        State.SetRenderScale(GetDeviceScaler());
+    }
 
     private static void ApplyTexture() => State.SetMasterTextureLimit(GetMaxTextureLevel() == QualitySettingsValueType.low ? 1 : 0);
 

@@ -24,6 +24,9 @@ public sealed class QualityState
 
     public event Action<QualityState>? Changed;
 
+    /// <summary>The 3D view's size as a fraction of the window's (the device scaler): 0.5, 0.75 or 1.</summary>
+    public float RenderScale { get; private set; } = 1f;
+
     /// <summary>Mip levels every texture is drawn below its full size: 0 full size, 1 one level down.</summary>
     public int MasterTextureLimit { get; private set; }
 
@@ -49,6 +52,15 @@ public sealed class QualityState
     public int TargetFrameRate { get; private set; } = 60;
 
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+
+    internal void SetRenderScale(float value)
+    {
+        if (RenderScale != value)
+        {
+            RenderScale = value;
+            Raise();
+        }
+    }
 
     internal void SetMasterTextureLimit(int value)
     {
