@@ -26,13 +26,16 @@ public static class Ui
     public static SceneObject Canvas(string name, int sortOrder, params SceneObject?[] children) =>
         Stretch(name, children).With(new Canvas { SortOrder = sortOrder });
 
-    /// <summary>A column pinned to a point of its parent, sized to its children, aligned towards that point.</summary>
+    /// <summary>
+    /// A column pinned to a point of its parent, sized to its children, aligned towards that point. Each child gets
+    /// its preferred size, and children that are flexible share the column's width.
+    /// </summary>
     public static SceneObject Column(string name, Anchor anchor, float spacing, params SceneObject?[] children) =>
-        Linear(name, new ColumnLayout { Spacing = spacing, ChildAlignment = anchor.Alignment() }, anchor, children);
+        Linear(name, new ColumnLayout { Spacing = spacing, ChildAlignment = anchor.Alignment(), ControlChildWidth = true, ControlChildHeight = true }, anchor, children);
 
-    /// <summary>A row pinned to a point of its parent, sized to its children, aligned towards that point.</summary>
+    /// <summary>A row pinned to a point of its parent, sized to its children (each at its preferred size), aligned towards that point.</summary>
     public static SceneObject Row(string name, Anchor anchor, float spacing, params SceneObject?[] children) =>
-        Linear(name, new RowLayout { Spacing = spacing, ChildAlignment = anchor.Alignment() }, anchor, children);
+        Linear(name, new RowLayout { Spacing = spacing, ChildAlignment = anchor.Alignment(), ControlChildWidth = true, ControlChildHeight = true }, anchor, children);
 
     /// <summary>This object's rectangle.</summary>
     public static RectTransform Rect(this SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent(new RectTransform());

@@ -1,7 +1,9 @@
+using Quennet.Zel;
 using Zelmarch.Agent;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 
 namespace Zelmarch.Boot;
 
@@ -13,7 +15,8 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(options.Profile) };
         Directory.CreateDirectory(runtime.PersistentDataPath);
         EngineLog.Info($"profile '{options.Profile}' keeps its data in {runtime.PersistentDataPath}");
-        runtime.AddSystem(new TitleBanner());
+        GameResources.Register();
+        runtime.AddSystem(new UiSystem(runtime));
         GameScenes.Register(runtime.Scenes);
         agent?.Attach(runtime);
         runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);

@@ -1,3 +1,4 @@
+using Quennet.Zel.UI.Gallery;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Boot;
@@ -9,7 +10,11 @@ public static class GameScenes
 
     public static string First => Title;
 
-    public static IReadOnlyList<string> Names { get; } = [Title];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName];
 
-    public static void Register(SceneManager scenes) => scenes.Register(Title, TitleScene.Build);
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Title, TitleScene.Build);
+        scenes.Register(WidgetSheet.SceneName, WidgetSheet.Build);
+    }
 }

@@ -1,9 +1,19 @@
+using System.Numerics;
+using Quennet.Zel.UI;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
 
 namespace Zelmarch.Boot;
 
-/// <summary>The plain title scene: the game's name on the dark ink of the screen, until the theme dresses it.</summary>
+/// <summary>The title scene: the game's name on the graded backdrop.</summary>
 public static class TitleScene
 {
-    public static void Build(Scene scene) => scene.Add(new SceneObject("Title", new TitleScreen()));
+    public static void Build(Scene scene)
+    {
+        var style = new TextStyle { Size = Theme.Size.Display, Bold = true, Color = Palette.Text, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false };
+        var name = Theme.Text("Name", TitleScreen.Title, style, out _).At(Anchor.Center, new Vector2(0f, 40f), new Vector2(1200f, 120f));
+        var rule = Ui.Node("Rule").With(new SlantedPanel { Color = Palette.Accent }.Leaning(Theme.Slant)).At(Anchor.Center, new Vector2(0f, -40f), new Vector2(240f, 8f));
+        scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule).With(new TitleScreen()));
+    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zelmarch.Engine;
-using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI;
 
@@ -10,81 +10,70 @@ namespace Quennet.Zel.UI;
 /// </summary>
 public static class SlantMesh
 {
-    /// <summary>Width of the soft edge, in screen pixels.</summary>
-    private const float Feather = 1f;
-
-    private static readonly int[] Ring =
-    [
-        0, 1, 5, 0, 5, 4,
-        1, 2, 6, 1, 6, 5,
-        2, 3, 7, 2, 7, 6,
-        3, 0, 4, 3, 4, 7,
-    ];
-
-    private static readonly int[] Quad = [0, 1, 2, 0, 2, 3];
+    private static readonly Vector2 WhiteUv = new(0.5f, 0.5f);
 
     /// <summary>
-    /// Corners of a slanted rectangle in its own space (bottom left, bottom right, top right, top left):
-    /// a positive slant leans an edge's top to the right by that many units, a negative one to the left.
+    /// Corners of a slanted rectangle, counter-clockwise from the bottom left, and how many there are (4, or 5 with
+    /// a chamfer). A positive slant leans the edge's top to the right by that many units, a negative one to the left;
+    /// a chamfer cuts the top-right corner. The shape stays inside the rectangle.
     /// </summary>
-    public static void Corners(float width, float height, float leftSlant, float rightSlant, Span<Vector2> corners)
+    public static int Corners(Rect r, float leftSlant, float rightSlant, float chamfer, Span<Vector2> corners)
     {
-        var l = MathF.Max(leftSlant, 0f);
-        var r = MathF.Min(rightSlant, 0f);
-        corners[0] = new Vector2(l, 0f);
-        corners[1] = new Vector2(width + r, 0f);
-        corners[2] = new Vector2(width + r - rightSlant, height);
-        corners[3] = new Vector2(l - leftSlant, height);
-        // Keep the shape inside its box whichever way the edges lean.
-        if (leftSlant < 0f)
+        corners[0] = new Vector2(r.X + MathF.Max(leftSlant, 0f), r.Y);
+        corners[1] = new Vector2(r.XMax - MathF.Max(rightSlant, 0f), r.Y);
+        var topRight = new Vector2(r.XMax - MathF.Max(-rightSlant, 0f), r.YMax);
+        var topLeft = new Vector2(r.X + MathF.Max(-leftSlant, 0f), r.YMax);
+        chamfer = MathF.Min(chamfer, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (chamfer <= 0f)
         {
-            corners[0].X = -leftSlant;
-            corners[3].X = 0f;
+            corners[2] = topRight;
+            corners[3] = topLeft;
+            return 4;
         }
 
-        if (rightSlant > 0f)
-        {
-            corners[1].X = width - rightSlant;
-            corners[2].X = width;
-        }
+        corners[2] = new Vector2(topRight.X, r.YMax - chamfer);
+        corners[3] = new Vector2(topRight.X - chamfer, r.YMax);
+        corners[4] = topLeft;
+        return 5;
     }
 
-    /// <summary>Draws a convex quad given in screen pixels, counter-clockwise from the bottom left.</summary>
-    public static void Draw(UiDrawList list, in Rect? clip, ReadOnlySpan<Vector2> corners, uint fill, uint outline, float outlineWidth)
+    /// <summary>Adds a convex counter-clockwise polygon with its outline and soft edge; <paramref name="feather"/> is one screen pixel in local units.</summary>
+    public static void Add(UiMeshBuilder b, ReadOnlySpan<Vector2> corners, Color fill, Color outline, float outlineWidth, float feather)
     {
-        Span<Vector2> outer = stackalloc Vector2[4];
-        Span<Vector2> inner = stackalloc Vector2[4];
-        Span<UiVertex> v = stackalloc UiVertex[8];
-        var hasOutline = outlineWidth > 0f && (outline >> 24) != 0;
-        var edgeColor = hasOutline ? outline : fill;
-
-        Offset(corners, -Feather * 0.5f, inner);
-        Offset(corners, Feather * 0.5f, outer);
+        Span<Vector2> outer = stackalloc Vector2[corners.Length];
+        Span<Vector2> inner = stackalloc Vector2[corners.Length];
+        var hasOutline = outlineWidth > 0f && outline.A > 0f;
+        var edge = hasOutline ? outline : fill;
+        Offset(corners, feather * 0.5f, outer);
+        Offset(corners, -feather * 0.5f, inner);
         if (hasOutline)
         {
-            Span<Vector2> fillEdge = stackalloc Vector2[4];
-            Offset(corners, -outlineWidth, fillEdge);
-            EmitQuad(list, clip, fillEdge, fill, v);
-            EmitRing(list, clip, inner, edgeColor, fillEdge, edgeColor, v);
+            Span<Vector2> body = stackalloc Vector2[corners.Length];
+            Offset(corners, -outlineWidth, body);
+            if (fill.A > 0f)
+            {
+                Fan(b, body, fill);
+            }
+
+            Ring(b, inner, edge, body, edge);
         }
         else
         {
-            EmitQuad(list, clip, inner, fill, v);
+            Fan(b, inner, fill);
         }
 
-        EmitRing(list, clip, outer, edgeColor & 0x00FFFFFFu, inner, edgeColor, v);
+        Ring(b, outer, edge with { A = 0f }, inner, edge);
     }
 
-    /// <summary>Moves each edge of a convex counter-clockwise quad outward by <paramref name="by"/> (inward when negative).</summary>
+    /// <summary>Moves each edge of a convex counter-clockwise polygon outward by <paramref name="by"/> (inward when negative).</summary>
     public static void Offset(ReadOnlySpan<Vector2> corners, float by, Span<Vector2> result)
     {
-        for (var i = 0; i < 4; i++)
+        var n = corners.Length;
+        for (var i = 0; i < n; i++)
         {
-            var prev = corners[(i + 3) % 4];
             var at = corners[i];
-            var next = corners[(i + 1) % 4];
-            var n0 = OutwardNormal(prev, at);
-            var n1 = OutwardNormal(at, next);
+            var n0 = OutwardNormal(corners[(i + n - 1) % n], at);
+            var n1 = OutwardNormal(at, corners[(i + 1) % n]);
             var bisector = n0 + n1;
             var len = bisector.Length();
             if (len < 1e-5f)
@@ -94,9 +83,25 @@ public static class SlantMesh
             }
 
             bisector /= len;
-            var cos = Vector2.Dot(bisector, n0);
-            result[i] = at + bisector * (by / MathF.Max(cos, 0.2f));
+            result[i] = at + bisector * (by / MathF.Max(Vector2.Dot(bisector, n0), 0.2f));
         }
+    }
+
+    /// <summary>Whether a point lies inside a convex counter-clockwise polygon.</summary>
+    public static bool Contains(ReadOnlySpan<Vector2> corners, Vector2 p)
+    {
+        var n = corners.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var a = corners[i];
+            var d = corners[(i + 1) % n] - a;
+            if (d.X * (p.Y - a.Y) - d.Y * (p.X - a.X) < 0f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Vector2 OutwardNormal(Vector2 a, Vector2 b)
@@ -106,24 +111,39 @@ public static class SlantMesh
         return len < 1e-6f ? Vector2.Zero : new Vector2(d.Y, -d.X) / len;
     }
 
-    private static void EmitQuad(UiDrawList list, in Rect? clip, ReadOnlySpan<Vector2> q, uint color, Span<UiVertex> v)
+    private static void Fan(UiMeshBuilder b, ReadOnlySpan<Vector2> polygon, Color color)
     {
-        for (var i = 0; i < 4; i++)
+        var first = b.VertexCount;
+        foreach (var p in polygon)
         {
-            v[i] = new UiVertex(q[i], new Vector2(0.5f, 0.5f), color);
+            b.AddVertex(p, WhiteUv, color);
         }
 
-        list.AddMesh(TextureHandle.White, UiMaterial.Plain, clip, v[..4], Quad);
+        for (var i = 1; i < polygon.Length - 1; i++)
+        {
+            b.AddTriangle(first, first + i, first + i + 1);
+        }
     }
 
-    private static void EmitRing(UiDrawList list, in Rect? clip, ReadOnlySpan<Vector2> outer, uint outerColor, ReadOnlySpan<Vector2> inner, uint innerColor, Span<UiVertex> v)
+    private static void Ring(UiMeshBuilder b, ReadOnlySpan<Vector2> outer, Color outerColor, ReadOnlySpan<Vector2> inner, Color innerColor)
     {
-        for (var i = 0; i < 4; i++)
+        var o = b.VertexCount;
+        var n = outer.Length;
+        foreach (var p in outer)
         {
-            v[i] = new UiVertex(outer[i], new Vector2(0.5f, 0.5f), outerColor);
-            v[i + 4] = new UiVertex(inner[i], new Vector2(0.5f, 0.5f), innerColor);
+            b.AddVertex(p, WhiteUv, outerColor);
         }
 
-        list.AddMesh(TextureHandle.White, UiMaterial.Plain, clip, v, Ring);
+        foreach (var p in inner)
+        {
+            b.AddVertex(p, WhiteUv, innerColor);
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            b.AddTriangle(o + i, o + j, o + n + j);
+            b.AddTriangle(o + i, o + n + j, o + n + i);
+        }
     }
 }
