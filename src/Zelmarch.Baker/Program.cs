@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Zelmarch.Baker.Builtin;
+using Zelmarch.Baker.Text;
 
 namespace Zelmarch.Baker;
 
@@ -11,7 +12,7 @@ public static class Program
     /// <summary>Runs the baker with its progress and its errors going to the given writers.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BuiltinCommand(output, error) };
+        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BuiltinCommand(output, error), TextCommand(output, error) };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -46,6 +47,28 @@ public static class Program
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 error.WriteLine($"Zelmarch.Baker: builtin: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
+    }
+
+    private static Command TextCommand(TextWriter progress, TextWriter error)
+    {
+        var source = new Option<string>("--source") { Description = "Folder of the texts, one JSON object a language (english.json holds every key).", Required = true };
+        var builtin = new Option<string>("--builtin") { Description = "File to write the table built into the game to.", Required = true };
+        var remote = new Option<string?>("--remote") { Description = "Folder to write the content host's copy of the table to." };
+        var command = new Command("text", "Bakes the texts into the built-in and the remote localisation table.") { source, builtin, remote };
+        command.SetAction(parse =>
+        {
+            try
+            {
+                TextJob.Run(new TextOptions(parse.GetValue(source)!, parse.GetValue(builtin)!, parse.GetValue(remote)), progress.WriteLine);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Zelmarch.Baker: text: {e.Message}");
                 return 1;
             }
         });

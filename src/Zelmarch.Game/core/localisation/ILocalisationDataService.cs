@@ -1,0 +1,17 @@
+namespace Quennet.Zel.Localisation;
+
+/// <summary>The one look-up of user texts by key, and the chosen language.</summary>
+// TODO(#2): the LocaliseText component (a label showing GetValue(key, key) when enabled) once the UI labels are in.
+public interface ILocalisationDataService
+{
+    /// <summary>Stores the language (lower case, local to this machine); with <paramref name="loadData"/> reloads the texts.</summary>
+    void SetLanguage(string language, bool loadData);
+
+    bool IsLanguageSet();
+
+    /// <summary>The stored language, or "english".</summary>
+    string GetCurrentLanguage();
+
+    /// <summary>The current language's text for the key; <paramref name="defaultValue"/> when there is none.</summary>
+    string GetValue(string key, string defaultValue);
+}
