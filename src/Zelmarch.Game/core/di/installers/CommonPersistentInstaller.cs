@@ -2,8 +2,8 @@ using Quennet.Bootstrap.Core;
 using Quennet.DI;
 using Quennet.Utils;
 using Tamsil.Util;
-using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Core;
 

@@ -1,7 +1,7 @@
 using Quennet.DI;
 using Quennet.Utils;
-using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Core;
 
