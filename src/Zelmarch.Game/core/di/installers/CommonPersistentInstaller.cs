@@ -57,5 +57,4 @@ public sealed class CommonPersistentInstaller : Installer
         // TODO(#6): bind ICombatSessionModel to CombatSessionModel.
         // TODO(#12): bind PBC.
     }
-
 }
