@@ -5,7 +5,8 @@ namespace Zelmarch.Engine.Injection;
 /// <summary>
 /// Gives a scene a container of its own. When the scene is built the context makes the container (under
 /// <see cref="Parent"/>, else <see cref="GlobalContext.SceneParent"/>), runs its installers and injects every object
-/// of the scene, inactive ones too, before any hook runs; objects placed in the scene later are injected as they
+/// of the scene, inactive ones too, before any hook runs (components that are <see cref="ISceneContainerPreparer"/>s
+/// act before the container is made); objects placed in the scene later are injected as they
 /// go live. The container starts when the scene activates and is disposed when the scene unloads.
 /// Needs <see cref="InjectionSystem.Attach"/> on the runtime.
 /// </summary>
@@ -39,6 +40,15 @@ public sealed class SceneContext : Component
         }
 
         Scene = scene;
+
+        // Preparers run first because the parent is fixed when the container is made.
+        var preparers = new List<ISceneContainerPreparer>();
+        scene.FindComponents(preparers);
+        foreach (var preparer in preparers)
+        {
+            preparer.PrepareSceneContainer(scene);
+        }
+
         var container = new Container(Parent ?? GlobalContext.ParentForScenes) { Context = this };
         Container = container;
         foreach (var installer in Installers)

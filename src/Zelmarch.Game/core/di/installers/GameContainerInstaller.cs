@@ -1,0 +1,58 @@
+using Quennet.DI;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.Core;
+
+/// <summary>Fills a match's container, built on every load of the main scene and torn down on the return to loading.</summary>
+public class GameContainerInstaller : QuennetContainerInstaller<GameContainerInstaller>
+{
+    public override QuennetContainerType ContainerType => QuennetContainerType.Game;
+
+    protected override void InstallBindingsInternal()
+    {
+        // TODO(#12): install the bot module.
+        InstallTypeBindings();
+        DeclareSignals();
+
+        // TODO(#12): bind CombatScreenReferenceModel as a single.
+        // TODO(#19): bind the challenge view models of a match.
+        Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(nameof(QuennetContainerType.Game));
+    }
+
+    protected virtual void InstallTypeBindings()
+    {
+        Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
+        Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
+
+        // TODO(#12): bind IXPCalculator, IScoreCalculator and ProgressionHelper to ProgressionHelper.
+        // TODO(#10): bind GameManager from the scene.
+        // TODO(#8): bind MusicManager from the scene.
+        // TODO(#4): bind NetworkManager from the scene.
+        // TODO(#6): bind CorvelleClient under its interfaces.
+        // TODO(#5): bind IRegionsService to RegionsService, single and non-lazy.
+        // TODO(#10): bind IServerProvider to SingletonServerProvider.
+        // TODO(#6): bind IClientStatisticsService to ClientStatisticsService, beside the root's.
+        // TODO(#16): bind AmbriskClient.
+        // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
+        // TODO(#3): bind ReferencesScript from the scene.
+        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory and AbilityFactory to
+        // DefaultAbilityFactory.
+        // TODO(#10): bind GameClient, GameServer and GameNetwork, each under its interfaces and itself.
+        // TODO(#16): bind GameEndAnalyticsCommand under its interfaces and itself, single and non-lazy.
+        // TODO(#12): bind CombatStartupManager under its interfaces and itself.
+    }
+
+    private void DeclareSignals()
+    {
+        Container.DeclareSignal<CombatHomeButtonStateChangedSignal>();
+
+        // TODO(#11): declare ControlsPresetChangedSignal and ControlsSettingsChangedSignal.
+        // TODO(#10): declare GameServerCreatedSignal and the network connect, disconnect, kick and time-out signals.
+        // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
+        Container.DeclareSignal<ShowScoreCardSignal>();
+
+        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        // TODO(#13): declare MinimapObjectShowSignal and MinimapObjectHideSignal, optional subscribers.
+        // TODO(#10): declare IsFiringVisibilityChangedSignal, optional subscribers.
+    }
+}

@@ -1,0 +1,101 @@
+using Quennet.DI;
+using Quennet.Utils;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Core;
+
+/// <summary>Fills the root container, which lives for the whole client session and is never disposed.</summary>
+public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller<PersistentContainerInstaller>
+{
+    public override QuennetContainerType ContainerType => QuennetContainerType.Persistent;
+
+    protected override void InstallBindingsInternal()
+    {
+        base.InstallBindingsInternal();
+        Container.Install(new CommonPersistentInstaller());
+        DeclareSignals();
+
+        // TODO(#9): bind the data assets NationFlagSprites ("NationFlagSprites", cached), NationFlagSprites with id
+        // "DeadState" ("GreyNationFlagSprites", cached), ClassIconSprites and ColorPalette (singles).
+        // TODO(#8): bind the data asset UISoundNameList ("UISoundNameList", single).
+        // TODO(#19): bind the data asset NotificationsViewFactory ("NotificationsViewFactory", single).
+        // TODO(#3): bind OverlayViewManager from the scene, looked up on every request, and OverlayStateModel as a single.
+
+        // TODO(#19): install the shop module with its flag false.
+        // TODO(#12): install the game module.
+        // TODO(#19): install the challenge module.
+        // TODO(#6): install the PlayFab client module.
+        // TODO(#3): install localisation.
+        // TODO(#5): install the backend services.
+        // TODO(#18): install the social module without its UI.
+        BindServices();
+
+        // Commands of the root:
+        // TODO(#6): bind UserLoginSignal to UserLoginAnalyticsCommand and MatchReadySignal to MatchReadyAnalyticsCommand.
+        // TODO(#9): bind ShowInfoPopupSignal, ShowTwoButtonPopupSignal, ShowQuitGamePopupSignal and
+        // ShowDownloadSettingsPopupSignal to their popup commands.
+
+        // TODO(#3): bind ViewModelBase, LimitedViewModel and OverlayViewModel, each to itself as transient.
+    }
+
+    private void DeclareSignals()
+    {
+        Container.DeclareSignal<BackendMessagingConnectedSignal>();
+
+        // TODO(#6): declare BackendMessagingStateChangedSignal, CurrentCharacterIdChangedSignal and CorvellePushMessageSignal.
+        Container.DeclareSignal<LoginIssueSignal>();
+        Container.DeclareSignal<MatchReadySignal>();
+
+        // TODO(#16): declare MatchmakingJoinQueueFailedSignal.
+        Container.DeclareSignal<RequirementTagCheckStartedSignal>();
+        Container.DeclareSignal<ShowDownloadSettingsPopupSignal>();
+        Container.DeclareSignal<ShowInfoPopupSignal>();
+        Container.DeclareSignal<ShowTwoButtonPopupSignal>();
+        Container.DeclareSignal<AccountFetchedSignal>();
+        Container.DeclareSignal<AccountLoggedoutByCorvelleSignal>();
+        Container.DeclareSignal<ClientMessagingGameFoundSignal>();
+        Container.DeclareSignal<GameClientGameRejectedSignal>();
+        Container.DeclareSignal<GameClientQuitQueueSignal>();
+        Container.DeclareSignal<GameClientStartEnterQueueSignal>();
+        Container.DeclareSignal<LinkedAccountsUpdatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<MatchmakingJoinQueueSignal>();
+        Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>();
+        Container.DeclareSignal<RequirementTagCheckFinishedSignal>();
+        Container.DeclareSignal<ShowQuitGamePopupSignal>();
+        Container.DeclareSignal<SuccessPurchasingSignal>();
+        Container.DeclareSignal<UserLoginSignal>();
+
+        // TODO(#14): declare ThrowingAbilityPreviewStateChangedSignal.
+    }
+
+    private void BindServices()
+    {
+        // TODO(#6): bind ClientGameDataService (GameDataService, ITitleDataService, ICatalogDataService,
+        // IClientCatalogDataService), PlayFabClientAPIHandler, AccountManagementService, AccountDataManager,
+        // EmailManagementService, SocialAccountManagementService, AccountDataManagementService, AccountUserDataService,
+        // ClientStatisticsService and EmailServiceClient, as singles under their contracts.
+        // TODO(#6): bind ClientUserManager (IOfflineUserService, ICombatUserService, itself).
+        // TODO(#5): bind IBattleServiceClient to BattleServiceClient.
+        // TODO(#6): bind ClientCharacterService (IPlayerCharacterService, CharacterService, itself, IAccountData), and
+        // PlayFabPlayerInventoryModel, PlayFabUserDataModel, PlayFabPlayerAccountModel and UserStatsModel under their
+        // interfaces and themselves.
+        // TODO(#18): bind PartyViewModel under its interfaces and itself, transient.
+        // TODO(#6): bind ILeaderboardService to LeaderboardService.
+        // TODO(#17): bind LeaderboardModel.
+        // TODO(#6): bind IPlayerProgressService, ITimeService, ICharacterBlueprintService, IDisplayNameService and
+        // IPlayerCurrencyService to their services.
+        // TODO(#19): bind IRewardFactory to RewardFactory.
+        // TODO(#3): bind IActionsModel to ActionsModel.
+        // TODO(#12): bind IEloHelper to MockEloHelper.
+        // TODO(#5): bind CustomAnalytics: the existing instance, else the component of a new "Analytics" template.
+        // TODO(#6): bind the push-notification service and ISocialService for the platform.
+        var pauseHandler = ApplicationPauseHandler.Instance;
+        ContainerUtil.BindFromNewComponentOrInstance(Container, pauseHandler.Exists() ? pauseHandler : null);
+
+        // TODO(#3): bind ViewStackManager.
+        // TODO(#9): bind BackButtonListener under its interfaces and itself.
+        // TODO(#8): bind UISounds from a new "UISounds" template.
+        // TODO(#9): bind UpdatePopupController.
+    }
+}

@@ -1,0 +1,44 @@
+using Quennet.DI;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.Core;
+
+/// <summary>Fills the dedicated server's scene container, which lives for the whole process under the global context.</summary>
+public sealed class ServerInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        // TODO(#5): apply the server environment (ServerEnvironment.SetEnvironmentVariables) before any binding.
+        // Every container has its own signal bus, so installing one is not needed.
+        Container.Install(new CommonPersistentInstaller());
+
+        // TODO(#10): bind GameManager from the scene.
+        // TODO(#3): bind ReferencesScript from the scene.
+        // TODO(#10): bind IServerProvider to SingletonServerProvider.
+        // TODO(#16): bind BootstrapService and IInitializable to ServerBootstrapService, single.
+        // TODO(#6): bind IPlayfabClientAPI, IAccountManagementService and IAccountUserDataService to their services, and
+        // PlayFabPlayerAccountModel and UserStatsModel, as singles.
+        Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
+        Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
+
+        // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
+        // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
+        // TODO(#10): bind GameServer under its interfaces and itself, NetworkManager from the scene and GameNetwork under
+        // its interfaces and itself.
+        DeclareSignals();
+
+        // TODO(#6): install the PlayFab server module.
+    }
+
+    private void DeclareSignals()
+    {
+        // TODO(#10): declare CharacterSpottedSignal, GameServerCreatedSignal and the network connect, disconnect, kick and
+        // time-out signals.
+        // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
+        Container.DeclareSignal<AccountLoggedoutByCorvelleSignal>();
+        Container.DeclareSignal<TitleInternalDataFetchedSignal>();
+
+        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        // TODO(#10): declare IsFiringVisibilityChangedSignal, optional subscribers.
+    }
+}

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The logged-in player's account data were loaded.</summary>
+public sealed class AccountFetchedSignal;

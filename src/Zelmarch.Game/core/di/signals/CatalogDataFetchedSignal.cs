@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The start-up catalogue data arrived.</summary>
+public sealed class CatalogDataFetchedSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The running match is quit hard.</summary>
+public sealed class CombatEndSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The match server refused this client.</summary>
+public sealed class GameClientGameRejectedSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The player asks to enter a match.</summary>
+public sealed class GameClientStartEnterQueueSignal;

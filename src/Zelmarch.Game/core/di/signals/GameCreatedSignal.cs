@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The match manager was created and wired.</summary>
+public sealed class GameCreatedSignal;

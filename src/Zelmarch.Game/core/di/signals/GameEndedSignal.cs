@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The match ended.</summary>
+public sealed class GameEndedSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The match started.</summary>
+public sealed class GameStartedSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The player's display name was changed.</summary>
+public sealed class PlayerDisplayNameUpdatedSignal;

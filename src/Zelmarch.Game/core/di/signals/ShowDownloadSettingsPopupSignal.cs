@@ -1,0 +1,7 @@
+namespace Quennet.DI;
+
+/// <summary>The download-settings popup is requested.</summary>
+public sealed class ShowDownloadSettingsPopupSignal(bool isModal)
+{
+    public bool IsModal { get; } = isModal;
+}

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The quit-app question is requested.</summary>
+public sealed class ShowQuitGamePopupSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The score card is requested.</summary>
+public sealed class ShowScoreCardSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The e-mail verification popup is requested.</summary>
+public sealed class ShowVerifyEmailSignal;

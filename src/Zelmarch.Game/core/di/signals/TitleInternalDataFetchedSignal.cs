@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>The internal title data arrived; declared on the server, though nothing fires it yet.</summary>
+public sealed class TitleInternalDataFetchedSignal;

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>Asks to queue the challenge popups that are due.</summary>
+public sealed class TryQueueChallengePopupsSignal;

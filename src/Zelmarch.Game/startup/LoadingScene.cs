@@ -1,0 +1,30 @@
+using Quennet.Core;
+using Quennet.DI;
+using Quennet.Zel.Core;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Startup;
+
+/// <summary>The scene the client starts in and returns to after a match: it builds the root and runs the start-up.</summary>
+public static class LoadingScene
+{
+    public const string RootName = "Loading";
+
+    public static void Build(Scene scene) => Builder()(scene);
+
+    /// <summary>A builder whose scene container also installs the given installers, made afresh for every load.</summary>
+    public static Action<Scene> Builder(params Func<Installer>[] extraInstallers) => scene =>
+    {
+        var context = new SceneContext().With(new ClientInstaller());
+        foreach (var make in extraInstallers)
+        {
+            context.Installers.Add(make());
+        }
+
+        scene.Add(new SceneObject(RootName)
+            .With(new PersistentContainerInitializer())
+            .With(new GameBootstrapper())
+            .With(context));
+    };
+}

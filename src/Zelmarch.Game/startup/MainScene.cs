@@ -1,0 +1,28 @@
+using Quennet.DI;
+using Quennet.Zel.Core;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Startup;
+
+/// <summary>The lobby and match scene: each load builds a match container that is the parent of the scene's own.</summary>
+public static class MainScene
+{
+    public const string RootName = "Main";
+
+    public static void Build(Scene scene) => Builder()(scene);
+
+    /// <summary>A builder whose scene container also installs the given installers, made afresh for every load.</summary>
+    public static Action<Scene> Builder(params Func<Installer>[] extraInstallers) => scene =>
+    {
+        var context = new SceneContext().With(new MainInstaller());
+        foreach (var make in extraInstallers)
+        {
+            context.Installers.Add(make());
+        }
+
+        scene.Add(new SceneObject(RootName)
+            .With(new GameContainerInitializer())
+            .With(context));
+    };
+}
