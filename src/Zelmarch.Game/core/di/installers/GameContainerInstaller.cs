@@ -34,7 +34,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         // TODO(#6): bind IClientStatisticsService to ClientStatisticsService, beside the root's.
         // TODO(#16): bind AmbriskClient.
         // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
-        // TODO(#3): bind ReferencesScript from the scene.
+        Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory and AbilityFactory to
         // DefaultAbilityFactory.
         // TODO(#10): bind GameClient, GameServer and GameNetwork, each under its interfaces and itself.

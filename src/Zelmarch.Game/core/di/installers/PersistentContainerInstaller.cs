@@ -1,5 +1,9 @@
+using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Core.MVVM.ViewModel;
+using Quennet.Zel.UI;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
@@ -20,7 +24,8 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // "DeadState" ("GreyNationFlagSprites", cached), ClassIconSprites and ColorPalette (singles).
         // TODO(#8): bind the data asset UISoundNameList ("UISoundNameList", single).
         // TODO(#19): bind the data asset NotificationsViewFactory ("NotificationsViewFactory", single).
-        // TODO(#3): bind OverlayViewManager from the scene, looked up on every request, and OverlayStateModel as a single.
+        // TODO(#3): bind OverlayViewManager from the scene, looked up on every request.
+        Container.Bind<OverlayStateModel>().AsSingle();
 
         // TODO(#19): install the shop module with its flag false.
         // TODO(#12): install the game module.
@@ -36,7 +41,9 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#9): bind ShowInfoPopupSignal, ShowTwoButtonPopupSignal, ShowQuitGamePopupSignal and
         // ShowDownloadSettingsPopupSignal to their popup commands.
 
-        // TODO(#3): bind ViewModelBase, LimitedViewModel and OverlayViewModel, each to itself as transient.
+        Container.Bind<ViewModelBase>().AsTransient();
+        Container.Bind<LimitedViewModel>().AsTransient();
+        Container.Bind<OverlayViewModel>().AsTransient();
     }
 
     private void DeclareSignals()
@@ -86,15 +93,15 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#6): bind IPlayerProgressService, ITimeService, ICharacterBlueprintService, IDisplayNameService and
         // IPlayerCurrencyService to their services.
         // TODO(#19): bind IRewardFactory to RewardFactory.
-        // TODO(#3): bind IActionsModel to ActionsModel.
+        Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
         // TODO(#12): bind IEloHelper to MockEloHelper.
         // TODO(#5): bind CustomAnalytics: the existing instance, else the component of a new "Analytics" template.
         // TODO(#6): bind the push-notification service and ISocialService for the platform.
         var pauseHandler = ApplicationPauseHandler.Instance;
         ContainerUtil.BindFromNewComponentOrInstance(Container, pauseHandler.Exists() ? pauseHandler : null);
 
-        // TODO(#3): bind ViewStackManager.
-        // TODO(#9): bind BackButtonListener under its interfaces and itself.
+        Container.Bind<ViewStackManager>().AsSingle();
+        Container.BindInterfacesAndSelfTo<BackButtonListener>().AsSingle();
         // TODO(#8): bind UISounds from a new "UISounds" template.
         // TODO(#9): bind UpdatePopupController.
     }

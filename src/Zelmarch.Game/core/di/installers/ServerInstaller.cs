@@ -13,7 +13,7 @@ public sealed class ServerInstaller : Installer
         Container.Install(new CommonPersistentInstaller());
 
         // TODO(#10): bind GameManager from the scene.
-        // TODO(#3): bind ReferencesScript from the scene.
+        Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         // TODO(#10): bind IServerProvider to SingletonServerProvider.
         // TODO(#16): bind BootstrapService and IInitializable to ServerBootstrapService, single.
         // TODO(#6): bind IPlayfabClientAPI, IAccountManagementService and IAccountUserDataService to their services, and
