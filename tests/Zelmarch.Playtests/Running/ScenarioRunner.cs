@@ -33,6 +33,8 @@ public static class ScenarioRunner
             WorkFolder = work,
             ShotsFolder = shotsFolder is not null ? Path.GetFullPath(shotsFolder) : scenario.Windowed ? Path.Combine(work, "shots") : null,
             Scene = scenario.FirstScene,
+            Width = scenario.Width,
+            Height = scenario.Height,
             ExpectedErrors = scenario.ExpectedErrors,
         };
         var clock = Stopwatch.StartNew();

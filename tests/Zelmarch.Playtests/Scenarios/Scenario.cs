@@ -14,6 +14,11 @@ public abstract class Scenario
     /// <summary>The scene the game starts in; null for the player's first scene.</summary>
     public virtual string? FirstScene => null;
 
+    /// <summary>The window's size, or the headless screen's, in pixels.</summary>
+    public virtual int Width => 1280;
+
+    public virtual int Height => 720;
+
     /// <summary>Whether it always runs in a window (under a virtual display), pictures or not.</summary>
     public virtual bool Windowed => false;
 

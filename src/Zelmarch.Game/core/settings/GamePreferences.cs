@@ -49,6 +49,13 @@ public static class GamePreferences
         return new Scope(() => replacement = previous);
     }
 
+    /// <summary>Forgets any replacement and the store opened so far; tests only.</summary>
+    internal static void ResetForTests()
+    {
+        replacement = null;
+        opened = null;
+    }
+
     private sealed class Scope(Action restore) : IDisposable
     {
         private Action? restore = restore;

@@ -10,6 +10,9 @@ public sealed class ApplicationPauseHandler : Component
 
     public static ApplicationPauseHandler? Instance { get; private set; }
 
+    /// <summary>Forgets the handler so the next one made becomes the instance; tests only.</summary>
+    internal static void ResetForTests() => Instance = null;
+
     /// <summary>Adds the callback, moving it to the end when it is already listed.</summary>
     public void AddPauseEvent(Action<bool> callback)
     {

@@ -63,6 +63,12 @@ public sealed class SceneContextTests : IDisposable
 
     public sealed class Overlay : Component;
 
+    /// <summary>Points the next scene container at a parent of its own choosing, as a match container's maker does.</summary>
+    public sealed class ParentChooser(Container parent) : Component, ISceneContainerPreparer
+    {
+        public void PrepareSceneContainer(Scene scene) => GlobalContext.SceneParent = parent;
+    }
+
     public sealed class NeedsOverlay
     {
         [Inject]
@@ -158,6 +164,17 @@ public sealed class SceneContextTests : IDisposable
         var main = SceneContainer("main");
         Assert.Same(root, main.Parent);
         Assert.Same(root.Resolve<Overlay>(), main.Resolve<NeedsOverlay>().Overlay);
+    }
+
+    [Fact]
+    public void A_preparer_in_the_scene_acts_before_the_container_takes_its_parent()
+    {
+        var chosen = new Container();
+        chosen.Bind<string>().FromInstance("from the chosen parent");
+        Load("level", _ => { }, new SceneObject("chooser").With(new ParentChooser(chosen)));
+
+        Assert.Same(chosen, SceneContainer("level").Parent);
+        Assert.Equal("from the chosen parent", SceneContainer("level").Resolve<string>());
     }
 
     [Fact]

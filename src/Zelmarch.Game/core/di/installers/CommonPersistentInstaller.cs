@@ -2,8 +2,8 @@ using Quennet.Bootstrap.Core;
 using Quennet.DI;
 using Quennet.Utils;
 using Tamsil.Util;
-using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Core;
 
@@ -57,5 +57,4 @@ public sealed class CommonPersistentInstaller : Installer
         // TODO(#6): bind ICombatSessionModel to CombatSessionModel.
         // TODO(#12): bind PBC.
     }
-
 }

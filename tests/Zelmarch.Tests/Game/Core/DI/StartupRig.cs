@@ -1,0 +1,92 @@
+using Quennet.Core;
+using Quennet.DI;
+using Quennet.Utils;
+using Quennet.Zel.Core;
+using Quennet.Zel.Startup;
+using Tamsil.Util;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using LogFacade = Tamsil.Log.Log;
+
+namespace Zelmarch.Tests.Game.Core.DI;
+
+/// <summary>A headless runtime with the client's scenes registered and the game's process-wide state reset.</summary>
+internal sealed class StartupRig : IDisposable
+{
+    public StartupRig(Func<Installer>[]? loading = null, Func<Installer>[]? main = null)
+    {
+        ResetProcessState();
+        EngineLog.Logged += OnLogged;
+        Runtime = new Runtime();
+        InjectionSystem.Attach(Runtime);
+        Runtime.Scenes.Register(Config.LoadingScene, LoadingScene.Builder(loading ?? []));
+        Runtime.Scenes.Register(Config.MainScene, MainScene.Builder(main ?? []));
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Every error line of the engine's log while the rig lives.</summary>
+    public List<string> Errors { get; } = [];
+
+    public Container Root => ContainerUtil.GetRootContainer();
+
+    public QuennetContainersModel Model => Root.Resolve<QuennetContainersModel>();
+
+    /// <summary>The registered container names, in ordinal order.</summary>
+    public string[] Names => [.. Model.ContainerNames.Order(StringComparer.Ordinal)];
+
+    public Container SceneContainer(string scene) =>
+        Runtime.GetSystem<InjectionSystem>()!.ContextOf(Runtime.Scenes.Find(scene)!)!.Container!;
+
+    public static void ResetProcessState()
+    {
+        GlobalContext.ResetForTests();
+        RoutineRunner.ResetForTests();
+        ApplicationPauseHandler.ResetForTests();
+        GameBootstrapper.ResetForTests();
+        GameConfiguration.ResetForTests();
+        Config.ResetForTests();
+        GamePreferences.ResetForTests();
+        UpdateManager.ResetForTests();
+        LogFacade.ResetForTests();
+    }
+
+    /// <summary>Loads a scene and steps frames until it is the active scene.</summary>
+    public void Load(string scene)
+    {
+        var load = Runtime.Scenes.LoadAsync(scene);
+        StepUntil(() => load.IsDone, $"scene {scene} to load");
+    }
+
+    /// <summary>What the app restart does: tear down every container but the root, then load "Loading".</summary>
+    public void ReturnToLoading()
+    {
+        ContainerUtil.ClearTransientContainers();
+        Load(Config.LoadingScene);
+    }
+
+    public void StepUntil(Func<bool> condition, string what, int frames = 60)
+    {
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            Runtime.Step(0.02f);
+        }
+
+        Assert.True(condition(), $"waited {frames} frames for {what}");
+    }
+
+    public void Dispose()
+    {
+        EngineLog.Logged -= OnLogged;
+        ResetProcessState();
+    }
+
+    private void OnLogged(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+        {
+            Errors.Add(entry.Message);
+        }
+    }
+}
