@@ -16,6 +16,7 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
     private readonly List<Button> _buttons = [];
     private readonly List<Action> clickHandlers = [];
     private OptionButtonConfig? pressed;
+    private bool disabling;
     private Action? _disabledCallback;
     private Action? _preDisabledCallback;
     private Action? _closeCallback;
@@ -82,7 +83,16 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
         _disabledCallback = null;
         _preDisabledCallback = null;
         Dispose();
-        base.DisableOverlay();
+        disabling = true;
+        try
+        {
+            base.DisableOverlay();
+        }
+        finally
+        {
+            disabling = false;
+        }
+
         chosen?.Invoke();
     }
 
@@ -98,6 +108,16 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
     {
         Dispose();
         base.OnDestroyed();
+    }
+
+    protected override void OnDisabled()
+    {
+        // Switched off without DisableOverlay (the view stack popping it with deactivation): finish the close here,
+        // so no flag, close action or button is left behind.
+        if (!disabling && HasViewModel && this.Exists())
+        {
+            DisableOverlay();
+        }
     }
 
     private void SetText(Label? label, string key)
