@@ -1,5 +1,6 @@
 using Quennet.DI;
 using Quennet.Zel.Core;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
@@ -21,6 +22,7 @@ public static class MainScene
             context.Installers.Add(make());
         }
 
+        scene.Add(OverlayTemplates.Overlays());
         scene.Add(new SceneObject(RootName)
             .With(new GameContainerInitializer())
             .With(context));

@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Quennet.Zel.Core.Command;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;
@@ -46,8 +47,10 @@ public sealed class MainInstaller : Installer
         DeclareSignals();
 
         // The main scene's commands:
-        // TODO(#9): bind ShowInfoPopupSignal, ShowTwoButtonPopupSignal, ShowQuitGamePopupSignal and
-        // ShowQuitCombatPopupSignal to their popup commands, and ShowLobbyScreenSignal to ShowLobbyScreenCommand.
+        Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
+        Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+        // TODO(#9): bind ShowQuitGamePopupSignal and ShowQuitCombatPopupSignal to their popup commands, and
+        // ShowLobbyScreenSignal to ShowLobbyScreenCommand.
         // TODO(#17): bind ShowSettingsScreenSignal to ShowSettingsScreenCommand and ShowUserScreenSignal to
         // ShowUserScreenCommand.
         // TODO(#9): bind GameClientStartEnterQueueSignal to GameClientStartEnterQueueCommand.

@@ -1,6 +1,7 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
@@ -24,7 +25,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // "DeadState" ("GreyNationFlagSprites", cached), ClassIconSprites and ColorPalette (singles).
         // TODO(#8): bind the data asset UISoundNameList ("UISoundNameList", single).
         // TODO(#19): bind the data asset NotificationsViewFactory ("NotificationsViewFactory", single).
-        // TODO(#3): bind OverlayViewManager from the scene, looked up on every request.
+        ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
         Container.Bind<OverlayStateModel>().AsSingle();
 
         // TODO(#19): install the shop module with its flag false.
@@ -38,8 +39,9 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
 
         // Commands of the root:
         // TODO(#6): bind UserLoginSignal to UserLoginAnalyticsCommand and MatchReadySignal to MatchReadyAnalyticsCommand.
-        // TODO(#9): bind ShowInfoPopupSignal, ShowTwoButtonPopupSignal, ShowQuitGamePopupSignal and
-        // ShowDownloadSettingsPopupSignal to their popup commands.
+        Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
+        Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+        // TODO(#9): bind ShowQuitGamePopupSignal and ShowDownloadSettingsPopupSignal to their popup commands.
 
         Container.Bind<ViewModelBase>().AsTransient();
         Container.Bind<LimitedViewModel>().AsTransient();

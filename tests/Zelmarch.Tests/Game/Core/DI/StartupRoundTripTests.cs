@@ -1,6 +1,8 @@
 using Quennet.Bootstrap.Core;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Core;
+using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -20,7 +22,7 @@ public sealed class StartupRoundTripTests : IDisposable
     public StartupRoundTripTests() =>
         rig = new StartupRig(
             loading: [() => new TrialBootstrap.Installer(journal)],
-            main: [() => new PopupProbe.Installer(journal, "main")]);
+            main: []);
 
     public void Dispose() => rig.Dispose();
 
@@ -108,14 +110,28 @@ public sealed class StartupRoundTripTests : IDisposable
     public void One_popup_signal_shows_one_popup_from_main_or_from_the_match_after_two_visits()
     {
         StartUp(first: true);
-        PopupProbe.Bind(rig.Root, journal, "root");
         StartUp(first: false);
-        journal.Lines.Clear();
 
         rig.SceneContainer(Config.MainScene).Bus.Fire(new ShowInfoPopupSignal().SetText("a", "m", "ok"));
-        rig.SceneContainer(Config.MainScene).Parent!.Bus.Fire(new ShowInfoPopupSignal().SetText("b", "m", "ok"));
+        rig.Runtime.Step(0.02f);
+        Assert.Equal(["a"], ShownPopups());
 
-        Assert.Equal(["popup a by main", "popup b by root"], journal.Lines);
+        rig.SceneContainer(Config.MainScene).Parent!.Bus.Fire(new ShowInfoPopupSignal().SetText("b", "m", "ok"));
+        rig.StepUntil(() => ShownPopups() is ["b"], "the second popup to replace the first");
+        Assert.Empty(rig.Errors);
+
+        string[] ShownPopups()
+        {
+            var shown = new List<string>();
+            foreach (var scene in rig.Runtime.Scenes.Loaded)
+            {
+                var popups = new List<MultiOptionPopupView>();
+                scene.FindComponents(popups);
+                shown.AddRange(popups.Where(p => p.SceneObject.ActiveInHierarchy).Select(p => p.Title!.Text));
+            }
+
+            return [.. shown];
+        }
     }
 
     [Fact]
