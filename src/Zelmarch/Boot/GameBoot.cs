@@ -17,7 +17,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         EngineLog.Info($"profile '{options.Profile}' keeps its data in {runtime.PersistentDataPath}");
         GameResources.Register();
         runtime.AddSystem(new UiSystem(runtime));
-        GameScenes.Register(runtime.Scenes);
+        GameScenes.Register(runtime, options.Scene);
         agent?.Attach(runtime);
         runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);
         return runtime;

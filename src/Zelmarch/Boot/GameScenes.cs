@@ -1,4 +1,6 @@
+using Quennet.Zel.Core;
 using Quennet.Zel.UI.Gallery;
+using Zelmarch.Boot.Trial;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Boot;
@@ -10,11 +12,16 @@ public static class GameScenes
 
     public static string First => Title;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
 
-    public static void Register(SceneManager scenes)
+    public static void Register(Runtime runtime, string? first)
     {
-        scenes.Register(Title, TitleScene.Build);
-        scenes.Register(WidgetSheet.SceneName, WidgetSheet.Build);
+        runtime.Scenes.Register(Title, TitleScene.Build);
+        runtime.Scenes.Register(WidgetSheet.SceneName, WidgetSheet.Build);
+        CoreTrial.Register(runtime);
+        if (first == CoreTrial.SceneName)
+        {
+            CoreTrial.Use(runtime);
+        }
     }
 }

@@ -60,7 +60,7 @@ public static class OverlayTemplates
         var titleText = Theme.Title(string.Empty, out var title);
         var bodyText = Theme.Body(string.Empty, out var description);
         description.Style = description.Style with { Align = TextAlign.Left };
-        var buttons = Theme.Line("Options", Theme.Gap2).Sized(-1f, Theme.ButtonHeight);
+        var buttons = Theme.Line("Options", Theme.Gap2).Sized(-1f, Theme.ButtonHeight).Flexible(1f, 0f);
         buttons.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleRight;
         buttons.GetComponent<RowLayout>()!.ControlChildWidth = false;
         var close = Theme.IconButton("Close", "close", out var closeButton);
