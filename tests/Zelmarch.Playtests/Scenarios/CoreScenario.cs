@@ -34,6 +34,15 @@ public sealed class CoreScenario : Scenario
 
             game.Click("GOT IT");
             game.WaitFor("Popups showing: 0");
+            if (visit == 1)
+            {
+                // The wait overlay closes by itself when its two seconds run out.
+                game.Click("SHOW WAIT");
+                game.WaitFor("Checking the containers");
+                game.HoldKey(Zelmarch.Engine.Input.Key.LeftShift, seconds: 0.5f);
+                game.Shot("waiting");
+                game.WaitGone("Checking the containers");
+            }
             if (visit < 3)
             {
                 game.Click("BACK TO LOADING");

@@ -30,6 +30,10 @@ public sealed class TrialMainScreen : Component
     [Inject]
     private readonly RoutineRunner runner = null!;
 
+    // Resolved when asked: this screen is made while "Loading" is still the active scene.
+    [Inject]
+    private readonly Container container = null!;
+
     private Label visit = null!;
     private Label names = null!;
     private Label root = null!;
@@ -45,7 +49,7 @@ public sealed class TrialMainScreen : Component
             Theme.Body(string.Empty, out names),
             Theme.Body(string.Empty, out root),
             Theme.Body(string.Empty, out popups),
-            Theme.SecondaryButton("Show popup", out var show),
+            Theme.Line("Overlays", Theme.Gap2, Theme.SecondaryButton("Show popup", out var show), Theme.SecondaryButton("Show wait", out var wait)),
             Theme.PrimaryButton("Back to loading", out var back)).Sized(720f, -1f);
         panel.At(Anchor.Center, Vector2.Zero, new Vector2(720f, 600f));
         panel.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
@@ -57,6 +61,7 @@ public sealed class TrialMainScreen : Component
         var same = ReferenceEquals(firstRoot, ContainerUtil.GetRootContainer()) && ReferenceEquals(firstRunner, runner) && ReferenceEquals(containers.PersistentContainer, firstRoot);
         root.Text = same ? "Root unchanged" : "Root replaced";
         show.OnClick += () => bus.Fire(new ShowInfoPopupSignal().SetText("trial_popup_title", "trial_popup_message", "trial_popup_ok"));
+        wait.OnClick += () => container.Resolve<OverlayViewManager>().GetOverlay<LoadingIndicatorOverlay>()?.Show(2, message: "Checking the containers", showBackground: true);
         back.OnClick += () =>
         {
             ContainerUtil.ClearTransientContainers();
