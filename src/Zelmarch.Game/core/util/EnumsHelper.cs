@@ -28,6 +28,7 @@ public static class EnumsHelper
 
     public static Role StringToRole(string? text) => text?.ToLowerInvariant() switch
     {
+        "rifle" or "rifleman" => Role.Rifle,
         "sniper" => Role.Sniper,
         "scout" => Role.Scout,
         _ => Role.Rifle,

@@ -25,7 +25,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
         // TODO(#12): bind IXPCalculator, IScoreCalculator and ProgressionHelper to ProgressionHelper.
-        // TODO(#10): bind GameManager from the scene.
+        // TODO(#10): bind GameManager from the scene, and add DeactivateBeforeUnloadGame, which switches its object off on
+        // the game manager's BeforeUnloadGame event.
         // TODO(#8): bind MusicManager from the scene.
         // TODO(#4): bind NetworkManager from the scene.
         // TODO(#6): bind CorvelleClient under its interfaces.

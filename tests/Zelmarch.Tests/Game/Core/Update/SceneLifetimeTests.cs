@@ -69,4 +69,23 @@ public sealed class SceneLifetimeTests : IDisposable
             steps.Add(n * 10);
         }
     }
+
+    [Fact]
+    public void A_simple_timer_counts_seconds_and_starts_again_from_zero()
+    {
+        var label = new Zelmarch.Engine.UI.Label();
+        var timer = new Quennet.Zel.Core.SimpleTimer();
+        var obj = runtime.Instantiate(new SceneObject("timer").With(label).With(timer));
+        Assert.Equal("0 : 00", label.Text);
+        for (var i = 0; i < 4; i++)
+        {
+            runtime.Step(0.26f);
+        }
+
+        Assert.Equal("0 : 01", label.Text);
+        timer.Enabled = false;
+        timer.Enabled = true;
+        Assert.Equal("0 : 00", label.Text);
+        Assert.True(obj.Exists());
+    }
 }
