@@ -193,6 +193,36 @@ public sealed partial class NetworkData : IDisposable
         data.ReadPointer = savedRead;
     }
 
+    /// <summary>Appends <paramref name="count"/> bits of <paramref name="data"/> starting at bit <paramref name="from"/>.</summary>
+    public void Write(NetworkData data, int from, int count)
+    {
+        var savedRead = data.ReadPointer;
+        data.ReadPointer = from;
+        while (count > 0)
+        {
+            var piece = Math.Min(8, count);
+            WriteByte(data.ReadByte(piece), piece);
+            count -= piece;
+        }
+
+        data.ReadPointer = savedRead;
+    }
+
+    /// <summary>Makes this buffer a read-only copy of <paramref name="bytes"/>; the storage grows to fit and never shrinks.</summary>
+    internal void Load(ReadOnlySpan<byte> bytes)
+    {
+        if (Bytes.Length < bytes.Length)
+        {
+            Bytes = new byte[bytes.Length];
+        }
+
+        bytes.CopyTo(Bytes);
+        Array.Clear(Bytes, bytes.Length, Bytes.Length - bytes.Length);
+        WritePointer = bytes.Length * 8;
+        ReadPointer = 0;
+        ReadOnly = true;
+    }
+
     /// <summary>Moves the unread bits to the front, so that what follows a header starts at bit 0.</summary>
     public void Shift()
     {
