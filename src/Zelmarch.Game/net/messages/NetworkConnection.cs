@@ -10,9 +10,10 @@ public sealed class NetworkConnection
     /// <summary>The most a message may hold, in bits; the datagram's length field carries no more.</summary>
     public const int MaxMessageBits = 4000;
 
-    private readonly ConcurrentDictionary<int, ushort> channelSequenceIDs = new();
-    private readonly Dictionary<int, OrderedReceiver> ordererReceivers = [];
-    private readonly Dictionary<int, SequencedReceiver> sequencedReceivers = [];
+    // Numbered on the sending thread; kept safe for concurrent use all the same.
+    private readonly ConcurrentDictionary<int, ushort> ChannelSequenceIDs = new();
+    private readonly Dictionary<int, OrderedReceiver> OrdererReceivers = [];
+    private readonly Dictionary<int, SequencedReceiver> SequencedReceivers = [];
 
     public NetworkConnection(NetworkManager networkManager, int connection, IPEndPoint? endpoint)
     {
@@ -123,14 +124,14 @@ public sealed class NetworkConnection
     {
         while (true)
         {
-            if (channelSequenceIDs.TryGetValue(channelID, out var value))
+            if (ChannelSequenceIDs.TryGetValue(channelID, out var value))
             {
-                if (channelSequenceIDs.TryUpdate(channelID, unchecked((ushort)(value + 1)), value))
+                if (ChannelSequenceIDs.TryUpdate(channelID, unchecked((ushort)(value + 1)), value))
                 {
                     return value;
                 }
             }
-            else if (channelSequenceIDs.TryAdd(channelID, 1))
+            else if (ChannelSequenceIDs.TryAdd(channelID, 1))
             {
                 return 0;
             }
@@ -139,10 +140,10 @@ public sealed class NetworkConnection
 
     public void ReceiveOrdered(int channelID, ushort seq, NetworkData data)
     {
-        if (!ordererReceivers.TryGetValue(channelID, out var receiver))
+        if (!OrdererReceivers.TryGetValue(channelID, out var receiver))
         {
             receiver = new OrderedReceiver(NetworkManager, this);
-            ordererReceivers.Add(channelID, receiver);
+            OrdererReceivers.Add(channelID, receiver);
         }
 
         receiver.Receive(seq, data);
@@ -150,10 +151,10 @@ public sealed class NetworkConnection
 
     public void ReceiveSequenced(int channelID, ushort seq, NetworkData data)
     {
-        if (!sequencedReceivers.TryGetValue(channelID, out var receiver))
+        if (!SequencedReceivers.TryGetValue(channelID, out var receiver))
         {
             receiver = new SequencedReceiver(NetworkManager, this);
-            sequencedReceivers.Add(channelID, receiver);
+            SequencedReceivers.Add(channelID, receiver);
         }
 
         receiver.Receive(seq, data);
@@ -162,17 +163,17 @@ public sealed class NetworkConnection
     /// <summary>Sets every channel counter back to 0 and brings every receiver back to its start.</summary>
     public void Reset()
     {
-        foreach (var key in channelSequenceIDs.Keys)
+        foreach (var key in ChannelSequenceIDs.Keys)
         {
-            channelSequenceIDs[key] = 0;
+            ChannelSequenceIDs[key] = 0;
         }
 
-        foreach (var receiver in ordererReceivers.Values)
+        foreach (var receiver in OrdererReceivers.Values)
         {
             receiver.Reset();
         }
 
-        foreach (var receiver in sequencedReceivers.Values)
+        foreach (var receiver in SequencedReceivers.Values)
         {
             receiver.Reset();
         }

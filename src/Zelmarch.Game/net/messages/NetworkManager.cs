@@ -640,7 +640,7 @@ public sealed class NetworkManager : Component, INetworkTransportHandler
     }
 
     private INetworkTransport EnsureTransport() =>
-        NetworkTransport ??= TransportFactory?.Invoke(this) ?? throw new InvalidOperationException("No transport");
+        NetworkTransport ??= TransportFactory?.Invoke(this) ?? new NetworkTransport(this, SendRate);
 
     private NetworkConnection? FindConnection(int connectionID)
     {

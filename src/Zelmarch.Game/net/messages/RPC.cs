@@ -56,7 +56,7 @@ public sealed class RPC : MessageHandler
         var entityId = data.ReadInt(0, NetworkManager.MaxEntities - 1);
         var rpcId = data.ReadInt(0, NetworkManager.MaxRPCs - 1);
         data.Shift();
-        var record = new RPCData(entityId, rpcId, data, sender, toEveryone);
+        var record = CreateRPCData(entityId, rpcId, data, sender, toEveryone);
         var entity = NetworkManager.GetStartedEntity(entityId);
         if (entity is null)
         {
@@ -145,13 +145,21 @@ public sealed class RPC : MessageHandler
         }
     }
 
-    private void Write(NetworkData data, bool toEveryBody, int entityId, int rpcId, NetworkData? parameters)
+    private static RPCData CreateRPCData(int entityId, int rpcId, NetworkData parameters, NetworkConnection sender, bool toEveryBody) =>
+        new(entityId, rpcId, parameters, sender, toEveryBody);
+
+    private static void WriteData(NetworkData data, NetworkData? parameters)
     {
-        RpcGate.WriteHeader(NetworkManager, data, MessageId, toEveryBody, entityId, rpcId);
         if (parameters is not null)
         {
             data.Write(parameters, 0);
         }
+    }
+
+    private void Write(NetworkData data, bool toEveryBody, int entityId, int rpcId, NetworkData? parameters)
+    {
+        RpcGate.WriteHeader(NetworkManager, data, MessageId, toEveryBody, entityId, rpcId);
+        WriteData(data, parameters);
     }
 
     /// <summary>A received call: its parameters start at bit 0 of the received buffer, which is kept as it is.</summary>
