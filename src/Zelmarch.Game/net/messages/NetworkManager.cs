@@ -27,6 +27,9 @@ public sealed class NetworkManager : Component, INetworkTransportHandler
     /// <summary>Sets the channel range of the sequenced envelope; it does not limit connections.</summary>
     public int MaxConnections = 10;
 
+    /// <summary>Calls each buffering RPC handler keeps for entities that have not started yet.</summary>
+    public int MaxWaitingCalls = 1024;
+
     /// <summary>The template names that may be spawned; a name's index is its template id on the wire.</summary>
     public string[] Prefabs = [];
 
@@ -261,6 +264,21 @@ public sealed class NetworkManager : Component, INetworkTransportHandler
     {
         var entity = GetEntity(id);
         return entity is { IsNetworkStarted: true } ? entity : null;
+    }
+
+    /// <summary>
+    /// Whether an entity can still come to exist under the id, so that a call for it is worth keeping: the id must lie in
+    /// the table, and on the server, which makes every entity itself and never reuses ids, it must be in use already.
+    /// </summary>
+    public bool CanStillAppear(int id)
+    {
+        if (id < 0 || id >= Entities.Length)
+        {
+            LogError("Entity id outside the entity table: " + id);
+            return false;
+        }
+
+        return !IsServer || GetEntity(id) is not null;
     }
 
     /// <summary>Empties the entity's slot and destroys its scene object.</summary>

@@ -59,7 +59,7 @@ public sealed class ReliableRPC : MessageHandler
         var entity = NetworkManager.GetStartedEntity(entityId);
         if (entity is null)
         {
-            buffer.Add(record);
+            Keep(record);
             return;
         }
 
@@ -110,6 +110,23 @@ public sealed class ReliableRPC : MessageHandler
             retrying = false;
             retry.Clear();
         }
+    }
+
+    // Keeps a call only for an entity that can still appear here, and only so many, since the calls come from peers.
+    private void Keep(RPCData record)
+    {
+        if (!NetworkManager.CanStillAppear(record.EntityId))
+        {
+            return;
+        }
+
+        if (buffer.Count >= NetworkManager.MaxWaitingCalls)
+        {
+            NetworkManager.LogError("Too many calls wait for their entities; dropped RPC " + record.RpcId + " of entity " + record.EntityId);
+            return;
+        }
+
+        buffer.Add(record);
     }
 
     public override void OnEntityDestroyed(int entityId) => buffer.RemoveAll(r => r.EntityId == entityId);

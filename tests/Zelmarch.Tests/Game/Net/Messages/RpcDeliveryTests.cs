@@ -78,15 +78,41 @@ public sealed class RpcDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void An_ordered_call_for_an_entity_destroyed_before_it_appears_is_dropped()
+    public void A_client_keeps_a_call_for_an_entity_still_to_come_until_that_id_is_destroyed()
     {
         rig.Start(1);
-        var data = Header(kind: 3, toEveryone: false, entityId: 9, rpcId: 0);
-        rig.Server.HandleMessage(rig.Server.Connections[0], data);
-        Assert.Equal(1, rig.Server.RPC.Buffered);
+        var client = rig.Clients[0];
+        client.HandleMessage(client.Server!, Header(kind: 3, toEveryone: false, entityId: 9, rpcId: 0));
+        client.HandleMessage(client.Server!, Header(kind: 5, toEveryone: false, entityId: 9, rpcId: 0));
+        Assert.Equal(2, client.RPC.Buffered + client.ReliableRPC.Buffered);
 
-        rig.Server.OnEntityDestroyed(9);
-        Assert.Equal(0, rig.Server.RPC.Buffered);
+        client.OnEntityDestroyed(9);
+        Assert.Equal(0, client.RPC.Buffered + client.ReliableRPC.Buffered);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_server_keeps_no_calls_for_entities_it_never_made_or_destroyed_and_only_so_many_in_all(int kind)
+    {
+        rig.Start(1);
+        var entity = rig.Spawn();
+        rig.Server.Destroy(entity);
+        var from = rig.Server.Connections[0];
+        rig.Server.HandleMessage(from, Header(kind, toEveryone: true, entityId: 0, rpcId: 0));
+        rig.Server.HandleMessage(from, Header(kind, toEveryone: true, entityId: 7, rpcId: 0));
+        rig.Server.HandleMessage(from, Header(kind, toEveryone: true, entityId: -3, rpcId: 0));
+        Assert.Equal(0, rig.Server.RPC.Buffered + rig.Server.ReliableRPC.Buffered);
+        Assert.Equal(["[SERVER] Entity id outside the entity table: -3"], log.Errors);
+
+        var client = rig.Clients[0];
+        for (var i = 0; i < client.MaxWaitingCalls + 5; i++)
+        {
+            client.HandleMessage(client.Server!, Header(kind, toEveryone: false, entityId: 9, rpcId: 0));
+        }
+
+        Assert.Equal(client.MaxWaitingCalls, client.RPC.Buffered + client.ReliableRPC.Buffered);
+        Assert.Equal(6, log.Errors.Count);
     }
 
     [Fact]
