@@ -36,6 +36,7 @@ public sealed class NetworkManager : Component, INetworkTransportHandler
     private readonly List<NetworkConnection> connections = [];
     private readonly List<MessageHandler> messageHandlers = [];
     private readonly Dictionary<Type, string> typeToNetworkEntityPrefab = [];
+    private readonly HashSet<NetworkData> keptMessages = new(ReferenceEqualityComparer.Instance);
     private Runtime? sceneEvents;
     private bool startsPending;
 
@@ -456,7 +457,12 @@ public sealed class NetworkManager : Component, INetworkTransportHandler
         Handler?.OnDisconnect(connection, source);
     }
 
-    public void OnMessage(INetworkTransport transport, int connectionID, NetworkData data) => HandleMessage(connectionID, data);
+    /// <summary>The received buffer is this manager's: it goes back to its pool unless a handler kept it.</summary>
+    public void OnMessage(INetworkTransport transport, int connectionID, NetworkData data)
+    {
+        HandleMessage(connectionID, data);
+        ReleaseUnlessKept(data);
+    }
 
     public void OnPing(INetworkTransport transport, int connectionID, int ping)
     {
@@ -540,6 +546,21 @@ public sealed class NetworkManager : Component, INetworkTransportHandler
         catch (Exception e)
         {
             EngineLog.Exception(e, this);
+        }
+    }
+
+    /// <summary>A handler holds on to a received buffer past its dispatch (an early ordered message, a waiting call).</summary>
+    internal void KeepMessage(NetworkData data) => keptMessages.Add(data);
+
+    /// <summary>The holder lets go of a buffer it kept, typically to dispatch it now.</summary>
+    internal void LetGoMessage(NetworkData data) => keptMessages.Remove(data);
+
+    /// <summary>Hands a received buffer back to its pool once nobody holds it any more.</summary>
+    internal void ReleaseUnlessKept(NetworkData data)
+    {
+        if (!keptMessages.Contains(data))
+        {
+            data.Dispose();
         }
     }
 

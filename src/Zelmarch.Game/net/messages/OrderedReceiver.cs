@@ -43,12 +43,19 @@ public sealed class OrderedReceiver
         if (!held)
         {
             messageList.Insert(index, new Message(number, data));
+            networkManager?.KeepMessage(data);
         }
     }
 
     public void Reset()
     {
         currentMessage = 0;
+        foreach (var message in messageList)
+        {
+            networkManager?.LetGoMessage(message.Data);
+            networkManager?.ReleaseUnlessKept(message.Data);
+        }
+
         messageList.Clear();
     }
 
@@ -64,7 +71,9 @@ public sealed class OrderedReceiver
 
             var message = messageList[index];
             messageList.RemoveAt(index);
+            networkManager?.LetGoMessage(message.Data);
             Deliver(message.Data);
+            networkManager?.ReleaseUnlessKept(message.Data);
         }
     }
 

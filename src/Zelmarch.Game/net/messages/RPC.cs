@@ -94,6 +94,7 @@ public sealed class RPC : MessageHandler
                         continue;
                     }
 
+                    NetworkManager.LetGoMessage(record.Parameters);
                     try
                     {
                         Deliver(entity, record);
@@ -102,6 +103,8 @@ public sealed class RPC : MessageHandler
                     {
                         EngineLog.Exception(e, NetworkManager);
                     }
+
+                    NetworkManager.ReleaseUnlessKept(record.Parameters);
                 }
             }
             while (retryAgain);
@@ -128,9 +131,22 @@ public sealed class RPC : MessageHandler
         }
 
         buffer.Add(record);
+        NetworkManager.KeepMessage(record.Parameters);
     }
 
-    public override void OnEntityDestroyed(int entityId) => buffer.RemoveAll(r => r.EntityId == entityId);
+    public override void OnEntityDestroyed(int entityId)
+    {
+        for (var i = buffer.Count - 1; i >= 0; i--)
+        {
+            var record = buffer[i];
+            if (record.EntityId == entityId)
+            {
+                buffer.RemoveAt(i);
+                NetworkManager.LetGoMessage(record.Parameters);
+                NetworkManager.ReleaseUnlessKept(record.Parameters);
+            }
+        }
+    }
 
     private void Deliver(NetworkEntity entity, RPCData record)
     {

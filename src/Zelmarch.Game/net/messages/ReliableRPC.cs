@@ -93,6 +93,7 @@ public sealed class ReliableRPC : MessageHandler
                         continue;
                     }
 
+                    NetworkManager.LetGoMessage(record.Data);
                     try
                     {
                         Deliver(entity, record);
@@ -101,6 +102,8 @@ public sealed class ReliableRPC : MessageHandler
                     {
                         EngineLog.Exception(e, NetworkManager);
                     }
+
+                    NetworkManager.ReleaseUnlessKept(record.Data);
                 }
             }
             while (retryAgain);
@@ -127,9 +130,22 @@ public sealed class ReliableRPC : MessageHandler
         }
 
         buffer.Add(record);
+        NetworkManager.KeepMessage(record.Data);
     }
 
-    public override void OnEntityDestroyed(int entityId) => buffer.RemoveAll(r => r.EntityId == entityId);
+    public override void OnEntityDestroyed(int entityId)
+    {
+        for (var i = buffer.Count - 1; i >= 0; i--)
+        {
+            var record = buffer[i];
+            if (record.EntityId == entityId)
+            {
+                buffer.RemoveAt(i);
+                NetworkManager.LetGoMessage(record.Data);
+                NetworkManager.ReleaseUnlessKept(record.Data);
+            }
+        }
+    }
 
     private void Deliver(NetworkEntity entity, RPCData record)
     {

@@ -49,6 +49,9 @@ public sealed class EnvelopeTests : IDisposable
 
         receiver.Receive(1, Tagged(1));
         Assert.Equal(0, receiver.MessagesQueued);
+
+        // The two that waited went back to the pool after their delivery; 0 and 1 are still their caller's to release.
+        Assert.Equal(2, rig.Network.Outstanding);
         Assert.Equal([0, 1, 2, 3], Seen());
     }
 
@@ -123,9 +126,9 @@ public sealed class EnvelopeTests : IDisposable
     private List<int> Seen() => probe.Calls.ConvertAll(c => c.Value);
 
     // A reliable RPC to the probe whose parameter is the number's last three digits, so delivery shows in its calls.
-    private static NetworkData Tagged(ushort number)
+    private NetworkData Tagged(ushort number)
     {
-        var data = new NetworkData(0);
+        var data = rig.Network.Take();
         data.Write(5, 0, 8);
         data.Write(false);
         data.Write(0, 0, 511);

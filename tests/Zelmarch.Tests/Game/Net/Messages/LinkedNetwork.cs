@@ -10,12 +10,19 @@ namespace Zelmarch.Tests.Game.Net.Messages;
 internal sealed class LinkedNetwork
 {
     private readonly Dictionary<int, LinkedTransport> servers = [];
+    private int taken;
 
     /// <summary>Ports that refuse to bind, as if another program held them.</summary>
     public HashSet<int> TakenPorts { get; } = [];
 
     /// <summary>Whether unreliable sends are dropped, to show what only reliable paths survive.</summary>
     public bool DropUnreliable { get; set; }
+
+    /// <summary>Where received buffers come from, so a test can see that the receiver hands every one back.</summary>
+    public NetworkDataPooler Pool { get; } = new();
+
+    /// <summary>Received buffers that nobody has handed back yet.</summary>
+    public int Outstanding => taken - Pool.Count;
 
     public LinkedTransport Create(INetworkTransportHandler handler) => new(this, handler);
 
@@ -40,6 +47,16 @@ internal sealed class LinkedNetwork
                 return;
             }
         }
+    }
+
+    internal NetworkData Take()
+    {
+        if (Pool.Count == 0)
+        {
+            taken++;
+        }
+
+        return Pool.Get();
     }
 
     internal LinkedTransport? Find(int port) => servers.GetValueOrDefault(port);

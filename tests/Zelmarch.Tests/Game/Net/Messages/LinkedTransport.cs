@@ -142,7 +142,7 @@ internal sealed class LinkedTransport : INetworkTransport
         var peerId = link.PeerConnection;
         peer.inbox.Enqueue(() =>
         {
-            var received = new NetworkData(copy.WritePointer);
+            var received = network.Take();
             received.Write(copy, 0);
             peer.handler.OnMessage(peer, peerId, received);
         });

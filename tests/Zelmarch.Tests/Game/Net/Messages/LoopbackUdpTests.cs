@@ -54,6 +54,16 @@ public sealed class LoopbackUdpTests : IDisposable
         Assert.Equal([1, 2], entity.Calls.Where(c => c.Sender is not null).Select(c => c.Value));
         Assert.Equal(3, copy.Calls.Single(c => c.Sender is not null).Value);
 
+        entity.Calls.Clear();
+        for (var i = 0; i < 200; i++)
+        {
+            copy.Call(i % 2 == 0 ? "Ordered" : "OwnOrdered", i);
+        }
+
+        Until(() => entity.Calls.Count == 200);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => 2 * i), entity.Calls.Where(c => c.Name == "Ordered").Select(c => c.Value));
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => (2 * i) + 1), entity.Calls.Where(c => c.Name == "OwnOrdered").Select(c => c.Value));
+
         server.Destroy(entity);
         Until(() => client.GetEntity(0) is null);
         Assert.Empty(log.Errors);

@@ -71,7 +71,9 @@ public sealed class RpcDeliveryTests : IDisposable
         var client = NetRig.On(rig.Clients[0], 0);
         Assert.Empty(client.Calls);
         Assert.Equal(3, rig.Clients[0].RPC.Buffered + rig.Clients[0].ReliableRPC.Buffered);
+        Assert.Equal(3, rig.Network.Outstanding);
         rig.Steps(1);
+        Assert.Equal(0, rig.Network.Outstanding);
 
         Assert.Equal([1, 3, 2], client.Calls.Select(c => c.Value));
         Assert.DoesNotContain(log.Errors, e => e.Contains("does not exist", StringComparison.Ordinal));
@@ -82,12 +84,14 @@ public sealed class RpcDeliveryTests : IDisposable
     {
         rig.Start(1);
         var client = rig.Clients[0];
-        client.HandleMessage(client.Server!, Header(kind: 3, toEveryone: false, entityId: 9, rpcId: 0));
-        client.HandleMessage(client.Server!, Header(kind: 5, toEveryone: false, entityId: 9, rpcId: 0));
+        client.OnMessage(null!, 0, Header(kind: 3, toEveryone: false, entityId: 9, rpcId: 0));
+        client.OnMessage(null!, 0, Header(kind: 5, toEveryone: false, entityId: 9, rpcId: 0));
+        Assert.Equal(2, rig.Network.Outstanding);
         Assert.Equal(2, client.RPC.Buffered + client.ReliableRPC.Buffered);
 
         client.OnEntityDestroyed(9);
         Assert.Equal(0, client.RPC.Buffered + client.ReliableRPC.Buffered);
+        Assert.Equal(0, rig.Network.Outstanding);
     }
 
     [Theory]
@@ -217,9 +221,10 @@ public sealed class RpcDeliveryTests : IDisposable
         return data.ReadInt(0, 8);
     }
 
-    private static NetworkData Header(int kind, bool toEveryone, int entityId, int rpcId)
+    // Taken from the network's pool like a received message, and handed to the manager as the transport would.
+    private NetworkData Header(int kind, bool toEveryone, int entityId, int rpcId)
     {
-        var data = new NetworkData(0);
+        var data = rig.Network.Take();
         data.Write(kind, 0, 8);
         data.Write(toEveryone);
         data.Write(entityId, 0, 511);
