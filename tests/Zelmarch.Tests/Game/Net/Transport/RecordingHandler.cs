@@ -7,6 +7,8 @@ namespace Zelmarch.Tests.Game.Net.Transport;
 /// <summary>A transport owner that writes the protocol version into tokens, accepts what it is told to, and records every event.</summary>
 internal sealed class RecordingHandler : INetworkTransportHandler
 {
+    private int messageCount;
+
     public ConcurrentQueue<(int Connection, IPEndPoint Endpoint)> Connects { get; } = new();
 
     public ConcurrentQueue<(int Connection, DisconnectSource Source)> Disconnects { get; } = new();
@@ -23,13 +25,23 @@ internal sealed class RecordingHandler : INetworkTransportHandler
 
     public bool Accept { get; set; } = true;
 
+    /// <summary>Whether delivered messages are kept for the test to read, or only counted.</summary>
+    public bool KeepMessages { get; set; } = true;
+
+    public int MessageCount => messageCount;
+
     public void OnConnect(INetworkTransport transport, int connection, IPEndPoint endpoint) => Connects.Enqueue((connection, endpoint));
 
     public void OnDisconnect(INetworkTransport transport, int connection, DisconnectSource source) => Disconnects.Enqueue((connection, source));
 
     public void OnMessage(INetworkTransport transport, int connection, NetworkData data)
     {
-        Messages.Enqueue((connection, data.Bytes[..data.Size], data.WritePointer));
+        Interlocked.Increment(ref messageCount);
+        if (KeepMessages)
+        {
+            Messages.Enqueue((connection, data.Bytes[..data.Size], data.WritePointer));
+        }
+
         data.Dispose();
     }
 
