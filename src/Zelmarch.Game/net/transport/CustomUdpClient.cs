@@ -64,8 +64,8 @@ public sealed class CustomUdpClient : IDisposable
 
     public bool Disposed { get; private set; }
 
-    /// <summary>Whether a datagram waits.</summary>
-    public bool HasData => !Disposed && Socket.Available > 0;
+    /// <summary>Whether a datagram waits. Asked by polling: the byte count waiting is 0 for an empty datagram, which would block the queue.</summary>
+    public bool HasData => !Disposed && Socket.Poll(0, SelectMode.SelectRead);
 
     public int LocalPort => Socket.LocalEndPoint is IPEndPoint local ? local.Port : 0;
 
