@@ -146,4 +146,23 @@ public sealed class SpawnTests : IDisposable
         Assert.Equal(NetRig.Probe, rig.Server.TypeToNetworkEntityPrefab[typeof(ProbeEntity)]);
         Assert.NotNull(rig.Server.Instantiate(typeof(ProbeEntity), Vector3.Zero, Quaternion.Identity, null));
     }
+
+    [Fact]
+    public void A_client_asks_for_every_entity_again_after_each_scene_load()
+    {
+        rig.Start(1);
+        var client = rig.Clients[0];
+        var sent = ((LinkedTransport)client.NetworkTransport!).Sent;
+        sent.Clear();
+        rig.Runtime.Scenes.Register("net-extra", _ => { });
+
+        rig.Runtime.Scenes.LoadAsync("net-extra", Zelmarch.Engine.Scenes.LoadMode.Additive);
+        rig.Steps(3);
+
+        // An ordered envelope on channel 0 around the bare kind 0.
+        var request = Assert.Single(sent);
+        Assert.Equal(5 + 8 + 17 + 5, request.Data.WritePointer);
+        request.Data.ReadPointer = 30;
+        Assert.Equal(0, request.Data.ReadInt(0, 8));
+    }
 }
