@@ -1,0 +1,55 @@
+using Zelmarch.Engine;
+
+namespace Tamsil.Network;
+
+/// <summary>The shared pool of 600-byte message buffers, safe for the main thread and the network thread.</summary>
+public sealed class NetworkDataPooler
+{
+    private const int InitialRoom = 512;
+
+    private readonly Lock _lock = new();
+    private readonly Queue<NetworkData> _queue = new(InitialRoom);
+
+    /// <summary>The process-wide pool that all networking code takes its buffers from.</summary>
+    public static NetworkDataPooler Main { get; } = new();
+
+    /// <summary>Free buffers waiting in the pool.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _queue.Count;
+            }
+        }
+    }
+
+    /// <summary>An initialised, writable, empty buffer that the caller owns until it disposes it.</summary>
+    public NetworkData Get()
+    {
+        NetworkData? data;
+        lock (_lock)
+        {
+            _queue.TryDequeue(out data);
+        }
+
+        data ??= new NetworkData(this);
+        data.Init();
+        return data;
+    }
+
+    public void Release(NetworkData? data)
+    {
+        if (data is null)
+        {
+            EngineLog.Error("Trying to add null to pooler");
+            return;
+        }
+
+        lock (_lock)
+        {
+            _queue.Enqueue(data);
+        }
+    }
+}

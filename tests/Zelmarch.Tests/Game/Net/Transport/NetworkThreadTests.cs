@@ -1,0 +1,151 @@
+using System.Net;
+using System.Net.Sockets;
+using Tamsil.Network;
+using Tamsil.Network.Transports;
+
+namespace Zelmarch.Tests.Game.Net.Transport;
+
+public class NetworkThreadTests
+{
+    [Fact]
+    public void Queued_actions_run_a_hundred_a_pass_in_order_and_a_throw_stops_none_of_the_others()
+    {
+        var thread = new NetworkThread(() => { });
+        var ran = new List<int>();
+        for (var i = 0; i < 250; i++)
+        {
+            var n = i;
+            thread.RunMainThread(n == 5 ? () => throw new InvalidOperationException("boom") : () => ran.Add(n));
+        }
+
+        var passes = new List<int>();
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var before = ran.Count;
+            thread.Update();
+            passes.Add(ran.Count - before);
+        }
+
+        thread.IsRunning = false;
+        Assert.True(thread.Join());
+        Assert.Equal([99, 100, 50, 0], passes);
+        Assert.Equal(Enumerable.Range(0, 250).Where(i => i != 5), ran);
+    }
+
+    [Fact]
+    public void A_stopped_thread_ends_after_one_more_pass_even_when_stopped_before_it_began()
+    {
+        var updates = 0;
+        var thread = new NetworkThread(() => Interlocked.Increment(ref updates));
+        thread.IsRunning = false;
+        Assert.True(thread.Join());
+        Assert.InRange(updates, 1, 2);
+    }
+
+    [Fact]
+    public void The_front_binds_before_it_answers_so_a_taken_port_gives_false()
+    {
+        var first = new NetworkTransport(new RecordingHandler(), 30);
+        var second = new NetworkTransport(new RecordingHandler(), 30);
+        try
+        {
+            Assert.True(first.Listen("127.0.0.1", 0));
+            Assert.False(second.Listen("127.0.0.1", first.LocalPort));
+        }
+        finally
+        {
+            first.Shutdown();
+            second.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void Requests_before_any_role_do_nothing()
+    {
+        var front = new NetworkTransport(new RecordingHandler(), 30);
+        front.Update();
+        front.Disconnect(0);
+        front.SendReliable(0, new NetworkData(8));
+        front.GetPing(0);
+        Assert.Null(front.Thread);
+        front.Shutdown();
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1")]
+    [InlineData("::1")]
+    public void Threaded_peers_connect_exchange_and_shut_down_without_late_events(string host)
+    {
+        if (host == "::1" && !Socket.OSSupportsIPv6)
+        {
+            return;
+        }
+
+        var serverEvents = new RecordingHandler();
+        var clientEvents = new RecordingHandler();
+        var server = new NetworkTransport(serverEvents, 30);
+        var client = new NetworkTransport(clientEvents, 30);
+        try
+        {
+            Assert.True(server.Listen(server.LocalPort));
+            client.Connect(host, server.LocalPort);
+            Pump(server, client, () => !clientEvents.Connects.IsEmpty && !serverEvents.Connects.IsEmpty);
+
+            var data = new NetworkData(0);
+            data.Write(4242, 0, 65535);
+            client.SendReliable(0, data);
+            data.WritePointer = 0;
+            data.Write(1, 0, 65535);
+            Pump(server, client, () => !serverEvents.Messages.IsEmpty);
+            Assert.Equal(4242, new NetworkData(serverEvents.Messages.Single().Bytes).ReadInt(0, 65535));
+            Assert.Equal(host == "::1", serverEvents.Connects.Single().Endpoint.AddressFamily == AddressFamily.InterNetworkV6);
+        }
+        finally
+        {
+            server.Shutdown();
+            client.Shutdown();
+        }
+
+        Assert.Empty(serverEvents.Disconnects);
+        Assert.Empty(clientEvents.Disconnects);
+    }
+
+    [Fact]
+    public void Discovery_reports_the_answering_address_and_the_advertised_port()
+    {
+        var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var discoveryPort = ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+        probe.Dispose();
+        var serverEvents = new RecordingHandler();
+        var clientEvents = new RecordingHandler();
+        var server = new NetworkTransport(serverEvents, 30) { DiscoveryLocal = new IPEndPoint(IPAddress.Loopback, discoveryPort) };
+        var client = new NetworkTransport(clientEvents, 30) { DiscoveryTarget = new IPEndPoint(IPAddress.Loopback, discoveryPort) };
+        try
+        {
+            server.StartBroadcastListen(25006);
+            server.StartBroadcastSend();
+            client.StartBroadcastSend();
+            client.StartBroadcastListen(1);
+            Pump(server, client, () => !clientEvents.Discovered.IsEmpty);
+            Assert.Equal((25006, "127.0.0.1"), clientEvents.Discovered.Single());
+            Assert.Empty(serverEvents.Discovered);
+        }
+        finally
+        {
+            server.Shutdown();
+            client.Shutdown();
+        }
+    }
+
+    private static void Pump(NetworkTransport a, NetworkTransport b, Func<bool> condition)
+    {
+        var start = Environment.TickCount64;
+        while (!condition())
+        {
+            Assert.True(Environment.TickCount64 - start < 5000, "condition not met in time");
+            a.Update();
+            b.Update();
+            Thread.Sleep(2);
+        }
+    }
+}
