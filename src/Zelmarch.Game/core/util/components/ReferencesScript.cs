@@ -1,0 +1,26 @@
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Core;
+
+/// <summary>
+/// The match scene's shared references, bound in the match's container so that components can have it injected.
+/// It has no behaviour.
+/// </summary>
+public sealed class ReferencesScript : Component
+{
+    // TODO(#11): CameraController, CameraModeController, CameraTarget.
+    // TODO(#13): dispersionCircleReference and minimapCameraReference.
+    // TODO(#15): tutorialReference.
+    // TODO(#8): AudioListener.
+    // TODO(#7): MapMaterials.
+
+    /// <summary>Layer masks, one bit per layer.</summary>
+    public int CameraCollisionMask { get; set; }
+
+    public int BulletCollisionMask { get; set; }
+
+    public int LevelCollisionMask { get; set; }
+
+    public CanvasGroup? FadeOutImage { get; set; }
+}

@@ -1,0 +1,63 @@
+using Quennet.Utils;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Core;
+
+/// <summary>The scene-wide registry of the <see cref="ObjectPooler"/> components on its object, looked up by object id.</summary>
+public sealed class GlobalObjectPooler : Component
+{
+    private readonly Dictionary<string, ObjectPooler> _objectIdToPoller = [];
+    private List<ObjectPooler> objectPoolers = [];
+    private Container? container;
+
+    /// <summary>The live registry, or null.</summary>
+    public static GlobalObjectPooler? Current { get; private set; }
+
+    /// <summary>Called by the container when it injects this component.</summary>
+    [Inject]
+    public void Init(Container injected)
+    {
+        container = injected;
+        Current = this;
+        objectPoolers = SceneObject.GetComponents<ObjectPooler>();
+    }
+
+    /// <summary>An instance from the pooler of that id; null when no pooler has the id.</summary>
+    public SceneObject? GetPooledObject(string pooledObjectId, bool autoEnable)
+    {
+        var pooler = FindPooler(pooledObjectId);
+        return pooler is null || container is null ? null : pooler.GetPooledObject(container, autoEnable);
+    }
+
+    public void ReturnToPooler(string pooledOjectId, SceneObject instance) => FindPooler(pooledOjectId)?.DisableObject(instance);
+
+    public override string ToString() => "GlobalObjectPooler";
+
+    protected override void OnDestroyed()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private ObjectPooler? FindPooler(string id)
+    {
+        if (_objectIdToPoller.TryGetValue(id, out var cached))
+        {
+            return cached;
+        }
+
+        foreach (var pooler in objectPoolers)
+        {
+            if (pooler.PooledObjectId == id)
+            {
+                _objectIdToPoller[id] = pooler;
+                return pooler;
+            }
+        }
+
+        return null;
+    }
+}
