@@ -1,16 +1,21 @@
 using System.Diagnostics;
+using Quennet.Zel;
+using Quennet.Zel.UI;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 
 namespace Zelmarch.Playtests.Bench;
 
 /// <summary>
-/// The cost of an idle frame: a headless runtime with 2,000 live components that have frame hooks, stepped
-/// without drawing. Reports the median frame in milliseconds and the bytes allocated per frame.
+/// The cost of an idle frame: a headless runtime with 2,000 live components that have frame hooks and a screen
+/// of 500 themed widgets, stepped without drawing. Reports the median frame in milliseconds and the bytes
+/// allocated per frame.
 /// </summary>
 public sealed class EngineBench : IBenchmark
 {
     private const int Components = 2000;
+    private const int WidgetRows = 125;
     private const int WarmupFrames = 2000;
     private const int MeasuredFrames = 5000;
     private const float Step = 1f / 60f;
@@ -27,8 +32,9 @@ public sealed class EngineBench : IBenchmark
         }
 
         runtime.Instantiate(root);
-
-        // TODO(#2): add the 500-widget screen once the UI toolkit is on main.
+        GameResources.Register();
+        runtime.AddSystem(new UiSystem(runtime));
+        runtime.Instantiate(WidgetScreen());
         for (var i = 0; i < WarmupFrames; i++)
         {
             runtime.Step(Step, draw: false);
@@ -48,5 +54,18 @@ public sealed class EngineBench : IBenchmark
         Array.Sort(times);
         report("idle_frame_ms", times[MeasuredFrames / 2]);
         report("bytes_per_frame", allocated / (double)MeasuredFrames);
+    }
+
+    /// <summary>A scrolling screen of 125 rows, each a row with a button, the button's text and a caption: 500 widgets.</summary>
+    private static SceneObject WidgetScreen()
+    {
+        var list = Theme.ScrollList("Rows", "No rows", out _, out var content);
+        for (var i = 0; i < WidgetRows; i++)
+        {
+            content.Add(Theme.Line("Row", Theme.Gap, Theme.SecondaryButton("Row " + i, out _), Theme.Caption("Detail " + i)));
+        }
+
+        list.Rect().Stretch();
+        return Theme.Screen("Bench screen", 0, list);
     }
 }

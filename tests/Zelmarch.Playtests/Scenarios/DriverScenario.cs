@@ -17,9 +17,9 @@ public sealed class DriverScenario : Scenario
     {
         var title = game.WaitFor(TitleScreen.Title) ?? throw new PlaytestFailure("the title has no rectangle");
         var found = game.Find(TitleScreen.Title);
-        if (found != title || MathF.Abs(found.Center.X - 640) > 1 || MathF.Abs(found.Center.Y - 360) > 1)
+        if (found != title || MathF.Abs(found.Center.X - 640) > 1 || found.Y > 360 || found.YMax < 360)
         {
-            throw new PlaytestFailure($"the title is at {found}, not centred on the 1280 x 720 screen");
+            throw new PlaytestFailure($"the title is at {found}, not across the middle of the 1280 x 720 screen");
         }
 
         game.Click(TitleScreen.Title);

@@ -17,13 +17,10 @@ public sealed class ListChrome : Component
     protected override void OnLateFrame()
     {
         var empty = true;
-        foreach (var child in Content.Children)
+        var children = Content.Children;
+        for (var i = 0; i < children.Count && empty; i++)
         {
-            if (child.ActiveSelf)
-            {
-                empty = false;
-                break;
-            }
+            empty = !children[i].ActiveSelf;
         }
 
         Show(Hint, empty);

@@ -26,7 +26,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#12): install the game module.
         // TODO(#19): install the challenge module.
         // TODO(#6): install the PlayFab client module.
-        // TODO(#3): install localisation.
+        Localisation.LocalisationInstaller.Init(Container);
         // TODO(#5): install the backend services.
         // TODO(#18): install the social module without its UI.
         BindServices();

@@ -8,6 +8,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 public class ScreenViewModel : ViewModelBase
 {
     // TODO(#6): IsRunningTutorial, the game session model's RunningTutorial.
+    // TODO(#6): ConnectionStatusViewModel, whose CurrentState is the push-socket client's (CorvelleState), Disconnected without one.
     [Inject]
     private readonly ViewStackManager viewStackManager = null!;
 
