@@ -1,0 +1,70 @@
+using Quennet.Zel.Core;
+using Quennet.Zel.Core.MVVM.View;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Log = Tamsil.Log.Log;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>
+/// Makes each overlay of the scene from its template on first request, under itself and injected, and hands out the one
+/// instance of each overlay type from then on. Callers show what they get with the overlay's own <c>Show</c>.
+/// </summary>
+public sealed class OverlayViewManager : View<OverlayViewModel>
+{
+    private readonly List<Component> _overlays = [];
+
+    [Inject]
+    private readonly Container _container = null!;
+
+    public List<ObjectTemplate> OverlayPrefabs { get; init; } = [];
+
+    /// <summary>The one overlay of exactly type T, made on first request; null (and an error) when no template carries a T.</summary>
+    public T? GetOverlay<T>()
+        where T : Component
+    {
+        if (GetCreatedOverlay<T>() is { } created)
+        {
+            return created;
+        }
+
+        foreach (var template in OverlayPrefabs)
+        {
+            if (template.Peek<T>() is null)
+            {
+                continue;
+            }
+
+            var instance = template.Instantiate(SceneObject, _container);
+            var overlay = instance.GetComponent<T>()!;
+            _overlays.Add(overlay);
+            return overlay;
+        }
+
+        Log.Error("OverlayManager has no overlay of type " + typeof(T).Name);
+        return null;
+    }
+
+    /// <summary>The overlay of exactly type T made so far, or null; never makes one. Destroyed overlays are forgotten.</summary>
+    public T? GetCreatedOverlay<T>()
+        where T : Component
+    {
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            var overlay = _overlays[i];
+            if (!overlay.Exists())
+            {
+                _overlays.RemoveAt(i);
+                i--;
+                continue;
+            }
+
+            if (overlay.GetType() == typeof(T))
+            {
+                return (T)overlay;
+            }
+        }
+
+        return null;
+    }
+}
