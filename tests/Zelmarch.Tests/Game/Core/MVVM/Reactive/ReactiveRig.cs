@@ -25,11 +25,13 @@ internal sealed class ReactiveRig : IDisposable
     {
         UpdateManager.ResetForTests();
         LogFacade.ResetForTests();
+        Quennet.Zel.GameResources.Register();
         Runtime = new Runtime(new HeadlessPlatform(1920, 1080));
         Runtime.AddSystem(new UiSystem(Runtime));
         Container.DeclareSignal<LanguageChangedSignal>();
         Container.Bind<ILocalisationDataService>().FromInstance(new FakeLocalisation(Texts));
         Container.Bind<LimitedViewModel>().AsTransient();
+        Container.Bind<ViewModelBase>().AsTransient();
         Container.Bind<RowViewModel>().AsTransient();
         EngineLog.Logged += Lines.Add;
     }

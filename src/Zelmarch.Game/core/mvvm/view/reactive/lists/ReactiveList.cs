@@ -80,7 +80,8 @@ public abstract class ReactiveList<TData, TViewModel> : View<TViewModel>
         }
     }
 
-    protected LayoutGroup? LayoutGroup => _layoutGroup;
+    /// <summary>The layout group on the list's object that places the rows.</summary>
+    public LayoutGroup? LayoutGroup => _layoutGroup;
 
     protected MutableBindableProperty<bool> IsSelectable => _isSelectable;
 
