@@ -10,11 +10,12 @@ public static class GameScenes
 
     public static string First => Title;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName];
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Title, TitleScene.Build);
         scenes.Register(WidgetSheet.SceneName, WidgetSheet.Build);
+        scenes.Register(ReactiveSheet.SceneName, ReactiveSheet.Build);
     }
 }
