@@ -19,14 +19,8 @@ public class ReactiveSlider : ViewComponent
 
     public ReactiveSlider()
     {
-        propertyChanged = v => Slider.Value = v;
-        sliderValueChanged = v =>
-        {
-            if (_valueProperty is not null)
-            {
-                _valueProperty.Value = v;
-            }
-        };
+        propertyChanged = PropertyChanged;
+        sliderValueChanged = SliderValueChanged;
     }
 
     public ReactiveText? Label { get; init; }
@@ -83,6 +77,16 @@ public class ReactiveSlider : ViewComponent
     }
 
     protected override void OnDestroyed() => Unbind();
+
+    private void PropertyChanged(float value) => Slider.Value = value;
+
+    private void SliderValueChanged(float value)
+    {
+        if (_valueProperty is not null)
+        {
+            _valueProperty.Value = value;
+        }
+    }
 
     private void Unbind()
     {
