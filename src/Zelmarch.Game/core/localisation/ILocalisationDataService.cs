@@ -1,7 +1,6 @@
 namespace Quennet.Zel.Localisation;
 
 /// <summary>The one look-up of user texts by key, and the chosen language.</summary>
-// TODO(#2): the LocaliseText component (a label showing GetValue(key, key) when enabled) once the UI labels are in.
 public interface ILocalisationDataService
 {
     /// <summary>Stores the language (lower case, local to this machine); with <paramref name="loadData"/> reloads the texts.</summary>
