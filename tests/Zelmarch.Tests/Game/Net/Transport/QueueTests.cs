@@ -89,6 +89,23 @@ public class QueueTests
     }
 
     [Fact]
+    public void A_message_just_before_the_wrap_keeps_its_slot_for_500_ids()
+    {
+        var queue = new UdpReliableQueue { MessageId = 65500 };
+        queue.Add(Bits(1), 0);
+        for (var i = 0; i < 499; i++)
+        {
+            queue.Add(Bits(1), 0);
+        }
+
+        Assert.Equal(463, queue.MessageId);
+        Assert.True(queue.IsWaiting(65500));
+        queue.Remove(65500);
+        Assert.False(queue.IsWaiting(65500));
+        Assert.True(queue.IsWaiting(0));
+    }
+
+    [Fact]
     public void The_receive_list_remembers_the_last_500_ids()
     {
         var list = new UdpReceiveList();
