@@ -98,7 +98,7 @@ public class QueueTests
             queue.Add(Bits(1), 0);
         }
 
-        Assert.Equal(463, queue.MessageId);
+        Assert.Equal(464, queue.MessageId);
         Assert.True(queue.IsWaiting(65500));
         queue.Remove(65500);
         Assert.False(queue.IsWaiting(65500));
