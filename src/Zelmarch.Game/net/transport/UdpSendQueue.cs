@@ -16,7 +16,11 @@ public sealed class UdpSendQueue
     private int sendQueueCounter;
     private int bufferCount;
 
-    public int Count => sendQueueCounter;
+    /// <summary>Messages queued since the last flush.</summary>
+    public int SendQueueCounter => sendQueueCounter;
+
+    /// <summary>Messages in the batch under construction.</summary>
+    public int BufferCount => bufferCount;
 
     /// <summary>Queues a message buffer, which the queue then owns; refused with an error once 500 are queued.</summary>
     public void Add(NetworkData message)

@@ -38,7 +38,7 @@ public class QueueTests
 
         Assert.Equal(batches, counts);
         Assert.Equal(counts.Select(c => c * (13 + bits)), sizes);
-        Assert.Equal(0, queue.Count);
+        Assert.Equal(0, queue.SendQueueCounter);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class QueueTests
         queue.Flush((_, count) => sent += count);
         Assert.Equal(500, sent);
         queue.Add(Bits(8));
-        Assert.Equal(1, queue.Count);
+        Assert.Equal(1, queue.SendQueueCounter);
     }
 
     [Fact]
