@@ -30,10 +30,10 @@ public class QueueTests
 
         var counts = new List<int>();
         var sizes = new List<int>();
-        queue.Flush((batch, count) =>
+        queue.Flush(batch =>
         {
-            counts.Add(count);
-            sizes.Add(batch.WritePointer);
+            counts.Add(batch.Count);
+            sizes.Add(batch.Message.WritePointer);
         });
 
         Assert.Equal(batches, counts);
@@ -53,7 +53,7 @@ public class QueueTests
 
         Assert.Equal(["Send queue is full, could not send message"], log.Errors);
         var sent = 0;
-        queue.Flush((_, count) => sent += count);
+        queue.Flush(batch => sent += batch.Count);
         Assert.Equal(500, sent);
         queue.Add(Bits(8));
         Assert.Equal(1, queue.SendQueueCounter);
