@@ -27,6 +27,11 @@ public static class ScenarioRunner
 
     public static ScenarioResult Run(Scenario scenario, string? shotsFolder)
     {
+        if (scenario is InProcessScenario inProcess)
+        {
+            return InProcessRunner.Run(inProcess);
+        }
+
         var work = Path.Combine(Path.GetTempPath(), $"zelmarch-playtest-{scenario.Name}-{Guid.NewGuid().ToString("N")[..8]}");
         var launch = new GameLaunch
         {

@@ -18,19 +18,21 @@ public sealed class NetworkThread
     private readonly List<Action> backgroundQueue = [];
     private readonly Lock backgroundLock = new();
     private readonly Action[] backgroundScratch = new Action[ActionsPerFrame];
-    private readonly Action backgroundUpdate;
     private readonly Thread thread;
     private volatile bool isRunning;
 
     /// <summary>Starts the thread at once; <paramref name="backgroundUpdate"/> runs once a pass, after the queued actions.</summary>
     public NetworkThread(Action backgroundUpdate)
     {
-        this.backgroundUpdate = backgroundUpdate;
+        BackgroundUpdate = backgroundUpdate;
         // Raised before the start, so a stop that comes before the thread's first pass is not undone by it.
         isRunning = true;
         thread = new Thread(Loop) { IsBackground = true, Name = "Network" };
         thread.Start();
     }
+
+    /// <summary>Run once a pass of the thread, after the queued actions.</summary>
+    public Action BackgroundUpdate { get; }
 
     /// <summary>Cleared by the owner to stop the thread after one more pass.</summary>
     public bool IsRunning
@@ -101,7 +103,7 @@ public sealed class NetworkThread
             Pass(backgroundQueue, backgroundLock, backgroundScratch);
             try
             {
-                backgroundUpdate();
+                BackgroundUpdate();
             }
             catch (Exception e)
             {

@@ -13,6 +13,9 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
 {
     private readonly INetworkClock? clock;
 
+    // Set by the first Listen or Connect: a transport plays one role, and a second one is refused here already.
+    private bool hasRole;
+
     public NetworkTransport(INetworkTransportHandler handler, int tickRate, INetworkClock? clock = null)
     {
         Handler = handler;
@@ -44,6 +47,11 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
 
     public void Connect(string host, int port)
     {
+        if (!TakeRole())
+        {
+            return;
+        }
+
         Init(false);
         var transport = Transport!;
         Thread!.RunBackground(() => transport.Connect(host, port));
@@ -92,6 +100,7 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
         Transport?.Shutdown();
         Transport = null;
         LocalPort = 0;
+        hasRole = false;
     }
 
     /// <summary>Creates the UDP transport and its thread, unless they exist and <paramref name="force"/> is false.</summary>
@@ -113,6 +122,11 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
 
     private bool Listen(Func<CustomUdpClient[]> open)
     {
+        if (!TakeRole())
+        {
+            return false;
+        }
+
         Init(false);
         CustomUdpClient[] sockets;
         try
@@ -121,13 +135,27 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
         }
         catch (SocketException e)
         {
-            EngineLog.Error("Could not bind: " + e.Message);
+            // The owner reports the failure in its own words; this says why.
+            EngineLog.Warning("Could not bind: " + e.Message);
+            hasRole = false;
             return false;
         }
 
         LocalPort = sockets[0].LocalPort;
         var transport = Transport!;
         Thread!.RunBackground(() => transport.Listen(sockets));
+        return true;
+    }
+
+    private bool TakeRole()
+    {
+        if (hasRole)
+        {
+            EngineLog.Error("UdpTransport is already running");
+            return false;
+        }
+
+        hasRole = true;
         return true;
     }
 

@@ -11,6 +11,12 @@ public sealed class PingQueue
     private readonly double[] pongs = new double[Samples];
     private ushort counter;
 
+    /// <summary>Send times of the last ten pings, by ping number mod 10.</summary>
+    public ReadOnlySpan<long> Pings => pings;
+
+    /// <summary>Half of each measured round trip in milliseconds, 0 until measured.</summary>
+    public ReadOnlySpan<double> Pongs => pongs;
+
     /// <summary>The average one-way latency in milliseconds; unmeasured samples count as 0.</summary>
     public double Ping
     {

@@ -20,7 +20,7 @@ public sealed partial class UdpConnection
 
     private const long TicksPerSecond = SystemNetworkClock.TicksPerSecond;
 
-    private readonly Action<NetworkData, int> sendMessage;
+    private readonly Action<OutgoingMessage> sendMessage;
     private readonly Action<ushort, NetworkData> resend;
 
     public UdpConnection(int id, IPEndPoint endpoint, UdpTransport transport)
@@ -179,12 +179,12 @@ public sealed partial class UdpConnection
 
     private void Resend(ushort id, NetworkData data) => Queue(MessageType.Reliable, id, data);
 
-    private void SendMessage(NetworkData batch, int count)
+    private void SendMessage(OutgoingMessage batch)
     {
-        NetworkTransport?.SendMessage(this, batch, count);
-        MessagesSent += count;
+        NetworkTransport?.SendMessage(this, batch.Message, batch.Count);
+        MessagesSent += batch.Count;
         PacketsSent++;
-        BytesSent += (7 + batch.WritePointer + 7) / 8;
+        BytesSent += (7 + batch.Message.WritePointer + 7) / 8;
     }
 
     /// <summary>The kinds of message inside a data datagram.</summary>

@@ -10,28 +10,43 @@ public sealed class UdpReliableQueue
 
     private readonly Message[] messages = new Message[BufferSize];
 
+    // The ids counted without the 16-bit wrap: 65536 is no multiple of 500, so slots taken from the wire id would
+    // put id 0 into the slot of id 65500 and abandon that message after only 36 more.
+    private uint next = 1;
+    private volatile int oldestUnacknowledged = 1;
+
     /// <summary>The next reliable id; starts at 1 and wraps from 65535 to 0.</summary>
-    public ushort MessageId { get; internal set; } = 1;
+    public ushort MessageId
+    {
+        get => (ushort)next;
+        internal set => next = value;
+    }
+
+    /// <summary>
+    /// The oldest id still awaiting acknowledgement (the next id when none does), as of the last resend scan; safe to
+    /// read from any thread, for pacing.
+    /// </summary>
+    public ushort OldestUnacknowledged => (ushort)oldestUnacknowledged;
 
     /// <summary>Stores a read-only pooled copy of <paramref name="data"/> under a new id, dropping what held its slot.</summary>
     public ushort Add(NetworkData data, long now)
     {
         // The slot is freed whatever it holds: a message still waiting there was sent 500 ids ago and is abandoned.
-        Clear(MessageId % BufferSize);
-        var id = MessageId;
-        MessageId = unchecked((ushort)(MessageId + 1));
+        var slot = (int)(next % BufferSize);
+        Clear(slot);
+        var id = (ushort)next;
+        next++;
         var copy = NetworkDataPooler.Main.Get();
         copy.Write(data, 0);
         copy.SetReadOnly();
-        messages[id % BufferSize] = new Message(id, copy, now, true);
+        messages[slot] = new Message(id, copy, now, true);
         return id;
     }
 
     /// <summary>An acknowledgement: frees the slot only when it still holds this id, so a late duplicate cancels nothing newer.</summary>
     public void Remove(ushort id)
     {
-        var slot = id % BufferSize;
-        if (messages[slot].MessageId == id)
+        if (SlotOf(id) is { } slot && messages[slot].MessageId == id)
         {
             Clear(slot);
         }
@@ -43,16 +58,25 @@ public sealed class UdpReliableQueue
         {
             Clear(i);
         }
+
+        oldestUnacknowledged = (ushort)next;
     }
 
     /// <summary>Calls <paramref name="resend"/> for each waiting slot sent at least 0.6 s ago, in slot order, and restamps it.</summary>
     public int Resend(long now, Action<ushort, NetworkData> resend)
     {
         var count = 0;
+        var oldestAge = 0;
         for (var i = 0; i < BufferSize; i++)
         {
             ref var message = ref messages[i];
-            if (message.Waiting && message.Data is not null && now - message.Timestamp >= TimeoutTicks)
+            if (!message.Waiting || message.Data is null)
+            {
+                continue;
+            }
+
+            oldestAge = Math.Max(oldestAge, (ushort)((ushort)next - message.MessageId));
+            if (now - message.Timestamp >= TimeoutTicks)
             {
                 resend(message.MessageId, message.Data);
                 message.Timestamp = now;
@@ -60,11 +84,24 @@ public sealed class UdpReliableQueue
             }
         }
 
+        oldestUnacknowledged = (ushort)(next - (uint)oldestAge);
         return count;
     }
 
     /// <summary>Whether the message of this id still awaits its acknowledgement.</summary>
-    public bool IsWaiting(ushort id) => messages[id % BufferSize].Waiting && messages[id % BufferSize].MessageId == id;
+    public bool IsWaiting(ushort id) => SlotOf(id) is { } slot && messages[slot].Waiting && messages[slot].MessageId == id;
+
+    /// <summary>The slot of one of the last 500 ids given out; none for an id further back or not yet given.</summary>
+    private int? SlotOf(ushort id)
+    {
+        var back = (ushort)((ushort)next - id);
+        if (back == 0 || back > BufferSize)
+        {
+            return null;
+        }
+
+        return (int)((next - back) % BufferSize);
+    }
 
     private void Clear(int slot)
     {

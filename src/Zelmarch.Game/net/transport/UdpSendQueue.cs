@@ -16,7 +16,11 @@ public sealed class UdpSendQueue
     private int sendQueueCounter;
     private int bufferCount;
 
-    public int Count => sendQueueCounter;
+    /// <summary>Messages queued since the last flush.</summary>
+    public int SendQueueCounter => sendQueueCounter;
+
+    /// <summary>Messages in the batch under construction.</summary>
+    public int BufferCount => bufferCount;
 
     /// <summary>Queues a message buffer, which the queue then owns; refused with an error once 500 are queued.</summary>
     public void Add(NetworkData message)
@@ -31,8 +35,8 @@ public sealed class UdpSendQueue
         sendQueue[sendQueueCounter++] = message;
     }
 
-    /// <summary>Packs the queued messages in order, handing each full batch and its count to <paramref name="consumer"/>.</summary>
-    public void Flush(Action<NetworkData, int> consumer)
+    /// <summary>Packs the queued messages in order, handing each batch with its count to <paramref name="consumer"/>.</summary>
+    public void Flush(Action<OutgoingMessage> consumer)
     {
         var n = sendQueueCounter;
         sendQueueCounter = 0;
@@ -69,11 +73,11 @@ public sealed class UdpSendQueue
         Clear();
     }
 
-    private void Hand(Action<NetworkData, int> consumer)
+    private void Hand(Action<OutgoingMessage> consumer)
     {
         try
         {
-            consumer(buffer, bufferCount);
+            consumer(new OutgoingMessage(buffer, bufferCount));
         }
         finally
         {

@@ -88,7 +88,7 @@ public class ConnectionTests
         rig.Server.HandlePacket(sender, datagram);
         rig.Server.HandlePacket(sender, datagram);
         Assert.Single(rig.ServerEvents.Messages);
-        Assert.Equal(2, rig.ToClient.SendQueue.Count);
+        Assert.Equal(2, rig.ToClient.SendQueue.SendQueueCounter);
     }
 
     [Theory]
@@ -219,7 +219,7 @@ public class ConnectionTests
         }
 
         rig.Client.SendReliable(0, big);
-        Assert.Equal(0, rig.ToServer.SendQueue.Count);
+        Assert.Equal(0, rig.ToServer.SendQueue.SendQueueCounter);
         Assert.Single(log.Errors);
         big.WritePointer--;
         rig.Client.SendReliable(0, big);

@@ -51,6 +51,10 @@ public class NetworkThreadTests
         {
             Assert.True(first.Listen("127.0.0.1", 0));
             Assert.False(second.Listen("127.0.0.1", first.LocalPort));
+            Assert.True(second.Listen("127.0.0.1", 0));
+            using var log = new ThreadLog();
+            Assert.False(second.Listen("127.0.0.1", 0));
+            Assert.Equal(["UdpTransport is already running"], log.Errors);
         }
         finally
         {

@@ -30,15 +30,15 @@ public class QueueTests
 
         var counts = new List<int>();
         var sizes = new List<int>();
-        queue.Flush((batch, count) =>
+        queue.Flush(batch =>
         {
-            counts.Add(count);
-            sizes.Add(batch.WritePointer);
+            counts.Add(batch.Count);
+            sizes.Add(batch.Message.WritePointer);
         });
 
         Assert.Equal(batches, counts);
         Assert.Equal(counts.Select(c => c * (13 + bits)), sizes);
-        Assert.Equal(0, queue.Count);
+        Assert.Equal(0, queue.SendQueueCounter);
     }
 
     [Fact]
@@ -53,10 +53,10 @@ public class QueueTests
 
         Assert.Equal(["Send queue is full, could not send message"], log.Errors);
         var sent = 0;
-        queue.Flush((_, count) => sent += count);
+        queue.Flush(batch => sent += batch.Count);
         Assert.Equal(500, sent);
         queue.Add(Bits(8));
-        Assert.Equal(1, queue.Count);
+        Assert.Equal(1, queue.SendQueueCounter);
     }
 
     [Fact]
@@ -86,6 +86,23 @@ public class QueueTests
     {
         var queue = new UdpReliableQueue { MessageId = 65535 };
         Assert.Equal([65535, 0, 1], new[] { queue.Add(Bits(1), 0), queue.Add(Bits(1), 0), queue.Add(Bits(1), 0) });
+    }
+
+    [Fact]
+    public void A_message_just_before_the_wrap_keeps_its_slot_for_500_ids()
+    {
+        var queue = new UdpReliableQueue { MessageId = 65500 };
+        queue.Add(Bits(1), 0);
+        for (var i = 0; i < 499; i++)
+        {
+            queue.Add(Bits(1), 0);
+        }
+
+        Assert.Equal(464, queue.MessageId);
+        Assert.True(queue.IsWaiting(65500));
+        queue.Remove(65500);
+        Assert.False(queue.IsWaiting(65500));
+        Assert.True(queue.IsWaiting(0));
     }
 
     [Fact]
