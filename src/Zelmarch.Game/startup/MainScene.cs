@@ -1,6 +1,7 @@
 using Quennet.DI;
 using Quennet.Zel.Core;
 using Quennet.Zel.UI.Views.Reactive;
+using Tamsil.Network;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
@@ -23,6 +24,7 @@ public static class MainScene
         }
 
         scene.Add(OverlayTemplates.Overlays());
+        scene.Add(new SceneObject("Network").With(new NetworkManager()));
         scene.Add(new SceneObject(RootName)
             .With(new GameContainerInitializer())
             .With(context));

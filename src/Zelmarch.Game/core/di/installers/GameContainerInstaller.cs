@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Tamsil.Network;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;
@@ -28,7 +29,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         // TODO(#10): bind GameManager from the scene, and add DeactivateBeforeUnloadGame, which switches its object off on
         // the game manager's BeforeUnloadGame event.
         // TODO(#8): bind MusicManager from the scene.
-        // TODO(#4): bind NetworkManager from the scene.
+        Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         // TODO(#6): bind CorvelleClient under its interfaces.
         // TODO(#5): bind IRegionsService to RegionsService, single and non-lazy.
         // TODO(#10): bind IServerProvider to SingletonServerProvider.

@@ -135,6 +135,16 @@ public sealed class StartupRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void The_match_container_hands_out_the_main_scenes_network_manager()
+    {
+        StartUp(first: true);
+        var match = rig.SceneContainer(Config.MainScene).Parent!;
+        var manager = match.Resolve<Tamsil.Network.NetworkManager>();
+        Assert.Equal(Config.MainScene, manager.SceneObject.Scene!.Name);
+        Assert.Same(manager, rig.SceneContainer(Config.MainScene).Resolve<Tamsil.Network.NetworkManager>());
+    }
+
+    [Fact]
     public void Tearing_down_spares_the_root_whatever_the_list_and_stops_the_match_ticks()
     {
         StartUp(first: true);
