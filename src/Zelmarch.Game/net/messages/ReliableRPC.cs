@@ -8,18 +8,13 @@ namespace Tamsil.Network;
 /// </summary>
 public sealed class ReliableRPC : MessageHandler
 {
-    private readonly List<RPCData> buffer = [];
-    private readonly List<RPCData> retry = [];
-    private bool retrying;
-    private bool retryAgain;
+    private readonly WaitingCalls waiting;
 
     public ReliableRPC(NetworkManager networkManager, int messageId)
-        : base(networkManager, messageId)
-    {
-    }
+        : base(networkManager, messageId) => waiting = new WaitingCalls(networkManager, Deliver);
 
     /// <summary>Calls waiting for their entity.</summary>
-    public int Buffered => buffer.Count;
+    public int Buffered => waiting.Count;
 
     public void SendReliableRPC(NetworkEntity entity, int rpcId, NetworkData? parameters, NetworkConnection? receiver)
     {
@@ -55,99 +50,15 @@ public sealed class ReliableRPC : MessageHandler
         var entityId = data.ReadInt(0, NetworkManager.MaxEntities - 1);
         var rpcId = data.ReadInt(0, NetworkManager.MaxRPCs - 1);
         data.Shift();
-        var record = new RPCData(entityId, rpcId, data, sender, toEveryone);
-        var entity = NetworkManager.GetStartedEntity(entityId);
-        if (entity is null)
-        {
-            Keep(record);
-            return;
-        }
-
-        Deliver(entity, record);
+        waiting.Receive(new RpcCall(entityId, rpcId, data, sender, toEveryone));
     }
 
-    /// <summary>Runs every kept call whose entity has now started.</summary>
-    public void SendBuffered()
-    {
-        // A call run here may spawn an entity, which retries again: that pass is folded into this one.
-        if (retrying)
-        {
-            retryAgain = true;
-            return;
-        }
+    /// <summary>Runs, in arrival order, every kept call whose entity has now started.</summary>
+    public void SendBuffered() => waiting.RunReady();
 
-        retrying = true;
-        try
-        {
-            do
-            {
-                retryAgain = false;
-                retry.Clear();
-                retry.AddRange(buffer);
-                for (var i = 0; i < retry.Count; i++)
-                {
-                    var record = retry[i];
-                    var entity = NetworkManager.GetStartedEntity(record.EntityId);
-                    if (entity is null || !buffer.Remove(record))
-                    {
-                        continue;
-                    }
+    public override void OnEntityDestroyed(int entityId) => waiting.Forget(entityId);
 
-                    NetworkManager.LetGoMessage(record.Data);
-                    try
-                    {
-                        Deliver(entity, record);
-                    }
-                    catch (Exception e)
-                    {
-                        EngineLog.Exception(e, NetworkManager);
-                    }
-
-                    NetworkManager.ReleaseUnlessKept(record.Data);
-                }
-            }
-            while (retryAgain);
-        }
-        finally
-        {
-            retrying = false;
-            retry.Clear();
-        }
-    }
-
-    // Keeps a call only for an entity that can still appear here, and only so many, since the calls come from peers.
-    private void Keep(RPCData record)
-    {
-        if (!NetworkManager.CanStillAppear(record.EntityId))
-        {
-            return;
-        }
-
-        if (buffer.Count >= NetworkManager.MaxWaitingCalls)
-        {
-            NetworkManager.LogError("Too many calls wait for their entities; dropped RPC " + record.RpcId + " of entity " + record.EntityId);
-            return;
-        }
-
-        buffer.Add(record);
-        NetworkManager.KeepMessage(record.Data);
-    }
-
-    public override void OnEntityDestroyed(int entityId)
-    {
-        for (var i = buffer.Count - 1; i >= 0; i--)
-        {
-            var record = buffer[i];
-            if (record.EntityId == entityId)
-            {
-                buffer.RemoveAt(i);
-                NetworkManager.LetGoMessage(record.Data);
-                NetworkManager.ReleaseUnlessKept(record.Data);
-            }
-        }
-    }
-
-    private void Deliver(NetworkEntity entity, RPCData record)
+    private void Deliver(NetworkEntity entity, RpcCall record)
     {
         if (!RpcGate.Admit(NetworkManager, entity, record.RpcId, record.Sender, record.ToEveryBody, out var relay))
         {
@@ -160,7 +71,7 @@ public sealed class ReliableRPC : MessageHandler
             try
             {
                 RpcGate.WriteHeader(NetworkManager, data, MessageId, true, record.EntityId, record.RpcId);
-                data.Write(record.Data, 0);
+                data.Write(record.Parameters, 0);
                 record.Sender.ForwardReliable(data);
             }
             finally
@@ -169,10 +80,8 @@ public sealed class ReliableRPC : MessageHandler
             }
         }
 
-        record.Data.ReadPointer = 0;
-        entity.RunRPC(record.RpcId, record.Data, record.Sender);
+        record.Parameters.ReadPointer = 0;
+        entity.RunRPC(record.RpcId, record.Parameters, record.Sender);
     }
 
-    /// <summary>A received call: its parameters start at bit 0 of the received buffer, which is kept as it is.</summary>
-    public readonly record struct RPCData(int EntityId, int RpcId, NetworkData Data, NetworkConnection Sender, bool ToEveryBody);
 }

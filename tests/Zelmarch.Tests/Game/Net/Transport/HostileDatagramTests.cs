@@ -5,6 +5,7 @@ using Zelmarch.Engine;
 namespace Zelmarch.Tests.Game.Net.Transport;
 
 /// <summary>A server on loopback under a stream of random, truncated and bit-flipped datagrams from a connected peer.</summary>
+[Collection("Alone")]
 public class HostileDatagramTests
 {
     private const int Datagrams = 100_000;
