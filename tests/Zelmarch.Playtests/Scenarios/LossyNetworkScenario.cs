@@ -1,24 +1,30 @@
 using System.Diagnostics;
 using Tamsil.Network;
 using Tamsil.Network.Transports;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Playtests.Driver;
 using Zelmarch.Playtests.Network;
 
 namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
-/// Two real transports, each with its network thread, talk through a loopback relay that loses a quarter of the
-/// datagrams, duplicates a quarter and reorders them. Each side sends 10,000 reliable numbered messages, with reliable
-/// ids and stream numbers starting near the 16-bit wrap, and a stream of sequenced values. Every message must arrive
-/// once and in order; no sequenced value may go back.
+/// Two network managers, a server and a client on one headless runtime, talk through a loopback relay that loses a
+/// quarter of the datagrams, duplicates a quarter and reorders them. Each side calls an RPC of a shared entity 10,000
+/// times on an ordered channel, with the reliable ids and the channel's numbers passing 65535 half way through, and
+/// keeps calling another on a sequenced channel with rising values. Every ordered call must run once and in order;
+/// no sequenced value may go back.
 /// </summary>
 public sealed class LossyNetworkScenario : InProcessScenario
 {
     private const int Messages = 10_000;
     private const int TickRate = 30;
 
-    // Starting here, both the reliable ids and the stream numbers pass 65535 half way through.
+    // Starting here, the reliable ids and the ordered channel's numbers pass 65535 half way through.
     private const ushort FirstNumber = 65536 - Messages / 2;
+
+    // The sequenced calls are far fewer, so their numbers start close enough to wrap within the first seconds.
+    private const ushort FirstSequenced = 65536 - 300;
 
     // Unacknowledged messages stay well inside the 500 reliable slots (and the receiver's memory of the last 500 ids),
     // and one tick's sends inside the 500-message queue.
@@ -33,10 +39,11 @@ public sealed class LossyNetworkScenario : InProcessScenario
     public override void Run(Action<string> note)
     {
         var clock = Stopwatch.StartNew();
-        var atServer = new StreamPeer(Messages, FirstNumber);
-        var atClient = new StreamPeer(Messages, FirstNumber);
-        var server = new NetworkTransport(atServer, TickRate);
-        var client = new NetworkTransport(atClient, TickRate);
+        using var container = new Container();
+        var runtime = new Runtime();
+        Templates.Register(SoakEntity.Template, () => new SceneObject("Soak").With(new SoakEntity(Messages)));
+        var server = CreateManager(runtime, container, "Server");
+        var client = CreateManager(runtime, container, "Client");
         try
         {
             if (!server.Listen("127.0.0.1", 0))
@@ -44,58 +51,85 @@ public sealed class LossyNetworkScenario : InProcessScenario
                 throw new PlaytestFailure("the server could not listen on loopback");
             }
 
-            using var relay = new LossyRelay(server.LocalPort, seed: 25, TimeLimit);
+            // Spawned before the client joins, so that it reaches the client with the first sync.
+            var atServer = server.Instantiate(SoakEntity.Template)!.GetComponent<SoakEntity>()!;
+            using var relay = new LossyRelay(((NetworkTransport)server.NetworkTransport!).LocalPort, seed: 25, TimeLimit);
             client.Connect("127.0.0.1", relay.Port);
-            WaitFor(() => atServer.Connection >= 0 && atClient.Connection >= 0, server, client, clock, "the handshake through the relay");
-            StartIdsNearTheWrap(server, atServer.Connection);
-            StartIdsNearTheWrap(client, atClient.Connection);
-
-            var toServer = new Sender(client, atClient.Connection);
-            var toClient = new Sender(server, atServer.Connection);
+            SoakEntity? atClient = null;
             WaitFor(() =>
             {
-                toServer.Pump(clock);
-                toClient.Pump(clock);
-                return atServer.Delivered == Messages && atClient.Delivered == Messages;
-            }, server, client, clock, "all messages");
+                atClient = client.GetStartedEntity(atServer.EntityId) as SoakEntity;
+                return atClient is not null && server.ConnectionsCount == 1 && Quiet(server) && Quiet(client);
+            }, runtime, clock, "the handshake and the spawn through the relay");
 
-            Check(atServer, "server");
-            Check(atClient, "client");
-            note($"{Messages} each way in {clock.Elapsed.TotalSeconds:0.0} s; relay passed {relay.Passed}, dropped {relay.Dropped}, duplicated {relay.Duplicated}");
-            note($"sequenced at the server: {atServer.SequencedTaken} taken, {atServer.SequencedDropped} dropped as older");
+            if (atClient!.OrderedChannel.ID != atServer.OrderedChannel.ID || atClient.SequencedChannel.ID != atServer.SequencedChannel.ID)
+            {
+                throw new PlaytestFailure("the two copies of the entity registered different channels");
+            }
+
+            var toClient = new Sender(server, atServer, server.Connections[0]);
+            var toServer = new Sender(client, atClient, client.Server!);
+            WaitFor(() =>
+            {
+                toClient.Pump(clock);
+                toServer.Pump(clock);
+                return atServer.Arrived >= Messages && atClient.Arrived >= Messages;
+            }, runtime, clock, "all calls");
+
+            Check(atServer, toServer, "server");
+            Check(atClient, toClient, "client");
+            note($"{Messages} ordered calls each way in {clock.Elapsed.TotalSeconds:0.0} s; relay passed {relay.Passed}, dropped {relay.Dropped}, duplicated {relay.Duplicated}");
+            note($"sequenced at the server: {atServer.SequencedTaken} of {toServer.SequencedSent} taken, the rest lost or dropped as older");
+            note($"sequenced at the client: {atClient.SequencedTaken} of {toClient.SequencedSent} taken, the rest lost or dropped as older");
         }
         finally
         {
-            client.Shutdown();
-            server.Shutdown();
+            client.Shutdown(true);
+            server.Shutdown(true);
         }
     }
 
-    private static void StartIdsNearTheWrap(NetworkTransport front, int connection)
+    private static NetworkManager CreateManager(Runtime runtime, Container container, string name)
     {
-        var transport = front.Transport!;
-        front.Thread!.RunBackground(() => transport.GetConnection(connection)!.ReliableQueue.MessageId = FirstNumber);
+        var manager = new NetworkManager { Prefabs = [SoakEntity.Template], SendRate = TickRate };
+        manager.Handler = new IdsNearTheWrap(manager);
+        container.Inject(manager);
+        runtime.Instantiate(new SceneObject(name).With(manager));
+        return manager;
     }
 
-    private static void Check(StreamPeer peer, string side)
+    // Nothing awaits acknowledgement, so the sender's own count of reliable messages starts from a settled id.
+    private static bool Quiet(NetworkManager manager)
     {
-        if (peer.Duplicates > 0 || peer.OutOfOrder > 0)
+        var transport = (NetworkTransport)manager.NetworkTransport!;
+        var connection = manager.Connections.Count > 0 ? transport.Transport!.GetConnection(manager.Connections[0].ConnectionID) : null;
+        return connection is not null && connection.ReliableQueue.OldestUnacknowledged == connection.ReliableQueue.MessageId;
+    }
+
+    private static void Check(SoakEntity entity, Sender from, string side)
+    {
+        if (entity.Arrived != Messages || entity.Duplicates > 0 || entity.OutOfOrder > 0)
         {
-            throw new PlaytestFailure($"at the {side}: {peer.Duplicates} messages arrived twice, {peer.OutOfOrder} out of order");
+            throw new PlaytestFailure($"at the {side}: {entity.Arrived} calls ran for {Messages} sent, {entity.Duplicates} twice, {entity.OutOfOrder} out of order");
         }
 
-        if (peer.SequencedBackwards > 0 || peer.SequencedTaken == 0)
+        if (entity.SequencedBackwards > 0 || entity.SequencedTaken == 0)
         {
-            throw new PlaytestFailure($"at the {side}: {peer.SequencedBackwards} sequenced values went back of {peer.SequencedTaken} taken");
+            throw new PlaytestFailure($"at the {side}: {entity.SequencedBackwards} sequenced values went back of {entity.SequencedTaken} taken ({from.SequencedSent} sent)");
         }
 
-        if (peer.Disconnects.Count > 0)
+        if ((ushort)(from.NextId - FirstNumber) < Messages)
         {
-            throw new PlaytestFailure($"at the {side}: the connection dropped ({peer.Disconnects[0]})");
+            throw new PlaytestFailure($"at the {side}: the reliable ids ended at {from.NextId}, short of the wrap");
+        }
+
+        if (!from.Connection.IsConnected)
+        {
+            throw new PlaytestFailure($"at the {side}: the connection dropped");
         }
     }
 
-    private static void WaitFor(Func<bool> condition, NetworkTransport server, NetworkTransport client, Stopwatch clock, string what)
+    private static void WaitFor(Func<bool> condition, Runtime runtime, Stopwatch clock, string what)
     {
         var limit = TimeSpan.FromSeconds(120);
         while (!condition())
@@ -105,28 +139,60 @@ public sealed class LossyNetworkScenario : InProcessScenario
                 throw new PlaytestFailure($"timed out waiting for {what}");
             }
 
-            // Each drain delivers at most 100 events, so drain until a pass comes back short.
-            for (var i = 0; i < 10; i++)
-            {
-                server.Update();
-                client.Update();
-            }
-
+            // One physics step a frame: each manager drains its transport's events once.
+            runtime.Step(runtime.Clock.FixedDeltaTime);
             Thread.Sleep(1);
         }
     }
 
-    /// <summary>Sends one side's streams, paced by the oldest message still awaiting acknowledgement.</summary>
-    private sealed class Sender(NetworkTransport front, int connection)
+    /// <summary>Starts a new connection's reliable ids near the wrap, before anything is sent on it.</summary>
+    private sealed class IdsNearTheWrap(NetworkManager manager) : INetworkManagerHandler
     {
-        // Published by the network thread once a tick; only read here.
-        private readonly UdpReliableQueue unacknowledged = front.Transport!.GetConnection(connection)!.ReliableQueue;
-        private readonly NetworkData scratch = new(256);
+        // Runs before the manager's own handlers send on the connection; the network thread takes this request first.
+        public void OnConnect(NetworkConnection connection)
+        {
+            var front = (NetworkTransport)manager.NetworkTransport!;
+            var transport = front.Transport!;
+            front.Thread!.RunBackground(() => transport.GetConnection(connection.ConnectionID)!.ReliableQueue.MessageId = FirstNumber);
+        }
+
+        public void OnDisconnect(NetworkConnection connection, DisconnectSource source)
+        {
+        }
+
+        public void OnDiscoverNetworkDetails(string ip, int port)
+        {
+        }
+    }
+
+    /// <summary>Sends one side's calls, paced by the oldest reliable message still awaiting acknowledgement.</summary>
+    private sealed class Sender
+    {
+        private readonly SoakEntity entity;
+        private readonly UdpReliableQueue unacknowledged;
+        private readonly ushort firstId;
         private int sent;
-        private int sequencedValue;
         private long tickStart = -1;
         private int sentThisTick;
         private int sequencedThisTick;
+
+        public Sender(NetworkManager manager, SoakEntity entity, NetworkConnection connection)
+        {
+            this.entity = entity;
+            Connection = connection;
+            // Published by the network thread once a tick; only read here.
+            unacknowledged = ((NetworkTransport)manager.NetworkTransport!).Transport!.GetConnection(connection.ConnectionID)!.ReliableQueue;
+            firstId = unacknowledged.MessageId;
+            connection.StartChannelAt(entity.OrderedChannel, FirstNumber);
+            connection.StartChannelAt(entity.SequencedChannel, FirstSequenced);
+        }
+
+        public NetworkConnection Connection { get; }
+
+        public int SequencedSent { get; private set; }
+
+        /// <summary>The next reliable id the sender gives out.</summary>
+        public ushort NextId => unacknowledged.MessageId;
 
         public void Pump(Stopwatch clock)
         {
@@ -138,17 +204,17 @@ public sealed class LossyNetworkScenario : InProcessScenario
                 sequencedThisTick = 0;
             }
 
-            while (sent < Messages && (ushort)(FirstNumber + sent - unacknowledged.OldestUnacknowledged) < Window && sentThisTick < NewPerTick)
+            while (sent < Messages && (ushort)(firstId + sent - unacknowledged.OldestUnacknowledged) < Window && sentThisTick < NewPerTick)
             {
-                front.SendReliable(connection, StreamPeer.OrderedMessage(scratch, (ushort)(FirstNumber + sent), sent));
+                entity.SendOrdered(sent, Connection);
                 sent++;
                 sentThisTick++;
             }
 
             if (sequencedThisTick < SequencedPerTick)
             {
-                front.SendUnreliable(connection, StreamPeer.SequencedMessage(scratch, (ushort)(FirstNumber + sequencedValue), sequencedValue));
-                sequencedValue++;
+                entity.SendSequenced(SequencedSent, Connection);
+                SequencedSent++;
                 sequencedThisTick++;
             }
         }

@@ -160,6 +160,35 @@ public sealed class NetworkConnection
         receiver.Receive(seq, data);
     }
 
+    /// <summary>
+    /// Moves a channel's numbering, both ways, to <paramref name="number"/> as if that many messages had passed on it;
+    /// only before its first message, so a soak can cross the 16-bit wrap without sending 65,536 messages first.
+    /// </summary>
+    internal void StartChannelAt(Channel channel, ushort number)
+    {
+        ChannelSequenceIDs[channel.ID] = number;
+        if (channel.ChannelType == ChannelType.Ordered)
+        {
+            if (!OrdererReceivers.TryGetValue(channel.ID, out var ordered))
+            {
+                ordered = new OrderedReceiver(NetworkManager, this);
+                OrdererReceivers.Add(channel.ID, ordered);
+            }
+
+            ordered.CurrentMessage = number;
+        }
+        else if (channel.ChannelType == ChannelType.Sequenced)
+        {
+            if (!SequencedReceivers.TryGetValue(channel.ID, out var sequenced))
+            {
+                sequenced = new SequencedReceiver(NetworkManager, this);
+                SequencedReceivers.Add(channel.ID, sequenced);
+            }
+
+            sequenced.LastMessage = unchecked((ushort)(number - 1));
+        }
+    }
+
     /// <summary>Sets every channel counter back to 0 and brings every receiver back to its start.</summary>
     public void Reset()
     {

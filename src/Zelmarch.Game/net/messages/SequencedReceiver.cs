@@ -15,6 +15,12 @@ public sealed class SequencedReceiver
         this.networkConnection = networkConnection;
     }
 
+    internal ushort LastMessage
+    {
+        get => lastMessage;
+        set => lastMessage = value;
+    }
+
     public void Receive(ushort number, NetworkData data)
     {
         if (!SequenceUtils.IsMoreRecent(number, lastMessage) || networkManager is null || networkConnection is null)
