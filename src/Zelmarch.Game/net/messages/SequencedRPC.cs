@@ -1,67 +1,15 @@
 namespace Tamsil.Network;
 
-/// <summary>Kind 6: RPCs on sequenced channels, newest only; a call for an entity that has not started here is dropped.</summary>
-public sealed class SequencedRPC : MessageHandler
+/// <summary>Kind 6: RPCs on sequenced channels, newest only.</summary>
+public sealed class SequencedRPC(NetworkManager networkManager, int messageId) : ImmediateRpcHandler(networkManager, messageId)
 {
-    public SequencedRPC(NetworkManager networkManager, int messageId)
-        : base(networkManager, messageId)
-    {
-    }
+    public void SendSequencedRPC(NetworkEntity entity, int rpcId, int channel, NetworkData? parameters, NetworkConnection? receiver) =>
+        SendCall(entity, rpcId, parameters, receiver, channel);
 
-    public void SendSequencedRPC(NetworkEntity entity, int rpcId, int channel, NetworkData? parameters, NetworkConnection? receiver)
-    {
-        var manager = NetworkManager;
-        var data = NetworkDataPooler.Main.Get();
-        try
-        {
-            RpcGate.WriteHeader(manager, data, MessageId, receiver is null, entity.EntityId, rpcId);
-            if (parameters is not null)
-            {
-                data.Write(parameters, 0);
-            }
+    protected override void SendTo(NetworkConnection receiver, NetworkData data, int channel) => receiver.SendSequenced(data, channel);
 
-            if (receiver is not null && manager.IsServer)
-            {
-                receiver.SendSequenced(data, channel);
-            }
-            else
-            {
-                manager.BroadcastSequenced(data, channel);
-            }
-        }
-        finally
-        {
-            data.Dispose();
-        }
-    }
+    protected override void Broadcast(NetworkData data, int channel) => NetworkManager.BroadcastSequenced(data, channel);
 
-    public override void Receive(NetworkData data, NetworkConnection sender)
-    {
-        var manager = NetworkManager;
-        var toEveryone = data.ReadBool();
-        var entityId = data.ReadInt(0, manager.MaxEntities - 1);
-        var rpcId = data.ReadInt(0, manager.MaxRPCs - 1);
-        var entity = manager.GetStartedEntity(entityId);
-        if (entity is null || !RpcGate.Admit(manager, entity, rpcId, sender, toEveryone, out var relay))
-        {
-            return;
-        }
-
-        if (relay)
-        {
-            var forward = NetworkDataPooler.Main.Get();
-            try
-            {
-                RpcGate.WriteHeader(manager, forward, MessageId, true, entityId, rpcId);
-                forward.Write(data, data.ReadPointer);
-                sender.ForwardSequenced(forward, entity.GetChannel(rpcId).ID);
-            }
-            finally
-            {
-                forward.Dispose();
-            }
-        }
-
-        entity.RunRPC(rpcId, data, sender);
-    }
+    protected override void Forward(NetworkConnection sender, NetworkData data, NetworkEntity entity, int rpcId) =>
+        sender.ForwardSequenced(data, entity.GetChannel(rpcId).ID);
 }
