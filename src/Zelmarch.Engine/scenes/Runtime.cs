@@ -2,6 +2,7 @@ using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Web;
 
 namespace Zelmarch.Engine.Scenes;
 
@@ -15,6 +16,7 @@ public sealed class Runtime
     private float physicsDebt;
     private double lastReal = double.NaN;
     private bool paused;
+    private WebRequester? web;
 
     public Runtime(IPlatform? platform = null, IRealClock? realClock = null)
     {
@@ -53,6 +55,9 @@ public sealed class Runtime
     public Keyboard Keyboard { get; } = new();
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The HTTP client of the game: made on first use, its answers arrive through <see cref="MainThread"/>.</summary>
+    public WebRequester Web => web ??= new WebRequester(MainThread);
 
     public RenderFrame Frame { get; } = new();
 
