@@ -17,10 +17,10 @@ public class CdnService
     public const string CdnPath = "data/cdn";
 
     /// <summary>Seconds for the host list, to connect and in all.</summary>
-    public const float ListTimeout = 10f;
+    public float ListTimeout { get; init; } = 10f;
 
     /// <summary>Seconds for one ping, to connect and in all.</summary>
-    public const float PingTimeout = 3f;
+    public float PingTimeout { get; init; } = 3f;
 
     public string Host { get; private set; } = "";
 

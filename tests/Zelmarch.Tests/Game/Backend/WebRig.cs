@@ -67,6 +67,17 @@ internal sealed class WebRig : IDisposable
         }
     }
 
+    /// <summary>Steps frames for a tenth of a second, for calls that should not happen.</summary>
+    public void Settle()
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 0.1)
+        {
+            Thread.Sleep(5);
+            Runtime.Step(1f / 60f, draw: false);
+        }
+    }
+
     /// <summary>Runs a routine to its end, a frame for each of its steps.</summary>
     public void Run(IEnumerator routine)
     {
