@@ -1,8 +1,11 @@
 using System.Text;
 using System.Text.Json;
 using Quennet.Device;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Tamsil.API;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Tests.Engine.Web;
 
 namespace Zelmarch.Tests.Game.Backend;
@@ -100,6 +103,20 @@ public sealed class ServerRequestTests
     }
 
     [Fact]
+    public void The_session_header_carries_the_ticket_of_the_account_bound_in_the_current_scene()
+    {
+        using var rig = new WebRig(_ => new Reply(200, "ok"));
+        InjectionSystem.Attach(rig.Runtime);
+        rig.Runtime.Scenes.Register("Signed in", scene => scene.Add(new SceneObject("Context").With(new SceneContext().With(new AccountInstaller()))));
+        var load = rig.Runtime.Scenes.LoadAsync("Signed in");
+        rig.StepUntil(() => load.IsDone);
+
+        rig.Run(ServerRequest.Get(rig.Services.Url("/brenlow/v4/friend/me")).Send());
+
+        Assert.Equal("T-123", Assert.Single(rig.Services.Seen).Headers["x-session-id"]);
+    }
+
+    [Fact]
     public void A_verb_that_is_not_known_is_logged_and_sent_as_get_and_a_done_request_is_not_sent_again()
     {
         using var rig = new WebRig(_ => new Reply(200, "ok"));
@@ -128,5 +145,15 @@ public sealed class ServerRequestTests
         Assert.Equal("gone", Encoding.UTF8.GetString(answered.Body));
         Assert.Null(unanswered);
         Assert.Equal("PATCH", Assert.Single(rig.Services.Seen).Method);
+    }
+
+    private sealed class AccountInstaller : Installer
+    {
+        public override void InstallBindings() => Container.Bind<IAccountManagementService>().FromInstance(new SignedIn()).AsSingle();
+    }
+
+    private sealed class SignedIn : IAccountManagementService
+    {
+        public string? GetSessionTicket() => "T-123";
     }
 }

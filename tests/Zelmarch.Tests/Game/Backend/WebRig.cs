@@ -9,6 +9,7 @@ using Quennet.Zel.Core;
 using Tamsil.API;
 using Tamsil.Util;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Storage;
 using Zelmarch.Tests.Engine.Storage;
@@ -102,6 +103,7 @@ internal sealed class WebRig : IDisposable
         Config.ResetForTests();
         GameConfiguration.ResetForTests();
         RoutineRunner.ResetForTests();
+        GlobalContext.ResetForTests();
         preferences.Dispose();
         folder.Dispose();
     }
