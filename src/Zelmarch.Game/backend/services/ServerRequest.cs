@@ -147,8 +147,8 @@ public sealed class ServerRequest
 
         return new WebRequest(method, Path)
         {
-            // An empty body still sends "Content-Length: 0", and no content type with it.
-            Body = Data is null ? [] : JsonSerializer.SerializeToUtf8Bytes(Data, JsonHandler.Options),
+            // An empty body still sends "Content-Length: 0", and no content type with it; HEAD carries no body at all.
+            Body = Data is not null ? JsonSerializer.SerializeToUtf8Bytes(Data, JsonHandler.Options) : method == HttpMethod.Head ? null : [],
             ContentType = Data is null ? null : "application/json",
             Timeout = TimeSpan.FromSeconds(Timeout),
             Headers =

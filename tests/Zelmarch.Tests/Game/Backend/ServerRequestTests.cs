@@ -135,16 +135,19 @@ public sealed class ServerRequestTests
         using var rig = new WebRig(_ => new Reply(404, "gone"));
         Zelmarch.Engine.Web.WebResponse? answered = null;
         Zelmarch.Engine.Web.WebResponse? unanswered = null;
+        Zelmarch.Engine.Web.WebResponse? head = null;
         var calls = 0;
 
+        new ServerRequest("HEAD", rig.Services.Url("/"), null).SendOnceAsync((_, r) => { head = r; calls++; });
         new ServerRequest("PATCH", rig.Services.Url("/friend/me"), null).SendOnceAsync((_, r) => { answered = r; calls++; });
         new ServerRequest("GET", "http://" + WebRig.DeadHost() + "/", null).SendOnceAsync((_, r) => { unanswered = r; calls++; });
-        rig.StepUntil(() => calls == 2);
+        rig.StepUntil(() => calls == 3);
 
         Assert.Equal(404, answered!.Status);
         Assert.Equal("gone", Encoding.UTF8.GetString(answered.Body));
         Assert.Null(unanswered);
-        Assert.Equal("PATCH", Assert.Single(rig.Services.Seen).Method);
+        Assert.Equal(404, head!.Status);
+        Assert.Equal(["HEAD", "PATCH"], rig.Services.Seen.Select(s => s.Method).Order(StringComparer.Ordinal));
     }
 
     private sealed class AccountInstaller : Installer
