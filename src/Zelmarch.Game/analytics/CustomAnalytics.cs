@@ -1,11 +1,107 @@
+using System.Runtime.InteropServices;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
+using GameLog = Tamsil.Log.Log;
 
-/// <summary>CONTRACT (replaced by its owner): the one analytics sink.</summary>
+/// <summary>
+/// The one analytics sink. Every client sends its events to our services as player events; events raised before
+/// login wait in a queue, and the dedicated server sends nothing.
+/// </summary>
 public class CustomAnalytics : Component
 {
+    public const string UserDayKey = "user_day";
+
+    private readonly List<AnalyticsEvent> _playfabPreLoginEventsQueue = [];
+    private int _userDay = -1;
+
     public static CustomAnalytics? Instance { get; protected set; }
 
-    public bool IsReady => throw new NotSupportedException("contract");
+    /// <summary>Whether the login may send its first event; no client waits for a third-party SDK, so always.</summary>
+    public bool IsReady => true;
 
-    public void SendEvent(AnalyticsEvent analyticsEvent) => throw new NotSupportedException("contract");
+    /// <summary>Events waiting for the login, oldest first.</summary>
+    public IReadOnlyList<AnalyticsEvent> QueuedEvents => _playfabPreLoginEventsQueue;
+
+    /// <summary>Whole days since the account was created; -1 while unknown.</summary>
+    public int UserDay => _userDay;
+
+    /// <summary>Whether the player-event client is logged in; until the login exists, every event waits.</summary>
+    protected virtual bool IsLoggedIn => false;
+
+    public void SendEvent(AnalyticsEvent analyticsEvent)
+    {
+        if (Config.SERVER)
+        {
+            return;
+        }
+
+        if (_userDay >= 0)
+        {
+            analyticsEvent.Add(UserDayKey, _userDay);
+        }
+
+        if (!IsLoggedIn)
+        {
+            _playfabPreLoginEventsQueue.Add(analyticsEvent);
+            GameLog.Warning("Tried to log " + analyticsEvent.Name + " but client is not logged in yet. Queueing it.");
+            return;
+        }
+
+        // The event in hand goes before the older queued ones.
+        WritePlayerEvent(analyticsEvent);
+        if (_playfabPreLoginEventsQueue.Count > 0)
+        {
+            var queued = _playfabPreLoginEventsQueue.ToArray();
+            _playfabPreLoginEventsQueue.Clear();
+            foreach (var earlier in queued)
+            {
+                WritePlayerEvent(earlier);
+            }
+        }
+    }
+
+    public void SetUserDay(int userDay) => _userDay = userDay;
+
+    public void StartSession() => SendEvent(new AnalyticsEvent("start_session"));
+
+    public void EndSession(float sessionLength, string method)
+    {
+        var analyticsEvent = new AnalyticsEvent("end_session");
+        analyticsEvent.Add("method", method);
+        analyticsEvent.Add("session_time", sessionLength);
+        SendEvent(analyticsEvent);
+    }
+
+    /// <summary>Sends what is known of the machine.</summary>
+    public void SendHardwareInformationEvent()
+    {
+        var analyticsEvent = new AnalyticsEvent("hardware_information");
+        analyticsEvent.Add("os", RuntimeInformation.OSDescription);
+        analyticsEvent.Add("cpu_type", RuntimeInformation.ProcessArchitecture.ToString());
+        analyticsEvent.Add("cpu_corecount", Environment.ProcessorCount);
+
+        // TODO(#7): the processor frequency and the graphics device's facts, once the renderer reports them.
+        analyticsEvent.Add("system_memory", (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)));
+        SendEvent(analyticsEvent);
+    }
+
+    /// <summary>Sends one event to the player-event service; failures are logged and the event is dropped.</summary>
+    protected virtual void WritePlayerEvent(AnalyticsEvent analyticsEvent)
+    {
+        // TODO(#6): send through the PlayFab client's WritePlayerEvent.
+    }
+
+    protected override void OnCreated()
+    {
+        if (Instance.Exists())
+        {
+            return;
+        }
+
+        Instance = this;
+        Runtime.Scenes.KeepAcrossLoads(SceneObject);
+    }
+
+    /// <summary>Forgets the instance; tests only.</summary>
+    internal static void ResetForTests() => Instance = null;
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Quennet.Zel.Backend;
 
 namespace Zelmarch.Boot;
 
@@ -14,6 +15,7 @@ public static class GameCommand
         var scene = new Option<string?>("--scene") { Description = "Scene to load first: " + string.Join(", ", GameScenes.Names), HelpName = "NAME" };
         var size = new Option<WindowSize>("--size") { Description = "Screen size in pixels", HelpName = "WxH", DefaultValueFactory = _ => WindowSize.Default, CustomParser = ParseSize };
         var shots = new Option<string?>("--shots") { Description = "Folder for pictures taken on request", HelpName = "DIR" };
+        var services = new Option<string?>("--services") { Description = "Play against the services at this address instead of the local ones", HelpName = "URL" };
         profile.Validators.Add(r =>
         {
             if (!PlayerData.IsValidProfile(r.GetValueOrDefault<string>()))
@@ -37,7 +39,15 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots };
+        services.Validators.Add(r =>
+        {
+            if (!IsServicesAddress(r.GetValueOrDefault<string?>()))
+            {
+                r.AddError("--services wants an http:// or https:// address, such as http://192.0.2.7:9999/");
+            }
+        });
+
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -50,10 +60,15 @@ public static class GameCommand
                 Width = screen.Width,
                 Height = screen.Height,
                 ShotsFolder = r.GetValue(shots) is { } dir ? Path.GetFullPath(dir) : null,
+                Services = r.GetValue(services),
             });
         });
         return command;
     }
+
+    /// <summary>The addresses that <see cref="ServiceAddresses.UseServices"/> takes: absolute http or https.</summary>
+    public static bool IsServicesAddress(string? text) =>
+        text is null || (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));
 
     private static WindowSize ParseSize(ArgumentResult r)
     {

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Quennet.Zel.Backend;
 using Zelmarch.Agent;
 using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Platform;
@@ -11,6 +12,11 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.Services is { } services)
+        {
+            ServiceAddresses.UseServices(services);
+        }
+
         PlaytestAgent? agent;
         try
         {

@@ -19,4 +19,7 @@ public sealed record LaunchOptions
 
     /// <summary>Folder for pictures taken on request; null when none were asked for.</summary>
     public string? ShotsFolder { get; init; }
+
+    /// <summary>Base address of the services to play against; null for the local ones.</summary>
+    public string? Services { get; init; }
 }

@@ -56,7 +56,8 @@ public static class Config
         Offline = 3,
     }
 
-    public static Environment ENV { get; set; } = Environment.Live;
+    /// <summary>The client ships for development against the local services.</summary>
+    public static Environment ENV { get; set; } = Environment.Dev;
 
     public static bool LIVE => ENV == Environment.Live;
 
@@ -90,13 +91,16 @@ public static class Config
 
     public static bool SkipBotMatch { get; set; }
 
+    /// <summary>The account pages of the production environment, a site of their own.</summary>
+    public static string ACCOUNT_PAGES_URL { get; set; } = "https://accounts.zelmarch.example";
+
     /// <summary>The install-attribution developer key; the deployment supplies it.</summary>
     public static string AttributionDevKey { get; set; } = string.Empty;
 
     /// <summary>Puts every setting back to its initial value; tests only.</summary>
     internal static void ResetForTests()
     {
-        ENV = Environment.Live;
+        ENV = Environment.Dev;
         SERVER = false;
         storedMajor = BaseMajor;
         MINOR = 0;

@@ -41,7 +41,7 @@ public sealed class GameConfigurationTests : IDisposable
 
         Assert.Same(configuration, GameConfiguration.Instance);
         Assert.Equal(
-            "PlayfabTitleId=ZELDEV; MajorVersionOffset=0; ApplicationEnvironment=uswest, BuildType=Development",
+            "PlayfabTitleId=ZELDEV; MajorVersionOffset=0; ApplicationEnvironment=localhost, BuildType=Development",
             configuration.ToString());
         Assert.Equal("ZELDEV", GameConfiguration.AppliedPlayfabTitleId);
         var commit = RuntimeConfiguration.Instance.GitCommit;
@@ -102,6 +102,9 @@ public sealed class GameConfigurationTests : IDisposable
 
         ConfigSettings.SERVER_ENV = "testing";
         Assert.Equal("testing", GameConfiguration.Instance.ApplicationEnvironment);
+        Assert.Equal(ConfigSettings.Environment.Dev, ConfigSettings.ENV);
+        Assert.False(ConfigSettings.LIVE);
+        ConfigSettings.ENV = ConfigSettings.Environment.Live;
         Assert.True(ConfigSettings.LIVE);
         ConfigSettings.ENV = ConfigSettings.Environment.Offline;
         Assert.False(ConfigSettings.LIVE);

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Quennet.Core;
+using GameLog = Tamsil.Log.Log;
+
+namespace Quennet.Zel.Startup;
+
+/// <summary>
+/// Applies the dedicated server's environment: version, environment group, environment and PlayFab title come
+/// from environment variables. Only a process started as the dedicated server reads them.
+/// </summary>
+public static class ServerEnvironment
+{
+    public const string GameVersionVariable = "QUENNET_GAME_VERSION";
+    public const string GroupVariable = "TAMSIL_GROUP";
+    public const string TitleIdVariable = "PLAYFAB_TITLE_ID";
+    public const string PortVariable = "TAMSIL_PORT";
+    public const string AddressVariable = "TAMSIL_SERVER";
+
+    /// <summary>The production environment group.</summary>
+    public const string LiveGroup = "uswest";
+
+    /// <summary>Set by the program when it runs as the dedicated server; nothing else applies the environment.</summary>
+    public static bool IsServerProcess { get; set; }
+
+    /// <summary>Where the variables are read from; tests supply their own.</summary>
+    internal static Func<string, string?> ReadVariable { get; set; } = System.Environment.GetEnvironmentVariable;
+
+    /// <summary>Applies the variables; running it again gives the same result.</summary>
+    public static void SetEnvironmentVariables()
+    {
+        if (!IsServerProcess)
+        {
+            return;
+        }
+
+        ApplyVersion(ReadVariable(GameVersionVariable));
+
+        Config.SERVER_ENV = ReadVariable(GroupVariable) ?? string.Empty;
+        Config.ENV = Config.SERVER_ENV == LiveGroup ? Config.Environment.Live : Config.Environment.Dev;
+
+        var titleId = ReadVariable(TitleIdVariable) ?? string.Empty;
+        GameConfiguration.Instance.PlayfabTitleId = titleId;
+
+        Config.SERVER = true;
+        GameLog.Info("Running as SERVER");
+
+        // Logged as an error so that it is written in every build.
+        GameLog.Error("PlayFab Title ID: " + titleId);
+    }
+
+    /// <summary>Puts the defaults back; tests only.</summary>
+    internal static void ResetForTests()
+    {
+        IsServerProcess = false;
+        ReadVariable = System.Environment.GetEnvironmentVariable;
+    }
+
+    private static void ApplyVersion(string? raw)
+    {
+        if (string.IsNullOrEmpty(raw))
+        {
+            GameLog.Error(GameVersionVariable + " is not defined");
+            return;
+        }
+
+        var parts = raw.Split('.');
+        if (parts.Length < 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var major)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var minor))
+        {
+            GameLog.Error(string.Format(CultureInfo.InvariantCulture, "Could not parse into game version: {0}", raw));
+            return;
+        }
+
+        Config.MAJOR = major;
+        Config.MINOR = minor;
+    }
+}
