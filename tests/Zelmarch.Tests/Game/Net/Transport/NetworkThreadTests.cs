@@ -39,7 +39,9 @@ public class NetworkThreadTests
         var thread = new NetworkThread(() => Interlocked.Increment(ref updates));
         thread.IsRunning = false;
         Assert.True(thread.Join());
-        Assert.InRange(updates, 1, 2);
+
+        // How many passes ran before the stop depends on the scheduler; the last one after it always runs.
+        Assert.True(updates >= 1);
     }
 
     [Fact]
