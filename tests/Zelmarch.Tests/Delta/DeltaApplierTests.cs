@@ -45,7 +45,7 @@ public sealed class DeltaApplierTests : IDisposable
         { "version 2", HandDelta.For(Wanted, version: 2).Copy(0, Shared).Data(Wanted[Shared..]).ToArray() },
         { "other algorithm", HandDelta.For(Wanted, algorithm: "MD5").Copy(0, Shared).Data(Wanted[Shared..]).ToArray() },
         { "bad marker", HandDelta.For(Wanted, marker: ">><").Copy(0, Shared).Data(Wanted[Shared..]).ToArray() },
-        { "bad signature", [.. "OCTOPUSES"u8, .. GoodDelta().ToArray()[9..]] },
+        { "bad signature", [(byte)(GoodDelta().ToArray()[0] ^ 0x20), .. GoodDelta().ToArray()[1..]] },
         { "wrong result", HandDelta.For(Wanted).Copy(0, Shared).Data(Encoding.ASCII.GetBytes("something else")).ToArray() },
         { "copy past the end", HandDelta.For(Wanted).Copy(20, Basis.Length).ToArray() },
         { "copy before the start", HandDelta.For(Wanted).Copy(-1, 4).ToArray() },

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Zelmarch.Delta;
 
 namespace Zelmarch.Tests.Delta;
 
@@ -13,7 +14,7 @@ internal sealed class HandDelta
     {
         var delta = new HandDelta();
         var w = new BinaryWriter(delta.body);
-        w.Write("OCTODELTA"u8.ToArray());
+        w.Write(DeltaFormat.Signature.ToArray());
         w.Write(version);
         var name = Encoding.UTF8.GetBytes(algorithm);
         w.Write((byte)name.Length);

@@ -94,8 +94,16 @@ public partial class AssetDownloader
     private void ShowDiskWarning(SufficientDiskSpaceCheck check)
     {
         var title = Text("not_enough_space_title");
-        var body = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("not_enough_space_body"),
-            FormatUtils.FormatBytes(check.RequiredBytes, false), FormatUtils.FormatBytes(check.AvailableBytes, false));
+        var body = Text("not_enough_space_body");
+        try
+        {
+            body = string.Format(System.Globalization.CultureInfo.InvariantCulture, body,
+                FormatUtils.FormatBytes(check.RequiredBytes, false), FormatUtils.FormatBytes(check.AvailableBytes, false));
+        }
+        catch (FormatException)
+        {
+            // A translation with broken placeholders still warns, without the numbers.
+        }
         var button = Text("not_enough_space_button");
         _signalBus.TryFire(new NotEnoughDiskSpaceWarningSignal(title, body, button, RestartAfterDiskWarning));
     }

@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Quennet.Zel.Backend.Models;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;

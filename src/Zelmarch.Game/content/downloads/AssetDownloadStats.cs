@@ -96,21 +96,15 @@ public sealed class AssetDownloadStats : StandardBehaviour
         var bytes = source.TotalDownloadedSize;
         var time = Runtime.Clock.Time;
         yield return FirstWait;
-        Take(source, ref bytes, ref time);
+        average.Sample(source.TotalDownloadedSize - bytes, Runtime.Clock.Time - time);
         while (!source.IsDone)
         {
             bytes = source.TotalDownloadedSize;
             time = Runtime.Clock.Time;
             yield return RefreshWait;
-            Take(source, ref bytes, ref time);
+            average.Sample(source.TotalDownloadedSize - bytes, Runtime.Clock.Time - time);
         }
 
         IsActive = false;
-    }
-
-    private void Take(AssetDownloader source, ref long bytes, ref float time)
-    {
-        var now = Runtime.Clock.Time;
-        average.Sample(source.TotalDownloadedSize - bytes, now - time);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Quennet.Utils.FsStats;
 using Quennet.Zel.Core;
 using static Zelmarch.Tests.Game.Content.ContentRig;
 using static Zelmarch.Tests.Game.Content.DownloaderRig;
@@ -206,7 +207,31 @@ public sealed class AssetDownloaderTests : IDisposable
     }
 
     [Fact]
-    public void Prioritising_a_tag_puts_its_outdated_bundles_first()
+    public void A_background_failure_without_disk_space_warns_and_stops_all_downloading()
+    {
+        Downloader.Tags["online"] = ["b", "c"];
+        d.LoadManifest(Manifest([Entry("b", MapA), Entry("c", MapA)]));
+        RunRequired();
+        Rig.Session.GameInfo.SetGameState(GameInfo.Game.Main);
+        PlatformFsStatsLocator.Register(() => new MockFsStats(0));
+        try
+        {
+            Downloader.StartBackgroundDownload();
+            Rig.StepUntil(() => d.Warnings.Count > 0, "the disk warning");
+        }
+        finally
+        {
+            PlatformFsStatsLocator.Clear();
+        }
+
+        var warning = Assert.Single(d.Warnings);
+        Assert.Null(Downloader.CurrentDownloadProcess);
+        Assert.Equal(["b", "c"], Downloader.BackgroundQueue.Select(b => b.Name));
+        warning.ConfirmAction();
+    }
+
+    [Fact]
+    public void Prioritising_a_tag_or_a_bundle_puts_it_first()
     {
         Downloader.Tags["online"] = ["b", "m"];
         Downloader.Tags["maps"] = ["m"];
@@ -216,6 +241,10 @@ public sealed class AssetDownloaderTests : IDisposable
         Downloader.PrioritizeTag("maps");
 
         Assert.Equal("m.manifest m b", string.Join(' ', Downloader.BackgroundQueue.Select(b => b.Name)));
+
+        Downloader.Prioritize("b");
+        Downloader.Prioritize("not in the manifest");
+        Assert.Equal("b m.manifest m", string.Join(' ', Downloader.BackgroundQueue.Select(b => b.Name)));
     }
 
     private void RunRequired()

@@ -22,6 +22,7 @@ internal sealed class DownloaderRig : IDisposable
         c.DeclareSignal<NotEnoughDiskSpaceWarningSignal>().OptionalSubscriber();
         c.Bus.Subscribe<AssetBundleDownloadedSignal>(s => Downloaded.Add(s.Bundle.Name));
         c.Bus.Subscribe<ShowDownloadSettingsPopupSignal>(s => Popups.Add(s.IsModal));
+        c.Bus.Subscribe<NotEnoughDiskSpaceWarningSignal>(Warnings.Add);
         ServiceAddresses.StaticHost = Rig.Server.Url("");
         var holder = Rig.Runtime.Instantiate(new SceneObject("downloader"));
         Downloader = c.InstantiateComponent<TestDownloader>(holder);
@@ -37,6 +38,8 @@ internal sealed class DownloaderRig : IDisposable
     public List<string> Downloaded { get; } = [];
 
     public List<bool> Popups { get; } = [];
+
+    public List<NotEnoughDiskSpaceWarningSignal> Warnings { get; } = [];
 
     public static string Manifest(IEnumerable<Dictionary<string, object?>> hashes, IEnumerable<Dictionary<string, object?>>? patches = null) =>
         JsonSerializer.Serialize(new Dictionary<string, object> { ["hashes"] = hashes.ToList(), ["patches"] = (patches ?? []).ToList() });
