@@ -1,18 +1,153 @@
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Core;
+using Quennet.Zel.Localisation;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Scenes;
 
-/// <summary>CONTRACT (replaced by its owner): the one downloader of asset bundles in the process.</summary>
-public class AssetDownloader : Component
+/// <summary>
+/// The one downloader of asset bundles in the process: it reads the bundle manifest of the current commit, sorts
+/// the bundles into a required and a background queue and downloads a queue one bundle at a time, within the
+/// user's network policy, the free disk space and the match that may be running.
+/// </summary>
+public partial class AssetDownloader : Component
 {
+    public const string DownloadSettingsKey = SettingNames.DownloadBundleOnlyWifi;
+
+    private readonly HashSet<string> _failedBundles = new(StringComparer.Ordinal);
+
+    [Inject]
+    private readonly CdnService _cdnService = null!;
+
+    [Inject]
+    private readonly Quennet.Utils.IJsonHandler _jsonHandler = null!;
+
+    [Inject(Optional = true)]
+    private readonly CustomAnalytics? _customAnalytics = null;
+
+    [Inject]
+    private readonly SignalBus _signalBus = null!;
+
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
+
+    [Inject]
+    private readonly BundleReqs _bundleReqs = null!;
+
+    [Inject]
+    private readonly ABTestingRepo _abTestingRepo = null!;
+
+    [Inject]
+    private readonly Container _container = null!;
+
+    [Inject(Optional = true)]
+    private readonly ILocalisationDataService? _localisationDataService = null;
+
     public static AssetDownloader? Instance { get; private set; }
+
+    public bool IsDone { get; private set; }
+
+    public bool HadError { get; private set; }
+
+    public string Error { get; private set; } = "";
+
+    public string Status { get; private set; } = "";
+
+    /// <summary>The bundle commit being worked on; the start-up task sets it from the data version.</summary>
+    public string Commit { get; set; } = "";
+
+    /// <summary>Every bundle of the manifest by name, in manifest order.</summary>
+    public Dictionary<string, Bundle> Bundles { get; } = new(StringComparer.Ordinal);
+
+    public List<Bundle> RequiredBundles { get; } = [];
 
     public List<Bundle> BackgroundQueue { get; } = [];
 
-    public Bundle? GetBundle(string name) => throw new NotSupportedException("contract");
+    public long TotalDownloadSize { get; private set; }
+
+    public long TotalDownloadedSize { get; private set; }
+
+    /// <summary>0 to 1; a queue with nothing to download counts as complete, never as NaN.</summary>
+    public float TotalDownloadProgress { get; private set; }
+
+    public bool RequiredBundlesDownloaded { get; private set; }
+
+    public Routine? CurrentDownloadProcess { get; private set; }
+
+    public Bundle? CurrentBundle { get; private set; }
+
+    private GameInfo.Game GameState => _gameSessionModel.GameInfo.GameState;
+
+    public Bundle? GetBundle(string name) => Bundles.GetValueOrDefault(name);
 
     /// <summary>A name missing from the manifest counts as latest.</summary>
-    public bool IsLatest(string name) => throw new NotSupportedException("contract");
+    public bool IsLatest(string name) => !Bundles.TryGetValue(name, out var bundle) || bundle.IsLatest;
 
-    public void Prioritize(string name) => throw new NotSupportedException("contract");
+    /// <summary>A free-space check over what every bundle of the manifest still needs.</summary>
+    public SufficientDiskSpaceCheck CheckSufficientDiskSpace() => new(BundleSizeUtils.GetRequiredBytesForDownload(Bundles.Values));
 
-    public void PrioritizeTag(string tag) => throw new NotSupportedException("contract");
+    /// <summary>Stops the current bundle and the running queue.</summary>
+    public void StopCurrentDownloadProcess()
+    {
+        StopCurrentBundle();
+        StopRoutine(CurrentDownloadProcess);
+        CurrentDownloadProcess = null;
+    }
+
+    public void StopCurrentBundle() => CurrentBundle?.Stop();
+
+    protected override void OnStarted()
+    {
+        var bound = _container.TryResolve<AssetDownloader>();
+        if (bound is not null && !ReferenceEquals(bound, this))
+        {
+            Destroy(this);
+            return;
+        }
+
+        Instance = this;
+        Runtime.Scenes.KeepAcrossLoads(SceneObject);
+    }
+
+    protected override void OnEnabled()
+    {
+        // TODO(#10): subscribe to GameManager.OnCreateGame (remember the match's GameNetwork and, unless it is
+        // single-player, stop the background download) and to GameManager.OnUnloadGame (stop it).
+    }
+
+    protected override void OnDisabled()
+    {
+        // TODO(#10): unsubscribe from GameManager.OnCreateGame and OnUnloadGame.
+        StopCurrentDownloadProcess();
+    }
+
+    protected override void OnDestroyed()
+    {
+        EngineLog.Info("killim");
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Back from the background while a queue runs: the disk may have filled up meanwhile.</summary>
+    protected override void OnPause(bool paused)
+    {
+        if (paused || CurrentDownloadProcess is null)
+        {
+            return;
+        }
+
+        var check = CheckSufficientDiskSpace();
+        if (!check.Pass)
+        {
+            StopForDiskSpace(check);
+        }
+    }
+
+    /// <summary>Forgets the running instance; tests only.</summary>
+    internal static void ResetForTests() => Instance = null;
 }
