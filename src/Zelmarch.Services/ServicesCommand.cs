@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -13,7 +14,7 @@ public static partial class ServicesCommand
         var urls = new Option<string>("--urls") { Description = "Address to listen on, with its port (0 picks a free one)", HelpName = "URL", DefaultValueFactory = _ => ServicesOptions.DefaultUrl };
         var content = new Option<string>("--content") { Description = "Folder of the baked content (default: the checkout's build/content)", HelpName = "DIR", DefaultValueFactory = _ => DefaultContentFolder() };
         var data = new Option<string>("--data") { Description = "Folder for the services' own files (default: the user-data folder)", HelpName = "DIR", DefaultValueFactory = _ => DefaultDataFolder() };
-        var rate = new Option<long?>("--content-rate") { Description = "Send each bundle and delta body at most this fast", HelpName = "BYTES_PER_SECOND" };
+        var rate = new Option<long?>("--content-rate") { Description = "Send each bundle and delta body at most this fast", HelpName = "BYTES_PER_SECOND", CustomParser = ParseRate };
         var lease = new Option<string?>("--lease") { Description = "Stop once no file in DIR has named a running process for 10 s", HelpName = "DIR" };
         urls.Validators.Add(r =>
         {
@@ -21,13 +22,6 @@ public static partial class ServicesCommand
             if (text is null || !UrlShape().IsMatch(text) || !Uri.TryCreate(text, UriKind.Absolute, out _))
             {
                 r.AddError($"--urls wants http://ADDRESS:PORT, not '{text}'");
-            }
-        });
-        rate.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<long?>() is < 1)
-            {
-                r.AddError("--content-rate wants a number of bytes a second from 1 up");
             }
         });
 
@@ -59,6 +53,18 @@ public static partial class ServicesCommand
 
     public static string DefaultDataFolder() =>
         Path.Join(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Zelmarch", "services");
+
+    private static long? ParseRate(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rate) || rate < 1)
+        {
+            r.AddError($"--content-rate wants a number of bytes a second from 1 up, not '{text}'");
+            return null;
+        }
+
+        return rate;
+    }
 
     [GeneratedRegex(@"^http://(\[[0-9A-Fa-f:.]+\]|[A-Za-z0-9.-]+):[0-9]{1,5}/?$")]
     private static partial Regex UrlShape();
