@@ -22,13 +22,13 @@ public sealed partial class LeaseWatch(LeaseFolder folder, ServicesOptions optio
             }
             else if (sinceLastHolder.Elapsed >= options.LeaseGrace)
             {
-                LogStopping(logger, folder.Path, options.LeaseGrace);
+                LogStopping(logger, folder.Path, options.LeaseGrace.TotalSeconds);
                 lifetime.StopApplication();
                 return;
             }
         }
     }
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "No game has held a lease in {Folder} for {Grace}: stopping")]
-    private static partial void LogStopping(ILogger logger, string folder, TimeSpan grace);
+    [LoggerMessage(Level = LogLevel.Information, Message = "No game has held a lease in {Folder} for {Seconds} s: stopping")]
+    private static partial void LogStopping(ILogger logger, string folder, double seconds);
 }
