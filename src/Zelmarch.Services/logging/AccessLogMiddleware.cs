@@ -18,7 +18,9 @@ public sealed class AccessLogMiddleware(RequestDelegate next, AccessLog log)
         finally
         {
             context.Response.Body = original;
-            log.Write(DateTimeOffset.UtcNow, context.Request.Method, target, context.Response.StatusCode, counting.Count);
+            // The server drops whatever a handler writes for HEAD, so nothing was sent.
+            var sent = HttpMethods.IsHead(context.Request.Method) ? 0 : counting.Count;
+            log.Write(DateTimeOffset.UtcNow, context.Request.Method, target, context.Response.StatusCode, sent);
         }
     }
 }

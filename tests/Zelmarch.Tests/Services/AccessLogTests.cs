@@ -12,13 +12,32 @@ public class AccessLogTests
 
         await services.RawAsync("GET /Android/c2/maps HTTP/1.1\r\nHost:127.0.0.1\r\nConnection:Close\r\nRange:bytes=-300\r\n\r\n");
         await services.RawAsync("HEAD /Android/c2/maps HTTP/1.1\r\nHost:127.0.0.1\r\nConnection:Close\r\n\r\n");
+        await services.RawAsync("HEAD / HTTP/1.1\r\nHost:127.0.0.1\r\nConnection:Close\r\n\r\n");
         await services.RawAsync("GET /Android/c2/sounds HTTP/1.1\r\nHost:127.0.0.1\r\nConnection:Close\r\n\r\n");
         await services.RawAsync("GET /brenlow/v4//data/news_feed HTTP/1.1\r\nHost:127.0.0.1\r\nConnection:Close\r\n\r\n");
 
-        var lines = await WaitForLinesAsync(services.AccessLog, 4);
+        var lines = await WaitForLinesAsync(services.AccessLog, 5);
         Assert.Equal(
-            ["GET /Android/c2/maps 206 300", "HEAD /Android/c2/maps 200 0", "GET /Android/c2/sounds 404 0", "GET /brenlow/v4//data/news_feed 200 2"],
+            ["GET /Android/c2/maps 206 300", "HEAD /Android/c2/maps 200 0", "HEAD / 200 0", "GET /Android/c2/sounds 404 0", "GET /brenlow/v4//data/news_feed 200 2"],
             lines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    [Fact]
+    public async Task A_download_broken_off_part_way_is_logged_with_what_was_sent_and_the_services_go_on()
+    {
+        await using var services = await RunningServices.StartAsync(o => o with { ContentRate = 1000 });
+        using (var client = new System.Net.Sockets.TcpClient())
+        {
+            await client.ConnectAsync(System.Net.IPAddress.Loopback, services.Port);
+            var stream = client.GetStream();
+            await stream.WriteAsync("GET /Android/c2/maps HTTP/1.1\r\nHost:127.0.0.1\r\nConnection:Close\r\nRange:bytes=-1000\r\n\r\n"u8.ToArray());
+            await stream.ReadAtLeastAsync(new byte[300], 300);
+        }
+
+        var line = (await WaitForLinesAsync(services.AccessLog, 1))[0].Split(' ');
+        Assert.Equal(["GET", "/Android/c2/maps", "206"], line[1..4]);
+        Assert.InRange(long.Parse(line[4], System.Globalization.CultureInfo.InvariantCulture), 1, 999);
+        Assert.Equal(ContentFixture.Bundle[^10..], (await services.RawAsync("GET /Android/c2/maps HTTP/1.1\r\nHost:127.0.0.1\r\nConnection:Close\r\nRange:bytes=-10\r\n\r\n")).Body);
     }
 
     [Theory]
