@@ -14,18 +14,25 @@ public sealed partial class LeaseWatch(LeaseFolder folder, ServicesOptions optio
         Directory.CreateDirectory(folder.Path);
         var sinceLastHolder = Stopwatch.StartNew();
         using var timer = new PeriodicTimer(options.LeasePoll);
-        while (await timer.WaitForNextTickAsync(stoppingToken))
+        try
         {
-            if (folder.HasLiveHolder())
+            while (await timer.WaitForNextTickAsync(stoppingToken))
             {
-                sinceLastHolder.Restart();
+                if (folder.HasLiveHolder())
+                {
+                    sinceLastHolder.Restart();
+                }
+                else if (sinceLastHolder.Elapsed >= options.LeaseGrace)
+                {
+                    LogStopping(logger, folder.Path, options.LeaseGrace.TotalSeconds);
+                    lifetime.StopApplication();
+                    return;
+                }
             }
-            else if (sinceLastHolder.Elapsed >= options.LeaseGrace)
-            {
-                LogStopping(logger, folder.Path, options.LeaseGrace.TotalSeconds);
-                lifetime.StopApplication();
-                return;
-            }
+        }
+        catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
+        {
+            // The services are stopping for another reason, a failed start among them.
         }
     }
 
