@@ -31,7 +31,7 @@ public static class Program
             return 1;
         }
 
-        Console.WriteLine($"Serving on {string.Join(", ", app.Urls)}; content {options.ContentFolder}; data {options.DataFolder}; bodies {ServicesCommand.Describe(options.ContentRate)}");
+        Console.WriteLine($"Serving on {string.Join(", ", app.Urls)}; content {options.ContentFolder}; data {options.DataFolder}; bodies {Rate(options.ContentRate)}");
         if (DataVersionFile.NewestDataVersion(new ContentFolder(options.ContentFolder)) is null)
         {
             Console.WriteLine($"No baked content in {options.ContentFolder} yet: run ./dev bake");
@@ -40,4 +40,7 @@ public static class Program
         app.WaitForShutdown();
         return 0;
     }
+
+    private static string Rate(long? bytesPerSecond) =>
+        bytesPerSecond is { } rate ? rate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes/s" : "unthrottled";
 }

@@ -68,7 +68,4 @@ public static partial class ServicesCommand
 
     [GeneratedRegex(@"^http://(\[[0-9A-Fa-f:.]+\]|[A-Za-z0-9.-]+):[0-9]{1,5}/?$")]
     private static partial Regex UrlShape();
-
-    internal static string Describe(long? rate) =>
-        rate is { } r ? r.ToString(CultureInfo.InvariantCulture) + " bytes/s" : "unthrottled";
 }
