@@ -1,0 +1,71 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Zelmarch.Services;
+
+/// <summary>The services' command line: where to listen, what to serve, where to keep their files, and the lease.</summary>
+public static partial class ServicesCommand
+{
+    /// <summary>The command, whose action runs the services with the options read.</summary>
+    public static RootCommand Create(Func<ServicesOptions, int> run)
+    {
+        var urls = new Option<string>("--urls") { Description = "Address to listen on, with its port (0 picks a free one)", HelpName = "URL", DefaultValueFactory = _ => ServicesOptions.DefaultUrl };
+        var content = new Option<string>("--content") { Description = "Folder of the baked content (default: the checkout's build/content)", HelpName = "DIR", DefaultValueFactory = _ => DefaultContentFolder() };
+        var data = new Option<string>("--data") { Description = "Folder for the services' own files (default: the user-data folder)", HelpName = "DIR", DefaultValueFactory = _ => DefaultDataFolder() };
+        var rate = new Option<long?>("--content-rate") { Description = "Send each bundle and delta body at most this fast", HelpName = "BYTES_PER_SECOND", CustomParser = ParseRate };
+        var lease = new Option<string?>("--lease") { Description = "Stop once no file in DIR has named a running process for 10 s", HelpName = "DIR" };
+        urls.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string>();
+            if (text is null || !UrlShape().IsMatch(text) || !Uri.TryCreate(text, UriKind.Absolute, out _))
+            {
+                r.AddError($"--urls wants http://ADDRESS:PORT, not '{text}'");
+            }
+        });
+
+        var command = new RootCommand("The online services of Zelmarch on one port: the content host and the game-data API.") { urls, content, data, rate, lease };
+        command.SetAction(r => run(new ServicesOptions
+        {
+            Url = r.GetValue(urls)!.TrimEnd('/'),
+            ContentFolder = Path.GetFullPath(r.GetValue(content)!),
+            DataFolder = Path.GetFullPath(r.GetValue(data)!),
+            ContentRate = r.GetValue(rate),
+            LeaseFolder = r.GetValue(lease) is { } folder ? Path.GetFullPath(folder) : null,
+        }));
+        return command;
+    }
+
+    /// <summary>The bake's output in the checkout these services were built from, else under the working folder.</summary>
+    public static string DefaultContentFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Join(folder.FullName, "Zelmarch.slnx")))
+            {
+                return Path.Join(folder.FullName, "build", "content");
+            }
+        }
+
+        return Path.Join(Environment.CurrentDirectory, "build", "content");
+    }
+
+    public static string DefaultDataFolder() =>
+        Path.Join(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Zelmarch", "services");
+
+    private static long? ParseRate(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rate) || rate < 1)
+        {
+            r.AddError($"--content-rate wants a number of bytes a second from 1 up, not '{text}'");
+            return null;
+        }
+
+        return rate;
+    }
+
+    [GeneratedRegex(@"^http://(\[[0-9A-Fa-f:.]+\]|[A-Za-z0-9.-]+):[0-9]{1,5}/?$")]
+    private static partial Regex UrlShape();
+}

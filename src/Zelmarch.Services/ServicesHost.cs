@@ -1,0 +1,48 @@
+using Zelmarch.Services.Api;
+using Zelmarch.Services.Content;
+using Zelmarch.Services.Lease;
+using Zelmarch.Services.Logging;
+
+namespace Zelmarch.Services;
+
+/// <summary>Builds the web host of the services from their options: one port, the content host and the APIs on it.</summary>
+public static class ServicesHost
+{
+    public static WebApplication Build(ServicesOptions options)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
+        builder.WebHost.UseUrls(options.Url);
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.TimestampFormat = "HH:mm:ss ";
+        });
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+
+        // A failed start is rethrown, and reported by the program in one line.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
+
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(_ => new AccessLog(options.DataFolder));
+        if (options.LeaseFolder is { } lease)
+        {
+            builder.Services.AddSingleton(new LeaseFolder(lease));
+            builder.Services.AddHostedService<LeaseWatch>();
+        }
+
+        var app = builder.Build();
+        var content = new ContentFolder(options.ContentFolder);
+        app.UseMiddleware<AccessLogMiddleware>();
+        app.UseFoldedApiSlashes();
+        app.UseRouting();
+
+        // The reachability ping of clients, and the address they ping to measure the region.
+        app.MapMethods("/", [HttpMethods.Get, HttpMethods.Head], () => Results.Text("Zelmarch services\n"));
+        app.MapGet("/health", () => Results.Ok(new { status = "ok" }));
+        app.MapContent(content, options.ContentRate);
+        app.MapGameData(content, app.Logger);
+        return app;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Zelmarch.Services;
+
+/// <summary>How one run of the services is set up: where it listens, what it serves and where it keeps its own files.</summary>
+public sealed record ServicesOptions
+{
+    public const string DefaultUrl = "http://127.0.0.1:9999";
+
+    /// <summary>The address to listen on, with its port; port 0 picks a free one.</summary>
+    public string Url { get; init; } = DefaultUrl;
+
+    /// <summary>The baked content: data and settings files, tables, manifests, bundles and deltas.</summary>
+    public required string ContentFolder { get; init; }
+
+    /// <summary>The services' own folder: the access log and what later services store.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Bytes a second for each bundle or delta body; null sends them as fast as the network takes them.</summary>
+    public long? ContentRate { get; init; }
+
+    /// <summary>A folder of files named by the process ids of the games that use these services; null runs without a lease.</summary>
+    public string? LeaseFolder { get; init; }
+
+    /// <summary>How long the lease folder may name no live process before the services stop.</summary>
+    public TimeSpan LeaseGrace { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How often the lease folder is looked at.</summary>
+    public TimeSpan LeasePoll { get; init; } = TimeSpan.FromSeconds(1);
+}

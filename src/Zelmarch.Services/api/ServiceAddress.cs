@@ -1,0 +1,23 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Zelmarch.Services.Api;
+
+/// <summary>
+/// The address a client reached these services at, as "HOST:PORT": the local end of its own connection, so that a
+/// player on the LAN is told the LAN address, and nothing the client sent (such as its Host header) is echoed back.
+/// </summary>
+public static class ServiceAddress
+{
+    public static string Of(HttpContext context)
+    {
+        var address = context.Connection.LocalIpAddress ?? IPAddress.Loopback;
+        if (address.IsIPv4MappedToIPv6)
+        {
+            address = address.MapToIPv4();
+        }
+
+        var host = address.AddressFamily == AddressFamily.InterNetworkV6 ? "[" + address + "]" : address.ToString();
+        return host + ":" + context.Connection.LocalPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,57 @@
+using Zelmarch.Services;
+
+namespace Zelmarch.Tests.Services;
+
+public class ServicesCommandTests
+{
+    private static (ServicesOptions? Options, string? Error) Parse(params string[] args)
+    {
+        ServicesOptions? seen = null;
+        var result = ServicesCommand.Create(o =>
+        {
+            seen = o;
+            return 0;
+        }).Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return (null, result.Errors[0].Message);
+        }
+
+        result.Invoke();
+        return (seen, null);
+    }
+
+    [Fact]
+    public void Every_option_arrives_with_full_paths()
+    {
+        var (options, error) = Parse("--urls", "http://127.0.0.1:0/", "--content", "c", "--data", "d", "--content-rate", "4096", "--lease", "l");
+
+        Assert.Null(error);
+        Assert.Equal("http://127.0.0.1:0", options!.Url);
+        Assert.Equal(Path.GetFullPath("c"), options.ContentFolder);
+        Assert.Equal(Path.GetFullPath("d"), options.DataFolder);
+        Assert.Equal(4096, options.ContentRate);
+        Assert.Equal(Path.GetFullPath("l"), options.LeaseFolder);
+    }
+
+    [Fact]
+    public void By_default_the_services_listen_locally_unthrottled_and_without_a_lease()
+    {
+        var (options, _) = Parse();
+
+        Assert.Equal("http://127.0.0.1:9999", options!.Url);
+        Assert.Null(options.ContentRate);
+        Assert.Null(options.LeaseFolder);
+        Assert.EndsWith(Path.Join("build", "content"), options.ContentFolder, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--urls", "127.0.0.1:9999")]
+    [InlineData("--urls", "https://127.0.0.1:9999")]
+    [InlineData("--urls", "http://127.0.0.1")]
+    [InlineData("--urls", "http://127.0.0.1:9999/path")]
+    [InlineData("--content-rate", "0")]
+    [InlineData("--content-rate", "fast")]
+    [InlineData("--colour", "red")]
+    public void A_bad_command_line_is_one_error(string option, string value) => Assert.NotNull(Parse(option, value).Error);
+}
