@@ -1,4 +1,6 @@
 using Enums;
+using Quennet.Utils;
+using Zelmarch.Engine.Injection;
 
 namespace Zelmarch.Tests.Game.Content.Tables;
 
@@ -96,5 +98,21 @@ public sealed class UnitsTests : IDisposable
         rig.Give(units, """[{"id":"one"}]""");
         Assert.Empty(units.AllUnits);
         Assert.Contains(rig.Errors, e => e.Contains("Invalid data in units", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Bound_as_singles_the_units_read_the_weapons_table_the_container_holds()
+    {
+        using var container = new Container();
+        container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+        container.BindInterfacesAndSelfTo<global::Weapons>().AsSingle();
+        container.BindInterfacesAndSelfTo<Units>().AsSingle();
+        var bound = container.Resolve<Units>();
+
+        rig.Give(container.Resolve<global::Weapons>(), WeaponsTable);
+        rig.Give(bound, UnitsTable);
+
+        Assert.Same(container.Resolve<global::Weapons>().GetWeapon("rifle_a"), bound.GetUnit(101).PrimaryWeapon);
+        Assert.Same(bound, container.Resolve<Units>());
     }
 }
