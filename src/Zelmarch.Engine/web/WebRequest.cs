@@ -12,4 +12,7 @@ public sealed record WebRequest(HttpMethod Method, string Url)
 
     /// <summary>Total time allowed for this request, replacing the requester's.</summary>
     public TimeSpan? Timeout { get; init; }
+
+    /// <summary>Longest wait for a new connection for this request, replacing the requester's.</summary>
+    public TimeSpan? ConnectTimeout { get; init; }
 }

@@ -17,13 +17,18 @@ public sealed class WebRequester : IDisposable
     private readonly HttpClient client;
     private readonly CancellationTokenSource lifetime = new();
 
+    // Carries a request's own connect time-out to the connect callback, which opens the connection for it.
+    private static readonly HttpRequestOptionsKey<TimeSpan> ConnectTimeoutOption = new("zelmarch.connect-timeout");
+
     public WebRequester(MainThreadQueue mainThread, WebOptions? options = null)
     {
         this.mainThread = mainThread;
         Options = options ?? new WebOptions();
         var handler = new SocketsHttpHandler
         {
-            ConnectTimeout = Options.ConnectTimeout,
+            // Connecting is timed in the callback, per request; the handler's own limit would cap every request's.
+            ConnectTimeout = System.Threading.Timeout.InfiniteTimeSpan,
+            ConnectCallback = ConnectAsync,
             AutomaticDecompression = DecompressionMethods.All,
             UseCookies = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -97,11 +102,12 @@ public sealed class WebRequester : IDisposable
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
-            response = Failure(request, WebError.Timeout, $"no complete answer within {total.TotalSeconds:0.###} s");
+            response = Failure(request, WebError.Timeout, $"no complete answer within {total.TotalSeconds:0.###} s", timedOut: true);
         }
         catch (Exception e) when (IsConnectTimeout(e))
         {
-            response = Failure(request, WebError.ConnectFailed, $"no connection within {Options.ConnectTimeout.TotalSeconds:0.###} s");
+            var connect = request.ConnectTimeout ?? Options.ConnectTimeout;
+            response = Failure(request, WebError.ConnectFailed, $"no connection within {connect.TotalSeconds:0.###} s", timedOut: true);
         }
         catch (HttpRequestException e) when (e.HttpRequestError is HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError
             || e.InnerException is SocketException)
@@ -121,12 +127,39 @@ public sealed class WebRequester : IDisposable
     private static bool IsConnectTimeout(Exception e) =>
         e is OperationCanceledException || (e is HttpRequestException && e.InnerException is TimeoutException);
 
-    private static WebResponse Failure(WebRequest request, WebError error, string message) =>
-        new(request.Url, 0, null, null, error, message);
+    private static WebResponse Failure(WebRequest request, WebError error, string message, bool timedOut = false) =>
+        new(request.Url, 0, null, null, error, message, timedOut);
+
+    private async ValueTask<Stream> ConnectAsync(SocketsHttpConnectionContext context, CancellationToken token)
+    {
+        var limit = context.InitialRequestMessage.Options.TryGetValue(ConnectTimeoutOption, out var own) ? own : Options.ConnectTimeout;
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(token);
+        timer.CancelAfter(limit);
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, timer.Token).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch (OperationCanceledException) when (!token.IsCancellationRequested)
+        {
+            socket.Dispose();
+            throw new TimeoutException("no connection within " + limit.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s");
+        }
+        catch (Exception)
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 
     private HttpRequestMessage BuildMessage(WebRequest request)
     {
         var message = new HttpRequestMessage(request.Method, request.Url);
+        if (request.ConnectTimeout is { } connect)
+        {
+            message.Options.Set(ConnectTimeoutOption, connect);
+        }
         if (request.Body is not null)
         {
             message.Content = new ByteArrayContent(request.Body);

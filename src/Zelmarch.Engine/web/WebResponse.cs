@@ -11,8 +11,9 @@ public sealed class WebResponse
     private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
     private string? text;
 
-    internal WebResponse(string url, int status, IReadOnlyDictionary<string, string>? headers, byte[]? body, WebError error, string? errorMessage)
+    internal WebResponse(string url, int status, IReadOnlyDictionary<string, string>? headers, byte[]? body, WebError error, string? errorMessage, bool timedOut = false)
     {
+        TimedOut = timedOut;
         Url = url;
         Status = status;
         Headers = headers ?? NoHeaders;
@@ -37,6 +38,9 @@ public sealed class WebResponse
     public string ErrorMessage { get; }
 
     public bool IsSuccess => Error == WebError.None;
+
+    /// <summary>Whether the request ran out of time: connecting, or the whole exchange.</summary>
+    public bool TimedOut { get; }
 
     /// <summary>The body decoded with the charset the server named, UTF-8 when it named none or an unknown one.</summary>
     public string Text => text ??= Decode();

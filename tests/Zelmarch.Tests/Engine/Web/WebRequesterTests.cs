@@ -144,6 +144,32 @@ public class WebRequesterTests
     }
 
     [Fact]
+    public void A_request_of_its_own_connect_time_out_fails_at_that_one()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // Relies on Linux dropping connection attempts once a listener's backlog is full.
+            return;
+        }
+
+        using var full = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        full.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        full.Listen(0);
+        var port = ((IPEndPoint)full.LocalEndPoint!).Port;
+        using var filler = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        filler.Connect(IPAddress.Loopback, port);
+        using var web = new WebRequester(mainThread, new WebOptions { ConnectTimeout = TimeSpan.FromSeconds(20), Timeout = TimeSpan.FromSeconds(20) });
+
+        var watch = Stopwatch.StartNew();
+        var request = new WebRequest(HttpMethod.Get, $"http://127.0.0.1:{port}/") { ConnectTimeout = TimeSpan.FromSeconds(0.3) };
+        var response = Wait(web.Send(request));
+
+        Assert.Equal((WebError.ConnectFailed, true), (response.Error, response.TimedOut));
+        Assert.Contains("no connection within 0.3 s", response.ErrorMessage);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.25, 5);
+    }
+
+    [Fact]
     public void A_slow_answer_hits_the_total_time_out()
     {
         using var server = new LoopbackServer(Route);

@@ -9,27 +9,42 @@ using Log = Tamsil.Log.Log;
 /// The remote texts table (key "localisation"): rows of the same form as the built-in table, kept on the content
 /// host so that texts change without an update. <see cref="Values"/> holds the current language's texts.
 /// </summary>
-public class Localisation(IJsonHandler jsonHandler)
+public class Localisation : LumbraeData
 {
     public const string TableKey = "localisation";
 
     protected string _language = LocalisationConstants.DefaultLanguage;
     protected string _platform = LocalisationUtil.Platform;
 
-    // The table text last loaded, read again when the language changes.
-    private string? table;
+    public Localisation()
+    {
+    }
 
-    public virtual string Key => TableKey;
+    public Localisation(IJsonHandler jsonHandler)
+        : base(jsonHandler)
+    {
+    }
+
+    public override string Key => TableKey;
 
     public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Brings the table up to date, then loads it in the language.</summary>
     public virtual IPromise DownloadLanguage(string language, string platform)
     {
-        // TODO(#5): first download the table through the remote data tables (the stored copy of the current data
-        // version, or a download), and when that fails log its message as an error and fail.
-        SetLanguage(language, platform);
-        return Promise.Resolved();
+        var result = new Promise();
+        Download(TableKey)
+            .Then(() =>
+            {
+                SetLanguage(language, platform);
+                result.Resolve();
+            })
+            .Fail(e =>
+            {
+                Log.Error(e.Message);
+                result.Reject(e);
+            });
+        return result;
     }
 
     /// <summary>Remembers the language and platform and loads the stored table in them.</summary>
@@ -37,23 +52,17 @@ public class Localisation(IJsonHandler jsonHandler)
     {
         _language = language;
         _platform = platform;
-
-        // TODO(#5): read the stored copy of the table (key "localisation") through the remote data tables.
-        if (table is not null)
-        {
-            Load(table);
-        }
+        Load(TableKey);
     }
 
     /// <summary>
     /// Takes a table text: each row's text in the current language, else English, else "default", else a loud
     /// placeholder and an error line; then the platform's own texts over the general ones.
     /// </summary>
-    public void Load(object? dataAsText)
+    protected override void Load(object dataAsText)
     {
         Values.Clear();
-        table = dataAsText as string;
-        if (string.IsNullOrEmpty(table))
+        if (dataAsText is not string table || table.Length == 0)
         {
             return;
         }
@@ -61,7 +70,7 @@ public class Localisation(IJsonHandler jsonHandler)
         List<Dictionary<string, string?>?>? rows;
         try
         {
-            rows = jsonHandler.Deserialize<List<Dictionary<string, string?>?>>(table);
+            rows = _jsonHandler.Deserialize<List<Dictionary<string, string?>?>>(table);
         }
         catch (JsonException e)
         {

@@ -3,7 +3,10 @@ using Zelmarch.Engine.Promises;
 
 namespace Zelmarch.Tests.Game.Core.Localisation;
 
-/// <summary>A remote texts table whose downloads answer as the test says: at once, failing, or held until released.</summary>
+/// <summary>
+/// A remote texts table whose downloads answer as the test says: at once (leaving the table as the stored copy),
+/// failing, or held until released.
+/// </summary>
 internal sealed class ScriptedRemoteTable(string table) : global::Localisation(new JsonHandler())
 {
     public List<string> Requested { get; } = [];
@@ -22,7 +25,7 @@ internal sealed class ScriptedRemoteTable(string table) : global::Localisation(n
             return Promise.Rejected(new InvalidOperationException("Timed out"));
         }
 
-        Load(table);
+        VersionedData.Save(Key, table, "1");
         SetLanguage(language, platform);
         if (!Hold)
         {

@@ -23,7 +23,7 @@ internal sealed class SettingsRig : IDisposable
     {
         UpdateManager.ResetForTests();
         LogFacade.ResetForTests();
-        _ = new Runtime();
+        _ = new Runtime { PersistentDataPath = folder.Path };
         Quennet.Zel.Core.Settings.ResetForTests();
         QualityState.Current = new QualityState();
         Store = new Preferences(PreferencesPath);
