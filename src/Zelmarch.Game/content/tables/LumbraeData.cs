@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Quennet.Utils;
 using Quennet.Zel.Backend;
+using Tamsil.API;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Log = Tamsil.Log.Log;
@@ -72,7 +73,7 @@ public class LumbraeData
 
         Status = Format("Checking and Downloading {0}", key);
         result.ReportProgress(0f);
-        var url = dynamic ? BrenlowUrl("data/" + key) : ServiceAddresses.Static(Format("json/{0}/{1}.json", version, key));
+        var url = dynamic ? Server.Brenlow.URL("data/" + key) : ServiceAddresses.Static(Format("json/{0}/{1}.json", version, key));
         RemoteDocument.Get(url, ConnectTimeout, TotalTimeout).Then(response => Downloaded(result, response, key, version));
         return result;
     }
@@ -113,8 +114,6 @@ public class LumbraeData
         }
     }
 
-    // The game-data API: service "brenlow", version 4, on the services' host.
-    private static string BrenlowUrl(string path) => ServiceAddresses.Services + "brenlow/v4/" + path;
 
     private static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 

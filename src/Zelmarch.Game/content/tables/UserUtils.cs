@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quennet.Zel.Core;
+using Tamsil.API;
 using Zelmarch.Engine;
 
 /// <summary>Reads the player's summary record and the division list, two JSON files the services leave in the data folder.</summary>
@@ -43,7 +44,16 @@ public static partial class UserUtils
     /// <summary>Refreshes the "user_info" file from the current-user request of the older API client.</summary>
     public static void UpdateLocalUserFromServer()
     {
-        // TODO(#6): send API.GetCurrentUserData and hand its status and text to StoreCurrentUser.
+        // The summary record still comes from the older client, whose address is empty by design.
+#pragma warning disable CS0618
+        new API().GetCurrentUserData(response =>
+        {
+            if (response is not null)
+            {
+                StoreCurrentUser(response.Status, response.Text);
+            }
+        });
+#pragma warning restore CS0618
     }
 
     /// <summary>Writes an answer of the current-user request over "user_info"; any status but 200 changes nothing.</summary>
