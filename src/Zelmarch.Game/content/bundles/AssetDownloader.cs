@@ -1,7 +1,7 @@
 using Zelmarch.Engine.Scenes;
 
 /// <summary>CONTRACT (replaced by its owner): the one downloader of asset bundles in the process.</summary>
-public class AssetDownloader : Component
+public class AssetDownloader : Component, IBundleDownloadState
 {
     public static AssetDownloader? Instance { get; private set; }
 

@@ -1,5 +1,5 @@
 /// <summary>CONTRACT (replaced by its owner): the table "bundle_requirements": requirement tags to bundle names.</summary>
-public class BundleReqs : LumbraeData
+public class BundleReqs : LumbraeData, IBundleTags
 {
     public override string Key => "bundle_requirements";
 
