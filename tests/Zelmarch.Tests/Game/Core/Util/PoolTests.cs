@@ -3,8 +3,8 @@ using Quennet.Zel.Assets;
 using Quennet.Zel.Core;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Assets;
-using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Tests.Game.Core.MVVM;
 
