@@ -23,7 +23,7 @@ public interface IAssetBundleManager
     /// <summary>Starts loading a scene of a loaded bundle; null when the bundle is not loaded or lacks the scene.</summary>
     SceneLoad? LoadSceneAsyncFromBundle(string bundle, string scene, LoadMode mode);
 
-    /// <summary>True when loaded; otherwise starts loading it on the session's routine runner and returns false.</summary>
+    /// <summary>True when loaded; otherwise starts loading it on the shared routine runner and returns false.</summary>
     bool LoadBundle(string name);
 
     /// <summary>Waits for the latest file, loads the dependencies, then the bundle; failures end it with an engine error.</summary>

@@ -17,7 +17,7 @@ public sealed class AssetPool
     private readonly List<SceneObject> _pool = [];
     private ObjectTemplate? _assetPrefab;
 
-    /// <summary>Starts loading the bundle and its template on the session's routine runner.</summary>
+    /// <summary>Starts loading the bundle and its template on the shared routine runner.</summary>
     public AssetPool(string assetName, string bundleName, int maxPoolSize)
         : this(assetName, bundleName, maxPoolSize, AssetBundleManager.Instance)
     {

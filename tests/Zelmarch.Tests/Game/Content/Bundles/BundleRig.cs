@@ -73,7 +73,7 @@ internal sealed class BundleRig : IDisposable
     public void WritePlatform(Dictionary<string, IReadOnlyList<string>> dependencies) =>
         WriteBundle(AssetBundleManager.PlatformBundleName, w => w.AddDependencies(dependencies));
 
-    /// <summary>Starts a routine on the session's runner and reports whether it has ended.</summary>
+    /// <summary>Starts a routine on the shared routine runner and reports whether it has ended.</summary>
     public Func<bool> Start(IEnumerator routine)
     {
         var ended = false;
