@@ -43,7 +43,7 @@ public sealed class BundleFormatTests
                 Assert.Equal(System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text)), asset.Text);
                 Assert.Same(asset, bundle.LoadAsset<TextAsset>(name));
             }
-        });
+        }, threads: 1);
     }
 
     [Fact]
