@@ -15,6 +15,9 @@ public sealed class Scene
 
     public Runtime Runtime { get; }
 
+    /// <summary>The bundle data the scene was built from; null for a scene built by its builder alone.</summary>
+    public SceneSource? Source { get; internal init; }
+
     /// <summary>True once activated and until unloaded; only objects of a loaded scene are live.</summary>
     public bool IsLoaded { get; internal set; }
 

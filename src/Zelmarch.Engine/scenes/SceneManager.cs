@@ -42,14 +42,17 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    public SceneLoad LoadAsync(string name, LoadMode mode = LoadMode.Replace)
+    public SceneLoad LoadAsync(string name, LoadMode mode = LoadMode.Replace) => LoadAsync(name, mode, null);
+
+    /// <summary>Starts a load whose builder can read <paramref name="source"/> from the scene it is handed.</summary>
+    public SceneLoad LoadAsync(string name, LoadMode mode, SceneSource? source)
     {
         if (!builders.ContainsKey(name))
         {
             throw new ArgumentException($"No scene named '{name}' is registered", nameof(name));
         }
 
-        var load = new SceneLoad(name, mode);
+        var load = new SceneLoad(name, mode) { Source = source };
         pending.Add(load);
         return load;
     }
@@ -117,7 +120,7 @@ public sealed class SceneManager
             var load = pending[i];
             if (load.Scene is null)
             {
-                var scene = new Scene(runtime, load.Name);
+                var scene = new Scene(runtime, load.Name) { Source = load.Source };
                 try
                 {
                     builders[load.Name](scene);

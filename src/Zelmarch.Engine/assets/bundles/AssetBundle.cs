@@ -1,41 +1,258 @@
+using System.Text;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Engine.Assets;
 
-/// <summary>CONTRACT (replaced by its owner): one bundle file loaded into memory, its assets by name and type, and its scenes.</summary>
+/// <summary>
+/// One bundle file loaded into memory, its assets by name and type, and its scenes. Assets are decoded on first use
+/// and handed out as the same object until the bundle is unloaded. Every method is for the main thread; the
+/// asynchronous ones do their reading and decoding on worker threads and complete on the main thread in a later frame.
+/// </summary>
 public sealed class AssetBundle
 {
-    private AssetBundle(string name) => Name = name;
+    private readonly Dictionary<string, BundleEntry> entries;
+    private readonly Dictionary<string, Asset> handedOut = new(StringComparer.Ordinal);
+    private BundleFile? file;
+
+    private AssetBundle(string name, BundleFile file)
+    {
+        Name = name;
+        this.file = file;
+        entries = file.Entries;
+        var assets = new List<string>();
+        var scenes = new List<string>();
+        foreach (var entry in entries.Values)
+        {
+            (entry.Kind == AssetKind.Scene ? scenes : assets).Add(entry.Name);
+        }
+
+        AssetNames = assets;
+        SceneNames = scenes;
+    }
 
     /// <summary>The bundle's name: its file name.</summary>
     public string Name { get; }
 
-    public IReadOnlyList<string> AssetNames { get; } = [];
+    public IReadOnlyList<string> AssetNames { get; }
 
-    public IReadOnlyList<string> SceneNames { get; } = [];
+    public IReadOnlyList<string> SceneNames { get; }
 
     /// <summary>Whether <see cref="Unload"/> ran.</summary>
     public bool IsUnloaded { get; private set; }
 
     /// <summary>Reads and checks the file off the main thread; the load completes on the main thread in a later frame, with no bundle when the file is missing or malformed (an engine error says why).</summary>
-    public static AssetBundleLoad LoadFromFileAsync(string path) => throw new NotSupportedException("contract");
+    /// <exception cref="InvalidOperationException">No runtime is running, so nothing could complete the load.</exception>
+    public static AssetBundleLoad LoadFromFileAsync(string path)
+    {
+        var queue = MainThread();
+        var load = new AssetBundleLoad();
+        Task.Run(() =>
+        {
+            var bundle = LoadFromFile(path);
+            queue.Post(() =>
+            {
+                load.Bundle = bundle;
+                load.IsDone = true;
+            });
+        });
+        return load;
+    }
 
     /// <summary>Reads the file at once; null when missing or malformed.</summary>
-    public static AssetBundle? LoadFromFile(string path) => throw new NotSupportedException("contract");
+    public static AssetBundle? LoadFromFile(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            // Offsets are 32-bit, so anything longer cannot be one of ours; refused before reading it into memory.
+            var length = new FileInfo(path).Length;
+            if (length > int.MaxValue)
+            {
+                EngineLog.Error($"Could not load bundle file {path}: it is {length} bytes long, more than a bundle can hold");
+                return null;
+            }
 
-    public bool Contains(string assetName) => throw new NotSupportedException("contract");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Error($"Could not load bundle file {path}: {e.Message}");
+            return null;
+        }
+
+        return FromBytes(Path.GetFileName(path), bytes, path);
+    }
+
+    /// <summary>A bundle from bytes already in memory; null when they are malformed.</summary>
+    public static AssetBundle? FromBytes(string name, byte[] bytes) => FromBytes(name, bytes, name);
+
+    /// <summary>Whether the bundle has an asset or a scene of this name.</summary>
+    public bool Contains(string assetName) => entries.ContainsKey(assetName);
 
     /// <summary>The named asset as a <typeparamref name="T"/>, decoded on first use; null when missing or of another type.</summary>
     public T? LoadAsset<T>(string name)
-        where T : Asset => throw new NotSupportedException("contract");
+        where T : Asset
+    {
+        if (handedOut.TryGetValue(name, out var cached))
+        {
+            return cached as T;
+        }
+
+        if (!TryFind(name, typeof(T), out var entry, out var codec, out var source))
+        {
+            return null;
+        }
+
+        var asset = Decode(source, entry, codec);
+        return asset is null ? null : HandOut(asset) as T;
+    }
 
     /// <summary>Decodes the asset off the main thread; completes on the main thread in a later frame.</summary>
+    /// <exception cref="InvalidOperationException">No runtime is running, so nothing could complete the load.</exception>
     public AssetLoad LoadAssetAsync<T>(string name)
-        where T : Asset => throw new NotSupportedException("contract");
+        where T : Asset
+    {
+        var queue = MainThread();
+        var load = new AssetLoad();
+        if (handedOut.TryGetValue(name, out var cached) || !TryFind(name, typeof(T), out var entry, out var codec, out var source))
+        {
+            var result = cached as T;
+            queue.Post(() => Complete(load, result));
+            return load;
+        }
+
+        Task.Run(() =>
+        {
+            var asset = Decode(source, entry, codec);
+            queue.Post(() => Complete(load, asset is null ? null : Receive(asset)));
+        });
+        return load;
+    }
 
     /// <summary>Starts loading one of the bundle's scenes; null when the bundle has no scene of that name.</summary>
-    public SceneLoad? LoadSceneAsync(string sceneName, LoadMode mode) => throw new NotSupportedException("contract");
+    /// <remarks>The scene is built by the builder registered with the scene manager under its name; that builder reads the bundle's data from <see cref="Scene.Source"/>.</remarks>
+    public SceneLoad? LoadSceneAsync(string sceneName, LoadMode mode)
+    {
+        if (IsUnloaded)
+        {
+            EngineLog.Error($"Bundle {Name} is unloaded: cannot load its scene {sceneName}");
+            return null;
+        }
+
+        if (!entries.TryGetValue(sceneName, out var entry) || entry.Kind != AssetKind.Scene)
+        {
+            return null;
+        }
+
+        var scenes = (Runtime.Current ?? throw new InvalidOperationException("Loading a scene needs a running runtime")).Scenes;
+        if (!scenes.IsRegistered(sceneName))
+        {
+            EngineLog.Error($"Bundle {Name} lists the scene {sceneName}, but no builder is registered for it");
+            return null;
+        }
+
+        var data = Encoding.UTF8.GetString(file!.Payload(entry));
+        return scenes.LoadAsync(sceneName, mode, new SceneSource(Name, data));
+    }
 
     /// <summary>Frees the bundle; with <paramref name="unloadAllLoadedObjects"/> the assets already handed out are destroyed too.</summary>
-    public void Unload(bool unloadAllLoadedObjects) => IsUnloaded = true;
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        if (IsUnloaded)
+        {
+            return;
+        }
+
+        IsUnloaded = true;
+        file = null;
+        if (unloadAllLoadedObjects)
+        {
+            foreach (var asset in handedOut.Values)
+            {
+                asset.Destroy();
+            }
+        }
+
+        handedOut.Clear();
+    }
+
+    public override string ToString() => $"AssetBundle '{Name}'";
+
+    private static AssetBundle? FromBytes(string name, byte[] bytes, string origin)
+    {
+        try
+        {
+            return new AssetBundle(name, BundleFile.Parse(bytes));
+        }
+        catch (InvalidDataException e)
+        {
+            EngineLog.Error($"Bundle file {origin} is malformed: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Routines.MainThreadQueue MainThread() =>
+        (Runtime.Current ?? throw new InvalidOperationException("Loading asynchronously needs a running runtime")).MainThread;
+
+    private static void Complete(AssetLoad load, Asset? asset)
+    {
+        load.Asset = asset;
+        load.IsDone = true;
+    }
+
+    private Asset? Decode(BundleFile source, BundleEntry entry, IAssetCodec codec)
+    {
+        try
+        {
+            return codec.Decode(entry.Name, source.Payload(entry));
+        }
+        catch (InvalidDataException e)
+        {
+            EngineLog.Error($"Asset {entry.Name} of bundle {Name} is damaged: {e.Message}");
+            return null;
+        }
+    }
+
+    private bool TryFind(string name, Type type, out BundleEntry entry, out IAssetCodec codec, out BundleFile source)
+    {
+        codec = null!;
+        source = file!;
+        if (IsUnloaded)
+        {
+            entry = default;
+            EngineLog.Error($"Bundle {Name} is unloaded: cannot load its asset {name}");
+            return false;
+        }
+
+        if (!entries.TryGetValue(name, out entry) || entry.Kind == AssetKind.Scene)
+        {
+            return false;
+        }
+
+        codec = AssetCodecs.Find(entry.Kind)!;
+        return type.IsAssignableFrom(codec.AssetType);
+    }
+
+    /// <summary>Takes a decoded asset back on the main thread: a load that finished first keeps its object, and an unloaded bundle hands nothing out.</summary>
+    private Asset? Receive(Asset asset)
+    {
+        if (handedOut.TryGetValue(asset.Name, out var first))
+        {
+            return first;
+        }
+
+        if (IsUnloaded)
+        {
+            EngineLog.Error($"Bundle {Name} was unloaded while its asset {asset.Name} was loading");
+            return null;
+        }
+
+        return HandOut(asset);
+    }
+
+    private Asset HandOut(Asset asset)
+    {
+        handedOut[asset.Name] = asset;
+        return asset;
+    }
 }

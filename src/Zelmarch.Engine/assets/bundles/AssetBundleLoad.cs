@@ -1,6 +1,6 @@
 namespace Zelmarch.Engine.Assets;
 
-/// <summary>CONTRACT (replaced by its owner): a bundle file being loaded; polled once a frame.</summary>
+/// <summary>A bundle file being loaded; polled once a frame.</summary>
 public sealed class AssetBundleLoad
 {
     public bool IsDone { get; internal set; }

@@ -1,6 +1,6 @@
 namespace Zelmarch.Engine.Assets;
 
-/// <summary>CONTRACT (replaced by its owner): one asset being decoded; polled once a frame.</summary>
+/// <summary>One asset being decoded; polled once a frame.</summary>
 public sealed class AssetLoad
 {
     public bool IsDone { get; internal set; }

@@ -1,9 +1,18 @@
+using System.Text;
+
 namespace Zelmarch.Engine.Assets;
 
-/// <summary>CONTRACT (replaced by its owner): a text or data file carried by a bundle.</summary>
+/// <summary>A text or data file carried by a bundle.</summary>
 public sealed class TextAsset : Asset
 {
-    public string Text { get; } = "";
+    public TextAsset(string name, ReadOnlyMemory<byte> bytes)
+    {
+        Name = name;
+        Bytes = bytes;
+        Text = Encoding.UTF8.GetString(bytes.Span);
+    }
+
+    public string Text { get; }
 
     public ReadOnlyMemory<byte> Bytes { get; }
 }

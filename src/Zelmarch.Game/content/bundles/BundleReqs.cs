@@ -1,7 +1,7 @@
 using Log = Tamsil.Log.Log;
 
 /// <summary>The table "bundle_requirements": requirement tags ("online", "tutorial", "exclude" and so on) to the bundles they name.</summary>
-public partial class BundleReqs : LumbraeData
+public partial class BundleReqs : LumbraeData, IBundleTags
 {
     private readonly Dictionary<string, BundleList> _tagToBundlesDictionary = new(StringComparer.Ordinal);
     private readonly BundleList _allTagged = new();

@@ -1,6 +1,9 @@
 using Quennet.Bootstrap.Core;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.Services;
 using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -16,20 +19,24 @@ public sealed class CommonPersistentInstaller : Installer
         BindServices();
 
         // The remote data tables, each under its interfaces and itself as a single:
-        // TODO(#5): bind Weapons, Units, UnitParameters, BundleReqs and WeaponParameters.
+        Container.BindInterfacesAndSelfTo<Weapons>().AsSingle();
+        Container.BindInterfacesAndSelfTo<Units>().AsSingle();
+        Container.BindInterfacesAndSelfTo<UnitParameters>().AsSingle();
+        Container.BindInterfacesAndSelfTo<BundleReqs>().AsSingle();
+        Container.BindInterfacesAndSelfTo<WeaponParameters>().AsSingle();
         // TODO(#6): bind Rewards.
         // TODO(#7): bind SceneMaterials.
         // TODO(#14): bind Abilities.
-        // TODO(#5): bind ABTestingRepo.
+        Container.BindInterfacesAndSelfTo<ABTestingRepo>().AsSingle();
         // TODO(#6): bind ForbiddenWords.
         // TODO(#15): bind OnboardingConfig.
         // TODO(#9): bind NewsFeed.
-        // TODO(#5): bind QueueMessageFeed.
+        Container.BindInterfacesAndSelfTo<QueueMessageFeed>().AsSingle();
     }
 
     private void DeclareSignals()
     {
-        // TODO(#5): declare AssetBundleDownloadedSignal.
+        Container.DeclareSignal<AssetBundleDownloadedSignal>();
         // TODO(#10): declare GameLoadingSignal and ILobbyPlayerCreatedSignal, optional subscribers.
         Container.DeclareSignal<NotEnoughDiskSpaceWarningSignal>().OptionalSubscriber();
         Container.DeclareSignal<CatalogDataFetchedSignal>();
@@ -46,10 +53,12 @@ public sealed class CommonPersistentInstaller : Installer
     {
         Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
 
-        // TODO(#5): bind CdnService.
-        // TODO(#6): bind IGameSessionModel to GameSessionModel.
-        // TODO(#5): bind AssetDownloader, AssetDownloadStats and AssetBundleManager (each the existing instance, else a new
-        // component), and AssetManager under its interfaces.
+        Container.Bind<CdnService>().AsSingle();
+        Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        ContainerUtil.BindFromNewComponentOrInstance(Container, AssetDownloader.Instance);
+        ContainerUtil.BindFromNewComponentOrInstance(Container, AssetDownloadStats.Instance);
+        ContainerUtil.BindFromNewComponentOrInstance(Container, AssetBundleManager.Instance as AssetBundleManager);
+        Container.BindInterfacesAndSelfTo<AssetManager>().AsSingle();
         var runner = RoutineRunner.Instance;
         ContainerUtil.BindFromNewComponentOrInstance(Container, runner.Exists() ? runner : null);
 

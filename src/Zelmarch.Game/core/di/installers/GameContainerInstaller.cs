@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Quennet.Zel.Backend.Services;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
 
@@ -31,7 +32,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         // TODO(#8): bind MusicManager from the scene.
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         // TODO(#6): bind CorvelleClient under its interfaces.
-        // TODO(#5): bind IRegionsService to RegionsService, single and non-lazy.
+        Container.BindInterfacesTo<RegionsService>().AsSingle().NonLazy();
         // TODO(#10): bind IServerProvider to SingletonServerProvider.
         // TODO(#6): bind IClientStatisticsService to ClientStatisticsService, beside the root's.
         // TODO(#16): bind AmbriskClient.

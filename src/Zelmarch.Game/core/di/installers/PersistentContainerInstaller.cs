@@ -1,6 +1,8 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Analytics;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.UI;
@@ -33,7 +35,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#19): install the challenge module.
         // TODO(#6): install the PlayFab client module.
         Localisation.LocalisationInstaller.Init(Container);
-        // TODO(#5): install the backend services.
+        Quennet.Backend.ModuleInstaller.Init(Container);
         // TODO(#18): install the social module without its UI.
         BindServices();
 
@@ -85,7 +87,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // EmailManagementService, SocialAccountManagementService, AccountDataManagementService, AccountUserDataService,
         // ClientStatisticsService and EmailServiceClient, as singles under their contracts.
         // TODO(#6): bind ClientUserManager (IOfflineUserService, ICombatUserService, itself).
-        // TODO(#5): bind IBattleServiceClient to BattleServiceClient.
+        Container.Bind<IBattleServiceClient>().To<BattleServiceClient>().AsSingle();
         // TODO(#6): bind ClientCharacterService (IPlayerCharacterService, CharacterService, itself, IAccountData), and
         // PlayFabPlayerInventoryModel, PlayFabUserDataModel, PlayFabPlayerAccountModel and UserStatsModel under their
         // interfaces and themselves.
@@ -97,7 +99,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#19): bind IRewardFactory to RewardFactory.
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
         // TODO(#12): bind IEloHelper to MockEloHelper.
-        // TODO(#5): bind CustomAnalytics: the existing instance, else the component of a new "Analytics" template.
+        BindAnalytics();
         // TODO(#6): bind the push-notification service and ISocialService for the platform.
         var pauseHandler = ApplicationPauseHandler.Instance;
         ContainerUtil.BindFromNewComponentOrInstance(Container, pauseHandler.Exists() ? pauseHandler : null);
@@ -106,5 +108,17 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.BindInterfacesAndSelfTo<BackButtonListener>().AsSingle();
         // TODO(#8): bind UISounds from a new "UISounds" template.
         // TODO(#9): bind UpdatePopupController.
+    }
+
+    private void BindAnalytics()
+    {
+        if (CustomAnalytics.Instance.Exists())
+        {
+            Container.Bind<CustomAnalytics>().FromInstance(CustomAnalytics.Instance!).AsSingle();
+            return;
+        }
+
+        AnalyticsTemplate.Register();
+        Container.Bind<CustomAnalytics>().FromComponentInNewTemplate(AnalyticsTemplate.Name).AsSingle();
     }
 }

@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Quennet.Zel.Startup;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;
@@ -8,7 +9,7 @@ public sealed class ServerInstaller : Installer
 {
     public override void InstallBindings()
     {
-        // TODO(#5): apply the server environment (ServerEnvironment.SetEnvironmentVariables) before any binding.
+        ServerEnvironment.SetEnvironmentVariables();
         // Every container has its own signal bus, so installing one is not needed.
         Container.Install(new CommonPersistentInstaller());
 

@@ -24,7 +24,7 @@ public abstract class View<TViewModel> : ViewComponent
 
     protected override void OnDestroyed()
     {
-        // TODO(#5): unload the view model's assets (UnloadAllAssets) before destroying it.
+        viewModel?.UnloadAllAssets();
         viewModel?.Destroy();
     }
 }

@@ -1,7 +1,11 @@
+using Quennet.Zel.Assets;
 using Quennet.Zel.UI;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
+using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.Core.MVVM.ViewModel;
 
@@ -11,11 +15,17 @@ namespace Quennet.Zel.Core.MVVM.ViewModel;
 /// </summary>
 public class ViewModelBase : AbstractViewModel
 {
-    // TODO(#5): LoadAssetAsync, LoadAsset, UnloadAsset and UnloadAllAssets through the asset manager, recording the loaded set.
     // TODO(#8): PlayClickSound through the injected UI sounds, when present.
     // TODO(#17): Toast (message, type, duration) through the overlay manager's toast popup.
     [Inject]
     private readonly Container container = null!;
+
+    /// <summary>Optional so that view models which load nothing can be made without one.</summary>
+    [Inject(Optional = true)]
+    private readonly IAssetManager? assetManager = null;
+
+    /// <summary>What this view model loaded and has not released; its view releases them when it is destroyed.</summary>
+    private readonly HashSet<Asset> loadedAssets = new(ReferenceEqualityComparer.Instance);
 
     private SignalBus? signalBus;
 
@@ -37,10 +47,58 @@ public class ViewModelBase : AbstractViewModel
     /// <summary>Called by the view when it is destroyed.</summary>
     public virtual void Destroy() => UnsubscribeFromSignals();
 
+    /// <summary>Loads an asset through the asset manager; it is recorded before the caller's own continuation runs.</summary>
+    public IPromise<T> LoadAssetAsync<T>(string bundle, string assetName)
+        where T : Asset
+    {
+        var promise = AssetManager.LoadAssetAsync<T>(bundle, assetName);
+        promise.Then(asset => loadedAssets.Add(asset));
+        promise.Fail(Log.Exception);
+        return promise;
+    }
+
+    /// <summary>Loads an asset of an already loaded bundle at once, recording it; null when it cannot.</summary>
+    public T? LoadAsset<T>(string bundle, string assetName)
+        where T : Asset
+    {
+        var asset = AssetManager.LoadAsset<T>(bundle, assetName);
+        if (asset is not null)
+        {
+            loadedAssets.Add(asset);
+        }
+
+        return asset;
+    }
+
+    /// <summary>Releases one use of an asset, whether or not this view model loaded it.</summary>
+    public void UnloadAsset(Asset asset)
+    {
+        loadedAssets.Remove(asset);
+        AssetManager.UnloadAsset(asset);
+    }
+
+    /// <summary>Releases everything this view model loaded that still exists.</summary>
+    public void UnloadAllAssets()
+    {
+        // Emptied only after the walk, so a failing release leaves the rest recorded.
+        foreach (var asset in loadedAssets)
+        {
+            if (!asset.IsDestroyed)
+            {
+                AssetManager.UnloadAsset(asset);
+            }
+        }
+
+        loadedAssets.Clear();
+    }
+
     /// <summary>Places a fresh tree of the template under the parent, its components injected from this view model's container.</summary>
     public SceneObject InstantiateInjected(ObjectTemplate template, SceneObject? parent) => template.Instantiate(parent, container);
 
     public Color GetColor(string colorName) => Palette.ByName(colorName);
+
+    private IAssetManager AssetManager => assetManager
+        ?? throw new InvalidOperationException($"{GetType().Name} was made without an asset manager and cannot load assets");
 
     protected virtual void SubscribeToSignals()
     {

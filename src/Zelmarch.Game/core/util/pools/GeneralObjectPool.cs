@@ -1,4 +1,6 @@
 using Quennet.Utils;
+using Quennet.Zel.Assets;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Log = Tamsil.Log.Log;
@@ -28,6 +30,9 @@ public class GeneralObjectPool : IInitializable
     [Inject]
     private readonly Container? _container = null;
 
+    [Inject(Optional = true)]
+    private readonly IAssetManager? _assetManager = null;
+
     public GeneralObjectPool(GeneralObjectPoolData data)
     {
         _assetPath = data.AssetPath;
@@ -55,9 +60,7 @@ public class GeneralObjectPool : IInitializable
     {
         if (!string.IsNullOrEmpty(_bundleName))
         {
-            // TODO(#5): load the template asynchronously from the asset manager (bundle, asset name), then add the initial
-            // instances; the older AssetPool over one bundle asset comes with the bundle manager too.
-            Log.Error("could not load prefab " + _assetName + " from bundle " + _bundleName + ": bundles cannot be loaded yet");
+            LoadFromBundle();
             return;
         }
 
@@ -177,6 +180,23 @@ public class GeneralObjectPool : IInitializable
                 SceneObject.Destroy(instance);
             }
         }
+    }
+
+    private void LoadFromBundle()
+    {
+        if (_assetManager is null)
+        {
+            Log.Error("could not load prefab " + _assetName + " from bundle " + _bundleName + ": no asset manager is bound");
+            return;
+        }
+
+        _assetManager.LoadAssetAsync<TemplateAsset>(_bundleName, _assetName)
+            .Then(asset =>
+            {
+                _prefab = new ObjectTemplate(asset.Name, asset.Build);
+                AddInitialInstances();
+            })
+            .Fail(e => Log.Error(e.Message));
     }
 
     private void AddInitialInstances()

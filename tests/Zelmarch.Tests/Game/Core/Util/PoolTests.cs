@@ -1,8 +1,12 @@
 using Quennet.Utils;
+using Quennet.Zel.Assets;
 using Quennet.Zel.Core;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Tests.Game.Core.MVVM;
 
 namespace Zelmarch.Tests.Game.Core.Util;
 
@@ -104,6 +108,36 @@ public sealed class PoolTests : IDisposable
         Assert.Null(pool.GetObject<Counter>(true));
         Assert.Contains("could not load prefab from resources no/such/template", errors[0], StringComparison.Ordinal);
         Assert.Contains("cannot add instance to pool, prefab not loaded: no/such/template", errors[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bundled_template_is_loaded_through_the_asset_manager_before_the_initial_instances_are_made()
+    {
+        Templates.Register("test/bundled-crate", data => new SceneObject("crate " + data).With(new Counter()));
+        var assets = new FakeAssetManager();
+        container.Bind<IAssetManager>().FromInstance(assets);
+        var pool = MakePool(new GeneralObjectPoolData { BundleName = "props", AssetName = "test/bundled-crate", InitialSize = 2, WillGrow = true });
+        Assert.False(pool.IsReady);
+
+        ((Promise<TemplateAsset>)assets.Pending[0]).Resolve(new TemplateAsset("test/bundled-crate", "small"));
+
+        Assert.True(pool.IsReady);
+        Assert.Equal(2, pool.GetAvailablePoolCount());
+        Assert.Equal("crate small", pool.GetObject(true)!.Name);
+    }
+
+    [Fact]
+    public void A_failed_bundle_load_leaves_the_pool_not_ready_with_the_reason_logged()
+    {
+        var assets = new FakeAssetManager();
+        container.Bind<IAssetManager>().FromInstance(assets);
+        var pool = MakePool(new GeneralObjectPoolData { BundleName = "props", AssetName = "crate", InitialSize = 2 });
+
+        ((Promise<TemplateAsset>)assets.Pending[0]).Reject(new InvalidOperationException("Couldn't load asset bundle props"));
+
+        Assert.False(pool.IsReady);
+        Assert.Equal(0, pool.GetTotalPoolCount());
+        Assert.Contains(errors, e => e.Contains("Couldn't load asset bundle props", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,31 @@
+namespace Zelmarch.Engine.Assets;
+
+/// <summary>The codecs of the entry kinds, by type tag; later kinds (meshes, clips, sounds) register theirs here.</summary>
+public static class AssetCodecs
+{
+    private static readonly Lock Gate = new();
+    private static readonly Dictionary<AssetKind, IAssetCodec> Codecs = new()
+    {
+        [AssetKind.Text] = new TextCodec(),
+        [AssetKind.Texture] = new TextureCodec(),
+        [AssetKind.Sprite] = new SpriteCodec(),
+        [AssetKind.Dependencies] = new DependenciesCodec(),
+        [AssetKind.Template] = new TemplateCodec(),
+    };
+
+    public static void Register(AssetKind kind, IAssetCodec codec)
+    {
+        lock (Gate)
+        {
+            Codecs[kind] = codec;
+        }
+    }
+
+    public static IAssetCodec? Find(AssetKind kind)
+    {
+        lock (Gate)
+        {
+            return Codecs.GetValueOrDefault(kind);
+        }
+    }
+}
