@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Security.Cryptography;
 using CsCheck;
 using Zelmarch.Delta;
@@ -9,7 +8,7 @@ namespace Zelmarch.Tests.Delta;
 
 public sealed class DeltaEncoderTests
 {
-    private static readonly byte[] Header = [.. "OCTODELTA"u8, 1, 4, .. "SHA1"u8, 20, 0, 0, 0];
+    private static readonly byte[] Header = TinyDeltaApplier.Header;
 
     /// <summary>A command as the delta holds it: copy (start, length) or data (its bytes).</summary>
     private sealed record Command(byte Kind, long Start, long Length, byte[]? Bytes = null);
@@ -124,40 +123,8 @@ public sealed class DeltaEncoderTests
         return output.ToArray();
     }
 
-    private static List<Command> Commands(byte[] delta)
-    {
-        var commands = new List<Command>();
-        var at = Header.Length + 20 + 3;
-        while (at < delta.Length)
-        {
-            var kind = delta[at++];
-            if (kind == DeltaFormat.CopyCommand)
-            {
-                commands.Add(new Command(kind, BinaryPrimitives.ReadInt64LittleEndian(delta.AsSpan(at)), BinaryPrimitives.ReadInt64LittleEndian(delta.AsSpan(at + 8))));
-                at += 16;
-            }
-            else if (kind == DeltaFormat.DataCommand)
-            {
-                var length = (int)BinaryPrimitives.ReadInt64LittleEndian(delta.AsSpan(at));
-                commands.Add(new Command(kind, 0, length, delta.AsSpan(at + 8, length).ToArray()));
-                at += 8 + length;
-            }
-        }
+    private static List<Command> Commands(byte[] delta) =>
+        [.. TinyDeltaApplier.Commands(delta).Select(c => new Command(c.Kind, c.Kind == DeltaFormat.CopyCommand ? c.Start : 0, c.Length, c.Kind == DeltaFormat.DataCommand ? c.Bytes : null))];
 
-        return commands;
-    }
-
-    // Applies as the game's patcher does: commands in order, then the output checked against the header's digest.
-    private static byte[] Apply(byte[] basis, byte[] delta)
-    {
-        Assert.Equal(Header, delta[..Header.Length]);
-        var output = new List<byte>();
-        foreach (var command in Commands(delta))
-        {
-            output.AddRange(command.Kind == DeltaFormat.CopyCommand ? basis.AsSpan((int)command.Start, (int)command.Length).ToArray() : command.Bytes!);
-        }
-
-        Assert.Equal(delta[Header.Length..(Header.Length + 20)], SHA1.HashData([.. output]));
-        return [.. output];
-    }
+    private static byte[] Apply(byte[] basis, byte[] delta) => TinyDeltaApplier.Apply(basis, delta);
 }
