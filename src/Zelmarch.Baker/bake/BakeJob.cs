@@ -43,9 +43,9 @@ public static class BakeJob
 
         var written = files.Count(f => FileWrites.CopyNamed(f.Path, layout.File(commit, f.Name)));
         var previous = versions.Of(release.ClientVersion, "bundles");
-        var (patches, deltas) = Deltas(layout, commit, previous, files, progress);
+        var deltas = Deltas(layout, commit, previous, files, progress);
         written += deltas;
-        written += FileWrites.Replace(layout.Manifest(commit), CommitManifest.Write(files, patches)) ? 1 : 0;
+        written += FileWrites.Replace(layout.Manifest(commit), CommitManifest.Write(files, DeltaPublisher.All(layout, commit, files))) ? 1 : 0;
         written += tables.Count(t => FileWrites.Replace(layout.Table(data, t.Key), t.Value));
         written += FileWrites.Replace(layout.Settings, sources.Settings!) ? 1 : 0;
         written += FileWrites.Replace(layout.DataVersions, versions.With(new DataVersionEntry(release.ClientVersion, data, commit, release.PlayfabTitle))) ? 1 : 0;
@@ -95,23 +95,24 @@ public static class BakeJob
         return (files, built);
     }
 
-    private static (IReadOnlyList<Patch> Patches, int Written) Deltas(ContentLayout layout, string commit, string? previous, List<BuiltFile> files, BakeProgress progress)
+    /// <summary>Writes the deltas from the previous commit; returns how many were made.</summary>
+    private static int Deltas(ContentLayout layout, string commit, string? previous, List<BuiltFile> files, BakeProgress progress)
     {
         if (previous is null || previous == commit)
         {
             progress.Step(previous is null ? "deltas: none, this client has no earlier commit" : "deltas: none, the commit is unchanged");
-            return ([], 0);
+            return 0;
         }
 
         if (!Directory.Exists(layout.CommitFolder(previous)))
         {
             progress.Step($"deltas: none, the previous commit {previous} is no longer here");
-            return ([], 0);
+            return 0;
         }
 
-        var result = DeltaPublisher.Publish(layout, commit, previous, files);
-        progress.Step($"deltas: {result.Patches.Count} files changed since {previous}");
-        return result;
+        var (patches, written) = DeltaPublisher.Publish(layout, commit, previous, files);
+        progress.Step($"deltas: {patches.Count} files changed since {previous}");
+        return written;
     }
 
     private static void Prune(ContentLayout layout, BakeOptions options, string commit, string data)
