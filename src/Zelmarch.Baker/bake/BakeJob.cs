@@ -26,6 +26,7 @@ public static class BakeJob
         FailOn(problems);
         progress.Step("checks passed");
 
+        using var hold = BakeLock.Take(options.OutputDir, log);
         var cache = new BuildCache(options.OutputDir, options.Force);
         var (files, built) = BuildBundles(sources.Bundles, options, cache, problems, progress);
         FailOn(problems);

@@ -181,6 +181,23 @@ public sealed class BakeOutputTests : IDisposable
     }
 
     [Fact]
+    public async Task A_second_bake_of_one_folder_waits_until_the_first_is_done()
+    {
+        Directory.CreateDirectory(Out(".bake"));
+        var held = new FileStream(Out(".bake/lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+
+        var bake = Task.Run(() => BakeJob.Run(content.Options(), log.Enqueue));
+        Assert.True(SpinWait.SpinUntil(() => log.Any(l => l.StartsWith("waiting for another bake", StringComparison.Ordinal)), TimeSpan.FromSeconds(20)));
+        Assert.False(bake.IsCompleted);
+        Assert.False(File.Exists(Out("env/localhost/data.json")));
+        held.Dispose();
+
+        await bake.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(File.Exists(Out("env/localhost/data.json")));
+    }
+
+    [Fact]
     public void Progress_counts_the_steps_and_a_summary_line_ends_the_bake()
     {
         var log = new List<string>();
