@@ -68,13 +68,13 @@ public sealed class BakeOutputTests : IDisposable
         var other = """{"client":"51.9","data":"d0","bundles":"c0","pfTitle":"OLD","note":1}""";
         Directory.CreateDirectory(Out("env/localhost"));
         File.WriteAllText(Out("env/localhost/data.json"), $$"""[{{other}}, {"client":"55.0","data":"x","bundles":"y","pfTitle":"z"}, {"client":"55.0","data":"2nd"}]""");
-        content.Write("config/GameConfiguration.json", """{"PlayfabTitleId": "ZELSPECIAL", "MajorVersionOffset": 3}""");
+        content.Write("config/GameConfiguration.json", """{"PlayfabTitleId": "ZELOFFSET", "MajorVersionOffset": 3}""");
 
         var result = content.Bake();
 
         var versions = Json("env/localhost/data.json").AsArray();
         Assert.Equal(JsonNode.Parse(other)!.ToJsonString(), versions[0]!.ToJsonString());
-        Assert.Equal((result.Data, result.Commit, "ZELSPECIAL"), ((string)versions[1]!["data"]!, (string)versions[1]!["bundles"]!, (string)versions[1]!["pfTitle"]!));
+        Assert.Equal((result.Data, result.Commit, "ZELOFFSET"), ((string)versions[1]!["data"]!, (string)versions[1]!["bundles"]!, (string)versions[1]!["pfTitle"]!));
         Assert.Equal("2nd", (string)versions[2]!["data"]!);
     }
 
