@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Zelmarch.Baker.Bake;
 using Zelmarch.Baker.Builtin;
 using Zelmarch.Baker.Text;
 
@@ -12,7 +13,7 @@ public static class Program
     /// <summary>Runs the baker with its progress and its errors going to the given writers.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BuiltinCommand(output, error), TextCommand(output, error) };
+        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BakeCommand(output, error), BuiltinCommand(output, error), TextCommand(output, error) };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -21,6 +22,47 @@ public static class Program
         }
 
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static Command BakeCommand(TextWriter progress, TextWriter error)
+    {
+        var assets = new Option<string?>("--assets") { Description = "The content sources (defaults to the checkout's assets/)." };
+        var output = new Option<string?>("--out") { Description = "The content host's folder to publish to (defaults to the checkout's build/content/)." };
+        var force = new Option<bool>("--force") { Description = "Build every bundle, even those whose sources did not change." };
+        var command = new Command("bake", "Checks the content and publishes bundles, tables, manifests and deltas for the content host.") { assets, output, force };
+        command.SetAction(parse =>
+        {
+            var checkout = Checkout.Find();
+            var assetsDir = parse.GetValue(assets) ?? (checkout is null ? null : Path.Combine(checkout, "assets"));
+            var outputDir = parse.GetValue(output) ?? (checkout is null ? null : Path.Combine(checkout, "build", "content"));
+            if (assetsDir is null || outputDir is null)
+            {
+                error.WriteLine("Zelmarch.Baker: bake: not inside a checkout; pass --assets and --out");
+                return 2;
+            }
+
+            try
+            {
+                BakeJob.Run(new BakeOptions(assetsDir, outputDir) { Force = parse.GetValue(force) }, progress.WriteLine);
+                return 0;
+            }
+            catch (BakeFailedException e)
+            {
+                foreach (var problem in e.Problems)
+                {
+                    error.WriteLine(problem);
+                }
+
+                error.WriteLine($"bake: failed with {e.Message}; nothing was published");
+                return 1;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Zelmarch.Baker: bake: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
     }
 
     private static Command BuiltinCommand(TextWriter progress, TextWriter error)

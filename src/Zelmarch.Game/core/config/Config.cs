@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quennet.Core;
 
 /// <summary>
@@ -43,9 +44,10 @@ public static class Config
     public const string MainScene = "Main";
     public const string ServerScene = "Server";
 
-    private const int BaseMajor = 52;
+    /// <summary>The game's version before the build's major offset; the build writes it, and the content bake reads the same.</summary>
+    private static readonly System.Version BaseVersion = ReadBaseVersion();
 
-    private static int storedMajor = BaseMajor;
+    private static int storedMajor = BaseVersion.Major;
 
     /// <summary>The backend environments.</summary>
     public enum Environment
@@ -81,7 +83,7 @@ public static class Config
         set => storedMajor = value - GameConfiguration.Instance.MajorVersionOffset;
     }
 
-    public static int MINOR { get; set; }
+    public static int MINOR { get; set; } = BaseVersion.Minor;
 
     public static int SERVER_PORT { get; set; } = 25006;
 
@@ -102,11 +104,17 @@ public static class Config
     {
         ENV = Environment.Dev;
         SERVER = false;
-        storedMajor = BaseMajor;
-        MINOR = 0;
+        storedMajor = BaseVersion.Major;
+        MINOR = BaseVersion.Minor;
         SERVER_PORT = 25006;
         IGNORE_MAINTENANCE = false;
         DebugColliders = false;
         SkipBotMatch = false;
+    }
+
+    private static System.Version ReadBaseVersion()
+    {
+        var text = typeof(Config).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "GameVersion")?.Value;
+        return System.Version.TryParse(text, out var version) ? version : throw new InvalidOperationException("the build carries no game version");
     }
 }
