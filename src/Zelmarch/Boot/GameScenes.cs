@@ -1,5 +1,6 @@
 using Quennet.Zel.Core;
 using Quennet.Zel.UI.Gallery;
+using Zelmarch.Boot.Content;
 using Zelmarch.Boot.Trial;
 using Zelmarch.Engine.Scenes;
 
@@ -10,7 +11,7 @@ public static class GameScenes
 {
     public const string Title = "title";
 
-    public static string First => Title;
+    public static string First => Config.LoadingScene;
 
     public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
 
@@ -23,6 +24,10 @@ public static class GameScenes
         if (first == CoreTrial.SceneName)
         {
             CoreTrial.Use(runtime);
+        }
+        else
+        {
+            ContentStart.Use(runtime);
         }
     }
 }

@@ -14,6 +14,8 @@ public static class TitleScene
         var style = new TextStyle { Size = Theme.Size.Display, Bold = true, Color = Palette.Text, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false };
         var name = Theme.Text("Name", TitleScreen.Title, style, out _).At(Anchor.Center, new Vector2(0f, 40f), new Vector2(1200f, 120f));
         var rule = Ui.Node("Rule").With(new SlantedPanel { Color = Palette.Accent }.Leaning(Theme.Slant)).At(Anchor.Center, new Vector2(0f, -40f), new Vector2(240f, 8f));
-        scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule).With(new TitleScreen()));
+        var status = Theme.Caption(out var statusLabel).At(Anchor.Center, new Vector2(0f, -100f), new Vector2(1200f, 40f));
+        statusLabel.Style = statusLabel.Style with { Align = TextAlign.Center, Wrap = false };
+        scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status).With(new TitleScreen { Status = statusLabel }));
     }
 }

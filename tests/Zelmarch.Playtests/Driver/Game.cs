@@ -19,12 +19,14 @@ public sealed class Game : IDisposable
     private readonly AgentChannel channel;
     private readonly List<string> notes = [];
     private readonly List<string> expectedSeen = [];
+    private readonly ServicesProcess? services;
 
-    private Game(GameLaunch launch, GameProcess process, AgentChannel channel)
+    private Game(GameLaunch launch, GameProcess process, AgentChannel channel, ServicesProcess? services)
     {
         this.launch = launch;
         this.process = process;
         this.channel = channel;
+        this.services = services;
     }
 
     /// <summary>What happened that did not fail the playtest: skipped pictures, expected errors.</summary>
@@ -37,17 +39,24 @@ public sealed class Game : IDisposable
     {
         var channel = new AgentChannel();
         GameProcess? process = null;
+        ServicesProcess? services = null;
         try
         {
-            process = GameProcess.Start(launch, channel.Port);
+            if (launch.ServicesUrl is null)
+            {
+                services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(launch.WorkFolder, "services"));
+            }
+
+            process = GameProcess.Start(launch, channel.Port, launch.ServicesUrl ?? services!.Url);
             channel.Accept(launch.BootTimeout, () => process.HasExited);
-            var game = new Game(launch, process, channel);
+            var game = new Game(launch, process, channel, services);
             game.CheckErrors();
             return game;
         }
         catch
         {
             process?.Dispose();
+            services?.Dispose();
             channel.Dispose();
             throw;
         }
@@ -132,10 +141,18 @@ public sealed class Game : IDisposable
         }
     }
 
+    /// <summary>Ends the game process at once, without quitting: what a crash or a closed lid leaves behind.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        channel.Dispose();
+    }
+
     public void Dispose()
     {
         channel.Dispose();
         process.Dispose();
+        services?.Dispose();
     }
 
     private static TimeSpan Frames(int steps) => CommandTimeout + TimeSpan.FromSeconds(steps / 10.0);

@@ -19,4 +19,7 @@ public sealed record GameLaunch
     public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
 
     public TimeSpan BootTimeout { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>The services the game talks to; when null the game gets services of its own on the run's shared content.</summary>
+    public string? ServicesUrl { get; init; }
 }

@@ -24,6 +24,12 @@ public static class GameLocator
         return File.Exists(path) ? path : throw new PlaytestFailure($"the game is not built at {path}");
     }
 
+    /// <summary>The built services, beside the game's build.</summary>
+    public static string ServicesAssembly() => Sibling("Zelmarch.Services");
+
+    /// <summary>The built baker, beside the game's build.</summary>
+    public static string BakerAssembly() => Sibling("Zelmarch.Baker");
+
     public static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
@@ -35,5 +41,15 @@ public static class GameLocator
         }
 
         return null;
+    }
+
+    /// <summary>Another project's build in the same configuration and framework as the game's.</summary>
+    private static string Sibling(string project)
+    {
+        var framework = new DirectoryInfo(Path.GetDirectoryName(GameAssembly())!);
+        var configuration = framework.Parent!.Name;
+        var root = RepositoryRoot() ?? throw new PlaytestFailure($"cannot find the repository above {AppContext.BaseDirectory}");
+        var path = Path.Combine(root, "src", project, "bin", configuration, framework.Name, project + ".dll");
+        return File.Exists(path) ? path : throw new PlaytestFailure($"{project} is not built at {path}");
     }
 }

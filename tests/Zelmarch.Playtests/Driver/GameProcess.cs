@@ -27,7 +27,7 @@ public sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
-    public static GameProcess Start(GameLaunch launch, int agentPort)
+    public static GameProcess Start(GameLaunch launch, int agentPort, string servicesUrl)
     {
         Directory.CreateDirectory(launch.WorkFolder);
         var start = new ProcessStartInfo(GameLocator.DotnetHost)
@@ -44,6 +44,8 @@ public sealed class GameProcess : IDisposable
         start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{launch.Width}x{launch.Height}"));
         start.ArgumentList.Add("--profile");
         start.ArgumentList.Add("playtest");
+        start.ArgumentList.Add("--services");
+        start.ArgumentList.Add(servicesUrl);
         if (launch.Scene is { } scene)
         {
             start.ArgumentList.Add("--scene");
@@ -66,7 +68,7 @@ public sealed class GameProcess : IDisposable
         }
 
         var logPath = Path.Combine(launch.WorkFolder, "game.log");
-        var log = new StreamWriter(logPath) { AutoFlush = true };
+        var log = new StreamWriter(logPath, append: true) { AutoFlush = true };
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Write(log, e.Data);
         process.ErrorDataReceived += (_, e) => Write(log, e.Data);
@@ -87,6 +89,16 @@ public sealed class GameProcess : IDisposable
     }
 
     public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
+
+    /// <summary>Ends the game at once, as a crash or a pulled plug would.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+    }
 
     public void Dispose()
     {

@@ -22,6 +22,7 @@ public static class ScenarioRunner
                 finished(results[i]);
             }
         });
+        ContentBake.CleanUp();
         return results;
     }
 
@@ -48,15 +49,30 @@ public static class ScenarioRunner
         string? logPath = null;
         try
         {
-            using var game = Game.Start(launch);
-            logPath = game.LogPath;
-            try
+            if (scenario is SessionScenario session)
             {
-                scenario.Run(game);
+                var seen = new List<string>();
+                try
+                {
+                    session.Run(launch, seen.Add);
+                }
+                finally
+                {
+                    notes = seen;
+                }
             }
-            finally
+            else
             {
-                notes = game.Notes;
+                using var game = Game.Start(launch);
+                logPath = game.LogPath;
+                try
+                {
+                    scenario.Run(game);
+                }
+                finally
+                {
+                    notes = game.Notes;
+                }
             }
         }
         catch (PlaytestFailure e)

@@ -13,6 +13,9 @@ public sealed class DriverScenario : Scenario
 {
     public override string Name => "driver";
 
+    // The driver's own checks need the title at once, not after the content start.
+    public override string? FirstScene => GameScenes.Title;
+
     public override void Run(Game game)
     {
         var title = game.WaitFor(TitleScreen.Title) ?? throw new PlaytestFailure("the title has no rectangle");

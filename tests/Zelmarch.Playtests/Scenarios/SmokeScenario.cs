@@ -3,7 +3,7 @@ using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
 
-/// <summary>Boots the game, waits for the title and quits cleanly: the least a build must do.</summary>
+/// <summary>Boots the game, downloads its content, waits for the title and quits cleanly: the least a build must do.</summary>
 public sealed class SmokeScenario : Scenario
 {
     public override string Name => "smoke";
@@ -12,8 +12,8 @@ public sealed class SmokeScenario : Scenario
 
     public override void Run(Game game)
     {
-        game.WaitFor<TitleScreen>();
-        game.WaitFor(TitleScreen.Title);
+        game.WaitFor<TitleScreen>(timeout: 120f);
+        game.WaitFor(TitleScreen.ContentReady, timeout: 120f);
         game.Shot("title");
         game.Quit();
     }

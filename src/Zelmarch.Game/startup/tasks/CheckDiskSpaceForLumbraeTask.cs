@@ -1,0 +1,33 @@
+using Quennet.Bootstrap.Core;
+using Quennet.Utils;
+using Quennet.Zel.UI.Interfaces;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+
+namespace Quennet.Zel.Bootstrap;
+
+/// <summary>Checks that the data tables' copies fit: 10 MiB must be free.</summary>
+public sealed class CheckDiskSpaceForLumbraeTask : BootstrapTask
+{
+    public const long RequiredBytes = 10L * 1024 * 1024;
+
+    [Inject(Optional = true)]
+    private ILoadingUIHandler? loadingUI;
+
+    public override IPromise Run()
+    {
+        var result = new Promise();
+        Result = result;
+        if (new SufficientDiskSpaceCheck(RequiredBytes).Pass)
+        {
+            result.Resolve();
+        }
+        else
+        {
+            loadingUI?.HandleNoDiskSpace();
+            result.Reject(new BootstrapException(BootstrapErrorType.GeneralError));
+        }
+
+        return result;
+    }
+}

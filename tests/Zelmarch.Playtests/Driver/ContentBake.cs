@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Zelmarch.Playtests.Driver;
+
+/// <summary>Bakes content with the real baker: once per run for the playtests that share it, or from given sources.</summary>
+public static class ContentBake
+{
+    private static readonly Lazy<string> Shared = new(() =>
+    {
+        var root = GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository to bake its content");
+        var folder = Path.Combine(Path.GetTempPath(), $"zelmarch-playtest-content-{Environment.ProcessId}");
+        Bake(Path.Combine(root, "assets"), folder);
+        return folder;
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The content baked from the checkout's assets, shared by every playtest of this run (read only).</summary>
+    public static string SharedFolder => Shared.Value;
+
+    /// <summary>Deletes the shared bake, if one was made.</summary>
+    public static void CleanUp()
+    {
+        if (Shared.IsValueCreated && Directory.Exists(Shared.Value))
+        {
+            Directory.Delete(Shared.Value, recursive: true);
+        }
+    }
+
+    /// <summary>Bakes <paramref name="assets"/> into <paramref name="output"/>; a failed bake fails the playtest with its output.</summary>
+    public static void Bake(string assets, string output)
+    {
+        var start = new ProcessStartInfo(GameLocator.DotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in (string[])[GameLocator.BakerAssembly(), "bake", "--assets", assets, "--out", output])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new PlaytestFailure("could not start the baker");
+        var output1 = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new PlaytestFailure("the bake did not finish within 3 minutes");
+        }
+
+        if (process.ExitCode != 0)
+        {
+            throw new PlaytestFailure($"the bake failed:\n{output1.Result}{errors.Result}");
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Zelmarch.Playtests.Driver;
+
+/// <summary>
+/// The online services for one playtest: a process of their own on a free loopback port, hosting a baked content
+/// folder, with their data and request log in the playtest's work folder.
+/// </summary>
+public sealed class ServicesProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly StreamWriter log;
+
+    private ServicesProcess(Process process, StreamWriter log, int port, string dataFolder)
+    {
+        this.process = process;
+        this.log = log;
+        Port = port;
+        DataFolder = dataFolder;
+    }
+
+    public int Port { get; }
+
+    /// <summary>The base address the game is pointed at with <c>--services</c>.</summary>
+    public string Url => string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{Port}/");
+
+    public string DataFolder { get; }
+
+    /// <summary>One line a request: method, path, status, bytes sent and the range asked for.</summary>
+    public string AccessLog => Path.Combine(DataFolder, "access.log");
+
+    public static ServicesProcess Start(string contentFolder, string dataFolder, params string[] extra)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var port = FreePort();
+        var start = new ProcessStartInfo(GameLocator.DotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameLocator.ServicesAssembly());
+        foreach (var argument in (string[])["--port", port.ToString(CultureInfo.InvariantCulture), "--listen", "127.0.0.1", "--content", contentFolder, "--data", dataFolder, .. extra])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var log = new StreamWriter(Path.Combine(dataFolder, "services.log")) { AutoFlush = true };
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Write(log, e.Data);
+        process.ErrorDataReceived += (_, e) => Write(log, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var services = new ServicesProcess(process, log, port, dataFolder);
+        try
+        {
+            services.WaitUntilAnswering(TimeSpan.FromSeconds(30));
+        }
+        catch
+        {
+            services.Dispose();
+            throw;
+        }
+
+        return services;
+    }
+
+    /// <summary>The requests logged so far, oldest first.</summary>
+    public IReadOnlyList<ServicesRequest> Requests() =>
+        File.Exists(AccessLog) ? ReadShared(AccessLog).Select(ServicesRequest.Parse).ToList() : [];
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit(5000);
+        process.Dispose();
+        lock (log)
+        {
+            log.Dispose();
+        }
+    }
+
+    private void WaitUntilAnswering(TimeSpan timeout)
+    {
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (process.HasExited)
+            {
+                throw new PlaytestFailure($"the services exited with code {process.ExitCode.ToString(CultureInfo.InvariantCulture)} (see {Path.Combine(DataFolder, "services.log")})");
+            }
+
+            try
+            {
+                using var answer = client.Send(new HttpRequestMessage(HttpMethod.Head, Url));
+                if (answer.IsSuccessStatusCode)
+                {
+                    return;
+                }
+            }
+            catch (HttpRequestException)
+            {
+                // Not listening yet.
+            }
+            catch (TaskCanceledException)
+            {
+                // Still starting.
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new PlaytestFailure($"the services did not answer within {timeout.TotalSeconds:0} s");
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    private static List<string> ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
+    private static void Write(StreamWriter log, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (log)
+        {
+            if (log.BaseStream.CanWrite)
+            {
+                log.WriteLine(line);
+            }
+        }
+    }
+}
