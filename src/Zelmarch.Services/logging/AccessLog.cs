@@ -4,7 +4,7 @@ using System.Text;
 namespace Zelmarch.Services.Logging;
 
 /// <summary>
-/// The access log: one line a request, "TIME METHOD PATH STATUS BYTES", appended and flushed as each request ends so
+/// The access log: one line a request, "TIME METHOD PATH STATUS BYTES RANGE" (RANGE is "-" without a Range header), appended and flushed as each request ends so
 /// that a reader sees every line at once. The path is written as the client sent it, with anything outside printable
 /// ASCII escaped, so no request can break or forge a line.
 /// </summary>
@@ -25,10 +25,10 @@ public sealed class AccessLog : IDisposable
 
     public string Path { get; }
 
-    public void Write(DateTimeOffset time, string method, string path, int status, long bytes)
+    public void Write(DateTimeOffset time, string method, string path, int status, long bytes, string? range = null)
     {
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{time.UtcDateTime:yyyy-MM-ddTHH:mm:ss.fffZ} {Printable(method)} {Printable(path)} {status} {bytes}");
+            $"{time.UtcDateTime:yyyy-MM-ddTHH:mm:ss.fffZ} {Printable(method)} {Printable(path)} {status} {bytes} {(string.IsNullOrEmpty(range) ? "-" : Printable(range))}");
         lock (gate)
         {
             writer.WriteLine(line);

@@ -20,7 +20,7 @@ public sealed class AccessLogMiddleware(RequestDelegate next, AccessLog log)
             context.Response.Body = original;
             // The server drops whatever a handler writes for HEAD, so nothing was sent.
             var sent = HttpMethods.IsHead(context.Request.Method) ? 0 : counting.Count;
-            log.Write(DateTimeOffset.UtcNow, context.Request.Method, target, context.Response.StatusCode, sent);
+            log.Write(DateTimeOffset.UtcNow, context.Request.Method, target, context.Response.StatusCode, sent, context.Request.Headers.Range.ToString());
         }
     }
 }

@@ -2,19 +2,19 @@ using System.Globalization;
 
 namespace Zelmarch.Playtests.Driver;
 
-/// <summary>One line of the services' request log: method, path, status, bytes sent, and the suffix range asked for.</summary>
+/// <summary>One line of the services' request log: time, method, path, status, bytes sent, and the suffix range asked for.</summary>
 public sealed record ServicesRequest(string Method, string Path, int Status, long Bytes, long? Range)
 {
     public static ServicesRequest Parse(string line)
     {
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 4)
+        if (parts.Length < 5)
         {
             throw new PlaytestFailure($"unreadable request log line '{line}'");
         }
 
         long? range = null;
-        foreach (var part in parts.AsSpan(4))
+        foreach (var part in parts.AsSpan(5))
         {
             if (part.StartsWith("bytes=-", StringComparison.Ordinal) && long.TryParse(part.AsSpan(7), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
             {
@@ -22,6 +22,6 @@ public sealed record ServicesRequest(string Method, string Path, int Status, lon
             }
         }
 
-        return new ServicesRequest(parts[0], parts[1], int.Parse(parts[2], CultureInfo.InvariantCulture), long.Parse(parts[3], CultureInfo.InvariantCulture), range);
+        return new ServicesRequest(parts[1], parts[2], int.Parse(parts[3], CultureInfo.InvariantCulture), long.Parse(parts[4], CultureInfo.InvariantCulture), range);
     }
 }

@@ -18,7 +18,7 @@ public class AccessLogTests
 
         var lines = await WaitForLinesAsync(services.AccessLog, 5);
         Assert.Equal(
-            ["GET /Android/c2/maps 206 300", "HEAD /Android/c2/maps 200 0", "HEAD / 200 0", "GET /Android/c2/sounds 404 0", "GET /brenlow/v4//data/news_feed 200 2"],
+            ["GET /Android/c2/maps 206 300 bytes=-300", "HEAD /Android/c2/maps 200 0 -", "HEAD / 200 0 -", "GET /Android/c2/sounds 404 0 -", "GET /brenlow/v4//data/news_feed 200 2 -"],
             lines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
 
@@ -53,7 +53,7 @@ public class AccessLogTests
             log.Write(DateTimeOffset.UnixEpoch, "GET", path, 404, 0);
         }
 
-        Assert.Equal(["1970-01-01T00:00:00.000Z GET " + written + " 404 0"], File.ReadAllLines(Path.Join(folder.Path, AccessLog.FileName)));
+        Assert.Equal(["1970-01-01T00:00:00.000Z GET " + written + " 404 0 -"], File.ReadAllLines(Path.Join(folder.Path, AccessLog.FileName)));
     }
 
     /// <summary>The line of a request is written as it ends, which may be just after the client has read the answer.</summary>

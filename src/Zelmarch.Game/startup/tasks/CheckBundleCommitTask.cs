@@ -11,20 +11,20 @@ namespace Quennet.Zel.Bootstrap;
 public sealed class CheckBundleCommitTask : BootstrapTask
 {
     [Inject]
-    private AssetDownloader downloader = null!;
+    private readonly AssetDownloader downloader = null!;
 
     [Inject]
-    private IGameSessionModel session = null!;
+    private readonly IGameSessionModel session = null!;
 
     [Inject(Optional = true)]
-    private ILoadingUIHandler? loadingUI;
+    private readonly ILoadingUIHandler? loadingUI = null;
 
     public override IPromise Run()
     {
         var result = new Promise();
         Result = result;
         loadingUI?.SetStatus("CHECKING BUNDLE COMMIT...", false);
-        var commit = DataVersions.BundleCommit;
+        var commit = DataVersions.BundleCommit ?? "";
         Log.Info("Bundle commit: " + commit);
         if (commit != downloader.Commit)
         {

@@ -9,10 +9,10 @@ namespace Quennet.Zel.Bootstrap;
 public sealed class CheckDiskSpaceForBundleTask : BootstrapTask
 {
     [Inject]
-    private AssetDownloader downloader = null!;
+    private readonly AssetDownloader downloader = null!;
 
     [Inject(Optional = true)]
-    private ILoadingUIHandler? loadingUI;
+    private readonly ILoadingUIHandler? loadingUI = null;
 
     public override IPromise Run()
     {

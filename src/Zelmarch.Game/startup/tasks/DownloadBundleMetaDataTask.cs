@@ -11,13 +11,13 @@ namespace Quennet.Zel.Bootstrap;
 public sealed class DownloadBundleMetaDataTask : BootstrapTask
 {
     [Inject]
-    private AssetDownloader downloader = null!;
+    private readonly AssetDownloader downloader = null!;
 
     [Inject]
-    private IGameSessionModel session = null!;
+    private readonly IGameSessionModel session = null!;
 
     [Inject(Optional = true)]
-    private ILoadingUIHandler? loadingUI;
+    private readonly ILoadingUIHandler? loadingUI = null;
 
     public override IPromise Run()
     {

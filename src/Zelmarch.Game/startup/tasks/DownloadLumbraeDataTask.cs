@@ -15,7 +15,7 @@ public sealed class DownloadLumbraeDataTask(LumbraeData instance) : BootstrapTas
     private static readonly WaitRealSeconds RetryDelay = new(0.5f);
 
     [Inject(Optional = true)]
-    private ILoadingUIHandler? loadingUI;
+    private readonly ILoadingUIHandler? loadingUI = null;
 
     public override string Name => GetType().Name + "." + instance.GetType().Name;
 

@@ -11,7 +11,7 @@ namespace Quennet.Zel.Bootstrap;
 public sealed class DownloadLumbraeDataVersionTask : BootstrapTask
 {
     [Inject(Optional = true)]
-    private ILoadingUIHandler? loadingUI;
+    private readonly ILoadingUIHandler? loadingUI = null;
 
     public override IPromise Run()
     {

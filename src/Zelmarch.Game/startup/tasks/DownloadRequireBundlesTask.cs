@@ -16,13 +16,13 @@ public sealed class DownloadRequireBundlesTask : BootstrapTask
     public const int RetriesBeforeInformingUser = 10;
 
     [Inject]
-    private AssetDownloader downloader = null!;
+    private readonly AssetDownloader downloader = null!;
 
     [Inject]
-    private IGameSessionModel session = null!;
+    private readonly IGameSessionModel session = null!;
 
     [Inject(Optional = true)]
-    private ILoadingUIHandler? loadingUI;
+    private readonly ILoadingUIHandler? loadingUI = null;
 
     private int retriesUntilUserInformed = RetriesBeforeInformingUser;
 
