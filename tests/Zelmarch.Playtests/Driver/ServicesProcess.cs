@@ -43,7 +43,7 @@ public sealed class ServicesProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(GameLocator.ServicesAssembly());
-        foreach (var argument in (string[])["--port", port.ToString(CultureInfo.InvariantCulture), "--listen", "127.0.0.1", "--content", contentFolder, "--data", dataFolder, .. extra])
+        foreach (var argument in (string[])["--urls", string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{port}"), "--content", contentFolder, "--data", dataFolder, .. extra])
         {
             start.ArgumentList.Add(argument);
         }

@@ -3,6 +3,7 @@ using System.IO.Hashing;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zelmarch.Boot;
+using Zelmarch.Boot.Content;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -20,7 +21,7 @@ public sealed class ContentUpdateScenario : SessionScenario
 
     public override string Name => "content-update";
 
-    public override IReadOnlyList<string> ExpectedErrors => ["Hash does not match for bundle", "Could not download bundle metadata", "HTTP request to"];
+    public override IReadOnlyList<string> ExpectedErrors => ["Hash does not match for bundle", "Malformed bundle manifest"];
 
     public override void Run(GameLaunch template, Action<string> note)
     {
@@ -86,7 +87,9 @@ public sealed class ContentUpdateScenario : SessionScenario
         var outside = Path.Combine(Path.GetDirectoryName(data)!, "x");
         using (var game = Game.Start(launch))
         {
-            game.WaitFor("Could not download bundle metadata", timeout: 60f);
+            game.WaitFor(ContentLoadingScreen.ConnectionProblem, timeout: 60f);
+            game.WaitForLog("Malformed bundle manifest");
+            game.Shot("hostile-manifest");
             game.Quit();
         }
 

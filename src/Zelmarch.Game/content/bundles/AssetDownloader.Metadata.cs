@@ -92,6 +92,7 @@ public partial class AssetDownloader
         if (problem is not null)
         {
             FailManifest("Malformed bundle manifest: " + problem);
+            Log.Error(Status);
         }
     }
 

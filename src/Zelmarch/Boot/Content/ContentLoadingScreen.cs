@@ -14,6 +14,9 @@ namespace Zelmarch.Boot.Content;
 /// </summary>
 public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
 {
+    /// <summary>The heading of a step that failed and waits for the player's retry.</summary>
+    public const string ConnectionProblem = "CONNECTION PROBLEM";
+
     private Label status = null!;
     private Label detail = null!;
     private Image fill = null!;
@@ -38,6 +41,8 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
             var action = retry;
             retry = null;
             retryRow.SetActive(false);
+            detail.Text = string.Empty;
+            bar.SetActive(barVisible);
             action?.Invoke();
         };
         retryRow.SetActive(false);
@@ -47,7 +52,7 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
     protected override void OnFrame()
     {
         var downloader = AssetDownloader.Instance;
-        if (!barVisible || downloader is null)
+        if (!barVisible || downloader is null || retry is not null)
         {
             return;
         }
@@ -68,7 +73,9 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
 
     public void HandleConnectionIssue(string error, Action retryCallback)
     {
-        status.Text = error;
+        status.Text = ConnectionProblem;
+        bar.SetActive(false);
+        detail.Text = error;
         retry = retryCallback;
         retryRow.SetActive(true);
     }
