@@ -1,6 +1,7 @@
 using System.Collections;
 using Quennet.Bootstrap.Core;
 using Quennet.DI;
+using Quennet.Zel.Bootstrap;
 using Quennet.Zel.Core;
 using Quennet.Zel.Localisation;
 using Tamsil.Util;
@@ -10,12 +11,14 @@ using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Boot.Trial;
 
-/// <summary>Three tasks: the built-in texts, a wait of a few frames, and the held-back load of "Main" that needs both.</summary>
+/// <summary>Four tasks: the data version, the texts of that version, a wait of a few frames, and the held-back load of "Main" that needs the texts and the wait.</summary>
 public sealed class TrialStartup : BootstrapService
 {
     public override void Initialize()
     {
+        CreateTask<DownloadLumbraeDataVersionTask>("version");
         CreateTask<TextsTask>("texts");
+        AddDependencies("texts", "version");
         CreateTask<FramesTask>("warm", 5);
         CreateTask<MainLoadTask>("main");
         AddDependencies("main", "texts", "warm");

@@ -18,7 +18,7 @@ public sealed class DataVersionsTests : IDisposable
     {
         Config.MAJOR = major;
         Config.MINOR = minor;
-        rig.Files["/env/uswest/data.json"] = new Reply(200, """
+        rig.Files[$"/env/{Config.SERVER_ENV}/data.json"] = new Reply(200, """
             [{"client":"51.9","data":"19","bundles":"c19","pfTitle":"T19"},
              {"client":"52.0","data":"20","bundles":"c20","pfTitle":"T20","extra":1},
              {"client":"52.0","data":"21","bundles":"c21","pfTitle":"T21"},
@@ -37,7 +37,7 @@ public sealed class DataVersionsTests : IDisposable
     public void A_file_without_this_version_keeps_the_values_read_before()
     {
         rig.UseDataVersion("20");
-        rig.Files["/env/uswest/data.json"] = new Reply(200, TablesRig.DataFile(("60.0", "30")));
+        rig.Files[$"/env/{Config.SERVER_ENV}/data.json"] = new Reply(200, TablesRig.DataFile(("60.0", "30")));
 
         Assert.Null(rig.Outcome(DataVersions.Download()));
 
@@ -50,7 +50,7 @@ public sealed class DataVersionsTests : IDisposable
     [InlineData(503, "busy", "the server answered 503 Test")]
     public void A_bad_answer_fails_and_changes_nothing(int status, string body, string error)
     {
-        rig.Files["/env/uswest/data.json"] = new Reply(status, body);
+        rig.Files[$"/env/{Config.SERVER_ENV}/data.json"] = new Reply(status, body);
 
         Assert.Equal(error, rig.Outcome(DataVersions.Download()));
         Assert.Null(DataVersions.Version);
@@ -59,7 +59,7 @@ public sealed class DataVersionsTests : IDisposable
     [Fact]
     public void An_aborted_request_fails_with_unknown_error()
     {
-        rig.Files["/env/uswest/data.json"] = new Reply(200, TablesRig.DataFile(("52.0", "20"))) { Wait = TimeSpan.FromSeconds(5) };
+        rig.Files[$"/env/{Config.SERVER_ENV}/data.json"] = new Reply(200, TablesRig.DataFile(("52.0", "20"))) { Wait = TimeSpan.FromSeconds(5) };
 
         var download = DataVersions.Download();
         SpinWait.SpinUntil(() => !rig.Server.Seen.IsEmpty, TimeSpan.FromSeconds(5));

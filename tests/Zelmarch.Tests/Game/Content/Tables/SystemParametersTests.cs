@@ -60,7 +60,7 @@ public sealed class SystemParametersTests : IDisposable
     [Fact]
     public void The_settings_file_is_read_from_the_environment_folder()
     {
-        rig.Files["/env/uswest/settings.json"] = new Reply(200, """
+        rig.Files[$"/env/{Config.SERVER_ENV}/settings.json"] = new Reply(200, """
             {"version":{"major":52,"minor":2},
              "maintenance":[{"mode":true,"target":"52.3","title":"Down","body":"Back soon","button":"OK"}]}
             """);
@@ -79,7 +79,7 @@ public sealed class SystemParametersTests : IDisposable
     public void A_bad_settings_file_fails_and_keeps_what_was_read(int status, string body, string error)
     {
         SystemParameters.Apply(new SystemParameterData(new GameVersion(52, 1), [Entry("all", true)]));
-        rig.Files["/env/uswest/settings.json"] = new Reply(status, body);
+        rig.Files[$"/env/{Config.SERVER_ENV}/settings.json"] = new Reply(status, body);
 
         Assert.Equal(error, rig.Outcome(SystemParameters.Download()));
 

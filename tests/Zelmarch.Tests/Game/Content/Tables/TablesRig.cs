@@ -64,7 +64,7 @@ internal sealed class TablesRig : IDisposable
     /// <summary>Makes <paramref name="version"/> the data version of this client, as start-up would, through the data-version file.</summary>
     public void UseDataVersion(string version)
     {
-        Files["/env/uswest/data.json"] = new Reply(200, DataFile(("52.0", version)));
+        Files[$"/env/{Config.SERVER_ENV}/data.json"] = new Reply(200, DataFile(("52.0", version)));
         Wait(DataVersions.Download());
         Assert.Equal(version, DataVersions.Version);
         Server.Seen.Clear();
