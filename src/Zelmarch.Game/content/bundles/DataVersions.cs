@@ -39,45 +39,22 @@ public static partial class DataVersions
 
     private static void Downloaded(Promise result, WebResponse response, IJsonHandler json)
     {
-        switch (RemoteDocument.Classify(response))
+        if (RemoteDocument.RejectUnlessSuccess(result, response))
         {
-            case RemoteOutcome.TimedOut:
-                result.Reject(new TimeoutException("Timed out"));
-                break;
-            case RemoteOutcome.Error:
-                result.Reject(RemoteDocument.ErrorOf(response));
-                break;
-            case RemoteOutcome.Status:
-                result.Reject(new InvalidOperationException(response.ErrorMessage));
-                break;
-            case RemoteOutcome.Aborted:
-                result.Reject(new InvalidOperationException("Unknown error"));
-                break;
-            default:
-                var entries = Parse(response.Text, json);
-                if (entries is null)
-                {
-                    result.Reject(new InvalidDataException("Could not decode JSON"));
-                    break;
-                }
-
-                Select(entries, json);
-                result.Resolve();
-                break;
+            return;
         }
+
+        var entries = RemoteDocument.Parse<List<JsonElement>>(response.Text, json);
+        if (entries is null)
+        {
+            result.Reject(new InvalidDataException("Could not decode JSON"));
+            return;
+        }
+
+        Select(entries, json);
+        result.Resolve();
     }
 
-    private static List<JsonElement>? Parse(string text, IJsonHandler json)
-    {
-        try
-        {
-            return json.Deserialize<List<JsonElement>>(text);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 
     private static void Select(List<JsonElement> entries, IJsonHandler json)
     {

@@ -79,43 +79,20 @@ public static class SystemParameters
 
     private static void Downloaded(Promise result, WebResponse response, IJsonHandler json)
     {
-        switch (RemoteDocument.Classify(response))
+        if (RemoteDocument.RejectUnlessSuccess(result, response))
         {
-            case RemoteOutcome.TimedOut:
-                result.Reject(new TimeoutException("Timed out"));
-                break;
-            case RemoteOutcome.Error:
-                result.Reject(RemoteDocument.ErrorOf(response));
-                break;
-            case RemoteOutcome.Status:
-                result.Reject(new InvalidOperationException(response.ErrorMessage));
-                break;
-            case RemoteOutcome.Aborted:
-                result.Reject(new InvalidOperationException("Unknown error"));
-                break;
-            default:
-                var data = Parse(response.Text, json);
-                if (data is null)
-                {
-                    result.Reject(new InvalidDataException("Could not decode JSON"));
-                    break;
-                }
-
-                Apply(data);
-                result.Resolve();
-                break;
+            return;
         }
+
+        var data = RemoteDocument.Parse<SystemParameterData>(response.Text, json);
+        if (data is null)
+        {
+            result.Reject(new InvalidDataException("Could not decode JSON"));
+            return;
+        }
+
+        Apply(data);
+        result.Resolve();
     }
 
-    private static SystemParameterData? Parse(string text, IJsonHandler json)
-    {
-        try
-        {
-            return json.Deserialize<SystemParameterData>(text);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 }

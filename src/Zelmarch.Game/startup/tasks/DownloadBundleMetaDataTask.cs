@@ -52,12 +52,7 @@ public sealed class DownloadBundleMetaDataTask : BootstrapTask
 
             if (loadingUI is not null)
             {
-                var retry = false;
-                loadingUI.HandleConnectionIssue(downloader.Status, () => retry = true);
-                while (!retry)
-                {
-                    yield return null;
-                }
+                yield return RoutineRunner.RunRoutine(UserRetry.Wait(loadingUI, downloader.Status));
             }
         }
     }

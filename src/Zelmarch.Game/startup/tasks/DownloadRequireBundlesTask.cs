@@ -64,13 +64,7 @@ public sealed class DownloadRequireBundlesTask : BootstrapTask
 
             if (loadingUI is not null && --retriesUntilUserInformed <= 0)
             {
-                var retry = false;
-                loadingUI.HandleConnectionIssue(downloader.Status, () => retry = true);
-                while (!retry)
-                {
-                    yield return null;
-                }
-
+                yield return RoutineRunner.RunRoutine(UserRetry.Wait(loadingUI, downloader.Status));
                 retriesUntilUserInformed = RetriesBeforeInformingUser;
             }
 
