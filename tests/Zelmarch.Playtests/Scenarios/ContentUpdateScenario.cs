@@ -21,6 +21,8 @@ public sealed class ContentUpdateScenario : SessionScenario
 
     public override string Name => "content-update";
 
+    public override bool InGallery => true;
+
     public override IReadOnlyList<string> ExpectedErrors => ["Hash does not match for bundle", "Malformed bundle manifest"];
 
     public override void Run(GameLaunch template, Action<string> note)
@@ -41,7 +43,7 @@ public sealed class ContentUpdateScenario : SessionScenario
         note($"biggest bundle {biggest.File}, {biggest.Size} bytes at {rate} bytes/s");
 
         // A first start killed while the biggest bundle is half downloaded, then a start that finishes.
-        var partial = KillHalfway(launch, data, biggest);
+        var partial = KillHalfway(launch, data, biggest, "downloading");
         StartToTitle(launch);
         Expect(services, $"/{Platform}/{commit}/{biggest.File}", biggest.Size - partial, "the resumed download asks for the missing tail");
         EveryFileMatches(content, commit, data);
@@ -96,7 +98,7 @@ public sealed class ContentUpdateScenario : SessionScenario
         Check(!File.Exists(outside) && !File.Exists(outside + "_temp"), "the manifest entry '../x' wrote outside the data folder");
     }
 
-    private static long KillHalfway(GameLaunch launch, string data, ManifestFile file)
+    private static long KillHalfway(GameLaunch launch, string data, ManifestFile file, string? picture = null)
     {
         var temp = Path.Combine(data, file.File + "_temp");
         var game = Game.Start(launch);
@@ -107,6 +109,11 @@ public sealed class ContentUpdateScenario : SessionScenario
             {
                 Check(DateTime.UtcNow < deadline, $"{file.File} did not start downloading within 90 s");
                 Thread.Sleep(50);
+            }
+
+            if (picture is not null)
+            {
+                game.Shot(picture);
             }
 
             game.Kill();

@@ -58,8 +58,19 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
         }
 
         fill.FillAmount = downloader.TotalDownloadProgress;
-        detail.Text = FormatUtils.FormatBytes(downloader.TotalDownloadedSize, false) + " / " + FormatUtils.FormatBytes(downloader.TotalDownloadSize, false)
+        var text = FormatUtils.FormatBytes(downloader.TotalDownloadedSize, false) + " / " + FormatUtils.FormatBytes(downloader.TotalDownloadSize, false)
             + "  ·  " + (int)MathF.Round(downloader.TotalDownloadProgress * 100f) + "%";
+        if (AssetDownloadStats.Instance is { AverageSpeed: > 0f } stats)
+        {
+            text += "  ·  " + FormatUtils.FormatBytes((long)stats.AverageSpeed, false) + "/s  ·  "
+                + ((int)MathF.Ceiling(stats.EstimatedTimeRemaining)).ToString(CultureInfo.InvariantCulture) + " s left";
+        }
+
+        // Rebuilt only when it changes, so the text is not laid out again every frame.
+        if (text != detail.Text)
+        {
+            detail.Text = text;
+        }
     }
 
     public void SetStatus(string text, bool toUpper) => status.Text = toUpper ? text.ToUpperInvariant() : text;
