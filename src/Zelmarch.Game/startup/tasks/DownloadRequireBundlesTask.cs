@@ -1,8 +1,4 @@
 using System.Collections;
-using Quennet.Bootstrap.Core;
-using Quennet.Zel.Backend.Models;
-using Quennet.Zel.UI.Interfaces;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 
 namespace Quennet.Zel.Bootstrap;
@@ -11,65 +7,42 @@ namespace Quennet.Zel.Bootstrap;
 /// Downloads the required bundles, restarting the queue after each failure; with a screen the user is asked after
 /// every tenth failure. Once done the rest downloads in the background.
 /// </summary>
-public sealed class DownloadRequireBundlesTask : BootstrapTask
+public sealed class DownloadRequireBundlesTask : DownloaderRoutineTask
 {
     public const int RetriesBeforeInformingUser = 10;
 
-    [Inject]
-    private readonly AssetDownloader downloader = null!;
-
-    [Inject]
-    private readonly IGameSessionModel session = null!;
-
-    [Inject(Optional = true)]
-    private readonly ILoadingUIHandler? loadingUI = null;
-
     private int retriesUntilUserInformed = RetriesBeforeInformingUser;
 
-    public override IPromise Run()
+    protected override IEnumerator Work(Promise result)
     {
-        var result = new Promise();
-        Result = result;
-        RoutineRunner.RunRoutine(Work(result));
-        return result;
-    }
-
-    private IEnumerator Work(Promise result)
-    {
-        if (session.SkipDownloads)
-        {
-            result.Resolve();
-            yield break;
-        }
-
-        loadingUI?.SetProgressBarVisible(true);
-        downloader.StopCurrentDownloadProcess();
-        downloader.StartRequiredDownload();
+        LoadingUI?.SetProgressBarVisible(true);
+        Downloader.StopCurrentDownloadProcess();
+        Downloader.StartRequiredDownload();
         while (true)
         {
-            while (!downloader.IsDone)
+            while (!Downloader.IsDone)
             {
-                Progress = downloader.TotalDownloadProgress;
-                loadingUI?.SetStatus(downloader.Status, true);
+                Progress = Downloader.TotalDownloadProgress;
+                LoadingUI?.SetStatus(Downloader.Status, true);
                 yield return null;
             }
 
-            if (!downloader.HadError)
+            if (!Downloader.HadError)
             {
-                loadingUI?.SetProgressBarVisible(false);
-                downloader.StartBackgroundDownload();
+                LoadingUI?.SetProgressBarVisible(false);
+                Downloader.StartBackgroundDownload();
                 result.Resolve();
                 yield break;
             }
 
-            if (loadingUI is not null && --retriesUntilUserInformed <= 0)
+            if (LoadingUI is not null && --retriesUntilUserInformed <= 0)
             {
-                yield return RoutineRunner.RunRoutine(UserRetry.Wait(loadingUI, downloader.Status));
+                yield return RoutineRunner.RunRoutine(UserRetry.Wait(LoadingUI, Downloader.Status));
                 retriesUntilUserInformed = RetriesBeforeInformingUser;
             }
 
-            downloader.StopCurrentDownloadProcess();
-            downloader.StartRequiredDownload();
+            Downloader.StopCurrentDownloadProcess();
+            Downloader.StartRequiredDownload();
         }
     }
 }
