@@ -53,7 +53,8 @@ public class ActivityDetection : Component, IPointerDownHandler
 
     protected override void OnEnabled()
     {
-        if (!Config.SERVER)
+        // After a timeout only a press restarts the countdown, so one idle spell ends the session once.
+        if (!Config.SERVER && !IsTimeout)
         {
             _remaining = CountDownTime;
             _countdown = StartRoutine(Countdown());

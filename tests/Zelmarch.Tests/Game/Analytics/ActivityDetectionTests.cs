@@ -37,6 +37,22 @@ public sealed class ActivityDetectionTests : IDisposable
         Assert.True(detection.IsTimeout);
     }
 
+    [Fact]
+    public void Hiding_and_showing_the_layer_after_a_timeout_does_not_end_the_session_again()
+    {
+        var detection = Watch(rig);
+        rig.Session.StartSession(false);
+        rig.Run(331f);
+
+        detection.SceneObject.SetActive(false);
+        rig.Frame();
+        detection.SceneObject.SetActive(true);
+        rig.Run(400f);
+
+        Assert.Equal(["start_session", "end_session"], rig.Sent);
+        Assert.True(detection.IsTimeout);
+    }
+
     public static TheoryData<InputEvent> Activity => new()
     {
         InputEvent.Down(Key.Space),
