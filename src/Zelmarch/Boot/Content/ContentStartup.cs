@@ -18,7 +18,8 @@ public sealed class ContentStartup(
     BundleReqs bundleReqs,
     WeaponParameters weaponParameters,
     QueueMessageFeed queueMessageFeed,
-    ABTestingRepo abTesting) : BootstrapService
+    ABTestingRepo abTesting,
+    ForbiddenWords forbiddenWords) : BootstrapService
 {
     public override void Initialize()
     {
@@ -31,6 +32,7 @@ public sealed class ContentStartup(
         Table("WeaponParam", weaponParameters);
         Table("QueueMessage", queueMessageFeed);
         Table("ABTesting", abTesting);
+        Table("ForbiddenWords", forbiddenWords);
         CreateTask<TextsTask>("Localisation");
         AddDependencies("Localisation", "LumbraeVersion", "DiskSpaceForLumbrae");
         AddDependencies("Units", "Weapons");

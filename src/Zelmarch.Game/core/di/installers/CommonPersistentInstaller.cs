@@ -28,7 +28,7 @@ public sealed class CommonPersistentInstaller : Installer
         // TODO(#7): bind SceneMaterials.
         // TODO(#14): bind Abilities.
         Container.BindInterfacesAndSelfTo<ABTestingRepo>().AsSingle();
-        // TODO(#6): bind ForbiddenWords.
+        Container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
         // TODO(#15): bind OnboardingConfig.
         // TODO(#9): bind NewsFeed.
         Container.BindInterfacesAndSelfTo<QueueMessageFeed>().AsSingle();
