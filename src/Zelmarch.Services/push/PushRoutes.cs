@@ -43,7 +43,10 @@ public static class PushRoutes
         var friends = context.RequestServices.GetRequiredService<IFriendPresence>();
         var socket = await context.WebSockets.AcceptWebSocketAsync();
         var session = new PushSession(socket, hub, friends, playFabId, query["device"].ToString(), timings);
-        await session.RunAsync(context.RequestAborted);
+        // Stopping the services ends every socket at once instead of waiting for the clients to leave.
+        var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var ended = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
+        await session.RunAsync(ended.Token);
     }
 
     /// <summary>Answers a refused upgrade with the engine protocol's error body.</summary>

@@ -32,11 +32,11 @@ internal sealed class PushServer : IAsyncDisposable
 
     public string BaseAddress => $"http://127.0.0.1:{Port}/";
 
-    public static async Task<PushServer> StartAsync(PushTimings? timings = null)
+    public static async Task<PushServer> StartAsync(PushTimings? timings = null, int port = 0)
     {
         var folder = new TempFolder();
         var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.WebHost.UseUrls("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
         builder.Logging.ClearProviders();
         builder.Services.AddPush();
         builder.Services.AddSingleton<ISessionTickets, FakeTickets>();
