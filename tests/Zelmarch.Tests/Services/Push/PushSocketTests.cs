@@ -135,4 +135,20 @@ public class PushSocketTests
 
         Assert.False(server.Sender.IsOnline("alice"));
     }
+
+    [Fact]
+    public async Task The_services_host_serves_the_socket_address_and_refuses_what_it_cannot_check()
+    {
+        await using var services = await RunningServices.StartAsync();
+
+        var polling = await services.Http.GetAsync("/corvelle/socket/?EIO=3&transport=polling&session=x");
+        Assert.Equal(HttpStatusCode.BadRequest, polling.StatusCode);
+        Assert.Equal("""{"code":0,"message":"Transport unknown"}""", await polling.Content.ReadAsStringAsync());
+
+        using var socket = new ClientWebSocket();
+        socket.Options.CollectHttpResponseDetails = true;
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        await Assert.ThrowsAsync<WebSocketException>(() => socket.ConnectAsync(new Uri($"ws://127.0.0.1:{services.Port}/corvelle/socket/?EIO=3&transport=websocket&session=forged&device=d&version=52.0"), wait.Token));
+        Assert.Equal(HttpStatusCode.Forbidden, socket.HttpStatusCode);
+    }
 }

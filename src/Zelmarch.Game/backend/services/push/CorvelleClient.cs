@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Quennet.DI;
 using Quennet.Device;
+using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Injection;

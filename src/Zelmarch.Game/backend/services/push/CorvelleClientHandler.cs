@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Quennet.Core;
 using Quennet.Device;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
-using Quennet.Core;
 using Quennet.Zel.Data;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Social;
