@@ -15,7 +15,7 @@ public sealed class PushSocket(Uri address, PushSocketOptions options) : IPushSo
     private readonly Lock raising = new();
     private readonly SemaphoreSlim sending = new(1, 1);
     private readonly CancellationTokenSource stop = new();
-    private ClientWebSocket? current;
+    private volatile ClientWebSocket? current;
     private bool closed;
     private Task? running;
 
