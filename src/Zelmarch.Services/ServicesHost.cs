@@ -2,6 +2,7 @@ using Zelmarch.Services.Api;
 using Zelmarch.Services.Content;
 using Zelmarch.Services.Lease;
 using Zelmarch.Services.Logging;
+using Zelmarch.Services.Push;
 
 namespace Zelmarch.Services;
 
@@ -32,6 +33,7 @@ public static class ServicesHost
             builder.Services.AddHostedService<LeaseWatch>();
         }
 
+        builder.Services.AddPush();
         var app = builder.Build();
         var content = new ContentFolder(options.ContentFolder);
         app.UseMiddleware<AccessLogMiddleware>();
@@ -43,6 +45,7 @@ public static class ServicesHost
         app.MapGet("/health", () => Results.Ok(new { status = "ok" }));
         app.MapContent(content, options.ContentRate);
         app.MapGameData(content, app.Logger);
+        app.MapPush();
         return app;
     }
 }

@@ -10,7 +10,7 @@ public sealed class AccessLogMiddleware(RequestDelegate next, AccessLog log)
         var original = context.Response.Body;
         var counting = new CountingStream(original);
         context.Response.Body = counting;
-        var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
+        var target = SecretQuery.Hide(context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "");
         try
         {
             await next(context);

@@ -1,0 +1,4 @@
+namespace Quennet.Zel.Data;
+
+/// <summary>A message for the player from the push service.</summary>
+public sealed record PushMessage(string Message);

@@ -1,0 +1,4 @@
+namespace Quennet.DI;
+
+/// <summary>Asks the push service for the presence of every friend again.</summary>
+public sealed class RequestFriendOnlineStatusRefresh;

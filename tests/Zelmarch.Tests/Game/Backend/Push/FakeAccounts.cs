@@ -1,0 +1,11 @@
+using Quennet.Zel.Backend.PlayFab;
+
+namespace Zelmarch.Tests.Game.Backend.Push;
+
+/// <summary>An account service holding a ticket set by the test.</summary>
+internal sealed class FakeAccounts(string? ticket) : IAccountManagementService
+{
+    public string? Ticket { get; set; } = ticket;
+
+    public string? GetSessionTicket() => Ticket;
+}
