@@ -1,3 +1,4 @@
+using PlayFab;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quennet.Utils;
@@ -92,8 +93,8 @@ public sealed class GameConfiguration
             return;
         }
 
-        // TODO(#6): hand the id to the PlayFab client's settings as well.
         AppliedPlayfabTitleId = playfabTitleId;
+        PlayFabSettings.TitleId = playfabTitleId;
     }
 
     public override string ToString() =>
