@@ -27,7 +27,7 @@ public sealed class ServerRequestTests
         var seen = rig.Services.Seen.ToArray();
         Assert.Equal(["POST", "GET"], seen.Select(s => s.Method));
         var device = DeviceIdentificationSystem.GetIdentifier();
-        Assert.Equal(32, device.Length);
+        Assert.Equal(36, device.Length);
         Assert.Equal(device, GamePreferences.Current.GetString(DeviceIdentificationSystem.DeviceIdKey));
         foreach (var request in seen)
         {
