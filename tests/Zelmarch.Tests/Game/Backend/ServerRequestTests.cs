@@ -155,8 +155,8 @@ public sealed class ServerRequestTests
         public override void InstallBindings() => Container.Bind<IAccountManagementService>().FromInstance(new SignedIn()).AsSingle();
     }
 
-    private sealed class SignedIn : IAccountManagementService
+    private sealed class SignedIn : AccountManagementService
     {
-        public string? GetSessionTicket() => "T-123";
+        public override string? GetSessionTicket() => "T-123";
     }
 }
