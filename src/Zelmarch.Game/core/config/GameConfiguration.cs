@@ -1,6 +1,6 @@
-using PlayFab;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using PlayFab;
 using Quennet.Utils;
 using Quennet.Zel;
 using Tamsil.Log;
