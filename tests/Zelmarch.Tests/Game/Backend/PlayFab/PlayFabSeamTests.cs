@@ -86,4 +86,26 @@ public sealed class PlayFabSeamTests
         Assert.Equal((PlayFabErrorCode.InvalidParams, "Unknown catalog"), (failure.PlayFabError!.Error, failure.Message));
     }
 
+
+    [Fact]
+    public void The_settings_upload_writes_one_private_value_and_fails_with_the_services_error()
+    {
+        var refuse = false;
+        using var rig = new PlayFabRig(_ => refuse
+            ? PlayFabRig.Failure(400, "BadRequest", "InvalidParams", 1000, "Too large")
+            : PlayFabRig.Ok("""{"DataVersion":4}"""));
+        PlayFabHttp.SetAuthKey("t");
+        var cloud = new PlayFabSettingsCloud(new PlayFabClientAPIHandler());
+
+        var upload = cloud.Upload("Settings", "{\"SettingsList\":[]}");
+        rig.RunCallbacksUntil(() => !upload.IsPending);
+        Assert.Equal(PromiseState.Resolved, upload.State);
+        var body = PlayFabRig.BodyOf(Assert.Single(rig.Server.Seen));
+        Assert.Equal(("{\"SettingsList\":[]}", "Private"), (body.GetProperty("Data").GetProperty("Settings").GetString(), body.GetProperty("Permission").GetString()));
+
+        refuse = true;
+        var refused = cloud.Upload("Settings", "{}");
+        rig.RunCallbacksUntil(() => !refused.IsPending);
+        Assert.Equal("Too large", Assert.IsType<PlayFabErrorException>(((PromiseBase)refused).Error).Message);
+    }
 }
