@@ -66,11 +66,6 @@ public static class PlayFabHttp
         _ = SendAsync(message, endpoint, request, resultCallback, errorCallback, customData, beforeResult, dispatch);
     }
 
-    internal static void Reset()
-    {
-        AuthKey = null;
-    }
-
     private static bool TryBuildMessage(
         string endpoint,
         PlayFabRequestCommon request,

@@ -93,7 +93,7 @@ public class CustomAnalytics : Component
         var request = new WriteClientPlayerEventRequest
         {
             EventName = analyticsEvent.Name,
-            Body = new Dictionary<string, object?>(analyticsEvent.EventParameters!),
+            Body = new Dictionary<string, object>(analyticsEvent.EventParameters),
         };
         PlayFabClientAPI.WritePlayerEvent(
             request,

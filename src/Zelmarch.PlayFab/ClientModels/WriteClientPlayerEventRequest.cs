@@ -5,7 +5,7 @@ public class WriteClientPlayerEventRequest : PlayFabRequestCommon
 {
     public string? EventName { get; set; }
 
-    public Dictionary<string, object?>? Body { get; set; }
+    public Dictionary<string, object>? Body { get; set; }
 
     public DateTime? Timestamp { get; set; }
 }
