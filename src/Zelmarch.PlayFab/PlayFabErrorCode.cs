@@ -19,11 +19,9 @@ public enum PlayFabErrorCode
     InvalidParams = 1000,
     AccountNotFound = 1001,
     AccountBanned = 1002,
-    InvalidUsernameOrPassword = 1003,
     AccountAlreadyLinked = 1011,
     LinkedAccountAlreadyClaimed = 1012,
     NameNotAvailable = 1058,
     NotAuthenticated = 1074,
-    NotAuthorized = 1089,
     ServiceUnavailable = 1123,
 }
