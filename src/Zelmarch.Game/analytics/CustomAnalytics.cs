@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using PlayFab;
+using PlayFab.ClientModels;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using GameLog = Tamsil.Log.Log;
@@ -25,8 +27,8 @@ public class CustomAnalytics : Component
     /// <summary>Whole days since the account was created; -1 while unknown.</summary>
     public int UserDay => _userDay;
 
-    /// <summary>Whether the player-event client is logged in; until the login exists, every event waits.</summary>
-    protected virtual bool IsLoggedIn => false;
+    /// <summary>Whether the player-event client holds a session; until it does, every event waits.</summary>
+    protected virtual bool IsLoggedIn => PlayFabClientAPI.IsClientLoggedIn();
 
     public void SendEvent(AnalyticsEvent analyticsEvent)
     {
@@ -88,7 +90,15 @@ public class CustomAnalytics : Component
     /// <summary>Sends one event to the player-event service; failures are logged and the event is dropped.</summary>
     protected virtual void WritePlayerEvent(AnalyticsEvent analyticsEvent)
     {
-        // TODO(#6): send through the PlayFab client's WritePlayerEvent.
+        var request = new WriteClientPlayerEventRequest
+        {
+            EventName = analyticsEvent.Name,
+            Body = new Dictionary<string, object>(analyticsEvent.EventParameters),
+        };
+        PlayFabClientAPI.WritePlayerEvent(
+            request,
+            result => GameLog.Info("Successfully sent event " + result.EventId),
+            error => GameLog.Warning("Couldn't send event " + analyticsEvent.Name + ". Error message: " + error.ErrorMessage));
     }
 
     protected override void OnCreated()

@@ -1,26 +1,33 @@
-using Quennet.Zel.Core;
+using Zelmarch.Engine;
 
 namespace Quennet.Device;
 
 /// <summary>
-/// The one stable identifier of this installation: a random identifier made on first use and kept in the
-/// preferences, since a desktop offers no device identifier of its own.
+/// The one stable identifier of this installation: the identity of the anonymous account and the device the web
+/// services and the push socket are told about. The platform's adapter is chosen on first use and kept for the run.
 /// </summary>
 public static class DeviceIdentificationSystem
 {
-    public const string DeviceIdKey = "_device_id_";
+    public const string DeviceIdKey = MockDeviceIdentification.DeviceIdKey;
 
-    public static string GetIdentifier()
+    private static IDeviceIdentificationAdapter? adapter;
+
+    public static IDeviceIdentificationAdapter DeviceIdentificationAdapter => adapter ??= Choose();
+
+    public static string GetIdentifier() => DeviceIdentificationAdapter.GetUniqueIdentifier();
+
+    /// <summary>Forgets the chosen adapter, or puts one in its place; tests only.</summary>
+    internal static void ResetForTests(IDeviceIdentificationAdapter? replacement = null) => adapter = replacement;
+
+    private static IDeviceIdentificationAdapter Choose()
     {
-        var preferences = GamePreferences.Current;
-        var id = preferences.GetString(DeviceIdKey);
-        if (id.Length == 0)
+        if (OperatingSystem.IsIOS())
         {
-            id = Guid.NewGuid().ToString("N");
-            preferences.SetString(DeviceIdKey, id);
-            preferences.Save();
+            return new IOSDeviceIdentification();
         }
 
-        return id;
+        // The game ships for the desktop only, which has no device identifier; every other platform gets the kept one.
+        EngineLog.Warning("Using Mocked Device Identification class");
+        return new MockDeviceIdentification();
     }
 }

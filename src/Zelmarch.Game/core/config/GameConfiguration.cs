@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using PlayFab;
 using Quennet.Utils;
 using Quennet.Zel;
 using Tamsil.Log;
@@ -92,8 +93,8 @@ public sealed class GameConfiguration
             return;
         }
 
-        // TODO(#6): hand the id to the PlayFab client's settings as well.
         AppliedPlayfabTitleId = playfabTitleId;
+        PlayFabSettings.TitleId = playfabTitleId;
     }
 
     public override string ToString() =>

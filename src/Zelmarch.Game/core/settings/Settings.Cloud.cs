@@ -44,8 +44,8 @@ public static partial class Settings
     /// The signed-in account's user data has been read, its "Settings" document (if it had one) handed to
     /// <see cref="UpdateFromSerialisedData"/>; a push that waited goes out now.
     /// </summary>
-    // TODO(#6): the account's user-data service implements ISettingsCloud with the UpdateUserData call (private
-    // permission, failing with PlayFabErrorException) and calls this once every user-data record has been handed over.
+    // TODO(#6): the account-data service calls this with a PlayFabSettingsCloud once every user-data record of the
+    // login has been handed over.
     public static void OnUserDataRead(ISettingsCloud account)
     {
         ArgumentNullException.ThrowIfNull(account);

@@ -33,9 +33,15 @@ public sealed class BattleServiceClientTests
 
     private sealed class LocalUser : ICombatUserService, ICombatUser
     {
-        public string UserID => "U1";
+        public string? UserID => "U1";
 
-        public string CurrentUnitID => "C7";
+        public string? DisplayName => "Marksman";
+
+        public string? CreateDate => null;
+
+        public int Rank => 1;
+
+        public string? CurrentUnitID { get; set; } = "C7";
 
         public ICombatUser GetLocalPlayer() => this;
     }

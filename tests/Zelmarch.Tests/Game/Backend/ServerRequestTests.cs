@@ -27,7 +27,7 @@ public sealed class ServerRequestTests
         var seen = rig.Services.Seen.ToArray();
         Assert.Equal(["POST", "GET"], seen.Select(s => s.Method));
         var device = DeviceIdentificationSystem.GetIdentifier();
-        Assert.Equal(32, device.Length);
+        Assert.Equal(36, device.Length);
         Assert.Equal(device, GamePreferences.Current.GetString(DeviceIdentificationSystem.DeviceIdKey));
         foreach (var request in seen)
         {
@@ -155,8 +155,8 @@ public sealed class ServerRequestTests
         public override void InstallBindings() => Container.Bind<IAccountManagementService>().FromInstance(new SignedIn()).AsSingle();
     }
 
-    private sealed class SignedIn : IAccountManagementService
+    private sealed class SignedIn : AccountManagementService
     {
-        public string? GetSessionTicket() => "T-123";
+        public override string? GetSessionTicket() => "T-123";
     }
 }

@@ -1,0 +1,279 @@
+using System.Globalization;
+using PlayFab;
+using PlayFab.ClientModels;
+using Quennet.Core;
+using Quennet.Device;
+using Quennet.DI;
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+using GameLog = Tamsil.Log.Log;
+
+namespace Quennet.Zel.Backend.PlayFab;
+
+/// <summary>
+/// The client's PlayFab account service: signs in with this device's identifier, fills the account models, signs
+/// out, links the device and asks about bans. It keeps no account state itself; the models hold it.
+/// </summary>
+public class AccountManagementService : IAccountManagementService
+{
+    public const string LoginMethodSetting = "login_method";
+    public const string LoggingInMessage = "LOGGING IN...";
+
+    private readonly IPlayfabClientAPI _playfabClientAPI;
+    private readonly IAccountDataManagementService? _dataManagementService;
+    private readonly PlayFabPlayerAccountModel _playFabPlayerAccountModel;
+    private readonly PlayFabPlayerInventoryModel? _playFabPlayerInventoryModel;
+    private readonly PlayFabUserDataModel? _playfabUserDataModel;
+    private readonly IAccountDataManager? _accountDataManager;
+    private readonly SignalBus? _signalBus;
+
+    private UserLoginMethod _currentLoginMethod = UserLoginMethod.Undefined;
+
+    public AccountManagementService(
+        [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
+        [Inject(Optional = true)] IAccountDataManagementService? dataManagementService = null,
+        [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
+        [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
+        [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
+        [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
+        [Inject(Optional = true)] SignalBus? signalBus = null)
+    {
+        _playfabClientAPI = playfabClientAPI ?? new PlayFabClientAPIHandler();
+        _dataManagementService = dataManagementService;
+        _playFabPlayerAccountModel = playFabPlayerAccountModel ?? new PlayFabPlayerAccountModel();
+        _playFabPlayerInventoryModel = playFabPlayerInventoryModel;
+        _playfabUserDataModel = playfabUserDataModel;
+        _accountDataManager = accountDataManager;
+        _signalBus = signalBus;
+    }
+
+    /// <summary>How the player last signed in.</summary>
+    public enum UserLoginMethod : byte
+    {
+        DeviceId = 0,
+        Email = 1,
+        GooglePlayGames = 2,
+        Invalid = 3,
+
+        /// <summary>Nothing is stored.</summary>
+        Unknown = 254,
+
+        /// <summary>Not yet read in this run.</summary>
+        Undefined = 255,
+    }
+
+    /// <summary>The stored login method, read once a run; writes stay on this machine.</summary>
+    protected UserLoginMethod CurrentLoginMethod
+    {
+        get
+        {
+            if (_currentLoginMethod == UserLoginMethod.Undefined)
+            {
+                _currentLoginMethod = (UserLoginMethod)Settings.GetInt(LoginMethodSetting, (int)UserLoginMethod.Unknown);
+            }
+
+            return _currentLoginMethod;
+        }
+
+        set
+        {
+            _currentLoginMethod = value;
+            Settings.SetInt(LoginMethodSetting, (int)value, localOnly: true);
+        }
+    }
+
+    private IPlayfabClientAPI Api => _playfabClientAPI;
+
+    private PlayFabPlayerAccountModel Account => _playFabPlayerAccountModel;
+
+    public UserLoginMethod GetCurrentLoginMethod() => CurrentLoginMethod;
+
+    public IPromise<LogInResultType, string?> LogInAndFetchUser(bool createUser, Action<string>? progressMessageCallback = null)
+    {
+        var promise = new Promise<LogInResultType, string?>();
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            // TODO(#6): ask the offline user service for the offline player.
+            promise.Resolve(LogInResultType.Success, null);
+            return promise;
+        }
+
+        if (AccountPlayerPrefs.PlayerPrefsToken.Length == 0)
+        {
+            CurrentLoginMethod = UserLoginMethod.DeviceId;
+        }
+
+        progressMessageCallback?.Invoke(LoggingInMessage);
+        PlatformLogin(
+            createUser,
+            result =>
+            {
+                Account.UpdateFromLoginResult(result);
+                _dataManagementService?.PopulateAllAccountDataFromResult(result.InfoResultPayload);
+
+                // TODO(#6): set the user day from the server clock, give an unnamed account a random display
+                // name and refresh the e-mail addresses, once the time, display-name and e-mail services exist.
+                promise.Resolve(LogInResultType.Success, null);
+            },
+            error =>
+            {
+                switch (error.Error)
+                {
+                    case PlayFabErrorCode.AccountNotFound:
+                        promise.Resolve(LogInResultType.PlayfabLogInFailed, error.ErrorMessage);
+                        break;
+                    case PlayFabErrorCode.AccountBanned:
+                        promise.Resolve(LogInResultType.UserBanned, error.ErrorMessage);
+                        break;
+                    default:
+                        _signalBus?.Fire(new LoginIssueSignal(error.ErrorMessage));
+                        promise.Resolve(LogInResultType.Unknown, error.ErrorMessage);
+                        break;
+                }
+            });
+        return promise;
+    }
+
+    public IPromise Logout(bool preserveCurrentSocialSession, bool unlinkDevice)
+    {
+        _accountDataManager?.ClearData();
+        var promise = new Promise();
+
+        // TODO(#6): end the Google session unless preserveCurrentSocialSession, once the social service exists.
+        if (!unlinkDevice)
+        {
+            promise.Resolve();
+            return promise;
+        }
+
+        UnlinkDevice(
+            promise.Resolve,
+            error =>
+            {
+                GameLog.Warning(string.Format(CultureInfo.InvariantCulture, "Logout failed with {0}", error.ErrorMessage));
+                promise.Resolve();
+            });
+        return promise;
+    }
+
+    /// <summary>Signs in without fetching anything and unlinks this device, so the next device login finds no account.</summary>
+    public void LogInAndUnlinkAccountId(Action successCallback, Action failedCallback) =>
+        PlatformLogin(
+            createUser: false,
+            _ => UnlinkDevice(successCallback, error =>
+            {
+                GameLog.Error(string.Format(CultureInfo.InvariantCulture, "Unlink failed: {0}\n{1}", error.ErrorMessage, error.GenerateErrorReport()));
+                failedCallback();
+            }),
+            _ => failedCallback());
+
+    public bool IsLoggedIn() =>
+        Account.PlayFabId is not null
+        && (_playFabPlayerInventoryModel?.PlayerInventoryModelUpdated ?? false)
+        && (_playfabUserDataModel?.UserDataModelUpdated ?? false);
+
+    public bool IsEmailLinked() => !string.IsNullOrEmpty(Account.EmailAddress);
+
+    public bool IsEmailVerified() => Account.IsEmailVerified;
+
+    public bool IsSocialAccountLinked() => !string.IsNullOrEmpty(Account.SocialId);
+
+    public virtual string? GetSessionTicket() => Account.SessionTicket;
+
+    public string? GetDisplayName() => Account.DisplayName;
+
+    public string? GetAccountId() => Account.PlayFabId;
+
+    public string? GetSocialId() => Account.SocialId;
+
+    public bool IsAnyAccountLinked(bool includeUnverified) => (includeUnverified ? IsEmailLinked() : IsEmailVerified()) || IsSocialAccountLinked();
+
+    public bool IsAccountFullyLinked() => IsEmailVerified() && !string.IsNullOrEmpty(Account.GoogleId);
+
+    public IPromise<bool> CheckForUserBan(bool refreshFromServer)
+    {
+        var promise = new Promise<bool>();
+        Api.GetAccountInfo(
+            new GetAccountInfoRequest(),
+            _ => promise.Resolve(false),
+            error => promise.Resolve(error.Error == PlayFabErrorCode.AccountBanned));
+        return promise;
+    }
+
+    public string GetCreatedDate() => Account.CreatedDate.ToString("r", CultureInfo.InvariantCulture);
+
+    /// <summary>Links this device to the signed-in account, taking the link from any account that holds it.</summary>
+    protected IPromise<bool, string?> LinkDeviceId()
+    {
+        var promise = new Promise<bool, string?>();
+        var id = DeviceIdentificationSystem.GetIdentifier();
+        Action<PlayFabError> failed = error => promise.Resolve(false, error.ErrorMessage);
+        if (OperatingSystem.IsIOS())
+        {
+            Api.LinkIOSDeviceID(new LinkIOSDeviceIDRequest { DeviceId = id, ForceLink = true }, _ => promise.Resolve(true, null), failed);
+        }
+        else if (OperatingSystem.IsAndroid())
+        {
+            Api.LinkAndroidDeviceID(new LinkAndroidDeviceIDRequest { AndroidDeviceId = id, ForceLink = true }, _ => promise.Resolve(true, null), failed);
+        }
+        else
+        {
+            Api.LinkCustomID(new LinkCustomIDRequest { CustomId = id, ForceLink = true }, _ => promise.Resolve(true, null), failed);
+        }
+
+        return promise;
+    }
+
+    /// <summary>Everything an account login asks for: the account, its data, items, soldiers, profile, statistics and title data.</summary>
+    protected static GetPlayerCombinedInfoRequestParams DefaultInfoRequestParameters() => new()
+    {
+        GetUserAccountInfo = true,
+        GetUserData = true,
+        GetUserInventory = true,
+        GetCharacterInventories = true,
+        GetCharacterList = true,
+        GetPlayerProfile = true,
+        ProfileConstraints = new PlayerProfileViewConstraints { ShowCreated = true, ShowContactEmailAddresses = true, ShowDisplayName = true },
+        GetPlayerStatistics = true,
+        GetTitleData = true,
+        GetUserVirtualCurrency = true,
+    };
+
+    private void PlatformLogin(bool createUser, Action<LoginResult> succeeded, Action<PlayFabError> failed)
+    {
+        var id = DeviceIdentificationSystem.GetIdentifier();
+        var parameters = DefaultInfoRequestParameters();
+        if (OperatingSystem.IsIOS())
+        {
+            Api.LoginWithIOSDeviceID(new LoginWithIOSDeviceIDRequest { DeviceId = id, InfoRequestParameters = parameters, CreateAccount = createUser }, succeeded, failed);
+        }
+        else if (OperatingSystem.IsAndroid())
+        {
+            Api.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = id, InfoRequestParameters = parameters, CreateAccount = createUser }, succeeded, failed);
+        }
+        else
+        {
+            Api.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = id, InfoRequestParameters = parameters, CreateAccount = createUser }, succeeded, failed);
+        }
+    }
+
+    private void UnlinkDevice(Action succeeded, Action<PlayFabError> failed)
+    {
+        var id = DeviceIdentificationSystem.GetIdentifier();
+        if (OperatingSystem.IsIOS())
+        {
+            Api.UnlinkIOSDeviceID(new UnlinkIOSDeviceIDRequest { DeviceId = id }, _ => succeeded(), failed);
+        }
+        else if (OperatingSystem.IsAndroid())
+        {
+            Api.UnlinkAndroidDeviceID(new UnlinkAndroidDeviceIDRequest { AndroidDeviceId = id }, _ => succeeded(), failed);
+        }
+        else
+        {
+            Api.UnlinkCustomID(new UnlinkCustomIDRequest { CustomId = id }, _ => succeeded(), failed);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>How far a contact e-mail address is verified.</summary>
+public enum EmailVerificationStatus
+{
+    Unverified,
+    Pending,
+    Confirmed,
+}

@@ -1,0 +1,7 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The items of the catalog.</summary>
+public class GetCatalogItemsResult : PlayFabResultCommon
+{
+    public List<CatalogItem>? Catalog { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>Asks the service's clock.</summary>
+public class GetTimeRequest : PlayFabRequestCommon
+{
+}

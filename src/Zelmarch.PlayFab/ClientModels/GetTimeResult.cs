@@ -1,0 +1,7 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The service's time, in UTC.</summary>
+public class GetTimeResult : PlayFabResultCommon
+{
+    public DateTime Time { get; set; }
+}

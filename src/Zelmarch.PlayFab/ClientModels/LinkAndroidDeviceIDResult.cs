@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The Android device is linked.</summary>
+public class LinkAndroidDeviceIDResult : PlayFabResultCommon
+{
+}

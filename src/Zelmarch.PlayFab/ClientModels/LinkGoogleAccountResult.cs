@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The Google identity is linked.</summary>
+public class LinkGoogleAccountResult : PlayFabResultCommon
+{
+}

@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The iOS device is linked.</summary>
+public class LinkIOSDeviceIDResult : PlayFabResultCommon
+{
+}

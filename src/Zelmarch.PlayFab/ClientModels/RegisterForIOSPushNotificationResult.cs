@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The token is registered.</summary>
+public class RegisterForIOSPushNotificationResult : PlayFabResultCommon
+{
+}

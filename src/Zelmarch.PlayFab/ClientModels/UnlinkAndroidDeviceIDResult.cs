@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The Android device is unlinked.</summary>
+public class UnlinkAndroidDeviceIDResult : PlayFabResultCommon
+{
+}

@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The custom id is unlinked.</summary>
+public class UnlinkCustomIDResult : PlayFabResultCommon
+{
+}

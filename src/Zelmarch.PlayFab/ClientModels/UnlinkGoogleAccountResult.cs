@@ -1,0 +1,6 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The Google identity is unlinked.</summary>
+public class UnlinkGoogleAccountResult : PlayFabResultCommon
+{
+}

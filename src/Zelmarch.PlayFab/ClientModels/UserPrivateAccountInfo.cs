@@ -1,0 +1,7 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>The private contact of an account.</summary>
+public class UserPrivateAccountInfo
+{
+    public string? Email { get; set; }
+}
