@@ -1,4 +1,5 @@
 using Quennet.Zel;
+using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Agent;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Platform;
@@ -16,6 +17,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         Directory.CreateDirectory(runtime.PersistentDataPath);
         EngineLog.Info($"profile '{options.Profile}' keeps its data in {runtime.PersistentDataPath}");
         GameResources.Register();
+        PlayFabClientSetup.Configure();
         runtime.AddSystem(new UiSystem(runtime));
         GameScenes.Register(runtime, options.Scene);
         agent?.Attach(runtime);

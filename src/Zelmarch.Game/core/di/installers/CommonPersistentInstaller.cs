@@ -63,7 +63,7 @@ public sealed class CommonPersistentInstaller : Installer
         ContainerUtil.BindFromNewComponentOrInstance(Container, runner.Exists() ? runner : null);
 
         // TODO(#10): bind ISoldierService to SoldierService.
-        // TODO(#6): bind ICombatSessionModel to CombatSessionModel.
+        Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
         // TODO(#12): bind PBC.
     }
 }

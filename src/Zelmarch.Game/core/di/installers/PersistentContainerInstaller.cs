@@ -2,6 +2,8 @@ using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Analytics;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
@@ -82,15 +84,19 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
 
     private void BindServices()
     {
+        Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
+        Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
+        Container.Bind<IAccountDataManager>().To<AccountDataManager>().AsSingle();
         // TODO(#6): bind ClientGameDataService (GameDataService, ITitleDataService, ICatalogDataService,
-        // IClientCatalogDataService), PlayFabClientAPIHandler, AccountManagementService, AccountDataManager,
-        // EmailManagementService, SocialAccountManagementService, AccountDataManagementService, AccountUserDataService,
-        // ClientStatisticsService and EmailServiceClient, as singles under their contracts.
+        // IClientCatalogDataService), EmailManagementService, SocialAccountManagementService, AccountDataManagementService,
+        // AccountUserDataService, ClientStatisticsService and EmailServiceClient, as singles under their contracts.
         // TODO(#6): bind ClientUserManager (IOfflineUserService, ICombatUserService, itself).
         Container.Bind<IBattleServiceClient>().To<BattleServiceClient>().AsSingle();
-        // TODO(#6): bind ClientCharacterService (IPlayerCharacterService, CharacterService, itself, IAccountData), and
-        // PlayFabPlayerInventoryModel, PlayFabUserDataModel, PlayFabPlayerAccountModel and UserStatsModel under their
-        // interfaces and themselves.
+        // TODO(#6): bind ClientCharacterService (IPlayerCharacterService, CharacterService, itself, IAccountData).
+        Container.BindInterfacesAndSelfTo<PlayFabPlayerInventoryModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<UserStatsModel>().AsSingle();
         // TODO(#18): bind PartyViewModel under its interfaces and itself, transient.
         // TODO(#6): bind ILeaderboardService to LeaderboardService.
         // TODO(#17): bind LeaderboardModel.
