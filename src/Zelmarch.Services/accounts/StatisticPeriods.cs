@@ -5,7 +5,10 @@ namespace Zelmarch.Services.Accounts;
 /// <summary>The reset periods of the score boards, all on UTC: a day, an ISO week, a month and 90 days.</summary>
 public static class StatisticPeriods
 {
-    /// <summary>The period a statistic counts in now; a value stored in an older period reads as 0. Empty: never resets.</summary>
+    /// <summary>
+    /// The period a statistic counts in now; a value stored in an older period reads as 0. Empty: never resets.
+    /// The 90-day periods are counted from 1970-01-01, so every server agrees on when one ends.
+    /// </summary>
     public static string Current(string statistic, DateTime utcNow) => statistic switch
     {
         "ScoreDaily" => utcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Zelmarch.Services;
 using Zelmarch.Services.Accounts;
+using Zelmarch.Services.PlayFab;
 using Zelmarch.Tests.Engine.Storage;
 
 namespace Zelmarch.Tests.Services.PlayFab;
@@ -26,6 +27,8 @@ internal sealed class PlayFabServer : IAsyncDisposable
     public HttpClient Http { get; private set; }
 
     public AccountStore Store => app.Services.GetRequiredService<AccountStore>();
+
+    public TitleContent Title => app.Services.GetRequiredService<TitleContent>();
 
     public static async Task<PlayFabServer> StartAsync()
     {
