@@ -6,8 +6,6 @@ namespace Zelmarch.Services.PlayFab;
 /// <summary>Reading accounts (one's own whole, others' public part), display names, and push registration.</summary>
 public static class AccountCalls
 {
-    public const string DisplayNameDefinition = "DisplayNameDefinition";
-
     public static void Register(IDictionary<string, PlayFabHandler> calls)
     {
         calls["GetPlayerCombinedInfo"] = new(false, call =>
@@ -76,7 +74,7 @@ public static class AccountCalls
     public static bool IsValidName(TitleContent content, string name)
     {
         var pattern = "^[A-Za-z0-9_]{1,25}$";
-        if (content.TitleData.TryGetValue(DisplayNameDefinition, out var text)
+        if (content.TitleData.TryGetValue(TitleContent.DisplayNameDefinition, out var text)
             && JsonNode.Parse(text)?["definition"] is JsonValue definition && definition.TryGetValue<string>(out var given))
         {
             pattern = given;

@@ -11,6 +11,7 @@ public sealed class TitleContent
     public const string ChallengeUnlocks = "challenge_unlocks";
     public const string SoldierToken = "soldier_token";
     public const string RankToXp = "RankToXP";
+    public const string DisplayNameDefinition = "DisplayNameDefinition";
 
     private TitleContent(IReadOnlyList<JsonObject> items, IReadOnlyDictionary<string, int> currencies, IReadOnlyDictionary<string, string> titleData)
     {
@@ -80,6 +81,7 @@ public sealed class TitleContent
             }
         }
 
+        CheckNamePattern(titleData);
         var content = new TitleContent(items, currencies, titleData);
         if (!content.ItemsById.ContainsKey(StartSoldiers))
         {
@@ -121,6 +123,28 @@ public sealed class TitleContent
         }
 
         return wire;
+    }
+
+    /// <summary>The display-name pattern must compile and accept a single character, or a search field cannot be typed in.</summary>
+    private static void CheckNamePattern(IReadOnlyDictionary<string, string> titleData)
+    {
+        if (!titleData.TryGetValue(DisplayNameDefinition, out var text))
+        {
+            return;
+        }
+
+        try
+        {
+            var pattern = (string?)JsonNode.Parse(text)?["definition"] ?? throw new TitleContentException($"title data \"{DisplayNameDefinition}\": no \"definition\"");
+            if (!System.Text.RegularExpressions.Regex.IsMatch("a", pattern, System.Text.RegularExpressions.RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1)))
+            {
+                throw new TitleContentException($"title data \"{DisplayNameDefinition}\": the pattern must accept one letter alone");
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or InvalidOperationException)
+        {
+            throw new TitleContentException($"title data \"{DisplayNameDefinition}\": {e.Message}", e);
+        }
     }
 
     private static JsonNode? ReadJson(string path)
