@@ -1,7 +1,7 @@
-using Zelmarch.Services.Api;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelmarch.Services.Accounts;
+using Zelmarch.Services.Api;
 
 namespace Zelmarch.Services.PlayFab;
 
