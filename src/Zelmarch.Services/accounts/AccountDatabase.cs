@@ -43,6 +43,9 @@ public sealed class AccountDatabase
 
     private readonly string _connectionString;
 
+    // SQLite takes one writer at a time; queueing them here keeps them off its busy retries.
+    private readonly Lock _writeLock = new();
+
     public AccountDatabase(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
@@ -69,6 +72,7 @@ public sealed class AccountDatabase
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
         using var connection = Open();
+        using var queued = _writeLock.EnterScope();
         using var transaction = connection.BeginTransaction(deferred: false);
         var result = write(connection, transaction);
         transaction.Commit();

@@ -51,6 +51,20 @@ public class LoginTests
     }
 
     [Fact]
+    public async Task Simultaneous_first_logins_of_one_device_make_one_account()
+    {
+        await using var server = await PlayFabServer.StartAsync();
+
+        var logins = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ =>
+            server.OkAsync("LoginWithCustomID", new { CustomId = "device-1", CreateAccount = true })));
+
+        var id = Assert.Single(logins.Select(l => (string)l["PlayFabId"]!).Distinct());
+        Assert.Single(logins, l => (bool)l["NewlyCreated"]!);
+        Assert.Equal(16, logins.Select(l => (string)l["SessionTicket"]!).Distinct().Count());
+        Assert.Equal(3, server.Store.GetCharacters(id).Count);
+    }
+
+    [Fact]
     public async Task An_unknown_id_without_create_is_1001_and_a_banned_account_is_1002_at_login_and_queue_check()
     {
         await using var server = await PlayFabServer.StartAsync();

@@ -32,6 +32,21 @@ public class UserDataTests
     }
 
     [Fact]
+    public async Task Simultaneous_writes_all_land_and_each_gets_its_own_data_version()
+    {
+        await using var server = await PlayFabServer.StartAsync();
+        var (_, ticket, _) = await server.LoginAsync("device-1");
+
+        var versions = await Task.WhenAll(Enumerable.Range(0, 16).Select(async i =>
+            (long)(await server.OkAsync("UpdateUserData", new { Data = Data(($"Key{i}", i.ToString(System.Globalization.CultureInfo.InvariantCulture))) }, ticket))["DataVersion"]!));
+
+        Assert.Equal(16, versions.Distinct().Count());
+        var all = await server.OkAsync("GetUserData", new { }, ticket);
+        Assert.Equal(versions.Max(), (long)all["DataVersion"]!);
+        Assert.All(Enumerable.Range(0, 16), i => Assert.Equal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), Values(all)[$"Key{i}"]));
+    }
+
+    [Fact]
     public async Task Asking_with_the_current_data_version_gives_no_values()
     {
         await using var server = await PlayFabServer.StartAsync();
