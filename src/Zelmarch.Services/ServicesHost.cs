@@ -34,7 +34,6 @@ public static class ServicesHost
         builder.Services.AddSingleton(_ => new AccountDatabase(options.DataFolder));
         builder.Services.AddSingleton<AccountStore>();
         builder.Services.AddSingleton<ISessionTickets>(s => s.GetRequiredService<AccountStore>());
-        builder.Services.Configure<Microsoft.AspNetCore.Server.Kestrel.Core.KestrelServerOptions>(k => k.Limits.MaxRequestBodySize = 1024 * 1024);
         if (options.LeaseFolder is { } lease)
         {
             builder.Services.AddSingleton(new LeaseFolder(lease));

@@ -49,6 +49,7 @@ public sealed class TitleContent
                 throw new TitleContentException($"{cataloguePath}: every item needs an \"ItemId\" and an \"ItemClass\"");
             }
 
+            Materialise(item);
             items.Add(item);
         }
 
@@ -144,6 +145,31 @@ public sealed class TitleContent
         catch (Exception e) when (e is ArgumentException or JsonException or InvalidOperationException)
         {
             throw new TitleContentException($"title data \"{DisplayNameDefinition}\": {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Parsed nodes build their members on first access, which is not safe from two requests at once; walking
+    /// them once here leaves only reads for the requests.
+    /// </summary>
+    private static void Materialise(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, child) in obj)
+                {
+                    Materialise(child);
+                }
+
+                break;
+            case JsonArray array:
+                foreach (var child in array)
+                {
+                    Materialise(child);
+                }
+
+                break;
         }
     }
 
