@@ -305,9 +305,10 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
     public long? GetRating(string characterId) =>
         Database.Read(c => Scalar(c, null, "SELECT rating FROM characters WHERE id = $id", ("$id", characterId)) as long?);
 
-    public void WriteEvent(string playerId, string name, string body) =>
-        Database.Write((c, t) => Execute(c, t, "INSERT INTO events (player_id, name, body, time) VALUES ($p, $n, $b, $t)",
-            ("$p", playerId), ("$n", name), ("$b", body), ("$t", Stamp(UtcNow))));
+    /// <summary>Stores one event of the player; returns its id.</summary>
+    public long WriteEvent(string playerId, string name, string body) =>
+        Database.Write((c, t) => (long)Scalar(c, t, "INSERT INTO events (player_id, name, body, time) VALUES ($p, $n, $b, $t) RETURNING id",
+            ("$p", playerId), ("$n", name), ("$b", body), ("$t", Stamp(UtcNow)))!);
 
     public long CountEvents(string playerId) =>
         Database.Read(c => (long)Scalar(c, null, "SELECT COUNT(*) FROM events WHERE player_id = $p", ("$p", playerId))!);

@@ -25,12 +25,15 @@ public static class AccountCalls
         });
         calls["GetAccountInfo"] = new(false, GetAccountInfo);
         calls["UpdateUserTitleDisplayName"] = new(false, UpdateDisplayName);
-        calls["AndroidDevicePushNotificationRegistration"] = new(false, call =>
-        {
-            var player = call.PlayerId;
-            call.Store.SetPushToken(player, call.RequiredString("DeviceToken", 4096));
-            return new JsonObject();
-        });
+        calls["AndroidDevicePushNotificationRegistration"] = new(false, RegisterPush);
+        calls["RegisterForIOSPushNotification"] = new(false, RegisterPush);
+    }
+
+    private static JsonObject RegisterPush(PlayFabCall call)
+    {
+        var player = call.PlayerId;
+        call.Store.SetPushToken(player, call.RequiredString("DeviceToken", 4096));
+        return [];
     }
 
     private static JsonObject GetAccountInfo(PlayFabCall call)

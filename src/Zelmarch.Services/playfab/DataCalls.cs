@@ -96,8 +96,8 @@ public static partial class DataCalls
         }
 
         var body = call.OptionalObject("Body") ?? [];
-        call.Store.WriteEvent(player, name, body.ToJsonString());
-        return [];
+        var id = call.Store.WriteEvent(player, name, body.ToJsonString());
+        return new JsonObject { ["EventId"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture) };
     }
 
     [GeneratedRegex("^[A-Za-z0-9_]+$")]

@@ -137,7 +137,7 @@ public class ProgressTests
         Assert.Null((await ScriptAsync(server, ticket, "setCharactersELOfromClient", new[] { character }))["Error"]);
         Assert.Equal(AccountStore.StartRating, server.Store.GetRating(character));
 
-        await server.OkAsync("WritePlayerEvent", new { EventName = "tutorial_done", Body = new { step = 3 } }, ticket);
+        Assert.False(string.IsNullOrEmpty((string?)(await server.OkAsync("WritePlayerEvent", new { EventName = "tutorial_done", Body = new { step = 3 } }, ticket))["EventId"]));
         Assert.Equal(1000, await server.ErrorCodeAsync("WritePlayerEvent", new { EventName = "bad name" }, ticket));
         Assert.Equal(1, server.Store.CountEvents(id));
         Assert.Equal(1000, await server.ErrorCodeAsync("ExecuteCloudScript", new { FunctionName = "noSuchScript" }, ticket));
