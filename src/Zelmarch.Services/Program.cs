@@ -20,7 +20,18 @@ public static class Program
 
     private static int Serve(ServicesOptions options)
     {
-        using var app = ServicesHost.Build(options);
+        WebApplication app;
+        try
+        {
+            app = ServicesHost.Build(options);
+        }
+        catch (PlayFab.TitleContentException e)
+        {
+            Console.Error.WriteLine($"Zelmarch.Services: bad content source {e.Message}");
+            return 1;
+        }
+
+        using var disposeApp = app;
         try
         {
             app.Start();

@@ -15,6 +15,7 @@ public static partial class ServicesCommand
         var content = new Option<string>("--content") { Description = "Folder of the baked content (default: the checkout's build/content)", HelpName = "DIR", DefaultValueFactory = _ => DefaultContentFolder() };
         var data = new Option<string>("--data") { Description = "Folder for the services' own files (default: the user-data folder)", HelpName = "DIR", DefaultValueFactory = _ => DefaultDataFolder() };
         var rate = new Option<long?>("--content-rate") { Description = "Send each bundle and delta body at most this fast", HelpName = "BYTES_PER_SECOND", CustomParser = ParseRate };
+        var assets = new Option<string>("--assets") { Description = "Folder of the content sources: catalogue and title data (default: the checkout's assets)", HelpName = "DIR", DefaultValueFactory = _ => DefaultAssetsFolder() };
         var lease = new Option<string?>("--lease") { Description = "Stop once no file in DIR has named a running process for 10 s", HelpName = "DIR" };
         urls.Validators.Add(r =>
         {
@@ -25,12 +26,13 @@ public static partial class ServicesCommand
             }
         });
 
-        var command = new RootCommand("The online services of Zelmarch on one port: the content host and the game-data API.") { urls, content, data, rate, lease };
+        var command = new RootCommand("The online services of Zelmarch on one port: the content host and the game-data API.") { urls, content, data, assets, rate, lease };
         command.SetAction(r => run(new ServicesOptions
         {
             Url = r.GetValue(urls)!.TrimEnd('/'),
             ContentFolder = Path.GetFullPath(r.GetValue(content)!),
             DataFolder = Path.GetFullPath(r.GetValue(data)!),
+            AssetsFolder = Path.GetFullPath(r.GetValue(assets)!),
             ContentRate = r.GetValue(rate),
             LeaseFolder = r.GetValue(lease) is { } folder ? Path.GetFullPath(folder) : null,
         }));
@@ -38,17 +40,22 @@ public static partial class ServicesCommand
     }
 
     /// <summary>The bake's output in the checkout these services were built from, else under the working folder.</summary>
-    public static string DefaultContentFolder()
+    public static string DefaultContentFolder() => Path.Join(CheckoutFolder(), "build", "content");
+
+    /// <summary>The content sources of the checkout these services were built from, else under the working folder.</summary>
+    public static string DefaultAssetsFolder() => Path.Join(CheckoutFolder(), "assets");
+
+    private static string CheckoutFolder()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Join(folder.FullName, "Zelmarch.slnx")))
             {
-                return Path.Join(folder.FullName, "build", "content");
+                return folder.FullName;
             }
         }
 
-        return Path.Join(Environment.CurrentDirectory, "build", "content");
+        return Environment.CurrentDirectory;
     }
 
     public static string DefaultDataFolder() =>

@@ -1,7 +1,9 @@
+using Zelmarch.Services.Accounts;
 using Zelmarch.Services.Api;
 using Zelmarch.Services.Content;
 using Zelmarch.Services.Lease;
 using Zelmarch.Services.Logging;
+using Zelmarch.Services.PlayFab;
 using Zelmarch.Services.Push;
 
 namespace Zelmarch.Services;
@@ -12,6 +14,7 @@ public static class ServicesHost
     public static WebApplication Build(ServicesOptions options)
     {
         Directory.CreateDirectory(options.DataFolder);
+        var title = TitleContent.Load(options.AssetsFolder ?? ServicesCommand.DefaultAssetsFolder());
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
         builder.WebHost.UseUrls(options.Url);
         builder.Logging.ClearProviders();
@@ -27,6 +30,11 @@ public static class ServicesHost
 
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => new AccessLog(options.DataFolder));
+        builder.Services.AddSingleton(title);
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(_ => new AccountDatabase(options.DataFolder));
+        builder.Services.AddSingleton<AccountStore>();
+        builder.Services.AddSingleton<ISessionTickets>(s => s.GetRequiredService<AccountStore>());
         if (options.LeaseFolder is { } lease)
         {
             builder.Services.AddSingleton(new LeaseFolder(lease));
@@ -45,6 +53,7 @@ public static class ServicesHost
         app.MapGet("/health", () => Results.Ok(new { status = "ok" }));
         app.MapContent(content, options.ContentRate);
         app.MapGameData(content, app.Logger);
+        app.MapPlayFab(app.Services.GetRequiredService<AccountStore>(), title, app.Logger);
         app.MapPush();
         return app;
     }

@@ -11,6 +11,9 @@ public sealed record ServicesOptions
     /// <summary>The baked content: data and settings files, tables, manifests, bundles and deltas.</summary>
     public required string ContentFolder { get; init; }
 
+    /// <summary>The content sources the account services read at start (catalogue, title data); null: the checkout's assets.</summary>
+    public string? AssetsFolder { get; init; }
+
     /// <summary>The services' own folder: the access log and what later services store.</summary>
     public required string DataFolder { get; init; }
 

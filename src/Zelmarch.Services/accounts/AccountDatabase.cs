@@ -1,0 +1,117 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zelmarch.Services.Accounts;
+
+/// <summary>
+/// The accounts' SQLite file: opened in WAL with full syncs so that an acknowledged write survives a killed process,
+/// and every write runs as one immediate transaction.
+/// </summary>
+public sealed class AccountDatabase
+{
+    public const string FileName = "accounts.db";
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS players (
+            id TEXT PRIMARY KEY, created TEXT NOT NULL, display_name TEXT UNIQUE COLLATE NOCASE,
+            banned INTEGER NOT NULL DEFAULT 0, data_version INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS links (
+            kind TEXT NOT NULL, link_id TEXT NOT NULL, player_id TEXT NOT NULL,
+            PRIMARY KEY (kind, link_id), UNIQUE (kind, player_id));
+        CREATE TABLE IF NOT EXISTS tickets (hash TEXT PRIMARY KEY, player_id TEXT NOT NULL, created TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS user_data (
+            player_id TEXT NOT NULL, read_only INTEGER NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
+            permission TEXT NOT NULL, last_updated TEXT NOT NULL, PRIMARY KEY (player_id, read_only, key));
+        CREATE TABLE IF NOT EXISTS statistics (
+            player_id TEXT NOT NULL, name TEXT NOT NULL, value INTEGER NOT NULL, period TEXT NOT NULL,
+            PRIMARY KEY (player_id, name));
+        CREATE INDEX IF NOT EXISTS statistics_board ON statistics (name, period, value);
+        CREATE TABLE IF NOT EXISTS currencies (
+            player_id TEXT NOT NULL, code TEXT NOT NULL, amount INTEGER NOT NULL, PRIMARY KEY (player_id, code));
+        CREATE TABLE IF NOT EXISTS inventory (
+            instance_id TEXT PRIMARY KEY, player_id TEXT NOT NULL, item_id TEXT NOT NULL, item_class TEXT NOT NULL,
+            custom_data TEXT, character_id TEXT);
+        CREATE INDEX IF NOT EXISTS inventory_player ON inventory (player_id);
+        CREATE TABLE IF NOT EXISTS characters (
+            id TEXT PRIMARY KEY, player_id TEXT NOT NULL, type TEXT NOT NULL, name TEXT NOT NULL, rating INTEGER);
+        CREATE INDEX IF NOT EXISTS characters_player ON characters (player_id);
+        CREATE TABLE IF NOT EXISTS events (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, player_id TEXT NOT NULL, name TEXT NOT NULL, body TEXT NOT NULL, time TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS push_tokens (player_id TEXT PRIMARY KEY, token TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS contact_emails (
+            player_id TEXT NOT NULL, address TEXT NOT NULL, verification INTEGER NOT NULL, PRIMARY KEY (player_id, address));
+        """;
+
+    private readonly string _connectionString;
+
+    // SQLite takes one writer at a time; queueing them here keeps them off its busy retries.
+    private readonly Lock _writeLock = new();
+
+    public AccountDatabase(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Join(dataFolder, FileName),
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        Execute(connection, null, "PRAGMA journal_mode=WAL;");
+        Execute(connection, null, Schema);
+    }
+
+    /// <summary>Runs a read on its own connection.</summary>
+    public T Read<T>(Func<SqliteConnection, T> read)
+    {
+        using var connection = Open();
+        return read(connection);
+    }
+
+    /// <summary>Runs a write as one transaction, committed before this returns.</summary>
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    {
+        using var connection = Open();
+        using var queued = _writeLock.EnterScope();
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var result = write(connection, transaction);
+        transaction.Commit();
+        return result;
+    }
+
+    public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+
+        return command;
+    }
+
+    public static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    public static object? Scalar(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        var value = command.ExecuteScalar();
+        return value is DBNull ? null : value;
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+
+        // Per connection: an acknowledged commit is on disk, not only in the OS cache.
+        Execute(connection, null, "PRAGMA synchronous=FULL;");
+        return connection;
+    }
+}

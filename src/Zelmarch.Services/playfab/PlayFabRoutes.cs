@@ -1,0 +1,110 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zelmarch.Services.Accounts;
+using Zelmarch.Services.Api;
+
+namespace Zelmarch.Services.PlayFab;
+
+/// <summary>
+/// The client API: POST /Client/NAME with a JSON body and the session ticket in "X-Authorization", answered with
+/// {"code","status","data"} or, when refused, {"code","status","error","errorCode","errorMessage"}.
+/// </summary>
+public static class PlayFabRoutes
+{
+    public const string TicketHeader = "X-Authorization";
+    public const int MaxBodyBytes = 64 * 1024;
+
+    public static IReadOnlyDictionary<string, PlayFabHandler> Calls(TitleContent content)
+    {
+        var setup = new AccountSetup(content);
+        var calls = new Dictionary<string, PlayFabHandler>(StringComparer.Ordinal);
+        LoginCalls.Register(calls, setup);
+        AccountCalls.Register(calls);
+        DataCalls.Register(calls);
+        BoardCalls.Register(calls);
+        CloudScripts.Register(calls, setup);
+        return calls;
+    }
+
+    public static void MapPlayFab(this IEndpointRouteBuilder app, AccountStore store, TitleContent content, ILogger logger)
+    {
+        var calls = Calls(content);
+        app.MapPost("/Client/{name}", async (HttpContext context, string name) =>
+        {
+            try
+            {
+                if (!calls.TryGetValue(name, out var handler))
+                {
+                    throw PlayFabFault.NotFound(name);
+                }
+
+                string? player = null;
+                if (!handler.Anonymous && !store.TryGetPlayer(context.Request.Headers[TicketHeader].ToString(), out player))
+                {
+                    throw PlayFabFault.NotAuthenticated();
+                }
+
+                var body = await ReadBodyAsync(context.Request);
+                var data = handler.Run(new PlayFabCall(player, body, store, content));
+                return JsonBody.Of(new JsonObject { ["code"] = 200, ["status"] = "OK", ["data"] = data ?? new JsonObject() });
+            }
+            catch (PlayFabFault fault)
+            {
+                return Refusal(fault);
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // The call's name only: bodies may hold ids and tickets.
+                logger.LogError(e, "Client call {Name} failed", name);
+                return Refusal(new PlayFabFault(500, "InternalServerError", "InternalServerError", 1110, "The call failed on the server"));
+            }
+        });
+    }
+
+    private static IResult Refusal(PlayFabFault fault) => JsonBody.Of(
+        new JsonObject
+        {
+            ["code"] = fault.HttpCode,
+            ["status"] = fault.Status,
+            ["error"] = fault.Error,
+            ["errorCode"] = fault.ErrorCode,
+            ["errorMessage"] = fault.Message,
+        },
+        fault.HttpCode);
+
+    /// <summary>The body as a JSON object, read no further than the size limit; an empty body is an empty request.</summary>
+    private static async Task<JsonObject> ReadBodyAsync(HttpRequest request)
+    {
+        if (request.ContentLength > MaxBodyBytes)
+        {
+            throw PlayFabFault.TooLarge(MaxBodyBytes);
+        }
+
+        using var buffer = new MemoryStream();
+        var chunk = new byte[8192];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
+        {
+            if (buffer.Length + read > MaxBodyBytes)
+            {
+                throw PlayFabFault.TooLarge(MaxBodyBytes);
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        if (buffer.Length == 0)
+        {
+            return [];
+        }
+
+        try
+        {
+            return JsonNode.Parse(buffer.ToArray()) as JsonObject ?? throw PlayFabFault.InvalidParams("The body must be a JSON object");
+        }
+        catch (JsonException)
+        {
+            throw PlayFabFault.InvalidParams("The body is not valid JSON");
+        }
+    }
+}
