@@ -1,3 +1,4 @@
+using Quennet.Zel.Managers;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
@@ -106,7 +107,9 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
         // TODO(#12): bind IEloHelper to MockEloHelper.
         BindAnalytics();
-        // TODO(#6): bind the push-notification service and ISocialService for the platform.
+        // The desktop has no push notifications; the mock only notes each call.
+        Container.Bind<IPushNotificationService>().To<MockPushNotificationService>().AsSingle();
+        // TODO(#6): bind ISocialService for the platform.
         var pauseHandler = ApplicationPauseHandler.Instance;
         ContainerUtil.BindFromNewComponentOrInstance(Container, pauseHandler.Exists() ? pauseHandler : null);
 
