@@ -1,4 +1,3 @@
-using Quennet.Zel.Managers;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
@@ -8,6 +7,7 @@ using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
+using Quennet.Zel.Managers;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
