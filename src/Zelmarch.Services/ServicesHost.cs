@@ -11,8 +11,14 @@ namespace Zelmarch.Services;
 /// <summary>Builds the web host of the services from their options: one port, the content host and the APIs on it.</summary>
 public static class ServicesHost
 {
+    // Account writes wait for their shared commit on the request's thread; with hundreds of players at once the
+    // pool must not have to grow one thread at a time to serve them.
+    private const int MinimumThreads = 256;
+
     public static WebApplication Build(ServicesOptions options)
     {
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, MinimumThreads), Math.Max(ports, MinimumThreads));
         Directory.CreateDirectory(options.DataFolder);
         var title = TitleContent.Load(options.AssetsFolder ?? ServicesCommand.DefaultAssetsFolder());
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });

@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Zelmarch.Services.Accounts;
 
 /// <summary>
-/// The accounts' SQLite file: opened in WAL with full syncs so that an acknowledged write survives a killed process,
-/// and every write runs as one immediate transaction.
+/// The accounts' SQLite file: opened in WAL with full syncs so that an acknowledged write survives a killed process.
+/// Writes queue for one writer, which commits all that are waiting in one transaction (each in a savepoint of its
+/// own, so a failing one takes only itself back): one sync serves many players at once.
 /// </summary>
 public sealed class AccountDatabase
 {
@@ -43,8 +44,12 @@ public sealed class AccountDatabase
 
     private readonly string _connectionString;
 
-    // SQLite takes one writer at a time; queueing them here keeps them off its busy retries.
-    private readonly Lock _writeLock = new();
+    // The most writes one commit takes; a long queue is worked through in turns of this many.
+    private const int MaxWritesPerCommit = 256;
+
+    private readonly Queue<PendingWrite> _pending = new();
+    private readonly Lock _queueLock = new();
+    private bool _writing;
 
     public AccountDatabase(string dataFolder)
     {
@@ -68,15 +73,27 @@ public sealed class AccountDatabase
         return read(connection);
     }
 
-    /// <summary>Runs a write as one transaction, committed before this returns.</summary>
+    /// <summary>Runs a write in its own savepoint of a shared transaction, committed before this returns.</summary>
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
-        using var connection = Open();
-        using var queued = _writeLock.EnterScope();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = write(connection, transaction);
-        transaction.Commit();
-        return result;
+        var pending = new PendingWrite((connection, transaction) => write(connection, transaction));
+        bool lead;
+        lock (_queueLock)
+        {
+            _pending.Enqueue(pending);
+            lead = !_writing;
+            _writing = true;
+        }
+
+        // The first caller to find no writer becomes it, and commits for everyone who queued meanwhile.
+        if (lead)
+        {
+            CommitQueued();
+        }
+
+        pending.Done.Wait();
+        pending.Done.Dispose();
+        return pending.Error is { } error ? throw error : (T)pending.Result!;
     }
 
     public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
@@ -105,6 +122,73 @@ public sealed class AccountDatabase
         return value is DBNull ? null : value;
     }
 
+    private void CommitQueued()
+    {
+        using var connection = Open();
+        var batch = new List<PendingWrite>(MaxWritesPerCommit);
+        while (true)
+        {
+            lock (_queueLock)
+            {
+                while (batch.Count < MaxWritesPerCommit && _pending.TryDequeue(out var next))
+                {
+                    batch.Add(next);
+                }
+
+                if (batch.Count == 0)
+                {
+                    _writing = false;
+                    return;
+                }
+            }
+
+            Commit(connection, batch);
+            batch.Clear();
+        }
+    }
+
+    private static void Commit(SqliteConnection connection, List<PendingWrite> batch)
+    {
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var write = batch[i];
+                transaction.Save("w");
+                try
+                {
+                    write.Result = write.Run(connection, transaction);
+                    transaction.Release("w");
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    transaction.Rollback("w");
+                    transaction.Release("w");
+                    write.Error = e;
+                }
+            }
+
+            transaction.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // The commit itself failed: none of the batch is on disk, so none of it is acknowledged.
+            foreach (var write in batch)
+            {
+                write.Error ??= e;
+                write.Result = null;
+            }
+        }
+        finally
+        {
+            foreach (var write in batch)
+            {
+                write.Done.Set();
+            }
+        }
+    }
+
     private SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
@@ -113,5 +197,17 @@ public sealed class AccountDatabase
         // Per connection: an acknowledged commit is on disk, not only in the OS cache.
         Execute(connection, null, "PRAGMA synchronous=FULL;");
         return connection;
+    }
+
+    /// <summary>One queued write, and what came of it once its commit ended.</summary>
+    private sealed class PendingWrite(Func<SqliteConnection, SqliteTransaction, object?> run)
+    {
+        public Func<SqliteConnection, SqliteTransaction, object?> Run { get; } = run;
+
+        public ManualResetEventSlim Done { get; } = new(false);
+
+        public object? Result { get; set; }
+
+        public Exception? Error { get; set; }
     }
 }
