@@ -127,12 +127,8 @@ public class WebRequesterTests
             return;
         }
 
-        using var full = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        full.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        full.Listen(0);
-        var port = ((IPEndPoint)full.LocalEndPoint!).Port;
-        using var filler = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        filler.Connect(IPAddress.Loopback, port);
+        using var full = new FullListener();
+        var port = full.Port;
         using var web = new WebRequester(mainThread, new WebOptions { ConnectTimeout = TimeSpan.FromSeconds(0.3), Timeout = TimeSpan.FromSeconds(20) });
 
         var watch = Stopwatch.StartNew();
@@ -152,12 +148,8 @@ public class WebRequesterTests
             return;
         }
 
-        using var full = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        full.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        full.Listen(0);
-        var port = ((IPEndPoint)full.LocalEndPoint!).Port;
-        using var filler = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        filler.Connect(IPAddress.Loopback, port);
+        using var full = new FullListener();
+        var port = full.Port;
         using var web = new WebRequester(mainThread, new WebOptions { ConnectTimeout = TimeSpan.FromSeconds(20), Timeout = TimeSpan.FromSeconds(20) });
 
         var watch = Stopwatch.StartNew();
@@ -205,5 +197,27 @@ public class WebRequesterTests
         using var web = new WebRequester(mainThread);
         var response = Wait(web.Post("http://127.0.0.1:1/", "x", contentType: "not a media type"));
         Assert.Equal(WebError.Network, response.Error);
+    }
+
+    /// <summary>A loopback listener whose backlog is already full, so Linux drops further connection attempts.</summary>
+    private sealed class FullListener : IDisposable
+    {
+        private readonly Socket listener = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        private readonly Socket filler = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+
+        public FullListener()
+        {
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            listener.Listen(0);
+            filler.Connect(IPAddress.Loopback, Port);
+        }
+
+        public int Port => ((IPEndPoint)listener.LocalEndPoint!).Port;
+
+        public void Dispose()
+        {
+            filler.Dispose();
+            listener.Dispose();
+        }
     }
 }

@@ -8,22 +8,9 @@ namespace Zelmarch.Tests.Game.Match;
 [Collection("Runtime")]
 public sealed class GameInfoTests : IDisposable
 {
-    private readonly List<LogEntry> lines = [];
+    private readonly LogCapture log = new();
 
-    public GameInfoTests()
-    {
-        UpdateManager.ResetForTests();
-        LogFacade.ResetForTests();
-        _ = new Runtime();
-        EngineLog.Logged += lines.Add;
-    }
-
-    public void Dispose()
-    {
-        EngineLog.Logged -= lines.Add;
-        LogFacade.ResetForTests();
-        UpdateManager.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     [Theory]
     [InlineData(GameInfo.Game.Main, GameInfo.Game.Main, true)]
@@ -37,11 +24,11 @@ public sealed class GameInfoTests : IDisposable
     {
         var info = new GameInfo();
         Walk(info, from);
-        lines.Clear();
+        log.Lines.Clear();
 
         Assert.Equal(accepted, info.SetGameState(to));
         Assert.Equal(accepted ? to : from, info.GameState);
-        Assert.Equal(!accepted, lines.Exists(l => l.Message.Contains("GameState cannot go from state " + from + " to " + to, StringComparison.Ordinal)));
+        Assert.Equal(!accepted, log.Lines.Exists(l => l.Message.Contains("GameState cannot go from state " + from + " to " + to, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -22,15 +22,5 @@ public sealed class ShowInfoPopupCommand : CommandBase<ShowInfoPopupSignal>
         PreDisabledCallback = signal.ConfirmPreHideCallback,
     };
 
-    public override void Execute(ShowInfoPopupSignal signal)
-    {
-        if (overlays.GetOverlay<MultiOptionPopupView>() is not { } popup)
-        {
-            return;
-        }
-
-        popup.Show();
-        popup.SetConfig(ConfigOf(signal));
-        popup.SetCloseUI(signal.EnableCloseUI);
-    }
+    public override void Execute(ShowInfoPopupSignal signal) => OptionPopupShow.Show(overlays, ConfigOf(signal), signal.EnableCloseUI);
 }

@@ -25,15 +25,5 @@ public sealed class ShowTwoButtonPopupCommand : CommandBase<ShowTwoButtonPopupSi
         CloseButtonCallback = signal.CloseButtonCallback,
     };
 
-    public override void Execute(ShowTwoButtonPopupSignal signal)
-    {
-        if (overlays.GetOverlay<MultiOptionPopupView>() is not { } popup)
-        {
-            return;
-        }
-
-        popup.Show();
-        popup.SetConfig(ConfigOf(signal));
-        popup.SetCloseUI(signal.EnableCloseUI);
-    }
+    public override void Execute(ShowTwoButtonPopupSignal signal) => OptionPopupShow.Show(overlays, ConfigOf(signal), signal.EnableCloseUI);
 }

@@ -8,22 +8,9 @@ namespace Zelmarch.Tests.Game.Core.Log;
 [Collection("Runtime")]
 public sealed class LogTests : IDisposable
 {
-    private readonly List<LogEntry> lines = [];
+    private readonly LogCapture log = new();
 
-    public LogTests()
-    {
-        UpdateManager.ResetForTests();
-        LogFacade.ResetForTests();
-        _ = new Runtime();
-        EngineLog.Logged += lines.Add;
-    }
-
-    public void Dispose()
-    {
-        EngineLog.Logged -= lines.Add;
-        LogFacade.ResetForTests();
-        UpdateManager.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void Switched_off_levels_write_nothing_and_create_nothing()
@@ -33,7 +20,7 @@ public sealed class LogTests : IDisposable
         LogFacade.Info("i");
         LogFacade.Warning("w");
         Assert.False(LogFacade.HasInstance);
-        Assert.Empty(lines);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -45,15 +32,15 @@ public sealed class LogTests : IDisposable
         LogFacade.SetGamePort(25006);
         LogFacade.Error("after");
 
-        Assert.Equal(LogLevel.Error, lines[0].Level);
-        Assert.Matches(@"^\[.+\] before \{0\}\n\(GameId:; GameIp:; GamePort:0\)$", lines[0].Message);
-        Assert.EndsWith("] after\n(GameId:g-7; GameIp:10.1.2.3; GamePort:25006)", lines[1].Message);
+        Assert.Equal(LogLevel.Error, log.Lines[0].Level);
+        Assert.Matches(@"^\[.+\] before \{0\}\n\(GameId:; GameIp:; GamePort:0\)$", log.Lines[0].Message);
+        Assert.EndsWith("] after\n(GameId:g-7; GameIp:10.1.2.3; GamePort:25006)", log.Lines[1].Message);
     }
 
     [Fact]
     public void An_exception_line_has_the_separator_even_without_a_stack_trace()
     {
         LogFacade.Exception(new InvalidOperationException("broken"));
-        Assert.EndsWith("] broken\n" + new string('-', 40) + "\n\n(GameId:; GameIp:; GamePort:0)", lines[0].Message);
+        Assert.EndsWith("] broken\n" + new string('-', 40) + "\n\n(GameId:; GameIp:; GamePort:0)", log.Lines[0].Message);
     }
 }
