@@ -2,6 +2,7 @@ using System.Text.Json;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Tests.Engine.Web;
 
 namespace Zelmarch.Tests.Game.Backend;
@@ -44,5 +45,7 @@ public sealed class BattleServiceClientTests
         public string? CurrentUnitID { get; set; } = "C7";
 
         public ICombatUser GetLocalPlayer() => this;
+
+        public IPromise<ICombatUser?, string?> GetPlayer(string userId) => Promise.Resolved<ICombatUser?, string?>(this, null);
     }
 }

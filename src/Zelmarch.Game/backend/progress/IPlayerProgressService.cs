@@ -1,0 +1,17 @@
+namespace Quennet.Zel.Managers;
+
+/// <summary>The rank table and the local player's rank and XP inside it.</summary>
+public interface IPlayerProgressService
+{
+    int MinRank { get; }
+
+    /// <summary>XP needed to leave that rank; -1 (with an error in the log) before the rank table is there.</summary>
+    int GetXpForRank(int rank);
+
+    /// <summary>The local player's rank, at least 1.</summary>
+    int GetLocalUserRank();
+
+    int GetLocalUserCurrentRankXp();
+
+    bool IsMaxLevelOrAbove(int rank);
+}
