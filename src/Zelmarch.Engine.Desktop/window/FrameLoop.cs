@@ -24,7 +24,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
     {
         using var renderer = new UiRenderer(platform.Gpu);
         Raylib.PollInputEvents();
-        while (!Raylib.WindowShouldClose() && !(shouldStop?.Invoke(runtime) ?? false))
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !(shouldStop?.Invoke(runtime) ?? false))
         {
             WatchWindow();
             PollInput();

@@ -30,7 +30,7 @@ public static class HeadlessHost
         var runtime = boot(platform);
         var started = Stopwatch.GetTimestamp();
         long frame = 0;
-        while (!shouldStop(runtime))
+        while (!runtime.QuitRequested && !shouldStop(runtime))
         {
             runtime.Step(options.StepSeconds, options.Draw);
             frame++;

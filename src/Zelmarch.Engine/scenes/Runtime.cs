@@ -63,6 +63,12 @@ public sealed class Runtime
 
     public bool IsPaused => paused;
 
+    /// <summary>Set once the game asked to close; the host ends its frame loop and runs the quit hooks.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame, as the window's close button does.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     public T AddSystem<T>(T system)
         where T : IRuntimeSystem
     {

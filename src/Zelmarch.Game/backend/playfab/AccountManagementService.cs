@@ -137,7 +137,7 @@ public class AccountManagementService : IAccountManagementService
         return promise;
     }
 
-    public IPromise Logout(bool preserveCurrentSocialSession, bool unlinkDevice)
+    public virtual IPromise Logout(bool preserveCurrentSocialSession, bool unlinkDevice)
     {
         _accountDataManager?.ClearData();
         var promise = new Promise();
@@ -189,7 +189,7 @@ public class AccountManagementService : IAccountManagementService
 
     public string? GetSocialId() => Account.SocialId;
 
-    public bool IsAnyAccountLinked(bool includeUnverified) => (includeUnverified ? IsEmailLinked() : IsEmailVerified()) || IsSocialAccountLinked();
+    public virtual bool IsAnyAccountLinked(bool includeUnverified) => (includeUnverified ? IsEmailLinked() : IsEmailVerified()) || IsSocialAccountLinked();
 
     public bool IsAccountFullyLinked() => IsEmailVerified() && !string.IsNullOrEmpty(Account.GoogleId);
 

@@ -4,6 +4,7 @@ using Quennet.Core;
 using Quennet.Device;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Data;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Social;
@@ -13,7 +14,7 @@ using GameLog = Tamsil.Log.Log;
 namespace Quennet.Zel.Backend.Services;
 
 /// <summary>Turns each push event into its signal or action; a payload that lacks a member the event needs is logged and dropped.</summary>
-public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel gameSessionModel, ILocalisationDataService localisation) : ICorvelleHandler
+public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel gameSessionModel, ILocalisationDataService localisation, IAccountManagementService accounts) : ICorvelleHandler
 {
     public const string DualLoginToastKey = "toast_message_dual_login";
 
@@ -174,8 +175,8 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
 
     private void OnLoggedOut(string device)
     {
-        // TODO(#6): ignore it too when the account has no linked login (IsAnyAccountLinked, unverified e-mail counted).
-        if (device == DeviceIdentificationSystem.GetIdentifier())
+        // An account without a linked login cannot be signed in to elsewhere: the news is stale.
+        if (device == DeviceIdentificationSystem.GetIdentifier() || !accounts.IsAnyAccountLinked(includeUnverified: true))
         {
             return;
         }
@@ -186,8 +187,7 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
         // would open the lobby without an account.
         gameSessionModel.AfterCombat = false;
 
-        // TODO(#6): Logout(preserveCurrentSocialSession: false, unlinkDevice: true), then on completion
-        // TODO(#9): run Restart.RestartRoutine on the session-wide RoutineRunner.
+        accounts.Logout(preserveCurrentSocialSession: false, unlinkDevice: true).Then(() => Tamsil.Util.RoutineRunner.Run(Restart.RestartRoutine()));
         signalBus.Fire(new AccountLoggedoutByCorvelleSignal());
     }
 }

@@ -148,6 +148,26 @@ public sealed class CorvelleClientHandlerTests
         Assert.Null(rig.Session.DelayedToastMessage);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Logged_out_from_another_device_signs_out_only_an_account_with_a_linked_login(bool linked, bool signsOut)
+    {
+        using var rig = new PushRig();
+        rig.Accounts.Linked = linked;
+        rig.Session.AfterCombat = true;
+        rig.Localisation.Texts[Quennet.Zel.Backend.Services.CorvelleClientHandler.DualLoginToastKey] = "Signed in elsewhere";
+
+        Handle(rig, "logged out", """{"device":"another-device"}""");
+
+        Assert.Equal(signsOut, rig.Signals.OfType<AccountLoggedoutByCorvelleSignal>().Any());
+        Assert.Equal(signsOut ? [(false, true)] : [], rig.Accounts.Logouts);
+
+        // The restart that follows must take the full path with its login, not the after-match one.
+        Assert.Equal(!signsOut, rig.Session.AfterCombat);
+        Assert.Equal(signsOut ? "Signed in elsewhere" : null, rig.Session.DelayedToastMessage);
+    }
+
     private static void Handle(PushRig rig, string type, string payload)
     {
         var members = JsonDocument.Parse(payload).RootElement.EnumerateObject().ToDictionary(m => m.Name, m => m.Value.Clone());

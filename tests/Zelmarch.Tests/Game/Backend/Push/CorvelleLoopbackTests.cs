@@ -57,6 +57,7 @@ public sealed class CorvelleLoopbackTests
         using var rig = new PushRig(server);
         rig.Localisation.Texts[CorvelleClientHandler.DualLoginToastKey] = "Signed in elsewhere";
         rig.Session.AfterCombat = true;
+        rig.Accounts.Linked = true;
         rig.Client.Initialize();
         rig.StepUntil(() => rig.Client.CurrentState == CorvelleState.Ready);
 

@@ -34,7 +34,7 @@ internal sealed class PushRig : IDisposable, IPushSocketFactory
             typeof(PushRig).GetMethod(nameof(Record), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.MakeGenericMethod(type).Invoke(this, null);
         }
 
-        Handler = new CorvelleClientHandler(Container.Bus, Session, Localisation);
+        Handler = new CorvelleClientHandler(Container.Bus, Session, Localisation, Accounts);
         Client = new CorvelleClient(Accounts, Container.Bus, Handler, this);
     }
 
