@@ -17,6 +17,9 @@ public sealed record AgentReply
 
     public string? Path { get; init; }
 
+    /// <summary>The text a found control shows, when it shows one.</summary>
+    public string? Text { get; init; }
+
     public static AgentReply Success(Engine.Rect? rect = null, string? path = null) =>
         new() { Ok = true, Rect = rect is { } r ? [r.X, r.Y, r.Width, r.Height] : null, Path = path };
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quennet.DI;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.UI;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
@@ -26,6 +29,29 @@ public static class TitleScene
             row.Add(Ui.Node("Portrait " + i).With(portraits[i]).At(Anchor.Center, new Vector2((i - 1) * (PortraitSize + Theme.Gap3), 0f), new Vector2(PortraitSize, PortraitSize)));
         }
 
-        scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status, row).With(new TitleScreen { Status = statusLabel, Portraits = portraits }));
+        var account = Theme.Panel("Account panel",
+            Theme.Text("Account", string.Empty, Theme.HeadingStyle, out var accountLabel),
+            Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel)).At(Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap4), new Vector2(560f, 0f));
+        account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status, row, account)
+            .With(new TitleScreen { Status = statusLabel, Portraits = portraits })
+            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel }));
+
+        // Signed in, the title stands where the lobby will: it holds the push socket.
+        if (ContainerUtil.DoesRootContainerExist())
+        {
+            scene.Add(new SceneObject("Title context").With(new SceneContext().With(new TitleInstaller())));
+        }
+    }
+
+    /// <summary>The title's container: the push socket, which connects with the signed-in account's ticket.</summary>
+    // TODO(#9): the main scene's Game container binds the push socket in the title's place.
+    private sealed class TitleInstaller : Installer
+    {
+        public override void InstallBindings()
+        {
+            Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
+            Container.BindInterfacesTo<CorvelleClient>().AsSingle();
+        }
     }
 }

@@ -65,6 +65,9 @@ public sealed class Game : IDisposable
     /// <summary>The screen rectangle of the topmost visible control with this label or object name.</summary>
     public Rect Find(string label) => ToRect(Do(new AgentRequest { Op = "find", Target = label }).Rect);
 
+    /// <summary>The text that the topmost visible control with this label or object name shows.</summary>
+    public string Read(string label) => Do(new AgentRequest { Op = "find", Target = label }).Text ?? string.Empty;
+
     public void Click(string label) => Do(new AgentRequest { Op = "click", Target = label });
 
     public void Click(Vector2 point) => Do(new AgentRequest { Op = "click", Point = [point.X, point.Y] });

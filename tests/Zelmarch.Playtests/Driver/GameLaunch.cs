@@ -11,6 +11,9 @@ public sealed record GameLaunch
 
     public string? Scene { get; init; }
 
+    /// <summary>The player profile: games with different profiles are different players, as on two machines.</summary>
+    public string Profile { get; init; } = "playtest";
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

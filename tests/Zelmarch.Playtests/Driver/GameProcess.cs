@@ -43,7 +43,7 @@ public sealed class GameProcess : IDisposable
         start.ArgumentList.Add("--size");
         start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{launch.Width}x{launch.Height}"));
         start.ArgumentList.Add("--profile");
-        start.ArgumentList.Add("playtest");
+        start.ArgumentList.Add(launch.Profile);
         start.ArgumentList.Add("--services");
         start.ArgumentList.Add(servicesUrl);
         if (launch.Scene is { } scene)

@@ -31,7 +31,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         // the game manager's BeforeUnloadGame event.
         // TODO(#8): bind MusicManager from the scene.
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
-        // TODO(#6): bind CorvelleClient under its interfaces.
+        Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
+        Container.BindInterfacesTo<CorvelleClient>().AsSingle();
         Container.BindInterfacesTo<RegionsService>().AsSingle().NonLazy();
         // TODO(#10): bind IServerProvider to SingletonServerProvider.
         // TODO(#6): bind IClientStatisticsService to ClientStatisticsService, beside the root's.

@@ -39,7 +39,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#6): install the PlayFab client module.
         Localisation.LocalisationInstaller.Init(Container);
         Quennet.Backend.ModuleInstaller.Init(Container);
-        // TODO(#18): install the social module without its UI.
+        Quennet.Social.SocialModuleInstaller.InstallNonUIElements(Container);
         BindServices();
 
         // Commands of the root:
@@ -57,7 +57,10 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
     {
         Container.DeclareSignal<BackendMessagingConnectedSignal>();
 
-        // TODO(#6): declare BackendMessagingStateChangedSignal, CurrentCharacterIdChangedSignal and CorvellePushMessageSignal.
+        Container.DeclareSignal<BackendMessagingStateChangedSignal>();
+
+        // TODO(#6): declare CurrentCharacterIdChangedSignal.
+        Container.DeclareSignal<CorvellePushMessageSignal>();
         Container.DeclareSignal<LoginIssueSignal>();
         Container.DeclareSignal<MatchReadySignal>();
 

@@ -1,6 +1,7 @@
 using Quennet.Core;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Core;
 using Quennet.Zel.Startup;
 using Tamsil.Util;
@@ -57,6 +58,12 @@ internal sealed class StartupRig : IDisposable
     {
         var load = Runtime.Scenes.LoadAsync(scene);
         StepUntil(() => load.IsDone, $"scene {scene} to load");
+
+        // The match's push socket has no service to reach here: its sockets open and never connect.
+        if (ContainerUtil.DoesRootContainerExist() && !Root.HasBinding<IPushSocketFactory>())
+        {
+            Root.Bind<IPushSocketFactory>().FromInstance(new SilentSockets());
+        }
     }
 
     /// <summary>What the app restart does: tear down every container but the root, then load "Loading".</summary>
@@ -74,6 +81,11 @@ internal sealed class StartupRig : IDisposable
         }
 
         Assert.True(condition(), $"waited {frames} frames for {what}");
+    }
+
+    private sealed class SilentSockets : IPushSocketFactory
+    {
+        public IPushSocket Create(Uri address) => new Backend.Push.FakePushSocket(address);
     }
 
     public void Dispose()
