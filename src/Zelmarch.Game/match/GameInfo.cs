@@ -37,7 +37,8 @@ public sealed class GameInfo
 
     public string Region { get; set; } = "";
 
-    /// <summary>Seconds; 0 means no limit.</summary>
+    /// <summary>Seconds; 0 means no limit. Only a local bot match sets a limit; it outlives <see cref="Init"/>.</summary>
+    // TODO(#12): the tutorial and every other local start set it to 0, or a tutorial after a bot match ends by time.
     public int TimeLimit { get; set; }
 
     public Game GameState { get; private set; } = Game.Loading;

@@ -131,9 +131,15 @@ public sealed class Game : IDisposable
     public void Quit()
     {
         Do(new AgentRequest { Op = "quit" });
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        WaitForExit();
+    }
+
+    /// <summary>Waits for the game to close by itself, as after its own quit button, cleanly and with no error.</summary>
+    public void WaitForExit(float timeout = 20f)
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeout)))
         {
-            throw new PlaytestFailure("the game did not exit within 20 s of quitting");
+            throw new PlaytestFailure($"the game did not exit within {timeout.ToString(CultureInfo.InvariantCulture)} s");
         }
 
         channel.Closed.Wait(TimeSpan.FromSeconds(5));
