@@ -1,7 +1,7 @@
 using PlayFab;
 using PlayFab.ClientModels;
-using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Scenes;
 using GameLog = Tamsil.Log.Log;
 
 namespace Quennet.Zel.Backend.PlayFab;
