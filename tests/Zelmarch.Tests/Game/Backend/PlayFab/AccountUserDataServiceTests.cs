@@ -116,6 +116,17 @@ public sealed class AccountUserDataServiceTests : IDisposable
         Assert.Contains("Write refused", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Choosing_a_soldier_the_player_does_not_own_is_stored_but_announces_nothing()
+    {
+        var chosen = Service.SetCurrentCharacterId("CH00000000000GONE");
+        Rig.RunCallbacksUntil(() => !chosen.IsPending);
+
+        Assert.True(chosen.Value);
+        Assert.Empty(changes);
+        Assert.Contains("CH00000000000GONE", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("verified e-mail", null, null, null, false, 50, false)]
     [InlineData("postponed", null, null, "true", false, 0, true)]
