@@ -228,19 +228,7 @@ public class AccountManagementService : IAccountManagementService
     }
 
     /// <summary>Everything an account login asks for: the account, its data, items, soldiers, profile, statistics and title data.</summary>
-    protected static GetPlayerCombinedInfoRequestParams DefaultInfoRequestParameters() => new()
-    {
-        GetUserAccountInfo = true,
-        GetUserData = true,
-        GetUserInventory = true,
-        GetCharacterInventories = true,
-        GetCharacterList = true,
-        GetPlayerProfile = true,
-        ProfileConstraints = new PlayerProfileViewConstraints { ShowCreated = true, ShowContactEmailAddresses = true, ShowDisplayName = true },
-        GetPlayerStatistics = true,
-        GetTitleData = true,
-        GetUserVirtualCurrency = true,
-    };
+    protected static GetPlayerCombinedInfoRequestParams DefaultInfoRequestParameters() => PlayFabAccountUtils.GetDefaultPlayerRequestParams();
 
     private void PlatformLogin(bool createUser, Action<LoginResult> succeeded, Action<PlayFabError> failed)
     {

@@ -1,3 +1,4 @@
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Quennet.Zel.UI;
 
@@ -12,8 +13,10 @@ public sealed class ExistingPlayerCondition : NotificationCondition
     private Func<int>? gamesPlayed;
 
     /// <summary>Takes the source of the local user's games played.</summary>
-    // TODO(#6): the account step passes its IClientStatisticsService and reads GetLocalUserStats().GamesPlayed.
     public void Init(Func<int> clientStatisticsService) => gamesPlayed = clientStatisticsService;
+
+    /// <summary>Reads the games played from the signed-in player's statistics, as they stand when asked.</summary>
+    public void Init(IClientStatisticsService clientStatisticsService) => Init(() => clientStatisticsService.GetLocalUserStats().GamesPlayed);
 
     public override bool ExecuteCondition()
     {

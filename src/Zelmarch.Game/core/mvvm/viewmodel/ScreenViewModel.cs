@@ -1,3 +1,4 @@
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -7,10 +8,14 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The base of screen and overlay view models: reaches the view stack for the views it serves.</summary>
 public class ScreenViewModel : ViewModelBase
 {
-    // TODO(#6): IsRunningTutorial, the game session model's RunningTutorial.
-    // TODO(#6): ConnectionStatusViewModel, whose CurrentState is the push-socket client's (CorvelleState), Disconnected without one.
     [Inject]
     private readonly ViewStackManager viewStackManager = null!;
+
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? gameSessionModel = null;
+
+    /// <summary>Whether a tutorial match runs in this session; false where no session model is bound.</summary>
+    public bool IsRunningTutorial => gameSessionModel?.RunningTutorial ?? false;
 
     public void PushView(Component view) => viewStackManager.PushView(view);
 
