@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
@@ -35,7 +36,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.BindInterfacesTo<CorvelleClient>().AsSingle();
         Container.BindInterfacesTo<RegionsService>().AsSingle().NonLazy();
         // TODO(#10): bind IServerProvider to SingletonServerProvider.
-        // TODO(#6): bind IClientStatisticsService to ClientStatisticsService, beside the root's.
+        // A second statistics service beside the root's: the match and its children get this one.
+        Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
         // TODO(#16): bind AmbriskClient.
         // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();

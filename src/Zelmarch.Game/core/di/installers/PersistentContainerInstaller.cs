@@ -36,7 +36,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#19): install the shop module with its flag false.
         // TODO(#12): install the game module.
         // TODO(#19): install the challenge module.
-        // TODO(#6): install the PlayFab client module.
+        PlayFabModuleInstaller.InitClient(Container);
         Localisation.LocalisationInstaller.Init(Container);
         Quennet.Backend.ModuleInstaller.Init(Container);
         Quennet.Social.SocialModuleInstaller.InstallNonUIElements(Container);
@@ -59,7 +59,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
 
         Container.DeclareSignal<BackendMessagingStateChangedSignal>();
 
-        // TODO(#6): declare CurrentCharacterIdChangedSignal.
+        Container.DeclareSignal<CurrentCharacterIdChangedSignal>();
         Container.DeclareSignal<CorvellePushMessageSignal>();
         Container.DeclareSignal<LoginIssueSignal>();
         Container.DeclareSignal<MatchReadySignal>();
@@ -91,10 +91,14 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
         Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
         Container.Bind<IAccountDataManager>().To<AccountDataManager>().AsSingle();
+        Container.Bind<IAccountUserDataService>().To<AccountUserDataService>().AsSingle();
+        Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
+        Container.Bind<ITimeService>().To<TimeService>().AsSingle();
+        Container.Bind<IDisplayNameService>().To<DisplayNameService>().AsSingle();
         // TODO(#6): bind ClientGameDataService (GameDataService, ITitleDataService, ICatalogDataService,
         // IClientCatalogDataService), EmailManagementService, SocialAccountManagementService, AccountDataManagementService,
         // AccountUserDataService, ClientStatisticsService and EmailServiceClient, as singles under their contracts.
-        // TODO(#6): bind ClientUserManager (IOfflineUserService, ICombatUserService, itself).
+        Container.Bind(typeof(ClientUserManager), typeof(ICombatUserService), typeof(IOfflineUserService)).To<ClientUserManager>().AsSingle();
         Container.Bind<IBattleServiceClient>().To<BattleServiceClient>().AsSingle();
         // TODO(#6): bind ClientCharacterService (IPlayerCharacterService, CharacterService, itself, IAccountData).
         Container.BindInterfacesAndSelfTo<PlayFabPlayerInventoryModel>().AsSingle();
@@ -102,8 +106,8 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<UserStatsModel>().AsSingle();
         // TODO(#18): bind PartyViewModel under its interfaces and itself, transient.
-        // TODO(#6): bind ILeaderboardService to LeaderboardService.
-        // TODO(#17): bind LeaderboardModel.
+        Container.Bind<ILeaderboardService>().To<LeaderboardService>().AsSingle();
+        Container.Bind<LeaderboardModel>().AsSingle();
         // TODO(#6): bind IPlayerProgressService, ITimeService, ICharacterBlueprintService, IDisplayNameService and
         // IPlayerCurrencyService to their services.
         // TODO(#19): bind IRewardFactory to RewardFactory.

@@ -1,4 +1,6 @@
 using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Startup;
 using Zelmarch.Engine.Injection;
 
@@ -17,8 +19,11 @@ public sealed class ServerInstaller : Installer
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         // TODO(#10): bind IServerProvider to SingletonServerProvider.
         // TODO(#16): bind BootstrapService and IInitializable to ServerBootstrapService, single.
-        // TODO(#6): bind IPlayfabClientAPI, IAccountManagementService and IAccountUserDataService to their services, and
-        // PlayFabPlayerAccountModel and UserStatsModel, as singles.
+        Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
+        Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
+        Container.Bind<IAccountUserDataService>().To<AccountUserDataService>().AsSingle();
+        Container.Bind<PlayFabPlayerAccountModel>().AsSingle();
+        Container.Bind<UserStatsModel>().AsSingle();
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
@@ -28,7 +33,7 @@ public sealed class ServerInstaller : Installer
         // its interfaces and itself.
         DeclareSignals();
 
-        // TODO(#6): install the PlayFab server module.
+        PlayFabModuleInstaller.InitServer(Container);
     }
 
     private void DeclareSignals()
