@@ -16,12 +16,12 @@ public sealed class ClientCharacterServiceTests : IDisposable
 
     public ClientCharacterServiceTests()
     {
-        rig.Api.Script = request => request.FunctionName switch
+        rig.FakeApi.Script = request => request.FunctionName switch
         {
             ClientCharacterService.GrantFunctionName => (Grant((string)request.FunctionParameter!), null),
             _ => (new ExecuteCloudScriptResult(), null),
         };
-        rig.Api.CombinedInfo = _ => (new GetPlayerCombinedInfoResult { InfoResultPayload = new() { CharacterList = [.. granted] } }, null);
+        rig.FakeApi.CombinedInfo = _ => (new GetPlayerCombinedInfoResult { InfoResultPayload = new() { CharacterList = [.. granted] } }, null);
     }
 
     public void Dispose() => rig.Dispose();
@@ -39,7 +39,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
         Assert.Equal(PromiseStateResolved, grant.State);
         Assert.Equal([12, 12, 6], batches);
         string[] rounds = [ClientCharacterService.GrantFunctionName, ClientCharacterService.RatingFunctionName];
-        Assert.Equal([.. rounds, .. rounds, .. rounds, "GetPlayerCombinedInfo"], rig.Api.Calls);
+        Assert.Equal([.. rounds, .. rounds, .. rounds, "GetPlayerCombinedInfo"], rig.FakeApi.Calls);
         Assert.Empty(rig.Inventory.Inventory);
         Assert.Equal(30, rig.Service.GetCharactersAsReadonly().Count);
         Assert.Equal(30, rig.Service.GetLocalUserCharacterCount());
@@ -52,8 +52,8 @@ public sealed class ClientCharacterServiceTests : IDisposable
         rig.Inventory.AddItem(Token("T1", 101));
         rig.Inventory.AddItem(Token("T2", 104));
         var sent = new List<string>();
-        var grant = rig.Api.Script;
-        rig.Api.Script = request =>
+        var grant = rig.FakeApi.Script;
+        rig.FakeApi.Script = request =>
         {
             if (request.FunctionName == ClientCharacterService.GrantFunctionName)
             {
@@ -75,7 +75,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
     public void A_failed_grant_fails_with_its_reason_lists_nothing_and_keeps_the_tokens(string failure, string message)
     {
         rig.Inventory.AddItem(Token("T1", 104));
-        rig.Api.Script = request => request.FunctionName != ClientCharacterService.GrantFunctionName ? (new ExecuteCloudScriptResult(), null) : failure switch
+        rig.FakeApi.Script = request => request.FunctionName != ClientCharacterService.GrantFunctionName ? (new ExecuteCloudScriptResult(), null) : failure switch
         {
             "refused" => (Result($$"""{"success":false,"error":"{{message}}"}"""), null),
             "script" => (new ExecuteCloudScriptResult { Error = new ScriptExecutionError { Error = "JavascriptException", Message = message } }, null),
@@ -85,7 +85,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
         var grant = rig.Service.GrantUngrantedSoldiers();
 
         Assert.Equal(message, Assert.IsType<InvalidOperationException>(grant.Error).Message);
-        Assert.Equal([ClientCharacterService.GrantFunctionName], rig.Api.Calls);
+        Assert.Equal([ClientCharacterService.GrantFunctionName], rig.FakeApi.Calls);
         Assert.Empty(rig.Service.GetCharactersAsReadonly());
         Assert.Single(rig.Inventory.Inventory);
     }
@@ -96,7 +96,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
         rig.Accounts.Bundles.Remove("sprites_104");
         rig.Inventory.AddItem(Token("T1", 104));
         rig.Inventory.AddItem(Token("T2", 102));
-        rig.Api.CombinedInfo = _ => (new GetPlayerCombinedInfoResult { InfoResultPayload = new() }, null);
+        rig.FakeApi.CombinedInfo = _ => (new GetPlayerCombinedInfoResult { InfoResultPayload = new() }, null);
 
         rig.Service.GrantUngrantedSoldiers();
 
@@ -109,8 +109,8 @@ public sealed class ClientCharacterServiceTests : IDisposable
     public void A_failed_rating_is_a_login_issue_but_the_grant_goes_on()
     {
         rig.Inventory.AddItem(Token("T1", 104));
-        var grant = rig.Api.Script;
-        rig.Api.Script = request => request.FunctionName == ClientCharacterService.RatingFunctionName ? (null, FakeSoldierApi.Error("Rating refused")) : grant(request);
+        var grant = rig.FakeApi.Script;
+        rig.FakeApi.Script = request => request.FunctionName == ClientCharacterService.RatingFunctionName ? (null, FakeSoldierApi.Error("Rating refused")) : grant(request);
 
         var result = rig.Service.GrantUngrantedSoldiers();
 
@@ -123,7 +123,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
     {
         var service = new ClientCharacterService();
         service.Init(rig.Catalog);
-        service.Construct(rig.Api, rig.Container.Bus, rig.Accounts, rig.Accounts, rig.Session, rig.Units, rig.Accounts, rig.Account);
+        service.Construct(rig.FakeApi, rig.Container.Bus, rig.Accounts, rig.Accounts, rig.Session, rig.Units, rig.Accounts, rig.Account);
 
         Assert.Equal("A Player has no inventory model.", service.GrantUngrantedSoldiers().Error!.Message);
     }
@@ -190,14 +190,14 @@ public sealed class ClientCharacterServiceTests : IDisposable
     [Fact]
     public void Another_players_soldier_is_fetched_under_the_ids_asked_for()
     {
-        rig.Api.Characters = request => (new ListUsersCharactersResult { Characters = [SoldierRig.Character("X1", 104), SoldierRig.Character("X2", 999)] }, null);
+        rig.FakeApi.Characters = request => (new ListUsersCharactersResult { Characters = [SoldierRig.Character("X1", 104), SoldierRig.Character("X2", 999)] }, null);
 
         Assert.Equal(("P2", "X1", 104, (string?)null), Fetched("P2", "X1"));
         Assert.Equal(("P2", "X2", 0, (string?)null), Fetched("P2", "X2"));
         Assert.Equal((null, null, 0, "Could not get unit User Id: P2 / UserUnit Id: X9"), Fetched("P2", "X9"));
-        rig.Api.Characters = _ => (null, FakeSoldierApi.Error("AccountNotFound"));
+        rig.FakeApi.Characters = _ => (null, FakeSoldierApi.Error("AccountNotFound"));
         Assert.Equal((null, null, 0, "AccountNotFound \nCharacter id: X1"), Fetched("P3", "X1"));
-        Assert.Equal(["GetAllUsersCharacters P2", "GetAllUsersCharacters P2", "GetAllUsersCharacters P2", "GetAllUsersCharacters P3"], rig.Api.Calls);
+        Assert.Equal(["GetAllUsersCharacters P2", "GetAllUsersCharacters P2", "GetAllUsersCharacters P2", "GetAllUsersCharacters P3"], rig.FakeApi.Calls);
     }
 
     [Fact]

@@ -15,17 +15,18 @@ namespace Zelmarch.Tests.Game.Backend.Characters;
 /// </summary>
 internal sealed class SoldierRig : IDisposable
 {
-    public SoldierRig(bool catalogFetched = true)
+    public SoldierRig(bool catalogFetched = true, IPlayfabClientAPI? api = null, IGameDataPlayFabClientAPI? catalogClient = null)
     {
+        Api = api ?? new FakeSoldierApi();
         Container.DeclareSignal<CatalogDataFetchedSignal>();
         Container.DeclareSignal<LoginIssueSignal>();
         Container.Bus.Subscribe<LoginIssueSignal>(s => Issues.Add(s.ErrorMessage));
-        Catalog = new ClientGameDataService(Container.Bus, CatalogClient);
-        Unit(101, Role.Rifle, Nation.USA, "1960");
-        Unit(102, Role.Sniper, Nation.USA, "1960");
-        Unit(104, Role.Rifle, Nation.USA, "2010");
-        Unit(108, Role.Sniper, Nation.China, "1960");
-        Unit(201, Role.Rifle, Nation.USA, "1940");
+        Catalog = new ClientGameDataService(Container.Bus, catalogClient ?? CatalogClient);
+        AddUnit(101, Role.Rifle, Nation.USA, "1960");
+        AddUnit(102, Role.Sniper, Nation.USA, "1960");
+        AddUnit(104, Role.Rifle, Nation.USA, "2010");
+        AddUnit(108, Role.Sniper, Nation.China, "1960");
+        AddUnit(201, Role.Rifle, Nation.USA, "1940");
         Account.UpdateFromLoginResult(new LoginResult { PlayFabId = "P1", SessionTicket = "ticket" });
         Service.Init(Catalog);
         Service.Construct(Api, Container.Bus, Accounts, Accounts, Session, Units, Accounts, Account, Inventory);
@@ -47,7 +48,10 @@ internal sealed class SoldierRig : IDisposable
 
     public Units Units { get; } = new(new global::Weapons());
 
-    public FakeSoldierApi Api { get; } = new();
+    public IPlayfabClientAPI Api { get; }
+
+    /// <summary>The fake PlayFab seam; only for a rig made without a seam of its own.</summary>
+    public FakeSoldierApi FakeApi => (FakeSoldierApi)Api;
 
     public FakeAccountServices Accounts { get; } = new();
 
@@ -75,7 +79,7 @@ internal sealed class SoldierRig : IDisposable
         Log.Dispose();
     }
 
-    private void Unit(int id, Role role, Nation nation, string era)
+    public void AddUnit(int id, Role role, Nation nation, string era)
     {
         Units.AllUnits[id] = new UnitData(id, role, nation, era, -1, "soldier_" + id, "model", "sprites_" + id, "portrait", false, null);
         Accounts.Bundles.Add("soldier_" + id);
