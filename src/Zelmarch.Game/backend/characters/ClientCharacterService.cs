@@ -1,6 +1,5 @@
 using System.Globalization;
 using Enums;
-using PlayFab;
 using PlayFab.ClientModels;
 using Quennet.DI;
 using Quennet.Utils;
