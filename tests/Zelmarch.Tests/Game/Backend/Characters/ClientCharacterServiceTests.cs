@@ -3,6 +3,8 @@ using global::PlayFab;
 using global::PlayFab.ClientModels;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Managers;
+using Zelmarch.Engine.Promises;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 
 namespace Zelmarch.Tests.Game.Backend.Characters;
 
@@ -116,6 +118,33 @@ public sealed class ClientCharacterServiceTests : IDisposable
 
         Assert.Equal(PromiseStateResolved, result.State);
         Assert.Equal(["Rating refused"], rig.Issues);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Before_the_catalog_has_arrived_granting_fetches_it_first(bool fetched)
+    {
+        using var early = new SoldierRig(catalogFetched: false);
+        early.Inventory.AddItem(Token("T1", 104));
+        early.FakeApi.Script = _ => (Result("""{"success":true,"characters":[{"id":"C1","name":"Mason Voight","type":"soldier_token_104","itemInstanceId":"T1"}]}"""), null);
+
+        var grant = early.Service.GrantUngrantedSoldiers();
+        Assert.Empty(early.FakeApi.Calls);
+        var (request, answer) = Assert.Single(early.CatalogClient.Requests);
+        Assert.Null(request.CatalogVersion);
+        if (fetched)
+        {
+            answer.Resolve(FakeCatalogClient.Catalog(TestCatalog.Items()));
+        }
+        else
+        {
+            answer.Reject(FakeCatalogClient.Error("The catalog is away"));
+        }
+
+        Assert.Equal(fetched ? PromiseState.Resolved : PromiseState.Rejected, grant.State);
+        Assert.Equal(fetched ? [ClientCharacterService.GrantFunctionName, ClientCharacterService.RatingFunctionName, "GetPlayerCombinedInfo"] : [], early.FakeApi.Calls);
+        Assert.Equal(fetched ? null : "The catalog is away", grant.Error?.Message);
     }
 
     [Fact]
@@ -233,7 +262,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
         Assert.Equal(["No cached characters in local."], rig.Errors.Messages());
     }
 
-    private const Zelmarch.Engine.Promises.PromiseState PromiseStateResolved = Zelmarch.Engine.Promises.PromiseState.Resolved;
+    private const PromiseState PromiseStateResolved = PromiseState.Resolved;
 
     private static PlayFabInventoryItem Token(string instanceId, int unitId) => new(instanceId, "soldier_token_" + unitId, "soldier_token");
 
