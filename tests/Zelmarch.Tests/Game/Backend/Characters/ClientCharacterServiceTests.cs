@@ -38,7 +38,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
 
         var grant = rig.Service.GrantUngrantedSoldiers();
 
-        Assert.Equal(PromiseStateResolved, grant.State);
+        Assert.Equal(PromiseState.Resolved, grant.State);
         Assert.Equal([12, 12, 6], batches);
         string[] rounds = [ClientCharacterService.GrantFunctionName, ClientCharacterService.RatingFunctionName];
         Assert.Equal([.. rounds, .. rounds, .. rounds, "GetPlayerCombinedInfo"], rig.FakeApi.Calls);
@@ -116,7 +116,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
 
         var result = rig.Service.GrantUngrantedSoldiers();
 
-        Assert.Equal(PromiseStateResolved, result.State);
+        Assert.Equal(PromiseState.Resolved, result.State);
         Assert.Equal(["Rating refused"], rig.Issues);
     }
 
@@ -207,7 +207,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
         Assert.Equal(["Trying to set a current character belonging to a different player"], rig.Errors.Messages());
 
         rig.Accounts.StoreAnswer = false;
-        Assert.Equal(PromiseStateResolved, rig.Service.SetCurrentCharacter(own).State);
+        Assert.Equal(PromiseState.Resolved, rig.Service.SetCurrentCharacter(own).State);
         Assert.Null(rig.Accounts.LocalPlayer.CurrentUnitID);
 
         rig.Accounts.StoreAnswer = true;
@@ -261,8 +261,6 @@ public sealed class ClientCharacterServiceTests : IDisposable
         Assert.Null(rig.Service.GetTutorialCharacter());
         Assert.Equal(["No cached characters in local."], rig.Errors.Messages());
     }
-
-    private const PromiseState PromiseStateResolved = PromiseState.Resolved;
 
     private static PlayFabInventoryItem Token(string instanceId, int unitId) => new(instanceId, "soldier_token_" + unitId, "soldier_token");
 
