@@ -15,6 +15,8 @@ public class CatalogItem
 
     public Dictionary<string, uint>? VirtualCurrencyPrices { get; set; }
 
+    public Dictionary<string, uint>? RealCurrencyPrices { get; set; }
+
     public List<string>? Tags { get; set; }
 
     /// <summary>Text the title chooses; our catalog keeps JSON in it.</summary>

@@ -24,6 +24,37 @@ public sealed class PlayFabPlayerCurrencyModel
 
     public IReadOnlyDictionary<string, MutableBindableProperty<int>> Balances => balances;
 
+    /// <summary>
+    /// Takes newer balances in place: a balance that a view holds keeps its object and takes the new value, so the
+    /// view follows. A currency the newer balances lack is dropped.
+    /// </summary>
+    public void Refresh(IReadOnlyDictionary<string, int>? currencies)
+    {
+        if (currencies is null)
+        {
+            GameLog.Error("No Currency data");
+            balances.Clear();
+            return;
+        }
+
+        foreach (var code in balances.Keys.Where(code => !currencies.ContainsKey(code)).ToList())
+        {
+            balances.Remove(code);
+        }
+
+        foreach (var (code, amount) in currencies)
+        {
+            if (balances.TryGetValue(code, out var balance))
+            {
+                balance.Value = amount;
+            }
+            else
+            {
+                balances[code] = new MutableBindableProperty<int>(amount);
+            }
+        }
+    }
+
     /// <summary>Adds a signed amount; a balance never goes below 0.</summary>
     public void UpdateCurrency(string code, int amount)
     {

@@ -1,6 +1,8 @@
 using Enums;
 using global::PlayFab.ClientModels;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Tests.Game.Core.Settings;
 using SettingsStore = Quennet.Zel.Core.Settings;
 
@@ -26,7 +28,11 @@ public sealed class CharacterTests : IDisposable
     [InlineData(null, 0)]
     public void A_blueprint_reads_its_unit_from_the_tokens_custom_data(string? customData, int unitId)
     {
-        var blueprint = new CharacterBlueprint(new CatalogItem { ItemId = "soldier_token_3", CustomData = customData }, units);
+        // The catalog keeps custom data as text; the game-data service reads it into the item model the blueprint takes.
+        using var container = new Container();
+        var catalog = new ClientGameDataService(container.Bus);
+        catalog.ConvertAndAddAllCatalogData(new GetCatalogItemsResult { Catalog = [new CatalogItem { ItemId = "soldier_token_3", CustomData = customData }] });
+        var blueprint = new CharacterBlueprint(catalog.GetCatalogItemById("soldier_token_3"), units);
 
         Assert.Equal((unitId, "soldier_token_3"), (blueprint.UnitDataId, blueprint.CharacterType));
         Assert.Equal(unitId == 3, blueprint.UnitData.HasData);
