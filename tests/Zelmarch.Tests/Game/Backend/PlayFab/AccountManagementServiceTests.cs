@@ -170,5 +170,11 @@ public sealed class AccountManagementServiceTests : IDisposable
             inventory.UpdatePlayerInventoryModel(true);
             userData.UpdateUserDataModel(true);
         }
+
+        public IPromise ResumeNewAccountDataSetup() => Promise.Resolved();
+
+        public IPromise RefreshAccountDataFromServer() => Promise.Resolved();
+
+        public bool CheckNewAccountDataReady() => true;
     }
 }
