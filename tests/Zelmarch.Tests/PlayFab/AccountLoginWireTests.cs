@@ -81,7 +81,8 @@ public sealed class AccountLoginWireTests : IAsyncLifetime
             new StartBundleCatalog(3), new RecordingAnalytics(), container.Bus);
         var email = new EmailManagementService(null, null, api, data, account, inventory, userData, null, container.Bus);
         var accounts = new AccountManagementService(api, data, account, inventory, userData, new AccountDataManager([account, inventory, userData, stats]), container.Bus,
-            null, email, null, new FakeTime(DateTime.UtcNow), names);
+            null, new FakeTime(DateTime.UtcNow), names);
+        accounts.InitLinkedServices(email);
 
         var login = accounts.LogInAndFetchUser(createUser: true);
         RunUntil(() => !login.IsPending);

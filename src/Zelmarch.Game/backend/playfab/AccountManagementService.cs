@@ -32,12 +32,12 @@ public class AccountManagementService : IAccountManagementService
     private readonly IAccountDataManager? _accountDataManager;
     private readonly SignalBus? _signalBus;
     private readonly IOfflineUserService? _offlineUserService;
-    private readonly IEmailManagementService? _emailManagementService;
-    private readonly ISocialService? _socialService;
     private readonly ITimeService? _timeService;
     private readonly IDisplayNameService? _displayNameService;
     private readonly CustomAnalytics? _customAnalytics;
 
+    private IEmailManagementService? _emailManagementService;
+    private ISocialService? _socialService;
     private UserLoginMethod _currentLoginMethod = UserLoginMethod.Undefined;
 
     public AccountManagementService(
@@ -49,8 +49,6 @@ public class AccountManagementService : IAccountManagementService
         [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
         [Inject(Optional = true)] SignalBus? signalBus = null,
         [Inject(Optional = true)] IOfflineUserService? offlineUserService = null,
-        [Inject(Optional = true)] IEmailManagementService? emailManagementService = null,
-        [Inject(Optional = true)] ISocialService? socialService = null,
         [Inject(Optional = true)] ITimeService? timeService = null,
         [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
         [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
@@ -63,11 +61,20 @@ public class AccountManagementService : IAccountManagementService
         _accountDataManager = accountDataManager;
         _signalBus = signalBus;
         _offlineUserService = offlineUserService;
-        _emailManagementService = emailManagementService;
-        _socialService = socialService;
         _timeService = timeService;
         _displayNameService = displayNameService;
         _customAnalytics = customAnalytics;
+    }
+
+    /// <summary>
+    /// Given after construction: the e-mail and Google services reach back to the account services, and a cycle
+    /// between members closes on instances already built.
+    /// </summary>
+    [Inject]
+    public void InitLinkedServices(IEmailManagementService? emailManagementService = null, ISocialService? socialService = null)
+    {
+        _emailManagementService = emailManagementService;
+        _socialService = socialService;
     }
 
     /// <summary>How the player last signed in.</summary>
@@ -112,6 +119,8 @@ public class AccountManagementService : IAccountManagementService
     protected SignalBus? Bus => _signalBus;
 
     protected IAccountDataManagementService? DataManagementService => _dataManagementService;
+
+    protected ISocialService? SocialService => _socialService;
 
     // The e-mail service is one of these itself, and cannot be given itself through its constructor.
     protected IEmailManagementService? EmailManagementService => _emailManagementService ?? this as IEmailManagementService;

@@ -3,7 +3,6 @@ using PlayFab.ClientModels;
 using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
-using Quennet.Zel.Social;
 using Tamsil.API;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
@@ -25,7 +24,6 @@ public class EmailManagementService(
     [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
     [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
     [Inject(Optional = true)] SignalBus? signalBus = null,
-    [Inject(Optional = true)] ISocialService? socialService = null,
     [Inject(Optional = true)] ITimeService? timeService = null,
     [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
     [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
@@ -38,8 +36,6 @@ public class EmailManagementService(
         accountDataManager,
         signalBus,
         offlineUserService: null,
-        emailManagementService: null,
-        socialService,
         timeService,
         displayNameService,
         customAnalytics),

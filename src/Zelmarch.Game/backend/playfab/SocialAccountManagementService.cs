@@ -3,7 +3,6 @@ using PlayFab;
 using PlayFab.ClientModels;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
-using Quennet.Zel.Social;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using GameLog = Tamsil.Log.Log;
@@ -14,13 +13,11 @@ namespace Quennet.Zel.Backend.PlayFab;
 public class SocialAccountManagementService(
     [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
     [Inject(Optional = true)] IAccountDataManagementService? dataManagementService = null,
-    [Inject(Optional = true)] IEmailManagementService? emailManagementService = null,
     [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
     [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
     [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
     [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
     [Inject(Optional = true)] SignalBus? signalBus = null,
-    [Inject(Optional = true)] ISocialService? socialService = null,
     [Inject(Optional = true)] ITimeService? timeService = null,
     [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
     [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
@@ -33,14 +30,11 @@ public class SocialAccountManagementService(
         accountDataManager,
         signalBus,
         offlineUserService: null,
-        emailManagementService,
-        socialService,
         timeService,
         displayNameService,
         customAnalytics),
     ISocialAccountManagementService
 {
-    private readonly ISocialService? _socialService = socialService;
     private readonly IDisplayNameService? _displayNameService = displayNameService;
 
     public IPromise<bool, string?, PlayFabError?> LogInWithGoogle(string? googleId, string serverAuthCode)
@@ -73,7 +67,7 @@ public class SocialAccountManagementService(
                     DataManagementService?.PopulateAllAccountDataFromResult(result.InfoResultPayload);
                     if (string.IsNullOrEmpty(Account.DisplayName))
                     {
-                        _displayNameService?.SetupDisplayName(_socialService?.GetSocialName()?.ToUpperInvariant(), DisplayNameRetries);
+                        _displayNameService?.SetupDisplayName(SocialService?.GetSocialName()?.ToUpperInvariant(), DisplayNameRetries);
                     }
 
                     promise.Resolve(true, null, null);
@@ -81,7 +75,7 @@ public class SocialAccountManagementService(
             },
             error =>
             {
-                _socialService?.Disconnect();
+                SocialService?.Disconnect();
                 promise.Resolve(false, error.ErrorMessage, error);
             });
         return promise;

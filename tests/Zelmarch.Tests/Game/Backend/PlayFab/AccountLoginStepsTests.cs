@@ -110,9 +110,13 @@ public sealed class AccountLoginStepsTests : IDisposable
         Assert.Equal(disconnects, social.Disconnects);
     }
 
-    private AccountManagementService Service(FakeTime? time = null, OfflineUsers? offline = null) =>
-        new(playFab, new Filler(inventory, userData), account, inventory, userData, new AccountDataManager([account, inventory, userData]), container.Bus,
-            offline, new EmailManagementService(null, null, playFab, null, account, null, null, null, container.Bus), social, time, names, analytics);
+    private AccountManagementService Service(FakeTime? time = null, OfflineUsers? offline = null)
+    {
+        var service = new AccountManagementService(
+            playFab, new Filler(inventory, userData), account, inventory, userData, new AccountDataManager([account, inventory, userData]), container.Bus, offline, time, names, analytics);
+        service.InitLinkedServices(new EmailManagementService(null, null, playFab, null, account, null, null, null, container.Bus), social);
+        return service;
+    }
 
     private sealed class OfflineUsers : IOfflineUserService
     {

@@ -138,6 +138,8 @@ public sealed class SocialAccountManagementServiceTests : IDisposable
     private SocialAccountManagementService Service()
     {
         var email = new EmailManagementService(null, null, playFab, filler, account, inventory, userData, null, container.Bus);
-        return new(playFab, filler, email, account, inventory, userData, null, container.Bus, social, null, names);
+        var service = new SocialAccountManagementService(playFab, filler, account, inventory, userData, null, container.Bus, null, names);
+        service.InitLinkedServices(email, social);
+        return service;
     }
 }
