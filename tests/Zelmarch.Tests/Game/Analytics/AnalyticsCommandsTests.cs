@@ -1,7 +1,7 @@
 using Enums;
 using Quennet.Core;
-using Quennet.Utils;
 using Quennet.DI;
+using Quennet.Utils;
 using Quennet.Zel.Analytics;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
