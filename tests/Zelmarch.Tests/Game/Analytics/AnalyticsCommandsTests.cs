@@ -147,6 +147,26 @@ public sealed class AnalyticsCommandsTests : IDisposable
     }
 
     [Fact]
+    public void The_seconds_since_level_load_start_again_with_each_scene_that_replaces_the_others()
+    {
+        using var command = new C4AnalyticsCommand();
+        container.Inject(command);
+        command.Initialize();
+        var local = new object();
+        command.OnLocalPlayerCreated(local);
+        runtime.Clock.Time = 40f;
+        runtime.Scenes.Register("Battle", _ => { });
+
+        runtime.Scenes.LoadAsync("Battle");
+        runtime.Step(0.01f, draw: false);
+        runtime.Step(0.01f, draw: false);
+        runtime.Clock.Time += 5.2f;
+        command.OnDeployed(local, Team.Team2);
+
+        Assert.Equal(5, (int)analytics.Single("C4_deployed").EventParameters["seconds_since_level_load"]);
+    }
+
+    [Fact]
     public void A_currency_purchase_is_summed_by_its_price()
     {
         new Handler(analytics).SendVCPurchaseEvent("soldier_token_5", 2, "SC", 450);
