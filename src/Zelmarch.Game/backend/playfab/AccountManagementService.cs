@@ -122,7 +122,7 @@ public class AccountManagementService : IAccountManagementService
 
     protected ISocialService? SocialService => _socialService;
 
-    // The e-mail service is one of these itself, and cannot be given itself through its constructor.
+    // The e-mail service is an account service itself: given no other, it refreshes its own addresses.
     protected IEmailManagementService? EmailManagementService => _emailManagementService ?? this as IEmailManagementService;
 
     public UserLoginMethod GetCurrentLoginMethod() => CurrentLoginMethod;
