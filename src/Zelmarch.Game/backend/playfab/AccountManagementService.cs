@@ -7,6 +7,7 @@ using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
+using Quennet.Zel.Social;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using GameLog = Tamsil.Log.Log;
@@ -21,6 +22,7 @@ public class AccountManagementService : IAccountManagementService
 {
     public const string LoginMethodSetting = "login_method";
     public const string LoggingInMessage = "LOGGING IN...";
+    public const int DisplayNameRetries = 5;
 
     private readonly IPlayfabClientAPI _playfabClientAPI;
     private readonly IAccountDataManagementService? _dataManagementService;
@@ -29,7 +31,13 @@ public class AccountManagementService : IAccountManagementService
     private readonly PlayFabUserDataModel? _playfabUserDataModel;
     private readonly IAccountDataManager? _accountDataManager;
     private readonly SignalBus? _signalBus;
+    private readonly IOfflineUserService? _offlineUserService;
+    private readonly ITimeService? _timeService;
+    private readonly IDisplayNameService? _displayNameService;
+    private readonly CustomAnalytics? _customAnalytics;
 
+    private IEmailManagementService? _emailManagementService;
+    private ISocialService? _socialService;
     private UserLoginMethod _currentLoginMethod = UserLoginMethod.Undefined;
 
     public AccountManagementService(
@@ -39,7 +47,11 @@ public class AccountManagementService : IAccountManagementService
         [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
         [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
         [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
-        [Inject(Optional = true)] SignalBus? signalBus = null)
+        [Inject(Optional = true)] SignalBus? signalBus = null,
+        [Inject(Optional = true)] IOfflineUserService? offlineUserService = null,
+        [Inject(Optional = true)] ITimeService? timeService = null,
+        [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
+        [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
     {
         _playfabClientAPI = playfabClientAPI ?? new PlayFabClientAPIHandler();
         _dataManagementService = dataManagementService;
@@ -48,6 +60,21 @@ public class AccountManagementService : IAccountManagementService
         _playfabUserDataModel = playfabUserDataModel;
         _accountDataManager = accountDataManager;
         _signalBus = signalBus;
+        _offlineUserService = offlineUserService;
+        _timeService = timeService;
+        _displayNameService = displayNameService;
+        _customAnalytics = customAnalytics;
+    }
+
+    /// <summary>
+    /// Given after construction: the e-mail and Google services reach back to the account services, and a cycle
+    /// between members closes on instances already built.
+    /// </summary>
+    [Inject]
+    public void InitLinkedServices(IEmailManagementService? emailManagementService = null, ISocialService? socialService = null)
+    {
+        _emailManagementService = emailManagementService;
+        _socialService = socialService;
     }
 
     /// <summary>How the player last signed in.</summary>
@@ -85,9 +112,18 @@ public class AccountManagementService : IAccountManagementService
         }
     }
 
-    private IPlayfabClientAPI Api => _playfabClientAPI;
+    protected IPlayfabClientAPI Api => _playfabClientAPI;
 
-    private PlayFabPlayerAccountModel Account => _playFabPlayerAccountModel;
+    protected PlayFabPlayerAccountModel Account => _playFabPlayerAccountModel;
+
+    protected SignalBus? Bus => _signalBus;
+
+    protected IAccountDataManagementService? DataManagementService => _dataManagementService;
+
+    protected ISocialService? SocialService => _socialService;
+
+    // The e-mail service is an account service itself: given no other, it refreshes its own addresses.
+    protected IEmailManagementService? EmailManagementService => _emailManagementService ?? this as IEmailManagementService;
 
     public UserLoginMethod GetCurrentLoginMethod() => CurrentLoginMethod;
 
@@ -96,7 +132,7 @@ public class AccountManagementService : IAccountManagementService
         var promise = new Promise<LogInResultType, string?>();
         if (Config.ENV == Config.Environment.Offline)
         {
-            // TODO(#6): ask the offline user service for the offline player.
+            _offlineUserService?.CreateOfflineUser();
             promise.Resolve(LogInResultType.Success, null);
             return promise;
         }
@@ -113,9 +149,13 @@ public class AccountManagementService : IAccountManagementService
             {
                 Account.UpdateFromLoginResult(result);
                 _dataManagementService?.PopulateAllAccountDataFromResult(result.InfoResultPayload);
+                GetServerDateAndSetUserDay();
+                if (string.IsNullOrEmpty(Account.DisplayName))
+                {
+                    _displayNameService?.SetupDisplayName(null, DisplayNameRetries);
+                }
 
-                // TODO(#6): set the user day from the server clock, give an unnamed account a random display
-                // name and refresh the e-mail addresses, once the time, display-name and e-mail services exist.
+                EmailManagementService?.RefreshPlayerEmailAddresses();
                 promise.Resolve(LogInResultType.Success, null);
             },
             error =>
@@ -141,16 +181,24 @@ public class AccountManagementService : IAccountManagementService
     {
         _accountDataManager?.ClearData();
         var promise = new Promise();
+        void Finish()
+        {
+            if (!preserveCurrentSocialSession && _socialService is not null && _socialService.IsConnected())
+            {
+                _socialService.Disconnect();
+            }
 
-        // TODO(#6): end the Google session unless preserveCurrentSocialSession, once the social service exists.
+            promise.Resolve();
+        }
+
         if (!unlinkDevice)
         {
-            promise.Resolve();
+            Finish();
             return promise;
         }
 
         UnlinkDevice(
-            promise.Resolve,
+            Finish,
             error =>
             {
                 GameLog.Warning(string.Format(CultureInfo.InvariantCulture, "Logout failed with {0}", error.ErrorMessage));
@@ -227,8 +275,35 @@ public class AccountManagementService : IAccountManagementService
         return promise;
     }
 
+    /// <summary>Reads the server's clock unless it is cached, then sets the user day; a clock that cannot be read is a login issue.</summary>
+    protected void GetServerDateAndSetUserDay()
+    {
+        if (_timeService is null)
+        {
+            return;
+        }
+
+        if (_timeService.IsServerTimeCached)
+        {
+            UserDay.Set(_timeService, Account, _customAnalytics);
+            return;
+        }
+
+        _timeService.CacheServerTime().Then((success, error) =>
+        {
+            if (success)
+            {
+                UserDay.Set(_timeService, Account, _customAnalytics);
+            }
+            else
+            {
+                _signalBus?.Fire(new LoginIssueSignal(string.Format(CultureInfo.InvariantCulture, "Could not sync server time: {0}", error)));
+            }
+        });
+    }
+
     /// <summary>Everything an account login asks for: the account, its data, items, soldiers, profile, statistics and title data.</summary>
-    protected static GetPlayerCombinedInfoRequestParams DefaultInfoRequestParameters() => PlayFabAccountUtils.GetDefaultPlayerRequestParams();
+    protected internal static GetPlayerCombinedInfoRequestParams DefaultInfoRequestParameters() => PlayFabAccountUtils.GetDefaultPlayerRequestParams();
 
     private void PlatformLogin(bool createUser, Action<LoginResult> succeeded, Action<PlayFabError> failed)
     {

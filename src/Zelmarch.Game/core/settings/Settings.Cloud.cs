@@ -42,10 +42,9 @@ public static partial class Settings
 
     /// <summary>
     /// The signed-in account's user data has been read, its "Settings" document (if it had one) handed to
-    /// <see cref="UpdateFromSerialisedData"/>; a push that waited goes out now.
+    /// <see cref="UpdateFromSerialisedData"/>; a push that waited goes out now. The account-data service calls it
+    /// once every user-data record of a payload has been handed over.
     /// </summary>
-    // TODO(#6): the account-data service calls this with a PlayFabSettingsCloud once every user-data record of the
-    // login has been handed over.
     public static void OnUserDataRead(ISettingsCloud account)
     {
         ArgumentNullException.ThrowIfNull(account);

@@ -158,17 +158,4 @@ public sealed class AccountManagementServiceTests : IDisposable
         login.Then((result, message) => outcome = (result, message));
         return outcome;
     }
-
-    /// <summary>Stands in for the account-data service: marks the login's payload as taken in.</summary>
-    private sealed class Filler(PlayFabPlayerInventoryModel inventory, PlayFabUserDataModel userData) : IAccountDataManagementService
-    {
-        public GetPlayerCombinedInfoResultPayload? Payload { get; private set; }
-
-        public void PopulateAllAccountDataFromResult(GetPlayerCombinedInfoResultPayload? payload)
-        {
-            Payload = payload;
-            inventory.UpdatePlayerInventoryModel(true);
-            userData.UpdateUserDataModel(true);
-        }
-    }
 }

@@ -1,0 +1,122 @@
+using Enums;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Commands;
+
+/// <summary>
+/// Sends the C4 events of the local player's charges: deployed, exploded and dismantled, with the charge's number
+/// over the life of the service and the time since the charge went down.
+/// </summary>
+public sealed class C4AnalyticsCommand : IInitializable, IDisposable
+{
+    public const string DeployedEvent = "C4_deployed";
+    public const string ExplodedEvent = "C4_exploded";
+    public const string DismantledEvent = "C4_dismantled";
+
+    [Inject(Optional = true)]
+    private readonly CustomAnalytics? customAnalytics = null;
+
+    private object? _localPlayer;
+    private int _c4Deploys;
+    private float _deployTime;
+    private Runtime? _runtime;
+    private float _sceneLoadedAt;
+
+    private CustomAnalytics? Analytics => customAnalytics ?? CustomAnalytics.Instance;
+
+    /// <summary>The engine's game-time seconds since the last scene replaced the others.</summary>
+    private float SecondsSinceSceneLoad => _runtime is null ? 0f : _runtime.Clock.Time - _sceneLoadedAt;
+
+    public void Initialize()
+    {
+        // TODO(#10): subscribe to PlayerBehaviour.OnCreateLocalPlayer (to OnLocalPlayerCreated) and to
+        // GameManager.OnUnloadGame, which removes both of these static subscriptions.
+        // TODO(#14): when a signal bus is injected, subscribe to C4DeployedSignal, C4ExplodedSignal and
+        // C4DismantledSignal, handing their owner, dismantler and damage to the handlers below.
+        _runtime = Runtime.Current;
+        if (_runtime is null)
+        {
+            return;
+        }
+
+        _sceneLoadedAt = _runtime.Clock.Time;
+        _runtime.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public void Dispose()
+    {
+        if (_runtime is not null)
+        {
+            _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    /// <summary>Only this soldier's charges count from now on.</summary>
+    public void OnLocalPlayerCreated(object localPlayer) => _localPlayer = localPlayer;
+
+    public void OnDeployed(object owner, Team ownerTeam)
+    {
+        if (!IsLocal(owner))
+        {
+            return;
+        }
+
+        _c4Deploys++;
+
+        // Kept rounded, as it is sent: the time since deployment is measured from the whole second.
+        _deployTime = MathF.Round(SecondsSinceSceneLoad);
+        var analyticsEvent = Begin(DeployedEvent, ownerTeam);
+        Analytics?.SendEvent(analyticsEvent);
+    }
+
+    public void OnExploded(object owner, Team ownerTeam, bool ownerDead, int inflictedDamage)
+    {
+        if (!IsLocal(owner))
+        {
+            return;
+        }
+
+        var analyticsEvent = Begin(ExplodedEvent, ownerTeam);
+        analyticsEvent.Add("time_since_deployed", SecondsSinceSceneLoad - _deployTime);
+        analyticsEvent.Add("type", ownerDead ? "By Dead" : "By Detonation");
+        analyticsEvent.Add("inflicted_damage", inflictedDamage);
+        Analytics?.SendEvent(analyticsEvent);
+    }
+
+    public void OnDismantled(object owner, Team ownerTeam, DamageType damageType, Role dismantlerRole, Team dismantlerTeam, string? dismantlerCharacter)
+    {
+        if (!IsLocal(owner))
+        {
+            return;
+        }
+
+        var analyticsEvent = Begin(DismantledEvent, ownerTeam);
+        analyticsEvent.Add("time_since_deployed", SecondsSinceSceneLoad - _deployTime);
+        analyticsEvent.Add("damage_type", damageType);
+        analyticsEvent.Add("dismantler_role", dismantlerRole);
+        analyticsEvent.Add("dismantler_team", dismantlerTeam);
+        analyticsEvent.Add("dismantler_character", dismantlerCharacter ?? "");
+        Analytics?.SendEvent(analyticsEvent);
+    }
+
+    private bool IsLocal(object owner) => _localPlayer is not null && ReferenceEquals(owner, _localPlayer);
+
+    private AnalyticsEvent Begin(string name, Team ownerTeam)
+    {
+        var analyticsEvent = new AnalyticsEvent(name);
+        analyticsEvent.AddGame();
+        analyticsEvent.Add("seconds_since_level_load", (int)MathF.Round(SecondsSinceSceneLoad));
+        analyticsEvent.Add("c4_deploy_number", _c4Deploys);
+        analyticsEvent.Add("owner_team", ownerTeam);
+        return analyticsEvent;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadMode mode)
+    {
+        if (mode == LoadMode.Replace)
+        {
+            _sceneLoadedAt = _runtime?.Clock.Time ?? 0f;
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using PlayFab.ClientModels;
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core;
+using Quennet.Zel.Managers;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+
+namespace Quennet.Zel.Backend.PlayFab;
+
+/// <summary>
+/// Takes a combined player-info payload into every account model, in a fixed order, and reads it again on demand.
+/// Each part it is not given (an optional service left unbound) is skipped.
+/// </summary>
+public class AccountDataManagementService(
+    [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
+    [Inject(Optional = true)] ITitleDataService? titleDataService = null,
+    [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
+    [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
+    [Inject(Optional = true)] UserStatsModel? userStatsModel = null,
+    [Inject(Optional = true)] PlayFabUserDataModel? playFabUserDataModel = null,
+    [Inject(Optional = true)] ClientCharacterService? characterService = null,
+    [Inject(Optional = true)] ITimeService? timeService = null,
+    [Inject(Optional = true)] IPlayerCurrencyService? playerCurrencyService = null,
+    [Inject(Optional = true)] IClientCatalogDataService? catalogDataService = null,
+    [Inject(Optional = true)] CustomAnalytics? customAnalytics = null,
+    [Inject(Optional = true)] SignalBus? signalBus = null) : IAccountDataManagementService
+{
+    public const string PrepareNewAccountScript = "prepareNewAccount";
+    public const string NotLoggedInMessage = "Trying to refresh PlayFab Usermodel while not logged in";
+
+    private readonly IPlayfabClientAPI _playfabClientAPI = playfabClientAPI ?? new PlayFabClientAPIHandler();
+
+    public void PopulateAllAccountDataFromResult(GetPlayerCombinedInfoResultPayload? payload)
+    {
+        playFabPlayerAccountModel?.UpdateFromResult(payload);
+        if (timeService is { IsServerTimeCached: true } && playFabPlayerAccountModel is not null)
+        {
+            UserDay.Set(timeService, playFabPlayerAccountModel, customAnalytics);
+        }
+
+        titleDataService?.UpdateTitleData(payload?.TitleData);
+        playerCurrencyService?.RefreshPlayerCurrencies(payload?.UserVirtualCurrency);
+        PopulateInventory(payload?.UserInventory);
+        PopulateUserData(payload?.UserData);
+        PopulateStatistics(payload?.PlayerStatistics);
+        characterService?.UpdateCharacters(payload?.CharacterList, payload?.CharacterInventories);
+        signalBus?.Fire(new AccountFetchedSignal());
+        signalBus?.Fire(new LinkedAccountsUpdatedSignal());
+    }
+
+    public IPromise ResumeNewAccountDataSetup()
+    {
+        var promise = new Promise();
+        _playfabClientAPI.ExecuteCloudScript(
+            new ExecuteCloudScriptRequest { FunctionName = PrepareNewAccountScript },
+            result =>
+            {
+                // A script that stopped is no finished set-up: the caller would wait for a key that never comes.
+                if (result.Error is { } error)
+                {
+                    promise.Reject(new PlayFabErrorException(error.Message ?? error.Error ?? PrepareNewAccountScript + " failed"));
+                    return;
+                }
+
+                promise.Resolve();
+            },
+            error => promise.Reject(new PlayFabErrorException(error)));
+        return promise;
+    }
+
+    public IPromise RefreshAccountDataFromServer()
+    {
+        var promise = new Promise();
+        if (!_playfabClientAPI.IsClientLoggedIn())
+        {
+            promise.Reject(new PlayFabErrorException(NotLoggedInMessage));
+            return promise;
+        }
+
+        _playfabClientAPI.GetPlayerCombinedInfo(
+            new GetPlayerCombinedInfoRequest
+            {
+                PlayFabId = playFabPlayerAccountModel?.PlayFabId,
+                InfoRequestParameters = AccountManagementService.DefaultInfoRequestParameters(),
+            },
+            result =>
+            {
+                PopulateAllAccountDataFromResult(result.InfoResultPayload);
+                promise.Resolve();
+            },
+            error => promise.Reject(new PlayFabErrorException(error)));
+        return promise;
+    }
+
+    public bool CheckNewAccountDataReady() =>
+        characterService is not null && catalogDataService is not null
+        && characterService.GetLocalUserCharacterCount() >= catalogDataService.GetStartupBundleItemCount();
+
+    private void PopulateInventory(List<ItemInstance>? items)
+    {
+        if (playFabPlayerInventoryModel is null)
+        {
+            return;
+        }
+
+        playFabPlayerInventoryModel.ClearData();
+        foreach (var item in items ?? [])
+        {
+            // A bundle's contents arrive as items of their own; the bundle itself is no possession.
+            if (item.BundleContents is { Count: > 0 })
+            {
+                continue;
+            }
+
+            playFabPlayerInventoryModel.AddItem(new PlayFabInventoryItem(item));
+        }
+
+        playFabPlayerInventoryModel.UpdatePlayerInventoryModel(true);
+    }
+
+    private void PopulateUserData(Dictionary<string, UserDataRecord>? data)
+    {
+        if (playFabUserDataModel is null)
+        {
+            return;
+        }
+
+        foreach (var (key, record) in data ?? [])
+        {
+            playFabUserDataModel.SetUserData(key, record?.Value);
+        }
+
+        playFabUserDataModel.UpdateUserDataModel(true);
+
+        // Only a payload that carried the user data has handed the cloud copy of the settings over: until then an
+        // upload would replace it with the shorter local record.
+        if (data is not null)
+        {
+            Settings.OnUserDataRead(new PlayFabSettingsCloud(_playfabClientAPI));
+        }
+    }
+
+    private void PopulateStatistics(List<StatisticValue>? statistics)
+    {
+        if (userStatsModel is null || statistics is null)
+        {
+            return;
+        }
+
+        foreach (var statistic in statistics)
+        {
+            if (statistic.StatisticName is { } name)
+            {
+                userStatsModel.SetStatistic(name, statistic.Value);
+            }
+        }
+    }
+}
