@@ -1,6 +1,7 @@
 using Zelmarch.Services.Accounts;
 using Zelmarch.Services.Api;
 using Zelmarch.Services.Content;
+using Zelmarch.Services.Email;
 using Zelmarch.Services.Lease;
 using Zelmarch.Services.Logging;
 using Zelmarch.Services.PlayFab;
@@ -48,6 +49,7 @@ public static class ServicesHost
         }
 
         builder.Services.AddPush();
+        builder.Services.AddEmailPages(options);
         var app = builder.Build();
         var content = new ContentFolder(options.ContentFolder);
         app.UseMiddleware<AccessLogMiddleware>();
@@ -61,6 +63,7 @@ public static class ServicesHost
         app.MapGameData(content, app.Logger);
         app.MapPlayFab(app.Services.GetRequiredService<AccountStore>(), title, app.Logger);
         app.MapPush();
+        app.MapEmailPages(options);
         return app;
     }
 }

@@ -11,6 +11,12 @@ public sealed record ServicesOptions
     /// <summary>The baked content: data and settings files, tables, manifests, bundles and deltas.</summary>
     public required string ContentFolder { get; init; }
 
+    /// <summary>
+    /// The address players reach these services at, for the links in mails (such as "https://play.example.org");
+    /// null: the address each request came in at.
+    /// </summary>
+    public string? PublicUrl { get; init; }
+
     /// <summary>The content sources the account services read at start (catalogue, title data); null: the checkout's assets.</summary>
     public string? AssetsFolder { get; init; }
 
