@@ -17,6 +17,9 @@ public sealed record ServicesOptions
     /// </summary>
     public string? PublicUrl { get; init; }
 
+    /// <summary>How often the e-mail account pages may be tried, and how long their links work.</summary>
+    public Email.EmailLimits EmailLimits { get; init; } = new();
+
     /// <summary>The content sources the account services read at start (catalogue, title data); null: the checkout's assets.</summary>
     public string? AssetsFolder { get; init; }
 

@@ -15,7 +15,7 @@ public static class EmailRoutes
 
     public static IServiceCollection AddEmailPages(this IServiceCollection services, ServicesOptions options)
     {
-        services.AddSingleton(new EmailLimits());
+        services.AddSingleton(options.EmailLimits);
         services.AddSingleton(s => new EmailAccounts(s.GetRequiredService<AccountDatabase>(), s.GetRequiredService<TimeProvider>()));
         services.AddSingleton(s => new MailOutbox(options.DataFolder, s.GetRequiredService<TimeProvider>()));
         services.AddSingleton<EmailService>();
