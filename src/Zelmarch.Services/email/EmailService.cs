@@ -142,6 +142,7 @@ public sealed class EmailService
         var oldAddress = EmailAddress.Clean(oldEmail) ?? throw EmailFault.Invalid("The old e-mail address is not this account's.");
         var newAddress = RequireAddress(newEmail);
         var token = Ids.NewTicket();
+        var before = accounts.FindByPlayer(player);
         switch (accounts.ChangeAddress(player, oldAddress, newAddress, Ids.HashTicket(token), limits.VerifyLinkLife))
         {
             case AddressChange.WrongState:
@@ -156,7 +157,7 @@ public sealed class EmailService
 
         EmailLog.AddressChanged(logger, player);
         Send(VerifyMail(newAddress, linkBase, token));
-        Send(new OutgoingMail(oldAddress, "Your Zelmarch address was changed", $"""
+        Send(new OutgoingMail(before?.Address ?? oldAddress, "Your Zelmarch address was changed", $"""
             The Zelmarch account that used this e-mail address now signs in with {newAddress}.
 
             If you did not ask for this, someone else has played on your account: change the address back in the game.
