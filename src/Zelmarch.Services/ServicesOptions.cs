@@ -17,6 +17,12 @@ public sealed record ServicesOptions
     /// </summary>
     public string? PublicUrl { get; init; }
 
+    /// <summary>
+    /// Settings under their standard configuration keys, over those of the environment (such as
+    /// "Kestrel:Endpoints:Https:Certificate:Path"); null: the environment's only.
+    /// </summary>
+    public IReadOnlyDictionary<string, string?>? Settings { get; init; }
+
     /// <summary>How often the e-mail account pages may be tried, and how long their links work.</summary>
     public Email.EmailLimits EmailLimits { get; init; } = new();
 

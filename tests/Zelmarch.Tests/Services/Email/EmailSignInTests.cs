@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.DependencyInjection;
 using PlayFab.ClientModels;
 using Quennet.Utils;
 using Zelmarch.Services.Email;
@@ -142,6 +143,33 @@ public class EmailSignInTests
         Assert.Equal(1, Zelmarch.Services.Operators.BanCommand.Run(Path.Join(server.Services.Content.Data, "nothing"), ann, ban: true, output, errors));
         Assert.Equal(0, Zelmarch.Services.Operators.BanCommand.Run(server.Services.Content.Data, ann, ban: false, output, errors));
         Assert.Equal(HttpStatusCode.OK, (await server.LoginAsync("ann@example.org", Password)).Status);
+    }
+
+    [Fact]
+    public async Task Passwords_are_kept_as_salted_pbkdf2_with_their_iteration_count()
+    {
+        await using var server = await EmailServer.StartAsync();
+        var (ann, annTicket) = await server.DeviceLoginAsync("device-a");
+        var (bob, bobTicket) = await server.DeviceLoginAsync("device-b");
+        await server.RegisterAsync("ann@example.org", Password, ann, annTicket);
+        await server.RegisterAsync("bob@example.org", Password, bob, bobTicket);
+        var store = server.Services.App.Services.GetRequiredService<EmailAccounts>();
+
+        var annHash = store.FindByPlayer(ann)!.Password;
+        var bobHash = store.FindByPlayer(bob)!.Password;
+
+        Assert.Equal(PasswordHash.DefaultIterations, annHash.Iterations);
+        Assert.True(annHash.Iterations >= 600_000);
+        Assert.NotEqual(annHash.Salt, bobHash.Salt);
+        Assert.NotEqual(annHash.Hash, bobHash.Hash);
+        var expected = System.Security.Cryptography.Rfc2898DeriveBytes.Pbkdf2(
+            System.Text.Encoding.UTF8.GetBytes(Password), Convert.FromBase64String(annHash.Salt), annHash.Iterations, System.Security.Cryptography.HashAlgorithmName.SHA256, 32);
+        Assert.Equal(Convert.ToBase64String(expected), annHash.Hash);
+
+        // A count raised later leaves older passwords working: each is checked with its own.
+        var older = PasswordHash.Create(Password, iterations: 1000);
+        Assert.True(older.Matches(Password));
+        Assert.False(older.Matches(Password + "!"));
     }
 
     public static TheoryData<string, string> BadBodies => new()
