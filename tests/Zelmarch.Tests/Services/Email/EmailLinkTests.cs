@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Text.RegularExpressions;
 using Zelmarch.Services.Email;
 
@@ -130,6 +131,27 @@ public partial class EmailLinkTests
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PageAsync(oldLink)).Status);
         Assert.Equal(HttpStatusCode.OK, (await server.PageAsync(EmailServer.LinkIn(server.LastMailTo("ann.new@example.org")))).Status);
         Assert.Equal(2, (int)(await server.ContactEmailsAsync(ticket))[0]!["VerificationStatus"]!);
+    }
+
+    [Theory]
+    [InlineData(null, "http://127.0.0.1:")]
+    [InlineData("https://play.example.org/zel", "https://play.example.org/zel/oskenbry/login/verify?token=")]
+    public async Task Mailed_links_name_the_public_address_or_the_one_reached_never_the_host_header(string? publicUrl, string start)
+    {
+        await using var server = await EmailServer.StartAsync(publicUrl: publicUrl);
+        var (ann, ticket) = await server.DeviceLoginAsync("device-a");
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/oskenbry/login/register")
+        {
+            Content = JsonContent.Create(new { email = "ann@example.org", password = Password, playfabId = ann, sessionTicket = ticket }),
+        };
+        request.Headers.Host = "evil.example.org";
+
+        using var response = await server.Http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var mail = server.LastMailTo("ann@example.org");
+        Assert.Contains("\r\n" + start, mail, StringComparison.Ordinal);
+        Assert.DoesNotContain("evil.example.org", mail, StringComparison.Ordinal);
     }
 
     [Fact]
