@@ -48,7 +48,7 @@ public static class EmailRoutes
 
         app.MapGet(Base + "/login/verify", (string? token) => service.Confirm(token) is { } address
             ? PageHtml.Page("Address verified", "<p><strong>" + PageHtml.Encode(address) + "</strong> is verified. You can close this page and return to the game.</p>")
-            : ResetPages.BadLink("This verification link has expired, was used already, or is for an address the account no longer has. Ask the game for a new mail."));
+            : ResetPages.BadLink("This verification link has expired, was used already, or is for an address the account no longer has. Ask the game for a new mail.", offerReset: false));
         ResetPages.Map(app, service, options);
     }
 

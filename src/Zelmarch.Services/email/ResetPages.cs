@@ -4,7 +4,8 @@ namespace Zelmarch.Services.Email;
 
 /// <summary>
 /// The password reset in the browser: a page that asks for the address and sends a one-time link, and the page of
-/// that link, which sets the new password. Opening a link changes nothing; only sending its form does.
+/// that link, which sets the new password. Opening a link changes nothing; only sending its form does. Forms and
+/// links are relative, so the pages work under any prefix a host puts in front of them.
 /// </summary>
 public static class ResetPages
 {
@@ -72,15 +73,16 @@ public static class ResetPages
         });
     }
 
-    public static IResult BadLink(string why) => PageHtml.Page("Link not valid",
-        PageHtml.Text(why) + "<p><a class=\"button\" href=\"" + Path + "\">New reset link</a></p>", StatusCodes.Status400BadRequest);
+    /// <summary>The page of a link that opens nothing; a reset link's offers a new one.</summary>
+    public static IResult BadLink(string why, bool offerReset = true) => PageHtml.Page("Link not valid",
+        PageHtml.Text(why) + (offerReset ? "<p><a class=\"button\" href=\"../password_reset\">New link</a></p>" : string.Empty), StatusCodes.Status400BadRequest);
 
     private const string Stale = "This password link has expired or was used already.";
 
     private static IResult AskForm(string? email, string? error, int status = StatusCodes.Status200OK) => PageHtml.Page("Reset password",
         (error is null ? string.Empty : PageHtml.Text(error, "error"))
         + PageHtml.Text("Enter the e-mail address of your account, and we will send you a link to choose a new password.")
-        + "<form method=\"post\" action=\"" + Path + "\">"
+        + "<form method=\"post\" action=\"password_reset\">"
         + "<label for=\"email\">E-mail address</label>"
         + "<input id=\"email\" name=\"email\" type=\"email\" required maxlength=\"" + EmailAddress.MaxLength + "\" autocomplete=\"email\" value=\"" + PageHtml.Encode(email ?? string.Empty) + "\">"
         + "<button type=\"submit\">Send link</button></form>", status);
@@ -88,7 +90,7 @@ public static class ResetPages
     private static IResult PasswordForm(string token, string? error, int status = StatusCodes.Status200OK) => PageHtml.Page("New password",
         (error is null ? string.Empty : PageHtml.Text(error, "error"))
         + PageHtml.Text($"Choose a password of {EmailService.MinimumPasswordLength} to {EmailService.MaximumPasswordLength} characters.")
-        + "<form method=\"post\" action=\"" + Path + "/new\">"
+        + "<form method=\"post\" action=\"new\">"
         + "<input type=\"hidden\" name=\"token\" value=\"" + PageHtml.Encode(token) + "\">"
         + "<label for=\"password\">New password</label>"
         + "<input id=\"password\" name=\"password\" type=\"password\" required minlength=\"" + EmailService.MinimumPasswordLength + "\" maxlength=\"" + EmailService.MaximumPasswordLength + "\" autocomplete=\"new-password\">"

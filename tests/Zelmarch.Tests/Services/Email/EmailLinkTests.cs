@@ -19,6 +19,7 @@ public partial class EmailLinkTests
         var (askStatus, ask) = await server.PageAsync("/oskenbry/password_reset");
         Assert.Equal(HttpStatusCode.OK, askStatus);
         Assert.Contains("name=\"email\"", ask, StringComparison.Ordinal);
+        Assert.Equal("/oskenbry/password_reset", Resolve("/oskenbry/password_reset", ask));
         Assert.DoesNotContain("<script", ask, StringComparison.OrdinalIgnoreCase);
         var (sentStatus, _) = await server.PageAsync("/oskenbry/password_reset", Form(("email", " ANN@example.org ")));
         Assert.Equal(HttpStatusCode.OK, sentStatus);
@@ -28,6 +29,7 @@ public partial class EmailLinkTests
         var (formStatus, form) = await server.PageAsync(link);
         Assert.Equal(HttpStatusCode.OK, formStatus);
         var token = TokenField().Match(form).Groups[1].Value;
+        Assert.Equal("/oskenbry/password_reset/new", Resolve(link, form));
         Assert.Equal(Uri.UnescapeDataString(link[(link.IndexOf('=', StringComparison.Ordinal) + 1)..]), token);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PageAsync("/oskenbry/password_reset/new", Form(("token", token), ("password", "new secret"), ("confirm", "new secrets")))).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PageAsync("/oskenbry/password_reset/new", Form(("token", token), ("password", "short"), ("confirm", "short")))).Status);
@@ -178,8 +180,15 @@ public partial class EmailLinkTests
         }
     }
 
+    /// <summary>Where the page's form posts to, resolved as a browser would against the page's own address.</summary>
+    private static string Resolve(string page, string html) =>
+        new Uri(new Uri("http://host" + page), FormAction().Match(html).Groups[1].Value).AbsolutePath;
+
     private static KeyValuePair<string, string>[] Form(params (string Name, string Value)[] fields) =>
         fields.Select(f => KeyValuePair.Create(f.Name, f.Value)).ToArray();
+
+    [GeneratedRegex("<form method=\"post\" action=\"([^\"]+)\"")]
+    private static partial Regex FormAction();
 
     [GeneratedRegex("name=\"token\" value=\"([^\"]+)\"")]
     private static partial Regex TokenField();
