@@ -39,6 +39,41 @@ public sealed class AttemptLimiter(int limit, TimeSpan window, TimeProvider cloc
         }
     }
 
+    /// <summary>
+    /// Counts an attempt unless the key has its share already, in one step, so that requests arriving together
+    /// cannot all pass the check before any is counted.
+    /// </summary>
+    public bool TryTake(string key, out TimeSpan retryAfter)
+    {
+        lock (gate)
+        {
+            if (IsSpent(key, out retryAfter))
+            {
+                return false;
+            }
+
+            Record(key);
+            return true;
+        }
+    }
+
+    /// <summary>Takes back the newest attempt of the key: it turned out not to be a failure.</summary>
+    public void GiveBack(string key)
+    {
+        lock (gate)
+        {
+            if (attempts.TryGetValue(key, out var times) && times.Count > 0)
+            {
+                var kept = times.ToArray()[..^1];
+                times.Clear();
+                foreach (var time in kept)
+                {
+                    times.Enqueue(time);
+                }
+            }
+        }
+    }
+
     public void Record(string key)
     {
         var now = clock.GetUtcNow();

@@ -72,8 +72,17 @@ public sealed class EmailService
     {
         var address = EmailAddress.Clean(email) ?? throw EmailFault.Invalid("Enter a valid e-mail address.");
         var addressKey = EmailAddress.Key(address);
-        if (failuresByAddress.IsSpent(addressKey, out var wait) || failuresByClient.IsSpent(client, out wait))
+
+        // Each sign-in counts as a failure until its password has matched, so that many sent at once all count.
+        if (!failuresByAddress.TryTake(addressKey, out var wait))
         {
+            EmailLog.HeldBack(logger, client);
+            throw EmailFault.TooMany("Too many failed sign-ins. Try again in " + Minutes(wait) + ".", wait);
+        }
+
+        if (!failuresByClient.TryTake(client, out wait))
+        {
+            failuresByAddress.GiveBack(addressKey);
             EmailLog.HeldBack(logger, client);
             throw EmailFault.TooMany("Too many failed sign-ins. Try again in " + Minutes(wait) + ".", wait);
         }
@@ -91,12 +100,11 @@ public sealed class EmailService
 
         if (!matches)
         {
-            failuresByAddress.Record(addressKey);
-            failuresByClient.Record(client);
             throw EmailFault.Invalid("Wrong e-mail address or password.");
         }
 
         failuresByAddress.Forget(addressKey);
+        failuresByClient.GiveBack(client);
         var player = store.GetPlayer(login!.PlayerId) ?? throw EmailFault.Invalid("Wrong e-mail address or password.");
         if (player.Banned)
         {
@@ -253,13 +261,16 @@ public sealed class EmailService
 
     private void LimitMail(string account, string client)
     {
-        if (mailsByAccount.IsSpent(account, out var wait) || mailsByClient.IsSpent(client, out wait))
+        if (!mailsByAccount.TryTake(account, out var wait))
         {
             throw EmailFault.TooMany("A mail was sent a moment ago. Try again in " + Minutes(wait) + ".", wait);
         }
 
-        mailsByAccount.Record(account);
-        mailsByClient.Record(client);
+        if (!mailsByClient.TryTake(client, out wait))
+        {
+            mailsByAccount.GiveBack(account);
+            throw EmailFault.TooMany("A mail was sent a moment ago. Try again in " + Minutes(wait) + ".", wait);
+        }
     }
 
     private static OutgoingMail VerifyMail(string address, string linkBase, string token) => new(address, "Verify your Zelmarch address", $"""

@@ -119,6 +119,19 @@ public class EmailSignInTests
     }
 
     [Fact]
+    public async Task Sign_ins_sent_all_at_once_are_counted_before_any_is_checked()
+    {
+        await using var server = await EmailServer.StartAsync(new EmailLimits { FailuresPerAddress = 3 });
+        var (ann, ticket) = await server.DeviceLoginAsync("device-a");
+        await server.RegisterAsync("ann@example.org", Password, ann, ticket);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 12).Select(i => server.LoginAsync("ann@example.org", "guess " + i)));
+
+        Assert.Equal(3, answers.Count(a => a.Status == HttpStatusCode.BadRequest));
+        Assert.Equal(9, answers.Count(a => a.Status == HttpStatusCode.TooManyRequests));
+    }
+
+    [Fact]
     public async Task A_banned_account_is_refused_by_mail_and_by_device_until_the_ban_is_lifted()
     {
         await using var server = await EmailServer.StartAsync();
