@@ -17,6 +17,15 @@ public static partial class ServicesCommand
         var rate = new Option<long?>("--content-rate") { Description = "Send each bundle and delta body at most this fast", HelpName = "BYTES_PER_SECOND", CustomParser = ParseRate };
         var assets = new Option<string>("--assets") { Description = "Folder of the content sources: catalogue and title data (default: the checkout's assets)", HelpName = "DIR", DefaultValueFactory = _ => DefaultAssetsFolder() };
         var lease = new Option<string?>("--lease") { Description = "Stop once no file in DIR has named a running process for 10 s", HelpName = "DIR" };
+        var publicUrl = new Option<string?>("--public-url") { Description = "Address players reach the services at, for the links in mails (default: the address each request came in at)", HelpName = "URL" };
+        publicUrl.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Query.Length > 0)
+            {
+                r.AddError($"--public-url wants http(s)://HOST[:PORT][/PATH], not '{text}'");
+            }
+        });
         urls.Validators.Add(r =>
         {
             var text = r.GetValueOrDefault<string>();
@@ -26,7 +35,9 @@ public static partial class ServicesCommand
             }
         });
 
-        var command = new RootCommand("The online services of Zelmarch on one port: the content host and the game-data API.") { urls, content, data, assets, rate, lease };
+        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl };
+        command.Subcommands.Add(Operators.BanCommand.Create(ban: true));
+        command.Subcommands.Add(Operators.BanCommand.Create(ban: false));
         command.SetAction(r => run(new ServicesOptions
         {
             Url = r.GetValue(urls)!.TrimEnd('/'),
@@ -35,6 +46,7 @@ public static partial class ServicesCommand
             AssetsFolder = Path.GetFullPath(r.GetValue(assets)!),
             ContentRate = r.GetValue(rate),
             LeaseFolder = r.GetValue(lease) is { } folder ? Path.GetFullPath(folder) : null,
+            PublicUrl = r.GetValue(publicUrl)?.TrimEnd('/'),
         }));
         return command;
     }

@@ -1,6 +1,7 @@
 using Zelmarch.Services.Accounts;
 using Zelmarch.Services.Api;
 using Zelmarch.Services.Content;
+using Zelmarch.Services.Email;
 using Zelmarch.Services.Lease;
 using Zelmarch.Services.Logging;
 using Zelmarch.Services.PlayFab;
@@ -15,6 +16,8 @@ public static class ServicesHost
     // pool must not have to grow one thread at a time to serve them.
     private const int MinimumThreads = 256;
 
+    public const long MaxRequestBodyBytes = 1024 * 1024;
+
     public static WebApplication Build(ServicesOptions options)
     {
         ThreadPool.GetMinThreads(out var workers, out var ports);
@@ -23,6 +26,17 @@ public static class ServicesHost
         var title = TitleContent.Load(options.AssetsFolder ?? ServicesCommand.DefaultAssetsFolder());
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
         builder.WebHost.UseUrls(options.Url);
+
+        // TLS by the standard settings: a "Kestrel:Endpoints:NAME" with an https Url and its Certificate (from the
+        // environment as Kestrel__Endpoints__Https__Url and so on) replaces the plain address above.
+        builder.WebHost.UseKestrelHttpsConfiguration();
+        if (options.Settings is { } settings)
+        {
+            builder.Configuration.AddInMemoryCollection(settings);
+        }
+
+        // Every route that reads a body has its own, smaller limit; this one holds for any that might forget.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes);
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console =>
         {
@@ -48,6 +62,7 @@ public static class ServicesHost
         }
 
         builder.Services.AddPush();
+        builder.Services.AddEmailPages(options);
         var app = builder.Build();
         var content = new ContentFolder(options.ContentFolder);
         app.UseMiddleware<AccessLogMiddleware>();
@@ -61,6 +76,7 @@ public static class ServicesHost
         app.MapGameData(content, app.Logger);
         app.MapPlayFab(app.Services.GetRequiredService<AccountStore>(), title, app.Logger);
         app.MapPush();
+        app.MapEmailPages(options);
         return app;
     }
 }

@@ -11,6 +11,21 @@ public sealed record ServicesOptions
     /// <summary>The baked content: data and settings files, tables, manifests, bundles and deltas.</summary>
     public required string ContentFolder { get; init; }
 
+    /// <summary>
+    /// The address players reach these services at, for the links in mails (such as "https://play.example.org");
+    /// null: the address each request came in at.
+    /// </summary>
+    public string? PublicUrl { get; init; }
+
+    /// <summary>
+    /// Settings under their standard configuration keys, over those of the environment (such as
+    /// "Kestrel:Endpoints:Https:Certificate:Path"); null: the environment's only.
+    /// </summary>
+    public IReadOnlyDictionary<string, string?>? Settings { get; init; }
+
+    /// <summary>How often the e-mail account pages may be tried, and how long their links work.</summary>
+    public Email.EmailLimits EmailLimits { get; init; } = new();
+
     /// <summary>The content sources the account services read at start (catalogue, title data); null: the checkout's assets.</summary>
     public string? AssetsFolder { get; init; }
 

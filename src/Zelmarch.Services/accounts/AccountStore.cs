@@ -317,7 +317,7 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
         Database.Write((c, t) => Execute(c, t, "INSERT INTO push_tokens (player_id, token) VALUES ($p, $t) ON CONFLICT (player_id) DO UPDATE SET token = excluded.token",
             ("$p", playerId), ("$t", token)));
 
-    /// <summary>Records an address of the player (the e-mail pages call this as addresses are registered and verified).</summary>
+    /// <summary>Records an address of the player; the e-mail pages keep an account's one address in step with its sign-in themselves.</summary>
     public void SetContactEmail(string playerId, string address, int verification) =>
         Database.Write((c, t) => Execute(c, t, """
             INSERT INTO contact_emails (player_id, address, verification) VALUES ($p, $a, $v)

@@ -45,6 +45,19 @@ public class ServicesCommandTests
         Assert.EndsWith(Path.Join("build", "content"), options.ContentFolder, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_public_address_for_mailed_links_is_taken_without_its_trailing_slash()
+    {
+        Assert.Equal("https://play.example.org/games", Parse("--public-url", "https://play.example.org/games/").Options!.PublicUrl);
+        Assert.Null(Parse().Options!.PublicUrl);
+    }
+
+    [Theory]
+    [InlineData("play.example.org")]
+    [InlineData("ftp://play.example.org")]
+    [InlineData("https://play.example.org/?next=evil")]
+    public void A_public_address_must_be_an_http_or_https_address_without_a_query(string value) => Assert.NotNull(Parse("--public-url", value).Error);
+
     [Theory]
     [InlineData("--urls", "127.0.0.1:9999")]
     [InlineData("--urls", "https://127.0.0.1:9999")]
