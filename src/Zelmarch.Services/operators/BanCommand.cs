@@ -11,14 +11,14 @@ public static class BanCommand
 {
     public static Command Create(bool ban)
     {
-        var id = new Argument<string>("PLAYFABID") { Description = "The account's PlayFab id" };
+        var id = new Argument<string>("ACCOUNT") { Description = "The account's PlayFab id, or its display name" };
         var data = new Option<string>("--data") { Description = "The services' data folder (default: the user-data folder)", HelpName = "DIR", DefaultValueFactory = _ => ServicesCommand.DefaultDataFolder() };
         var command = new Command(ban ? "ban" : "unban", ban ? "Ban an account: it can no longer sign in or join a queue" : "Lift the ban of an account") { id, data };
         command.SetAction(r => Run(Path.GetFullPath(r.GetValue(data)!), r.GetValue(id)!, ban, Console.Out, Console.Error));
         return command;
     }
 
-    public static int Run(string dataFolder, string playFabId, bool ban, TextWriter output, TextWriter errors)
+    public static int Run(string dataFolder, string account, bool ban, TextWriter output, TextWriter errors)
     {
         if (!File.Exists(Path.Join(dataFolder, AccountDatabase.FileName)))
         {
@@ -26,11 +26,19 @@ public static class BanCommand
             return 1;
         }
 
+        var playFabId = account;
         var store = new AccountStore(new AccountDatabase(dataFolder), TimeProvider.System);
+
+        // Players know each other by display name; an id wins when both match.
         if (store.GetPlayer(playFabId) is null)
         {
-            errors.WriteLine($"Zelmarch.Services: no account {playFabId} in {dataFolder}");
-            return 1;
+            if (store.FindByDisplayName(playFabId) is not { } named)
+            {
+                errors.WriteLine($"Zelmarch.Services: no account {playFabId} in {dataFolder}");
+                return 1;
+            }
+
+            playFabId = named;
         }
 
         store.SetBanned(playFabId, ban);

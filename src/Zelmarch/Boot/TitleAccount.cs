@@ -9,8 +9,8 @@ using Zelmarch.Engine.UI;
 namespace Zelmarch.Boot;
 
 /// <summary>
-/// The signed-in account on the title screen: its name, rank and soldiers, and whether the push service holds it
-/// online. Hidden while no account is signed in.
+/// The signed-in account on the title screen: its name, rank and soldiers, whether the push service holds it
+/// online, and its e-mail address, which an account without one can link here. Hidden while no account is signed in.
 /// </summary>
 // TODO(#9): the lobby's header shows the account in its place.
 public sealed class TitleAccount : Component
@@ -18,9 +18,17 @@ public sealed class TitleAccount : Component
     /// <summary>The push socket is ready: the account can be found and told things.</summary>
     public const string Online = "ONLINE";
 
+    /// <summary>The button that gives the account an e-mail address and password.</summary>
+    public const string LinkEmail = "LINK E-MAIL";
+
+    /// <summary>The line that shows the account's e-mail address, once it has one.</summary>
+    public const string EmailLinked = "Linked e-mail";
+
     private IAccountManagementService? accounts;
     private IPlayerProgressService? progress;
     private IPlayerCharacterService? characters;
+    private IEmailManagementService? email;
+    private bool linking;
     [Zelmarch.Engine.Injection.Inject(Optional = true)]
     private readonly ICorvelleClient? push = null;
     private CorvelleState shownState = (CorvelleState)(-1);
@@ -32,6 +40,10 @@ public sealed class TitleAccount : Component
 
     public Label Connection { get; init; } = null!;
 
+    public Content.EmailForm Form { get; init; } = null!;
+
+    public Label Email { get; init; } = null!;
+
     protected override void OnStarted()
     {
         if (ContainerUtil.DoesRootContainerExist() && ContainerUtil.GetRootContainer() is { } root)
@@ -39,8 +51,10 @@ public sealed class TitleAccount : Component
             accounts = root.TryResolve<IAccountManagementService>();
             progress = root.TryResolve<IPlayerProgressService>();
             characters = root.TryResolve<IPlayerCharacterService>();
+            email = root.TryResolve<IEmailManagementService>();
         }
 
+        Form.Submit.OnClick += Link;
         Panel.SetActive(false);
     }
 
@@ -79,9 +93,50 @@ public sealed class TitleAccount : Component
             };
         }
 
+        var address = accounts.IsEmailLinked() ? email?.GetLinkedEmailAddress() : null;
+        var linked = !string.IsNullOrEmpty(address);
+        if (Email.SceneObject.ActiveSelf != linked)
+        {
+            Email.SceneObject.SetActive(linked);
+            Form.Root.SetActive(!linked && email is not null);
+        }
+
+        if (linked)
+        {
+            var line = "E-MAIL " + address + (accounts.IsEmailVerified() ? string.Empty : " · CHECK YOUR MAIL TO VERIFY IT");
+            if (line != Email.Text)
+            {
+                Email.Text = line;
+            }
+        }
+
         if (!Panel.ActiveSelf)
         {
             Panel.SetActive(true);
         }
+    }
+
+    private void Link()
+    {
+        if (linking || email is null)
+        {
+            return;
+        }
+
+        if (Form.Problem(email.MinimumLengthOfPassword, email.MaximumLengthOfPassword) is { } problem)
+        {
+            Form.Answer.Text = problem;
+            return;
+        }
+
+        linking = true;
+        Form.Submit.Interactable = false;
+        Form.Answer.Text = "LINKING...";
+        email.SetEmailAndPassword(Form.Email.Text.Trim(), Form.Password.Text).Then((ok, error) =>
+        {
+            linking = false;
+            Form.Submit.Interactable = true;
+            Form.Answer.Text = ok ? string.Empty : (error ?? "THE E-MAIL COULD NOT BE LINKED").ToUpperInvariant();
+        });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.UI;
+using Zelmarch.Boot.Content;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -29,13 +30,17 @@ public static class TitleScene
             row.Add(Ui.Node("Portrait " + i).With(portraits[i]).At(Anchor.Center, new Vector2((i - 1) * (PortraitSize + Theme.Gap3), 0f), new Vector2(PortraitSize, PortraitSize)));
         }
 
+        var form = EmailForm.Build("Link e-mail", TitleAccount.LinkEmail);
         var account = Theme.Panel("Account panel",
             Theme.Text("Account", string.Empty, Theme.HeadingStyle, out var accountLabel),
-            Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel)).At(Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap4), new Vector2(560f, 0f));
+            Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel),
+            Theme.Text(TitleAccount.EmailLinked, string.Empty, Theme.CaptionStyle, out var emailLabel),
+            form.Root).At(Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap4), new Vector2(560f, 0f));
         account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        emailLabel.SceneObject.SetActive(false);
         scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status, row, account)
             .With(new TitleScreen { Status = statusLabel, Portraits = portraits })
-            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel }));
+            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
 
         // Signed in, the title stands where the lobby will: it holds the push socket.
         if (ContainerUtil.DoesRootContainerExist())

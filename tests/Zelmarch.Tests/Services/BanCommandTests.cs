@@ -31,4 +31,18 @@ public class BanCommandTests
         Assert.Equal(ann, (await server.DeviceLoginAsync("device-a")).PlayFabId);
         Assert.NotEmpty(command.Parse(["ban", "--data", server.Services.Content.Data]).Errors);
     }
+
+    [Fact]
+    public async Task An_account_is_banned_by_its_display_name_too_and_an_unknown_one_is_an_error()
+    {
+        await using var server = await EmailServer.StartAsync();
+        var (ann, ticket) = await server.DeviceLoginAsync("device-a");
+        var (status, _) = await server.PlayFabAsync("UpdateUserTitleDisplayName", new { DisplayName = "SERGEANT" }, ticket);
+        Assert.Equal(HttpStatusCode.OK, status);
+        var command = ServicesCommand.Create(_ => 0);
+
+        Assert.Equal(0, command.Parse(["ban", "SERGEANT", "--data", server.Services.Content.Data]).Invoke());
+        Assert.True(server.Services.App.Services.GetRequiredService<AccountStore>().GetPlayer(ann)!.Banned);
+        Assert.Equal(1, command.Parse(["ban", "NOBODY", "--data", server.Services.Content.Data]).Invoke());
+    }
 }

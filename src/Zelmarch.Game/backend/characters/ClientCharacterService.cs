@@ -402,28 +402,13 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
 
         private void Refresh() =>
             service.Api.GetPlayerCombinedInfo(
-                new GetPlayerCombinedInfoRequest { InfoRequestParameters = RefreshParameters() },
+                new GetPlayerCombinedInfoRequest { InfoRequestParameters = PlayFabAccountUtils.GetDefaultPlayerRequestParams() },
                 answer =>
                 {
                     service.UpdateCharacters(answer.InfoResultPayload?.CharacterList, answer.InfoResultPayload?.CharacterInventories);
                     _result.Resolve();
                 },
                 error => Fail(error.ErrorMessage));
-
-        // The same parts as the login asks for.
-        private static GetPlayerCombinedInfoRequestParams RefreshParameters() => new()
-        {
-            GetUserAccountInfo = true,
-            GetUserData = true,
-            GetUserInventory = true,
-            GetCharacterInventories = true,
-            GetCharacterList = true,
-            GetPlayerProfile = true,
-            ProfileConstraints = new PlayerProfileViewConstraints { ShowCreated = true, ShowContactEmailAddresses = true, ShowDisplayName = true },
-            GetPlayerStatistics = true,
-            GetTitleData = true,
-            GetUserVirtualCurrency = true,
-        };
     }
 
     private void SetRatings(GrantCharactersResponse? response)

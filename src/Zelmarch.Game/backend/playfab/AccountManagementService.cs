@@ -25,13 +25,13 @@ public class AccountManagementService : IAccountManagementService
     public const int DisplayNameRetries = 5;
 
     private readonly IPlayfabClientAPI _playfabClientAPI;
-    private readonly IAccountDataManagementService? _dataManagementService;
+    private IAccountDataManagementService? _dataManagementService;
     private readonly PlayFabPlayerAccountModel _playFabPlayerAccountModel;
     private readonly PlayFabPlayerInventoryModel? _playFabPlayerInventoryModel;
     private readonly PlayFabUserDataModel? _playfabUserDataModel;
-    private readonly IAccountDataManager? _accountDataManager;
+    private IAccountDataManager? _accountDataManager;
     private readonly SignalBus? _signalBus;
-    private readonly IOfflineUserService? _offlineUserService;
+    private IOfflineUserService? _offlineUserService;
     private readonly ITimeService? _timeService;
     private readonly IDisplayNameService? _displayNameService;
     private readonly CustomAnalytics? _customAnalytics;
@@ -40,18 +40,36 @@ public class AccountManagementService : IAccountManagementService
     private ISocialService? _socialService;
     private UserLoginMethod _currentLoginMethod = UserLoginMethod.Undefined;
 
+    /// <summary>
+    /// The container's constructor: the services that reach back to this one (account data, the emptying of the
+    /// account models, the offline player) come through <see cref="InitLinkedServices"/>.
+    /// </summary>
+    [Inject]
     public AccountManagementService(
-        [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
-        [Inject(Optional = true)] IAccountDataManagementService? dataManagementService = null,
-        [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
-        [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
-        [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
-        [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
-        [Inject(Optional = true)] SignalBus? signalBus = null,
-        [Inject(Optional = true)] IOfflineUserService? offlineUserService = null,
-        [Inject(Optional = true)] ITimeService? timeService = null,
-        [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
-        [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
+        [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI,
+        [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel,
+        [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel,
+        [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel,
+        [Inject(Optional = true)] SignalBus? signalBus,
+        [Inject(Optional = true)] ITimeService? timeService,
+        [Inject(Optional = true)] IDisplayNameService? displayNameService,
+        [Inject(Optional = true)] CustomAnalytics? customAnalytics)
+        : this(playfabClientAPI, null, playFabPlayerAccountModel, playFabPlayerInventoryModel, playfabUserDataModel, null, signalBus, null, timeService, displayNameService, customAnalytics)
+    {
+    }
+
+    public AccountManagementService(
+        IPlayfabClientAPI? playfabClientAPI = null,
+        IAccountDataManagementService? dataManagementService = null,
+        PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
+        PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
+        PlayFabUserDataModel? playfabUserDataModel = null,
+        IAccountDataManager? accountDataManager = null,
+        SignalBus? signalBus = null,
+        IOfflineUserService? offlineUserService = null,
+        ITimeService? timeService = null,
+        IDisplayNameService? displayNameService = null,
+        CustomAnalytics? customAnalytics = null)
     {
         _playfabClientAPI = playfabClientAPI ?? new PlayFabClientAPIHandler();
         _dataManagementService = dataManagementService;
@@ -71,10 +89,18 @@ public class AccountManagementService : IAccountManagementService
     /// between members closes on instances already built.
     /// </summary>
     [Inject]
-    public void InitLinkedServices(IEmailManagementService? emailManagementService = null, ISocialService? socialService = null)
+    public void InitLinkedServices(
+        IEmailManagementService? emailManagementService = null,
+        ISocialService? socialService = null,
+        IAccountDataManagementService? dataManagementService = null,
+        IAccountDataManager? accountDataManager = null,
+        IOfflineUserService? offlineUserService = null)
     {
         _emailManagementService = emailManagementService;
         _socialService = socialService;
+        _dataManagementService = dataManagementService ?? _dataManagementService;
+        _accountDataManager = accountDataManager ?? _accountDataManager;
+        _offlineUserService = offlineUserService ?? _offlineUserService;
     }
 
     /// <summary>How the player last signed in.</summary>

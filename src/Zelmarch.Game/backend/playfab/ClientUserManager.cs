@@ -18,16 +18,31 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
     public const string OfflinePlayerName = "OfflinePlayer";
     public const string RankStatisticName = "Rank";
 
-    private readonly IPlayerCharacterService _playerCharacterService;
-    private readonly IAccountManagementService _accountManagementService;
-    private readonly IPlayfabClientAPI _playfabClientAPI;
-    private ICombatUser _userModel;
+    private IPlayerCharacterService _playerCharacterService = null!;
+    private IAccountManagementService _accountManagementService = null!;
+    private IPlayfabClientAPI _playfabClientAPI = null!;
+    private ICombatUser _userModel = null!;
+
+    /// <summary>The container's constructor; the services come through <see cref="Init"/>, as they reach back to this one.</summary>
+    [Inject]
+    public ClientUserManager()
+    {
+    }
 
     public ClientUserManager(
-        [Inject] IPlayerCharacterService playerCharacterService,
-        [Inject] IAccountManagementService accountManagementService,
-        [Inject] IAccountUserDataService accountUserDataService,
-        [Inject] IClientStatisticsService clientStatisticsService,
+        IPlayerCharacterService playerCharacterService,
+        IAccountManagementService accountManagementService,
+        IAccountUserDataService accountUserDataService,
+        IClientStatisticsService clientStatisticsService,
+        IPlayfabClientAPI? playfabClientAPI = null) =>
+        Init(playerCharacterService, accountManagementService, accountUserDataService, clientStatisticsService, playfabClientAPI);
+
+    [Inject]
+    public void Init(
+        IPlayerCharacterService playerCharacterService,
+        IAccountManagementService accountManagementService,
+        IAccountUserDataService accountUserDataService,
+        IClientStatisticsService clientStatisticsService,
         [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null)
     {
         _playerCharacterService = playerCharacterService;

@@ -4,6 +4,7 @@ using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Bootstrap.Core;
 
@@ -108,7 +109,7 @@ public abstract class BootstrapTask
         return weight;
     }
 
-    /// <summary>Fails the result with <paramref name="timeoutException"/> if the task still runs after that many seconds of game time.</summary>
+    /// <summary>Fails the result with <paramref name="timeoutException"/> if the task still runs after that many seconds of real time.</summary>
     protected void TimeoutAfterSeconds(float seconds, Exception timeoutException)
     {
         CancelTimeout();
@@ -124,9 +125,23 @@ public abstract class BootstrapTask
         }
     }
 
+    // Start-up waits on the network, so its time-outs run on the machine's clock: a run whose frames go faster or
+    // slower than real time (a headless server, a time scale) must not give up on an answer still in flight.
     private IEnumerator FailLater(Promise? result, float seconds, Exception timeoutException)
     {
-        yield return Yield.Seconds(seconds);
+        if (Runtime.Current?.RealClock is { } clock)
+        {
+            var until = clock.Seconds + seconds;
+            while (clock.Seconds < until)
+            {
+                yield return null;
+            }
+        }
+        else
+        {
+            yield return Yield.Seconds(seconds);
+        }
+
         timeout = null;
         if (result is { IsPending: true } && ReferenceEquals(result, Result))
         {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Localisation;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Interfaces;
 using Zelmarch.Engine.Scenes;
@@ -9,20 +11,33 @@ using Zelmarch.Engine.UI;
 namespace Zelmarch.Boot.Content;
 
 /// <summary>
-/// The loading screen of the content start: the status of the running step, the download bar with its size, and a
-/// retry button when a step needs the player. Steps of the start-up that the content start never runs do nothing here.
+/// The loading screen of the content start: the status of the running step, the download bar with its size, a
+/// retry button when a step needs the player, the ways in for a device without an account, and the ban notice.
+/// Steps of the start-up that the content start never runs do nothing here.
 /// </summary>
 public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
 {
     /// <summary>The heading of a step that failed and waits for the player's retry.</summary>
     public const string ConnectionProblem = "CONNECTION PROBLEM";
 
+    /// <summary>The button that gives a device without an account a new one.</summary>
+    public const string StartNewGame = "START NEW GAME";
+
+    /// <summary>The button of the e-mail sign-in on a device without an account.</summary>
+    public const string SignInWithEmail = "SIGN IN";
+
+    /// <summary>The button of the ban notice, which closes the game.</summary>
+    public const string QuitGame = "QUIT";
+
     private Label status = null!;
     private Label detail = null!;
     private Image fill = null!;
     private SceneObject bar = null!;
     private SceneObject retryRow = null!;
+    private SceneObject accountRow = null!;
+    private SceneObject bannedRow = null!;
     private Action? retry;
+    private Action? bannedConfirm;
     private bool barVisible;
 
     protected override void OnCreated()
@@ -32,7 +47,9 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
             Theme.Body(string.Empty, out status),
             bar = Theme.ProgressBar("Download", out fill),
             Theme.Caption(out detail),
-            retryRow = Theme.Line("Retry", Theme.Gap2, Theme.PrimaryButton("Retry", out var retryButton))).Sized(720f, -1f);
+            retryRow = Theme.Line("Retry", Theme.Gap2, Theme.PrimaryButton("Retry", out var retryButton)),
+            accountRow = AccountLogin.Build(out var login),
+            bannedRow = Theme.Line("Banned", Theme.Gap2, Theme.PrimaryButton(QuitGame, out var quitButton))).Sized(720f, -1f);
         panel.At(Anchor.Center, Vector2.Zero, new Vector2(720f, 320f));
         panel.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         Runtime.Instantiate(Theme.Screen("Loading screen", 0, Theme.Backdrop(), panel), SceneObject);
@@ -45,7 +62,11 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
             bar.SetActive(barVisible);
             action?.Invoke();
         };
+        quitButton.OnClick += () => bannedConfirm?.Invoke();
+        login.SigningIn += text => SetStatus(text, false);
         retryRow.SetActive(false);
+        accountRow.SetActive(false);
+        bannedRow.SetActive(false);
         SetProgressBarVisible(false);
     }
 
@@ -97,11 +118,29 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
         status.Text = string.Format(CultureInfo.InvariantCulture, "NOT ENOUGH FREE SPACE: {0} NEEDED, {1} FREE",
             FormatUtils.FormatBytes(requiredBytes, false), FormatUtils.FormatBytes(availableBytes, false));
 
-    // The content start neither signs in nor checks versions: these come with the lobby's start-up.
+    /// <summary>This device has no account: offer a new one or the e-mail sign-in; the login task waits for either.</summary>
     public void HandleUserNotFound(string messageFromServer)
     {
+        status.Text = "WELCOME, SOLDIER";
+        bar.SetActive(false);
+        detail.Text = "Start a new game, or sign in to the account you play on elsewhere.";
+        accountRow.SetActive(true);
     }
 
+    public void HandleBannedUser(string username, Action confirmAction)
+    {
+        var texts = Texts();
+        status.Text = texts?.GetValue("banned_header", "ACCOUNT SUSPENDED") ?? "ACCOUNT SUSPENDED";
+        var body = texts?.GetValue("banned_body", "The account {0} has been suspended.") ?? "The account {0} has been suspended.";
+        detail.Text = string.Format(CultureInfo.InvariantCulture, body, username);
+        bar.SetActive(false);
+        accountRow.SetActive(false);
+        retryRow.SetActive(false);
+        bannedConfirm = confirmAction;
+        bannedRow.SetActive(true);
+    }
+
+    // The content start checks no versions: these come with the lobby's start-up.
     public void HandleMaintenance()
     {
     }
@@ -114,11 +153,10 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
     {
     }
 
-    public void HandleBannedUser(string username, Action confirmAction)
-    {
-    }
-
     public void HandleLoginRestarted()
     {
     }
+
+    private static ILocalisationDataService? Texts() =>
+        ContainerUtil.DoesRootContainerExist() ? ContainerUtil.GetRootContainer()?.TryResolve<ILocalisationDataService>() : null;
 }

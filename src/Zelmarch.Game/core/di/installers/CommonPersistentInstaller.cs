@@ -24,7 +24,7 @@ public sealed class CommonPersistentInstaller : Installer
         Container.BindInterfacesAndSelfTo<UnitParameters>().AsSingle();
         Container.BindInterfacesAndSelfTo<BundleReqs>().AsSingle();
         Container.BindInterfacesAndSelfTo<WeaponParameters>().AsSingle();
-        // TODO(#6): bind Rewards.
+        Container.BindInterfacesAndSelfTo<Rewards>().AsSingle();
         // TODO(#7): bind SceneMaterials.
         // TODO(#14): bind Abilities.
         Container.BindInterfacesAndSelfTo<ABTestingRepo>().AsSingle();

@@ -2,12 +2,15 @@ using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Analytics;
+using Quennet.Zel.Backend;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Commands;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Managers;
+using Quennet.Zel.Social;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -43,7 +46,8 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         BindServices();
 
         // Commands of the root:
-        // TODO(#6): bind UserLoginSignal to UserLoginAnalyticsCommand and MatchReadySignal to MatchReadyAnalyticsCommand.
+        Container.BindSignalToCommand<UserLoginSignal, UserLoginAnalyticsCommand>();
+        Container.BindSignalToCommand<MatchReadySignal, MatchReadyAnalyticsCommand>();
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
         // TODO(#9): bind ShowQuitGamePopupSignal and ShowDownloadSettingsPopupSignal to their popup commands.
@@ -95,12 +99,16 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
         Container.Bind<ITimeService>().To<TimeService>().AsSingle();
         Container.Bind<IDisplayNameService>().To<DisplayNameService>().AsSingle();
-        // TODO(#6): bind ClientGameDataService (GameDataService, ITitleDataService, ICatalogDataService,
-        // IClientCatalogDataService), EmailManagementService, SocialAccountManagementService, AccountDataManagementService,
-        // AccountUserDataService, ClientStatisticsService and EmailServiceClient, as singles under their contracts.
+        Container.Bind(typeof(ClientGameDataService), typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService), typeof(IClientCatalogDataService))
+            .To<ClientGameDataService>().AsSingle();
+        Container.Bind<IEmailManagementService>().To<EmailManagementService>().AsSingle();
+        Container.Bind<ISocialAccountManagementService>().To<SocialAccountManagementService>().AsSingle();
+        Container.Bind<IAccountDataManagementService>().To<AccountDataManagementService>().AsSingle();
+        Container.Bind<IEmailServiceClient>().To<EmailServiceClient>().AsSingle();
         Container.Bind(typeof(ClientUserManager), typeof(ICombatUserService), typeof(IOfflineUserService)).To<ClientUserManager>().AsSingle();
         Container.Bind<IBattleServiceClient>().To<BattleServiceClient>().AsSingle();
-        // TODO(#6): bind ClientCharacterService (IPlayerCharacterService, CharacterService, itself, IAccountData).
+        Container.Bind(typeof(IPlayerCharacterService), typeof(CharacterService), typeof(ClientCharacterService), typeof(IAccountData))
+            .To<ClientCharacterService>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabPlayerInventoryModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
@@ -108,15 +116,16 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         // TODO(#18): bind PartyViewModel under its interfaces and itself, transient.
         Container.Bind<ILeaderboardService>().To<LeaderboardService>().AsSingle();
         Container.Bind<LeaderboardModel>().AsSingle();
-        // TODO(#6): bind IPlayerProgressService, ITimeService, ICharacterBlueprintService, IDisplayNameService and
-        // IPlayerCurrencyService to their services.
+        Container.Bind<IPlayerProgressService>().To<PlayerProgressService>().AsSingle();
+        Container.Bind<ICharacterBlueprintService>().To<CharacterBlueprintService>().AsSingle();
+        Container.Bind<IPlayerCurrencyService>().To<PlayerCurrencyService>().AsSingle();
         // TODO(#19): bind IRewardFactory to RewardFactory.
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
         // TODO(#12): bind IEloHelper to MockEloHelper.
         BindAnalytics();
         // The desktop has no push notifications; the mock only notes each call.
         Container.Bind<IPushNotificationService>().To<MockPushNotificationService>().AsSingle();
-        // TODO(#6): bind ISocialService for the platform.
+        BindSocialPlatform();
         var pauseHandler = ApplicationPauseHandler.Instance;
         ContainerUtil.BindFromNewComponentOrInstance(Container, pauseHandler.Exists() ? pauseHandler : null);
 
@@ -124,6 +133,19 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.BindInterfacesAndSelfTo<BackButtonListener>().AsSingle();
         // TODO(#8): bind UISounds from a new "UISounds" template.
         // TODO(#9): bind UpdatePopupController.
+    }
+
+    // Google sign-in exists on Android only; every other platform answers that social sign-in is not supported.
+    private void BindSocialPlatform()
+    {
+        if (OperatingSystem.IsAndroid())
+        {
+            Container.Bind<ISocialService>().To<GooglePlayService>().AsSingle();
+            Container.Bind<IGooglePlayAPI>().To<GooglePlay>().AsSingle();
+            return;
+        }
+
+        Container.Bind<ISocialService>().To<StubSocialService>().AsSingle();
     }
 
     private void BindAnalytics()

@@ -19,7 +19,9 @@ internal sealed class StartupRig : IDisposable
     {
         ResetProcessState();
         EngineLog.Logged += OnLogged;
-        Runtime = new Runtime();
+        var clock = new SteppedClock();
+        Runtime = new Runtime(realClock: clock);
+        clock.Runtime = Runtime;
         InjectionSystem.Attach(Runtime);
         Runtime.Scenes.Register(Config.LoadingScene, LoadingScene.Builder(loading ?? []));
         Runtime.Scenes.Register(Config.MainScene, MainScene.Builder(main ?? []));
@@ -81,6 +83,14 @@ internal sealed class StartupRig : IDisposable
         }
 
         Assert.True(condition(), $"waited {frames} frames for {what}");
+    }
+
+    /// <summary>A real clock that moves only as the rig steps the runtime, so real-time waits follow the steps.</summary>
+    private sealed class SteppedClock : IRealClock
+    {
+        public Runtime? Runtime { get; set; }
+
+        public double Seconds => Runtime?.Clock.RealTime ?? 0.0;
     }
 
     private sealed class SilentSockets : IPushSocketFactory

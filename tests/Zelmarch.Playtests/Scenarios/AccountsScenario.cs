@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Zelmarch.Boot;
+using Zelmarch.Boot.Content;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>
+/// Accounts across players and runs, against the real services: a new device starts a new game and gets a name,
+/// three soldiers and rank 1; the same device signs in again to the same account; that account registers an
+/// e-mail, whose verification link from the outbox works; a second player signs in with that e-mail, and the
+/// first is told it was logged out and is back at the ways in; a banned account is refused.
+/// </summary>
+public sealed partial class AccountsScenario : SessionScenario
+{
+    private const string Password = "marching-orders-7";
+
+    public override string Name => "accounts";
+
+    public override bool InGallery => true;
+
+    public override IReadOnlyList<string> ExpectedErrors => ["AccountNotFound", "AccountBanned", "User not found", "banned"];
+
+    public override void Run(GameLaunch template, Action<string> note)
+    {
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
+        var first = template with { ServicesUrl = services.Url, Profile = "first", ExpectedErrors = ExpectedErrors };
+        var second = first with { Profile = "second" };
+        var email = "rifleman" + Environment.ProcessId + "@example.test";
+
+        // A new device: the ways in, then a new account with a name, three soldiers and rank 1, online.
+        string name;
+        using (var game = Game.Start(first))
+        {
+            game.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 180f);
+            game.Shot("new-device");
+            game.Click(ContentLoadingScreen.StartNewGame);
+            name = SignedIn(game);
+            game.WaitFor(TitleAccount.Online, timeout: 30f);
+            game.Shot("signed-in");
+            game.Quit();
+        }
+
+        note("new account " + name);
+
+        // The same device again: straight in, to the same account.
+        var firstGame = Game.Start(first);
+        try
+        {
+            Check(SignedIn(firstGame) == name, "the second start of the same device signed in to another account");
+            firstGame.WaitFor(TitleAccount.Online, timeout: 30f);
+
+            // The account registers an e-mail address; the verification link in the outbox confirms it.
+            firstGame.Click("E-mail");
+            firstGame.Type(email);
+            firstGame.Click("Password");
+            firstGame.Type(Password);
+            firstGame.Click(TitleAccount.LinkEmail);
+            firstGame.WaitFor(TitleAccount.EmailLinked, timeout: 30f);
+            var link = VerificationLink(services, email);
+            Check(Get(link).Contains("is verified", StringComparison.Ordinal), "the verification page did not confirm the address");
+            note("verified " + email);
+
+            // A second player signs in with that e-mail: they get the account, and the first is logged out.
+            using (var other = Game.Start(second))
+            {
+                other.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 180f);
+                other.Click("E-mail");
+                other.Type(email);
+                other.Click("Password");
+                other.Type(Password);
+                other.Click(ContentLoadingScreen.SignInWithEmail);
+                Check(SignedIn(other) == name, "the e-mail sign-in reached another account");
+                firstGame.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 60f);
+                firstGame.Shot("logged-out");
+                other.Quit();
+            }
+
+            firstGame.Quit();
+        }
+        finally
+        {
+            firstGame.Dispose();
+        }
+
+        // The account is banned: the second player's next start is refused, and its only way out quits.
+        Ban(services, name);
+        using (var game = Game.Start(second))
+        {
+            game.WaitFor(ContentLoadingScreen.QuitGame, timeout: 180f);
+            game.Shot("banned");
+            game.Click(ContentLoadingScreen.QuitGame);
+            game.WaitForExit();
+        }
+    }
+
+    /// <summary>Waits for the title's account line and checks the new account's name, rank and soldiers.</summary>
+    private static string SignedIn(Game game)
+    {
+        game.WaitFor<TitleScreen>(timeout: 180f);
+        game.WaitFor("Account", timeout: 60f);
+        var line = game.Read("Account");
+        var match = AccountLine().Match(line);
+        Check(match.Success, $"the account line reads '{line}'");
+        Check(match.Groups["rank"].Value == "1", $"a new account is rank {match.Groups["rank"].Value}");
+        Check(match.Groups["soldiers"].Value == "3", $"a new account has {match.Groups["soldiers"].Value} soldiers");
+        return match.Groups["name"].Value;
+    }
+
+    private static string VerificationLink(ServicesProcess services, string email)
+    {
+        var outbox = Path.Combine(services.DataFolder, "outbox");
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < deadline)
+        {
+            foreach (var mail in Directory.Exists(outbox) ? Directory.GetFiles(outbox) : [])
+            {
+                var text = File.ReadAllText(mail);
+                if (text.Contains(email, StringComparison.Ordinal) && Link().Match(text) is { Success: true } link && link.Value.Contains("verify", StringComparison.OrdinalIgnoreCase))
+                {
+                    return link.Value;
+                }
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new PlaytestFailure($"no verification mail for {email} in {outbox}");
+    }
+
+    private static string Get(string url)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var response = http.GetAsync(new Uri(url)).GetAwaiter().GetResult();
+        Check(response.IsSuccessStatusCode, $"GET {url} answered {(int)response.StatusCode}");
+        return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+    }
+
+    /// <summary>The operators' ban command, run beside the running services on their data folder.</summary>
+    private static void Ban(ServicesProcess services, string displayName)
+    {
+        var start = new ProcessStartInfo(GameLocator.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in (string[])[GameLocator.ServicesAssembly(), "ban", displayName, "--data", services.DataFolder])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Check(process.WaitForExit(30_000), "the ban command did not finish within 30 s");
+        Check(process.ExitCode == 0, $"the ban command failed: {errors.Result}{output.Result}");
+    }
+
+    private static void Check(bool condition, string failure)
+    {
+        if (!condition)
+        {
+            throw new PlaytestFailure(failure);
+        }
+    }
+
+    [GeneratedRegex(@"^(?<name>[A-Z0-9_]+) · RANK (?<rank>\d+) · (?<soldiers>\d+) SOLDIERS?$")]
+    private static partial Regex AccountLine();
+
+    [GeneratedRegex(@"https?://[^\s""'<>]+")]
+    private static partial Regex Link();
+}
