@@ -244,6 +244,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                 var body = World.CreateRigidBody();
                 body.Tag = c;
                 body.MotionType = MotionType.Static;
+                body.Friction = 0f;
+                body.Restitution = 0f;
                 c.Host = body;
             }
 
