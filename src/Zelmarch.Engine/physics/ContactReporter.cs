@@ -84,8 +84,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
         var skin = system.ContactSkin;
         var box = shape.WorldBoundingBox;
         box = new JBoundingBox(box.Min - new JVector(skin), box.Max + new JVector(skin));
-        candidates.Clear();
-        system.World.DynamicTree.Query(candidates, box);
+        system.Walk.Box(box, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape other || other.RigidBody is not { } otherBody || ReferenceEquals(otherBody, body))

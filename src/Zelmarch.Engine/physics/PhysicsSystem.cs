@@ -29,6 +29,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             NarrowPhaseFilter = EdgeFilter,
             BroadPhaseFilter = this,
         };
+        Walk = new TreeWalk(World.DynamicTree);
         contacts = new ContactReporter(this);
         Queries = new SceneQueries(this);
     }
@@ -48,6 +49,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     public int ColliderCount => colliders.Count;
 
     internal World World { get; }
+
+    internal TreeWalk Walk { get; }
 
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 

@@ -263,6 +263,19 @@ public sealed class SceneQueries
         return Math.Min(count + 1, results.Length);
     }
 
+    private static bool Holds(Span<Collider> results, int count, Collider c)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(results[i], c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private Collider[] Collect(Func<Span<Collider>, int, int> query)
     {
         var buffer = new Collider[64];
@@ -291,7 +304,7 @@ public sealed class SceneQueries
         candidates.Clear();
         JVector o = origin;
         JVector d = direction * maxDistance;
-        system.World.DynamicTree.Query(candidates, o, d);
+        system.Walk.Segment(o, d, candidates);
         return true;
     }
 
@@ -309,8 +322,7 @@ public sealed class SceneQueries
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
-        candidates.Clear();
-        system.World.DynamicTree.Query(candidates, box);
+        system.Walk.Box(box, candidates);
         return true;
     }
 
@@ -378,15 +390,14 @@ public sealed class SceneQueries
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
-        candidates.Clear();
-        system.World.DynamicTree.Query(candidates, box);
+        system.Walk.Box(box, candidates);
         var count = 0;
         JQuaternion q = turn;
         JVector p = center;
         for (var i = 0; i < candidates.Count && count < results.Length; i++)
         {
             if (candidates[i] is not RigidBodyShape { RigidBody: { } body } shape || PhysicsSystem.ColliderOf(shape) is not { } c
-                || !system.Sees(c, mask, triggers) || results[..count].Contains(c))
+                || !system.Sees(c, mask, triggers) || Holds(results, count, c))
             {
                 continue;
             }
