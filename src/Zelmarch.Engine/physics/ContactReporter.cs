@@ -87,7 +87,14 @@ internal sealed class ContactReporter(PhysicsSystem system)
         system.Walk.Box(box, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
+            // The tree's boxes are padded for motion; the shape's own box rules out most candidates cheaply.
             if (candidates[i] is not RigidBodyShape other || other.RigidBody is not { } otherBody || ReferenceEquals(otherBody, body))
+            {
+                continue;
+            }
+
+            var otherBox = other.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(box, otherBox))
             {
                 continue;
             }

@@ -262,10 +262,22 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             host.Orientation = t.Rotation;
         }
 
+        // A static collider's shapes are placed here and then left out of the tree's per-step update; a body's
+        // shapes the simulation moves itself.
+        var tree = World.DynamicTree;
+        var still = c.AttachedRigidBody is null;
         for (var i = 0; i < c.Shapes.Count; i++)
         {
-            c.Shapes[i].UpdateWorldBoundingBox(0f);
-            World.DynamicTree.Update(c.Shapes[i]);
+            var shape = c.Shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            if (still)
+            {
+                tree.Update(shape);
+                if (tree.IsActive(shape))
+                {
+                    tree.DeactivateProxy(shape);
+                }
+            }
         }
 
         c.Dirty = false;
