@@ -63,6 +63,8 @@ public abstract class Collider : Component
 
     internal int SeenVersion { get; set; } = -1;
 
+    internal Vector3 SeenScale { get; set; }
+
     /// <summary>Mesh colliders never ride on a rigid body.</summary>
     internal virtual bool CanAttachToBody => true;
 

@@ -131,10 +131,15 @@ internal sealed class ContactReporter(PhysicsSystem system)
                 continue;
             }
 
-            if (!NarrowPhase.Collision(shape, other, bodyOri, otherOri, bodyPos, otherPos, out var pointA, out var pointB, out var normal, out var penetration)
-                || -penetration > skin)
+            // Overlap first (the cheap, common case), then the gap for shapes that only come within the skin.
+            if (!NarrowPhase.MprEpa(shape, other, bodyOri, otherOri, bodyPos, otherPos, out var pointA, out var pointB, out var normal, out var penetration))
             {
-                continue;
+                if (!NarrowPhase.Distance(shape, other, bodyOri, otherOri, bodyPos, otherPos, out pointA, out pointB, out normal, out var gap) || gap > skin)
+                {
+                    continue;
+                }
+
+                penetration = -gap;
             }
 
             // At a mesh's inner edges the filter turns or drops contacts so that they keep the faces' normals.

@@ -227,11 +227,14 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             Unhost(c);
         }
 
+        // Reshaping makes the simulation redo the shape's mass and box, so it happens only on a change.
         var scale = Vector3.Abs(t.LossyScale);
-        if (c.Host is not null && !c.UpdateShapes(scale))
+        if (c.Host is not null && (c.Dirty || scale != c.SeenScale) && !c.UpdateShapes(scale))
         {
             Unhost(c);
         }
+
+        c.SeenScale = scale;
 
         if (c.Host is null)
         {

@@ -8,7 +8,8 @@ namespace Zelmarch.Playtests.Bench;
 
 /// <summary>
 /// The cost of the world's physics: ten soldier capsules walking over a rolling ground of 80,000 triangles, with
-/// a hundred downward and level rays a step. Reports the median step, the mean ray, and bytes allocated per step.
+/// a hundred downward and level rays a step. Reports the median step, the simulation's own share, the mean ray,
+/// and bytes allocated per step.
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
