@@ -4,7 +4,7 @@ using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Tests.Engine.Physics;
 
-/// <summary>A runtime with physics and builders for the level pieces and soldier capsules the tests drive.</summary>
+/// <summary>A runtime with physics and builders for the ground, walls and soldier capsules the tests drive.</summary>
 internal sealed class PhysicsFixture
 {
     public PhysicsFixture()
