@@ -14,6 +14,7 @@ public abstract class Collider : Component
 {
     private static int nextId;
     private bool isTrigger;
+    private Action? moved;
 
     internal readonly List<RigidBodyShape> Shapes = [];
 
@@ -79,9 +80,31 @@ public abstract class Collider : Component
 
     internal void MarkDirty() => Dirty = true;
 
-    protected internal override void OnEnabled() => PhysicsSystem.For(Runtime).Add(this);
+    /// <summary>Set while the collider waits for its moved pose to reach the simulation.</summary>
+    internal bool MoveQueued { get; set; }
 
-    protected internal override void OnDisabled() => System?.Remove(this);
+    protected internal override void OnEnabled()
+    {
+        moved ??= OnMoved;
+        SceneObject.TransformChanged += moved;
+        PhysicsSystem.For(Runtime).Add(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        SceneObject.TransformChanged -= moved;
+        System?.Remove(this);
+    }
 
     protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    // Bones move between steps (animation, the game's own writes); a query must find a collider where it is drawn.
+    private void OnMoved()
+    {
+        if (!MoveQueued && System is { } system && AttachedRigidBody is null)
+        {
+            MoveQueued = true;
+            system.QueueMoved(this);
+        }
+    }
 }

@@ -16,6 +16,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 {
     private readonly List<Collider> colliders = [];
     private readonly List<RigidBody> bodies = [];
+    private readonly List<Collider> moved = [];
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
 
@@ -94,14 +95,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c.SeenVersion != c.Transform.Version && c.AttachedRigidBody is null)
-            {
-                Sync(c);
-            }
-        }
+        PlaceMoved();
 
         contacts.Report();
     }
@@ -136,6 +130,24 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     }
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => Queries.ClosestPoint(c, point);
+
+    internal void QueueMoved(Collider c) => moved.Add(c);
+
+    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
+    internal void PlaceMoved()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.MoveQueued = false;
+            if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
+            {
+                Sync(c);
+            }
+        }
+
+        moved.Clear();
+    }
 
     internal void Add(Collider c)
     {

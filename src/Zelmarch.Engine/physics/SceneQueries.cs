@@ -178,6 +178,7 @@ public sealed class SceneQueries
     /// <summary>The point of a collider nearest to a point; the point itself when it lies inside.</summary>
     public Vector3 ClosestPoint(Collider collider, Vector3 point)
     {
+        system.PlaceMoved();
         if (collider.System != system || collider.Host is not { } host)
         {
             return point;
@@ -301,7 +302,7 @@ public sealed class SceneQueries
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        candidates.Clear();
+        system.PlaceMoved();
         JVector o = origin;
         JVector d = direction * maxDistance;
         system.Walk.Segment(o, d, candidates);
@@ -318,6 +319,7 @@ public sealed class SceneQueries
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
+        system.PlaceMoved();
         probeSphere.Radius = MathF.Max(radius, 1e-4f);
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
@@ -390,6 +392,7 @@ public sealed class SceneQueries
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
+        system.PlaceMoved();
         system.Walk.Box(box, candidates);
         var count = 0;
         JQuaternion q = turn;

@@ -219,6 +219,11 @@ public sealed class QueryTests
         Assert.True(world.Queries.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var hit, 20f));
         Assert.Equal(7f, hit.Distance, 0.01f);
         Assert.Equal(new Vector3(-1f, -1f, 7f), child.GetComponent<BoxCollider>()!.Bounds.Min, new VectorComparer(0.01f));
+
+        // A pose written between steps (as animation writes bones) is where the next query finds the collider.
+        parent.Transform.Position = new Vector3(0f, 0f, 20f);
+        Assert.True(world.Queries.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out hit, 30f));
+        Assert.Equal(17f, hit.Distance, 0.01f);
     }
 
     private static string[] Names(ReadOnlySpan<RaycastHit> hits)
