@@ -117,6 +117,44 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void Body_part_colliders_ride_with_a_moving_soldier_and_answer_only_their_own_mask()
+    {
+        Floor();
+        var (body, _) = world.Soldier(new Vector3(0f, 0f, 0f), () => new Vector3(2f, -1f, 0f));
+        var head = new SceneObject("Head", new SphereCollider { Radius = 0.12f }).WithLayer(Layers.BodyPart);
+        head.Transform.LocalPosition = new Vector3(0f, 1.65f, 0f);
+        var leg = new SceneObject("Leg", new CapsuleCollider { Radius = 0.08f, Height = 0.8f }).WithLayer(Layers.BodyPart);
+        leg.Transform.LocalPosition = new Vector3(0.12f, 0.45f, 0f);
+        body.SceneObject.Add(head, leg);
+
+        world.Steps(50);
+
+        var x = body.Position.X;
+        Assert.InRange(x, 1.9f, 2.1f);
+        var parts = 1 << Layers.BodyPart;
+        Assert.True(world.Queries.Raycast(new Vector3(x, 1.65f, -5f), Vector3.UnitZ, out var hit, 10f, parts));
+        Assert.Equal("Head", hit.Collider.Name);
+        Assert.True(world.Queries.Raycast(new Vector3(x + 0.12f, 0.5f, -5f), Vector3.UnitZ, out hit, 10f, parts));
+        Assert.Equal("Leg", hit.Collider.Name);
+        Assert.True(world.Queries.Raycast(new Vector3(x, 1.2f, -5f), Vector3.UnitZ, out hit, 10f));
+        Assert.Equal("Soldier", hit.Collider.Name);
+        Assert.Same(body, hit.RigidBody);
+        Assert.False(world.Queries.Raycast(new Vector3(x, 1.2f, -5f), Vector3.UnitZ, out _, 10f, parts));
+    }
+
+    [Fact]
+    public void A_kinematic_body_goes_where_it_is_moved()
+    {
+        var (body, _) = world.Soldier(Vector3.Zero);
+        body.IsKinematic = true;
+        body.MovePosition(new Vector3(1f, 0f, 2f));
+        world.Steps(1);
+        Assert.Equal(new Vector3(1f, 0f, 2f), body.Position, new Near(1e-4f));
+        world.Steps(3);
+        Assert.Equal(new Vector3(1f, 0f, 2f), body.Position, new Near(1e-4f));
+    }
+
+    [Fact]
     public void Frozen_height_holds_the_body_up_and_a_kinematic_body_is_not_pushed()
     {
         Floor();
@@ -187,5 +225,13 @@ public sealed class BodyTests
 
         Assert.Equal(0, least);
         Assert.NotEmpty(contacts.Latest);
+    }
+
+    /// <summary>Compares vectors to a tolerance.</summary>
+    private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
     }
 }
