@@ -78,9 +78,17 @@ public sealed class SceneQueries
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
-        Span<RaycastHit> buffer = new RaycastHit[Math.Max(16, candidates.Count)];
-        var n = RaycastAll(origin, direction, buffer, maxDistance, layerMask, triggers);
-        return buffer[..n].ToArray();
+        var buffer = new RaycastHit[16];
+        while (true)
+        {
+            var n = RaycastAll(origin, direction, buffer, maxDistance, layerMask, triggers);
+            if (n < buffer.Length)
+            {
+                return buffer[..n];
+            }
+
+            buffer = new RaycastHit[buffer.Length * 4];
+        }
     }
 
     /// <summary>Whether anything lies on the segment; the hit is the one nearest the start.</summary>

@@ -108,6 +108,19 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void The_allocating_RaycastAll_returns_every_collider_however_many()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            world.Add("Post " + i, new Vector3(i + 1f, 0f, 0f), new SphereCollider { Radius = 0.2f });
+        }
+
+        var hits = world.Queries.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f);
+        Assert.Equal(40, hits.Length);
+        Assert.Equal("Post 39", hits[^1].Collider.Name);
+    }
+
+    [Fact]
     public void Rays_never_slip_between_the_triangles_of_a_mesh_at_its_edges_and_corners()
     {
         world.Add("Ground", Vector3.Zero, new MeshCollider { Mesh = PhysicsFixture.Grid(4f, 1f, (_, _) => 0f) }, Layers.Level);
