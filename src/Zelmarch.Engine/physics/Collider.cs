@@ -1,0 +1,110 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Zelmarch.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Zelmarch.Engine.Physics;
+
+/// <summary>
+/// A solid (or, as a trigger, a sensing) volume on a scene object. It follows its object's pose and scale, belongs to
+/// the rigid body on the same object when there is one, and leaves the world the moment it is disabled.
+/// </summary>
+public abstract class Collider : Component
+{
+    private static int nextId;
+    private bool isTrigger;
+    private Action? moved;
+
+    internal readonly List<RigidBodyShape> Shapes = [];
+
+    /// <summary>Sensing only: reports trigger enter and exit, pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, if any.</summary>
+    public RigidBody? AttachedRigidBody { get; internal set; }
+
+    /// <summary>The world box round the collider; empty while it is not in the world.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Shapes.Count == 0 || Host is null)
+            {
+                return new Bounds(Transform.Position, Transform.Position);
+            }
+
+            var box = Shapes[0].WorldBoundingBox;
+            for (var i = 1; i < Shapes.Count; i++)
+            {
+                var b = Shapes[i].WorldBoundingBox;
+                JBoundingBox.CreateMerged(box, b, out box);
+            }
+
+            return new Bounds(box.Min, box.Max);
+        }
+    }
+
+    internal int Id { get; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>The simulation body holding the shapes: the rigid body's, or the collider's own static one.</summary>
+    internal JBody? Host { get; set; }
+
+    internal PhysicsSystem? System { get; set; }
+
+    internal bool Dirty { get; set; } = true;
+
+    internal int SeenVersion { get; set; } = -1;
+
+    internal Vector3 SeenScale { get; set; }
+
+    /// <summary>Mesh colliders never ride on a rigid body.</summary>
+    internal virtual bool CanAttachToBody => true;
+
+    /// <summary>The point of this collider nearest to the given one (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point) => System?.ClosestPoint(this, point) ?? point;
+
+    /// <summary>Makes the shapes for the given world scale.</summary>
+    internal abstract void BuildShapes(Vector3 scale);
+
+    /// <summary>Brings the shapes to the current size and scale; false when they must be built anew.</summary>
+    internal abstract bool UpdateShapes(Vector3 scale);
+
+    internal void MarkDirty() => Dirty = true;
+
+    /// <summary>Set while the collider waits for its moved pose to reach the simulation.</summary>
+    internal bool MoveQueued { get; set; }
+
+    protected internal override void OnEnabled()
+    {
+        moved ??= OnMoved;
+        SceneObject.TransformChanged += moved;
+        PhysicsSystem.For(Runtime).Add(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        SceneObject.TransformChanged -= moved;
+        System?.Remove(this);
+    }
+
+    protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    // Bones move between steps (animation, the game's own writes); a query must find a collider where it is drawn.
+    private void OnMoved()
+    {
+        if (!MoveQueued && System is { } system && AttachedRigidBody is null)
+        {
+            MoveQueued = true;
+            system.QueueMoved(this);
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Engine.Physics;
+
+/// <summary>
+/// After each step, finds what every rigid body's colliders touch (or come within the skin of) and what triggers
+/// they are in, and tells the objects' components: enter once, stay every step, exit once.
+/// </summary>
+internal sealed class ContactReporter(PhysicsSystem system)
+{
+    private enum Kind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private readonly Dictionary<(Collider, Collider), ContactPair> pairs = [];
+    private readonly Stack<ContactPair> spare = new();
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<ContactPair> live = [];
+    private readonly List<ContactPair> ended = [];
+    private int step;
+
+    public void Report()
+    {
+        step++;
+        var bodies = system.Bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            for (var j = 0; j < rb.Colliders.Count; j++)
+            {
+                var c = rb.Colliders[j];
+                for (var k = 0; k < c.Shapes.Count; k++)
+                {
+                    Probe(rb, c, c.Shapes[k]);
+                }
+            }
+        }
+
+        foreach (var pair in pairs.Values)
+        {
+            (pair.SeenStep == step ? live : ended).Add(pair);
+        }
+
+        for (var i = 0; i < ended.Count; i++)
+        {
+            pairs.Remove((ended[i].A, ended[i].B));
+        }
+
+        for (var i = 0; i < live.Count; i++)
+        {
+            var pair = live[i];
+            var kind = pair.Entered ? Kind.Stay : Kind.Enter;
+            pair.Entered = true;
+            Tell(pair, kind);
+        }
+
+        for (var i = 0; i < ended.Count; i++)
+        {
+            var pair = ended[i];
+            pair.PointsForA.Clear();
+            pair.PointsForB.Clear();
+            if (pair.Entered)
+            {
+                Tell(pair, Kind.Exit);
+            }
+
+            spare.Push(pair);
+        }
+
+        live.Clear();
+        ended.Clear();
+    }
+
+    private void Probe(RigidBody rb, Collider c, RigidBodyShape shape)
+    {
+        var body = rb.Body!;
+        var skin = system.ContactSkin;
+        var box = shape.WorldBoundingBox;
+        box = new JBoundingBox(box.Min - new JVector(skin), box.Max + new JVector(skin));
+        system.Walk.Box(box, candidates);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            // The tree's boxes are padded for motion; the shape's own box rules out most candidates cheaply.
+            if (candidates[i] is not RigidBodyShape other || other.RigidBody is not { } otherBody || ReferenceEquals(otherBody, body))
+            {
+                continue;
+            }
+
+            var otherBox = other.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(box, otherBox))
+            {
+                continue;
+            }
+
+            var oc = PhysicsSystem.ColliderOf(other);
+            if (oc is null || oc.System != system || !system.Matrix.Collides(c.SceneObject.Layer, oc.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            // Two bodies' colliders meet once, from the side with the lower id.
+            var otherRb = oc.AttachedRigidBody;
+            if (otherRb is not null && oc.Id < c.Id)
+            {
+                continue;
+            }
+
+            var bodyOri = body.Orientation;
+            var otherOri = otherBody.Orientation;
+            var bodyPos = body.Position;
+            var otherPos = otherBody.Position;
+            if (c.IsTrigger || oc.IsTrigger)
+            {
+                if (NarrowPhase.Overlap(shape, other, bodyOri, otherOri, bodyPos, otherPos))
+                {
+                    Touch(c, oc, true);
+                }
+
+                continue;
+            }
+
+            if (rb.IsKinematic && (otherRb is null || otherRb.IsKinematic))
+            {
+                continue;
+            }
+
+            // Overlap first (the cheap, common case), then the gap for shapes that only come within the skin.
+            if (!NarrowPhase.MprEpa(shape, other, bodyOri, otherOri, bodyPos, otherPos, out var pointA, out var pointB, out var normal, out var penetration))
+            {
+                if (!NarrowPhase.Distance(shape, other, bodyOri, otherOri, bodyPos, otherPos, out pointA, out pointB, out normal, out var gap) || gap > skin)
+                {
+                    continue;
+                }
+
+                penetration = -gap;
+            }
+
+            // At a mesh's inner edges the filter turns or drops contacts so that they keep the faces' normals.
+            if (other is TriangleShape && !system.EdgeFilter.Filter(shape, other, ref pointA, ref pointB, ref normal, ref penetration))
+            {
+                continue;
+            }
+
+            var pair = Touch(c, oc, false);
+            Vector3 n = normal;
+            pair.PointsForA.Add(new ContactPoint(pointB, -n, -penetration));
+            pair.PointsForB.Add(new ContactPoint(pointA, n, -penetration));
+            pair.SetRelativeVelocity(rb.Velocity - (otherRb?.Velocity ?? Vector3.Zero));
+        }
+    }
+
+    private ContactPair Touch(Collider a, Collider b, bool trigger)
+    {
+        if (!pairs.TryGetValue((a, b), out var pair))
+        {
+            pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
+            pair.Reset(a, b, trigger);
+            pairs.Add((a, b), pair);
+        }
+
+        if (pair.SeenStep != step)
+        {
+            pair.SeenStep = step;
+            pair.PointsForA.Clear();
+            pair.PointsForB.Clear();
+        }
+
+        return pair;
+    }
+
+    private static void Tell(ContactPair pair, Kind kind)
+    {
+        TellObject(pair.A.SceneObject, pair, pair.ForA, pair.B, kind);
+        TellObject(pair.B.SceneObject, pair, pair.ForB, pair.A, kind);
+    }
+
+    private static void TellObject(SceneObject obj, ContactPair pair, Collision collision, Collider other, Kind kind)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsLive)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (pair.IsTrigger)
+                {
+                    if (kind == Kind.Enter)
+                    {
+                        c.OnTriggerEnter(other);
+                    }
+                    else if (kind == Kind.Exit)
+                    {
+                        c.OnTriggerExit(other);
+                    }
+                }
+                else if (kind == Kind.Enter)
+                {
+                    c.OnCollisionEnter(collision);
+                }
+                else if (kind == Kind.Stay)
+                {
+                    c.OnCollisionStay(collision);
+                }
+                else
+                {
+                    c.OnCollisionExit(collision);
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, c);
+            }
+        }
+    }
+}

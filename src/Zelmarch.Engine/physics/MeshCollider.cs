@@ -1,0 +1,119 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Engine.Physics;
+
+/// <summary>
+/// A static collider made of a triangle mesh (ground, walls, props). Contacts at the mesh's inner edges keep the
+/// faces' normals, and ray hits carry the triangle, its barycentric coordinate and the texture coordinate.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private CollisionMesh? mesh;
+    private Vector3[] scaled = [];
+    private int[] sourceTriangle = [];
+    private Vector3 builtScale = new(float.NaN);
+
+    public CollisionMesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            builtScale = new Vector3(float.NaN);
+            MarkDirty();
+        }
+    }
+
+    internal override bool CanAttachToBody => false;
+
+    internal override void BuildShapes(Vector3 scale)
+    {
+        Shapes.Clear();
+        builtScale = scale;
+        if (mesh is null || mesh.TriangleCount == 0)
+        {
+            return;
+        }
+
+        var source = mesh.Vertices;
+        if (scaled.Length != source.Length)
+        {
+            scaled = new Vector3[source.Length];
+        }
+
+        for (var i = 0; i < source.Length; i++)
+        {
+            scaled[i] = source[i] * scale;
+        }
+
+        // Degenerate triangles are left out here, so the mesh built below keeps a known order back to the source.
+        var kept = new List<int>(mesh.Indices.Length);
+        var map = new List<int>(mesh.TriangleCount);
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            int a = mesh.Indices[3 * t], b = mesh.Indices[(3 * t) + 1], c = mesh.Indices[(3 * t) + 2];
+            if (Vector3.Cross(scaled[b] - scaled[a], scaled[c] - scaled[a]).LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            kept.Add(a);
+            kept.Add(b);
+            kept.Add(c);
+            map.Add(t);
+        }
+
+        if (map.Count == 0)
+        {
+            return;
+        }
+
+        var triangles = TriangleMesh.Create<Vector3>(scaled, kept.ToArray(), true);
+        if (triangles.Indices.Length != map.Count)
+        {
+            EngineLog.Warning($"Mesh collider {Name}: {map.Count - triangles.Indices.Length} thin triangles dropped; texture look-ups may be off", this);
+        }
+
+        sourceTriangle = map.ToArray();
+        foreach (var shape in TriangleShape.CreateAllShapes(triangles))
+        {
+            Shapes.Add(shape);
+        }
+    }
+
+    internal override bool UpdateShapes(Vector3 scale) => scale == builtScale && !(mesh is not null && Shapes.Count == 0 && mesh.TriangleCount > 0);
+
+    /// <summary>Fills the mesh part of a hit on one of this collider's triangles.</summary>
+    internal RaycastHit Describe(RaycastHit hit, TriangleShape shape, Jitter2.Dynamics.RigidBody host)
+    {
+        if (mesh is null || shape.Index >= sourceTriangle.Length)
+        {
+            return hit;
+        }
+
+        var t = sourceTriangle[shape.Index];
+        int ia = mesh.Indices[3 * t], ib = mesh.Indices[(3 * t) + 1], ic = mesh.Indices[(3 * t) + 2];
+        var local = Vector3.Transform(hit.Point - (Vector3)host.Position, Quaternion.Conjugate(host.Orientation));
+        var bary = Barycentric(local, scaled[ia], scaled[ib], scaled[ic]);
+        var uv = mesh.Uvs is { } uvs ? (uvs[ia] * bary.X) + (uvs[ib] * bary.Y) + (uvs[ic] * bary.Z) : Vector2.Zero;
+        return hit with { TriangleIndex = t, Barycentric = bary, TextureCoord = uv };
+    }
+
+    private static Vector3 Barycentric(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 v0 = b - a, v1 = c - a, v2 = p - a;
+        float d00 = Vector3.Dot(v0, v0), d01 = Vector3.Dot(v0, v1), d11 = Vector3.Dot(v1, v1);
+        float d20 = Vector3.Dot(v2, v0), d21 = Vector3.Dot(v2, v1);
+        var denom = (d00 * d11) - (d01 * d01);
+        if (denom == 0f)
+        {
+            return new Vector3(1f, 0f, 0f);
+        }
+
+        var v = ((d11 * d20) - (d01 * d21)) / denom;
+        var w = ((d00 * d21) - (d01 * d20)) / denom;
+        return new Vector3(1f - v - w, v, w);
+    }
+}

@@ -1,0 +1,324 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Zelmarch.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Zelmarch.Engine.Physics;
+
+/// <summary>
+/// The physics of one runtime: keeps the simulation world in step with the scene's colliders and rigid bodies,
+/// steps it in each physics step, reports contacts and triggers to the objects' hooks, and answers queries.
+/// </summary>
+public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposable
+{
+    private readonly List<Collider> colliders = [];
+    private readonly List<RigidBody> bodies = [];
+    private readonly List<Collider> moved = [];
+    private readonly Runtime? runtime;
+    private readonly ContactReporter contacts;
+
+    public PhysicsSystem(Runtime? runtime = null)
+    {
+        this.runtime = runtime;
+        World = new World
+        {
+            Gravity = Vector3.Zero,
+            AllowDeactivation = false,
+            NarrowPhaseFilter = EdgeFilter,
+            BroadPhaseFilter = this,
+        };
+        Walk = new TreeWalk(World.DynamicTree);
+        contacts = new ContactReporter(this);
+        Queries = new SceneQueries(this);
+    }
+
+    /// <summary>Which layers collide with which.</summary>
+    public CollisionMatrix Matrix { get; } = CollisionMatrix.CreateDefault();
+
+    /// <summary>Contacts are reported while the colliders are this close (metres) or touching.</summary>
+    public float ContactSkin { get; set; } = 0.03f;
+
+    /// <summary>Whether queries report triggers when they do not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public SceneQueries Queries { get; }
+
+    /// <summary>Colliders and rigid bodies now in the world, for tests and tools.</summary>
+    public int ColliderCount => colliders.Count;
+
+    internal World World { get; }
+
+    internal TreeWalk Walk { get; }
+
+    internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
+
+    internal List<RigidBody> Bodies => bodies;
+
+    /// <summary>The physics of a runtime, added the first time a collider or body needs it.</summary>
+    public static PhysicsSystem For(Runtime runtime) =>
+        runtime.GetSystem<PhysicsSystem>() ?? runtime.AddSystem(new PhysicsSystem(runtime));
+
+    /// <summary>The collider a simulation shape belongs to.</summary>
+    internal static Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
+        proxy is RigidBodyShape { RigidBody: { } body } shape
+            ? body.Tag switch
+            {
+                Collider c => c,
+                RigidBody rb => rb.ColliderFor(shape),
+                _ => null,
+            }
+            : null;
+
+    public void Simulate(float dt)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Dirty || c.SeenVersion != c.Transform.Version)
+            {
+                Sync(c);
+            }
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].BeforeStep(dt);
+        }
+
+        World.Step(dt, false);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].AfterStep();
+        }
+
+        // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
+        PlaceMoved();
+
+        contacts.Report();
+    }
+
+    public void Animate(float dt)
+    {
+        var alpha = (runtime ?? Runtime.Current)?.Clock.PhysicsAlpha ?? 0f;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ShowInterpolated(alpha);
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var a = ColliderOf(proxyA);
+        var b = ColliderOf(proxyB);
+        return a is not null && b is not null && !a.IsTrigger && !b.IsTrigger && Matrix.Collides(a.SceneObject.Layer, b.SceneObject.Layer);
+    }
+
+    /// <summary>Whether a query with this mask and trigger choice sees the collider.</summary>
+    internal bool Sees(Collider c, int mask, QueryTriggers triggers)
+    {
+        if (c.System != this || (mask & (1 << c.SceneObject.Layer)) == 0)
+        {
+            return false;
+        }
+
+        return !c.IsTrigger || triggers == QueryTriggers.Collide || (triggers == QueryTriggers.Default && QueriesHitTriggers);
+    }
+
+    internal Vector3 ClosestPoint(Collider c, Vector3 point) => Queries.ClosestPoint(c, point);
+
+    internal void QueueMoved(Collider c) => moved.Add(c);
+
+    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
+    internal void PlaceMoved()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.MoveQueued = false;
+            if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
+            {
+                Sync(c);
+            }
+        }
+
+        moved.Clear();
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.System == this)
+        {
+            return;
+        }
+
+        c.System = this;
+        colliders.Add(c);
+        c.Dirty = true;
+        Sync(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.System != this)
+        {
+            return;
+        }
+
+        Unhost(c);
+        colliders.Remove(c);
+        c.System = null;
+    }
+
+    internal void Add(RigidBody rb)
+    {
+        if (rb.Body is not null)
+        {
+            return;
+        }
+
+        var body = World.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = rb.Transform.Position;
+        body.Orientation = rb.Transform.Rotation;
+        body.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, MathF.Max(rb.Mass, 1e-3f));
+        rb.Body = body;
+        rb.PreviousPosition = rb.Transform.Position;
+        rb.PreviousRotation = rb.Transform.Rotation;
+        rb.WrittenVersion = rb.Transform.Version;
+        rb.Configure();
+        bodies.Add(rb);
+        RehostOn(rb.SceneObject);
+    }
+
+    internal void Remove(RigidBody rb)
+    {
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+
+        for (var i = rb.Colliders.Count - 1; i >= 0; i--)
+        {
+            Unhost(rb.Colliders[i]);
+        }
+
+        bodies.Remove(rb);
+        World.Remove(body);
+        rb.Body = null;
+        RehostOn(rb.SceneObject);
+    }
+
+    /// <summary>Puts the colliders of an object back on whatever body now suits them.</summary>
+    private void RehostOn(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c && c.System == this)
+            {
+                Unhost(c);
+                c.Dirty = true;
+                Sync(c);
+            }
+        }
+    }
+
+    /// <summary>Places a collider's shapes to match its component: host body, pose, size and scale.</summary>
+    private void Sync(Collider c)
+    {
+        var t = c.Transform;
+        var rb = c.CanAttachToBody ? c.SceneObject.GetComponent<RigidBody>() : null;
+        var wanted = rb?.Body is not null ? rb : null;
+        if (c.Host is not null && c.AttachedRigidBody != wanted)
+        {
+            Unhost(c);
+        }
+
+        // Reshaping makes the simulation redo the shape's mass and box, so it happens only on a change.
+        var scale = Vector3.Abs(t.LossyScale);
+        if (c.Host is not null && (c.Dirty || scale != c.SeenScale) && !c.UpdateShapes(scale))
+        {
+            Unhost(c);
+        }
+
+        c.SeenScale = scale;
+
+        if (c.Host is null)
+        {
+            c.BuildShapes(scale);
+            if (wanted is not null)
+            {
+                c.Host = wanted.Body;
+                c.AttachedRigidBody = wanted;
+                wanted.Colliders.Add(c);
+            }
+            else
+            {
+                var body = World.CreateRigidBody();
+                body.Tag = c;
+                body.MotionType = MotionType.Static;
+                body.Friction = 0f;
+                body.Restitution = 0f;
+                c.Host = body;
+            }
+
+            c.Host!.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+
+        if (c.AttachedRigidBody is null)
+        {
+            var host = c.Host!;
+            host.Position = t.Position;
+            host.Orientation = t.Rotation;
+        }
+
+        // A static collider's shapes are placed here and then left out of the tree's per-step update; a body's
+        // shapes the simulation moves itself.
+        var tree = World.DynamicTree;
+        var still = c.AttachedRigidBody is null;
+        for (var i = 0; i < c.Shapes.Count; i++)
+        {
+            var shape = c.Shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            if (still)
+            {
+                tree.Update(shape);
+                if (tree.IsActive(shape))
+                {
+                    tree.DeactivateProxy(shape);
+                }
+            }
+        }
+
+        c.Dirty = false;
+        c.SeenVersion = t.Version;
+    }
+
+    private void Unhost(Collider c)
+    {
+        if (c.Host is not { } host)
+        {
+            return;
+        }
+
+        if (c.AttachedRigidBody is { } rb)
+        {
+            host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Remove(c);
+        }
+        else
+        {
+            World.Remove(host);
+        }
+
+        c.Shapes.Clear();
+        c.Host = null;
+        c.AttachedRigidBody = null;
+        c.SeenVersion = -1;
+    }
+}

@@ -1,0 +1,424 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zelmarch.Engine.Physics;
+
+/// <summary>
+/// Rays, casts, overlaps and closest points against the colliders in one physics world. Results go into the
+/// caller's buffers where a buffer is given; those calls allocate nothing.
+/// </summary>
+public sealed class SceneQueries
+{
+    /// <summary>Every usable layer.</summary>
+    public const int AllLayers = -1;
+
+    private const float Far = 1e5f;
+
+    private readonly PhysicsSystem system;
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly SphereShape probeSphere = new(0.5f);
+    private readonly CapsuleShape probeCapsule = new(0.5f, 1f);
+    private readonly SphereShape probePoint = new(1e-4f);
+    private readonly DynamicTree.FindNearestFilterPre onlyTarget;
+    private readonly Collider[] one = new Collider[1];
+    private Collider? target;
+
+    internal SceneQueries(PhysicsSystem system)
+    {
+        this.system = system;
+        onlyTarget = proxy => ReferenceEquals(PhysicsSystem.ColliderOf(proxy), target);
+    }
+
+    /// <summary>The nearest hit along a ray within the distance. A ray ignores colliders it starts inside.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        hit = default;
+        var found = false;
+        if (!Ray(origin, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (TestRay(candidates[i], origin, direction, maxDistance, layerMask, triggers, out var h) && (!found || h.Distance < hit.Distance))
+            {
+                hit = h;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every collider along a ray (the first hit on each), nearest first, into the buffer; returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        var count = 0;
+        if (!Ray(origin, ref direction, ref maxDistance))
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (TestRay(candidates[i], origin, direction, maxDistance, layerMask, triggers, out var h))
+            {
+                count = Insert(results, count, h);
+            }
+        }
+
+        return count;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        var buffer = new RaycastHit[16];
+        while (true)
+        {
+            var n = RaycastAll(origin, direction, buffer, maxDistance, layerMask, triggers);
+            if (n < buffer.Length)
+            {
+                return buffer[..n];
+            }
+
+            buffer = new RaycastHit[buffer.Length * 4];
+        }
+    }
+
+    /// <summary>Whether anything lies on the segment; the hit is the one nearest the start.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        var d = end - start;
+        var length = d.Length();
+        if (length <= 0f)
+        {
+            hit = default;
+            return false;
+        }
+
+        return Raycast(start, d / length, out hit, length, layerMask, triggers);
+    }
+
+    /// <summary>The first collider a moving sphere meets; colliders it starts in are passed over.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        hit = default;
+        var found = false;
+        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (TestSweep(candidates[i], origin, direction, maxDistance, layerMask, triggers, out var h) && (!found || h.Distance < hit.Distance))
+            {
+                hit = h;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every collider a moving sphere meets (first contact on each), nearest first, into the buffer.</summary>
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        var count = 0;
+        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (TestSweep(candidates[i], origin, direction, maxDistance, layerMask, triggers, out var h))
+            {
+                count = Insert(results, count, h);
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The colliders that overlap a sphere, into the buffer; returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        probeSphere.Radius = MathF.Max(radius, 1e-4f);
+        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
+        return Overlap(probeSphere, JQuaternion.Identity, center, box, results, layerMask, triggers);
+    }
+
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
+        Collect((s, r) => OverlapSphere(center, radius, s, layerMask, triggers));
+
+    /// <summary>The colliders that overlap a capsule between two cap centres, into the buffer.</summary>
+    public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Span<Collider> results, int layerMask = AllLayers,
+        QueryTriggers triggers = QueryTriggers.Default)
+    {
+        var axis = point1 - point0;
+        var length = axis.Length();
+        probeCapsule.Radius = MathF.Max(radius, 1e-4f);
+        probeCapsule.Length = length;
+        var turn = length > 1e-6f ? FromTo(Vector3.UnitY, axis / length) : Quaternion.Identity;
+        var min = Vector3.Min(point0, point1) - new Vector3(radius);
+        var max = Vector3.Max(point0, point1) + new Vector3(radius);
+        return Overlap(probeCapsule, turn, (point0 + point1) * 0.5f, new JBoundingBox(min, max), results, layerMask, triggers);
+    }
+
+    public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
+        Collect((s, r) => OverlapCapsule(point0, point1, radius, s, layerMask, triggers));
+
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+        => OverlapSphere(center, radius, one, layerMask, triggers) > 0;
+
+    public bool CheckCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+        => OverlapCapsule(point0, point1, radius, one, layerMask, triggers) > 0;
+
+    /// <summary>The point of a collider nearest to a point; the point itself when it lies inside.</summary>
+    public Vector3 ClosestPoint(Collider collider, Vector3 point)
+    {
+        system.PlaceMoved();
+        if (collider.System != system || collider.Host is not { } host)
+        {
+            return point;
+        }
+
+        if (collider is ConvexCollider && collider.Shapes.Count == 1)
+        {
+            var shape = collider.Shapes[0];
+            JMatrix ori = JMatrix.CreateFromQuaternion(host.Orientation);
+            JVector pos = host.Position;
+            JVector p = point;
+            if (NarrowPhase.PointTest(shape, ori, pos, p))
+            {
+                return point;
+            }
+
+            if (NarrowPhase.Distance(probePoint, shape, JQuaternion.Identity, host.Orientation, p, pos, out _, out var pb, out _, out _))
+            {
+                return pb;
+            }
+
+            return point;
+        }
+
+        target = collider;
+        var found = system.World.DynamicTree.FindNearestPoint(point, onlyTarget, null, out _, out _, out var onShape, out _, out _);
+        target = null;
+        return found ? onShape : point;
+    }
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var dot = Vector3.Dot(from, to);
+        if (dot < -0.9999f)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        var axis = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
+    }
+
+    /// <summary>Adds a hit nearest first, keeping only the nearest hit on each collider.</summary>
+    private static int Insert(Span<RaycastHit> results, int count, RaycastHit hit)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(results[i].Collider, hit.Collider))
+            {
+                if (results[i].Distance <= hit.Distance)
+                {
+                    return count;
+                }
+
+                for (var j = i; j < count - 1; j++)
+                {
+                    results[j] = results[j + 1];
+                }
+
+                count--;
+                break;
+            }
+        }
+
+        var at = count;
+        while (at > 0 && results[at - 1].Distance > hit.Distance)
+        {
+            at--;
+        }
+
+        if (at >= results.Length)
+        {
+            return count;
+        }
+
+        var last = Math.Min(count, results.Length - 1);
+        for (var j = last; j > at; j--)
+        {
+            results[j] = results[j - 1];
+        }
+
+        results[at] = hit;
+        return Math.Min(count + 1, results.Length);
+    }
+
+    private static bool Holds(Span<Collider> results, int count, Collider c)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(results[i], c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Collider[] Collect(Func<Span<Collider>, int, int> query)
+    {
+        var buffer = new Collider[64];
+        while (true)
+        {
+            var n = query(buffer, 0);
+            if (n < buffer.Length)
+            {
+                return buffer[..n];
+            }
+
+            buffer = new Collider[buffer.Length * 4];
+        }
+    }
+
+    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    {
+        var length = direction.Length();
+        if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
+        {
+            return false;
+        }
+
+        direction /= length;
+        maxDistance = MathF.Min(maxDistance, Far);
+        system.PlaceMoved();
+        JVector o = origin;
+        JVector d = direction * maxDistance;
+        system.Walk.Segment(o, d, candidates);
+        return true;
+    }
+
+    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance)
+    {
+        var length = direction.Length();
+        if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
+        {
+            return false;
+        }
+
+        direction /= length;
+        maxDistance = MathF.Min(maxDistance, Far);
+        system.PlaceMoved();
+        probeSphere.Radius = MathF.Max(radius, 1e-4f);
+        var end = origin + (direction * maxDistance);
+        var r = new Vector3(probeSphere.Radius);
+        var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
+        system.Walk.Box(box, candidates);
+        return true;
+    }
+
+    private bool TestRay(IDynamicTreeProxy proxy, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (proxy is not RigidBodyShape shape || PhysicsSystem.ColliderOf(proxy) is not { } c || !system.Sees(c, mask, triggers))
+        {
+            return false;
+        }
+
+        if (shape is TriangleShape triangle)
+        {
+            triangle.GetWorldVertices(out var a, out var b, out var cc);
+            if (!Triangles.Ray(origin, direction, a, b, cc, out var t, out var n) || t > maxDistance)
+            {
+                return false;
+            }
+
+            hit = new RaycastHit(origin + (direction * t), n, t, c);
+            if (c is MeshCollider mesh && shape.RigidBody is { } host)
+            {
+                hit = mesh.Describe(hit, triangle, host);
+            }
+
+            return true;
+        }
+
+        JVector o = origin;
+        JVector d = direction;
+        if (!shape.RayCast(o, d, out var normal, out var lambda) || lambda > maxDistance || normal.LengthSquared() == 0f)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (direction * lambda), normal, lambda, c);
+        return true;
+    }
+
+    private bool TestSweep(IDynamicTreeProxy proxy, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (proxy is not RigidBodyShape shape || PhysicsSystem.ColliderOf(proxy) is not { } c || !system.Sees(c, mask, triggers))
+        {
+            return false;
+        }
+
+        JVector o = origin;
+        JVector sweep = direction * maxDistance;
+        if (!shape.Sweep(probeSphere, JQuaternion.Identity, o, sweep, out _, out var onShape, out var normal, out var lambda) || lambda <= 0f || lambda > 1f)
+        {
+            return false;
+        }
+
+        var n = -(Vector3)normal;
+        if (n.LengthSquared() == 0f)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(onShape, Vector3.Normalize(n), lambda * maxDistance, c);
+        return true;
+    }
+
+    private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
+        where T : ISupportMappable
+    {
+        system.PlaceMoved();
+        system.Walk.Box(box, candidates);
+        var count = 0;
+        JQuaternion q = turn;
+        JVector p = center;
+        for (var i = 0; i < candidates.Count && count < results.Length; i++)
+        {
+            if (candidates[i] is not RigidBodyShape { RigidBody: { } body } shape || PhysicsSystem.ColliderOf(shape) is not { } c
+                || !system.Sees(c, mask, triggers) || Holds(results, count, c))
+            {
+                continue;
+            }
+
+            if (NarrowPhase.Overlap(probe, shape, q, body.Orientation, p, body.Position))
+            {
+                results[count++] = c;
+            }
+        }
+
+        return count;
+    }
+}
