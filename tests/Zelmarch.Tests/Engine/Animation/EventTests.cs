@@ -1,0 +1,91 @@
+using Zelmarch.Engine.Animation;
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Tests.Engine.Animation;
+
+[Collection("Runtime")]
+public class EventTests
+{
+    static EventTests() => AnimationEvents.Register<StepListener>("FootStepsEvent", (listener, e) => listener.Heard.Add((e.Clip.Name, e.StringParameter)));
+
+    private static (Runtime Runtime, Animator Animator, StepListener Listener) Boot(AnimatorController controller)
+    {
+        var runtime = new Runtime();
+        var model = Rig.Build();
+        var animator = model.AddComponent(new Animator { Controller = controller });
+        var listener = model.AddComponent<StepListener>();
+        runtime.Instantiate(model);
+        return (runtime, animator, listener);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.2f)] // long frames still fire once a loop
+    public void A_looping_clip_fires_its_event_once_a_loop_naming_the_clip(float frame)
+    {
+        var (runtime, animator, listener) = Boot(Soldier.Controller());
+        animator.SetFloat("VelocityY", 2f); // walk alone: a 0.5 s loop with a step at 0.25 s
+        Rig.Run(runtime, 2f, frame);
+        Assert.Equal(4, listener.Heard.Count);
+        Assert.All(listener.Heard, h => Assert.Equal(("walk", "left"), h));
+    }
+
+    [Fact]
+    public void Every_clip_in_a_blend_fires_so_listeners_keep_only_the_dominant_one_s()
+    {
+        var (runtime, animator, listener) = Boot(Soldier.Controller());
+        animator.SetFloat("VelocityY", 0.5f); // a quarter walk: the idle dominates, the walk still fires
+        Rig.Run(runtime, 1.2f);
+        Assert.NotEmpty(listener.Heard);
+        Assert.Equal("idle", animator.GetDominantClip(0, out var weight)?.Name);
+        Assert.Equal(0.75f, weight, 0.01f);
+
+        animator.SetFloat("VelocityY", 0f);
+        listener.Heard.Clear();
+        Rig.Run(runtime, 1f);
+        Assert.Empty(listener.Heard); // a clip of weight 0 is silent
+    }
+
+    [Fact]
+    public void A_disabled_component_hears_nothing_and_a_paused_animator_fires_nothing()
+    {
+        var (runtime, animator, listener) = Boot(Soldier.Controller());
+        animator.SetFloat("VelocityY", 2f);
+        listener.Enabled = false;
+        Rig.Run(runtime, 1f);
+        Assert.Empty(listener.Heard);
+
+        listener.Enabled = true;
+        animator.Speed = 0f;
+        Rig.Run(runtime, 1f);
+        Assert.Empty(listener.Heard);
+    }
+
+    [Fact]
+    public void Components_on_the_animator_s_object_hear_each_state_it_leaves()
+    {
+        var (runtime, animator, _) = Boot(Soldier.Controller());
+        var exits = animator.SceneObject.AddComponent<ExitListener>();
+        animator.SetFloat("ReloadSpeed", 4f);
+        animator.SetTrigger("Reload");
+        Rig.Run(runtime, 0.5f);
+        Assert.Equal(2, exits.Left.Count);
+        Assert.Equal((2, Animator.StringToHash("Empty")), exits.Left[0]);
+        Assert.Equal((2, Animator.StringToHash("Reload")), exits.Left[1]);
+    }
+
+    /// <summary>Records the steps it is told of.</summary>
+    private sealed class StepListener : Component
+    {
+        public List<(string Clip, string Argument)> Heard { get; } = [];
+    }
+
+    /// <summary>Records the states its animator leaves.</summary>
+    private sealed class ExitListener : Component, IAnimatorStateExitHandler
+    {
+        public List<(int Layer, int State)> Left { get; } = [];
+
+        public void OnAnimatorStateExit(Animator animator, int layer, AnimatorStateInfo state) => Left.Add((layer, state.NameHash));
+    }
+}
