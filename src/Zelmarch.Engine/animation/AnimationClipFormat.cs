@@ -77,7 +77,7 @@ internal static class AnimationClipFormat
                 for (var i = 0; i < times.Length; i++)
                 {
                     times[i] = r.ReadSingle();
-                    values[i] = Quaternion.Normalize(new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+                    values[i] = new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
                 }
 
                 rotation = new RotationCurve(times, values);
