@@ -17,6 +17,10 @@ internal sealed class LayerPlayback
     private readonly Animator animator;
     private readonly CompiledLayer layer;
     private readonly float[] blendWeights;
+    private readonly float[][] memoWeights;
+    private readonly CompiledState?[] memoState = new CompiledState?[2];
+    private readonly Vector2[] memoPoint = new Vector2[2];
+    private int memoNext;
 
     public LayerPlayback(Animator animator, CompiledLayer layer, int index)
     {
@@ -31,6 +35,7 @@ internal sealed class LayerPlayback
         }
 
         blendWeights = new float[most];
+        memoWeights = [new float[most], new float[most]];
         Current = layer.DefaultState;
         CurrentTime = 0f;
         CurrentPrevious = Entered;
@@ -129,7 +134,7 @@ internal sealed class LayerPlayback
             }
 
             var clip = clips[state.Clips[i]];
-            mixer.Add(state.Clips[i], clip, ClipSeconds(clip, time), w, layer.Source.Blending == LayerBlending.Additive);
+            mixer.Add(state.Clips[i], clip, ClipSeconds(clip, time), w, Mask, layer.Source.Blending == LayerBlending.Additive);
             if (w > DominantWeight)
             {
                 DominantWeight = w;
@@ -312,14 +317,34 @@ internal sealed class LayerPlayback
 
     private void Weigh(CompiledState state, Span<float> weights)
     {
-        if (state.Source.BlendTree is { } tree)
+        if (state.Source.BlendTree is not { } tree)
         {
-            tree.ComputeWeights(new Vector2(animator.FloatAt(state.BlendX), animator.FloatAt(state.BlendY)), weights);
+            if (state.Clips.Length == 1)
+            {
+                weights[0] = 1f;
+            }
+
+            return;
         }
-        else if (state.Clips.Length == 1)
+
+        // A frame asks for the same blend several times (speed, length, mix): remember the last two answers.
+        var point = new Vector2(animator.FloatAt(state.BlendX), animator.FloatAt(state.BlendY));
+        var n = state.Clips.Length;
+        for (var m = 0; m < 2; m++)
         {
-            weights[0] = 1f;
+            if (ReferenceEquals(memoState[m], state) && memoPoint[m] == point)
+            {
+                memoWeights[m].AsSpan(0, n).CopyTo(weights);
+                return;
+            }
         }
+
+        var slot = memoNext;
+        memoNext ^= 1;
+        tree.ComputeWeights(point, memoWeights[slot].AsSpan(0, n));
+        memoState[slot] = state;
+        memoPoint[slot] = point;
+        memoWeights[slot].AsSpan(0, n).CopyTo(weights);
     }
 
     private static float ClipSeconds(AnimationClip clip, float normalizedTime)

@@ -65,8 +65,8 @@ internal sealed class PoseMixer
         Array.Clear(weightScale);
     }
 
-    /// <summary>Adds a clip's pose at <paramref name="time"/> seconds; additive layers add its change from its first frame.</summary>
-    public void Add(int clipIndex, AnimationClip clip, float time, float weight, bool additive)
+    /// <summary>Adds a clip's pose at <paramref name="time"/> seconds on the masked bones; additive layers add its change from its first frame.</summary>
+    public void Add(int clipIndex, AnimationClip clip, float time, float weight, bool[] mask, bool additive)
     {
         var bones = clipBones[clipIndex];
         var tracks = clip.Tracks;
@@ -74,7 +74,7 @@ internal sealed class PoseMixer
         for (var t = 0; t < bones.Length; t++)
         {
             var b = bones[t];
-            if (b < 0)
+            if (b < 0 || !mask[b])
             {
                 continue;
             }
@@ -145,8 +145,8 @@ internal sealed class PoseMixer
                 var v = Vector4.Normalize(sumRotation[b]);
                 var mean = new Quaternion(v.X, v.Y, v.Z, v.W);
                 pose.Rotations[b] = additive
-                    ? pose.Rotations[b] * Quaternion.Slerp(Quaternion.Identity, mean, cover)
-                    : Quaternion.Slerp(pose.Rotations[b], mean, cover);
+                    ? pose.Rotations[b] * (cover >= 1f ? mean : RotationCurve.Nlerp(Quaternion.Identity, mean, cover))
+                    : cover >= 1f ? mean : RotationCurve.Nlerp(pose.Rotations[b], mean, cover);
             }
 
             if (weightScale[b] > 0f)

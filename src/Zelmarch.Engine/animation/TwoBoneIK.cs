@@ -44,16 +44,24 @@ public sealed class TwoBoneIK : Component
 
         var targetPosition = Target?.Position ?? TargetPosition;
         var targetRotation = Target?.Rotation ?? TargetRotation;
-        var a = upper.Position;
-        var b = middle.Position;
+
+        // The end first: that walks the chain once and leaves the two joints above it cached.
         var c = end.Position;
+        var b = middle.Position;
+        var a = upper.Position;
         var positionWeight = Math.Clamp(PositionWeight, 0f, 1f);
         if (positionWeight > 0f)
         {
             var goal = Vector3.Lerp(c, targetPosition, positionWeight);
             var (newB, newC) = Reach(a, b, c, goal, BendGoal);
-            Turn(upper, b - a, newB - a);
-            Turn(middle, end.Position - middle.Position, newC - newB);
+            var upperWorld = upper.Rotation;
+            var middleWorld = middle.Rotation;
+
+            // Turning the upper joint carries the lower one with it; the lower then turns from where it was carried.
+            var turnUpper = FromTo(b - a, newB - a);
+            var turnMiddle = FromTo(Vector3.Transform(c - b, turnUpper), newC - newB);
+            upper.Rotation = Quaternion.Normalize(turnUpper * upperWorld);
+            middle.Rotation = Quaternion.Normalize(turnMiddle * turnUpper * middleWorld);
         }
 
         var rotationWeight = Math.Clamp(RotationWeight, 0f, 1f);
@@ -93,18 +101,15 @@ public sealed class TwoBoneIK : Component
 
     protected internal override void OnDisabled() => AnimationSystem.Of(Runtime).Remove(this);
 
-    private static void Turn(Transform joint, Vector3 from, Vector3 to)
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
     {
         if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f)
         {
-            return;
+            return Quaternion.Identity;
         }
 
-        joint.Rotation = Quaternion.Normalize(FromTo(Vector3.Normalize(from), Vector3.Normalize(to)) * joint.Rotation);
-    }
-
-    private static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
+        from = Vector3.Normalize(from);
+        to = Vector3.Normalize(to);
         var dot = Vector3.Dot(from, to);
         if (dot < -0.999999f)
         {
