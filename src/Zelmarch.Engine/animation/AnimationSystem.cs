@@ -3,17 +3,20 @@ using Zelmarch.Engine.Scenes;
 namespace Zelmarch.Engine.Animation;
 
 /// <summary>
-/// Runs the frame's animation: every enabled animator, then every enabled two-bone solver, so IK works on the
-/// pose of this frame. Lists changed during the pass (by an event handler) take effect next frame.
+/// Runs the frame's animation: every enabled animator, then the foot grounders that aim the legs, then every
+/// enabled two-bone solver, so IK works on the pose of this frame. Lists changed during the pass (by an event handler) take effect next frame.
 /// </summary>
 public sealed class AnimationSystem : IRuntimeSystem
 {
     private readonly List<Animator> animators = [];
     private readonly List<TwoBoneIK> solvers = [];
+    private readonly List<FootGrounder> grounders = [];
     private Animator[] animatorPass = [];
+    private FootGrounder[] grounderPass = [];
     private TwoBoneIK[] solverPass = [];
     private int animatorCount;
     private int solverCount;
+    private int grounderCount;
     private bool dirty;
 
     /// <summary>The runtime's animation system, added to it on first use.</summary>
@@ -44,6 +47,24 @@ public sealed class AnimationSystem : IRuntimeSystem
             catch (Exception e)
             {
                 EngineLog.Exception(e, animator);
+            }
+        }
+
+        for (var i = 0; i < grounderCount; i++)
+        {
+            var grounder = grounderPass[i];
+            if (!grounder.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                grounder.Ground();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, grounder);
             }
         }
 
@@ -82,6 +103,14 @@ public sealed class AnimationSystem : IRuntimeSystem
 
     internal void Remove(TwoBoneIK solver) => dirty |= solvers.Remove(solver);
 
+    internal void Add(FootGrounder grounder)
+    {
+        grounders.Add(grounder);
+        dirty = true;
+    }
+
+    internal void Remove(FootGrounder grounder) => dirty |= grounders.Remove(grounder);
+
     private void Snapshot()
     {
         dirty = false;
@@ -95,6 +124,14 @@ public sealed class AnimationSystem : IRuntimeSystem
             solverPass = new TwoBoneIK[solvers.Count * 2];
         }
 
+        if (grounderPass.Length < grounders.Count)
+        {
+            grounderPass = new FootGrounder[grounders.Count * 2];
+        }
+
+        Array.Clear(grounderPass);
+        grounders.CopyTo(grounderPass);
+        grounderCount = grounders.Count;
         Array.Clear(animatorPass);
         Array.Clear(solverPass);
         animators.CopyTo(animatorPass);

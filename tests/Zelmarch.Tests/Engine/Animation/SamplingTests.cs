@@ -50,4 +50,16 @@ public class SamplingTests
         Assert.Equal(["A", "B"], clip.Events.Select(e => e.FunctionName));
         Assert.All(clip.Events, e => Assert.Same(clip, e.Clip));
     }
+
+    [Theory]
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(0.25f, 0.25f, 0.15625f)]
+    [InlineData(0.5f, 0.5f, 0.5f)]
+    [InlineData(0.75f, 0.75f, 0.84375f)]
+    [InlineData(2f, 1f, 1f)]
+    public void Float_curves_follow_their_tangents_between_keys_and_hold_outside(float time, float linear, float eased)
+    {
+        Assert.Equal(linear, FloatCurve.Linear(0f, 0f, 1f, 1f).Evaluate(time), 1e-5f);
+        Assert.Equal(eased, FloatCurve.EaseInOut(0f, 0f, 1f, 1f).Evaluate(time), 1e-5f);
+    }
 }

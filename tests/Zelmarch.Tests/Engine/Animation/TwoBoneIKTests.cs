@@ -91,4 +91,32 @@ public class TwoBoneIKTests
         runtime.Step(1f / 60f, draw: false);
         Assert.True(Joint(model, "Hips/Spine/Shoulder/Elbow").Z < -0.5f);
     }
+
+    [Theory]
+    [InlineData(-0.6f, true)] // ground above the animated foot: the knee bends
+    [InlineData(-1f, true)] // a little below: the leg reaches down
+    [InlineData(-3f, false)] // out of the probe's range: the animated pose stays
+    public void A_grounder_plants_the_foot_on_the_ground_it_finds(float groundY, bool planted)
+    {
+        var runtime = new Runtime();
+        var model = Rig.Build();
+        Rig.Find(model, "Hips/Thigh").Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 6f); // knee bent, foot at -0.866
+        var leg = model.AddComponent(new TwoBoneIK { End = Rig.Find(model, Rig.Knee).Transform });
+        model.AddComponent(new FootGrounder
+        {
+            Legs = [leg],
+            FootHeight = 0.1f,
+            Probe = (Vector3 origin, Vector3 direction, float distance, out Vector3 point, out Vector3 normal) =>
+            {
+                normal = Vector3.UnitY;
+                point = new Vector3(origin.X, groundY, origin.Z);
+                return origin.Y - groundY is var drop && drop >= 0f && drop <= distance;
+            },
+        });
+        runtime.Instantiate(model);
+        runtime.Step(1f / 60f, draw: false);
+
+        var foot = Rig.Find(model, Rig.Knee).Transform.Position;
+        Assert.Equal(planted ? groundY + 0.1f : -MathF.Cos(MathF.PI / 6f), foot.Y, 1e-3f);
+    }
 }
