@@ -99,23 +99,32 @@ internal sealed class LayerPlayback
         }
     }
 
-    /// <summary>Samples this layer's clips into the mixer and fires their events.</summary>
+    /// <summary>Samples this layer's clips into the mixer, then fires their events, when the dominant clip is known.</summary>
     public void Mix(PoseMixer mixer, bool dispatchEvents)
     {
         DominantClip = -1;
         DominantWeight = 0f;
         mixer.BeginLayer();
         var fade = Next >= 0 && FadeDuration > 0f ? Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f) : 0f;
-        MixState(mixer, Current, CurrentPrevious, CurrentTime, 1f - fade, dispatchEvents);
+        var additive = layer.Source.Blending == LayerBlending.Additive;
+        MixState(mixer, Current, CurrentTime, 1f - fade, additive);
         if (Next >= 0)
         {
-            MixState(mixer, Next, NextPrevious, NextTime, fade, dispatchEvents);
+            MixState(mixer, Next, NextTime, fade, additive);
         }
 
-        mixer.EndLayer(Index == 0 ? 1f : Weight, Mask, layer.Source.Blending == LayerBlending.Additive);
+        mixer.EndLayer(Index == 0 ? 1f : Weight, Mask, additive);
+        if (dispatchEvents)
+        {
+            FireState(Current, CurrentPrevious, CurrentTime, 1f - fade);
+            if (Next >= 0)
+            {
+                FireState(Next, NextPrevious, NextTime, fade);
+            }
+        }
     }
 
-    private void MixState(PoseMixer mixer, int stateIndex, float previous, float time, float weight, bool dispatchEvents)
+    private void MixState(PoseMixer mixer, int stateIndex, float time, float weight, bool additive)
     {
         if (weight <= 0f)
         {
@@ -134,14 +143,29 @@ internal sealed class LayerPlayback
             }
 
             var clip = clips[state.Clips[i]];
-            mixer.Add(state.Clips[i], clip, ClipSeconds(clip, time), w, Mask, layer.Source.Blending == LayerBlending.Additive);
+            mixer.Add(state.Clips[i], clip, ClipSeconds(clip, time), w, Mask, additive);
             if (w > DominantWeight)
             {
                 DominantWeight = w;
                 DominantClip = state.Clips[i];
             }
+        }
+    }
 
-            if (dispatchEvents && clip.Events.Count > 0 && time > previous)
+    private void FireState(int stateIndex, float previous, float time, float weight)
+    {
+        if (weight <= 0f || !(time > previous))
+        {
+            return;
+        }
+
+        var state = layer.States[stateIndex];
+        var clips = animator.Controller!.Clips;
+        Weigh(state, blendWeights);
+        for (var i = 0; i < state.Clips.Length; i++)
+        {
+            var clip = clips[state.Clips[i]];
+            if (weight * blendWeights[i] > 0f && clip.Events.Count > 0)
             {
                 FireEvents(clip, previous, time);
             }

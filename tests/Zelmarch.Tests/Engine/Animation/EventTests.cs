@@ -6,7 +6,11 @@ namespace Zelmarch.Tests.Engine.Animation;
 [Collection("Runtime")]
 public class EventTests
 {
-    static EventTests() => AnimationEvents.Register<StepListener>("FootStepsEvent", (listener, e) => listener.Heard.Add((e.Clip.Name, e.StringParameter)));
+    static EventTests() => AnimationEvents.Register<StepListener>("FootStepsEvent", (listener, e) =>
+    {
+        listener.Heard.Add((e.Clip.Name, e.StringParameter));
+        listener.DominantWhenHeard.Add(listener.GetComponent<Animator>()!.GetDominantClip(0, out _)!.Name);
+    });
 
     private static (Runtime Runtime, Animator Animator, StepListener Listener) Boot(AnimatorController controller)
     {
@@ -37,14 +41,22 @@ public class EventTests
         var (runtime, animator, listener) = Boot(Soldier.Controller());
         animator.SetFloat("VelocityY", 0.5f); // a quarter walk: the idle dominates, the walk still fires
         Rig.Run(runtime, 1.2f);
-        Assert.NotEmpty(listener.Heard);
+        Assert.Contains(("walk", "left"), listener.Heard);
+        Assert.Contains(("idle", "idle"), listener.Heard);
         Assert.Equal("idle", animator.GetDominantClip(0, out var weight)?.Name);
         Assert.Equal(0.75f, weight, 0.01f);
+
+        // Three quarters: the idle, mixed first, fires while the walk dominates, and the handler already knows it.
+        animator.SetFloat("VelocityY", 1.5f);
+        listener.DominantWhenHeard.Clear();
+        Rig.Run(runtime, 1.2f);
+        Assert.NotEmpty(listener.DominantWhenHeard);
+        Assert.All(listener.DominantWhenHeard, name => Assert.Equal("walk", name));
 
         animator.SetFloat("VelocityY", 0f);
         listener.Heard.Clear();
         Rig.Run(runtime, 1f);
-        Assert.Empty(listener.Heard); // a clip of weight 0 is silent
+        Assert.Equal([("idle", "idle")], listener.Heard); // the walk, at weight 0, is silent
     }
 
     [Fact]
@@ -79,6 +91,8 @@ public class EventTests
     private sealed class StepListener : Component
     {
         public List<(string Clip, string Argument)> Heard { get; } = [];
+
+        public List<string> DominantWhenHeard { get; } = [];
     }
 
     /// <summary>Records the states its animator leaves.</summary>

@@ -45,7 +45,7 @@ internal static class Soldier
             },
         ],
         [
-            Rig.Hold("idle", 0f, 1f, null, Rig.Spine, Rig.Knee),
+            Rig.Hold("idle", 0f, 1f, [new AnimationEvent { Time = 0.5f, FunctionName = "FootStepsEvent", StringParameter = "idle" }], Rig.Spine, Rig.Knee),
             Rig.Turn("walk", 0.5f, 40f, true, [new AnimationEvent { Time = 0.25f, FunctionName = "FootStepsEvent", StringParameter = "left" }], Rig.Spine, Rig.Knee),
             Rig.Turn("crouch", 0.3f, 20f, false, null, Rig.Spine, Rig.Knee),
             // Additive: what counts is the change from the first frame, 10 degrees once the first hundredth has passed.
