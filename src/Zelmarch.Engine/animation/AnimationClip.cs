@@ -5,7 +5,7 @@ namespace Zelmarch.Engine.Animation;
 /// <summary>Keyframed local poses of bones over a length of time, looping or not, with the events it fires.</summary>
 public sealed class AnimationClip : Asset
 {
-    public AnimationClip(string name, float length, bool loop, IReadOnlyList<BoneTrack> tracks, IReadOnlyList<AnimationEvent>? events = null)
+    public AnimationClip(string name, float length, bool loop, IReadOnlyList<BoneTrack> tracks, IReadOnlyList<ClipEvent>? events = null)
     {
         if (!(length > 0f) || !float.IsFinite(length))
         {
@@ -38,5 +38,5 @@ public sealed class AnimationClip : Asset
     public IReadOnlyList<BoneTrack> Tracks { get; }
 
     /// <summary>The events in time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events { get; }
+    public IReadOnlyList<ClipEvent> Events { get; }
 }

@@ -87,10 +87,10 @@ internal static class AnimationClipFormat
             tracks[t] = new BoneTrack(path, position, rotation, scale);
         }
 
-        var events = new AnimationEvent[r.ReadCount(16)];
+        var events = new ClipEvent[r.ReadCount(16)];
         for (var i = 0; i < events.Length; i++)
         {
-            events[i] = new AnimationEvent
+            events[i] = new ClipEvent
             {
                 Time = r.ReadSingle(),
                 FunctionName = r.ReadString(),

@@ -5,22 +5,22 @@ namespace Zelmarch.Engine.Animation;
 /// <summary>
 /// Plays a controller on the skeleton beneath its object: parameters in, state machines stepped, clips blended
 /// into the bones, events handed to the object's components. Runs in the frame's animate phase, with or without a
-/// window; parameters are addressed by <see cref="StringToHash"/> of their names.
+/// window; parameters are addressed by <see cref="Hash"/> of their names.
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly HashSet<int> warned = [];
-    private AnimatorController? controller;
+    private AnimationController? controller;
     private Dictionary<int, int> parameterByHash = [];
     private float[] floats = [];
     private int[] ints = [];
     private LayerPlayback[] layers = [];
     private Skeleton? skeleton;
     private PoseMixer? mixer;
-    private bool applyRootMotion;
+    private bool rootMotion;
 
     /// <summary>The controller played; setting it (or null) starts its layers afresh and resets its parameters.</summary>
-    public AnimatorController? Controller
+    public AnimationController? Controller
     {
         get => controller;
         set
@@ -35,20 +35,20 @@ public sealed class Animator : Component
     /// <summary>A playback rate over every layer.</summary>
     public float Speed { get; set; } = 1f;
 
-    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.CullCompletely;
+    public AnimatorCulling Culling { get; set; } = AnimatorCulling.PauseOffscreen;
 
     /// <summary>Whether something draws the model; the drawing side keeps it current, and it is true until it says otherwise.</summary>
     public bool Visible { get; set; } = true;
 
     /// <summary>Off by default: clips then never move the animator's own object, only the bones beneath it.</summary>
-    public bool ApplyRootMotion
+    public bool RootMotion
     {
-        get => applyRootMotion;
+        get => rootMotion;
         set
         {
-            if (applyRootMotion != value)
+            if (rootMotion != value)
             {
-                applyRootMotion = value;
+                rootMotion = value;
                 mixer = null;
             }
         }
@@ -60,7 +60,7 @@ public sealed class Animator : Component
     public Skeleton? Skeleton => skeleton;
 
     /// <summary>The hash by which parameters, state names and tags are matched; stable across runs and machines.</summary>
-    public static int StringToHash(string name)
+    public static int Hash(string name)
     {
         // FNV-1a over the UTF-16 code units.
         var hash = 2166136261u;
@@ -81,65 +81,65 @@ public sealed class Animator : Component
 
     public bool HasParameter(int hash) => parameterByHash.ContainsKey(hash);
 
-    public float GetFloat(string name) => GetFloat(StringToHash(name));
+    public float GetFloat(string name) => GetFloat(Hash(name));
 
-    public float GetFloat(int hash) => Find(hash, AnimatorParameterType.Float) is var i and >= 0 ? floats[i] : 0f;
+    public float GetFloat(int hash) => Find(hash, ParameterKind.Float) is var i and >= 0 ? floats[i] : 0f;
 
-    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+    public void SetFloat(string name, float value) => SetFloat(Hash(name), value);
 
     public void SetFloat(int hash, float value)
     {
-        if (Find(hash, AnimatorParameterType.Float) is var i and >= 0)
+        if (Find(hash, ParameterKind.Float) is var i and >= 0)
         {
             floats[i] = value;
         }
     }
 
-    public int GetInteger(string name) => GetInteger(StringToHash(name));
+    public int GetInteger(string name) => GetInteger(Hash(name));
 
-    public int GetInteger(int hash) => Find(hash, AnimatorParameterType.Int) is var i and >= 0 ? ints[i] : 0;
+    public int GetInteger(int hash) => Find(hash, ParameterKind.Int) is var i and >= 0 ? ints[i] : 0;
 
-    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+    public void SetInteger(string name, int value) => SetInteger(Hash(name), value);
 
     public void SetInteger(int hash, int value)
     {
-        if (Find(hash, AnimatorParameterType.Int) is var i and >= 0)
+        if (Find(hash, ParameterKind.Int) is var i and >= 0)
         {
             ints[i] = value;
         }
     }
 
-    public bool GetBool(string name) => GetBool(StringToHash(name));
+    public bool GetBool(string name) => GetBool(Hash(name));
 
     /// <summary>A bool's value, or whether a trigger is set and not yet consumed.</summary>
     public bool GetBool(int hash) => Find(hash, null) is var i and >= 0 && IsBoolLike(i) && ints[i] != 0;
 
-    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+    public void SetBool(string name, bool value) => SetBool(Hash(name), value);
 
     public void SetBool(int hash, bool value)
     {
-        if (Find(hash, AnimatorParameterType.Bool) is var i and >= 0)
+        if (Find(hash, ParameterKind.Bool) is var i and >= 0)
         {
             ints[i] = value ? 1 : 0;
         }
     }
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it fires.</summary>
-    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+    public void SetTrigger(string name) => SetTrigger(Hash(name));
 
     public void SetTrigger(int hash)
     {
-        if (Find(hash, AnimatorParameterType.Trigger) is var i and >= 0)
+        if (Find(hash, ParameterKind.Trigger) is var i and >= 0)
         {
             ints[i] = 1;
         }
     }
 
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+    public void ResetTrigger(string name) => ResetTrigger(Hash(name));
 
     public void ResetTrigger(int hash)
     {
-        if (Find(hash, AnimatorParameterType.Trigger) is var i and >= 0)
+        if (Find(hash, ParameterKind.Trigger) is var i and >= 0)
         {
             ints[i] = 0;
         }
@@ -170,10 +170,10 @@ public sealed class Animator : Component
     }
 
     /// <summary>The state a layer plays (the source, during a fade); the default value when there is none.</summary>
-    public AnimatorStateInfo GetCurrentStateInfo(int layer) => Layer(layer) is { } l ? l.Info(l.Current, l.CurrentTime) : default;
+    public LayerStateInfo GetCurrentStateInfo(int layer) => Layer(layer) is { } l ? l.Info(l.Current, l.CurrentTime) : default;
 
     /// <summary>The state a layer is fading into; the default value when it is not in a transition.</summary>
-    public AnimatorStateInfo GetNextStateInfo(int layer) => Layer(layer) is { } l && l.Next >= 0 ? l.Info(l.Next, l.NextTime) : default;
+    public LayerStateInfo GetNextStateInfo(int layer) => Layer(layer) is { } l && l.Next >= 0 ? l.Info(l.Next, l.NextTime) : default;
 
     public bool IsInTransition(int layer) => Layer(layer) is { Next: >= 0 };
 
@@ -188,7 +188,7 @@ public sealed class Animator : Component
     /// <summary>Steps the machines by <paramref name="dt"/> seconds and poses the bones; the animation system calls it every frame.</summary>
     public void Evaluate(float dt)
     {
-        if (controller is null || (CullingMode == AnimatorCullingMode.CullCompletely && !Visible))
+        if (controller is null || (Culling == AnimatorCulling.PauseOffscreen && !Visible))
         {
             return;
         }
@@ -196,7 +196,7 @@ public sealed class Animator : Component
         skeleton ??= Skeleton.Build(SceneObject);
         if (mixer is null)
         {
-            mixer = new PoseMixer(skeleton, controller.Clips, applyRootMotion);
+            mixer = new PoseMixer(skeleton, controller.Clips, rootMotion);
             for (var i = 0; i < layers.Length; i++)
             {
                 layers[i].Mask = skeleton.Mask(controller.Layers[i].Mask);
@@ -216,35 +216,35 @@ public sealed class Animator : Component
 
     internal float FloatAt(int index) => floats[index];
 
-    internal bool Test(int index, AnimatorConditionMode mode, float threshold) => mode switch
+    internal bool Test(int index, ConditionTest mode, float threshold) => mode switch
     {
-        AnimatorConditionMode.If => ints[index] != 0,
-        AnimatorConditionMode.IfNot => ints[index] == 0,
-        AnimatorConditionMode.Greater => Number(index) > threshold,
-        AnimatorConditionMode.Less => Number(index) < threshold,
-        AnimatorConditionMode.Equals => ints[index] == (int)threshold,
-        AnimatorConditionMode.NotEqual => ints[index] != (int)threshold,
+        ConditionTest.IsTrue => ints[index] != 0,
+        ConditionTest.IsFalse => ints[index] == 0,
+        ConditionTest.Greater => Number(index) > threshold,
+        ConditionTest.Less => Number(index) < threshold,
+        ConditionTest.Equals => ints[index] == (int)threshold,
+        ConditionTest.NotEqual => ints[index] != (int)threshold,
         _ => false,
     };
 
     internal void Consume(int index)
     {
-        if (controller!.Parameters[index].Type == AnimatorParameterType.Trigger)
+        if (controller!.Parameters[index].Type == ParameterKind.Trigger)
         {
             ints[index] = 0;
         }
     }
 
-    internal void Fire(AnimationEvent e) => AnimationEvents.Dispatch(SceneObject, e);
+    internal void Fire(ClipEvent e) => ClipEvents.Dispatch(SceneObject, e);
 
-    internal void NotifyExit(int layer, AnimatorStateInfo state)
+    internal void NotifyExit(int layer, LayerStateInfo state)
     {
         var components = SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IAnimatorStateExitHandler handler && components[i].IsActiveAndEnabled)
+            if (components[i] is IStateExitHandler handler && components[i].IsActiveAndEnabled)
             {
-                handler.OnAnimatorStateExit(this, layer, state);
+                handler.OnStateExit(this, layer, state);
             }
         }
     }
@@ -253,13 +253,13 @@ public sealed class Animator : Component
 
     protected internal override void OnDisabled() => AnimationSystem.Of(Runtime).Remove(this);
 
-    private float Number(int index) => controller!.Parameters[index].Type == AnimatorParameterType.Float ? floats[index] : ints[index];
+    private float Number(int index) => controller!.Parameters[index].Type == ParameterKind.Float ? floats[index] : ints[index];
 
-    private bool IsBoolLike(int index) => controller!.Parameters[index].Type is AnimatorParameterType.Bool or AnimatorParameterType.Trigger;
+    private bool IsBoolLike(int index) => controller!.Parameters[index].Type is ParameterKind.Bool or ParameterKind.Trigger;
 
     private LayerPlayback? Layer(int index) => (uint)index < (uint)layers.Length ? layers[index] : null;
 
-    private int Find(int hash, AnimatorParameterType? type)
+    private int Find(int hash, ParameterKind? type)
     {
         if (!parameterByHash.TryGetValue(hash, out var index))
         {
@@ -305,7 +305,7 @@ public sealed class Animator : Component
         {
             parameterByHash.TryAdd(parameters[i].Hash, i);
             floats[i] = parameters[i].DefaultFloat;
-            ints[i] = parameters[i].Type == AnimatorParameterType.Int ? parameters[i].DefaultInt : parameters[i].DefaultBool ? 1 : 0;
+            ints[i] = parameters[i].Type == ParameterKind.Int ? parameters[i].DefaultInt : parameters[i].DefaultBool ? 1 : 0;
         }
 
         layers = new LayerPlayback[controller.Compiled.Length];

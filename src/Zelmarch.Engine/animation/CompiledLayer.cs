@@ -3,7 +3,7 @@ namespace Zelmarch.Engine.Animation;
 /// <summary>A layer with its names turned into indices, ready to run without look-ups.</summary>
 internal sealed class CompiledLayer
 {
-    public required AnimatorLayer Source { get; init; }
+    public required ControllerLayer Source { get; init; }
 
     public required CompiledState[] States { get; init; }
 
@@ -11,7 +11,7 @@ internal sealed class CompiledLayer
 
     public required int DefaultState { get; init; }
 
-    public static CompiledLayer[] CompileAll(AnimatorController controller)
+    public static CompiledLayer[] CompileAll(AnimationController controller)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in controller.Parameters)
@@ -31,7 +31,7 @@ internal sealed class CompiledLayer
         return layers;
     }
 
-    private static CompiledLayer Compile(AnimatorController controller, AnimatorLayer layer)
+    private static CompiledLayer Compile(AnimationController controller, ControllerLayer layer)
     {
         var where = $"layer '{layer.Name}'";
         if (layer.States.Count == 0)

@@ -3,7 +3,7 @@ namespace Zelmarch.Engine.Animation;
 /// <summary>A state with its clips, parameters and transitions resolved to indices.</summary>
 internal sealed class CompiledState
 {
-    public required AnimatorState Source { get; init; }
+    public required MachineState Source { get; init; }
 
     public required int NameHash { get; init; }
 
@@ -23,7 +23,7 @@ internal sealed class CompiledState
 
     public required CompiledTransition[] Transitions { get; init; }
 
-    public static CompiledState Compile(AnimatorController controller, AnimatorState state, Func<string, string, int> stateIndex, string where)
+    public static CompiledState Compile(AnimationController controller, MachineState state, Func<string, string, int> stateIndex, string where)
     {
         int[] clips;
         float[] speeds;
@@ -40,8 +40,8 @@ internal sealed class CompiledState
                 throw new ArgumentException($"{where} has a blend without clips");
             }
 
-            bx = controller.RequireParameter(tree.ParameterX, AnimatorParameterType.Float, where);
-            by = controller.RequireParameter(tree.ParameterY, AnimatorParameterType.Float, where);
+            bx = controller.RequireParameter(tree.ParameterX, ParameterKind.Float, where);
+            by = controller.RequireParameter(tree.ParameterY, ParameterKind.Float, where);
             clips = new int[tree.Children.Count];
             speeds = new float[tree.Children.Count];
             for (var i = 0; i < clips.Length; i++)
@@ -70,11 +70,11 @@ internal sealed class CompiledState
         return new CompiledState
         {
             Source = state,
-            NameHash = Animator.StringToHash(state.Name),
-            TagHash = Animator.StringToHash(state.Tag),
+            NameHash = Animator.Hash(state.Name),
+            TagHash = Animator.Hash(state.Tag),
             Clips = clips,
             ClipSpeeds = speeds,
-            SpeedParameter = state.SpeedParameter is { } sp ? controller.RequireParameter(sp, AnimatorParameterType.Float, where) : -1,
+            SpeedParameter = state.SpeedParameter is { } sp ? controller.RequireParameter(sp, ParameterKind.Float, where) : -1,
             BlendX = bx,
             BlendY = by,
             Transitions = transitions,

@@ -68,8 +68,8 @@ internal sealed class LayerPlayback
 
     public bool[] Mask { get; set; } = [];
 
-    public AnimatorStateInfo Info(int state, float time) =>
-        state < 0 ? default : new AnimatorStateInfo(layer.States[state].NameHash, layer.States[state].TagHash, time, Length(layer.States[state]), Speed(layer.States[state]), Loops(layer.States[state]));
+    public LayerStateInfo Info(int state, float time) =>
+        state < 0 ? default : new LayerStateInfo(layer.States[state].NameHash, layer.States[state].TagHash, time, Length(layer.States[state]), Speed(layer.States[state]), Loops(layer.States[state]));
 
     public void Step(float dt)
     {

@@ -12,7 +12,7 @@ public static class AssetCodecs
         [AssetKind.Dependencies] = new DependenciesCodec(),
         [AssetKind.Template] = new TemplateCodec(),
         [AssetKind.AnimationClip] = new Animation.AnimationClipCodec(),
-        [AssetKind.AnimatorController] = new Animation.AnimatorControllerCodec(),
+        [AssetKind.AnimationController] = new Animation.AnimationControllerCodec(),
     };
 
     public static void Register(AssetKind kind, IAssetCodec codec)

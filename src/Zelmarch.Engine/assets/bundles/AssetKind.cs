@@ -11,5 +11,5 @@ public enum AssetKind : byte
     Template = 6,
 
     AnimationClip = 20,
-    AnimatorController = 21,
+    AnimationController = 21,
 }

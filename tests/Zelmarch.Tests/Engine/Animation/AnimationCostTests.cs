@@ -23,7 +23,7 @@ public class AnimationCostTests(ITestOutputHelper output)
         {
             var model = Body($"Soldier {s}");
             Assert.Equal(BonesPerSoldier, Skeleton.Build(model).Count);
-            var animator = model.AddComponent(new Animator { Controller = controller, CullingMode = AnimatorCullingMode.AlwaysAnimate });
+            var animator = model.AddComponent(new Animator { Controller = controller, Culling = AnimatorCulling.AlwaysAnimate });
             model.AddComponent(new TwoBoneIK { End = Rig.Find(model, "Hips/Spine/Chest/ShoulderL/UpperArmL/ForearmL/HandL").Transform, TargetPosition = new Vector3(0.5f, 1.2f, 0.5f) });
             runtime.Instantiate(model);
             animators.Add(animator);
@@ -116,35 +116,35 @@ public class AnimationCostTests(ITestOutputHelper output)
         return root;
     }
 
-    private static AnimatorController Controller()
+    private static AnimationController Controller()
     {
         var paths = BonePaths;
         AnimationClip Clip(string name, float degrees, float length = 0.8f) => new(name, length, true,
             [.. paths.Select(p => new BoneTrack(p, new Vector3Curve([0f, length / 2, length], [new(0, 0.7f, 0), new(0, 0.72f, 0), new(0, 0.7f, 0)]),
                 new RotationCurve([0f, length / 3, 2 * length / 3, length], [Quaternion.Identity, Rig.Yaw(degrees), Rig.Yaw(-degrees), Quaternion.Identity])))],
-            [new AnimationEvent { Time = length / 2, FunctionName = "FootStepsEvent" }]);
+            [new ClipEvent { Time = length / 2, FunctionName = "FootStepsEvent" }]);
 
         var directions = new[] { "idle", "f", "b", "l", "r", "fl", "fr", "bl", "br" };
         var points = new[] { Vector2.Zero, new(0, 2), new(0, -2), new(-2, 0), new(2, 0), new(-1.4f, 1.4f), new(1.4f, 1.4f), new(-1.4f, -1.4f), new(1.4f, -1.4f) };
         var clips = directions.Select((d, i) => Clip(d, 5f + i)).Append(Clip("aim", 3f)).Append(Clip("reload", 20f, 1f)).ToArray();
-        return new AnimatorController("cost",
+        return new AnimationController("cost",
             [
-                new AnimatorParameter("VelocityX", AnimatorParameterType.Float),
-                new AnimatorParameter("VelocityY", AnimatorParameterType.Float),
-                new AnimatorParameter("Move", AnimatorParameterType.Bool),
-                new AnimatorParameter("Reload", AnimatorParameterType.Trigger),
+                new ControllerParameter("VelocityX", ParameterKind.Float),
+                new ControllerParameter("VelocityY", ParameterKind.Float),
+                new ControllerParameter("Move", ParameterKind.Bool),
+                new ControllerParameter("Reload", ParameterKind.Trigger),
             ],
             [
-                new AnimatorLayer("Base")
+                new ControllerLayer("Base")
                 {
-                    States = [new AnimatorState("Move") { Tag = "Move", BlendTree = new BlendTree2D("VelocityX", "VelocityY", [.. directions.Select((d, i) => new BlendChild(d, points[i]))]) }],
+                    States = [new MachineState("Move") { Tag = "Move", BlendTree = new BlendTree2D("VelocityX", "VelocityY", [.. directions.Select((d, i) => new BlendChild(d, points[i]))]) }],
                 },
-                new AnimatorLayer("Aim") { Blending = LayerBlending.Additive, Mask = ["Hips/Spine"], States = [new AnimatorState("Aim") { Clip = "aim" }] },
-                new AnimatorLayer("UpperBody")
+                new ControllerLayer("Aim") { Blending = LayerBlending.Additive, Mask = ["Hips/Spine"], States = [new MachineState("Aim") { Clip = "aim" }] },
+                new ControllerLayer("UpperBody")
                 {
                     Mask = ["Hips/Spine/Chest"],
-                    States = [new AnimatorState("Empty"), new AnimatorState("Reload") { Clip = "reload", Tag = "Reload", Transitions = [new AnimatorTransition("Empty") { HasExitTime = true, Duration = 0.2f }] }],
-                    AnyStateTransitions = [new AnimatorTransition("Reload") { Conditions = [new("Reload", AnimatorConditionMode.If)], Duration = 0.1f }],
+                    States = [new MachineState("Empty"), new MachineState("Reload") { Clip = "reload", Tag = "Reload", Transitions = [new StateTransition("Empty") { HasExitTime = true, Duration = 0.2f }] }],
+                    AnyStateTransitions = [new StateTransition("Reload") { Conditions = [new("Reload", ConditionTest.IsTrue)], Duration = 0.1f }],
                 },
             ],
             clips);

@@ -21,10 +21,10 @@ public class ControllerFormatTests
     public void A_controller_comes_back_from_a_bundle_whole_and_plays_the_same()
     {
         var original = Soldier.Controller(reloadFade: 0.1f);
-        var loaded = Bundle(w => w.AddAnimatorController(original)).LoadAsset<AnimatorController>("soldier");
+        var loaded = Bundle(w => w.AddAnimationController(original)).LoadAsset<AnimationController>("soldier");
 
         Assert.NotNull(loaded);
-        Assert.Equal(AnimatorControllerFormat.Encode(original), AnimatorControllerFormat.Encode(loaded));
+        Assert.Equal(AnimationControllerFormat.Encode(original), AnimationControllerFormat.Encode(loaded));
         Assert.Equal(original.Layers[2].Mask, loaded.Layers[2].Mask);
         Assert.Equal("left", loaded.Clips[1].Events[0].StringParameter);
         Assert.Same(loaded.Clips[1], loaded.Clips[1].Events[0].Clip);
@@ -42,7 +42,7 @@ public class ControllerFormatTests
     {
         var key = Gen.Float[-10f, 10f];
         var events = Gen.Select(Gen.Float[0f, 2f], Gen.String[Gen.Char.AlphaNumeric, 0, 12], Gen.Float, Gen.Int)
-            .Select((t, s, f, i) => new AnimationEvent { Time = t, FunctionName = "Step", StringParameter = s, FloatParameter = f, IntParameter = i }).Array[0, 4];
+            .Select((t, s, f, i) => new ClipEvent { Time = t, FunctionName = "Step", StringParameter = s, FloatParameter = f, IntParameter = i }).Array[0, 4];
         var values = Gen.Select(key, key, key).Select((x, y, z) => new Vector3(x, y, z)).Array[1, 6];
         Gen.Select(values, events, Gen.Bool).Sample((positions, evs, loop) =>
         {
@@ -58,21 +58,21 @@ public class ControllerFormatTests
     [Fact]
     public void A_damaged_or_unresolvable_controller_is_refused_with_an_error_not_half_loaded()
     {
-        var payload = AnimatorControllerFormat.Encode(Soldier.Controller());
-        var codec = new AnimatorControllerCodec();
+        var payload = AnimationControllerFormat.Encode(Soldier.Controller());
+        var codec = new AnimationControllerCodec();
         Assert.Throws<InvalidDataException>(() => codec.Decode("soldier", payload.AsSpan(0, payload.Length - 3)));
         Assert.Throws<InvalidDataException>(() => codec.Decode("soldier", [9, .. payload.AsSpan(1)]));
 
         // A state that names a clip the controller lacks: written by hand, as a stale bake could.
-        var stale = new AnimatorController("stale", [], [new AnimatorLayer("Base") { States = [new AnimatorState("Idle") { Clip = "idle" }] }], [Rig.Hold("idle", 0f, paths: Rig.Spine)]);
-        var bytes = AnimatorControllerFormat.Encode(stale);
+        var stale = new AnimationController("stale", [], [new ControllerLayer("Base") { States = [new MachineState("Idle") { Clip = "idle" }] }], [Rig.Hold("idle", 0f, paths: Rig.Spine)]);
+        var bytes = AnimationControllerFormat.Encode(stale);
         var at = bytes.AsSpan().LastIndexOf("idle"u8);
         "walk"u8.CopyTo(bytes.AsSpan(at));
         var e = Assert.Throws<InvalidDataException>(() => codec.Decode("stale", bytes));
         Assert.Contains("'walk'", e.Message);
     }
 
-    private static SceneObject Play(Runtime runtime, AnimatorController controller)
+    private static SceneObject Play(Runtime runtime, AnimationController controller)
     {
         var model = Rig.Build();
         var animator = model.AddComponent(new Animator { Controller = controller });

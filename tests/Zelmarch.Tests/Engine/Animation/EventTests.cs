@@ -6,13 +6,13 @@ namespace Zelmarch.Tests.Engine.Animation;
 [Collection("Runtime")]
 public class EventTests
 {
-    static EventTests() => AnimationEvents.Register<StepListener>("FootStepsEvent", (listener, e) =>
+    static EventTests() => ClipEvents.Register<StepListener>("FootStepsEvent", (listener, e) =>
     {
         listener.Heard.Add((e.Clip.Name, e.StringParameter));
         listener.DominantWhenHeard.Add(listener.GetComponent<Animator>()!.GetDominantClip(0, out _)!.Name);
     });
 
-    private static (Runtime Runtime, Animator Animator, StepListener Listener) Boot(AnimatorController controller)
+    private static (Runtime Runtime, Animator Animator, StepListener Listener) Boot(AnimationController controller)
     {
         var runtime = new Runtime();
         var model = Rig.Build();
@@ -83,8 +83,8 @@ public class EventTests
         animator.SetTrigger("Reload");
         Rig.Run(runtime, 0.5f);
         Assert.Equal(2, exits.Left.Count);
-        Assert.Equal((2, Animator.StringToHash("Empty")), exits.Left[0]);
-        Assert.Equal((2, Animator.StringToHash("Reload")), exits.Left[1]);
+        Assert.Equal((2, Animator.Hash("Empty")), exits.Left[0]);
+        Assert.Equal((2, Animator.Hash("Reload")), exits.Left[1]);
     }
 
     /// <summary>Records the steps it is told of.</summary>
@@ -96,10 +96,10 @@ public class EventTests
     }
 
     /// <summary>Records the states its animator leaves.</summary>
-    private sealed class ExitListener : Component, IAnimatorStateExitHandler
+    private sealed class ExitListener : Component, IStateExitHandler
     {
         public List<(int Layer, int State)> Left { get; } = [];
 
-        public void OnAnimatorStateExit(Animator animator, int layer, AnimatorStateInfo state) => Left.Add((layer, state.NameHash));
+        public void OnStateExit(Animator animator, int layer, LayerStateInfo state) => Left.Add((layer, state.NameHash));
     }
 }

@@ -7,7 +7,7 @@ namespace Zelmarch.Tests.Engine.Animation;
 [Collection("Runtime")]
 public class LayerTests
 {
-    private static (Runtime Runtime, SceneObject Model, Animator Animator) Boot(AnimatorController controller)
+    private static (Runtime Runtime, SceneObject Model, Animator Animator) Boot(AnimationController controller)
     {
         var runtime = new Runtime();
         var model = Rig.Build();
@@ -101,7 +101,7 @@ public class LayerTests
         Rig.Run(runtime, 0.5f);
         Assert.Equal(0f, animator.GetCurrentStateInfo(0).NormalizedTime);
 
-        animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        animator.Culling = AnimatorCulling.AlwaysAnimate;
         Rig.Run(runtime, 0.5f);
         Assert.InRange(animator.GetCurrentStateInfo(0).NormalizedTime, 0.45f, 0.55f);
     }
@@ -114,13 +114,13 @@ public class LayerTests
         var clip = new AnimationClip("drift", 1f, true, [new BoneTrack("", Position: new Vector3Curve([0f, 1f], [default, new(0, 0, 5)]))]);
         var animator = model.AddComponent(new Animator
         {
-            Controller = new AnimatorController("c", [], [new AnimatorLayer("Base") { States = [new AnimatorState("Drift") { Clip = "drift" }] }], [clip]),
+            Controller = new AnimationController("c", [], [new ControllerLayer("Base") { States = [new MachineState("Drift") { Clip = "drift" }] }], [clip]),
         });
         runtime.Instantiate(model);
         Rig.Run(runtime, 0.5f);
         Assert.Equal(0f, model.Transform.Position.Z);
 
-        animator.ApplyRootMotion = true;
+        animator.RootMotion = true;
         Rig.Run(runtime, 0.25f);
         Assert.InRange(model.Transform.Position.Z, 3f, 4f);
     }

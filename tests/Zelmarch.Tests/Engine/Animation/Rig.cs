@@ -34,11 +34,11 @@ internal static class Rig
     }
 
     /// <summary>A clip turning the given bones about y from 0 to <paramref name="degrees"/> over its length.</summary>
-    public static AnimationClip Turn(string name, float length, float degrees, bool loop = true, AnimationEvent[]? events = null, params string[] paths) =>
+    public static AnimationClip Turn(string name, float length, float degrees, bool loop = true, ClipEvent[]? events = null, params string[] paths) =>
         new(name, length, loop, [.. paths.Select(p => new BoneTrack(p, Rotation: new RotationCurve([0f, length], [Quaternion.Identity, Yaw(degrees)])))], events);
 
     /// <summary>A clip holding the given bones at one yaw.</summary>
-    public static AnimationClip Hold(string name, float degrees, float length = 1f, AnimationEvent[]? events = null, params string[] paths) =>
+    public static AnimationClip Hold(string name, float degrees, float length = 1f, ClipEvent[]? events = null, params string[] paths) =>
         new(name, length, true, [.. paths.Select(p => new BoneTrack(p, Rotation: new RotationCurve([0f], [Yaw(degrees)])))], events);
 
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);

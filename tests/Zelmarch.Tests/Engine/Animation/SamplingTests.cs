@@ -46,7 +46,7 @@ public class SamplingTests
     public void A_clip_needs_a_length_and_keeps_its_events_in_time_order()
     {
         Assert.Throws<ArgumentException>(() => new AnimationClip("empty", 0f, true, []));
-        var clip = new AnimationClip("walk", 1f, true, [], [new AnimationEvent { Time = 0.8f, FunctionName = "B" }, new AnimationEvent { Time = 0.2f, FunctionName = "A" }]);
+        var clip = new AnimationClip("walk", 1f, true, [], [new ClipEvent { Time = 0.8f, FunctionName = "B" }, new ClipEvent { Time = 0.2f, FunctionName = "A" }]);
         Assert.Equal(["A", "B"], clip.Events.Select(e => e.FunctionName));
         Assert.All(clip.Events, e => Assert.Same(clip, e.Clip));
     }

@@ -7,7 +7,7 @@ namespace Zelmarch.Tests.Engine.Animation;
 [Collection("Runtime")]
 public class StateMachineTests
 {
-    private static (Runtime Runtime, SceneObject Model, Animator Animator) Boot(AnimatorController controller)
+    private static (Runtime Runtime, SceneObject Model, Animator Animator) Boot(AnimationController controller)
     {
         var runtime = new Runtime();
         var model = Rig.Build();
@@ -17,19 +17,19 @@ public class StateMachineTests
         return (runtime, model, animator);
     }
 
-    private static AnimatorController Controller(AnimatorParameter[] parameters, AnimationClip[] clips, params AnimatorLayer[] layers) =>
+    private static AnimationController Controller(ControllerParameter[] parameters, AnimationClip[] clips, params ControllerLayer[] layers) =>
         new("test", parameters, layers, clips);
 
     [Fact]
     public void An_exit_time_transition_waits_for_its_time_then_cross_fades_over_its_fixed_duration()
     {
         var controller = Controller([], [Rig.Hold("a", 0f, paths: Rig.Spine), Rig.Hold("b", 90f, paths: Rig.Spine)],
-            new AnimatorLayer("Base")
+            new ControllerLayer("Base")
             {
                 States =
                 [
-                    new AnimatorState("A") { Clip = "a", Transitions = [new AnimatorTransition("B") { HasExitTime = true, ExitTime = 0.5f, Duration = 0.2f }] },
-                    new AnimatorState("B") { Clip = "b" },
+                    new MachineState("A") { Clip = "a", Transitions = [new StateTransition("B") { HasExitTime = true, ExitTime = 0.5f, Duration = 0.2f }] },
+                    new MachineState("B") { Clip = "b" },
                 ],
             });
         var (runtime, model, animator) = Boot(controller);
@@ -55,14 +55,14 @@ public class StateMachineTests
     public void A_trigger_fires_one_transition_and_is_cleared_by_it()
     {
         var controller = Controller(
-            [new AnimatorParameter("Reload", AnimatorParameterType.Trigger)],
+            [new ControllerParameter("Reload", ParameterKind.Trigger)],
             [Rig.Hold("idle", 0f, paths: Rig.Spine), Rig.Turn("reload", 0.25f, 90f, loop: false, paths: Rig.Spine)],
-            new AnimatorLayer("Base")
+            new ControllerLayer("Base")
             {
                 States =
                 [
-                    new AnimatorState("Idle") { Clip = "idle", Transitions = [new AnimatorTransition("Reload") { Conditions = [new("Reload", AnimatorConditionMode.If)] }] },
-                    new AnimatorState("Reload") { Clip = "reload", Tag = "Reload", Transitions = [new AnimatorTransition("Idle") { HasExitTime = true, ExitTime = 1f }] },
+                    new MachineState("Idle") { Clip = "idle", Transitions = [new StateTransition("Reload") { Conditions = [new("Reload", ConditionTest.IsTrue)] }] },
+                    new MachineState("Reload") { Clip = "reload", Tag = "Reload", Transitions = [new StateTransition("Idle") { HasExitTime = true, ExitTime = 1f }] },
                 ],
             });
         var (runtime, _, animator) = Boot(controller);
@@ -85,36 +85,36 @@ public class StateMachineTests
     }
 
     [Theory]
-    [InlineData(AnimatorConditionMode.Greater, 0.5f, 0.6f, true)]
-    [InlineData(AnimatorConditionMode.Greater, 0.5f, 0.5f, false)]
-    [InlineData(AnimatorConditionMode.Less, 0.5f, 0.4f, true)]
-    [InlineData(AnimatorConditionMode.Equals, 2f, 2f, true)]
-    [InlineData(AnimatorConditionMode.Equals, 2f, 1f, false)]
-    [InlineData(AnimatorConditionMode.NotEqual, 2f, 1f, true)]
-    [InlineData(AnimatorConditionMode.If, 0f, 1f, true)]
-    [InlineData(AnimatorConditionMode.IfNot, 0f, 1f, false)]
-    public void Conditions_test_float_int_and_bool_parameters(AnimatorConditionMode mode, float threshold, float value, bool passes)
+    [InlineData(ConditionTest.Greater, 0.5f, 0.6f, true)]
+    [InlineData(ConditionTest.Greater, 0.5f, 0.5f, false)]
+    [InlineData(ConditionTest.Less, 0.5f, 0.4f, true)]
+    [InlineData(ConditionTest.Equals, 2f, 2f, true)]
+    [InlineData(ConditionTest.Equals, 2f, 1f, false)]
+    [InlineData(ConditionTest.NotEqual, 2f, 1f, true)]
+    [InlineData(ConditionTest.IsTrue, 0f, 1f, true)]
+    [InlineData(ConditionTest.IsFalse, 0f, 1f, false)]
+    public void Conditions_test_float_int_and_bool_parameters(ConditionTest mode, float threshold, float value, bool passes)
     {
         var (type, name) = mode switch
         {
-            AnimatorConditionMode.Greater or AnimatorConditionMode.Less => (AnimatorParameterType.Float, "VelocityY"),
-            AnimatorConditionMode.Equals or AnimatorConditionMode.NotEqual => (AnimatorParameterType.Int, "Stance"),
-            _ => (AnimatorParameterType.Bool, "Dead"),
+            ConditionTest.Greater or ConditionTest.Less => (ParameterKind.Float, "VelocityY"),
+            ConditionTest.Equals or ConditionTest.NotEqual => (ParameterKind.Int, "Stance"),
+            _ => (ParameterKind.Bool, "Dead"),
         };
-        var controller = Controller([new AnimatorParameter(name, type)], [Rig.Hold("idle", 0f, paths: Rig.Spine)],
-            new AnimatorLayer("Base")
+        var controller = Controller([new ControllerParameter(name, type)], [Rig.Hold("idle", 0f, paths: Rig.Spine)],
+            new ControllerLayer("Base")
             {
                 States =
                 [
-                    new AnimatorState("From") { Clip = "idle", Transitions = [new AnimatorTransition("To") { Conditions = [new(name, mode, threshold)] }] },
-                    new AnimatorState("To") { Clip = "idle" },
+                    new MachineState("From") { Clip = "idle", Transitions = [new StateTransition("To") { Conditions = [new(name, mode, threshold)] }] },
+                    new MachineState("To") { Clip = "idle" },
                 ],
             });
         var (runtime, _, animator) = Boot(controller);
         switch (type)
         {
-            case AnimatorParameterType.Float: animator.SetFloat(name, value); break;
-            case AnimatorParameterType.Int: animator.SetInteger(name, (int)value); break;
+            case ParameterKind.Float: animator.SetFloat(name, value); break;
+            case ParameterKind.Int: animator.SetInteger(name, (int)value); break;
             default: animator.SetBool(name, value != 0f); break;
         }
 
@@ -125,11 +125,11 @@ public class StateMachineTests
     [Fact]
     public void Any_state_transitions_leave_every_state_but_do_not_restart_their_own()
     {
-        var controller = Controller([new AnimatorParameter("Dead", AnimatorParameterType.Bool)], [Rig.Hold("idle", 0f, paths: Rig.Spine)],
-            new AnimatorLayer("Base")
+        var controller = Controller([new ControllerParameter("Dead", ParameterKind.Bool)], [Rig.Hold("idle", 0f, paths: Rig.Spine)],
+            new ControllerLayer("Base")
             {
-                States = [new AnimatorState("Move") { Clip = "idle", Tag = "Move" }, new AnimatorState("Death") { Clip = "idle" }],
-                AnyStateTransitions = [new AnimatorTransition("Death") { Conditions = [new("Dead", AnimatorConditionMode.If)], Duration = 0.1f }],
+                States = [new MachineState("Move") { Clip = "idle", Tag = "Move" }, new MachineState("Death") { Clip = "idle" }],
+                AnyStateTransitions = [new StateTransition("Death") { Conditions = [new("Dead", ConditionTest.IsTrue)], Duration = 0.1f }],
             });
         var (runtime, _, animator) = Boot(controller);
         Rig.Run(runtime, 0.2f);
@@ -148,16 +148,16 @@ public class StateMachineTests
     public void Parameters_read_back_by_name_or_hash_and_unknown_ones_warn_once_and_read_zero()
     {
         var controller = Controller(
-            [new AnimatorParameter("StanceSpeed", AnimatorParameterType.Float, DefaultFloat: 1f), new AnimatorParameter("Stance", AnimatorParameterType.Int, DefaultInt: 2)],
+            [new ControllerParameter("StanceSpeed", ParameterKind.Float, DefaultFloat: 1f), new ControllerParameter("Stance", ParameterKind.Int, DefaultInt: 2)],
             [Rig.Hold("idle", 0f, paths: Rig.Spine)],
-            new AnimatorLayer("Base") { States = [new AnimatorState("Idle") { Clip = "idle" }] });
+            new ControllerLayer("Base") { States = [new MachineState("Idle") { Clip = "idle" }] });
         var (_, _, animator) = Boot(controller);
         var warnings = new List<string>();
         void Capture(LogEntry e) => warnings.Add(e.Message);
         EngineLog.Logged += Capture;
         try
         {
-            Assert.Equal(1f, animator.GetFloat(Animator.StringToHash("StanceSpeed")));
+            Assert.Equal(1f, animator.GetFloat(Animator.Hash("StanceSpeed")));
             Assert.Equal(2, animator.GetInteger("Stance"));
             animator.SetFloat("StanceSpeed", 0.5f);
             Assert.Equal(0.5f, animator.GetFloat("StanceSpeed"));
@@ -174,21 +174,21 @@ public class StateMachineTests
 
         Assert.Equal(2, warnings.Count);
         Assert.True(animator.HasController);
-        Assert.Equal(Animator.StringToHash("Move"), Animator.StringToHash("Move"));
-        Assert.NotEqual(Animator.StringToHash("Move"), Animator.StringToHash("move"));
+        Assert.Equal(Animator.Hash("Move"), Animator.Hash("Move"));
+        Assert.NotEqual(Animator.Hash("Move"), Animator.Hash("move"));
     }
 
     [Fact]
     public void A_controller_with_a_bad_reference_is_refused_naming_it()
     {
         var e = Assert.Throws<ArgumentException>(() => Controller([], [Rig.Hold("idle", 0f, paths: Rig.Spine)],
-            new AnimatorLayer("Base") { States = [new AnimatorState("Idle") { Clip = "idle", Transitions = [new AnimatorTransition("Run")] }] }));
+            new ControllerLayer("Base") { States = [new MachineState("Idle") { Clip = "idle", Transitions = [new StateTransition("Run")] }] }));
         Assert.Contains("'Run'", e.Message);
         e = Assert.Throws<ArgumentException>(() => Controller([], [],
-            new AnimatorLayer("Base") { States = [new AnimatorState("Idle") { Clip = "idle" }] }));
+            new ControllerLayer("Base") { States = [new MachineState("Idle") { Clip = "idle" }] }));
         Assert.Contains("'idle'", e.Message);
-        e = Assert.Throws<ArgumentException>(() => Controller([new AnimatorParameter("Move", AnimatorParameterType.Bool)], [],
-            new AnimatorLayer("Base") { States = [new AnimatorState("Idle") { Transitions = [new AnimatorTransition("Idle") { Conditions = [new("Move", AnimatorConditionMode.Greater, 1f)] }] }] }));
+        e = Assert.Throws<ArgumentException>(() => Controller([new ControllerParameter("Move", ParameterKind.Bool)], [],
+            new ControllerLayer("Base") { States = [new MachineState("Idle") { Transitions = [new StateTransition("Idle") { Conditions = [new("Move", ConditionTest.Greater, 1f)] }] }] }));
         Assert.Contains("'Move'", e.Message);
     }
 }

@@ -1,7 +1,7 @@
 namespace Zelmarch.Engine.Animation;
 
 /// <summary>A component on an animator's object that hears each time a layer leaves a state.</summary>
-public interface IAnimatorStateExitHandler
+public interface IStateExitHandler
 {
-    void OnAnimatorStateExit(Animator animator, int layer, AnimatorStateInfo state);
+    void OnStateExit(Animator animator, int layer, LayerStateInfo state);
 }

@@ -7,14 +7,14 @@ namespace Zelmarch.Engine.Animation;
 /// The bundle form of a controller: a version byte, its parameters, its clips (in the clip form), then its layers
 /// with their masks, states, blends and transitions. Optional names are written as "" for none.
 /// </summary>
-internal static class AnimatorControllerFormat
+internal static class AnimationControllerFormat
 {
     private const byte Version = 1;
     private const byte MotionNone = 0;
     private const byte MotionClip = 1;
     private const byte MotionBlend = 2;
 
-    public static byte[] Encode(AnimatorController controller)
+    public static byte[] Encode(AnimationController controller)
     {
         var w = new ByteWriter();
         w.WriteByte(Version);
@@ -43,7 +43,7 @@ internal static class AnimatorControllerFormat
         return w.ToArray();
     }
 
-    public static AnimatorController Decode(string name, ReadOnlySpan<byte> payload)
+    public static AnimationController Decode(string name, ReadOnlySpan<byte> payload)
     {
         var r = new ByteReader(payload);
         var version = r.ReadByte();
@@ -52,17 +52,17 @@ internal static class AnimatorControllerFormat
             throw new InvalidDataException($"controller '{name}' has format version {version}; this build reads {Version}");
         }
 
-        var parameters = new AnimatorParameter[r.ReadCount(12)];
+        var parameters = new ControllerParameter[r.ReadCount(12)];
         for (var i = 0; i < parameters.Length; i++)
         {
             var parameterName = r.ReadString();
             var type = r.ReadByte();
-            if (type is < (byte)AnimatorParameterType.Float or > (byte)AnimatorParameterType.Trigger)
+            if (type is < (byte)ParameterKind.Float or > (byte)ParameterKind.Trigger)
             {
                 throw new InvalidDataException($"parameter '{parameterName}' has an unknown type {type}");
             }
 
-            parameters[i] = new AnimatorParameter(parameterName, (AnimatorParameterType)type, r.ReadSingle(), (int)r.ReadUInt32(), r.ReadByte() != 0);
+            parameters[i] = new ControllerParameter(parameterName, (ParameterKind)type, r.ReadSingle(), (int)r.ReadUInt32(), r.ReadByte() != 0);
         }
 
         var clips = new AnimationClip[r.ReadCount(11)];
@@ -71,7 +71,7 @@ internal static class AnimatorControllerFormat
             clips[i] = AnimationClipFormat.Read(ref r);
         }
 
-        var layers = new AnimatorLayer[r.ReadCount(16)];
+        var layers = new ControllerLayer[r.ReadCount(16)];
         for (var i = 0; i < layers.Length; i++)
         {
             layers[i] = ReadLayer(ref r);
@@ -82,10 +82,10 @@ internal static class AnimatorControllerFormat
             throw new InvalidDataException($"controller '{name}' has {r.Remaining} bytes after its end");
         }
 
-        return new AnimatorController(name, parameters, layers, clips);
+        return new AnimationController(name, parameters, layers, clips);
     }
 
-    private static void WriteLayer(ByteWriter w, AnimatorLayer layer)
+    private static void WriteLayer(ByteWriter w, ControllerLayer layer)
     {
         w.WriteString(layer.Name);
         w.WriteSingle(layer.Weight);
@@ -137,7 +137,7 @@ internal static class AnimatorControllerFormat
         WriteTransitions(w, layer.AnyStateTransitions);
     }
 
-    private static AnimatorLayer ReadLayer(ref ByteReader r)
+    private static ControllerLayer ReadLayer(ref ByteReader r)
     {
         var name = r.ReadString();
         var weight = r.ReadSingle();
@@ -158,7 +158,7 @@ internal static class AnimatorControllerFormat
         }
 
         var defaultState = r.ReadString();
-        var states = new AnimatorState[r.ReadCount(10)];
+        var states = new MachineState[r.ReadCount(10)];
         for (var i = 0; i < states.Length; i++)
         {
             var stateName = r.ReadString();
@@ -190,7 +190,7 @@ internal static class AnimatorControllerFormat
 
             var speed = r.ReadSingle();
             var speedParameter = r.ReadString();
-            states[i] = new AnimatorState(stateName)
+            states[i] = new MachineState(stateName)
             {
                 Tag = tag,
                 Clip = clip,
@@ -201,7 +201,7 @@ internal static class AnimatorControllerFormat
             };
         }
 
-        return new AnimatorLayer(name)
+        return new ControllerLayer(name)
         {
             Weight = weight,
             Blending = (LayerBlending)blending,
@@ -212,7 +212,7 @@ internal static class AnimatorControllerFormat
         };
     }
 
-    private static void WriteTransitions(ByteWriter w, IReadOnlyList<AnimatorTransition> transitions)
+    private static void WriteTransitions(ByteWriter w, IReadOnlyList<StateTransition> transitions)
     {
         w.WriteUInt32((uint)transitions.Count);
         foreach (var t in transitions)
@@ -232,9 +232,9 @@ internal static class AnimatorControllerFormat
         }
     }
 
-    private static AnimatorTransition[] ReadTransitions(ref ByteReader r)
+    private static StateTransition[] ReadTransitions(ref ByteReader r)
     {
-        var transitions = new AnimatorTransition[r.ReadCount(19)];
+        var transitions = new StateTransition[r.ReadCount(19)];
         for (var i = 0; i < transitions.Length; i++)
         {
             var destination = r.ReadString();
@@ -242,20 +242,20 @@ internal static class AnimatorControllerFormat
             var exit = r.ReadSingle();
             var duration = r.ReadSingle();
             var offset = r.ReadSingle();
-            var conditions = new AnimatorCondition[r.ReadCount(7)];
+            var conditions = new TransitionCondition[r.ReadCount(7)];
             for (var c = 0; c < conditions.Length; c++)
             {
                 var parameter = r.ReadString();
                 var mode = r.ReadByte();
-                if (mode is < (byte)AnimatorConditionMode.If or > (byte)AnimatorConditionMode.NotEqual)
+                if (mode is < (byte)ConditionTest.IsTrue or > (byte)ConditionTest.NotEqual)
                 {
                     throw new InvalidDataException($"a condition on '{parameter}' has an unknown mode {mode}");
                 }
 
-                conditions[c] = new AnimatorCondition(parameter, (AnimatorConditionMode)mode, r.ReadSingle());
+                conditions[c] = new TransitionCondition(parameter, (ConditionTest)mode, r.ReadSingle());
             }
 
-            transitions[i] = new AnimatorTransition(destination)
+            transitions[i] = new StateTransition(destination)
             {
                 HasExitTime = (flags & 1) != 0,
                 FixedDuration = (flags & 2) != 0,

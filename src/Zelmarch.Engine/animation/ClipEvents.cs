@@ -6,11 +6,11 @@ namespace Zelmarch.Engine.Animation;
 /// Where clip events go: a component type registers a handler per function name once, and each event is handed
 /// to the enabled components of that type (or a subtype) on the animator's object. Registration is main-thread only.
 /// </summary>
-public static class AnimationEvents
+public static class ClipEvents
 {
-    private static readonly Dictionary<(Type Type, string Function), Action<Component, AnimationEvent>> Handlers = [];
+    private static readonly Dictionary<(Type Type, string Function), Action<Component, ClipEvent>> Handlers = [];
 
-    public static void Register<T>(string functionName, Action<T, AnimationEvent> handler)
+    public static void Register<T>(string functionName, Action<T, ClipEvent> handler)
         where T : Component
     {
         ArgumentNullException.ThrowIfNull(handler);
@@ -21,7 +21,7 @@ public static class AnimationEvents
         where T : Component => Handlers.Remove((typeof(T), functionName));
 
     /// <summary>Hands the event to every enabled component of <paramref name="target"/> with a handler for it; returns how many took it.</summary>
-    public static int Dispatch(SceneObject target, AnimationEvent e)
+    public static int Dispatch(SceneObject target, ClipEvent e)
     {
         var taken = 0;
         var components = target.Components;

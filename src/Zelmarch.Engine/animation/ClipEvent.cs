@@ -1,7 +1,7 @@
 namespace Zelmarch.Engine.Animation;
 
 /// <summary>A call a clip makes at a moment of its timeline, with one argument of each kind; it knows its clip.</summary>
-public sealed class AnimationEvent
+public sealed class ClipEvent
 {
     /// <summary>Seconds from the clip's start.</summary>
     public float Time { get; init; }

@@ -4,7 +4,7 @@ namespace Zelmarch.Engine.Animation;
 /// A state of a layer: it plays one clip or a 2D blend of clips, at a constant speed times an optional float
 /// parameter, carries a tag that game code asks about, and lists its transitions in priority order.
 /// </summary>
-public sealed record AnimatorState(string Name)
+public sealed record MachineState(string Name)
 {
     public string Tag { get; init; } = "";
 
@@ -18,5 +18,5 @@ public sealed record AnimatorState(string Name)
     /// <summary>A float parameter the speed is multiplied by, or null.</summary>
     public string? SpeedParameter { get; init; }
 
-    public IReadOnlyList<AnimatorTransition> Transitions { get; init; } = [];
+    public IReadOnlyList<StateTransition> Transitions { get; init; } = [];
 }

@@ -1,7 +1,7 @@
 namespace Zelmarch.Engine.Animation;
 
 /// <summary>The kind of value an animator parameter holds.</summary>
-public enum AnimatorParameterType : byte
+public enum ParameterKind : byte
 {
     Float = 1,
     Int = 2,

@@ -5,9 +5,9 @@ namespace Zelmarch.Engine.Animation;
 /// exit time the source must also have reached that normalized time. The cross-fade lasts <see cref="Duration"/>
 /// seconds when <see cref="FixedDuration"/>, else that fraction of the source state's length.
 /// </summary>
-public sealed record AnimatorTransition(string Destination)
+public sealed record StateTransition(string Destination)
 {
-    public IReadOnlyList<AnimatorCondition> Conditions { get; init; } = [];
+    public IReadOnlyList<TransitionCondition> Conditions { get; init; } = [];
 
     public bool HasExitTime { get; init; }
 

@@ -4,7 +4,7 @@ namespace Zelmarch.Engine.Animation;
 /// One state machine of a controller. Layers are applied in order; a mask limits a layer to the listed bones and
 /// everything beneath them. The first state is the default unless <see cref="DefaultState"/> names another.
 /// </summary>
-public sealed record AnimatorLayer(string Name)
+public sealed record ControllerLayer(string Name)
 {
     public float Weight { get; init; } = 1f;
 
@@ -15,8 +15,8 @@ public sealed record AnimatorLayer(string Name)
 
     public string? DefaultState { get; init; }
 
-    public IReadOnlyList<AnimatorState> States { get; init; } = [];
+    public IReadOnlyList<MachineState> States { get; init; } = [];
 
     /// <summary>Transitions tried from whatever state plays, before the state's own.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions { get; init; } = [];
+    public IReadOnlyList<StateTransition> AnyStateTransitions { get; init; } = [];
 }

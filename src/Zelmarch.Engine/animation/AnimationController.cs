@@ -6,9 +6,9 @@ namespace Zelmarch.Engine.Animation;
 /// The asset an animator runs: parameters, layered state machines and the clips they play. Names are resolved when
 /// it is made, so a bad reference fails then, naming it, and never during play.
 /// </summary>
-public sealed class AnimatorController : Asset
+public sealed class AnimationController : Asset
 {
-    public AnimatorController(string name, IReadOnlyList<AnimatorParameter> parameters, IReadOnlyList<AnimatorLayer> layers, IReadOnlyList<AnimationClip> clips)
+    public AnimationController(string name, IReadOnlyList<ControllerParameter> parameters, IReadOnlyList<ControllerLayer> layers, IReadOnlyList<AnimationClip> clips)
     {
         Name = name;
         Parameters = parameters;
@@ -17,9 +17,9 @@ public sealed class AnimatorController : Asset
         Compiled = CompiledLayer.CompileAll(this);
     }
 
-    public IReadOnlyList<AnimatorParameter> Parameters { get; }
+    public IReadOnlyList<ControllerParameter> Parameters { get; }
 
-    public IReadOnlyList<AnimatorLayer> Layers { get; }
+    public IReadOnlyList<ControllerLayer> Layers { get; }
 
     public IReadOnlyList<AnimationClip> Clips { get; }
 
@@ -51,7 +51,7 @@ public sealed class AnimatorController : Asset
         return -1;
     }
 
-    internal int RequireParameter(string name, AnimatorParameterType? type, string where)
+    internal int RequireParameter(string name, ParameterKind? type, string where)
     {
         var index = ParameterIndex(name);
         if (index < 0)
