@@ -21,6 +21,7 @@ internal sealed class LayerPlayback
     private readonly CompiledState?[] memoState = new CompiledState?[2];
     private readonly Vector2[] memoPoint = new Vector2[2];
     private int memoNext;
+    private bool fresh = true;
 
     public LayerPlayback(Animator animator, CompiledLayer layer, int index)
     {
@@ -74,7 +75,10 @@ internal sealed class LayerPlayback
     public void Step(float dt)
     {
         var current = layer.States[Current];
-        CurrentPrevious = CurrentTime;
+
+        // The default state's first frame starts from its entry, like any state a transition enters.
+        CurrentPrevious = fresh ? Entered : CurrentTime;
+        fresh = false;
         CurrentTime += Advance(current, dt);
         if (Next >= 0)
         {

@@ -36,6 +36,18 @@ public class EventTests
     }
 
     [Fact]
+    public void An_event_at_a_clip_s_start_fires_on_the_first_frame_and_at_each_loop()
+    {
+        var step = new ClipEvent { Time = 0f, FunctionName = "FootStepsEvent", StringParameter = "start" };
+        var clip = Rig.Hold("stand", 0f, 0.5f, [step], Rig.Spine);
+        var (runtime, _, listener) = Boot(new AnimationController("c", [], [new ControllerLayer("Base") { States = [new MachineState("Stand") { Clip = "stand" }] }], [clip]));
+        runtime.Step(1f / 60f, draw: false);
+        Assert.Single(listener.Heard);
+        Rig.Run(runtime, 1f);
+        Assert.Equal(3, listener.Heard.Count); // at 0, 0.5 and 1 s
+    }
+
+    [Fact]
     public void Every_clip_in_a_blend_fires_so_listeners_keep_only_the_dominant_one_s()
     {
         var (runtime, animator, listener) = Boot(Soldier.Controller());
