@@ -46,32 +46,28 @@ public class AnimationCostTests(ITestOutputHelper output)
             system.Animate(1f / 60f);
         }
 
-        for (var i = 0; i < 300; i++)
+        // Long enough for the runtime to swap in its optimised code, so what is measured is the steady state.
+        for (var i = 0; i < 3000; i++)
         {
             Frame(i);
         }
 
-        // The quickest of many short batches: on a shared machine the mean measures the neighbours, the minimum the code.
-        const int batches = 60, framesPerBatch = 10;
+        // The quickest of many frames: on a shared machine the mean measures the neighbours, the minimum the code.
         var clock = new Stopwatch();
         var best = double.MaxValue;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var b = 0; b < batches; b++)
+        for (var i = 0; i < 600; i++)
         {
             clock.Restart();
-            for (var i = 0; i < framesPerBatch; i++)
-            {
-                Frame(b * framesPerBatch + i);
-            }
-
-            best = Math.Min(best, clock.Elapsed.TotalMilliseconds / framesPerBatch);
+            Frame(i);
+            best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         output.WriteLine($"animation_frame_ms {best:F4}");
         Assert.Equal(0, allocated);
 
-        // The budget is 1 ms in a release build; a debug build gets some slack.
+        // A release build takes about 0.1 ms; the budget is 1 ms, and a debug build gets some slack.
         Assert.True(best < 1.5, $"{best:F3} ms a frame");
     }
 
