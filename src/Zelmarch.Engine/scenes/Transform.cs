@@ -120,6 +120,20 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Sets the whole local pose with one change notice; an unchanged pose sends none.</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (position == localPosition && rotation == localRotation && scale == localScale)
+        {
+            return;
+        }
+
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        localScale = scale;
+        Touch();
+    }
+
     public void LookAt(Vector3 target) => Rotation = Mathx.LookRotation(target - Position);
 
     private void Touch()

@@ -11,6 +11,8 @@ public static class AssetCodecs
         [AssetKind.Sprite] = new SpriteCodec(),
         [AssetKind.Dependencies] = new DependenciesCodec(),
         [AssetKind.Template] = new TemplateCodec(),
+        [AssetKind.AnimationClip] = new Animation.AnimationClipCodec(),
+        [AssetKind.AnimationController] = new Animation.AnimationControllerCodec(),
     };
 
     public static void Register(AssetKind kind, IAssetCodec codec)

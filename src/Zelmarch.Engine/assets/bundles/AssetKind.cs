@@ -9,4 +9,7 @@ public enum AssetKind : byte
     Dependencies = 4,
     Scene = 5,
     Template = 6,
+
+    AnimationClip = 20,
+    AnimationController = 21,
 }
