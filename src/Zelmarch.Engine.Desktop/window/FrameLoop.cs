@@ -22,6 +22,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
 
     public void Run()
     {
+        using var world = new WorldRenderer(platform.Gpu);
         using var renderer = new UiRenderer(platform.Gpu);
         Raylib.PollInputEvents();
         while (!Raylib.WindowShouldClose() && !(shouldStop?.Invoke(runtime) ?? false))
@@ -47,7 +48,9 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             {
                 var width = Raylib.GetRenderWidth();
                 var height = Raylib.GetRenderHeight();
-                renderer.Draw(runtime.Frame, width, height);
+                // The world first, then the UI over it; the UI clears the window only when no world was drawn.
+                var worldDrawn = world.Draw(runtime.Frame.World, width, height);
+                renderer.Draw(runtime.Frame, width, height, clear: !worldDrawn);
                 platform.Capture.Grab(width, height);
 
                 Raylib.SwapScreenBuffer();

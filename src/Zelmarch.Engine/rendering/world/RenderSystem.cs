@@ -65,6 +65,7 @@ public sealed class RenderSystem : IRuntimeSystem
             var fogColor = value.Horizon.WithAlpha(Mathx.Clamp01(value.FogDensity));
             var range = MathF.Max(1f, value.FogEnd - value.FogStart);
             Globals.SetColor(Shaders.FogColor, fogColor);
+            Globals.SetColor(Shaders.SecondaryFogColor, value.SunHaze);
             Globals.SetFloat(Shaders.FogStartDistance, value.FogStart);
             Globals.SetFloat(Shaders.FogDistanceReciprocal, 1f / range);
 

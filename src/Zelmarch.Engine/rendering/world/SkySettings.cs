@@ -24,6 +24,9 @@ public sealed record SkySettings
     /// <summary>Cloud drift in sky units a second.</summary>
     public float CloudSpeed { get; init; } = 0.004f;
 
+    /// <summary>The warm tint of haze and sky towards the sun.</summary>
+    public Color SunHaze { get; init; } = new(1f, 0.8f, 0.55f);
+
     /// <summary>Angular size of the sun's disc, in degrees.</summary>
     public float SunSize { get; init; } = 1.6f;
 
