@@ -1,5 +1,5 @@
 // A graded sky: zenith to horizon (the fog's colour, so far land melts into it), a warm glow and disc around the
-// sun, and drifting clouds from layered value noise on a plane above the camera.
+// sun, and drifting clouds from a tiling noise picture laid on a plane above the camera.
 in vec2 vNdc;
 
 uniform vec4 uInverseViewProj[4];
@@ -14,38 +14,11 @@ uniform float uCloudSpeed;
 uniform float uSunSize;
 uniform float uFlipY;
 uniform vec4 _Time;
+uniform sampler2D uClouds;
 uniform vec4 _FogColor;
 uniform vec4 _SecondaryFogColor;
 
 out vec4 outColor;
-
-float hash(vec2 p)
-{
-    p = fract(p * vec2(123.34, 456.21));
-    p += dot(p, p + 45.32);
-    return fract(p.x * p.y);
-}
-
-float noise(vec2 p)
-{
-    vec2 i = floor(p);
-    vec2 f = fract(p);
-    f = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-}
-
-float fbm(vec2 p)
-{
-    float sum = 0.0;
-    float amp = 0.5;
-    for (int i = 0; i < 5; i++)
-    {
-        sum += noise(p) * amp;
-        p = p * 2.03 + vec2(17.1, 9.2);
-        amp *= 0.5;
-    }
-    return sum;
-}
 
 void main()
 {
@@ -65,9 +38,10 @@ void main()
     if (up > 0.0)
     {
         vec2 plane = dir.xz / (up + 0.08) * 0.35 + vec2(_Time.x * uCloudSpeed, _Time.x * uCloudSpeed * 0.4);
-        float n = fbm(plane * 1.7);
+        // Two scales of a tiling noise picture: broad banks and the fine breakup at their edges.
+        float n = texture(uClouds, plane * 0.21).r * 0.7 + texture(uClouds, plane * 0.83 + vec2(0.37, 0.11)).r * 0.3;
         float cover = smoothstep(1.0 - uCloudCover, 1.0 - uCloudCover + 0.28, n);
-        float thick = smoothstep(1.0 - uCloudCover, 1.0, fbm(plane * 1.7 + vec2(0.05, 0.03)));
+        float thick = smoothstep(1.0 - uCloudCover + 0.1, 1.0, n);
         vec3 cloud = mix(uCloudColor, uCloudColor * vec3(0.68, 0.72, 0.8), thick);
         cloud += warm * pow(sunDot, 6.0) * 0.5;
         float fade = smoothstep(0.0, 0.22, up);

@@ -28,16 +28,14 @@ out vec4 outColor;
 
 float shadowAt(vec3 coord, float bias)
 {
+    // Four taps half a texel apart: soft enough edges at a cost a software renderer can carry.
     float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
+    for (int i = 0; i < 4; i++)
     {
-        for (int y = -1; y <= 1; y++)
-        {
-            float depth = texture(uShadowMap, coord.xy + vec2(x, y) * uShadowTexel).r;
-            lit += coord.z - bias <= depth ? 1.0 : 0.0;
-        }
+        vec2 o = vec2(float(i & 1) - 0.5, float(i >> 1) - 0.5) * uShadowTexel;
+        lit += coord.z - bias <= texture(uShadowMap, coord.xy + o).r ? 1.0 : 0.0;
     }
-    return lit / 9.0;
+    return lit * 0.25;
 }
 
 vec3 fog(vec3 color, vec3 world)
@@ -70,10 +68,13 @@ void main()
     outColor = vec4(fog(albedo.rgb, vWorld), albedo.a);
 #else
     vec3 n = normalize(vNormal);
+#ifndef FOLIAGE
+    // The back of a double-sided card faces the other way; foliage keeps its normals, which point up and out.
     if (!gl_FrontFacing)
     {
         n = -n;
     }
+#endif
     float occlusion = vColor.a;
     float ndl = dot(n, -uSunDirection);
     float direct = clamp(ndl, 0.0, 1.0);
@@ -82,7 +83,7 @@ void main()
     vec3 coord = vShadow.xyz / vShadow.w * 0.5 + 0.5;
     if (coord.x > 0.0 && coord.x < 1.0 && coord.y > 0.0 && coord.y < 1.0 && coord.z < 1.0)
     {
-        float bias = uShadowTexel * (1.5 + 2.5 * (1.0 - abs(ndl)));
+        float bias = uShadowTexel * (0.5 + 1.5 * (1.0 - abs(ndl)));
         shadow = shadowAt(coord, bias);
         // Fade out at the far edge of the shadowed region rather than cutting off.
         vec2 edge = min(coord.xy, 1.0 - coord.xy);

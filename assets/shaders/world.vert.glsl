@@ -15,6 +15,7 @@ layout(location = 12) in vec4 inTint;
 
 uniform vec4 uViewProj[4];
 uniform vec4 uShadowViewProj[4];
+uniform float uShadowNormalOffset;
 uniform vec4 _Time;
 uniform vec4 _GlobalWindDirection;
 uniform vec4 _GlobalWindWaving;
@@ -73,17 +74,19 @@ void main()
     normal = mat3(model) * normal;
 #endif
 #if defined(FOLIAGE) && defined(SHADER_ANIMATIONS)
-    // Sway grows with height above the object's foot and with the vertex colour's red (stiff trunks carry none).
+    // Sway grows with height above the object's foot.
     float height = max(inPosition.y, 0.0);
     float phase = dot(world.xz, vec2(0.37, 0.29)) + _Time.x * (1.2 + _GlobalWindWaving.y);
     vec2 wind = normalize(_GlobalWindDirection.xz + vec2(1e-4));
-    float strength = (0.04 + 0.05 * _GlobalWindWaving.x) * height * inColor.r;
+    float strength = (0.03 + 0.04 * _GlobalWindWaving.x) * height;
     world.xz += wind * (sin(phase) * 0.6 + sin(phase * 2.3) * 0.25 + 0.35) * strength;
 #endif
     vWorld = world;
     vNormal = normal;
     vUv = inUv0;
     vColor = inColor * inTint;
-    vShadow = rows(uShadowViewProj[0], uShadowViewProj[1], uShadowViewProj[2], uShadowViewProj[3]) * vec4(world, 1.0);
+    // Looking up the shadow a little out along the normal keeps flat ground from shadowing itself in stripes.
+    vec3 offset = normalize(normal + vec3(1e-5)) * uShadowNormalOffset;
+    vShadow = rows(uShadowViewProj[0], uShadowViewProj[1], uShadowViewProj[2], uShadowViewProj[3]) * vec4(world + offset, 1.0);
     gl_Position = rows(uViewProj[0], uViewProj[1], uViewProj[2], uViewProj[3]) * vec4(world, 1.0);
 }

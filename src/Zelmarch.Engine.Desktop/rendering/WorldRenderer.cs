@@ -33,6 +33,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly uint flareVbo;
     private uint instanceVbo;
     private int instanceCapacity;
+    private readonly TextureHandle clouds;
     private FrameTarget? scene;
     private FrameTarget? shadowMap;
     private FrameTarget? blurTemp;
@@ -57,6 +58,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         effectVbo = CreateEffectBuffer(effectVao, effectCapacity);
         flareVao = Rlgl.LoadVertexArray();
         flareVbo = CreateEffectBuffer(flareVao, flareVertices.Length);
+        clouds = gpu.CreateTexture(CloudNoise.Size, CloudNoise.Size, CloudNoise.Make(), smooth: true);
+        Rlgl.TextureParameters((uint)clouds.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_REPEAT);
+        Rlgl.TextureParameters((uint)clouds.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_REPEAT);
     }
 
     /// <summary>Draw calls issued in the last frame.</summary>
@@ -113,6 +117,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         shadowMap?.Dispose();
         blurTemp?.Dispose();
         programs.Dispose();
+        gpu.ReleaseTexture(clouds);
         Rlgl.UnloadVertexBuffer(fullscreenVbo);
         Rlgl.UnloadVertexArray(fullscreenVao);
         Rlgl.UnloadVertexBuffer(effectVbo);
@@ -157,6 +162,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawBatch(list, view, batch, viewProjection, shadowCaster: false);
         }
 
+        if (view.Clear == CameraClear.Sky)
+        {
+            DrawSky(list, view);
+        }
+
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -182,9 +192,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         switch (view.Clear)
         {
             case CameraClear.Sky:
+                // The sky itself is drawn after the opaque world, only where nothing covers it.
                 Rlgl.ClearColor(0, 0, 0, 255);
                 Rlgl.ClearScreenBuffers();
-                DrawSky(list, view);
                 break;
             case CameraClear.Color:
                 var c = view.Background.ToRgba32();
@@ -223,12 +233,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         sky.Set("uCloudSpeed", list.Sky.CloudSpeed);
         sky.Set("uSunSize", list.Sky.SunSize);
         sky.Set("uFlipY", -1f);
-        Rlgl.DisableDepthTest();
+        sky.SetTexture("uClouds", 0, (uint)clouds.Id);
+
+        // At the far plane with depth tested and not written: only pixels the world left empty are shaded.
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Fullscreen();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private void DrawShadowMap(WorldDrawList list, ViewPass view)
@@ -359,6 +371,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (view.Shadows && shadowMap is not null)
         {
             program.Set("uShadowTexel", 1f / shadowMap.Width);
+            program.Set("uShadowNormalOffset", view.ShadowTexelSize * 1.5f);
             program.SetTexture("uShadowMap", 1, shadowMap.Depth);
         }
     }

@@ -35,6 +35,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             }
 
             var draw = !minimised;
+            var stepStart = Stopwatch.GetTimestamp();
             if (options.FixedStep is { } step)
             {
                 runtime.Step(step, draw);
@@ -44,13 +45,17 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
                 runtime.Tick(draw);
             }
 
+            platform.Timings.StepMilliseconds = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             if (draw)
             {
+                var drawStart = Stopwatch.GetTimestamp();
                 var width = Raylib.GetRenderWidth();
                 var height = Raylib.GetRenderHeight();
                 // The world first, then the UI over it; the UI clears the window only when no world was drawn.
                 var worldDrawn = world.Draw(runtime.Frame.World, width, height);
                 renderer.Draw(runtime.Frame, width, height, clear: !worldDrawn);
+                platform.Timings.DrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                platform.Timings.WorldDrawCalls = world.DrawCalls;
                 platform.Capture.Grab(width, height);
 
                 Raylib.SwapScreenBuffer();

@@ -239,6 +239,7 @@ public sealed class RenderSystem : IRuntimeSystem
         }
 
         view.ShadowViewProjection = ShadowMatrix(sun.Transform.Forward, center, radius, quality.ShadowResolution);
+        view.ShadowTexelSize = 2f * radius / Math.Max(1, quality.ShadowResolution);
         view.Shadows = true;
         var frustum = new Frustum(view.ShadowViewProjection);
         viewStamp++;

@@ -6,7 +6,7 @@ public static class Shaders
     /// <summary>Sun and sky light, cast shadows, vertex-colour occlusion, fog; texture times colour.</summary>
     public const string Lit = "Lit";
 
-    /// <summary>Lit, plus a sway in the wind that grows with height (vertex colour red scales it).</summary>
+    /// <summary>Lit, plus a sway in the wind that grows with height above the mesh's origin; normals are kept on both faces.</summary>
     public const string Foliage = "Foliage";
 
     /// <summary>Texture times colour, fogged, no light.</summary>

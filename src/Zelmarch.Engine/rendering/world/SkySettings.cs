@@ -14,7 +14,7 @@ public sealed record SkySettings
     public Color Ground { get; init; } = new(0.36f, 0.34f, 0.3f);
 
     /// <summary>How strongly sky and ground light the shadowed side, 0 to 1.</summary>
-    public float Ambient { get; init; } = 0.55f;
+    public float Ambient { get; init; } = 0.8f;
 
     /// <summary>Share of the sky under cloud, 0 to 1.</summary>
     public float CloudCover { get; init; } = 0.45f;

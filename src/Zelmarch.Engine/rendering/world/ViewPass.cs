@@ -39,6 +39,9 @@ public sealed class ViewPass
 
     public Matrix4x4 ShadowViewProjection { get; internal set; }
 
+    /// <summary>The width in metres one shadow texel covers.</summary>
+    public float ShadowTexelSize { get; internal set; }
+
     public List<DrawBatch> ShadowCasters { get; } = new(256);
 
     public List<EffectBatch> Effects { get; } = new(32);

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Numerics;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Desktop;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Playtests.Bench;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Rendering;
+
+/// <summary>
+/// Flies a camera through the demo world in a 1280 x 720 window (on a virtual screen when there is no display),
+/// uncapped, once on the low preset and once on high. Reports frames a second, world draw calls and our own CPU
+/// time a frame (the runtime's step plus issuing the draws, without waiting for the GPU). With ZELMARCH_RENDER_SHOT
+/// set to a folder, saves a picture of each preset there.
+/// </summary>
+public sealed class RenderBench : IBenchmark
+{
+    private const int Warmup = 30;
+    private const int Measured = 240;
+
+    public string Name => "render";
+
+    public void Run(Action<string, double> report)
+    {
+        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
+        if (display is not null)
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+        }
+
+        var shots = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_SHOT");
+        foreach (var (name, quality) in new[] { ("low", RenderQuality.Low), ("high", RenderQuality.High) })
+        {
+            var result = Fly(quality, shots is null ? null : Path.Combine(shots, $"render-{name}.png"));
+            report($"{name}_fps", result.Fps);
+            report($"{name}_draw_calls", result.DrawCalls);
+            report($"{name}_cpu_ms", result.CpuMs);
+            report($"{name}_step_ms", result.StepMs);
+        }
+    }
+
+    private static (double Fps, double DrawCalls, double CpuMs, double StepMs) Fly(RenderQuality quality, string? shot)
+    {
+        DesktopPlatform? platform = null;
+        Camera? camera = null;
+        var frames = 0;
+        var cpu = new List<double>();
+        var steps = new List<double>();
+        var calls = new List<double>();
+        var clock = new Stopwatch();
+        var options = new DesktopOptions { Width = 1280, Height = 720, VSync = false, TargetFps = 0, Title = "Zelmarch render bench" };
+        var code = DesktopHost.Run(
+            p =>
+            {
+                platform = (DesktopPlatform)p;
+                var runtime = new Runtime(p);
+                var render = RenderSystem.Of(runtime);
+                render.Quality = quality;
+                render.Sky = new SkySettings { FogStart = 15f, FogEnd = 320f };
+                runtime.Instantiate(DemoScene.Build());
+                var eye = new SceneObject("Camera", new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 900f }).WithTag(Camera.MainTag);
+                runtime.Instantiate(eye);
+                camera = eye.GetComponent<Camera>();
+                return runtime;
+            },
+            options,
+            runtime =>
+            {
+                frames++;
+                Place(camera!, shot is not null && frames <= Warmup + 2 ? 0f : frames / 60f);
+                if (frames == Warmup)
+                {
+                    if (shot is not null)
+                    {
+                        platform!.CaptureScreen(shot);
+                    }
+
+                    clock.Start();
+                }
+                else if (frames > Warmup)
+                {
+                    cpu.Add(platform!.Timings.StepMilliseconds + platform.Timings.DrawMilliseconds);
+                    calls.Add(platform.Timings.WorldDrawCalls);
+                    steps.Add(platform.Timings.StepMilliseconds);
+                }
+
+                return frames >= Warmup + Measured;
+            });
+        if (code != 0)
+        {
+            throw new PlaytestFailure($"the render bench could not open a window (exit code {code})");
+        }
+
+        clock.Stop();
+        cpu.Sort();
+        steps.Sort();
+        return (Measured / clock.Elapsed.TotalSeconds, calls.Average(), cpu[cpu.Count / 2], steps[steps.Count / 2]);
+    }
+
+    /// <summary>A slow walk through the clearing and out between the trees, at eye height.</summary>
+    private static void Place(Camera camera, float t)
+    {
+        var x = MathF.Sin(t * 0.25f) * 18f;
+        var z = -6f + t * 1.5f;
+        var eye = new Vector3(x, DemoScene.Height(x, z) + 1.7f, z);
+        camera.Transform.Position = eye;
+        camera.Transform.Rotation = Mathx.Euler(4f, 10f + MathF.Sin(t * 0.3f) * 25f, 0f);
+    }
+}
