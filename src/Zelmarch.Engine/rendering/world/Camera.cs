@@ -107,8 +107,14 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         ScreenPointToRay(new Vector2(screen.X, screen.Y), out var origin, out var direction);
+        if (Orthographic)
+        {
+            return origin + direction * (screen.Z - NearClip);
+        }
+
+        // Depth is measured along the camera's forward axis from its position, not along the ray.
         var along = Vector3.Dot(direction, Transform.Forward);
-        return Orthographic ? origin + direction * screen.Z : origin + direction * (screen.Z / MathF.Max(along, 1e-6f));
+        return Transform.Position + direction * (screen.Z / MathF.Max(along, 1e-6f));
     }
 
     /// <summary>The ray from the near plane through a screen pixel, its direction of unit length.</summary>
