@@ -159,8 +159,8 @@ internal sealed unsafe class GpuProgram : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Pushes every global value this program declares (all globals are vec4 in the shaders).</summary>
-    public void PushGlobals(ShaderGlobals globals)
+    /// <summary>Pushes every global value this program declares (all globals are vec4 in the shaders), and binds global textures from unit 4 up.</summary>
+    public void PushGlobals(ShaderGlobals globals, Func<TextureHandle, uint> name)
     {
         if (GlobalsVersion == globals.Version)
         {
@@ -168,9 +168,18 @@ internal sealed unsafe class GpuProgram : IDisposable
         }
 
         GlobalsVersion = globals.Version;
-        foreach (var (name, value) in globals.Vectors)
+        foreach (var (uniform, value) in globals.VectorTable)
         {
-            Set(name, value);
+            Set(uniform, value);
+        }
+
+        var unit = 4;
+        foreach (var (uniform, texture) in globals.TextureTable)
+        {
+            if (Location(uniform) >= 0 && unit < 8)
+            {
+                SetTexture(uniform, unit++, name(texture));
+            }
         }
     }
 

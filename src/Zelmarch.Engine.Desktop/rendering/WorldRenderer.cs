@@ -2,9 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Zelmarch.Engine.Rendering;
 using Color = Zelmarch.Engine.Color;
+using Feature = Zelmarch.Engine.Desktop.WorldPrograms.Feature;
 using Material = Zelmarch.Engine.Rendering.Material;
 using Mesh = Zelmarch.Engine.Rendering.Mesh;
-using Feature = Zelmarch.Engine.Desktop.WorldPrograms.Feature;
 
 namespace Zelmarch.Engine.Desktop;
 
@@ -34,6 +34,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private uint instanceVbo;
     private int instanceCapacity;
     private readonly TextureHandle clouds;
+    private readonly Func<TextureHandle, uint> textureName;
     private FrameTarget? scene;
     private FrameTarget? shadowMap;
     private FrameTarget? blurTemp;
@@ -45,6 +46,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(RaylibGpu gpu)
     {
         this.gpu = gpu;
+        textureName = gpu.Name;
         var triangle = stackalloc float[] { -1, -1, 0, 3, -1, 0, -1, 3, 0 };
         fullscreenVao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(fullscreenVao);
@@ -176,7 +178,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         DrawEffects(list, view, viewProjection);
-        DrawFlares(list, view, target);
+        DrawFlares(view, target);
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         if (view.BlurTarget is { } blur)
@@ -220,7 +222,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         Use(sky);
-        sky.PushGlobals(list.Globals);
+        sky.PushGlobals(list.Globals, textureName);
         Matrix4x4.Invert(view.ViewProjection, out var inverse);
         sky.Set("uInverseViewProj", inverse);
         sky.Set("uEye", view.Position);
@@ -319,7 +321,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (program.ViewStamp != viewStamp)
         {
             program.ViewStamp = viewStamp;
-            program.PushGlobals(list.Globals);
+            program.PushGlobals(list.Globals, textureName);
             SetViewUniforms(program, list, view, viewProjection);
         }
 
@@ -327,9 +329,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         program.Set("uColor", new Vector4(tint.R, tint.G, tint.B, tint.A));
         program.Set("uCutoff", material.AlphaCutoff);
         program.SetTexture("uMainTex", 0, gpu.Name(material.MainTexture));
-        foreach (var (name, value) in material.Vectors)
+        foreach (var (name, value) in material.VectorTable)
         {
             program.Set(name, value);
+        }
+
+        // Further textures of the material by their sampler names, on units 2 and 3 (0 main, 1 shadows, 4 up globals).
+        var unit = 2;
+        foreach (var (name, texture) in material.TextureTable)
+        {
+            if (unit < 4 && program.Location(name) >= 0)
+            {
+                program.SetTexture(name, unit++, gpu.Name(texture));
+            }
         }
 
         if (!shadowCaster)
@@ -401,8 +413,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         Use(effect);
-        effect.PushGlobals(list.Globals);
-        effect.GlobalsVersion = -1;
+        effect.PushGlobals(list.Globals, textureName);
         effect.Set("uViewProj", viewProjection);
         effect.Set("uEye", view.Position);
         effect.Set("uFog", view.Environment && !list.Globals.IsKeywordEnabled(Shaders.FogOffKeyword) ? 1 : 0);
@@ -423,7 +434,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawFlares(WorldDrawList list, ViewPass view, FrameTarget target)
+    private void DrawFlares(ViewPass view, FrameTarget target)
     {
         var effect = programs.Effect;
         if (effect is null || view.Flares.Count == 0)
@@ -481,7 +492,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawCalls++;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        _ = list;
     }
 
     private void DrawBlur(FrameTarget source, RenderTexture blur, float radius)

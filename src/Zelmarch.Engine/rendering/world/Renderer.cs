@@ -36,7 +36,7 @@ public abstract class Renderer : Component
             var mesh = BoundsMesh;
             var version = Transform.Version;
             var mv = mesh?.Version ?? 0;
-            if (version != boundsVersion || mv != meshVersion)
+            if (version != boundsVersion || mv != meshVersion || !BoundsFollowTransform)
             {
                 worldBounds = ComputeWorldBounds();
                 boundsVersion = version;
@@ -46,6 +46,9 @@ public abstract class Renderer : Component
             return worldBounds;
         }
     }
+
+    /// <summary>False when something besides the object's transform moves what is drawn (bones), so the box is never kept.</summary>
+    private protected virtual bool BoundsFollowTransform => true;
 
     /// <summary>The mesh whose changes move the bounds.</summary>
     private protected abstract Mesh? BoundsMesh { get; }

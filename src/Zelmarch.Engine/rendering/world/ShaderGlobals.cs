@@ -17,6 +17,11 @@ public sealed class ShaderGlobals
 
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
 
+    /// <summary>The same values, enumerable without allocating, for the GPU side.</summary>
+    internal Dictionary<string, Vector4> VectorTable => vectors;
+
+    internal Dictionary<string, TextureHandle> TextureTable => textures;
+
     public IReadOnlyDictionary<string, TextureHandle> Textures => textures;
 
     public IReadOnlySet<string> Keywords => keywords;

@@ -32,10 +32,11 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private protected override Mesh? BoundsMesh => Mesh;
 
+    // Bones move without touching this renderer's transform, so the box is worked out afresh each time.
+    private protected override bool BoundsFollowTransform => false;
+
     private protected override Bounds ComputeWorldBounds()
     {
-        // Bones move without touching this renderer's transform, so the box is worked out afresh each time.
-        InvalidateBounds();
         if (Mesh is null)
         {
             return new Bounds(Transform.Position, default);
