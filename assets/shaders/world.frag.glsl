@@ -8,6 +8,8 @@ in vec4 vShadow;
 
 uniform sampler2D uMainTex;
 uniform sampler2D uShadowMap;
+uniform sampler2D uDetail;
+uniform float uDetailStrength;
 uniform vec4 uColor;
 uniform float uCutoff;
 uniform vec3 uEye;
@@ -57,6 +59,14 @@ void main()
 {
     vec4 texel = texture(uMainTex, vUv);
     vec4 albedo = texel * uColor * vec4(vColor.rgb, 1.0);
+#if !defined(SHADOW_CASTER) && !defined(UNLIT)
+    // Broad patches break up flat colour everywhere; finer grain is added with the detail level.
+    float patches = texture(uDetail, vWorld.xz * 0.013).r;
+#ifdef DETAIL
+    patches = patches * 0.6 + texture(uDetail, vWorld.xz * 0.31).r * 0.4;
+#endif
+    albedo.rgb *= mix(1.0, 0.7 + 0.6 * patches, uDetailStrength);
+#endif
     if (uCutoff > 0.0 && albedo.a < uCutoff)
     {
         discard;

@@ -334,8 +334,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             program.Set(name, value);
         }
 
-        // Further textures of the material by their sampler names, on units 2 and 3 (0 main, 1 shadows, 4 up globals).
-        var unit = 2;
+        // Further textures of the material by their sampler names, on unit 3 (0 main, 1 shadows, 2 detail, 4 up globals).
+        var unit = 3;
         foreach (var (name, texture) in material.TextureTable)
         {
             if (unit < 4 && program.Location(name) >= 0)
@@ -380,6 +380,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         program.Set("uSkyGround", list.Sky.Ground);
         program.Set("uAmbient", list.Sky.Ambient);
         program.Set("uShadowViewProj", view.Shadows ? view.ShadowViewProjection : Matrix4x4.Identity);
+        program.SetTexture("uDetail", 2, (uint)clouds.Id);
+        program.Set("uDetailStrength", list.Sky.DetailStrength);
         if (view.Shadows && shadowMap is not null)
         {
             program.Set("uShadowTexel", 1f / shadowMap.Width);

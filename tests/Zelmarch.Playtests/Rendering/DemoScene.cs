@@ -20,8 +20,8 @@ public static class DemoScene
     public static SceneObject Build(int trees = 160, int grass = 6000)
     {
         var root = new SceneObject("Demo");
-        var sun = new SceneObject("Sun", new Light { Color = new Color(1f, 0.86f, 0.68f), Intensity = 1.35f, ShadowStrength = 0.8f });
-        sun.Transform.Rotation = Mathx.Euler(28f, 60f, 0f);
+        var sun = new SceneObject("Sun", new Light { Color = new Color(1f, 0.86f, 0.68f), Intensity = 1.1f, ShadowStrength = 0.85f });
+        sun.Transform.Rotation = Mathx.Euler(36f, 60f, 0f);
         sun.Add(new SceneObject("Flare", new LensFlare { Directional = true, Color = new Color(1f, 0.8f, 0.55f), Size = 0.2f, Brightness = 0.7f }));
         root.Add(sun);
 
@@ -64,7 +64,7 @@ public static class DemoScene
         {
             var p = new Vector2(((float)rng.NextDouble() - 0.5f) * 90f, ((float)rng.NextDouble() - 0.5f) * 90f);
             var shade = 0.8f + (float)rng.NextDouble() * 0.4f;
-            field.Add(new Vector3(p.X, Height(p.X, p.Y) - 0.05f, p.Y), (float)rng.NextDouble() * 360f, 0.7f + (float)rng.NextDouble() * 0.8f, new Color(shade, shade * (0.95f + (float)rng.NextDouble() * 0.1f), shade * 0.85f));
+            field.Add(new Vector3(p.X, Height(p.X, p.Y) - 0.05f, p.Y), (float)rng.NextDouble() * 360f, 0.45f + (float)rng.NextDouble() * 0.55f, new Color(shade, shade * (0.95f + (float)rng.NextDouble() * 0.1f), shade * 0.85f));
         }
 
         root.Add(new SceneObject("Grass", field));
@@ -113,8 +113,8 @@ public static class DemoScene
         const int Cells = 110;
         var b = new MeshBuilder();
         var step = Size / Cells;
-        var grass = new Color(0.36f, 0.5f, 0.2f);
-        var dry = new Color(0.6f, 0.55f, 0.3f);
+        var grass = new Color(0.27f, 0.38f, 0.16f);
+        var dry = new Color(0.5f, 0.46f, 0.27f);
         var dirt = new Color(0.45f, 0.36f, 0.24f);
         for (var z = 0; z <= Cells; z++)
         {
@@ -224,7 +224,7 @@ public static class DemoScene
         {
             var a = i / 7f * MathF.Tau + (i % 2) * 0.4f;
             var outward = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-            var side = new Vector3(outward.Z, 0, -outward.X) * 0.035f;
+            var side = new Vector3(outward.Z, 0, -outward.X) * 0.025f;
             var foot = outward * 0.06f;
             var tip = outward * (0.14f + 0.05f * (i % 3)) + new Vector3(0, 0.3f + 0.08f * (i % 3), 0);
             b.Color = new Color(0.24f, 0.36f, 0.14f, 0.55f);

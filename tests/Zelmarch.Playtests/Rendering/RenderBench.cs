@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Rendering;
@@ -27,7 +28,9 @@ public sealed class RenderBench : IBenchmark
         using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
         if (display is not null)
         {
+            // The window library reads the process's native environment, which .NET's own setter leaves alone.
             Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
         }
 
         var shots = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_SHOT");
@@ -98,6 +101,11 @@ public sealed class RenderBench : IBenchmark
         steps.Sort();
         return (Measured / clock.Elapsed.TotalSeconds, calls.Average(), cpu[cpu.Count / 2], steps[steps.Count / 2]);
     }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
+    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+#pragma warning restore SYSLIB1054
 
     /// <summary>A slow walk through the clearing and out between the trees, at eye height.</summary>
     private static void Place(Camera camera, float t)

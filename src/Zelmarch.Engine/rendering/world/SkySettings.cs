@@ -14,7 +14,7 @@ public sealed record SkySettings
     public Color Ground { get; init; } = new(0.36f, 0.34f, 0.3f);
 
     /// <summary>How strongly sky and ground light the shadowed side, 0 to 1.</summary>
-    public float Ambient { get; init; } = 0.8f;
+    public float Ambient { get; init; } = 0.7f;
 
     /// <summary>Share of the sky under cloud, 0 to 1.</summary>
     public float CloudCover { get; init; } = 0.45f;
@@ -23,6 +23,9 @@ public sealed record SkySettings
 
     /// <summary>Cloud drift in sky units a second.</summary>
     public float CloudSpeed { get; init; } = 0.004f;
+
+    /// <summary>How much the surfaces' colour is broken up by a world-space noise, 0 to 1.</summary>
+    public float DetailStrength { get; init; } = 0.5f;
 
     /// <summary>The warm tint of haze and sky towards the sun.</summary>
     public Color SunHaze { get; init; } = new(1f, 0.8f, 0.55f);
