@@ -12,6 +12,7 @@ internal sealed class DrawCollector
     private static readonly Comparison<Item> TransparentOrder = CompareTransparent;
     private readonly List<Item> opaque = new(1024);
     private readonly List<Item> transparent = new(64);
+    private readonly List<DrawBatch> runs = new(64);
     private WorldDrawList list = null!;
     private Vector3 eye;
 
@@ -28,6 +29,30 @@ internal sealed class DrawCollector
         ShadowPass = shadowPass;
         opaque.Clear();
         transparent.Clear();
+        runs.Clear();
+    }
+
+    /// <summary>
+    /// Starts a run of copies of one opaque mesh and material that go straight into one batch, unsorted (instance
+    /// sets of thousands); returns false when the material must be sorted with the rest instead.
+    /// </summary>
+    public bool BeginRun(Mesh mesh, Material material, Renderer source)
+    {
+        if (material.Transparent || !material.Instanced || (ShadowPass && !source.CastShadows))
+        {
+            return false;
+        }
+
+        runs.Add(new DrawBatch { Mesh = mesh, Material = material, FirstInstance = list.InstanceCount });
+        return true;
+    }
+
+    public void AddToRun(in Matrix4x4 world, Color tint)
+    {
+        list.AddInstance(world, new Vector4(tint.R, tint.G, tint.B, tint.A));
+        var last = runs[^1];
+        last.InstanceCount++;
+        runs[^1] = last;
     }
 
     public void AddInstance(Mesh mesh, Material material, in Matrix4x4 world, Color tint, Renderer source)
@@ -73,6 +98,14 @@ internal sealed class DrawCollector
     {
         opaque.Sort(OpaqueOrder);
         Emit(opaque, opaqueBatches, merge: true);
+        foreach (var run in runs)
+        {
+            if (run.InstanceCount > 0)
+            {
+                opaqueBatches.Add(run);
+            }
+        }
+
         if (transparentBatches is not null)
         {
             transparent.Sort(TransparentOrder);

@@ -70,6 +70,16 @@ public sealed class MeshInstances : Renderer
         }
 
         var world = Transform.LocalToWorld;
+        if (collector.BeginRun(Mesh, Material, this))
+        {
+            for (var i = 0; i < count; i++)
+            {
+                collector.AddToRun(placements[i] * world, tints[i] * Tint);
+            }
+
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
             collector.AddInstance(Mesh, Material, placements[i] * world, tints[i] * Tint, this);
