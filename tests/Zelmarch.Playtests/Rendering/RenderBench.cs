@@ -48,6 +48,8 @@ public sealed class RenderBench : IBenchmark
     {
         DesktopPlatform? platform = null;
         Camera? camera = null;
+        RenderTexture? preview = null;
+        SceneObject? portraitObject = null;
         var frames = 0;
         var cpu = new List<double>();
         var steps = new List<double>();
@@ -73,6 +75,17 @@ public sealed class RenderBench : IBenchmark
             {
                 frames++;
                 Place(camera!, shot is not null && frames <= Warmup + 2 ? 0f : frames / 60f);
+                if (frames == Warmup - 1 && shot is not null)
+                {
+                    // A second camera's picture with alpha, and a blurred copy of the main view, as the UI would use them.
+                    camera!.BlurTexture = new RenderTexture(320, 180, depth: false);
+                    preview = new RenderTexture(256, 256);
+                    var portrait = new SceneObject("Portrait", new Camera { TargetTexture = preview, Clear = CameraClear.Color, BackgroundColor = Color.Clear, FieldOfView = 30f, DrawsEnvironment = false, Depth = -1 });
+                    portrait.Transform.Position = new Vector3(3f, DemoScene.Height(3f, 9f) + 1.4f, 5.5f);
+                    portrait.Transform.LookAt(new Vector3(3f, DemoScene.Height(3f, 9f) + 1.3f, 9f));
+                    portraitObject = runtime.Instantiate(portrait);
+                }
+
                 if (frames == Warmup)
                 {
                     if (shot is not null)
@@ -87,6 +100,14 @@ public sealed class RenderBench : IBenchmark
                     cpu.Add(platform!.Timings.StepMilliseconds + platform.Timings.DrawMilliseconds);
                     calls.Add(platform.Timings.WorldDrawCalls);
                     steps.Add(platform.Timings.StepMilliseconds);
+                }
+
+                if (frames == Warmup + 1 && shot is not null)
+                {
+                    camera!.BlurTexture!.SavePng(Path.ChangeExtension(shot, ".blur.png"));
+                    preview!.SavePng(Path.ChangeExtension(shot, ".preview.png"));
+                    camera.BlurTexture = null;
+                    portraitObject?.SetActive(false);
                 }
 
                 return frames >= Warmup + Measured;

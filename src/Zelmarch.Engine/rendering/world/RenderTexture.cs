@@ -1,3 +1,5 @@
+using Zelmarch.Engine.Assets;
+
 namespace Zelmarch.Engine.Rendering;
 
 /// <summary>
@@ -56,6 +58,22 @@ public sealed class RenderTexture(int width, int height, bool depth = true)
             gpu.ReleaseRenderTarget(Texture);
             gpu = null;
             Texture = default;
+        }
+    }
+
+    /// <summary>Saves the picture, alpha kept, as a PNG file; false (and a warning) when it cannot be written.</summary>
+    public bool SavePng(string path)
+    {
+        try
+        {
+            using var file = File.Create(path);
+            Png.Write(file, new RgbaImage(Width, Height, ReadPixels() is { Length: > 0 } p ? p : new byte[Width * Height * 4]));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Warning($"render texture picture {path} was not saved: {e.Message}");
+            return false;
         }
     }
 
