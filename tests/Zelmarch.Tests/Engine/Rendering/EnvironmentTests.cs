@@ -122,6 +122,28 @@ public sealed class EnvironmentTests
         Assert.Equal(1, trail.PositionCount);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 180f, false)]
+    [InlineData(0f, 60f, false)]
+    [InlineData(15f, 20f, true)]
+    public void A_sun_flare_shows_only_while_the_sun_is_on_the_screen(float sunPitch, float cameraYaw, bool shown)
+    {
+        // The sun shines along -z, so it sits straight ahead of a camera looking along +z.
+        var f = new RenderFixture();
+        var sun = new SceneObject("Sun", new Light(), new LensFlare { Directional = true });
+        sun.Transform.Rotation = Mathx.Euler(sunPitch, 180f, 0f);
+        f.Runtime.Instantiate(sun);
+        f.CameraObject.Transform.Rotation = Mathx.Euler(0f, cameraYaw, 0f);
+        f.Draw();
+        Assert.Equal(shown, f.View.Flares.Count == 1);
+        if (shown)
+        {
+            Assert.InRange(f.View.Flares[0].Screen.X, 0f, 1280f);
+            Assert.True(f.View.Flares[0].Brightness > 0f);
+        }
+    }
+
     [Fact]
     public void A_headless_render_texture_has_a_size_and_a_transparent_picture()
     {

@@ -88,6 +88,22 @@ public sealed class SkinningTests
     }
 
     [Fact]
+    public void A_skinned_mesh_is_culled_where_its_root_bone_went_not_where_its_object_stands()
+    {
+        var f = new RenderFixture();
+        var (root, renderer) = Limb(new Vector3(0, 0, 10));
+        renderer.RootBone = renderer.Bones[0];
+        f.Runtime.Instantiate(root);
+        f.Draw();
+        Assert.Single(f.View.Opaque);
+
+        // Only the bone moves (as animation moves it): the renderer's own transform never changes.
+        renderer.Bones[0].LocalPosition = new Vector3(0, 0, -30);
+        f.Draw();
+        Assert.Empty(f.View.Opaque);
+    }
+
+    [Fact]
     public void A_mesh_rejects_indices_past_its_vertices_and_more_vertices_than_16_bits_reach()
     {
         var mesh = new Mesh { Positions = new Vector3[3] };
