@@ -26,7 +26,8 @@ public static class DemoScene
         root.Add(sun);
 
         var lit = new Material(Shaders.Lit) { Name = "Ground" };
-        root.Add(new SceneObject("Ground", new MeshRenderer(Ground(), lit)));
+        // Gentle ground throws no shadow worth its cost: it would fill the whole shadow map.
+        root.Add(new SceneObject("Ground", new MeshRenderer(Ground(), lit) { CastShadows = false }));
         root.Add(new SceneObject("Hills", new MeshRenderer(Hills(), new Material(Shaders.Lit) { Name = "Hills" }) { CastShadows = false }));
 
         var rng = new Random(7);
