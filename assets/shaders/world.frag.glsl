@@ -21,6 +21,9 @@ uniform vec3 uSkyZenith;
 uniform vec3 uSkyHorizon;
 uniform vec3 uSkyGround;
 uniform float uAmbient;
+uniform vec4 uPointLights[4];
+uniform vec3 uPointColors[4];
+uniform int uPointCount;
 uniform vec4 _FogColor;
 uniform vec4 _SecondaryFogColor;
 uniform vec4 _FogStartDistance;
@@ -105,6 +108,14 @@ void main()
     vec3 sky = mix(uSkyGround, mix(uSkyHorizon, uSkyZenith, 0.5), up);
     vec3 ambient = sky * uAmbient * mix(0.35, 1.0, occlusion);
     vec3 light = uSunColor * direct * shadow * mix(0.6, 1.0, occlusion) + ambient;
+    for (int i = 0; i < uPointCount; i++)
+    {
+        // Smooth falloff to nothing at the light's range.
+        vec3 toLight = uPointLights[i].xyz - vWorld;
+        float d = length(toLight);
+        float fade = clamp(1.0 - (d * d) / (uPointLights[i].w * uPointLights[i].w), 0.0, 1.0);
+        light += uPointColors[i] * fade * fade * clamp(dot(n, toLight / max(d, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+    }
     vec3 color = albedo.rgb * light;
 #ifdef DETAIL
     vec3 view = normalize(uEye - vWorld);

@@ -144,6 +144,18 @@ internal sealed unsafe class GpuProgram : IDisposable
         }
     }
 
+    public void SetVectors3(string uniform, ReadOnlySpan<Vector3> values)
+    {
+        var loc = Location(uniform);
+        if (loc >= 0 && values.Length > 0)
+        {
+            fixed (Vector3* v = values)
+            {
+                Rlgl.SetUniform(loc, v, (int)ShaderUniformDataType.Vec3, values.Length);
+            }
+        }
+    }
+
     /// <summary>Binds a texture to a unit and points a sampler at it.</summary>
     public void SetTexture(string uniform, int unit, uint texture)
     {

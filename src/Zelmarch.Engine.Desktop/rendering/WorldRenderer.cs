@@ -22,6 +22,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly WorldPrograms programs = new();
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> stale = [];
+    private readonly Vector4[] pointLights = new Vector4[RenderSystem.MaxPointLights];
+    private readonly Vector3[] pointColors = new Vector3[RenderSystem.MaxPointLights];
     private readonly Vector4[] bones = new Vector4[WorldPrograms.MaxBones * 3];
     private readonly EffectVertex[] flareVertices = new EffectVertex[6 * 8 * 6];
     private readonly uint fullscreenVao;
@@ -381,6 +383,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         program.Set("uAmbient", list.Sky.Ambient);
         program.Set("uShadowViewProj", view.Shadows ? view.ShadowViewProjection : Matrix4x4.Identity);
         program.SetTexture("uDetail", 2, (uint)clouds.Id);
+        var count = Math.Min(view.PointLights.Count, RenderSystem.MaxPointLights);
+        for (var i = 0; i < count; i++)
+        {
+            var l = view.PointLights[i];
+            pointLights[i] = new Vector4(l.Position, l.Range);
+            pointColors[i] = new Vector3(l.Color.R, l.Color.G, l.Color.B);
+        }
+
+        program.Set("uPointCount", count);
+        if (count > 0)
+        {
+            program.SetVectors("uPointLights", pointLights.AsSpan(0, count));
+            program.SetVectors3("uPointColors", pointColors.AsSpan(0, count));
+        }
         program.Set("uDetailStrength", list.Sky.DetailStrength);
         if (view.Shadows && shadowMap is not null)
         {

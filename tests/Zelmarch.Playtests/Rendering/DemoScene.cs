@@ -335,7 +335,9 @@ public static class DemoScene
             stones.AddSphere(new Vector3(MathF.Sin(a) * 0.5f, -0.15f, MathF.Cos(a) * 0.5f), new Vector3(0.16f, 0.12f, 0.16f), 0, 0.3f, i + 3);
         }
 
-        fire.Add(sparks, new SceneObject("Stones", new MeshRenderer(stones.Build("Stones"), new Material(Shaders.Lit))));
+        var glow = new SceneObject("Glow", new Light { Kind = LightKind.Point, Color = new Color(1f, 0.55f, 0.25f), Intensity = 1.2f, Range = 5f });
+        glow.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        fire.Add(sparks, glow, new SceneObject("Stones", new MeshRenderer(stones.Build("Stones"), new Material(Shaders.Lit))));
         return fire;
     }
 }

@@ -3,12 +3,18 @@ using Zelmarch.Engine.Scenes;
 namespace Zelmarch.Engine.Rendering;
 
 /// <summary>
-/// The sun: a directional light shining along its object's forward axis. The brightest enabled one lights the world
-/// and, when the quality allows, casts the shadows.
+/// A light. The brightest enabled directional one is the sun: it lights the world along its object's forward axis
+/// and, when the quality allows, casts the shadows. Point lights add light nearby without shadows; each view uses
+/// the <see cref="RenderSystem.MaxPointLights"/> nearest to its camera.
 /// </summary>
 public sealed class Light : Component
 {
     private RenderSystem? system;
+
+    public LightKind Kind { get; set; } = LightKind.Directional;
+
+    /// <summary>How far a point light reaches, in metres.</summary>
+    public float Range { get; set; } = 10f;
 
     public Color Color { get; set; } = new(1f, 0.93f, 0.8f);
 

@@ -24,6 +24,9 @@ public sealed class RenderSystem : IRuntimeSystem
     private SkySettings sky = new();
     private int viewStamp;
 
+    /// <summary>Point lights one view draws with at most.</summary>
+    public const int MaxPointLights = 4;
+
     public RenderSystem(Runtime runtime)
     {
         this.runtime = runtime;
@@ -85,7 +88,7 @@ public sealed class RenderSystem : IRuntimeSystem
             Light? best = null;
             foreach (var l in lights)
             {
-                if (best is null || l.Intensity > best.Intensity)
+                if (l.Kind == LightKind.Directional && (best is null || l.Intensity > best.Intensity))
                 {
                     best = l;
                 }
@@ -206,6 +209,7 @@ public sealed class RenderSystem : IRuntimeSystem
             BuildShadows(list, view, camera, sun, mask);
         }
 
+        GatherPointLights(view, frustum, mask);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         effectCollector.Begin(list, view.Effects, position, right, up);
@@ -222,6 +226,43 @@ public sealed class RenderSystem : IRuntimeSystem
             if ((mask & (1 << f.SceneObject.Layer)) != 0 && f.TryPlace(camera, out var item))
             {
                 view.Flares.Add(item);
+            }
+        }
+    }
+
+    private void GatherPointLights(ViewPass view, in Frustum frustum, int mask)
+    {
+        var lit = view.PointLights;
+        foreach (var l in lights)
+        {
+            if (l.Kind != LightKind.Point || l.Range <= 0f || l.Intensity <= 0f || (mask & (1 << l.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            var position = l.Transform.Position;
+            if (!frustum.Intersects(new Bounds(position, new Vector3(l.Range))))
+            {
+                continue;
+            }
+
+            // Keep the nearest few, in order, by insertion into the short list.
+            var item = new PointLightItem(position, l.Range, new Color(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity));
+            var d = Vector3.DistanceSquared(position, view.Position);
+            var at = lit.Count;
+            while (at > 0 && Vector3.DistanceSquared(lit[at - 1].Position, view.Position) > d)
+            {
+                at--;
+            }
+
+            if (at < MaxPointLights)
+            {
+                if (lit.Count == MaxPointLights)
+                {
+                    lit.RemoveAt(lit.Count - 1);
+                }
+
+                lit.Insert(at, item);
             }
         }
     }

@@ -48,6 +48,9 @@ public sealed class ViewPass
 
     public List<FlareItem> Flares { get; } = new(4);
 
+    /// <summary>The point lights this view draws with, nearest first.</summary>
+    public List<PointLightItem> PointLights { get; } = new(RenderSystem.MaxPointLights);
+
     public RenderTexture? BlurTarget { get; internal set; }
 
     public float BlurRadius { get; internal set; }
@@ -62,6 +65,7 @@ public sealed class ViewPass
         ShadowCasters.Clear();
         Effects.Clear();
         Flares.Clear();
+        PointLights.Clear();
         Shadows = false;
         Target = null;
         BlurTarget = null;

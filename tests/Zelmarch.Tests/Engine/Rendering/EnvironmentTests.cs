@@ -145,6 +145,23 @@ public sealed class EnvironmentTests
     }
 
     [Fact]
+    public void A_view_takes_the_nearest_point_lights_it_can_see_and_none_as_the_sun()
+    {
+        var f = new RenderFixture();
+        foreach (var z in new[] { 30f, 5f, 60f, 12f, 45f, 8f, -40f })
+        {
+            var lamp = new SceneObject("Lamp", new Light { Kind = LightKind.Point, Range = 3f, Intensity = 10f });
+            lamp.Transform.Position = new Vector3(0, 0, z);
+            f.Runtime.Instantiate(lamp);
+        }
+
+        f.Draw();
+        Assert.Equal([5f, 8f, 12f, 30f], f.View.PointLights.Select(l => l.Position.Z).ToArray());
+        Assert.Null(f.Render.Sun);
+        Assert.Equal(0f, f.World.ShadowStrength);
+    }
+
+    [Fact]
     public void A_headless_render_texture_has_a_size_and_a_transparent_picture()
     {
         var gpu = new HeadlessGpu();
