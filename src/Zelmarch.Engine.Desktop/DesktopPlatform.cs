@@ -92,5 +92,8 @@ public sealed class DesktopPlatform : IPlatform
 
     internal ScreenCapture Capture { get; } = new();
 
+    /// <summary>What the last frame cost on this side of the GPU.</summary>
+    public FrameTimings Timings { get; } = new();
+
     public void CaptureScreen(string path, Action<bool>? done = null) => Capture.Request(path, done);
 }

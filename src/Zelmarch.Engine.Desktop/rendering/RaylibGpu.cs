@@ -10,6 +10,7 @@ namespace Zelmarch.Engine.Desktop;
 public sealed unsafe class RaylibGpu : IGpu
 {
     private const int BytesPerPixel = 4;
+    private readonly Dictionary<int, FrameTarget> targets = [];
 
     internal RaylibGpu()
     {
@@ -75,6 +76,47 @@ public sealed unsafe class RaylibGpu : IGpu
             Rlgl.UnloadTexture((uint)texture.Id);
         }
     }
+
+    public TextureHandle CreateRenderTarget(int width, int height, bool depth)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var target = new FrameTarget(width, height, depth);
+        targets[(int)target.Color] = target;
+        return new TextureHandle((int)target.Color, width, height);
+    }
+
+    public void ReleaseRenderTarget(TextureHandle target)
+    {
+        if (targets.Remove(target.Id, out var t))
+        {
+            t.Dispose();
+        }
+    }
+
+    /// <summary>Rows come back as stored; pictures drawn into targets are stored top row first, like uploads.</summary>
+    public void ReadTexture(TextureHandle texture, Span<byte> rgba)
+    {
+        var length = texture.Width * texture.Height * BytesPerPixel;
+        if (texture.Id == 0 || rgba.Length < length)
+        {
+            rgba.Clear();
+            return;
+        }
+
+        var pixels = (byte*)Rlgl.ReadTexturePixels((uint)texture.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null)
+        {
+            rgba.Clear();
+            return;
+        }
+
+        new ReadOnlySpan<byte>(pixels, length).CopyTo(rgba);
+        Raylib.MemFree(pixels);
+    }
+
+    /// <summary>The framebuffer a render target draws into, or null for a plain texture.</summary>
+    internal FrameTarget? Target(TextureHandle texture) => targets.GetValueOrDefault(texture.Id);
 
     /// <summary>The GL name to bind for a handle.</summary>
     internal uint Name(TextureHandle texture) => texture.Id == 0 ? White : (uint)texture.Id;

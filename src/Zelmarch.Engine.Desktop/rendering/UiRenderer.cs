@@ -8,7 +8,7 @@ internal sealed class UiRenderer(RaylibGpu gpu) : IDisposable
 {
     private readonly UiShaders shaders = new();
 
-    public void Draw(RenderFrame frame, int width, int height)
+    public void Draw(RenderFrame frame, int width, int height, bool clear = true)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
@@ -21,9 +21,12 @@ internal sealed class UiRenderer(RaylibGpu gpu) : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
 
-        var clear = frame.ClearColor.ToRgba32();
-        Rlgl.ClearColor((byte)clear, (byte)(clear >> 8), (byte)(clear >> 16), (byte)(clear >> 24));
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            var color = frame.ClearColor.ToRgba32();
+            Rlgl.ClearColor((byte)color, (byte)(color >> 8), (byte)(color >> 16), (byte)(color >> 24));
+            Rlgl.ClearScreenBuffers();
+        }
 
         // Mirrored UI (negative scale) winds its triangles the other way; none of them may be culled.
         Rlgl.DisableBackfaceCulling();

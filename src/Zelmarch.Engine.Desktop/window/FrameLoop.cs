@@ -22,6 +22,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
 
     public void Run()
     {
+        using var world = new WorldRenderer(platform.Gpu);
         using var renderer = new UiRenderer(platform.Gpu);
         Raylib.PollInputEvents();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !(shouldStop?.Invoke(runtime) ?? false))
@@ -34,6 +35,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             }
 
             var draw = !minimised;
+            var stepStart = Stopwatch.GetTimestamp();
             if (options.FixedStep is { } step)
             {
                 runtime.Step(step, draw);
@@ -43,11 +45,17 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
                 runtime.Tick(draw);
             }
 
+            platform.Timings.StepMilliseconds = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             if (draw)
             {
+                var drawStart = Stopwatch.GetTimestamp();
                 var width = Raylib.GetRenderWidth();
                 var height = Raylib.GetRenderHeight();
-                renderer.Draw(runtime.Frame, width, height);
+                // The world first, then the UI over it; the UI clears the window only when no world was drawn.
+                var worldDrawn = world.Draw(runtime.Frame.World, width, height);
+                renderer.Draw(runtime.Frame, width, height, clear: !worldDrawn);
+                platform.Timings.DrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                platform.Timings.WorldDrawCalls = world.DrawCalls;
                 platform.Capture.Grab(width, height);
 
                 Raylib.SwapScreenBuffer();

@@ -1,0 +1,128 @@
+// Stylised sun and sky light with a soft shadow map, vertex-colour occlusion and distance fog that meets the sky's
+// horizon. Variants: UNLIT, SHADOW_CASTER, SHADOWS, DETAIL (shader detail 300 and up), _FOG_OFF.
+in vec3 vWorld;
+in vec3 vNormal;
+in vec2 vUv;
+in vec4 vColor;
+in vec4 vShadow;
+
+uniform sampler2D uMainTex;
+uniform sampler2D uShadowMap;
+uniform sampler2D uDetail;
+uniform float uDetailStrength;
+uniform vec4 uColor;
+uniform float uCutoff;
+uniform vec3 uEye;
+uniform vec3 uSunDirection;
+uniform vec3 uSunColor;
+uniform float uShadowStrength;
+uniform float uShadowTexel;
+uniform vec3 uSkyZenith;
+uniform vec3 uSkyHorizon;
+uniform vec3 uSkyGround;
+uniform float uAmbient;
+uniform vec4 uPointLights[4];
+uniform vec3 uPointColors[4];
+uniform int uPointCount;
+uniform vec4 _FogColor;
+uniform vec4 _SecondaryFogColor;
+uniform vec4 _FogStartDistance;
+uniform vec4 _FogExpDensity;
+
+out vec4 outColor;
+
+float shadowAt(vec3 coord, float bias)
+{
+    // Four taps half a texel apart: soft enough edges at a cost a software renderer can carry.
+    float lit = 0.0;
+    for (int i = 0; i < 4; i++)
+    {
+        vec2 o = vec2(float(i & 1) - 0.5, float(i >> 1) - 0.5) * uShadowTexel;
+        lit += coord.z - bias <= texture(uShadowMap, coord.xy + o).r ? 1.0 : 0.0;
+    }
+    return lit * 0.25;
+}
+
+vec3 fog(vec3 color, vec3 world)
+{
+#ifdef _FOG_OFF
+    return color;
+#else
+    vec3 toPixel = world - uEye;
+    float dist = length(toPixel);
+    float amount = (1.0 - exp2(-_FogExpDensity.x * max(dist - _FogStartDistance.x, 0.0))) * _FogColor.a;
+    // Haze towards the sun takes its warmth, as the sky around the sun does.
+    float sunward = pow(max(dot(toPixel / max(dist, 1e-4), -uSunDirection), 0.0), 6.0);
+    vec3 haze = mix(_FogColor.rgb, _SecondaryFogColor.rgb, sunward * _SecondaryFogColor.a * 0.6);
+    return mix(color, haze, clamp(amount, 0.0, 1.0));
+#endif
+}
+
+void main()
+{
+    vec4 texel = texture(uMainTex, vUv);
+    vec4 albedo = texel * uColor * vec4(vColor.rgb, 1.0);
+#if !defined(SHADOW_CASTER) && !defined(UNLIT)
+    // Broad patches break up flat colour everywhere; finer grain is added with the detail level.
+    float patches = texture(uDetail, vWorld.xz * 0.013).r;
+#ifdef DETAIL
+    patches = patches * 0.6 + texture(uDetail, vWorld.xz * 0.31).r * 0.4;
+#endif
+    albedo.rgb *= mix(1.0, 0.7 + 0.6 * patches, uDetailStrength);
+#endif
+    if (uCutoff > 0.0 && albedo.a < uCutoff)
+    {
+        discard;
+    }
+#ifdef SHADOW_CASTER
+    outColor = vec4(1.0);
+#else
+#ifdef UNLIT
+    outColor = vec4(fog(albedo.rgb, vWorld), albedo.a);
+#else
+    vec3 n = normalize(vNormal);
+#ifndef FOLIAGE
+    // The back of a double-sided card faces the other way; foliage keeps its normals, which point up and out.
+    if (!gl_FrontFacing)
+    {
+        n = -n;
+    }
+#endif
+    float occlusion = vColor.a;
+    float ndl = dot(n, -uSunDirection);
+    float direct = clamp(ndl, 0.0, 1.0);
+    float shadow = 1.0;
+#ifdef SHADOWS
+    vec3 coord = vShadow.xyz / vShadow.w * 0.5 + 0.5;
+    if (coord.x > 0.0 && coord.x < 1.0 && coord.y > 0.0 && coord.y < 1.0 && coord.z < 1.0)
+    {
+        float bias = uShadowTexel * (0.5 + 1.5 * (1.0 - abs(ndl)));
+        shadow = shadowAt(coord, bias);
+        // Fade out at the far edge of the shadowed region rather than cutting off.
+        vec2 edge = min(coord.xy, 1.0 - coord.xy);
+        shadow = mix(1.0, shadow, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+    }
+#endif
+    shadow = mix(1.0, shadow, uShadowStrength);
+    float up = n.y * 0.5 + 0.5;
+    vec3 sky = mix(uSkyGround, mix(uSkyHorizon, uSkyZenith, 0.5), up);
+    vec3 ambient = sky * uAmbient * mix(0.35, 1.0, occlusion);
+    vec3 light = uSunColor * direct * shadow * mix(0.6, 1.0, occlusion) + ambient;
+    for (int i = 0; i < uPointCount; i++)
+    {
+        // Smooth falloff to nothing at the light's range.
+        vec3 toLight = uPointLights[i].xyz - vWorld;
+        float d = length(toLight);
+        float fade = clamp(1.0 - (d * d) / (uPointLights[i].w * uPointLights[i].w), 0.0, 1.0);
+        light += uPointColors[i] * fade * fade * clamp(dot(n, toLight / max(d, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+    }
+    vec3 color = albedo.rgb * light;
+#ifdef DETAIL
+    vec3 view = normalize(uEye - vWorld);
+    vec3 halfway = normalize(view - uSunDirection);
+    color += uSunColor * pow(max(dot(n, halfway), 0.0), 48.0) * 0.08 * shadow * direct;
+#endif
+    outColor = vec4(fog(color, vWorld), albedo.a);
+#endif
+#endif
+}

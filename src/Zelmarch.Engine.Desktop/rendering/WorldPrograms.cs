@@ -1,0 +1,126 @@
+using Zelmarch.Engine.Rendering;
+using Color = Zelmarch.Engine.Color;
+using Material = Zelmarch.Engine.Rendering.Material;
+using Mesh = Zelmarch.Engine.Rendering.Mesh;
+
+namespace Zelmarch.Engine.Desktop;
+
+/// <summary>
+/// The world's shader programs, compiled on first use for each combination of features a draw needs (skinning,
+/// shadow casting, foliage sway, shadows received, detail, fog off), and the sky, effect, copy and blur programs.
+/// </summary>
+internal sealed class WorldPrograms : IDisposable
+{
+    public const int MaxBones = 64;
+
+    private readonly Dictionary<int, GpuProgram?> variants = [];
+    private readonly HashSet<string> unknownShaders = [];
+
+    public WorldPrograms()
+    {
+        Sky = GpuProgram.Compile("sky", "fullscreen.vert.glsl", "sky.frag.glsl", []);
+        Effect = GpuProgram.Compile("effect", "effect.vert.glsl", "effect.frag.glsl", []);
+        Blit = GpuProgram.Compile("copy", "fullscreen.vert.glsl", "blit.frag.glsl", []);
+        Blur = GpuProgram.Compile("blur", "fullscreen.vert.glsl", "blur.frag.glsl", []);
+    }
+
+    [Flags]
+    public enum Feature
+    {
+        None = 0,
+        Skinned = 1,
+        ShadowCaster = 2,
+        Foliage = 4,
+        Animations = 8,
+        Unlit = 16,
+        Shadows = 32,
+        Detail = 64,
+        FogOff = 128,
+    }
+
+    public GpuProgram? Sky { get; }
+
+    public GpuProgram? Effect { get; }
+
+    public GpuProgram? Blit { get; }
+
+    public GpuProgram? Blur { get; }
+
+    /// <summary>The features a material asks for; unknown shader names draw as lit (and are reported once).</summary>
+    public Feature MaterialFeatures(Material material, ShaderGlobals globals)
+    {
+        var f = Feature.None;
+        switch (material.Shader)
+        {
+            case Shaders.Lit:
+                break;
+            case Shaders.Foliage:
+                f |= Feature.Foliage;
+                break;
+            case Shaders.Unlit:
+                f |= Feature.Unlit;
+                break;
+            default:
+                if (unknownShaders.Add(material.Shader))
+                {
+                    EngineLog.Warning($"no shader named {material.Shader}; material {material.Name} draws as {Shaders.Lit}");
+                }
+
+                break;
+        }
+
+        if (globals.IsKeywordEnabled(Shaders.AnimationsKeyword) || material.IsKeywordEnabled(Shaders.AnimationsKeyword))
+        {
+            f |= Feature.Animations;
+        }
+
+        if (globals.IsKeywordEnabled(Shaders.FogOffKeyword) || material.IsKeywordEnabled(Shaders.FogOffKeyword))
+        {
+            f |= Feature.FogOff;
+        }
+
+        return f;
+    }
+
+    public GpuProgram? World(Feature features)
+    {
+        var key = (int)features;
+        if (!variants.TryGetValue(key, out var program))
+        {
+            var defines = new List<string> { "MAX_BONES " + MaxBones };
+            void Add(Feature f, string define)
+            {
+                if ((features & f) != 0)
+                {
+                    defines.Add(define);
+                }
+            }
+
+            Add(Feature.Skinned, "SKINNED");
+            Add(Feature.ShadowCaster, "SHADOW_CASTER");
+            Add(Feature.Foliage, "FOLIAGE");
+            Add(Feature.Animations, Shaders.AnimationsKeyword);
+            Add(Feature.Unlit, "UNLIT");
+            Add(Feature.Shadows, "SHADOWS");
+            Add(Feature.Detail, "DETAIL");
+            Add(Feature.FogOff, Shaders.FogOffKeyword);
+            program = GpuProgram.Compile("world " + features, "world.vert.glsl", "world.frag.glsl", defines);
+            variants[key] = program;
+        }
+
+        return program;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in variants.Values)
+        {
+            p?.Dispose();
+        }
+
+        Sky?.Dispose();
+        Effect?.Dispose();
+        Blit?.Dispose();
+        Blur?.Dispose();
+    }
+}

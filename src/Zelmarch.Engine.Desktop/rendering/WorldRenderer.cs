@@ -1,0 +1,703 @@
+using System.Numerics;
+using Raylib_cs;
+using Zelmarch.Engine.Rendering;
+using Color = Zelmarch.Engine.Color;
+using Feature = Zelmarch.Engine.Desktop.WorldPrograms.Feature;
+using Material = Zelmarch.Engine.Rendering.Material;
+using Mesh = Zelmarch.Engine.Rendering.Mesh;
+
+namespace Zelmarch.Engine.Desktop;
+
+/// <summary>
+/// Draws a frame's <see cref="WorldDrawList"/>: per view the sun's shadow map, the sky or clear, opaque batches as
+/// instanced draws, transparent ones, effects, flares and an optional blurred copy. Every view is drawn into a
+/// texture, mirrored in y so that its rows are stored top first like every uploaded picture (and the UI shows it
+/// upright); that mirror also turns the engine's clockwise front faces into the GPU's counter-clockwise ones.
+/// Views of the screen share one scene buffer at the quality's render scale, copied to the window at the end.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private static readonly Matrix4x4 MirrorY = Matrix4x4.CreateScale(1f, -1f, 1f);
+    private readonly RaylibGpu gpu;
+    private readonly WorldPrograms programs = new();
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> stale = [];
+    private readonly Vector4[] pointLights = new Vector4[RenderSystem.MaxPointLights];
+    private readonly Vector3[] pointColors = new Vector3[RenderSystem.MaxPointLights];
+    private readonly Vector4[] bones = new Vector4[WorldPrograms.MaxBones * 3];
+    private readonly EffectVertex[] flareVertices = new EffectVertex[6 * 8 * 6];
+    private readonly uint fullscreenVao;
+    private readonly uint fullscreenVbo;
+    private readonly uint effectVao;
+    private uint effectVbo;
+    private int effectCapacity;
+    private readonly uint flareVao;
+    private readonly uint flareVbo;
+    private uint instanceVbo;
+    private int instanceCapacity;
+    private readonly TextureHandle clouds;
+    private readonly Func<TextureHandle, uint> textureName;
+    private FrameTarget? scene;
+    private FrameTarget? shadowMap;
+    private FrameTarget? blurTemp;
+    private GpuProgram? current;
+    private long frame;
+    private int viewStamp;
+    private bool sceneAntialiased;
+
+    public WorldRenderer(RaylibGpu gpu)
+    {
+        this.gpu = gpu;
+        textureName = gpu.Name;
+        var triangle = stackalloc float[] { -1, -1, 0, 3, -1, 0, -1, 3, 0 };
+        fullscreenVao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(fullscreenVao);
+        fullscreenVbo = Rlgl.LoadVertexBuffer(triangle, 9 * sizeof(float), false);
+        Rlgl.SetVertexAttribute(GpuMesh.Position, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(GpuMesh.Position);
+        Rlgl.DisableVertexArray();
+
+        effectVao = Rlgl.LoadVertexArray();
+        effectCapacity = 4096;
+        effectVbo = CreateEffectBuffer(effectVao, effectCapacity);
+        flareVao = Rlgl.LoadVertexArray();
+        flareVbo = CreateEffectBuffer(flareVao, flareVertices.Length);
+        clouds = gpu.CreateTexture(CloudNoise.Size, CloudNoise.Size, CloudNoise.Make(), smooth: true);
+        Rlgl.TextureParameters((uint)clouds.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_REPEAT);
+        Rlgl.TextureParameters((uint)clouds.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_REPEAT);
+    }
+
+    /// <summary>Draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws every view; returns whether the window's picture was drawn (the UI then must not clear it).</summary>
+    public bool Draw(WorldDrawList list, int width, int height)
+    {
+        frame++;
+        DrawCalls = 0;
+        if (list.Views.Count == 0 || width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        UploadInstances(list);
+        UploadEffects(list);
+        var drewScreen = false;
+        foreach (var view in list.Views)
+        {
+            if (view.Target is null)
+            {
+                EnsureScene(list.Quality, width, height);
+                drewScreen = true;
+            }
+
+            DrawView(list, view);
+        }
+
+        if (drewScreen && scene is not null)
+        {
+            CopyToScreen(width, height);
+        }
+
+        Restore();
+        if (frame % 600 == 0)
+        {
+            ForgetUnused();
+        }
+
+        return drewScreen;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in meshes.Values)
+        {
+            m.Dispose();
+        }
+
+        meshes.Clear();
+        scene?.Dispose();
+        shadowMap?.Dispose();
+        blurTemp?.Dispose();
+        programs.Dispose();
+        gpu.ReleaseTexture(clouds);
+        Rlgl.UnloadVertexBuffer(fullscreenVbo);
+        Rlgl.UnloadVertexArray(fullscreenVao);
+        Rlgl.UnloadVertexBuffer(effectVbo);
+        Rlgl.UnloadVertexArray(effectVao);
+        Rlgl.UnloadVertexBuffer(flareVbo);
+        Rlgl.UnloadVertexArray(flareVao);
+        if (instanceVbo != 0)
+        {
+            Rlgl.UnloadVertexBuffer(instanceVbo);
+        }
+    }
+
+    private void DrawView(WorldDrawList list, ViewPass view)
+    {
+        viewStamp++;
+        if (view.Shadows)
+        {
+            DrawShadowMap(list, view);
+        }
+
+        FrameTarget target;
+        if (view.Target is { } texture)
+        {
+            texture.Create(gpu);
+            target = gpu.Target(texture.Texture) ?? throw new InvalidOperationException("a render texture has no framebuffer");
+        }
+        else
+        {
+            target = scene!;
+        }
+
+        Rlgl.EnableFramebuffer(target.Fbo);
+        Rlgl.Viewport(0, 0, target.Width, target.Height);
+        var viewProjection = view.ViewProjection * MirrorY;
+        Clear(list, view);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var batch in view.Opaque)
+        {
+            DrawBatch(list, view, batch, viewProjection, shadowCaster: false);
+        }
+
+        if (view.Clear == CameraClear.Sky)
+        {
+            DrawSky(list, view);
+        }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        foreach (var batch in view.Transparent)
+        {
+            DrawBatch(list, view, batch, viewProjection, shadowCaster: false);
+        }
+
+        DrawEffects(list, view, viewProjection);
+        DrawFlares(view, target);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        if (view.BlurTarget is { } blur)
+        {
+            DrawBlur(target, blur, view.BlurRadius);
+        }
+
+        Rlgl.DisableFramebuffer();
+    }
+
+    private void Clear(WorldDrawList list, ViewPass view)
+    {
+        switch (view.Clear)
+        {
+            case CameraClear.Sky:
+                // The sky itself is drawn after the opaque world, only where nothing covers it.
+                Rlgl.ClearColor(0, 0, 0, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.Color:
+                var c = view.Background.ToRgba32();
+                Rlgl.ClearColor((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            case CameraClear.Nothing:
+                break;
+        }
+    }
+
+    private void DrawSky(WorldDrawList list, ViewPass view)
+    {
+        var sky = programs.Sky;
+        if (sky is null)
+        {
+            return;
+        }
+
+        Use(sky);
+        sky.PushGlobals(list.Globals, textureName);
+        Matrix4x4.Invert(view.ViewProjection, out var inverse);
+        sky.Set("uInverseViewProj", inverse);
+        sky.Set("uEye", view.Position);
+        sky.Set("uSunDirection", list.SunDirection);
+        sky.Set("uSunColor", list.SunColor);
+        sky.Set("uSkyZenith", list.Sky.Zenith);
+        sky.Set("uSkyGround", list.Sky.Ground);
+        sky.Set("uCloudColor", list.Sky.CloudColor);
+        sky.Set("uCloudCover", list.Sky.CloudCover);
+        sky.Set("uCloudSpeed", list.Sky.CloudSpeed);
+        sky.Set("uSunSize", list.Sky.SunSize);
+        sky.Set("uFlipY", -1f);
+        sky.SetTexture("uClouds", 0, (uint)clouds.Id);
+
+        // At the far plane with depth tested and not written: only pixels the world left empty are shaded.
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Fullscreen();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawShadowMap(WorldDrawList list, ViewPass view)
+    {
+        var resolution = Math.Clamp(list.Quality.ShadowResolution, 256, 8192);
+        if (shadowMap is null || shadowMap.Width != resolution)
+        {
+            shadowMap?.Dispose();
+            shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true);
+        }
+
+        Rlgl.EnableFramebuffer(shadowMap.Fbo);
+        Rlgl.Viewport(0, 0, resolution, resolution);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+
+        // Both faces cast: thin leaves and open shells would otherwise leak light.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in view.ShadowCasters)
+        {
+            DrawBatch(list, view, batch, view.ShadowViewProjection, shadowCaster: true);
+        }
+
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        viewStamp++;
+    }
+
+    private void DrawBatch(WorldDrawList list, ViewPass view, in DrawBatch batch, in Matrix4x4 viewProjection, bool shadowCaster)
+    {
+        var material = batch.Material;
+        var features = programs.MaterialFeatures(material, list.Globals);
+        if (batch.IsSkinned)
+        {
+            if (batch.BoneCount > WorldPrograms.MaxBones)
+            {
+                return;
+            }
+
+            features |= Feature.Skinned;
+        }
+
+        if (shadowCaster)
+        {
+            features = (features & (Feature.Skinned | Feature.Foliage | Feature.Animations)) | Feature.ShadowCaster | Feature.FogOff;
+        }
+        else
+        {
+            if (view.Shadows && view.Environment && (features & Feature.Unlit) == 0)
+            {
+                features |= Feature.Shadows;
+            }
+
+            if (list.Quality.ShaderLod >= 300 && (features & Feature.Unlit) == 0)
+            {
+                features |= Feature.Detail;
+            }
+
+            if (!view.Environment)
+            {
+                features |= Feature.FogOff;
+            }
+        }
+
+        var program = programs.World(features);
+        if (program is null)
+        {
+            return;
+        }
+
+        Use(program);
+        if (program.ViewStamp != viewStamp)
+        {
+            program.ViewStamp = viewStamp;
+            program.PushGlobals(list.Globals, textureName);
+            SetViewUniforms(program, list, view, viewProjection);
+        }
+
+        var tint = material.Color;
+        program.Set("uColor", new Vector4(tint.R, tint.G, tint.B, tint.A));
+        program.Set("uCutoff", material.AlphaCutoff);
+        program.SetTexture("uMainTex", 0, gpu.Name(material.MainTexture));
+        foreach (var (name, value) in material.VectorTable)
+        {
+            program.Set(name, value);
+        }
+
+        // Further textures of the material by their sampler names, on unit 3 (0 main, 1 shadows, 2 detail, 4 up globals).
+        var unit = 3;
+        foreach (var (name, texture) in material.TextureTable)
+        {
+            if (unit < 4 && program.Location(name) >= 0)
+            {
+                program.SetTexture(name, unit++, gpu.Name(texture));
+            }
+        }
+
+        if (!shadowCaster)
+        {
+            if (material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+
+        if (batch.IsSkinned)
+        {
+            UploadBones(program, list.Palette.Slice(batch.FirstBone, batch.BoneCount), list.Quality.SkinWeights);
+        }
+
+        var mesh = Upload(batch.Mesh);
+        Rlgl.EnableVertexArray(mesh.Vao);
+        GpuMesh.PointInstances(instanceVbo, batch.FirstInstance);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.InstanceCount);
+        DrawCalls++;
+    }
+
+    private void SetViewUniforms(GpuProgram program, WorldDrawList list, ViewPass view, in Matrix4x4 viewProjection)
+    {
+        program.Set("uViewProj", viewProjection);
+        program.Set("uEye", view.Position);
+        program.Set("uSunDirection", list.SunDirection);
+        program.Set("uSunColor", list.SunColor);
+        program.Set("uShadowStrength", list.ShadowStrength);
+        program.Set("uSkyZenith", list.Sky.Zenith);
+        program.Set("uSkyHorizon", list.Sky.Horizon);
+        program.Set("uSkyGround", list.Sky.Ground);
+        program.Set("uAmbient", list.Sky.Ambient);
+        program.Set("uShadowViewProj", view.Shadows ? view.ShadowViewProjection : Matrix4x4.Identity);
+        program.SetTexture("uDetail", 2, (uint)clouds.Id);
+        var count = Math.Min(view.PointLights.Count, RenderSystem.MaxPointLights);
+        for (var i = 0; i < count; i++)
+        {
+            var l = view.PointLights[i];
+            pointLights[i] = new Vector4(l.Position, l.Range);
+            pointColors[i] = new Vector3(l.Color.R, l.Color.G, l.Color.B);
+        }
+
+        program.Set("uPointCount", count);
+        if (count > 0)
+        {
+            program.SetVectors("uPointLights", pointLights.AsSpan(0, count));
+            program.SetVectors3("uPointColors", pointColors.AsSpan(0, count));
+        }
+        program.Set("uDetailStrength", list.Sky.DetailStrength);
+        if (view.Shadows && shadowMap is not null)
+        {
+            program.Set("uShadowTexel", 1f / shadowMap.Width);
+            program.Set("uShadowNormalOffset", view.ShadowTexelSize * 1.5f);
+            program.SetTexture("uShadowMap", 1, shadowMap.Depth);
+        }
+    }
+
+    private void UploadBones(GpuProgram program, ReadOnlySpan<Matrix4x4> palette, int weights)
+    {
+        // Three columns of each row-vector matrix: x, y and z of a skinned point are their dots with (p, 1).
+        for (var i = 0; i < palette.Length; i++)
+        {
+            ref readonly var m = ref palette[i];
+            bones[i * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            bones[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            bones[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        }
+
+        program.SetVectors("uBones", bones.AsSpan(0, palette.Length * 3));
+        program.Set("uBoneCount", palette.Length);
+        program.Set("uSkinWeights", weights);
+    }
+
+    private void DrawEffects(WorldDrawList list, ViewPass view, in Matrix4x4 viewProjection)
+    {
+        var effect = programs.Effect;
+        if (effect is null || view.Effects.Count == 0)
+        {
+            return;
+        }
+
+        Use(effect);
+        effect.PushGlobals(list.Globals, textureName);
+        effect.Set("uViewProj", viewProjection);
+        effect.Set("uEye", view.Position);
+        effect.Set("uFog", view.Environment && !list.Globals.IsKeywordEnabled(Shaders.FogOffKeyword) ? 1 : 0);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableVertexArray(effectVao);
+        foreach (var batch in view.Effects)
+        {
+            Rlgl.SetBlendMode(batch.Blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            effect.SetTexture("uMainTex", 0, gpu.Name(batch.Texture));
+            effect.Set("uRound", batch.Round ? 1 : 0);
+            Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
+            DrawCalls++;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawFlares(ViewPass view, FrameTarget target)
+    {
+        var effect = programs.Effect;
+        if (effect is null || view.Flares.Count == 0)
+        {
+            return;
+        }
+
+        // Glow at the source, then ghosts along the line through the centre; all in clip space, mirrored as the view is.
+        ReadOnlySpan<float> ghostAt = [0f, 0.35f, 0.7f, 1.2f, 1.6f, 2.1f];
+        ReadOnlySpan<float> ghostSize = [1f, 0.12f, 0.2f, 0.08f, 0.3f, 0.15f];
+        var n = 0;
+        var aspect = target.Width / (float)target.Height;
+        foreach (var flare in view.Flares)
+        {
+            if (n + ghostAt.Length * 6 > flareVertices.Length)
+            {
+                break;
+            }
+
+            var source = new Vector2(flare.Screen.X / view.Width * 2f - 1f, -(flare.Screen.Y / view.Height * 2f - 1f));
+            for (var g = 0; g < ghostAt.Length; g++)
+            {
+                var center = source - source * ghostAt[g];
+                var half = flare.Size * ghostSize[g];
+                var alpha = flare.Brightness * (g == 0 ? 0.55f : 0.22f);
+                var color = flare.Color.WithAlpha(Mathx.Clamp01(alpha)).ToRgba32();
+                var r = new Vector3(half / aspect, 0, 0);
+                var u = new Vector3(0, half, 0);
+                var c = new Vector3(center, 0.5f);
+                flareVertices[n++] = new EffectVertex(c - r - u, new Vector2(0, 0), color);
+                flareVertices[n++] = new EffectVertex(c - r + u, new Vector2(0, 1), color);
+                flareVertices[n++] = new EffectVertex(c + r + u, new Vector2(1, 1), color);
+                flareVertices[n++] = new EffectVertex(c - r - u, new Vector2(0, 0), color);
+                flareVertices[n++] = new EffectVertex(c + r + u, new Vector2(1, 1), color);
+                flareVertices[n++] = new EffectVertex(c + r - u, new Vector2(1, 0), color);
+            }
+        }
+
+        fixed (EffectVertex* p = flareVertices)
+        {
+            Rlgl.UpdateVertexBuffer(flareVbo, p, n * sizeof(EffectVertex), 0);
+        }
+
+        Use(effect);
+        effect.Set("uViewProj", Matrix4x4.Identity);
+        effect.Set("uFog", 0);
+        effect.Set("uRound", 1);
+        effect.SetTexture("uMainTex", 0, gpu.White);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.EnableVertexArray(flareVao);
+        Rlgl.DrawVertexArray(0, n);
+        DrawCalls++;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawBlur(FrameTarget source, RenderTexture blur, float radius)
+    {
+        var program = programs.Blur;
+        if (program is null)
+        {
+            return;
+        }
+
+        blur.Create(gpu);
+        var destination = gpu.Target(blur.Texture);
+        if (destination is null)
+        {
+            return;
+        }
+
+        if (blurTemp is null || blurTemp.Width != destination.Width || blurTemp.Height != destination.Height)
+        {
+            blurTemp?.Dispose();
+            blurTemp = new FrameTarget(destination.Width, destination.Height, depth: false);
+        }
+
+        Use(program);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        var step = MathF.Max(radius, 0f) / 4f;
+        Rlgl.EnableFramebuffer(blurTemp.Fbo);
+        Rlgl.Viewport(0, 0, blurTemp.Width, blurTemp.Height);
+        program.SetTexture("uSource", 0, source.Color);
+        program.Set("uStep", new Vector2(step / source.Width, 0f));
+        Fullscreen();
+        Rlgl.EnableFramebuffer(destination.Fbo);
+        program.SetTexture("uSource", 0, blurTemp.Color);
+        program.Set("uStep", new Vector2(0f, step / source.Height));
+        Fullscreen();
+        Rlgl.EnableDepthTest();
+    }
+
+    private void CopyToScreen(int width, int height)
+    {
+        var blit = programs.Blit;
+        if (blit is null || scene is null)
+        {
+            return;
+        }
+
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+        Use(blit);
+        blit.SetTexture("uSource", 0, scene.Color);
+        blit.Set("uTexel", new Vector2(1f / scene.Width, 1f / scene.Height));
+        blit.Set("uDownsample", sceneAntialiased ? 1 : 0);
+        blit.Set("uFlipY", 1f);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        Fullscreen();
+    }
+
+    private void Fullscreen()
+    {
+        Rlgl.EnableVertexArray(fullscreenVao);
+        Rlgl.DrawVertexArray(0, 3);
+        DrawCalls++;
+    }
+
+    private void EnsureScene(RenderQuality quality, int width, int height)
+    {
+        var scale = Math.Clamp(quality.RenderScale, 0.25f, 2f) * (quality.Antialiasing ? 2f : 1f);
+        var w = Math.Max(1, (int)MathF.Ceiling(width * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling(height * scale));
+        if (scene is null || scene.Width != w || scene.Height != h)
+        {
+            scene?.Dispose();
+            scene = new FrameTarget(w, h, depth: true, depthTexture: true);
+        }
+
+        sceneAntialiased = quality.Antialiasing;
+    }
+
+    private void Use(GpuProgram program)
+    {
+        if (!ReferenceEquals(current, program))
+        {
+            program.Use();
+            current = program;
+        }
+    }
+
+    private void Restore()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        current = null;
+        Rlgl.DisableFramebuffer();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private GpuMesh Upload(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpuMesh) || gpuMesh.Version != mesh.Version)
+        {
+            gpuMesh?.Dispose();
+            gpuMesh = new GpuMesh(mesh);
+            meshes[mesh] = gpuMesh;
+        }
+
+        gpuMesh.LastUsed = frame;
+        return gpuMesh;
+    }
+
+    private void ForgetUnused()
+    {
+        stale.Clear();
+        foreach (var (mesh, gpuMesh) in meshes)
+        {
+            if (frame - gpuMesh.LastUsed > 600)
+            {
+                stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in stale)
+        {
+            meshes.Remove(mesh, out var gpuMesh);
+            gpuMesh?.Dispose();
+        }
+    }
+
+    private void UploadInstances(WorldDrawList list)
+    {
+        var data = list.Instances;
+        if (data.Length > instanceCapacity || instanceVbo == 0)
+        {
+            if (instanceVbo != 0)
+            {
+                Rlgl.UnloadVertexBuffer(instanceVbo);
+            }
+
+            instanceCapacity = Math.Max(4096, data.Length * 2);
+            instanceVbo = Rlgl.LoadVertexBuffer(null, instanceCapacity * sizeof(InstanceData), true);
+        }
+
+        if (data.Length > 0)
+        {
+            fixed (InstanceData* p = data)
+            {
+                Rlgl.UpdateVertexBuffer(instanceVbo, p, data.Length * sizeof(InstanceData), 0);
+            }
+        }
+    }
+
+    private void UploadEffects(WorldDrawList list)
+    {
+        var data = list.EffectVertices;
+        if (data.Length > effectCapacity)
+        {
+            Rlgl.UnloadVertexBuffer(effectVbo);
+            effectCapacity = data.Length * 2;
+            effectVbo = CreateEffectBuffer(effectVao, effectCapacity);
+        }
+
+        if (data.Length > 0)
+        {
+            fixed (EffectVertex* p = data)
+            {
+                Rlgl.UpdateVertexBuffer(effectVbo, p, data.Length * sizeof(EffectVertex), 0);
+            }
+        }
+    }
+
+    private static uint CreateEffectBuffer(uint vao, int capacity)
+    {
+        Rlgl.EnableVertexArray(vao);
+        var vbo = Rlgl.LoadVertexBuffer(null, capacity * sizeof(EffectVertex), true);
+        var stride = sizeof(EffectVertex);
+        Rlgl.SetVertexAttribute(GpuMesh.Position, 3, Rlgl.FLOAT, false, stride, 0);
+        Rlgl.EnableVertexAttribute(GpuMesh.Position);
+        Rlgl.SetVertexAttribute(GpuMesh.Uv0, 2, Rlgl.FLOAT, false, stride, 12);
+        Rlgl.EnableVertexAttribute(GpuMesh.Uv0);
+        Rlgl.SetVertexAttribute(GpuMesh.Color, 4, Rlgl.UNSIGNED_BYTE, true, stride, 20);
+        Rlgl.EnableVertexAttribute(GpuMesh.Color);
+        Rlgl.DisableVertexArray();
+        return vbo;
+    }
+}

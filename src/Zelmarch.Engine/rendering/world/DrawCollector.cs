@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Zelmarch.Engine.Rendering;
+
+/// <summary>
+/// Gathers the draws of one view (or its shadow pass) and turns them into batches: opaque draws sorted by material
+/// and mesh so that copies share one instanced call, transparent ones back to front.
+/// </summary>
+internal sealed class DrawCollector
+{
+    private static readonly Comparison<Item> OpaqueOrder = CompareOpaque;
+    private static readonly Comparison<Item> TransparentOrder = CompareTransparent;
+    private readonly List<Item> opaque = new(1024);
+    private readonly List<Item> transparent = new(64);
+    private readonly List<DrawBatch> runs = new(64);
+    private WorldDrawList list = null!;
+    private Vector3 eye;
+
+    public RenderQuality Quality { get; private set; } = RenderQuality.High;
+
+    /// <summary>Only shadow casters are wanted.</summary>
+    public bool ShadowPass { get; private set; }
+
+    public void Begin(WorldDrawList target, RenderQuality quality, Vector3 eyePosition, bool shadowPass)
+    {
+        list = target;
+        Quality = quality;
+        eye = eyePosition;
+        ShadowPass = shadowPass;
+        opaque.Clear();
+        transparent.Clear();
+        runs.Clear();
+    }
+
+    /// <summary>
+    /// Starts a run of copies of one opaque mesh and material that go straight into one batch, unsorted (instance
+    /// sets of thousands); returns false when the material must be sorted with the rest instead.
+    /// </summary>
+    public bool BeginRun(Mesh mesh, Material material, Renderer source)
+    {
+        if (material.Transparent || !material.Instanced || (ShadowPass && !source.CastShadows))
+        {
+            return false;
+        }
+
+        runs.Add(new DrawBatch { Mesh = mesh, Material = material, FirstInstance = list.InstanceCount });
+        return true;
+    }
+
+    public void AddToRun(in Matrix4x4 world, Color tint)
+    {
+        list.AddInstance(world, new Vector4(tint.R, tint.G, tint.B, tint.A));
+        var last = runs[^1];
+        last.InstanceCount++;
+        runs[^1] = last;
+    }
+
+    public void AddInstance(Mesh mesh, Material material, in Matrix4x4 world, Color tint, Renderer source)
+    {
+        if (ShadowPass && (material.Transparent || !source.CastShadows))
+        {
+            return;
+        }
+
+        var item = new Item(mesh, material, world, new Vector4(tint.R, tint.G, tint.B, tint.A), -1, 0, 0f);
+        if (material.Transparent)
+        {
+            item.Depth = Vector3.DistanceSquared(eye, world.Translation);
+            transparent.Add(item);
+        }
+        else
+        {
+            opaque.Add(item);
+        }
+    }
+
+    public Span<Matrix4x4> ReservePalette(int count)
+    {
+        var span = list.ReservePalette(count, out pendingBone);
+        return span;
+    }
+
+    private int pendingBone;
+
+    public void AddSkinned(Mesh mesh, Material material, Color tint, int boneCount, Renderer source)
+    {
+        if (ShadowPass && (material.Transparent || !source.CastShadows))
+        {
+            return;
+        }
+
+        var item = new Item(mesh, material, Matrix4x4.Identity, new Vector4(tint.R, tint.G, tint.B, tint.A), pendingBone, boneCount, 0f);
+        (material.Transparent ? transparent : opaque).Add(item);
+    }
+
+    /// <summary>Sorts and batches what was gathered into the given lists.</summary>
+    public void Finish(List<DrawBatch> opaqueBatches, List<DrawBatch>? transparentBatches)
+    {
+        opaque.Sort(OpaqueOrder);
+        Emit(opaque, opaqueBatches, merge: true);
+        foreach (var run in runs)
+        {
+            if (run.InstanceCount > 0)
+            {
+                opaqueBatches.Add(run);
+            }
+        }
+
+        if (transparentBatches is not null)
+        {
+            transparent.Sort(TransparentOrder);
+            Emit(transparent, transparentBatches, merge: false);
+        }
+    }
+
+    private void Emit(List<Item> items, List<DrawBatch> batches, bool merge)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var index = list.AddInstance(item.World, item.Tint);
+            var n = batches.Count;
+            if (merge && item.FirstBone < 0 && item.Material.Instanced && n > 0)
+            {
+                var last = batches[n - 1];
+                if (last.BoneCount == 0 && ReferenceEquals(last.Mesh, item.Mesh) && ReferenceEquals(last.Material, item.Material) && last.FirstInstance + last.InstanceCount == index)
+                {
+                    last.InstanceCount++;
+                    batches[n - 1] = last;
+                    continue;
+                }
+            }
+
+            batches.Add(new DrawBatch
+            {
+                Mesh = item.Mesh,
+                Material = item.Material,
+                FirstInstance = index,
+                InstanceCount = 1,
+                FirstBone = Math.Max(0, item.FirstBone),
+                BoneCount = item.BoneCount,
+            });
+        }
+    }
+
+    private static int CompareOpaque(Item a, Item b)
+    {
+        var c = a.Material.Queue.CompareTo(b.Material.Queue);
+        if (c == 0)
+        {
+            c = a.Material.Id.CompareTo(b.Material.Id);
+        }
+
+        if (c == 0)
+        {
+            c = a.Mesh.Id.CompareTo(b.Mesh.Id);
+        }
+
+        return c;
+    }
+
+    private static int CompareTransparent(Item a, Item b)
+    {
+        var c = a.Material.Queue.CompareTo(b.Material.Queue);
+        return c != 0 ? c : b.Depth.CompareTo(a.Depth);
+    }
+
+    private record struct Item(Mesh Mesh, Material Material, Matrix4x4 World, Vector4 Tint, int FirstBone, int BoneCount, float Depth);
+}

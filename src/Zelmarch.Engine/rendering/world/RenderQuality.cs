@@ -1,0 +1,97 @@
+namespace Zelmarch.Engine.Rendering;
+
+/// <summary>
+/// What the graphics settings choose: shadows, distances, detail and the cost of each pixel. The renderer reads it
+/// every frame, so a new record takes effect on the next one.
+/// </summary>
+public sealed record RenderQuality
+{
+    public static readonly RenderQuality Low = new()
+    {
+        Shadows = false,
+        ShadowResolution = 1024,
+        ShadowDistance = 40f,
+        DrawDistance = 250f,
+        LodBias = 1f,
+        GrassDensity = 0.25f,
+        Antialiasing = false,
+        RenderScale = 0.75f,
+        SkinWeights = 2,
+        ShaderAnimations = false,
+        ShaderLod = 200,
+        DetailMeshes = false,
+    };
+
+    public static readonly RenderQuality Medium = new()
+    {
+        Shadows = true,
+        ShadowResolution = 1024,
+        ShadowDistance = 50f,
+        DrawDistance = 400f,
+        LodBias = 1f,
+        GrassDensity = 0.5f,
+        Antialiasing = false,
+        RenderScale = 0.75f,
+        SkinWeights = 4,
+        ShaderAnimations = true,
+        ShaderLod = 200,
+        DetailMeshes = true,
+    };
+
+    public static readonly RenderQuality High = new()
+    {
+        Shadows = true,
+        ShadowResolution = 2048,
+        ShadowDistance = 70f,
+        DrawDistance = 600f,
+        LodBias = 1.5f,
+        GrassDensity = 1f,
+        Antialiasing = false,
+        RenderScale = 1f,
+        SkinWeights = 4,
+        ShaderAnimations = true,
+        ShaderLod = 300,
+        DetailMeshes = true,
+    };
+
+    public static readonly RenderQuality VeryHigh = High with { ShadowResolution = 4096, ShadowDistance = 90f, DrawDistance = 900f, LodBias = 2f, Antialiasing = true, ShaderLod = 400 };
+
+    /// <summary>The sun casts shadows.</summary>
+    public bool Shadows { get; init; } = true;
+
+    /// <summary>Side of the square shadow map in texels.</summary>
+    public int ShadowResolution { get; init; } = 2048;
+
+    /// <summary>How far from the camera shadows reach, in metres.</summary>
+    public float ShadowDistance { get; init; } = 70f;
+
+    /// <summary>Nothing farther than this is drawn, in metres (a camera's far plane may cut sooner).</summary>
+    public float DrawDistance { get; init; } = 600f;
+
+    /// <summary>Multiplies each object's share of the screen before its level of detail is chosen: above 1 keeps detail farther.</summary>
+    public float LodBias { get; init; } = 1f;
+
+    /// <summary>The finest level of detail ever drawn (0 is the finest).</summary>
+    public int MaximumLod { get; init; }
+
+    /// <summary>Share of grass and other density-scaled instances drawn, 0 to 1.</summary>
+    public float GrassDensity { get; init; } = 1f;
+
+    /// <summary>Smooths edges by drawing the world at twice the size and filtering it down.</summary>
+    public bool Antialiasing { get; init; }
+
+    /// <summary>The world is drawn at this share of the window's size, then stretched to fit.</summary>
+    public float RenderScale { get; init; } = 1f;
+
+    /// <summary>Bones that move each vertex: 2 or 4.</summary>
+    public int SkinWeights { get; init; } = 4;
+
+    /// <summary>Foliage sways and water moves (the "SHADER_ANIMATIONS" keyword).</summary>
+    public bool ShaderAnimations { get; init; } = true;
+
+    /// <summary>Shader detail: 200 plain, 300 and above adds detail textures and specular light.</summary>
+    public int ShaderLod { get; init; } = 400;
+
+    /// <summary>Optional dressing (the detail-mesh layer) is drawn.</summary>
+    public bool DetailMeshes { get; init; } = true;
+}

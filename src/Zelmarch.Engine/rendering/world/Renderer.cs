@@ -1,0 +1,75 @@
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Engine.Rendering;
+
+/// <summary>
+/// Something that draws meshes with a material. It registers with the runtime's <see cref="RenderSystem"/> while it
+/// is live; the object's layer decides which cameras see it.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private RenderSystem? system;
+    private int boundsVersion = -1;
+    private int meshVersion = -1;
+    private Bounds worldBounds;
+
+    public Material? Material { get; set; }
+
+    /// <summary>Multiplies the material's colour for this renderer alone, without copying the material.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The level-of-detail group this renderer belongs to, if any; set by the group.</summary>
+    public LodGroup? LodGroup { get; internal set; }
+
+    /// <summary>The level of <see cref="LodGroup"/> that draws this renderer.</summary>
+    internal int LodIndex { get; set; }
+
+    internal int SystemIndex { get; set; } = -1;
+
+    /// <summary>The box in world space that holds everything drawn.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var mesh = BoundsMesh;
+            var version = Transform.Version;
+            var mv = mesh?.Version ?? 0;
+            if (version != boundsVersion || mv != meshVersion || !BoundsFollowTransform)
+            {
+                worldBounds = ComputeWorldBounds();
+                boundsVersion = version;
+                meshVersion = mv;
+            }
+
+            return worldBounds;
+        }
+    }
+
+    /// <summary>False when something besides the object's transform moves what is drawn (bones), so the box is never kept.</summary>
+    private protected virtual bool BoundsFollowTransform => true;
+
+    /// <summary>The mesh whose changes move the bounds.</summary>
+    private protected abstract Mesh? BoundsMesh { get; }
+
+    private protected abstract Bounds ComputeWorldBounds();
+
+    /// <summary>Adds this renderer's draws for one camera (or the shadow pass) to the list.</summary>
+    internal abstract void Collect(DrawCollector collector);
+
+    protected internal override void OnEnabled()
+    {
+        system = RenderSystem.Of(Runtime);
+        system.Add(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        system?.Remove(this);
+        system = null;
+    }
+
+    /// <summary>Forces the bounds to be worked out again (after changing what they depend on).</summary>
+    protected void InvalidateBounds() => boundsVersion = -1;
+}

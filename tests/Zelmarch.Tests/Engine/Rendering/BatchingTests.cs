@@ -1,0 +1,145 @@
+using System.Numerics;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Tests.Engine.Rendering;
+
+[Collection("Runtime")]
+public sealed class BatchingTests
+{
+    [Fact]
+    public void Copies_of_one_mesh_and_material_share_one_instanced_draw()
+    {
+        var f = new RenderFixture();
+        for (var i = 0; i < 100; i++)
+        {
+            f.Place(new Vector3(i % 10 - 5, i / 10 - 5, 30));
+        }
+
+        f.Draw();
+        var batch = Assert.Single(f.View.Opaque);
+        Assert.Equal(100, batch.InstanceCount);
+        Assert.Equal(100, f.World.InstanceCount);
+        Assert.Equal(2, f.World.DrawCalls); // the sky and the one batch
+    }
+
+    [Fact]
+    public void Materials_and_meshes_split_batches_and_interleaved_draws_are_regrouped()
+    {
+        var f = new RenderFixture();
+        var red = new Material { Color = new Color(1, 0, 0) };
+        var other = new MeshBuilder();
+        other.AddBox(Vector3.Zero, new Vector3(2, 1, 1));
+        var wide = other.Build("Wide");
+        for (var i = 0; i < 12; i++)
+        {
+            f.Place(new Vector3(i - 6, 0, 20), mesh: i % 3 == 0 ? wide : null, material: i % 2 == 0 ? red : null);
+        }
+
+        f.Draw();
+
+        // Four kinds (two meshes times two materials), each one call, however they were interleaved.
+        Assert.Equal(4, f.View.Opaque.Count);
+        Assert.Equal(12, f.View.Opaque.Sum(b => b.InstanceCount));
+        Assert.Equal(4, f.View.Opaque.Select(b => (b.Mesh.Id, b.Material.Id)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_material_that_opts_out_of_instancing_draws_each_copy_alone()
+    {
+        var f = new RenderFixture();
+        var single = new Material { Instanced = false };
+        for (var i = 0; i < 5; i++)
+        {
+            f.Place(new Vector3(i, 0, 20), material: single);
+        }
+
+        f.Draw();
+        Assert.Equal(5, f.View.Opaque.Count);
+        Assert.All(f.View.Opaque, b => Assert.Equal(1, b.InstanceCount));
+    }
+
+    [Fact]
+    public void Transparent_draws_come_back_to_front_each_alone()
+    {
+        var f = new RenderFixture();
+        var glass = new Material { Transparent = true };
+        foreach (var z in new[] { 10f, 40f, 25f })
+        {
+            f.Place(new Vector3(0, 0, z), material: glass);
+        }
+
+        f.Draw();
+        Assert.Empty(f.View.Opaque);
+        var depths = f.View.Transparent.Select(b => f.World.Instances[b.FirstInstance].World.Translation.Z).ToArray();
+        Assert.Equal([40f, 25f, 10f], depths);
+    }
+
+    [Fact]
+    public void Instance_sets_draw_in_one_call_and_follow_the_grass_density()
+    {
+        var f = new RenderFixture(RenderQuality.High with { Shadows = false, GrassDensity = 0.25f });
+        var field = new MeshInstances { Mesh = RenderFixture.Cube, Material = RenderFixture.Plain, ScaleWithGrassDensity = true };
+        for (var i = 0; i < 10; i++)
+        {
+            field.Add(new Vector3(i, 0, 0), i * 30f, 1f, new Color(0.5f, 1f, 0.5f));
+        }
+
+        var obj = new SceneObject("Grass", field);
+        obj.Transform.Position = new Vector3(-5, -1, 20);
+        f.Runtime.Instantiate(obj);
+        f.Draw();
+        var batch = Assert.Single(f.View.Opaque);
+        Assert.Equal(3, batch.InstanceCount);
+
+        // Placements are relative to the object, and each copy keeps its tint.
+        var first = f.World.Instances[batch.FirstInstance];
+        Assert.Equal(new Vector3(-5, -1, 20), first.World.Translation);
+        Assert.Equal(new Vector4(0.5f, 1f, 0.5f, 1f), first.Tint);
+    }
+
+    [Fact]
+    public void Skinned_meshes_draw_alone_with_their_bone_run()
+    {
+        var f = new RenderFixture();
+        for (var i = 0; i < 2; i++)
+        {
+            var (root, _) = SkinningTests.Limb(new Vector3(i * 2, 0, 10));
+            f.Runtime.Instantiate(root);
+        }
+
+        f.Draw();
+        Assert.Equal(2, f.View.Opaque.Count);
+        Assert.All(f.View.Opaque, b => Assert.Equal(2, b.BoneCount));
+        Assert.Equal(4, f.World.PaletteCount);
+        Assert.NotEqual(f.View.Opaque[0].FirstBone, f.View.Opaque[1].FirstBone);
+    }
+
+    [Fact]
+    public void A_warm_frame_allocates_nothing()
+    {
+        var f = new RenderFixture(RenderQuality.High);
+        f.Runtime.Instantiate(new SceneObject("Sun", new Light()));
+        for (var i = 0; i < 200; i++)
+        {
+            f.Place(new Vector3(i % 20 - 10, 0, 10 + i / 20));
+        }
+
+        f.Runtime.Instantiate(new SceneObject("Smoke", new ParticleEmitter { Rate = 30 }));
+        var list = new WorldDrawList();
+        for (var i = 0; i < 30; i++)
+        {
+            f.Runtime.Step(1f / 60f, draw: false);
+            f.Render.Build(list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            f.Render.Build(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Zelmarch.Engine.Rendering;
+
+namespace Zelmarch.Tests.Engine.Rendering;
+
+[Collection("Runtime")]
+public sealed class CullingTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(0f, 0f, -10f, false)]
+    [InlineData(40f, 0f, 10f, false)]
+    [InlineData(0f, 0f, 0.1f, true)]
+    [InlineData(0f, 0f, 2000f, false)]
+    [InlineData(6f, 0f, 10f, true)]
+    [InlineData(0f, 30f, 10f, false)]
+    public void Only_boxes_that_reach_into_the_view_are_drawn(float x, float y, float z, bool drawn)
+    {
+        var f = new RenderFixture();
+        f.Place(new Vector3(x, y, z));
+        f.Draw();
+        Assert.Equal(drawn ? 1 : 0, f.DrawnInstances());
+    }
+
+    [Fact]
+    public void The_culling_mask_and_the_draw_distance_leave_things_out()
+    {
+        var f = new RenderFixture(RenderQuality.High with { Shadows = false, DrawDistance = 50f });
+        f.Place(new Vector3(0, 0, 10), layer: 3);
+        f.Place(new Vector3(0, 0, 20), layer: 0);
+        f.Place(new Vector3(0, 0, 80), layer: 0);
+        f.Camera.CullingMask = ~(1 << 3);
+        f.Draw();
+        Assert.Equal(1, f.DrawnInstances());
+
+        f.Camera.CullingMask = -1;
+        f.Draw();
+        Assert.Equal(2, f.DrawnInstances());
+    }
+
+    [Fact]
+    public void Detail_meshes_are_skipped_when_the_quality_turns_them_off()
+    {
+        var f = new RenderFixture(RenderQuality.Low);
+        f.Render.DetailLayer = 9;
+        f.Place(new Vector3(0, 0, 10), layer: 9);
+        f.Draw();
+        Assert.Equal(0, f.DrawnInstances());
+
+        f.Render.Quality = RenderQuality.High;
+        f.Draw();
+        Assert.Equal(1, f.DrawnInstances());
+    }
+
+    [Fact]
+    public void A_disabled_renderer_or_camera_draws_nothing()
+    {
+        var f = new RenderFixture();
+        var r = f.Place(new Vector3(0, 0, 10));
+        r.Enabled = false;
+        f.Draw();
+        Assert.Equal(0, f.DrawnInstances());
+
+        r.Enabled = true;
+        f.Camera.Enabled = false;
+        f.Draw();
+        Assert.Empty(f.World.Views);
+    }
+
+    [Fact]
+    public void A_moved_renderer_is_culled_where_it_now_is()
+    {
+        var f = new RenderFixture();
+        var r = f.Place(new Vector3(0, 0, 10));
+        f.Draw();
+        r.Transform.Position = new Vector3(0, 0, -10);
+        f.Draw();
+        Assert.Equal(0, f.DrawnInstances());
+    }
+
+    [Fact]
+    public void Cameras_draw_in_depth_order_into_their_targets()
+    {
+        var f = new RenderFixture();
+        var target = new RenderTexture(256, 128);
+        var preview = new Camera { Depth = -1f, TargetTexture = target, Clear = CameraClear.Color };
+        f.Runtime.Instantiate(new Zelmarch.Engine.Scenes.SceneObject("Preview", preview));
+        f.Draw();
+        Assert.Same(preview, f.World.Views[0].Camera);
+        Assert.Same(target, f.World.Views[0].Target);
+        Assert.Equal((256, 128), (f.World.Views[0].Width, f.World.Views[0].Height));
+        Assert.Null(f.World.Views[1].Target);
+        Assert.Equal(2f, preview.Aspect);
+    }
+
+    [Fact]
+    public void Shadow_casters_are_gathered_only_with_shadows_on_and_only_from_casters()
+    {
+        var f = new RenderFixture(RenderQuality.High);
+        f.Runtime.Instantiate(new Zelmarch.Engine.Scenes.SceneObject("Sun", new Light()));
+        f.Place(new Vector3(0, 0, 10));
+        f.Place(new Vector3(2, 0, 10), mesh: new MeshBuilderCube().Mesh).CastShadows = false;
+        f.Draw();
+        Assert.True(f.View.Shadows);
+        Assert.Single(f.View.ShadowCasters);
+
+        f.Render.Quality = RenderQuality.Low;
+        f.Draw();
+        Assert.False(f.View.Shadows);
+        Assert.Empty(f.View.ShadowCasters);
+    }
+
+    [Theory]
+    [InlineData(30f, 20f, 0.5f)]
+    [InlineData(90f, 0f, 0.1f)]
+    [InlineData(45f, 135f, 3f)]
+    public void Bounds_moved_by_a_matrix_hold_every_moved_corner(float pitch, float yaw, float scale)
+    {
+        var box = new Bounds(new Vector3(1, 2, 3), new Vector3(0.5f, 1f, 2f));
+        var m = System.Numerics.Matrix4x4.CreateScale(scale) * System.Numerics.Matrix4x4.CreateFromQuaternion(Zelmarch.Engine.Mathx.Euler(pitch, yaw, 0)) * System.Numerics.Matrix4x4.CreateTranslation(5, -1, 2);
+        var moved = box.Transform(m);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = box.Center + new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1) * box.Extents;
+            var p = Vector3.Transform(corner, m);
+            Assert.True(Vector3.Abs(p - moved.Center).X <= moved.Extents.X + 1e-4f && Vector3.Abs(p - moved.Center).Y <= moved.Extents.Y + 1e-4f && Vector3.Abs(p - moved.Center).Z <= moved.Extents.Z + 1e-4f);
+        }
+    }
+
+    /// <summary>A second cube mesh, so that two renderers do not share one batch.</summary>
+    private sealed class MeshBuilderCube
+    {
+        public Mesh Mesh { get; } = Make();
+
+        private static Mesh Make()
+        {
+            var b = new MeshBuilder();
+            b.AddBox(Vector3.Zero, Vector3.One);
+            return b.Build("Other cube");
+        }
+    }
+}
