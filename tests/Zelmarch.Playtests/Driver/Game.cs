@@ -97,6 +97,10 @@ public sealed class Game : IDisposable
     /// <summary>Waits until a visible control has this label or name, or an active component has this type name.</summary>
     public Rect? WaitFor(string labelOrType, float timeout = 10f) => Wait("shown", labelOrType, timeout).Rect is { } r ? ToRect(r) : null;
 
+    /// <summary>Waits until one of several controls or component types is shown, and gives the one that was.</summary>
+    public string WaitForAny(IEnumerable<string> labelsOrTypes, float timeout = 10f) =>
+        Wait("shown", string.Join('|', labelsOrTypes), timeout).Text ?? string.Empty;
+
     /// <summary>Waits until a component of this type is active.</summary>
     public void WaitFor<T>(float timeout = 10f) => Wait("component", typeof(T).Name, timeout);
 

@@ -131,7 +131,7 @@ public sealed class ContentUpdateScenario : SessionScenario
     private static void StartToTitle(GameLaunch launch)
     {
         using var game = Game.Start(launch);
-        game.WaitFor<TitleScreen>(timeout: 180f);
+        game.EnterTitle(timeout: 180f);
         game.WaitFor(TitleScreen.ContentReady, timeout: 180f);
         game.Quit();
     }

@@ -12,7 +12,7 @@ public sealed class SmokeScenario : Scenario
 
     public override void Run(Game game)
     {
-        game.WaitFor<TitleScreen>(timeout: 120f);
+        game.EnterTitle(timeout: 120f);
         game.WaitFor(TitleScreen.ContentReady, timeout: 120f);
         game.Shot("title");
         game.Quit();

@@ -20,7 +20,7 @@ public sealed class WaitAction : IAgentAction
         this.timeout = timeout;
     }
 
-    /// <summary>Conditions: shown (label, name or active component type), gone (label or name), component, log.</summary>
+    /// <summary>Conditions: shown (label, name or active component type, or alternatives as "A|B"), gone (label or name), component, log.</summary>
     public static WaitAction? Create(string? condition, string? subject, float timeout, out string? error)
     {
         error = condition switch
@@ -36,6 +36,24 @@ public sealed class WaitAction : IAgentAction
     public AgentReply? Step(AgentSystem agent)
     {
         var finder = agent.Finder;
+
+        // "shown" may name alternatives, "A|B": the first one shown answers, and the reply names it.
+        if (condition == "shown" && subject.Contains('|', StringComparison.Ordinal))
+        {
+            foreach (var one in subject.Split('|'))
+            {
+                if (finder.FindControl(one) is { } hit)
+                {
+                    return AgentReply.Success(hit.ScreenRect) with { Text = one };
+                }
+
+                if (finder.HasActiveComponent(one))
+                {
+                    return AgentReply.Success() with { Text = one };
+                }
+            }
+        }
+
         switch (condition)
         {
             case "shown" when finder.FindControl(subject) is { } m:

@@ -84,8 +84,16 @@ public sealed class CorvelleClient : ICorvelleClient, IInitializable, IDisposabl
             Disconnect();
         }
 
+        // The service refuses a socket without a session: with no one signed in there is nothing to connect.
+        var ticket = accounts.GetSessionTicket();
+        if (string.IsNullOrEmpty(ticket))
+        {
+            GameLog.Warning("Not connecting to corvelle: nobody is signed in");
+            return;
+        }
+
         SetState(CorvelleState.Connecting);
-        var address = SocketAddress(ServiceAddresses.PushHost, accounts.GetSessionTicket(), DeviceIdentificationSystem.GetIdentifier(), Config.MAJOR, Config.MINOR);
+        var address = SocketAddress(ServiceAddresses.PushHost, ticket, DeviceIdentificationSystem.GetIdentifier(), Config.MAJOR, Config.MINOR);
         var opened = sockets.Create(address);
         socket = opened;
         opened.Connected += () => Post(opened, OnConnect);

@@ -74,13 +74,11 @@ public sealed class CorvelleLoopbackTests
         Assert.False(rig.Session.AfterCombat);
     }
 
-    [Theory]
-    [InlineData("forged")]
-    [InlineData(null)]
-    public async Task A_refused_ticket_leaves_the_client_connecting_and_retrying(string? ticket)
+    [Fact]
+    public async Task A_refused_ticket_leaves_the_client_connecting_and_retrying()
     {
         await using var server = await PushServer.StartAsync();
-        using var rig = new PushRig(server, ticket);
+        using var rig = new PushRig(server, "forged");
 
         rig.Client.Initialize();
         rig.StepUntil(() => rig.Web.Errors.Count(e => e.Contains("ERROR socket id =", StringComparison.Ordinal)) >= 2);
@@ -88,6 +86,21 @@ public sealed class CorvelleLoopbackTests
         Assert.Equal(CorvelleState.Connecting, rig.Client.CurrentState);
         Assert.DoesNotContain(CorvelleState.Connected, rig.States);
         Assert.Empty(rig.Client.ConnectionId);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public async Task With_nobody_signed_in_the_client_does_not_connect(string? ticket)
+    {
+        await using var server = await PushServer.StartAsync();
+        using var rig = new PushRig(server, ticket);
+
+        rig.Client.Initialize();
+        rig.Settle();
+
+        Assert.Equal(CorvelleState.Disconnected, rig.Client.CurrentState);
+        Assert.Empty(rig.Web.Errors);
     }
 
     [Fact]
