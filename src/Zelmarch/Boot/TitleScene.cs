@@ -32,7 +32,7 @@ public static class TitleScene
 
         var form = EmailForm.Build("Link e-mail", TitleAccount.LinkEmail);
         var account = Theme.Panel("Account panel",
-            Theme.Text("Account", string.Empty, Theme.HeadingStyle, out var accountLabel),
+            Theme.Text("Account", string.Empty, Theme.BodyStyle with { Bold = true, Wrap = false }, out var accountLabel),
             Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel),
             Theme.Text(TitleAccount.EmailLinked, string.Empty, Theme.CaptionStyle, out var emailLabel),
             form.Root).At(Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap4), new Vector2(560f, 0f));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Interfaces;
@@ -124,6 +125,15 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
         status.Text = "WELCOME, SOLDIER";
         bar.SetActive(false);
         detail.Text = "Start a new game, or sign in to the account you play on elsewhere.";
+
+        // Why the player is here again, when a sign-in elsewhere ended the last session.
+        // TODO(#9): the account login screen shows it as a toast.
+        if (ContainerUtil.DoesRootContainerExist() && ContainerUtil.GetRootContainer()?.TryResolve<IGameSessionModel>() is { DelayedToastMessage: { Length: > 0 } toast } session)
+        {
+            session.DelayedToastMessage = string.Empty;
+            detail.Text = toast;
+        }
+
         accountRow.SetActive(true);
     }
 
@@ -132,7 +142,11 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
         var texts = Texts();
         status.Text = texts?.GetValue("banned_header", "ACCOUNT SUSPENDED") ?? "ACCOUNT SUSPENDED";
         var body = texts?.GetValue("banned_body", "The account {0} has been suspended.") ?? "The account {0} has been suspended.";
-        detail.Text = string.Format(CultureInfo.InvariantCulture, body, username);
+
+        // A refused sign-in brings no name with it.
+        detail.Text = string.IsNullOrEmpty(username)
+            ? "This account has been suspended for breaking the rules of play."
+            : string.Format(CultureInfo.InvariantCulture, body, username);
         bar.SetActive(false);
         accountRow.SetActive(false);
         retryRow.SetActive(false);
