@@ -9,7 +9,7 @@ namespace Quennet.Zel.Managers;
 /// <summary>Makes a blueprint of every soldier token of the catalog once the catalog is there.</summary>
 public class CharacterBlueprintService(IClientCatalogDataService catalogDataService, Units units) : ICharacterBlueprintService
 {
-    public const string SoldierTokenClass = "soldier_token";
+    public const string SoldierTokenClass = CatalogItemClass.SoldierToken;
 
     private List<CharacterBlueprint>? _blueprints;
     private SignalBus? _signalBus;

@@ -19,7 +19,7 @@ namespace Quennet.Zel.Managers;
 /// </summary>
 public class ClientCharacterService : CharacterService, IPlayerCharacterService, IAccountData
 {
-    public const string CharacterTokenClassName = "soldier_token";
+    public const string CharacterTokenClassName = CatalogItemClass.SoldierToken;
     public const int MaximumUnlocksPerCall = 12;
     public const string GrantFunctionName = "grantAllCharactersToPlayer";
     public const string RatingFunctionName = "setCharactersELOfromClient";

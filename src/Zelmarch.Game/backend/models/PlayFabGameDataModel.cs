@@ -19,10 +19,23 @@ public sealed class PlayFabGameDataModel
 
     public void AddTitleInternalData(PlayFabTitleData entry) => TitleInternalData[entry.Key] = entry;
 
-    /// <summary>Files the item under the bundles or the plain items; one of the same id moves, so an id is never in both.</summary>
-    public void AddCatalogItem(CatalogItemModel item)
+    /// <summary>Stores every item under its id, replacing older entries; an id that was a bundle is one no longer.</summary>
+    public void AddCatalogItems(IEnumerable<CatalogItemModel> items)
     {
-        (item.IsBundle ? CatalogItems : Bundles).Remove(item.ItemId);
-        (item.IsBundle ? Bundles : CatalogItems)[item.ItemId] = item;
+        foreach (var item in items)
+        {
+            Bundles.Remove(item.ItemId);
+            CatalogItems[item.ItemId] = item;
+        }
+    }
+
+    /// <summary>Stores every bundle under its id, replacing older entries; an id that was a plain item is one no longer.</summary>
+    public void AddBundles(IEnumerable<CatalogItemModel> bundles)
+    {
+        foreach (var bundle in bundles)
+        {
+            CatalogItems.Remove(bundle.ItemId);
+            Bundles[bundle.ItemId] = bundle;
+        }
     }
 }

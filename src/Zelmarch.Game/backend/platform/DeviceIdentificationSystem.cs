@@ -26,6 +26,11 @@ public static class DeviceIdentificationSystem
             return new IOSDeviceIdentification();
         }
 
+        if (OperatingSystem.IsAndroid())
+        {
+            return new AndriodDeviceIdentification();
+        }
+
         // The game ships for the desktop only, which has no device identifier; every other platform gets the kept one.
         EngineLog.Warning("Using Mocked Device Identification class");
         return new MockDeviceIdentification();

@@ -19,10 +19,9 @@ public class ClientGameDataService(SignalBus signalBus, [Inject(Optional = true)
 
     public override void ConvertAndAddAllCatalogData(GetCatalogItemsResult result)
     {
-        foreach (var item in result.Catalog ?? [])
-        {
-            _gameDataModel.AddCatalogItem(new CatalogItemModel(ToData(item)));
-        }
+        var models = (result.Catalog ?? []).Select(item => new CatalogItemModel(ToData(item))).ToList();
+        _gameDataModel.AddCatalogItems(models.Where(m => !m.IsBundle));
+        _gameDataModel.AddBundles(models.Where(m => m.IsBundle));
     }
 
     public bool TryGetSoldierUnlockLevel(string characterType, out int level) =>

@@ -72,7 +72,7 @@ public sealed class MainInstaller : Installer
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
 
         // TODO(#17): declare ShowUserScreenSignal.
-        // TODO(#6): declare SoldierDetailSelectClickedSignal.
+        Container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         Container.DeclareSignal<ReplayTutorialSignal>();
         Container.DeclareSignal<ShowAfterMatchIndividualScreenSignal>();
         Container.DeclareSignal<ShowAfterMatchTeamScreenSignal>();

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Quennet.Zel.Data;
+
+/// <summary>One item of the news feed as the older news view shows it: the title and date in capitals, the body and link as they are.</summary>
+public sealed class NewsArticle
+{
+    public const string DateFormat = "ddd, dd MMM yyyy HH:mm";
+
+    public NewsArticle()
+    {
+    }
+
+    /// <summary>The weekday and month are named in English, as everywhere in the game.</summary>
+    public NewsArticle(NewsFeedData? entry)
+    {
+        if (entry is null)
+        {
+            return;
+        }
+
+        TitleText = entry.Title.ToUpperInvariant();
+        DateText = entry.DatePublished.ToString(DateFormat, CultureInfo.InvariantCulture).ToUpperInvariant();
+        BodyText = entry.Body;
+        Link = entry.Link;
+    }
+
+    public string TitleText { get; } = string.Empty;
+
+    public string DateText { get; } = string.Empty;
+
+    public string BodyText { get; } = string.Empty;
+
+    public string Link { get; } = string.Empty;
+
+    // TODO(#9): Height, an element size of the markup framework, created empty.
+}
