@@ -95,8 +95,19 @@ public sealed class AnalyticsSessionTests : IDisposable
 
         var mine = AnalyticsSession.GetKey("Abcdefghij");
         Assert.Contains(id!, StringUtils.Decrypt(File.ReadAllText(rig.SessionFile), mine, mine), StringComparison.Ordinal);
+        // The built-in key must not read it. A wrong key usually breaks the padding, but now and then the padding
+        // comes out valid by chance and gives garbage instead.
         var builtIn = AnalyticsSession.GetKey(AnalyticsSession.SecureKey);
-        Assert.ThrowsAny<System.Security.Cryptography.CryptographicException>(() => StringUtils.Decrypt(File.ReadAllText(rig.SessionFile), builtIn, builtIn));
+        string? other = null;
+        try
+        {
+            other = StringUtils.Decrypt(File.ReadAllText(rig.SessionFile), builtIn, builtIn);
+        }
+        catch (System.Security.Cryptography.CryptographicException)
+        {
+        }
+
+        Assert.DoesNotContain(id!, other ?? string.Empty, StringComparison.Ordinal);
     }
 
     [Theory]
