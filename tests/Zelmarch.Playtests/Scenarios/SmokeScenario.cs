@@ -14,6 +14,9 @@ public sealed class SmokeScenario : Scenario
     {
         game.EnterTitle(timeout: 120f);
         game.WaitFor(TitleScreen.ContentReady, timeout: 120f);
+
+        // The portraits come from the downloaded bundles: the title shows them once they are loaded.
+        game.WaitFor("Portrait 2", timeout: 30f);
         game.Shot("title");
         game.Quit();
     }
