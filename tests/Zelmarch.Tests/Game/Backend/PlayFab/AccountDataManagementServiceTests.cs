@@ -1,33 +1,21 @@
 using global::PlayFab;
 using global::PlayFab.ClientModels;
-using Quennet.Core;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
-using Zelmarch.Engine.Storage;
-using Zelmarch.Tests.Engine.Storage;
-using Zelmarch.Tests.Game.Backend.Models;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
 
 /// <summary>The account data from a payload: what goes where and in which order, the refresh and the new-account steps.</summary>
 [Collection("Runtime")]
-public sealed class AccountDataManagementServiceTests : IDisposable
+public sealed class AccountDataManagementServiceTests : AccountTestBase
 {
     private static readonly DateTime Created = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
 
-    private readonly TempFolder folder = new();
-    private readonly IDisposable preferences;
-    private readonly LogRig log = new();
-    private readonly Container container = new();
     private readonly List<string> journal = [];
     private readonly FakePlayFab playFab = new();
-    private readonly PlayFabPlayerAccountModel account = new();
-    private readonly PlayFabPlayerInventoryModel inventory = new();
-    private readonly PlayFabUserDataModel userData = new();
     private readonly UserStatsModel stats = new();
     private readonly RecordingAnalytics analytics = new();
     private readonly JournalTitleData titleData;
@@ -36,31 +24,17 @@ public sealed class AccountDataManagementServiceTests : IDisposable
 
     public AccountDataManagementServiceTests()
     {
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        GameConfiguration.ResetForTests();
-        Settings.ResetForTests();
         titleData = new JournalTitleData(journal);
         currencies = new JournalCurrencies(journal);
         characters = new JournalCharacters(journal);
-        container.DeclareSignal<AccountFetchedSignal>();
-        container.DeclareSignal<LinkedAccountsUpdatedSignal>();
-        container.Bus.Subscribe<AccountFetchedSignal>(_ => journal.Add("account fetched"));
-        container.Bus.Subscribe<LinkedAccountsUpdatedSignal>(_ => journal.Add("linked accounts"));
-    }
-
-    public void Dispose()
-    {
-        Settings.ResetForTests();
-        container.Dispose();
-        log.Dispose();
-        preferences.Dispose();
-        folder.Dispose();
+        Container.Bus.Subscribe<AccountFetchedSignal>(_ => journal.Add("account fetched"));
+        Container.Bus.Subscribe<LinkedAccountsUpdatedSignal>(_ => journal.Add("linked accounts"));
     }
 
     [Fact]
     public void A_payload_fills_every_model_in_order_then_fires_fetched_before_linked()
     {
-        userData.SetUserData("OnboardingComplete", "true");
+        UserData.SetUserData("OnboardingComplete", "true");
         var time = new FakeTime(Created.AddDays(10.9));
         var payload = new GetPlayerCombinedInfoResultPayload
         {
@@ -83,16 +57,16 @@ public sealed class AccountDataManagementServiceTests : IDisposable
         Service(time).PopulateAllAccountDataFromResult(payload);
 
         Assert.Equal(["title data", "currencies", "characters", "account fetched", "linked accounts"], journal);
-        Assert.Equal("Marksman", account.DisplayName);
+        Assert.Equal("Marksman", Account.DisplayName);
         Assert.Equal(10, analytics.UserDay);
         Assert.Same(payload.TitleData, titleData.Last);
         Assert.Same(payload.UserVirtualCurrency, currencies.Last);
-        Assert.Equal(["item-a", "item-b"], inventory.Inventory.Select(i => i.ItemInstanceId));
-        Assert.True(inventory.PlayerInventoryModelUpdated);
-        Assert.Equal("unit-7", userData.GetCurrentUnitId());
-        Assert.True(userData.GetBoolData("TutorialControlsComplete"));
-        Assert.True(userData.GetBoolData("OnboardingComplete"));
-        Assert.True(userData.UserDataModelUpdated);
+        Assert.Equal(["item-a", "item-b"], Inventory.Inventory.Select(i => i.ItemInstanceId));
+        Assert.True(Inventory.PlayerInventoryModelUpdated);
+        Assert.Equal("unit-7", UserData.GetCurrentUnitId());
+        Assert.True(UserData.GetBoolData("TutorialControlsComplete"));
+        Assert.True(UserData.GetBoolData("OnboardingComplete"));
+        Assert.True(UserData.UserDataModelUpdated);
         Assert.Equal((4, 9), (stats.Rank, stats.GamesPlayed));
         Assert.Same(payload.CharacterList, characters.Characters);
         Assert.Same(payload.CharacterInventories, characters.Inventories);
@@ -102,13 +76,13 @@ public sealed class AccountDataManagementServiceTests : IDisposable
     [Fact]
     public void An_empty_payload_still_marks_inventory_and_user_data_taken_but_hands_no_cloud_to_the_settings()
     {
-        inventory.AddItem(new PlayFabInventoryItem("old", "token", "soldier_token"));
+        Inventory.AddItem(new PlayFabInventoryItem("old", "token", "soldier_token"));
         stats.SetStatistic("Kills", 3);
 
         Service(new FakeTime(Created, cached: false)).PopulateAllAccountDataFromResult(new GetPlayerCombinedInfoResultPayload());
 
-        Assert.Empty(inventory.Inventory);
-        Assert.True(inventory.PlayerInventoryModelUpdated && userData.UserDataModelUpdated);
+        Assert.Empty(Inventory.Inventory);
+        Assert.True(Inventory.PlayerInventoryModelUpdated && UserData.UserDataModelUpdated);
         Assert.Equal(3, stats.Kills);
         Assert.Equal(-1, analytics.UserDay);
         Assert.False(Settings.HasCloud);
@@ -121,7 +95,7 @@ public sealed class AccountDataManagementServiceTests : IDisposable
     [InlineData("answered")]
     public void A_refresh_reads_the_whole_account_again_and_fails_with_the_reason(string outcome)
     {
-        account.UpdateFromLoginResult(new LoginResult { PlayFabId = "A1B2C3D4E5F60718", SessionTicket = "t" });
+        Account.UpdateFromLoginResult(new LoginResult { PlayFabId = "A1B2C3D4E5F60718", SessionTicket = "t" });
         playFab.LoggedIn = outcome != "not signed in";
         playFab.On("GetPlayerCombinedInfo", outcome == "refused"
             ? FakePlayFab.Error(PlayFabErrorCode.ServiceUnavailable, "Try later")
@@ -185,5 +159,5 @@ public sealed class AccountDataManagementServiceTests : IDisposable
     }
 
     private AccountDataManagementService Service(FakeTime? time = null, StartBundleCatalog? catalog = null) =>
-        new(playFab, titleData, account, inventory, stats, userData, characters, time, currencies, catalog, analytics, container.Bus);
+        new(playFab, titleData, Account, Inventory, stats, UserData, characters, time, currencies, catalog, analytics, Container.Bus);
 }

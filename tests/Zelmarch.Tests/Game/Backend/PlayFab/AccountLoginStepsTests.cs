@@ -1,57 +1,25 @@
 using global::PlayFab;
 using global::PlayFab.ClientModels;
-using Quennet.Core;
-using Quennet.Device;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
-using Quennet.Zel.Core;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
-using Zelmarch.Engine.Storage;
-using Zelmarch.Tests.Engine.Storage;
-using Zelmarch.Tests.Game.Backend.Models;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
 
 /// <summary>What the device login does after the payload (user day, first name, e-mail refresh), the offline user and the Google session at logout.</summary>
 [Collection("Runtime")]
-public sealed class AccountLoginStepsTests : IDisposable
+public sealed class AccountLoginStepsTests : AccountTestBase
 {
     private static readonly DateTime Created = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
 
-    private readonly TempFolder folder = new();
-    private readonly IDisposable preferences;
-    private readonly LogRig log = new();
-    private readonly Container container = new();
     private readonly FakePlayFab playFab = new();
     private readonly FakeDisplayNames names = new();
     private readonly FakeSocial social = new();
     private readonly RecordingAnalytics analytics = new();
-    private readonly PlayFabPlayerAccountModel account = new();
-    private readonly PlayFabPlayerInventoryModel inventory = new();
-    private readonly PlayFabUserDataModel userData = new();
-    private readonly List<string> issues = [];
 
     public AccountLoginStepsTests()
     {
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        GameConfiguration.ResetForTests();
-        Config.ResetForTests();
-        DeviceIdentificationSystem.ResetForTests();
-        container.DeclareSignal<LoginIssueSignal>();
-        container.DeclareSignal<LinkedAccountsUpdatedSignal>();
-        container.Bus.Subscribe<LoginIssueSignal>(signal => issues.Add(signal.ErrorMessage));
-    }
-
-    public void Dispose()
-    {
-        Config.ResetForTests();
-        DeviceIdentificationSystem.ResetForTests();
-        container.Dispose();
-        log.Dispose();
-        preferences.Dispose();
-        folder.Dispose();
     }
 
     [Theory]
@@ -73,7 +41,7 @@ public sealed class AccountLoginStepsTests : IDisposable
         Assert.Equal(PromiseState.Resolved, login.State);
         Assert.Equal(1, time.Reads);
         Assert.Equal(clockRead ? 3 : -1, analytics.UserDay);
-        Assert.Equal(issue is null ? [] : [issue], issues);
+        Assert.Equal(issue is null ? [] : [issue], Issues);
         Assert.Equal(name.Length == 0 ? [(null, 5)] : [], names.SetUps);
         Assert.Contains(playFab.Calls, c => c.Call == "getClientEmailAddresses");
     }
@@ -113,8 +81,8 @@ public sealed class AccountLoginStepsTests : IDisposable
     private AccountManagementService Service(FakeTime? time = null, OfflineUsers? offline = null)
     {
         var service = new AccountManagementService(
-            playFab, new Filler(inventory, userData), account, inventory, userData, new AccountDataManager([account, inventory, userData]), container.Bus, offline, time, names, analytics);
-        service.InitLinkedServices(new EmailManagementService(null, null, playFab, null, account, null, null, null, container.Bus), social);
+            playFab, new Filler(Inventory, UserData), Account, Inventory, UserData, new AccountDataManager([Account, Inventory, UserData]), Container.Bus, offline, time, names, analytics);
+        service.InitLinkedServices(new EmailManagementService(null, null, playFab, null, Account, null, null, null, Container.Bus), social);
         return service;
     }
 

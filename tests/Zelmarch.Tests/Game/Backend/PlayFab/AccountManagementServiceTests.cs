@@ -3,60 +3,33 @@ using Quennet.Device;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
-using Quennet.Zel.Core;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
-using Zelmarch.Engine.Storage;
-using Zelmarch.Tests.Engine.Storage;
 using Zelmarch.Tests.Engine.Web;
-using Zelmarch.Tests.Game.Backend.Models;
 using Zelmarch.Tests.PlayFab;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
 
 /// <summary>The device login, logout and ban check, over the real client against a loopback service.</summary>
 [Collection("PlayFabClient")]
-public sealed class AccountManagementServiceTests : IDisposable
+public sealed class AccountManagementServiceTests : AccountTestBase
 {
     private const string LoginData = """
         {"PlayFabId":"A1B2C3D4E5F60718","SessionTicket":"ticket-1","NewlyCreated":false,
          "InfoResultPayload":{"AccountInfo":{"TitleInfo":{"DisplayName":"Marksman"}},"PlayerProfile":{"Created":"2026-01-02T03:04:05Z"}}}
         """;
 
-    private readonly TempFolder folder = new();
-    private readonly IDisposable preferences;
-    private readonly LogRig log = new();
-    private readonly Container container = new();
-    private readonly PlayFabPlayerAccountModel account = new();
-    private readonly PlayFabPlayerInventoryModel inventory = new();
-    private readonly PlayFabUserDataModel userData = new();
-    private readonly List<string> issues = [];
-
     public AccountManagementServiceTests()
     {
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        DeviceIdentificationSystem.ResetForTests();
-        container.DeclareSignal<LoginIssueSignal>();
-        container.Bus.Subscribe<LoginIssueSignal>(signal => issues.Add(signal.ErrorMessage));
-    }
-
-    public void Dispose()
-    {
-        container.Dispose();
-        log.Dispose();
-        DeviceIdentificationSystem.ResetForTests();
-        preferences.Dispose();
-        folder.Dispose();
     }
 
     private AccountManagementService Service(Filler? filler = null) =>
-        new(new PlayFabClientAPIHandler(), filler, account, inventory, userData, new AccountDataManager([account, inventory, userData]), container.Bus);
+        new(new PlayFabClientAPIHandler(), filler, Account, Inventory, UserData, new AccountDataManager([Account, Inventory, UserData]), Container.Bus);
 
     [Fact]
     public void A_device_login_asks_for_the_whole_account_fills_the_models_and_remembers_the_method()
     {
         using var rig = new PlayFabRig(_ => PlayFabRig.Ok(LoginData));
-        var filler = new Filler(inventory, userData);
+        var filler = new Filler(Inventory, UserData);
         var service = Service(filler);
         Assert.Equal(AccountManagementService.UserLoginMethod.Unknown, service.GetCurrentLoginMethod());
         var progress = new List<string>();
@@ -81,7 +54,7 @@ public sealed class AccountManagementServiceTests : IDisposable
         Assert.NotNull(filler.Payload);
         Assert.True(service.IsLoggedIn());
         Assert.Equal(AccountManagementService.UserLoginMethod.DeviceId, new AccountManagementService().GetCurrentLoginMethod());
-        Assert.Empty(issues);
+        Assert.Empty(Issues);
     }
 
     [Theory]
@@ -97,7 +70,7 @@ public sealed class AccountManagementServiceTests : IDisposable
         rig.RunCallbacksUntil(() => !login.IsPending);
 
         Assert.Equal((outcome, (string?)("Refused " + code)), Outcome(login));
-        Assert.Equal(issue ? ["Refused " + code] : [], issues);
+        Assert.Equal(issue ? ["Refused " + code] : [], Issues);
         Assert.False(service.IsLoggedIn());
     }
 
@@ -108,7 +81,7 @@ public sealed class AccountManagementServiceTests : IDisposable
     {
         using var rig = new PlayFabRig(seen => seen.Path == "/Client/LoginWithCustomID" ? PlayFabRig.Ok(LoginData)
             : unlinkSucceeds ? PlayFabRig.Ok("{}") : PlayFabRig.Failure(400, "BadRequest", "InvalidParams", 1000, "No link"));
-        var service = Service(new Filler(inventory, userData));
+        var service = Service(new Filler(Inventory, UserData));
         var login = service.LogInAndFetchUser(createUser: true);
         rig.RunCallbacksUntil(() => !login.IsPending);
 

@@ -1,58 +1,26 @@
 using global::PlayFab;
 using global::PlayFab.ClientModels;
-using Quennet.Core;
 using Quennet.Device;
 using Quennet.DI;
 using Quennet.Zel.Backend;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
-using Quennet.Zel.Core;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
-using Zelmarch.Engine.Storage;
-using Zelmarch.Tests.Engine.Storage;
-using Zelmarch.Tests.Game.Backend.Models;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
 
 /// <summary>E-mail registration, sign-in, address changes and the contact-address refresh.</summary>
 [Collection("Runtime")]
-public sealed class EmailManagementServiceTests : IDisposable
+public sealed class EmailManagementServiceTests : AccountTestBase
 {
-    private readonly TempFolder folder = new();
-    private readonly IDisposable preferences;
-    private readonly LogRig log = new();
-    private readonly Container container = new();
     private readonly FakePlayFab playFab = new();
     private readonly FakePages pages = new();
-    private readonly PlayFabPlayerAccountModel account = new();
-    private readonly PlayFabPlayerInventoryModel inventory = new();
-    private readonly PlayFabUserDataModel userData = new();
-    private readonly List<string> issues = [];
     private int linkedUpdates;
 
     public EmailManagementServiceTests()
     {
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        GameConfiguration.ResetForTests();
-        Settings.ResetForTests();
-        DeviceIdentificationSystem.ResetForTests();
-        container.DeclareSignal<LoginIssueSignal>();
-        container.DeclareSignal<LinkedAccountsUpdatedSignal>();
-        container.DeclareSignal<AccountFetchedSignal>();
-        container.Bus.Subscribe<LoginIssueSignal>(signal => issues.Add(signal.ErrorMessage));
-        container.Bus.Subscribe<LinkedAccountsUpdatedSignal>(_ => linkedUpdates++);
-        account.UpdateFromLoginResult(new LoginResult { PlayFabId = "OLD0000000000001", SessionTicket = "old-ticket" });
-    }
-
-    public void Dispose()
-    {
-        Settings.ResetForTests();
-        DeviceIdentificationSystem.ResetForTests();
-        container.Dispose();
-        log.Dispose();
-        preferences.Dispose();
-        folder.Dispose();
+        Container.Bus.Subscribe<LinkedAccountsUpdatedSignal>(_ => linkedUpdates++);
+        Account.UpdateFromLoginResult(new LoginResult { PlayFabId = "OLD0000000000001", SessionTicket = "old-ticket" });
     }
 
     [Theory]
@@ -61,13 +29,13 @@ public sealed class EmailManagementServiceTests : IDisposable
     public void Registering_an_address_sends_the_accounts_ids_and_notes_the_address_unverified(bool accepted, string? error)
     {
         pages.Answer = (accepted, error);
-        account.SetEmailAddress("old@example.com", verified: true);
+        Account.SetEmailAddress("old@example.com", verified: true);
 
         var set = Service().SetEmailAndPassword("new@example.com", "secret1");
 
         Assert.Equal((accepted, error), Outcome(set));
         Assert.Equal(("new@example.com", "secret1", "OLD0000000000001", "old-ticket"), pages.Registered);
-        Assert.Equal(accepted ? ("new@example.com", false) : ("old@example.com", true), (account.EmailAddress, account.IsEmailVerified));
+        Assert.Equal(accepted ? ("new@example.com", false) : ("old@example.com", true), (Account.EmailAddress, Account.IsEmailVerified));
         Assert.Equal(accepted ? 1 : 0, linkedUpdates);
     }
 
@@ -80,12 +48,12 @@ public sealed class EmailManagementServiceTests : IDisposable
             SessionTicket = "new-ticket",
             InfoResultPayload = new() { PlayerProfile = new() { ContactEmailAddresses = [new() { EmailAddress = "me@example.com", VerificationStatus = EmailVerificationStatus.Confirmed }] } },
         };
-        var filler = new Filler(inventory, userData);
+        var filler = new Filler(Inventory, UserData);
 
         var login = Service(filler).LogInWithEmail("me@example.com", "secret1");
 
         Assert.Equal((true, (string?)null), Outcome(login));
-        Assert.Equal(("NEW0000000000002", "new-ticket", "me@example.com", true), (account.PlayFabId, account.SessionTicket, account.EmailAddress, account.IsEmailVerified));
+        Assert.Equal(("NEW0000000000002", "new-ticket", "me@example.com", true), (Account.PlayFabId, Account.SessionTicket, Account.EmailAddress, Account.IsEmailVerified));
         Assert.Equal("new-ticket", playFab.AuthKey);
         var link = Assert.Single(playFab.Requests<LinkCustomIDRequest>());
         Assert.Equal((DeviceIdentificationSystem.GetIdentifier(), (bool?)true), (link.CustomId, link.ForceLink));
@@ -98,12 +66,12 @@ public sealed class EmailManagementServiceTests : IDisposable
     {
         pages.Login = new LoginResult { PlayFabId = "NEW0000000000002", SessionTicket = "new-ticket", InfoResultPayload = new() };
         playFab.On("LinkCustomID", FakePlayFab.Error(PlayFabErrorCode.ServiceUnavailable, "Link refused"));
-        var filler = new Filler(inventory, userData);
+        var filler = new Filler(Inventory, UserData);
 
         var login = Service(filler).LogInWithEmail("me@example.com", "secret1");
 
         Assert.Equal((false, (string?)"Link refused"), Outcome(login));
-        Assert.Equal("NEW0000000000002", account.PlayFabId);
+        Assert.Equal("NEW0000000000002", Account.PlayFabId);
         Assert.Null(filler.Payload);
     }
 
@@ -116,8 +84,8 @@ public sealed class EmailManagementServiceTests : IDisposable
         var login = Service().LogInWithEmail("me@example.com", "wrong00");
 
         Assert.Equal((false, (string?)"Wrong e-mail or password"), Outcome(login));
-        Assert.Null(account.PlayFabId);
-        Assert.Null(account.SessionTicket);
+        Assert.Null(Account.PlayFabId);
+        Assert.Null(Account.SessionTicket);
         Assert.Empty(playFab.Calls);
     }
 
@@ -127,7 +95,7 @@ public sealed class EmailManagementServiceTests : IDisposable
     public void Changing_the_address_sends_the_old_one_and_keeps_it_when_refused(bool accepted, string? error)
     {
         pages.Answer = (accepted, error);
-        account.SetEmailAddress("old@example.com", verified: true);
+        Account.SetEmailAddress("old@example.com", verified: true);
         var service = Service();
 
         var change = service.ChangeEmailAddress("new@example.com");
@@ -135,7 +103,7 @@ public sealed class EmailManagementServiceTests : IDisposable
         Assert.Equal((accepted, error), Outcome(change));
         Assert.Equal(("old@example.com", "new@example.com", "old-ticket"), pages.Changed);
         Assert.Equal(accepted ? "new@example.com" : "old@example.com", service.GetLinkedEmailAddress());
-        Assert.Equal(!accepted, account.IsEmailVerified);
+        Assert.Equal(!accepted, Account.IsEmailVerified);
         Assert.Equal(accepted ? 1 : 0, linkedUpdates);
     }
 
@@ -149,7 +117,7 @@ public sealed class EmailManagementServiceTests : IDisposable
     public void The_contact_address_refresh_takes_the_first_address_and_reports_errors_as_login_issues(
         string answer, string address, bool verified, string? issue, bool loggedTwo)
     {
-        account.SetEmailAddress("old@example.com", verified: true);
+        Account.SetEmailAddress("old@example.com", verified: true);
         playFab.On("getClientEmailAddresses", answer switch
         {
             "one confirmed" => FakePlayFab.Script("""[{"EmailAddress":"a@example.com","Name":"Primary","VerificationStatus":2}]"""),
@@ -163,9 +131,9 @@ public sealed class EmailManagementServiceTests : IDisposable
         var refresh = Service().RefreshPlayerEmailAddresses();
 
         Assert.Equal(PromiseState.Resolved, refresh.State);
-        Assert.Equal((address, verified), (account.EmailAddress, account.IsEmailVerified));
-        Assert.Equal(issue is null ? [] : [issue], issues);
-        Assert.Equal(loggedTwo, log.Errors.Exists(e => e.Contains("Player has more than one contact address.", StringComparison.Ordinal)));
+        Assert.Equal((address, verified), (Account.EmailAddress, Account.IsEmailVerified));
+        Assert.Equal(issue is null ? [] : [issue], Issues);
+        Assert.Equal(loggedTwo, Log.Errors.Exists(e => e.Contains("Player has more than one contact address.", StringComparison.Ordinal)));
         Assert.Equal(answer.StartsWith("one", StringComparison.Ordinal) || answer == "two" ? 1 : 0, linkedUpdates);
     }
 
@@ -189,7 +157,7 @@ public sealed class EmailManagementServiceTests : IDisposable
     }
 
     private EmailManagementService Service(IAccountDataManagementService? filler = null) =>
-        new(pages, null, playFab, filler, account, inventory, userData, null, container.Bus);
+        new(pages, null, playFab, filler, Account, Inventory, UserData, null, Container.Bus);
 
     /// <summary>The account pages answering at once, noting what they were sent.</summary>
     private sealed class FakePages : IEmailServiceClient

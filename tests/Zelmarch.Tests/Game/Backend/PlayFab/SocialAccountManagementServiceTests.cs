@@ -1,54 +1,26 @@
 using global::PlayFab;
 using global::PlayFab.ClientModels;
-using Quennet.Core;
-using Quennet.Device;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
-using Quennet.Zel.Core;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
-using Zelmarch.Engine.Storage;
-using Zelmarch.Tests.Engine.Storage;
-using Zelmarch.Tests.Game.Backend.Models;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
 
 /// <summary>Google sign-in and linking on the PlayFab side.</summary>
 [Collection("Runtime")]
-public sealed class SocialAccountManagementServiceTests : IDisposable
+public sealed class SocialAccountManagementServiceTests : AccountTestBase
 {
-    private readonly TempFolder folder = new();
-    private readonly IDisposable preferences;
-    private readonly LogRig log = new();
-    private readonly Container container = new();
     private readonly FakePlayFab playFab = new();
     private readonly FakeSocial social = new() { Connected = true, Name = "Pat Doe" };
     private readonly FakeDisplayNames names = new();
-    private readonly PlayFabPlayerAccountModel account = new();
-    private readonly PlayFabPlayerInventoryModel inventory = new();
-    private readonly PlayFabUserDataModel userData = new();
     private readonly Filler filler;
     private int linkedUpdates;
 
     public SocialAccountManagementServiceTests()
     {
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        GameConfiguration.ResetForTests();
-        DeviceIdentificationSystem.ResetForTests();
-        filler = new Filler(inventory, userData);
-        container.DeclareSignal<LoginIssueSignal>();
-        container.DeclareSignal<LinkedAccountsUpdatedSignal>();
-        container.Bus.Subscribe<LinkedAccountsUpdatedSignal>(_ => linkedUpdates++);
-    }
-
-    public void Dispose()
-    {
-        DeviceIdentificationSystem.ResetForTests();
-        container.Dispose();
-        log.Dispose();
-        preferences.Dispose();
-        folder.Dispose();
+        filler = new Filler(Inventory, UserData);
+        Container.Bus.Subscribe<LinkedAccountsUpdatedSignal>(_ => linkedUpdates++);
     }
 
     [Theory]
@@ -70,7 +42,7 @@ public sealed class SocialAccountManagementServiceTests : IDisposable
         Assert.Equal(("auth-code", (bool?)true), (request.ServerAuthCode, request.CreateAccount));
         Assert.True(request.InfoRequestParameters?.GetUserInventory);
         Assert.Equal(["LoginWithGoogleAccount", "getClientEmailAddresses", "LinkCustomID"], playFab.Calls.Select(c => c.Call));
-        Assert.Equal(("G000000000000003", "g-42"), (account.PlayFabId, account.GoogleId));
+        Assert.Equal(("G000000000000003", "g-42"), (Account.PlayFabId, Account.GoogleId));
         Assert.Equal(1, filler.Fills);
         Assert.Equal(setUp is null ? [] : [(setUp, 5)], names.SetUps);
         Assert.Equal(AccountManagementService.UserLoginMethod.GooglePlayGames, Service().GetCurrentLoginMethod());
@@ -86,7 +58,7 @@ public sealed class SocialAccountManagementServiceTests : IDisposable
 
         Assert.Equal((false, (string?)"The services cannot check Google codes", (PlayFabError?)refusal), Outcome(login));
         Assert.Equal(1, social.Disconnects);
-        Assert.Null(account.PlayFabId);
+        Assert.Null(Account.PlayFabId);
     }
 
     [Fact]
@@ -98,7 +70,7 @@ public sealed class SocialAccountManagementServiceTests : IDisposable
         var login = Service().LogInWithGoogle("g-42", "auth-code");
 
         Assert.Equal((false, (string?)"Link refused", (PlayFabError?)null), Outcome(login));
-        Assert.Equal("G000000000000003", account.PlayFabId);
+        Assert.Equal("G000000000000003", Account.PlayFabId);
         Assert.Equal(0, filler.Fills);
         Assert.Equal(0, social.Disconnects);
     }
@@ -109,7 +81,7 @@ public sealed class SocialAccountManagementServiceTests : IDisposable
     [InlineData(PlayFabErrorCode.AccountAlreadyLinked, "AccountAlreadyLinked")]
     public void Linking_never_takes_a_Google_account_from_another_and_answers_the_codes_name(PlayFabErrorCode? refusal, string? name)
     {
-        account.ChangeGooglePlayId("earlier");
+        Account.ChangeGooglePlayId("earlier");
         if (refusal is { } code)
         {
             playFab.On("LinkGoogleAccount", FakePlayFab.Error(code, "Already linked"));
@@ -122,9 +94,9 @@ public sealed class SocialAccountManagementServiceTests : IDisposable
         Assert.Equal(refusal, playFabError?.Error);
         var request = Assert.Single(playFab.Requests<LinkGoogleAccountRequest>());
         Assert.Equal(("auth-code", (bool?)false), (request.ServerAuthCode, request.ForceLink));
-        Assert.Equal(refusal is null ? "g-42" : "earlier", account.GoogleId);
+        Assert.Equal(refusal is null ? "g-42" : "earlier", Account.GoogleId);
         Assert.Equal(refusal is null ? 1 : 0, linkedUpdates);
-        Assert.Equal(refusal is not null, log.Errors.Exists(e => e.Contains(name ?? "?", StringComparison.Ordinal)));
+        Assert.Equal(refusal is not null, Log.Errors.Exists(e => e.Contains(name ?? "?", StringComparison.Ordinal)));
     }
 
     private static (bool, string?, PlayFabError?) Outcome(IPromise<bool, string?, PlayFabError?> promise)
@@ -137,8 +109,8 @@ public sealed class SocialAccountManagementServiceTests : IDisposable
 
     private SocialAccountManagementService Service()
     {
-        var email = new EmailManagementService(null, null, playFab, filler, account, inventory, userData, null, container.Bus);
-        var service = new SocialAccountManagementService(playFab, filler, account, inventory, userData, null, container.Bus, null, names);
+        var email = new EmailManagementService(null, null, playFab, filler, Account, Inventory, UserData, null, Container.Bus);
+        var service = new SocialAccountManagementService(playFab, filler, Account, Inventory, UserData, null, Container.Bus, null, names);
         service.InitLinkedServices(email, social);
         return service;
     }
