@@ -38,7 +38,7 @@ public class SceneMaterials : LumbraeData
             var material = EnumsHelper.StringToMaterial(row.Material);
             if (material == MaterialType.Grass && !string.Equals(row.Material, "grass", StringComparison.OrdinalIgnoreCase))
             {
-                Log.Warning("Skipped a scene_materials row with the unknown material \"" + row.Material + "\"");
+                Log.Error("Could not read material from data. Unknown material \"" + row.Material + "\", row skipped");
                 continue;
             }
 
