@@ -1,3 +1,4 @@
+using Quennet.Core;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -22,6 +23,7 @@ public sealed class MapVersionTests : IDisposable
     public void Dispose()
     {
         Config.ResetForTests();
+        GameConfiguration.ResetForTests();
         log.Dispose();
     }
 
