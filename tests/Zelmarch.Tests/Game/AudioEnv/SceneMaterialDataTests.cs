@@ -134,4 +134,19 @@ public sealed class SceneMaterialDataTests
         Assert.Empty(back.Materials!);
         Assert.False(back.TryGetMaterialAt(0f, 0f, 0f, out _));
     }
+
+    [Fact]
+    public void An_inspected_sample_writes_back_into_its_grid_and_is_coloured_by_its_materials()
+    {
+        var grid = Grid();
+        var wet = Sample(0.5f, MaterialType.Water, MaterialType.Water);
+        new MaterialDataObject { MaterialGeneratorData = grid, iIndex = 1, jIndex = 0, kIndex = 1, Material = wet }.OnEditorChange();
+        new MaterialDataObject { MaterialGeneratorData = grid, iIndex = 1, jIndex = 1, kIndex = 0, Material = wet }.OnEditorChange();
+
+        Assert.Equal(wet, grid.Materials![1][0][1]);
+        Assert.Single(grid.Materials[1]);
+        Assert.Equal(new Zelmarch.Engine.Color(124 / 255f, 252 / 255f, 0f, 0.5f), MaterialDataObject.DebugColor(Sample(0f, MaterialType.Grass, MaterialType.Grass)));
+        Assert.Equal(new Zelmarch.Engine.Color(1f, 1f, 1f, 0.5f), MaterialDataObject.DebugColor(Sample(0f, MaterialType.Sand, MaterialType.Sand)));
+        Assert.Equal(0.85f, MaterialDataObject.DebugColor(Sample(0f, MaterialType.Grass, MaterialType.Mud)).A);
+    }
 }
