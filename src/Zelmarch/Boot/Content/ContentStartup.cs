@@ -28,6 +28,7 @@ public sealed class ContentStartup(
     ABTestingRepo abTesting,
     ForbiddenWords forbiddenWords,
     Rewards rewards,
+    SceneMaterials sceneMaterials,
     IAccountManagementService accounts,
     IGameSessionModel session,
     ILoadingUIHandler loadingUI) : BootstrapService
@@ -52,6 +53,7 @@ public sealed class ContentStartup(
         Table("Rewards", rewards);
         Table("ABTesting", abTesting);
         Table("ForbiddenWords", forbiddenWords);
+        Table("SceneMaterials", sceneMaterials);
         CreateTask<TextsTask>("Localisation");
         AddDependencies("Localisation", "LumbraeVersion", "DiskSpaceForLumbrae");
         AddDependencies("Units", "Weapons");

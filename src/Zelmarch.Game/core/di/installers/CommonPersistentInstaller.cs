@@ -25,7 +25,7 @@ public sealed class CommonPersistentInstaller : Installer
         Container.BindInterfacesAndSelfTo<BundleReqs>().AsSingle();
         Container.BindInterfacesAndSelfTo<WeaponParameters>().AsSingle();
         Container.BindInterfacesAndSelfTo<Rewards>().AsSingle();
-        // TODO(#7): bind SceneMaterials.
+        Container.BindInterfacesAndSelfTo<SceneMaterials>().AsSingle();
         // TODO(#14): bind Abilities.
         Container.BindInterfacesAndSelfTo<ABTestingRepo>().AsSingle();
         Container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
