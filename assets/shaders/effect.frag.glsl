@@ -8,8 +8,8 @@ uniform int uRound;
 uniform int uFog;
 uniform vec3 uEye;
 uniform vec4 _FogColor;
-uniform vec4 _FogStartDistance;
-uniform vec4 _FogExpDensity;
+uniform vec4 _Fog;
+uniform vec4 _SunDisc;
 
 out vec4 outColor;
 
@@ -24,7 +24,7 @@ void main()
     if (uFog != 0)
     {
         float dist = length(vWorld - uEye);
-        float amount = (1.0 - exp2(-_FogExpDensity.x * max(dist - _FogStartDistance.x, 0.0))) * _FogColor.a;
+        float amount = (1.0 - exp2(_Fog.y * max(dist - _Fog.x, 0.0))) * _SunDisc.z;
         color.rgb = mix(color.rgb, _FogColor.rgb, clamp(amount, 0.0, 1.0));
     }
     outColor = color;

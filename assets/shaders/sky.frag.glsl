@@ -17,6 +17,7 @@ uniform vec4 _Time;
 uniform sampler2D uClouds;
 uniform vec4 _FogColor;
 uniform vec4 _SecondaryFogColor;
+uniform vec4 _SunDisc;
 
 out vec4 outColor;
 
@@ -33,7 +34,8 @@ void main()
     vec3 toSun = -uSunDirection;
     float sunDot = max(dot(dir, toSun), 0.0);
     vec3 warm = mix(_SecondaryFogColor.rgb, uSunColor, 0.3);
-    color += warm * pow(sunDot, 12.0) * 0.35 + warm * pow(sunDot, 90.0) * 0.4;
+    // The glow disc of the sun fog's colour (its size from _SunDisc), then a tighter bright halo.
+    color += warm * smoothstep(_SunDisc.y, _SunDisc.x, sunDot) * 0.3 + warm * pow(sunDot, 90.0) * 0.4;
 
     if (up > 0.0)
     {

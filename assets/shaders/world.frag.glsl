@@ -1,5 +1,6 @@
 // Stylised sun and sky light with a soft shadow map, vertex-colour occlusion and distance fog that meets the sky's
-// horizon. Variants: UNLIT, SHADOW_CASTER, SHADOWS, DETAIL (shader detail 300 and up), _FOG_OFF.
+// horizon. Variants: UNLIT, SHADOW_CASTER, SHADOWS, DETAIL (shader detail 300 and up), _FOG_OFF,
+// _FOG_LUT_WITH_GROUND_FOG (a ground fog below its sea level).
 in vec3 vWorld;
 in vec3 vNormal;
 in vec2 vUv;
@@ -24,10 +25,13 @@ uniform float uAmbient;
 uniform vec4 uPointLights[4];
 uniform vec3 uPointColors[4];
 uniform int uPointCount;
+uniform float uTextureBias;
 uniform vec4 _FogColor;
 uniform vec4 _SecondaryFogColor;
-uniform vec4 _FogStartDistance;
-uniform vec4 _FogExpDensity;
+uniform vec4 _Fog;
+uniform vec4 _SunDisc;
+uniform vec4 _GroundFogSeaLevel;
+uniform vec4 _GroundFogHeightRecipicol;
 
 out vec4 outColor;
 
@@ -50,17 +54,24 @@ vec3 fog(vec3 color, vec3 world)
 #else
     vec3 toPixel = world - uEye;
     float dist = length(toPixel);
-    float amount = (1.0 - exp2(-_FogExpDensity.x * max(dist - _FogStartDistance.x, 0.0))) * _FogColor.a;
-    // Haze towards the sun takes its warmth, as the sky around the sun does.
-    float sunward = pow(max(dot(toPixel / max(dist, 1e-4), -uSunDirection), 0.0), 6.0);
-    vec3 haze = mix(_FogColor.rgb, _SecondaryFogColor.rgb, sunward * _SecondaryFogColor.a * 0.6);
+    // _Fog: (start, minus the base-2 density, top, bottom); _SunDisc.z is the opacity.
+    float amount = (1.0 - exp2(_Fog.y * max(dist - _Fog.x, 0.0))) * _SunDisc.z;
+#ifdef _FOG_LUT_WITH_GROUND_FOG
+    // Thicker low down: full below the sea level, gone one height stretch above it, and only past the fog's start.
+    float low = clamp(1.0 - (world.y - _GroundFogSeaLevel.x) * _GroundFogHeightRecipicol.x, 0.0, 1.0);
+    amount = max(amount, low * low * clamp((dist - _Fog.x) * 0.02, 0.0, 1.0) * _SunDisc.z);
+#endif
+    // Haze inside the sun's glow disc takes the sun fog's warmth, as the sky around the sun does.
+    float sunDot = dot(toPixel / max(dist, 1e-4), -uSunDirection);
+    float sunward = smoothstep(_SunDisc.y, _SunDisc.x, sunDot);
+    vec3 haze = mix(_FogColor.rgb, _SecondaryFogColor.rgb, sunward * 0.6);
     return mix(color, haze, clamp(amount, 0.0, 1.0));
 #endif
 }
 
 void main()
 {
-    vec4 texel = texture(uMainTex, vUv);
+    vec4 texel = texture(uMainTex, vUv, uTextureBias);
     vec4 albedo = texel * uColor * vec4(vColor.rgb, 1.0);
 #if !defined(SHADOW_CASTER) && !defined(UNLIT)
     // Broad patches break up flat colour everywhere; finer grain is added with the detail level.

@@ -7,7 +7,7 @@ namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
 /// The world's shader programs, compiled on first use for each combination of features a draw needs (skinning,
-/// shadow casting, foliage sway, shadows received, detail, fog off), and the sky, effect, copy and blur programs.
+/// shadow casting, foliage sway, shadows received, detail, fog off, ground fog), and the sky, effect, copy and blur programs.
 /// </summary>
 internal sealed class WorldPrograms : IDisposable
 {
@@ -36,6 +36,7 @@ internal sealed class WorldPrograms : IDisposable
         Shadows = 32,
         Detail = 64,
         FogOff = 128,
+        GroundFog = 256,
     }
 
     public GpuProgram? Sky { get; }
@@ -79,6 +80,11 @@ internal sealed class WorldPrograms : IDisposable
             f |= Feature.FogOff;
         }
 
+        if (globals.IsKeywordEnabled(Shaders.FogLutGroundKeyword))
+        {
+            f |= Feature.GroundFog;
+        }
+
         return f;
     }
 
@@ -104,6 +110,7 @@ internal sealed class WorldPrograms : IDisposable
             Add(Feature.Shadows, "SHADOWS");
             Add(Feature.Detail, "DETAIL");
             Add(Feature.FogOff, Shaders.FogOffKeyword);
+            Add(Feature.GroundFog, Shaders.FogLutGroundKeyword);
             program = GpuProgram.Compile("world " + features, "world.vert.glsl", "world.frag.glsl", defines);
             variants[key] = program;
         }

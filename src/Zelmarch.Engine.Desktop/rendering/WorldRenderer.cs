@@ -38,6 +38,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly TextureHandle clouds;
     private readonly Func<TextureHandle, uint> textureName;
     private FrameTarget? scene;
+
+    // One scene buffer per size ever used: switching the render scale back and forth reuses them instead of
+    // reallocating; a window resize makes new ones, so the others are dropped then.
+    private readonly Dictionary<(int Width, int Height), FrameTarget> scenes = [];
+    private (int Width, int Height) screenSize;
+    private float screenMotionBlur;
     private FrameTarget? shadowMap;
     private FrameTarget? blurTemp;
     private GpuProgram? current;
@@ -89,6 +95,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (view.Target is null)
             {
                 EnsureScene(list.Quality, width, height);
+                screenMotionBlur = view.MotionBlur;
                 drewScreen = true;
             }
 
@@ -117,7 +124,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         meshes.Clear();
-        scene?.Dispose();
+        foreach (var target in scenes.Values)
+        {
+            target.Dispose();
+        }
+
+        scenes.Clear();
         shadowMap?.Dispose();
         blurTemp?.Dispose();
         programs.Dispose();
@@ -398,6 +410,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             program.SetVectors3("uPointColors", pointColors.AsSpan(0, count));
         }
         program.Set("uDetailStrength", list.Sky.DetailStrength);
+        program.Set("uTextureBias", (float)Math.Clamp(list.Quality.TextureLimit, 0, 4));
         if (view.Shadows && shadowMap is not null)
         {
             program.Set("uShadowTexel", 1f / shadowMap.Width);
@@ -564,6 +577,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         blit.Set("uTexel", new Vector2(1f / scene.Width, 1f / scene.Height));
         blit.Set("uDownsample", sceneAntialiased ? 1 : 0);
         blit.Set("uFlipY", 1f);
+        blit.Set("uMotionBlur", Math.Clamp(screenMotionBlur, 0f, 1f));
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         Fullscreen();
@@ -581,10 +595,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var scale = Math.Clamp(quality.RenderScale, 0.25f, 2f) * (quality.Antialiasing ? 2f : 1f);
         var w = Math.Max(1, (int)MathF.Ceiling(width * scale));
         var h = Math.Max(1, (int)MathF.Ceiling(height * scale));
-        if (scene is null || scene.Width != w || scene.Height != h)
+        if (screenSize != (width, height))
         {
-            scene?.Dispose();
+            foreach (var target in scenes.Values)
+            {
+                target.Dispose();
+            }
+
+            scenes.Clear();
+            screenSize = (width, height);
+        }
+
+        if (!scenes.TryGetValue((w, h), out scene))
+        {
             scene = new FrameTarget(w, h, depth: true, depthTexture: true);
+            scenes[(w, h)] = scene;
         }
 
         sceneAntialiased = quality.Antialiasing;

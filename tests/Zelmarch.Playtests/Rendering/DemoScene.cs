@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 
@@ -78,6 +79,16 @@ public static class DemoScene
         }
 
         root.Add(new SceneObject("Rocks", rocks));
+
+        // Dressing on the detail-mesh layer: stones strewn over the clearing, drawn only when detail meshes are on.
+        var pebbles = new MeshInstances { Mesh = Rock(), Material = new Material(Shaders.Lit) { Name = "Pebble" }, CastShadows = false };
+        for (var i = 0; i < 240; i++)
+        {
+            var p = new Vector2(((float)rng.NextDouble() - 0.5f) * 30f, ((float)rng.NextDouble() * 30f) - 2f);
+            pebbles.Add(new Vector3(p.X, Height(p.X, p.Y) - 0.05f, p.Y), (float)rng.NextDouble() * 360f, 0.15f + (float)rng.NextDouble() * 0.3f, new Color(0.75f, 0.72f, 0.68f));
+        }
+
+        root.Add(new SceneObject("Pebbles", pebbles) { Layer = Layers.LevelDetailMesh });
         root.Add(Figure(new Vector3(3f, Height(3f, 9f), 9f)));
         root.Add(Campfire(new Vector3(-4f, Height(-4f, 12f), 12f)));
         var crate = new MeshBuilder { Color = new Color(0.55f, 0.42f, 0.26f) };

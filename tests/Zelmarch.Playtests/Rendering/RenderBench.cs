@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Quennet.Zel.Lighting;
+using Quennet.Zel.Setting;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Desktop;
+using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Playtests.Bench;
@@ -12,7 +16,7 @@ namespace Zelmarch.Playtests.Rendering;
 
 /// <summary>
 /// Flies a camera through the demo world in a 1280 x 720 window (on a virtual screen when there is no display),
-/// uncapped, once on the low preset and once on high. Reports frames a second, world draw calls and our own CPU
+/// uncapped, once on the low preset and once on high (with shots, at all four graphics levels). Reports frames a second, world draw calls and our own CPU
 /// time a frame (the runtime's step plus issuing the draws, without waiting for the GPU). With ZELMARCH_RENDER_SHOT
 /// set to a folder, saves a picture of each preset there.
 /// </summary>
@@ -34,9 +38,11 @@ public sealed class RenderBench : IBenchmark
         }
 
         var shots = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_SHOT");
-        foreach (var (name, quality) in new[] { ("low", RenderQuality.Low), ("high", RenderQuality.High) })
+        // The renderer's settings under each graphics level, as the game's settings hand them over.
+        var levels = shots is null ? new[] { ("low", 0), ("high", 2) } : new[] { ("low", 0), ("medium", 1), ("high", 2), ("veryhigh", 3) };
+        foreach (var (name, level) in levels)
         {
-            var result = Fly(quality, shots is null ? null : Path.Combine(shots, $"render-{name}.png"));
+            var result = Fly(RendererQuality.Base(level), shots is null ? null : Path.Combine(shots, $"render-{name}.png"));
             report($"{name}_fps", result.Fps);
             report($"{name}_draw_calls", result.DrawCalls);
             report($"{name}_cpu_ms", result.CpuMs);
@@ -63,8 +69,27 @@ public sealed class RenderBench : IBenchmark
                 var runtime = new Runtime(p);
                 var render = RenderSystem.Of(runtime);
                 render.Quality = quality;
-                render.Sky = new SkySettings { FogStart = 15f, FogEnd = 320f };
-                runtime.Instantiate(DemoScene.Build());
+                render.DetailLayer = Layers.LevelDetailMesh;
+                var sky = new SkySettings { FogStartDistance = 15f, FogEndDistance = 320f };
+                render.Sky = sky;
+                var demo = runtime.Instantiate(DemoScene.Build());
+
+                // The map's lighting pushes the fog and sun globals as a map would.
+                var lighting = new LightingManager
+                {
+                    FogStartDistance = sky.FogStartDistance,
+                    FogEndDistance = sky.FogEndDistance,
+                    FogTransparency = 100f,
+                    FogColor = sky.Horizon,
+                    SunFogColor = sky.SunFogColor,
+                    SunDisc = sky.SunDisc,
+                    SunDiscBlur = sky.SunDiscBlur,
+                    _groundFogOn = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_GROUND_FOG") == "1",
+                    _groundFogSeaLevel = 0.5f,
+                    _groundFogHeightDensity = 17f,
+                    SunDirection = demo.FindChild("Sun")?.Transform,
+                };
+                runtime.Instantiate(new SceneObject("Lighting", lighting, new WindHelper { WindStrength = 1f, WindSpeed = 1f }));
                 var eye = new SceneObject("Camera", new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 900f }).WithTag(Camera.MainTag);
                 runtime.Instantiate(eye);
                 camera = eye.GetComponent<Camera>();
@@ -74,7 +99,7 @@ public sealed class RenderBench : IBenchmark
             runtime =>
             {
                 frames++;
-                Place(camera!, shot is not null && frames <= Warmup + 2 ? 0f : frames / 60f);
+                Place(camera!, shot is not null && frames <= Warmup + 4 ? 0f : frames / 60f);
                 if (frames == Warmup - 1 && shot is not null)
                 {
                     // A second camera's picture with alpha, and a blurred copy of the main view, as the UI would use them.
@@ -102,8 +127,23 @@ public sealed class RenderBench : IBenchmark
                     steps.Add(platform.Timings.StepMilliseconds);
                 }
 
+                if (frames == Warmup + 2 && camera!.MotionBlur > 0f)
+                {
+                    platform!.CaptureScreen(Path.ChangeExtension(shot!, ".motion.png"));
+                }
+                else if (frames == Warmup + 4)
+                {
+                    camera!.MotionBlur = 0f;
+                }
+
                 if (frames == Warmup + 1 && shot is not null)
                 {
+                    // The stress blur, when asked for, on one still frame of its own.
+                    if (Environment.GetEnvironmentVariable("ZELMARCH_RENDER_MOTION_BLUR") is { } blur)
+                    {
+                        camera!.MotionBlur = float.Parse(blur, CultureInfo.InvariantCulture);
+                    }
+
                     camera!.BlurTexture!.SavePng(Path.ChangeExtension(shot, ".blur.png"));
                     preview!.SavePng(Path.ChangeExtension(shot, ".preview.png"));
                     camera.BlurTexture = null;

@@ -46,6 +46,12 @@ public sealed class Camera : Component
     /// <summary>Blur radius in pixels of the blurred copy.</summary>
     public float BlurRadius { get; set; } = 8f;
 
+    /// <summary>
+    /// Streaks the picture outwards from its centre as the eye is rushed, 0 (none) to 1; applied when the view
+    /// reaches the screen.
+    /// </summary>
+    public float MotionBlur { get; set; }
+
     /// <summary>Draws fog, shadows and the sky; off for previews and icons.</summary>
     public bool DrawsEnvironment { get; set; } = true;
 

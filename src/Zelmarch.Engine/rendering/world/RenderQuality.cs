@@ -15,7 +15,8 @@ public sealed record RenderQuality
         LodBias = 1f,
         GrassDensity = 0.25f,
         Antialiasing = false,
-        RenderScale = 0.75f,
+        RenderScale = 0.5f,
+        TextureLimit = 1,
         SkinWeights = 2,
         ShaderAnimations = false,
         ShaderLod = 200,
@@ -35,7 +36,7 @@ public sealed record RenderQuality
         SkinWeights = 4,
         ShaderAnimations = true,
         ShaderLod = 200,
-        DetailMeshes = true,
+        DetailMeshes = false,
     };
 
     public static readonly RenderQuality High = new()
@@ -47,14 +48,14 @@ public sealed record RenderQuality
         LodBias = 1.5f,
         GrassDensity = 1f,
         Antialiasing = false,
-        RenderScale = 1f,
+        RenderScale = 0.75f,
         SkinWeights = 4,
         ShaderAnimations = true,
         ShaderLod = 300,
         DetailMeshes = true,
     };
 
-    public static readonly RenderQuality VeryHigh = High with { ShadowResolution = 4096, ShadowDistance = 90f, DrawDistance = 900f, LodBias = 2f, Antialiasing = true, ShaderLod = 400 };
+    public static readonly RenderQuality VeryHigh = High with { ShadowResolution = 4096, ShadowDistance = 90f, DrawDistance = 900f, LodBias = 2f, Antialiasing = true, RenderScale = 1f, ShaderLod = 400 };
 
     /// <summary>The sun casts shadows.</summary>
     public bool Shadows { get; init; } = true;
@@ -73,6 +74,9 @@ public sealed record RenderQuality
 
     /// <summary>The finest level of detail ever drawn (0 is the finest).</summary>
     public int MaximumLod { get; init; }
+
+    /// <summary>Mip levels every texture is drawn below its full size: 0 full size, 1 one level down.</summary>
+    public int TextureLimit { get; init; }
 
     /// <summary>Share of grass and other density-scaled instances drawn, 0 to 1.</summary>
     public float GrassDensity { get; init; } = 1f;

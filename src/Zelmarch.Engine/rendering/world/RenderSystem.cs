@@ -65,16 +65,36 @@ public sealed class RenderSystem : IRuntimeSystem
         set
         {
             sky = value ?? throw new ArgumentNullException(nameof(value));
-            var fogColor = value.Horizon.WithAlpha(Mathx.Clamp01(value.FogDensity));
-            var range = MathF.Max(1f, value.FogEnd - value.FogStart);
-            Globals.SetColor(Shaders.FogColor, fogColor);
-            Globals.SetColor(Shaders.SecondaryFogColor, value.SunHaze);
-            Globals.SetFloat(Shaders.FogStartDistance, value.FogStart);
-            Globals.SetFloat(Shaders.FogDistanceReciprocal, 1f / range);
+            FogMath.Write(Globals, value.Fog);
+            if (!Globals.IsKeywordEnabled(Shaders.FogOffKeyword))
+            {
+                SetFogKeywords(Globals, value.GroundFog);
+            }
 
-            // Base-2 density that lets 1 % through after the fog's range.
-            Globals.SetFloat(Shaders.FogExpDensity, MathF.Log2(100f) / range);
+            FogMath.WriteFogVector(Globals, value.Fog);
         }
+    }
+
+    /// <summary>
+    /// Turns the lookup-texture fog on, with or without its ground fog, and the two others off; the exponential
+    /// distance fog stays on under both.
+    /// </summary>
+    public static void SetFogKeywords(ShaderGlobals globals, bool groundFog)
+    {
+        globals.DisableKeyword(Shaders.FogOffKeyword);
+        globals.DisableKeyword(Shaders.FogTwoColorKeyword);
+        if (groundFog)
+        {
+            globals.EnableKeyword(Shaders.FogLutGroundKeyword);
+            globals.DisableKeyword(Shaders.FogLutKeyword);
+        }
+        else
+        {
+            globals.EnableKeyword(Shaders.FogLutKeyword);
+            globals.DisableKeyword(Shaders.FogLutGroundKeyword);
+        }
+
+        globals.EnableKeyword(Shaders.ExpFogKeyword);
     }
 
     /// <summary>The layer of optional dressing, skipped when the quality turns detail meshes off; -1 for none.</summary>
@@ -183,6 +203,7 @@ public sealed class RenderSystem : IRuntimeSystem
         view.Environment = camera.DrawsEnvironment;
         view.BlurTarget = camera.BlurTexture;
         view.BlurRadius = camera.BlurRadius;
+        view.MotionBlur = camera.MotionBlur;
 
         var frustum = new Frustum(view.ViewProjection);
         var reach = MathF.Min(camera.FarClip, quality.DrawDistance);

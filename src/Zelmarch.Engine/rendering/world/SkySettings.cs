@@ -27,16 +27,51 @@ public sealed record SkySettings
     /// <summary>How much the surfaces' colour is broken up by a world-space noise, 0 to 1.</summary>
     public float DetailStrength { get; init; } = 0.5f;
 
-    /// <summary>The warm tint of haze and sky towards the sun.</summary>
-    public Color SunHaze { get; init; } = new(1f, 0.8f, 0.55f);
+    /// <summary>The warm tint of haze and sky towards the sun, and the colour of the sun's glow disc.</summary>
+    public Color SunFogColor { get; init; } = new(1f, 0.8f, 0.55f);
+
+    /// <summary>The sun's glow disc in percent: 1 fills half the sky, 100 is a small disc.</summary>
+    public float SunDisc { get; init; } = 97f;
+
+    /// <summary>How soft the glow disc's edge is, at least 1.</summary>
+    public float SunDiscBlur { get; init; } = 1.5f;
 
     /// <summary>Angular size of the sun's disc, in degrees.</summary>
     public float SunSize { get; init; } = 1.6f;
 
-    /// <summary>Fog: start and end distances in metres and its strength at the end (0 to 1).</summary>
-    public float FogStart { get; init; } = 10f;
+    /// <summary>Fog: no fog nearer than this, in metres.</summary>
+    public float FogStartDistance { get; init; } = 10f;
 
-    public float FogEnd { get; init; } = 300f;
+    /// <summary>Where the fog reaches its full strength (99 % of <see cref="FogTransparency"/>), in metres.</summary>
+    public float FogEndDistance { get; init; } = 300f;
 
-    public float FogDensity { get; init; } = 1f;
+    /// <summary>The fog's opacity in percent, 0 to 100.</summary>
+    public float FogTransparency { get; init; } = 100f;
+
+    /// <summary>Heights handed to the shaders with the fog: the top and bottom of the fogged air.</summary>
+    public float TopPosition { get; init; } = 113f;
+
+    public float BottomPosition { get; init; } = 7f;
+
+    /// <summary>A ground fog thickening below <see cref="GroundFogSeaLevel"/>.</summary>
+    public bool GroundFog { get; init; }
+
+    public float GroundFogSeaLevel { get; init; }
+
+    /// <summary>Vertical density of the ground fog, 0.5 to 10: higher is a thinner layer.</summary>
+    public float GroundFogHeightDensity { get; init; } = 5f;
+
+    /// <summary>The fog's parameters for the shaders; the horizon is the fog's colour.</summary>
+    public FogParameters Fog => new(
+        FogStartDistance,
+        FogEndDistance,
+        FogTransparency,
+        Horizon,
+        SunFogColor,
+        SunDisc,
+        SunDiscBlur,
+        TopPosition,
+        BottomPosition,
+        GroundFogSeaLevel,
+        GroundFogHeightDensity);
 }

@@ -55,6 +55,9 @@ public sealed class ViewPass
 
     public float BlurRadius { get; internal set; }
 
+    /// <summary>The camera's motion blur, 0 to 1.</summary>
+    public float MotionBlur { get; internal set; }
+
     /// <summary>Draw calls this view costs (sky, shadow casters, batches, effects, flares, blur).</summary>
     public int DrawCalls => (Clear == CameraClear.Sky ? 1 : 0) + (Shadows ? ShadowCasters.Count : 0) + Opaque.Count + Transparent.Count + Effects.Count + (Flares.Count > 0 ? 1 : 0) + (BlurTarget is null ? 0 : 2);
 

@@ -12,7 +12,7 @@ public sealed class EnvironmentTests
     public void The_sky_writes_the_fog_globals_every_shader_reads()
     {
         var f = new RenderFixture();
-        f.Render.Sky = new SkySettings { FogStart = 10f, FogEnd = 300f, Horizon = new Color(0.7f, 0.75f, 0.8f) };
+        f.Render.Sky = new SkySettings { FogStartDistance = 10f, FogEndDistance = 300f, Horizon = new Color(0.7f, 0.75f, 0.8f) };
         var g = f.Render.Globals;
         Assert.Equal(1f / 290f, g.GetFloat(Shaders.FogDistanceReciprocal), 1e-7f);
         Assert.Equal(6.643856f / 290f, g.GetFloat(Shaders.FogExpDensity), 1e-6f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quennet.Zel.Core;
+using Quennet.Zel.Lighting;
 using Zelmarch.Engine;
 using static Quennet.Zel.Setting.QualitySettingsEnums;
 
@@ -78,6 +79,12 @@ public static partial class GraphicsSettings
         }
 
         State.SetFogVariant(QualityState.LutTextureFog);
+        if (LightingManager.Current is not { } lighting)
+        {
+            return;
+        }
+
+        lighting.SetFogVariant(LightingManager.FogAlgorithm.LutTexture);
         EngineLog.Info("_ApplyUserOverrideFog setting fog variant to: " + QualityState.LutTextureFog);
     }
 
@@ -138,6 +145,12 @@ public static partial class GraphicsSettings
     }
 
     private static void ApplyStep(int step)
+    {
+        ApplySwitch(step);
+        RendererQuality.ApplyToRunning(State, GetQualityLevel());
+    }
+
+    private static void ApplySwitch(int step)
     {
         switch (step)
         {
@@ -226,7 +239,11 @@ public static partial class GraphicsSettings
     private static void ApplyShaderAnimations() =>
         State.SetKeyword(QualityState.ShaderAnimationsKeyword, GetShaderAnimationLevel() == BoolType.on);
 
-    private static void ApplyDetailMeshes() => State.SetShowDetailMeshes(GetDetailedMeshesLevel() == BoolType.on);
+    private static void ApplyDetailMeshes()
+    {
+        State.SetShowDetailMeshes(GetDetailedMeshesLevel() == BoolType.on);
+        RendererQuality.ApplyToRunning(State, GetQualityLevel());
+    }
 
     private static void ApplyShaderLod()
     {

@@ -5,7 +5,6 @@ namespace Quennet.Zel.Setting;
 /// camera and the level's lighting read them from. <see cref="Changed"/> is raised after each apply that changed
 /// something, so readers need not poll.
 /// </summary>
-// TODO(#7): the renderer, the far camera and the lighting manager read these and follow Changed.
 public sealed class QualityState
 {
     /// <summary>The global shader keyword of animated materials (wind on foliage, water).</summary>
