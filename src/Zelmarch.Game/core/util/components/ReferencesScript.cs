@@ -13,7 +13,6 @@ public sealed class ReferencesScript : Component
     // TODO(#13): dispersionCircleReference and minimapCameraReference.
     // TODO(#15): tutorialReference.
     // TODO(#8): AudioListener.
-    // TODO(#7): MapMaterials.
 
     /// <summary>Layer masks, one bit per layer.</summary>
     public int CameraCollisionMask { get; set; }
@@ -23,4 +22,7 @@ public sealed class ReferencesScript : Component
     public int LevelCollisionMask { get; set; }
 
     public CanvasGroup? FadeOutImage { get; set; }
+
+    /// <summary>The loaded map's ground materials, for footsteps and impacts.</summary>
+    public MapMaterials? MapMaterials { get; set; }
 }
