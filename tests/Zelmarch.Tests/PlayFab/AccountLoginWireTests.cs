@@ -42,11 +42,7 @@ public sealed class AccountLoginWireTests : IAsyncLifetime
         Config.ResetForTests();
         Settings.ResetForTests();
         DeviceIdentificationSystem.ResetForTests();
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = "ZEL1";
-        PlayFabSettings.BaseAddress = $"http://127.0.0.1:{services.Port}/";
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(10);
-        PlayFabSettings.MainThreadDispatcher = mainThread.Add;
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10), mainThread.Add);
         container.DeclareSignal<LoginIssueSignal>();
         container.DeclareSignal<AccountFetchedSignal>();
         container.DeclareSignal<LinkedAccountsUpdatedSignal>();
@@ -55,11 +51,7 @@ public sealed class AccountLoginWireTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = null;
-        PlayFabSettings.BaseAddress = null;
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(15);
-        PlayFabSettings.MainThreadDispatcher = null;
+        PlayFabTestClient.Reset();
         Settings.ResetForTests();
         DeviceIdentificationSystem.ResetForTests();
         Config.ResetForTests();

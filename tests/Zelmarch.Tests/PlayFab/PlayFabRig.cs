@@ -17,11 +17,7 @@ internal sealed class PlayFabRig : IDisposable
     public PlayFabRig(Func<SeenRequest, Reply> handler)
     {
         Server = new LoopbackServer(handler);
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = "ZEL1";
-        PlayFabSettings.BaseAddress = Server.Url("/");
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(5);
-        PlayFabSettings.MainThreadDispatcher = mainThread.Add;
+        PlayFabTestClient.PointAt(Server.Url("/"), TimeSpan.FromSeconds(5), mainThread.Add);
     }
 
     public LoopbackServer Server { get; }
@@ -53,11 +49,7 @@ internal sealed class PlayFabRig : IDisposable
 
     public void Dispose()
     {
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = null;
-        PlayFabSettings.BaseAddress = null;
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(15);
-        PlayFabSettings.MainThreadDispatcher = null;
+        PlayFabTestClient.Reset();
         Server.Dispose();
     }
 }

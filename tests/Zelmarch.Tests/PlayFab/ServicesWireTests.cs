@@ -13,22 +13,13 @@ public sealed class ServicesWireTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         services = await RunningServices.StartAsync();
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = "ZEL1";
-        PlayFabSettings.BaseAddress = $"http://127.0.0.1:{services.Port}/";
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(10);
-
         // Answers are handed over from the client's worker as they arrive; the test waits on each.
-        PlayFabSettings.MainThreadDispatcher = action => action();
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10));
     }
 
     public async Task DisposeAsync()
     {
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = null;
-        PlayFabSettings.BaseAddress = null;
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(15);
-        PlayFabSettings.MainThreadDispatcher = null;
+        PlayFabTestClient.Reset();
         await services.DisposeAsync();
     }
 

@@ -23,34 +23,26 @@ public sealed record RenderQuality
         DetailMeshes = false,
     };
 
-    public static readonly RenderQuality Medium = new()
+    // Each preset is the one below it with what it adds.
+    public static readonly RenderQuality Medium = Low with
     {
         Shadows = true,
-        ShadowResolution = 1024,
         ShadowDistance = 50f,
         DrawDistance = 400f,
-        LodBias = 1f,
         GrassDensity = 0.5f,
-        Antialiasing = false,
         RenderScale = 0.75f,
+        TextureLimit = 0,
         SkinWeights = 4,
         ShaderAnimations = true,
-        ShaderLod = 200,
-        DetailMeshes = false,
     };
 
-    public static readonly RenderQuality High = new()
+    public static readonly RenderQuality High = Medium with
     {
-        Shadows = true,
         ShadowResolution = 2048,
         ShadowDistance = 70f,
         DrawDistance = 600f,
         LodBias = 1.5f,
         GrassDensity = 1f,
-        Antialiasing = false,
-        RenderScale = 0.75f,
-        SkinWeights = 4,
-        ShaderAnimations = true,
         ShaderLod = 300,
         DetailMeshes = true,
     };

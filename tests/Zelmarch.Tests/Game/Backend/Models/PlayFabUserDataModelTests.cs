@@ -45,6 +45,8 @@ public sealed class PlayFabUserDataModelTests
     [Fact]
     public void The_settings_never_land_in_the_model_even_when_unreadable()
     {
+        // An unreadable copy is logged, and the game's log needs a runtime.
+        using var log = new LogRig();
         var model = new PlayFabUserDataModel();
         model.SetUserData("Settings", "{not json");
         model.SetUserData("Settings", null);

@@ -7,6 +7,7 @@ using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Tests.Game.Backend.Models;
+using Zelmarch.Tests.PlayFab;
 using Zelmarch.Tests.Services;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
@@ -22,11 +23,7 @@ public sealed class AccountServicesWireTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         services = await RunningServices.StartAsync();
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = "ZEL1";
-        PlayFabSettings.BaseAddress = $"http://127.0.0.1:{services.Port}/";
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(10);
-        PlayFabSettings.MainThreadDispatcher = action => action();
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10));
         container.DeclareSignal<LoginIssueSignal>();
         container.DeclareSignal<PlayerDisplayNameUpdatedSignal>();
         container.DeclareSignal<CurrentCharacterIdChangedSignal>();
@@ -34,11 +31,7 @@ public sealed class AccountServicesWireTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = null;
-        PlayFabSettings.BaseAddress = null;
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(15);
-        PlayFabSettings.MainThreadDispatcher = null;
+        PlayFabTestClient.Reset();
         await services.DisposeAsync();
         container.Dispose();
         log.Dispose();

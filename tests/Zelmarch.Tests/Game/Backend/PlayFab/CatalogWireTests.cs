@@ -9,6 +9,7 @@ using Quennet.Zel.Managers;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Tests.Game.Backend.Characters;
+using Zelmarch.Tests.PlayFab;
 using Zelmarch.Tests.Services;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
@@ -23,11 +24,7 @@ public sealed class CatalogWireTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         services = await RunningServices.StartAsync();
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = "ZEL1";
-        PlayFabSettings.BaseAddress = $"http://127.0.0.1:{services.Port}/";
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(10);
-        PlayFabSettings.MainThreadDispatcher = action => action();
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10));
         container.DeclareSignal<CatalogDataFetchedSignal>().OptionalSubscriber();
         container.DeclareSignal<LoginIssueSignal>().OptionalSubscriber();
     }
@@ -35,11 +32,7 @@ public sealed class CatalogWireTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         container.Dispose();
-        PlayFabClientAPI.ForgetAllCredentials();
-        PlayFabSettings.TitleId = null;
-        PlayFabSettings.BaseAddress = null;
-        PlayFabSettings.RequestTimeout = TimeSpan.FromSeconds(15);
-        PlayFabSettings.MainThreadDispatcher = null;
+        PlayFabTestClient.Reset();
         await services.DisposeAsync();
     }
 
