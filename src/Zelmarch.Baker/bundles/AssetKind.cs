@@ -1,9 +1,12 @@
 namespace Zelmarch.Baker.Bundles;
 
-/// <summary>What a bundle source file becomes: a picture handed out as a sprite, a text asset or a scene.</summary>
+/// <summary>What a bundle source file becomes: a picture handed out as a sprite, a text asset, a scene, or a template made by a generator.</summary>
 public enum AssetKind
 {
     Sprite,
     Text,
     Scene,
+
+    /// <summary>An object template (a soldier, a prop) that a generator writes with the meshes and clips it uses.</summary>
+    Template,
 }

@@ -1,3 +1,5 @@
+using Zelmarch.Baker.Generate;
+
 namespace Zelmarch.Baker.Bundles;
 
 /// <summary>One asset of a bundle: its name in the bundle, its kind and its source file.</summary>
@@ -8,6 +10,11 @@ public sealed record BundleAsset(string Name, AssetKind Kind, string Path)
     /// <summary>The kind of a source file by its name, and the asset name it gives; null for a file that is no asset.</summary>
     public static (AssetKind Kind, string Name)? KindOf(string fileName)
     {
+        if (AssetGenerators.Find(fileName) is { } generator)
+        {
+            return (generator.Kind, fileName[..^generator.Suffix.Length]);
+        }
+
         if (fileName.EndsWith(SceneSuffix, StringComparison.Ordinal))
         {
             return (AssetKind.Scene, fileName[..^SceneSuffix.Length]);

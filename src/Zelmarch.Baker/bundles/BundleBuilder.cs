@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Zelmarch.Baker.Bake;
+using Zelmarch.Baker.Generate;
 
 namespace Zelmarch.Baker.Bundles;
 
@@ -41,6 +42,12 @@ public static class BundleBuilder
 
     private static void Add(BundleAsset asset, IBundleWriter writer)
     {
+        if (AssetGenerators.Find(Path.GetFileName(asset.Path)) is { } generator)
+        {
+            generator.Generate(asset, writer);
+            return;
+        }
+
         switch (asset.Kind)
         {
             case AssetKind.Sprite:

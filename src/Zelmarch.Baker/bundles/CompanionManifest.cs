@@ -34,6 +34,7 @@ public static class CompanionManifest
     {
         AssetKind.Sprite => "sprite",
         AssetKind.Scene => "scene",
+        AssetKind.Template => "template",
         _ => "text",
     };
 

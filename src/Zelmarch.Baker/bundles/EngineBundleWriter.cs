@@ -13,6 +13,8 @@ public sealed class EngineBundleWriter(string name) : IBundleWriter
 
     public void AddScene(string name, string sceneData) => writer.AddScene(name, sceneData);
 
+    public void Add(string name, Zelmarch.Engine.Assets.AssetKind kind, byte[] payload) => writer.Add(name, kind, payload);
+
     public void AddDependencies(IReadOnlyDictionary<string, IReadOnlyList<string>> dependencies) => writer.AddDependencies(dependencies);
 
     public byte[] ToArray() => writer.ToArray();

@@ -11,6 +11,9 @@ public interface IBundleWriter
 
     void AddScene(string name, string sceneData);
 
+    /// <summary>Any other asset, already encoded by its codec (meshes, templates, textures, controllers): what generators write.</summary>
+    void Add(string name, Zelmarch.Engine.Assets.AssetKind kind, byte[] payload);
+
     /// <summary>The platform bundle's dependency list: every bundle and the bundles it needs first.</summary>
     void AddDependencies(IReadOnlyDictionary<string, IReadOnlyList<string>> dependencies);
 

@@ -12,4 +12,5 @@ public enum AssetKind : byte
 
     AnimationClip = 20,
     AnimationController = 21,
+    Mesh = 22,
 }

@@ -16,6 +16,8 @@ internal sealed class FakeBundleWriter(string name, List<string> built) : IBundl
 
     public void AddScene(string name, string sceneData) => listing.Append($"scene {name} {Digest(Encoding.UTF8.GetBytes(sceneData))}\n");
 
+    public void Add(string name, Zelmarch.Engine.Assets.AssetKind kind, byte[] payload) => listing.Append($"{kind} {name} {Digest(payload)}\n");
+
     public void AddDependencies(IReadOnlyDictionary<string, IReadOnlyList<string>> dependencies)
     {
         foreach (var (bundle, needs) in dependencies)

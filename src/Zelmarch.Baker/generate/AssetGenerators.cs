@@ -1,0 +1,21 @@
+namespace Zelmarch.Baker.Generate;
+
+/// <summary>Every generator the bake knows, found by the ending of a source file's name.</summary>
+public static class AssetGenerators
+{
+    // TODO(#7): the map and soldier generators
+    private static readonly IAssetGenerator[] All = [];
+
+    public static IAssetGenerator? Find(string fileName)
+    {
+        foreach (var generator in All)
+        {
+            if (fileName.EndsWith(generator.Suffix, StringComparison.Ordinal))
+            {
+                return generator;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Rendering;
+
+namespace Zelmarch.Engine.Scenes.Documents;
+
+/// <summary>
+/// The engine's component vocabulary of a <see cref="SceneDocument"/>: one maker per type, so that whoever writes a
+/// document and the builder that reads it agree on the type names and fields.
+/// </summary>
+public static class EngineComponents
+{
+    public const string MeshRendererType = "MeshRenderer";
+    public const string SkinnedMeshRendererType = "SkinnedMeshRenderer";
+    public const string MeshInstancesType = "MeshInstances";
+    public const string LodGroupType = "LodGroup";
+    public const string BoxColliderType = "BoxCollider";
+    public const string SphereColliderType = "SphereCollider";
+    public const string CapsuleColliderType = "CapsuleCollider";
+    public const string MeshColliderType = "MeshCollider";
+    public const string RigidBodyType = "RigidBody";
+    public const string LightType = "Light";
+    public const string CameraType = "Camera";
+    public const string AnimatorType = "Animator";
+    public const string SkyType = "Sky";
+    public const string ParticleEmitterType = "ParticleEmitter";
+    public const string LensFlareType = "LensFlare";
+
+    /// <summary>A static mesh drawn with a material of the document.</summary>
+    public static ComponentData MeshRenderer(string mesh, string material, bool castShadows = true) =>
+        new(MeshRendererType, new JsonObject { ["mesh"] = mesh, ["material"] = material, ["castShadows"] = castShadows });
+
+    /// <summary>A skinned mesh; <paramref name="bones"/> are node paths relative to this node, in the mesh's bone order.</summary>
+    public static ComponentData SkinnedMeshRenderer(string mesh, string material, IReadOnlyList<string> bones, string rootBone, bool castShadows = true) =>
+        new(SkinnedMeshRendererType, new JsonObject
+        {
+            ["mesh"] = mesh,
+            ["material"] = material,
+            ["bones"] = Strings(bones),
+            ["rootBone"] = rootBone,
+            ["castShadows"] = castShadows,
+        });
+
+    /// <summary>Copies of one mesh; the instances are packed as eight numbers each (x, y, z, yaw, scale, r, g, b).</summary>
+    public static ComponentData MeshInstances(string mesh, string material, IReadOnlyList<PlacedInstance> instances, bool scaleWithGrassDensity = false, bool castShadows = true)
+    {
+        var packed = new JsonArray();
+        foreach (var i in instances)
+        {
+            packed.Add(Round(i.Position.X));
+            packed.Add(Round(i.Position.Y));
+            packed.Add(Round(i.Position.Z));
+            packed.Add(Round(i.Yaw));
+            packed.Add(Round(i.Scale));
+            packed.Add(Round(i.Tint.R));
+            packed.Add(Round(i.Tint.G));
+            packed.Add(Round(i.Tint.B));
+        }
+
+        return new(MeshInstancesType, new JsonObject
+        {
+            ["mesh"] = mesh,
+            ["material"] = material,
+            ["instances"] = packed,
+            ["scaleWithGrassDensity"] = scaleWithGrassDensity,
+            ["castShadows"] = castShadows,
+        });
+    }
+
+    /// <summary>Levels of detail, finest first; <paramref name="size"/> is the object's size in metres (0: from its bounds).</summary>
+    public static ComponentData LodGroup(float size, IReadOnlyList<LodData> levels)
+    {
+        var array = new JsonArray();
+        foreach (var level in levels)
+        {
+            array.Add(new JsonObject { ["screenRelativeHeight"] = level.ScreenRelativeHeight, ["renderers"] = Strings(level.Renderers) });
+        }
+
+        return new(LodGroupType, new JsonObject { ["size"] = size, ["levels"] = array });
+    }
+
+    public static ComponentData BoxCollider(Vector3 center, Vector3 size, bool isTrigger = false) =>
+        new(BoxColliderType, new JsonObject { ["center"] = Vector(center), ["size"] = Vector(size), ["isTrigger"] = isTrigger });
+
+    public static ComponentData SphereCollider(Vector3 center, float radius, bool isTrigger = false) =>
+        new(SphereColliderType, new JsonObject { ["center"] = Vector(center), ["radius"] = radius, ["isTrigger"] = isTrigger });
+
+    public static ComponentData CapsuleCollider(Vector3 center, float radius, float height, CapsuleAxis direction = CapsuleAxis.Y, bool isTrigger = false) =>
+        new(CapsuleColliderType, new JsonObject
+        {
+            ["center"] = Vector(center),
+            ["radius"] = radius,
+            ["height"] = height,
+            ["direction"] = direction.ToString(),
+            ["isTrigger"] = isTrigger,
+        });
+
+    /// <summary>A static triangle collider made of a mesh asset's positions, triangles and first UVs.</summary>
+    public static ComponentData MeshCollider(string mesh, bool isTrigger = false) =>
+        new(MeshColliderType, new JsonObject { ["mesh"] = mesh, ["isTrigger"] = isTrigger });
+
+    public static ComponentData RigidBody(bool isKinematic, float mass = 1f) =>
+        new(RigidBodyType, new JsonObject { ["isKinematic"] = isKinematic, ["mass"] = mass });
+
+    public static ComponentData Light(LightKind kind, Color color, float intensity, float range = 10f, bool castShadows = true, float shadowStrength = 0.85f) =>
+        new(LightType, new JsonObject
+        {
+            ["kind"] = kind.ToString(),
+            ["color"] = Hex(color),
+            ["intensity"] = intensity,
+            ["range"] = range,
+            ["castShadows"] = castShadows,
+            ["shadowStrength"] = shadowStrength,
+        });
+
+    /// <summary>A camera; a main camera also gets the "MainCamera" tag on its node.</summary>
+    public static ComponentData Camera(float fieldOfView, bool orthographic = false, float orthographicSize = 5f, float nearClip = 0.3f, float farClip = 1000f, int cullingMask = -1, int depth = 0) =>
+        new(CameraType, new JsonObject
+        {
+            ["fieldOfView"] = fieldOfView,
+            ["orthographic"] = orthographic,
+            ["orthographicSize"] = orthographicSize,
+            ["nearClip"] = nearClip,
+            ["farClip"] = farClip,
+            ["cullingMask"] = cullingMask,
+            ["depth"] = depth,
+        });
+
+    /// <summary>An animator playing a controller asset; the tree beneath the node is its skeleton.</summary>
+    public static ComponentData Animator(string controller) =>
+        new(AnimatorType, new JsonObject { ["controller"] = controller });
+
+    /// <summary>The sky and fog of the scene, written to the render system when the node goes live; fields as <see cref="SkySettings"/>.</summary>
+    public static ComponentData Sky(SkySettings sky) =>
+        new(SkyType, new JsonObject
+        {
+            ["zenith"] = Hex(sky.Zenith),
+            ["horizon"] = Hex(sky.Horizon),
+            ["ground"] = Hex(sky.Ground),
+            ["ambient"] = sky.Ambient,
+            ["cloudCover"] = sky.CloudCover,
+            ["cloudColor"] = Hex(sky.CloudColor),
+            ["cloudSpeed"] = sky.CloudSpeed,
+            ["detailStrength"] = sky.DetailStrength,
+            ["sunFogColor"] = Hex(sky.SunFogColor),
+            ["sunDisc"] = sky.SunDisc,
+            ["sunDiscBlur"] = sky.SunDiscBlur,
+            ["sunSize"] = sky.SunSize,
+            ["fogStartDistance"] = sky.FogStartDistance,
+            ["fogEndDistance"] = sky.FogEndDistance,
+            ["fogTransparency"] = sky.FogTransparency,
+            ["topPosition"] = sky.TopPosition,
+            ["bottomPosition"] = sky.BottomPosition,
+            ["groundFog"] = sky.GroundFog,
+            ["groundFogSeaLevel"] = sky.GroundFogSeaLevel,
+            ["groundFogHeightDensity"] = sky.GroundFogHeightDensity,
+        });
+
+    public static JsonArray Vector(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
+
+    public static string Hex(Color c)
+    {
+        static int B(float f) => (int)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
+        return c.A >= 1f
+            ? string.Create(CultureInfo.InvariantCulture, $"#{B(c.R):X2}{B(c.G):X2}{B(c.B):X2}")
+            : string.Create(CultureInfo.InvariantCulture, $"#{B(c.R):X2}{B(c.G):X2}{B(c.B):X2}{B(c.A):X2}");
+    }
+
+    private static JsonArray Strings(IReadOnlyList<string> values)
+    {
+        var array = new JsonArray();
+        foreach (var v in values)
+        {
+            array.Add(v);
+        }
+
+        return array;
+    }
+
+    // Millimetres and thousandths of a degree are finer than anything placed; fewer digits keep the scene small.
+    private static float Round(float value) => MathF.Round(value * 1000f) / 1000f;
+}
