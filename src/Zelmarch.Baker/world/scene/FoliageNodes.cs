@@ -11,7 +11,7 @@ namespace Zelmarch.Baker.World.Scene;
 /// Scatters the foliage rules' instanced props over the ground: one instance set per part mesh and region of the map
 /// (so what is behind the camera is culled in large pieces), with the colliders of trunks and the like as plain nodes.
 /// </summary>
-public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfield field, GroundBlend blend, MapAssets assets)
+public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfield field, GroundBlend blend, MapAssets assets, PropNodes placer)
 {
     /// <summary>Edge of the square regions the instances are grouped by.</summary>
     public const float Region = 96f;
@@ -41,9 +41,16 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
             }
 
             var groups = new SortedDictionary<(int Variant, int Rx, int Rz), List<PlacedInstance>>();
-            var placed = Place(rule, r, taken);
+            var placed = Place(rule, r, models, taken);
             foreach (var (at, yaw, scale, tint, variant) in placed)
             {
+                // Trees and other big plants with levels of detail stand as objects: the renderer batches equal ones itself.
+                if (!models[variant].Instanced)
+                {
+                    sets.Add(placer.Place(models[variant], $"{rule.Kind} {sets.Count}", at, yaw, scale, keepBoxes: false));
+                    continue;
+                }
+
                 var key = (variant, (int)MathF.Floor(at.X / Region), (int)MathF.Floor(at.Z / Region));
                 if (!groups.TryGetValue(key, out var list))
                 {
@@ -90,14 +97,16 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
         return new NodeData("Foliage") { Children = sets };
     }
 
-    private List<(Vector3 At, float Yaw, float Scale, Color Tint, int Variant)> Place(FoliageRule rule, int index, List<(Vector2 At, float Radius)> taken)
+    private List<(Vector3 At, float Yaw, float Scale, Color Tint, int Variant)> Place(FoliageRule rule, int index, PropModel[] models, List<(Vector2 At, float Radius)> taken)
     {
         var random = new Scatter(map.Seed + (index * 7919) + 13);
         var result = new List<(Vector3, float, float, Color, int)>(rule.Count);
         var cell = MathF.Max(rule.Spacing, 0.5f);
         var near = new Dictionary<(int, int), List<Vector2>>();
         Span<float> weights = stackalloc float[GroundBlend.Kinds];
-        var area = rule.Area ?? new Vector4(-map.Half.X, -map.Half.Y, map.Half.X, map.Half.Y);
+        // A jungle wall also climbs the banks beyond the playable edge, up to where the far hills begin.
+        var beyond = rule.Edge > 0f ? MathF.Max(0f, map.Terrain.Boundary.Width - map.Terrain.Boundary.Inset) + 8f : 1f;
+        var area = rule.Area ?? new Vector4(-map.Half.X - beyond, -map.Half.Y - beyond, map.Half.X + beyond, map.Half.Y + beyond);
         var firstTaken = taken.Count;
         for (var attempt = 0; attempt < rule.Count * 8 && result.Count < rule.Count; attempt++)
         {
@@ -108,7 +117,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
             var shade = random.Range(0.85f, 1.12f);
             var variant = Math.Min((int)(random.Next() * rule.Variants), rule.Variants - 1);
             var inside = field.Shape.InsideBy(x, z);
-            if (inside < -1f || (rule.Edge > 0f && inside > rule.Edge) || field.Shape.OnPath(x, z) > 0.15f)
+            if (inside < -beyond || (rule.Edge > 0f && inside > rule.Edge) || field.Shape.OnPath(x, z) > 0.15f)
             {
                 continue;
             }
@@ -128,7 +137,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
             }
 
             var tint = new Color(shade * random.Range(0.94f, 1.06f), shade, shade * random.Range(0.9f, 1.04f));
-            result.Add((new Vector3(x, y - 0.04f, z), yaw, scale, tint, variant));
+            result.Add((new Vector3(x, Foot(x, z, y, models[variant].Size * scale * 0.3f) - 0.04f, z), yaw, scale, tint, variant));
 
             // Big foliage keeps later rules' plants off its foot.
             if (rule.Spacing >= 2f)
@@ -138,6 +147,19 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
         }
 
         return result;
+    }
+
+    // The lowest ground round the foot, so that on a slope no side of a trunk or stone hangs in the air.
+    private float Foot(float x, float z, float y, float radius)
+    {
+        var r = MathF.Min(radius, 1.2f);
+        for (var k = 0; k < 6 && r > 0.05f; k++)
+        {
+            var a = k * MathF.Tau / 6f;
+            y = MathF.Min(y, field.HeightAt(x + (r * MathF.Sin(a)), z + (r * MathF.Cos(a))));
+        }
+
+        return y;
     }
 
     private static bool Blocked(Vector2 p, float clear, List<(Vector2 At, float Radius)> taken, int ownFrom)

@@ -186,7 +186,7 @@ public sealed class MapBuilderTests
         var root = Repository.Root;
         var map = MapDescriptionReader.Read("nam", File.ReadAllText(Path.Combine(root, "assets/bundles/nam/nam.map.json")));
         var clock = Stopwatch.StartNew();
-        var build = new MapBuilder(map, new FakeProps()).Build();
+        var build = new MapBuilder(map, new LibraryPropSource()).Build();
         Assert.True(clock.Elapsed.TotalSeconds < 30, $"nam took {clock.Elapsed.TotalSeconds:0.0} s");
 
         // Inside the banks, where soldiers walk, the ground is never steeper than 45 degrees over a metre.
