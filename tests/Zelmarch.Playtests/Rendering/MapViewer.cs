@@ -14,7 +14,7 @@ namespace Zelmarch.Playtests.Rendering;
 /// <summary>
 /// Pictures of a baked map: its bundle file loaded and its scene built in a window (on a virtual screen when there is
 /// no display), seen from a soldier's eye (1.6 m) at Team1's spawn, in the first zone, at Team2's spawn and near the
-/// edge looking out, and from above; saved as "map-NAME-PLACE.png".
+/// edge looking out, and from above; saved as "map-NAME-PLACE.png", with each view's draw calls printed.
 /// </summary>
 public static class MapViewer
 {
@@ -116,6 +116,7 @@ public static class MapViewer
                     var path = Path.Combine(folder, $"map-{map}-{views[view].Name}.png");
                     platform!.CaptureScreen(path);
                     written.Add(path);
+                    Console.WriteLine($"      {map} {views[view].Name}: {platform.Timings.WorldDrawCalls} draw calls");
                 }
 
                 return false;

@@ -223,7 +223,8 @@ public static class MapDescriptionReader
             f.Float("clear", 1.5f, 0f),
             f.Float("edge", 0f, 0f),
             f.Bool("shore", false),
-            f.Bool("grass", false));
+            f.Bool("grass", false),
+            f.Float("max_slope", 38f, 0f, 90f));
     }
 
     // A prop stands alone ("at") or repeats along a line ("line", every "spacing" metres, turned along it).

@@ -8,19 +8,20 @@ using Zelmarch.Engine.Scenes.Documents;
 namespace Zelmarch.Baker.World.Scene;
 
 /// <summary>
-/// Scatters the foliage rules' instanced props over the ground: one instance set per part mesh and region of the map
-/// (so what is behind the camera is culled in large pieces), with the colliders of trunks and the like as plain nodes.
+/// Scatters the foliage rules' props over the ground: instanced kinds as one instance set per part mesh and quarter of
+/// the map (few draws, and what is behind the camera is culled in large pieces), whatever rules placed them; trees and
+/// other kinds with levels of detail as objects; the colliders of instanced kinds as plain nodes.
 /// </summary>
 public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfield field, GroundBlend blend, MapAssets assets, PropNodes placer)
 {
-    /// <summary>Edge of the square regions the instances are grouped by.</summary>
-    public const float Region = 96f;
-
     public NodeData Build(IReadOnlyList<PlacedBox> boxes)
     {
         var sets = new List<NodeData>();
         var colliders = new List<NodeData>();
         var taken = new List<(Vector2 At, float Radius)>();
+        // Kept in the order first met, which the seeded scatter fixes, so the scene's text never changes by itself.
+        var groups = new Dictionary<(string Kind, int Variant, int Qx, int Qz), (PropModel Model, List<PlacedInstance> Instances, bool Grass)>();
+        var order = new List<(string Kind, int Variant, int Qx, int Qz)>();
         foreach (var box in boxes)
         {
             taken.Add((new Vector2(box.Center.X, box.Center.Z), box.Reach));
@@ -40,7 +41,6 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
                 models[v] = props.Build(rule.Kind, v);
             }
 
-            var groups = new SortedDictionary<(int Variant, int Rx, int Rz), List<PlacedInstance>>();
             var placed = Place(rule, r, models, taken);
             foreach (var (at, yaw, scale, tint, variant) in placed)
             {
@@ -51,13 +51,14 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
                     continue;
                 }
 
-                var key = (variant, (int)MathF.Floor(at.X / Region), (int)MathF.Floor(at.Z / Region));
-                if (!groups.TryGetValue(key, out var list))
+                var key = (rule.Kind, variant, at.X < 0f ? 0 : 1, at.Z < 0f ? 0 : 1);
+                if (!groups.TryGetValue(key, out var group))
                 {
-                    groups[key] = list = [];
+                    groups[key] = group = (models[variant], [], rule.Grass);
+                    order.Add(key);
                 }
 
-                list.Add(new PlacedInstance(at, yaw, scale, tint));
+                group.Instances.Add(new PlacedInstance(at, yaw, scale, tint));
                 var model = models[variant];
                 for (var k = 0; k < model.Colliders.Count; k++)
                 {
@@ -68,28 +69,30 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
                         Position = at + Vector3.Transform(c.Center * scale, rotation),
                         Rotation = new Vector3(c.Rotation.X, c.Rotation.Y + yaw, c.Rotation.Z),
                         Layer = c.Layer,
-                        Components = [Zelmarch.Engine.Scenes.Documents.EngineComponents.BoxCollider(Vector3.Zero, c.Size * scale)],
+                        Components = [EngineComponents.BoxCollider(Vector3.Zero, c.Size * scale)],
                     });
                 }
             }
+        }
 
-            foreach (var ((variant, rx, rz), instances) in groups)
+        foreach (var key in order)
+        {
+            var (kind, variant, qx, qz) = key;
+            var (model, instances, grass) = groups[key];
+            foreach (var part in model.Parts)
             {
-                foreach (var part in models[variant].Parts)
+                if (part.Lod != 0)
                 {
-                    if (part.Lod != 0)
-                    {
-                        continue;
-                    }
-
-                    sets.Add(new NodeData($"{rule.Kind} {variant} {rx} {rz} {assets.Mesh(part.Mesh)}")
-                    {
-                        Components =
-                        [
-                            EngineComponents.MeshInstances(part.Mesh.Name, assets.Material(part.Material), instances, rule.Grass, part.CastShadows && !rule.Grass),
-                        ],
-                    });
+                    continue;
                 }
+
+                sets.Add(new NodeData($"{kind} {variant} {qx} {qz} {assets.Mesh(part.Mesh)}")
+                {
+                    Components =
+                    [
+                        EngineComponents.MeshInstances(part.Mesh.Name, assets.Material(part.Material), instances, grass, part.CastShadows && !grass),
+                    ],
+                });
             }
         }
 
@@ -130,6 +133,11 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
             }
 
             var up = Vector3.Normalize(new Vector3(field.HeightAt(x - 0.5f, z) - field.HeightAt(x + 0.5f, z), 1f, field.HeightAt(x, z - 0.5f) - field.HeightAt(x, z + 0.5f)));
+            if (up.Y < MathF.Cos(rule.MaxSlope * MathF.PI / 180f))
+            {
+                continue;
+            }
+
             var ground = blend.Weigh(x, z, y, up.Y, weights);
             if (!rule.On.Contains(ground) || Blocked(new Vector2(x, z), rule.Clear, taken, firstTaken) || Crowded(near, cell, x, z, rule.Spacing))
             {
@@ -152,7 +160,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
     // The lowest ground round the foot, so that on a slope no side of a trunk or stone hangs in the air.
     private float Foot(float x, float z, float y, float radius)
     {
-        var r = MathF.Min(radius, 1.2f);
+        var r = MathF.Min(radius, 2.5f);
         for (var k = 0; k < 6 && r > 0.05f; k++)
         {
             var a = k * MathF.Tau / 6f;

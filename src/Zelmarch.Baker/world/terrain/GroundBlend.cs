@@ -28,7 +28,7 @@ public sealed class GroundBlend(MapDescription map, TerrainShape shape)
 
         // The boundary banks turn to rock as they rise, so the edge reads as a wall of cliff.
         var bank = Smooth(-2f, 4f, -shape.InsideBy(x, z) + map.Terrain.Boundary.Inset + (3f * coarse));
-        rock = MathF.Max(rock, bank * Smooth(18f, 30f, slope + (10f * coarse)));
+        rock = MathF.Max(rock, bank * Smooth(24f, 38f, slope + (12f * coarse)));
 
         weights[(int)GroundKind.Rock] = MathF.Max(weights[(int)GroundKind.Rock], rock);
         weights[(int)GroundKind.Mud] = MathF.Max(weights[(int)GroundKind.Mud], mud);

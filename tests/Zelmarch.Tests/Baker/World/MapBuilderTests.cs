@@ -153,7 +153,8 @@ public sealed class MapBuilderTests
         Assert.InRange(deck.Position.Y, build.Ground.HeightAt(20f, -20f) - 0.5f, build.Ground.HeightAt(20f, -20f) + 0.01f);
 
         var tufts = nodes.SelectMany(n => n.Components).Where(c => c.Type == EngineComponents.MeshInstancesType).ToList();
-        Assert.NotEmpty(tufts);
+        // One set per variant and quarter of the map, however many copies.
+        Assert.InRange(tufts.Count, 2, 8);
         Assert.All(tufts, t => Assert.True((bool)t.Fields["scaleWithGrassDensity"]!));
         var packed = tufts.SelectMany(t => t.Fields["instances"]!.AsArray().Select(v => (float)v!)).ToArray();
         Assert.InRange(packed.Length / 8, 100, 300);
@@ -162,6 +163,7 @@ public sealed class MapBuilderTests
             var at = new Vector2(packed[k], packed[k + 2]);
             Assert.True(Vector2.Distance(at, new Vector2(20f, -20f)) > 2.8f, $"a tuft at {at} grows through the deck");
             Assert.True(packed[k + 1] > map.Water!.Level, $"a tuft at {at} grows under water");
+            Assert.InRange(packed[k + 1], build.Ground.HeightAt(at.X, at.Y) - 0.6f, build.Ground.HeightAt(at.X, at.Y) - 0.03f);
         }
     }
 
