@@ -29,7 +29,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
 
         foreach (var s in map.Spawns)
         {
-            taken.Add((s.At, 1.5f));
+            taken.Add((s.At, 4f));
         }
 
         for (var r = 0; r < map.Foliage.Count; r++)

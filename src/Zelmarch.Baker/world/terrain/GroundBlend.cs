@@ -69,12 +69,13 @@ public sealed class GroundBlend(MapDescription map, TerrainShape shape)
         return best;
     }
 
-    /// <summary>The blended colour, broken up at about 40 m and at about 3 m.</summary>
+    /// <summary>The blended colour, broken up at about 40 m, 11 m and 3 m.</summary>
     public Color Colour(float x, float z, ReadOnlySpan<float> weights)
     {
         var coarse = shape.Variation(x, z, 41f);
         var fine = shape.Variation(x + 57f, z - 21f, 3.1f);
-        var grass = Color.Lerp(palette.Grass, palette.DryGrass, Mathx.Clamp01(0.5f + (0.9f * coarse)));
+        var patch = shape.Variation(x - 131f, z + 77f, 11f);
+        var grass = Color.Lerp(palette.Grass, palette.DryGrass, Mathx.Clamp01(0.45f + (0.9f * coarse) + (0.35f * patch)));
         float r = 0f, g = 0f, b = 0f;
         for (var i = 0; i < Kinds; i++)
         {
@@ -84,7 +85,7 @@ public sealed class GroundBlend(MapDescription map, TerrainShape shape)
             b += c.B * weights[i];
         }
 
-        var shade = 1f + (0.07f * coarse) + (0.09f * fine);
+        var shade = 1f + (0.07f * coarse) + (0.14f * fine);
         return new Color(r * shade, g * shade, b * shade);
     }
 
