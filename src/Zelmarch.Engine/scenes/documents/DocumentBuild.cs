@@ -128,7 +128,7 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
     /// The object at a path of child names relative to <paramref name="from"/> ("" is itself, ".." steps up to the
     /// parent, so a renderer can name the bones of a sibling skeleton); an engine error when absent.
     /// </summary>
-    public SceneObject? Find(SceneObject from, string path)
+    public static SceneObject? Find(SceneObject from, string path)
     {
         var at = from;
         foreach (var step in path.Split('/', StringSplitOptions.RemoveEmptyEntries))

@@ -33,6 +33,14 @@ public static class SceneDocumentBuilder
         return Build(document, assets)[0];
     }
 
+    /// <summary>
+    /// The object at a node path relative to <paramref name="from"/>, as documents write references to other nodes:
+    /// child names joined by "/", ".." for the parent, "" for the object itself. An engine error names the path
+    /// when nothing is there. Factories use it for their fields that name objects; every object of the build exists
+    /// by the time they run.
+    /// </summary>
+    public static SceneObject? FindNode(SceneObject from, string path) => DocumentBuild.Find(from, path);
+
     private static IReadOnlyDictionary<string, Material> MaterialsOf(SceneDocument document, IAssetResolver assets)
     {
         if (MaterialsByDocument.TryGetValue(document, out var kept) && kept.Resolver.Equals(assets))
