@@ -41,6 +41,26 @@ public static class SceneDocumentBuilder
     /// </summary>
     public static SceneObject? FindNode(SceneObject from, string path) => DocumentBuild.Find(from, path);
 
+    /// <summary>
+    /// Runs <paramref name="link"/> once every object and component of the build in progress exists, for a factory
+    /// whose field names a component on another node; outside a build it runs at once.
+    /// </summary>
+    public static void AfterBuild(Action link)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        if (DocumentBuild.Current is { } build)
+        {
+            build.Link(link);
+        }
+        else
+        {
+            link();
+        }
+    }
+
+    /// <summary>The path of an object from its tree's root ("Soldier/Hips/Spine"), as the builder's messages name nodes.</summary>
+    public static string NodePath(SceneObject obj) => DocumentBuild.PathOf(obj);
+
     private static IReadOnlyDictionary<string, Material> MaterialsOf(SceneDocument document, IAssetResolver assets)
     {
         if (MaterialsByDocument.TryGetValue(document, out var kept) && kept.Resolver.Equals(assets))
