@@ -32,24 +32,24 @@ public sealed class CameraPointTests
     [Fact]
     public void Components_sort_nearer_to_the_main_camera_first()
     {
-        var far = Marker(new Vector3(0, 0, 30));
-        var near = Marker(new Vector3(1, 0, -8));
-        var middle = Marker(new Vector3(-5, 0, 0));
-        var list = new List<Marker> { far, near, middle };
+        var far = Place(new Vector3(0, 0, 30));
+        var near = Place(new Vector3(1, 0, -8));
+        var middle = Place(new Vector3(-5, 0, 0));
+        var list = new List<Spot> { far, near, middle };
 
-        list.Sort(new SortByDistance<Marker>());
+        list.Sort(new SortByDistance<Spot>());
 
         Assert.Equal([near, middle, far], list);
-        Assert.Equal(0, new SortByDistance<Marker>().Compare(near, near));
+        Assert.Equal(0, new SortByDistance<Spot>().Compare(near, near));
     }
 
-    private Marker Marker(Vector3 position)
+    private Spot Place(Vector3 position)
     {
-        var marker = new Marker();
-        runtime.Instantiate(new SceneObject("Marker", marker)).Transform.Position = position;
+        var marker = new Spot();
+        runtime.Instantiate(new SceneObject("Spot", marker)).Transform.Position = position;
         return marker;
     }
 
     /// <summary>A component that only marks a place.</summary>
-    private sealed class Marker : Component;
+    private sealed class Spot : Component;
 }
