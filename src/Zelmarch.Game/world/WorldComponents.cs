@@ -79,10 +79,11 @@ public static class WorldComponents
             LUTTextureAtmospheric3D = Texture(obj, assets, String(f, "lutTextureAtmospheric3D")),
             LUTTextureGroundFog2D = Texture(obj, assets, String(f, "lutTextureGroundFog2D")),
 
-            // The class keeps these three under underscored names; documents write them plainly, as the sky does.
-            _groundFogOn = Bool(f, "groundFogOn", d._groundFogOn),
-            _groundFogSeaLevel = Float(f, "groundFogSeaLevel", d._groundFogSeaLevel),
-            _groundFogHeightDensity = Float(f, "groundFogHeightDensity", d._groundFogHeightDensity),
+            // The class keeps these three under underscored names; documents write them plainly, as the sky does,
+            // and the underscored spelling is read too.
+            _groundFogOn = Bool(f, "groundFogOn", Bool(f, "_groundFogOn", d._groundFogOn)),
+            _groundFogSeaLevel = Float(f, "groundFogSeaLevel", Float(f, "_groundFogSeaLevel", d._groundFogSeaLevel)),
+            _groundFogHeightDensity = Float(f, "groundFogHeightDensity", Float(f, "_groundFogHeightDensity", d._groundFogHeightDensity)),
         });
     }
 
