@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using PlayFab;
-using Quennet.Zel.Analytics;
 using PlayFab.ClientModels;
+using Quennet.Zel.Analytics;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
