@@ -1,10 +1,12 @@
+using Zelmarch.Baker.Soldiers;
+
 namespace Zelmarch.Baker.Generate;
 
 /// <summary>Every generator the bake knows, found by the ending of a source file's name.</summary>
 public static class AssetGenerators
 {
-    // TODO(#7): the map and soldier generators
-    private static readonly IAssetGenerator[] All = [];
+    // TODO(#7): the map generator
+    private static readonly IAssetGenerator[] All = [new SoldierKitGenerator(), new SoldierSharedGenerator()];
 
     public static IAssetGenerator? Find(string fileName)
     {
