@@ -95,7 +95,7 @@ public sealed class SkinnedMeshMaker
     }
 
     /// <summary>A rounded box on one bone, placed by a rotation about its centre.</summary>
-    public void Block(Vector3 center, Vector3 size, Quaternion rotation, BoneWeight weight, Color color, float squareness = 5f)
+    public void Block(Vector3 center, Vector3 size, Quaternion rotation, BoneWeight weight, Color color, float squareness = 5f, int sides = 12)
     {
         var h = size * 0.5f;
         var axis = Vector3.Transform(Vector3.UnitY, rotation);
@@ -108,7 +108,7 @@ public sealed class SkinnedMeshMaker
             new(center + axis * (h.Y * 0.8f), u, v, h.X, h.Z, weight, squareness),
             new(center + axis * h.Y, u, v, h.X * 0.82f, h.Z * 0.82f, weight, squareness),
         };
-        Tube(rings, 12, _ => color);
+        Tube(rings, sides, _ => color);
     }
 
     /// <summary>The mesh, with normals from its faces and bind poses from the rest skeleton.</summary>

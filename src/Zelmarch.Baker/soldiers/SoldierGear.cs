@@ -157,14 +157,14 @@ public static class SoldierGear
     /// <summary>Scraps of burlap hanging from the shoulders and the pack, in the kit's colours.</summary>
     private static void Ghillie(SkinnedMeshMaker m, SoldierKit kit, SoldierPaint paint)
     {
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < (m.Detail < 1f ? 7 : 14); i++)
         {
             var across = -0.9f + 1.8f * ((i * 37 % 14) / 13f);
             var front = i % 3 == 0;
             var y = 1.32f + 0.14f * ((i * 11 % 5) / 4f);
             var at = OnTorso(y, across, front, 0.035f);
             var colour = kit.Colours[i % 3];
-            m.Block(at + new Vector3(0f, -0.06f, 0f), new Vector3(0.03f, 0.14f, 0.012f), Mathx.Euler((i % 4 - 1.5f) * 8f, across * 50f, (i % 5 - 2f) * 7f), SoldierBody.TorsoWeight(y), colour, 2.4f);
+            m.Block(at + new Vector3(0f, -0.06f, 0f), new Vector3(0.03f, 0.14f, 0.012f), Mathx.Euler((i % 4 - 1.5f) * 8f, across * 50f, (i % 5 - 2f) * 7f), SoldierBody.TorsoWeight(y), colour, 2.4f, sides: 4);
         }
     }
 
