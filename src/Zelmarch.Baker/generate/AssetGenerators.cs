@@ -5,8 +5,7 @@ namespace Zelmarch.Baker.Generate;
 /// <summary>Every generator the bake knows, found by the ending of a source file's name.</summary>
 public static class AssetGenerators
 {
-    // TODO(#7): the map generator
-    private static readonly IAssetGenerator[] All = [new SoldierKitGenerator(), new SoldierSharedGenerator()];
+    private static readonly IAssetGenerator[] All = [new World.MapGenerator(), new SoldierKitGenerator(), new SoldierSharedGenerator()];
 
     public static IAssetGenerator? Find(string fileName)
     {

@@ -1,3 +1,5 @@
+using Zelmarch.Engine.Scenes.Documents;
+
 namespace Zelmarch.Engine.Scenes;
 
 /// <summary>
@@ -45,9 +47,10 @@ public sealed class SceneManager
     public SceneLoad LoadAsync(string name, LoadMode mode = LoadMode.Replace) => LoadAsync(name, mode, null);
 
     /// <summary>Starts a load whose builder can read <paramref name="source"/> from the scene it is handed.</summary>
+    /// <remarks>A scene with no builder of its own is built from its source when that is a scene document.</remarks>
     public SceneLoad LoadAsync(string name, LoadMode mode, SceneSource? source)
     {
-        if (!builders.ContainsKey(name))
+        if (!builders.ContainsKey(name) && (source is null || !SceneDocumentCodec.LooksLikeDocument(source.Data)))
         {
             throw new ArgumentException($"No scene named '{name}' is registered", nameof(name));
         }
@@ -123,7 +126,14 @@ public sealed class SceneManager
                 var scene = new Scene(runtime, load.Name) { Source = load.Source };
                 try
                 {
-                    builders[load.Name](scene);
+                    if (builders.TryGetValue(load.Name, out var build))
+                    {
+                        build(scene);
+                    }
+                    else
+                    {
+                        BuildFromDocument(scene);
+                    }
                 }
                 catch (Exception e)
                 {
@@ -163,6 +173,18 @@ public sealed class SceneManager
         scene.Activate();
         SceneLoaded?.Invoke(scene, load.Mode);
         load.Complete();
+    }
+
+    /// <summary>Places the roots of the scene's document, its plain asset names looked up in the bundle that listed it.</summary>
+    private static void BuildFromDocument(Scene scene)
+    {
+        var source = scene.Source!;
+        var document = SceneDocumentCodec.FromJson(source.Data);
+        var resolver = new BundleAssetResolver(Assets.AssetBundle.FindLoaded(source.BundleName));
+        foreach (var root in SceneDocumentBuilder.Build(document, resolver))
+        {
+            scene.Add(root);
+        }
     }
 
     private Scene CreateEmpty()

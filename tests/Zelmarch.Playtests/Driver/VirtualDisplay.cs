@@ -32,7 +32,7 @@ public sealed class VirtualDisplay : IDisposable
                 number = nextNumber++;
             }
 
-            if (File.Exists($"/tmp/.X{number}-lock"))
+            if (HeldByLiveServer($"/tmp/.X{number}-lock"))
             {
                 continue;
             }
@@ -75,6 +75,30 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     public void Dispose() => Stop(server);
+
+    // A server killed outright leaves its lock behind; the X server itself takes over a lock whose process is gone.
+    private static bool HeldByLiveServer(string lockFile)
+    {
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid))
+            {
+                return File.Exists(lockFile);
+            }
+
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (ArgumentException)
+        {
+            // No process has that id any more.
+            return false;
+        }
+    }
 
     private static void Stop(Process p)
     {

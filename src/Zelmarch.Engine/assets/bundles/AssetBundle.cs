@@ -1,5 +1,6 @@
 using System.Text;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.Scenes.Documents;
 
 namespace Zelmarch.Engine.Assets;
 
@@ -10,6 +11,9 @@ namespace Zelmarch.Engine.Assets;
 /// </summary>
 public sealed class AssetBundle
 {
+    private static readonly Dictionary<string, AssetBundle> LoadedByName = new(StringComparer.Ordinal);
+    private static readonly Lock LoadedGate = new();
+
     private readonly Dictionary<string, BundleEntry> entries;
     private readonly Dictionary<string, Asset> handedOut = new(StringComparer.Ordinal);
     private BundleFile? file;
@@ -39,6 +43,15 @@ public sealed class AssetBundle
 
     /// <summary>Whether <see cref="Unload"/> ran.</summary>
     public bool IsUnloaded { get; private set; }
+
+    /// <summary>The loaded (not yet unloaded) bundle of that name, or null; the latest load of a name wins.</summary>
+    public static AssetBundle? FindLoaded(string name)
+    {
+        lock (LoadedGate)
+        {
+            return LoadedByName.GetValueOrDefault(name);
+        }
+    }
 
     /// <summary>Reads and checks the file off the main thread; the load completes on the main thread in a later frame, with no bundle when the file is missing or malformed (an engine error says why).</summary>
     /// <exception cref="InvalidOperationException">No runtime is running, so nothing could complete the load.</exception>
@@ -130,7 +143,11 @@ public sealed class AssetBundle
     }
 
     /// <summary>Starts loading one of the bundle's scenes; null when the bundle has no scene of that name.</summary>
-    /// <remarks>The scene is built by the builder registered with the scene manager under its name; that builder reads the bundle's data from <see cref="Scene.Source"/>.</remarks>
+    /// <remarks>
+    /// The scene is built by the builder registered with the scene manager under its name, which reads the bundle's
+    /// data from <see cref="Scene.Source"/>; with no builder registered, a scene whose data is a scene document is
+    /// built from the document, its assets looked up in this bundle.
+    /// </remarks>
     public SceneLoad? LoadSceneAsync(string sceneName, LoadMode mode)
     {
         if (IsUnloaded)
@@ -145,13 +162,13 @@ public sealed class AssetBundle
         }
 
         var scenes = (Runtime.Current ?? throw new InvalidOperationException("Loading a scene needs a running runtime")).Scenes;
-        if (!scenes.IsRegistered(sceneName))
+        var data = Encoding.UTF8.GetString(file!.Payload(entry));
+        if (!scenes.IsRegistered(sceneName) && !SceneDocumentCodec.LooksLikeDocument(data))
         {
             EngineLog.Error($"Bundle {Name} lists the scene {sceneName}, but no builder is registered for it");
             return null;
         }
 
-        var data = Encoding.UTF8.GetString(file!.Payload(entry));
         return scenes.LoadAsync(sceneName, mode, new SceneSource(Name, data));
     }
 
@@ -165,6 +182,14 @@ public sealed class AssetBundle
 
         IsUnloaded = true;
         file = null;
+        lock (LoadedGate)
+        {
+            if (LoadedByName.GetValueOrDefault(Name) == this)
+            {
+                LoadedByName.Remove(Name);
+            }
+        }
+
         if (unloadAllLoadedObjects)
         {
             foreach (var asset in handedOut.Values)
@@ -182,7 +207,13 @@ public sealed class AssetBundle
     {
         try
         {
-            return new AssetBundle(name, BundleFile.Parse(bytes));
+            var bundle = new AssetBundle(name, BundleFile.Parse(bytes));
+            lock (LoadedGate)
+            {
+                LoadedByName[name] = bundle;
+            }
+
+            return bundle;
         }
         catch (InvalidDataException e)
         {
@@ -252,6 +283,11 @@ public sealed class AssetBundle
 
     private Asset HandOut(Asset asset)
     {
+        if (asset is TemplateAsset template)
+        {
+            template.Bundle = this;
+        }
+
         handedOut[asset.Name] = asset;
         return asset;
     }

@@ -13,6 +13,7 @@ public static class AssetCodecs
         [AssetKind.Template] = new TemplateCodec(),
         [AssetKind.AnimationClip] = new Animation.AnimationClipCodec(),
         [AssetKind.AnimationController] = new Animation.AnimationControllerCodec(),
+        [AssetKind.Mesh] = new Rendering.MeshAssetCodec(),
     };
 
     public static void Register(AssetKind kind, IAssetCodec codec)
