@@ -10,7 +10,7 @@ public static class SoldierBody
     /// <summary>The torso's cross-sections by height: (height, half width, half depth, forward offset); the gear is fitted over them.</summary>
     private static readonly (float Y, float W, float D, float Z)[] Torso =
     [
-        (0.86f, 0.135f, 0.095f, 0f), (0.92f, 0.162f, 0.112f, 0f), (1.0f, 0.168f, 0.116f, 0.002f), (1.08f, 0.156f, 0.108f, 0.004f),
+        (0.8f, 0.07f, 0.06f, 0f), (0.85f, 0.145f, 0.1f, 0f), (0.92f, 0.168f, 0.114f, 0f), (1.0f, 0.168f, 0.116f, 0.002f), (1.08f, 0.156f, 0.108f, 0.004f),
         (1.16f, 0.152f, 0.106f, 0.008f), (1.25f, 0.166f, 0.116f, 0.012f), (1.34f, 0.18f, 0.122f, 0.012f), (1.42f, 0.188f, 0.114f, 0.004f),
         (1.48f, 0.162f, 0.096f, -0.004f), (1.52f, 0.1f, 0.072f, -0.008f), (1.555f, 0.058f, 0.056f, -0.01f),
     ];
@@ -100,7 +100,7 @@ public static class SoldierBody
         var s = Rest(shoulder);
         var e = Rest(elbow);
         var h = Rest(hand);
-        m.Ellipsoid(s + new Vector3(-side * 0.005f, 0.005f, 0f), new Vector3(0.066f, 0.062f, 0.068f), 10, 6, Ring.Blend(Chest, shoulder, 0.55f), paint.Uniform);
+        m.Ellipsoid(s + new Vector3(-side * 0.005f, 0.005f, 0f), new Vector3(0.074f, 0.068f, 0.074f), 10, 6, Ring.Blend(Chest, shoulder, 0.55f), paint.Uniform);
         var rings = new List<Ring>();
         void At(Vector3 from, Vector3 to, float t, float ru, float rv, Zelmarch.Engine.Rendering.BoneWeight w)
         {
@@ -108,12 +108,12 @@ public static class SoldierBody
             rings.Add(new Ring(Vector3.Lerp(from, to, t), u, v, ru, rv, w));
         }
 
-        At(s, e, 0.05f, 0.058f, 0.056f, Ring.Blend(Chest, shoulder, 0.8f));
-        At(s, e, 0.4f, 0.052f, 0.05f, Ring.Blend(shoulder, elbow, 0f));
-        At(s, e, 0.82f, 0.047f, 0.046f, Ring.Blend(shoulder, elbow, 0.25f));
-        At(e, h, 0f, 0.047f, 0.047f, Ring.Blend(shoulder, elbow, 0.5f));
-        At(e, h, 0.16f, 0.046f, 0.044f, Ring.Blend(shoulder, elbow, 0.85f));
-        At(e, h, 0.55f, 0.043f, 0.039f, Ring.Blend(elbow, hand, 0f));
+        At(s, e, 0.05f, 0.064f, 0.062f, Ring.Blend(Chest, shoulder, 0.8f));
+        At(s, e, 0.4f, 0.058f, 0.056f, Ring.Blend(shoulder, elbow, 0f));
+        At(s, e, 0.82f, 0.052f, 0.05f, Ring.Blend(shoulder, elbow, 0.25f));
+        At(e, h, 0f, 0.052f, 0.05f, Ring.Blend(shoulder, elbow, 0.5f));
+        At(e, h, 0.16f, 0.05f, 0.047f, Ring.Blend(shoulder, elbow, 0.85f));
+        At(e, h, 0.55f, 0.045f, 0.04f, Ring.Blend(elbow, hand, 0f));
         At(e, h, 0.9f, 0.037f, 0.031f, Ring.Blend(elbow, hand, 0.3f));
         m.Tube(rings, 10, paint.Uniform, capStart: false, capEnd: true);
 
@@ -141,15 +141,15 @@ public static class SoldierBody
             rings.Add(new Ring(Vector3.Lerp(from, to, s) + new Vector3(0f, lift, 0f), u, v, ru, rv, w));
         }
 
-        At(t, k, 0f, 0.094f, 0.09f, Ring.Blend(Hips, thigh, 0.5f), 0.07f);
-        At(t, k, 0f, 0.094f, 0.092f, Ring.Blend(Hips, thigh, 0.8f));
-        At(t, k, 0.3f, 0.084f, 0.082f, Ring.Blend(thigh, knee, 0f));
-        At(t, k, 0.65f, 0.072f, 0.068f, Ring.Blend(thigh, knee, 0f));
-        At(t, k, 0.88f, 0.064f, 0.06f, Ring.Blend(thigh, knee, 0.2f));
-        At(k, f, 0f, 0.062f, 0.058f, Ring.Blend(thigh, knee, 0.5f));
-        At(k, f, 0.14f, 0.062f, 0.057f, Ring.Blend(thigh, knee, 0.85f));
-        At(k, f, 0.38f, 0.064f, 0.058f, Ring.Blend(knee, foot, 0f));
-        At(k, f, 0.64f, 0.056f, 0.052f, Ring.Blend(knee, foot, 0f));
+        At(t, k, 0f, 0.1f, 0.098f, Ring.Blend(Hips, thigh, 0.5f), 0.08f);
+        At(t, k, 0f, 0.104f, 0.102f, Ring.Blend(Hips, thigh, 0.8f));
+        At(t, k, 0.3f, 0.094f, 0.092f, Ring.Blend(thigh, knee, 0f));
+        At(t, k, 0.65f, 0.08f, 0.076f, Ring.Blend(thigh, knee, 0f));
+        At(t, k, 0.88f, 0.07f, 0.068f, Ring.Blend(thigh, knee, 0.2f));
+        At(k, f, 0f, 0.068f, 0.066f, Ring.Blend(thigh, knee, 0.5f));
+        At(k, f, 0.14f, 0.068f, 0.066f, Ring.Blend(thigh, knee, 0.85f));
+        At(k, f, 0.38f, 0.07f, 0.068f, Ring.Blend(knee, foot, 0f));
+        At(k, f, 0.64f, 0.06f, 0.058f, Ring.Blend(knee, foot, 0f));
         m.Tube(rings, 12, paint.Uniform, capStart: false, capEnd: true);
 
         // The boot: a shaft round the ankle, then the foot forwards to the toe, on a sole.

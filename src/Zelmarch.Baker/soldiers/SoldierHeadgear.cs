@@ -42,10 +42,10 @@ public static class SoldierHeadgear
                 Brim(m, w, c, 1.735f, 0.1f, 0.175f, -0.025f);
                 break;
             case "field_cap":
-                Cap(m, w, c, 1.79f);
+                Cap(m, w, c, 1.845f);
                 break;
             case "cap_headset":
-                Cap(m, w, c, 1.785f);
+                Cap(m, w, c, 1.835f);
                 foreach (var side in new[] { -1f, 1f })
                 {
                     m.Ellipsoid(new Vector3(side * 0.092f, 1.7f, 0.0f), new Vector3(0.026f, 0.04f, 0.036f), 10, 5, w, _ => paint.Dark);
@@ -53,8 +53,8 @@ public static class SoldierHeadgear
 
                 m.Tube(
                     [
-                        new Ring(new Vector3(0f, 1.78f, -0.005f), Vector3.UnitX, Vector3.UnitY, 0.1f, 0.07f, w),
-                        new Ring(new Vector3(0f, 1.78f, -0.025f), Vector3.UnitX, Vector3.UnitY, 0.1f, 0.07f, w),
+                        new Ring(new Vector3(0f, 1.72f, -0.005f), Vector3.UnitX, Vector3.UnitY, 0.104f, 0.115f, w),
+                        new Ring(new Vector3(0f, 1.72f, -0.025f), Vector3.UnitX, Vector3.UnitY, 0.104f, 0.115f, w),
                     ],
                     12, _ => paint.Dark, capStart: false, capEnd: false);
                 break;
@@ -96,8 +96,8 @@ public static class SoldierHeadgear
     {
         m.Tube(
             [
-                Ring.Level(0f, 1.72f, 0.01f, 0.09f, 0.1f, w), Ring.Level(0f, top - 0.02f, 0.012f, 0.088f, 0.098f, w),
-                Ring.Level(0f, top, 0.015f, 0.07f, 0.082f, w),
+                Ring.Level(0f, 1.722f, 0.01f, 0.092f, 0.106f, w), Ring.Level(0f, top - 0.04f, 0.012f, 0.094f, 0.106f, w),
+                Ring.Level(0f, top - 0.012f, 0.014f, 0.084f, 0.096f, w), Ring.Level(0f, top, 0.016f, 0.06f, 0.072f, w),
             ],
             14, _ => c, capStart: false, capEnd: true);
 

@@ -171,8 +171,8 @@ public sealed class SoldierSheet : InProcessScenario
         /// <summary>One soldier twice: facing the camera on the left, turned away on the right.</summary>
         public void Pair(SoldierAssets assets, int unit)
         {
-            Place(assets.Build(unit), new Vector3(-0.62f, 0f, 0f), 180f);
-            Place(assets.Build(unit), new Vector3(0.62f, 0f, 0f), 0f);
+            Place(assets.Build(unit), new Vector3(-0.62f, 0f, 0f), 215f);
+            Place(assets.Build(unit), new Vector3(0.62f, 0f, 0f), 35f);
             camera.Orthographic = false;
             camera.Transform.Position = new Vector3(0f, 1.05f, -4.6f);
             camera.Transform.LookAt(new Vector3(0f, 0.92f, 0f));
@@ -181,20 +181,23 @@ public sealed class SoldierSheet : InProcessScenario
         /// <summary>Six copies side on, each posed by <paramref name="pose"/> with its index; a lying pose needs more room.</summary>
         public void Strip(SoldierAssets assets, int unit, Action<Animator, int> pose, bool lying = false)
         {
-            var spacing = lying ? 1.95f : 1.15f;
+            // Standing figures fit six in a row; lying ones go three to a row, the later row in front.
+            var perRow = lying ? 3 : 6;
+            var spacing = lying ? 2.1f : 1.15f;
             for (var k = 0; k < 6; k++)
             {
                 var soldier = assets.Build(unit);
-                Place(soldier, new Vector3((k - 2.5f) * spacing, 0f, 0f), 90f);
+                var row = k / perRow;
+                Place(soldier, new Vector3((k % perRow - (perRow - 1) * 0.5f) * spacing, 0f, row * -1.6f), 90f);
                 var animator = soldier.GetComponent<Animator>()!;
                 animator.Speed = 0f;
                 pose(animator, k);
             }
 
             camera.Orthographic = true;
-            camera.OrthographicSize = spacing * 6f / camera.Aspect * 0.5f + 0.1f;
-            camera.Transform.Position = new Vector3(0f, camera.OrthographicSize - 0.15f, -12f);
-            camera.Transform.Rotation = Mathx.Euler(0f, 0f, 0f);
+            camera.OrthographicSize = lying ? 1.85f : 1.2f;
+            camera.Transform.Rotation = Mathx.Euler(lying ? 24f : 8f, 0f, 0f);
+            camera.Transform.Position = camera.Transform.Rotation is var r ? new Vector3(0f, lying ? 0.15f : 0.95f, lying ? -0.8f : 0f) - Vector3.Transform(Vector3.UnitZ, r) * 14f : default;
         }
 
         private void Place(SceneObject soldier, Vector3 position, float yaw)
