@@ -10,7 +10,7 @@ public static class SoldierBody
     /// <summary>The torso's cross-sections by height: (height, half width, half depth, forward offset); the gear is fitted over them.</summary>
     private static readonly (float Y, float W, float D, float Z)[] Torso =
     [
-        (0.8f, 0.07f, 0.06f, 0f), (0.85f, 0.145f, 0.1f, 0f), (0.92f, 0.168f, 0.114f, 0f), (1.0f, 0.168f, 0.116f, 0.002f), (1.08f, 0.156f, 0.108f, 0.004f),
+        (0.8f, 0.07f, 0.055f, 0.012f), (0.85f, 0.145f, 0.092f, 0.014f), (0.92f, 0.166f, 0.106f, 0.01f), (1.0f, 0.168f, 0.116f, 0.002f), (1.08f, 0.156f, 0.108f, 0.004f),
         (1.16f, 0.152f, 0.106f, 0.008f), (1.25f, 0.166f, 0.116f, 0.012f), (1.34f, 0.18f, 0.122f, 0.012f), (1.42f, 0.188f, 0.114f, 0.004f),
         (1.48f, 0.162f, 0.096f, -0.004f), (1.52f, 0.1f, 0.072f, -0.008f), (1.555f, 0.058f, 0.056f, -0.01f),
     ];

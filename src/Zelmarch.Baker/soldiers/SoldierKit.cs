@@ -18,6 +18,9 @@ public sealed record SoldierKit(
     IReadOnlyList<string> Pouches,
     IReadOnlyList<string> Extras)
 {
+    /// <summary>The face's colour, as the portrait has it.</summary>
+    public Color Skin { get; init; } = Color.Hex("#C99A78");
+
     public static readonly string[] Roles = ["rifle", "sniper", "scout"];
     public static readonly string[] Headgears = ["steel_pot", "flared_helmet", "cut_helmet", "bush_hat", "field_cap", "cap_headset", "scrim_hood"];
     public static readonly string[] Patterns = ["plain", "pixel", "blotch"];
@@ -67,7 +70,21 @@ public sealed record SoldierKit(
             throw new InvalidDataException($"\"era\" is '{era}'; it is 1960 or 2010");
         }
 
-        return new SoldierKit(
+        var skin = root.TryGetProperty("skin", out var s) ? s : default;
+        Color? skinColour = null;
+        if (skin.ValueKind != JsonValueKind.Undefined)
+        {
+            try
+            {
+                skinColour = Color.Hex(skin.ValueKind == JsonValueKind.String ? skin.GetString()! : "");
+            }
+            catch (FormatException e)
+            {
+                throw new InvalidDataException($"\"skin\": {e.Message}", e);
+            }
+        }
+
+        var kit = new SoldierKit(
             Member(root, "unit", JsonValueKind.Number).GetInt32(),
             Text(root, "nation"),
             era,
@@ -80,6 +97,7 @@ public sealed record SoldierKit(
             OneOf(root, "pack", Packs),
             List(root, "pouches", PouchKinds),
             List(root, "extras", ExtraKinds));
+        return skinColour is { } face ? kit with { Skin = face } : kit;
     }
 
     private static JsonElement Member(JsonElement e, string name, JsonValueKind kind) =>

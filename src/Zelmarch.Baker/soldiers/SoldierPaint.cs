@@ -6,13 +6,11 @@ namespace Zelmarch.Baker.Soldiers;
 /// <summary>The colours of a kit: camouflage by pattern over the rest pose, skin, boots and gear, with a little occlusion low down and in folds.</summary>
 public sealed class SoldierPaint(SoldierKit kit)
 {
-    private static readonly Color[] SkinTones = [Color.Hex("#C99A78"), Color.Hex("#B98462"), Color.Hex("#D8AE8C"), Color.Hex("#A7714F")];
-
-    public Color Skin { get; } = SkinTones[Math.Abs(kit.Unit * 7 + 3) % SkinTones.Length];
+    public Color Skin { get; } = kit.Skin;
 
     public Color Boot { get; } = kit.Modern ? Color.Hex("#6E5C45") : Color.Hex("#241E1A");
 
-    public Color Glove { get; } = kit.Modern ? Color.Hex("#3A3A33") : SkinTones[Math.Abs(kit.Unit * 7 + 3) % SkinTones.Length];
+    public Color Glove { get; } = kit.Modern ? Color.Hex("#3A3A33") : kit.Skin;
 
     /// <summary>Webbing, straps and carriers: the kit's second colour, or khaki canvas on the older kits.</summary>
     public Color Gear { get; } = kit.Modern ? Shade(kit.Colours[1], 0.95f) : Shade(Color.Hex("#6B6544"), kit.Nation == "Russia" ? 0.9f : 1f);
@@ -35,7 +33,7 @@ public sealed class SoldierPaint(SoldierKit kit)
         var c = kit.Colours;
         var colour = kit.Pattern switch
         {
-            "blotch" => Noise(p * 5.5f) switch
+            "blotch" => Noise(p * 3.6f + new Vector3(0.37f, 0.11f, 0.71f)) switch
             {
                 < 0.36f => c[2],
                 > 0.62f => c[1],
@@ -63,7 +61,7 @@ public sealed class SoldierPaint(SoldierKit kit)
 
     private static float Cell(Vector3 p)
     {
-        var cell = Floor(p / 0.045f);
+        var cell = Floor(p / 0.085f);
         return Hash((int)cell.X, (int)cell.Y, (int)cell.Z);
     }
 

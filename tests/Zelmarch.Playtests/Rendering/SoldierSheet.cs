@@ -45,6 +45,7 @@ public sealed class SoldierSheet : InProcessScenario
             shots.Add(($"soldier_{u}", stage => stage.Pair(assets, u)));
         }
 
+        shots.Add(("roles_at_50m", stage => stage.Far(assets, [101, 102, 103, 116, 117, 118], 50f)));
         shots.Add(("strip_run", stage => stage.Strip(assets, 101, (a, k) => { a.SetBool("Move", true); a.SetFloat("VelocityY", 4.6f); Advance(a, 2f + k * 0.66f / 6f); })));
         shots.Add(("strip_walk_sideways", stage => stage.Strip(assets, 113, (a, k) => { a.SetBool("Move", true); a.SetFloat("VelocityX", 1.6f); Advance(a, 2f + k * 0.86f / 6f); })));
         shots.Add(("strip_crawl", stage => stage.Strip(assets, 105, (a, k) => { a.SetInteger("Stance", 2); Advance(a, 1.5f); a.SetBool("Move", true); a.SetFloat("VelocityY", 1.3f); Advance(a, 2f + k * 1.5f / 6f); }, lying: true)));
@@ -151,7 +152,7 @@ public sealed class SoldierSheet : InProcessScenario
             sun.Transform.Rotation = Mathx.Euler(42f, 35f, 0f);
             runtime.Instantiate(sun);
             var ground = new MeshBuilder { Color = new Color(0.42f, 0.43f, 0.33f) };
-            ground.AddQuad(new Vector3(-40f, 0f, -40f), new Vector3(-40f, 0f, 40f), new Vector3(40f, 0f, 40f), new Vector3(40f, 0f, -40f));
+            ground.AddQuad(new Vector3(-150f, 0f, -150f), new Vector3(-150f, 0f, 150f), new Vector3(150f, 0f, 150f), new Vector3(150f, 0f, -150f));
             runtime.Instantiate(new SceneObject("Ground", new MeshRenderer(ground.Build("ground"), new Material(Shaders.Lit)) { CastShadows = false }));
             var eye = new SceneObject("Camera", new Camera { FieldOfView = 30f, NearClip = 0.1f, FarClip = 200f }).WithTag(Camera.MainTag);
             runtime.Instantiate(eye);
@@ -174,8 +175,23 @@ public sealed class SoldierSheet : InProcessScenario
             Place(assets.Build(unit), new Vector3(-0.62f, 0f, 0f), 215f);
             Place(assets.Build(unit), new Vector3(0.62f, 0f, 0f), 35f);
             camera.Orthographic = false;
+            camera.FieldOfView = 30f;
             camera.Transform.Position = new Vector3(0f, 1.05f, -4.6f);
             camera.Transform.LookAt(new Vector3(0f, 0.92f, 0f));
+        }
+
+        /// <summary>Soldiers side on in a row far off, through a narrow lens: their coarse twins, as a player sees them across a map.</summary>
+        public void Far(SoldierAssets assets, int[] units, float distance)
+        {
+            for (var i = 0; i < units.Length; i++)
+            {
+                Place(assets.Build(units[i]), new Vector3((i - (units.Length - 1) * 0.5f) * 1.6f, 0f, distance), 90f);
+            }
+
+            camera.Orthographic = false;
+            camera.FieldOfView = 6f;
+            camera.Transform.Position = new Vector3(0f, 1.7f, 0f);
+            camera.Transform.LookAt(new Vector3(0f, 0.9f, distance));
         }
 
         /// <summary>Six copies side on, each posed by <paramref name="pose"/> with its index; a lying pose needs more room.</summary>
