@@ -109,7 +109,7 @@ public static class ActionClips
     public static AnimationClip Reload(string name, int stance)
     {
         var rest = StancePoses.Of(stance);
-        var cant = rest with { Grip = rest.Grip + new Vector3(-0.04f, -0.04f, -0.05f), WeaponTurn = new Vector3(8f, -10f, 28f) };
+        var cant = rest with { Grip = rest.Grip + new Vector3(-0.05f, -0.08f, -0.06f), WeaponTurn = new Vector3(14f, -18f, 38f) };
         var weapon = Mathx.Euler(cant.WeaponTurn);
         var well = cant.Grip + Vector3.Transform(SoldierPoser.MagazineWell + new Vector3(-0.035f, 0.02f, 0f), weapon);
         var handle = cant.Grip + Vector3.Transform(new Vector3(-0.05f, 0.07f, 0.04f), weapon);

@@ -49,6 +49,7 @@ public sealed record BodyPose
 
     public Vector3 RightElbow { get; init; } = new(1f, -1f, -0.2f);
 
+    /// <summary>Field by field; a hand on the weapon has no place of its own, so it borrows the other pose's as it lets go.</summary>
     public static BodyPose Lerp(BodyPose a, BodyPose b, float t) => new()
     {
         Hips = Vector3.Lerp(a.Hips, b.Hips, t),
@@ -66,7 +67,7 @@ public sealed record BodyPose
         Grip = Vector3.Lerp(a.Grip, b.Grip, t),
         WeaponTurn = Vector3.Lerp(a.WeaponTurn, b.WeaponTurn, t),
         LeftFree = a.LeftFree + (b.LeftFree - a.LeftFree) * t,
-        LeftHand = Vector3.Lerp(a.LeftHand, b.LeftHand, t),
+        LeftHand = Vector3.Lerp(a.LeftFree > 0f ? a.LeftHand : b.LeftHand, b.LeftFree > 0f ? b.LeftHand : a.LeftHand, t),
         LeftElbow = Vector3.Lerp(a.LeftElbow, b.LeftElbow, t),
         RightElbow = Vector3.Lerp(a.RightElbow, b.RightElbow, t),
     };

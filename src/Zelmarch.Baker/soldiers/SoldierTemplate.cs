@@ -84,6 +84,8 @@ public static class SoldierTemplate
     /// <summary>The solvers: the left hand onto the fore end, and the feet onto the ground; paths are from the root.</summary>
     private static NodeData Solvers()
     {
+        // TODO(#10): the soldier's set-up makes the engine's TwoBoneIK and FootGrounder from these (with the level's ground probe); until then they are data, and the clips hold the left hand on the weapon themselves.
+
         static ComponentData Limb(int end, string? target) => new("TwoBoneIK", new JsonObject
         {
             ["end"] = "../" + Path(end),

@@ -49,7 +49,7 @@ public sealed class SoldierSheet : InProcessScenario
         shots.Add(("strip_run", stage => stage.Strip(assets, 101, (a, k) => { a.SetBool("Move", true); a.SetFloat("VelocityY", 4.6f); Advance(a, 2f + k * 0.66f / 6f); })));
         shots.Add(("strip_walk_sideways", stage => stage.Strip(assets, 113, (a, k) => { a.SetBool("Move", true); a.SetFloat("VelocityX", 1.6f); Advance(a, 2f + k * 0.86f / 6f); })));
         shots.Add(("strip_crawl", stage => stage.Strip(assets, 105, (a, k) => { a.SetInteger("Stance", 2); Advance(a, 1.5f); a.SetBool("Move", true); a.SetFloat("VelocityY", 1.3f); Advance(a, 2f + k * 1.5f / 6f); }, lying: true)));
-        shots.Add(("strip_reload", stage => stage.Strip(assets, 110, (a, k) => { Advance(a, 1f); a.SetTrigger("Reload"); Advance(a, k * 0.95f / 5f); })));
+        shots.Add(("strip_reload", stage => stage.Strip(assets, 110, (a, k) => { Advance(a, 1f); a.SetTrigger("Reload"); Advance(a, k * 0.95f / 5f); }, yaw: -90f)));
         shots.Add(("strip_death", stage => stage.Strip(assets, 116, (a, k) => { Advance(a, 1f); a.SetBool("Dead", true); Advance(a, k * 1.45f / 5f); }, lying: true)));
 
         DesktopPlatform? platform = null;
@@ -194,8 +194,8 @@ public sealed class SoldierSheet : InProcessScenario
             camera.Transform.LookAt(new Vector3(0f, 0.9f, distance));
         }
 
-        /// <summary>Six copies side on, each posed by <paramref name="pose"/> with its index; a lying pose needs more room.</summary>
-        public void Strip(SoldierAssets assets, int unit, Action<Animator, int> pose, bool lying = false)
+        /// <summary>Six copies side on (turned by <paramref name="yaw"/>), each posed by <paramref name="pose"/> with its index; a lying pose needs more room.</summary>
+        public void Strip(SoldierAssets assets, int unit, Action<Animator, int> pose, bool lying = false, float yaw = 90f)
         {
             // Standing figures fit six in a row; lying ones go three to a row, the later row in front.
             var perRow = lying ? 3 : 6;
@@ -204,14 +204,14 @@ public sealed class SoldierSheet : InProcessScenario
             {
                 var soldier = assets.Build(unit);
                 var row = k / perRow;
-                Place(soldier, new Vector3((k % perRow - (perRow - 1) * 0.5f) * spacing, 0f, row * -1.6f), 90f);
+                Place(soldier, new Vector3((k % perRow - (perRow - 1) * 0.5f) * spacing, 0f, row * -1.6f), yaw);
                 var animator = soldier.GetComponent<Animator>()!;
                 animator.Speed = 0f;
                 pose(animator, k);
             }
 
             camera.Orthographic = true;
-            camera.OrthographicSize = lying ? 1.85f : 1.2f;
+            camera.OrthographicSize = perRow * spacing / camera.Aspect * 0.5f + 0.08f;
             camera.Transform.Rotation = Mathx.Euler(lying ? 24f : 8f, 0f, 0f);
             camera.Transform.Position = camera.Transform.Rotation is var r ? new Vector3(0f, lying ? 0.15f : 0.95f, lying ? -0.8f : 0f) - Vector3.Transform(Vector3.UnitZ, r) * 14f : default;
         }
