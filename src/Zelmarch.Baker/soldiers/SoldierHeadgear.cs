@@ -51,6 +51,10 @@ public static class SoldierHeadgear
                     m.Ellipsoid(new Vector3(side * 0.092f, 1.7f, 0.0f), new Vector3(0.026f, 0.04f, 0.036f), 10, 5, w, _ => paint.Dark);
                 }
 
+                // The boom microphone, from the left cup round to the mouth.
+                var (bu, bv) = SkinnedMeshMaker.Across(new Vector3(0.06f, -0.05f, 0.09f), Vector3.UnitY);
+                m.Tube([new Ring(new Vector3(-0.1f, 1.68f, 0.02f), bu, bv, 0.005f, 0.005f, w), new Ring(new Vector3(-0.04f, 1.635f, 0.105f), bu, bv, 0.005f, 0.005f, w)], 5, _ => paint.Dark);
+                m.Ellipsoid(new Vector3(-0.035f, 1.633f, 0.108f), new Vector3(0.01f, 0.009f, 0.01f), 6, 3, w, _ => paint.Dark);
                 m.Tube(
                     [
                         new Ring(new Vector3(0f, 1.72f, -0.005f), Vector3.UnitX, Vector3.UnitY, 0.104f, 0.115f, w),

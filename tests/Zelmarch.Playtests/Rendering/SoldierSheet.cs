@@ -22,7 +22,8 @@ public sealed class SoldierSheet : InProcessScenario
 
     public override bool Windowed => true;
 
-    public override bool InGallery => true;
+    /// <summary>The gallery takes it after the scenarios, since it opens a window in this very process.</summary>
+    public override bool InGallery => false;
 
     public override TimeSpan TimeLimit => TimeSpan.FromMinutes(4);
 
@@ -36,6 +37,24 @@ public sealed class SoldierSheet : InProcessScenario
             Environment.SetEnvironmentVariable("DISPLAY", display.Name);
             _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
         }
+
+        try
+        {
+            Take(folder, note);
+        }
+        finally
+        {
+            if (display is not null)
+            {
+                // The virtual screen goes with this run; whatever opens a window next must not look for it.
+                Environment.SetEnvironmentVariable("DISPLAY", null);
+                _ = UnsetNativeEnvironment("DISPLAY");
+            }
+        }
+    }
+
+    private static void Take(string folder, Action<string> note)
+    {
 
         var assets = new SoldierAssets();
         var shots = new List<(string Name, Action<Stage> Setup)>();
@@ -134,6 +153,9 @@ public sealed class SoldierSheet : InProcessScenario
     [DllImport("libc", EntryPoint = "setenv")]
 #pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
     private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int UnsetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 #pragma warning restore SYSLIB1054
 
     /// <summary>The ground, the sun, the camera, and the soldiers of the current picture.</summary>
