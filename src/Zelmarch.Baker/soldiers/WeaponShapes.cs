@@ -25,16 +25,16 @@ public static class WeaponShapes
             throw new InvalidDataException($"\"weapon\" is '{id}'; a weapon id is nation_era_role, such as usa_1960_rifle");
         }
 
-        var spec = Spec(parts[0], parts[1] == "2010", parts[2]);
-        return new WeaponModel(id, Make(spec, WeaponModel.MeshName(id, 0), 12), Make(spec, WeaponModel.MeshName(id, 1), 6))
+        var shape = ShapeOf(parts[0], parts[1] == "2010", parts[2]);
+        return new WeaponModel(id, Make(shape, WeaponModel.MeshName(id, 0), 12), Make(shape, WeaponModel.MeshName(id, 1), 6))
         {
-            Scope = new Vector3(0f, spec.SightHeight, spec.SightRear),
-            Glint = new Vector3(0f, spec.SightHeight, spec.SightFront),
-            Muzzle = new Vector3(0f, Bore, spec.BarrelEnd + 0.02f),
+            Scope = new Vector3(0f, shape.SightHeight, shape.SightRear),
+            Glint = new Vector3(0f, shape.SightHeight, shape.SightFront),
+            Muzzle = new Vector3(0f, Bore, shape.BarrelEnd + 0.02f),
             ForeGrip = SoldierPoser.ForeGrip,
             Magazine = SoldierPoser.MagazineWell,
             Burst = parts[2] == "rifle",
-            Scoped = spec.Scope,
+            Scoped = shape.Scope,
         };
     }
 
@@ -45,7 +45,7 @@ public static class WeaponShapes
         float MagazineZ, float MagazineLength, float MagazineCurve, bool Scope, float SightHeight, float SightRear, float SightFront,
         bool WireStock, Color Furniture, float BarrelRadius);
 
-    private static Shape Spec(string nation, bool modern, string role)
+    private static Shape ShapeOf(string nation, bool modern, string role)
     {
         var furniture = modern ? (nation == "usa" ? Color.Hex("#7F7152") : Polymer) : Wood;
         var curved = nation is "russia" or "china";
