@@ -33,10 +33,14 @@ public sealed class ContentUpdateScenario : SessionScenario
         CopyFolder(Path.Combine(root, "assets"), assets);
         ContentBake.Bake(assets, content);
         var commit = CurrentCommit(content);
-        var biggest = Manifest(content, commit).OrderByDescending(f => f.Size).First();
+        var files = Manifest(content, commit);
+        // A required bundle: a failed background bundle is only tried again from the lobby.
+        var necessary = NecessaryBundles(assets);
+        var biggest = files.Where(f => necessary.Contains(f.File)).OrderByDescending(f => f.Size).First();
 
-        // Slow enough that the biggest bundle takes about eight seconds: time to catch it half done.
-        var rate = Math.Max(16 * 1024, biggest.Size / 8);
+        // Slow enough that the biggest required bundle takes a few seconds (time to catch it half done), yet fast
+        // enough that all the content, maps included, arrives within about half a minute.
+        var rate = Math.Max(16 * 1024, Math.Max(biggest.Size / 8, files.Sum(f => f.Size) / 30));
         using var services = ServicesProcess.Start(content, Path.Combine(template.WorkFolder, "services"), "--content-rate", rate.ToString(CultureInfo.InvariantCulture));
         var launch = template with { ServicesUrl = services.Url };
         var data = Path.Combine(template.WorkFolder, "data", "Zelmarch", "profiles", "playtest");
@@ -149,6 +153,15 @@ public sealed class ContentUpdateScenario : SessionScenario
             var hash = XxHash32.HashToUInt32(File.ReadAllBytes(local), unchecked((int)HashSeed)).ToString(CultureInfo.InvariantCulture);
             Check(hash == file.Hash, $"{file.File} has hash {hash}, the manifest says {file.Hash}");
         }
+    }
+
+    private static HashSet<string> NecessaryBundles(string assets)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "tables", "bundle_requirements.json")));
+        return json.RootElement.EnumerateArray()
+            .Where(row => row.GetProperty("tag").GetString() == "game_necessary")
+            .Select(row => row.GetProperty("bundle").GetString()!)
+            .ToHashSet(StringComparer.Ordinal);
     }
 
     private static string CurrentCommit(string content)
