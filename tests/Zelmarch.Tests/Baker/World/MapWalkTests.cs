@@ -42,6 +42,8 @@ public sealed class MapWalkTests
     [InlineData("dorvash")]
     public void A_capsule_driven_over_the_map_never_falls_through_and_keeps_touching_the_ground(string map)
     {
+        // The map is built as the game builds it, with the game's own components.
+        Quennet.Zel.World.WorldComponents.Register();
         using var errors = new EngineErrors();
         var world = new PhysicsFixture();
         var scene = Load(world, map);
@@ -113,7 +115,7 @@ public sealed class MapWalkTests
         points.Add(spawns.First(s => s.Parent!.Name.StartsWith("Team1", StringComparison.Ordinal)).Transform.Position);
         points.AddRange(zones.Select(z => z.Transform.Position));
         points.Add(spawns.First(s => s.Parent!.Name.StartsWith("Team2", StringComparison.Ordinal)).Transform.Position);
-        var size = (float)scene.Find("Map Parameters")!.GetComponents<PlacedComponent>().Single(p => p.Type == "MapParameters").Data.Fields["minimapCameraSize"]!;
+        var size = MapParameters.Of(scene)!.MinimapCameraSize;
         var r = size - 12f;
         points.AddRange([new Vector3(r, 0f, r), new Vector3(r, 0f, -r), new Vector3(-r, 0f, -r), new Vector3(-r, 0f, r), new Vector3(r, 0f, r)]);
         return points;
