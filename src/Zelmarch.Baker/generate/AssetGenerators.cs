@@ -1,9 +1,11 @@
+using Zelmarch.Baker.Soldiers;
+
 namespace Zelmarch.Baker.Generate;
 
 /// <summary>Every generator the bake knows, found by the ending of a source file's name.</summary>
 public static class AssetGenerators
 {
-    private static readonly IAssetGenerator[] All = [new World.MapGenerator()];
+    private static readonly IAssetGenerator[] All = [new World.MapGenerator(), new SoldierKitGenerator(), new SoldierSharedGenerator()];
 
     public static IAssetGenerator? Find(string fileName)
     {
