@@ -5,6 +5,12 @@ namespace Zelmarch.Baker.World.Description;
 /// <summary>The colours of the five grounds and where rock and sand take over (slope in degrees, height above the water in metres).</summary>
 public sealed record GroundPalette(Color Grass, Color DryGrass, Color Dirt, Color Rock, Color Mud, Color Sand, float RockSlope, float SandHeight)
 {
+    /// <summary>
+    /// The ground material that the open ground (the grass and dry grass colours) counts as underfoot: grass, unless a
+    /// map's open ground is something else, such as a desert's hardpan.
+    /// </summary>
+    public byte OpenMaterial { get; init; } = Materials.GroundMaterials.Grass;
+
     public Color Of(GroundKind kind) => kind switch
     {
         GroundKind.Dirt => Dirt,

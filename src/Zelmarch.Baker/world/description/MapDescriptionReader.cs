@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zelmarch.Baker.World.Materials;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Rendering;
 
@@ -140,7 +141,7 @@ public static class MapDescriptionReader
             Each(n, "noise", l => new NoiseLayer(l.Float("scale", min: 1f), l.Float("height", min: 0f), l.Int("octaves", 3, 1, 8))),
             bumps,
             Each(n, "flats", Flat),
-            Each(n, "rivers", r => new RiverBed(r.Points("points", 2), r.Float("width", min: 1f), r.Float("depth", min: 0f), r.Float("bank", 6f, 0.5f), Each(r, "fords", f => new Bump(f.Vector2("at"), f.Float("radius", min: 1f), f.Float("depth", min: 0f))))),
+            Each(n, "rivers", River),
             Each(n, "paths", p => new PathStrip(p.Points("points", 2), p.Float("width", min: 0.5f), p.Enum("ground", GroundKind.Dirt), p.Float("sink", 0.08f, 0f, 1f))),
             Each(n, "paint", p => new Paint(p.Vector2("at"), p.Float("radius", min: 0.5f), p.Enum("ground", GroundKind.Dirt))),
             new BoundaryDescription(boundary.Float("inset", 6f, 0f), boundary.Float("width", 16f, 2f), boundary.Float("height", 12f, 2f)),
@@ -150,6 +151,13 @@ public static class MapDescriptionReader
         n.Done();
         return terrain;
     }
+
+    private static RiverBed River(DescriptionNode r) =>
+        new(r.Points("points", 2), r.Float("width", min: 1f), r.Float("depth", min: 0f), r.Float("bank", 6f, 0.5f), Each(r, "fords", f => new Bump(f.Vector2("at"), f.Float("radius", min: 1f), f.Float("depth", min: 0f))))
+        {
+            Dry = r.Bool("dry", false),
+            Ground = r.Has("ground") ? r.Enum("ground", GroundKind.Sand) : null,
+        };
 
     private static Flat Flat(DescriptionNode f) =>
         new(
@@ -171,9 +179,24 @@ public static class MapDescriptionReader
             n.Color("mud"),
             n.Color("sand"),
             n.Float("rock_slope", 32f, 5f, 80f),
-            n.Float("sand_height", 0.8f, 0f, 10f));
+            n.Float("sand_height", 0.8f, 0f, 10f))
+        {
+            OpenMaterial = n.Has("open_material") ? OpenMaterial(n) : GroundMaterials.Grass,
+        };
         n.Done();
         return palette;
+    }
+
+    private static byte OpenMaterial(DescriptionNode n)
+    {
+        try
+        {
+            return GroundMaterials.Parse(n.String("open_material"));
+        }
+        catch (InvalidDataException e)
+        {
+            throw n.Fail("open_material", e.Message);
+        }
     }
 
     private static WaterDescription Water(DescriptionNode n)

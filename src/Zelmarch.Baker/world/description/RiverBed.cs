@@ -6,4 +6,11 @@ namespace Zelmarch.Baker.World.Description;
 /// A bed carved along a line: flat <see cref="Width"/> metres wide at <see cref="Depth"/> below the water, with banks
 /// <see cref="Bank"/> metres wide; at each ford (a bump whose height is its depth) the bed rises to a shallow crossing.
 /// </summary>
-public sealed record RiverBed(IReadOnlyList<Vector2> Points, float Width, float Depth, float Bank, IReadOnlyList<Bump> Fords);
+public sealed record RiverBed(IReadOnlyList<Vector2> Points, float Width, float Depth, float Bank, IReadOnlyList<Bump> Fords)
+{
+    /// <summary>A dry bed (a desert wash): <see cref="Depth"/> is below the ground around it, so it follows the land's rise and fall and needs no water.</summary>
+    public bool Dry { get; init; }
+
+    /// <summary>The ground painted on the bed's floor, fading up its banks; none leaves the bed to slope and height.</summary>
+    public GroundKind? Ground { get; init; }
+}

@@ -37,7 +37,10 @@ public static class GroundSampler
                 samples.Clear();
                 var y = field.HeightAt(x, z);
                 var up = Vector3.Normalize(new Vector3(field.HeightAt(x - 0.5f, z) - field.HeightAt(x + 0.5f, z), 1f, field.HeightAt(x, z - 0.5f) - field.HeightAt(x, z + 0.5f)));
-                var ground = y < field.Shape.WaterLevel - 0.1f ? GroundMaterials.Water : GroundMaterials.Of(blend.Weigh(x, z, y, up.Y, weights));
+                var kind = blend.Weigh(x, z, y, up.Y, weights);
+                var ground = y < field.Shape.WaterLevel - 0.1f ? GroundMaterials.Water
+                    : kind == GroundKind.Grass ? map.Ground.OpenMaterial
+                    : GroundMaterials.Of(kind);
                 samples.Add(new GroundSample(y, ground, ground));
                 foreach (var box in boxes)
                 {

@@ -62,7 +62,7 @@ public sealed class TerrainShape
                     depth = Mathx.LerpUnclamped(depth, ford.Height, 1f - Smooth(0.4f, 1f, Vector2.Distance(ford.At, p) / ford.Radius));
                 }
 
-                h = MathF.Min(h, Mathx.LerpUnclamped(h, WaterLevel - depth, t));
+                h = river.Dry ? h - (depth * t) : MathF.Min(h, Mathx.LerpUnclamped(h, WaterLevel - depth, t));
             }
         }
 
@@ -82,6 +82,17 @@ public sealed class TerrainShape
         foreach (var path in terrain.Paths)
         {
             Max(weights, path.Ground, PathWeight(path, p));
+        }
+
+        foreach (var river in terrain.Rivers)
+        {
+            if (river.Ground is { } ground)
+            {
+                // The floor's wash of sand or gravel climbs a little way up the banks, unevenly.
+                var half = river.Width * 0.5f;
+                var d = Polyline.Distance(river.Points, p) + (1.5f * detail.At(x * 0.25f, z * 0.25f));
+                Max(weights, ground, 1f - Smooth(half, half + (river.Bank * 0.6f), d));
+            }
         }
 
         foreach (var flat in terrain.Flats)
