@@ -8,6 +8,7 @@ public sealed class MapBakeTests
 {
     [Theory]
     [InlineData("nam")]
+    [InlineData("ravevovu")]
     public void A_map_bakes_to_the_same_bytes_twice_and_quickly(string map)
     {
         var clock = Stopwatch.StartNew();

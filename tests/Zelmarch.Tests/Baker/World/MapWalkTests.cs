@@ -16,6 +16,7 @@ public sealed class MapWalkTests
 
     [Theory]
     [InlineData("nam")]
+    [InlineData("ravevovu")]
     public void A_capsule_driven_over_the_map_never_falls_through_and_keeps_touching_the_ground(string map)
     {
         using var errors = new EngineErrors();
