@@ -238,6 +238,7 @@ public static class MapDescriptionReader
             var yaw = p.Float("yaw", 0f);
             float? y = p.Has("y") ? p.Float("y") : null;
             var lift = p.Float("lift", 0f);
+            var follow = p.Bool("follow", false);
             if (p.Has("line"))
             {
                 var line = p.Points("line", 2);
@@ -245,12 +246,12 @@ public static class MapDescriptionReader
                 var i = 0;
                 foreach (var (at, along) in Along(line, spacing))
                 {
-                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift));
+                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift, follow));
                 }
             }
             else
             {
-                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift));
+                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, follow));
             }
 
             p.Done();
