@@ -15,8 +15,24 @@ public sealed class PropLibraryTests
         { "grass_tuft", 50 },
         { "flowers", 50 },
         { "stilt_hut", 4000 },
+        { "mud_house", 4000 },
+        { "barn", 4000 },
+        { "farmhouse", 4000 },
         { "palm", 1500 },
         { "jungle_tree", 1500 },
+        { "date_palm", 1500 },
+        { "fir", 1500 },
+        { "bush", 1000 },
+    };
+
+    public static TheoryData<string, float> TopHeights() => new()
+    {
+        // The training ground's people stand on these tops, and shoot over the counter.
+        { "platform_high", 4.15f },
+        { "platform_low", 3.15f },
+        { "range_counter", 1f },
+        { "sandbags", 1.05f },
+        { "stone_wall", 0.95f },
     };
 
     [Theory]
@@ -108,6 +124,15 @@ public sealed class PropLibraryTests
             var triangles = PropLibrary.Build(kind, variant).Parts.Where(p => p.Lod == 0).Sum(p => p.Mesh.TriangleCount);
             Assert.InRange(triangles, 1, most);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(TopHeights))]
+    public void What_is_stood_on_or_shot_over_tops_out_at_its_height(string kind, float height)
+    {
+        var model = PropLibrary.Build(kind, 0);
+        var top = model.Colliders.Where(c => c.Rotation == Vector3.Zero).Max(c => c.Center.Y + c.Size.Y * 0.5f);
+        Assert.Equal(height, top, 0.001f);
     }
 
     [Theory]

@@ -129,6 +129,23 @@ public static class Solids
         s.Quad(A, B, C, D);
     }
 
+    /// <summary>A bank with sloping sides along x: <paramref name="bottom"/> wide at its foot, <paramref name="top"/> wide on top.</summary>
+    public static void Bank(this Shape s, Vector3 foot, float length, float bottom, float top, float height, float yaw = 0f)
+    {
+        using var _ = s.At(foot, yaw);
+        var l = length * 0.5f;
+        var b = bottom * 0.5f;
+        var t = top * 0.5f;
+        Vector3 A = new(-l, 0, -b), B = new(-l, height, -t), C = new(-l, height, t), D = new(-l, 0, b);
+        Vector3 E = new(l, 0, -b), F = new(l, height, -t), G = new(l, height, t), H = new(l, 0, b);
+        s.Quad(A, B, F, E);
+        s.Quad(H, G, C, D);
+        s.Quad(B, C, G, F);
+        s.Quad(D, C, B, A);
+        s.Quad(E, F, G, H);
+        s.Quad(A, E, H, D);
+    }
+
     /// <summary>A tapered cylinder from <paramref name="a"/> to <paramref name="b"/>, smooth-sided.</summary>
     public static void Cylinder(this Shape s, Vector3 a, Vector3 b, float radiusA, float radiusB, int sides, bool caps = true)
     {
