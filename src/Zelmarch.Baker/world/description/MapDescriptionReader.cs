@@ -223,7 +223,8 @@ public static class MapDescriptionReader
             f.Float("clear", 1.5f, 0f),
             f.Float("edge", 0f, 0f),
             f.Bool("shore", false),
-            f.Bool("grass", false));
+            f.Bool("grass", false),
+            f.Float("max_slope", 38f, 0f, 90f));
     }
 
     // A prop stands alone ("at") or repeats along a line ("line", every "spacing" metres, turned along it).
@@ -238,6 +239,7 @@ public static class MapDescriptionReader
             var yaw = p.Float("yaw", 0f);
             float? y = p.Has("y") ? p.Float("y") : null;
             var lift = p.Float("lift", 0f);
+            var scale = p.Float("scale", 1f, 0.2f, 5f);
             var follow = p.Bool("follow", false);
             if (p.Has("line"))
             {
@@ -246,12 +248,12 @@ public static class MapDescriptionReader
                 var i = 0;
                 foreach (var (at, along) in Along(line, spacing))
                 {
-                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift, follow));
+                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift, scale, follow));
                 }
             }
             else
             {
-                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, follow));
+                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, scale, follow));
             }
 
             p.Done();

@@ -80,6 +80,7 @@ public sealed class PropLibraryTests
             {
                 Assert.True(collider.Layer is Layers.Level or Layers.BulletOnly or Layers.MovementWall, $"{model.Name} has a collider on layer {collider.Layer}");
                 Assert.True(collider.Size.X > 0f && collider.Size.Y > 0f && collider.Size.Z > 0f);
+                _ = Zelmarch.Baker.World.Materials.GroundMaterials.Parse(collider.Material);
                 Assert.True(Inside(bounds.Expand(0.6f), collider.Center), $"{model.Name} has a collider at {collider.Center} outside its meshes {bounds.Min}..{bounds.Max}");
 
                 // Nothing walkable is steeper than a soldier can climb.

@@ -14,7 +14,7 @@ public static class MudHouse
 {
     public const float WallHeight = 3f;
 
-    public static PropRecipe Recipe { get; } = new("mud_house", 3, Draw) { Lods = 2, Weathering = Weathering.Standard with { Streaks = 0.22f } };
+    public static PropRecipe Recipe { get; } = new("mud_house", 3, Draw) { Lods = 2, Weathering = Weathering.Standard with { Streaks = 0.32f } };
 
     private static void Draw(PropSketch k)
     {

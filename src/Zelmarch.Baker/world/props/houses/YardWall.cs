@@ -14,9 +14,9 @@ public static class YardWall
     public const float Length = 4f;
     public const float Height = 2.3f;
 
-    public static PropRecipe Wall { get; } = new("yard_wall", 3, k => Draw(k, gate: false)) { Lods = 2, Weathering = Weathering.Standard with { Streaks = 0.25f } };
+    public static PropRecipe Wall { get; } = new("yard_wall", 3, k => Draw(k, gate: false)) { Lods = 2, Weathering = Weathering.Standard with { Streaks = 0.32f } };
 
-    public static PropRecipe Gate { get; } = new("yard_gate", 2, k => Draw(k, gate: true)) { Lods = 2, Weathering = Weathering.Standard with { Streaks = 0.25f } };
+    public static PropRecipe Gate { get; } = new("yard_gate", 2, k => Draw(k, gate: true)) { Lods = 2, Weathering = Weathering.Standard with { Streaks = 0.32f } };
 
     private static void Draw(PropSketch k, bool gate)
     {

@@ -38,9 +38,9 @@ public static class Palm
             var a = (i + r.Jitter(0.3f)) / Fronds * MathF.Tau;
             var rise = r.Range(-0.1f, 0.45f);
             var dir = new Vector3(MathF.Sin(a), rise, MathF.Cos(a));
-            var length = r.Range(3.2f, 4.4f);
-            var width = r.Range(0.9f, 1.2f);
-            var droop = length * r.Range(0.35f, 0.6f);
+            var length = r.Range(4.2f, 5.4f);
+            var width = r.Range(1.1f, 1.4f);
+            var droop = length * r.Range(0.3f, 0.5f);
             var tint = NamColors.Leaf.Vary(r, 0.08f);
             if (k.Fine || i % 3 != 2)
             {
