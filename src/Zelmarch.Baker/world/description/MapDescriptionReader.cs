@@ -263,6 +263,7 @@ public static class MapDescriptionReader
             float? y = p.Has("y") ? p.Float("y") : null;
             var lift = p.Float("lift", 0f);
             var scale = p.Float("scale", 1f, 0.2f, 5f);
+            var follow = p.Bool("follow", false);
             if (p.Has("line"))
             {
                 var line = p.Points("line", 2);
@@ -270,12 +271,12 @@ public static class MapDescriptionReader
                 var i = 0;
                 foreach (var (at, along) in Along(line, spacing))
                 {
-                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift, scale));
+                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift, scale, follow));
                 }
             }
             else
             {
-                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, scale));
+                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, scale, follow));
             }
 
             p.Done();

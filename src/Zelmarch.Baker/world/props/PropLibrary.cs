@@ -64,6 +64,7 @@ public static class PropLibrary
         HayBale.Recipe,
         RailTrack.Recipe,
         RailHalt.Recipe,
+        WaterTower.Recipe,
         WoodFence.Recipe,
         Rock.Farm,
         Rock.Boulder,

@@ -23,6 +23,14 @@ public sealed class PropNodes(IPropSource props, Heightfield ground, MapAssets a
         {
             var p = placements[i];
             var model = props.Build(p.Kind, p.Variant);
+            if (p.Follow && p.Y is null)
+            {
+                // The colliders' copies in Boxes keep the upright pose: a lean of a few degrees moves nothing the ground grid or the foliage's clearance would notice.
+                var lean = GroundLean.Of(model, ground, p.At, p.Yaw, p.Scale);
+                children.Add(Place(model, $"{p.Kind} {i}", new Vector3(p.At.X, lean.Height + p.Lift, p.At.Y), p.Yaw, p.Scale) with { Rotation = lean.Rotation });
+                continue;
+            }
+
             var y = p.Y ?? (FootHeight(p.At, model.Size) + p.Lift);
             children.Add(Place(model, $"{p.Kind} {i}", new Vector3(p.At.X, y, p.At.Y), p.Yaw, p.Scale));
         }

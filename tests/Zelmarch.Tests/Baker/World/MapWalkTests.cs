@@ -17,6 +17,7 @@ public sealed class MapWalkTests
     [Theory]
     [InlineData("nam")]
     [InlineData("dorvash")]
+    [InlineData("ravevovu")]
     public void No_spawn_point_sees_one_of_the_other_team_at_eye_height(string map)
     {
         var world = new PhysicsFixture();
@@ -40,6 +41,7 @@ public sealed class MapWalkTests
     [Theory]
     [InlineData("nam")]
     [InlineData("dorvash")]
+    [InlineData("ravevovu")]
     public void A_capsule_driven_over_the_map_never_falls_through_and_keeps_touching_the_ground(string map)
     {
         // The map is built as the game builds it, with the game's own components.
