@@ -24,7 +24,7 @@ public sealed class PropNodes(IPropSource props, Heightfield ground, MapAssets a
             var p = placements[i];
             var model = props.Build(p.Kind, p.Variant);
             var y = p.Y ?? (FootHeight(p.At, model.Size) + p.Lift);
-            children.Add(Place(model, $"{p.Kind} {i}", new Vector3(p.At.X, y, p.At.Y), p.Yaw));
+            children.Add(Place(model, p.Name ?? $"{p.Kind} {i}", new Vector3(p.At.X, y, p.At.Y), p.Yaw));
         }
 
         return new NodeData("Props") { Children = children };
