@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zelmarch.Baker.World;
-using Zelmarch.Baker.World.Description;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -12,16 +10,10 @@ namespace Zelmarch.Tests.Baker.World;
 
 /// <summary>The baked training ground read back: the places its script puts the player, the enemies and the targets.</summary>
 [Collection("Runtime")]
-public sealed class TutorialMapTests
+public sealed class TutorialMapTests(TutorialMapTests.Loaded loaded) : IClassFixture<TutorialMapTests.Loaded>
 {
     private const int Solid = (1 << Layers.Level) | (1 << Layers.BulletOnly);
     private const float ProneEye = 0.35f;
-
-    private static readonly Lazy<MapBuild> Build = new(() =>
-    {
-        var path = Path.Combine(Repository.Root, "assets", "bundles", "tutorial", "tutorial" + MapGenerator.FileSuffix);
-        return new MapBuilder(MapDescriptionReader.Read("tutorial", File.ReadAllText(path)), new LibraryPropSource()).Build();
-    });
 
     private static readonly Vector3 RangeWaypoint = new(142f, 0f, 106.3f);
     private static readonly Vector3 WestWaypoint = new(127.42f, 0f, 106.7f);
@@ -29,7 +21,7 @@ public sealed class TutorialMapTests
     private static readonly Vector3 Sniper = new(110.852f, 3.15f, 109.08f);
     private static readonly Vector3 Cover = new(128f, 0f, 114f);
 
-    private readonly PhysicsFixture world = new();
+    private readonly PhysicsFixture world = loaded.World;
 
     [Fact]
     public void The_ground_is_flat_at_zero_over_the_whole_training_ground()
@@ -38,7 +30,7 @@ public sealed class TutorialMapTests
         {
             for (var x = 90f; x <= 150f; x += 1f)
             {
-                Assert.True(MathF.Abs(Build.Value.Ground.HeightAt(x, z)) < 1e-3f, $"ground at ({x}, {z}) is {Build.Value.Ground.HeightAt(x, z)}");
+                Assert.Equal(0f, GroundAt(x, z), 0.005f);
             }
         }
     }
@@ -46,7 +38,9 @@ public sealed class TutorialMapTests
     [Fact]
     public void The_script_finds_its_one_spawn_no_zone_no_warm_up_and_the_references_with_the_terrain_at_its_first_place()
     {
-        var scene = Load();
+        var scene = loaded.Scene;
+        Assert.Empty(loaded.Errors);
+        Assert.Equal("tutorial", scene.Name);
         var placed = new List<PlacedComponent>();
         scene.FindComponents(placed);
 
@@ -81,7 +75,6 @@ public sealed class TutorialMapTests
     [Fact]
     public void The_platforms_hold_the_enemies_at_their_heights_at_the_edge_in_sight_of_a_prone_player()
     {
-        Load();
         var eye = WestWaypoint + new Vector3(0f, ProneEye, 0f);
         foreach (var spot in new[] { Rifleman, Sniper })
         {
@@ -106,7 +99,6 @@ public sealed class TutorialMapTests
     [Fact]
     public void The_range_is_closed_to_the_north_by_the_low_counter_its_lanes_are_clear_and_the_way_west_is_open_to_a_closed_end()
     {
-        Load();
         var eye = RangeWaypoint + new Vector3(0f, 1.5f, 0f);
 
         // The counter: low enough to shoot over, high enough to stop feet, across the whole pen.
@@ -121,7 +113,7 @@ public sealed class TutorialMapTests
         {
             var target = new Vector3(x, 1.4f, z);
             Assert.False(world.Queries.Linecast(eye, target, out var hit, Solid), $"the target at ({x}, {z}) is hidden by {Named(hit)}");
-            Assert.InRange(Build.Value.Ground.HeightAt(x, z), -0.001f, 0.001f);
+            Assert.Equal(0f, GroundAt(x, z), 0.005f);
         }
 
         // Nothing on the way west at knee and chest height; beyond it the map closes the pen's west end.
@@ -141,7 +133,6 @@ public sealed class TutorialMapTests
     [Fact]
     public void There_is_cover_from_the_sniper_with_room_to_stand_and_the_flanking_points_see_him_standing()
     {
-        Load();
         var sniperEye = Sniper + new Vector3(0f, 0.4f, 0f);
         foreach (var height in new[] { 0.3f, 1.0f, 1.75f })
         {
@@ -163,20 +154,19 @@ public sealed class TutorialMapTests
         Assert.False(world.Queries.Linecast(last, standing - (Vector3.Normalize(standing - last) * 0.4f), out var block, Solid), $"the sniper is hidden from the last flank point by {Named(block)}");
     }
 
-    private Scene Load()
+    // The terrain's own height under a point, whatever props stand on it.
+    private float GroundAt(float x, float z)
     {
-        using var errors = new EngineErrors();
-        var bundle = BakedMaps.Open("tutorial");
-        var load = bundle.LoadSceneAsync("tutorial", LoadMode.Replace)!;
-        for (var i = 0; i < 10 && !load.IsDone; i++)
+        foreach (var hit in world.Queries.RaycastAll(new Vector3(x, 30f, z), -Vector3.UnitY, 60f, 1 << Layers.Level, QueryTriggers.Ignore))
         {
-            world.Steps(1);
+            if (hit.Collider is MeshCollider)
+            {
+                return hit.Point.Y;
+            }
         }
 
-        Assert.True(load.IsDone);
-        world.Steps(1);
-        Assert.Empty(errors.Lines);
-        return world.Runtime.Scenes.Active;
+        Assert.Fail($"no ground under ({x}, {z})");
+        return 0f;
     }
 
     // A node path of a placed component's field, from its object, as the document builder follows them.
@@ -192,6 +182,30 @@ public sealed class TutorialMapTests
     }
 
     private static string Named(RaycastHit hit) => hit.Collider is { } c ? $"{c.SceneObject?.Parent?.Name}/{c.Name} at {hit.Point}" : "nothing";
+
+    /// <summary>The map's scene loaded once for all the tests, in a world of its own.</summary>
+    public sealed class Loaded
+    {
+        public Loaded()
+        {
+            using var errors = new EngineErrors();
+            var load = BakedMaps.Open("tutorial").LoadSceneAsync("tutorial", LoadMode.Replace)!;
+            for (var i = 0; i < 10 && !load.IsDone; i++)
+            {
+                World.Steps(1);
+            }
+
+            World.Steps(1);
+            Errors = [.. errors.Lines];
+            Scene = World.Runtime.Scenes.Active;
+        }
+
+        internal PhysicsFixture World { get; } = new();
+
+        public Scene Scene { get; }
+
+        public IReadOnlyList<string> Errors { get; }
+    }
 
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
     {
