@@ -248,6 +248,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         c.SeenScale = scale;
 
+        var placed = false;
         if (c.Host is null)
         {
             c.BuildShapes(scale);
@@ -259,18 +260,22 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
             else
             {
+                // Placed before its shapes join, so a large mesh enters the tree once, where it stays.
                 var body = World.CreateRigidBody();
                 body.Tag = c;
                 body.MotionType = MotionType.Static;
                 body.Friction = 0f;
                 body.Restitution = 0f;
+                body.Position = t.Position;
+                body.Orientation = t.Rotation;
                 c.Host = body;
+                placed = true;
             }
 
             c.Host!.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         }
 
-        if (c.AttachedRigidBody is null)
+        if (c.AttachedRigidBody is null && !placed)
         {
             var host = c.Host!;
             host.Position = t.Position;
@@ -284,6 +289,17 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         for (var i = 0; i < c.Shapes.Count; i++)
         {
             var shape = c.Shapes[i];
+            if (placed)
+            {
+                // Its box was worked out as it joined, at the body's final pose.
+                if (tree.IsActive(shape))
+                {
+                    tree.DeactivateProxy(shape);
+                }
+
+                continue;
+            }
+
             shape.UpdateWorldBoundingBox(0f);
             if (still)
             {

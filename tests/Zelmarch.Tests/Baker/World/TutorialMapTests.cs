@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quennet.Zel.World;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -51,7 +52,7 @@ public sealed class TutorialMapTests(TutorialMapTests.Loaded loaded) : IClassFix
         Assert.Equal(new Vector2(142f, 96f), new Vector2(at.X, at.Z));
         Assert.InRange(at.Y, 0f, 0.3f);
         Assert.Equal(Vector3.UnitZ, spawn.SceneObject.Transform.Forward, new Near(0.001f));
-        Assert.Equal(0, (int)placed.Single(p => p.Type == "MapParameters").Data.Fields["warmupTime"]!);
+        Assert.Equal(0, MapParameters.Of(scene)!.WarmupTime);
         var zones = new List<SceneObject>();
         scene.FindWithTag("CaptureZone", zones);
         Assert.Empty(zones);
@@ -188,6 +189,8 @@ public sealed class TutorialMapTests(TutorialMapTests.Loaded loaded) : IClassFix
     {
         public Loaded()
         {
+            // Built as the game builds it, with the game's own components.
+            WorldComponents.Register();
             using var errors = new EngineErrors();
             var load = BakedMaps.Open("tutorial").LoadSceneAsync("tutorial", LoadMode.Replace)!;
             for (var i = 0; i < 10 && !load.IsDone; i++)
