@@ -51,7 +51,7 @@ public static class ServicesHost
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => new AccessLog(options.DataFolder));
         builder.Services.AddSingleton(title);
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(_ => new AccountDatabase(options.DataFolder));
         builder.Services.AddSingleton<AccountStore>();
         builder.Services.AddSingleton<ISessionTickets>(s => s.GetRequiredService<AccountStore>());

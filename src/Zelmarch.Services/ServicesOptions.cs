@@ -26,6 +26,9 @@ public sealed record ServicesOptions
     /// <summary>How often the e-mail account pages may be tried, and how long their links work.</summary>
     public Email.EmailLimits EmailLimits { get; init; } = new();
 
+    /// <summary>The services' clock: time-outs, rate windows and stamps; tests replace it to step time.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>The content sources the account services read at start (catalogue, title data); null: the checkout's assets.</summary>
     public string? AssetsFolder { get; init; }
 

@@ -75,7 +75,10 @@ public static class PlaytestCommand
     {
         var results = ScenarioRunner.RunAll(ScenarioCatalog.All.Where(s => s.InGallery).ToArray(), folder, Print);
 
-        // The props sheet opens its own window in this process, so it waits until the scenarios' windows are closed.
+        // The props and soldier sheets open their own windows in this process, so they wait until the scenarios' windows are closed.
+        var soldiers = ScenarioRunner.Run(new SoldierSheet(), Path.Combine(folder, "soldiers"));
+        Print(soldiers);
+        results = [.. results, soldiers];
         PrintPictures(PropSheet.Run(Path.Combine(folder, "props")));
         PrintPictures(MapViewer.RunAll(Path.Combine(folder, "maps")), "maps");
         var skipped = results.SelectMany(r => r.Notes).Count(n => n.StartsWith("skipped picture", StringComparison.Ordinal));

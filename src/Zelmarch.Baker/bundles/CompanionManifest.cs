@@ -35,6 +35,7 @@ public static class CompanionManifest
         AssetKind.Sprite => "sprite",
         AssetKind.Scene => "scene",
         AssetKind.Template => "template",
+        AssetKind.Controller => "controller",
         _ => "text",
     };
 

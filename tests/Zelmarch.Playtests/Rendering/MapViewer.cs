@@ -58,6 +58,7 @@ public static class MapViewer
         SceneLoad? load = null;
         List<(string Name, Vector3 Eye, Vector3 Look)>? views = null;
         var frame = 0;
+        var clock = new System.Diagnostics.Stopwatch();
         var options = new DesktopOptions { Width = 1280, Height = 720, VSync = false, TargetFps = 0, Title = "Zelmarch map " + map };
         var code = DesktopHost.Run(
             p =>
@@ -67,6 +68,7 @@ public static class MapViewer
                 var render = RenderSystem.Of(runtime);
                 render.Quality = Quennet.Zel.Setting.RendererQuality.Base(2);
                 render.DetailLayer = Layers.LevelDetailMesh;
+                clock.Start();
                 var bundle = AssetBundle.LoadFromFile(bundlePath) ?? throw new PlaytestFailure($"cannot open the map bundle {bundlePath}");
                 load = bundle.LoadSceneAsync(map, LoadMode.Replace) ?? throw new PlaytestFailure($"the bundle {bundlePath} holds no scene {map}");
                 return runtime;
@@ -81,6 +83,7 @@ public static class MapViewer
 
                 if (views is null)
                 {
+                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"      {map} loaded in {clock.Elapsed.TotalSeconds:0.00} s"));
                     var eye = new SceneObject("Viewer", new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 1200f }).WithTag(Camera.MainTag);
                     runtime.Instantiate(eye);
                     camera = eye.GetComponent<Camera>();

@@ -30,6 +30,7 @@ public static class ScenarioRunner
     {
         if (scenario is InProcessScenario inProcess)
         {
+            inProcess.ShotsFolder = shotsFolder is null ? null : Path.GetFullPath(shotsFolder);
             return InProcessRunner.Run(inProcess);
         }
 

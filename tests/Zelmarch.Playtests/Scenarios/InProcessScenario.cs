@@ -11,6 +11,9 @@ public abstract class InProcessScenario : Scenario
     /// <summary>The longest the scenario may take before it counts as hung.</summary>
     public virtual TimeSpan TimeLimit => TimeSpan.FromMinutes(2);
 
+    /// <summary>Where to save pictures, when the run asked for them.</summary>
+    public string? ShotsFolder { get; set; }
+
     /// <summary>Runs the scenario; notes go to <paramref name="note"/>; a failure throws <see cref="PlaytestFailure"/>.</summary>
     public abstract void Run(Action<string> note);
 

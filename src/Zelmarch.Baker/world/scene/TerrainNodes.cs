@@ -7,11 +7,15 @@ using Zelmarch.Engine.Scenes.Documents;
 namespace Zelmarch.Baker.World.Scene;
 
 /// <summary>
-/// The ground's objects: a chunk node per mesh with its fine and coarse levels and its triangle collider on "Level",
+/// The ground's objects: a chunk node per mesh with its fine and coarse levels and its triangle collider on "Level"
+/// (the fine triangles up to a little past the walls),
 /// the far ring of hills, and the invisible walls along the playable edge.
 /// </summary>
 public static class TerrainNodes
 {
+    /// <summary>How far past the playable edge (where the walls stand) the ground still collides, for shots and casts at the banks.</summary>
+    public const float CollisionMargin = 6f;
+
     public static readonly MaterialData Material = new("Terrain", Shaders.Lit) { Instanced = false };
 
     public static NodeData Build(string map, Heightfield field, GroundBlend blend, Vector2 half, float farRadius, MapAssets assets, Vector3 origin = default)
@@ -25,14 +29,19 @@ public static class TerrainNodes
             {
                 var fine = assets.Mesh(mesher.Chunk($"{map}_terrain_{cx}_{cz}", cx, cz, 1));
                 var coarse = assets.Mesh(mesher.Chunk($"{map}_terrain_{cx}_{cz}_lod1", cx, cz, 4));
+                var components = new List<ComponentData>
+                {
+                    EngineComponents.LodGroup(TerrainMesher.ChunkCells * field.Cell, [new LodData(0.45f, ["LOD0"]), new LodData(0f, ["LOD1"])]),
+                };
+                if (mesher.Collision($"{map}_terrain_{cx}_{cz}_collision", cx, cz, MathF.Max(half.X, half.Y) + CollisionMargin) is { } collision)
+                {
+                    components.Insert(0, EngineComponents.MeshCollider(assets.Mesh(collision)));
+                }
+
                 chunks.Add(new NodeData($"Chunk {cx} {cz}")
                 {
                     Layer = Layers.Level,
-                    Components =
-                    [
-                        EngineComponents.MeshCollider(fine),
-                        EngineComponents.LodGroup(TerrainMesher.ChunkCells * field.Cell, [new LodData(0.45f, ["LOD0"]), new LodData(0f, ["LOD1"])]),
-                    ],
+                    Components = components,
                     Children =
                     [
                         new NodeData("LOD0") { Layer = Layers.Level, Components = [EngineComponents.MeshRenderer(fine, material, castShadows: false)] },

@@ -69,6 +69,59 @@ public sealed class TerrainMesher(Heightfield field, GroundBlend blend)
         return mesh;
     }
 
+    /// <summary>
+    /// The chunk's collision: its finest triangles, the very ones drawn, but only over the cells within
+    /// <paramref name="reach"/> of the centre on both axes (nothing beyond the boundary's walls needs them); null when none is.
+    /// </summary>
+    public Mesh? Collision(string name, int cx, int cz, float reach)
+    {
+        var n = ChunkCells + 1;
+        var index = new int[n * n];
+        Array.Fill(index, -1);
+        var positions = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        var size = 2f * @field.Half;
+        int Vertex(int i, int j)
+        {
+            ref var slot = ref index[(j * n) + i];
+            if (slot < 0)
+            {
+                var p = @field.Position((cx * ChunkCells) + i, (cz * ChunkCells) + j);
+                slot = positions.Count;
+                positions.Add(p);
+                uvs.Add(new Vector2((p.X + @field.Half) / size, (p.Z + @field.Half) / size));
+            }
+
+            return slot;
+        }
+
+        for (var j = 0; j < ChunkCells; j++)
+        {
+            for (var i = 0; i < ChunkCells; i++)
+            {
+                var corner = @field.Position((cx * ChunkCells) + i, (cz * ChunkCells) + j);
+                if (MathF.Abs(corner.X + (@field.Cell * 0.5f)) > reach || MathF.Abs(corner.Z + (@field.Cell * 0.5f)) > reach)
+                {
+                    continue;
+                }
+
+                int a = Vertex(i, j), b = Vertex(i + 1, j), c = Vertex(i, j + 1), d = Vertex(i + 1, j + 1);
+                indices.AddRange([a, c, d, a, d, b]);
+            }
+        }
+
+        if (indices.Count == 0)
+        {
+            return null;
+        }
+
+        var mesh = new Mesh(name) { Positions = [.. positions] };
+        mesh.Uv0 = [.. uvs];
+        mesh.SetTriangles(indices);
+        return mesh;
+    }
+
     // A curtain hanging from the rim, facing out, so a crack against a finer neighbour shows ground, not sky.
     private static void Skirt(int n, List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<Color> colors, List<int> indices)
     {

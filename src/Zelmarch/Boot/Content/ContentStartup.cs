@@ -42,6 +42,7 @@ public sealed class ContentStartup(
     {
         SignalBus?.TryUnsubscribe<LoginIssueSignal>(OnLoginIssue);
         SignalBus?.Subscribe<LoginIssueSignal>(OnLoginIssue);
+        CreateTask<ApplyGraphicsSettingsTask>("GraphicsSettings");
         CreateTask<DownloadLumbraeDataVersionTask>("LumbraeVersion");
         CreateTask<CheckDiskSpaceForLumbraeTask>("DiskSpaceForLumbrae");
         Table("Weapons", weapons);

@@ -70,7 +70,7 @@ public sealed class MapBuilderTests
     public void Terrain_chunks_fit_sixteen_bit_indices_and_their_coarse_twins_are_cheaper()
     {
         var build = Build(out _);
-        var fine = build.Meshes.Where(m => m.Name.StartsWith("test_terrain_", StringComparison.Ordinal) && !m.Name.EndsWith("_lod1", StringComparison.Ordinal)).ToList();
+        var fine = build.Meshes.Where(m => m.Name.StartsWith("test_terrain_", StringComparison.Ordinal) && !m.Name.EndsWith("_lod1", StringComparison.Ordinal) && !m.Name.EndsWith("_collision", StringComparison.Ordinal)).ToList();
 
         Assert.NotEmpty(fine);
         foreach (var mesh in fine)
@@ -78,6 +78,13 @@ public sealed class MapBuilderTests
             var coarse = build.Meshes.Single(m => m.Name == mesh.Name + "_lod1");
             Assert.InRange(mesh.VertexCount, 1, Mesh.MaxVertices - 1);
             Assert.True(coarse.TriangleCount * 4 < mesh.TriangleCount, $"{coarse.Name} has {coarse.TriangleCount} triangles");
+
+            // The collision, where there is one, is the drawn ground's own triangles up to a little past the walls.
+            if (build.Meshes.SingleOrDefault(m => m.Name == mesh.Name + "_collision") is { } collision)
+            {
+                Assert.All(collision.Positions, p => Assert.Equal(build.Ground.Shape.Height(p.X, p.Z), p.Y, 0.001f));
+                Assert.All(collision.Positions, p => Assert.True(MathF.Abs(p.X) <= 60f + 7f && MathF.Abs(p.Z) <= 60f + 7f));
+            }
             Assert.Equal(mesh.VertexCount, mesh.Colors.Length);
             Assert.All(mesh.Uv0, uv => Assert.True(uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f));
 

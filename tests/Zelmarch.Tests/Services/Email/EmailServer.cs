@@ -21,8 +21,8 @@ internal sealed partial class EmailServer : IAsyncDisposable
 
     public string Outbox => Path.Join(services.Content.Data, MailOutbox.FolderName);
 
-    public static async Task<EmailServer> StartAsync(EmailLimits? limits = null, string? publicUrl = null) =>
-        new(await RunningServices.StartAsync(o => o with { EmailLimits = limits ?? o.EmailLimits, PublicUrl = publicUrl }));
+    public static async Task<EmailServer> StartAsync(EmailLimits? limits = null, string? publicUrl = null, TimeProvider? clock = null) =>
+        new(await RunningServices.StartAsync(o => o with { EmailLimits = limits ?? o.EmailLimits, PublicUrl = publicUrl, Clock = clock ?? o.Clock }));
 
     /// <summary>Signs in by a device id, making the account; its id and ticket.</summary>
     public async Task<(string PlayFabId, string Ticket)> DeviceLoginAsync(string device)

@@ -95,8 +95,10 @@ public class EmailSignInTests
     [Fact]
     public async Task Failed_sign_ins_are_held_back_per_address_and_per_client_until_the_window_passes()
     {
-        var limits = new EmailLimits { FailuresPerAddress = 3, FailuresPerClient = 5, FailureWindow = TimeSpan.FromSeconds(3) };
-        await using var server = await EmailServer.StartAsync(limits);
+        // The window runs on a clock of the test's own: a slow machine must not let early failures expire.
+        var clock = new SteppedClock();
+        var limits = new EmailLimits { FailuresPerAddress = 3, FailuresPerClient = 5, FailureWindow = TimeSpan.FromMinutes(15) };
+        await using var server = await EmailServer.StartAsync(limits, clock: clock);
         var (ann, ticket) = await server.DeviceLoginAsync("device-a");
         await server.RegisterAsync("ann@example.org", Password, ann, ticket);
 
@@ -114,7 +116,7 @@ public class EmailSignInTests
         await server.LoginAsync("carol@example.org", "guess");
         Assert.Equal(HttpStatusCode.TooManyRequests, (await server.LoginAsync("dave@example.org", "guess")).Status);
 
-        await Task.Delay(limits.FailureWindow + TimeSpan.FromMilliseconds(200));
+        clock.Advance(limits.FailureWindow + TimeSpan.FromSeconds(1));
         Assert.Equal(HttpStatusCode.OK, (await server.LoginAsync("ann@example.org", Password)).Status);
     }
 

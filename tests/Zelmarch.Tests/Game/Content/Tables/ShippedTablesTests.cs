@@ -69,7 +69,7 @@ public sealed class ShippedTablesTests : IDisposable
                     Assert.NotNull(unit.PrimaryWeapon);
                     Assert.InRange(unit.AbilityId, 0, 15);
                     Assert.True(File.Exists(Assets("bundles", unit.SpriteBundle, unit.SpriteAsset + ".svg")), unit.SpriteAsset);
-                    Assert.True(File.Exists(Assets("bundles", unit.BundleName, unit.AssetName + ".json")), unit.AssetName);
+                    Assert.True(File.Exists(Assets("bundles", unit.BundleName, unit.AssetName + ".kit.json")), unit.AssetName);
                     Assert.Equal(role == Role.Sniper, unit.PrimaryWeapon.ScopeAsset.Length > 0);
                 }
             }
