@@ -1,11 +1,12 @@
 using Zelmarch.Baker.Soldiers;
+using Zelmarch.Baker.World.Templates;
 
 namespace Zelmarch.Baker.Generate;
 
 /// <summary>Every generator the bake knows, found by the ending of a source file's name.</summary>
 public static class AssetGenerators
 {
-    private static readonly IAssetGenerator[] All = [new World.MapGenerator(), new SoldierKitGenerator(), new SoldierSharedGenerator()];
+    private static readonly IAssetGenerator[] All = [new World.MapGenerator(), new SoldierKitGenerator(), new SoldierSharedGenerator(), new TemplateGenerator()];
 
     public static IAssetGenerator? Find(string fileName)
     {

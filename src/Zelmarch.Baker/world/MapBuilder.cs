@@ -30,7 +30,7 @@ public sealed class MapBuilder(MapDescription map, IPropSource props)
         {
             EnvironmentNodes.Parameters(map, MaterialsName, field),
             EnvironmentNodes.Environment(map),
-            TerrainNodes.Build(map.Name, field, blend, map.Half, map.Terrain.FarHills.Radius, assets),
+            TerrainNodes.Build(map.Name, field, blend, map.Half, map.Terrain.FarHills.Radius, assets, map.Terrain.Origin),
         };
         if (map.Water is { } water && WaterNodes.Build(map.Name, water, field, assets) is { } waterNode)
         {
@@ -42,8 +42,10 @@ public sealed class MapBuilder(MapDescription map, IPropSource props)
         roots.Add(MarkerNodes.Spawns(map, field));
         roots.Add(MarkerNodes.Zones(map, field));
         roots.Add(EnvironmentNodes.Sounds(map, field));
+        roots.AddRange(EnvironmentNodes.Objects(map, field));
         var grid = GroundSampler.Bake(map, field, blend, propNodes.Boxes);
-        return new MapBuild(new SceneDocument(assets.Materials, roots), assets.Meshes, grid, field);
+        List<NodeData> top = map.Root is { } root ? [new NodeData(root) { Children = roots }] : roots;
+        return new MapBuild(new SceneDocument(assets.Materials, top), assets.Meshes, grid, field);
     }
 
     // Whole chunks, centred, that reach past the banks' top on every side.

@@ -142,7 +142,12 @@ public static class MapViewer
         scene.FindWithTag("CaptureZone", zones);
         var half = (float)(placed.FirstOrDefault(p => p.Type == "MapParameters")?.Data.Fields["minimapCameraSize"] ?? 120f);
         var team1 = spawns.First(s => s.Parent!.Name.StartsWith("Team1", StringComparison.Ordinal));
-        var team2 = spawns.First(s => s.Parent!.Name.StartsWith("Team2", StringComparison.Ordinal));
+        var team2 = spawns.FirstOrDefault(s => s.Parent!.Name.StartsWith("Team2", StringComparison.Ordinal));
+        if (team2 is null)
+        {
+            return ScriptedViews(team1.Transform);
+        }
+
         var middle = zones.Count > 0 ? zones[0].Transform.Position : Vector3.Zero;
         var views = new List<(string, Vector3, Vector3)>
         {
@@ -153,6 +158,26 @@ public static class MapViewer
             ("above", new Vector3(0f, half * 1.5f, -half * 1.25f), new Vector3(0f, 0f, half * 0.1f)),
         };
         return views;
+    }
+
+    // A map a script runs has one side: the spawn, ten metres on, fifteen to the left of that standing and lying, and above.
+    private static List<(string, Vector3, Vector3)> ScriptedViews(Transform spawn)
+    {
+        var forward = spawn.Forward;
+        var left = -spawn.Right;
+        var at = spawn.Position;
+        var ahead = at + (forward * 10f);
+        var aside = ahead + (left * 15f);
+        var lying = Stand(aside) - new Vector3(0f, Eye - 0.35f, 0f);
+        var beyond = Stand(aside + (left * 18f) - (forward * 3f)) + new Vector3(0f, 2.5f, 0f);
+        return
+        [
+            ("spawn", Stand(at), Stand(at) + (forward * 30f)),
+            ("ahead", Stand(ahead), Stand(ahead) + (forward * 30f)),
+            ("aside", Stand(aside), beyond),
+            ("lying", lying, beyond),
+            ("above", at + (left * 40f) - (forward * 70f) + new Vector3(0f, 110f, 0f), at + (left * 15f) + (forward * 10f)),
+        ];
     }
 
     private static Vector3 Stand(Vector3 at)

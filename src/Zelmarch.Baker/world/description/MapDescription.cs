@@ -10,6 +10,12 @@ public sealed record MapDescription(string Name, Vector2 Size, int Seed)
 
     public int WarmupTime { get; init; } = 10;
 
+    /// <summary>A map whose match a script runs (the training ground): it needs only the spawn points the script uses.</summary>
+    public bool Scripted { get; init; }
+
+    /// <summary>When set, the one object that holds all of the map's, so that any object can name any other by a path.</summary>
+    public string? Root { get; init; }
+
     public SpawnTeam DefaultWinningTeam { get; init; }
 
     /// <summary>Edge of a ground material tile, in metres.</summary>
@@ -36,6 +42,8 @@ public sealed record MapDescription(string Name, Vector2 Size, int Seed)
     public IReadOnlyList<ZoneDescription> Zones { get; init; } = [];
 
     public IReadOnlyList<AmbienceDescription> Ambience { get; init; } = [];
+
+    public IReadOnlyList<ObjectDescription> Objects { get; init; } = [];
 
     public Vector2 Half => Size * 0.5f;
 }

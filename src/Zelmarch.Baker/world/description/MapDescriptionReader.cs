@@ -36,6 +36,8 @@ public static class MapDescriptionReader
         {
             Version = node.String("version", "1"),
             WarmupTime = node.Int("warmup_time", 10, 0, 30),
+            Scripted = node.Bool("scripted", false),
+            Root = node.Has("root") ? node.String("root") : null,
             DefaultWinningTeam = node.Enum("default_winning_team", SpawnTeam.None),
             MaterialTile = node.Float("material_tile", 2f, 0.5f, 10f),
             Sun = Sun(Required(node, "sun")),
@@ -49,6 +51,7 @@ public static class MapDescriptionReader
             Spawns = Each(node, "spawns", Spawn),
             Zones = Each(node, "zones", Zone),
             Ambience = Each(node, "ambience", Ambience),
+            Objects = Each(node, "objects", Object),
         };
         node.Done();
         CheckSpawns(map);
@@ -145,7 +148,10 @@ public static class MapDescriptionReader
             Each(n, "paths", p => new PathStrip(p.Points("points", 2), p.Float("width", min: 0.5f), p.Enum("ground", GroundKind.Dirt), p.Float("sink", 0.08f, 0f, 1f))),
             Each(n, "paint", p => new Paint(p.Vector2("at"), p.Float("radius", min: 0.5f), p.Enum("ground", GroundKind.Dirt))),
             new BoundaryDescription(boundary.Float("inset", 6f, 0f), boundary.Float("width", 16f, 2f), boundary.Float("height", 12f, 2f)),
-            far is null ? new FarHillsDescription(900f, 60f) : new FarHillsDescription(far.Float("radius", 900f, 100f, 3000f), far.Float("height", 60f, 0f)));
+            far is null ? new FarHillsDescription(900f, 60f) : new FarHillsDescription(far.Float("radius", 900f, 100f, 3000f), far.Float("height", 60f, 0f)))
+        {
+            Origin = n.Vector3("origin", Vector3.Zero),
+        };
         boundary.Done();
         far?.Done();
         n.Done();
@@ -276,7 +282,7 @@ public static class MapDescriptionReader
             }
             else
             {
-                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, scale, follow));
+                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, scale, follow) { Name = p.Has("name") ? p.String("name") : null });
             }
 
             p.Done();
@@ -317,12 +323,27 @@ public static class MapDescriptionReader
     private static AmbienceDescription Ambience(DescriptionNode a) =>
         new(a.String("type"), a.String("name", a.String("type")), a.Vector2("at"), a.Float("height", 1f), a.Raw("fields"), a.Has("course") ? a.Points("course", 1) : []);
 
+    private static ObjectDescription Object(DescriptionNode o)
+    {
+        var components = Each(o, "components", c => (c.String("type"), c.Raw("fields")));
+        return new ObjectDescription(o.String("name"), o.Vector2("at"), o.Float("height", 0f), o.Float("yaw", 0f), components);
+    }
+
     private static void CheckSpawns(MapDescription map)
     {
+        if (map.Scripted)
+        {
+            // The script places its own soldiers; the player needs one point to start from.
+            if (map.Spawns.Count == 0)
+            {
+                throw new InvalidDataException("spawns: a scripted map needs at least the player's spawn point");
+            }
+        }
+
         foreach (var team in new[] { SpawnTeam.Team1, SpawnTeam.Team2 })
         {
             int Count(SpawnRole role) => map.Spawns.Count(s => s.Team == team && s.Role == role);
-            if (Count(SpawnRole.Rifle) < 5 || Count(SpawnRole.Sniper) < 1 || Count(SpawnRole.Scout) < 1)
+            if (!map.Scripted && (Count(SpawnRole.Rifle) < 5 || Count(SpawnRole.Sniper) < 1 || Count(SpawnRole.Scout) < 1))
             {
                 throw new InvalidDataException($"spawns: {team} needs at least 5 Rifle, 1 Sniper and 1 Scout points (has {Count(SpawnRole.Rifle)}, {Count(SpawnRole.Sniper)}, {Count(SpawnRole.Scout)})");
             }

@@ -6,4 +6,8 @@ namespace Zelmarch.Baker.World.Description;
 /// One prop on the map: its kind and variant, where it stands, its turn about y (degrees), its height (the ground's plus
 /// <see cref="Lift"/>, or <see cref="Y"/> when given) and its size. With <see cref="Follow"/> it leans with the ground along its length.
 /// </summary>
-public sealed record PropPlacement(string Kind, int Variant, Vector2 At, float Yaw, float? Y, float Lift, float Scale = 1f, bool Follow = false);
+public sealed record PropPlacement(string Kind, int Variant, Vector2 At, float Yaw, float? Y, float Lift, float Scale = 1f, bool Follow = false)
+{
+    /// <summary>The node's name, for a prop that other objects name; "KIND N" otherwise.</summary>
+    public string? Name { get; init; }
+}

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zelmarch.Baker.World.Description;
 
 /// <summary>How the ground is shaped, applied in this order: noise, hills and hollows, flats, river beds, paths, the boundary.</summary>
@@ -10,4 +12,8 @@ public sealed record TerrainDescription(
     IReadOnlyList<PathStrip> Paths,
     IReadOnlyList<Paint> Paint,
     BoundaryDescription Boundary,
-    FarHillsDescription FarHills);
+    FarHillsDescription FarHills)
+{
+    /// <summary>Where the terrain object stands; its ground stays where the shape puts it whatever this is.</summary>
+    public Vector3 Origin { get; init; }
+}

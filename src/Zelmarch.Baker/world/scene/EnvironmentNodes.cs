@@ -100,6 +100,20 @@ public static class EnvironmentNodes
         };
     }
 
+    /// <summary>The objects a map's script reads, each with its components as data, standing on the ground.</summary>
+    public static IEnumerable<NodeData> Objects(MapDescription map, Heightfield field)
+    {
+        foreach (var o in map.Objects)
+        {
+            yield return new NodeData(o.Name)
+            {
+                Position = new Vector3(o.At.X, field.HeightAt(o.At.X, o.At.Y) + o.Height, o.At.Y),
+                Rotation = new Vector3(0f, o.Yaw, 0f),
+                Components = [.. o.Components.Select(c => new ComponentData(c.Type, (JsonObject)c.Fields.DeepClone()))],
+            };
+        }
+    }
+
     /// <summary>"Sounds" with the map's sound tables, to be filled by the sound step, and the ambience emitters.</summary>
     public static NodeData Sounds(MapDescription map, Heightfield field)
     {

@@ -32,7 +32,7 @@ public sealed class PropNodes(IPropSource props, Heightfield ground, MapAssets a
             }
 
             var y = p.Y ?? (FootHeight(p.At, model.Size) + p.Lift);
-            children.Add(Place(model, $"{p.Kind} {i}", new Vector3(p.At.X, y, p.At.Y), p.Yaw, p.Scale));
+            children.Add(Place(model, p.Name ?? $"{p.Kind} {i}", new Vector3(p.At.X, y, p.At.Y), p.Yaw, p.Scale));
         }
 
         return new NodeData("Props") { Children = children };

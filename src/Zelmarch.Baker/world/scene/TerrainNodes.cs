@@ -18,7 +18,7 @@ public static class TerrainNodes
 
     public static readonly MaterialData Material = new("Terrain", Shaders.Lit) { Instanced = false };
 
-    public static NodeData Build(string map, Heightfield field, GroundBlend blend, Vector2 half, float farRadius, MapAssets assets)
+    public static NodeData Build(string map, Heightfield field, GroundBlend blend, Vector2 half, float farRadius, MapAssets assets, Vector3 origin = default)
     {
         var mesher = new TerrainMesher(field, blend);
         var material = assets.Material(Material);
@@ -54,7 +54,18 @@ public static class TerrainNodes
         var far = assets.Mesh(new FarHillsMesher(field.Shape, blend, field.Half, farRadius).Build($"{map}_far_hills"));
         chunks.Add(new NodeData("Far Hills") { Components = [EngineComponents.MeshRenderer(far, material, castShadows: false)] });
         chunks.Add(Walls(half));
-        return new NodeData("Terrain") { Layer = Layers.Level, Children = chunks };
+        if (origin == Vector3.Zero)
+        {
+            return new NodeData("Terrain") { Layer = Layers.Level, Children = chunks };
+        }
+
+        // The terrain object stands at its origin and its ground is carried back, so the ground stays in place.
+        return new NodeData("Terrain")
+        {
+            Position = origin,
+            Layer = Layers.Level,
+            Children = [new NodeData("Ground") { Position = -origin, Layer = Layers.Level, Children = chunks }],
+        };
     }
 
     // Tall, thick and out of sight behind the banks: the edge that holds whatever the banks do not.

@@ -36,10 +36,10 @@ internal static class EngineComponentMakers
                 MakeLodGroup(build, obj, f);
                 return true;
             case EngineComponents.BoxColliderType:
-                obj.AddComponent(new BoxCollider { Center = Vector3(f, "center"), Size = Vector3(f, "size", System.Numerics.Vector3.One), IsTrigger = Bool(f, "isTrigger") });
+                obj.AddComponent(new BoxCollider { Center = Vector3(f, "center"), Size = Vector3(f, "size", System.Numerics.Vector3.One), IsTrigger = Bool(f, "isTrigger"), Enabled = Bool(f, "enabled", true) });
                 return true;
             case EngineComponents.SphereColliderType:
-                obj.AddComponent(new SphereCollider { Center = Vector3(f, "center"), Radius = Float(f, "radius", 0.5f), IsTrigger = Bool(f, "isTrigger") });
+                obj.AddComponent(new SphereCollider { Center = Vector3(f, "center"), Radius = Float(f, "radius", 0.5f), IsTrigger = Bool(f, "isTrigger"), Enabled = Bool(f, "enabled", true) });
                 return true;
             case EngineComponents.CapsuleColliderType:
                 obj.AddComponent(new CapsuleCollider
@@ -49,10 +49,11 @@ internal static class EngineComponentMakers
                     Height = Float(f, "height", 2f),
                     Direction = Enum(f, "direction", CapsuleAxis.Y),
                     IsTrigger = Bool(f, "isTrigger"),
+                    Enabled = Bool(f, "enabled", true),
                 });
                 return true;
             case EngineComponents.MeshColliderType:
-                obj.AddComponent(new MeshCollider { Mesh = build.CollisionMesh(obj, String(f, "mesh")), IsTrigger = Bool(f, "isTrigger") });
+                obj.AddComponent(new MeshCollider { Mesh = build.CollisionMesh(obj, String(f, "mesh")), IsTrigger = Bool(f, "isTrigger"), Enabled = Bool(f, "enabled", true) });
                 return true;
             case EngineComponents.RigidBodyType:
                 obj.AddComponent(new RigidBody { IsKinematic = Bool(f, "isKinematic"), Mass = Float(f, "mass", 1f) });

@@ -32,6 +32,10 @@ public sealed class MapDescriptionTests
         { "spawns[4].role", "\"Scout\"", "spawns: Team1 needs at least 5 Rifle, 1 Sniper and 1 Scout points (has 4, 1, 2)" },
         { "zones[0].at", "[0, 90]", "zones[0].at: (0, 90) lies outside the playable square" },
         { "warmup_time", "45", "warmup_time: 45 is outside 0..30" },
+        { "objects", "[{\"at\": [0, 0]}]", "objects[0].name: missing text" },
+        { "objects", "[{\"name\": \"Script\", \"at\": [0, 0], \"components\": [{\"fields\": {}}]}]", "objects[0].components[0].type: missing text" },
+        { "props[1].name", "\"Row\"", "props[1].name: unknown member" },
+        { "terrain.origin", "[1, 2]", "terrain.origin: needs 3 numbers" },
     };
 
     [Theory]

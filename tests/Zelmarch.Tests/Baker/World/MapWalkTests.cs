@@ -38,11 +38,20 @@ public sealed class MapWalkTests
         }
     }
 
+    /// <summary>Each map, with the points a walk takes after the first spawn ([x, z] pairs; none: the usual route) and the ground it must cover.</summary>
+    public static TheoryData<string, float[], float> Maps => new()
+    {
+        { "nam", [], 600f },
+        { "dorvash", [], 600f },
+        { "ravevovu", [], 600f },
+
+        // The script's way through the training ground (range, way west, cover, flank), then out of the camp's gate and round the land beyond.
+        { "tutorial", [142f, 106.3f, 127.42f, 106.7f, 128f, 114f, 127.3f, 126.6f, 108f, 126.95f, 106.5f, 120f, 118f, 118f, 124f, 100f, 142f, 88f, 142f, 60f, 90f, 40f, 30f, -10f, -40f, -60f, 40f, -90f, 120f, -40f, 142f, 60f, 142f, 90f], 600f },
+    };
+
     [Theory]
-    [InlineData("nam")]
-    [InlineData("dorvash")]
-    [InlineData("ravevovu")]
-    public void A_capsule_driven_over_the_map_never_falls_through_and_keeps_touching_the_ground(string map)
+    [MemberData(nameof(Maps))]
+    public void A_capsule_driven_over_the_map_never_falls_through_and_keeps_touching_the_ground(string map, float[] through, float distance)
     {
         // The map is built as the game builds it, with the game's own components.
         Quennet.Zel.World.WorldComponents.Register();
@@ -52,7 +61,7 @@ public sealed class MapWalkTests
 
         // Every mesh and material the scene names was found in its bundle.
         Assert.Empty(errors.Lines);
-        var route = Route(scene);
+        var route = Route(scene, through);
         var target = 0;
         var (body, contacts) = world.Soldier(route[0], () => Vector3.Zero);
         var steer = body.SceneObject.AddComponent(new Steer(body, () => route[target]));
@@ -89,7 +98,7 @@ public sealed class MapWalkTests
         }
 
         Assert.True(longestAirborne <= 12, $"{map}: {longestAirborne} steps in a row without touching the ground");
-        Assert.True(travelled > 600f, $"{map}: the capsule covered only {travelled:0} m");
+        Assert.True(travelled > distance, $"{map}: the capsule covered only {travelled:0} m");
         Assert.True(target >= route.Count - 1, $"{map}: the walk ended at point {target} of {route.Count}");
     }
 
@@ -105,8 +114,8 @@ public sealed class MapWalkTests
         return world.Runtime.Scenes.Active;
     }
 
-    // Team1's first spawn, every zone, Team2's first spawn, then the square 12 m inside the playable edge.
-    private static List<Vector3> Route(Scene scene)
+    // Team1's first spawn, then the given points, or else every zone, Team2's first spawn and the square 12 m inside the playable edge.
+    private static List<Vector3> Route(Scene scene, float[] through)
     {
         var points = new List<Vector3>();
         var placed = new List<PlacedComponent>();
@@ -115,6 +124,16 @@ public sealed class MapWalkTests
         var zones = new List<SceneObject>();
         scene.FindWithTag("CaptureZone", zones);
         points.Add(spawns.First(s => s.Parent!.Name.StartsWith("Team1", StringComparison.Ordinal)).Transform.Position);
+        if (through.Length > 0)
+        {
+            for (var i = 0; i + 1 < through.Length; i += 2)
+            {
+                points.Add(new Vector3(through[i], 0f, through[i + 1]));
+            }
+
+            return points;
+        }
+
         points.AddRange(zones.Select(z => z.Transform.Position));
         points.Add(spawns.First(s => s.Parent!.Name.StartsWith("Team2", StringComparison.Ordinal)).Transform.Position);
         var size = MapParameters.Of(scene)!.MinimapCameraSize;

@@ -14,7 +14,10 @@ public class TitleContentTests
     public void The_shipped_catalogue_has_a_token_for_every_unit_and_starts_with_the_three_usa_1960_soldiers()
     {
         var units = JsonNode.Parse(File.ReadAllText(Path.Join(ServicesCommand.DefaultAssetsFolder(), "tables", "units.json")))!.AsArray();
-        var tokens = Shipped.Items.Where(i => (string?)i["ItemClass"] == TitleContent.SoldierToken).ToDictionary(i => (int)i["CustomData"]!["soldier_id"]!, i => (string)i["ItemId"]!);
+        // The training ground's two enemies have tokens of their own, which no player can be given.
+        var tokens = Shipped.Items.Where(i => (string?)i["ItemClass"] == TitleContent.SoldierToken && (bool?)i["CanBecomeCharacter"] != false).ToDictionary(i => (int)i["CustomData"]!["soldier_id"]!, i => (string)i["ItemId"]!);
+        var training = Shipped.Items.Where(i => (string?)i["ItemClass"] == TitleContent.SoldierToken && (bool?)i["CanBecomeCharacter"] == false).ToDictionary(i => (string)i["ItemId"]!, i => (int)i["CustomData"]!["soldier_id"]!);
+        Assert.Equal(new Dictionary<string, int> { ["usa_1960_rifle"] = 101, ["usa_1960_sniper"] = 102 }, training);
 
         Assert.Equal(units.Select(u => (int)u!["id"]!).Order(), tokens.Keys.Order());
         var start = Shipped.BundleContents(TitleContent.StartSoldiers);

@@ -46,7 +46,13 @@ public sealed class CatalogWireTests : IAsyncLifetime
 
         Assert.Equal(3, catalog.GetStartupBundleItemCount());
         var units = ShippedUnits();
-        var tokens = catalog.GetCatalogItemsByClass(ClientCharacterService.CharacterTokenClassName);
+        var all = catalog.GetCatalogItemsByClass(ClientCharacterService.CharacterTokenClassName);
+
+        // The training ground's two enemies have tokens of their own, which no player can be given.
+        var training = all.Where(t => !t.CanBecomeCharacter).ToList();
+        Assert.Equal(["usa_1960_rifle", "usa_1960_sniper"], training.Select(t => t.ItemId).Order());
+        Assert.All(training, t => Assert.True(catalog.GetUnitIdFromSoldierItemId(t.ItemId, out var id) && units[id] == (Nation.USA, "1960", t.ItemId[9..]), t.ItemId));
+        var tokens = all.Where(t => t.CanBecomeCharacter).ToList();
         Assert.Equal(18, tokens.Count);
         foreach (var token in tokens)
         {
