@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Zelmarch.Playtests.Bench;
+using Zelmarch.Playtests.Rendering;
 using Zelmarch.Playtests.Running;
 using Zelmarch.Playtests.Scenarios;
 
@@ -42,6 +43,8 @@ public static class PlaytestCommand
         var folder = new Argument<string>("DIR") { Description = "Folder for the pictures" };
         var gallery = new Command("gallery", "Take a picture of every screen, in a window") { folder };
         gallery.SetAction(r => Gallery(r.GetValue(folder)!));
+        var props = new Command("props", "Take the pictures of the prop kit alone, in a window") { folder };
+        props.SetAction(r => PrintPictures(PropSheet.Run(r.GetValue(folder)!)));
 
         var benchName = new Argument<string?>("NAME") { Description = "Benchmark to run; all when none is named", Arity = ArgumentArity.ZeroOrOne };
         benchName.Validators.Add(r =>
@@ -61,12 +64,15 @@ public static class PlaytestCommand
             }
         });
 
-        return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, bench };
+        return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, props, bench };
     }
 
     private static int Gallery(string folder)
     {
         var results = ScenarioRunner.RunAll(ScenarioCatalog.All.Where(s => s.InGallery).ToArray(), folder, Print);
+
+        // The props sheet opens its own window in this process, so it waits until the scenarios' windows are closed.
+        PrintPictures(PropSheet.Run(Path.Combine(folder, "props")));
         var skipped = results.SelectMany(r => r.Notes).Count(n => n.StartsWith("skipped picture", StringComparison.Ordinal));
         if (skipped > 0)
         {
@@ -75,6 +81,12 @@ public static class PlaytestCommand
         }
 
         return Report(results);
+    }
+
+    private static int PrintPictures(IReadOnlyList<string> pictures)
+    {
+        Console.WriteLine($"ok    props ({pictures.Count} pictures)");
+        return 0;
     }
 
     private static void Print(ScenarioResult r)

@@ -3,8 +3,7 @@ namespace Zelmarch.Baker.Generate;
 /// <summary>Every generator the bake knows, found by the ending of a source file's name.</summary>
 public static class AssetGenerators
 {
-    // TODO(#7): the map and soldier generators
-    private static readonly IAssetGenerator[] All = [];
+    private static readonly IAssetGenerator[] All = [new World.MapGenerator()];
 
     public static IAssetGenerator? Find(string fileName)
     {

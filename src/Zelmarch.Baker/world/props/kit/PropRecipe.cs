@@ -1,0 +1,16 @@
+namespace Zelmarch.Baker.World.Props.Kit;
+
+/// <summary>How to draw one kind of prop: its name, how many variants and levels of detail it has, and its drawing code.</summary>
+public sealed record PropRecipe(string Kind, int Variants, Action<PropSketch> Draw)
+{
+    /// <summary>Levels of detail: 1 for small things, 2 for big ones that are seen from afar.</summary>
+    public int Lods { get; init; } = 1;
+
+    /// <summary>Scattered in many copies (foliage, clutter) and so drawn as instances.</summary>
+    public bool Instanced { get; init; }
+
+    /// <summary>Whether the drawn parts throw shadows (grass and flowers do not, for cost).</summary>
+    public bool CastShadows { get; init; } = true;
+
+    public Weathering Weathering { get; init; } = Weathering.Standard;
+}

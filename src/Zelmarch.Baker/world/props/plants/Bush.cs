@@ -1,0 +1,29 @@
+using System.Numerics;
+using Zelmarch.Baker.World.Props.Kit;
+using Zelmarch.Baker.World.Props.Palettes;
+
+namespace Zelmarch.Baker.World.Props.Plants;
+
+/// <summary>A leafy bush of a few lumps, hiding a crouching soldier but stopping nothing: it has no collider.</summary>
+public static class Bush
+{
+    public static PropRecipe Recipe { get; } = new("bush", 3, Draw) { Instanced = true };
+
+    private static void Draw(PropSketch k)
+    {
+        var r = k.Random;
+        var leaves = k[PropMaterials.Foliage];
+        var lumps = r.Range(3, 5);
+        var start = leaves.VertexCount;
+        for (var i = 0; i < lumps; i++)
+        {
+            var a = i / (float)lumps * MathF.Tau + r.Jitter(0.4f);
+            var size = r.Range(0.6f, 0.95f);
+            var at = new Vector3(MathF.Sin(a) * 0.55f, size * 0.7f, MathF.Cos(a) * 0.55f);
+            leaves.Color = (i % 2 == 0 ? NamColors.Leaf : NamColors.LeafDeep).Vary(r, 0.1f);
+            leaves.Lump(at, new Vector3(size, size * 0.85f, size), 1, 0.4f, i + k.Variant * 5);
+        }
+
+        leaves.SoftenNormals(new Vector3(0f, 0.3f, 0f), 0.5f, start);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Zelmarch.Baker.World.Description;
+using Zelmarch.Baker.World.Terrain;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes.Documents;
+
+namespace Zelmarch.Baker.World.Scene;
+
+/// <summary>
+/// The objects the game looks for by name and type: "Map Parameters", the sun, sky, lighting and wind, "Sounds",
+/// and the ambience emitters (game components placed as data until their types exist).
+/// </summary>
+public static class EnvironmentNodes
+{
+    public static NodeData Parameters(MapDescription map, string materials, Heightfield field)
+    {
+        // High above the highest ground of the playable square, looking down on its centre.
+        var top = 0f;
+        for (var z = -map.Half.Y; z <= map.Half.Y; z += 8f)
+        {
+            for (var x = -map.Half.X; x <= map.Half.X; x += 8f)
+            {
+                top = MathF.Max(top, field.HeightAt(x, z));
+            }
+        }
+
+        return new NodeData("Map Parameters")
+        {
+            Components =
+            [
+                new ComponentData("MapParameters", new JsonObject
+                {
+                    ["minimapCameraPosition"] = EngineComponents.Vector(new Vector3(0f, MathF.Ceiling(top) + 100f, 0f)),
+                    ["minimapCameraSize"] = map.Half.Y,
+                    ["materials"] = materials,
+                    ["warmupTime"] = map.WarmupTime,
+                    ["gameTime"] = 0,
+                    ["defaultWinningTeam"] = map.DefaultWinningTeam.ToString(),
+                    ["version"] = map.Version,
+                }),
+            ],
+        };
+    }
+
+    public static NodeData Environment(MapDescription map)
+    {
+        var sky = map.Sky;
+        var sun = map.Sun;
+        return new NodeData("Environment")
+        {
+            Components =
+            [
+                EngineComponents.Sky(sky),
+                new ComponentData("LightingManager", new JsonObject
+                {
+                    ["fogVariant"] = "LutTexture",
+                    ["fogStartDistance"] = sky.FogStartDistance,
+                    ["fogEndDistance"] = sky.FogEndDistance,
+                    ["fogTransparency"] = sky.FogTransparency,
+                    ["fogColor"] = EngineComponents.Hex(sky.Horizon),
+                    ["sunFogColor"] = EngineComponents.Hex(sky.SunFogColor),
+                    ["sunDirection"] = "Sun",
+                    ["sunDisc"] = sky.SunDisc,
+                    ["sunDiscBlur"] = sky.SunDiscBlur,
+                    ["topPosition"] = sky.TopPosition,
+                    ["bottomPosition"] = sky.BottomPosition,
+                    ["_groundFogOn"] = sky.GroundFog,
+                    ["_groundFogSeaLevel"] = sky.GroundFogSeaLevel,
+                    ["_groundFogHeightDensity"] = sky.GroundFogHeightDensity,
+                }),
+            ],
+            Children =
+            [
+                new NodeData("Sun")
+                {
+                    // The light travels away from where the sun stands, looking down by its elevation.
+                    Rotation = new Vector3(sun.Elevation, sun.Yaw + 180f, 0f),
+                    Components =
+                    [
+                        EngineComponents.Light(LightKind.Directional, sun.Color, sun.Intensity, castShadows: true, shadowStrength: sun.ShadowStrength),
+                        new ComponentData("SunLight", []),
+                    ],
+                },
+                new NodeData("Wind")
+                {
+                    Rotation = new Vector3(0f, map.Wind.Yaw, 0f),
+                    Components =
+                    [
+                        new ComponentData("WindHelper", new JsonObject
+                        {
+                            ["windStrength"] = map.Wind.Strength,
+                            ["windSpeed"] = map.Wind.Speed,
+                            ["windAmlitude"] = map.Wind.Amplitude,
+                            ["minSkew"] = map.Wind.MinSkew,
+                        }),
+                    ],
+                },
+            ],
+        };
+    }
+
+    /// <summary>"Sounds" with the map's sound tables, to be filled by the sound step, and the ambience emitters.</summary>
+    public static NodeData Sounds(MapDescription map, Heightfield field)
+    {
+        var emitters = new List<NodeData>();
+        foreach (var a in map.Ambience)
+        {
+            var y = field.HeightAt(a.At.X, a.At.Y) + a.Height;
+            var components = new List<ComponentData> { new(a.Type, (JsonObject)a.Fields.DeepClone()) };
+            if (a.Course.Count > 0)
+            {
+                // The course in the emitter's own space, on the ground.
+                var points = new JsonArray();
+                foreach (var p in a.Course)
+                {
+                    points.Add(EngineComponents.Vector(new Vector3(p.X - a.At.X, field.HeightAt(p.X, p.Y) - y, p.Y - a.At.Y)));
+                }
+
+                components.Add(new ComponentData("Lines", new JsonObject { ["points"] = points }));
+            }
+
+            emitters.Add(new NodeData(a.Name) { Position = new Vector3(a.At.X, y, a.At.Y), Components = components });
+        }
+
+        return new NodeData("Sounds")
+        {
+            Components =
+            [
+                new ComponentData("MaterialToSoundsMap", []),
+                new ComponentData("FlybySounds", []),
+                new ComponentData("MapAudioSources", []),
+                new ComponentData("LevelAudioMixerlSnapshot", []),
+            ],
+            Children = emitters,
+        };
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Rendering;
+
+namespace Zelmarch.Baker.World.Terrain;
+
+/// <summary>
+/// The coarse ring of land beyond the chunks: the same terrain function sampled every <see cref="Cell"/> metres out
+/// to the far hills' radius, with a hole where the chunks lie. Where it overlaps them it is sunk out of sight.
+/// </summary>
+public sealed class FarHillsMesher(TerrainShape shape, GroundBlend blend, float innerHalf, float radius)
+{
+    public const float Cell = 16f;
+
+    private const float Sink = 2f;
+
+    public Mesh Build(string name)
+    {
+        var n = (int)MathF.Ceiling(2f * radius / Cell);
+        var half = n * Cell * 0.5f;
+        var positions = new Vector3[(n + 1) * (n + 1)];
+        var colors = new Color[positions.Length];
+        Span<float> weights = stackalloc float[GroundBlend.Kinds];
+        for (var j = 0; j <= n; j++)
+        {
+            for (var i = 0; i <= n; i++)
+            {
+                float x = -half + (i * Cell), z = -half + (j * Cell);
+                var y = shape.Height(x, z);
+                var inside = MathF.Abs(x) < innerHalf + 1e-3f && MathF.Abs(z) < innerHalf + 1e-3f;
+                positions[(j * (n + 1)) + i] = new Vector3(x, inside ? y - Sink : y, z);
+                var up = Slope(x, z);
+                blend.Weigh(x, z, y, up, weights);
+
+                // Distant land is mostly forest, a little darker than the open ground near by.
+                var c = blend.Colour(x, z, weights);
+                colors[(j * (n + 1)) + i] = new Color(c.R * 0.8f, c.G * 0.85f, c.B * 0.8f);
+            }
+        }
+
+        var indices = new List<int>();
+        for (var j = 0; j < n; j++)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                float x0 = -half + (i * Cell), z0 = -half + (j * Cell);
+
+                // Cells wholly over the chunks are left out.
+                if (x0 >= -innerHalf && x0 + Cell <= innerHalf && z0 >= -innerHalf && z0 + Cell <= innerHalf)
+                {
+                    continue;
+                }
+
+                int a = (j * (n + 1)) + i, b = a + 1, c = a + n + 1, d = c + 1;
+                indices.AddRange([a, c, d, a, d, b]);
+            }
+        }
+
+        var mesh = new Mesh(name) { Positions = positions };
+        mesh.Colors = colors;
+        mesh.Uv0 = new Vector2[positions.Length];
+        mesh.SetTriangles(indices);
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
+    private float Slope(float x, float z)
+    {
+        var n = Vector3.Normalize(new Vector3(shape.Height(x - 4f, z) - shape.Height(x + 4f, z), 8f, shape.Height(x, z - 4f) - shape.Height(x, z + 4f)));
+        return n.Y;
+    }
+}

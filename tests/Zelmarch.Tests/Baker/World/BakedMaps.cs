@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+using Zelmarch.Baker.Bundles;
+using Zelmarch.Baker.World;
+using Zelmarch.Engine.Assets;
+
+namespace Zelmarch.Tests.Baker.World;
+
+/// <summary>The shipped maps baked as the bake does it (generator into an engine bundle), once per test run.</summary>
+internal static class BakedMaps
+{
+    private static readonly ConcurrentDictionary<string, Lazy<byte[]>> Bytes = new();
+
+    public static byte[] Bundle(string name) =>
+        Bytes.GetOrAdd(name, n => new Lazy<byte[]>(() => Bake(n))).Value;
+
+    /// <summary>The map's bundle opened (and so findable by name) for a scene load.</summary>
+    public static AssetBundle Open(string name) =>
+        AssetBundle.FromBytes(name, Bundle(name)) ?? throw new InvalidOperationException($"the bundle {name} did not open");
+
+    public static byte[] Bake(string name)
+    {
+        var path = Path.Combine(Repository.Root, "assets", "bundles", name, name + MapGenerator.FileSuffix);
+        var writer = new EngineBundleWriter(name);
+        new MapGenerator().Generate(new BundleAsset(name, Zelmarch.Baker.Bundles.AssetKind.Scene, path), writer);
+        return writer.ToArray();
+    }
+}
