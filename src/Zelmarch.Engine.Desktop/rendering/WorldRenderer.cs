@@ -78,11 +78,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the world's meshes drawn in the last frame, every pass and instance counted.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Draws every view; returns whether the window's picture was drawn (the UI then must not clear it).</summary>
     public bool Draw(WorldDrawList list, int width, int height)
     {
         frame++;
         DrawCalls = 0;
+        Triangles = 0;
         if (list.Views.Count == 0 || width <= 0 || height <= 0)
         {
             return false;
@@ -394,6 +398,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.EnableVertexArray(mesh.Vao);
             GpuMesh.PointInstances(instanceVbo, batch.FirstInstance);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.InstanceCount);
+            Triangles += (long)mesh.IndexCount / 3 * batch.InstanceCount;
         }
 
         DrawCalls++;

@@ -62,6 +62,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
                 platform.Timings.DrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 platform.Timings.DrawCpuMilliseconds = ThreadCpuClock.Milliseconds(cpuStep, ThreadCpuClock.Nanoseconds());
                 platform.Timings.WorldDrawCalls = world.DrawCalls;
+                platform.Timings.WorldTriangles = world.Triangles;
                 platform.Timings.DriverMilliseconds = driver.Nanoseconds / 1e6;
                 platform.Capture.Grab(width, height);
 

@@ -26,4 +26,7 @@ public sealed class FrameTimings
     public double OwnCpuMilliseconds => Math.Max(0, StepCpuMilliseconds + DrawCpuMilliseconds - DriverMilliseconds);
 
     public int WorldDrawCalls { get; internal set; }
+
+    /// <summary>Triangles of the world drawn, every pass and instance counted.</summary>
+    public long WorldTriangles { get; internal set; }
 }

@@ -248,6 +248,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         c.SeenScale = scale;
 
+        var placedOnAdd = false;
         if (c.Host is null)
         {
             c.BuildShapes(scale);
@@ -259,12 +260,18 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
             else
             {
+                // Posed before its shapes go in, so they enter the tree where they belong: moving them afterwards
+                // costs a removal, a reinsertion and an overlap search each, which for a ground mesh of tens of
+                // thousands of triangles is most of a map's load.
                 var body = World.CreateRigidBody();
                 body.Tag = c;
                 body.MotionType = MotionType.Static;
                 body.Friction = 0f;
                 body.Restitution = 0f;
+                body.Position = t.Position;
+                body.Orientation = t.Rotation;
                 c.Host = body;
+                placedOnAdd = true;
             }
 
             c.Host!.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
@@ -287,7 +294,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             shape.UpdateWorldBoundingBox(0f);
             if (still)
             {
-                tree.Update(shape);
+                if (!placedOnAdd)
+                {
+                    tree.Update(shape);
+                }
+
                 if (tree.IsActive(shape))
                 {
                     tree.DeactivateProxy(shape);

@@ -27,6 +27,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
     private readonly List<double> steps = [];
     private readonly List<double> driver = [];
     private readonly List<double> calls = [];
+    private readonly List<double> triangles = [];
     private readonly List<double> loadSeconds = [];
     private readonly Stopwatch clock = new();
     private DesktopPlatform? platform;
@@ -38,6 +39,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
     private MapLoad? load;
     private FlightPath? path;
     private int frames;
+    private int settling;
     private long allocatedAtFrameStart;
     private long allocatedInFrames;
 
@@ -92,10 +94,10 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
         return stop;
     }
 
-    public (double Fps, double DrawCalls, double CpuMs, double StepMs, double DriverMs, double AllocatedBytes) Figures()
+    public BenchFigures Figures()
     {
         clock.Stop();
-        return (Measured / clock.Elapsed.TotalSeconds, calls.Average(), Median(own), Median(steps), Median(driver), allocatedInFrames / (double)Measured);
+        return new(Measured / clock.Elapsed.TotalSeconds, calls.Average(), triangles.Average(), Median(own), Median(driver), Median(steps), allocatedInFrames / (double)Measured);
     }
 
     /// <summary>Unloads what the run loaded, so that the bundles' names are free for the next run's loads.</summary>
@@ -118,6 +120,17 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
 
     private bool Load(Runtime runtime)
     {
+        // The last map's objects go at the end of the frame that unloaded it; the next load waits for that.
+        if (settling > 0 && --settling == 0)
+        {
+            load!.Start();
+        }
+
+        if (settling > 0)
+        {
+            return false;
+        }
+
         load!.Step();
         if (!load.IsDone)
         {
@@ -142,7 +155,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
         {
             load.Unload(runtime);
             load = new MapLoad(bundles!, Map);
-            load.Start();
+            settling = 2;
             return false;
         }
 
@@ -211,6 +224,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
             own.Add(timings.OwnCpuMilliseconds);
             driver.Add(timings.DriverMilliseconds);
             calls.Add(timings.WorldDrawCalls);
+            triangles.Add(timings.WorldTriangles);
             steps.Add(timings.StepMilliseconds);
         }
 

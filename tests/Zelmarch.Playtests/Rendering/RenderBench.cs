@@ -71,6 +71,7 @@ public sealed class RenderBench : IBenchmark
                 loads.AddRange(flight.LoadSeconds);
                 report($"{name}_fps", figures.Fps);
                 report($"{name}_draw_calls", figures.DrawCalls);
+                report($"{name}_triangles", figures.Triangles);
                 report($"{name}_cpu_ms", figures.CpuMs);
                 report($"{name}_driver_ms", figures.DriverMs);
                 report($"{name}_step_ms", figures.StepMs);
@@ -88,7 +89,7 @@ public sealed class RenderBench : IBenchmark
         }
     }
 
-    private static (double Fps, double DrawCalls, double CpuMs, double StepMs, double DriverMs, double AllocatedBytes) Fly(BenchFlight flight)
+    private static BenchFigures Fly(BenchFlight flight)
     {
         var options = new DesktopOptions { Width = 1280, Height = 720, VSync = false, TargetFps = 0, Title = "Zelmarch render bench" };
         int code;
