@@ -196,7 +196,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
         frames++;
         var t = shot is not null && frames <= Warmup + 4 ? 0f : frames / 60f;
         path!.Place(camera!, t);
-        soldiers!.Drive(t * path.Speed, path.Eye);
+        soldiers!.Drive(t, t * path.Speed, path.Eye);
         if (frames == Warmup - 1 && shot is not null)
         {
             // A second camera's picture with alpha, and a blurred copy of the main view, as the UI would use them.

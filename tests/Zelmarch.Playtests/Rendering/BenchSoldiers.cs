@@ -105,13 +105,17 @@ public sealed class BenchSoldiers
         return result;
     }
 
-    /// <summary>Places each soldier along the path ahead of time <paramref name="t"/> and sets its animator's parameters.</summary>
-    public void Drive(float t, Func<float, Vector3> path)
+    /// <summary>
+    /// Places each soldier beside the way ahead of the camera, which is <paramref name="metres"/> along it at
+    /// <paramref name="seconds"/>, and sets its animator's parameters; <paramref name="path"/> gives the eye's
+    /// position by distance along the way.
+    /// </summary>
+    public void Drive(float seconds, float metres, Func<float, Vector3> path)
     {
-        var reload = t - lastReload >= ReloadEvery;
+        var reload = seconds - lastReload >= ReloadEvery;
         if (reload)
         {
-            lastReload = t;
+            lastReload = seconds;
         }
 
         for (var i = 0; i < soldiers.Count; i++)
@@ -119,9 +123,9 @@ public sealed class BenchSoldiers
             var (body, animator, act) = soldiers[i];
 
             // Two files of five, from 6 to 22 m ahead, 2.5 m either side of the camera's line.
-            var ahead = t + 0.8f + (i / 2 * 0.6f);
+            var ahead = metres + 6f + (i / 2 * 4f);
             var at = path(ahead);
-            var forward = Vector3.Normalize(path(ahead + 0.05f) - at);
+            var forward = Vector3.Normalize(path(ahead + 0.5f) - at);
             var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)) * (i % 2 == 0 ? 2.5f : -2.5f);
             var place = Ground(at + side);
             body.Transform.Position = place;
@@ -169,10 +173,10 @@ public sealed class BenchSoldiers
         brought.Clear();
     }
 
-    /// <summary>The level's ground under a point, or the point itself where there is none.</summary>
-    private static Vector3 Ground(Vector3 point)
+    /// <summary>The level's ground under a point at eye height (from a little above it, so roofs overhead do not count), or eye height below the point where there is none.</summary>
+    private static Vector3 Ground(Vector3 eye)
     {
-        var from = point + (Vector3.UnitY * 50f);
-        return Physics.Raycast(from, -Vector3.UnitY, out var hit, 200f, LayerMask.Of(Layers.Level)) ? hit.Point : point;
+        var from = eye + Vector3.UnitY;
+        return Physics.Raycast(from, -Vector3.UnitY, out var hit, 8f, LayerMask.Of(Layers.Level)) ? hit.Point : eye - (Vector3.UnitY * 1.7f);
     }
 }
