@@ -10,10 +10,16 @@ public sealed class PropObjects
 {
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
 
-    public SceneObject Make(PropModel model)
+    /// <summary>The prop's objects; with <paramref name="onlyLod"/>, that level alone (its coarsest when it has fewer).</summary>
+    public SceneObject Make(PropModel model, int? onlyLod = null)
     {
         var root = new SceneObject(model.Name);
         var levels = model.Parts.GroupBy(p => p.Lod).OrderBy(g => g.Key).ToArray();
+        if (onlyLod is { } only)
+        {
+            levels = [levels[Math.Min(only, levels.Length - 1)]];
+        }
+
         var lodLevels = new List<LodLevel>();
         foreach (var level in levels)
         {

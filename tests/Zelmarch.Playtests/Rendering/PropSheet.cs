@@ -22,12 +22,27 @@ public static class PropSheet
     public static IReadOnlyList<(string Name, (string Kind, int Variant)[] Props)> Pages { get; } =
     [
         ("nam-huts", [("stilt_hut", 0), ("stilt_hut", 1), ("stilt_hut", 2)]),
-        ("nam-river", [("timber_bridge", 0), ("boat", 0), ("boat", 1), ("paddy_dike", 0), ("paddy_dike", 1)]),
+        ("nam-river", [("timber_bridge", 0), ("boat", 0), ("boat", 1), ("paddy_dike", 0)]),
         ("nam-trees", [("palm", 0), ("palm", 1), ("palm", 2), ("jungle_tree", 0), ("jungle_tree", 1)]),
-        ("nam-plants", [("banana_plant", 0), ("banana_plant", 1), ("bush", 0), ("bush", 1), ("bush", 2), ("fern", 0), ("fern", 1), ("reeds", 0), ("reeds", 1)]),
-        ("nam-cover", [("sandbags", 0), ("sandbags_corner", 0), ("crate", 0), ("crate", 1), ("crate", 2), ("barrel", 0), ("barrel", 1), ("log_pile", 0), ("log_pile", 1), ("fence", 0), ("fence", 1)]),
-        ("ground", [("grass_tuft", 0), ("grass_tuft", 1), ("grass_tuft", 2), ("grass_tuft", 3), ("flowers", 0), ("flowers", 1), ("flowers", 2), ("stones", 0), ("stones", 1), ("stones", 2)]),
+        ("nam-plants", [("banana_plant", 0), ("banana_plant", 1), ("bush", 0), ("bush", 1), ("fern", 0), ("reeds", 0)]),
+        ("nam-cover", [("sandbags", 0), ("sandbags_corner", 0), ("log_pile", 0), ("fence", 0), ("fence", 1)]),
+        ("nam-clutter", [("crate", 0), ("crate", 1), ("crate", 2), ("barrel", 0), ("barrel", 1)]),
+        ("ground", [("grass_tuft", 0), ("grass_tuft", 1), ("grass_tuft", 3), ("flowers", 0), ("flowers", 1), ("flowers", 2), ("stones", 2)]),
+        ("dorvash-houses", [("mud_house", 0), ("mud_house", 1), ("mud_house", 2)]),
+        ("dorvash-town", [("ruined_tower", 0), ("yard_wall", 0), ("yard_gate", 0), ("yard_wall", 2), ("market_stall", 0)]),
+        ("dorvash-wrecks", [("car_wreck", 0), ("car_wreck", 1), ("truck_wreck", 0), ("water_tank", 0), ("water_tank", 1)]),
+        ("dorvash-nature", [("date_palm", 0), ("date_palm", 1), ("dry_shrub", 1), ("dry_shrub", 2), ("rubble", 2), ("desert_rock", 1), ("desert_rock", 2)]),
+        ("ravevovu-farm", [("barn", 0), ("farmhouse", 0), ("farmhouse", 1)]),
+        ("ravevovu-rail", [("rail_halt", 0), ("rail_track", 0), ("rail_track", 0)]),
+        ("ravevovu-fields", [("stone_wall", 0), ("stone_wall", 2), ("hay_bale", 0), ("hay_bale", 1), ("hay_bale", 2), ("farm_fence", 0), ("farm_fence", 1), ("tractor_wreck", 0)]),
+        ("ravevovu-nature", [("fir", 0), ("fir", 1), ("fir", 2), ("boulder", 1), ("farm_rock", 1), ("farm_logs", 1)]),
+        ("tutorial-range", [("platform_high", 0), ("platform_low", 0), ("watch_tower", 0)]),
+        ("tutorial-cover", [("range_counter", 0), ("sandbag_wall", 0), ("sandbag_wall", 1), ("range_wall", 0)]),
+        ("tutorial-props", [("target_frame", 0), ("target_frame", 1), ("cable_drum", 0), ("tyre_stack", 1), ("barrier_block", 0), ("barrier_block", 1)]),
     ];
+
+    /// <summary>Pages drawn at their far level of detail, up close, to check that the outline holds.</summary>
+    public static IReadOnlyList<string> FarPages { get; } = ["nam-huts", "nam-trees", "dorvash-houses", "ravevovu-farm", "ravevovu-nature"];
 
     /// <summary>Saves every page into <paramref name="folder"/>; the names of the files written.</summary>
     public static IReadOnlyList<string> Run(string folder)
@@ -41,6 +56,9 @@ public static class PropSheet
         }
 
         var written = new List<string>();
+        var shots = Pages.Select(p => (p.Name, p.Props, Lod: 0))
+            .Concat(Pages.Where(p => FarPages.Contains(p.Name)).Select(p => (Name: p.Name + "-far", p.Props, Lod: 1)))
+            .ToArray();
         DesktopPlatform? platform = null;
         Camera? camera = null;
         SceneObject? shown = null;
@@ -83,7 +101,7 @@ public static class PropSheet
                 var page = frame / Settle;
                 var step = frame % Settle;
                 frame++;
-                if (page >= Pages.Count)
+                if (page >= shots.Length)
                 {
                     return true;
                 }
@@ -91,11 +109,11 @@ public static class PropSheet
                 if (step == 0)
                 {
                     SceneObject.Destroy(shown);
-                    shown = runtime.Instantiate(Layout(Pages[page].Props, objects, camera!));
+                    shown = runtime.Instantiate(Layout(shots[page].Props, shots[page].Lod, objects, camera!));
                 }
                 else if (step == Settle - 4)
                 {
-                    var path = Path.Combine(folder, $"props-{Pages[page].Name}.png");
+                    var path = Path.Combine(folder, $"props-{shots[page].Name}.png");
                     platform!.CaptureScreen(path);
                     written.Add(path);
                 }
@@ -111,7 +129,7 @@ public static class PropSheet
     }
 
     /// <summary>The page's props in a row along x, fronts towards -z, and the camera framing them.</summary>
-    private static SceneObject Layout((string Kind, int Variant)[] props, PropObjects objects, Camera camera)
+    private static SceneObject Layout((string Kind, int Variant)[] props, int lod, PropObjects objects, Camera camera)
     {
         var root = new SceneObject("Page");
         var models = props.Select(p => PropLibrary.Build(p.Kind, p.Variant)).ToArray();
@@ -121,7 +139,7 @@ public static class PropSheet
         var tallest = 0f;
         foreach (var model in models)
         {
-            var o = objects.Make(model);
+            var o = objects.Make(model, lod);
             o.Transform.Position = new Vector3(x + model.Size * 0.5f, 0f, 0f);
             root.Add(o);
             x += model.Size + gap;

@@ -2,13 +2,19 @@ using Zelmarch.Baker.World.Props.Boats;
 using Zelmarch.Baker.World.Props.Bridges;
 using Zelmarch.Baker.World.Props.Clutter;
 using Zelmarch.Baker.World.Props.Cover;
+using Zelmarch.Baker.World.Props.Farm;
 using Zelmarch.Baker.World.Props.Fences;
 using Zelmarch.Baker.World.Props.Grass;
+using Zelmarch.Baker.World.Props.Houses;
 using Zelmarch.Baker.World.Props.Huts;
 using Zelmarch.Baker.World.Props.Kit;
+using Zelmarch.Baker.World.Props.Landmarks;
 using Zelmarch.Baker.World.Props.Plants;
+using Zelmarch.Baker.World.Props.Rail;
+using Zelmarch.Baker.World.Props.Range;
 using Zelmarch.Baker.World.Props.Rocks;
 using Zelmarch.Baker.World.Props.Trees;
+using Zelmarch.Baker.World.Props.Vehicles;
 using Zelmarch.Engine.Rendering;
 
 namespace Zelmarch.Baker.World.Props;
@@ -35,6 +41,46 @@ public static class PropLibrary
         Sandbags.Straight,
         Sandbags.Corner,
         LogPile.Recipe,
+
+        // The desert town.
+        MudHouse.Recipe,
+        YardWall.Wall,
+        YardWall.Gate,
+        RuinedTower.Recipe,
+        MarketStall.Recipe,
+        CarWreck.Recipe,
+        TruckWreck.Recipe,
+        DryShrub.Recipe,
+        DatePalm.Recipe,
+        Rubble.Recipe,
+        WaterTank.Recipe,
+        Rock.Desert,
+
+        // The upland farm.
+        Fir.Recipe,
+        Barn.Recipe,
+        Farmhouse.Recipe,
+        StoneWall.Recipe,
+        HayBale.Recipe,
+        RailTrack.Recipe,
+        RailHalt.Recipe,
+        WoodFence.Recipe,
+        Rock.Farm,
+        Rock.Boulder,
+        TractorWreck.Recipe,
+        LogPile.Farm,
+
+        // The training ground.
+        SandbagWall.Recipe,
+        RangeCounter.Recipe,
+        RangeWall.Recipe,
+        Platform.High,
+        Platform.Low,
+        WatchTower.Recipe,
+        TargetFrame.Recipe,
+        CableDrum.Recipe,
+        TyreStack.Recipe,
+        BarrierBlock.Recipe,
 
         // Everywhere.
         GrassTuft.Recipe,

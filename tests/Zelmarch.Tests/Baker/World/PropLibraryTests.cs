@@ -15,8 +15,24 @@ public sealed class PropLibraryTests
         { "grass_tuft", 50 },
         { "flowers", 50 },
         { "stilt_hut", 4000 },
+        { "mud_house", 4000 },
+        { "barn", 4000 },
+        { "farmhouse", 4000 },
         { "palm", 1500 },
         { "jungle_tree", 1500 },
+        { "date_palm", 1500 },
+        { "fir", 1500 },
+        { "bush", 1000 },
+    };
+
+    public static TheoryData<string, float> TopHeights() => new()
+    {
+        // The training ground's people stand on these tops, and shoot over the counter.
+        { "platform_high", 4.15f },
+        { "platform_low", 3.15f },
+        { "range_counter", 1f },
+        { "sandbags", 1.05f },
+        { "stone_wall", 0.95f },
     };
 
     [Theory]
@@ -64,6 +80,7 @@ public sealed class PropLibraryTests
             {
                 Assert.True(collider.Layer is Layers.Level or Layers.BulletOnly or Layers.MovementWall, $"{model.Name} has a collider on layer {collider.Layer}");
                 Assert.True(collider.Size.X > 0f && collider.Size.Y > 0f && collider.Size.Z > 0f);
+                _ = Zelmarch.Baker.World.Materials.GroundMaterials.Parse(collider.Material);
                 Assert.True(Inside(bounds.Expand(0.6f), collider.Center), $"{model.Name} has a collider at {collider.Center} outside its meshes {bounds.Min}..{bounds.Max}");
 
                 // Nothing walkable is steeper than a soldier can climb.
@@ -108,6 +125,15 @@ public sealed class PropLibraryTests
             var triangles = PropLibrary.Build(kind, variant).Parts.Where(p => p.Lod == 0).Sum(p => p.Mesh.TriangleCount);
             Assert.InRange(triangles, 1, most);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(TopHeights))]
+    public void What_is_stood_on_or_shot_over_tops_out_at_its_height(string kind, float height)
+    {
+        var model = PropLibrary.Build(kind, 0);
+        var top = model.Colliders.Where(c => c.Rotation == Vector3.Zero).Max(c => c.Center.Y + c.Size.Y * 0.5f);
+        Assert.Equal(height, top, 0.001f);
     }
 
     [Theory]

@@ -11,6 +11,9 @@ public static class LogPile
 {
     public static PropRecipe Recipe { get; } = new("log_pile", 2, k => Draw(k, NamColors.Bark, k.Variant == 0 ? 3 : 4, 3f)) { Lods = 2 };
 
+    /// <summary>The farm's cut logs: longer, paler-barked, in bigger piles.</summary>
+    public static PropRecipe Farm { get; } = new("farm_logs", 2, k => Draw(k, FarmColors.Bark, k.Variant == 0 ? 3 : 5, 4f)) { Lods = 2 };
+
     /// <summary>Rows of logs <paramref name="length"/> long, <paramref name="rows"/> at the bottom and one fewer each row up.</summary>
     public static void Draw(PropSketch k, Color bark, int rows, float length)
     {

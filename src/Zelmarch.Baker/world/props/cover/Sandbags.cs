@@ -52,11 +52,9 @@ public static class Sandbags
                 }
 
                 s.Color = color.Vary(r, 0.07f);
-                foreach (var side in depth > 0.5f ? new[] { -0.17f, 0.17f } : [0f])
-                {
-                    var center = start + dir * ((a + b) * 0.5f) + new Vector3(0f, c * course + course * 0.5f - 0.04f, 0f) + Vector3.Cross(Vector3.UnitY, dir) * side;
-                    s.BevelBox(center, new Vector3(b - a - 0.03f, course + 0.02f, depth > 0.5f ? depth * 0.5f : depth), 0.06f, yaw + r.Jitter(3f));
-                }
+                // Laid as headers: each bag spans the wall's depth.
+                var center = start + dir * ((a + b) * 0.5f) + new Vector3(0f, c * course + course * 0.5f - 0.04f, 0f);
+                s.BevelBox(center, new Vector3(b - a - 0.03f, course + 0.02f, depth), 0.06f, yaw + r.Jitter(3f));
             }
         }
     }

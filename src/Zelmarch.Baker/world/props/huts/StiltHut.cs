@@ -38,7 +38,7 @@ public static class StiltHut
             foreach (var z in new[] { front, -d * 0.5f, d * 0.5f })
             {
                 var tall = x != 0f && z != front;
-                var height = tall ? top + 0.1f : z == front ? top - 0.35f : fh;
+                var height = tall ? top + 0.1f : z == front ? top - 0.5f : fh;
                 solid.Cylinder(new Vector3(x, -0.3f, z), new Vector3(x, height, z), 0.11f, 0.09f, k.Sides(7));
                 k.ColliderOn(new Vector3(x, -0.3f, z), new Vector3(0.2f, fh + 0.3f, 0.2f), Layers.Level, GroundMaterials.Wood);
             }
@@ -113,7 +113,7 @@ public static class StiltHut
                     var t = course / 4f;
                     var p0 = Vector3.Lerp(ridgePoint, eaveEnd, t - 0.08f) + new Vector3(0f, 0.12f, 0f);
                     var p1 = Vector3.Lerp(ridgePoint, eaveEnd, t + 0.2f) + new Vector3(0f, 0.12f, 0f);
-                    solid.Color = (course % 2 == 0 ? thatch : NamColors.ThatchDark).Vary(r, 0.05f);
+                    solid.Color = (course % 2 == 0 ? thatch : thatch.Shade(0.9f)).Vary(r, 0.04f);
                     solid.Slab(p0, p1, roofLength + 0.04f * course, 0.08f, Vector3.UnitY);
                 }
 

@@ -108,6 +108,17 @@ public sealed class Shape
         }
     }
 
+    /// <summary>Multiplies the colour of every vertex so far by <paramref name="tint"/>(point): rust, moss, dust.</summary>
+    public void Tint(Func<Vector3, Color> tint)
+    {
+        for (var i = 0; i < positions.Count; i++)
+        {
+            var t = tint(positions[i]);
+            var c = colors[i];
+            colors[i] = new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
+        }
+    }
+
     /// <summary>Bakes light that the ground and overhangs take away into the vertex colours, and darkens the base as wear.</summary>
     public void Bake(Weathering weathering)
     {

@@ -19,6 +19,52 @@ public static class Solids
         s.Quad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1));
     }
 
+    /// <summary>
+    /// A box whose faces are split into cells about <paramref name="cell"/> metres across, so that colours baked per
+    /// vertex (streaks, a darker foot) show on big walls.
+    /// </summary>
+    public static void GridBox(this Shape s, Vector3 center, Vector3 size, float cell, float yaw = 0f)
+    {
+        using var _ = s.At(center, yaw);
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        int N(float length) => Math.Max(1, (int)MathF.Round(length / cell));
+        int nx = N(size.X), ny = N(size.Y), nz = N(size.Z);
+        s.Grid(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), ny, nx);
+        s.Grid(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), ny, nx);
+        s.Grid(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), ny, nz);
+        s.Grid(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), ny, nz);
+        s.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
+        s.Quad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1));
+    }
+
+    /// <summary>A flat quad (corners clockwise from its front) split into <paramref name="nab"/> by <paramref name="nbc"/> cells.</summary>
+    public static void Grid(this Shape s, Vector3 a, Vector3 b, Vector3 c, Vector3 d, int nab, int nbc)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        var first = s.VertexCount;
+        for (var j = 0; j <= nbc; j++)
+        {
+            for (var i = 0; i <= nab; i++)
+            {
+                var u = i / (float)nab;
+                var v = j / (float)nbc;
+                s.Vertex(Vector3.Lerp(Vector3.Lerp(a, b, u), Vector3.Lerp(d, c, u), v), n);
+            }
+        }
+
+        for (var j = 0; j < nbc; j++)
+        {
+            for (var i = 0; i < nab; i++)
+            {
+                var p = first + j * (nab + 1) + i;
+                var q = p + nab + 1;
+                s.Indices(p, p + 1, q + 1);
+                s.Indices(p, q + 1, q);
+            }
+        }
+    }
+
     /// <summary>A box standing on <paramref name="foot"/> (the centre of its bottom face).</summary>
     public static void Block(this Shape s, Vector3 foot, Vector3 size, float yaw = 0f) =>
         s.Box(foot + new Vector3(0f, size.Y * 0.5f, 0f), size, yaw);
@@ -127,6 +173,23 @@ public static class Solids
         s.Triangle(A, D, E);
         s.Triangle(B, F, C);
         s.Quad(A, B, C, D);
+    }
+
+    /// <summary>A bank with sloping sides along x: <paramref name="bottom"/> wide at its foot, <paramref name="top"/> wide on top.</summary>
+    public static void Bank(this Shape s, Vector3 foot, float length, float bottom, float top, float height, float yaw = 0f)
+    {
+        using var _ = s.At(foot, yaw);
+        var l = length * 0.5f;
+        var b = bottom * 0.5f;
+        var t = top * 0.5f;
+        Vector3 A = new(-l, 0, -b), B = new(-l, height, -t), C = new(-l, height, t), D = new(-l, 0, b);
+        Vector3 E = new(l, 0, -b), F = new(l, height, -t), G = new(l, height, t), H = new(l, 0, b);
+        s.Quad(A, B, F, E);
+        s.Quad(H, G, C, D);
+        s.Quad(B, C, G, F);
+        s.Quad(D, C, B, A);
+        s.Quad(E, F, G, H);
+        s.Quad(A, E, H, D);
     }
 
     /// <summary>A tapered cylinder from <paramref name="a"/> to <paramref name="b"/>, smooth-sided.</summary>

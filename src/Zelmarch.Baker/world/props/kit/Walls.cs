@@ -28,7 +28,14 @@ public static class Walls
             var mid = from + dir * ((a + b) * 0.5f);
             var foot = new Vector3(mid.X, floor + bottom, mid.Y);
             var size = new Vector3(b - a, top - bottom, thickness);
-            s.Block(foot, size, yaw);
+            if (k.Fine)
+            {
+                s.GridBox(foot + new Vector3(0f, size.Y * 0.5f, 0f), size, 0.7f, yaw);
+            }
+            else
+            {
+                s.Block(foot, size, yaw);
+            }
             if (layer is { } l)
             {
                 k.ColliderOn(foot, size, l, ground, yaw);

@@ -13,17 +13,18 @@ public static class Bush
     {
         var r = k.Random;
         var leaves = k[PropMaterials.Foliage];
-        var lumps = r.Range(3, 5);
+        var lumps = r.Range(6, 9);
         var start = leaves.VertexCount;
         for (var i = 0; i < lumps; i++)
         {
             var a = i / (float)lumps * MathF.Tau + r.Jitter(0.4f);
-            var size = r.Range(0.6f, 0.95f);
-            var at = new Vector3(MathF.Sin(a) * 0.55f, size * 0.7f, MathF.Cos(a) * 0.55f);
+            var size = r.Range(0.35f, 0.55f);
+            var reach = r.Range(0.2f, 0.6f);
+            var at = new Vector3(MathF.Sin(a) * reach, size * 0.6f + r.Range(0f, 0.45f), MathF.Cos(a) * reach);
             leaves.Color = (i % 2 == 0 ? NamColors.Leaf : NamColors.LeafDeep).Vary(r, 0.1f);
-            leaves.Lump(at, new Vector3(size, size * 0.85f, size), 1, 0.4f, i + k.Variant * 5);
+            leaves.Lump(at, new Vector3(size, size * 0.85f, size), 1, 0.6f, i + k.Variant * 5);
         }
 
-        leaves.SoftenNormals(new Vector3(0f, 0.3f, 0f), 0.5f, start);
+        leaves.SoftenNormals(new Vector3(0f, 0.3f, 0f), 0.3f, start);
     }
 }

@@ -17,8 +17,8 @@ public static class Fern
         for (var i = 0; i < count; i++)
         {
             var a = (i + r.Jitter(0.4f)) / count * MathF.Tau;
-            var length = r.Range(0.7f, 1.1f);
-            leaves.Leaf(new Vector3(0f, -0.05f, 0f), new Vector3(MathF.Sin(a), r.Range(0.9f, 1.5f), MathF.Cos(a)), length, 0.28f, length * 0.9f, 3, NamColors.LeafDeep, NamColors.LeafYoung.Vary(r, 0.1f), fold: 0.3f, widest: 0.4f);
+            var length = r.Range(0.9f, 1.3f);
+            leaves.Leaf(new Vector3(0f, -0.05f, 0f), new Vector3(MathF.Sin(a), r.Range(0.9f, 1.5f), MathF.Cos(a)), length, 0.34f, length * 0.8f, 3, NamColors.LeafDeep, NamColors.LeafYoung.Vary(r, 0.1f), fold: 0.3f, widest: 0.4f);
         }
     }
 }

@@ -17,7 +17,7 @@ public static class JungleTree
         var bark = k[PropMaterials.Solid];
         bark.Color = NamColors.Bark.Vary(r, 0.05f);
         var fork = new Vector3(r.Jitter(0.5f), height * 0.5f, r.Jitter(0.5f));
-        bark.Cylinder(new Vector3(0f, -0.4f, 0f), fork, 0.45f, 0.3f, k.Sides(9));
+        bark.Cylinder(new Vector3(0f, -0.4f, 0f), fork, 0.5f, 0.34f, k.Sides(9));
         k.ColliderOn(Vector3.Zero, new Vector3(0.7f, height * 0.5f, 0.7f), Layers.BulletOnly, GroundMaterials.Wood);
         if (k.Fine)
         {
@@ -30,25 +30,27 @@ public static class JungleTree
             }
         }
 
+        // The crown: clumps spread over a dome, each on its own limb, with one on top to close it.
         var leaves = k[PropMaterials.Foliage];
-        var crowns = k.Fine ? 6 : 4;
-        for (var i = 0; i < crowns; i++)
+        var clumps = k.Fine ? 9 : 5;
+        var dome = new Vector3(0f, height * 0.74f, 0f);
+        for (var i = 0; i < clumps; i++)
         {
-            var a = (i + r.Jitter(0.3f)) / crowns * MathF.Tau;
-            var reach = r.Range(1.8f, 3.2f);
-            var end = new Vector3(MathF.Sin(a) * reach, height * r.Range(0.72f, 0.9f), MathF.Cos(a) * reach);
-            bark.Cylinder(fork, end, 0.22f, 0.08f, k.Sides(6));
-            var size = new Vector3(r.Range(2.2f, 3f), r.Range(1.3f, 1.8f), r.Range(2.2f, 3f));
+            var a = (i + r.Jitter(0.35f)) / clumps * MathF.Tau;
+            var reach = r.Range(2.2f, 3.4f);
+            var at = dome + new Vector3(MathF.Sin(a) * reach, r.Range(-0.6f, 1.2f), MathF.Cos(a) * reach);
+            bark.Cylinder(fork, at - new Vector3(0f, 0.3f, 0f), 0.2f, 0.07f, k.Sides(6));
+            var size = r.Range(1.3f, 1.9f) * (k.Fine ? 1f : 1.25f);
             var start = leaves.VertexCount;
-            leaves.Color = NamColors.Leaf.Vary(r, 0.1f);
-            leaves.Lump(end + new Vector3(0f, 0.6f, 0f), size, k.Fine ? 1 : 0, 0.35f, i + k.Variant * 7);
-            leaves.SoftenNormals(end, 0.4f, start);
+            leaves.Color = (i % 3 == 0 ? NamColors.LeafYoung : i % 3 == 1 ? NamColors.Leaf : NamColors.LeafDeep).Vary(r, 0.08f);
+            leaves.Lump(at, new Vector3(size, size * 0.7f, size), 1, 0.45f, i + k.Variant * 13);
+            leaves.SoftenNormals(dome, 0.3f, start);
         }
 
-        var top = new Vector3(0f, height * 0.92f, 0f);
+        var crownTop = dome + new Vector3(0f, 1.6f, 0f);
         var topStart = leaves.VertexCount;
         leaves.Color = NamColors.LeafYoung.Vary(r, 0.08f);
-        leaves.Lump(top, new Vector3(2.6f, 1.6f, 2.6f), k.Fine ? 1 : 0, 0.3f, 99 + k.Variant);
-        leaves.SoftenNormals(top, 0.4f, topStart);
+        leaves.Lump(crownTop, new Vector3(2.4f, 1.3f, 2.4f), 1, 0.45f, 99 + k.Variant);
+        leaves.SoftenNormals(dome, 0.3f, topStart);
     }
 }

@@ -31,14 +31,21 @@ public static class Palm
         k.ColliderOn(new Vector3(lean.X * 0.3f, 0f, lean.Z * 0.3f), new Vector3(0.4f, height * 0.6f, 0.4f), Layers.BulletOnly, GroundMaterials.Wood);
         var crown = previous;
         var leaves = k[PropMaterials.Foliage];
-        var fronds = k.Fine ? 11 : 7;
-        for (var i = 0; i < fronds; i++)
+        const int Fronds = 12;
+        for (var i = 0; i < Fronds; i++)
         {
-            var a = (i + r.Jitter(0.3f)) / fronds * MathF.Tau;
+            // Every frond's shape is drawn from the sequence at every level, so the far crown keeps the near one's reach.
+            var a = (i + r.Jitter(0.3f)) / Fronds * MathF.Tau;
             var rise = r.Range(-0.1f, 0.45f);
             var dir = new Vector3(MathF.Sin(a), rise, MathF.Cos(a));
-            var length = r.Range(3.2f, 4.4f);
-            leaves.Leaf(crown, dir, length, r.Range(0.9f, 1.2f), length * r.Range(0.35f, 0.6f), k.Fine ? 6 : 3, NamColors.LeafDeep, NamColors.Leaf.Vary(r, 0.08f), fold: 0.5f);
+            var length = r.Range(4.2f, 5.4f);
+            var width = r.Range(1.1f, 1.4f);
+            var droop = length * r.Range(0.3f, 0.5f);
+            var tint = NamColors.Leaf.Vary(r, 0.08f);
+            if (k.Fine || i % 3 != 2)
+            {
+                leaves.Leaf(crown, dir, length, width * (k.Fine ? 1f : 1.3f), droop, k.Fine ? 6 : 3, NamColors.LeafDeep, tint, fold: 0.5f);
+            }
         }
 
         if (k.Fine)
