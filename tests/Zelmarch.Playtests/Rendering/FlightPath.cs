@@ -82,7 +82,7 @@ public sealed class FlightPath
     /// <summary>The eye's position <paramref name="metres"/> along the way.</summary>
     public Vector3 Eye(float metres) => eye(metres);
 
-    /// <summary>Puts the camera where the way is at time <paramref name="t"/>, looking along it and to either side in turn.</summary>
+    /// <summary>Puts the camera where the way is at time <paramref name="t"/>, looking along it (on a map, half in towards its middle) and to either side in turn.</summary>
     public void Place(Camera camera, float t)
     {
         var s = t * Speed;
@@ -95,8 +95,9 @@ public sealed class FlightPath
             return;
         }
 
+        // The way runs anticlockwise seen from above, so turning left of it looks in towards the middle of the map.
         var ahead = Eye(s + 1f) - at;
         var heading = MathF.Atan2(ahead.X, ahead.Z) * (180f / MathF.PI);
-        camera.Transform.Rotation = Mathx.Euler(4f, heading + sway, 0f);
+        camera.Transform.Rotation = Mathx.Euler(4f, heading - 35f + sway, 0f);
     }
 }
