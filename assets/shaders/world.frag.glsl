@@ -1,5 +1,5 @@
 // Stylised sun and sky light with a soft shadow map, vertex-colour occlusion and distance fog that meets the sky's
-// horizon. Variants: UNLIT, SHADOW_CASTER, SHADOWS, DETAIL (shader detail 300 and up), _FOG_OFF,
+// horizon. Variants: UNLIT, SHADOW_CASTER, SHADOWS, DETAIL (shader detail 300 and up), WATER (with SHADER_ANIMATIONS), _FOG_OFF,
 // _FOG_LUT_WITH_GROUND_FOG (a ground fog below its sea level).
 in vec3 vWorld;
 in vec3 vNormal;
@@ -32,6 +32,10 @@ uniform vec4 _Fog;
 uniform vec4 _SunDisc;
 uniform vec4 _GroundFogSeaLevel;
 uniform vec4 _GroundFogHeightRecipicol;
+#ifdef WATER
+uniform vec4 _Time;
+uniform vec4 _GlobalWindDirection;
+#endif
 
 out vec4 outColor;
 
@@ -92,6 +96,21 @@ void main()
     outColor = vec4(fog(albedo.rgb, vWorld), albedo.a);
 #else
     vec3 n = normalize(vNormal);
+#ifdef WATER
+    n = vec3(0.0, 1.0, 0.0);
+#ifdef SHADER_ANIMATIONS
+    // Ripples as a sum of a few travelling waves' slopes, finer and fainter with each.
+    vec2 flow = normalize(_GlobalWindDirection.xz + vec2(1e-4));
+    vec2 side = vec2(-flow.y, flow.x);
+    vec2 p = vWorld.xz;
+    float t = _Time.x;
+    vec2 slope = flow * cos(dot(p, flow) * 1.3 - t * 2.1) * 0.06
+        + side * cos(dot(p, side) * 2.1 + t * 1.7) * 0.045
+        + normalize(flow + side) * cos(dot(p, normalize(flow + side)) * 4.3 - t * 3.3) * 0.03
+        + normalize(flow - side) * cos(dot(p, normalize(flow - side)) * 7.9 + t * 2.6) * 0.02;
+    n = normalize(vec3(-slope.x, 1.0, -slope.y));
+#endif
+#endif
 #ifndef FOLIAGE
     // The back of a double-sided card faces the other way; foliage keeps its normals, which point up and out.
     if (!gl_FrontFacing)
@@ -128,6 +147,18 @@ void main()
         light += uPointColors[i] * fade * fade * clamp(dot(n, toLight / max(d, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
     }
     vec3 color = albedo.rgb * light;
+#ifdef WATER
+    // Fresnel: the water takes the sky's colour more the lower one looks across it, and the sun glints off the ripples.
+    vec3 toEye = normalize(uEye - vWorld);
+    float facing = clamp(dot(toEye, n), 0.0, 1.0);
+    float fresnel = 0.04 + 0.96 * pow(1.0 - facing, 5.0);
+    vec3 mirrored = reflect(-toEye, n);
+    vec3 skyColor = mix(uSkyHorizon, uSkyZenith, clamp(mirrored.y * 1.6, 0.0, 1.0));
+    color = mix(color, skyColor, clamp(fresnel * 0.9, 0.0, 0.85));
+    float glint = pow(max(dot(mirrored, -uSunDirection), 0.0), 180.0);
+    color += uSunColor * glint * 2.5 * shadow;
+    albedo.a = mix(albedo.a, 1.0, fresnel);
+#endif
 #ifdef DETAIL
     vec3 view = normalize(uEye - vWorld);
     vec3 halfway = normalize(view - uSunDirection);

@@ -1,5 +1,5 @@
 // Surfaces of the world. Matrices arrive as rows of the engine's row-vector matrices, so a point p maps to
-// (dot(row0, p), ...) after the rows are stacked as columns. Variants: SKINNED, SHADOW_CASTER, FOLIAGE, SHADER_ANIMATIONS.
+// (dot(row0, p), ...) after the rows are stacked as columns. Variants: SKINNED, SHADOW_CASTER, FOLIAGE, WATER, SHADER_ANIMATIONS.
 layout(location = 0) in vec3 inPosition;
 layout(location = 1) in vec3 inNormal;
 layout(location = 2) in vec2 inUv0;
@@ -80,6 +80,13 @@ void main()
     vec2 wind = normalize(_GlobalWindDirection.xz + vec2(1e-4));
     float strength = (0.03 + 0.04 * _GlobalWindWaving.x) * height;
     world.xz += wind * (sin(phase) * 0.6 + sin(phase * 2.3) * 0.25 + 0.35) * strength;
+#endif
+#if defined(WATER) && defined(SHADER_ANIMATIONS)
+    // Two slow swells that run with the wind; the fragment stage adds the fine ripples.
+    vec2 flow = normalize(_GlobalWindDirection.xz + vec2(1e-4));
+    float swell = dot(world.xz, flow) * 0.35 - _Time.x * 1.1;
+    float across = dot(world.xz, vec2(-flow.y, flow.x)) * 0.21 + _Time.x * 0.7;
+    world.y += sin(swell) * 0.035 + sin(across) * 0.02;
 #endif
     vWorld = world;
     vNormal = normal;

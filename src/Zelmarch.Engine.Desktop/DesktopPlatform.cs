@@ -17,6 +17,9 @@ public sealed class DesktopPlatform : IPlatform
         vsync = options.VSync;
         targetFps = Math.Max(0, options.TargetFps);
         Gpu = new RaylibGpu();
+
+        // Read once here, while the new window's context is current on this thread.
+        GraphicsDevice = GraphicsDeviceQuery.Read();
     }
 
     public bool HasWindow => true;
@@ -29,6 +32,8 @@ public sealed class DesktopPlatform : IPlatform
     public RaylibGpu Gpu { get; }
 
     IGpu IPlatform.Gpu => Gpu;
+
+    public GraphicsDeviceInfo GraphicsDevice { get; }
 
     public string Clipboard
     {

@@ -2,8 +2,15 @@ using Zelmarch.Engine.Assets;
 
 namespace Quennet.Zel;
 
-/// <summary>Makes the files baked into the game assembly (font, icons) reachable through the built-in resources.</summary>
+/// <summary>
+/// Makes the files baked into the game assembly (font, icons) reachable through the built-in resources, and teaches
+/// the scene documents the game components that maps place.
+/// </summary>
 public static class GameResources
 {
-    public static void Register() => BuiltinResources.Register(typeof(GameResources).Assembly);
+    public static void Register()
+    {
+        BuiltinResources.Register(typeof(GameResources).Assembly);
+        World.WorldComponents.Register();
+    }
 }

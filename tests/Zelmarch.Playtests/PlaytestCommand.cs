@@ -45,6 +45,10 @@ public static class PlaytestCommand
         gallery.SetAction(r => Gallery(r.GetValue(folder)!));
         var props = new Command("props", "Take the pictures of the prop kit alone, in a window") { folder };
         props.SetAction(r => PrintPictures(PropSheet.Run(r.GetValue(folder)!)));
+        var mapName = new Option<string?>("--map") { Description = "Only this map", HelpName = "NAME" };
+        var content = new Option<string?>("--content") { Description = "Take the maps from this bake's output instead of baking them", HelpName = "DIR" };
+        var maps = new Command("maps", "Bake the maps and take their pictures alone, in a window") { folder, mapName, content };
+        maps.SetAction(r => PrintPictures(MapViewer.RunAll(r.GetValue(folder)!, r.GetValue(mapName), r.GetValue(content)), "maps"));
 
         var benchName = new Argument<string?>("NAME") { Description = "Benchmark to run; all when none is named", Arity = ArgumentArity.ZeroOrOne };
         benchName.Validators.Add(r =>
@@ -64,7 +68,7 @@ public static class PlaytestCommand
             }
         });
 
-        return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, props, bench };
+        return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, props, maps, bench };
     }
 
     private static int Gallery(string folder)
@@ -73,6 +77,7 @@ public static class PlaytestCommand
 
         // The props sheet opens its own window in this process, so it waits until the scenarios' windows are closed.
         PrintPictures(PropSheet.Run(Path.Combine(folder, "props")));
+        PrintPictures(MapViewer.RunAll(Path.Combine(folder, "maps")), "maps");
         var skipped = results.SelectMany(r => r.Notes).Count(n => n.StartsWith("skipped picture", StringComparison.Ordinal));
         if (skipped > 0)
         {
@@ -83,9 +88,9 @@ public static class PlaytestCommand
         return Report(results);
     }
 
-    private static int PrintPictures(IReadOnlyList<string> pictures)
+    private static int PrintPictures(IReadOnlyList<string> pictures, string what = "props")
     {
-        Console.WriteLine($"ok    props ({pictures.Count} pictures)");
+        Console.WriteLine($"ok    {what} ({pictures.Count} pictures)");
         return 0;
     }
 

@@ -25,7 +25,7 @@ public sealed class MapBuilder(MapDescription map, IPropSource props)
         var assets = new MapAssets();
         var propNodes = new PropNodes(props, field, assets);
         var placed = propNodes.Build(map.Props);
-        var foliage = new FoliageNodes(map, props, field, blend, assets).Build(propNodes.Boxes);
+        var foliage = new FoliageNodes(map, props, field, blend, assets, propNodes).Build(propNodes.Boxes);
         var roots = new List<NodeData>
         {
             EnvironmentNodes.Parameters(map, MaterialsName, field),

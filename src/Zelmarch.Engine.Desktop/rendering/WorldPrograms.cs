@@ -7,7 +7,7 @@ namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
 /// The world's shader programs, compiled on first use for each combination of features a draw needs (skinning,
-/// shadow casting, foliage sway, shadows received, detail, fog off, ground fog), and the sky, effect, copy and blur programs.
+/// shadow casting, foliage sway, shadows received, detail, fog off, ground fog, water), and the sky, effect, copy and blur programs.
 /// </summary>
 internal sealed class WorldPrograms : IDisposable
 {
@@ -37,6 +37,7 @@ internal sealed class WorldPrograms : IDisposable
         Detail = 64,
         FogOff = 128,
         GroundFog = 256,
+        Water = 512,
     }
 
     public GpuProgram? Sky { get; }
@@ -60,6 +61,9 @@ internal sealed class WorldPrograms : IDisposable
                 break;
             case Shaders.Unlit:
                 f |= Feature.Unlit;
+                break;
+            case Shaders.Water:
+                f |= Feature.Water;
                 break;
             default:
                 if (unknownShaders.Add(material.Shader))
@@ -111,6 +115,7 @@ internal sealed class WorldPrograms : IDisposable
             Add(Feature.Detail, "DETAIL");
             Add(Feature.FogOff, Shaders.FogOffKeyword);
             Add(Feature.GroundFog, Shaders.FogLutGroundKeyword);
+            Add(Feature.Water, "WATER");
             program = GpuProgram.Compile("world " + features, "world.vert.glsl", "world.frag.glsl", defines);
             variants[key] = program;
         }

@@ -248,7 +248,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         c.SeenScale = scale;
 
-        var placedOnAdd = false;
+        var placed = false;
         if (c.Host is null)
         {
             c.BuildShapes(scale);
@@ -260,9 +260,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
             else
             {
-                // Posed before its shapes go in, so they enter the tree where they belong: moving them afterwards
-                // costs a removal, a reinsertion and an overlap search each, which for a ground mesh of tens of
-                // thousands of triangles is most of a map's load.
+                // Placed before its shapes join, so a large mesh enters the tree once, where it stays.
                 var body = World.CreateRigidBody();
                 body.Tag = c;
                 body.MotionType = MotionType.Static;
@@ -271,13 +269,13 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                 body.Position = t.Position;
                 body.Orientation = t.Rotation;
                 c.Host = body;
-                placedOnAdd = true;
+                placed = true;
             }
 
             c.Host!.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         }
 
-        if (c.AttachedRigidBody is null)
+        if (c.AttachedRigidBody is null && !placed)
         {
             var host = c.Host!;
             host.Position = t.Position;
@@ -291,14 +289,21 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         for (var i = 0; i < c.Shapes.Count; i++)
         {
             var shape = c.Shapes[i];
+            if (placed)
+            {
+                // Its box was worked out as it joined, at the body's final pose.
+                if (tree.IsActive(shape))
+                {
+                    tree.DeactivateProxy(shape);
+                }
+
+                continue;
+            }
+
             shape.UpdateWorldBoundingBox(0f);
             if (still)
             {
-                if (!placedOnAdd)
-                {
-                    tree.Update(shape);
-                }
-
+                tree.Update(shape);
                 if (tree.IsActive(shape))
                 {
                     tree.DeactivateProxy(shape);

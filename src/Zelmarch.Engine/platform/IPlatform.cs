@@ -17,6 +17,9 @@ public interface IPlatform
 
     IGpu Gpu { get; }
 
+    /// <summary>The graphics driver's account of itself; plain values when there is no window.</summary>
+    GraphicsDeviceInfo GraphicsDevice => GraphicsDeviceInfo.Headless;
+
     string Clipboard { get; set; }
 
     /// <summary>Hides the cursor and keeps it in the window, reporting relative motion.</summary>

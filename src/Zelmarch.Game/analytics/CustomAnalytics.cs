@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using PlayFab;
 using PlayFab.ClientModels;
+using Quennet.Zel.Analytics;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using GameLog = Tamsil.Log.Log;
 
@@ -81,9 +83,31 @@ public class CustomAnalytics : Component
         analyticsEvent.Add("os", RuntimeInformation.OSDescription);
         analyticsEvent.Add("cpu_type", RuntimeInformation.ProcessArchitecture.ToString());
         analyticsEvent.Add("cpu_corecount", Environment.ProcessorCount);
+        analyticsEvent.Add("cpu_frequency", ProcessorFrequency.Megahertz);
 
-        // TODO(#7): the processor frequency and the graphics device's facts, once the renderer reports them.
+        var gfx = Runtime.Current?.Platform.GraphicsDevice ?? GraphicsDeviceInfo.Headless;
+        var hasDevice = gfx != GraphicsDeviceInfo.Headless;
+
+        // One thread records and submits every draw.
+        analyticsEvent.Add("gfx_multithreaded", false);
+        analyticsEvent.Add("gfx_device", gfx.Api);
+        analyticsEvent.Add("gfx_shader", gfx.ShaderLevel);
+        analyticsEvent.Add("gfx_version", gfx.Version);
+        analyticsEvent.Add("gfx_memory", gfx.MemoryMb);
+        analyticsEvent.Add("gfx_max_texture_size", gfx.MaxTextureSize);
+        analyticsEvent.Add("gfx_max_cubemap_size", gfx.MaxCubemapSize);
         analyticsEvent.Add("system_memory", (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)));
+        analyticsEvent.Add("gfx_feat_npot_support", hasDevice ? "Full" : "None");
+        analyticsEvent.Add("gfx_feat_2d_texture_array", gfx.SupportsTextureArrays);
+        analyticsEvent.Add("gfx_feat_3d_textures", gfx.Supports3DTextures);
+
+        // A core context blits between render targets and textures; copies between arbitrary textures need more.
+        analyticsEvent.Add("gfx_feat_copytexture", hasDevice ? "Basic, RTToTexture, TextureToRT" : "None");
+        analyticsEvent.Add("gfx_feat_instancing", gfx.SupportsInstancing);
+        analyticsEvent.Add("gfx_feat_imageeffects", hasDevice);
+        analyticsEvent.Add("gfx_feat_sparse_texture", false);
+        analyticsEvent.Add("gfx_feat_render_to_cubemap", gfx.SupportsRenderToCubemap);
+        analyticsEvent.Add("gfx_feat_3d_rendertexture", gfx.Supports3DTextures);
         SendEvent(analyticsEvent);
     }
 

@@ -223,7 +223,8 @@ public static class MapDescriptionReader
             f.Float("clear", 1.5f, 0f),
             f.Float("edge", 0f, 0f),
             f.Bool("shore", false),
-            f.Bool("grass", false));
+            f.Bool("grass", false),
+            f.Float("max_slope", 38f, 0f, 90f));
     }
 
     // A prop stands alone ("at") or repeats along a line ("line", every "spacing" metres, turned along it).
@@ -238,6 +239,7 @@ public static class MapDescriptionReader
             var yaw = p.Float("yaw", 0f);
             float? y = p.Has("y") ? p.Float("y") : null;
             var lift = p.Float("lift", 0f);
+            var scale = p.Float("scale", 1f, 0.2f, 5f);
             if (p.Has("line"))
             {
                 var line = p.Points("line", 2);
@@ -245,12 +247,12 @@ public static class MapDescriptionReader
                 var i = 0;
                 foreach (var (at, along) in Along(line, spacing))
                 {
-                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift));
+                    result.Add(new PropPlacement(kind, variant + (i++ % variants), at, along + yaw, y, lift, scale));
                 }
             }
             else
             {
-                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift));
+                result.Add(new PropPlacement(kind, variant, p.Vector2("at"), yaw, y, lift, scale));
             }
 
             p.Done();

@@ -8,19 +8,20 @@ using Zelmarch.Engine.Scenes.Documents;
 namespace Zelmarch.Baker.World.Scene;
 
 /// <summary>
-/// Scatters the foliage rules' instanced props over the ground: one instance set per part mesh and region of the map
-/// (so what is behind the camera is culled in large pieces), with the colliders of trunks and the like as plain nodes.
+/// Scatters the foliage rules' props over the ground: instanced kinds as one instance set per part mesh and quarter of
+/// the map (few draws, and what is behind the camera is culled in large pieces), whatever rules placed them; trees and
+/// other kinds with levels of detail as objects; the colliders of instanced kinds as plain nodes.
 /// </summary>
-public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfield field, GroundBlend blend, MapAssets assets)
+public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfield field, GroundBlend blend, MapAssets assets, PropNodes placer)
 {
-    /// <summary>Edge of the square regions the instances are grouped by.</summary>
-    public const float Region = 96f;
-
     public NodeData Build(IReadOnlyList<PlacedBox> boxes)
     {
         var sets = new List<NodeData>();
         var colliders = new List<NodeData>();
         var taken = new List<(Vector2 At, float Radius)>();
+        // Kept in the order first met, which the seeded scatter fixes, so the scene's text never changes by itself.
+        var groups = new Dictionary<(string Kind, int Variant, int Qx, int Qz), (PropModel Model, List<PlacedInstance> Instances, bool Grass)>();
+        var order = new List<(string Kind, int Variant, int Qx, int Qz)>();
         foreach (var box in boxes)
         {
             taken.Add((new Vector2(box.Center.X, box.Center.Z), box.Reach));
@@ -28,7 +29,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
 
         foreach (var s in map.Spawns)
         {
-            taken.Add((s.At, 1.5f));
+            taken.Add((s.At, 4f));
         }
 
         for (var r = 0; r < map.Foliage.Count; r++)
@@ -40,17 +41,24 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
                 models[v] = props.Build(rule.Kind, v);
             }
 
-            var groups = new SortedDictionary<(int Variant, int Rx, int Rz), List<PlacedInstance>>();
-            var placed = Place(rule, r, taken);
+            var placed = Place(rule, r, models, taken);
             foreach (var (at, yaw, scale, tint, variant) in placed)
             {
-                var key = (variant, (int)MathF.Floor(at.X / Region), (int)MathF.Floor(at.Z / Region));
-                if (!groups.TryGetValue(key, out var list))
+                // Trees and other big plants with levels of detail stand as objects: the renderer batches equal ones itself.
+                if (!models[variant].Instanced)
                 {
-                    groups[key] = list = [];
+                    sets.Add(placer.Place(models[variant], $"{rule.Kind} {sets.Count}", at, yaw, scale, keepBoxes: false));
+                    continue;
                 }
 
-                list.Add(new PlacedInstance(at, yaw, scale, tint));
+                var key = (rule.Kind, variant, at.X < 0f ? 0 : 1, at.Z < 0f ? 0 : 1);
+                if (!groups.TryGetValue(key, out var group))
+                {
+                    groups[key] = group = (models[variant], [], rule.Grass);
+                    order.Add(key);
+                }
+
+                group.Instances.Add(new PlacedInstance(at, yaw, scale, tint));
                 var model = models[variant];
                 for (var k = 0; k < model.Colliders.Count; k++)
                 {
@@ -61,28 +69,30 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
                         Position = at + Vector3.Transform(c.Center * scale, rotation),
                         Rotation = new Vector3(c.Rotation.X, c.Rotation.Y + yaw, c.Rotation.Z),
                         Layer = c.Layer,
-                        Components = [Zelmarch.Engine.Scenes.Documents.EngineComponents.BoxCollider(Vector3.Zero, c.Size * scale)],
+                        Components = [EngineComponents.BoxCollider(Vector3.Zero, c.Size * scale)],
                     });
                 }
             }
+        }
 
-            foreach (var ((variant, rx, rz), instances) in groups)
+        foreach (var key in order)
+        {
+            var (kind, variant, qx, qz) = key;
+            var (model, instances, grass) = groups[key];
+            foreach (var part in model.Parts)
             {
-                foreach (var part in models[variant].Parts)
+                if (part.Lod != 0)
                 {
-                    if (part.Lod != 0)
-                    {
-                        continue;
-                    }
-
-                    sets.Add(new NodeData($"{rule.Kind} {variant} {rx} {rz} {assets.Mesh(part.Mesh)}")
-                    {
-                        Components =
-                        [
-                            EngineComponents.MeshInstances(part.Mesh.Name, assets.Material(part.Material), instances, rule.Grass, part.CastShadows && !rule.Grass),
-                        ],
-                    });
+                    continue;
                 }
+
+                sets.Add(new NodeData($"{kind} {variant} {qx} {qz} {assets.Mesh(part.Mesh)}")
+                {
+                    Components =
+                    [
+                        EngineComponents.MeshInstances(part.Mesh.Name, assets.Material(part.Material), instances, grass, part.CastShadows && !grass),
+                    ],
+                });
             }
         }
 
@@ -90,14 +100,16 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
         return new NodeData("Foliage") { Children = sets };
     }
 
-    private List<(Vector3 At, float Yaw, float Scale, Color Tint, int Variant)> Place(FoliageRule rule, int index, List<(Vector2 At, float Radius)> taken)
+    private List<(Vector3 At, float Yaw, float Scale, Color Tint, int Variant)> Place(FoliageRule rule, int index, PropModel[] models, List<(Vector2 At, float Radius)> taken)
     {
         var random = new Scatter(map.Seed + (index * 7919) + 13);
         var result = new List<(Vector3, float, float, Color, int)>(rule.Count);
         var cell = MathF.Max(rule.Spacing, 0.5f);
         var near = new Dictionary<(int, int), List<Vector2>>();
         Span<float> weights = stackalloc float[GroundBlend.Kinds];
-        var area = rule.Area ?? new Vector4(-map.Half.X, -map.Half.Y, map.Half.X, map.Half.Y);
+        // A jungle wall also climbs the banks beyond the playable edge, up to where the far hills begin.
+        var beyond = rule.Edge > 0f ? MathF.Max(0f, map.Terrain.Boundary.Width - map.Terrain.Boundary.Inset) + 8f : 1f;
+        var area = rule.Area ?? new Vector4(-map.Half.X - beyond, -map.Half.Y - beyond, map.Half.X + beyond, map.Half.Y + beyond);
         var firstTaken = taken.Count;
         for (var attempt = 0; attempt < rule.Count * 8 && result.Count < rule.Count; attempt++)
         {
@@ -108,7 +120,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
             var shade = random.Range(0.85f, 1.12f);
             var variant = Math.Min((int)(random.Next() * rule.Variants), rule.Variants - 1);
             var inside = field.Shape.InsideBy(x, z);
-            if (inside < -1f || (rule.Edge > 0f && inside > rule.Edge) || field.Shape.OnPath(x, z) > 0.15f)
+            if (inside < -beyond || (rule.Edge > 0f && inside > rule.Edge) || field.Shape.OnPath(x, z) > 0.15f)
             {
                 continue;
             }
@@ -121,6 +133,11 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
             }
 
             var up = Vector3.Normalize(new Vector3(field.HeightAt(x - 0.5f, z) - field.HeightAt(x + 0.5f, z), 1f, field.HeightAt(x, z - 0.5f) - field.HeightAt(x, z + 0.5f)));
+            if (up.Y < MathF.Cos(rule.MaxSlope * MathF.PI / 180f))
+            {
+                continue;
+            }
+
             var ground = blend.Weigh(x, z, y, up.Y, weights);
             if (!rule.On.Contains(ground) || Blocked(new Vector2(x, z), rule.Clear, taken, firstTaken) || Crowded(near, cell, x, z, rule.Spacing))
             {
@@ -128,7 +145,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
             }
 
             var tint = new Color(shade * random.Range(0.94f, 1.06f), shade, shade * random.Range(0.9f, 1.04f));
-            result.Add((new Vector3(x, y - 0.04f, z), yaw, scale, tint, variant));
+            result.Add((new Vector3(x, Foot(x, z, y, models[variant].Size * scale * 0.3f) - 0.04f, z), yaw, scale, tint, variant));
 
             // Big foliage keeps later rules' plants off its foot.
             if (rule.Spacing >= 2f)
@@ -138,6 +155,19 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
         }
 
         return result;
+    }
+
+    // The lowest ground round the foot, so that on a slope no side of a trunk or stone hangs in the air.
+    private float Foot(float x, float z, float y, float radius)
+    {
+        var r = MathF.Min(radius, 2.5f);
+        for (var k = 0; k < 6 && r > 0.05f; k++)
+        {
+            var a = k * MathF.Tau / 6f;
+            y = MathF.Min(y, field.HeightAt(x + (r * MathF.Sin(a)), z + (r * MathF.Cos(a))));
+        }
+
+        return y;
     }
 
     private static bool Blocked(Vector2 p, float clear, List<(Vector2 At, float Radius)> taken, int ownFrom)

@@ -24,14 +24,14 @@ public sealed class PropNodes(IPropSource props, Heightfield ground, MapAssets a
             var p = placements[i];
             var model = props.Build(p.Kind, p.Variant);
             var y = p.Y ?? (FootHeight(p.At, model.Size) + p.Lift);
-            children.Add(Place(model, $"{p.Kind} {i}", new Vector3(p.At.X, y, p.At.Y), p.Yaw));
+            children.Add(Place(model, $"{p.Kind} {i}", new Vector3(p.At.X, y, p.At.Y), p.Yaw, p.Scale));
         }
 
         return new NodeData("Props") { Children = children };
     }
 
-    /// <summary>One prop's node at a spot, its colliders also kept in <see cref="Boxes"/>.</summary>
-    public NodeData Place(PropModel model, string name, Vector3 at, float yaw)
+    /// <summary>One prop's node at a spot, its colliders also kept in <see cref="Boxes"/> unless told not to.</summary>
+    public NodeData Place(PropModel model, string name, Vector3 at, float yaw, float scale = 1f, bool keepBoxes = true)
     {
         var rotation = Mathx.Euler(0f, yaw, 0f);
         var children = new List<NodeData>();
@@ -62,17 +62,20 @@ public sealed class PropNodes(IPropSource props, Heightfield ground, MapAssets a
                 Layer = c.Layer,
                 Components = [EngineComponents.BoxCollider(Vector3.Zero, c.Size)],
             });
-            var local = Mathx.Euler(c.Rotation);
-            Boxes.Add(new PlacedBox(at + Vector3.Transform(c.Center, rotation), c.Size * 0.5f, rotation * local, GroundMaterials.Parse(c.Material), c.Layer));
+            if (keepBoxes)
+            {
+                var local = Mathx.Euler(c.Rotation);
+                Boxes.Add(new PlacedBox(at + Vector3.Transform(c.Center * scale, rotation), c.Size * scale * 0.5f, rotation * local, GroundMaterials.Parse(c.Material), c.Layer));
+            }
         }
 
         var components = new List<ComponentData>();
         if (levels.Count > 1)
         {
-            components.Add(EngineComponents.LodGroup(model.Size, Lods(levels)));
+            components.Add(EngineComponents.LodGroup(model.Size * scale, Lods(levels)));
         }
 
-        return new NodeData(name) { Position = at, Rotation = new Vector3(0f, yaw, 0f), Components = components, Children = children };
+        return new NodeData(name) { Position = at, Rotation = new Vector3(0f, yaw, 0f), Scale = new Vector3(scale), Components = components, Children = children };
     }
 
     // Finer levels give way at a share of the screen that shrinks with the count; the last shows down to a few pixels.

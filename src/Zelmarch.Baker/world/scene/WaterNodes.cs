@@ -9,7 +9,7 @@ namespace Zelmarch.Baker.World.Scene;
 
 /// <summary>
 /// The water: one surface at the water's level over the cells where the ground dips below it, coloured from shallow
-/// to deep by the depth beneath, drawn see-through and moving with the shader animations.
+/// to deep by the depth beneath, drawn see-through with the water shader, which moves it while the shader animations are on.
 /// </summary>
 public static class WaterNodes
 {
@@ -70,10 +70,9 @@ public static class WaterNodes
         mesh.Uv0 = [.. uvs];
         mesh.Colors = [.. colors];
         mesh.SetTriangles(indices);
-        var material = new MaterialData("Water", Shaders.Lit)
+        var material = new MaterialData("Water", Shaders.Water)
         {
             Transparent = true,
-            Keywords = [Shaders.AnimationsKeyword],
             Instanced = false,
         };
         return new NodeData("Water") { Components = [EngineComponents.MeshRenderer(assets.Mesh(mesh), assets.Material(material), castShadows: false)] };

@@ -28,7 +28,7 @@ public sealed class GroundBlend(MapDescription map, TerrainShape shape)
 
         // The boundary banks turn to rock as they rise, so the edge reads as a wall of cliff.
         var bank = Smooth(-2f, 4f, -shape.InsideBy(x, z) + map.Terrain.Boundary.Inset + (3f * coarse));
-        rock = MathF.Max(rock, bank * Smooth(18f, 30f, slope + (10f * coarse)));
+        rock = MathF.Max(rock, bank * Smooth(24f, 38f, slope + (12f * coarse)));
 
         weights[(int)GroundKind.Rock] = MathF.Max(weights[(int)GroundKind.Rock], rock);
         weights[(int)GroundKind.Mud] = MathF.Max(weights[(int)GroundKind.Mud], mud);
@@ -69,12 +69,13 @@ public sealed class GroundBlend(MapDescription map, TerrainShape shape)
         return best;
     }
 
-    /// <summary>The blended colour, broken up at about 40 m and at about 3 m.</summary>
+    /// <summary>The blended colour, broken up at about 40 m, 11 m and 3 m.</summary>
     public Color Colour(float x, float z, ReadOnlySpan<float> weights)
     {
         var coarse = shape.Variation(x, z, 41f);
         var fine = shape.Variation(x + 57f, z - 21f, 3.1f);
-        var grass = Color.Lerp(palette.Grass, palette.DryGrass, Mathx.Clamp01(0.5f + (0.9f * coarse)));
+        var patch = shape.Variation(x - 131f, z + 77f, 11f);
+        var grass = Color.Lerp(palette.Grass, palette.DryGrass, Mathx.Clamp01(0.45f + (0.9f * coarse) + (0.35f * patch)));
         float r = 0f, g = 0f, b = 0f;
         for (var i = 0; i < Kinds; i++)
         {
@@ -84,7 +85,7 @@ public sealed class GroundBlend(MapDescription map, TerrainShape shape)
             b += c.B * weights[i];
         }
 
-        var shade = 1f + (0.07f * coarse) + (0.09f * fine);
+        var shade = 1f + (0.07f * coarse) + (0.14f * fine);
         return new Color(r * shade, g * shade, b * shade);
     }
 

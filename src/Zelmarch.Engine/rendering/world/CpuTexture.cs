@@ -23,6 +23,25 @@ public sealed class CpuTexture
         this.pixels = pixels;
     }
 
+    /// <summary>A picture's pixels as colours, turned so that row 0 is its bottom row.</summary>
+    public static CpuTexture FromImage(Assets.RgbaImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var pixels = new Color[image.Width * image.Height];
+        var bytes = image.Pixels;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var from = (image.Height - 1 - y) * image.Width * 4;
+            for (var x = 0; x < image.Width; x++)
+            {
+                var at = from + x * 4;
+                pixels[y * image.Width + x] = new Color(bytes[at] / 255f, bytes[at + 1] / 255f, bytes[at + 2] / 255f, bytes[at + 3] / 255f);
+            }
+        }
+
+        return new CpuTexture(image.Width, image.Height, pixels);
+    }
+
     public int Width { get; }
 
     public int Height { get; }

@@ -12,6 +12,9 @@ public static class Shaders
     /// <summary>Texture times colour, fogged, no light.</summary>
     public const string Unlit = "Unlit";
 
+    /// <summary>A water surface: the sky mirrored more at grazing angles, a sun glint, and with the animations on, running waves.</summary>
+    public const string Water = "Water";
+
     /// <summary>Moves foliage and water; off on the lowest settings.</summary>
     public const string AnimationsKeyword = "SHADER_ANIMATIONS";
 

@@ -16,12 +16,12 @@ public sealed class BundleAssetResolver(AssetBundle? own) : IAssetResolver, IEqu
 
     public Mesh? FindMesh(string name) => FindMeshAsset(name)?.Mesh;
 
-    /// <summary>The mesh asset of that name, with its shared collider triangles.</summary>
-    public MeshAsset? FindMeshAsset(string name) => Find<MeshAsset>(name);
+    /// <summary>The mesh asset of that name, decoded once by its bundle.</summary>
+    public MeshAsset? FindMeshAsset(string name) => FindAsset<MeshAsset>(name);
 
-    public TextureHandle? FindTexture(string name) => Find<TextureAsset>(name)?.Texture;
+    public TextureHandle? FindTexture(string name) => FindAsset<TextureAsset>(name)?.Texture;
 
-    public AnimationController? FindController(string name) => Find<AnimationController>(name);
+    public AnimationController? FindController(string name) => FindAsset<AnimationController>(name);
 
     public bool Equals(BundleAssetResolver? other) => other is not null && ReferenceEquals(Own, other.Own);
 
@@ -29,7 +29,7 @@ public sealed class BundleAssetResolver(AssetBundle? own) : IAssetResolver, IEqu
 
     public override int GetHashCode() => Own?.GetHashCode() ?? 0;
 
-    private T? Find<T>(string name)
+    public T? FindAsset<T>(string name)
         where T : Asset
     {
         if (Own is { IsUnloaded: false } own && own.Contains(name))

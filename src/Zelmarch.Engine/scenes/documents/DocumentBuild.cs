@@ -14,10 +14,16 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
     // Collider triangles are made once per mesh and shared by every collider built from it.
     private static readonly ConditionalWeakTable<Mesh, CollisionMesh> CollisionByMesh = new();
 
+    [ThreadStatic]
+    private static DocumentBuild? current;
+
     private readonly List<(SceneObject Object, NodeData Node)> made = [];
     private readonly List<Action> links = [];
 
     public IAssetResolver Assets { get; } = assets;
+
+    /// <summary>The build running on this thread, whose factories may still queue links.</summary>
+    public static DocumentBuild? Current => current;
 
     /// <summary>The path of an object from its tree's root ("Soldier/Hips/Spine"), for messages.</summary>
     public static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
@@ -30,17 +36,27 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
             result.Add(MakeTree(root, null));
         }
 
-        foreach (var (obj, node) in made)
+        // A factory may build a template of its own: the build it interrupts takes over again afterwards.
+        var outer = current;
+        current = this;
+        try
         {
-            foreach (var component in node.Components)
+            foreach (var (obj, node) in made)
             {
-                AddComponent(obj, component);
+                foreach (var component in node.Components)
+                {
+                    AddComponent(obj, component);
+                }
             }
+        }
+        finally
+        {
+            current = outer;
         }
 
         foreach (var link in links)
         {
-            link();
+            RunLink(link);
         }
 
         // Switched off last, so nothing above ever meets a half-built inactive subtree.
@@ -128,7 +144,7 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
     /// The object at a path of child names relative to <paramref name="from"/> ("" is itself, ".." steps up to the
     /// parent, so a renderer can name the bones of a sibling skeleton); an engine error when absent.
     /// </summary>
-    public SceneObject? Find(SceneObject from, string path)
+    public static SceneObject? Find(SceneObject from, string path)
     {
         var at = from;
         foreach (var step in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
@@ -155,6 +171,18 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
         }
 
         return null;
+    }
+
+    private static void RunLink(Action link)
+    {
+        try
+        {
+            link();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(new InvalidOperationException("A reference between the nodes of a scene document could not be made: " + e.Message, e));
+        }
     }
 
     private static CollisionMesh MakeCollision(Mesh mesh)

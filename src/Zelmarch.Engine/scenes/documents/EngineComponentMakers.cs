@@ -134,13 +134,13 @@ internal static class EngineComponentMakers
             var transforms = new Transform[bones.Count];
             for (var i = 0; i < transforms.Length; i++)
             {
-                transforms[i] = (build.Find(obj, bones[i]) ?? obj).Transform;
+                transforms[i] = (DocumentBuild.Find(obj, bones[i]) ?? obj).Transform;
             }
 
             renderer.Bones = transforms;
             if (!string.IsNullOrEmpty(rootBone))
             {
-                renderer.RootBone = build.Find(obj, rootBone)?.Transform;
+                renderer.RootBone = DocumentBuild.Find(obj, rootBone)?.Transform;
             }
         });
     }
@@ -189,7 +189,7 @@ internal static class EngineComponentMakers
                 var renderers = new List<Renderer>();
                 foreach (var path in paths)
                 {
-                    if (build.Find(obj, path) is not { } target)
+                    if (DocumentBuild.Find(obj, path) is not { } target)
                     {
                         continue;
                     }

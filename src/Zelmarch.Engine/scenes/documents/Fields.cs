@@ -28,6 +28,16 @@ public static class Fields
     public static string? String(JsonObject fields, string name, string? defaultValue = null) =>
         Read(fields, name, defaultValue, n => n.GetValue<string>());
 
+    /// <summary>A vector written as [x, y].</summary>
+    public static Vector2 Vector2(JsonObject fields, string name, Vector2 defaultValue = default) =>
+        Read(fields, name, defaultValue, n =>
+        {
+            var a = n.AsArray();
+            return a.Count == 2
+                ? new Vector2(Number(a[0]), Number(a[1]))
+                : throw new FormatException($"{a.Count} numbers where two were expected");
+        });
+
     /// <summary>A vector written as [x, y, z].</summary>
     public static Vector3 Vector3(JsonObject fields, string name, Vector3 defaultValue = default) =>
         Read(fields, name, defaultValue, n =>

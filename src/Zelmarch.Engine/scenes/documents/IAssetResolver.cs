@@ -1,4 +1,5 @@
 using Zelmarch.Engine.Animation;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Rendering;
 
 namespace Zelmarch.Engine.Scenes.Documents;
@@ -11,4 +12,8 @@ public interface IAssetResolver
     TextureHandle? FindTexture(string name);
 
     AnimationController? FindController(string name);
+
+    /// <summary>Any other asset by name and type (text tables, sprites, pictures read on the processor); null when not found.</summary>
+    T? FindAsset<T>(string name)
+        where T : Asset => null;
 }

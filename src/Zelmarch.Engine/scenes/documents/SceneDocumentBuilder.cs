@@ -33,6 +33,34 @@ public static class SceneDocumentBuilder
         return Build(document, assets)[0];
     }
 
+    /// <summary>
+    /// The object at a node path relative to <paramref name="from"/>, as documents write references to other nodes:
+    /// child names joined by "/", ".." for the parent, "" for the object itself. An engine error names the path
+    /// when nothing is there. Factories use it for their fields that name objects; every object of the build exists
+    /// by the time they run.
+    /// </summary>
+    public static SceneObject? FindNode(SceneObject from, string path) => DocumentBuild.Find(from, path);
+
+    /// <summary>
+    /// Runs <paramref name="link"/> once every object and component of the build in progress exists, for a factory
+    /// whose field names a component on another node; outside a build it runs at once.
+    /// </summary>
+    public static void AfterBuild(Action link)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        if (DocumentBuild.Current is { } build)
+        {
+            build.Link(link);
+        }
+        else
+        {
+            link();
+        }
+    }
+
+    /// <summary>The path of an object from its tree's root ("Soldier/Hips/Spine"), as the builder's messages name nodes.</summary>
+    public static string NodePath(SceneObject obj) => DocumentBuild.PathOf(obj);
+
     private static IReadOnlyDictionary<string, Material> MaterialsOf(SceneDocument document, IAssetResolver assets)
     {
         if (MaterialsByDocument.TryGetValue(document, out var kept) && kept.Resolver.Equals(assets))

@@ -8,7 +8,7 @@ using Zelmarch.Tests.Engine.Physics;
 
 namespace Zelmarch.Tests.Baker.World;
 
-/// <summary>A soldier's capsule driven over each baked map: from a spawn of each team through every zone, and round the playable square.</summary>
+/// <summary>Each baked map loaded as the game loads it: its spawns hidden from each other, and a soldier's capsule driven from a spawn of each team through every zone and round the playable square.</summary>
 [Collection("Runtime")]
 public sealed class MapWalkTests
 {
@@ -16,22 +16,38 @@ public sealed class MapWalkTests
 
     [Theory]
     [InlineData("nam")]
+    public void No_spawn_point_sees_one_of_the_other_team_at_eye_height(string map)
+    {
+        var world = new PhysicsFixture();
+        var scene = Load(world, map);
+        var placed = new List<PlacedComponent>();
+        scene.FindComponents(placed);
+        var spawns = placed.Where(p => p.Type == "SpawnPoint").Select(p => p.SceneObject).ToList();
+        var mask = (1 << Layers.Level) | (1 << Layers.BulletOnly);
+        foreach (var a in spawns.Where(s => s.Parent!.Name.StartsWith("Team1", StringComparison.Ordinal)))
+        {
+            foreach (var b in spawns.Where(s => s.Parent!.Name.StartsWith("Team2", StringComparison.Ordinal)))
+            {
+                var from = a.Transform.Position + new Vector3(0f, 1.6f, 0f);
+                var to = b.Transform.Position + new Vector3(0f, 1.6f, 0f);
+                Assert.True(world.Queries.Linecast(from, to, out _, mask, QueryTriggers.Ignore), $"{map}: {a.Parent!.Name}/{a.Name} sees {b.Parent!.Name}/{b.Name}");
+                Assert.InRange(Vector3.Distance(from, to), 120f, 200f);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("nam")]
     public void A_capsule_driven_over_the_map_never_falls_through_and_keeps_touching_the_ground(string map)
     {
+        // The map is built as the game builds it, with the game's own components.
+        Quennet.Zel.World.WorldComponents.Register();
         using var errors = new EngineErrors();
         var world = new PhysicsFixture();
-        var bundle = BakedMaps.Open(map);
-        var load = bundle.LoadSceneAsync(map, LoadMode.Replace)!;
-        for (var i = 0; i < 10 && !load.IsDone; i++)
-        {
-            world.Steps(1);
-        }
-
-        Assert.True(load.IsDone);
+        var scene = Load(world, map);
 
         // Every mesh and material the scene names was found in its bundle.
         Assert.Empty(errors.Lines);
-        var scene = world.Runtime.Scenes.Active;
         var route = Route(scene);
         var target = 0;
         var (body, contacts) = world.Soldier(route[0], () => Vector3.Zero);
@@ -73,6 +89,18 @@ public sealed class MapWalkTests
         Assert.True(target >= route.Count - 1, $"{map}: the walk ended at point {target} of {route.Count}");
     }
 
+    private static Scene Load(PhysicsFixture world, string map)
+    {
+        var load = BakedMaps.Open(map).LoadSceneAsync(map, LoadMode.Replace)!;
+        for (var i = 0; i < 10 && !load.IsDone; i++)
+        {
+            world.Steps(1);
+        }
+
+        Assert.True(load.IsDone);
+        return world.Runtime.Scenes.Active;
+    }
+
     // Team1's first spawn, every zone, Team2's first spawn, then the square 12 m inside the playable edge.
     private static List<Vector3> Route(Scene scene)
     {
@@ -85,7 +113,7 @@ public sealed class MapWalkTests
         points.Add(spawns.First(s => s.Parent!.Name.StartsWith("Team1", StringComparison.Ordinal)).Transform.Position);
         points.AddRange(zones.Select(z => z.Transform.Position));
         points.Add(spawns.First(s => s.Parent!.Name.StartsWith("Team2", StringComparison.Ordinal)).Transform.Position);
-        var size = (float)scene.Find("Map Parameters")!.GetComponents<PlacedComponent>().Single(p => p.Type == "MapParameters").Data.Fields["minimapCameraSize"]!;
+        var size = MapParameters.Of(scene)!.MinimapCameraSize;
         var r = size - 12f;
         points.AddRange([new Vector3(r, 0f, r), new Vector3(r, 0f, -r), new Vector3(-r, 0f, -r), new Vector3(-r, 0f, r), new Vector3(r, 0f, r)]);
         return points;

@@ -122,6 +122,26 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_mesh_placed_away_from_the_origin_is_hit_where_it_stands_as_soon_as_it_is_live()
+    {
+        // A slope rising along its own x; turned a quarter about y and set off, it rises along world -z instead.
+        var obj = new SceneObject("Ramp").With(new MeshCollider { Mesh = PhysicsFixture.Grid(4f, 1f, (x, _) => x * 0.5f) }).WithLayer(Layers.Level);
+        obj.Transform.Position = new Vector3(40f, 3f, -20f);
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        world.Add(obj);
+
+        Assert.True(world.Queries.Raycast(new Vector3(40f, 20f, -22f), -Vector3.UnitY, out var hit, 50f));
+        Assert.Equal(3f + 1f, hit.Point.Y, 1e-3f);
+        Assert.False(world.Queries.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out _, 50f));
+
+        // Moved later, it follows.
+        obj.Transform.Position = new Vector3(-40f, 0f, 0f);
+        world.Steps(1);
+        Assert.True(world.Queries.Raycast(new Vector3(-40f, 20f, 0f), -Vector3.UnitY, out _, 50f));
+        Assert.False(world.Queries.Raycast(new Vector3(40f, 20f, -22f), -Vector3.UnitY, out _, 50f));
+    }
+
+    [Fact]
     public void Rays_never_slip_between_the_triangles_of_a_mesh_at_its_edges_and_corners()
     {
         world.Add("Ground", Vector3.Zero, new MeshCollider { Mesh = PhysicsFixture.Grid(4f, 1f, (_, _) => 0f) }, Layers.Level);

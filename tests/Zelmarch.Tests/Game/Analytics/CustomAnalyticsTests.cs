@@ -2,6 +2,7 @@ using Quennet.Analytics;
 using Quennet.Core;
 using Quennet.Utils;
 using Quennet.Zel.Analytics;
+using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using LogFacade = Tamsil.Log.Log;
 
@@ -101,6 +102,37 @@ public sealed class CustomAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void The_hardware_event_carries_the_graphics_drivers_facts_or_plain_values_without_a_window()
+    {
+        var device = new GraphicsDeviceInfo("OpenGLCore", "Mesa", "llvmpipe", "4.5 (Core Profile) Mesa 24.0") { ShaderLevel = 45, MaxTextureSize = 16384, SupportsInstancing = true };
+        _ = new Runtime(new DevicePlatform(device));
+        var sink = new RecordingAnalytics { LoggedIn = true };
+
+        sink.SendHardwareInformationEvent();
+        _ = new Runtime();
+        sink.SendHardwareInformationEvent();
+
+        var (window, headless) = (sink.Written[0].EventParameters, sink.Written[1].EventParameters);
+        Assert.Equal(("OpenGLCore", 45, "4.5 (Core Profile) Mesa 24.0", 16384, true, "Full"), (window["gfx_device"], window["gfx_shader"], window["gfx_version"], window["gfx_max_texture_size"], window["gfx_feat_instancing"], window["gfx_feat_npot_support"]));
+        Assert.Equal(("Null", 0, false, "None"), (headless["gfx_device"], headless["gfx_shader"], headless["gfx_feat_instancing"], headless["gfx_feat_npot_support"]));
+        string[] keys =
+        [
+            "os", "cpu_type", "cpu_corecount", "cpu_frequency", "gfx_multithreaded", "gfx_device", "gfx_shader", "gfx_version", "gfx_memory",
+            "gfx_max_texture_size", "gfx_max_cubemap_size", "system_memory", "gfx_feat_npot_support", "gfx_feat_2d_texture_array",
+            "gfx_feat_3d_textures", "gfx_feat_copytexture", "gfx_feat_instancing", "gfx_feat_imageeffects", "gfx_feat_sparse_texture",
+            "gfx_feat_render_to_cubemap", "gfx_feat_3d_rendertexture",
+        ];
+        Assert.Equal(keys, window.Keys.Where(k => k != AnalyticsEvent.IsPbeKey));
+    }
+
+    [Theory]
+    [InlineData(new[] { "processor\t: 0", "cpu MHz\t\t: 2394.454", "cpu MHz\t\t: 3600.002" }, 3600)]
+    [InlineData(new[] { "model name\t: some core" }, 0)]
+    [InlineData(new[] { "cpu MHz\t\t: fast" }, 0)]
+    public void The_processor_clock_is_the_fastest_core_listed(string[] lines, int expected) =>
+        Assert.Equal(expected, ProcessorFrequency.FromCpuInfo(lines.Select(l => l.Replace("\\t", "\t", StringComparison.Ordinal))));
+
+    [Fact]
     public void The_first_sink_stays_the_instance_across_loads_and_the_social_start_up_removes_itself()
     {
         var runtime = new Runtime();
@@ -142,5 +174,29 @@ public sealed class CustomAnalyticsTests : IDisposable
         protected override bool IsLoggedIn => LoggedIn;
 
         protected override void WritePlayerEvent(AnalyticsEvent analyticsEvent) => Written.Add(analyticsEvent);
+    }
+
+    /// <summary>A windowless platform that reports a graphics driver.</summary>
+    private sealed class DevicePlatform(GraphicsDeviceInfo device) : IPlatform
+    {
+        private readonly HeadlessPlatform inner = new();
+
+        public bool HasWindow => false;
+
+        public System.Numerics.Vector2 ScreenSize => inner.ScreenSize;
+
+        public float DpiScale => 1f;
+
+        public Zelmarch.Engine.Rendering.IGpu Gpu => inner.Gpu;
+
+        public GraphicsDeviceInfo GraphicsDevice => device;
+
+        public string Clipboard { get; set; } = "";
+
+        public bool CursorCaptured { get; set; }
+
+        public bool Fullscreen { get; set; }
+
+        public void CaptureScreen(string path, Action<bool>? done = null) => done?.Invoke(false);
     }
 }

@@ -13,7 +13,7 @@ public static class DryShrub
     {
         var r = k.Random;
         var leaves = k[PropMaterials.Foliage];
-        var size = 0.6f + 0.25f * k.Variant;
+        var size = 0.8f + 0.35f * k.Variant;
         var twigs = 7 + k.Variant * 2;
         for (var i = 0; i < twigs; i++)
         {

@@ -38,14 +38,14 @@ public static class DatePalm
             // Every frond's shape is drawn from the sequence at every level, so the far crown keeps the near one's reach.
             var a = (i + r.Jitter(0.3f)) / Fronds * MathF.Tau;
             var up = i % 2 == 0 ? r.Range(0.6f, 1.2f) : r.Range(0.1f, 0.5f);
-            var length = r.Range(2.6f, 3.4f);
+            var length = r.Range(3.4f, 4.4f);
             var tint = DesertColors.Frond.Vary(r, 0.08f);
             if (!k.Fine && i % 2 == 0)
             {
                 continue;
             }
 
-            leaves.Leaf(crown, new Vector3(MathF.Sin(a), up, MathF.Cos(a)), length, 0.75f, length * 0.35f, k.Fine ? 5 : 3, DesertColors.Frond.Shade(0.75f), tint, fold: 0.6f);
+            leaves.Leaf(crown, new Vector3(MathF.Sin(a), up, MathF.Cos(a)), length, 0.9f, length * 0.3f, k.Fine ? 5 : 3, DesertColors.Frond.Shade(0.75f), tint, fold: 0.6f);
         }
 
         if (k.Fine)

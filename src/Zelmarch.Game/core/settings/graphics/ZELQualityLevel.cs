@@ -1,3 +1,4 @@
+using Zelmarch.Engine.Scenes;
 using static Quennet.Zel.Setting.QualitySettingsEnums;
 
 /// <summary>One quality level's preset of the ten graphics values, and the five presets by level.</summary>
@@ -32,11 +33,22 @@ public sealed class ZELQualityLevel
         ];
     }
 
-    /// <summary>The graphics device's vendor and name as the window reports them; empty until it does.</summary>
-    // TODO(#7): the desktop window fills these from its graphics context when it opens.
-    public static string GraphicsDeviceVendor { get; set; } = string.Empty;
+    private static string? vendorOverride;
+    private static string? nameOverride;
 
-    public static string GraphicsDeviceName { get; set; } = string.Empty;
+    /// <summary>The graphics device's vendor as the window's driver reports it (empty without a window); setting it overrides the driver.</summary>
+    public static string GraphicsDeviceVendor
+    {
+        get => vendorOverride ?? Runtime.Current?.Platform.GraphicsDevice.Vendor ?? string.Empty;
+        set => vendorOverride = value;
+    }
+
+    /// <summary>The graphics device's name as the window's driver reports it (empty without a window); setting it overrides the driver.</summary>
+    public static string GraphicsDeviceName
+    {
+        get => nameOverride ?? Runtime.Current?.Platform.GraphicsDevice.Name ?? string.Empty;
+        set => nameOverride = value;
+    }
 
     /// <summary>The preset's frame rate, except on the one weak GPU family that can only hold 30.</summary>
     public TargetFrameRate targetFramerate =>

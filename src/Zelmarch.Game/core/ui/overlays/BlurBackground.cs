@@ -25,6 +25,9 @@ public sealed class BlurBackground : Component
     private bool _isFixedImageActive;
     private bool _isMakingBlurTexture;
     private TextureHandle? _blurredTexture;
+    private RenderTexture? _liveBlur;
+    private Camera? _liveBlurCamera;
+    private Color _blurImageColor;
 
     /// <summary>The flat dim layer of the normal look.</summary>
     public Graphic? SolidColorImage { get; init; }
@@ -34,9 +37,15 @@ public sealed class BlurBackground : Component
     /// <summary>The gradient used in place of the blur on low settings.</summary>
     public RadialGradient? RadialGradientImage { get; init; }
 
-    /// <summary>The live blur layer: until the engine has a blur material it is a translucent dim panel.</summary>
-    // TODO(#7): give this layer the blur material once the engine draws one.
+    /// <summary>
+    /// The live blur layer. When it is a <see cref="TextureView"/> and a main camera draws, it shows that camera's
+    /// blurred copy of the world, dimmed by <see cref="BlurTint"/>; otherwise (or with no camera) it is a translucent
+    /// dim layer in its own colour.
+    /// </summary>
     public Graphic? BlurImage { get; init; }
+
+    /// <summary>The colour that dims the blurred world while the live blur shows it.</summary>
+    public Color BlurTint { get; init; } = new(0.55f, 0.55f, 0.58f);
 
     /// <summary>Shows the down-sampled picture of the screen.</summary>
     public TextureView? BlurScreenshot { get; init; }
@@ -64,15 +73,18 @@ public sealed class BlurBackground : Component
         return level == 0 || GraphicsSettings.IsSettingsDefault(0) || level == 1 || GraphicsSettings.IsSettingsDefault(1);
     }
 
+    /// <summary>The main camera's blurred copy shown by the live blur layer, while it shows one.</summary>
+    public RenderTexture? LiveBlur => _liveBlur;
+
     public void FadeIn(float fadeTime)
     {
-        SetActive(BlurImage, !IsLowSettings());
+        SetBlurLayer(!IsLowSettings());
         FadeTo(1f, fadeTime);
     }
 
     public void FadeOut(float fadeTime)
     {
-        SetActive(BlurImage, false);
+        SetBlurLayer(false);
         FadeTo(0f, fadeTime);
     }
 
@@ -115,7 +127,7 @@ public sealed class BlurBackground : Component
     protected override void OnEnabled()
     {
         var low = IsLowSettings();
-        SetActive(BlurImage, !low);
+        SetBlurLayer(!low);
         SetFixedLook(low);
     }
 
@@ -123,13 +135,18 @@ public sealed class BlurBackground : Component
     {
         _fade?.Kill();
         SetActive(BlurImage, true);
+        StopLiveBlur();
         SetFixedLook(false);
         SetActive(BlurScreenshot, false);
         ReleaseTexture();
         _isMakingBlurTexture = false;
     }
 
-    protected override void OnDestroyed() => ReleaseTexture();
+    protected override void OnDestroyed()
+    {
+        StopLiveBlur();
+        ReleaseTexture();
+    }
 
     private static void SetActive(Component? layer, bool active)
     {
@@ -137,6 +154,60 @@ public sealed class BlurBackground : Component
         {
             layer.SceneObject.SetActive(active);
         }
+    }
+
+    private void SetBlurLayer(bool active)
+    {
+        SetActive(BlurImage, active);
+        if (active)
+        {
+            StartLiveBlur();
+        }
+        else
+        {
+            StopLiveBlur();
+        }
+    }
+
+    /// <summary>Asks the main camera for a blurred copy of its picture, at a quarter of the screen's size, and shows it.</summary>
+    private void StartLiveBlur()
+    {
+        if (_liveBlur is not null || BlurImage is not TextureView view || Camera.Main is not { } camera || camera.BlurTexture is not null)
+        {
+            return;
+        }
+
+        var screen = Runtime.Platform.ScreenSize;
+        _liveBlur = new RenderTexture(Math.Max(1, (int)(screen.X / 4f)), Math.Max(1, (int)(screen.Y / 4f)), depth: false);
+        _liveBlur.Create(Runtime.Platform.Gpu);
+        _liveBlurCamera = camera;
+        camera.BlurTexture = _liveBlur;
+        _blurImageColor = view.Color;
+        view.Texture = _liveBlur.Texture;
+        view.Color = BlurTint;
+    }
+
+    private void StopLiveBlur()
+    {
+        if (_liveBlur is null)
+        {
+            return;
+        }
+
+        if (_liveBlurCamera is not null && ReferenceEquals(_liveBlurCamera.BlurTexture, _liveBlur))
+        {
+            _liveBlurCamera.BlurTexture = null;
+        }
+
+        if (BlurImage is TextureView view)
+        {
+            view.Texture = TextureHandle.White;
+            view.Color = _blurImageColor;
+        }
+
+        _liveBlur.Release();
+        _liveBlur = null;
+        _liveBlurCamera = null;
     }
 
     private void SetFixedLook(bool fixedLook)
@@ -182,7 +253,7 @@ public sealed class BlurBackground : Component
             BlurScreenshot.SceneObject.SetActive(true);
         }
 
-        SetActive(BlurImage, false);
+        SetBlurLayer(false);
         _isMakingBlurTexture = false;
     }
 

@@ -30,7 +30,7 @@ public static class OverlayTemplates
         var solid = new Panel { Color = Palette.Ink.WithAlpha(0.72f), RaycastTarget = false };
         var gradient = new RadialGradient { Color = Palette.Panel.WithAlpha(0.82f), Edge = Palette.Ink.WithAlpha(0.97f) };
         var helper = new Panel { Color = Palette.Ink.WithAlpha(0.25f), RaycastTarget = false };
-        var blur = new Panel { Color = Palette.Ink.WithAlpha(0.35f), RaycastTarget = false };
+        var blur = new TextureView { Color = Palette.Ink.WithAlpha(0.35f), RaycastTarget = false };
         var group = new CanvasGroup { Alpha = 0f };
         backdrop = new BlurBackground
         {

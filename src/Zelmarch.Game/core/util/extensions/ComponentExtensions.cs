@@ -6,7 +6,6 @@ namespace Quennet.Util.Extensions;
 public static class ComponentExtensions
 {
     // TODO(#10): DamagableObjectTools.DamageObjects, calling Damage on every damageable component of a target.
-    // TODO(#7): RendererVisibility, which shows and hides a soldier's renderers and levels of detail.
 
     /// <summary>Switches every T on the component's object and its active descendants on or off.</summary>
     public static void EnabledAll<T>(this Component component, bool enabled)

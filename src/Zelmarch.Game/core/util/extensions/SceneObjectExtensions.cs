@@ -1,3 +1,4 @@
+using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Util.Extensions;
@@ -40,7 +41,13 @@ public static class SceneObjectExtensions
         return results;
     }
 
-    // TODO(#7): FindSceneObjectsWithLayer by layer name, once the physics layers have names.
+    /// <summary>Every object of the object's scene, inactive ones included, on the named layer; none for a name no layer has.</summary>
+    public static List<SceneObject> FindSceneObjectsWithLayer(this SceneObject obj, string layerName)
+    {
+        ArgumentNullException.ThrowIfNull(layerName);
+        var layer = Layers.NameToLayer(layerName);
+        return layer < 0 ? [] : obj.FindSceneObjectsWithLayer(layer);
+    }
 
     private static void CollectWithTag<T>(SceneObject obj, string tag, List<T?> results)
         where T : class

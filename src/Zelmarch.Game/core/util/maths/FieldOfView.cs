@@ -1,8 +1,5 @@
 namespace Quennet.Zel.Core;
 
-// TODO(#7): IsPointIn.CameraScreen (viewport test in front of a camera) and SortByDistance (nearer to the main camera
-// first) come with the engine's cameras.
-
 /// <summary>Keeps a constant horizontal view on every screen shape by deriving the vertical field of view.</summary>
 public static class FieldOfView
 {

@@ -44,6 +44,8 @@ public sealed class SceneDocumentBuilderTests
                 EngineComponents.Camera(55f, nearClip: 0.1f, farClip: 600f, cullingMask: 0x0F, depth: 2),
                 EngineComponents.Animator("soldier"),
                 EngineComponents.Sky(sky),
+                new ComponentData(EngineComponents.ParticleEmitterType, new JsonObject { ["rate"] = 25, ["gravity"] = new JsonArray(0, -9.8, 0), ["endColor"] = "#FFFFFF00", ["texture"] = "bark", ["blend"] = "Additive" }),
+                new ComponentData(EngineComponents.LensFlareType, new JsonObject { ["brightness"] = 0.5, ["directional"] = true }),
             ],
         });
 
@@ -69,6 +71,10 @@ public sealed class SceneDocumentBuilderTests
         var camera = root.GetComponent<Camera>()!;
         Assert.Equal((55f, 0.1f, 600f, 0x0F, 2f), (camera.FieldOfView, camera.NearClip, camera.FarClip, camera.CullingMask, camera.Depth));
         Assert.Same(assets.Controllers["soldier"], root.GetComponent<Animator>()!.Controller);
+        var emitter = root.GetComponent<ParticleEmitter>()!;
+        Assert.Equal((25f, -9.8f, 0f, new TextureHandle(7, 4, 4), EffectBlend.Additive, 2f), (emitter.Rate, emitter.Gravity.Y, emitter.EndColor.A, emitter.Texture, emitter.Blend, emitter.Lifetime));
+        var flare = root.GetComponent<LensFlare>()!;
+        Assert.Equal((0.5f, true, 0.25f), (flare.Brightness, flare.Directional, flare.Size));
         Assert.True(JsonNode.DeepEquals(EngineComponents.Sky(sky).Fields, EngineComponents.Sky(root.GetComponent<SkyComponent>()!.Settings).Fields));
     }
 

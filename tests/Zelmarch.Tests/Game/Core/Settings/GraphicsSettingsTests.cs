@@ -40,6 +40,18 @@ public sealed class GraphicsSettingsTests : IDisposable
         Assert.Empty(SettingsStore.AllSettings);
     }
 
+    [Fact]
+    public void The_start_up_task_applies_the_players_level_and_completes_at_once()
+    {
+        _ = new Zelmarch.Engine.Scenes.Runtime();
+        GraphicsSettings.SetQualityLevelSetting(0);
+
+        var done = new Quennet.Zel.Bootstrap.ApplyGraphicsSettingsTask().Run();
+
+        Assert.Equal(Zelmarch.Engine.Promises.PromiseState.Resolved, done.State);
+        Assert.Equal((1, 1f, 2, 200, false, false, 0.5f), Applied());
+    }
+
     [Theory]
     [InlineData(0, 1, 1f, 2, 200, false, false, 0.5f)]
     [InlineData(1, 0, 1f, 4, 200, true, false, 0.75f)]

@@ -126,6 +126,33 @@ public sealed class BackdropTests : IDisposable
         Assert.InRange(done, started + 0.09f, started + 0.2f);
     }
 
+    [Fact]
+    public void The_live_blur_shows_the_main_cameras_blurred_world_while_its_layer_is_on()
+    {
+        GraphicsSettings.SetQualityLevelSetting(3);
+        var camera = new Zelmarch.Engine.Rendering.Camera();
+        runtime.Instantiate(new SceneObject("Eye", camera).WithTag(Zelmarch.Engine.Rendering.Camera.MainTag));
+        var view = new TextureView { Color = Color.Black.WithAlpha(0.35f) };
+        var backdrop = new BlurBackground { BlurImage = view, BlurTint = new Color(0.5f, 0.5f, 0.5f) };
+        var root = runtime.Instantiate(Zelmarch.Engine.UI.Ui.Canvas("canvas", 0, Zelmarch.Engine.UI.Ui.Stretch("Backdrop", Zelmarch.Engine.UI.Ui.Stretch("Blur").With(view)).With(backdrop)));
+
+        var blur = backdrop.LiveBlur;
+        Assert.NotNull(blur);
+        Assert.Same(blur, camera.BlurTexture);
+        Assert.Equal((platform.ScreenSize.X / 4, platform.ScreenSize.Y / 4), (blur.Width, blur.Height));
+        Assert.Equal((blur.Texture, new Color(0.5f, 0.5f, 0.5f)), (view.Texture, view.Color));
+
+        backdrop.FadeOut(0.1f);
+        Assert.Null(camera.BlurTexture);
+        Assert.Equal((Zelmarch.Engine.Rendering.TextureHandle.White, Color.Black.WithAlpha(0.35f)), (view.Texture, view.Color));
+
+        // Low settings keep the fixed look: the camera is never asked for a copy.
+        GraphicsSettings.SetQualityLevelSetting(0);
+        backdrop.FadeIn(0.1f);
+        Assert.Null(camera.BlurTexture);
+        SceneObject.Destroy(root);
+    }
+
     private static void Drain(IEnumerator routine)
     {
         while (routine.MoveNext())

@@ -36,6 +36,8 @@ public sealed class SceneUtilityTests : IDisposable
 
         Assert.Equal(new HashSet<SceneObject> { onLayer, hidden }, found.ToHashSet());
         Assert.Empty(elsewhere.FindSceneObjectsWithLayer(3));
+        Assert.Equal(found, root.FindSceneObjectsWithLayer("Level"));
+        Assert.Empty(root.FindSceneObjectsWithLayer("No Such Layer"));
     }
 
     [Fact]
