@@ -92,8 +92,13 @@ void main()
     vNormal = normal;
     vUv = inUv0;
     vColor = inColor * inTint;
+#ifdef SHADOWS
     // Looking up the shadow a little out along the normal keeps flat ground from shadowing itself in stripes.
     vec3 offset = normalize(normal + vec3(1e-5)) * uShadowNormalOffset;
     vShadow = rows(uShadowViewProj[0], uShadowViewProj[1], uShadowViewProj[2], uShadowViewProj[3]) * vec4(world + offset, 1.0);
+#else
+    // Without shadows nothing reads it, and a software driver shades every vertex on the calling thread.
+    vShadow = vec4(0.0);
+#endif
     gl_Position = rows(uViewProj[0], uViewProj[1], uViewProj[2], uViewProj[3]) * vec4(world, 1.0);
 }

@@ -17,6 +17,9 @@ public sealed unsafe class RaylibGpu : IGpu
         White = Rlgl.GetTextureIdDefault();
     }
 
+    /// <summary>CPU time of this frame's calls that hand work to the driver, which the frame's own time leaves out.</summary>
+    internal DriverTime Driver { get; } = new();
+
     /// <summary>GL name of the 1x1 white texture that handle id 0 stands for.</summary>
     internal uint White { get; }
 
@@ -29,9 +32,12 @@ public sealed unsafe class RaylibGpu : IGpu
         ReadOnlySpan<byte> pixels = rgba.IsEmpty ? new byte[width * height * BytesPerPixel] : rgba;
         CheckLength(pixels.Length, width, height);
         uint id;
-        fixed (byte* p = pixels)
+        using (Driver.Enter())
         {
-            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            fixed (byte* p = pixels)
+            {
+                id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
         }
 
         if (id == 0)
@@ -62,6 +68,7 @@ public sealed unsafe class RaylibGpu : IGpu
         }
 
         CheckLength(rgba.Length, width, height);
+        using var _ = Driver.Enter();
         fixed (byte* p = rgba)
         {
             // Rows arrive from the top and GL stores the first row first, so y needs no mirror.

@@ -10,7 +10,7 @@ internal sealed class UiRenderer(RaylibGpu gpu) : IDisposable
 
     public void Draw(RenderFrame frame, int width, int height, bool clear = true)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -25,7 +25,10 @@ internal sealed class UiRenderer(RaylibGpu gpu) : IDisposable
         {
             var color = frame.ClearColor.ToRgba32();
             Rlgl.ClearColor((byte)color, (byte)(color >> 8), (byte)(color >> 16), (byte)(color >> 24));
-            Rlgl.ClearScreenBuffers();
+            using (gpu.Driver.Enter())
+            {
+                Rlgl.ClearScreenBuffers();
+            }
         }
 
         // Mirrored UI (negative scale) winds its triangles the other way; none of them may be culled.
@@ -95,6 +98,13 @@ internal sealed class UiRenderer(RaylibGpu gpu) : IDisposable
         }
 
         Rlgl.End();
+        Flush();
+    }
+
+    // Hands the library's gathered vertices to the driver as one draw.
+    private void Flush()
+    {
+        using var _ = gpu.Driver.Enter();
         Rlgl.DrawRenderBatchActive();
     }
 

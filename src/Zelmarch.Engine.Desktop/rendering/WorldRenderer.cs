@@ -19,6 +19,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Matrix4x4 MirrorY = Matrix4x4.CreateScale(1f, -1f, 1f);
     private readonly RaylibGpu gpu;
+    private readonly DriverTime driver;
     private readonly WorldPrograms programs = new();
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> stale = [];
@@ -54,6 +55,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(RaylibGpu gpu)
     {
         this.gpu = gpu;
+        driver = gpu.Driver;
         textureName = gpu.Name;
         var triangle = stackalloc float[] { -1, -1, 0, 3, -1, 0, -1, 3, 0 };
         fullscreenVao = Rlgl.LoadVertexArray();
@@ -76,17 +78,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the world's meshes drawn in the last frame, every pass and instance counted.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Draws every view; returns whether the window's picture was drawn (the UI then must not clear it).</summary>
     public bool Draw(WorldDrawList list, int width, int height)
     {
         frame++;
         DrawCalls = 0;
+        Triangles = 0;
         if (list.Views.Count == 0 || width <= 0 || height <= 0)
         {
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        using (driver.Enter())
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
         UploadInstances(list);
         UploadEffects(list);
         var drewScreen = false;
@@ -157,7 +167,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         FrameTarget target;
         if (view.Target is { } texture)
         {
-            texture.Create(gpu);
+            using (driver.Enter())
+            {
+                texture.Create(gpu);
+            }
+
             target = gpu.Target(texture.Texture) ?? throw new InvalidOperationException("a render texture has no framebuffer");
         }
         else
@@ -165,7 +179,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             target = scene!;
         }
 
-        Rlgl.EnableFramebuffer(target.Fbo);
+        Bind(target.Fbo);
         Rlgl.Viewport(0, 0, target.Width, target.Height);
         var viewProjection = view.ViewProjection * MirrorY;
         Clear(list, view);
@@ -200,7 +214,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawBlur(target, blur, view.BlurRadius);
         }
 
-        Rlgl.DisableFramebuffer();
+        Unbind();
     }
 
     private void Clear(WorldDrawList list, ViewPass view)
@@ -210,16 +224,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             case CameraClear.Sky:
                 // The sky itself is drawn after the opaque world, only where nothing covers it.
                 Rlgl.ClearColor(0, 0, 0, 255);
-                Rlgl.ClearScreenBuffers();
+                ClearBuffers();
                 break;
             case CameraClear.Color:
                 var c = view.Background.ToRgba32();
                 Rlgl.ClearColor((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-                Rlgl.ClearScreenBuffers();
+                ClearBuffers();
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
+                ClearBuffers();
                 Rlgl.ColorMask(true, true, true, true);
                 break;
             case CameraClear.Nothing:
@@ -264,14 +278,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var resolution = Math.Clamp(list.Quality.ShadowResolution, 256, 8192);
         if (shadowMap is null || shadowMap.Width != resolution)
         {
-            shadowMap?.Dispose();
-            shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true);
+            using (driver.Enter())
+            {
+                shadowMap?.Dispose();
+                shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true);
+            }
         }
 
-        Rlgl.EnableFramebuffer(shadowMap.Fbo);
+        Bind(shadowMap.Fbo);
         Rlgl.Viewport(0, 0, resolution, resolution);
         Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
+        ClearBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -285,7 +302,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableFramebuffer();
+        Unbind();
         viewStamp++;
     }
 
@@ -375,10 +392,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             UploadBones(program, list.Palette.Slice(batch.FirstBone, batch.BoneCount), list.Quality.SkinWeights);
         }
 
-        var mesh = Upload(batch.Mesh);
-        Rlgl.EnableVertexArray(mesh.Vao);
-        GpuMesh.PointInstances(instanceVbo, batch.FirstInstance);
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.InstanceCount);
+        using (driver.Enter())
+        {
+            var mesh = Upload(batch.Mesh);
+            Rlgl.EnableVertexArray(mesh.Vao);
+            GpuMesh.PointInstances(instanceVbo, batch.FirstInstance);
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.InstanceCount);
+            Triangles += (long)mesh.IndexCount / 3 * batch.InstanceCount;
+        }
+
         DrawCalls++;
     }
 
@@ -458,7 +480,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.SetBlendMode(batch.Blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
             effect.SetTexture("uMainTex", 0, gpu.Name(batch.Texture));
             effect.Set("uRound", batch.Round ? 1 : 0);
-            Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
+            using (driver.Enter())
+            {
+                Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
+            }
+
             DrawCalls++;
         }
 
@@ -504,9 +530,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
 
-        fixed (EffectVertex* p = flareVertices)
+        using (driver.Enter())
         {
-            Rlgl.UpdateVertexBuffer(flareVbo, p, n * sizeof(EffectVertex), 0);
+            fixed (EffectVertex* p = flareVertices)
+            {
+                Rlgl.UpdateVertexBuffer(flareVbo, p, n * sizeof(EffectVertex), 0);
+            }
         }
 
         Use(effect);
@@ -519,7 +548,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Additive);
         Rlgl.EnableVertexArray(flareVao);
-        Rlgl.DrawVertexArray(0, n);
+        using (driver.Enter())
+        {
+            Rlgl.DrawVertexArray(0, n);
+        }
+
         DrawCalls++;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -533,7 +566,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        blur.Create(gpu);
+        using (driver.Enter())
+        {
+            blur.Create(gpu);
+        }
+
         var destination = gpu.Target(blur.Texture);
         if (destination is null)
         {
@@ -542,20 +579,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         if (blurTemp is null || blurTemp.Width != destination.Width || blurTemp.Height != destination.Height)
         {
-            blurTemp?.Dispose();
-            blurTemp = new FrameTarget(destination.Width, destination.Height, depth: false);
+            using (driver.Enter())
+            {
+                blurTemp?.Dispose();
+                blurTemp = new FrameTarget(destination.Width, destination.Height, depth: false);
+            }
         }
 
         Use(program);
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         var step = MathF.Max(radius, 0f) / 4f;
-        Rlgl.EnableFramebuffer(blurTemp.Fbo);
+        Bind(blurTemp.Fbo);
         Rlgl.Viewport(0, 0, blurTemp.Width, blurTemp.Height);
         program.SetTexture("uSource", 0, source.Color);
         program.Set("uStep", new Vector2(step / source.Width, 0f));
         Fullscreen();
-        Rlgl.EnableFramebuffer(destination.Fbo);
+        Bind(destination.Fbo);
         program.SetTexture("uSource", 0, blurTemp.Color);
         program.Set("uStep", new Vector2(0f, step / source.Height));
         Fullscreen();
@@ -570,7 +610,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        Rlgl.DisableFramebuffer();
+        Unbind();
         Rlgl.Viewport(0, 0, width, height);
         Use(blit);
         blit.SetTexture("uSource", 0, scene.Color);
@@ -586,7 +626,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void Fullscreen()
     {
         Rlgl.EnableVertexArray(fullscreenVao);
-        Rlgl.DrawVertexArray(0, 3);
+        using (driver.Enter())
+        {
+            Rlgl.DrawVertexArray(0, 3);
+        }
+
         DrawCalls++;
     }
 
@@ -608,11 +652,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         if (!scenes.TryGetValue((w, h), out scene))
         {
-            scene = new FrameTarget(w, h, depth: true, depthTexture: true);
+            using (driver.Enter())
+            {
+                scene = new FrameTarget(w, h, depth: true, depthTexture: true);
+            }
+
             scenes[(w, h)] = scene;
         }
 
         sceneAntialiased = quality.Antialiasing;
+    }
+
+    // Switching or clearing a target is where a software driver hands the finished work to its rasteriser.
+    private void Bind(uint fbo)
+    {
+        using var _ = driver.Enter();
+        Rlgl.EnableFramebuffer(fbo);
+    }
+
+    private void Unbind()
+    {
+        using var _ = driver.Enter();
+        Rlgl.DisableFramebuffer();
+    }
+
+    private void ClearBuffers()
+    {
+        using var _ = driver.Enter();
+        Rlgl.ClearScreenBuffers();
     }
 
     private void Use(GpuProgram program)
@@ -629,7 +696,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         current = null;
-        Rlgl.DisableFramebuffer();
+        Unbind();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
@@ -671,6 +738,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void UploadInstances(WorldDrawList list)
     {
+        using var _ = driver.Enter();
         var data = list.Instances;
         if (data.Length > instanceCapacity || instanceVbo == 0)
         {
@@ -694,6 +762,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void UploadEffects(WorldDrawList list)
     {
+        using var _ = driver.Enter();
         var data = list.EffectVertices;
         if (data.Length > effectCapacity)
         {

@@ -35,6 +35,9 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             }
 
             var draw = !minimised;
+            var driver = platform.Gpu.Driver;
+            driver.Reset();
+            var cpuStart = ThreadCpuClock.Nanoseconds();
             var stepStart = Stopwatch.GetTimestamp();
             if (options.FixedStep is { } step)
             {
@@ -46,6 +49,8 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             }
 
             platform.Timings.StepMilliseconds = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            var cpuStep = ThreadCpuClock.Nanoseconds();
+            platform.Timings.StepCpuMilliseconds = ThreadCpuClock.Milliseconds(cpuStart, cpuStep);
             if (draw)
             {
                 var drawStart = Stopwatch.GetTimestamp();
@@ -55,10 +60,18 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
                 var worldDrawn = world.Draw(runtime.Frame.World, width, height);
                 renderer.Draw(runtime.Frame, width, height, clear: !worldDrawn);
                 platform.Timings.DrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                platform.Timings.DrawCpuMilliseconds = ThreadCpuClock.Milliseconds(cpuStep, ThreadCpuClock.Nanoseconds());
                 platform.Timings.WorldDrawCalls = world.DrawCalls;
+                platform.Timings.WorldTriangles = world.Triangles;
+                platform.Timings.DriverMilliseconds = driver.Nanoseconds / 1e6;
                 platform.Capture.Grab(width, height);
 
                 Raylib.SwapScreenBuffer();
+            }
+            else
+            {
+                platform.Timings.DrawCpuMilliseconds = 0;
+                platform.Timings.DriverMilliseconds = driver.Nanoseconds / 1e6;
             }
 
             var period = minimised ? MinimisedPeriod : platform.TargetFps > 0 ? 1.0 / platform.TargetFps : 0;

@@ -18,6 +18,9 @@ internal sealed class DrawCollector
 
     public RenderQuality Quality { get; private set; } = RenderQuality.High;
 
+    /// <summary>Where the view's camera is.</summary>
+    public Vector3 Eye => eye;
+
     /// <summary>Only shadow casters are wanted.</summary>
     public bool ShadowPass { get; private set; }
 

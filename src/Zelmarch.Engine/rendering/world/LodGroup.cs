@@ -52,11 +52,14 @@ public sealed class LodGroup : Component
     /// <summary>Size and centre from the renderers of all levels.</summary>
     public Bounds WorldBounds()
     {
+        // Runs for every group in view each frame: indexed, since enumerating the list interface allocates.
         Bounds? box = null;
         foreach (var level in levels)
         {
-            foreach (var r in level.Renderers)
+            var renderers = level.Renderers;
+            for (var i = 0; i < renderers.Count; i++)
             {
+                var r = renderers[i];
                 if (r.SceneObject is not null && r.SceneObject.ActiveInHierarchy)
                 {
                     box = box is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;

@@ -5,7 +5,8 @@ namespace Zelmarch.Engine.Rendering;
 /// <summary>
 /// Many copies of one mesh with one material (grass, trees, stones), each with its own placement and tint, drawn in
 /// one call. Placements are relative to the object. With <see cref="ScaleWithGrassDensity"/>, the quality's grass
-/// density decides how many of them are drawn, so give them in a shuffled order.
+/// density decides how many of them are drawn, so give them in a shuffled order, and only those within its grass
+/// distance of the camera are.
 /// </summary>
 public sealed class MeshInstances : Renderer
 {
@@ -64,25 +65,32 @@ public sealed class MeshInstances : Renderer
         }
 
         var count = placements.Count;
+        var reach = float.PositiveInfinity;
         if (ScaleWithGrassDensity)
         {
             count = (int)MathF.Ceiling(count * Math.Clamp(collector.Quality.GrassDensity, 0f, 1f));
+            reach = collector.Quality.GrassDistance * collector.Quality.GrassDistance;
         }
 
         var world = Transform.LocalToWorld;
-        if (collector.BeginRun(Mesh, Material, this))
+        var eye = collector.Eye;
+        var run = collector.BeginRun(Mesh, Material, this);
+        for (var i = 0; i < count; i++)
         {
-            for (var i = 0; i < count; i++)
+            // The distance test comes before the placement's product, which is the loop's main cost.
+            if (Vector3.DistanceSquared(Vector3.Transform(placements[i].Translation, world), eye) > reach)
+            {
+                continue;
+            }
+
+            if (run)
             {
                 collector.AddToRun(placements[i] * world, tints[i] * Tint);
             }
-
-            return;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            collector.AddInstance(Mesh, Material, placements[i] * world, tints[i] * Tint, this);
+            else
+            {
+                collector.AddInstance(Mesh, Material, placements[i] * world, tints[i] * Tint, this);
+            }
         }
     }
 }

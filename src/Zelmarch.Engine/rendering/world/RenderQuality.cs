@@ -14,6 +14,7 @@ public sealed record RenderQuality
         DrawDistance = 250f,
         LodBias = 1f,
         GrassDensity = 0.25f,
+        GrassDistance = 40f,
         Antialiasing = false,
         RenderScale = 0.5f,
         TextureLimit = 1,
@@ -30,6 +31,7 @@ public sealed record RenderQuality
         ShadowDistance = 50f,
         DrawDistance = 400f,
         GrassDensity = 0.5f,
+        GrassDistance = 60f,
         RenderScale = 0.75f,
         TextureLimit = 0,
         SkinWeights = 4,
@@ -43,11 +45,12 @@ public sealed record RenderQuality
         DrawDistance = 600f,
         LodBias = 1.5f,
         GrassDensity = 1f,
+        GrassDistance = 80f,
         ShaderLod = 300,
         DetailMeshes = true,
     };
 
-    public static readonly RenderQuality VeryHigh = High with { ShadowResolution = 4096, ShadowDistance = 90f, DrawDistance = 900f, LodBias = 2f, Antialiasing = true, RenderScale = 1f, ShaderLod = 400 };
+    public static readonly RenderQuality VeryHigh = High with { ShadowResolution = 4096, ShadowDistance = 90f, DrawDistance = 900f, LodBias = 2f, GrassDistance = 100f, Antialiasing = true, RenderScale = 1f, ShaderLod = 400 };
 
     /// <summary>The sun casts shadows.</summary>
     public bool Shadows { get; init; } = true;
@@ -72,6 +75,12 @@ public sealed record RenderQuality
 
     /// <summary>Share of grass and other density-scaled instances drawn, 0 to 1.</summary>
     public float GrassDensity { get; init; } = 1f;
+
+    /// <summary>
+    /// Density-scaled instances farther than this from the camera are not drawn, in metres: a set of grass may
+    /// cover a quarter of a map, and past this a blade is a pixel or two under the fog.
+    /// </summary>
+    public float GrassDistance { get; init; } = 80f;
 
     /// <summary>Smooths edges by drawing the world at twice the size and filtering it down.</summary>
     public bool Antialiasing { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
 
@@ -257,6 +258,23 @@ public sealed class QueryTests
         parent.Transform.Position = new Vector3(0f, 0f, 20f);
         Assert.True(world.Queries.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out hit, 30f));
         Assert.Equal(17f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void A_mesh_collider_posed_away_from_the_origin_is_hit_where_it_stands_and_where_it_is_moved()
+    {
+        // A flat 4 m square turned on its side to face +x, 50 m out: rays find it there, and none at the origin.
+        var wall = world.Add("Wall", new Vector3(50f, 0f, 0f), new MeshCollider { Mesh = PhysicsFixture.Grid(2f, 1f, (_, _) => 0f) }, Layers.Level);
+        wall.Transform.Rotation = Mathx.Euler(0f, 0f, 90f);
+        world.Steps(1);
+        Assert.True(world.Queries.Raycast(new Vector3(40f, 0.5f, 0.5f), Vector3.UnitX, out var hit, 100f));
+        Assert.Equal(50f, hit.Point.X, 3);
+        Assert.False(world.Queries.Raycast(new Vector3(0f, 5f, 0.5f), -Vector3.UnitY, out _, 10f));
+
+        wall.Transform.Position = new Vector3(20f, 0f, 0f);
+        world.Steps(1);
+        Assert.True(world.Queries.Raycast(new Vector3(10f, 0.5f, 0.5f), Vector3.UnitX, out hit, 100f));
+        Assert.Equal(20f, hit.Point.X, 3);
     }
 
     private static string[] Names(ReadOnlySpan<RaycastHit> hits)

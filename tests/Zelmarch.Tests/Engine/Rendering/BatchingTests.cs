@@ -99,6 +99,25 @@ public sealed class BatchingTests
         Assert.Equal(new Vector4(0.5f, 1f, 0.5f, 1f), first.Tint);
     }
 
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 4)]
+    public void Grass_beyond_the_grass_distance_is_left_out_and_other_sets_are_not(bool grass, int drawn)
+    {
+        // Two copies 10 m ahead and two 50 m ahead, with grass drawn to 30 m.
+        var f = new RenderFixture(RenderQuality.High with { Shadows = false, GrassDistance = 30f });
+        var field = new MeshInstances { Mesh = RenderFixture.Cube, Material = RenderFixture.Plain, ScaleWithGrassDensity = grass };
+        foreach (var z in (float[])[10f, 50f, 10f, 50f])
+        {
+            field.Add(new Vector3(0, 0, z), 0f, 1f, Color.White);
+        }
+
+        f.Runtime.Instantiate(new SceneObject("Grass", field));
+        f.Draw();
+        Assert.Equal(drawn, f.DrawnInstances());
+        Assert.All(f.View.Opaque, b => Assert.Equal(grass ? 10f : 50f, f.World.Instances[b.FirstInstance + b.InstanceCount - 1].World.Translation.Z));
+    }
+
     [Fact]
     public void Skinned_meshes_draw_alone_with_their_bone_run()
     {
