@@ -51,7 +51,8 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
 
     public IReadOnlyList<double> LoadSeconds => loadSeconds;
 
-    public int Soldiers => soldiers?.Placed ?? 0;
+    /// <summary>How many soldiers walked the flight; counted when they were placed, since they are removed at its end.</summary>
+    public int Soldiers { get; private set; }
 
     public string? SoldiersMissing => soldiers?.Missing;
 
@@ -67,6 +68,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
         runtime.Scenes.KeepAcrossLoads(eye);
         camera = eye.GetComponent<Camera>();
         soldiers = BenchSoldiers.Spawn(runtime, bundles);
+        Soldiers = soldiers.Placed;
         if (bundles is not null && bundles.Has(Map))
         {
             load = new MapLoad(bundles, Map);
