@@ -123,57 +123,19 @@ public sealed class MeshBuilder
     /// <summary>A faceted sphere (an icosahedron split <paramref name="detail"/> times), squashed by <paramref name="scale"/>.</summary>
     public void AddSphere(Vector3 center, Vector3 scale, int detail, float jitter = 0f, int seed = 1)
     {
-        var t = (1f + MathF.Sqrt(5f)) / 2f;
-        var v = new List<Vector3>
-        {
-            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0), new(0, -1, t), new(0, 1, t),
-            new(0, -1, -t), new(0, 1, -t), new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
-        };
-        var f = new List<(int, int, int)>
-        {
-            (0, 11, 5), (0, 5, 1), (0, 1, 7), (0, 7, 10), (0, 10, 11), (1, 5, 9), (5, 11, 4), (11, 10, 2), (10, 7, 6), (7, 1, 8),
-            (3, 9, 4), (3, 4, 2), (3, 2, 6), (3, 6, 8), (3, 8, 9), (4, 9, 5), (2, 4, 11), (6, 2, 10), (8, 6, 7), (9, 8, 1),
-        };
-        for (var d = 0; d < detail; d++)
-        {
-            var cache = new Dictionary<(int, int), int>();
-            int Mid(int a, int b)
-            {
-                var key = a < b ? (a, b) : (b, a);
-                if (!cache.TryGetValue(key, out var m))
-                {
-                    m = v.Count;
-                    v.Add((v[a] + v[b]) * 0.5f);
-                    cache[key] = m;
-                }
-
-                return m;
-            }
-
-            var next = new List<(int, int, int)>(f.Count * 4);
-            foreach (var (a, b, c) in f)
-            {
-                int ab = Mid(a, b), bc = Mid(b, c), ca = Mid(c, a);
-                next.Add((a, ab, ca));
-                next.Add((b, bc, ab));
-                next.Add((c, ca, bc));
-                next.Add((ab, bc, ca));
-            }
-
-            f = next;
-        }
-
+        var (points, faces) = Icosphere.Make(detail);
+        var v = new Vector3[points.Length];
         var rng = (uint)seed * 2654435761u | 1u;
-        for (var i = 0; i < v.Count; i++)
+        for (var i = 0; i < v.Length; i++)
         {
             rng ^= rng << 13;
             rng ^= rng >> 17;
             rng ^= rng << 5;
             var bump = 1f + jitter * ((rng & 0xFFFF) / 65535f - 0.5f);
-            v[i] = center + Vector3.Normalize(v[i]) * bump * scale;
+            v[i] = center + points[i] * bump * scale;
         }
 
-        foreach (var (a, b, c) in f)
+        foreach (var (a, b, c) in faces)
         {
             AddTriangle(v[a], v[b], v[c]);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelmarch.Engine.Rendering;
 
 namespace Zelmarch.Baker.World.Props.Kit;
 

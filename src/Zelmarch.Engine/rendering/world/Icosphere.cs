@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelmarch.Baker.World.Props.Kit;
+namespace Zelmarch.Engine.Rendering;
 
 /// <summary>Unit icosahedra split into finer triangles, cached by detail, with faces clockwise seen from outside.</summary>
 public static class Icosphere
