@@ -12,4 +12,7 @@ public enum AssetKind
 
     /// <summary>An animation controller with its clips, written by a generator.</summary>
     Controller,
+
+    /// <summary>A set of audio clips synthesised by a generator.</summary>
+    Sounds,
 }

@@ -36,6 +36,7 @@ public static class CompanionManifest
         AssetKind.Scene => "scene",
         AssetKind.Template => "template",
         AssetKind.Controller => "controller",
+        AssetKind.Sounds => "sounds",
         _ => "text",
     };
 

@@ -14,6 +14,7 @@ public static class AssetCodecs
         [AssetKind.AnimationClip] = new Animation.AnimationClipCodec(),
         [AssetKind.AnimationController] = new Animation.AnimationControllerCodec(),
         [AssetKind.Mesh] = new Rendering.MeshAssetCodec(),
+        [AssetKind.AudioClip] = new Audio.AudioClipCodec(),
     };
 
     public static void Register(AssetKind kind, IAssetCodec codec)

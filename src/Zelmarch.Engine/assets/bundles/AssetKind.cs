@@ -13,4 +13,5 @@ public enum AssetKind : byte
     AnimationClip = 20,
     AnimationController = 21,
     Mesh = 22,
+    AudioClip = 23,
 }
