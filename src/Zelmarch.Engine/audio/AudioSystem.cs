@@ -36,7 +36,7 @@ public sealed class AudioSystem : IRuntimeSystem
     /// <summary>Makes a mixer from its description and registers it (replacing one of the same name).</summary>
     public AudioMixer AddMixer(string json) => throw new NotSupportedException("contract");
 
-    /// <summary>A group named "Mixer/Group/Path" or "Mixer/Group", or null.</summary>
+    /// <summary>A group by "Mixer/SubPath": the mixer by name, then its first group whose path ends with the sub-path ("SoundEffects/Ambience", "Master/SoundEffects"); null when none.</summary>
     public AudioMixerGroup? FindGroup(string reference) => throw new NotSupportedException("contract");
 
     /// <summary>Renders the next stretch of the mix into an interleaved stereo buffer when no device pulls it (tests, tools, the sound playtest).</summary>
