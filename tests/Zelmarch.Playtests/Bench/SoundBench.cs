@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Zelmarch.Engine.Audio;
+using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 
@@ -10,7 +10,8 @@ namespace Zelmarch.Playtests.Bench;
 /// The cost of the mix: 48 voices (24 moving 3D loops and a steady 24 one-shots, all resampled from 32 kHz) through
 /// two mixers of several groups, some filtered, with snapshot blends always running, rendered offline in frame-sized
 /// stretches on a stepped clock. Reports the mixing time as a share of one core (median of several runs) and the
-/// bytes each 256-frame block allocates.
+/// bytes each 256-frame block allocates. Mixing time is the thread's own CPU time, so a busy machine does not
+/// count against the mix.
 /// </summary>
 public sealed class SoundBench : IBenchmark
 {
@@ -89,7 +90,7 @@ public sealed class SoundBench : IBenchmark
         var buffer = new float[perFrame * 2];
         var shotEvery = shotClip.Length / OneShotsAlive;
         var nextShot = 0f;
-        long ticks = 0;
+        long nanoseconds = 0;
         long allocated = 0;
         for (var f = 0; f < frames; f++)
         {
@@ -113,9 +114,9 @@ public sealed class SoundBench : IBenchmark
 
             runtime.Step(Frame, draw: false);
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
+            var start = ThreadCpuClock.Nanoseconds();
             audio.Render(buffer);
-            ticks += Stopwatch.GetTimestamp() - start;
+            nanoseconds += ThreadCpuClock.Nanoseconds() - start;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         }
 
@@ -124,7 +125,7 @@ public sealed class SoundBench : IBenchmark
             throw new InvalidOperationException($"the bench mixed only {audio.ActiveVoices} voices");
         }
 
-        var mixed = (double)ticks / Stopwatch.Frequency;
+        var mixed = nanoseconds / 1e9;
         var blocks = frames * Math.Ceiling(perFrame / 256.0);
         return (mixed / (frames * (double)perFrame / audio.SampleRate), allocated / blocks);
     }
