@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 
@@ -27,6 +28,8 @@ public static class EngineComponents
     public const string SkyType = "Sky";
     public const string ParticleEmitterType = "ParticleEmitter";
     public const string LensFlareType = "LensFlare";
+    public const string AudioSourceType = "AudioSource";
+    public const string AudioListenerType = "AudioListener";
 
     /// <summary>A static mesh drawn with a material of the document.</summary>
     public static ComponentData MeshRenderer(string mesh, string material, bool castShadows = true) =>
@@ -157,6 +160,49 @@ public static class EngineComponents
             ["groundFogSeaLevel"] = sky.GroundFogSeaLevel,
             ["groundFogHeightDensity"] = sky.GroundFogHeightDensity,
         });
+
+    /// <summary>
+    /// An audio source; <paramref name="clip"/> is an asset name ("bundle/name") and <paramref name="output"/> a mixer
+    /// group reference ("Mixer/Group/Path"), null for straight to the output.
+    /// </summary>
+    public static ComponentData AudioSource(
+        string? clip,
+        float volume = 1f,
+        float pitch = 1f,
+        bool loop = false,
+        bool playOnAwake = false,
+        float spatialBlend = 0f,
+        float minDistance = 1f,
+        float maxDistance = 500f,
+        AudioRolloffMode rolloff = AudioRolloffMode.Logarithmic,
+        string? output = null)
+    {
+        var fields = new JsonObject
+        {
+            ["volume"] = volume,
+            ["pitch"] = pitch,
+            ["loop"] = loop,
+            ["playOnAwake"] = playOnAwake,
+            ["spatialBlend"] = spatialBlend,
+            ["minDistance"] = minDistance,
+            ["maxDistance"] = maxDistance,
+            ["rolloff"] = rolloff.ToString(),
+        };
+        if (clip is not null)
+        {
+            fields["clip"] = clip;
+        }
+
+        if (output is not null)
+        {
+            fields["output"] = output;
+        }
+
+        return new(AudioSourceType, fields);
+    }
+
+    /// <summary>The scene's ears; the last one enabled is used.</summary>
+    public static ComponentData AudioListener() => new(AudioListenerType, []);
 
     public static JsonArray Vector(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
 
