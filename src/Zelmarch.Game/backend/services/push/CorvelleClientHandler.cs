@@ -8,8 +8,8 @@ using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Data;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Social;
-using Zelmarch.Engine.Injection;
 using Quennet.Zel.UI.Views;
+using Zelmarch.Engine.Injection;
 using GameLog = Tamsil.Log.Log;
 
 namespace Quennet.Zel.Backend.Services;
