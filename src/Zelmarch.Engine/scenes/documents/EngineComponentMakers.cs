@@ -166,8 +166,15 @@ internal static class EngineComponentMakers
             Mesh = build.Mesh(obj, String(f, "mesh")),
             Material = build.Material(obj, String(f, "material")),
             ScaleWithGrassDensity = Bool(f, "scaleWithGrassDensity"),
+            Foliage = Bool(f, "foliage"),
             CastShadows = Bool(f, "castShadows", true),
         };
+        if (String(f, "farMesh") is { Length: > 0 } far)
+        {
+            instances.FarMesh = build.Mesh(obj, far);
+            instances.FarDistance = Float(f, "farDistance", instances.FarDistance);
+        }
+
         for (var i = 0; i < packed.Length; i += InstanceStride)
         {
             instances.Add(new Vector3(packed[i], packed[i + 1], packed[i + 2]), packed[i + 3], packed[i + 4], new Color(packed[i + 5], packed[i + 6], packed[i + 7]));

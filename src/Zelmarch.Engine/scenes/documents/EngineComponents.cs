@@ -46,8 +46,12 @@ public static class EngineComponents
             ["castShadows"] = castShadows,
         });
 
-    /// <summary>Copies of one mesh; the instances are packed as eight numbers each (x, y, z, yaw, scale, r, g, b).</summary>
-    public static ComponentData MeshInstances(string mesh, string material, IReadOnlyList<PlacedInstance> instances, bool scaleWithGrassDensity = false, bool castShadows = true)
+    /// <summary>
+    /// Copies of one mesh; the instances are packed as eight numbers each (x, y, z, yaw, scale, r, g, b). A
+    /// <paramref name="far"/> look, when given, is drawn for the copies beyond its distance; <paramref name="foliage"/>
+    /// holds the set to the quality's foliage distance.
+    /// </summary>
+    public static ComponentData MeshInstances(string mesh, string material, IReadOnlyList<PlacedInstance> instances, bool scaleWithGrassDensity = false, bool castShadows = true, bool foliage = false, FarLook? far = null)
     {
         var packed = new JsonArray();
         foreach (var i in instances)
@@ -62,14 +66,26 @@ public static class EngineComponents
             packed.Add(Round(i.Tint.B));
         }
 
-        return new(MeshInstancesType, new JsonObject
+        var fields = new JsonObject
         {
             ["mesh"] = mesh,
             ["material"] = material,
             ["instances"] = packed,
             ["scaleWithGrassDensity"] = scaleWithGrassDensity,
             ["castShadows"] = castShadows,
-        });
+        };
+        if (foliage)
+        {
+            fields["foliage"] = true;
+        }
+
+        if (far is { } look)
+        {
+            fields["farMesh"] = look.Mesh;
+            fields["farDistance"] = look.Distance;
+        }
+
+        return new(MeshInstancesType, fields);
     }
 
     /// <summary>Levels of detail, finest first; <paramref name="size"/> is the object's size in metres (0: from its bounds).</summary>
