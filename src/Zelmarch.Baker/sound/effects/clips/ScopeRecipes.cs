@@ -74,6 +74,6 @@ internal static class ScopeRecipes
             : t => MathF.Min(1f, t / 0.04f) * MathF.Pow(MathF.Max(0f, 1f - t / seconds), 1.3f);
         var breath = Layers.Sweep(random, seconds, t => fromHz + (toHz - fromHz) * t / seconds, 0.9f, gain);
         breath.Mix(Layers.Sweep(random, seconds, t => 2.6f * (fromHz + (toHz - fromHz) * t / seconds), 1.5f, gain), 0f, 0.35f);
-        return breath;
+        return Layers.Band(breath, 150f, 6000f);
     }
 }

@@ -16,12 +16,13 @@ internal static class Mechanics
     /// <summary>Metal sliding on metal or a magazine in its well: a narrow band of noise that swells and fades.</summary>
     public static Signal Slide(SynthRandom random, float seconds, float fromHz, float toHz)
     {
-        return Layers.Sweep(
+        var slide = Layers.Sweep(
             random,
             seconds,
             t => fromHz + (toHz - fromHz) * t / seconds,
             2.5f,
             t => MathF.Sin(MathF.PI * MathF.Min(1f, t / seconds)));
+        return Layers.Band(slide, fromHz * 0.3f, MathF.Max(fromHz, toHz) * 2.5f);
     }
 
     /// <summary>A part driven home: a click over a low knock of the whole weapon.</summary>

@@ -67,7 +67,8 @@ public static class ReloadRecipe
         var random = SynthRandom.For(weapon.Id + "_reload");
         var whole = Signal.OfSeconds(weapon.Action == "bolt" ? 1.6f : 1.3f);
         whole.Mix(Remove(weapon), 0.02f, 0.9f);
-        whole.Mix(Layers.Sweep(random, 0.3f, t => 1800f - 1500f * t, 0.8f, t => MathF.Sin(MathF.PI * t / 0.3f) * 0.5f), 0.2f, 0.25f);
+        var hands = Layers.Sweep(random, 0.3f, t => 1800f - 1500f * t, 0.8f, t => MathF.Sin(MathF.PI * t / 0.3f) * 0.5f);
+        whole.Mix(Layers.Band(hands, 200f, 4000f), 0.2f, 0.12f);
         whole.Mix(Insert(weapon), InsertAt, 1f);
         whole.Mix(Cock(weapon), CockAt, 1f);
         return Finish.OneShot(whole, -4f);

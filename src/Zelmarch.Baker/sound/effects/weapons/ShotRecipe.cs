@@ -31,7 +31,8 @@ public static class ShotRecipe
         Mechanism(shot, weapon, random);
         Tail(shot, weapon, random, tailSeconds);
         var wet = weapon.Suppressed ? 0.1f : 0.2f + 0.15f * energy;
-        var result = Space.AddTail(shot, 150f, 2600f, 0.7f + 0.2f * energy, 0.7f, wet, 0.4f);
+        var size = Math.Clamp(0.3f + 0.5f * tailSeconds, 0.3f, 0.95f);
+        var result = Space.AddTail(shot, 150f, 2600f, size, 0.7f, wet, 0.4f);
         return Finish.OneShot(result, weapon.Suppressed ? -9f : -1f - (1f - energy) * 5f);
     }
 
