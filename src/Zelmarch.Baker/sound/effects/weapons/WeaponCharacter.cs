@@ -27,6 +27,9 @@ public sealed record WeaponCharacter(string Id, float Calibre, string Cartridge,
 
     public bool Modern => Era == "2010";
 
+    /// <summary>A suppressed slow round leaves little but the action's clack: a shot of sharp clicks rather than smooth noise.</summary>
+    public bool Quiet => Suppressed && !Supersonic;
+
     public static WeaponCharacter Read(JsonElement e, string path)
     {
         DescriptionReader.Only(e, path, "id", "calibre", "cartridge", "barrel", "action", "suppressed", "era");

@@ -111,11 +111,16 @@ public class EffectNamesTests
         Assert.Equal(ShippedEffects.Bundle, ShippedEffects.Bake());
         var bundle = ShippedEffects.Open();
         Assert.All(Expected(), name => Assert.True(bundle.Contains(name), name));
-        foreach (var name in new[] { "weapon_usa_2010_sniper_fire_1", "step_gravel_run_2", "c4_beep" })
+        var small = 0;
+        foreach (var (name, made) in ShippedEffects.Clips)
         {
+            // Whichever way a clip is stored, it plays back as it was made, give or take the storage's noise.
             var clip = bundle.LoadAsset<AudioClip>(name)!;
-            var made = ShippedEffects.Clips[name].Signal;
-            Assert.Equal((1, 32000, made.Frames), (clip.Channels, clip.Frequency, clip.Samples));
+            Assert.Equal((1, 32000, made.Signal.Frames), (clip.Channels, clip.Frequency, clip.Samples));
+            Assert.True(Measure.SignalToNoise(made.Signal.Samples, clip.Data) >= 30.0, name);
+            small += made.Encoding == AudioEncoding.Adpcm4 ? 1 : 0;
         }
+
+        Assert.InRange(small, 50, ShippedEffects.Clips.Count - 50);
     }
 }

@@ -42,4 +42,17 @@ internal static class Measure
 
         return ab / Math.Sqrt(aa * bb + 1e-30);
     }
+
+    /// <summary>How far (dB) the difference between two takes of a clip lies below the clip.</summary>
+    public static double SignalToNoise(float[] made, ReadOnlySpan<float> stored)
+    {
+        double error = 0, power = 0;
+        for (var i = 0; i < made.Length; i++)
+        {
+            error += (made[i] - stored[i]) * (made[i] - stored[i]);
+            power += made[i] * made[i];
+        }
+
+        return 10.0 * Math.Log10(power / Math.Max(error, 1e-30));
+    }
 }
