@@ -104,21 +104,27 @@ public static class Layers
         return Band(signal, lowHz, highHz);
     }
 
-    /// <summary>Noise through a resonant band whose centre follows a curve over time (seconds -> Hz): whooshes, splashes, drags.</summary>
+    /// <summary>
+    /// Noise through a resonant band whose centre follows a curve over time (seconds -> Hz): whooshes, splashes,
+    /// drags. Two band-pass sections in a row, so the band's skirts fall away steeply instead of leaving a hiss.
+    /// </summary>
     public static Signal Sweep(SynthRandom random, float seconds, Func<float, float> hzAt, float q, Func<float, float> gainAt)
     {
         var signal = Signal.OfSeconds(seconds);
         var rate = signal.SampleRate;
-        var filter = Biquad.BandPass(hzAt(0f), q);
+        var first = Biquad.BandPass(hzAt(0f), q);
+        var second = Biquad.BandPass(hzAt(0f), q);
         for (var i = 0; i < signal.Frames; i++)
         {
             var t = (float)i / rate;
             if ((i & 31) == 0)
             {
-                filter.Tune(hzAt(t), q, rate, band: true);
+                var hz = hzAt(t);
+                first.Tune(hz, q, rate, band: true);
+                second.Tune(hz, q, rate, band: true);
             }
 
-            signal.Samples[i] = filter.Process(random.Noise()) * gainAt(t);
+            signal.Samples[i] = second.Process(first.Process(random.Noise())) * gainAt(t);
         }
 
         return signal;
