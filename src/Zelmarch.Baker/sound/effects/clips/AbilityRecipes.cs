@@ -17,9 +17,9 @@ internal static class AbilityRecipes
         clip.Mix(Layers.Burst(random, 0.3f, 0.0005f, 0.02f, 1500f, 0f), 0f, 0.45f);
         clip.Mix(Layers.Grains(random, 1.6f, (int)(60 * size), 0.003f, 700f, 5000f, t => MathF.Exp(-t / 0.5f)), 0.12f, 0.22f);
         clip.Mix(Layers.Sweep(random, tail, t => 80f + 300f * MathF.Exp(-t / 0.4f), 0.6f, t => MathF.Min(1f, t / 0.05f) * MathF.Exp(-t / (tail * 0.35f)) * MathF.Pow(1f - t / tail, 2f)), 0.02f, 0.7f);
-        var copy = Layers.Echo(clip, 700f);
+        var copy = Layers.Dulled(clip, 700f);
         clip.Mix(copy, random.Range(0.18f, 0.3f), 0.3f);
-        clip.Mix(Layers.Echo(copy, 400f), random.Range(0.45f, 0.7f), 0.18f);
+        clip.Mix(Layers.Dulled(copy, 400f), random.Range(0.45f, 0.7f), 0.18f);
         return Space.AddTail(clip, 60f, 1500f, 0.9f, 0.7f, 0.3f, 0.6f);
     }
 

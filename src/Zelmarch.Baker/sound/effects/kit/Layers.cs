@@ -148,8 +148,8 @@ public static class Layers
     public static Signal Tone(Waveform waveform, float seconds, Func<float, float> hzAt, Func<float, float> gainAt) =>
         Oscillator.Tone(waveform, seconds, hzAt).Shape(gainAt);
 
-    /// <summary>A copy of part of a signal, delayed and quieter and duller: a reflection off the ground or a wall.</summary>
-    public static Signal Echo(Signal source, float lowPassHz)
+    /// <summary>A copy of a signal, low-passed at the frequency (0 keeps it whole): the stuff of reflections and reverb sends.</summary>
+    public static Signal Dulled(Signal source, float lowPassHz)
     {
         var copy = new Signal(source.Frames, 1, source.SampleRate);
         Array.Copy(source.Samples, copy.Samples, source.Samples.Length);

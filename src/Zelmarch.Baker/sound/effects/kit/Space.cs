@@ -6,7 +6,7 @@ public static class Space
     /// <summary>Mixes the tail of the signal into it (the signal grows by <paramref name="seconds"/>).</summary>
     public static Signal AddTail(Signal dry, float lowHz, float highHz, float size, float damping, float wet, float seconds)
     {
-        var send = Layers.Band(Layers.Echo(dry, 0f), lowHz, highHz);
+        var send = Layers.Band(Layers.Dulled(dry, 0f), lowHz, highHz);
         var tail = Reverb.Apply(send, size, damping, wet, seconds);
 
         // What the reverb hands back holds the send itself under its tail; take it out again.

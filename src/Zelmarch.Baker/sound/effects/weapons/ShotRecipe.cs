@@ -97,11 +97,11 @@ public static class ShotRecipe
 
         // Reflections: the ground close behind, then farther slopes and walls, each duller than the last.
         var reflections = weapon.Suppressed ? 1 : 3;
-        var copy = Layers.Echo(shot, 1800f);
+        var copy = Layers.Dulled(shot, 1800f);
         for (var i = 0; i < reflections; i++)
         {
             var delay = (0.09f + 0.14f * i) * random.Range(0.8f, 1.25f);
-            shot.Mix(Layers.Echo(copy, 1400f - 350f * i), delay, (0.28f - 0.07f * i) * (0.6f + 0.4f * energy));
+            shot.Mix(Layers.Dulled(copy, 1400f - 350f * i), delay, (0.28f - 0.07f * i) * (0.6f + 0.4f * energy));
         }
     }
 }
