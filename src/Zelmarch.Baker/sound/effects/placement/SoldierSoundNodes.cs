@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Zelmarch.Baker.Sound.Effects.Foley;
+using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Scenes.Documents;
 
 namespace Zelmarch.Baker.Sound.Effects.Placement;
@@ -41,29 +42,15 @@ public static class SoldierSoundNodes
     /// <summary>The four sources: gunfire carries far; cloth, gear and steps only to the footsteps' 20 m.</summary>
     public static IEnumerable<NodeData> Sources()
     {
-        yield return Source("CharacterAudio", new Vector3(0f, 1.1f, 0f), "SoundEffects/Foley", 1f, 25f, "Logarithmic");
-        yield return Source("WeaponAudio", new Vector3(0f, 1.4f, 0.45f), "SoundEffects/Weapons", 4f, 400f, "Logarithmic");
-        yield return Source("WeaponFoleyAudio", new Vector3(0.15f, 1.25f, 0.25f), "SoundEffects/Foley", 1f, 20f, "Logarithmic");
-        yield return Source("ProximityAudio", new Vector3(0f, 0.1f, 0f), "SoundEffects/Footsteps", 1f, 20f, "Linear");
+        yield return Source("CharacterAudio", new Vector3(0f, 1.1f, 0f), "SoundEffects/Foley", 1f, 25f, AudioRolloffMode.Logarithmic);
+        yield return Source("WeaponAudio", new Vector3(0f, 1.4f, 0.45f), "SoundEffects/Weapons", 4f, 400f, AudioRolloffMode.Logarithmic);
+        yield return Source("WeaponFoleyAudio", new Vector3(0.15f, 1.25f, 0.25f), "SoundEffects/Foley", 1f, 20f, AudioRolloffMode.Logarithmic);
+        yield return Source("ProximityAudio", new Vector3(0f, 0.1f, 0f), "SoundEffects/Footsteps", 1f, 20f, AudioRolloffMode.Linear);
     }
 
-    private static NodeData Source(string name, Vector3 at, string output, float min, float max, string rolloff) => new(name)
+    private static NodeData Source(string name, Vector3 at, string output, float min, float max, AudioRolloffMode rolloff) => new(name)
     {
         Position = at,
-        Components =
-        [
-            new ComponentData("AudioSource", new JsonObject
-            {
-                ["volume"] = 1f,
-                ["pitch"] = 1f,
-                ["loop"] = false,
-                ["playOnAwake"] = false,
-                ["spatialBlend"] = 1f,
-                ["minDistance"] = min,
-                ["maxDistance"] = max,
-                ["rolloff"] = rolloff,
-                ["output"] = output,
-            }),
-        ],
+        Components = [EngineComponents.AudioSource(null, spatialBlend: 1f, minDistance: min, maxDistance: max, rolloff: rolloff, output: output)],
     };
 }
