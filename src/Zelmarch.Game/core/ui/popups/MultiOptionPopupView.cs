@@ -99,7 +99,7 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
     /// <summary>A close click, the back key, or an option pressed: the callback to run once the popup is hidden.</summary>
     protected override void HandleCloseClicked()
     {
-        // TODO(#8): play the click sound through the view model.
+        // The click itself is heard through the toolkit's button hook, so a close is not sounded twice.
         _disabledCallback = pressed is null ? _closeCallback : pressed.Callback;
         pressed = null;
     }
