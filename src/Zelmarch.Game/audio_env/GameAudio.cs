@@ -50,6 +50,19 @@ public static class GameAudio
         return runtime.Instantiate(obj);
     }
 
+    /// <summary>
+    /// The mixers and a sound switch alone, for tools that show a map without the game around it: the map's wind and
+    /// random sounds play through the switch, and a listener placed at the camera hears them.
+    /// </summary>
+    public static SoundManager AddSoundSwitch(Runtime runtime)
+    {
+        var audio = AudioSystem.Of(runtime);
+        AddMixers(audio);
+        var sound = new SoundManager { MasterMixer = audio.FindMixer(MasterMixer) };
+        runtime.Instantiate(new SceneObject("Sound switch", sound));
+        return sound;
+    }
+
     /// <summary>The loading and queue music built into the game; null (and a warning) when this build lacks it.</summary>
     public static AudioClip? LocalMusic()
     {
