@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Quennet.Zel.Sounds;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Routines;
@@ -93,7 +94,7 @@ public sealed class River : Component
     {
         while (!listener.Exists())
         {
-            listener = AudioListener.Current;
+            listener = SceneListener.Of(this);
             yield return SearchWait;
         }
 

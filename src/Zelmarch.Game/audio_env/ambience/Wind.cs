@@ -1,4 +1,5 @@
 using System.Collections;
+using Quennet.Zel.Sounds;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Routines;
@@ -74,7 +75,7 @@ public sealed class Wind : Component
     {
         while (!listener.Exists())
         {
-            listener = AudioListener.Current;
+            listener = SceneListener.Of(this);
             yield return SearchWait;
         }
 

@@ -1,5 +1,7 @@
 using Quennet.Bootstrap.Core;
+using Quennet.Zel.Assets;
 using Quennet.Zel.Sounds;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Promises;
 
 namespace Quennet.Zel.Bootstrap;
@@ -11,7 +13,17 @@ public sealed class LoadUISounds(UISounds sounds) : BootstrapTask
     {
         var result = new Promise();
         Result = result;
-        sounds.LoadUISounds();
+
+        // Content baked before the game had sounds carries no such bundle: the interface stays silent.
+        if (AssetBundleManager.Instance is { } bundles && !bundles.HasBundle(UISounds.SoundsBundleName))
+        {
+            EngineLog.Warning($"The content has no bundle {UISounds.SoundsBundleName}; the interface plays no sounds");
+        }
+        else
+        {
+            sounds.LoadUISounds();
+        }
+
         result.Resolve();
         return result;
     }

@@ -57,13 +57,13 @@ public sealed class AmbienceTests
         using var rig = new AudioRig();
         var riverObj = new SceneObject("River", new AudioSource { Loop = true, Clip = AudioRig.Clip("river") }, new Lines { points = [new(-50f, 0f, 0f), new(50f, 0f, 0f)] }, new River { Radius = 20f, Volume = 1f });
         var windObj = new SceneObject("Wind", new AudioSource { Loop = true }, new Wind { LowClip = AudioRig.Clip("low"), HighClip = AudioRig.Clip("high") });
-        riverObj.Transform.Position = new Vector3(0f, 0f, 100f);
+        riverObj.Transform.Position = new Vector3(0f, 15f, 100f);
         rig.Runtime.Instantiate(riverObj);
         rig.Runtime.Instantiate(windObj);
         rig.Place(new SoundManager { MasterMixer = rig.Master });
         var riverSource = riverObj.GetComponent<AudioSource>()!;
         var windSource = windObj.GetComponent<AudioSource>()!;
-        Assert.Equal(new Vector3(-50f, 0f, 100f), riverObj.GetComponent<River>()!.GlobalPointPositions[0]);
+        Assert.Equal(new Vector3(-50f, 15f, 100f), riverObj.GetComponent<River>()!.GlobalPointPositions[0]);
 
         rig.StepSeconds(3f);
         Assert.False(riverSource.IsPlaying);
@@ -77,7 +77,7 @@ public sealed class AmbienceTests
 
         // The search repeats every second, so both start within the next one.
         rig.StepSeconds(1.2f);
-        Assert.Equal(1f - MathF.Sqrt(500f) / 20f, riverSource.Volume, 3);
+        Assert.Equal(1f - MathF.Sqrt(125f) / 20f, riverSource.Volume, 3);
         Assert.True(riverSource.IsPlaying && riverSource.Enabled);
         Assert.Equal(1f, windSource.Volume, 3);
         Assert.True(windSource.IsPlaying);
