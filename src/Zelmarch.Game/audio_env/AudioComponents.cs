@@ -129,11 +129,20 @@ public static class AudioComponents
         LinkSource(obj, String(f, "soundDesignAudioSource"), s => sound.SoundDesignAudioSource = s);
     }
 
-    /// <summary>Hands over the audio source on the named node (the object's own when no path is given) once the whole tree is built.</summary>
-    private static void LinkSource(SceneObject obj, string? path, Action<AudioSource> set) =>
+    /// <summary>
+    /// Hands over the audio source on the named node ("" for the object's own) once the whole tree is built; with no
+    /// field at all the component takes its object's source itself, if there is one.
+    /// </summary>
+    private static void LinkSource(SceneObject obj, string? path, Action<AudioSource> set)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
         SceneDocumentBuilder.AfterBuild(() =>
         {
-            var node = string.IsNullOrEmpty(path) ? obj : SceneDocumentBuilder.FindNode(obj, path);
+            var node = path.Length == 0 ? obj : SceneDocumentBuilder.FindNode(obj, path);
             if (node is null)
             {
                 return;
@@ -148,6 +157,7 @@ public static class AudioComponents
                 EngineLog.Error($"Node {SceneDocumentBuilder.NodePath(obj)} names the audio source of '{SceneDocumentBuilder.NodePath(node)}', which has none");
             }
         });
+    }
 
     private static Vector3[] Points(JsonObject f, string name)
     {
@@ -194,7 +204,7 @@ public static class AudioComponents
 
     private static AudioMixer? Mixer(SceneObject obj, string name)
     {
-        var mixer = Runtime.Current is { } runtime ? AudioSystem.Of(runtime).FindMixer(name) : null;
+        var mixer = FindMixer(name);
         if (mixer is null)
         {
             EngineLog.Error($"Node {SceneDocumentBuilder.NodePath(obj)} names the mixer '{name}', which the audio system does not have");
@@ -203,12 +213,28 @@ public static class AudioComponents
         return mixer;
     }
 
+    /// <summary>The mixer by name; the game's own two are added first when missing, so a map builds the same in a tool as in the game.</summary>
+    private static AudioMixer? FindMixer(string name)
+    {
+        if (Runtime.Current is not { } runtime)
+        {
+            return null;
+        }
+
+        var audio = AudioSystem.Of(runtime);
+        if (name is GameAudio.MasterMixer or GameAudio.SoundEffectsMixer)
+        {
+            GameAudio.AddMixers(audio);
+        }
+
+        return audio.FindMixer(name);
+    }
+
     private static AudioMixerSnapshot? Snapshot(SceneObject obj, JsonObject f, string field, string defaultName)
     {
         var name = String(f, field, defaultName)!;
         var mixerName = String(f, "mixer", GameAudio.SoundEffectsMixer)!;
-        var mixer = Runtime.Current is { } runtime ? AudioSystem.Of(runtime).FindMixer(mixerName) : null;
-        var snapshot = mixer?.FindSnapshot(name);
+        var snapshot = FindMixer(mixerName)?.FindSnapshot(name);
         if (snapshot is null)
         {
             EngineLog.Error($"Node {SceneDocumentBuilder.NodePath(obj)} names the snapshot '{name}', which the mixer '{mixerName}' does not have");

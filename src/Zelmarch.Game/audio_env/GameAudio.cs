@@ -24,6 +24,7 @@ public static class GameAudio
     /// <summary>Adds the master and sound-effects mixers unless the audio system has them; the master first, as the other feeds it.</summary>
     public static void AddMixers(AudioSystem audio)
     {
+        BuiltinResources.Register(typeof(GameAudio).Assembly);
         if (audio.FindMixer(MasterMixer) is null)
         {
             audio.AddMixer(Text(MasterResource));

@@ -83,7 +83,7 @@ public sealed class River : Component
 
         if (source is null)
         {
-            EngineLog.Error("The river has no audio source on its object", SceneObject);
+            EngineLog.Warning("The river has no audio source on its object; it stays silent", SceneObject);
             return;
         }
 

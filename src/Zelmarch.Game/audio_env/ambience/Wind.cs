@@ -53,7 +53,7 @@ public sealed class Wind : Component
         source = GetComponent<AudioSource>();
         if (source is null)
         {
-            EngineLog.Error("The wind has no audio source on its object", SceneObject);
+            EngineLog.Warning("The wind has no audio source on its object; it stays silent", SceneObject);
             return;
         }
 

@@ -103,7 +103,8 @@ public sealed partial class MusicManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance.Exists() && Instance != this)
+        // One of an earlier runtime (a restarted test host) is gone for this one.
+        if (Instance.Exists() && Instance != this && Instance!.SceneObject.Runtime == SceneObject.Runtime)
         {
             SceneObject.Destroy(SceneObject);
             return;

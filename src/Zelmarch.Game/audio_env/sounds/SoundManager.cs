@@ -58,7 +58,8 @@ public sealed class SoundManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance.Exists() && Instance != this)
+        // One of an earlier runtime (a restarted test host) is gone for this one.
+        if (Instance.Exists() && Instance != this && Instance!.SceneObject.Runtime == SceneObject.Runtime)
         {
             SceneObject.Destroy(SceneObject);
             return;

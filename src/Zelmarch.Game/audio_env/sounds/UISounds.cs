@@ -68,7 +68,8 @@ public sealed class UISounds : Component
 
     protected override void OnStarted()
     {
-        if (_instance.Exists() && _instance != this)
+        // One of an earlier runtime (a restarted test host) is gone for this one.
+        if (_instance.Exists() && _instance != this && _instance!.SceneObject.Runtime == SceneObject.Runtime)
         {
             EngineLog.Error("A second UISounds was made; the first one keeps playing the interface sounds", SceneObject);
             return;

@@ -15,7 +15,8 @@ namespace Zelmarch.Tests.Game.Audio;
 [Collection("Runtime")]
 public sealed class AudioComponentsTests : IDisposable
 {
-    private readonly AudioRig rig = new();
+    // Without the game's mixers: a map's components add them, as a tool that shows a map needs.
+    private readonly AudioRig rig = new(withMixers: false);
     private readonly Clips clips = new();
 
     public AudioComponentsTests() => WorldComponents.Register();
@@ -65,6 +66,7 @@ public sealed class AudioComponentsTests : IDisposable
                         {
                             ["randomTime"] = new JsonObject { ["min"] = 6, ["max"] = 18 },
                             ["mapSounds"] = new JsonArray("sounds/ambience_jungle_1", "sounds/ambience_jungle_2"),
+                            ["audioSource"] = "",
                         }),
                         Source(null),
                     ],
@@ -145,6 +147,7 @@ public sealed class AudioComponentsTests : IDisposable
     [Fact]
     public void The_built_in_mixers_have_the_groups_snapshots_and_parameters_the_game_names()
     {
+        GameAudio.AddMixers(rig.Audio);
         string[] groups = ["Master/Music", "Master/SoundEffects", "SoundEffects/UI", "SoundEffects/InGame", "SoundEffects/Weapons", "SoundEffects/Footsteps", "SoundEffects/Foley", "SoundEffects/Impacts", "SoundEffects/Ambience", "SoundEffects/Explosions", "SoundEffects/Abilities"];
         Assert.All(groups, g => Assert.NotNull(rig.Audio.FindGroup(g)));
         Assert.Same(rig.Audio.FindGroup("Master/SoundEffects"), rig.SoundEffects.OutputAudioMixerGroup);
