@@ -17,6 +17,10 @@ public sealed class UISounds : Component
 
     private readonly Dictionary<string, AudioClip> _audioClips = new(StringComparer.Ordinal);
 
+    // A press heard through the toolkit's hook and through its screen's own call is one click, not two at once.
+    private AudioClip? lastClip;
+    private int lastFrame = -1;
+
     [Inject]
     private readonly IAssetManager _assetManager = null!;
 
@@ -51,10 +55,20 @@ public sealed class UISounds : Component
     /// <summary>Plays the named clip once; a name not loaded (yet) plays nothing.</summary>
     public void PlaySound(string name)
     {
-        if (_audioClips.TryGetValue(name, out var clip))
+        if (!_audioClips.TryGetValue(name, out var clip))
         {
-            SoundManager.PlayOneShot(AudioSource, clip);
+            return;
         }
+
+        var frame = Runtime.Clock.FrameCount;
+        if (clip == lastClip && frame == lastFrame)
+        {
+            return;
+        }
+
+        lastClip = clip;
+        lastFrame = frame;
+        SoundManager.PlayOneShot(AudioSource, clip);
     }
 
     public void PlayClickSound() => PlaySound(ClickSound);

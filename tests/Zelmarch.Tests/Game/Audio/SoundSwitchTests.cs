@@ -72,7 +72,7 @@ public sealed class SoundSwitchTests : IDisposable
     }
 
     [Fact]
-    public void Interface_sounds_load_only_what_is_missing_and_play_on_every_click()
+    public void Interface_sounds_load_only_what_is_missing_and_play_once_a_click()
     {
         rig.Place(new SoundManager { MasterMixer = rig.Master });
         var assets = new FakeAssetManager();
@@ -100,6 +100,7 @@ public sealed class SoundSwitchTests : IDisposable
         var button = rig.Place(new Button());
         rig.Step();
         button.Click();
+        sounds.PlayClickSound();
         sounds.PlayInviteReceivedToastSound();
         rig.Step();
         Assert.Equal(1, rig.Audio.ActiveVoices);
