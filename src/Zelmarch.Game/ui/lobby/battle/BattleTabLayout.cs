@@ -11,17 +11,20 @@ public static class BattleTabLayout
 {
     public const float CardWidth = 520f;
 
+    /// <summary>A faint figure where the soldier will stand, until the preview or the portrait shows.</summary>
+    public static SceneObject SoldierPlaceholder()
+    {
+        var figure = Theme.Icon("user", 320f, Palette.Muted.WithAlpha(0.16f));
+        figure.At(Anchor.Bottom, new Vector2(0f, Theme.Gap6), new Vector2(320f, 320f));
+        return Ui.Stretch("Silhouette", figure);
+    }
+
     public static SceneObject Build()
     {
         var picture = new TextureView { RaycastTarget = false };
         var portrait = new Image { PreserveAspect = true, RaycastTarget = false };
         var drag = new DragRelay();
-        // Where no preview or portrait is shown yet, a silhouette stands on a pool of light.
-        var glow = Ui.Node("Floor light").With(new RadialGradient { Color = Palette.Accent.WithAlpha(0.16f), Edge = Palette.Accent.WithAlpha(0f) })
-            .Span(0.2f, 0f, 0.8f, 0.18f);
-        var figure = Theme.Icon("user", 360f, Palette.Muted.WithAlpha(0.22f));
-        figure.At(Anchor.Bottom, new Vector2(0f, 48f), new Vector2(360f, 360f));
-        var silhouette = Ui.Stretch("Silhouette", glow, figure);
+        var silhouette = SoldierPlaceholder();
         var stage = Ui.Node(
                 "Soldier",
                 silhouette,

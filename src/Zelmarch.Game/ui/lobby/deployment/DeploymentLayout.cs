@@ -25,7 +25,8 @@ public static class DeploymentLayout
 
         var picture = new TextureView { RaycastTarget = false };
         var drag = new DragRelay();
-        var stage = Ui.Node("Soldier", Ui.Stretch("Preview").With(picture).Inactive())
+        var placeholder = BattleTabLayout.SoldierPlaceholder();
+        var stage = Ui.Node("Soldier", placeholder, Ui.Stretch("Preview").With(picture).Inactive())
             .With(new HitArea()).With(drag)
             .Span(0f, 0f, 1f, 1f, Theme.Gap6, Theme.Gap4, SideWidth + Theme.Gap6 * 2f, 140f);
 
@@ -90,6 +91,7 @@ public static class DeploymentLayout
             QueueBoxActivePanel = queuePanel,
             LoadingIndicatorActivePanel = waitingPanel,
             DownloadMapBox = download,
+            Placeholder = placeholder,
         };
         _ = tipsView;
         return Theme.Screen("Deployment", SortOrder, Theme.Backdrop(), stage, banner, back, side, tips)

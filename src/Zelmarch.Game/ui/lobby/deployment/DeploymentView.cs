@@ -85,6 +85,9 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public DragRelay? SoldierDrag { get; init; }
 
+    /// <summary>Stands in for the soldier until the preview shows.</summary>
+    public SceneObject? Placeholder { get; init; }
+
     public ReactivePanel? QueueBoxActivePanel { get; init; }
 
     public ReactivePanel? LoadingIndicatorActivePanel { get; init; }
@@ -202,6 +205,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         {
             SoldierImage.Texture = picture;
             SoldierImage.SceneObject.SetActive(true);
+            Placeholder?.SetActive(false);
         }
     }
 

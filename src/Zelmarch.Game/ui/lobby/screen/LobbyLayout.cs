@@ -65,9 +65,13 @@ public static class LobbyLayout
         }
 
         var pageArea = Ui.Node("Pages", pages).Span(0f, 0f, 1f, 1f, Theme.Gap6, Theme.Gap4, Theme.Gap6, PagesTop);
-        var underline = Ui.Node("Tab line").With(new Panel { Color = Palette.Line, RaycastTarget = false })
-            .Span(0f, 1f, 1f, 1f, Theme.Gap6, 0f, Theme.Gap6, TabsTop + Theme.FieldHeight + Theme.Gap);
-        underline.Rect().SizeDelta = new Vector2(-2f * Theme.Gap6, Theme.Outline);
+        var underline = Ui.Node("Tab line").With(new Panel { Color = Palette.Line, RaycastTarget = false });
+        var line = underline.Rect();
+        line.AnchorMin = new Vector2(0f, 1f);
+        line.AnchorMax = new Vector2(1f, 1f);
+        line.Pivot = new Vector2(0.5f, 1f);
+        line.SizeDelta = new Vector2(-2f * Theme.Gap6, Theme.Outline);
+        line.AnchoredPosition = new Vector2(0f, -(TabsTop + Theme.FieldHeight + Theme.Gap));
         var panel = new ReactiveTabPanelView { ReactiveTabs = tabs, TabContents = pages };
         var view = new LobbyScreenView
         {

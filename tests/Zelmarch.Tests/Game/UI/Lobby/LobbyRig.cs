@@ -23,11 +23,12 @@ internal sealed class LobbyRig : IDisposable
     private readonly SettingsRig settings = new();
     private readonly Action<string> previousLaunch = LinkOpener.Launch;
 
-    public LobbyRig(LobbySheetInstaller? samples = null)
+    public LobbyRig(LobbySheetInstaller? samples = null, Action<Preferences>? prepare = null)
     {
         Quennet.Zel.GameResources.Register();
         RoutineRunner.ResetForTests();
         LinkOpener.Launch = Opened.Add;
+        prepare?.Invoke(settings.Store);
         Samples = samples ?? new LobbySheetInstaller();
         Runtime = new Runtime(new HeadlessPlatform(1920, 1080)) { PersistentDataPath = Path.GetTempPath() };
         Runtime.AddSystem(new UiSystem(Runtime));
