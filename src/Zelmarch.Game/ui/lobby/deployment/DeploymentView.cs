@@ -1,10 +1,10 @@
 using System.Globalization;
+using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Core.MVVM.DataBinding.Formatters;
 using Quennet.Zel.Core.MVVM.View;
 using Quennet.Zel.Core.MVVM.View.Reactive;
-using Quennet.Utils;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;

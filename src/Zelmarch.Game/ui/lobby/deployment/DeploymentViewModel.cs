@@ -1,12 +1,12 @@
 using System.Globalization;
 using Quennet.DI;
 using Quennet.Utils;
-using Tamsil.API;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Models;
+using Tamsil.API;
 using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;

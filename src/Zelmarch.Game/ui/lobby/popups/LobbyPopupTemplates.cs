@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quennet.Core.Transitioners;
+using Quennet.Zel.Core;
 using Quennet.Zel.Core.MVVM.View.Reactive;
 using Zelmarch.Engine.Scenes;
-using Quennet.Zel.Core;
 using Zelmarch.Engine.Tweens;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
