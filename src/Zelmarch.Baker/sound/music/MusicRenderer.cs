@@ -1,0 +1,165 @@
+namespace Zelmarch.Baker.Sound.Music;
+
+/// <summary>
+/// Plays a piece's sections into stems (theme, counter-line, chords, bass, ostinato, drums), sends them into one
+/// room, folds the tail back onto the start so the piece loops without a seam, and masters it to its peak.
+/// </summary>
+public sealed class MusicRenderer(MusicPiece piece)
+{
+    private const float Tail = 4f;
+
+    private readonly SynthRandom random = new(piece.Seed * 2654435761u + 1u);
+    private readonly float beat = 60f / piece.Tempo;
+
+    /// <summary>The finished stereo loop, exactly <see cref="MusicPiece.Seconds"/> long.</summary>
+    public Signal Render()
+    {
+        var rate = SynthDefaults.SampleRate;
+        var loopFrames = (int)Math.Round(piece.Seconds * rate);
+        var frames = loopFrames + (int)(Tail * rate);
+        var lead = new Signal(frames, 2);
+        var counter = new Signal(frames, 2);
+        var pad = new Signal(frames, 2);
+        var bass = new Signal(frames, 2);
+        var ostinato = new Signal(frames, 2);
+        var drums = new Signal(frames, 2);
+        var kit = new DrumKit(random);
+        var bar = 0;
+        foreach (var section in piece.Sections)
+        {
+            for (var r = 0; r < section.Repeat; r++)
+            {
+                var start = bar * piece.BeatsPerBar * beat;
+                PlayLine(lead, section.Lead, start, (hz, s, v) => BrassVoice.Note(hz, s, v, random), 0.08f);
+                PlayLine(counter, section.Counter, start, (hz, s, v) => StringPad.Chord([(int)MathF.Round(69f + 12f * MathF.Log2(hz / 440f))], s, v, random, 2200f), -0.2f);
+                for (var b = 0; b < section.Bars; b++)
+                {
+                    var at = start + b * piece.BeatsPerBar * beat;
+                    var chord = section.Chords[b];
+                    if (section.Pad)
+                    {
+                        pad.Mix(StringPad.Chord([.. chord.Notes(0), chord.Root + 12 + chord.Intervals[1]], piece.BeatsPerBar * beat + 0.04f, 0.9f, random), at);
+                    }
+
+                    PlayBass(bass, section.Bass, chord, at);
+                    PlayOstinato(ostinato, section.Ostinato, chord, at);
+                    var last = r == section.Repeat - 1 && b == section.Bars - 1;
+                    PlayDrums(drums, kit, last && section.Fill is { } fill ? fill : section.Drums, at);
+                    if (section.Crash && r == 0 && b == 0)
+                    {
+                        drums.Mix(kit.CrashHit(), at, 0.55f, -0.35f);
+                    }
+                }
+
+                bar += section.Bars;
+            }
+        }
+
+        var levels = piece.Levels;
+        var mix = new Signal(frames, 2);
+        var send = new Signal(frames, 2);
+        foreach (var (stem, gain, wet) in new[] { (lead, levels.Lead, 0.45f), (counter, levels.Counter, 0.55f), (pad, levels.Pad, 0.6f), (bass, levels.Bass, 0.05f), (ostinato, levels.Ostinato, 0.35f), (drums, levels.Drums, 0.25f) })
+        {
+            mix.Mix(stem, 0f, gain);
+            send.Mix(stem, 0f, gain * wet);
+        }
+
+        var room = Reverb.Apply(send, piece.Reverb.Size, piece.Reverb.Damping, 1f, 0f);
+        room.Mix(send, 0f, -1f);
+        mix.Mix(room, 0f, piece.Reverb.Level * 2f);
+
+        // The wires and the cymbals' top octave are more hiss than air at these levels.
+        Biquad.LowPass(12000f, 0.6f).Run(mix);
+        var loop = Loops.Fold(mix, loopFrames);
+        return Loops.SoftClip(Loops.RemoveDc(loop), 1.3f).Normalize(piece.PeakDb);
+    }
+
+    private void PlayLine(Signal stem, IReadOnlyList<MelodyNote> notes, float start, Func<float, float, float, Signal> voice, float pan)
+    {
+        foreach (var note in notes)
+        {
+            // Slightly detached, with the bar's first beats leaning on.
+            var seconds = note.Beats * beat * 0.94f;
+            var velocity = (note.Beat % piece.BeatsPerBar < 0.01f ? 1f : 0.86f) * random.Range(0.92f, 1f);
+            stem.Mix(voice(Scale.Hz(note.Midi), seconds, velocity), start + note.Beat * beat + Humanise(), 1f, pan);
+        }
+    }
+
+    private void PlayBass(Signal stem, string steps, ChordSymbol chord, float at)
+    {
+        var step = piece.BeatsPerBar * beat / Math.Max(1, steps.Length);
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var midi = steps[i] switch
+            {
+                'x' => chord.Root - 12,
+                'f' => chord.Root - 12 + 7,
+                'o' => chord.Root,
+                _ => -1,
+            };
+            if (midi < 0)
+            {
+                continue;
+            }
+
+            var held = 1;
+            while (i + held < steps.Length && steps[i + held] == '-')
+            {
+                held++;
+            }
+
+            stem.Mix(BassVoice.Note(Scale.Hz(midi), held * step * 0.9f, i == 0 ? 1f : 0.85f, random), at + i * step);
+        }
+    }
+
+    private void PlayOstinato(Signal stem, string steps, ChordSymbol chord, float at)
+    {
+        var step = piece.BeatsPerBar * beat / Math.Max(1, steps.Length);
+        for (var i = 0; i < steps.Length; i++)
+        {
+            if (steps[i] == '.')
+            {
+                continue;
+            }
+
+            var tone = steps[i] - '0';
+            var midi = chord.Root + 12 * (tone / chord.Intervals.Length) + chord.Intervals[tone % chord.Intervals.Length];
+            var accent = i % 4 == 0 ? 1f : 0.7f;
+            stem.Mix(PluckVoice.Note(Scale.Hz(midi), step, accent, random), at + i * step + Humanise(), 1f, 0.3f);
+        }
+    }
+
+    private void PlayDrums(Signal stem, DrumKit kit, DrumPattern pattern, float at)
+    {
+        var barSeconds = piece.BeatsPerBar * beat;
+        Hits(pattern.Kick, barSeconds, at, (t, v) => stem.Mix(kit.KickHit(), t, v * 0.9f, 0f));
+        Hits(pattern.Snare, barSeconds, at, (t, v) => stem.Mix(kit.SnareHit(), t, v * 0.55f, -0.08f));
+        Hits(pattern.Hat, barSeconds, at, (t, v) => stem.Mix(kit.HatHit(), t, v * 0.18f, 0.35f));
+        for (var i = 0; i < pattern.Tom.Length; i++)
+        {
+            var c = char.ToLowerInvariant(pattern.Tom[i]);
+            if (c == '.')
+            {
+                continue;
+            }
+
+            var (hz, pan) = c switch { 'h' => (150f, 0.3f), 'm' => (110f, 0f), _ => (78f, -0.3f) };
+            stem.Mix(kit.TomHit(hz), at + i * barSeconds / pattern.Tom.Length + Humanise(), DrumPattern.Velocity(pattern.Tom[i]) * 0.7f, pan);
+        }
+    }
+
+    private void Hits(string steps, float barSeconds, float at, Action<float, float> hit)
+    {
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var velocity = DrumPattern.Velocity(steps[i]);
+            if (velocity > 0f)
+            {
+                hit(at + i * barSeconds / steps.Length + Humanise(), velocity * random.Range(0.92f, 1f));
+            }
+        }
+    }
+
+    // A few milliseconds either way, so the parts breathe rather than tick like a grid.
+    private float Humanise() => random.Range(-0.003f, 0.003f);
+}
