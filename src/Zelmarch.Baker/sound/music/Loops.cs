@@ -7,22 +7,24 @@ public static class Loops
     /// Keeps the first <paramref name="loopFrames"/> and adds everything after them back onto the start (wrapping
     /// as often as needed), as the notes' releases and the room's tail would sound when the loop comes round. The
     /// rendering's last <paramref name="fadeSeconds"/> are faded first so the folded tail ends without a step.
+    /// The loop starts at <paramref name="startFrame"/>: what was rendered before it (a pre-roll, where notes played
+    /// a little early begin) wraps to the loop's end.
     /// </summary>
-    public static Signal Fold(Signal rendered, int loopFrames, float fadeSeconds = 0.5f)
+    public static Signal Fold(Signal rendered, int loopFrames, int startFrame = 0, float fadeSeconds = 0.5f)
     {
-        if (loopFrames <= 0 || loopFrames > rendered.Frames)
+        if (loopFrames <= 0 || startFrame < 0 || startFrame + loopFrames > rendered.Frames)
         {
             throw new ArgumentOutOfRangeException(nameof(loopFrames));
         }
 
         var channels = rendered.Channels;
-        var fade = Math.Min((int)(fadeSeconds * rendered.SampleRate), rendered.Frames - loopFrames);
+        var fade = Math.Min((int)(fadeSeconds * rendered.SampleRate), rendered.Frames - loopFrames - startFrame);
         var loop = new Signal(loopFrames, channels, rendered.SampleRate);
         for (var f = 0; f < rendered.Frames; f++)
         {
             var fromEnd = rendered.Frames - f;
-            var gain = f >= loopFrames && fromEnd <= fade ? (float)fromEnd / fade : 1f;
-            var target = f % loopFrames;
+            var gain = f >= startFrame + loopFrames && fromEnd <= fade ? (float)fromEnd / fade : 1f;
+            var target = (f - startFrame + loopFrames) % loopFrames;
             for (var c = 0; c < channels; c++)
             {
                 loop.Samples[target * channels + c] += rendered.Samples[f * channels + c] * gain;

@@ -8,6 +8,9 @@ public sealed class MusicRenderer(MusicPiece piece)
 {
     private const float Tail = 4f;
 
+    // Rendered ahead of the loop's start, so a note or hit played a touch early is whole (it wraps to the end).
+    private const float PreRoll = 0.25f;
+
     private readonly SynthRandom random = new(piece.Seed * 2654435761u + 1u);
     private readonly float beat = 60f / piece.Tempo;
 
@@ -16,7 +19,8 @@ public sealed class MusicRenderer(MusicPiece piece)
     {
         var rate = SynthDefaults.SampleRate;
         var loopFrames = (int)Math.Round(piece.Seconds * rate);
-        var frames = loopFrames + (int)(Tail * rate);
+        var preRoll = (int)(PreRoll * rate);
+        var frames = preRoll + loopFrames + (int)(Tail * rate);
         var lead = new Signal(frames, 2);
         var counter = new Signal(frames, 2);
         var pad = new Signal(frames, 2);
@@ -29,7 +33,7 @@ public sealed class MusicRenderer(MusicPiece piece)
         {
             for (var r = 0; r < section.Repeat; r++)
             {
-                var start = bar * piece.BeatsPerBar * beat;
+                var start = PreRoll + bar * piece.BeatsPerBar * beat;
                 PlayLine(lead, section.Lead, start, (hz, s, v) => BrassVoice.Note(hz, s, v, random), 0.08f);
                 PlayLine(counter, section.Counter, start, (hz, s, v) => StringPad.Chord([(int)MathF.Round(69f + 12f * MathF.Log2(hz / 440f))], s, v, random, 2200f), -0.2f);
                 for (var b = 0; b < section.Bars; b++)
@@ -70,7 +74,7 @@ public sealed class MusicRenderer(MusicPiece piece)
 
         // The wires and the cymbals' top octave are more hiss than air at these levels.
         Biquad.LowPass(12000f, 0.6f).Run(mix);
-        var loop = Loops.Fold(mix, loopFrames);
+        var loop = Loops.Fold(mix, loopFrames, preRoll);
         return Loops.SoftClip(Loops.RemoveDc(loop), 1.3f).Normalize(piece.PeakDb);
     }
 
