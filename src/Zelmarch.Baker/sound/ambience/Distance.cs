@@ -11,6 +11,6 @@ public static class Distance
         }
 
         var wet = Reverb.Apply(dry, 0.55f + 0.35f * distance, 0.5f, 0.12f + 0.45f * distance, tailSeconds);
-        return wet.FadeEdges(0.003f, 0.25f);
+        return Music.Loops.RemoveDc(wet).FadeEdges(0.003f, 0.25f);
     }
 }

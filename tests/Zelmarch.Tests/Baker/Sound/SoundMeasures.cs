@@ -49,6 +49,32 @@ internal static class SoundMeasures
         return (float)(sum / s.Frames);
     }
 
+    /// <summary>How much a band's level jumps from one 10 ms window to the next: the mean size of the change in natural log units.</summary>
+    public static float Flicker(Signal s, float hz)
+    {
+        var filter = Biquad.BandPass(hz, 1f, s.SampleRate);
+        var window = s.SampleRate / 100;
+        var (sum, count, last) = (0.0, 0, 0.0);
+        var energy = 0.0;
+        for (var f = 0; f < s.Frames; f++)
+        {
+            var x = filter.Process(Mono(s, f));
+            energy += x * x;
+            if (f % window == window - 1)
+            {
+                if (last > 0.0)
+                {
+                    sum += Math.Abs(Math.Log((energy + 1e-12) / last));
+                    count++;
+                }
+
+                (last, energy) = (energy + 1e-12, 0.0);
+            }
+        }
+
+        return (float)(sum / count);
+    }
+
     /// <summary>
     /// How steadily the clip's onsets keep a grid of the step in seconds (a sixteenth at the tempo): the length of
     /// the mean of their phases on the grid, weighted by strength. Near 1 when every onset falls the same way on
