@@ -1,5 +1,6 @@
 using Zelmarch.Baker.Sound;
 using Zelmarch.Baker.Sound.Music;
+using Zelmarch.Engine.Audio;
 
 namespace Zelmarch.Tests.Baker.Sound;
 
@@ -29,13 +30,20 @@ public sealed class MusicTests
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void The_end_runs_into_the_start_without_a_click(string name)
+    public void The_end_runs_into_the_start_without_a_click_also_as_stored(string name)
     {
-        var (step, bend) = SoundMeasures.Seam(RenderedSounds.Music(name));
+        var music = RenderedSounds.Music(name);
+        var stored = AudioClipCodec.Decode(name, AudioClipCodec.Encode(music.Samples, 2, music.SampleRate, AudioEncoding.Adpcm4));
+        var decoded = new Signal(stored.Samples, 2);
+        stored.Data.CopyTo(decoded.Samples);
 
         // The seam moves no more sharply than the music does at a quarter of its sharpest.
-        Assert.InRange(step, 0f, 0.25f);
-        Assert.InRange(bend, 0f, 0.25f);
+        foreach (var loop in new[] { music, decoded })
+        {
+            var (step, bend) = SoundMeasures.Seam(loop);
+            Assert.InRange(step, 0f, 0.25f);
+            Assert.InRange(bend, 0f, 0.25f);
+        }
     }
 
     [Theory]
