@@ -10,22 +10,37 @@ public static class StringPad
         const float release = 0.45f;
         var signal = Signal.OfSeconds(seconds + release, 2);
         var amp = Envelope.Adsr(attack, 0.3f, 0.85f, seconds, release);
-        for (var n = 0; n < midis.Count; n++)
+        var count = midis.Count;
+        var hz = new float[count];
+        var lefts = new BlepSaw[count];
+        var rights = new BlepSaw[count];
+        var lowLefts = new Biquad[count];
+        var lowRights = new Biquad[count];
+        for (var n = 0; n < count; n++)
         {
-            var hz = Scale.Hz(midis[n]);
-            var left = new BlepSaw(random.Next());
-            var right = new BlepSaw(random.Next());
-            var lowLeft = Biquad.LowPass(cutoff, 0.6f);
-            var lowRight = Biquad.LowPass(cutoff, 0.6f);
-            var pan = n % 2 == 0 ? 0.35f : -0.35f;
-            for (var f = 0; f < signal.Frames; f++)
+            hz[n] = Scale.Hz(midis[n]);
+            lefts[n] = new BlepSaw(random.Next());
+            rights[n] = new BlepSaw(random.Next());
+            lowLefts[n] = Biquad.LowPass(cutoff, 0.6f);
+            lowRights[n] = Biquad.LowPass(cutoff, 0.6f);
+        }
+
+        for (var f = 0; f < signal.Frames; f++)
+        {
+            var a = amp((float)f / signal.SampleRate) * velocity / count;
+            var (left, right) = (0f, 0f);
+            for (var n = 0; n < count; n++)
             {
-                var a = amp((float)f / signal.SampleRate) * velocity / midis.Count;
-                var l = lowLeft.Process(left.Next(hz * 1.003f));
-                var r = lowRight.Process(right.Next(hz * 0.997f));
-                signal.Samples[f * 2] += a * (l * (1f - pan) + r * 0.3f);
-                signal.Samples[f * 2 + 1] += a * (r * (1f + pan) + l * 0.3f);
+                // Alternate notes lean left and right; each side keeps a little of the other for body.
+                var pan = n % 2 == 0 ? 0.35f : -0.35f;
+                var l = lowLefts[n].Process(lefts[n].Next(hz[n] * 1.003f));
+                var r = lowRights[n].Process(rights[n].Next(hz[n] * 0.997f));
+                left += l * (1f - pan) + r * 0.3f;
+                right += r * (1f + pan) + l * 0.3f;
             }
+
+            signal.Samples[f * 2] = a * left;
+            signal.Samples[f * 2 + 1] = a * right;
         }
 
         return signal;

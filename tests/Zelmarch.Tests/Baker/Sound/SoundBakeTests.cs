@@ -73,16 +73,17 @@ public sealed class SoundBakeTests : IDisposable
         Assert.Equal(rendered.Frames, clip.Samples);
         Assert.Equal(2, clip.Channels);
 
-        // The compact samples stay close to the rendering, and no louder than full scale.
+        // The compact samples stay close to the rendering (the error 20 dB under the music), and within full scale.
         var data = clip.Data;
-        var error = 0.0;
+        var (error, power) = (0.0, 0.0);
         for (var i = 0; i < data.Length; i++)
         {
-            error = Math.Max(error, Math.Abs(data[i] - rendered.Samples[i]));
+            error += (data[i] - rendered.Samples[i]) * (data[i] - rendered.Samples[i]);
+            power += rendered.Samples[i] * rendered.Samples[i];
             Assert.InRange(data[i], -1f, 1f);
         }
 
-        Assert.InRange(error, 0.0, 0.15);
+        Assert.InRange(Math.Sqrt(error / power), 0.0, 0.1);
         Assert.Equal(["music: Tune, 4.0 s, " + new FileInfo(output).Length / 1024 + " KiB"], log);
     }
 
