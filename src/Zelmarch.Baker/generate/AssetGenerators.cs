@@ -12,7 +12,7 @@ public static class AssetGenerators
     private static readonly IAssetGenerator[] All =
     [
         new World.MapGenerator(), new SoldierKitGenerator(), new SoldierSharedGenerator(), new TemplateGenerator(),
-        new MusicGenerator(), new AmbienceGenerator(), new UiSoundGenerator(),
+        new Sound.Effects.EffectsGenerator(), new MusicGenerator(), new AmbienceGenerator(), new UiSoundGenerator(),
     ];
 
     public static IAssetGenerator? Find(string fileName)
