@@ -17,6 +17,7 @@ public static class LobbyScreens
         }
 
         // The queue screen is never placed under the lobby: the back key looks at the top view's children first.
+        scene.Add(SoldierPreviewLayout.Build());
         scene.Add(LobbyLayout.Build());
         scene.Add(DeploymentLayout.Build());
     }
