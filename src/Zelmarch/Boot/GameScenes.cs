@@ -1,4 +1,5 @@
 using Quennet.Zel.Core;
+using Quennet.Zel.Startup;
 using Quennet.Zel.UI.Gallery;
 using Zelmarch.Boot.Content;
 using Zelmarch.Boot.Trial;
@@ -28,6 +29,11 @@ public static class GameScenes
         else
         {
             ContentStart.Use(runtime);
+            runtime.Scenes.Register(Config.MainScene, scene =>
+            {
+                MainScene.Build(scene);
+                TitleScene.AddScreen(scene);
+            });
         }
     }
 }

@@ -15,7 +15,11 @@ public static class TitleScene
 {
     private const float PortraitSize = 176f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => AddScreen(scene);
+
+    /// <summary>Adds the title screen to a scene; the main scene shows it until the lobby takes its place.</summary>
+    // TODO(#9): the lobby's screens take the title's place in the main scene.
+    public static void AddScreen(Scene scene)
     {
         var style = new TextStyle { Size = Theme.Size.Display, Bold = true, Color = Palette.Text, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false };
         var name = Theme.Text("Name", TitleScreen.Title, style, out _).At(Anchor.Center, new Vector2(0f, 40f), new Vector2(1200f, 120f));
@@ -41,22 +45,5 @@ public static class TitleScene
         scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status, row, account)
             .With(new TitleScreen { Status = statusLabel, Portraits = portraits })
             .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
-
-        // Signed in, the title stands where the lobby will: it holds the push socket.
-        if (ContainerUtil.DoesRootContainerExist())
-        {
-            scene.Add(new SceneObject("Title context").With(new SceneContext().With(new TitleInstaller())));
-        }
-    }
-
-    /// <summary>The title's container: the push socket, which connects with the signed-in account's ticket.</summary>
-    // TODO(#9): the main scene's Game container binds the push socket in the title's place.
-    private sealed class TitleInstaller : Installer
-    {
-        public override void InstallBindings()
-        {
-            Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
-            Container.BindInterfacesTo<CorvelleClient>().AsSingle();
-        }
     }
 }

@@ -1,4 +1,3 @@
-using Quennet.Bootstrap.Core;
 using Quennet.Zel.Core;
 using Quennet.Zel.Startup;
 using Quennet.Zel.UI.Interfaces;
@@ -7,7 +6,7 @@ using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Boot.Content;
 
-/// <summary>The player's start: scene "Loading" runs <see cref="ContentStartup"/> on <see cref="ContentLoadingScreen"/>, then the title.</summary>
+/// <summary>The player's start: scene "Loading" runs the client's start-up on <see cref="ContentLoadingScreen"/>, then the main scene.</summary>
 public static class ContentStart
 {
     public static void Use(Runtime runtime) =>
@@ -18,7 +17,6 @@ public static class ContentStart
         public override void InstallBindings()
         {
             Container.Bind<ILoadingUIHandler>().To<ContentLoadingScreen>().FromNewComponentOnNewObject().AsSingle().NonLazy();
-            Container.Bind(typeof(BootstrapService), typeof(IInitializable)).To<ContentStartup>().AsSingle();
         }
     }
 }

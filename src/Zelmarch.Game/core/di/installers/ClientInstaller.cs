@@ -1,4 +1,6 @@
+using Quennet.Bootstrap.Core;
 using Quennet.DI;
+using Quennet.Zel.Bootstrap;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;
@@ -13,7 +15,12 @@ public sealed class ClientInstaller : Installer
         // Our scene containers are listed in no global registry, so there is no listing to remove first.
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(ContainerName);
 
-        // TODO(#9): bind BootstrapService and IInitializable to ClientBootstrapService, single.
+        // A developer start or a test may have bound a start-up of its own before this installer runs.
+        if (!Container.HasBinding<BootstrapService>())
+        {
+            Container.Bind(typeof(BootstrapService), typeof(IInitializable), typeof(ClientBootstrapService)).To<ClientBootstrapService>().AsSingle();
+        }
+
         // TODO(#9): bind ILoadingUIHandler to the scene's LoadingUI, cached.
         // TODO(#9): bind OverlayManager from the scene.
         // TODO(#9): bind AccountLoginViewModel, transient.
