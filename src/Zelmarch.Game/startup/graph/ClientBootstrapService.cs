@@ -46,6 +46,12 @@ public class ClientBootstrapService : BootstrapService, IDisposable
 
     public IReadOnlyList<BootstrapTask> TaskList => Tasks;
 
+    /// <summary>The tasks that a login error runs again; the challenge refresh and everything else keep their result.</summary>
+    public static IReadOnlySet<Type> LoginTaskTypes { get; } = new HashSet<Type>
+    {
+        typeof(LogInUserTask), typeof(AutoSignInSocialPlatform), typeof(FetchGameDataTask), typeof(VerifyUserReadyTask), typeof(RefreshUserDataTask),
+    };
+
     public override void Initialize()
     {
         base.Initialize();
@@ -108,6 +114,9 @@ public class ClientBootstrapService : BootstrapService, IDisposable
         Tasks.Add(task);
         return task;
     }
+
+    /// <summary>The task class that a graph row named for this task.</summary>
+    protected virtual Type KindOf(BootstrapTask task) => task.GetType();
 
     private void Build(IReadOnlyList<StartupTaskSpec> graph)
     {
@@ -209,11 +218,14 @@ public class ClientBootstrapService : BootstrapService, IDisposable
             return;
         }
 
-        ResetTasks<LogInUserTask>();
-        ResetTasks<AutoSignInSocialPlatform>();
-        ResetTasks<FetchGameDataTask>();
-        ResetTasks<VerifyUserReadyTask>();
-        ResetTasks<RefreshUserDataTask>();
+        foreach (var task in Tasks)
+        {
+            if (LoginTaskTypes.Contains(KindOf(task)))
+            {
+                task.Reset();
+            }
+        }
+
         BootstrapStopped = false;
         loadingUI.HandleLoginRestarted();
         StartNextTasks();
