@@ -35,9 +35,14 @@ public sealed class CheckReconnectTask : BootstrapTask
 
     /// <summary>The body of a successful answer read as <typeparamref name="T"/>; null for an error status or a body that is no such JSON.</summary>
     public static T? Read<T>(IJsonHandler json, WebResponse? response)
+        where T : class =>
+        response is not null && ServerRequest.IsSuccessStatus(response.Status) ? Read<T>(json, response.Text) : null;
+
+    /// <summary>A body read as <typeparamref name="T"/>; null when it is empty or no such JSON.</summary>
+    public static T? Read<T>(IJsonHandler json, string? body)
         where T : class
     {
-        if (response is null || !ServerRequest.IsSuccessStatus(response.Status) || response.Text is not { } body || string.IsNullOrWhiteSpace(body))
+        if (string.IsNullOrWhiteSpace(body))
         {
             return null;
         }
