@@ -111,7 +111,7 @@ public sealed class GameScene : Component
     }
 
     // The wait ran out before the game was created: drop the game and let the lobby's popups come again.
-    private void ReconnectFailed()
+    internal void ReconnectFailed()
     {
         // TODO(#10): stop and drop the client role, and shut the network manager down.
         actions.ClearDisabledFlag(ActionsQueueDisableFlag.InGame);
