@@ -66,6 +66,7 @@ public sealed partial class AccountsScenario : SessionScenario
             using (var other = Game.Start(second))
             {
                 other.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 180f);
+                other.Click(ContentLoadingScreen.OpenEmailSignIn);
                 other.Click("E-mail");
                 other.Type(email);
                 other.Click("Password");

@@ -6,6 +6,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Interfaces;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
@@ -22,10 +23,13 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
     public const string ConnectionProblem = "CONNECTION PROBLEM";
 
     /// <summary>The button that gives a device without an account a new one.</summary>
-    public const string StartNewGame = "START NEW GAME";
+    public const string StartNewGame = AccountLoginView.StartNewGameText;
+
+    /// <summary>The button that opens the e-mail sign-in on a device without an account.</summary>
+    public const string OpenEmailSignIn = AccountLoginView.EmailSignInText;
 
     /// <summary>The button of the e-mail sign-in on a device without an account.</summary>
-    public const string SignInWithEmail = "SIGN IN";
+    public const string SignInWithEmail = AccountLoginView.SignInText;
 
     /// <summary>The button of the ban notice, which closes the game.</summary>
     public const string QuitGame = "QUIT";
@@ -40,6 +44,10 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
     private Action? retry;
     private Action? bannedConfirm;
     private bool barVisible;
+    private bool accountInjected;
+
+    [Zelmarch.Engine.Injection.Inject]
+    private readonly Zelmarch.Engine.Injection.Container container = null!;
 
     protected override void OnCreated()
     {
@@ -49,7 +57,7 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
             bar = Theme.ProgressBar("Download", out fill),
             Theme.Caption(out detail),
             retryRow = Theme.Line("Retry", Theme.Gap2, Theme.PrimaryButton("Retry", out var retryButton)),
-            accountRow = AccountLogin.Build(out var login),
+            accountRow = AccountLoginView.Build(),
             bannedRow = Theme.Line("Banned", Theme.Gap2, Theme.PrimaryButton(QuitGame, out var quitButton))).Sized(720f, -1f);
         panel.At(Anchor.Center, Vector2.Zero, new Vector2(720f, 320f));
         panel.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
@@ -64,7 +72,6 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
             action?.Invoke();
         };
         quitButton.OnClick += () => bannedConfirm?.Invoke();
-        login.SigningIn += text => SetStatus(text, false);
         retryRow.SetActive(false);
         accountRow.SetActive(false);
         bannedRow.SetActive(false);
@@ -119,19 +126,16 @@ public sealed class ContentLoadingScreen : Component, ILoadingUIHandler
         status.Text = string.Format(CultureInfo.InvariantCulture, "NOT ENOUGH FREE SPACE: {0} NEEDED, {1} FREE",
             FormatUtils.FormatBytes(requiredBytes, false), FormatUtils.FormatBytes(availableBytes, false));
 
-    /// <summary>This device has no account: offer a new one or the e-mail sign-in; the login task waits for either.</summary>
+    /// <summary>This device has no account: the sign-in view offers the ways in; the login task waits for any of them.</summary>
     public void HandleUserNotFound(string messageFromServer)
     {
         status.Text = "WELCOME, SOLDIER";
         bar.SetActive(false);
-        detail.Text = "Start a new game, or sign in to the account you play on elsewhere.";
-
-        // Why the player is here again, when a sign-in elsewhere ended the last session.
-        // TODO(#9): the account login screen shows it as a toast.
-        if (ContainerUtil.DoesRootContainerExist() && ContainerUtil.GetRootContainer()?.TryResolve<IGameSessionModel>() is { DelayedToastMessage: { Length: > 0 } toast } session)
+        detail.Text = string.Empty;
+        if (!accountInjected)
         {
-            session.DelayedToastMessage = string.Empty;
-            detail.Text = toast;
+            accountInjected = true;
+            container.InjectTree(accountRow);
         }
 
         accountRow.SetActive(true);

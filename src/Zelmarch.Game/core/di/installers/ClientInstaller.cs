@@ -1,6 +1,7 @@
 using Quennet.Bootstrap.Core;
 using Quennet.DI;
 using Quennet.Zel.Bootstrap;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;
@@ -23,7 +24,7 @@ public sealed class ClientInstaller : Installer
 
         // TODO(#9): bind ILoadingUIHandler to the scene's LoadingUI, cached.
         // TODO(#9): bind OverlayManager from the scene.
-        // TODO(#9): bind AccountLoginViewModel, transient.
+        Container.Bind<AccountLoginViewModel>().AsTransient();
         // TODO(#17): bind SignInEmailViewModel, transient.
     }
 }
