@@ -1,6 +1,7 @@
 using Quennet.Core;
 using Quennet.DI;
 using Quennet.Zel.Core;
+using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -26,6 +27,7 @@ public static class LoadingScene
 
         context.Installers.Add(new ClientInstaller());
 
+        scene.Add(LoadingUILayout.Build(AccountLoginView.Template));
         scene.Add(OverlayTemplates.Overlays());
         scene.Add(new SceneObject(RootName)
             .With(new PersistentContainerInitializer())

@@ -1,7 +1,6 @@
 using Quennet.Zel.Core;
 using Quennet.Zel.Startup;
 using Quennet.Zel.UI.Gallery;
-using Zelmarch.Boot.Content;
 using Zelmarch.Boot.Trial;
 using Zelmarch.Engine.Scenes;
 
@@ -28,7 +27,7 @@ public static class GameScenes
         }
         else
         {
-            ContentStart.Use(runtime);
+            runtime.Scenes.Register(Config.LoadingScene, LoadingScene.Build);
             runtime.Scenes.Register(Config.MainScene, scene =>
             {
                 MainScene.Build(scene);

@@ -3,7 +3,6 @@ using Quennet.DI;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
-using Zelmarch.Boot.Content;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;

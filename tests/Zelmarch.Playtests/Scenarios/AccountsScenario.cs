@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Zelmarch.Boot;
-using Zelmarch.Boot.Content;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -33,9 +33,9 @@ public sealed partial class AccountsScenario : SessionScenario
         string name;
         using (var game = Game.Start(first))
         {
-            game.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 180f);
+            game.WaitFor(AccountLoginView.StartNewGameText, timeout: 180f);
             game.Shot("new-device");
-            game.Click(ContentLoadingScreen.StartNewGame);
+            game.Click(AccountLoginView.StartNewGameText);
             name = SignedIn(game);
             game.WaitFor(TitleAccount.Online, timeout: 30f);
             game.Shot("signed-in");
@@ -65,15 +65,15 @@ public sealed partial class AccountsScenario : SessionScenario
             // A second player signs in with that e-mail: they get the account, and the first is logged out.
             using (var other = Game.Start(second))
             {
-                other.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 180f);
-                other.Click(ContentLoadingScreen.OpenEmailSignIn);
+                other.WaitFor(AccountLoginView.StartNewGameText, timeout: 180f);
+                other.Click(AccountLoginView.EmailSignInText);
                 other.Click("E-mail");
                 other.Type(email);
                 other.Click("Password");
                 other.Type(Password);
-                other.Click(ContentLoadingScreen.SignInWithEmail);
+                other.Click(AccountLoginView.SignInText);
                 Check(SignedIn(other) == name, "the e-mail sign-in reached another account");
-                firstGame.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 60f);
+                firstGame.WaitFor(AccountLoginView.StartNewGameText, timeout: 60f);
                 firstGame.Shot("logged-out");
                 other.Quit();
             }
@@ -89,9 +89,9 @@ public sealed partial class AccountsScenario : SessionScenario
         Ban(services, name);
         using (var game = Game.Start(second))
         {
-            game.WaitFor(ContentLoadingScreen.QuitGame, timeout: 180f);
+            game.WaitFor(StartupNotices.Banned, timeout: 180f);
             game.Shot("banned");
-            game.Click(ContentLoadingScreen.QuitGame);
+            game.Click(StartupNotices.BannedButton);
             game.WaitForExit();
         }
     }

@@ -126,7 +126,7 @@ public static class PropLibrary
 
         var extent = bounds?.Size ?? default;
         var size = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
-        return new PropModel($"{kind}_{variant}", parts, colliders, Round(size)) { Instanced = recipe.Instanced };
+        return new PropModel($"{kind}_{variant}", parts, colliders, Round(size)) { Instanced = recipe.Instanced, FarShare = recipe.FarShare };
     }
 
     private static PropRecipe Find(string kind) =>

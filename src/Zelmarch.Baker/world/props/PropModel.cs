@@ -8,4 +8,7 @@ public sealed record PropModel(string Name, IReadOnlyList<PropPart> Parts, IRead
 {
     /// <summary>Foliage and small clutter that many copies of are drawn as instances rather than objects.</summary>
     public bool Instanced { get; init; }
+
+    /// <summary>The share of the screen's height below which a two-level prop shows its far level.</summary>
+    public float FarShare { get; init; } = 0.05f;
 }

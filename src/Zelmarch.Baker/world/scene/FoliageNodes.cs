@@ -20,8 +20,8 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
         var colliders = new List<NodeData>();
         var taken = new List<(Vector2 At, float Radius)>();
         // Kept in the order first met, which the seeded scatter fixes, so the scene's text never changes by itself.
-        var groups = new Dictionary<(string Kind, int Variant, int Qx, int Qz), (PropModel Model, List<PlacedInstance> Instances, bool Grass)>();
-        var order = new List<(string Kind, int Variant, int Qx, int Qz)>();
+        var groups = new Dictionary<(string Kind, int Variant), (PropModel Model, List<PlacedInstance> Instances, bool Grass)>();
+        var order = new List<(string Kind, int Variant)>();
         foreach (var box in boxes)
         {
             taken.Add((new Vector2(box.Center.X, box.Center.Z), box.Reach));
@@ -51,7 +51,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
                     continue;
                 }
 
-                var key = (rule.Kind, variant, at.X < 0f ? 0 : 1, at.Z < 0f ? 0 : 1);
+                var key = (rule.Kind, variant);
                 if (!groups.TryGetValue(key, out var group))
                 {
                     groups[key] = group = (models[variant], [], rule.Grass);
@@ -77,7 +77,7 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
 
         foreach (var key in order)
         {
-            var (kind, variant, qx, qz) = key;
+            var (kind, variant) = key;
             var (model, instances, grass) = groups[key];
             foreach (var part in model.Parts)
             {
@@ -86,11 +86,21 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
                     continue;
                 }
 
-                sets.Add(new NodeData($"{kind} {variant} {qx} {qz} {assets.Mesh(part.Mesh)}")
+                // The coarser level of the same material, when the kind has one, is the far look of the set.
+                FarLook? far = null;
+                foreach (var coarse in model.Parts)
+                {
+                    if (coarse.Lod == 1 && coarse.Material == part.Material)
+                    {
+                        far = new FarLook(assets.Mesh(coarse.Mesh), FarDistance(model));
+                    }
+                }
+
+                sets.Add(new NodeData($"{kind} {variant} {assets.Mesh(part.Mesh)}")
                 {
                     Components =
                     [
-                        EngineComponents.MeshInstances(part.Mesh.Name, assets.Material(part.Material), instances, grass, part.CastShadows && !grass),
+                        EngineComponents.MeshInstances(part.Mesh.Name, assets.Material(part.Material), instances, grass, part.CastShadows && !grass, foliage: !grass, far),
                     ],
                 });
             }
@@ -99,6 +109,9 @@ public sealed class FoliageNodes(MapDescription map, IPropSource props, Heightfi
         sets.Add(new NodeData("Foliage Colliders") { Children = colliders });
         return new NodeData("Foliage") { Children = sets };
     }
+
+    // Where a plant of this size shrinks to a few dozen pixels on the low preset's picture; larger ones keep detail farther.
+    private static float FarDistance(PropModel model) => MathF.Round(Math.Clamp(model.Size * 12f, 12f, 40f));
 
     private List<(Vector3 At, float Yaw, float Scale, Color Tint, int Variant)> Place(FoliageRule rule, int index, PropModel[] models, List<(Vector2 At, float Radius)> taken)
     {

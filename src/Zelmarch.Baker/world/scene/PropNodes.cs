@@ -80,18 +80,18 @@ public sealed class PropNodes(IPropSource props, Heightfield ground, MapAssets a
         var components = new List<ComponentData>();
         if (levels.Count > 1)
         {
-            components.Add(EngineComponents.LodGroup(model.Size * scale, Lods(levels)));
+            components.Add(EngineComponents.LodGroup(model.Size * scale, Lods(levels, model.FarShare)));
         }
 
         return new NodeData(name) { Position = at, Rotation = new Vector3(0f, yaw, 0f), Scale = new Vector3(scale), Components = components, Children = children };
     }
 
     // Finer levels give way at a share of the screen that shrinks with the count; the last shows down to a few pixels.
-    private static List<LodData> Lods(SortedDictionary<int, List<string>> levels)
+    private static List<LodData> Lods(SortedDictionary<int, List<string>> levels, float farShare)
     {
         float[] heights = levels.Count switch
         {
-            2 => [0.05f, 0.004f],
+            2 => [farShare, 0.004f],
             _ => [0.12f, 0.035f, 0.004f, 0.002f, 0.001f],
         };
         var result = new List<LodData>();

@@ -7,7 +7,7 @@ using Zelmarch.Engine.Scenes.Documents;
 namespace Zelmarch.Baker.World.Scene;
 
 /// <summary>
-/// The ground's objects: a chunk node per mesh with its fine and coarse levels and its triangle collider on "Level"
+/// The ground's objects: a chunk node per mesh with its fine, middle and coarse levels and its triangle collider on "Level"
 /// (the fine triangles up to a little past the walls),
 /// the far ring of hills, and the invisible walls along the playable edge.
 /// </summary>
@@ -15,6 +15,11 @@ public static class TerrainNodes
 {
     /// <summary>How far past the playable edge (where the walls stand) the ground still collides, for shots and casts at the banks.</summary>
     public const float CollisionMargin = 6f;
+
+    // Shares of the screen's height a chunk must fill for its fine and middle levels: with the usual 55 degree view at
+    // the low preset's bias, every cell to about 50 m from the chunk's middle and every other one to about 120 m.
+    private const float FineHeight = 1.2f;
+    private const float MiddleHeight = 0.5f;
 
     public static readonly MaterialData Material = new("Terrain", Shaders.Lit) { Instanced = false };
 
@@ -28,10 +33,11 @@ public static class TerrainNodes
             for (var cx = 0; cx < mesher.Chunks; cx++)
             {
                 var fine = assets.Mesh(mesher.Chunk($"{map}_terrain_{cx}_{cz}", cx, cz, 1));
-                var coarse = assets.Mesh(mesher.Chunk($"{map}_terrain_{cx}_{cz}_lod1", cx, cz, 4));
+                var middle = assets.Mesh(mesher.Chunk($"{map}_terrain_{cx}_{cz}_lod1", cx, cz, 2));
+                var coarse = assets.Mesh(mesher.Chunk($"{map}_terrain_{cx}_{cz}_lod2", cx, cz, 4));
                 var components = new List<ComponentData>
                 {
-                    EngineComponents.LodGroup(TerrainMesher.ChunkCells * field.Cell, [new LodData(0.45f, ["LOD0"]), new LodData(0f, ["LOD1"])]),
+                    EngineComponents.LodGroup(TerrainMesher.ChunkCells * field.Cell, [new LodData(FineHeight, ["LOD0"]), new LodData(MiddleHeight, ["LOD1"]), new LodData(0f, ["LOD2"])]),
                 };
                 if (mesher.Collision($"{map}_terrain_{cx}_{cz}_collision", cx, cz, MathF.Max(half.X, half.Y) + CollisionMargin) is { } collision)
                 {
@@ -45,14 +51,20 @@ public static class TerrainNodes
                     Children =
                     [
                         new NodeData("LOD0") { Layer = Layers.Level, Components = [EngineComponents.MeshRenderer(fine, material, castShadows: false)] },
-                        new NodeData("LOD1") { Layer = Layers.Level, Components = [EngineComponents.MeshRenderer(coarse, material, castShadows: false)] },
+                        new NodeData("LOD1") { Layer = Layers.Level, Components = [EngineComponents.MeshRenderer(middle, material, castShadows: false)] },
+                        new NodeData("LOD2") { Layer = Layers.Level, Components = [EngineComponents.MeshRenderer(coarse, material, castShadows: false)] },
                     ],
                 });
             }
         }
 
-        var far = assets.Mesh(new FarHillsMesher(field.Shape, blend, field.Half, farRadius).Build($"{map}_far_hills"));
-        chunks.Add(new NodeData("Far Hills") { Components = [EngineComponents.MeshRenderer(far, material, castShadows: false)] });
+        var tiles = new List<NodeData>();
+        foreach (var tile in new FarHillsMesher(field.Shape, blend, field.Half, farRadius).BuildTiles($"{map}_far_hills"))
+        {
+            tiles.Add(new NodeData($"Tile {tiles.Count}") { Components = [EngineComponents.MeshRenderer(assets.Mesh(tile), material, castShadows: false)] });
+        }
+
+        chunks.Add(new NodeData("Far Hills") { Children = tiles });
         chunks.Add(Walls(half));
         if (origin == Vector3.Zero)
         {

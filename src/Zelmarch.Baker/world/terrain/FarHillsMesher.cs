@@ -6,7 +6,8 @@ namespace Zelmarch.Baker.World.Terrain;
 
 /// <summary>
 /// The coarse ring of land beyond the chunks: the same terrain function sampled every <see cref="Cell"/> metres out
-/// to the far hills' radius, with a hole where the chunks lie. Where it overlaps them it is sunk out of sight.
+/// to the far hills' radius, with a hole where the chunks lie. Where it overlaps them it is sunk out of sight. It is cut
+/// into square tiles, so that the land behind the camera is culled.
 /// </summary>
 public sealed class FarHillsMesher(TerrainShape shape, GroundBlend blend, float innerHalf, float radius)
 {
@@ -14,6 +15,10 @@ public sealed class FarHillsMesher(TerrainShape shape, GroundBlend blend, float 
 
     private const float Sink = 2f;
 
+    /// <summary>Tiles along each side of the ring's square.</summary>
+    public const int Tiles = 4;
+
+    /// <summary>The ring as one mesh.</summary>
     public Mesh Build(string name)
     {
         var n = (int)MathF.Ceiling(2f * radius / Cell);
@@ -62,6 +67,70 @@ public sealed class FarHillsMesher(TerrainShape shape, GroundBlend blend, float 
         mesh.SetTriangles(indices);
         mesh.RecalculateNormals();
         return mesh;
+    }
+
+    /// <summary>
+    /// The ring cut into up to <see cref="Tiles"/> x <see cref="Tiles"/> meshes named "NAME_I_J" (tiles wholly over the
+    /// chunks are left out); the normals are those of the whole ring, so the cuts do not show.
+    /// </summary>
+    public IReadOnlyList<Mesh> BuildTiles(string name)
+    {
+        var whole = Build(name);
+        var n = (int)MathF.Ceiling(2f * radius / Cell);
+        var span = (n + Tiles - 1) / Tiles;
+        var tiles = new List<Mesh>();
+        var source = whole.Indices;
+        var positions = whole.Positions;
+        var normals = whole.Normals;
+        var colors = whole.Colors;
+        for (var tj = 0; tj < Tiles; tj++)
+        {
+            for (var ti = 0; ti < Tiles; ti++)
+            {
+                var remap = new Dictionary<int, int>();
+                var indices = new List<int>();
+                for (var t = 0; t < source.Length; t += 3)
+                {
+                    // Every triangle's first corner is its cell's lowest one.
+                    int i = source[t] % (n + 1), j = source[t] / (n + 1);
+                    if (i / span != ti || j / span != tj)
+                    {
+                        continue;
+                    }
+
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var v = (int)source[t + k];
+                        if (!remap.TryGetValue(v, out var at))
+                        {
+                            remap[v] = at = remap.Count;
+                        }
+
+                        indices.Add(at);
+                    }
+                }
+
+                if (indices.Count == 0)
+                {
+                    continue;
+                }
+
+                var order = new int[remap.Count];
+                foreach (var (from, to) in remap)
+                {
+                    order[to] = from;
+                }
+
+                var mesh = new Mesh($"{name}_{ti}_{tj}") { Positions = [.. order.Select(v => positions[v])] };
+                mesh.Normals = [.. order.Select(v => normals[v])];
+                mesh.Colors = [.. order.Select(v => colors[v])];
+                mesh.Uv0 = new Vector2[order.Length];
+                mesh.SetTriangles(indices);
+                tiles.Add(mesh);
+            }
+        }
+
+        return tiles;
     }
 
     private float Slope(float x, float z)

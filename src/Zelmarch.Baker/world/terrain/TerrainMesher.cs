@@ -6,14 +6,17 @@ using Zelmarch.Engine.Rendering;
 namespace Zelmarch.Baker.World.Terrain;
 
 /// <summary>
-/// Cuts the heightfield into square chunks, each a mesh well under the 16-bit vertex limit, with a coarser twin for
-/// distance that hangs a skirt below its rim to hide the seams against finer neighbours. UV0 is the point's place on
+/// Cuts the heightfield into square chunks, each a mesh well under the 16-bit vertex limit, with coarser twins for
+/// distance that hang a skirt below their rim to hide the seams against finer neighbours. UV0 is the point's place on
 /// the whole terrain, 0 to 1, for material look-ups.
 /// </summary>
 public sealed class TerrainMesher(Heightfield field, GroundBlend blend)
 {
-    /// <summary>Cells along a chunk's side: 129 x 129 vertices at the finest level.</summary>
-    public const int ChunkCells = 128;
+    /// <summary>
+    /// Cells along a chunk's side: 65 x 65 vertices at the finest level. Small enough that only the chunks round the
+    /// camera draw every cell and the next ring draws every other one.
+    /// </summary>
+    public const int ChunkCells = 64;
 
     private const float SkirtDepth = 1.5f;
 

@@ -21,12 +21,16 @@ internal sealed class DrawCollector
     /// <summary>Where the view's camera is.</summary>
     public Vector3 Eye => eye;
 
+    /// <summary>The volume the pass sees: the camera's, or the sun's in the shadow pass.</summary>
+    public Frustum Frustum { get; private set; }
+
     /// <summary>Only shadow casters are wanted.</summary>
     public bool ShadowPass { get; private set; }
 
-    public void Begin(WorldDrawList target, RenderQuality quality, Vector3 eyePosition, bool shadowPass)
+    public void Begin(WorldDrawList target, RenderQuality quality, Vector3 eyePosition, in Frustum frustum, bool shadowPass)
     {
         list = target;
+        Frustum = frustum;
         Quality = quality;
         eye = eyePosition;
         ShadowPass = shadowPass;
@@ -50,22 +54,34 @@ internal sealed class DrawCollector
         return true;
     }
 
-    public void AddToRun(in Matrix4x4 world, Color tint)
+    public void AddToRun(in Matrix4x4 world, Vector4 tint)
     {
-        list.AddInstance(world, new Vector4(tint.R, tint.G, tint.B, tint.A));
+        list.AddInstance(world, tint);
         var last = runs[^1];
         last.InstanceCount++;
         runs[^1] = last;
     }
 
-    public void AddInstance(Mesh mesh, Material material, in Matrix4x4 world, Color tint, Renderer source)
+    /// <summary>Adds copies already in the GPU's layout to the current run.</summary>
+    public void AddToRun(ReadOnlySpan<InstanceData> copies)
+    {
+        list.AddInstances(copies);
+        var last = runs[^1];
+        last.InstanceCount += copies.Length;
+        runs[^1] = last;
+    }
+
+    public void AddInstance(Mesh mesh, Material material, in Matrix4x4 world, Color tint, Renderer source) =>
+        AddInstance(mesh, material, world, new Vector4(tint.R, tint.G, tint.B, tint.A), source);
+
+    public void AddInstance(Mesh mesh, Material material, in Matrix4x4 world, Vector4 tint, Renderer source)
     {
         if (ShadowPass && (material.Transparent || !source.CastShadows))
         {
             return;
         }
 
-        var item = new Item(mesh, material, world, new Vector4(tint.R, tint.G, tint.B, tint.A), -1, 0, 0f);
+        var item = new Item(mesh, material, world, tint, -1, 0, 0f);
         if (material.Transparent)
         {
             item.Depth = Vector3.DistanceSquared(eye, world.Translation);

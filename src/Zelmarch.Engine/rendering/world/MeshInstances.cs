@@ -6,16 +6,38 @@ namespace Zelmarch.Engine.Rendering;
 /// Many copies of one mesh with one material (grass, trees, stones), each with its own placement and tint, drawn in
 /// one call. Placements are relative to the object. With <see cref="ScaleWithGrassDensity"/>, the quality's grass
 /// density decides how many of them are drawn, so give them in a shuffled order, and only those within its grass
-/// distance of the camera are.
+/// distance of the camera are; <see cref="Foliage"/> sets stop at the quality's foliage distance, and copies farther
+/// than <see cref="FarDistance"/> draw the cheaper <see cref="FarMesh"/>.
+/// <para>
+/// The world placements are worked out once and kept, sorted into square cells of the ground, until the object moves
+/// or the set changes; each view then skips the cells out of its sight or reach whole and copies the cells it sees
+/// wholly, so a set may cover a whole map.
+/// </para>
 /// </summary>
 public sealed class MeshInstances : Renderer
 {
+    /// <summary>Side of the square cells the copies are culled in, in metres.</summary>
+    public const float CellSize = 16f;
+
     private readonly List<Matrix4x4> placements = [];
     private readonly List<Color> tints = [];
+    private InstanceCells? cells;
+    private int cellsVersion = -1;
+    private Mesh? cellsMesh;
+    private Mesh? cellsFarMesh;
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A cheaper look of the same copies for those farther than <see cref="FarDistance"/>; null draws <see cref="Mesh"/> throughout.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera, times the quality's level-of-detail bias, beyond which copies draw <see cref="FarMesh"/>.</summary>
+    public float FarDistance { get; set; } = 30f;
+
     public bool ScaleWithGrassDensity { get; set; }
+
+    /// <summary>Undergrowth (bushes, ferns, reeds): not drawn beyond the quality's foliage distance.</summary>
+    public bool Foliage { get; set; }
 
     public int Count => placements.Count;
 
@@ -25,6 +47,7 @@ public sealed class MeshInstances : Renderer
     {
         placements.Add(placement);
         tints.Add(tint);
+        cellsVersion = -1;
         InvalidateBounds();
     }
 
@@ -35,10 +58,36 @@ public sealed class MeshInstances : Renderer
     {
         placements.Clear();
         tints.Clear();
+        cellsVersion = -1;
         InvalidateBounds();
     }
 
     private protected override Mesh? BoundsMesh => Mesh;
+
+    // A set placed with the map sorts its copies as it goes live rather than in the first frame that sees it.
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (Mesh is not null && placements.Count > 0)
+        {
+            _ = Cells(Mesh);
+        }
+    }
+
+    private InstanceCells Cells(Mesh mesh)
+    {
+        var version = Transform.Version;
+        if (cells is null || cellsVersion != version || !ReferenceEquals(cellsMesh, mesh) || !ReferenceEquals(cellsFarMesh, FarMesh))
+        {
+            cells ??= new InstanceCells();
+            cells.Rebuild(placements, tints, Transform.LocalToWorld, mesh.Bounds, FarMesh?.Bounds ?? mesh.Bounds, CellSize);
+            cellsVersion = version;
+            cellsMesh = mesh;
+            cellsFarMesh = FarMesh;
+        }
+
+        return cells;
+    }
 
     private protected override Bounds ComputeWorldBounds()
     {
@@ -59,38 +108,33 @@ public sealed class MeshInstances : Renderer
 
     internal override void Collect(DrawCollector collector)
     {
-        if (Mesh is null || Material is null || placements.Count == 0)
+        if (Mesh is null || Material is null || placements.Count == 0 || (collector.ShadowPass && !CastShadows))
         {
             return;
         }
 
-        var count = placements.Count;
+        var quality = collector.Quality;
+        var density = 1f;
         var reach = float.PositiveInfinity;
         if (ScaleWithGrassDensity)
         {
-            count = (int)MathF.Ceiling(count * Math.Clamp(collector.Quality.GrassDensity, 0f, 1f));
-            reach = collector.Quality.GrassDistance * collector.Quality.GrassDistance;
+            density = Math.Clamp(quality.GrassDensity, 0f, 1f);
+            reach = quality.GrassDistance;
         }
 
-        var world = Transform.LocalToWorld;
-        var eye = collector.Eye;
-        var run = collector.BeginRun(Mesh, Material, this);
-        for (var i = 0; i < count; i++)
+        if (Foliage)
         {
-            // The distance test comes before the placement's product, which is the loop's main cost.
-            if (Vector3.DistanceSquared(Vector3.Transform(placements[i].Translation, world), eye) > reach)
-            {
-                continue;
-            }
+            reach = MathF.Min(reach, quality.FoliageDistance);
+        }
 
-            if (run)
-            {
-                collector.AddToRun(placements[i] * world, tints[i] * Tint);
-            }
-            else
-            {
-                collector.AddInstance(Mesh, Material, placements[i] * world, tints[i] * Tint, this);
-            }
+        var cells = Cells(Mesh);
+        var wanted = (int)MathF.Ceiling(placements.Count * density);
+        var split = FarMesh is null ? float.PositiveInfinity : FarDistance * MathF.Max(quality.LodBias, 0.01f);
+        var tint = Tint;
+        cells.Gather(collector, Mesh, Material, this, 0f, MathF.Min(split, reach), wanted, tint);
+        if (FarMesh is not null && split < reach)
+        {
+            cells.Gather(collector, FarMesh, Material, this, split, reach, wanted, tint);
         }
     }
 }

@@ -15,6 +15,7 @@ public sealed record RenderQuality
         LodBias = 1f,
         GrassDensity = 0.25f,
         GrassDistance = 40f,
+        FoliageDistance = 70f,
         Antialiasing = false,
         RenderScale = 0.5f,
         TextureLimit = 1,
@@ -32,6 +33,7 @@ public sealed record RenderQuality
         DrawDistance = 400f,
         GrassDensity = 0.5f,
         GrassDistance = 60f,
+        FoliageDistance = 100f,
         RenderScale = 0.75f,
         TextureLimit = 0,
         SkinWeights = 4,
@@ -46,11 +48,12 @@ public sealed record RenderQuality
         LodBias = 1.5f,
         GrassDensity = 1f,
         GrassDistance = 80f,
+        FoliageDistance = 140f,
         ShaderLod = 300,
         DetailMeshes = true,
     };
 
-    public static readonly RenderQuality VeryHigh = High with { ShadowResolution = 4096, ShadowDistance = 90f, DrawDistance = 900f, LodBias = 2f, GrassDistance = 100f, Antialiasing = true, RenderScale = 1f, ShaderLod = 400 };
+    public static readonly RenderQuality VeryHigh = High with { ShadowResolution = 4096, ShadowDistance = 90f, DrawDistance = 900f, LodBias = 2f, GrassDistance = 100f, FoliageDistance = 200f, Antialiasing = true, RenderScale = 1f, ShaderLod = 400 };
 
     /// <summary>The sun casts shadows.</summary>
     public bool Shadows { get; init; } = true;
@@ -81,6 +84,12 @@ public sealed record RenderQuality
     /// cover a quarter of a map, and past this a blade is a pixel or two under the fog.
     /// </summary>
     public float GrassDistance { get; init; } = 80f;
+
+    /// <summary>
+    /// Undergrowth instance sets (bushes, ferns, reeds, stones) are not drawn farther than this from the camera, in
+    /// metres; trees, which stand as objects with their own levels of detail, are not held to it.
+    /// </summary>
+    public float FoliageDistance { get; init; } = 140f;
 
     /// <summary>Smooths edges by drawing the world at twice the size and filtering it down.</summary>
     public bool Antialiasing { get; init; }

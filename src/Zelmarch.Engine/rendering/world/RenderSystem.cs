@@ -214,7 +214,7 @@ public sealed class RenderSystem : IRuntimeSystem
         }
 
         viewStamp++;
-        collector.Begin(list, quality, position, shadowPass: false);
+        collector.Begin(list, quality, position, frustum, shadowPass: false);
         foreach (var r in renderers)
         {
             if (IsVisible(r, camera, position, mask) && frustum.Intersects(r.WorldBounds) && Distance(position, r.WorldBounds) <= reach)
@@ -305,7 +305,7 @@ public sealed class RenderSystem : IRuntimeSystem
         view.Shadows = true;
         var frustum = new Frustum(view.ShadowViewProjection);
         viewStamp++;
-        collector.Begin(list, quality, view.Position, shadowPass: true);
+        collector.Begin(list, quality, view.Position, frustum, shadowPass: true);
         foreach (var r in renderers)
         {
             if (r.CastShadows && IsVisible(r, camera, view.Position, mask) && frustum.Intersects(r.WorldBounds))

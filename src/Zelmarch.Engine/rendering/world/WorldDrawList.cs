@@ -101,6 +101,17 @@ public sealed class WorldDrawList
         return InstanceCount++;
     }
 
+    internal void AddInstances(ReadOnlySpan<InstanceData> copies)
+    {
+        if (InstanceCount + copies.Length > instances.Length)
+        {
+            Array.Resize(ref instances, Math.Max(instances.Length * 2, InstanceCount + copies.Length));
+        }
+
+        copies.CopyTo(instances.AsSpan(InstanceCount));
+        InstanceCount += copies.Length;
+    }
+
     internal Span<Matrix4x4> ReservePalette(int count, out int first)
     {
         if (PaletteCount + count > palette.Length)

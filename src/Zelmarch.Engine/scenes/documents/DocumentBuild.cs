@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Zelmarch.Engine.Animation;
+using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 
@@ -138,6 +139,40 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
         }
 
         return controller;
+    }
+
+    public AudioClip? Clip(SceneObject obj, string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        var clip = Assets.FindAsset<AudioClip>(name);
+        if (clip is null)
+        {
+            EngineLog.Error($"Node {PathOf(obj)} names the audio clip '{name}', which is not found");
+        }
+
+        return clip;
+    }
+
+    /// <summary>A mixer group by its "Mixer/Group" reference; a missing one is an error and the source plays to the output.</summary>
+    public AudioMixerGroup? MixerGroup(SceneObject obj, string? reference)
+    {
+        if (string.IsNullOrEmpty(reference))
+        {
+            return null;
+        }
+
+        var runtime = obj.Runtime ?? Runtime.Current;
+        var group = runtime is null ? null : AudioSystem.Of(runtime).FindGroup(reference);
+        if (group is null)
+        {
+            EngineLog.Error($"Node {PathOf(obj)} names the mixer group '{reference}', which is not found: it plays to the output");
+        }
+
+        return group;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Zelmarch.Engine.Animation;
+using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 using static Zelmarch.Engine.Scenes.Documents.Fields;
@@ -85,6 +86,12 @@ internal static class EngineComponentMakers
             case EngineComponents.LensFlareType:
                 obj.AddComponent(MakeFlare(build, obj, f));
                 return true;
+            case EngineComponents.AudioSourceType:
+                obj.AddComponent(MakeAudioSource(build, obj, f));
+                return true;
+            case EngineComponents.AudioListenerType:
+                obj.AddComponent(new AudioListener());
+                return true;
             default:
                 return false;
         }
@@ -159,8 +166,15 @@ internal static class EngineComponentMakers
             Mesh = build.Mesh(obj, String(f, "mesh")),
             Material = build.Material(obj, String(f, "material")),
             ScaleWithGrassDensity = Bool(f, "scaleWithGrassDensity"),
+            Foliage = Bool(f, "foliage"),
             CastShadows = Bool(f, "castShadows", true),
         };
+        if (String(f, "farMesh") is { Length: > 0 } far)
+        {
+            instances.FarMesh = build.Mesh(obj, far);
+            instances.FarDistance = Float(f, "farDistance", instances.FarDistance);
+        }
+
         for (var i = 0; i < packed.Length; i += InstanceStride)
         {
             instances.Add(new Vector3(packed[i], packed[i + 1], packed[i + 2]), packed[i + 3], packed[i + 4], new Color(packed[i + 5], packed[i + 6], packed[i + 7]));
@@ -235,6 +249,24 @@ internal static class EngineComponentMakers
             Directional = Bool(f, "directional", d.Directional),
             Texture = build.Texture(obj, String(f, "texture")),
             Blend = Enum(f, "blend", d.Blend),
+        };
+    }
+
+    private static AudioSource MakeAudioSource(DocumentBuild build, SceneObject obj, JsonObject f)
+    {
+        var d = new AudioSource();
+        return new AudioSource
+        {
+            Clip = build.Clip(obj, String(f, "clip")),
+            Volume = Float(f, "volume", d.Volume),
+            Pitch = Float(f, "pitch", d.Pitch),
+            Loop = Bool(f, "loop", d.Loop),
+            PlayOnAwake = Bool(f, "playOnAwake", d.PlayOnAwake),
+            SpatialBlend = Float(f, "spatialBlend", d.SpatialBlend),
+            MinDistance = Float(f, "minDistance", d.MinDistance),
+            MaxDistance = Float(f, "maxDistance", d.MaxDistance),
+            RolloffMode = Enum(f, "rolloff", d.RolloffMode),
+            OutputAudioMixerGroup = build.MixerGroup(obj, String(f, "output")),
         };
     }
 

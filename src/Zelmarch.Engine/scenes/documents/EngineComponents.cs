@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 
@@ -27,6 +28,8 @@ public static class EngineComponents
     public const string SkyType = "Sky";
     public const string ParticleEmitterType = "ParticleEmitter";
     public const string LensFlareType = "LensFlare";
+    public const string AudioSourceType = "AudioSource";
+    public const string AudioListenerType = "AudioListener";
 
     /// <summary>A static mesh drawn with a material of the document.</summary>
     public static ComponentData MeshRenderer(string mesh, string material, bool castShadows = true) =>
@@ -43,8 +46,12 @@ public static class EngineComponents
             ["castShadows"] = castShadows,
         });
 
-    /// <summary>Copies of one mesh; the instances are packed as eight numbers each (x, y, z, yaw, scale, r, g, b).</summary>
-    public static ComponentData MeshInstances(string mesh, string material, IReadOnlyList<PlacedInstance> instances, bool scaleWithGrassDensity = false, bool castShadows = true)
+    /// <summary>
+    /// Copies of one mesh; the instances are packed as eight numbers each (x, y, z, yaw, scale, r, g, b). A
+    /// <paramref name="far"/> look, when given, is drawn for the copies beyond its distance; <paramref name="foliage"/>
+    /// holds the set to the quality's foliage distance.
+    /// </summary>
+    public static ComponentData MeshInstances(string mesh, string material, IReadOnlyList<PlacedInstance> instances, bool scaleWithGrassDensity = false, bool castShadows = true, bool foliage = false, FarLook? far = null)
     {
         var packed = new JsonArray();
         foreach (var i in instances)
@@ -59,14 +66,26 @@ public static class EngineComponents
             packed.Add(Round(i.Tint.B));
         }
 
-        return new(MeshInstancesType, new JsonObject
+        var fields = new JsonObject
         {
             ["mesh"] = mesh,
             ["material"] = material,
             ["instances"] = packed,
             ["scaleWithGrassDensity"] = scaleWithGrassDensity,
             ["castShadows"] = castShadows,
-        });
+        };
+        if (foliage)
+        {
+            fields["foliage"] = true;
+        }
+
+        if (far is { } look)
+        {
+            fields["farMesh"] = look.Mesh;
+            fields["farDistance"] = look.Distance;
+        }
+
+        return new(MeshInstancesType, fields);
     }
 
     /// <summary>Levels of detail, finest first; <paramref name="size"/> is the object's size in metres (0: from its bounds).</summary>
@@ -157,6 +176,49 @@ public static class EngineComponents
             ["groundFogSeaLevel"] = sky.GroundFogSeaLevel,
             ["groundFogHeightDensity"] = sky.GroundFogHeightDensity,
         });
+
+    /// <summary>
+    /// An audio source; <paramref name="clip"/> is an asset name ("bundle/name") and <paramref name="output"/> a mixer
+    /// group reference ("Mixer/Group/Path"), null for straight to the output.
+    /// </summary>
+    public static ComponentData AudioSource(
+        string? clip,
+        float volume = 1f,
+        float pitch = 1f,
+        bool loop = false,
+        bool playOnAwake = false,
+        float spatialBlend = 0f,
+        float minDistance = 1f,
+        float maxDistance = 500f,
+        AudioRolloffMode rolloff = AudioRolloffMode.Logarithmic,
+        string? output = null)
+    {
+        var fields = new JsonObject
+        {
+            ["volume"] = volume,
+            ["pitch"] = pitch,
+            ["loop"] = loop,
+            ["playOnAwake"] = playOnAwake,
+            ["spatialBlend"] = spatialBlend,
+            ["minDistance"] = minDistance,
+            ["maxDistance"] = maxDistance,
+            ["rolloff"] = rolloff.ToString(),
+        };
+        if (clip is not null)
+        {
+            fields["clip"] = clip;
+        }
+
+        if (output is not null)
+        {
+            fields["output"] = output;
+        }
+
+        return new(AudioSourceType, fields);
+    }
+
+    /// <summary>The scene's ears; the last one enabled is used.</summary>
+    public static ComponentData AudioListener() => new(AudioListenerType, []);
 
     public static JsonArray Vector(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
 

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Quennet.Zel.Backend;
 using Quennet.Zel.Bootstrap;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Scenes;
@@ -26,7 +27,7 @@ public sealed class InternetChecker : Component
     private readonly CustomAnalytics? analytics = null;
 
     [Inject(Optional = true)]
-    private readonly SignalBus? signalBus = null;
+    private readonly UpdatePopupController? popups = null;
 
     /// <summary>The push service's host name, from the deployment's addresses.</summary>
     public static string PingAddress => Uri.TryCreate(ServiceAddresses.PushHost, UriKind.Absolute, out var uri) ? uri.Host : string.Empty;
@@ -119,14 +120,7 @@ public sealed class InternetChecker : Component
     {
         PopupsShown++;
 
-        // TODO(#9): show it as the update popup of type TextOnly once UpdatePopupController is bound.
-        signalBus?.TryFire(new Quennet.DI.ShowInfoPopupSignal
-        {
-            Title = "Connection lost",
-            Message = "Please try logging in again!",
-            ConfirmButtonText = "RETRY LOGIN",
-            ConfirmButtonAction = () => StartRoutine(Restart.RestartRoutine()),
-        });
+        popups?.Show("Connection lost", "Please try logging in again!", "RETRY LOGIN", () => StartRoutine(Restart.RestartRoutine()), UpdatePopupType.TextOnly);
         analytics?.SendEvent(new AnalyticsEvent(NetworkPopupEvent));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quennet.Core;
+using Quennet.Zel.Core;
 using Quennet.Zel.UI.Screens;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -35,6 +36,9 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
     public SceneObject EmailSignInButton => emailButton.SceneObject;
 
     public SceneObject EmailSignInView => form.Root;
+
+    /// <summary>The view's template, for the loading screen's sign-in host.</summary>
+    public static ObjectTemplate Template { get; } = new("Account login", Build);
 
     /// <summary>The view with its layout; the scene's container injects it where it is placed.</summary>
     public static SceneObject Build()

@@ -70,14 +70,16 @@ public sealed class MapBuilderTests
     public void Terrain_chunks_fit_sixteen_bit_indices_and_their_coarse_twins_are_cheaper()
     {
         var build = Build(out _);
-        var fine = build.Meshes.Where(m => m.Name.StartsWith("test_terrain_", StringComparison.Ordinal) && !m.Name.EndsWith("_lod1", StringComparison.Ordinal) && !m.Name.EndsWith("_collision", StringComparison.Ordinal)).ToList();
+        var fine = build.Meshes.Where(m => m.Name.StartsWith("test_terrain_", StringComparison.Ordinal) && !m.Name.EndsWith("_lod1", StringComparison.Ordinal) && !m.Name.EndsWith("_lod2", StringComparison.Ordinal) && !m.Name.EndsWith("_collision", StringComparison.Ordinal)).ToList();
 
         Assert.NotEmpty(fine);
         foreach (var mesh in fine)
         {
-            var coarse = build.Meshes.Single(m => m.Name == mesh.Name + "_lod1");
+            var middle = build.Meshes.Single(m => m.Name == mesh.Name + "_lod1");
+            var coarse = build.Meshes.Single(m => m.Name == mesh.Name + "_lod2");
             Assert.InRange(mesh.VertexCount, 1, Mesh.MaxVertices - 1);
-            Assert.True(coarse.TriangleCount * 4 < mesh.TriangleCount, $"{coarse.Name} has {coarse.TriangleCount} triangles");
+            Assert.True(middle.TriangleCount * 3 < mesh.TriangleCount, $"{middle.Name} has {middle.TriangleCount} triangles");
+            Assert.True(coarse.TriangleCount * 3 < middle.TriangleCount, $"{coarse.Name} has {coarse.TriangleCount} triangles");
 
             // The collision, where there is one, is the drawn ground's own triangles up to a little past the walls.
             if (build.Meshes.SingleOrDefault(m => m.Name == mesh.Name + "_collision") is { } collision)

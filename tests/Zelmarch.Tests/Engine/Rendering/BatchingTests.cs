@@ -118,6 +118,56 @@ public sealed class BatchingTests
         Assert.All(f.View.Opaque, b => Assert.Equal(grass ? 10f : 50f, f.World.Instances[b.FirstInstance + b.InstanceCount - 1].World.Translation.Z));
     }
 
+    [Theory]
+    [InlineData(false, 1f, 4, 4)]
+    [InlineData(true, 1f, 4, 0)]
+    [InlineData(false, 2.5f, 6, 2)]
+    [InlineData(false, 0.4f, 2, 6)]
+    public void Instance_sets_draw_their_far_look_beyond_its_distance_and_foliage_stops_at_the_foliage_distance(bool foliage, float lodBias, int near, int far)
+    {
+        // Pairs of copies 10, 25, 60 and 90 m ahead; the far look from 30 m (times the bias), foliage drawn to 40 m.
+        var f = new RenderFixture(RenderQuality.High with { Shadows = false, LodBias = lodBias, FoliageDistance = 40f });
+        var farMesh = new MeshBuilder();
+        farMesh.AddBox(Vector3.Zero, new Vector3(0.5f));
+        var set = new MeshInstances { Mesh = RenderFixture.Cube, FarMesh = farMesh.Build("Far"), FarDistance = 30f, Foliage = foliage, Material = RenderFixture.Plain };
+        foreach (var z in (float[])[10f, 25f, 60f, 90f, 10f, 25f, 60f, 90f])
+        {
+            set.Add(new Vector3(0, 0, z), 0f, 1f, Color.White);
+        }
+
+        f.Runtime.Instantiate(new SceneObject("Bushes", set));
+        f.Draw();
+        Assert.Equal(near, f.View.Opaque.Where(b => b.Mesh == RenderFixture.Cube).Sum(b => b.InstanceCount));
+        Assert.Equal(far, f.View.Opaque.Where(b => b.Mesh == set.FarMesh).Sum(b => b.InstanceCount));
+        Assert.True(f.View.Opaque.Count <= 2);
+    }
+
+    [Fact]
+    public void An_instance_set_culls_its_cells_out_of_view_and_follows_its_object_when_moved()
+    {
+        // A row from 200 m behind the camera to 200 m ahead: only the cells ahead are drawn.
+        var f = new RenderFixture(RenderQuality.High with { Shadows = false });
+        var set = new MeshInstances { Mesh = RenderFixture.Cube, Material = RenderFixture.Plain };
+        for (var z = -200; z < 200; z += 2)
+        {
+            set.Add(new Vector3(0, 0, z), 0f, 1f, Color.White);
+        }
+
+        var obj = f.Runtime.Instantiate(new SceneObject("Stones", set));
+        f.Draw();
+        var ahead = f.World.Instances.ToArray().Select(i => i.World.Translation.Z).ToArray();
+        Assert.InRange(ahead.Length, 100, 110);
+        Assert.All(ahead, z => Assert.True(z > -MeshInstances.CellSize, $"a copy at {z} behind the camera was drawn"));
+
+        // Moved wholly behind the camera, the kept placements are worked out again.
+        obj.Transform.Position = new Vector3(0, 0, -300);
+        f.Draw();
+        Assert.Empty(f.View.Opaque);
+        obj.Transform.Position = new Vector3(3, 0, 0);
+        f.Draw();
+        Assert.All(f.World.Instances.ToArray(), i => Assert.Equal(3f, i.World.Translation.X));
+    }
+
     [Fact]
     public void Skinned_meshes_draw_alone_with_their_bone_run()
     {

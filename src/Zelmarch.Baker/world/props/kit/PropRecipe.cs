@@ -6,6 +6,12 @@ public sealed record PropRecipe(string Kind, int Variants, Action<PropSketch> Dr
     /// <summary>Levels of detail: 1 for small things, 2 for big ones that are seen from afar.</summary>
     public int Lods { get; init; } = 1;
 
+    /// <summary>
+    /// The share of the screen's height below which a two-level prop shows its far level; trees whose far level is
+    /// much cheaper give way sooner.
+    /// </summary>
+    public float FarShare { get; init; } = 0.05f;
+
     /// <summary>Scattered in many copies (foliage, clutter) and so drawn as instances.</summary>
     public bool Instanced { get; init; }
 

@@ -8,7 +8,7 @@ namespace Zelmarch.Baker.World.Props.Trees;
 /// <summary>A broad jungle tree: a buttressed trunk forking into limbs under a few lumpy crowns of leaves. The trunk blocks shots.</summary>
 public static class JungleTree
 {
-    public static PropRecipe Recipe { get; } = new("jungle_tree", 3, Draw) { Lods = 2 };
+    public static PropRecipe Recipe { get; } = new("jungle_tree", 3, Draw) { Lods = 2, FarShare = 0.12f };
 
     private static void Draw(PropSketch k)
     {
@@ -43,14 +43,14 @@ public static class JungleTree
             var size = r.Range(1.3f, 1.9f) * (k.Fine ? 1f : 1.25f);
             var start = leaves.VertexCount;
             leaves.Color = (i % 3 == 0 ? NamColors.LeafYoung : i % 3 == 1 ? NamColors.Leaf : NamColors.LeafDeep).Vary(r, 0.08f);
-            leaves.Lump(at, new Vector3(size, size * 0.7f, size), 1, 0.45f, i + k.Variant * 13);
+            leaves.Lump(at, new Vector3(size, size * 0.7f, size), k.Fine ? 1 : 0, 0.45f, i + k.Variant * 13);
             leaves.SoftenNormals(dome, 0.3f, start);
         }
 
         var crownTop = dome + new Vector3(0f, 1.6f, 0f);
         var topStart = leaves.VertexCount;
         leaves.Color = NamColors.LeafYoung.Vary(r, 0.08f);
-        leaves.Lump(crownTop, new Vector3(2.4f, 1.3f, 2.4f), 1, 0.45f, 99 + k.Variant);
+        leaves.Lump(crownTop, new Vector3(2.4f, 1.3f, 2.4f), k.Fine ? 1 : 0, 0.45f, 99 + k.Variant);
         leaves.SoftenNormals(dome, 0.3f, topStart);
     }
 }

@@ -1,6 +1,8 @@
 using Quennet.Bootstrap.Core;
 using Quennet.DI;
 using Quennet.Zel.Bootstrap;
+using Quennet.Zel.UI.Interfaces;
+using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -22,7 +24,11 @@ public sealed class ClientInstaller : Installer
             Container.Bind(typeof(BootstrapService), typeof(IInitializable), typeof(ClientBootstrapService)).To<ClientBootstrapService>().AsSingle();
         }
 
-        // TODO(#9): bind ILoadingUIHandler to the scene's LoadingUI, cached.
+        if (!Container.HasBinding<ILoadingUIHandler>())
+        {
+            Container.Bind<ILoadingUIHandler>().To<LoadingUI>().FromComponentInHierarchy().AsCached();
+        }
+
         // TODO(#9): bind OverlayManager from the scene.
         Container.Bind<AccountLoginViewModel>().AsTransient();
         // TODO(#17): bind SignInEmailViewModel, transient.

@@ -34,7 +34,7 @@ public sealed class SceneDocumentBuilderTests
             Components =
             [
                 EngineComponents.MeshRenderer("cube", "stone", castShadows: false),
-                EngineComponents.MeshInstances("cube", "stone", [new PlacedInstance(new Vector3(1, 2, 3), 90f, 2f, Color.Hex("#FF0000")), new PlacedInstance(Vector3.Zero, 0f, 1f, Color.White)], scaleWithGrassDensity: true),
+                EngineComponents.MeshInstances("cube", "stone", [new PlacedInstance(new Vector3(1, 2, 3), 90f, 2f, Color.Hex("#FF0000")), new PlacedInstance(Vector3.Zero, 0f, 1f, Color.White)], scaleWithGrassDensity: true, foliage: true, far: new FarLook("cube", 24f)),
                 EngineComponents.BoxCollider(new Vector3(0, 1, 0), new Vector3(2, 3, 4), isTrigger: true),
                 EngineComponents.SphereCollider(Vector3.UnitX, 0.25f),
                 EngineComponents.CapsuleCollider(Vector3.Zero, 0.3f, 1.8f, CapsuleAxis.Z),
@@ -54,7 +54,7 @@ public sealed class SceneDocumentBuilderTests
         Assert.Equal(Color.Hex("#804020"), mesh.Material.Color);
         Assert.Equal(new TextureHandle(7, 4, 4), mesh.Material.MainTexture);
         var instances = root.GetComponent<MeshInstances>()!;
-        Assert.Equal((2, true), (instances.Count, instances.ScaleWithGrassDensity));
+        Assert.Equal((2, true, true, RenderFixture.Cube, 24f), (instances.Count, instances.ScaleWithGrassDensity, instances.Foliage, instances.FarMesh, instances.FarDistance));
         Assert.Equal(new Vector3(1, 2, 3), instances.Placements[0].Translation);
         Assert.True(Vector3.Distance(new Vector3(0, 0, -2), Vector3.TransformNormal(Vector3.UnitX, instances.Placements[0])) < 1e-5f);
         var box = root.GetComponent<BoxCollider>()!;

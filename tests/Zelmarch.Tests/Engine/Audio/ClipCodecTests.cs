@@ -1,0 +1,103 @@
+using Zelmarch.Engine.Audio;
+
+namespace Zelmarch.Tests.Engine.Audio;
+
+public class ClipCodecTests
+{
+    [Theory]
+    [InlineData(AudioEncoding.Pcm16, 1, 1000, 0.0001f, 0.00002f)]
+    [InlineData(AudioEncoding.Pcm16, 2, 777, 0.0001f, 0.00002f)]
+    [InlineData(AudioEncoding.Adpcm4, 1, 5000, 0.05f, 0.01f)]
+    [InlineData(AudioEncoding.Adpcm4, 2, 3071, 0.05f, 0.01f)]
+    [InlineData(AudioEncoding.Adpcm4, 1, 1, 0.05f, 0.05f)]
+    [InlineData(AudioEncoding.Adpcm4, 2, 0, 0f, 0f)]
+    public void A_clip_survives_its_round_trip_within_the_encoding_error(AudioEncoding encoding, int channels, int frames, float maxError, float rmsError)
+    {
+        var samples = new float[frames * channels];
+        var rng = new Random(7);
+        for (var i = 0; i < frames; i++)
+        {
+            for (var c = 0; c < channels; c++)
+            {
+                // A chord with a little noise, well inside full scale, as the baked sounds are.
+                var t = i / 32000f;
+                samples[(i * channels) + c] = (0.4f * MathF.Sin(2f * MathF.PI * (220f + (c * 110f)) * t)) + (0.2f * MathF.Sin(2f * MathF.PI * 1320f * t)) + (0.01f * ((float)rng.NextDouble() - 0.5f));
+            }
+        }
+
+        var payload = AudioClipCodec.Encode(samples, channels, 32000, encoding);
+        var clip = AudioClipCodec.Decode("chord", payload);
+        Assert.Equal((channels, 32000, frames), (clip.Channels, clip.Frequency, clip.Samples));
+        double sum = 0;
+        var max = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var e = MathF.Abs(samples[i] - clip.Data[i]);
+            max = MathF.Max(max, e);
+            sum += e * e;
+        }
+
+        Assert.True(max <= maxError, $"max error {max}");
+        Assert.True(Math.Sqrt(sum / Math.Max(1, samples.Length)) <= rmsError);
+        if (encoding == AudioEncoding.Adpcm4 && frames > 1000)
+        {
+            // A quarter of 16-bit samples, plus the block headers.
+            Assert.InRange(payload.Length, frames * channels / 2, (frames * channels * 0.51) + 100);
+        }
+    }
+
+    [Fact]
+    public void Samples_outside_full_scale_are_clamped()
+    {
+        var clip = AudioClipCodec.Decode("loud", AudioClipCodec.Encode([2f, -3f, float.NaN], 1, 8000));
+        Assert.Equal([32767f / 32768f, -1f, 0f], clip.Data.ToArray());
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "empty", _ => [] },
+        { "magic", p => [(byte)'X', .. p[1..]] },
+        { "version", p => Set(p, 4, 9) },
+        { "encoding", p => Set(p, 5, 7) },
+        { "channels", p => Set(p, 6, 3) },
+        { "rate", p => Set(p, 7, 0, 0, 0, 0) },
+        { "truncated", p => p[..^1] },
+        { "trailing", p => [.. p, 0] },
+        { "negative frames", p => Set(p, 11, 0xFF, 0xFF, 0xFF, 0xFF) },
+        { "step index", p => Set(p, 15 + 2, 200) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_payload_is_refused(string fault, Func<byte[], byte[]> damage)
+    {
+        var good = AudioClipCodec.Encode(new float[2000], 1, 32000, AudioEncoding.Adpcm4);
+        Assert.NotNull(AudioClipCodec.Decode("ok", good));
+        var e = Assert.Throws<InvalidDataException>(() => AudioClipCodec.Decode("bad", damage(good)));
+        Assert.Contains("'bad'", e.Message, StringComparison.Ordinal);
+        Assert.NotEmpty(fault);
+    }
+
+    [Fact]
+    public void A_wave_file_holds_what_was_written()
+    {
+        var stereo = new[] { 0f, 0.5f, -0.5f, 1f, 0.25f, -1f };
+        using var stream = new MemoryStream();
+        WavFile.Write(stream, stereo, 44100);
+        var wav = WavFile.Read(stream.ToArray());
+        Assert.Equal((2, 44100, 3), (wav.Channels, wav.SampleRate, wav.Frames));
+        for (var i = 0; i < stereo.Length; i++)
+        {
+            Assert.Equal(stereo[i], wav.Samples[i], 0.0001f);
+        }
+
+        Assert.Throws<InvalidDataException>(() => WavFile.Read(stream.ToArray().AsSpan(0, 30)));
+    }
+
+    private static byte[] Set(byte[] payload, int at, params byte[] values)
+    {
+        var copy = (byte[])payload.Clone();
+        values.CopyTo(copy, at);
+        return copy;
+    }
+}
