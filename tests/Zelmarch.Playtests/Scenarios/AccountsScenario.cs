@@ -139,7 +139,7 @@ public sealed partial class AccountsScenario : SessionScenario
     }
 
     /// <summary>The operators' ban command, run beside the running services on their data folder.</summary>
-    private static void Ban(ServicesProcess services, string displayName)
+    internal static void Ban(ServicesProcess services, string displayName)
     {
         var start = new ProcessStartInfo(GameLocator.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in (string[])[GameLocator.ServicesAssembly(), "ban", displayName, "--data", services.DataFolder])
@@ -163,7 +163,7 @@ public sealed partial class AccountsScenario : SessionScenario
     }
 
     [GeneratedRegex(@"^(?<name>[A-Z0-9_]+) · RANK (?<rank>\d+) · (?<soldiers>\d+) SOLDIERS?$")]
-    private static partial Regex AccountLine();
+    internal static partial Regex AccountLine();
 
     [GeneratedRegex(@"https?://[^\s""'<>]+")]
     private static partial Regex Link();
