@@ -89,7 +89,7 @@ public sealed partial class AccountsScenario : SessionScenario
         Ban(services, name);
         using (var game = Game.Start(second))
         {
-            game.WaitFor(StartupNotices.Banned, timeout: 180f);
+            game.WaitForNotice(StartupNotices.Banned, 180f);
             game.Shot("banned");
             game.Click(StartupNotices.BannedButton);
             game.WaitForExit();

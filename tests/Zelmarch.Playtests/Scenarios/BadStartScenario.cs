@@ -10,7 +10,7 @@ namespace Zelmarch.Playtests.Scenarios;
 /// </summary>
 public sealed class BadStartScenario : SessionScenario
 {
-    private const string Retry = "RETRY";
+    private const string Retry = StartupNotices.Retry;
     private const float Patience = 180f;
 
     public override string Name => "bad-start";
@@ -32,17 +32,17 @@ public sealed class BadStartScenario : SessionScenario
         {
             game.Shot("maintenance");
         });
-        Notice(template, settings, "forced update", note, Version(settings, 1, 0), Version(settings, 1, 0, bump: true), StartupNotices.UpdateAvailable, game =>
+        Notice(template, settings, "forced update", note, Version(settings, 1, 0), Version(settings, 1, 0, bump: true), StartupNotices.Update, game =>
         {
             // Its button opens the store page and the notice comes back: this version cannot go on.
-            game.Click("UPDATE");
-            game.WaitFor(StartupNotices.UpdateAvailable);
+            game.Click(StartupNotices.UpdateButton);
+            game.WaitForNotice(StartupNotices.Update, 10f);
             game.Shot("forced-update");
         });
-        Notice(template, settings, "optional update", note, Version(settings, 0, 1), Version(settings, 0, 1, bump: true), StartupNotices.UpdateAvailable, game =>
+        Notice(template, settings, "optional update", note, Version(settings, 0, 1), Version(settings, 0, 1, bump: true), StartupNotices.Update, game =>
         {
             game.Shot("optional-update");
-            game.Click("LATER");
+            game.Click(game.WaitForNotice(StartupNotices.Later, 10f));
             game.WaitFor(AccountLoginView.StartNewGameText, Patience);
         });
 
@@ -53,7 +53,7 @@ public sealed class BadStartScenario : SessionScenario
     private static ServicesProcess Outage(GameLaunch launch, int port, string content, string data, Action<string> note)
     {
         using var game = Game.Start(launch);
-        game.WaitFor(StartupNotices.ConnectionIssues, Patience);
+        game.WaitForNotice(StartupNotices.ConnectionIssues, Patience);
         game.Shot("services-down");
         var services = ServicesProcess.StartOn(port, content, data);
         game.Click(Retry);
@@ -66,15 +66,15 @@ public sealed class BadStartScenario : SessionScenario
     }
 
     // A start against services whose settings file says something else: the notice shows and the start goes no further.
-    private static void Notice(GameLaunch template, string settings, string what, Action<string> note, string from, string to, string notice, Action<Game> then)
+    private static void Notice(GameLaunch template, string settings, string what, Action<string> note, string from, string to, string[] notice, Action<Game> then)
     {
         var content = Path.Combine(template.WorkFolder, what.Replace(' ', '-'));
         Variant(ContentBake.SharedFolder, content, settings.Replace(from, to, StringComparison.Ordinal));
         using var services = ServicesProcess.Start(content, Path.Combine(content + "-services"));
         using var game = Game.Start(template with { ServicesUrl = services.Url, Profile = "notices", ExpectedErrors = template.ExpectedErrors });
-        game.WaitFor(notice, Patience);
+        var shown = game.WaitForNotice(notice, Patience);
         then(game);
-        note(what + ": " + notice);
+        note(what + ": " + shown);
         game.Quit();
     }
 
@@ -94,7 +94,7 @@ public sealed class BadStartScenario : SessionScenario
         AccountsScenario.Ban(services, name);
         using (var game = Game.Start(launch))
         {
-            game.WaitFor(StartupNotices.Banned, Patience);
+            game.WaitForNotice(StartupNotices.Banned, Patience);
             game.Shot("banned");
             game.Click(StartupNotices.BannedButton);
             game.WaitForExit();
@@ -106,13 +106,13 @@ public sealed class BadStartScenario : SessionScenario
     private static void FullDisk(GameLaunch launch, Action<string> note)
     {
         using var game = Game.Start(launch);
-        game.WaitFor(StartupNotices.NotEnoughSpace, Patience);
+        game.WaitForNotice(StartupNotices.NotEnoughSpace, Patience);
         game.Shot("full-disk");
 
         // Its button restarts the start-up, which finds the disk as full and says so again.
         game.Click(Retry);
-        game.WaitGone(StartupNotices.NotEnoughSpace, 30f);
-        game.WaitFor(StartupNotices.NotEnoughSpace, Patience);
+        game.WaitGone(StartupNotices.NotEnoughSpace[0], 30f);
+        game.WaitForNotice(StartupNotices.NotEnoughSpace, Patience);
         note("full disk: the notice, and its button tries again");
         game.Quit();
     }

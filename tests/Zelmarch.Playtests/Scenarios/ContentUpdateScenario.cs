@@ -93,7 +93,7 @@ public sealed class ContentUpdateScenario : SessionScenario
         var outside = Path.Combine(Path.GetDirectoryName(data)!, "x");
         using (var game = Game.Start(launch))
         {
-            game.WaitFor(StartupNotices.ConnectionIssues, timeout: 60f);
+            game.WaitForNotice(StartupNotices.ConnectionIssues, 60f);
             game.WaitForLog("Malformed bundle manifest");
             game.Shot("hostile-manifest");
             game.Quit();

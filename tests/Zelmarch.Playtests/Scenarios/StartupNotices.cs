@@ -1,12 +1,21 @@
 namespace Zelmarch.Playtests.Scenarios;
 
-/// <summary>The English texts of the loading screen's notices, as a player reads them.</summary>
+/// <summary>
+/// The English texts of the loading screen's notices, as a player reads them: early in the start-up the texts have
+/// not loaded yet and a notice shows its built-in wording, so most come in two forms.
+/// </summary>
 internal static class StartupNotices
 {
-    public const string ConnectionIssues = "CONNECTION ISSUES";
-    public const string Banned = "ACCOUNT SUSPENDED";
+    public static readonly string[] ConnectionIssues = ["CONNECTION ISSUES", "Connection Issues"];
+    public static readonly string[] Banned = ["ACCOUNT SUSPENDED", "banned_header"];
+    public static readonly string[] Maintenance = ["MAINTENANCE"];
+    public static readonly string[] NotEnoughSpace = ["NOT ENOUGH SPACE"];
+    public static readonly string[] Update = ["UPDATE AVAILABLE", "Update now!"];
+    public static readonly string[] Later = ["LATER", "Later"];
     public const string BannedButton = "OK";
-    public const string Maintenance = "MAINTENANCE";
-    public const string NotEnoughSpace = "NOT ENOUGH SPACE";
-    public const string UpdateAvailable = "UPDATE AVAILABLE";
+    public const string Retry = "RETRY";
+    public const string UpdateButton = "UPDATE";
+
+    /// <summary>Waits until one form of the notice shows, and gives the form that did.</summary>
+    public static string WaitForNotice(this Driver.Game game, string[] forms, float timeout) => game.WaitForAny(forms, timeout);
 }
