@@ -25,7 +25,6 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
     private Button newGame = null!;
     private Button socialButton = null!;
     private Button emailButton = null!;
-    private Label toast = null!;
     private EmailForm form = null!;
 
     /// <summary>Whether this platform offers the social sign-in; the desktop does not.</summary>
@@ -51,13 +50,11 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
                 Theme.PrimaryButton(StartNewGameText, out var newGame),
                 Theme.SecondaryButton(SocialSignInText, out var social),
                 Theme.SecondaryButton(EmailSignInText, out var email)),
-            form.Root,
-            Theme.Caption(out var toast));
+            form.Root);
         view.newGame = newGame;
         view.socialButton = social;
         view.emailButton = email;
         view.form = form;
-        view.toast = toast;
         return root.With(view);
     }
 
@@ -88,10 +85,8 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
         }
 
         ViewModel.Busy.OnChanged += ShowBusy;
-        ViewModel.ToastMessage.OnChanged += ShowToast;
         ShowBusy(ViewModel.Busy.Value);
         ViewModel.ShowDelayedToastMessage();
-        ShowToast(ViewModel.ToastMessage.Value);
 
         // The public beta offers only the new game; the social button needs a platform that has one.
         var beta = GameConfiguration.Instance.IsPBE;
@@ -104,7 +99,6 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
         if (HasViewModel)
         {
             ViewModel.Busy.OnChanged -= ShowBusy;
-            ViewModel.ToastMessage.OnChanged -= ShowToast;
         }
     }
 
@@ -115,8 +109,6 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
         emailButton.Interactable = !busy;
         form.Submit.Interactable = !busy;
     }
-
-    private void ShowToast(string message) => toast.Text = message;
 
     private void SubmitEmail()
     {

@@ -50,7 +50,7 @@ public class AccountLoginViewModel : ScreenViewModel
     /// <summary>A sign-in is under way: the screen shows its wait and takes no second one.</summary>
     public BindableProperty<bool> Busy => busy;
 
-    /// <summary>The message the screen shows as a toast; empty when none.</summary>
+    /// <summary>The last message shown as a toast; empty when none.</summary>
     public BindableProperty<string> ToastMessage => toast;
 
     /// <summary>The toast's look, for the current <see cref="ToastMessage"/>.</summary>
@@ -62,7 +62,7 @@ public class AccountLoginViewModel : ScreenViewModel
         if (session is { DelayedToastMessage: { Length: > 0 } message })
         {
             session.DelayedToastMessage = string.Empty;
-            Toast(message, ToastType.Info);
+            ShowToast(message, ToastType.Info);
         }
     }
 
@@ -104,7 +104,7 @@ public class AccountLoginViewModel : ScreenViewModel
             }
             else
             {
-                Toast(texts?.GetValue("toast_message_social_login_error", string.Empty) ?? string.Empty, ToastType.Warning);
+                ShowToast(texts?.GetValue("toast_message_social_login_error", string.Empty) ?? string.Empty, ToastType.Warning);
             }
         });
     }
@@ -169,11 +169,11 @@ public class AccountLoginViewModel : ScreenViewModel
         overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
     }
 
-    private void Toast(string message, ToastType type)
+    private void ShowToast(string message, ToastType type)
     {
-        // TODO(#9): show it through the overlay manager's toast popup for ToastSeconds once toasts are in the scene.
         ToastType = type;
         toast.Value = message;
+        Toast(message, type, ToastSeconds);
     }
 
     private IPromise ConnectSocialPlatform()

@@ -1,5 +1,7 @@
 using Quennet.Zel.Assets;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
@@ -16,7 +18,6 @@ namespace Quennet.Zel.Core.MVVM.ViewModel;
 public class ViewModelBase : AbstractViewModel
 {
     // TODO(#8): PlayClickSound through the injected UI sounds, when present.
-    // TODO(#17): Toast (message, type, duration) through the overlay manager's toast popup.
     [Inject]
     private readonly Container container = null!;
 
@@ -96,6 +97,15 @@ public class ViewModelBase : AbstractViewModel
     public SceneObject InstantiateInjected(ObjectTemplate template, SceneObject? parent) => template.Instantiate(parent, container);
 
     public Color GetColor(string colorName) => Palette.ByName(colorName);
+
+    /// <summary>Shows an already localised message as a toast over the current screen; nothing when the scene has no toast.</summary>
+    public void Toast(string message, ToastType toastType, float duration)
+    {
+        if (container.TryResolve<OverlayViewManager>()?.GetOverlay<ToastPopupView>() is { } toast)
+        {
+            toast.Show(new ToastPayload(message, toastType, duration));
+        }
+    }
 
     private IAssetManager AssetManager => assetManager
         ?? throw new InvalidOperationException($"{GetType().Name} was made without an asset manager and cannot load assets");

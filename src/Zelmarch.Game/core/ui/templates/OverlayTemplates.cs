@@ -23,7 +23,7 @@ public static class OverlayTemplates
     public static SceneObject Overlays(int sortOrder = 100) =>
         Theme.Screen("Overlays", sortOrder).With(new OverlayViewManager
         {
-            OverlayPrefabs = [OptionPopup, LoadingIndicator, Views.UpdatePopupTemplate.Template],
+            OverlayPrefabs = [OptionPopup, LoadingIndicator, Views.UpdatePopupTemplate.Template, Views.ToastTemplate.Template],
         });
 
     /// <summary>The dim (or, on low settings, gradient) backdrop with its screen picture, faded out until an overlay fades it in.</summary>
