@@ -10,7 +10,7 @@ internal static class StartupNotices
     public static readonly string[] Banned = ["ACCOUNT SUSPENDED", "banned_header"];
     public static readonly string[] Maintenance = ["MAINTENANCE"];
     public static readonly string[] NotEnoughSpace = ["NOT ENOUGH SPACE"];
-    public static readonly string[] Update = ["UPDATE AVAILABLE", "Update now!"];
+    public static readonly string[] Update = ["UPDATE AVAILABLE", "UPDATE NOW!", "Update now!"];
     public static readonly string[] Later = ["LATER", "Later"];
     public const string BannedButton = "OK";
     public const string Retry = "RETRY";
