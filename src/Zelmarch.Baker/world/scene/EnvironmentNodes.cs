@@ -141,8 +141,8 @@ public static class EnvironmentNodes
         {
             Components =
             [
-                new ComponentData("MaterialToSoundsMap", []),
-                new ComponentData("FlybySounds", []),
+                new ComponentData("MaterialToSoundsMap", Sound.Effects.Placement.MaterialSoundTables.MaterialToSounds()),
+                new ComponentData("FlybySounds", Sound.Effects.Placement.MaterialSoundTables.Flyby()),
                 new ComponentData("MapAudioSources", []),
                 new ComponentData("LevelAudioMixerlSnapshot", []),
             ],

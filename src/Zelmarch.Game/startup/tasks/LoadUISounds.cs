@@ -1,17 +1,29 @@
 using Quennet.Bootstrap.Core;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Sounds;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Promises;
 
 namespace Quennet.Zel.Bootstrap;
 
-/// <summary>Starts loading the interface sounds from their bundle in the background and completes at once.</summary>
-public sealed class LoadUISounds : BootstrapTask
+/// <summary>Starts loading the interface sounds out of bundle "sounds" and completes at once: they arrive in the background.</summary>
+public sealed class LoadUISounds(UISounds sounds) : BootstrapTask
 {
     public override IPromise Run()
     {
         var result = new Promise();
         Result = result;
 
-        // TODO(#9): UISounds.LoadUISounds(), once the interface sounds are bound.
+        // Content baked before the game had sounds carries no such bundle: the interface stays silent.
+        if (AssetBundleManager.Instance is { } bundles && !bundles.HasBundle(UISounds.SoundsBundleName))
+        {
+            EngineLog.Warning($"The content has no bundle {UISounds.SoundsBundleName}; the interface plays no sounds");
+        }
+        else
+        {
+            sounds.LoadUISounds();
+        }
+
         result.Resolve();
         return result;
     }
