@@ -42,7 +42,7 @@ public sealed class BadStartScenario : SessionScenario
         Notice(template, settings, "optional update", note, Version(settings, 0, 1), Version(settings, 0, 1, bump: true), StartupNotices.Update, game =>
         {
             game.Shot("optional-update");
-            game.Click(game.WaitForNotice(StartupNotices.Later, 10f));
+            game.ClickAny(StartupNotices.Later);
             game.WaitFor(AccountLoginView.StartNewGameText, Patience);
         });
 
@@ -72,9 +72,9 @@ public sealed class BadStartScenario : SessionScenario
         Variant(ContentBake.SharedFolder, content, settings.Replace(from, to, StringComparison.Ordinal));
         using var services = ServicesProcess.Start(content, Path.Combine(content + "-services"));
         using var game = Game.Start(template with { ServicesUrl = services.Url, Profile = "notices", ExpectedErrors = template.ExpectedErrors });
-        var shown = game.WaitForNotice(notice, Patience);
+        game.WaitForNotice(notice, Patience);
         then(game);
-        note(what + ": " + shown);
+        note(what + ": " + notice[0]);
         game.Quit();
     }
 

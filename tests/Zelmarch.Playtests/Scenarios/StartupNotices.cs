@@ -16,6 +16,26 @@ internal static class StartupNotices
     public const string Retry = "RETRY";
     public const string UpdateButton = "UPDATE";
 
-    /// <summary>Waits until one form of the notice shows, and gives the form that did.</summary>
-    public static string WaitForNotice(this Driver.Game game, string[] forms, float timeout) => game.WaitForAny(forms, timeout);
+    /// <summary>Waits until one form of the notice shows.</summary>
+    public static void WaitForNotice(this Driver.Game game, string[] forms, float timeout) => game.WaitForAny(forms, timeout);
+
+    /// <summary>Clicks the form of a button that shows.</summary>
+    public static void ClickAny(this Driver.Game game, string[] forms)
+    {
+        game.WaitForAny(forms, 10f);
+        foreach (var form in forms)
+        {
+            try
+            {
+                game.Click(form);
+                return;
+            }
+            catch (Driver.PlaytestFailure)
+            {
+                // Not this form: try the next.
+            }
+        }
+
+        throw new Driver.PlaytestFailure("none of " + string.Join(", ", forms) + " could be clicked");
+    }
 }
