@@ -136,28 +136,21 @@ public sealed class BadStartScenario : SessionScenario
             $"\"version\":{{\"major\":{version.GetProperty("major").GetInt32() + major},\"minor\":{version.GetProperty("minor").GetInt32() + minor}}}");
     }
 
-    // A content folder that shares every file of the bake but the settings file.
+    // A copy of the bake with another settings file (the content host serves no links, so the files are copied).
     private static void Variant(string shared, string folder, string settings)
     {
-        Directory.CreateDirectory(folder);
-        foreach (var entry in Directory.GetFileSystemEntries(shared))
+        foreach (var file in Directory.GetFiles(shared, "*", SearchOption.AllDirectories))
         {
-            if (Path.GetFileName(entry) != "env")
+            var target = Path.Combine(folder, Path.GetRelativePath(shared, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (Path.GetFileName(file) == "settings.json")
             {
-                Directory.CreateSymbolicLink(Path.Combine(folder, Path.GetFileName(entry)), entry);
+                File.WriteAllText(target, settings);
             }
-        }
-
-        foreach (var group in Directory.GetDirectories(Path.Combine(shared, "env")))
-        {
-            var target = Directory.CreateDirectory(Path.Combine(folder, "env", Path.GetFileName(group))).FullName;
-            foreach (var file in Directory.GetFiles(group))
+            else
             {
-                File.CreateSymbolicLink(Path.Combine(target, Path.GetFileName(file)), file);
+                File.Copy(file, target);
             }
-
-            File.Delete(Path.Combine(target, "settings.json"));
-            File.WriteAllText(Path.Combine(target, "settings.json"), settings);
         }
     }
 
