@@ -30,5 +30,6 @@ public static class MainScene
             .With(context));
         scene.Add(new SceneObject(nameof(GameScene)).With(new GameScene()));
         scene.Add(new SceneObject(nameof(InternetChecker)).With(new InternetChecker()));
+        LobbyScreens.Place(scene);
     };
 }

@@ -13,13 +13,15 @@ public static class GameScenes
 
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, MarkupSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
 
     public static void Register(Runtime runtime, string? first)
     {
         runtime.Scenes.Register(Title, TitleScene.Build);
         runtime.Scenes.Register(WidgetSheet.SceneName, WidgetSheet.Build);
         runtime.Scenes.Register(ReactiveSheet.SceneName, ReactiveSheet.Build);
+        runtime.Scenes.Register(LobbySheet.SceneName, LobbySheet.Build);
+        runtime.Scenes.Register(MarkupSheet.SceneName, MarkupSheet.Build);
         CoreTrial.Register(runtime);
         if (first == CoreTrial.SceneName)
         {
@@ -31,7 +33,7 @@ public static class GameScenes
             runtime.Scenes.Register(Config.MainScene, scene =>
             {
                 MainScene.Build(scene);
-                TitleScene.AddScreen(scene);
+                TitleScene.AddAccountCorner(scene);
             });
         }
     }

@@ -15,11 +15,30 @@ public static class TitleScene
 {
     private const float PortraitSize = 176f;
 
-    public static void Build(Scene scene) => AddScreen(scene);
+    /// <summary>
+    /// The title's account panel and content status, without the title, in a corner over the lobby: the account
+    /// screens that link an e-mail and the lobby's download overlay come later.
+    /// </summary>
+    // TODO(#17): the account screen takes the e-mail linking over, and the lobby's download overlay the status line.
+    public static void AddAccountCorner(Scene scene)
+    {
+        var status = Theme.Caption(out var statusLabel).At(Anchor.BottomLeft, new Vector2(Theme.Gap4, Theme.Gap4), new Vector2(720f, 32f));
+        statusLabel.Style = statusLabel.Style with { Wrap = false };
+        var form = EmailForm.Build("Link e-mail", TitleAccount.LinkEmail);
+        var account = Theme.Panel("Account panel",
+            Theme.Text("Account", string.Empty, Theme.BodyStyle with { Bold = true, Wrap = false }, out var accountLabel),
+            Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel),
+            Theme.Text(TitleAccount.EmailLinked, string.Empty, Theme.CaptionStyle, out var emailLabel),
+            form.Root).At(Anchor.BottomRight, new Vector2(-Theme.Gap4, Theme.Gap4), new Vector2(480f, 0f));
+        account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        emailLabel.SceneObject.SetActive(false);
+        form.Root.SetActive(false);
+        scene.Add(Ui.Stretch("Account corner", status, account)
+            .With(new TitleScreen { Status = statusLabel })
+            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
+    }
 
-    /// <summary>Adds the title screen to a scene; the main scene shows it until the lobby takes its place.</summary>
-    // TODO(#9): the lobby's screens take the title's place in the main scene.
-    public static void AddScreen(Scene scene)
+    public static void Build(Scene scene)
     {
         var style = new TextStyle { Size = Theme.Size.Display, Bold = true, Color = Palette.Text, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false };
         var name = Theme.Text("Name", TitleScreen.Title, style, out _).At(Anchor.Center, new Vector2(0f, 40f), new Vector2(1200f, 120f));
