@@ -64,11 +64,11 @@ public static class EffectsBook
             }
         }
 
-        foreach (var spec in description.Clips)
+        foreach (var entry in description.Clips)
         {
-            foreach (var (name, v) in spec.ClipNames().Select((n, i) => (n, i)))
+            foreach (var (name, v) in entry.ClipNames().Select((n, i) => (n, i)))
             {
-                jobs.Add((name, () => Finished(spec, v), spec.Encoding));
+                jobs.Add((name, () => Finished(entry, v), entry.Encoding));
             }
         }
 
@@ -81,9 +81,9 @@ public static class EffectsBook
         return jobs.AsParallel().AsOrdered().Select(job => new EffectClip(job.Name, job.Make(), job.Encoding)).ToList();
     }
 
-    private static Signal Finished(ClipSpec spec, int variant)
+    private static Signal Finished(ClipEntry entry, int variant)
     {
-        var raw = ClipRecipes.Make(spec, variant);
-        return ClipRecipes.IsLoop(spec.Recipe) ? Finish.Loop(raw, spec.Level) : Finish.OneShot(raw, spec.Level);
+        var raw = ClipRecipes.Make(entry, variant);
+        return ClipRecipes.IsLoop(entry.Recipe) ? Finish.Loop(raw, entry.Level) : Finish.OneShot(raw, entry.Level);
     }
 }

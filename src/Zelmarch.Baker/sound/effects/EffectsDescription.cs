@@ -17,7 +17,7 @@ public sealed record EffectsDescription(
     IReadOnlyList<Movement> Movements,
     IReadOnlyList<ImpactMaterial> Impacts,
     IReadOnlyList<GearSet> GearSets,
-    IReadOnlyList<ClipSpec> Clips)
+    IReadOnlyList<ClipEntry> Clips)
 {
     /// <exception cref="InvalidDataException">The text is no JSON object, or a member is missing, unknown or out of range; the message names it.</exception>
     public static EffectsDescription Parse(string json)
@@ -52,7 +52,7 @@ public sealed record EffectsDescription(
             movements,
             Read(root, "impacts", "", ImpactMaterial.Read),
             Read(root, "foley", "", GearSet.Read),
-            Read(root, "clips", "", ClipSpec.Read));
+            Read(root, "clips", "", ClipEntry.Read));
     }
 
     private static List<T> Read<T>(JsonElement e, string name, string path, Func<JsonElement, string, T> read)

@@ -5,12 +5,12 @@ namespace Zelmarch.Baker.Sound.Effects.Clips;
 /// <summary>The soldier's own body: breathing, holding the breath, the heart beating, and bullets striking flesh.</summary>
 internal static class BodyRecipes
 {
-    public static Signal BreathIn(ClipSpec spec, SynthRandom random) => ScopeRecipes.Breath(random, 0.7f * spec.Size, 700f, 1900f, rising: true);
+    public static Signal BreathIn(ClipEntry entry, SynthRandom random) => ScopeRecipes.Breath(random, 0.7f * entry.Size, 700f, 1900f, rising: true);
 
-    public static Signal BreathOut(ClipSpec spec, SynthRandom random) => ScopeRecipes.Breath(random, 0.9f * spec.Size, 1700f, 550f, rising: false);
+    public static Signal BreathOut(ClipEntry entry, SynthRandom random) => ScopeRecipes.Breath(random, 0.9f * entry.Size, 1700f, 550f, rising: false);
 
     /// <summary>A held breath: a faint strain in the throat over a low pressure, seamless.</summary>
-    public static Signal BreathHoldLoop(ClipSpec spec, SynthRandom random)
+    public static Signal BreathHoldLoop(ClipEntry entry, SynthRandom random)
     {
         var texture = Signal.OfSeconds(3.6f);
         var low = Signal.OfSeconds(3.6f);
@@ -27,9 +27,9 @@ internal static class BodyRecipes
     }
 
     /// <summary>A heart at <c>rate</c> beats a second (about 1.2), two beats to the loop, each beat's ring carried round the seam.</summary>
-    public static Signal HeartbeatLoop(ClipSpec spec, SynthRandom random)
+    public static Signal HeartbeatLoop(ClipEntry entry, SynthRandom random)
     {
-        var period = 1f / spec.Rate;
+        var period = 1f / entry.Rate;
         var loop = Signal.OfSeconds(period * 2f);
         var beat = Heartbeat();
         Loops.MixWrapped(loop, beat, 0f, 1f);
@@ -47,7 +47,7 @@ internal static class BodyRecipes
     }
 
     /// <summary>A bullet into a body: a wet slap over a deep short thump.</summary>
-    public static Signal HitFlesh(ClipSpec spec, SynthRandom random)
+    public static Signal HitFlesh(ClipEntry entry, SynthRandom random)
     {
         var clip = Signal.OfSeconds(0.35f);
         clip.Mix(Layers.Burst(random, 0.02f, 0.0002f, 0.002f, 1200f, 7000f), 0f, 0.6f);

@@ -3,7 +3,7 @@ namespace Zelmarch.Baker.Sound.Effects.Clips;
 /// <summary>Every recipe a clip entry may name, and whether it makes a loop (finished without fades, its seam continuous) or a one-shot.</summary>
 public static class ClipRecipes
 {
-    private static readonly Dictionary<string, (Func<ClipSpec, SynthRandom, Signal> Make, bool Loop)> All = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (Func<ClipEntry, SynthRandom, Signal> Make, bool Loop)> All = new(StringComparer.Ordinal)
     {
         ["flyby"] = (CombatRecipes.Flyby, false),
         ["hit_marker"] = (CombatRecipes.HitMarker, false),
@@ -42,5 +42,5 @@ public static class ClipRecipes
     public static bool IsLoop(string recipe) => All[recipe].Loop;
 
     /// <summary>The raw signal of one variant (0-based), before finishing.</summary>
-    public static Signal Make(ClipSpec spec, int variant) => All[spec.Recipe].Make(spec, SynthRandom.For(spec.Name, variant));
+    public static Signal Make(ClipEntry entry, int variant) => All[entry.Recipe].Make(entry, SynthRandom.For(entry.Name, variant));
 }

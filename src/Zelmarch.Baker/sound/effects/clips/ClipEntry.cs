@@ -8,15 +8,15 @@ namespace Zelmarch.Baker.Sound.Effects.Clips;
 /// the optional numbers (size, tone in Hz, rate per second) and the clip is finished at <c>level</c> dBFS peak;
 /// <c>small</c> stores it at four bits a sample (for long, smooth sounds).
 /// </summary>
-public sealed record ClipSpec(string Name, string Recipe, int Variants, float Level, float Size, float Tone, float Rate, AudioEncoding Encoding)
+public sealed record ClipEntry(string Name, string Recipe, int Variants, float Level, float Size, float Tone, float Rate, AudioEncoding Encoding)
 {
     public IEnumerable<string> ClipNames() =>
         Variants == 1 ? [Name] : Enumerable.Range(1, Variants).Select(i => $"{Name}_{i}");
 
-    public static ClipSpec Read(JsonElement e, string path)
+    public static ClipEntry Read(JsonElement e, string path)
     {
         DescriptionReader.Only(e, path, "name", "recipe", "variants", "level", "size", "tone", "rate", "small");
-        return new ClipSpec(
+        return new ClipEntry(
             DescriptionReader.Text(e, "name", path),
             DescriptionReader.OneOf(e, "recipe", path, ClipRecipes.Names),
             (int)DescriptionReader.Number(e, "variants", path, 1f, 8f, 1f),
