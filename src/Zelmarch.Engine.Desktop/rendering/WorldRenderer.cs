@@ -48,6 +48,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private FrameTarget? shadowMap;
     private FrameTarget? blurTemp;
     private GpuProgram? current;
+
+    // The material whose values the current program holds and whose textures are bound; null after anything else bound its own.
+    private Material? boundMaterial;
     private long frame;
     private int viewStamp;
     private bool sceneAntialiased;
@@ -351,28 +354,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Use(program);
         if (program.ViewStamp != viewStamp)
         {
+            boundMaterial = null;
             program.ViewStamp = viewStamp;
             program.PushGlobals(list.Globals, textureName);
             SetViewUniforms(program, list, view, viewProjection);
         }
 
-        var tint = material.Color;
-        program.Set("uColor", new Vector4(tint.R, tint.G, tint.B, tint.A));
-        program.Set("uCutoff", material.AlphaCutoff);
-        program.SetTexture("uMainTex", 0, gpu.Name(material.MainTexture));
-        foreach (var (name, value) in material.VectorTable)
+        // Batches come sorted by material: the next mesh with the same material on the same program keeps its values.
+        if (!ReferenceEquals(boundMaterial, material))
         {
-            program.Set(name, value);
-        }
-
-        // Further textures of the material by their sampler names, on unit 3 (0 main, 1 shadows, 2 detail, 4 up globals).
-        var unit = 3;
-        foreach (var (name, texture) in material.TextureTable)
-        {
-            if (unit < 4 && program.Location(name) >= 0)
-            {
-                program.SetTexture(name, unit++, gpu.Name(texture));
-            }
+            BindMaterial(program, material);
+            boundMaterial = material;
         }
 
         if (!shadowCaster)
@@ -402,6 +394,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         DrawCalls++;
+    }
+
+    private void BindMaterial(GpuProgram program, Material material)
+    {
+        var tint = material.Color;
+        program.Set("uColor", new Vector4(tint.R, tint.G, tint.B, tint.A));
+        program.Set("uCutoff", material.AlphaCutoff);
+        program.SetTexture("uMainTex", 0, gpu.Name(material.MainTexture));
+        foreach (var (name, value) in material.VectorTable)
+        {
+            program.Set(name, value);
+        }
+
+        // Further textures of the material by their sampler names, on unit 3 (0 main, 1 shadows, 2 detail, 4 up globals).
+        var unit = 3;
+        foreach (var (name, texture) in material.TextureTable)
+        {
+            if (unit < 4 && program.Location(name) >= 0)
+            {
+                program.SetTexture(name, unit++, gpu.Name(texture));
+            }
+        }
     }
 
     private void SetViewUniforms(GpuProgram program, WorldDrawList list, ViewPass view, in Matrix4x4 viewProjection)
@@ -688,11 +702,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             program.Use();
             current = program;
+            boundMaterial = null;
         }
     }
 
     private void Restore()
     {
+        boundMaterial = null;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         current = null;
