@@ -1,3 +1,4 @@
+using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 
@@ -33,7 +34,14 @@ public static class DesktopHost
 
             var runtime = boot(platform);
             platform.Capture.Runtime = runtime;
+            if (options.Audio)
+            {
+                AudioSystem.Of(runtime).AttachDevice(new RaylibAudioDevice());
+            }
+
             new FrameLoop(platform, runtime, options, shouldStop).Run();
+
+            // The audio system's quit closes the device.
             runtime.Quit();
             return 0;
         }

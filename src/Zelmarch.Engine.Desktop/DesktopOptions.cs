@@ -25,4 +25,7 @@ public sealed record DesktopOptions
     /// a window advances exactly as it would headless.
     /// </summary>
     public float? FixedStep { get; init; }
+
+    /// <summary>Opens the sound card and lets it pull the runtime's mix; off, the mix stays for offline rendering.</summary>
+    public bool Audio { get; init; }
 }

@@ -19,6 +19,7 @@ public sealed class AudioMixer
     private AudioMixerSnapshot? target;
     private float transitionTime;
     private float transitionElapsed;
+    private bool transitioning;
     private AudioMixerGroup? output;
 
     internal AudioMixer(string name) => Name = name;
@@ -174,6 +175,7 @@ public sealed class AudioMixer
         }
 
         target = snapshot;
+        transitioning = true;
         transitionTime = float.IsNaN(seconds) ? 0f : MathF.Max(0f, seconds);
         transitionElapsed = 0f;
         Advance(0f);
@@ -182,7 +184,7 @@ public sealed class AudioMixer
     /// <summary>Moves a running transition on by the frame's time.</summary>
     internal void Advance(float dt)
     {
-        if (target is null || fromDb.Length != groups.Count)
+        if (!transitioning || target is null)
         {
             return;
         }
@@ -196,12 +198,8 @@ public sealed class AudioMixer
             g.LowpassHz = BlendCutoff(fromHz[i], target.LowpassHz[i], t);
         }
 
-        if (t >= 1f)
-        {
-            // Done: later frames cost nothing until the next transition.
-            fromDb = [];
-            fromHz = [];
-        }
+        // Done: later frames cost nothing until the next transition.
+        transitioning = t < 1f;
     }
 
     // Cut-offs blend on a log scale, as the ear hears them; "no filter" blends as the top of the audible range.

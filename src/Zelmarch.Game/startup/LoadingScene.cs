@@ -1,6 +1,7 @@
 using Quennet.Core;
 using Quennet.DI;
 using Quennet.Zel.Core;
+using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -23,6 +24,7 @@ public static class LoadingScene
             context.Installers.Add(make());
         }
 
+        scene.Add(LoadingUILayout.Build());
         scene.Add(OverlayTemplates.Overlays());
         scene.Add(new SceneObject(RootName)
             .With(new PersistentContainerInitializer())

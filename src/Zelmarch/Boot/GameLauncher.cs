@@ -36,8 +36,9 @@ public static class GameLauncher
             var boot = new GameBoot(options, agent);
             if (!options.Headless)
             {
-                // A playtest steps the window's clock exactly as a headless run would.
-                var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = agent is null ? null : 1f / 60f };
+                // A playtest steps the window's clock exactly as a headless run would, and leaves the mix to be
+                // rendered offline so what it measures is exact.
+                var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = agent is null ? null : 1f / 60f, Audio = agent is null };
                 return DesktopHost.Run(boot.Boot, window, _ => interrupted || agent?.QuitRequested == true);
             }
 

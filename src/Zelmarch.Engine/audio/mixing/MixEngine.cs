@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Zelmarch.Engine.Audio.Mixing;
 
 /// <summary>
@@ -16,6 +19,8 @@ internal sealed class MixEngine : IAudioSink
     private readonly VoiceState[] voices;
     private readonly BusState[] buses;
     private readonly float[] master = new float[BlockFrames * 2];
+    private readonly float[] scratchLeft = new float[BlockFrames];
+    private readonly float[] scratchRight = new float[BlockFrames];
     private readonly SoftLimiter limiter;
     private float masterGain = -1f;
 
@@ -148,7 +153,7 @@ internal sealed class MixEngine : IAudioSink
         v.Idle = false;
     }
 
-    private static void RenderVoice(ref VoiceState v, ref VoiceParams p, Span<float> target, int n)
+    private void RenderVoice(ref VoiceState v, ref VoiceParams p, Span<float> target, int n)
     {
         if (p.SeekSerial != v.SeekSerial)
         {
@@ -159,7 +164,7 @@ internal sealed class MixEngine : IAudioSink
         var data = p.Clip is { } clip ? clip.Data : default;
         var channels = p.Clip?.Channels ?? 1;
         var length = data.Length / channels;
-        if (length == 0)
+        if (length == 0 || v.Position >= length)
         {
             v.Finished = true;
             return;
@@ -172,51 +177,105 @@ internal sealed class MixEngine : IAudioSink
             return;
         }
 
-        var envStep = 1f / RampFrames;
+        // A fade to silence ends the voice's block early: nothing is heard after it.
+        var count = n;
+        if (envTarget == 0f)
+        {
+            count = Math.Min(n, (int)MathF.Ceiling(v.Envelope * RampFrames));
+        }
+
+        var left = scratchLeft.AsSpan(0, count);
+        var right = channels == 1 ? left : scratchRight.AsSpan(0, count);
+        var produced = channels == 1
+            ? ResampleMono(data, length, p.Loop, (double)p.Step, ref v.Position, left)
+            : ResampleStereo(data, length, p.Loop, (double)p.Step, ref v.Position, left, right);
+        Filter(left[..produced], p.Lowpass, ref v.LowLeft);
+        if (channels == 2)
+        {
+            Filter(right[..produced], p.Lowpass, ref v.LowRight);
+        }
+
         var gl = v.GainLeft;
         var gr = v.GainRight;
         var dgl = (p.GainLeft - gl) / n;
         var dgr = (p.GainRight - gr) / n;
-        var a = p.Lowpass;
-        var lowL = v.LowLeft;
-        var lowR = v.LowRight;
         var env = v.Envelope;
-        var pos = v.Position;
-        var step = (double)p.Step;
-        var loop = p.Loop;
-        var ended = false;
-        for (var i = 0; i < n; i++)
+        if (env == 1f && envTarget == 1f)
+        {
+            for (var i = 0; i < produced; i++)
+            {
+                target[2 * i] += left[i] * gl;
+                target[(2 * i) + 1] += right[i] * gr;
+                gl += dgl;
+                gr += dgr;
+            }
+        }
+        else
+        {
+            var envStep = envTarget > env ? 1f / RampFrames : -1f / RampFrames;
+            for (var i = 0; i < produced; i++)
+            {
+                env = Math.Clamp(env + envStep, 0f, 1f);
+                target[2 * i] += left[i] * gl * env;
+                target[(2 * i) + 1] += right[i] * gr * env;
+                gl += dgl;
+                gr += dgr;
+            }
+        }
+
+        v.GainLeft = p.GainLeft;
+        v.GainRight = p.GainRight;
+        v.Envelope = env;
+        v.Finished = produced < count || (p.Stopping && env == 0f);
+    }
+
+    /// <summary>Reads a mono clip at the voice's rate into <paramref name="output"/>; returns the frames made (fewer when a one-off clip ends).</summary>
+    private static int ResampleMono(ReadOnlySpan<float> data, int length, bool loop, double step, ref double position, Span<float> output)
+    {
+        var pos = position;
+        ref var d = ref MemoryMarshal.GetReference(data);
+        for (var i = 0; i < output.Length; i++)
         {
             var index = (int)pos;
-            var frac = (float)(pos - index);
-            var next = index + 1 < length ? index + 1 : loop ? 0 : -1;
-            float left, right;
-            if (channels == 1)
+            var t = (float)(pos - index);
+            output[i] = index >= 1 && index + 2 < length
+                ? Hermite(Unsafe.Add(ref d, index - 1), Unsafe.Add(ref d, index), Unsafe.Add(ref d, index + 1), Unsafe.Add(ref d, index + 2), t)
+                : Edge(data, 1, length, loop, index, 0, t);
+            pos += step;
+            if (pos >= length)
             {
-                var s0 = data[index];
-                var s1 = next >= 0 ? data[next] : 0f;
-                left = right = s0 + ((s1 - s0) * frac);
+                if (!loop)
+                {
+                    position = pos;
+                    return i + 1;
+                }
+
+                pos -= length * Math.Floor(pos / length);
+            }
+        }
+
+        position = pos;
+        return output.Length;
+    }
+
+    private static int ResampleStereo(ReadOnlySpan<float> data, int length, bool loop, double step, ref double position, Span<float> left, Span<float> right)
+    {
+        var pos = position;
+        ref var d = ref MemoryMarshal.GetReference(data);
+        for (var i = 0; i < left.Length; i++)
+        {
+            var index = (int)pos;
+            var t = (float)(pos - index);
+            if (index >= 1 && index + 2 < length)
+            {
+                var at = 2 * index;
+                left[i] = Hermite(Unsafe.Add(ref d, at - 2), Unsafe.Add(ref d, at), Unsafe.Add(ref d, at + 2), Unsafe.Add(ref d, at + 4), t);
+                right[i] = Hermite(Unsafe.Add(ref d, at - 1), Unsafe.Add(ref d, at + 1), Unsafe.Add(ref d, at + 3), Unsafe.Add(ref d, at + 5), t);
             }
             else
             {
-                var l0 = data[2 * index];
-                var r0 = data[(2 * index) + 1];
-                var l1 = next >= 0 ? data[2 * next] : 0f;
-                var r1 = next >= 0 ? data[(2 * next) + 1] : 0f;
-                left = l0 + ((l1 - l0) * frac);
-                right = r0 + ((r1 - r0) * frac);
-            }
-
-            lowL += a * (left - lowL);
-            lowR += a * (right - lowR);
-            env = env < envTarget ? MathF.Min(envTarget, env + envStep) : MathF.Max(envTarget, env - envStep);
-            target[2 * i] += lowL * gl * env;
-            target[(2 * i) + 1] += lowR * gr * env;
-            gl += dgl;
-            gr += dgr;
-            if (env == 0f && envTarget == 0f)
-            {
-                break;
+                left[i] = Edge(data, 2, length, loop, index, 0, t);
+                right[i] = Edge(data, 2, length, loop, index, 1, t);
             }
 
             pos += step;
@@ -224,21 +283,72 @@ internal sealed class MixEngine : IAudioSink
             {
                 if (!loop)
                 {
-                    ended = true;
-                    break;
+                    position = pos;
+                    return i + 1;
                 }
 
                 pos -= length * Math.Floor(pos / length);
             }
         }
 
-        v.GainLeft = p.GainLeft;
-        v.GainRight = p.GainRight;
-        v.LowLeft = lowL;
-        v.LowRight = lowR;
-        v.Envelope = env;
-        v.Position = pos;
-        v.Finished = ended || (p.Stopping && env == 0f);
+        position = pos;
+        return left.Length;
+    }
+
+    /// <summary>The distance dulling, a one-pole low-pass; a coefficient of 1 passes the signal untouched.</summary>
+    private static void Filter(Span<float> samples, float a, ref float state)
+    {
+        if (a >= 1f)
+        {
+            if (!samples.IsEmpty)
+            {
+                state = samples[^1];
+            }
+
+            return;
+        }
+
+        var z = state;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            z += a * (samples[i] - z);
+            samples[i] = z;
+        }
+
+        state = z;
+    }
+
+    /// <summary>Four-point cubic interpolation: smoother than a straight line between samples, so resampling adds less hiss.</summary>
+    private static float Hermite(float x0, float x1, float x2, float x3, float t)
+    {
+        var c1 = 0.5f * (x2 - x0);
+        var c2 = x0 - (2.5f * x1) + (2f * x2) - (0.5f * x3);
+        var c3 = (0.5f * (x3 - x0)) + (1.5f * (x1 - x2));
+        return (((((c3 * t) + c2) * t) + c1) * t) + x1;
+    }
+
+    /// <summary>Interpolation at a clip's ends: a loop reads across its seam, a one-off clip is silent beyond its ends.</summary>
+    private static float Edge(ReadOnlySpan<float> data, int channels, int length, bool loop, int index, int channel, float t) =>
+        Hermite(
+            At(data, channels, length, loop, index - 1, channel),
+            At(data, channels, length, loop, index, channel),
+            At(data, channels, length, loop, index + 1, channel),
+            At(data, channels, length, loop, index + 2, channel),
+            t);
+
+    private static float At(ReadOnlySpan<float> data, int channels, int length, bool loop, int i, int channel)
+    {
+        if (i < 0 || i >= length)
+        {
+            if (!loop)
+            {
+                return 0f;
+            }
+
+            i = ((i % length) + length) % length;
+        }
+
+        return data[(i * channels) + channel];
     }
 
     private static void FinishBus(BusState bus, ref BusParams bp, Span<float> into, int n)

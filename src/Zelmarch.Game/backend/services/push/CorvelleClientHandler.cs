@@ -8,6 +8,7 @@ using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Data;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Social;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
 using GameLog = Tamsil.Log.Log;
 
@@ -17,6 +18,10 @@ namespace Quennet.Zel.Backend.Services;
 public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel gameSessionModel, ILocalisationDataService localisation, IAccountManagementService accounts) : ICorvelleHandler
 {
     public const string DualLoginToastKey = "toast_message_dual_login";
+
+    /// <summary>The maintenance popup; optional, as the server and tests run without one.</summary>
+    [Inject(Optional = true)]
+    private readonly UpdatePopupController? updatePopup = null;
 
     public void OnConnected()
     {
@@ -160,14 +165,17 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
             if (state is GameInfo.Game.Loading or GameInfo.Game.Main)
             {
                 // TODO(#16): leave the matchmaking queue (AmbriskClient.CancelRequest).
-                // TODO(#9): show the Maintenance update popup with title, MaintenanceBody(body) and button, whose action is Restart.BeginRestart.
                 GameLog.Info("Maintenance: " + title + " / " + MaintenanceBody(body) + " / " + button);
+                updatePopup?.Show(title, MaintenanceBody(body), button, global::Restart.BeginRestart, UpdatePopupType.Maintenance);
             }
 
             return;
         }
 
-        // TODO(#9): hide the update popup of type Maintenance when it shows.
+        if (updatePopup is not null && updatePopup.IsPopupActive(UpdatePopupType.Maintenance))
+        {
+            updatePopup.Hide();
+        }
     }
 
     /// <summary>The service writes line breaks in the body as a backslash and "n".</summary>

@@ -31,7 +31,6 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
 
         // TODO(#9): bind the data assets NationFlagSprites ("NationFlagSprites", cached), NationFlagSprites with id
         // "DeadState" ("GreyNationFlagSprites", cached), ClassIconSprites and ColorPalette (singles).
-        // TODO(#8): bind the data asset UISoundNameList ("UISoundNameList", single).
         // TODO(#19): bind the data asset NotificationsViewFactory ("NotificationsViewFactory", single).
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
         Container.Bind<OverlayStateModel>().AsSingle();
@@ -50,7 +49,8 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.BindSignalToCommand<MatchReadySignal, MatchReadyAnalyticsCommand>();
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
-        // TODO(#9): bind ShowQuitGamePopupSignal and ShowDownloadSettingsPopupSignal to their popup commands.
+        Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
+        Container.BindSignalToCommand<ShowDownloadSettingsPopupSignal, ShowDownloadSettingsPopupCommand>();
 
         Container.Bind<ViewModelBase>().AsTransient();
         Container.Bind<LimitedViewModel>().AsTransient();
@@ -131,7 +131,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
 
         Container.Bind<ViewStackManager>().AsSingle();
         Container.BindInterfacesAndSelfTo<BackButtonListener>().AsSingle();
-        // TODO(#8): bind UISounds from a new "UISounds" template.
+        Container.Install(new Sounds.AudioInstaller());
         // TODO(#9): bind UpdatePopupController.
     }
 

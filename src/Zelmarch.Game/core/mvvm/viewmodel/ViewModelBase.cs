@@ -1,5 +1,8 @@
 using Quennet.Zel.Assets;
+using Quennet.Zel.Sounds;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
@@ -15,14 +18,16 @@ namespace Quennet.Zel.Core.MVVM.ViewModel;
 /// </summary>
 public class ViewModelBase : AbstractViewModel
 {
-    // TODO(#8): PlayClickSound through the injected UI sounds, when present.
-    // TODO(#17): Toast (message, type, duration) through the overlay manager's toast popup.
     [Inject]
     private readonly Container container = null!;
 
     /// <summary>Optional so that view models which load nothing can be made without one.</summary>
     [Inject(Optional = true)]
     private readonly IAssetManager? assetManager = null;
+
+    /// <summary>The interface sounds; absent in containers that have none (tests, the dedicated server).</summary>
+    [Inject(Optional = true)]
+    private readonly UISounds? uiSounds = null;
 
     /// <summary>What this view model loaded and has not released; its view releases them when it is destroyed.</summary>
     private readonly HashSet<Asset> loadedAssets = new(ReferenceEqualityComparer.Instance);
@@ -43,6 +48,9 @@ public class ViewModelBase : AbstractViewModel
             SubscribeToSignals();
         }
     }
+
+    /// <summary>Plays the interface click when the interface sounds are there.</summary>
+    public void PlayClickSound() => uiSounds?.PlayClickSound();
 
     /// <summary>Called by the view when it is destroyed.</summary>
     public virtual void Destroy() => UnsubscribeFromSignals();
@@ -96,6 +104,15 @@ public class ViewModelBase : AbstractViewModel
     public SceneObject InstantiateInjected(ObjectTemplate template, SceneObject? parent) => template.Instantiate(parent, container);
 
     public Color GetColor(string colorName) => Palette.ByName(colorName);
+
+    /// <summary>Shows an already localised message as a toast over the current screen; nothing when the scene has no toast.</summary>
+    public void Toast(string message, ToastType toastType, float duration)
+    {
+        if (container.TryResolve<OverlayViewManager>()?.GetOverlay<ToastPopupView>() is { } toast)
+        {
+            toast.Show(new ToastPayload(message, toastType, duration));
+        }
+    }
 
     private IAssetManager AssetManager => assetManager
         ?? throw new InvalidOperationException($"{GetType().Name} was made without an asset manager and cannot load assets");

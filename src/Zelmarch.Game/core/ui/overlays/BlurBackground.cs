@@ -124,6 +124,15 @@ public sealed class BlurBackground : Component
         StartRoutine(MakeTexture());
     }
 
+    /// <summary>Back to the plain blur layer: the fixed look off, the screen's picture hidden and released.</summary>
+    public void TurnOffBlurTexture()
+    {
+        SetActive(BlurImage, true);
+        SetFixedLook(false);
+        SetActive(BlurScreenshot, false);
+        ReleaseTexture();
+    }
+
     protected override void OnEnabled()
     {
         var low = IsLowSettings();

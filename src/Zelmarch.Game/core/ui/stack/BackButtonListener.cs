@@ -7,7 +7,7 @@ namespace Quennet.Zel.UI;
 
 /// <summary>
 /// Hands the back key to the top view of the view stack, once per press: to the first direct child with a back handler,
-/// else to the view's own handler, else to the nearest one above it. It never pops the stack itself.
+/// (of a markup window: of its content area), else to the view's own handler, else to the nearest one above it. It never pops the stack itself.
 /// </summary>
 public sealed class BackButtonListener(ViewStackManager viewStackManager) : ITickable
 {
@@ -41,7 +41,9 @@ public sealed class BackButtonListener(ViewStackManager viewStackManager) : ITic
             return null;
         }
 
-        var children = top.SceneObject.Children;
+        // A markup window's own views sit in its content area.
+        var start = top is Markup.UIWindow window ? window.ContentObject : top.SceneObject;
+        var children = start.Children;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].GetComponent<IBackButtonHandler>() is { } child)

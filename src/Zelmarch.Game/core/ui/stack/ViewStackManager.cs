@@ -16,7 +16,7 @@ public sealed class ViewStackManager
 
     public void PushView(Component view) => ViewStack.Push(view);
 
-    /// <summary>Removes the top view, and with <paramref name="deactivate"/> switches its object off; null when empty.</summary>
+    /// <summary>Removes the top view, and with <paramref name="deactivate"/> hides it by its kind; null when empty.</summary>
     public Component? PopView(bool deactivate)
     {
         if (!ViewStack.TryPop(out var view))
@@ -26,7 +26,19 @@ public sealed class ViewStackManager
 
         if (deactivate && view.Exists())
         {
-            view.SceneObject.SetActive(false);
+            // A markup view hides through its own flag, so that its handlers run; a window also tells who waits on it.
+            switch (view)
+            {
+                case Markup.UIWindow window:
+                    window.Close();
+                    break;
+                case Markup.UIView markup:
+                    markup.Deactivate();
+                    break;
+                default:
+                    view.SceneObject.SetActive(false);
+                    break;
+            }
         }
 
         return view;

@@ -3,6 +3,7 @@ using Quennet.Zel.Core;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Scenes;
+using ClosablePrefabView = Quennet.Zel.UI.Views.Reactive.ClosablePrefabView;
 using UiTree = Zelmarch.Engine.UI.Ui;
 
 namespace Zelmarch.Tests.Game.Core.UI;

@@ -1,0 +1,155 @@
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Localisation;
+using Quennet.Zel.Markup;
+using Quennet.Zel.Sounds;
+using Quennet.Zel.UI.Interfaces;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.UI.Views;
+
+/// <summary>
+/// The loading scene's screen, through which every start-up task speaks to the player: a status line, the download
+/// block while bundles download, the account sign-in when the device has none, and a popup for each outcome that needs
+/// the player (maintenance, an update, a lost connection, a ban, a full disk). The back key asks before quitting.
+/// </summary>
+public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHandler
+{
+    [Inject]
+    private readonly SignalBus signalBus = null!;
+
+    [Inject]
+    private readonly Container container = null!;
+
+    [Inject(Optional = true)]
+    private readonly ILocalisationDataService? localisation = null;
+
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? session = null;
+
+    [Inject(Optional = true)]
+    private readonly AssetDownloader? assetDownloader = null;
+
+    [Inject(Optional = true)]
+    private readonly AssetDownloadStats? assetDownloadStats = null;
+
+    [Inject(Optional = true)]
+    private readonly UISounds? uiSounds = null;
+
+    private bool accountFetchedSubscribed;
+
+    public required UILabel StatusLabel { get; init; }
+
+    /// <summary>The status again, beside the download figures.</summary>
+    public required UILabel BundleStatusLabel { get; init; }
+
+    public required UILabel SpeedValueLabel { get; init; }
+
+    public required UILabel DownloadProgressPercent { get; init; }
+
+    public required UILabel DownloadProgressMegabytes { get; init; }
+
+    public required UILabel TimeRemainingLabel { get; init; }
+
+    /// <summary>The bar; its width is its share of the track.</summary>
+    public required TrapezoidBackground ProgressBar { get; init; }
+
+    /// <summary>The block shown while bundles download.</summary>
+    public UIView? DownloadBlock { get; init; }
+
+    /// <summary>Turns beside the status line while no download is shown.</summary>
+    public Zelmarch.Engine.Scenes.SceneObject? Spinner { get; init; }
+
+    /// <summary>Hosts the sign-in view while <see cref="IsAccountSignInShowing"/> is set.</summary>
+    public UIView? AccountSignIn { get; init; }
+
+    public BlurBackground? BlurBackgroundImage { get; init; }
+
+    public ViewField<bool> DownloadingBundles { get; } = new(false);
+
+    public ViewField<bool> IsAccountsContentsShowing { get; } = new(false);
+
+    public ViewField<bool> IsAccountSignInShowing { get; } = new(false);
+
+    private AssetDownloader? Downloader => assetDownloader ?? AssetDownloader.Instance;
+
+    private AssetDownloadStats? Stats => assetDownloadStats ?? AssetDownloadStats.Instance;
+
+    public void SetStatus(string status, bool toUpper)
+    {
+        var text = toUpper ? status.ToUpperInvariant() : status;
+        StatusLabel.Text.Value = text;
+        BundleStatusLabel.Text.Value = text;
+    }
+
+    public void SetProgressBarVisible(bool isVisible)
+    {
+        DownloadingBundles.Value = isVisible;
+        if (isVisible)
+        {
+            ShowProgressTexts(0f, 0, 0);
+        }
+    }
+
+    /// <summary>The sign-in view takes over; a successful sign-in lets the waiting login task go on.</summary>
+    public void HandleUserNotFound(string messageFromServer) => IsAccountSignInShowing.Value = true;
+
+    public void HandleLoginRestarted()
+    {
+    }
+
+    public void HandleBackEvent()
+    {
+        uiSounds?.PlayClickSound();
+        signalBus.Fire(new ShowQuitGamePopupSignal());
+    }
+
+    protected override void SetDefaultValues() => AddToStack = true;
+
+    protected override void Initialize()
+    {
+        // The status stands alone with its spinner, or goes beside the download figures while bundles download.
+        Track(DownloadingBundles.BindTo(downloading =>
+        {
+            DownloadBlock?.SetActiveTo(downloading);
+            StatusLabel.IsActive = !downloading;
+            Spinner?.SetActive(!downloading && !IsAccountSignInShowing.Value);
+        }));
+
+        if (AccountSignIn is not null)
+        {
+            Track(IsAccountSignInShowing.BindTo(AccountSignIn.SetActiveTo));
+        }
+
+        Track(IsAccountSignInShowing.BindTo(signingIn => Spinner?.SetActive(!signingIn && !DownloadingBundles.Value)));
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!accountFetchedSubscribed && signalBus is not null && signalBus.IsDeclared<AccountFetchedSignal>())
+        {
+            signalBus.Subscribe<AccountFetchedSignal>(OnAccountFetched);
+            accountFetchedSubscribed = true;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (accountFetchedSubscribed)
+        {
+            signalBus.TryUnsubscribe<AccountFetchedSignal>(OnAccountFetched);
+            accountFetchedSubscribed = false;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (DownloadingBundles.Value && Downloader is { } downloader)
+        {
+            UpdateDownload(downloader, Stats);
+        }
+    }
+
+    private OverlayViewManager? Overlays => container.TryResolve<OverlayViewManager>();
+}

@@ -1,0 +1,29 @@
+namespace Quennet.Zel.Markup;
+
+/// <summary>The built-in content of the markup dictionaries: the texts markup views show by key and the colours they take.</summary>
+internal static class MarkupResources
+{
+    public static List<ResourceDictionary> Create() =>
+    [
+        new ResourceDictionary(ResourceDictionaries.Texts)
+        {
+            { "loadingscreen_megabytes", "{0} / {1} MB" },
+            { "loadingscreen_calculating", "Calculating..." },
+            { "update_popup_default_button", "OK" },
+            { "settings_graphics_preset_slider", "VERY LOW/LOW/MEDIUM/HIGH/VERY HIGH" },
+        },
+        new ResourceDictionary(ResourceDictionaries.Colors)
+        {
+            { "blue", "#2F8FDD" },
+            { "green", "#76C412" },
+            { "red", "#FF4040" },
+            { "grey", "#A1A2AC" },
+            { "accent", "#F2B134" },
+        },
+        new ResourceDictionary(ResourceDictionaries.Resources)
+        {
+            { "result_positive_green_color", "#76C412" },
+            { "result_negative_red_color", "#FF4040" },
+        },
+    ];
+}

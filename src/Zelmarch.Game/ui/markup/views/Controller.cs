@@ -1,0 +1,25 @@
+using Quennet.Zel.Localisation;
+using Quennet.Zel.Sounds;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.UI.Controllers;
+
+/// <summary>The plain object behind a markup presenter: the screen's logic, with the localised texts it shows.</summary>
+public class Controller
+{
+    [Inject(Optional = true)]
+    private readonly ILocalisationDataService? localisationDataService = null;
+
+    [Inject(Optional = true)]
+    private readonly UISounds? sounds = null;
+
+    /// <summary>The click of a pressed button.</summary>
+    public void PlayClickSound() => sounds?.PlayClickSound();
+
+    /// <summary>The localised text of the key, or the default when there is no table or no text for it.</summary>
+    public string GetLocalisedString(string key, string defaultValue)
+    {
+        var text = localisationDataService?.GetValue(key, defaultValue);
+        return string.IsNullOrEmpty(text) ? defaultValue : text;
+    }
+}

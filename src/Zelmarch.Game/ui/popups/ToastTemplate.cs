@@ -1,0 +1,64 @@
+using System.Numerics;
+using Quennet.Zel.Core;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
+
+namespace Quennet.Zel.UI.Views;
+
+/// <summary>The toast's tree: a slanted strip near the top of the screen with the kind's icon and the message; a click closes it.</summary>
+public static class ToastTemplate
+{
+    public const float Width = 760f;
+
+    public static ObjectTemplate Template { get; } = new("Toast", Build);
+
+    private static SceneObject Build()
+    {
+        var info = Theme.Icon("info", 32f, Palette.Blue, out var infoImage);
+        var tick = Theme.Icon("check", 32f, Palette.Green, out var tickImage);
+        var warning = Theme.Icon("warning", 32f, Palette.Red, out var warningImage);
+        var icons = Ui.Node("Icons", info, tick, warning).Sized(32f, 32f);
+        foreach (var icon in new[] { info, tick, warning })
+        {
+            icon.Rect().Stretch();
+        }
+
+        var text = Theme.Text("Message", string.Empty, Theme.BodyStyle with { Wrap = true, VerticalAlign = TextVerticalAlign.Middle }, out var label).Flexible(1f, 0f);
+        var edge = new SlantedPanel { RaycastTarget = false };
+        var strip = Ui.Node("Accent").With(edge).At(Anchor.Left, Vector2.Zero, new Vector2(Theme.Gap + Theme.Slant, 0f));
+        strip.Rect().AnchorMin = new Vector2(0f, 0f);
+        strip.Rect().AnchorMax = new Vector2(0f, 1f);
+        strip.Rect().Pivot = new Vector2(0f, 0.5f);
+        strip.Rect().SizeDelta = new Vector2(Theme.Gap + Theme.Slant, 0f);
+        edge.Leaning(Theme.Slant);
+        strip.AddComponent(new LayoutElement { IgnoreLayout = true });
+
+        var glass = new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline }.Leaning(Theme.Slant);
+        var row = new RowLayout
+        {
+            Spacing = Theme.Gap2,
+            Padding = new Padding(Theme.Gap4 + Theme.Slant, Theme.Gap4, Theme.Gap2, Theme.Gap2),
+            ChildAlignment = ChildAlignment.MiddleLeft,
+            ControlChildWidth = true,
+            ControlChildHeight = true,
+        };
+        var close = new Button { Transition = SelectableTransition.None };
+        var view = new ToastPopupView
+        {
+            Label = label,
+            IconInfo = infoImage,
+            IconTick = tickImage,
+            IconWarning = warningImage,
+            BackgroundImage = edge,
+            BackgroundButton = close,
+        };
+        return Ui.Node("Toast", strip, icons, text)
+            .With(glass).With(row).With(close)
+            .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
+            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6 * 2f), new Vector2(Width, 88f))
+            .With(new CanvasGroup())
+            .With(view)
+            .Inactive();
+    }
+}

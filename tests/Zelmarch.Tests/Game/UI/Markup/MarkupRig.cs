@@ -1,0 +1,64 @@
+using Quennet.Core.MVVM.Models.Actions;
+using Quennet.Zel.UI;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Platform;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Tests.Game.Core.Settings;
+using Zelmarch.Tests.Game.Core.UI;
+
+namespace Zelmarch.Tests.Game.UI.Markup;
+
+/// <summary>
+/// A headless screen of 1920 x 1080 with a canvas, and a container holding what markup views lean on: the view stack,
+/// the overlay state and a recording lobby queue.
+/// </summary>
+internal sealed class MarkupRig : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    private readonly SettingsRig settings = new();
+
+    public MarkupRig()
+    {
+        Quennet.Zel.GameResources.Register();
+        Runtime = new Runtime(new HeadlessPlatform(1920, 1080));
+        Runtime.AddSystem(new UiSystem(Runtime));
+        Container.Bind<ViewStackManager>().FromInstance(Stack);
+        Container.Bind<OverlayStateModel>().FromInstance(State);
+        Container.Bind<IActionsModel>().FromInstance(Flags);
+        Canvas = Runtime.Instantiate(Ui.Canvas("Canvas", 0));
+    }
+
+    public Runtime Runtime { get; }
+
+    public Container Container { get; } = new();
+
+    public ViewStackManager Stack { get; } = new();
+
+    public OverlayStateModel State { get; } = new();
+
+    public OverlayRig.FlagRecorder Flags { get; } = new();
+
+    public SceneObject Canvas { get; }
+
+    public IEnumerable<string> Errors => settings.Errors;
+
+    public IEnumerable<string> Warnings => settings.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
+
+    /// <summary>Places a tree on the canvas, injected from the rig's container.</summary>
+    public SceneObject Place(SceneObject tree, SceneObject? parent = null) => Runtime.Instantiate(tree, parent ?? Canvas, Container.InjectTree);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step(Frame);
+        }
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    public void Dispose() => settings.Dispose();
+}
