@@ -76,6 +76,7 @@ public static class ServicesHost
         app.MapGameData(content, app.Logger);
         app.MapPlayFab(app.Services.GetRequiredService<AccountStore>(), title, app.Logger);
         app.MapPush();
+        app.MapQueueStats();
         app.MapEmailPages(options);
         return app;
     }

@@ -28,5 +28,6 @@ public static class MainScene
         scene.Add(new SceneObject(RootName)
             .With(new GameContainerInitializer())
             .With(context));
+        LobbyScreens.Place(scene);
     };
 }

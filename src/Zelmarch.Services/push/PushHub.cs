@@ -48,6 +48,18 @@ public sealed class PushHub : IPushSender
         }
     }
 
+    /// <summary>How many players hold a push socket now.</summary>
+    public int PlayersOnline
+    {
+        get
+        {
+            lock (gate)
+            {
+                return byPlayer.Count;
+            }
+        }
+    }
+
     public bool IsOnline(string playFabId)
     {
         lock (gate)

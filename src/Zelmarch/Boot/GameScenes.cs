@@ -13,13 +13,14 @@ public static class GameScenes
 
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
 
     public static void Register(Runtime runtime, string? first)
     {
         runtime.Scenes.Register(Title, TitleScene.Build);
         runtime.Scenes.Register(WidgetSheet.SceneName, WidgetSheet.Build);
         runtime.Scenes.Register(ReactiveSheet.SceneName, ReactiveSheet.Build);
+        runtime.Scenes.Register(LobbySheet.SceneName, LobbySheet.Build);
         CoreTrial.Register(runtime);
         if (first == CoreTrial.SceneName)
         {

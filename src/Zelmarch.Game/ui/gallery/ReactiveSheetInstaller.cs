@@ -19,7 +19,7 @@ public sealed class ReactiveSheetInstaller : Installer
         Container.Bind<ReactiveSheetViewModel>().AsTransient();
     }
 
-    private static LocalisationData BuiltInTexts()
+    internal static LocalisationData BuiltInTexts()
     {
         var data = new LocalisationData();
         if (new LocalisationLocalProvider(new JsonHandler()).Load(LocalisationConstants.DefaultLanguage, PlatformUtil.GetPlatform()) is { } texts)

@@ -90,6 +90,36 @@ public class VoiceTests
     }
 
     [Fact]
+    public void A_volume_change_between_frames_glides_instead_of_jumping()
+    {
+        var mix = new MixBench();
+        var source = mix.Source(MixBench.Dc(2f, 0.8f), loop: true);
+        source.Play();
+        mix.Render(0.1f);
+        source.Volume = 0.1f;
+        var output = mix.Render(0.1f);
+        Assert.True(MixBench.MaxStep(output, 0) < 0.01f, $"step {MixBench.MaxStep(output, 0)}");
+        Assert.Equal(0.08f, output[^2], 0.001f);
+    }
+
+    [Fact]
+    public void A_stereo_clip_keeps_its_channels()
+    {
+        var mix = new MixBench();
+        var frames = MixBench.Rate / 2;
+        var samples = new float[frames * 2];
+        for (var i = 0; i < frames; i++)
+        {
+            samples[2 * i] = 0.2f;
+            samples[(2 * i) + 1] = -0.6f;
+        }
+
+        mix.Source(new AudioClip("stereo", samples, 2, MixBench.Rate)).Play();
+        var output = mix.Render(0.2f);
+        Assert.Equal((0.2f, -0.6f), (output[^2], output[^1]));
+    }
+
+    [Fact]
     public void The_limiter_keeps_sixty_loud_voices_inside_full_scale()
     {
         var mix = new MixBench();

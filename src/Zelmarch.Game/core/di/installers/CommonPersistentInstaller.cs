@@ -30,7 +30,7 @@ public sealed class CommonPersistentInstaller : Installer
         Container.BindInterfacesAndSelfTo<ABTestingRepo>().AsSingle();
         Container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
         // TODO(#15): bind OnboardingConfig.
-        // TODO(#9): bind NewsFeed.
+        Container.BindInterfacesAndSelfTo<NewsFeed>().AsSingle();
         Container.BindInterfacesAndSelfTo<QueueMessageFeed>().AsSingle();
     }
 

@@ -1,5 +1,9 @@
 using Quennet.DI;
+using Quennet.Zel.Commands;
 using Quennet.Zel.Core.Command;
+using Quennet.Zel.Game;
+using Quennet.Zel.Lobby.Command;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;
@@ -13,8 +17,10 @@ public sealed class MainInstaller : Installer
     {
         // Our scene containers are listed in no global registry, so there is no listing to remove first.
         // TODO(#19): bind the challenge view models of the main scene.
-        // TODO(#9): bind ActionQueueCombatHandler under its interfaces.
-        // TODO(#9): bind from the scene SoldierPreview, LobbyScreenView and DeploymentView.
+        Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
+        // TODO(#9): bind SoldierPreview from the scene.
+        ContainerUtil.BindLateFromObjectInScene<LobbyScreenView>(Container);
+        ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
         // TODO(#13): bind OverviewView from the scene.
         // TODO(#9): bind OverlayManager from the scene.
@@ -24,10 +30,12 @@ public sealed class MainInstaller : Installer
         // TODO(#12): bind ScorecardModel, AfterMatchResultModel, AfterMatchIndividualScreenModel and
         // AfterMatchTeamScreenModel as singles.
         // TODO(#17): bind ControlsModel as a single.
-        // TODO(#9): bind the view models SoldierUnlockedPopupViewModel, SoldierListViewModel (single),
-        // DownloadMapBoxViewModel and DeploymentViewModel.
+        Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
+        // TODO(#9): bind SoldierListViewModel (single) and DownloadMapBoxViewModel.
+        Container.Bind<DeploymentViewModel>().AsTransient();
+        Container.Bind<RequirementTagChecker>().AsTransient();
         // TODO(#13): bind OverviewViewModel.
-        // TODO(#9): bind QueueMessageFeedViewModel.
+        Container.Bind<QueueMessageFeedViewModel>().AsTransient();
         // TODO(#12): bind ScorecardViewModel, CombatScreenViewModel, AfterMatchScreenViewModel, AfterMatchResultViewModel,
         // AfterMatchProgressViewModel, AfterMatchIndividualScreenViewModel and AfterMatchTeamScreenViewModel.
         // TODO(#18): bind StartButtonViewModel under its interfaces and itself.
@@ -36,28 +44,37 @@ public sealed class MainInstaller : Installer
         // UserStatScreenViewModel and UsernamePopupViewModel.
         // TODO(#9): bind MainSceneViewModel.
         // TODO(#17): bind LeaderboardTabViewModel.
-        // TODO(#9): bind NewsTabViewModel, ShopTabViewModel, BattleTabViewModel, SoldierPreviewViewModel,
-        // ConnectionStatusViewModel and LobbyScreenViewModel.
+        Container.Bind<NewsTabViewModel>().AsTransient();
+        Container.Bind<ShopTabViewModel>().AsTransient();
+        Container.Bind<BattleTabViewModel>().AsTransient();
+        // TODO(#9): bind SoldierPreviewViewModel.
+        Container.Bind<ConnectionStatusViewModel>().AsTransient();
+        Container.Bind<LobbyScreenViewModel>().AsTransient();
         // TODO(#19): bind ChallangeScreenViewModel.
         // TODO(#17): bind StatComparisonOverlayViewModel.
         // TODO(#9): bind BackgroundDownloadOverlayViewModel.
         // TODO(#17): bind RegisterEmailPopupViewModel and ChangeEmailPopupViewModel.
-        // TODO(#9): bind LevelUpPopupViewModel.
+        Container.Bind<LevelUpPopupViewModel>().AsTransient();
         // TODO(#18): bind the social module's views and view models.
         DeclareSignals();
 
         // The main scene's commands:
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
-        // TODO(#9): bind ShowQuitGamePopupSignal and ShowQuitCombatPopupSignal to their popup commands, and
-        // ShowLobbyScreenSignal to ShowLobbyScreenCommand.
+        Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
+        // TODO(#10): bind ShowQuitCombatPopupSignal to ShowQuitCombatPopupCommand, which ends the match through GameManager.
+        Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
         // TODO(#17): bind ShowSettingsScreenSignal to ShowSettingsScreenCommand and ShowUserScreenSignal to
         // ShowUserScreenCommand.
-        // TODO(#9): bind GameClientStartEnterQueueSignal to GameClientStartEnterQueueCommand.
+        Container.BindSignalToCommand<GameClientStartEnterQueueSignal, GameClientStartEnterQueueCommand>();
         // TODO(#13): bind GameCreatedSignal to ShowOverviewViewCommand.
-        // TODO(#9): bind EnterLobbySignal, TryQueueLevelUpPopupSignal, TryQueueCharacterUnlockedPopupSignal,
-        // TryQueueVerifyEmailReminderSignal, TryQueueChallengePopupsSignal and ShowVerifyEmailSignal to their commands,
-        // and CombatEndSignal to CombatEndCommand.
+        Container.BindSignalToCommand<EnterLobbySignal, EnterLobbyCommand>();
+        Container.BindSignalToCommand<TryQueueLevelUpPopupSignal, TryQueueLevelUpCommand>();
+        Container.BindSignalToCommand<TryQueueCharacterUnlockedPopupSignal, TryQueueCharacterUnlockedPopupCommand>();
+        Container.BindSignalToCommand<TryQueueVerifyEmailReminderSignal, TryShowVerifyEmailReminderPopupCommand>();
+        // TODO(#19): bind TryQueueChallengePopupsSignal to TryQueueChallengePopupsCommand.
+        Container.BindSignalToCommand<ShowVerifyEmailSignal, ShowVerifyEmailCommand>();
+        // TODO(#12): bind CombatEndSignal to CombatEndCommand.
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(ContainerName);
     }
 
@@ -66,7 +83,7 @@ public sealed class MainInstaller : Installer
         Container.DeclareSignal<MinimapOpenCloseSignal>();
         Container.DeclareSignal<ShowInfoPopupSignal>();
 
-        // TODO(#9): declare ShowLobbyScreenSignal.
+        Container.DeclareSignal<ShowLobbyScreenSignal>();
         // TODO(#17): declare ShowSettingsScreenSignal.
         Container.DeclareSignal<ShowSoldierDetailScreenSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();

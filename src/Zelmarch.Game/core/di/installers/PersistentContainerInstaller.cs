@@ -49,7 +49,8 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.BindSignalToCommand<MatchReadySignal, MatchReadyAnalyticsCommand>();
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
-        // TODO(#9): bind ShowQuitGamePopupSignal and ShowDownloadSettingsPopupSignal to their popup commands.
+        Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
+        Container.BindSignalToCommand<ShowDownloadSettingsPopupSignal, ShowDownloadSettingsPopupCommand>();
 
         Container.Bind<ViewModelBase>().AsTransient();
         Container.Bind<LimitedViewModel>().AsTransient();

@@ -1,0 +1,117 @@
+using Quennet.Core.MVVM.Models.Actions;
+using Quennet.DI;
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Commands;
+using Quennet.Zel.Core;
+using Quennet.Zel.Core.Command;
+using Quennet.Zel.Core.MVVM.ViewModel;
+using Quennet.Zel.Game;
+using Quennet.Zel.Lobby.Command;
+using Quennet.Zel.Localisation;
+using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.UI.Gallery;
+
+/// <summary>
+/// The lobby sheet's container: the lobby's bindings over a sample player (rank 7, one rank-up not yet shown, three
+/// soldiers, three articles), so that the lobby, its tabs, its popups and the queue screen run as in the game.
+/// </summary>
+public sealed class LobbySheetInstaller : Installer
+{
+    public SampleAccount Account { get; init; } = new();
+
+    public SampleProgress Progress { get; init; } = new();
+
+    public SampleSoldiers Soldiers { get; init; } = new();
+
+    /// <summary>The player's user data; by default the last rank-up popup is one rank behind, so one is due.</summary>
+    public PlayFabUserDataModel? UserData { get; init; }
+
+    public NewsFeed News { get; init; } = new SampleNewsFeed();
+
+    public override void InstallBindings()
+    {
+        DeclareSignals();
+        Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+        Container.Bind<LocalisationData>().FromMethod(_ => ReactiveSheetInstaller.BuiltInTexts()).AsSingle();
+        Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
+        Container.Bind<LimitedViewModel>().AsTransient();
+        Container.Bind<ViewModelBase>().AsTransient();
+        Container.Bind<OverlayViewModel>().AsTransient();
+        Container.Bind<ViewStackManager>().AsSingle();
+        Container.Bind<OverlayStateModel>().AsSingle();
+        Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<BackButtonListener>().AsSingle();
+        ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
+
+        Container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
+        Container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService), typeof(IClientStatisticsService), typeof(ITimeService)).FromInstance(Progress);
+        Container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
+        var userData = UserData ?? new PlayFabUserDataModel();
+        if (UserData is null)
+        {
+            userData.SetUserData(AccountUserDataService.LastRankUpPopupRankKey, Progress.Rank - 1);
+        }
+
+        Container.Bind<PlayFabUserDataModel>().FromInstance(userData);
+        Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        Container.Bind<NewsFeed>().FromInstance(News);
+        Container.Bind<QueueMessageFeed>().FromInstance(new SampleQueueFeed());
+        Container.Bind<RequirementTagChecker>().To<SampleTagChecker>().AsTransient();
+
+        ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
+        Container.Bind<LobbyScreenViewModel>().AsTransient();
+        Container.Bind<BattleTabViewModel>().AsTransient();
+        Container.Bind<NewsTabViewModel>().AsTransient();
+        Container.Bind<ShopTabViewModel>().AsTransient();
+        Container.Bind<DeploymentViewModel>().AsTransient();
+        Container.Bind<QueueMessageFeedViewModel>().AsTransient();
+        Container.Bind<LevelUpPopupViewModel>().AsTransient();
+        Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
+        Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
+        BindCommands();
+    }
+
+    private void BindCommands()
+    {
+        Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
+        Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+        Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
+        Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
+        Container.BindSignalToCommand<GameClientStartEnterQueueSignal, GameClientStartEnterQueueCommand>();
+        Container.BindSignalToCommand<EnterLobbySignal, EnterLobbyCommand>();
+        Container.BindSignalToCommand<TryQueueLevelUpPopupSignal, TryQueueLevelUpCommand>();
+        Container.BindSignalToCommand<TryQueueCharacterUnlockedPopupSignal, TryQueueCharacterUnlockedPopupCommand>();
+        Container.BindSignalToCommand<TryQueueVerifyEmailReminderSignal, TryShowVerifyEmailReminderPopupCommand>();
+        Container.BindSignalToCommand<ShowVerifyEmailSignal, ShowVerifyEmailCommand>();
+    }
+
+    private void DeclareSignals()
+    {
+        Container.DeclareSignal<LanguageChangedSignal>();
+        Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowSoldierDetailScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<CurrentCharacterIdChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowInfoPopupSignal>();
+        Container.DeclareSignal<ShowTwoButtonPopupSignal>();
+        Container.DeclareSignal<ShowQuitGamePopupSignal>();
+        Container.DeclareSignal<ShowLobbyScreenSignal>();
+        Container.DeclareSignal<EnterLobbySignal>();
+        Container.DeclareSignal<TryQueueLevelUpPopupSignal>();
+        Container.DeclareSignal<TryQueueCharacterUnlockedPopupSignal>();
+        Container.DeclareSignal<TryQueueVerifyEmailReminderSignal>();
+        Container.DeclareSignal<ShowVerifyEmailSignal>();
+        Container.DeclareSignal<GameClientStartEnterQueueSignal>();
+        Container.DeclareSignal<RequirementTagCheckStartedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<RequirementTagCheckFinishedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameCreatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ClientMessagingGameFoundSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameClientGameRejectedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameClientQuitQueueSignal>().OptionalSubscriber();
+        Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+    }
+}

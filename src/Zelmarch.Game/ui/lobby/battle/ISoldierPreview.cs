@@ -1,0 +1,18 @@
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>
+/// The live 3D model of the current soldier that the battle tab and the queue screen show: a picture to display, the
+/// unit to show and the drags that turn it.
+/// </summary>
+public interface ISoldierPreview
+{
+    void ShowUnit(IUnitData unit);
+
+    void DragSoldier(PointerEventData data);
+
+    /// <summary>The preview camera's picture; null until it has one.</summary>
+    TextureHandle? GetRenderTexture();
+}

@@ -1,0 +1,389 @@
+using System.Globalization;
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core.MVVM.DataBinding;
+using Quennet.Zel.Core.MVVM.DataBinding.Formatters;
+using Quennet.Zel.Core.MVVM.View;
+using Quennet.Zel.Core.MVVM.View.Reactive;
+using Zelmarch.Engine.Assets;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>
+/// The queue screen, from asking for a battle until the match is created or the player leaves: the soldier, the time
+/// waited, players online and queueing, a banner for the state, tips, and a content box while needed bundles download.
+/// </summary>
+public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandler
+{
+    public const float QueueUpdateIntervalSeconds = 1f;
+    public const string AwaitingKey = "beforematch_deployment_awaiting";
+    public const string ConnectingKey = "beforematch_deployment_connecting";
+    public const string CancelingKey = "beforematch_deployment_canceling";
+
+    private readonly MutableBindableProperty<bool> _isClosing = new(false);
+    private readonly MutableBindableProperty<float> _shownSeconds = new(0f);
+    private readonly Action gameCreated;
+    private readonly Action gameFound;
+    private readonly Action gameRejected;
+    private readonly Action checkFinished;
+    private readonly Action<string, string[]> checkStarted;
+    private readonly Action clickBack;
+    private readonly Action<bool> paused;
+    private readonly Action<PointerEventData> dragged;
+    private float _timeUntilUpdateQueuesSeconds;
+    private float _timeForWaitingMatch;
+    private string[] checkingTags = [];
+
+    [Inject(Optional = true)]
+    private readonly ISoldierPreview? soldierPreview = null;
+
+    [Inject(Optional = true)]
+    private readonly RequirementTagChecker? bundles = null;
+
+    public DeploymentView()
+    {
+        gameCreated = GameMatchCreated;
+        gameFound = GameFound;
+        gameRejected = GameRejected;
+        checkFinished = RequirementTagCheckFinished;
+        checkStarted = RequirementTagCheckStarted;
+        clickBack = ClickBackButton;
+        paused = pause =>
+        {
+            if (pause && ViewModel.HasFinishedOnboarding())
+            {
+                LeaveQueueAndClose(fromPause: true);
+            }
+        };
+        dragged = DragSoldierImage;
+    }
+
+    public ReactiveText? BannerText { get; init; }
+
+    public ReactiveText? SoldierName { get; init; }
+
+    public ReactiveText? NationName { get; init; }
+
+    public Graphic? NationChip { get; init; }
+
+    public ReactiveText? RoleName { get; init; }
+
+    public Image? UnitIcon { get; init; }
+
+    public ReactiveText? ElapsedTime { get; init; }
+
+    public Label? OnlineCount { get; init; }
+
+    public Label? QueueCount { get; init; }
+
+    public Button? BackButton { get; init; }
+
+    public TextureView? SoldierImage { get; init; }
+
+    public DragRelay? SoldierDrag { get; init; }
+
+    /// <summary>Stands in for the soldier until the preview shows.</summary>
+    public SceneObject? Placeholder { get; init; }
+
+    public ReactivePanel? QueueBoxActivePanel { get; init; }
+
+    public ReactivePanel? LoadingIndicatorActivePanel { get; init; }
+
+    /// <summary>Shown while the bundles a match needs are still downloading.</summary>
+    public SceneObject? DownloadMapBox { get; init; }
+
+    public bool IsClosing => _isClosing.Value;
+
+    public float WaitedSeconds => _timeForWaitingMatch;
+
+    public bool IsDownloadBoxShowing => DownloadMapBox?.ActiveSelf == true;
+
+    /// <summary>Closes whatever is open above the lobby and opens the screen.</summary>
+    public void Show()
+    {
+        ViewModel.PopAllViewsButLobby();
+        SceneObject.SetActive(true);
+    }
+
+    public void HandleBackEvent()
+    {
+        if (ViewModel.HasFinishedOnboarding())
+        {
+            LeaveQueueAndClose(fromPause: false);
+        }
+    }
+
+    public void ClickBackButton()
+    {
+        if (!_isClosing.Value && ViewModel.CanCancelJoiningGame())
+        {
+            // TODO(#8): play the click sound.
+        }
+
+        LeaveQueueAndClose(fromPause: false);
+    }
+
+    public void DragSoldierImage(PointerEventData data) => soldierPreview?.DragSoldier(data);
+
+    public void LeaveQueueAndClose(bool fromPause)
+    {
+        if (_isClosing.Value || !ViewModel.CanCancelJoiningGame())
+        {
+            return;
+        }
+
+        SendCloseQueueEvent(fromPause ? "paused" : "cancel");
+        _isClosing.Value = true;
+        BackButton?.SceneObject.SetActive(false);
+        CloseWhenLeftQueue(initiateCancel: true);
+    }
+
+    public void GameFound()
+    {
+        SendCloseQueueEvent("game_found");
+        SetBanner(ConnectingKey, "CONNECTING...");
+        BackButton?.SceneObject.SetActive(false);
+        LoadingIndicatorActivePanel?.SceneObject.SetActive(true);
+        QueueBoxActivePanel?.SceneObject.SetActive(false);
+    }
+
+    public void GameRejected()
+    {
+        if (_isClosing.Value || !ViewModel.CanCancelJoiningGame())
+        {
+            return;
+        }
+
+        _isClosing.Value = true;
+        BackButton?.SceneObject.SetActive(false);
+        CloseWhenLeftQueue(initiateCancel: false);
+    }
+
+    public void GameMatchCreated() => SceneObject.Destroy(SceneObject);
+
+    public void RequirementTagCheckStarted(string requirementTag, string[] tags)
+    {
+        _ = requirementTag;
+        checkingTags = tags;
+        DownloadMapBox?.SetActive(true);
+        if (!_isClosing.Value)
+        {
+            QueueBoxActivePanel?.SceneObject.SetActive(false);
+        }
+    }
+
+    public void RequirementTagCheckFinished()
+    {
+        checkingTags = [];
+        DownloadMapBox?.SetActive(false);
+        if (!_isClosing.Value)
+        {
+            QueueBoxActivePanel?.SceneObject.SetActive(true);
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        ViewModel.RequirementTagCheckStartedEvent += checkStarted;
+        ViewModel.GameClientQuitQueueEvent += clickBack;
+        BackButton?.OnClick += ClickBackButton;
+        QueueBoxActivePanel?.BindTo(_isClosing, invertActiveState: true);
+        LoadingIndicatorActivePanel?.BindTo(_isClosing);
+        ElapsedTime?.BindTo(_shownSeconds, formatProvider: new TimeFormatter());
+        if (SoldierDrag is not null)
+        {
+            SoldierDrag.Dragged += dragged;
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        if (SoldierImage is not null && soldierPreview?.GetRenderTexture() is { } picture)
+        {
+            SoldierImage.Texture = picture;
+            SoldierImage.SceneObject.SetActive(true);
+            Placeholder?.SetActive(false);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        ViewModel.PushView(this);
+        ViewModel.GameCreatedEvent += gameCreated;
+        ViewModel.ClientMessagingGameFoundEvent += gameFound;
+        ViewModel.GameClientGameRejectedEvent += gameRejected;
+        ViewModel.RequirementTagCheckFinishedEvent += checkFinished;
+        // TODO(#18): JoinedParty leaves the queue (LeaveQueueAndClose, not from pause).
+        ApplicationPauseHandler.Instance?.AddPauseEvent(paused);
+        BackButton?.SceneObject.SetActive(ViewModel.HasFinishedOnboarding());
+        UpdateUnitInfo(ViewModel.GetCurrentCharacter());
+        SetBanner(AwaitingKey, "AWAITING DEPLOYMENT");
+        _timeForWaitingMatch = 0f;
+        _shownSeconds.Value = 0f;
+        _timeUntilUpdateQueuesSeconds = 0f;
+        _isClosing.Value = false;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!HasViewModel)
+        {
+            return;
+        }
+
+        ViewModel.GameCreatedEvent -= gameCreated;
+        ViewModel.ClientMessagingGameFoundEvent -= gameFound;
+        ViewModel.GameClientGameRejectedEvent -= gameRejected;
+        ViewModel.RequirementTagCheckFinishedEvent -= checkFinished;
+        ApplicationPauseHandler.Instance?.RemovePauseEvent(paused);
+        ViewModel.PopViewIfTop(this);
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsDownloadBoxShowing)
+        {
+            WatchDownload();
+            return;
+        }
+
+        var dt = Runtime.Clock.DeltaTime;
+        _timeForWaitingMatch += dt;
+        var whole = MathF.Floor(_timeForWaitingMatch);
+        if (whole != _shownSeconds.Value)
+        {
+            _shownSeconds.Value = whole;
+        }
+
+        _timeUntilUpdateQueuesSeconds -= dt;
+        var due = _timeUntilUpdateQueuesSeconds <= 0f;
+        if (due)
+        {
+            ViewModel.RequestOnlineCount();
+        }
+
+        Show(OnlineCount, ViewModel.GetOnlineClientCount());
+        if (due)
+        {
+            ViewModel.RequestQueueCount();
+        }
+
+        Show(QueueCount, ViewModel.GetQueueClientCount());
+        if (due)
+        {
+            _timeUntilUpdateQueuesSeconds = QueueUpdateIntervalSeconds;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (BackButton is not null)
+        {
+            BackButton.OnClick -= ClickBackButton;
+        }
+
+        if (SoldierDrag is not null)
+        {
+            SoldierDrag.Dragged -= dragged;
+        }
+
+        if (HasViewModel)
+        {
+            ViewModel.RequirementTagCheckStartedEvent -= checkStarted;
+            ViewModel.GameClientQuitQueueEvent -= clickBack;
+        }
+    }
+
+    private static void Show(Label? label, int count)
+    {
+        if (label is not null && count != -1)
+        {
+            label.Text = count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Reports the check finished once every checked tag has its bundles.</summary>
+    private void WatchDownload()
+    {
+        if (bundles is null || checkingTags.Length == 0)
+        {
+            return;
+        }
+
+        foreach (var tag in checkingTags)
+        {
+            if (!bundles.HasBundleTag(tag))
+            {
+                return;
+            }
+        }
+
+        checkingTags = [];
+        ViewModel.ContentReady();
+    }
+
+    private void SendCloseQueueEvent(string method)
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            ViewModel.SendCloseQueueEvent(method, _timeForWaitingMatch);
+        }
+    }
+
+    private void CloseWhenLeftQueue(bool initiateCancel)
+    {
+        SetBanner(CancelingKey, "CANCELLING...");
+        DownloadMapBox?.SetActive(false);
+        var leave = ViewModel.LeaveQueue(initiateCancel);
+        leave.Progress(progress =>
+        {
+            if (progress >= 1f)
+            {
+                _isClosing.Value = false;
+                BackButton?.SceneObject.SetActive(true);
+            }
+        });
+        leave.Then(() =>
+        {
+            if (this.Exists())
+            {
+                SceneObject.SetActive(false);
+            }
+        });
+    }
+
+    private void SetBanner(string key, string fallback) => BannerText?.SetLocalisation(key, fallback);
+
+    private void UpdateUnitInfo(PlayerCharacterData? soldier)
+    {
+        if (soldier is null)
+        {
+            return;
+        }
+
+        var name = soldier.CharacterName ?? string.Empty;
+        SoldierName?.SetLocalisation(name, name.ToUpperInvariant());
+        if (soldier.Data is not { } unit)
+        {
+            return;
+        }
+
+        NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
+        RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
+        if (NationChip is not null)
+        {
+            NationChip.Color = SoldierTexts.NationColor(unit.Nation);
+        }
+
+        if (UnitIcon is not null)
+        {
+            UnitIcon.Sprite = IconAtlas.Default.Get(SoldierTexts.RoleIcon(unit.Role));
+        }
+
+        soldierPreview?.ShowUnit(unit);
+    }
+}

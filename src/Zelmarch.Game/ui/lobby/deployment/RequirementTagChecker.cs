@@ -1,0 +1,48 @@
+using System.Collections;
+using Quennet.Zel.Assets;
+using Tamsil.Util;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>
+/// Decides whether the bundles of some requirement tags are here before a match: when they are, the pass action runs
+/// a frame later; when one is missing, its tags go to the front of the download and the start action takes over.
+/// </summary>
+public class RequirementTagChecker
+{
+    [Inject(Optional = true)]
+    private readonly IAssetBundleManager? bundles = null;
+
+    [Inject(Optional = true)]
+    private readonly IBundleDownloadState? downloader = null;
+
+    /// <summary>Whether the bundles of a tag are here; without a bundle manager none are.</summary>
+    public virtual bool HasBundleTag(string tag) => bundles?.HasBundleTag(tag) == true;
+
+    public void TagCheck(Action? pass, Action<string, string[]>? start, string requirementTag) =>
+        RoutineRunner.Run(Check(pass, start, requirementTag, requirementTag.Split(',')));
+
+    private IEnumerator Check(Action? pass, Action<string, string[]>? start, string requirementTag, string[] tags)
+    {
+        foreach (var tag in tags)
+        {
+            if (HasBundleTag(tag))
+            {
+                continue;
+            }
+
+            foreach (var each in tags)
+            {
+                downloader?.PrioritizeTag(each);
+            }
+
+            // TODO(#9): without a start action, the download popup (DownloadPopup.Show with a completion that runs pass).
+            start?.Invoke(requirementTag, tags);
+            yield break;
+        }
+
+        yield return null;
+        pass?.Invoke();
+    }
+}

@@ -1,0 +1,69 @@
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core.MVVM.View.Reactive;
+using Zelmarch.Engine.Assets;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>Shows a soldier the player has just gained; closing it, by any way, lands on the lobby's soldier tab.</summary>
+public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<SoldierUnlockedPopupViewModel>
+{
+    public ReactiveText? SoldierName { get; init; }
+
+    public ReactiveText? RoleName { get; init; }
+
+    public ReactiveText? NationName { get; init; }
+
+    public Graphic? NationChip { get; init; }
+
+    public Image? RoleIcon { get; init; }
+
+    public Label? Description { get; init; }
+
+    public Button? ConfirmButton { get; init; }
+
+    public PlayerCharacterData? Soldier { get; private set; }
+
+    public void ShowUnlockedSoldier(PlayerCharacterData soldier)
+    {
+        Soldier = soldier;
+        var name = soldier.CharacterName ?? string.Empty;
+        SoldierName?.SetLocalisation(name, name.ToUpperInvariant());
+        if (soldier.Data is { } unit)
+        {
+            RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
+            NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
+            NationChip?.Color = SoldierTexts.NationColor(unit.Nation);
+            RoleIcon?.Sprite = IconAtlas.Default.Get(SoldierTexts.RoleIcon(unit.Role));
+        }
+
+        if (Description is not null)
+        {
+            Description.Text = ViewModel.GetCharacterBlueprint(soldier)?.PlayFabSoldierToken.Description ?? string.Empty;
+        }
+
+        Show();
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        ConfirmButton?.OnClick += CloseButtonClicked;
+    }
+
+    protected override void HandleCloseClicked()
+    {
+        // TODO(#8): play the click sound.
+        ViewModel.GoToSoldiersScreen();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ConfirmButton is not null)
+        {
+            ConfirmButton.OnClick -= CloseButtonClicked;
+        }
+
+        base.OnDestroyed();
+    }
+}

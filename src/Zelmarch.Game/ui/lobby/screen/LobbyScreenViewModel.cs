@@ -1,0 +1,131 @@
+using Quennet.Core.MVVM.Models.Actions;
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Core.MVVM.DataBinding;
+using Quennet.Zel.Managers;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>
+/// The lobby's view model: the player's name, rank, XP and balances for the header, the soldiers and news for the
+/// badges, and the lobby's requests (quit, the soldier detail screen). Each view gets its own.
+/// </summary>
+public class LobbyScreenViewModel : ScreenViewModel
+{
+    public const string HardCurrencyCode = "HC";
+    public const string SoftCurrencyCode = "SC";
+
+    private static readonly MutableBindableProperty<int> NoBalance = new(0);
+
+    private readonly Action displayNameUpdated;
+    private readonly Action<ShowSoldierDetailScreenSignal> showSoldierDetail;
+
+    [Inject]
+    private readonly IAccountManagementService accountManagement = null!;
+
+    [Inject]
+    private readonly IAccountUserDataService accountUserData = null!;
+
+    [Inject]
+    private readonly IPlayerProgressService progress = null!;
+
+    [Inject]
+    private readonly IPlayerCurrencyService currency = null!;
+
+    [Inject]
+    private readonly IPlayerCharacterService characters = null!;
+
+    [Inject]
+    private readonly IActionsModel actionsModel = null!;
+
+    [Inject(Optional = true)]
+    private readonly NewsFeed? newsFeed = null;
+
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? gameSession = null;
+
+    public LobbyScreenViewModel()
+    {
+        displayNameUpdated = () => DisplayNameChangedEvent?.Invoke();
+        showSoldierDetail = signal => ShowSoldierDetailScreenEvent?.Invoke(signal.UnitId);
+    }
+
+    public event Action? DisplayNameChangedEvent;
+
+    /// <summary>A match has begun loading.</summary>
+    public event Action? GameLoadingEvent;
+
+    public event Action<int>? ShowSoldierDetailScreenEvent;
+
+    public string UnreadNews => newsFeed?.UnreadNews ?? "0";
+
+    public BindableProperty<int> HardCurrency => currency.GetCurrencyAmount(HardCurrencyCode) ?? NoBalance;
+
+    public BindableProperty<int> SoftCurrency => currency.GetCurrencyAmount(SoftCurrencyCode) ?? NoBalance;
+
+    // TODO(#8): once injected, play the menu music (MusicManager.SetMusicState(MENU)) when the tutorial is done.
+
+    public void FireEnterLobbySignal() => SignalBus.Fire(new EnterLobbySignal());
+
+    public string GetDisplayName() => accountManagement.GetDisplayName() ?? string.Empty;
+
+    public int GetLevel() => progress.GetLocalUserRank();
+
+    public int GetCurrentRankXp() => progress.GetLocalUserCurrentRankXp();
+
+    public int GetXpForRankUp() => progress.GetXpForRank(progress.GetLocalUserRank());
+
+    public bool IsMaxRank() => progress.IsMaxLevelOrAbove(progress.GetLocalUserRank());
+
+    public IReadOnlyList<PlayerCharacterData> GetCharactersAsReadonly() => characters.GetCharactersAsReadonly();
+
+    public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
+
+    public bool HasCompletedTutorial() => accountUserData.HasCompletedTutorial();
+
+    public void ShowQuitGamePopup() => SignalBus.Fire(new ShowQuitGamePopupSignal());
+
+    /// <summary>Shows the message kept for the lobby, once, and only to a player past the tutorial and onboarding.</summary>
+    public void DisplayDelayedToastMessage()
+    {
+        if (gameSession is null || string.IsNullOrEmpty(gameSession.DelayedToastMessage))
+        {
+            return;
+        }
+
+        if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding())
+        {
+            // TODO(#17): Toast(gameSession.DelayedToastMessage, ToastType.Success, 3f) through the overlay manager's toast.
+        }
+
+        gameSession.DelayedToastMessage = string.Empty;
+    }
+
+    /// <summary>The lobby raises no flag of its own: whatever flag it is given, it clears the start-up one.</summary>
+    public void ClearDisabledFlag(ActionsQueueDisableFlag flag)
+    {
+        _ = flag;
+        actionsModel.ClearDisabledFlag(ActionsQueueDisableFlag.Startup);
+    }
+
+    /// <summary>A match has begun loading; raised by the match start-up.</summary>
+    public void GameLoading() => GameLoadingEvent?.Invoke();
+
+    protected override void SubscribeToSignals()
+    {
+        SignalBus.Subscribe<PlayerDisplayNameUpdatedSignal>(displayNameUpdated);
+        // TODO(#10): subscribe GameLoadingSignal to GameLoading once it is declared.
+        if (SignalBus.IsDeclared<ShowSoldierDetailScreenSignal>())
+        {
+            SignalBus.Subscribe(showSoldierDetail);
+        }
+    }
+
+    protected override void UnsubscribeFromSignals()
+    {
+        SignalBus.TryUnsubscribe<PlayerDisplayNameUpdatedSignal>(displayNameUpdated);
+        SignalBus.TryUnsubscribe(showSoldierDetail);
+    }
+}

@@ -1,0 +1,23 @@
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>Puts the lobby into the main scene: the lobby and the queue screen side by side, and the lobby's popups with the scene's overlays.</summary>
+public static class LobbyScreens
+{
+    /// <summary>Call after the scene's overlay manager is placed, so that it learns the lobby's popups.</summary>
+    public static void Place(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.GetComponent<OverlayViewManager>() is { } overlays)
+            {
+                overlays.OverlayPrefabs.AddRange(LobbyPopupTemplates.All);
+            }
+        }
+
+        // The queue screen is never placed under the lobby: the back key looks at the top view's children first.
+        scene.Add(LobbyLayout.Build());
+        scene.Add(DeploymentLayout.Build());
+    }
+}

@@ -1,0 +1,76 @@
+using Quennet.Zel.UI.Gallery;
+using Zelmarch.Engine.Input;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>
+/// Pictures the lobby over its sample player at one window size, for the gallery: the rank-up and new-soldier popups
+/// the popup queue shows on arrival, each tab, the quit question the back key asks, and the queue screen.
+/// </summary>
+public abstract class LobbyPicture : Scenario
+{
+    public override string Name => $"lobby-{Width}x{Height}";
+
+    public override string? FirstScene => LobbySheet.SceneName;
+
+    public override bool InGallery => true;
+
+    public override void Run(Game game)
+    {
+        game.WaitFor("PROMOTED");
+        Settle(1200);
+        game.Shot("levelup");
+        game.Click("CONTINUE");
+        game.WaitFor("NEW SOLDIER UNLOCKED");
+        Settle(500);
+        game.Shot("unlocked");
+        game.Click("SEE SOLDIERS");
+        game.WaitGone("NEW SOLDIER UNLOCKED");
+        game.WaitFor("START BATTLE");
+        Settle(300);
+        game.Shot("battle");
+
+        game.Click("NEWS");
+        game.WaitFor("WELCOME TO ZELMARCH");
+        game.Shot("news");
+        game.Click("SHOP");
+        game.WaitFor("SUPPLY STORE");
+        game.Shot("shop");
+
+        game.PressKey(Key.Escape);
+        game.WaitFor("QUIT GAME");
+        Settle(500);
+        game.Shot("quit");
+        game.Click("STAY");
+        game.WaitGone("QUIT GAME");
+
+        game.Click("BATTLE");
+        game.Click("START BATTLE");
+        game.WaitFor("AWAITING DEPLOYMENT");
+        Settle(1500);
+        game.Shot("deployment");
+        game.Click("LEAVE QUEUE");
+        game.WaitGone("AWAITING DEPLOYMENT");
+        game.Quit();
+    }
+
+    /// <summary>Lets a fade or a count finish before a picture; what is shown has been waited for already.</summary>
+    private static void Settle(int milliseconds) => Thread.Sleep(milliseconds);
+}
+
+/// <summary>The smallest window the game supports.</summary>
+public sealed class LobbyPictureSmall : LobbyPicture
+{
+    public override int Width => 1024;
+
+    public override int Height => 768;
+}
+
+/// <summary>A wide, short window.</summary>
+public sealed class LobbyPictureWide : LobbyPicture
+{
+    public override int Width => 2560;
+
+    public override int Height => 1080;
+}
