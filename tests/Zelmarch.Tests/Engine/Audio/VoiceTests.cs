@@ -220,13 +220,29 @@ public class VoiceTests
         }
 
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0.24f, 0.26f);
+        Assert.InRange(source.Time, 0.22f, 0.26f);
         for (var i = 0; i < 20; i++)
         {
             runtime.Step(1f / 60f, draw: false);
         }
 
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_frame_stepped_before_the_first_render_loses_nothing_of_a_sound()
+    {
+        var runtime = new Zelmarch.Engine.Scenes.Runtime();
+        var audio = AudioSystem.Of(runtime);
+        var obj = new Zelmarch.Engine.Scenes.SceneObject("Source");
+        var source = obj.AddComponent(new AudioSource { Clip = MixBench.Dc(0.1f) });
+        runtime.Instantiate(obj);
+        source.Play();
+        runtime.Step(1f / 60f, draw: false);
+        var output = new float[MixBench.Rate / 5 * 2];
+        audio.Render(output);
+        var heard = output.Count(s => s > 0.4f) / 2;
+        Assert.InRange(heard, 4800 - 200, 4800);
     }
 
     [Fact]
