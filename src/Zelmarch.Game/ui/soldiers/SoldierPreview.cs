@@ -75,6 +75,11 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
 
         DropModel();
         ShownUnit = unit;
+        if (!ViewModel.CanLoadModels)
+        {
+            return;
+        }
+
         var next = ViewModel.LoadSoldier(unit);
         load = next;
         next.Then(template => Place(next, template));

@@ -1,7 +1,7 @@
 using Quennet.DI;
-using Quennet.Zel.DI;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.DI;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
@@ -33,9 +33,10 @@ public class SoldierPreviewViewModel : ScreenViewModel
     // session model carries it; until then every preview loads its first soldier itself.
 
     /// <summary>The soldier's model template, recorded so that the preview's end releases it.</summary>
-    public IPromise<TemplateAsset> LoadSoldier(IUnitData unit) => assets is null
-        ? Promise.Rejected<TemplateAsset>(new InvalidOperationException("no assets can be loaded here"))
-        : LoadAssetAsync<TemplateAsset>(unit.BundleName, unit.AssetName);
+    public IPromise<TemplateAsset> LoadSoldier(IUnitData unit) => LoadAssetAsync<TemplateAsset>(unit.BundleName, unit.AssetName);
+
+    /// <summary>Whether models can be loaded here; a sheet without content has no asset manager.</summary>
+    public bool CanLoadModels => assets is not null;
 
     /// <summary>Tells the preview that a match begins to load.</summary>
     public void RaiseGameLoading() => GameLoadingEvent?.Invoke();
