@@ -1,6 +1,6 @@
 using Quennet.Zel.Core;
+using Quennet.Zel.Startup;
 using Quennet.Zel.UI.Gallery;
-using Zelmarch.Boot.Content;
 using Zelmarch.Boot.Trial;
 using Zelmarch.Engine.Scenes;
 
@@ -29,7 +29,12 @@ public static class GameScenes
         }
         else
         {
-            ContentStart.Use(runtime);
+            runtime.Scenes.Register(Config.LoadingScene, LoadingScene.Build);
+            runtime.Scenes.Register(Config.MainScene, scene =>
+            {
+                MainScene.Build(scene);
+                TitleScene.AddAccountCorner(scene);
+            });
         }
     }
 }
