@@ -31,13 +31,12 @@ public static class DeploymentLayout
             .Span(0f, 0f, 1f, 1f, Theme.Gap6, Theme.Gap4, SideWidth + Theme.Gap6 * 2f, 140f);
 
         var name = ReactiveTheme.Text("Soldier name", Theme.TitleStyle, out var nameText).Sized(-1f, 40f);
-        var chip = new SlantedPanel { Color = Palette.Muted, RaycastTarget = false }.Leaning(6f);
         var soldier = Theme.Line(
             "Soldier line",
             Theme.Gap2,
-            Ui.Node("Flag").With(chip).Sized(36f, 24f),
+            Theme.Icon("flag_usa", 32f, Palette.Text, out var flag),
             ReactiveTheme.Text("Nation", Theme.CaptionStyle with { Wrap = false, Bold = true }, out var nationText),
-            Theme.Icon("star", 28f, Palette.Accent, out var roleIcon),
+            Theme.Icon("role_rifle", 28f, Palette.Accent, out var roleIcon),
             ReactiveTheme.Text("Role", Theme.CaptionStyle with { Wrap = false, Bold = true }, out var roleText)).Sized(-1f, 32f);
 
         var elapsed = ReactiveTheme.Text("Elapsed", Theme.HeadingStyle with { Size = Theme.Size.Display, Color = Palette.Accent, Align = TextAlign.Center }, out var elapsedText, defaultText: "00:00").Sized(-1f, 100f);
@@ -79,7 +78,7 @@ public static class DeploymentLayout
             BannerText = bannerText,
             SoldierName = nameText,
             NationName = nationText,
-            NationChip = chip,
+            NationFlag = flag,
             RoleName = roleText,
             UnitIcon = roleIcon,
             ElapsedTime = elapsedText,

@@ -67,7 +67,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public ReactiveText? NationName { get; init; }
 
-    public Graphic? NationChip { get; init; }
+    public Image? NationFlag { get; init; }
 
     public ReactiveText? RoleName { get; init; }
 
@@ -374,14 +374,14 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
         NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
         RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
-        if (NationChip is not null)
+        if (NationFlag is not null)
         {
-            NationChip.Color = SoldierTexts.NationColor(unit.Nation);
+            NationFlag.Sprite = SoldierTexts.Flag(unit.Nation);
         }
 
         if (UnitIcon is not null)
         {
-            UnitIcon.Sprite = IconAtlas.Default.Get(SoldierTexts.RoleIcon(unit.Role));
+            UnitIcon.Sprite = SoldierTexts.RoleIcon(unit.Role);
         }
 
         soldierPreview?.ShowUnit(unit);

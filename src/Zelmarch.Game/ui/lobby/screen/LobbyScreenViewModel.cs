@@ -4,6 +4,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.UI.Views.Reactive;
@@ -16,6 +17,7 @@ public class LobbyScreenViewModel : ScreenViewModel
 {
     public const string HardCurrencyCode = "HC";
     public const string SoftCurrencyCode = "SC";
+    public const float DelayedToastSeconds = 3f;
 
     private static readonly MutableBindableProperty<int> NoBalance = new(0);
 
@@ -97,7 +99,7 @@ public class LobbyScreenViewModel : ScreenViewModel
 
         if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding())
         {
-            // TODO(#17): Toast(gameSession.DelayedToastMessage, ToastType.Success, 3f) through the overlay manager's toast.
+            Toast(gameSession.DelayedToastMessage, ToastType.Success, DelayedToastSeconds);
         }
 
         gameSession.DelayedToastMessage = string.Empty;
