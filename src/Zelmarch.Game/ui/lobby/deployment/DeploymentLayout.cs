@@ -14,6 +14,7 @@ public static class DeploymentLayout
 {
     public const int SortOrder = 20;
     public const float SideWidth = 600f;
+    public const float TipsHeight = 128f;
 
     public static SceneObject Build()
     {
@@ -28,7 +29,7 @@ public static class DeploymentLayout
         var placeholder = BattleTabLayout.SoldierPlaceholder();
         var stage = Ui.Node("Soldier", placeholder, Ui.Stretch("Preview").With(picture).Inactive())
             .With(new HitArea()).With(drag)
-            .Span(0f, 0f, 1f, 1f, Theme.Gap6, Theme.Gap4, SideWidth + Theme.Gap6 * 2f, 140f);
+            .Span(0f, 0f, 1f, 1f, Theme.Gap6, TipsHeight + Theme.Gap4 * 2f, SideWidth + Theme.Gap6 * 2f, 140f);
 
         var name = ReactiveTheme.Text("Soldier name", Theme.TitleStyle, out var nameText).Sized(-1f, 40f);
         var soldier = Theme.Line(
@@ -120,7 +121,7 @@ public static class DeploymentLayout
         row.Rect().AnchorMax = new Vector2(1f, 0f);
         row.Rect().Pivot = new Vector2(0.5f, 0f);
         row.Rect().OffsetMin = new Vector2(Theme.Gap6, Theme.Gap4);
-        row.Rect().OffsetMax = new Vector2(-(SideWidth + Theme.Gap6 * 2f), Theme.Gap4 + 128f);
+        row.Rect().OffsetMax = new Vector2(-(SideWidth + Theme.Gap6 * 2f), Theme.Gap4 + TipsHeight);
         view = new QueueMessageFeedView
         {
             TipText = tipText,
