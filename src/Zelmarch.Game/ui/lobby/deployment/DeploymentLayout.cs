@@ -73,7 +73,7 @@ public static class DeploymentLayout
         side.Rect().SizeDelta = new Vector2(SideWidth, 0f);
         side.Rect().AnchoredPosition = new Vector2(-Theme.Gap6, -140f);
 
-        var tips = TipsLayout(out var tipsView);
+        var tips = TipsLayout();
         var view = new DeploymentView
         {
             BannerText = bannerText,
@@ -93,7 +93,6 @@ public static class DeploymentLayout
             DownloadMapBox = download,
             Placeholder = placeholder,
         };
-        _ = tipsView;
         return Theme.Screen("Deployment", SortOrder, Theme.Backdrop(), stage, banner, back, side, tips)
             .With(new HitArea()).With(view).Inactive();
     }
@@ -105,7 +104,7 @@ public static class DeploymentLayout
         return Theme.Stack(name, 0f, number, caption).Flexible(1f, 0f);
     }
 
-    private static SceneObject TipsLayout(out QueueMessageFeedView view)
+    private static SceneObject TipsLayout()
     {
         var image = new Image { PreserveAspect = true, RaycastTarget = false, Color = Palette.Accent };
         var picture = Ui.Node("Tip picture").With(image).Sized(96f, 96f).Inactive();
@@ -122,7 +121,7 @@ public static class DeploymentLayout
         row.Rect().Pivot = new Vector2(0.5f, 0f);
         row.Rect().OffsetMin = new Vector2(Theme.Gap6, Theme.Gap4);
         row.Rect().OffsetMax = new Vector2(-(SideWidth + Theme.Gap6 * 2f), Theme.Gap4 + TipsHeight);
-        view = new QueueMessageFeedView
+        var view = new QueueMessageFeedView
         {
             TipText = tipText,
             TipImage = image,

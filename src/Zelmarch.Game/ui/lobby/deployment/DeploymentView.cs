@@ -41,7 +41,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     private readonly ISoldierPreview? soldierPreview = null;
 
     [Inject(Optional = true)]
-    private readonly RequirementTagChecker? bundles = null;
+    private readonly RequirementTagChecker? checker = null;
 
     public DeploymentView()
     {
@@ -118,11 +118,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public void ClickBackButton()
     {
-        if (!_isClosing.Value && ViewModel.CanCancelJoiningGame())
-        {
-            // TODO(#8): play the click sound.
-        }
-
+        // TODO(#8): play the click sound first, when a leave is possible (no leave running and the join cancellable).
         LeaveQueueAndClose(fromPause: false);
     }
 
@@ -309,14 +305,14 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     /// <summary>Reports the check finished once every checked tag has its bundles.</summary>
     private void WatchDownload()
     {
-        if (bundles is null || checkingTags.Length == 0)
+        if (checker is null || checkingTags.Length == 0)
         {
             return;
         }
 
         foreach (var tag in checkingTags)
         {
-            if (!bundles.HasBundleTag(tag))
+            if (!checker.HasBundleTag(tag))
             {
                 return;
             }
