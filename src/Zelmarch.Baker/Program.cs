@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Zelmarch.Baker.Bake;
 using Zelmarch.Baker.Builtin;
+using Zelmarch.Baker.Sound.Music;
 using Zelmarch.Baker.Text;
 
 namespace Zelmarch.Baker;
@@ -13,7 +14,7 @@ public static class Program
     /// <summary>Runs the baker with its progress and its errors going to the given writers.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BakeCommand(output, error), BuiltinCommand(output, error), TextCommand(output, error) };
+        var root = new RootCommand("Bakes the game's content sources into the files the game loads.") { BakeCommand(output, error), BuiltinCommand(output, error), TextCommand(output, error), MusicCommand(output, error) };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -111,6 +112,27 @@ public static class Program
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 error.WriteLine($"Zelmarch.Baker: text: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
+    }
+
+    private static Command MusicCommand(TextWriter progress, TextWriter error)
+    {
+        var source = new Option<string>("--source") { Description = "The piece's description, NAME.music.json.", Required = true };
+        var output = new Option<string>("--out") { Description = "The clip file to write.", Required = true };
+        var command = new Command("music", "Bakes a piece of music into a clip file built into the game.") { source, output };
+        command.SetAction(parse =>
+        {
+            try
+            {
+                BuiltinMusicJob.Run(parse.GetValue(source)!, parse.GetValue(output)!, progress.WriteLine);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Zelmarch.Baker: music: {e.Message}");
                 return 1;
             }
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Zelmarch.Baker.Sound.Effects.Placement;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes.Documents;
@@ -13,6 +14,7 @@ namespace Zelmarch.Baker.Soldiers;
 /// far body, which holds the bones, so both skinned renderers name their bones by paths beneath them. Each bone that
 /// can be hit has a child with a collider on the "Body Part" layer and a <c>BodyPart</c> naming the part; the weapon
 /// hangs from the right hand with its scope, glint, muzzle and fore-end points.
+/// The root also holds the soldier's clips and sound players, and its audio sources are children of it (<see cref="SoldierSoundNodes"/>).
 /// </summary>
 public static class SoldierTemplate
 {
@@ -52,8 +54,9 @@ public static class SoldierTemplate
                 EngineComponents.Animator(SoldierController.Name),
                 EngineComponents.LodGroup(1.8f, [new LodData(0.12f, [NearBody]), new LodData(0.008f, [NearBody + "/" + FarBody])]),
                 PlayerModel(weapon),
+                .. SoldierSoundNodes.Components(kit.Weapon, kit.Era),
             ],
-            Children = [near, Solvers()],
+            Children = [near, Solvers(), .. SoldierSoundNodes.Sources()],
         };
         return new SceneDocument(materials, [root]);
     }

@@ -27,6 +27,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             throw new InvalidOperationException("the audio device is already started");
         }
 
+        if (!MayHaveSoundCard())
+        {
+            return false;
+        }
+
         // The library reports its own failure loudly; the audio system says it once in its own words.
         RaylibLog.Install();
         RaylibLog.Quiet = true;
@@ -71,6 +76,31 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
         sink = null;
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound server or sound hardware is there at all; without either, opening the device only
+    /// fills standard error with the sound library's complaints before failing.
+    /// </summary>
+    private static bool MayHaveSoundCard()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 })
+        {
+            return true;
+        }
+
+        if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } run
+            && (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0"))))
+        {
+            return true;
+        }
+
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

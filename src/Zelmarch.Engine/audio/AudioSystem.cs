@@ -33,6 +33,7 @@ public sealed class AudioSystem : IRuntimeSystem
     private int generations;
     private long publications;
     private bool silenceSaid;
+    private bool waitedAFrame;
 
     internal AudioSystem(Runtime runtime)
     {
@@ -75,7 +76,8 @@ public sealed class AudioSystem : IRuntimeSystem
 
     /// <summary>
     /// Whether the mix is pulled by <see cref="Render"/> alone, so voices advance only as far as it renders; set by the
-    /// first <see cref="Render"/>. Without a device or this, voices advance silently on the frame clock.
+    /// first <see cref="Render"/>. Without a device or this, voices advance silently on the frame clock from the
+    /// second frame on.
     /// </summary>
     public bool RendersOffline { get; set; }
 
@@ -139,6 +141,16 @@ public sealed class AudioSystem : IRuntimeSystem
             {
                 g.Bus = -1;
             }
+
+            // Mixers that fed the old one find the same group again in the new one.
+            foreach (var m in mixers)
+            {
+                if (m.OutputAudioMixerGroup is { } fed && fed.AudioMixer == existing)
+                {
+                    m.OutputAudioMixerGroup = null;
+                    m.OutputReference = existing.Name + "/" + fed.Path;
+                }
+            }
         }
 
         mixer.System = this;
@@ -184,6 +196,11 @@ public sealed class AudioSystem : IRuntimeSystem
         {
             ReadFeedback();
             Publish();
+        }
+        else if (!waitedAFrame)
+        {
+            // The first frame waits: a caller that steps before its first render still hears every sound from its start.
+            waitedAFrame = true;
         }
         else
         {

@@ -40,6 +40,7 @@ public static class WorldComponents
         ComponentFactories.Register(nameof(MaterialProperties), (obj, f, _) => obj.AddComponent(new MaterialProperties { Material = Enum(f, "material", MaterialType.Dirt) }));
         ComponentFactories.Register(nameof(TerrainMaterialProperties), MakeTerrainMaterials);
         ComponentFactories.Register(nameof(ZELMotionBlur), MakeMotionBlur);
+        Sounds.AudioComponents.Register();
     }
 
     private static void MakeMapParameters(SceneObject obj, JsonObject f, IAssetResolver assets)

@@ -19,6 +19,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         GameResources.Register();
         PlayFabClientSetup.Configure();
         runtime.AddSystem(new UiSystem(runtime));
+        Quennet.Zel.Sounds.GameAudio.Boot(runtime);
         GameScenes.Register(runtime, options.Scene);
         agent?.Attach(runtime);
         runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);

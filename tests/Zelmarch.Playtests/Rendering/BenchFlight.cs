@@ -63,7 +63,8 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
         var render = RenderSystem.Of(runtime);
         render.Quality = quality;
         render.DetailLayer = Layers.LevelDetailMesh;
-        var eye = new SceneObject("Camera", new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 900f }).WithTag(Camera.MainTag);
+        Quennet.Zel.Sounds.GameAudio.AddSoundSwitch(runtime);
+        var eye = new SceneObject("Camera", new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 900f }, new Zelmarch.Engine.Audio.AudioListener()).WithTag(Camera.MainTag);
         runtime.Instantiate(eye);
         runtime.Scenes.KeepAcrossLoads(eye);
         camera = eye.GetComponent<Camera>();

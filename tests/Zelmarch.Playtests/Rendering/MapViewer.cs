@@ -69,6 +69,15 @@ public static class MapViewer
                 render.Quality = Quennet.Zel.Setting.RendererQuality.Base(2);
                 render.DetailLayer = Layers.LevelDetailMesh;
                 clock.Start();
+                Quennet.Zel.Sounds.GameAudio.AddSoundSwitch(runtime);
+
+                // The map's ambience names its clips in the sounds bundle beside it.
+                var sounds = Path.Combine(Path.GetDirectoryName(bundlePath)!, "sounds");
+                if (File.Exists(sounds))
+                {
+                    _ = AssetBundle.LoadFromFile(sounds);
+                }
+
                 var bundle = AssetBundle.LoadFromFile(bundlePath) ?? throw new PlaytestFailure($"cannot open the map bundle {bundlePath}");
                 load = bundle.LoadSceneAsync(map, LoadMode.Replace) ?? throw new PlaytestFailure($"the bundle {bundlePath} holds no scene {map}");
                 return runtime;
@@ -84,7 +93,7 @@ public static class MapViewer
                 if (views is null)
                 {
                     Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"      {map} loaded in {clock.Elapsed.TotalSeconds:0.00} s"));
-                    var eye = new SceneObject("Viewer", new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 1200f }).WithTag(Camera.MainTag);
+                    var eye = new SceneObject("Viewer", new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 1200f }, new Zelmarch.Engine.Audio.AudioListener()).WithTag(Camera.MainTag);
                     runtime.Instantiate(eye);
                     camera = eye.GetComponent<Camera>();
                     views = Views(runtime.Scenes.Active);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Zelmarch.Baker.Sound.Ambience;
 using Zelmarch.Baker.World.Description;
 using Zelmarch.Baker.World.Terrain;
 using Zelmarch.Engine.Rendering;
@@ -114,36 +115,17 @@ public static class EnvironmentNodes
         }
     }
 
-    /// <summary>"Sounds" with the map's sound tables, to be filled by the sound step, and the ambience emitters.</summary>
+    /// <summary>"Sounds" with the map's sound tables and the ambience emitters, each routed to the ambience group.</summary>
     public static NodeData Sounds(MapDescription map, Heightfield field)
     {
-        var emitters = new List<NodeData>();
-        foreach (var a in map.Ambience)
-        {
-            var y = field.HeightAt(a.At.X, a.At.Y) + a.Height;
-            var components = new List<ComponentData> { new(a.Type, (JsonObject)a.Fields.DeepClone()) };
-            if (a.Course.Count > 0)
-            {
-                // The course in the emitter's own space, on the ground.
-                var points = new JsonArray();
-                foreach (var p in a.Course)
-                {
-                    points.Add(EngineComponents.Vector(new Vector3(p.X - a.At.X, field.HeightAt(p.X, p.Y) - y, p.Y - a.At.Y)));
-                }
-
-                components.Add(new ComponentData("Lines", new JsonObject { ["points"] = points }));
-            }
-
-            emitters.Add(new NodeData(a.Name) { Position = new Vector3(a.At.X, y, a.At.Y), Components = components });
-        }
-
+        var emitters = map.Ambience.SelectMany(a => AmbienceEmitters.Build(a, field.HeightAt)).ToList();
         return new NodeData("Sounds")
         {
             Components =
             [
-                new ComponentData("MaterialToSoundsMap", []),
-                new ComponentData("FlybySounds", []),
-                new ComponentData("MapAudioSources", []),
+                new ComponentData("MaterialToSoundsMap", Sound.Effects.Placement.MaterialSoundTables.MaterialToSounds()),
+                new ComponentData("FlybySounds", Sound.Effects.Placement.MaterialSoundTables.Flyby()),
+                new ComponentData("MapAudioSources", AmbienceEmitters.Routing(emitters)),
                 new ComponentData("LevelAudioMixerlSnapshot", []),
             ],
             Children = emitters,

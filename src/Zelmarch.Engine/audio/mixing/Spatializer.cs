@@ -13,6 +13,7 @@ internal static class Spatializer
     private const float ClearMetres = 10f;
     private const float HalvingMetres = 30f;
     private const float MinCutoffHz = 1500f;
+    private const float TaperShare = 0.2f;
 
     public static Placement Place(AudioSource source, Pose ears, int sampleRate)
     {
@@ -45,7 +46,7 @@ internal static class Spatializer
             1f + ((a - 1f) * blend));
     }
 
-    /// <summary>The distance gain of a 3D source, 0..1.</summary>
+    /// <summary>The distance gain of a 3D source, 0..1: full within the minimum distance, silent from the maximum on.</summary>
     public static float Rolloff(AudioRolloffMode mode, float distance, float min, float max)
     {
         min = MathF.Max(min, 0.01f);
@@ -60,6 +61,14 @@ internal static class Spatializer
             return 0f;
         }
 
-        return mode == AudioRolloffMode.Linear ? (max - distance) / (max - min) : min / distance;
+        if (mode == AudioRolloffMode.Linear)
+        {
+            return (max - distance) / (max - min);
+        }
+
+        // The inverse-distance curve still holds a little level at the maximum; it is eased to silence over the last
+        // fifth of the range, so a source walked past its maximum fades out instead of stopping short.
+        var taper = Math.Clamp((max - distance) / (TaperShare * (max - min)), 0f, 1f);
+        return min / distance * taper;
     }
 }

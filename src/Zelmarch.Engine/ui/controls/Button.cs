@@ -8,6 +8,9 @@ public class Button : Selectable, IPointerClickHandler, ILabelled
     /// <summary>Raised on a click while interactable.</summary>
     public event Action? OnClick;
 
+    /// <summary>Runs on a click of any button, before the button's own listeners: the game hangs its click sound here.</summary>
+    public static Action<Button>? AnyClick { get; set; }
+
     /// <summary>The visible text of the first label on the button or inside it; empty without one.</summary>
     public string Label
     {
@@ -42,6 +45,7 @@ public class Button : Selectable, IPointerClickHandler, ILabelled
     {
         if (IsActiveAndEnabled && IsInteractable)
         {
+            AnyClick?.Invoke(this);
             OnClick?.Invoke();
         }
     }

@@ -2,6 +2,7 @@ using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Markup;
+using Quennet.Zel.Sounds;
 using Quennet.Zel.UI.Interfaces;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -32,6 +33,9 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
 
     [Inject(Optional = true)]
     private readonly AssetDownloadStats? assetDownloadStats = null;
+
+    [Inject(Optional = true)]
+    private readonly UISounds? uiSounds = null;
 
     private bool accountFetchedSubscribed;
 
@@ -97,7 +101,7 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
 
     public void HandleBackEvent()
     {
-        // TODO(#8): UISounds.PlayClickSound once the interface sounds exist.
+        uiSounds?.PlayClickSound();
         signalBus.Fire(new ShowQuitGamePopupSignal());
     }
 

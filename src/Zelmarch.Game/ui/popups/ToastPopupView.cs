@@ -114,7 +114,11 @@ public sealed class ToastPopupView : OverlayView<OverlayViewModel>, IViewWithPay
 
     protected override void HandleCloseClicked()
     {
-        // TODO(#8): the click sound through UISounds.
+        if (HasViewModel)
+        {
+            ViewModel.PlayClickSound();
+        }
+
         fadeOutTween?.Kill();
         fadeOutTween = null;
         TweenCompleted();

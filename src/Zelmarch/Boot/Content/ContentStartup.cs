@@ -66,6 +66,8 @@ public sealed class ContentStartup(
         AddDependencies("DiskSpaceForBundle", "BundleMetaData");
         CreateTask<DownloadRequireBundlesTask>("DownloadBundle");
         AddDependencies("DownloadBundle", "DiskSpaceForBundle");
+        CreateTask<LoadUISounds>("LoadUISounds");
+        AddDependencies("LoadUISounds", "DownloadBundle");
 
         // The sign-in waits for the required bundles, so a new player's soldiers are on the device when granted.
         CreateTask<LogInUserTask>("LogIn");

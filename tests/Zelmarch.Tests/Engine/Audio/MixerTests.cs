@@ -111,6 +111,10 @@ public class MixerTests
         master.SetFloat("SoundEffectsVolume", -6.0206f);
         Assert.Equal(0.25f, mix.Render(0.1f)[^2], 0.005f);
         Assert.Throws<ArgumentException>(() => master.OutputAudioMixerGroup = effects.Groups[1]);
+
+        var replaced = mix.Audio.AddMixer(Master);
+        Assert.Same(replaced.Groups[2], effects.OutputAudioMixerGroup);
+        Assert.Equal(0.5f, mix.Render(0.1f)[^2], 0.005f);
     }
 
     [Fact]

@@ -49,6 +49,17 @@ public class SpatialTests
         Assert.Equal(expected, level, 0.02f);
     }
 
+    [Theory]
+    [InlineData(AudioRolloffMode.Logarithmic, 10f, 10f, 1f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 20f, 10f, 0.5f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 91f, 10f, 10f / 91f * 0.5f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 99.99f, 10f, 0f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 100f, 10f, 0f)]
+    [InlineData(AudioRolloffMode.Linear, 55f, 10f, 0.5f)]
+    [InlineData(AudioRolloffMode.Linear, 5f, 10f, 1f)]
+    public void The_inverse_curve_eases_to_silence_at_the_maximum_and_the_line_falls_straight(AudioRolloffMode mode, float distance, float min, float expected) =>
+        Assert.Equal(expected, Zelmarch.Engine.Audio.Mixing.Spatializer.Rolloff(mode, distance, min, 100f), 0.001f);
+
     [Fact]
     public void Far_sounds_are_duller_than_near_ones_at_the_same_level()
     {

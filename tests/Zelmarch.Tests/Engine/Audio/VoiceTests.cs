@@ -90,6 +90,36 @@ public class VoiceTests
     }
 
     [Fact]
+    public void A_volume_change_between_frames_glides_instead_of_jumping()
+    {
+        var mix = new MixBench();
+        var source = mix.Source(MixBench.Dc(2f, 0.8f), loop: true);
+        source.Play();
+        mix.Render(0.1f);
+        source.Volume = 0.1f;
+        var output = mix.Render(0.1f);
+        Assert.True(MixBench.MaxStep(output, 0) < 0.01f, $"step {MixBench.MaxStep(output, 0)}");
+        Assert.Equal(0.08f, output[^2], 0.001f);
+    }
+
+    [Fact]
+    public void A_stereo_clip_keeps_its_channels()
+    {
+        var mix = new MixBench();
+        var frames = MixBench.Rate / 2;
+        var samples = new float[frames * 2];
+        for (var i = 0; i < frames; i++)
+        {
+            samples[2 * i] = 0.2f;
+            samples[(2 * i) + 1] = -0.6f;
+        }
+
+        mix.Source(new AudioClip("stereo", samples, 2, MixBench.Rate)).Play();
+        var output = mix.Render(0.2f);
+        Assert.Equal((0.2f, -0.6f), (output[^2], output[^1]));
+    }
+
+    [Fact]
     public void The_limiter_keeps_sixty_loud_voices_inside_full_scale()
     {
         var mix = new MixBench();
@@ -190,13 +220,29 @@ public class VoiceTests
         }
 
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0.24f, 0.26f);
+        Assert.InRange(source.Time, 0.22f, 0.26f);
         for (var i = 0; i < 20; i++)
         {
             runtime.Step(1f / 60f, draw: false);
         }
 
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_frame_stepped_before_the_first_render_loses_nothing_of_a_sound()
+    {
+        var runtime = new Zelmarch.Engine.Scenes.Runtime();
+        var audio = AudioSystem.Of(runtime);
+        var obj = new Zelmarch.Engine.Scenes.SceneObject("Source");
+        var source = obj.AddComponent(new AudioSource { Clip = MixBench.Dc(0.1f) });
+        runtime.Instantiate(obj);
+        source.Play();
+        runtime.Step(1f / 60f, draw: false);
+        var output = new float[MixBench.Rate / 5 * 2];
+        audio.Render(output);
+        var heard = output.Count(s => s > 0.4f) / 2;
+        Assert.InRange(heard, 4800 - 200, 4800);
     }
 
     [Fact]

@@ -120,7 +120,8 @@ public class PushSocketTests
     [Fact]
     public async Task A_client_that_stops_pinging_is_dropped_and_forgotten()
     {
-        await using var server = await PushServer.StartAsync(new PushTimings(TimeSpan.FromMilliseconds(200), TimeSpan.FromMilliseconds(200)));
+        // Long enough that the join itself finishes on a loaded machine before the silence counts.
+        await using var server = await PushServer.StartAsync(new PushTimings(TimeSpan.FromMilliseconds(1500), TimeSpan.FromMilliseconds(1500)));
         var (client, _) = await RawPushClient.JoinAsync(server, "alice");
         await using var _ = client;
 

@@ -30,7 +30,6 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         // TODO(#12): bind IXPCalculator, IScoreCalculator and ProgressionHelper to ProgressionHelper.
         // TODO(#10): bind GameManager from the scene, and add DeactivateBeforeUnloadGame, which switches its object off on
         // the game manager's BeforeUnloadGame event.
-        // TODO(#8): bind MusicManager from the scene.
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
         Container.BindInterfacesTo<CorvelleClient>().AsSingle();

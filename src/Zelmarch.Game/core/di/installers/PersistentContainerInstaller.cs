@@ -31,7 +31,6 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
 
         // TODO(#9): bind the data assets NationFlagSprites ("NationFlagSprites", cached), NationFlagSprites with id
         // "DeadState" ("GreyNationFlagSprites", cached), ClassIconSprites and ColorPalette (singles).
-        // TODO(#8): bind the data asset UISoundNameList ("UISoundNameList", single).
         // TODO(#19): bind the data asset NotificationsViewFactory ("NotificationsViewFactory", single).
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
         Container.Bind<OverlayStateModel>().AsSingle();
@@ -132,7 +131,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
 
         Container.Bind<ViewStackManager>().AsSingle();
         Container.BindInterfacesAndSelfTo<BackButtonListener>().AsSingle();
-        // TODO(#8): bind UISounds from a new "UISounds" template.
+        Container.Install(new Sounds.AudioInstaller());
         // TODO(#9): bind UpdatePopupController.
     }
 

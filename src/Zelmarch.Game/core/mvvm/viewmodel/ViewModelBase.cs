@@ -1,4 +1,5 @@
 using Quennet.Zel.Assets;
+using Quennet.Zel.Sounds;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
@@ -17,13 +18,16 @@ namespace Quennet.Zel.Core.MVVM.ViewModel;
 /// </summary>
 public class ViewModelBase : AbstractViewModel
 {
-    // TODO(#8): PlayClickSound through the injected UI sounds, when present.
     [Inject]
     private readonly Container container = null!;
 
     /// <summary>Optional so that view models which load nothing can be made without one.</summary>
     [Inject(Optional = true)]
     private readonly IAssetManager? assetManager = null;
+
+    /// <summary>The interface sounds; absent in containers that have none (tests, the dedicated server).</summary>
+    [Inject(Optional = true)]
+    private readonly UISounds? uiSounds = null;
 
     /// <summary>What this view model loaded and has not released; its view releases them when it is destroyed.</summary>
     private readonly HashSet<Asset> loadedAssets = new(ReferenceEqualityComparer.Instance);
@@ -44,6 +48,9 @@ public class ViewModelBase : AbstractViewModel
             SubscribeToSignals();
         }
     }
+
+    /// <summary>Plays the interface click when the interface sounds are there.</summary>
+    public void PlayClickSound() => uiSounds?.PlayClickSound();
 
     /// <summary>Called by the view when it is destroyed.</summary>
     public virtual void Destroy() => UnsubscribeFromSignals();

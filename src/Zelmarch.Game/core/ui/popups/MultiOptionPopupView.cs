@@ -99,7 +99,12 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
     /// <summary>A close click, the back key, or an option pressed: the callback to run once the popup is hidden.</summary>
     protected override void HandleCloseClicked()
     {
-        // TODO(#8): play the click sound through the view model.
+        // A button's press is heard through the toolkit's hook already; the sounds play one click a frame.
+        if (HasViewModel)
+        {
+            ViewModel.PlayClickSound();
+        }
+
         _disabledCallback = pressed is null ? _closeCallback : pressed.Callback;
         pressed = null;
     }

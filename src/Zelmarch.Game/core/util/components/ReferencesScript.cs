@@ -12,7 +12,6 @@ public sealed class ReferencesScript : Component
     // TODO(#11): CameraController, CameraModeController, CameraTarget.
     // TODO(#13): dispersionCircleReference and minimapCameraReference.
     // TODO(#15): tutorialReference.
-    // TODO(#8): AudioListener.
 
     /// <summary>Layer masks, one bit per layer.</summary>
     public int CameraCollisionMask { get; set; }
@@ -22,6 +21,9 @@ public sealed class ReferencesScript : Component
     public int LevelCollisionMask { get; set; }
 
     public CanvasGroup? FadeOutImage { get; set; }
+
+    /// <summary>The carrier of the scene's audio listener; soldiers' sounds read where it hears from.</summary>
+    public AudioListenerInit? AudioListener { get; set; }
 
     /// <summary>The loaded map's ground materials, for footsteps and impacts.</summary>
     public MapMaterials? MapMaterials { get; set; }

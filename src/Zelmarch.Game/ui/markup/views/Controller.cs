@@ -1,4 +1,5 @@
 using Quennet.Zel.Localisation;
+using Quennet.Zel.Sounds;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.UI.Controllers;
@@ -9,11 +10,11 @@ public class Controller
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? localisationDataService = null;
 
+    [Inject(Optional = true)]
+    private readonly UISounds? sounds = null;
+
     /// <summary>The click of a pressed button.</summary>
-    public void PlayClickSound()
-    {
-        // TODO(#8): play UISounds' click sound once the interface sounds exist.
-    }
+    public void PlayClickSound() => sounds?.PlayClickSound();
 
     /// <summary>The localised text of the key, or the default when there is no table or no text for it.</summary>
     public string GetLocalisedString(string key, string defaultValue)

@@ -1,0 +1,93 @@
+using Quennet.Utils;
+using Quennet.Zel.Sounds;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+/// <summary>
+/// Carries the scene's audio listener along with the soldier the camera watches, so that the match is heard from
+/// where that soldier stands. It leaves with the first map unload, and at once on a networked match's server.
+/// </summary>
+public sealed class AudioListenerInit : LateBehaviour
+{
+    public const string keySoundEnable = "Sound";
+
+    private readonly Action onMapLoaded;
+    private readonly Action onMapUnloaded;
+
+    public AudioListenerInit()
+    {
+        onMapLoaded = OnMapLoaded;
+        onMapUnloaded = OnMapUnloaded;
+    }
+
+    /// <summary>What the listener follows: its own transform, then the watched soldier's.</summary>
+    public Transform? AudioListenerTransform { get; private set; }
+
+    public bool IsAudioListenerOn { get; private set; }
+
+    /// <summary>The camera's pivot; it names the watched soldier.</summary>
+    // TODO(#11): CameraTarget, taken from ReferencesScript, answers the watched soldier here.
+    [Inject(Optional = true)]
+    public IWatchedSoldier? CameraTarget { get; set; }
+
+    // TODO(#10): the match binds GameManager's map events and GameNetwork's role here.
+    [Inject(Optional = true)]
+    public IMapAudioEvents? MapEvents { get; set; }
+
+    public override void UpdateLate()
+    {
+        if (CameraTarget?.WatchedSoldier is not { } watched)
+        {
+            return;
+        }
+
+        AudioListenerTransform = watched;
+        Transform.SetPositionAndRotation(watched.Position, watched.Rotation);
+    }
+
+    protected override void OnCreated()
+    {
+        AudioListenerTransform = Transform;
+        IsAudioListenerOn = true;
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (MapEvents is not null)
+        {
+            MapEvents.MapLoaded += onMapLoaded;
+            MapEvents.MapUnloaded += onMapUnloaded;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (MapEvents is not null)
+        {
+            MapEvents.MapLoaded -= onMapLoaded;
+            MapEvents.MapUnloaded -= onMapUnloaded;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        AudioListenerTransform = null;
+        CameraTarget = null;
+    }
+
+    private void OnMapLoaded()
+    {
+        if (MapEvents is { IsNetworkedServer: true })
+        {
+            Destroy(this);
+        }
+    }
+
+    private void OnMapUnloaded()
+    {
+        Enabled = false;
+        Destroy(this);
+    }
+}
