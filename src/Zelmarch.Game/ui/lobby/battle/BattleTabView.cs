@@ -56,7 +56,7 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     public void StartBattle()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         ViewModel.StartBattle();
     }
 

@@ -118,7 +118,11 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public void ClickBackButton()
     {
-        // TODO(#8): play the click sound first, when a leave is possible (no leave running and the join cancellable).
+        if (!_isClosing.Value && ViewModel.CanCancelJoiningGame())
+        {
+            ViewModel.PlayClickSound();
+        }
+
         LeaveQueueAndClose(fromPause: false);
     }
 

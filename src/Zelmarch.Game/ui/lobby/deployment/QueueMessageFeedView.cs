@@ -37,7 +37,7 @@ public sealed class QueueMessageFeedView : View<QueueMessageFeedViewModel>
 
     public void MoveTip(bool forward)
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         var count = ViewModel.Tips.Count;
         if (count < 2)
         {

@@ -56,7 +56,7 @@ public sealed class LevelUpPopupView : TransitionableOverlayView<LevelUpPopupVie
 
     protected override void HandleCloseClicked()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
     }
 
     protected override void OnDestroyed()

@@ -53,7 +53,7 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
 
     protected override void HandleCloseClicked()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         ViewModel.GoToSoldiersScreen();
     }
 

@@ -87,7 +87,7 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
 
     public void HandleBackEvent()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         ViewModel.ShowQuitGamePopup();
     }
 
@@ -219,7 +219,7 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
             return;
         }
 
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         if (tab == LobbyTab.Soldier)
         {
             NeverSelectedNewCharactersIcon?.SetActive(false);

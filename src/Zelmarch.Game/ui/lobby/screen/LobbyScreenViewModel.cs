@@ -48,6 +48,9 @@ public class LobbyScreenViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly IGameSessionModel? gameSession = null;
 
+    [Inject(Optional = true)]
+    private readonly MusicManager? music = null;
+
     public LobbyScreenViewModel()
     {
         displayNameUpdated = () => DisplayNameChangedEvent?.Invoke();
@@ -67,7 +70,15 @@ public class LobbyScreenViewModel : ScreenViewModel
 
     public BindableProperty<int> SoftCurrency => currency.GetCurrencyAmount(SoftCurrencyCode) ?? NoBalance;
 
-    // TODO(#8): once injected, play the menu music (MusicManager.SetMusicState(MENU)) when the tutorial is done.
+    /// <summary>Once injected, plays the menu music to a player past the tutorial.</summary>
+    [Inject]
+    public void PlayMenuMusic()
+    {
+        if (music is not null && accountUserData.HasCompletedTutorial())
+        {
+            music.SetMusicState(MusicManager.MusicStates.MENU);
+        }
+    }
 
     public void FireEnterLobbySignal() => SignalBus.Fire(new EnterLobbySignal());
 
