@@ -115,7 +115,8 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
         // The plate sits in the header's row, so its width goes through the layout.
         UsernameBackground?.SceneObject.Sized(width, -1f);
         Level?.SetBadge(ViewModel.GetLevel(), enableDropShadow: false);
-        if (LevelProgress is not null)
+        // Before the rank table has come the bar stays as it is: there is no threshold to measure against.
+        if (LevelProgress is not null && ViewModel.KnowsRanks())
         {
             if (ViewModel.IsMaxRank())
             {

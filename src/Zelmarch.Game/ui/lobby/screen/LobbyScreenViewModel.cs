@@ -92,6 +92,9 @@ public class LobbyScreenViewModel : ScreenViewModel
 
     public bool IsMaxRank() => progress.IsMaxLevelOrAbove(progress.GetLocalUserRank());
 
+    /// <summary>Whether the rank thresholds are known, so that the progress towards the next rank can be shown.</summary>
+    public bool KnowsRanks() => progress.HasRankTable;
+
     public IReadOnlyList<PlayerCharacterData> GetCharactersAsReadonly() => characters.GetCharactersAsReadonly();
 
     public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
