@@ -18,13 +18,16 @@ public static class LoadingScene
     /// <summary>A builder whose scene container also installs the given installers, made afresh for every load.</summary>
     public static Action<Scene> Builder(params Func<Installer>[] extraInstallers) => scene =>
     {
-        var context = new SceneContext().With(new ClientInstaller());
+        // The extra installers go first: one that brings its own start-up keeps the client's graph out.
+        var context = new SceneContext();
         foreach (var make in extraInstallers)
         {
             context.Installers.Add(make());
         }
 
-        scene.Add(LoadingUILayout.Build());
+        context.Installers.Add(new ClientInstaller());
+
+        scene.Add(LoadingUILayout.Build(AccountLoginView.Template));
         scene.Add(OverlayTemplates.Overlays());
         scene.Add(new SceneObject(RootName)
             .With(new PersistentContainerInitializer())

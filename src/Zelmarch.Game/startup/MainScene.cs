@@ -28,6 +28,8 @@ public static class MainScene
         scene.Add(new SceneObject(RootName)
             .With(new GameContainerInitializer())
             .With(context));
+        scene.Add(new SceneObject(nameof(GameScene)).With(new GameScene()));
+        scene.Add(new SceneObject(nameof(InternetChecker)).With(new InternetChecker()));
         LobbyScreens.Place(scene);
     };
 }

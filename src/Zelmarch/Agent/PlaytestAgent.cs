@@ -14,6 +14,9 @@ public sealed class PlaytestAgent : IDisposable
     private AgentSystem? system;
     private volatile bool driverGone;
 
+    /// <summary>Set by a playtest to the free bytes the game should see, so a full disk can be played without filling one.</summary>
+    public const string FreeBytesVariable = "ZELMARCH_FREE_BYTES";
+
     private PlaytestAgent(AgentLink link, string? shotsFolder)
     {
         this.link = link;
@@ -29,6 +32,11 @@ public sealed class PlaytestAgent : IDisposable
     /// <summary>Starts taking commands for <paramref name="runtime"/>; each runs on its main thread.</summary>
     public void Attach(Runtime runtime)
     {
+        if (long.TryParse(Environment.GetEnvironmentVariable(FreeBytesVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var free))
+        {
+            Quennet.Utils.FsStats.PlatformFsStatsLocator.Register(() => new Quennet.Utils.FsStats.MockFsStats(free));
+        }
+
         var agent = runtime.AddSystem(new AgentSystem(runtime, r => link.Send(AgentJson.Write(r)), log, shotsFolder));
         system = agent;
         link.LineReceived += line =>

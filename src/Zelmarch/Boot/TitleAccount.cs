@@ -1,3 +1,4 @@
+using Quennet.Zel.UI.Views.Reactive;
 using System.Globalization;
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
@@ -40,7 +41,7 @@ public sealed class TitleAccount : Component
 
     public Label Connection { get; init; } = null!;
 
-    public Content.EmailForm Form { get; init; } = null!;
+    public EmailForm Form { get; init; } = null!;
 
     public Label Email { get; init; } = null!;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.UI;
-using Zelmarch.Boot.Content;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -14,6 +14,29 @@ namespace Zelmarch.Boot;
 public static class TitleScene
 {
     private const float PortraitSize = 176f;
+
+    /// <summary>
+    /// The title's account panel and content status, without the title, in a corner over the lobby: the account
+    /// screens that link an e-mail and the lobby's download overlay come later.
+    /// </summary>
+    // TODO(#17): the account screen takes the e-mail linking over, and the lobby's download overlay the status line.
+    public static void AddAccountCorner(Scene scene)
+    {
+        var status = Theme.Caption(out var statusLabel).At(Anchor.BottomLeft, new Vector2(Theme.Gap4, Theme.Gap4), new Vector2(720f, 32f));
+        statusLabel.Style = statusLabel.Style with { Wrap = false };
+        var form = EmailForm.Build("Link e-mail", TitleAccount.LinkEmail);
+        var account = Theme.Panel("Account panel",
+            Theme.Text("Account", string.Empty, Theme.BodyStyle with { Bold = true, Wrap = false }, out var accountLabel),
+            Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel),
+            Theme.Text(TitleAccount.EmailLinked, string.Empty, Theme.CaptionStyle, out var emailLabel),
+            form.Root).At(Anchor.BottomRight, new Vector2(-Theme.Gap4, Theme.Gap4), new Vector2(480f, 0f));
+        account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        emailLabel.SceneObject.SetActive(false);
+        form.Root.SetActive(false);
+        scene.Add(Ui.Stretch("Account corner", status, account)
+            .With(new TitleScreen { Status = statusLabel })
+            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
+    }
 
     public static void Build(Scene scene)
     {
@@ -41,22 +64,5 @@ public static class TitleScene
         scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status, row, account)
             .With(new TitleScreen { Status = statusLabel, Portraits = portraits })
             .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
-
-        // Signed in, the title stands where the lobby will: it holds the push socket.
-        if (ContainerUtil.DoesRootContainerExist())
-        {
-            scene.Add(new SceneObject("Title context").With(new SceneContext().With(new TitleInstaller())));
-        }
-    }
-
-    /// <summary>The title's container: the push socket, which connects with the signed-in account's ticket.</summary>
-    // TODO(#9): the main scene's Game container binds the push socket in the title's place.
-    private sealed class TitleInstaller : Installer
-    {
-        public override void InstallBindings()
-        {
-            Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
-            Container.BindInterfacesTo<CorvelleClient>().AsSingle();
-        }
     }
 }

@@ -23,6 +23,9 @@ public sealed record GameLaunch
 
     public TimeSpan BootTimeout { get; init; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>Environment variables the game is started with, beside the driver's own.</summary>
+    public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The services the game talks to; when null the game gets services of its own on the run's shared content.</summary>
     public string? ServicesUrl { get; init; }
 }

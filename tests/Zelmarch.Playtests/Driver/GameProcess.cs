@@ -54,6 +54,10 @@ public sealed class GameProcess : IDisposable
 
         // The game finds its user-data folder here, so a playtest never touches a player's own data.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(launch.WorkFolder, "data");
+        foreach (var (name, value) in launch.Environment)
+        {
+            start.Environment[name] = value;
+        }
         VirtualDisplay? display = null;
         if (launch.ShotsFolder is { } shots)
         {

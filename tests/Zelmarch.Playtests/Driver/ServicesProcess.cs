@@ -32,10 +32,13 @@ public sealed class ServicesProcess : IDisposable
     /// <summary>One line a request: method, path, status, bytes sent and the range asked for.</summary>
     public string AccessLog => Path.Combine(DataFolder, "access.log");
 
-    public static ServicesProcess Start(string contentFolder, string dataFolder, params string[] extra)
+    public static ServicesProcess Start(string contentFolder, string dataFolder, params string[] extra) =>
+        StartOn(FreePort(), contentFolder, dataFolder, extra);
+
+    /// <summary>Services on a given port: the same address again after they were stopped, as after an outage.</summary>
+    public static ServicesProcess StartOn(int port, string contentFolder, string dataFolder, params string[] extra)
     {
         Directory.CreateDirectory(dataFolder);
-        var port = FreePort();
         var start = new ProcessStartInfo(GameLocator.DotnetHost)
         {
             RedirectStandardOutput = true,
@@ -122,7 +125,7 @@ public sealed class ServicesProcess : IDisposable
         throw new PlaytestFailure($"the services did not answer within {timeout.TotalSeconds:0} s");
     }
 
-    private static int FreePort()
+    public static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Zelmarch.Boot;
-using Zelmarch.Boot.Content;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -33,9 +33,9 @@ public sealed partial class AccountsScenario : SessionScenario
         string name;
         using (var game = Game.Start(first))
         {
-            game.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 180f);
+            game.WaitFor(AccountLoginView.StartNewGameText, timeout: 180f);
             game.Shot("new-device");
-            game.Click(ContentLoadingScreen.StartNewGame);
+            game.Click(AccountLoginView.StartNewGameText);
             name = SignedIn(game);
             game.WaitFor(TitleAccount.Online, timeout: 30f);
             game.Shot("signed-in");
@@ -65,14 +65,15 @@ public sealed partial class AccountsScenario : SessionScenario
             // A second player signs in with that e-mail: they get the account, and the first is logged out.
             using (var other = Game.Start(second))
             {
-                other.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 180f);
+                other.WaitFor(AccountLoginView.StartNewGameText, timeout: 180f);
+                other.Click(AccountLoginView.EmailSignInText);
                 other.Click("E-mail");
                 other.Type(email);
                 other.Click("Password");
                 other.Type(Password);
-                other.Click(ContentLoadingScreen.SignInWithEmail);
+                other.Click(AccountLoginView.SignInText);
                 Check(SignedIn(other) == name, "the e-mail sign-in reached another account");
-                firstGame.WaitFor(ContentLoadingScreen.StartNewGame, timeout: 60f);
+                firstGame.WaitFor(AccountLoginView.StartNewGameText, timeout: 60f);
                 firstGame.Shot("logged-out");
                 other.Quit();
             }
@@ -88,9 +89,9 @@ public sealed partial class AccountsScenario : SessionScenario
         Ban(services, name);
         using (var game = Game.Start(second))
         {
-            game.WaitFor(ContentLoadingScreen.QuitGame, timeout: 180f);
+            game.WaitForNotice(StartupNotices.Banned, 180f);
             game.Shot("banned");
-            game.Click(ContentLoadingScreen.QuitGame);
+            game.Click(StartupNotices.BannedButton);
             game.WaitForExit();
         }
     }
@@ -138,7 +139,7 @@ public sealed partial class AccountsScenario : SessionScenario
     }
 
     /// <summary>The operators' ban command, run beside the running services on their data folder.</summary>
-    private static void Ban(ServicesProcess services, string displayName)
+    internal static void Ban(ServicesProcess services, string displayName)
     {
         var start = new ProcessStartInfo(GameLocator.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in (string[])[GameLocator.ServicesAssembly(), "ban", displayName, "--data", services.DataFolder])
@@ -162,7 +163,7 @@ public sealed partial class AccountsScenario : SessionScenario
     }
 
     [GeneratedRegex(@"^(?<name>[A-Z0-9_]+) · RANK (?<rank>\d+) · (?<soldiers>\d+) SOLDIERS?$")]
-    private static partial Regex AccountLine();
+    internal static partial Regex AccountLine();
 
     [GeneratedRegex(@"https?://[^\s""'<>]+")]
     private static partial Regex Link();

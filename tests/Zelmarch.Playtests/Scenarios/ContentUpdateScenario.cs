@@ -3,7 +3,7 @@ using System.IO.Hashing;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zelmarch.Boot;
-using Zelmarch.Boot.Content;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -93,7 +93,7 @@ public sealed class ContentUpdateScenario : SessionScenario
         var outside = Path.Combine(Path.GetDirectoryName(data)!, "x");
         using (var game = Game.Start(launch))
         {
-            game.WaitFor(ContentLoadingScreen.ConnectionProblem, timeout: 60f);
+            game.WaitForNotice(StartupNotices.ConnectionIssues, 60f);
             game.WaitForLog("Malformed bundle manifest");
             game.Shot("hostile-manifest");
             game.Quit();

@@ -1,9 +1,10 @@
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Boot;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
 
-/// <summary>Boots the game, downloads its content, waits for the title and quits cleanly: the least a build must do.</summary>
+/// <summary>Boots the game, downloads its content, waits for the lobby and quits cleanly: the least a build must do.</summary>
 public sealed class SmokeScenario : Scenario
 {
     public override string Name => "smoke";
@@ -15,9 +16,8 @@ public sealed class SmokeScenario : Scenario
         game.EnterTitle(timeout: 120f);
         game.WaitFor(TitleScreen.ContentReady, timeout: 120f);
 
-        // The portraits come from the downloaded bundles: the title shows them once they are loaded.
-        game.WaitFor("Portrait 2", timeout: 30f);
-        game.Shot("title");
+        game.WaitFor<LobbyScreenView>(timeout: 30f);
+        game.Shot("lobby");
         game.Quit();
     }
 }

@@ -1,5 +1,5 @@
 using Zelmarch.Boot;
-using Zelmarch.Boot.Content;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -9,9 +9,9 @@ internal static class TitleEntry
 {
     public static void EnterTitle(this Game game, float timeout)
     {
-        if (game.WaitForAny([ContentLoadingScreen.StartNewGame, nameof(TitleScreen)], timeout) == ContentLoadingScreen.StartNewGame)
+        if (game.WaitForAny([AccountLoginView.StartNewGameText, nameof(TitleScreen)], timeout) == AccountLoginView.StartNewGameText)
         {
-            game.Click(ContentLoadingScreen.StartNewGame);
+            game.Click(AccountLoginView.StartNewGameText);
         }
 
         game.WaitFor<TitleScreen>(timeout);

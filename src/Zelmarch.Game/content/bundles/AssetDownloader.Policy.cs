@@ -111,7 +111,7 @@ public partial class AssetDownloader
     private static void RestartAfterDiskWarning()
     {
         EngineLog.Info("Restart asked for after the disk space warning");
-        // TODO(#9): Restart.BeginRestart().
+        Restart.BeginRestart();
     }
 
     private string Text(string key) => _localisationDataService?.GetValue(key, "") ?? "";

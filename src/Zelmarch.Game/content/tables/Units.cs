@@ -12,6 +12,9 @@ public class Units(Weapons weapons) : LumbraeData
 
     public Dictionary<int, IUnitData> AllUnits { get; } = [];
 
+    /// <summary>Every unit in table order.</summary>
+    public IReadOnlyList<IUnitData> AllUnitsInOrder => ordered;
+
     /// <summary>The unit of that id, or else a new hidden placeholder without data.</summary>
     public IUnitData GetUnit(int id) => AllUnits.TryGetValue(id, out var unit) ? unit : new UnitData();
 

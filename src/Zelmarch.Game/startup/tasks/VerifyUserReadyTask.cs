@@ -3,6 +3,7 @@ using Quennet.Bootstrap.Core;
 using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Bootstrap;
@@ -22,13 +23,29 @@ public sealed class VerifyUserReadyTask : BootstrapTask
     [Inject]
     private readonly IAccountDataManagementService accountData = null!;
 
+    private Routine? checking;
+    private Routine? readiness;
+
     public override IPromise Run()
     {
         var result = new Promise();
         Result = result;
         TimeoutAfterSeconds(TimeoutSeconds, new BootstrapException(BootstrapErrorType.LogInError, "Time out waiting for 'setup_finish' flag"));
-        RoutineRunner.RunRoutine(Check(result));
+        checking = RoutineRunner.RunRoutine(Check(result));
         return result;
+    }
+
+    /// <summary>Also stops the routines of the run before, so a login retry leaves only one check refreshing the account.</summary>
+    public override void Reset()
+    {
+        base.Reset();
+        StopRoutines();
+    }
+
+    public override void StopTask()
+    {
+        base.StopTask();
+        StopRoutines();
     }
 
     // The waits are for the service's answers, so they run on the machine's clock, whatever the frame rate.
@@ -67,7 +84,7 @@ public sealed class VerifyUserReadyTask : BootstrapTask
         }
 
         var ready = false;
-        RoutineRunner.RunRoutine(Readiness(result, () => ready = true));
+        readiness = RoutineRunner.RunRoutine(Readiness(result, () => ready = true));
         while (result.IsPending)
         {
             if (ready)
@@ -84,6 +101,20 @@ public sealed class VerifyUserReadyTask : BootstrapTask
 
             yield return null;
         }
+    }
+
+    private void StopRoutines()
+    {
+        foreach (var routine in (Routine?[])[checking, readiness])
+        {
+            if (routine is not null)
+            {
+                RoutineRunner.Stop(routine);
+            }
+        }
+
+        checking = null;
+        readiness = null;
     }
 
     // Refreshes until the service reports the set-up finished; a failed refresh fails the task.

@@ -11,11 +11,24 @@ public sealed partial class LoadingUI
     private long shownDownloaded = -1;
     private long shownTotal = -1;
 
+    /// <summary>Shows one reading of the download: bytes so far and in all, and the statistics' estimate, speeds and clock.</summary>
+    public void ShowDownload(float progress, long downloaded, long total, float estimate, float recentSpeed, float averageSpeed, float timer)
+    {
+        ShowBar(progress, downloaded, total);
+        ShowEstimates(estimate, recentSpeed, averageSpeed, timer);
+    }
+
     private void UpdateDownload(AssetDownloader downloader, AssetDownloadStats? stats)
     {
-        var progress = downloader.TotalDownloadProgress;
-        var total = downloader.TotalDownloadSize;
-        var downloaded = downloader.TotalDownloadedSize;
+        ShowBar(downloader.TotalDownloadProgress, downloader.TotalDownloadedSize, downloader.TotalDownloadSize);
+        if (stats is not null)
+        {
+            ShowEstimates(stats.EstimatedTimeRemaining, stats.MostRecentSpeed, stats.AverageSpeed, stats.Timer);
+        }
+    }
+
+    private void ShowBar(float progress, long downloaded, long total)
+    {
         ProgressBar.Width = ElementSize.FromPercents(LoadingUIFormat.BarWidth(progress));
 
         // Texts are rebuilt only when their figures move, so a steady frame formats nothing.
@@ -23,24 +36,20 @@ public sealed partial class LoadingUI
         {
             ShowProgressTexts(progress, downloaded, total);
         }
+    }
 
-        if (stats is null)
-        {
-            return;
-        }
-
-        var estimate = stats.EstimatedTimeRemaining;
+    private void ShowEstimates(float estimate, float recentSpeed, float averageSpeed, float timer)
+    {
         if (!LoadingUIFormat.Same(estimate, previousEstimatedTimeRemaining))
         {
             previousEstimatedTimeRemaining = estimate;
-            TimeRemainingLabel.Text.Value = LoadingUIFormat.TimeRemaining(estimate, stats.Timer);
+            TimeRemainingLabel.Text.Value = LoadingUIFormat.TimeRemaining(estimate, timer);
         }
 
-        var recent = stats.MostRecentSpeed;
-        if (!LoadingUIFormat.Same(recent, previousSpeed))
+        if (!LoadingUIFormat.Same(recentSpeed, previousSpeed))
         {
-            previousSpeed = recent;
-            SpeedValueLabel.Text.Value = LoadingUIFormat.Speed(stats.AverageSpeed, stats.Timer);
+            previousSpeed = recentSpeed;
+            SpeedValueLabel.Text.Value = LoadingUIFormat.Speed(averageSpeed, timer);
         }
     }
 

@@ -102,7 +102,7 @@ public sealed class ToastPopupView : OverlayView<OverlayViewModel>, IViewWithPay
         base.DisableOverlay();
         if (!showing && this.Exists())
         {
-            SceneObject.Destroy(SceneObject);
+            DestroySelf();
         }
     }
 
@@ -139,7 +139,14 @@ public sealed class ToastPopupView : OverlayView<OverlayViewModel>, IViewWithPay
         }
         else if (this.Exists())
         {
-            SceneObject.Destroy(SceneObject);
+            DestroySelf();
         }
+    }
+
+    /// <summary>Destruction waits for the frame's end; the manager forgets the toast now, so a toast asked for meanwhile is a new one.</summary>
+    private void DestroySelf()
+    {
+        SceneObject.GetComponentInParent<OverlayViewManager>(includeInactive: true)?.Forget(this);
+        SceneObject.Destroy(SceneObject);
     }
 }

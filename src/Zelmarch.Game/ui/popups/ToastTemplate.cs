@@ -25,20 +25,20 @@ public static class ToastTemplate
         }
 
         var text = Theme.Text("Message", string.Empty, Theme.BodyStyle with { Wrap = true, VerticalAlign = TextVerticalAlign.Middle }, out var label).Flexible(1f, 0f);
-        var edge = new SlantedPanel { RaycastTarget = false };
-        var strip = Ui.Node("Accent").With(edge).At(Anchor.Left, Vector2.Zero, new Vector2(Theme.Gap + Theme.Slant, 0f));
+        // The kind's colour runs along the strip's foot.
+        var edge = new Panel { RaycastTarget = false };
+        var strip = Ui.Node("Accent").With(edge).With(new LayoutElement { IgnoreLayout = true });
         strip.Rect().AnchorMin = new Vector2(0f, 0f);
-        strip.Rect().AnchorMax = new Vector2(0f, 1f);
-        strip.Rect().Pivot = new Vector2(0f, 0.5f);
-        strip.Rect().SizeDelta = new Vector2(Theme.Gap + Theme.Slant, 0f);
-        edge.Leaning(Theme.Slant);
-        strip.AddComponent(new LayoutElement { IgnoreLayout = true });
+        strip.Rect().AnchorMax = new Vector2(1f, 0f);
+        strip.Rect().Pivot = new Vector2(0.5f, 0f);
+        strip.Rect().SizeDelta = new Vector2(-2f * Theme.Slant, 3f);
+        strip.Rect().AnchoredPosition = new Vector2(0f, Theme.Outline);
 
         var glass = new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline }.Leaning(Theme.Slant);
         var row = new RowLayout
         {
             Spacing = Theme.Gap2,
-            Padding = new Padding(Theme.Gap4 + Theme.Slant, Theme.Gap4, Theme.Gap2, Theme.Gap2),
+            Padding = new Padding(Theme.Gap3 + Theme.Slant, Theme.Gap3 + Theme.Slant, Theme.Gap2, Theme.Gap2),
             ChildAlignment = ChildAlignment.MiddleLeft,
             ControlChildWidth = true,
             ControlChildHeight = true,

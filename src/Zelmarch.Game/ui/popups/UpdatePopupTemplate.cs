@@ -27,11 +27,11 @@ public static class UpdatePopupTemplate
         }
 
         nut.Rect().AnchoredPosition = new Vector2(22f, -22f);
-        var wrench = Ui.Node("Wrench", nut, wrenchIn, wrenchOut).Sized(-1f, 96f);
-        var title = Theme.Text("Title", string.Empty, Theme.TitleStyle with { Align = TextAlign.Center, Wrap = true, Overflow = TextOverflow.Overflow }, out var titleLabel);
+        var wrench = Ui.Node("Wrench", nut, wrenchIn, wrenchOut).Sized(-1f, 96f).Flexible(1f, 0f);
+        var title = Theme.Text("Title", string.Empty, Theme.TitleStyle with { Align = TextAlign.Center, Wrap = true, Overflow = TextOverflow.Overflow }, out var titleLabel).Flexible(1f, 0f);
         var message = Theme.Text("Message", string.Empty, Theme.BodyStyle with { Align = TextAlign.Center }, out var messageLabel).Flexible(1f, 0f);
         var button = Theme.PrimaryButton("OK", out var confirm);
-        var buttonRow = Ui.Node("Buttons", button).With(new RowLayout { ChildAlignment = ChildAlignment.MiddleCenter, ControlChildWidth = false, ControlChildHeight = true }).Sized(-1f, Theme.ButtonHeight);
+        var buttonRow = Ui.Node("Buttons", button).With(new RowLayout { ChildAlignment = ChildAlignment.MiddleCenter, ControlChildWidth = false, ControlChildHeight = true }).Sized(-1f, Theme.ButtonHeight).Flexible(1f, 0f);
         var panel = Theme.Panel("Panel", wrench, title, message, Theme.Spacer(Theme.Gap, 0f), buttonRow)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Center, Vector2.Zero, new Vector2(OverlayTemplates.PopupWidth, 320f));

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Zelmarch.Baker.Bundles;
+using Zelmarch.Baker.Sound.Ambience;
 using Zelmarch.Baker.World;
 using Zelmarch.Engine.Assets;
 
@@ -13,9 +14,27 @@ internal static class BakedMaps
     public static byte[] Bundle(string name) =>
         Bytes.GetOrAdd(name, n => new Lazy<byte[]>(() => Bake(n))).Value;
 
-    /// <summary>The map's bundle opened (and so findable by name) for a scene load.</summary>
-    public static AssetBundle Open(string name) =>
-        AssetBundle.FromBytes(name, Bundle(name)) ?? throw new InvalidOperationException($"the bundle {name} did not open");
+    private static readonly Lazy<byte[]> Ambience = new(() =>
+    {
+        var writer = new EngineBundleWriter("sounds");
+        var path = Path.Combine(Repository.Root, "assets", "bundles", "sounds", "ambience" + AmbienceGenerator.FileSuffix);
+        new AmbienceGenerator().Generate(new BundleAsset("ambience", Zelmarch.Baker.Bundles.AssetKind.Sounds, path), writer);
+        return writer.ToArray();
+    });
+
+    /// <summary>
+    /// The map's bundle opened (and so findable by name) for a scene load, with the ambience clips its emitters name
+    /// open as "sounds", as the game has that bundle loaded before any map.
+    /// </summary>
+    public static AssetBundle Open(string name)
+    {
+        if (AssetBundle.FindLoaded("sounds") is null)
+        {
+            AssetBundle.FromBytes("sounds", Ambience.Value);
+        }
+
+        return AssetBundle.FromBytes(name, Bundle(name)) ?? throw new InvalidOperationException($"the bundle {name} did not open");
+    }
 
     public static byte[] Bake(string name)
     {

@@ -1,4 +1,9 @@
+using Quennet.Bootstrap.Core;
 using Quennet.DI;
+using Quennet.Zel.Bootstrap;
+using Quennet.Zel.UI.Interfaces;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;
@@ -13,10 +18,19 @@ public sealed class ClientInstaller : Installer
         // Our scene containers are listed in no global registry, so there is no listing to remove first.
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(ContainerName);
 
-        // TODO(#9): bind BootstrapService and IInitializable to ClientBootstrapService, single.
-        // TODO(#9): bind ILoadingUIHandler to the scene's LoadingUI, cached.
+        // A developer start or a test may have bound a start-up of its own before this installer runs.
+        if (!Container.HasBinding<BootstrapService>())
+        {
+            Container.Bind(typeof(BootstrapService), typeof(IInitializable), typeof(ClientBootstrapService)).To<ClientBootstrapService>().AsSingle();
+        }
+
+        if (!Container.HasBinding<ILoadingUIHandler>())
+        {
+            Container.Bind<ILoadingUIHandler>().To<LoadingUI>().FromComponentInHierarchy().AsCached();
+        }
+
         // TODO(#9): bind OverlayManager from the scene.
-        // TODO(#9): bind AccountLoginViewModel, transient.
+        Container.Bind<AccountLoginViewModel>().AsTransient();
         // TODO(#17): bind SignInEmailViewModel, transient.
     }
 }

@@ -12,6 +12,7 @@ using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Social;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -132,7 +133,8 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Bind<ViewStackManager>().AsSingle();
         Container.BindInterfacesAndSelfTo<BackButtonListener>().AsSingle();
         Container.Install(new Sounds.AudioInstaller());
-        // TODO(#9): bind UpdatePopupController.
+        // Non-lazy: it turns the downloader's disk-space warnings into popups only once it exists.
+        Container.Bind<UpdatePopupController>().AsSingle().NonLazy();
     }
 
     // Google sign-in exists on Android only; every other platform answers that social sign-in is not supported.

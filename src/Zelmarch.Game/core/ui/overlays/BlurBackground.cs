@@ -121,7 +121,12 @@ public sealed class BlurBackground : Component
         }
 
         yield return WaitFrameEnd.Instance;
-        StartRoutine(MakeTexture());
+
+        // The popup may have closed within the frame (its button quit or moved on): then there is nothing to picture.
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(MakeTexture());
+        }
     }
 
     /// <summary>Back to the plain blur layer: the fixed look off, the screen's picture hidden and released.</summary>

@@ -45,6 +45,9 @@ public sealed class OverlayViewManager : View<OverlayViewModel>
         return null;
     }
 
+    /// <summary>Forgets an overlay that is going away, so that the next request makes a fresh one even within this frame.</summary>
+    public void Forget(Component overlay) => _overlays.Remove(overlay);
+
     /// <summary>The overlay of exactly type T made so far, or null; never makes one. Destroyed overlays are forgotten.</summary>
     public T? GetCreatedOverlay<T>()
         where T : Component

@@ -59,7 +59,10 @@ public static class OverlayTemplates
     private static SceneObject BuildOptionPopup()
     {
         var backdropObject = Backdrop(out var backdrop);
-        var background = backdropObject.AddComponent(new Button { Transition = SelectableTransition.None });
+
+        // The close click sits on an object of its own: hiding it with the close controls must leave the backdrop on screen.
+        var background = new Button { Transition = SelectableTransition.None };
+        var backgroundObject = Ui.Stretch("Background button").With(new HitArea()).With(background);
         var titleText = Theme.Title(string.Empty, out var title);
         var bodyText = Theme.Body(string.Empty, out var description);
         description.Style = description.Style with { Align = TextAlign.Left };
@@ -89,7 +92,7 @@ public static class OverlayTemplates
             InTransitioner = new CompositTransitoner { Transitioners = [fadeIn, blurIn] },
             OutTransitioner = new CompositTransitoner { Transitioners = [fadeOut, blurOut] },
         };
-        var root = Ui.Stretch("Option popup", backdropObject, panel)
+        var root = Ui.Stretch("Option popup", backdropObject, backgroundObject, panel)
             .With(new CanvasGroup())
             .With(new UiStateAnimator())
             .With(fadeIn).With(fadeOut).With(blurIn).With(blurOut)

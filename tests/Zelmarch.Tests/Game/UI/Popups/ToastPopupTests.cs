@@ -83,6 +83,23 @@ public sealed class ToastPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_asked_for_in_the_frame_the_last_one_closed_is_a_new_one_and_shows()
+    {
+        var first = Toast;
+        first.Show(new ToastPayload("first", ToastType.Info, 10f));
+        rig.Step();
+        first.BackgroundButton!.Click();
+
+        var second = Toast;
+        second.Show(new ToastPayload("second", ToastType.Info, 10f));
+        rig.Step();
+
+        Assert.NotSame(first, second);
+        Assert.True(second.SceneObject.ActiveInHierarchy);
+        Assert.Equal("second", second.Label.Text);
+    }
+
+    [Fact]
     public void A_kind_outside_the_three_is_refused()
     {
         var payload = new ToastPayload("?", (ToastType)7, 1f);

@@ -3,7 +3,7 @@ using Quennet.Zel.UI;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
-namespace Zelmarch.Boot.Content;
+namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>An e-mail address, a password and one button, with a line under them for the answer.</summary>
 public sealed class EmailForm

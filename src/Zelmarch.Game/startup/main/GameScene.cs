@@ -1,0 +1,160 @@
+using System.Collections;
+using Quennet.Core.MVVM.Models.Actions;
+using Quennet.DI;
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Bootstrap;
+using Quennet.Zel.Localisation;
+using Quennet.Zel.Models;
+using Quennet.Zel.UI.Views.Reactive;
+using Tamsil.API;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
+
+/// <summary>
+/// The main scene's start: back into a match the player left running, behind a wait that gives up after 30 s, or
+/// on to the lobby. While in the lobby it watches for a match the push service announced but that never arrived.
+/// </summary>
+public sealed class GameScene : Component
+{
+    public const float ReconnectTimeoutSeconds = 30f;
+    public const float WatchdogIntervalSeconds = 3f;
+    public const string ReconnectTextKey = "reconnect_from_main_menu";
+
+    private static readonly WaitSeconds WatchdogInterval = new(WatchdogIntervalSeconds);
+
+    [Inject]
+    private readonly IGameSessionModel session = null!;
+
+    [Inject]
+    private readonly IActionsModel actions = null!;
+
+    [Inject]
+    private readonly SignalBus signalBus = null!;
+
+    [Inject]
+    private readonly IJsonHandler json = null!;
+
+    [Inject]
+    private readonly IBattleServiceClient battleService = null!;
+
+    [Inject(Optional = true)]
+    private readonly OverlayViewManager? overlays = null;
+
+    [Inject(Optional = true)]
+    private readonly ILocalisationDataService? texts = null;
+
+    private bool isReconnecting;
+    private bool reconnectStarted;
+
+    /// <summary>A reconnect was started in this scene: its wait shows, or it gave up.</summary>
+    public bool ReconnectStarted => reconnectStarted;
+
+    protected override void OnEnabled()
+    {
+        session.GameInfo.SetGameState(GameInfo.Game.Main);
+        signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
+        signalBus.Subscribe<ClientMessagingGameFoundSignal>(OnGameFound);
+
+        // TODO(#10): subscribe to GameServerCreatedSignal and the game manager's create, load, start and end events.
+        if (string.IsNullOrEmpty(session.GameInfo.GameID))
+        {
+            // TODO(#12): ICombatStartupManager.TriggerOnboardingEvents().
+            return;
+        }
+
+        actions.RaiseDisabledFlag(ActionsQueueDisableFlag.InGame);
+        StartRoutine(Reconnect(session.GameInfo.GameIP, session.GameInfo.GamePort));
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!signalBus.IsEnded)
+        {
+            signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
+        }
+    }
+
+    // A paused app abandons a running watchdog or reconnect; neither resumes.
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+        {
+            StopAllRoutines();
+            isReconnecting = false;
+        }
+    }
+
+    private void OnGameFound() => StartRoutine(CheckGame());
+
+    private IEnumerator Reconnect(string host, int port)
+    {
+        // TODO(#10): also end when the game network already runs (GameNetwork.IsStarted).
+        if (isReconnecting)
+        {
+            yield break;
+        }
+
+        isReconnecting = true;
+        reconnectStarted = true;
+        yield return null;
+        var wait = overlays?.GetOverlay<LoadingIndicatorOverlay>();
+        wait?.Show((int)ReconnectTimeoutSeconds, ReconnectFailed, texts?.GetValue(ReconnectTextKey, string.Empty) ?? string.Empty,
+            blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true);
+        yield return null;
+
+        // TODO(#10): GameNetwork.StartClient(host, port); the created game closes the wait.
+        Tamsil.Log.Log.Info("Reconnecting to the running game at " + host + ":" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        isReconnecting = false;
+    }
+
+    // The wait ran out before the game was created: drop the game and let the lobby's popups come again.
+    internal void ReconnectFailed()
+    {
+        // TODO(#10): stop and drop the client role, and shut the network manager down.
+        actions.ClearDisabledFlag(ActionsQueueDisableFlag.InGame);
+        battleService.DeleteCurrentGame().Finally(() => session.GameInfo.SetGameState(GameInfo.Game.Main));
+    }
+
+    // The watchdog for a lost "matchReady" push: asks for the current game until a reconnect starts.
+    private IEnumerator CheckGame()
+    {
+        // TODO(#10): end as soon as the game network has a server or a client role.
+        while (!reconnectStarted)
+        {
+            yield return WatchdogInterval;
+            yield return CheckReconnect();
+        }
+    }
+
+    private IEnumerator CheckReconnect()
+    {
+        var current = ServerRequest.Get(Server.Brenlow.URL(CheckReconnectTask.CurrentGamePath));
+        current.MaxRetries = 3;
+        current.Timeout = CheckReconnectTask.CurrentGameTimeout;
+        yield return current.Send();
+
+        // TODO(#10): also ignore a game that the game client has rejected (GameClient.HasGameBeenRejected).
+        if (current.HadError || CheckReconnectTask.Read<ReconnectCheckResponse>(json, current.Text) is not { Game: { Length: > 0 } id })
+        {
+            yield break;
+        }
+
+        var game = ServerRequest.Get(Server.Brenlow.URL(CheckReconnectTask.GamePath + Uri.EscapeDataString(id)));
+        game.MaxRetries = 5;
+        game.Timeout = CheckReconnectTask.GameTimeout;
+        yield return game.Send();
+        if (game.HadError || CheckReconnectTask.Read<CombatInfoResponse>(json, game.Text) is not { Host: { Length: > 0 } host } info)
+        {
+            yield break;
+        }
+
+        session.GameInfo.GameID = id;
+        session.GameInfo.GameIP = host;
+        session.GameInfo.GamePort = info.Port;
+        actions.RaiseDisabledFlag(ActionsQueueDisableFlag.InGame);
+        yield return Reconnect(host, info.Port);
+    }
+}

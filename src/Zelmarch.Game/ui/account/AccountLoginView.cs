@@ -1,0 +1,130 @@
+using System.Numerics;
+using Quennet.Core;
+using Quennet.Zel.Core;
+using Quennet.Zel.UI.Screens;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>The sign-in view of the loading screen for a device without an account: new game, social, or e-mail.</summary>
+public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
+{
+    /// <summary>The button that gives a device without an account a new one.</summary>
+    public const string StartNewGameText = "START NEW GAME";
+
+    /// <summary>The button of the social sign-in, shown only where the platform has one.</summary>
+    public const string SocialSignInText = "SIGN IN WITH GOOGLE";
+
+    /// <summary>The button that opens the e-mail sign-in.</summary>
+    public const string EmailSignInText = "SIGN IN WITH E-MAIL";
+
+    /// <summary>The e-mail sign-in's own button.</summary>
+    public const string SignInText = "SIGN IN";
+
+    private Button newGame = null!;
+    private Button socialButton = null!;
+    private Button emailButton = null!;
+    private EmailForm form = null!;
+
+    /// <summary>Whether this platform offers the social sign-in; the desktop does not.</summary>
+    public static bool HasSocialSignIn => OperatingSystem.IsAndroid();
+
+    public SceneObject SocialSignInButton => socialButton.SceneObject;
+
+    public SceneObject EmailSignInButton => emailButton.SceneObject;
+
+    public SceneObject EmailSignInView => form.Root;
+
+    /// <summary>The view's template, for the loading screen's sign-in host.</summary>
+    public static ObjectTemplate Template { get; } = new("Account login", Build);
+
+    /// <summary>The view with its layout; the scene's container injects it where it is placed.</summary>
+    public static SceneObject Build()
+    {
+        var view = new AccountLoginView();
+        var form = EmailForm.Build("E-mail sign-in", SignInText);
+        var root = Theme.Stack("Account login", Theme.Gap3,
+            Theme.Body("Start a new game, or sign in to the account you play on elsewhere."),
+            Theme.Line("Ways in", Theme.Gap2,
+                Theme.PrimaryButton(StartNewGameText, out var newGame),
+                Theme.SecondaryButton(SocialSignInText, out var social),
+                Theme.SecondaryButton(EmailSignInText, out var email)),
+            form.Root);
+        view.newGame = newGame;
+        view.socialButton = social;
+        view.emailButton = email;
+        view.form = form;
+        return root.With(view);
+    }
+
+    public void ClickStartNewGame() => ViewModel.StartNewGame();
+
+    public void ClickSignInWithSocialPlatform() => ViewModel.SignInWithSocialPlatformClicked();
+
+    public void ClickSignInWithEmail()
+    {
+        // TODO(#8): the click sound.
+        form.Root.SetActive(true);
+    }
+
+    protected override void OnCreated()
+    {
+        newGame.OnClick += ClickStartNewGame;
+        socialButton.OnClick += ClickSignInWithSocialPlatform;
+        emailButton.OnClick += ClickSignInWithEmail;
+        form.Submit.OnClick += SubmitEmail;
+        form.Root.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!HasViewModel)
+        {
+            return;
+        }
+
+        ViewModel.Busy.OnChanged += ShowBusy;
+        ShowBusy(ViewModel.Busy.Value);
+        ViewModel.ShowDelayedToastMessage();
+
+        // The public beta offers only the new game; the social button needs a platform that has one.
+        var beta = GameConfiguration.Instance.IsPBE;
+        emailButton.SceneObject.SetActive(!beta && ViewModel.HasEmailSignIn);
+        socialButton.SceneObject.SetActive(!beta && HasSocialSignIn);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (HasViewModel)
+        {
+            ViewModel.Busy.OnChanged -= ShowBusy;
+        }
+    }
+
+    private void ShowBusy(bool busy)
+    {
+        newGame.Interactable = !busy;
+        socialButton.Interactable = !busy;
+        emailButton.Interactable = !busy;
+        form.Submit.Interactable = !busy;
+    }
+
+    private void SubmitEmail()
+    {
+        if (form.Problem(ViewModel.MinimumLengthOfPassword, ViewModel.MaximumLengthOfPassword) is { } problem)
+        {
+            form.Answer.Text = problem;
+            return;
+        }
+
+        form.Answer.Text = string.Empty;
+        ViewModel.SignInWithEmail(form.Email.Text.Trim(), form.Password.Text).Then((ok, error) =>
+        {
+            if (!ok)
+            {
+                form.Answer.Text = (error ?? "THE SIGN-IN FAILED").ToUpperInvariant();
+            }
+        });
+    }
+}

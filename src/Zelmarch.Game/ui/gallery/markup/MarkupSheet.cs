@@ -1,0 +1,30 @@
+using System.Numerics;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
+
+namespace Quennet.Zel.UI.Gallery;
+
+/// <summary>
+/// The loading screen with its overlays and the scene popups, stepped by the Tab key through each state: the status,
+/// the download, every notice of the start-up, the toasts and the older screens' popups.
+/// </summary>
+public static class MarkupSheet
+{
+    public const string SceneName = "markup";
+
+    public static void Build(Scene scene)
+    {
+        InjectionSystem.Attach(scene.Runtime);
+        scene.Add(new SceneObject("Markup sheet context").With(new SceneContext().With(new MarkupSheetInstaller())));
+        scene.Add(LoadingUILayout.Build());
+        scene.Add(OverlayTemplates.Overlays());
+        scene.Add(ScenePopupsLayout.Build());
+        var caption = Theme.Text("State", string.Empty, Theme.CaptionStyle with { Align = TextAlign.Left, Wrap = false }, out var label)
+            .At(Anchor.BottomLeft, new Vector2(Theme.Gap2, Theme.Gap), new Vector2(900f, 28f));
+        scene.Add(Theme.Screen("Markup sheet", 200, caption).With(new MarkupSheetView { Caption = label }));
+    }
+}

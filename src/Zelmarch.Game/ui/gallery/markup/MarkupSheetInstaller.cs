@@ -1,0 +1,51 @@
+using Quennet.Core.MVVM.Models.Actions;
+using Quennet.DI;
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core;
+using Quennet.Zel.Core.Command;
+using Quennet.Zel.Core.MVVM.ViewModel;
+using Quennet.Zel.Localisation;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.UI.Gallery;
+
+/// <summary>The markup sheet's container: the built-in English texts, the overlays' state, the popup commands and the update popup.</summary>
+public sealed class MarkupSheetInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        Container.DeclareSignal<LanguageChangedSignal>();
+        Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+        Container.Bind<LocalisationData>().FromMethod(_ => BuiltInTexts()).AsSingle();
+        Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
+        Container.Bind<ViewStackManager>().AsSingle();
+        Container.Bind<OverlayStateModel>().AsSingle();
+        Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
+        Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        Container.Bind<OverlayViewModel>().AsTransient();
+        Container.Bind<ViewModelBase>().AsTransient();
+        ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
+        Container.Bind<UpdatePopupController>().AsSingle().NonLazy();
+        Container.DeclareSignal<NotEnoughDiskSpaceWarningSignal>();
+        Container.DeclareSignal<ShowQuitGamePopupSignal>();
+        Container.DeclareSignal<AccountFetchedSignal>();
+        Container.DeclareSignal<ShowInfoPopupSignal>();
+        Container.DeclareSignal<ShowTwoButtonPopupSignal>();
+        Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
+        Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+    }
+
+    private static LocalisationData BuiltInTexts()
+    {
+        var data = new LocalisationData();
+        if (new LocalisationLocalProvider(new JsonHandler()).Load(LocalisationConstants.DefaultLanguage, PlatformUtil.GetPlatform()) is { } texts)
+        {
+            data.AddValues(texts);
+        }
+
+        return data;
+    }
+}
