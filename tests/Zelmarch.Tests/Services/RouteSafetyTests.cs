@@ -10,10 +10,7 @@ namespace Zelmarch.Tests.Services;
 /// <summary>Every route of the services is public by design or asks for a ticket; the ones that ask refuse a bad one.</summary>
 public class RouteSafetyTests
 {
-    /// <summary>
-    /// Routes anyone may call: pings, content, public tables, the queue screen's player counts, signing in, and the
-    /// pages of mailed one-time links.
-    /// </summary>
+    /// <summary>Routes anyone may call: pings, content, public tables, the queue screen's head counts, signing in, and the pages of mailed one-time links.</summary>
     private static readonly string[] Public =
     [
         "GET,HEAD /", "GET /health",
