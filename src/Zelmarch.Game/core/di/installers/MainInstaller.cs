@@ -19,7 +19,8 @@ public sealed class MainInstaller : Installer
         // TODO(#19): bind the challenge view models of the main scene.
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         ContainerUtil.BindLateFromObjectInScene<SoldierPreview>(Container);
-        Container.Bind<ISoldierPreview>().FromMethod(ContainerUtil.GetComponentOfType<SoldierPreview>).AsCached();
+        // The tabs ask for the preview while their own scene is still being built, before it counts as loaded.
+        Container.Bind<ISoldierPreview>().FromMethod(c => c.Container.Scene?.FindComponent<SoldierPreview>() ?? ContainerUtil.GetComponentOfType<SoldierPreview>(c)).AsCached();
         ContainerUtil.BindLateFromObjectInScene<LobbyScreenView>(Container);
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
