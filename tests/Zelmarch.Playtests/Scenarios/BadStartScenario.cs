@@ -1,6 +1,6 @@
 using System.Globalization;
-using Zelmarch.Playtests.Driver;
 using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
 
