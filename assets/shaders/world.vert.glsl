@@ -57,15 +57,22 @@ void main()
     vec3 normal = inNormal;
 #ifdef SKINNED
     vec4 w = inWeights;
+    ivec4 b = ivec4(inBones + 0.5);
+    vec3 p;
+    vec3 n;
     if (uSkinWeights < 4)
     {
-        w.zw = vec2(0.0);
+        // Two bones a vertex: the other two are never fetched, which halves the skinning on the driver's thread.
+        w.xy /= max(w.x + w.y, 1e-5);
+        p = skinPoint(b.x, local) * w.x + skinPoint(b.y, local) * w.y;
+        n = skinVector(b.x, normal) * w.x + skinVector(b.y, normal) * w.y;
     }
-    float sum = max(w.x + w.y + w.z + w.w, 1e-5);
-    w /= sum;
-    ivec4 b = ivec4(inBones + 0.5);
-    vec3 p = skinPoint(b.x, local) * w.x + skinPoint(b.y, local) * w.y + skinPoint(b.z, local) * w.z + skinPoint(b.w, local) * w.w;
-    vec3 n = skinVector(b.x, normal) * w.x + skinVector(b.y, normal) * w.y + skinVector(b.z, normal) * w.z + skinVector(b.w, normal) * w.w;
+    else
+    {
+        w /= max(w.x + w.y + w.z + w.w, 1e-5);
+        p = skinPoint(b.x, local) * w.x + skinPoint(b.y, local) * w.y + skinPoint(b.z, local) * w.z + skinPoint(b.w, local) * w.w;
+        n = skinVector(b.x, normal) * w.x + skinVector(b.y, normal) * w.y + skinVector(b.z, normal) * w.z + skinVector(b.w, normal) * w.w;
+    }
     vec3 world = p;
     normal = n;
 #else

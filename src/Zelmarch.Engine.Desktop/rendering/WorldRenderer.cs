@@ -15,7 +15,7 @@ namespace Zelmarch.Engine.Desktop;
 /// upright); that mirror also turns the engine's clockwise front faces into the GPU's counter-clockwise ones.
 /// Views of the screen share one scene buffer at the quality's render scale, copied to the window at the end.
 /// </summary>
-internal sealed unsafe class WorldRenderer : IDisposable
+internal sealed unsafe partial class WorldRenderer : IDisposable
 {
     private static readonly Matrix4x4 MirrorY = Matrix4x4.CreateScale(1f, -1f, 1f);
     private readonly RaylibGpu gpu;
@@ -48,6 +48,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private FrameTarget? shadowMap;
     private FrameTarget? blurTemp;
     private GpuProgram? current;
+
+    // The material whose values the current program holds and whose textures are bound; null after anything else bound its own.
+    private Material? boundMaterial;
     private long frame;
     private int viewStamp;
     private bool sceneAntialiased;
@@ -241,71 +244,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawSky(WorldDrawList list, ViewPass view)
-    {
-        var sky = programs.Sky;
-        if (sky is null)
-        {
-            return;
-        }
-
-        Use(sky);
-        sky.PushGlobals(list.Globals, textureName);
-        Matrix4x4.Invert(view.ViewProjection, out var inverse);
-        sky.Set("uInverseViewProj", inverse);
-        sky.Set("uEye", view.Position);
-        sky.Set("uSunDirection", list.SunDirection);
-        sky.Set("uSunColor", list.SunColor);
-        sky.Set("uSkyZenith", list.Sky.Zenith);
-        sky.Set("uSkyGround", list.Sky.Ground);
-        sky.Set("uCloudColor", list.Sky.CloudColor);
-        sky.Set("uCloudCover", list.Sky.CloudCover);
-        sky.Set("uCloudSpeed", list.Sky.CloudSpeed);
-        sky.Set("uSunSize", list.Sky.SunSize);
-        sky.Set("uFlipY", -1f);
-        sky.SetTexture("uClouds", 0, (uint)clouds.Id);
-
-        // At the far plane with depth tested and not written: only pixels the world left empty are shaded.
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableColorBlend();
-        Fullscreen();
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawShadowMap(WorldDrawList list, ViewPass view)
-    {
-        var resolution = Math.Clamp(list.Quality.ShadowResolution, 256, 8192);
-        if (shadowMap is null || shadowMap.Width != resolution)
-        {
-            using (driver.Enter())
-            {
-                shadowMap?.Dispose();
-                shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true);
-            }
-        }
-
-        Bind(shadowMap.Fbo);
-        Rlgl.Viewport(0, 0, resolution, resolution);
-        Rlgl.ColorMask(false, false, false, false);
-        ClearBuffers();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
-
-        // Both faces cast: thin leaves and open shells would otherwise leak light.
-        Rlgl.DisableBackfaceCulling();
-        foreach (var batch in view.ShadowCasters)
-        {
-            DrawBatch(list, view, batch, view.ShadowViewProjection, shadowCaster: true);
-        }
-
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.EnableBackfaceCulling();
-        Unbind();
-        viewStamp++;
-    }
-
     private void DrawBatch(WorldDrawList list, ViewPass view, in DrawBatch batch, in Matrix4x4 viewProjection, bool shadowCaster)
     {
         var material = batch.Material;
@@ -351,28 +289,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Use(program);
         if (program.ViewStamp != viewStamp)
         {
+            boundMaterial = null;
             program.ViewStamp = viewStamp;
             program.PushGlobals(list.Globals, textureName);
             SetViewUniforms(program, list, view, viewProjection);
         }
 
-        var tint = material.Color;
-        program.Set("uColor", new Vector4(tint.R, tint.G, tint.B, tint.A));
-        program.Set("uCutoff", material.AlphaCutoff);
-        program.SetTexture("uMainTex", 0, gpu.Name(material.MainTexture));
-        foreach (var (name, value) in material.VectorTable)
+        // Batches come sorted by material: the next mesh with the same material on the same program keeps its values.
+        if (!ReferenceEquals(boundMaterial, material))
         {
-            program.Set(name, value);
-        }
-
-        // Further textures of the material by their sampler names, on unit 3 (0 main, 1 shadows, 2 detail, 4 up globals).
-        var unit = 3;
-        foreach (var (name, texture) in material.TextureTable)
-        {
-            if (unit < 4 && program.Location(name) >= 0)
-            {
-                program.SetTexture(name, unit++, gpu.Name(texture));
-            }
+            BindMaterial(program, material);
+            boundMaterial = material;
         }
 
         if (!shadowCaster)
@@ -402,6 +329,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         DrawCalls++;
+    }
+
+    private void BindMaterial(GpuProgram program, Material material)
+    {
+        var tint = material.Color;
+        program.Set("uColor", new Vector4(tint.R, tint.G, tint.B, tint.A));
+        program.Set("uCutoff", material.AlphaCutoff);
+        program.SetTexture("uMainTex", 0, gpu.Name(material.MainTexture));
+        foreach (var (name, value) in material.VectorTable)
+        {
+            program.Set(name, value);
+        }
+
+        // Further textures of the material by their sampler names, on unit 3 (0 main, 1 shadows, 2 detail, 4 up globals).
+        var unit = 3;
+        foreach (var (name, texture) in material.TextureTable)
+        {
+            if (unit < 4 && program.Location(name) >= 0)
+            {
+                program.SetTexture(name, unit++, gpu.Name(texture));
+            }
+        }
     }
 
     private void SetViewUniforms(GpuProgram program, WorldDrawList list, ViewPass view, in Matrix4x4 viewProjection)
@@ -457,212 +406,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         program.Set("uSkinWeights", weights);
     }
 
-    private void DrawEffects(WorldDrawList list, ViewPass view, in Matrix4x4 viewProjection)
-    {
-        var effect = programs.Effect;
-        if (effect is null || view.Effects.Count == 0)
-        {
-            return;
-        }
-
-        Use(effect);
-        effect.PushGlobals(list.Globals, textureName);
-        effect.Set("uViewProj", viewProjection);
-        effect.Set("uEye", view.Position);
-        effect.Set("uFog", view.Environment && !list.Globals.IsKeywordEnabled(Shaders.FogOffKeyword) ? 1 : 0);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableVertexArray(effectVao);
-        foreach (var batch in view.Effects)
-        {
-            Rlgl.SetBlendMode(batch.Blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            effect.SetTexture("uMainTex", 0, gpu.Name(batch.Texture));
-            effect.Set("uRound", batch.Round ? 1 : 0);
-            using (driver.Enter())
-            {
-                Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
-            }
-
-            DrawCalls++;
-        }
-
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private void DrawFlares(ViewPass view, FrameTarget target)
-    {
-        var effect = programs.Effect;
-        if (effect is null || view.Flares.Count == 0)
-        {
-            return;
-        }
-
-        // Glow at the source, then ghosts along the line through the centre; all in clip space, mirrored as the view is.
-        ReadOnlySpan<float> ghostAt = [0f, 0.35f, 0.7f, 1.2f, 1.6f, 2.1f];
-        ReadOnlySpan<float> ghostSize = [1f, 0.12f, 0.2f, 0.08f, 0.3f, 0.15f];
-        var n = 0;
-        var aspect = target.Width / (float)target.Height;
-        foreach (var flare in view.Flares)
-        {
-            if (n + ghostAt.Length * 6 > flareVertices.Length)
-            {
-                break;
-            }
-
-            var source = new Vector2(flare.Screen.X / view.Width * 2f - 1f, -(flare.Screen.Y / view.Height * 2f - 1f));
-            for (var g = 0; g < ghostAt.Length; g++)
-            {
-                var center = source - source * ghostAt[g];
-                var half = flare.Size * ghostSize[g];
-                var alpha = flare.Brightness * (g == 0 ? 0.55f : 0.22f);
-                var color = flare.Color.WithAlpha(Mathx.Clamp01(alpha)).ToRgba32();
-                var r = new Vector3(half / aspect, 0, 0);
-                var u = new Vector3(0, half, 0);
-                var c = new Vector3(center, 0.5f);
-                flareVertices[n++] = new EffectVertex(c - r - u, new Vector2(0, 0), color);
-                flareVertices[n++] = new EffectVertex(c - r + u, new Vector2(0, 1), color);
-                flareVertices[n++] = new EffectVertex(c + r + u, new Vector2(1, 1), color);
-                flareVertices[n++] = new EffectVertex(c - r - u, new Vector2(0, 0), color);
-                flareVertices[n++] = new EffectVertex(c + r + u, new Vector2(1, 1), color);
-                flareVertices[n++] = new EffectVertex(c + r - u, new Vector2(1, 0), color);
-            }
-        }
-
-        using (driver.Enter())
-        {
-            fixed (EffectVertex* p = flareVertices)
-            {
-                Rlgl.UpdateVertexBuffer(flareVbo, p, n * sizeof(EffectVertex), 0);
-            }
-        }
-
-        Use(effect);
-        effect.Set("uViewProj", Matrix4x4.Identity);
-        effect.Set("uFog", 0);
-        effect.Set("uRound", 1);
-        effect.SetTexture("uMainTex", 0, gpu.White);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.EnableVertexArray(flareVao);
-        using (driver.Enter())
-        {
-            Rlgl.DrawVertexArray(0, n);
-        }
-
-        DrawCalls++;
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private void DrawBlur(FrameTarget source, RenderTexture blur, float radius)
-    {
-        var program = programs.Blur;
-        if (program is null)
-        {
-            return;
-        }
-
-        using (driver.Enter())
-        {
-            blur.Create(gpu);
-        }
-
-        var destination = gpu.Target(blur.Texture);
-        if (destination is null)
-        {
-            return;
-        }
-
-        if (blurTemp is null || blurTemp.Width != destination.Width || blurTemp.Height != destination.Height)
-        {
-            using (driver.Enter())
-            {
-                blurTemp?.Dispose();
-                blurTemp = new FrameTarget(destination.Width, destination.Height, depth: false);
-            }
-        }
-
-        Use(program);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableColorBlend();
-        var step = MathF.Max(radius, 0f) / 4f;
-        Bind(blurTemp.Fbo);
-        Rlgl.Viewport(0, 0, blurTemp.Width, blurTemp.Height);
-        program.SetTexture("uSource", 0, source.Color);
-        program.Set("uStep", new Vector2(step / source.Width, 0f));
-        Fullscreen();
-        Bind(destination.Fbo);
-        program.SetTexture("uSource", 0, blurTemp.Color);
-        program.Set("uStep", new Vector2(0f, step / source.Height));
-        Fullscreen();
-        Rlgl.EnableDepthTest();
-    }
-
-    private void CopyToScreen(int width, int height)
-    {
-        var blit = programs.Blit;
-        if (blit is null || scene is null)
-        {
-            return;
-        }
-
-        Unbind();
-        Rlgl.Viewport(0, 0, width, height);
-        Use(blit);
-        blit.SetTexture("uSource", 0, scene.Color);
-        blit.Set("uTexel", new Vector2(1f / scene.Width, 1f / scene.Height));
-        blit.Set("uDownsample", sceneAntialiased ? 1 : 0);
-        blit.Set("uFlipY", 1f);
-        blit.Set("uMotionBlur", Math.Clamp(screenMotionBlur, 0f, 1f));
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableColorBlend();
-        Fullscreen();
-    }
-
-    private void Fullscreen()
-    {
-        Rlgl.EnableVertexArray(fullscreenVao);
-        using (driver.Enter())
-        {
-            Rlgl.DrawVertexArray(0, 3);
-        }
-
-        DrawCalls++;
-    }
-
-    private void EnsureScene(RenderQuality quality, int width, int height)
-    {
-        var scale = Math.Clamp(quality.RenderScale, 0.25f, 2f) * (quality.Antialiasing ? 2f : 1f);
-        var w = Math.Max(1, (int)MathF.Ceiling(width * scale));
-        var h = Math.Max(1, (int)MathF.Ceiling(height * scale));
-        if (screenSize != (width, height))
-        {
-            foreach (var target in scenes.Values)
-            {
-                target.Dispose();
-            }
-
-            scenes.Clear();
-            screenSize = (width, height);
-        }
-
-        if (!scenes.TryGetValue((w, h), out scene))
-        {
-            using (driver.Enter())
-            {
-                scene = new FrameTarget(w, h, depth: true, depthTexture: true);
-            }
-
-            scenes[(w, h)] = scene;
-        }
-
-        sceneAntialiased = quality.Antialiasing;
-    }
-
     // Switching or clearing a target is where a software driver hands the finished work to its rasteriser.
     private void Bind(uint fbo)
     {
@@ -688,11 +431,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             program.Use();
             current = program;
+            boundMaterial = null;
         }
     }
 
     private void Restore()
     {
+        boundMaterial = null;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         current = null;
@@ -758,40 +503,5 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Rlgl.UpdateVertexBuffer(instanceVbo, p, data.Length * sizeof(InstanceData), 0);
             }
         }
-    }
-
-    private void UploadEffects(WorldDrawList list)
-    {
-        using var _ = driver.Enter();
-        var data = list.EffectVertices;
-        if (data.Length > effectCapacity)
-        {
-            Rlgl.UnloadVertexBuffer(effectVbo);
-            effectCapacity = data.Length * 2;
-            effectVbo = CreateEffectBuffer(effectVao, effectCapacity);
-        }
-
-        if (data.Length > 0)
-        {
-            fixed (EffectVertex* p = data)
-            {
-                Rlgl.UpdateVertexBuffer(effectVbo, p, data.Length * sizeof(EffectVertex), 0);
-            }
-        }
-    }
-
-    private static uint CreateEffectBuffer(uint vao, int capacity)
-    {
-        Rlgl.EnableVertexArray(vao);
-        var vbo = Rlgl.LoadVertexBuffer(null, capacity * sizeof(EffectVertex), true);
-        var stride = sizeof(EffectVertex);
-        Rlgl.SetVertexAttribute(GpuMesh.Position, 3, Rlgl.FLOAT, false, stride, 0);
-        Rlgl.EnableVertexAttribute(GpuMesh.Position);
-        Rlgl.SetVertexAttribute(GpuMesh.Uv0, 2, Rlgl.FLOAT, false, stride, 12);
-        Rlgl.EnableVertexAttribute(GpuMesh.Uv0);
-        Rlgl.SetVertexAttribute(GpuMesh.Color, 4, Rlgl.UNSIGNED_BYTE, true, stride, 20);
-        Rlgl.EnableVertexAttribute(GpuMesh.Color);
-        Rlgl.DisableVertexArray();
-        return vbo;
     }
 }

@@ -17,37 +17,46 @@ public static class AudioComponents
 {
     public static void Register()
     {
-        ComponentFactories.Register(nameof(RandomMapSounds), MakeRandomMapSounds);
-        ComponentFactories.Register(nameof(River), (obj, f, _) =>
+        Add(nameof(RandomMapSounds), MakeRandomMapSounds);
+        Add(nameof(River), (obj, f, _) =>
         {
             var d = new River();
             obj.AddComponent(new River { Radius = Float(f, "radius", d.Radius), Volume = Float(f, "volume", d.Volume) });
         });
-        ComponentFactories.Register(nameof(Lines), (obj, f, _) => obj.AddComponent(new Lines { points = Points(f, "points") }));
-        ComponentFactories.Register(nameof(Wind), MakeWind);
-        ComponentFactories.Register(nameof(SoundTrigger), (obj, f, assets) => obj.AddComponent(new SoundTrigger { Clips = Clips(obj, f, "clips", assets) }));
-        ComponentFactories.Register(nameof(MapAudioSources), MakeMapAudioSources);
-        ComponentFactories.Register(nameof(SetAudioMixerGroup), (obj, f, _) =>
+        Add(nameof(Lines), (obj, f, _) => obj.AddComponent(new Lines { points = Points(f, "points") }));
+        Add(nameof(Wind), MakeWind);
+        Add(nameof(SoundTrigger), (obj, f, assets) => obj.AddComponent(new SoundTrigger { Clips = Clips(obj, f, "clips", assets) }));
+        Add(nameof(MapAudioSources), MakeMapAudioSources);
+        Add(nameof(SetAudioMixerGroup), (obj, f, _) =>
         {
             var entry = obj.AddComponent(new SetAudioMixerGroup { GroupName = String(f, "groupName") ?? string.Empty });
             LinkSource(obj, String(f, "source"), s => entry.Source = s);
         });
-        ComponentFactories.Register(nameof(LevelAudioMixerlSnapshot), MakeLevelSnapshot);
-        ComponentFactories.Register(nameof(SetAllAudioMixerGroups), (obj, f, _) =>
+        Add(nameof(LevelAudioMixerlSnapshot), MakeLevelSnapshot);
+        Add(nameof(SetAllAudioMixerGroups), (obj, f, _) =>
             obj.AddComponent(new SetAllAudioMixerGroups { SoundEffects = Mixer(obj, String(f, "soundEffects", GameAudio.SoundEffectsMixer)!) }));
-        ComponentFactories.Register(nameof(GameSettings), (obj, f, _) => obj.AddComponent(new GameSettings
+        Add(nameof(GameSettings), (obj, f, _) => obj.AddComponent(new GameSettings
         {
             Menu = Snapshot(obj, f, "menu", "Menu"),
             MapDorvash = Snapshot(obj, f, "mapDorvash", "MapDorvash"),
         }));
-        ComponentFactories.Register(nameof(SwitchSnapshots), (obj, f, _) => obj.AddComponent(new SwitchSnapshots
+        Add(nameof(SwitchSnapshots), (obj, f, _) => obj.AddComponent(new SwitchSnapshots
         {
             SoundEffects = Mixer(obj, String(f, "soundEffects", GameAudio.SoundEffectsMixer)!),
             IsMenu = Bool(f, "isMenu"),
         }));
-        ComponentFactories.Register(nameof(AudioListenerInit), (obj, _, _) => obj.AddComponent(new AudioListenerInit()));
-        ComponentFactories.Register(nameof(InGameSound), MakeInGameSound);
+        Add(nameof(AudioListenerInit), (obj, _, _) => obj.AddComponent(new AudioListenerInit()));
+        Add(nameof(InGameSound), MakeInGameSound);
     }
+
+    // Each one first makes sure the game's mixers are there, so a map or a match scene builds the same in a tool as
+    // in the game, and the sources beside these components find their groups.
+    private static void Add(string type, Action<SceneObject, JsonObject, IAssetResolver> make) =>
+        ComponentFactories.Register(type, (obj, f, assets) =>
+        {
+            FindMixer(GameAudio.SoundEffectsMixer);
+            make(obj, f, assets);
+        });
 
     private static void MakeRandomMapSounds(SceneObject obj, JsonObject f, IAssetResolver assets)
     {
@@ -105,26 +114,27 @@ public static class AudioComponents
 
     private static void MakeInGameSound(SceneObject obj, JsonObject f, IAssetResolver assets)
     {
-        AudioClip? C(string name) => Clip(obj, String(f, name), assets);
+        // A field left out takes the clip of the same event in bundle "sounds".
+        AudioClip? C(string field, string clip) => Clip(obj, String(f, field, "sounds/" + clip), assets);
         var sound = obj.AddComponent(new InGameSound
         {
-            FocusSniperFirstPerson = C("focusSniperFirstPerson"),
-            FocusRifleFirstPerson = C("focusRifleFirstPerson"),
-            FocusSniperZoomIn = C("focusSniperZoomIn"),
-            FocusSniperZoomLoop = C("focusSniperZoomLoop"),
-            FocusSniperZoomOut = C("focusSniperZoomOut"),
-            FocusRifleZoomIn = C("focusRifleZoomIn"),
-            FocusRifleZoomLoop = C("focusRifleZoomLoop"),
-            FocusRifleZoomOut = C("focusRifleZoomOut"),
-            VictorySound = C("victorySound"),
-            DefeatSound = C("defeatSound"),
-            PlayerHit = C("playerHit"),
-            PlayerKilled = C("playerKilled"),
-            EnemyHit = C("enemyHit"),
-            EnemyKilled = C("enemyKilled"),
-            Alert = C("alert"),
-            SpyPlaneFriendly = C("spyPlaneFriendly"),
-            SpyPlaneEnemy = C("spyPlaneEnemy"),
+            FocusSniperFirstPerson = C("focusSniperFirstPerson", "ingame_focus_sniper_fpv"),
+            FocusRifleFirstPerson = C("focusRifleFirstPerson", "ingame_focus_rifle_fpv"),
+            FocusSniperZoomIn = C("focusSniperZoomIn", "ingame_focus_sniper_zoom_in"),
+            FocusSniperZoomLoop = C("focusSniperZoomLoop", "ingame_focus_sniper_zoom_loop"),
+            FocusSniperZoomOut = C("focusSniperZoomOut", "ingame_focus_sniper_zoom_out"),
+            FocusRifleZoomIn = C("focusRifleZoomIn", "ingame_focus_rifle_zoom_in"),
+            FocusRifleZoomLoop = C("focusRifleZoomLoop", "ingame_focus_rifle_zoom_loop"),
+            FocusRifleZoomOut = C("focusRifleZoomOut", "ingame_focus_rifle_zoom_out"),
+            VictorySound = C("victorySound", "ingame_victory"),
+            DefeatSound = C("defeatSound", "ingame_defeat"),
+            PlayerHit = C("playerHit", "ingame_player_hit"),
+            PlayerKilled = C("playerKilled", "ingame_player_killed"),
+            EnemyHit = C("enemyHit", "ingame_enemy_hit"),
+            EnemyKilled = C("enemyKilled", "ingame_enemy_killed"),
+            Alert = C("alert", "ingame_alert"),
+            SpyPlaneFriendly = C("spyPlaneFriendly", "ingame_spyplane_friendly"),
+            SpyPlaneEnemy = C("spyPlaneEnemy", "ingame_spyplane_enemy"),
         });
         LinkSource(obj, String(f, "soundDesignAudioSource"), s => sound.SoundDesignAudioSource = s);
     }

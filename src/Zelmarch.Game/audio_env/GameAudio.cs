@@ -52,11 +52,13 @@ public static class GameAudio
     }
 
     /// <summary>
-    /// The mixers and a sound switch alone, for tools that show a map without the game around it: the map's wind and
-    /// random sounds play through the switch, and a listener placed at the camera hears them.
+    /// The mixers, a sound switch and the map sound components alone, for tools that show a map without the game
+    /// around it: the map's wind and random sounds play through the switch, and a listener at the camera hears them.
+    /// Call it before the map is built.
     /// </summary>
     public static SoundManager AddSoundSwitch(Runtime runtime)
     {
+        AudioComponents.Register();
         var audio = AudioSystem.Of(runtime);
         AddMixers(audio);
         var sound = new SoundManager { MasterMixer = audio.FindMixer(MasterMixer) };

@@ -113,11 +113,11 @@ public sealed class SoundBench : IBenchmark
             }
 
             runtime.Step(Frame, draw: false);
-            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = ThreadCpuClock.Nanoseconds();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             audio.Render(buffer);
-            nanoseconds += ThreadCpuClock.Nanoseconds() - start;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            nanoseconds += ThreadCpuClock.Nanoseconds() - start;
         }
 
         if (audio.ActiveVoices < Loops + OneShotsAlive - 2)

@@ -128,7 +128,7 @@ public static class MapViewer
                     var path = Path.Combine(folder, $"map-{map}-{views[view].Name}.png");
                     platform!.CaptureScreen(path);
                     written.Add(path);
-                    Console.WriteLine($"      {map} {views[view].Name}: {platform.Timings.WorldDrawCalls} draw calls");
+                    Console.WriteLine($"      {map} {views[view].Name}: {platform.Timings.WorldDrawCalls} draw calls, {Sounding(runtime.Scenes.Active)}");
                 }
 
                 return false;
@@ -139,6 +139,15 @@ public static class MapViewer
         }
 
         return written;
+    }
+
+    // The ambience heard from the camera: the map's sources playing now, by name.
+    private static string Sounding(Scene scene)
+    {
+        var sources = new List<Zelmarch.Engine.Audio.AudioSource>();
+        scene.FindComponents(sources);
+        var playing = sources.Where(s => s.IsActiveAndEnabled && s.IsPlaying).Select(s => s.SceneObject.Name).ToList();
+        return playing.Count == 0 ? "no ambience playing" : "ambience playing: " + string.Join(", ", playing);
     }
 
     // Where a soldier first stands on each side, in the zone, near the edge, and high above the middle.

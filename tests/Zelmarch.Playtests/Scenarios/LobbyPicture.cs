@@ -19,16 +19,16 @@ public abstract class LobbyPicture : Scenario
     public override void Run(Game game)
     {
         game.WaitFor("PROMOTED");
-        Settle(1200);
+        Settle(game, 1.2f);
         game.Shot("levelup");
         game.Click("CONTINUE");
         game.WaitFor("NEW SOLDIER UNLOCKED");
-        Settle(500);
+        Settle(game, 0.5f);
         game.Shot("unlocked");
         game.Click("SEE SOLDIERS");
         game.WaitGone("NEW SOLDIER UNLOCKED");
         game.WaitFor("START BATTLE");
-        Settle(300);
+        Settle(game, 0.3f);
         game.Shot("battle");
 
         game.Click("NEWS");
@@ -40,7 +40,7 @@ public abstract class LobbyPicture : Scenario
 
         game.PressKey(Key.Escape);
         game.WaitFor("QUIT GAME");
-        Settle(500);
+        Settle(game, 0.5f);
         game.Shot("quit");
         game.Click("STAY");
         game.WaitGone("QUIT GAME");
@@ -48,15 +48,18 @@ public abstract class LobbyPicture : Scenario
         game.Click("BATTLE");
         game.Click("START BATTLE");
         game.WaitFor("AWAITING DEPLOYMENT");
-        Settle(1500);
+        game.WaitFor("00:01");
         game.Shot("deployment");
         game.Click("LEAVE QUEUE");
         game.WaitGone("AWAITING DEPLOYMENT");
         game.Quit();
     }
 
-    /// <summary>Lets a fade or a count finish before a picture; what is shown has been waited for already.</summary>
-    private static void Settle(int milliseconds) => Thread.Sleep(milliseconds);
+    /// <summary>
+    /// Lets a fade or a count finish before a picture, in game time: the game steps only while it carries out a
+    /// request, so a key nothing listens to is held for the while.
+    /// </summary>
+    private static void Settle(Game game, float seconds) => game.HoldKey(Key.F12, seconds);
 }
 
 /// <summary>The smallest window the game supports.</summary>

@@ -10,13 +10,14 @@ namespace Zelmarch.Tests.Services;
 /// <summary>Every route of the services is public by design or asks for a ticket; the ones that ask refuse a bad one.</summary>
 public class RouteSafetyTests
 {
-    /// <summary>Routes anyone may call: pings, content, public tables, signing in, and the pages of mailed one-time links.</summary>
+    /// <summary>Routes anyone may call: pings, content, public tables, the queue screen's head counts, signing in, and the pages of mailed one-time links.</summary>
     private static readonly string[] Public =
     [
         "GET,HEAD /", "GET /health",
         "GET,HEAD /env/{env}/{file}", "GET,HEAD /json/{data}/{file}", "GET,HEAD /bundles/{file}",
         "GET,HEAD /Android/{commit}/{name}", "GET,HEAD /Android/{commit}/{oldCommit}/{name}",
         "GET /brenlow/v4/data/cdn", "GET /brenlow/v4/pylith/regions", "GET /brenlow/v4/data/{key}",
+        "GET /corvelle/v4/stats/{version}", "GET /ambrisk/v3/stats",
         "POST /oskenbry/login/", "GET /oskenbry/login/verify",
         "GET /oskenbry/password_reset", "POST /oskenbry/password_reset", "GET /oskenbry/password_reset/new", "POST /oskenbry/password_reset/new",
     ];

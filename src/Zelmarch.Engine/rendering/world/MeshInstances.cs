@@ -23,6 +23,7 @@ public sealed class MeshInstances : Renderer
     private readonly List<Color> tints = [];
     private InstanceCells? cells;
     private int cellsVersion = -1;
+    private Matrix4x4 cellsWorld;
     private Mesh? cellsMesh;
     private Mesh? cellsFarMesh;
 
@@ -77,10 +78,17 @@ public sealed class MeshInstances : Renderer
     private InstanceCells Cells(Mesh mesh)
     {
         var version = Transform.Version;
+        if (cells is not null && cellsVersion != version && cellsVersion >= 0 && Transform.LocalToWorld == cellsWorld)
+        {
+            // Touched but not moved (a parent set to where it was): the kept placements still hold.
+            cellsVersion = version;
+        }
+
         if (cells is null || cellsVersion != version || !ReferenceEquals(cellsMesh, mesh) || !ReferenceEquals(cellsFarMesh, FarMesh))
         {
             cells ??= new InstanceCells();
-            cells.Rebuild(placements, tints, Transform.LocalToWorld, mesh.Bounds, FarMesh?.Bounds ?? mesh.Bounds, CellSize);
+            cellsWorld = Transform.LocalToWorld;
+            cells.Rebuild(placements, tints, cellsWorld, mesh.Bounds, FarMesh?.Bounds ?? mesh.Bounds, CellSize);
             cellsVersion = version;
             cellsMesh = mesh;
             cellsFarMesh = FarMesh;

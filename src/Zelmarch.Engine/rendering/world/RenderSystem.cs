@@ -217,7 +217,8 @@ public sealed class RenderSystem : IRuntimeSystem
         collector.Begin(list, quality, position, frustum, shadowPass: false);
         foreach (var r in renderers)
         {
-            if (IsVisible(r, camera, position, mask) && frustum.Intersects(r.WorldBounds) && Distance(position, r.WorldBounds) <= reach)
+            // The cheap tests first: a level of detail is chosen only for groups with a renderer in sight.
+            if ((mask & (1 << r.SceneObject.Layer)) != 0 && InSight(r, frustum, position, reach) && IsChosenLevel(r, camera, position))
             {
                 r.Collect(collector);
             }
@@ -304,11 +305,12 @@ public sealed class RenderSystem : IRuntimeSystem
         view.ShadowTexelSize = 2f * radius / Math.Max(1, quality.ShadowResolution);
         view.Shadows = true;
         var frustum = new Frustum(view.ShadowViewProjection);
-        viewStamp++;
+
+        // The casters keep the levels the camera chose, so a shadow matches what throws it (and nothing is chosen twice).
         collector.Begin(list, quality, view.Position, frustum, shadowPass: true);
         foreach (var r in renderers)
         {
-            if (r.CastShadows && IsVisible(r, camera, view.Position, mask) && frustum.Intersects(r.WorldBounds))
+            if (r.CastShadows && (mask & (1 << r.SceneObject.Layer)) != 0 && frustum.Intersects(r.WorldBounds) && IsChosenLevel(r, camera, view.Position))
             {
                 r.Collect(collector);
             }
@@ -335,13 +337,14 @@ public sealed class RenderSystem : IRuntimeSystem
         return Camera.ViewOf(eye, rotation) * Camera.OrthographicProjection(radius, 1f, 0f, 2f * radius + Behind);
     }
 
-    private bool IsVisible(Renderer r, Camera camera, Vector3 eye, int mask)
+    private static bool InSight(Renderer r, in Frustum frustum, Vector3 eye, float reach)
     {
-        if ((mask & (1 << r.SceneObject.Layer)) == 0)
-        {
-            return false;
-        }
+        var box = r.WorldBounds;
+        return frustum.Intersects(box) && Distance(eye, box) <= reach;
+    }
 
+    private bool IsChosenLevel(Renderer r, Camera camera, Vector3 eye)
+    {
         if (r.LodGroup is not { } group || !group.IsActiveAndEnabled)
         {
             return true;

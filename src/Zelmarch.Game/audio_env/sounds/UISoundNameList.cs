@@ -16,7 +16,11 @@ public sealed class UISoundNameList
     public IReadOnlyList<string> List => _uiAudioClips;
 
     /// <summary>The list built into the game.</summary>
-    public static UISoundNameList FromBuiltin() => Parse(System.Text.Encoding.UTF8.GetString(BuiltinResources.ReadAll(ResourceName)));
+    public static UISoundNameList FromBuiltin()
+    {
+        BuiltinResources.Register(typeof(UISoundNameList).Assembly);
+        return Parse(System.Text.Encoding.UTF8.GetString(BuiltinResources.ReadAll(ResourceName)));
+    }
 
     /// <exception cref="FormatException">The text is not an array of non-empty names.</exception>
     public static UISoundNameList Parse(string json)

@@ -5,6 +5,9 @@ public interface IPlayerProgressService
 {
     int MinRank { get; }
 
+    /// <summary>Whether the rank table has arrived; before it, rank thresholds are unknown.</summary>
+    bool HasRankTable => true;
+
     /// <summary>XP needed to leave that rank; -1 (with an error in the log) before the rank table is there.</summary>
     int GetXpForRank(int rank);
 

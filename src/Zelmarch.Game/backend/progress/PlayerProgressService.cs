@@ -36,6 +36,8 @@ public class PlayerProgressService : IPlayerProgressService
 
     public int MinRank => 1;
 
+    public bool HasRankTable => _rankToXp is not null;
+
     public int GetXpForRank(int rank)
     {
         if (_rankToXp is null)

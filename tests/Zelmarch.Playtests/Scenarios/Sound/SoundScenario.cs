@@ -221,11 +221,15 @@ public sealed class SoundScenario : InProcessScenario
         var take = stage.Take;
         foreach (var (name, start, length) in seams)
         {
-            // The start of a voice ramps in; measure the clip's own steps after that and before the first seam.
-            var inside = take.LargestStep(start + 0.05f, start + length - 0.01f);
-            var seam = MathF.Max(take.LargestStep(start + length - 0.003f, start + length + 0.003f), take.LargestStep(start + 2 * length - 0.003f, start + 2 * length + 0.003f));
-            note(Invariant($"loop {name}: largest step {inside:0.0000} inside, {seam:0.0000} at the seams"));
-            Expect(seam <= inside * 1.5f + 1e-4f, $"{name} wraps without a click");
+            // A click is a step at the seam larger than any the clip makes itself in the 50 ms around it.
+            for (var k = 1; k <= 2; k++)
+            {
+                var seam = start + k * length;
+                var around = MathF.Max(take.LargestStep(seam - 0.05f, seam - 0.006f), take.LargestStep(seam + 0.006f, seam + 0.05f));
+                var at = take.LargestStep(seam - 0.006f, seam + 0.006f);
+                note(Invariant($"loop {name}, seam {k}: largest step {at:0.0000}, around it {around:0.0000}"));
+                Expect(at <= around * 1.5f + 1e-4f, $"{name} wraps without a click");
+            }
         }
 
         return take;

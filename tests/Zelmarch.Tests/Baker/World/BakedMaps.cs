@@ -28,8 +28,10 @@ internal static class BakedMaps
     /// </summary>
     public static AssetBundle Open(string name)
     {
-        if (AssetBundle.FindLoaded("sounds") is null)
+        // Another test may have left a "sounds" bundle of its own open; the map needs the real clips.
+        if (AssetBundle.FindLoaded("sounds") is not { } sounds || !sounds.Contains("river"))
         {
+            AssetBundle.FindLoaded("sounds")?.Unload(false);
             AssetBundle.FromBytes("sounds", Ambience.Value);
         }
 

@@ -112,10 +112,7 @@ public class DeviceTests
         Frames(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(240);
-        var snapshotStarts = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // Starting a transition keeps its from-levels (once per transition, not per frame); all else is free.
-        Assert.True(snapshotStarts <= 8 * 2 * 64, $"{snapshotStarts} bytes");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>A sound card that pulls on its own thread, as a real one does.</summary>

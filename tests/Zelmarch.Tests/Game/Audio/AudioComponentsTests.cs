@@ -118,30 +118,33 @@ public sealed class AudioComponentsTests : IDisposable
     }
 
     [Fact]
-    public void The_match_sounds_take_their_seventeen_clips_and_their_source()
+    public void The_match_sounds_take_their_seventeen_clips_by_event_and_their_source()
     {
-        var fields = new JsonObject { ["soundDesignAudioSource"] = "Design" };
-        string[] members =
+        string[] clipNames =
         [
-            "focusSniperFirstPerson", "focusRifleFirstPerson", "focusSniperZoomIn", "focusSniperZoomLoop", "focusSniperZoomOut",
-            "focusRifleZoomIn", "focusRifleZoomLoop", "focusRifleZoomOut", "victorySound", "defeatSound", "playerHit",
-            "playerKilled", "enemyHit", "enemyKilled", "alert", "spyPlaneFriendly", "spyPlaneEnemy",
+            "ingame_focus_sniper_fpv", "ingame_focus_rifle_fpv", "ingame_focus_sniper_zoom_in", "ingame_focus_sniper_zoom_loop",
+            "ingame_focus_sniper_zoom_out", "ingame_focus_rifle_zoom_in", "ingame_focus_rifle_zoom_loop", "ingame_focus_rifle_zoom_out",
+            "ingame_victory", "ingame_defeat", "ingame_player_hit", "ingame_player_killed", "ingame_enemy_hit", "ingame_enemy_killed",
+            "ingame_alert", "ingame_spyplane_friendly", "ingame_spyplane_enemy",
         ];
-        foreach (var m in members)
+        foreach (var name in clipNames)
         {
-            fields[m] = "sounds/" + m;
-            clips.Audio["sounds/" + m] = AudioRig.Clip(m, 0.1f);
+            clips.Audio["sounds/" + name] = AudioRig.Clip(name, 0.1f);
         }
 
+        // One event named in the data, the rest by their own names.
+        clips.Audio["sounds/other_hit"] = AudioRig.Clip("other_hit", 0.1f);
         var node = Build(new NodeData("Match Sounds")
         {
-            Components = [new ComponentData("InGameSound", fields)],
+            Components = [new ComponentData("InGameSound", new JsonObject { ["soundDesignAudioSource"] = "Design", ["playerHit"] = "sounds/other_hit" })],
             Children = [new NodeData("Design") { Components = [Source(null)] }],
         });
 
         var sound = node.GetComponent<InGameSound>()!;
-        Assert.Equal(members.Select(m => "sounds/" + m), sound.Clips.Select(c => clips.NameOf(c!)));
+        var expected = clipNames.Select(n => "sounds/" + (n == "ingame_player_hit" ? "other_hit" : n));
+        Assert.Equal(expected, sound.Clips.Select(c => clips.NameOf(c!)));
         Assert.Same(node.FindChild("Design")!.GetComponent<AudioSource>(), sound.SoundDesignAudioSource);
+        Assert.Empty(rig.Errors);
     }
 
     [Fact]

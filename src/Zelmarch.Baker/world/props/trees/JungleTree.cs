@@ -8,7 +8,7 @@ namespace Zelmarch.Baker.World.Props.Trees;
 /// <summary>A broad jungle tree: a buttressed trunk forking into limbs under a few lumpy crowns of leaves. The trunk blocks shots.</summary>
 public static class JungleTree
 {
-    public static PropRecipe Recipe { get; } = new("jungle_tree", 3, Draw) { Lods = 2, FarShare = 0.12f };
+    public static PropRecipe Recipe { get; } = new("jungle_tree", 3, Draw) { Lods = 2, FarShare = 0.2f };
 
     private static void Draw(PropSketch k)
     {

@@ -19,6 +19,13 @@ public sealed class EnterLobbyCommand : CommandBase<EnterLobbySignal>
     public IEnumerator FireWithDelay(float delayTimeInSeconds)
     {
         yield return Quennet.Zel.Core.Yield.Seconds(delayTimeInSeconds);
+
+        // The lobby's scene may have gone meanwhile (a match began loading), and its container with it.
+        if (signalBus.IsEnded)
+        {
+            yield break;
+        }
+
         signalBus.Fire(new TryQueueLevelUpPopupSignal());
         signalBus.Fire(new TryQueueCharacterUnlockedPopupSignal());
         signalBus.Fire(new TryQueueVerifyEmailReminderSignal());

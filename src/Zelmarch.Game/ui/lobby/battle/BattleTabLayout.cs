@@ -34,16 +34,15 @@ public static class BattleTabLayout
             .Span(0f, 0f, 1f, 1f, right: CardWidth + Theme.Gap4);
 
         var name = ReactiveTheme.Text("Soldier name", Theme.HeadingStyle with { Overflow = TextOverflow.Ellipsis }, out var nameText).Sized(-1f, 56f).Flexible(1f, 0f);
-        var chip = new SlantedPanel { Color = Palette.Muted, RaycastTarget = false }.Leaning(6f);
         var nation = Theme.Line(
             "Nation",
             Theme.Gap2,
-            Ui.Node("Flag").With(chip).Sized(36f, 24f),
+            Theme.Icon("flag_usa", 32f, Palette.Text, out var flag),
             ReactiveTheme.Text("Nation name", Theme.BodyStyle with { Wrap = false, Bold = true }, out var nationText).Flexible(1f, 0f)).Sized(-1f, 32f);
         var role = Theme.Line(
             "Role",
             Theme.Gap2,
-            Theme.Icon("star", 32f, Palette.Accent, out var roleIcon),
+            Theme.Icon("role_rifle", 32f, Palette.Accent, out var roleIcon),
             ReactiveTheme.Text("Role name", Theme.BodyStyle with { Wrap = false, Bold = true }, out var roleText).Flexible(1f, 0f)).Sized(-1f, 32f);
         var hint = ReactiveTheme.Caption("Hint", out _, "battle_tab_drag_hint", "Drag the soldier to turn them.");
         var card = Theme.Panel("Soldier card", ReactiveTheme.Caption("Label", out _, "battle_tab_selected", "SELECTED SOLDIER"), name, nation, role, Theme.Divider(), hint)
@@ -62,7 +61,7 @@ public static class BattleTabLayout
         {
             SoldierName = nameText,
             NationName = nationText,
-            NationChip = chip,
+            NationFlag = flag,
             RoleName = roleText,
             UnitIcon = roleIcon,
             SoldierImage = picture,

@@ -32,7 +32,7 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     public ReactiveText? NationName { get; init; }
 
-    public Graphic? NationChip { get; init; }
+    public Image? NationFlag { get; init; }
 
     public ReactiveText? RoleName { get; init; }
 
@@ -56,7 +56,7 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     public void StartBattle()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         ViewModel.StartBattle();
     }
 
@@ -79,14 +79,14 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
         NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
         RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
-        if (NationChip is not null)
+        if (NationFlag is not null)
         {
-            NationChip.Color = SoldierTexts.NationColor(unit.Nation);
+            NationFlag.Sprite = SoldierTexts.Flag(unit.Nation);
         }
 
         if (UnitIcon is not null)
         {
-            UnitIcon.Sprite = IconAtlas.Default.Get(SoldierTexts.RoleIcon(unit.Role));
+            UnitIcon.Sprite = SoldierTexts.RoleIcon(unit.Role);
         }
 
         if (soldierPreview is not null)

@@ -1,8 +1,10 @@
 using Enums;
+using Quennet.Zel.UI.Data;
+using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The text keys and built-in English words for a soldier's nation and role, and the icon of each role.</summary>
+/// <summary>The text keys and built-in English words for a soldier's nation and role, and their flag and class icon.</summary>
 public static class SoldierTexts
 {
     public static string NationKey(Nation nation) => "nation_" + nation.ToString().ToLowerInvariant();
@@ -25,20 +27,12 @@ public static class SoldierTexts
         _ => "RIFLEMAN",
     };
 
-    /// <summary>An icon of the built-in atlas for the role.</summary>
-    public static string RoleIcon(Role role) => role switch
-    {
-        Role.Sniper => "crosshair",
-        Role.Scout => "eye",
-        _ => "star",
-    };
+    private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
+    private static readonly ClassIconSprites DefaultIcons = ClassIconSprites.CreateDefault();
 
-    /// <summary>The colour chip of a nation beside its name.</summary>
-    public static Zelmarch.Engine.Color NationColor(Nation nation) => nation switch
-    {
-        Nation.USA => Palette.Blue,
-        Nation.China => Palette.Red,
-        Nation.Russia => Palette.Green,
-        _ => Palette.Muted,
-    };
+    /// <summary>The nation's flag as the lobby shows it, from the given set or the built-in one.</summary>
+    public static Sprite? Flag(Nation nation, NationFlagSprites? flags = null) => (flags ?? DefaultFlags).GetSprite(nation, FlagSpriteType.Medium);
+
+    /// <summary>The role's class icon, from the given set or the built-in one.</summary>
+    public static Sprite? RoleIcon(Role role, ClassIconSprites? icons = null) => (icons ?? DefaultIcons).GetSprite(role);
 }

@@ -14,6 +14,7 @@ public static class DeploymentLayout
 {
     public const int SortOrder = 20;
     public const float SideWidth = 600f;
+    public const float TipsHeight = 128f;
 
     public static SceneObject Build()
     {
@@ -28,16 +29,15 @@ public static class DeploymentLayout
         var placeholder = BattleTabLayout.SoldierPlaceholder();
         var stage = Ui.Node("Soldier", placeholder, Ui.Stretch("Preview").With(picture).Inactive())
             .With(new HitArea()).With(drag)
-            .Span(0f, 0f, 1f, 1f, Theme.Gap6, Theme.Gap4, SideWidth + Theme.Gap6 * 2f, 140f);
+            .Span(0f, 0f, 1f, 1f, Theme.Gap6, TipsHeight + Theme.Gap4 * 2f, SideWidth + Theme.Gap6 * 2f, 140f);
 
         var name = ReactiveTheme.Text("Soldier name", Theme.TitleStyle, out var nameText).Sized(-1f, 40f);
-        var chip = new SlantedPanel { Color = Palette.Muted, RaycastTarget = false }.Leaning(6f);
         var soldier = Theme.Line(
             "Soldier line",
             Theme.Gap2,
-            Ui.Node("Flag").With(chip).Sized(36f, 24f),
+            Theme.Icon("flag_usa", 32f, Palette.Text, out var flag),
             ReactiveTheme.Text("Nation", Theme.CaptionStyle with { Wrap = false, Bold = true }, out var nationText),
-            Theme.Icon("star", 28f, Palette.Accent, out var roleIcon),
+            Theme.Icon("role_rifle", 28f, Palette.Accent, out var roleIcon),
             ReactiveTheme.Text("Role", Theme.CaptionStyle with { Wrap = false, Bold = true }, out var roleText)).Sized(-1f, 32f);
 
         var elapsed = ReactiveTheme.Text("Elapsed", Theme.HeadingStyle with { Size = Theme.Size.Display, Color = Palette.Accent, Align = TextAlign.Center }, out var elapsedText, defaultText: "00:00").Sized(-1f, 100f);
@@ -73,13 +73,13 @@ public static class DeploymentLayout
         side.Rect().SizeDelta = new Vector2(SideWidth, 0f);
         side.Rect().AnchoredPosition = new Vector2(-Theme.Gap6, -140f);
 
-        var tips = TipsLayout(out var tipsView);
+        var tips = TipsLayout();
         var view = new DeploymentView
         {
             BannerText = bannerText,
             SoldierName = nameText,
             NationName = nationText,
-            NationChip = chip,
+            NationFlag = flag,
             RoleName = roleText,
             UnitIcon = roleIcon,
             ElapsedTime = elapsedText,
@@ -93,7 +93,6 @@ public static class DeploymentLayout
             DownloadMapBox = download,
             Placeholder = placeholder,
         };
-        _ = tipsView;
         return Theme.Screen("Deployment", SortOrder, Theme.Backdrop(), stage, banner, back, side, tips)
             .With(new HitArea()).With(view).Inactive();
     }
@@ -105,7 +104,7 @@ public static class DeploymentLayout
         return Theme.Stack(name, 0f, number, caption).Flexible(1f, 0f);
     }
 
-    private static SceneObject TipsLayout(out QueueMessageFeedView view)
+    private static SceneObject TipsLayout()
     {
         var image = new Image { PreserveAspect = true, RaycastTarget = false, Color = Palette.Accent };
         var picture = Ui.Node("Tip picture").With(image).Sized(96f, 96f).Inactive();
@@ -121,8 +120,8 @@ public static class DeploymentLayout
         row.Rect().AnchorMax = new Vector2(1f, 0f);
         row.Rect().Pivot = new Vector2(0.5f, 0f);
         row.Rect().OffsetMin = new Vector2(Theme.Gap6, Theme.Gap4);
-        row.Rect().OffsetMax = new Vector2(-(SideWidth + Theme.Gap6 * 2f), Theme.Gap4 + 128f);
-        view = new QueueMessageFeedView
+        row.Rect().OffsetMax = new Vector2(-(SideWidth + Theme.Gap6 * 2f), Theme.Gap4 + TipsHeight);
+        var view = new QueueMessageFeedView
         {
             TipText = tipText,
             TipImage = image,

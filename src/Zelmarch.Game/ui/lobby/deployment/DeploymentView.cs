@@ -41,7 +41,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     private readonly ISoldierPreview? soldierPreview = null;
 
     [Inject(Optional = true)]
-    private readonly RequirementTagChecker? bundles = null;
+    private readonly RequirementTagChecker? checker = null;
 
     public DeploymentView()
     {
@@ -67,7 +67,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public ReactiveText? NationName { get; init; }
 
-    public Graphic? NationChip { get; init; }
+    public Image? NationFlag { get; init; }
 
     public ReactiveText? RoleName { get; init; }
 
@@ -120,7 +120,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     {
         if (!_isClosing.Value && ViewModel.CanCancelJoiningGame())
         {
-            // TODO(#8): play the click sound.
+            ViewModel.PlayClickSound();
         }
 
         LeaveQueueAndClose(fromPause: false);
@@ -309,14 +309,14 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     /// <summary>Reports the check finished once every checked tag has its bundles.</summary>
     private void WatchDownload()
     {
-        if (bundles is null || checkingTags.Length == 0)
+        if (checker is null || checkingTags.Length == 0)
         {
             return;
         }
 
         foreach (var tag in checkingTags)
         {
-            if (!bundles.HasBundleTag(tag))
+            if (!checker.HasBundleTag(tag))
             {
                 return;
             }
@@ -374,14 +374,14 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
         NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
         RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
-        if (NationChip is not null)
+        if (NationFlag is not null)
         {
-            NationChip.Color = SoldierTexts.NationColor(unit.Nation);
+            NationFlag.Sprite = SoldierTexts.Flag(unit.Nation);
         }
 
         if (UnitIcon is not null)
         {
-            UnitIcon.Sprite = IconAtlas.Default.Get(SoldierTexts.RoleIcon(unit.Role));
+            UnitIcon.Sprite = SoldierTexts.RoleIcon(unit.Role);
         }
 
         soldierPreview?.ShowUnit(unit);

@@ -31,16 +31,13 @@ public sealed class QueueMessageFeedView : View<QueueMessageFeedViewModel>
 
     public QueueMessageData? Tip { get; private set; }
 
-    /// <summary>Picks the first tip; replaced in tests to pick a known one.</summary>
-    public Func<int, int> PickFirst { get; set; } = count => Runtime.Current?.Random.Range(0, count) ?? 0;
-
     public void PreviousTip() => MoveTip(forward: false);
 
     public void NextTip() => MoveTip(forward: true);
 
     public void MoveTip(bool forward)
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         var count = ViewModel.Tips.Count;
         if (count < 2)
         {
@@ -66,7 +63,7 @@ public sealed class QueueMessageFeedView : View<QueueMessageFeedViewModel>
         }
 
         TipImage?.SceneObject.SetActive(false);
-        ShowTip(Math.Clamp(PickFirst(count), 0, count - 1));
+        ShowTip(Runtime.Random.Range(0, count));
     }
 
     protected override void OnDestroyed()

@@ -12,8 +12,8 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public sealed class LevelUpPopupView : TransitionableOverlayView<LevelUpPopupViewModel>, IViewComponentWithAnimator
 {
-    /// <summary>How long after the popup has come in the badge turns to the new rank, in seconds.</summary>
-    public const float ChangeLevelDelay = 0.35f;
+    /// <summary>How long after the popup shows the badge turns to the new rank, in seconds: once it has come in.</summary>
+    public const float ChangeLevelDelay = 0.6f;
 
     private UiStateAnimator? _animator;
     private int _currentPlayerLevel;
@@ -42,6 +42,7 @@ public sealed class LevelUpPopupView : TransitionableOverlayView<LevelUpPopupVie
         Message?.BindTo(ViewModel.Message);
         ConfirmButtonLabel?.BindTo(ViewModel.ConfirmButtonLabel);
         Show();
+        StartRoutine(ChangeLevelSoon());
     }
 
     /// <summary>Turns the badge to the new rank.</summary>
@@ -53,11 +54,9 @@ public sealed class LevelUpPopupView : TransitionableOverlayView<LevelUpPopupVie
         ConfirmButton?.OnClick += CloseButtonClicked;
     }
 
-    protected override void InTransitionFinished() => StartRoutine(ChangeLevelSoon());
-
     protected override void HandleCloseClicked()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
     }
 
     protected override void OnDestroyed()

@@ -50,14 +50,13 @@ public static class LobbyPopupTemplates
     {
         var label = ReactiveTheme.Text("Label", Theme.TitleStyle with { Align = TextAlign.Center, Color = Palette.Accent }, out _, "soldier_unlocked_popup_title", "NEW SOLDIER UNLOCKED").Sized(-1f, 40f);
         var name = ReactiveTheme.Text("Name", Theme.HeadingStyle with { Align = TextAlign.Center }, out var nameText).Sized(-1f, 56f);
-        var chip = new SlantedPanel { Color = Palette.Muted, RaycastTarget = false }.Leaning(6f);
         var line = Ui.Row(
             "Soldier line",
             Anchor.Center,
             Theme.Gap2,
-            Ui.Node("Flag").With(chip).Sized(36f, 24f),
+            Theme.Icon("flag_usa", 32f, Palette.Text, out var flag),
             ReactiveTheme.Text("Nation", Theme.BodyStyle with { Wrap = false, Bold = true }, out var nationText),
-            Theme.Icon("star", 32f, Palette.Accent, out var roleIcon),
+            Theme.Icon("role_rifle", 32f, Palette.Accent, out var roleIcon),
             ReactiveTheme.Text("Role", Theme.BodyStyle with { Wrap = false, Bold = true }, out var roleText));
         var lineRow = Ui.Node("Soldier row", line).Sized(-1f, 40f);
         var description = Theme.Text("Description", string.Empty, Theme.BodyStyle with { Align = TextAlign.Center, Color = Palette.Muted }, out var descriptionLabel).Flexible(1f, 0f);
@@ -68,7 +67,7 @@ public static class LobbyPopupTemplates
         {
             SoldierName = nameText,
             NationName = nationText,
-            NationChip = chip,
+            NationFlag = flag,
             RoleName = roleText,
             RoleIcon = roleIcon,
             Description = descriptionLabel,

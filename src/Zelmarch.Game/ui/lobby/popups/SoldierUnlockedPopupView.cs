@@ -14,7 +14,7 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
 
     public ReactiveText? NationName { get; init; }
 
-    public Graphic? NationChip { get; init; }
+    public Image? NationFlag { get; init; }
 
     public Image? RoleIcon { get; init; }
 
@@ -33,8 +33,8 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
         {
             RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
             NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
-            NationChip?.Color = SoldierTexts.NationColor(unit.Nation);
-            RoleIcon?.Sprite = IconAtlas.Default.Get(SoldierTexts.RoleIcon(unit.Role));
+            NationFlag?.Sprite = SoldierTexts.Flag(unit.Nation);
+            RoleIcon?.Sprite = SoldierTexts.RoleIcon(unit.Role);
         }
 
         if (Description is not null)
@@ -53,7 +53,7 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
 
     protected override void HandleCloseClicked()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         ViewModel.GoToSoldiersScreen();
     }
 

@@ -87,7 +87,7 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
 
     public void HandleBackEvent()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         ViewModel.ShowQuitGamePopup();
     }
 
@@ -115,7 +115,8 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
         // The plate sits in the header's row, so its width goes through the layout.
         UsernameBackground?.SceneObject.Sized(width, -1f);
         Level?.SetBadge(ViewModel.GetLevel(), enableDropShadow: false);
-        if (LevelProgress is not null)
+        // Before the rank table has come the bar stays as it is: there is no threshold to measure against.
+        if (LevelProgress is not null && ViewModel.KnowsRanks())
         {
             if (ViewModel.IsMaxRank())
             {
@@ -219,7 +220,7 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
             return;
         }
 
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         if (tab == LobbyTab.Soldier)
         {
             NeverSelectedNewCharactersIcon?.SetActive(false);

@@ -4,6 +4,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.UI.Views.Reactive;
@@ -16,6 +17,7 @@ public class LobbyScreenViewModel : ScreenViewModel
 {
     public const string HardCurrencyCode = "HC";
     public const string SoftCurrencyCode = "SC";
+    public const float DelayedToastSeconds = 3f;
 
     private static readonly MutableBindableProperty<int> NoBalance = new(0);
 
@@ -46,6 +48,9 @@ public class LobbyScreenViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly IGameSessionModel? gameSession = null;
 
+    [Inject(Optional = true)]
+    private readonly MusicManager? music = null;
+
     public LobbyScreenViewModel()
     {
         displayNameUpdated = () => DisplayNameChangedEvent?.Invoke();
@@ -65,7 +70,15 @@ public class LobbyScreenViewModel : ScreenViewModel
 
     public BindableProperty<int> SoftCurrency => currency.GetCurrencyAmount(SoftCurrencyCode) ?? NoBalance;
 
-    // TODO(#8): once injected, play the menu music (MusicManager.SetMusicState(MENU)) when the tutorial is done.
+    /// <summary>Once injected, plays the menu music to a player past the tutorial.</summary>
+    [Inject]
+    public void PlayMenuMusic()
+    {
+        if (music is not null && accountUserData.HasCompletedTutorial())
+        {
+            music.SetMusicState(MusicManager.MusicStates.MENU);
+        }
+    }
 
     public void FireEnterLobbySignal() => SignalBus.Fire(new EnterLobbySignal());
 
@@ -78,6 +91,9 @@ public class LobbyScreenViewModel : ScreenViewModel
     public int GetXpForRankUp() => progress.GetXpForRank(progress.GetLocalUserRank());
 
     public bool IsMaxRank() => progress.IsMaxLevelOrAbove(progress.GetLocalUserRank());
+
+    /// <summary>Whether the rank thresholds are known, so that the progress towards the next rank can be shown.</summary>
+    public bool KnowsRanks() => progress.HasRankTable;
 
     public IReadOnlyList<PlayerCharacterData> GetCharactersAsReadonly() => characters.GetCharactersAsReadonly();
 
@@ -97,7 +113,7 @@ public class LobbyScreenViewModel : ScreenViewModel
 
         if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding())
         {
-            // TODO(#17): Toast(gameSession.DelayedToastMessage, ToastType.Success, 3f) through the overlay manager's toast.
+            Toast(gameSession.DelayedToastMessage, ToastType.Success, DelayedToastSeconds);
         }
 
         gameSession.DelayedToastMessage = string.Empty;

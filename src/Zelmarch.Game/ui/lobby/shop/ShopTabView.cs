@@ -16,7 +16,7 @@ public sealed class ShopTabView : View<ShopTabViewModel>
 
     public void OpenStore()
     {
-        // TODO(#8): play the click sound.
+        ViewModel.PlayClickSound();
         ViewModel.OpenStore();
     }
 

@@ -101,16 +101,26 @@ public sealed class LobbyScreenTests
         Assert.Equal((int)LobbyTab.Battle, rig.Lobby.SelectedTab.Value);
     }
 
-    [Fact]
-    public void A_delayed_message_kept_during_onboarding_is_dropped_rather_than_kept_for_later()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_delayed_message_shows_as_a_toast_past_the_onboarding_and_is_spent_either_way(bool onboarded, bool shown)
     {
         var samples = new LobbySheetInstaller();
-        samples.Account.OnboardingDone = false;
+        samples.Account.OnboardingDone = onboarded;
         using var rig = new LobbyRig(samples);
         var session = rig.Container.Resolve<IGameSessionModel>();
         session.DelayedToastMessage = "Purchase complete";
 
         rig.Container.Resolve<LobbyScreenViewModel>().DisplayDelayedToastMessage();
+        rig.Step();
+
+        var toast = rig.Find<Quennet.Zel.UI.Views.ToastPopupView>();
+        Assert.Equal(shown, toast is not null && toast.SceneObject.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal("Purchase complete", toast!.Label.Text);
+        }
 
         Assert.Equal(string.Empty, session.DelayedToastMessage);
     }
