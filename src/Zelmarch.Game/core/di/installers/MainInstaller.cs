@@ -18,7 +18,8 @@ public sealed class MainInstaller : Installer
         // Our scene containers are listed in no global registry, so there is no listing to remove first.
         // TODO(#19): bind the challenge view models of the main scene.
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
-        // TODO(#9): bind SoldierPreview from the scene.
+        ContainerUtil.BindLateFromObjectInScene<SoldierPreview>(Container);
+        Container.Bind<ISoldierPreview>().FromMethod(ContainerUtil.GetComponentOfType<SoldierPreview>).AsCached();
         ContainerUtil.BindLateFromObjectInScene<LobbyScreenView>(Container);
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
@@ -47,7 +48,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();
         Container.Bind<BattleTabViewModel>().AsTransient();
-        // TODO(#9): bind SoldierPreviewViewModel.
+        Container.Bind<SoldierPreviewViewModel>().AsTransient();
         Container.Bind<ConnectionStatusViewModel>().AsTransient();
         Container.Bind<LobbyScreenViewModel>().AsTransient();
         // TODO(#19): bind ChallangeScreenViewModel.

@@ -66,6 +66,8 @@ public sealed class LobbySheetInstaller : Installer
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         Container.Bind<LobbyScreenViewModel>().AsTransient();
         Container.Bind<BattleTabViewModel>().AsTransient();
+        // The sheet has no soldier models to load: the preview stands idle and the tabs show portraits.
+        Container.Bind<SoldierPreviewViewModel>().AsTransient();
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();
         Container.Bind<DeploymentViewModel>().AsTransient();

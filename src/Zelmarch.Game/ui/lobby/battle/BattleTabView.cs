@@ -113,11 +113,9 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     protected override void OnStarted()
     {
-        if (SoldierImage is not null && soldierPreview?.GetRenderTexture() is { } picture)
+        if (SoldierImage is not null)
         {
-            SoldierImage.Texture = picture;
-            SoldierImage.SceneObject.SetActive(true);
-            Placeholder?.SetActive(false);
+            soldierPreview?.Display(SoldierImage, Placeholder);
         }
 
         if (ViewModel.IsLoggedIn())

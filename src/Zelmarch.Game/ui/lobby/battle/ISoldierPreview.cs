@@ -1,4 +1,5 @@
 using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
@@ -15,4 +16,10 @@ public interface ISoldierPreview
 
     /// <summary>The preview camera's picture; null until it has one.</summary>
     TextureHandle? GetRenderTexture();
+
+    /// <summary>
+    /// Shows the preview in the view from now on: the picture follows the view's size and is shown while a soldier
+    /// stands in it, the placeholder otherwise.
+    /// </summary>
+    void Display(TextureView view, SceneObject? placeholder = null);
 }

@@ -201,11 +201,9 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     protected override void OnStarted()
     {
-        if (SoldierImage is not null && soldierPreview?.GetRenderTexture() is { } picture)
+        if (SoldierImage is not null)
         {
-            SoldierImage.Texture = picture;
-            SoldierImage.SceneObject.SetActive(true);
-            Placeholder?.SetActive(false);
+            soldierPreview?.Display(SoldierImage, Placeholder);
         }
     }
 

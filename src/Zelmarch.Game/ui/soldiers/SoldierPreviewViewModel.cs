@@ -1,0 +1,48 @@
+using Quennet.DI;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.DI;
+using Quennet.Zel.Managers;
+using Zelmarch.Engine.Assets;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>The soldier preview's view model: the current soldier, the model templates, and the soldier changes it relays.</summary>
+public class SoldierPreviewViewModel : ScreenViewModel
+{
+    private readonly Action<CurrentCharacterIdChangedSignal> currentChanged;
+
+    [Inject]
+    private readonly IPlayerCharacterService characters = null!;
+
+    [Inject(Optional = true)]
+    private readonly IAssetManager? assets = null;
+
+    public SoldierPreviewViewModel() => currentChanged = signal => CurrentUnitIdChangedEvent?.Invoke(signal.CurrentUnit);
+
+    /// <summary>Raised when a match begins to load, so that the preview frees its camera, picture and model.</summary>
+    public event Action? GameLoadingEvent;
+
+    public event Action<PlayerCharacterData>? CurrentUnitIdChangedEvent;
+
+    public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
+
+    // TODO(#9): GetPreloadedSoldier, the posed model the start-up makes (IGameSessionModel.SoldierPreview), once the
+    // session model carries it; until then every preview loads its first soldier itself.
+
+    /// <summary>The soldier's model template, recorded so that the preview's end releases it.</summary>
+    public IPromise<TemplateAsset> LoadSoldier(IUnitData unit) => LoadAssetAsync<TemplateAsset>(unit.BundleName, unit.AssetName);
+
+    /// <summary>Whether models can be loaded here; a sheet without content has no asset manager.</summary>
+    public bool CanLoadModels => assets is not null;
+
+    /// <summary>Tells the preview that a match begins to load.</summary>
+    public void RaiseGameLoading() => GameLoadingEvent?.Invoke();
+
+    // TODO(#10): subscribe GameLoadingSignal (once) to RaiseGameLoading when the match session brings it.
+    protected override void SubscribeToSignals() => SignalBus.SubscribeOnce(currentChanged);
+
+    protected override void UnsubscribeFromSignals() => SignalBus.TryUnsubscribe(currentChanged);
+}
