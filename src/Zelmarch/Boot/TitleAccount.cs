@@ -1,9 +1,9 @@
-using Quennet.Zel.UI.Views.Reactive;
 using System.Globalization;
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 

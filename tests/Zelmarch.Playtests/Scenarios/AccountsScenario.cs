@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Zelmarch.Boot;
 using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Boot;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;

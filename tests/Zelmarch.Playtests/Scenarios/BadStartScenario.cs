@@ -1,6 +1,6 @@
 using System.Globalization;
-using Zelmarch.Playtests.Driver;
 using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
 
@@ -84,10 +84,15 @@ public sealed class BadStartScenario : SessionScenario
         using (var game = Game.Start(launch))
         {
             game.WaitFor<GameScene>(Patience);
-            game.WaitFor("Account", 60f);
-            var match = AccountsScenario.AccountLine().Match(game.Read("Account"));
-            Check(match.Success, "the signed-in account has no name line");
-            name = match.Groups["name"].Value;
+            game.WaitFor("Name", 60f);
+            name = game.Read("Name");
+            for (var i = 0; i < 50 && name.Length == 0; i++)
+            {
+                Thread.Sleep(200);
+                name = game.Read("Name");
+            }
+
+            Check(name.Length > 0, "the lobby shows no display name");
             game.Quit();
         }
 

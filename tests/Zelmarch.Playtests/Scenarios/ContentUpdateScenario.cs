@@ -2,8 +2,8 @@ using System.Globalization;
 using System.IO.Hashing;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Zelmarch.Boot;
 using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Boot;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;

@@ -1,5 +1,5 @@
-using Zelmarch.Boot;
 using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Boot;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;

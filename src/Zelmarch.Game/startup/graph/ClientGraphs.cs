@@ -85,7 +85,7 @@ public static class ClientGraphs
     [
         Table<BundleReqs>("BundleReq"),
         Table<WeaponParameters>("WeaponParam"),
-        // TODO(#9): the "NewsFeed" table task, once the lobby's news feed table is bound.
+        Table<NewsFeed>("NewsFeed"),
         Table<QueueMessageFeed>("QueueMessage"),
         Table<Rewards>("Rewards"),
         Table<SceneMaterials>("SceneMaterials"),

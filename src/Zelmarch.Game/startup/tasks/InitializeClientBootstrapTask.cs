@@ -1,5 +1,5 @@
-using Quennet.Bootstrap.Core;
 using Quennet.Analytics;
+using Quennet.Bootstrap.Core;
 using Quennet.Utils;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;

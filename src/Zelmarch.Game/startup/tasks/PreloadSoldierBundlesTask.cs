@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Quennet.Bootstrap.Core;
+using Quennet.Utils;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
-using Quennet.Utils;
 using Quennet.Zel.Managers;
 using Tamsil.Log;
 using Zelmarch.Engine.Assets;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Util;
 using Zelmarch.Engine.Routines;
 
@@ -18,7 +19,6 @@ public static class StorePage
     private static IEnumerator OpenNextFrame()
     {
         yield return null;
-
-        // TODO(#9): open Config.ANDROID_STORE_LINK through the checked link opener of the lobby (an empty address opens nothing).
+        LinkOpener.Open(Config.ANDROID_STORE_LINK);
     }
 }

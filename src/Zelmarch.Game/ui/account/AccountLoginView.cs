@@ -64,7 +64,6 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
 
     public void ClickSignInWithEmail()
     {
-        // TODO(#8): the click sound.
         form.Root.SetActive(true);
     }
 

@@ -1,12 +1,12 @@
 using PlayFab;
 using Quennet.Core;
 using Quennet.DI;
+using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Social;
-using Quennet.Utils;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;

@@ -51,7 +51,7 @@ public sealed class ClientBootstrapServiceTests : IDisposable
             ("AsynMainSceneLoad", 32, 19), ("CheckReconnect", 18, 5), ("LoadUISounds", 15, 2), ("Localisation", 6, 6),
             ("CheckBundleCommit", 4, 0), ("BundleMetaData", 11, 0), ("DiskSpaceForBundle", 12, 0), ("DownloadBundle", 13, 0),
             ("ABTesting", 6, 0), ("BundleReq", 6, 0), ("WeaponParam", 6, 0), ("QueueMessage", 6, 0), ("Rewards", 6, 0),
-            ("SceneMaterials", 6, 0), ("ForbiddenWords", 6, 0),
+            ("SceneMaterials", 6, 0), ("ForbiddenWords", 6, 0), ("NewsFeed", 6, 0),
         ])
         {
             rows.Add(Start.Normal, id, full);
@@ -64,7 +64,7 @@ public sealed class ClientBootstrapServiceTests : IDisposable
             ("RefreshUserDataTask", 3), ("RefreshChallengeData", 4), ("LoadSoldierBundle", 13), ("PreloadSoldierModel", 17),
             ("AsynMainSceneLoad", 18), ("CheckBundleCommit", 4), ("BundleMetaData", 11), ("DiskSpaceForBundle", 12),
             ("DownloadBundle", 13), ("Weapons", 6), ("Units", 12), ("UnitParams", 6), ("BundleReq", 6), ("WeaponParam", 6),
-            ("QueueMessage", 6), ("Rewards", 6), ("SceneMaterials", 6), ("ForbiddenWords", 6),
+            ("QueueMessage", 6), ("Rewards", 6), ("SceneMaterials", 6), ("ForbiddenWords", 6), ("NewsFeed", 6),
         ])
         {
             rows.Add(Start.AfterMatch, id, weight);
@@ -94,9 +94,9 @@ public sealed class ClientBootstrapServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Start.Normal, 29, new[] { "Init", "CheckSystem" })]
+    [InlineData(Start.Normal, 30, new[] { "Init", "CheckSystem" })]
     [InlineData(Start.AfterTutorial, 18, new[] { "Init", "CheckSystem" })]
-    [InlineData(Start.AfterMatch, 23, new[] { "Init", "CheckSystem" })]
+    [InlineData(Start.AfterMatch, 24, new[] { "Init", "CheckSystem" })]
     public void The_list_is_sorted_by_weight_and_the_first_pass_starts_only_the_tasks_without_dependencies(Start start, int count, string[] first)
     {
         var service = StartService(start);

@@ -74,7 +74,6 @@ public sealed class SocialLinkButtons : Component
 
     private static void Open(string link)
     {
-        // TODO(#8): play the click sound.
         LinkOpener.Open(link);
     }
 

@@ -48,7 +48,6 @@ public sealed class NewsFeedListItemView : Component
     /// <summary>Opens the article's link; an empty or unsafe link does nothing.</summary>
     public void OpenLink()
     {
-        // TODO(#8): play the click sound.
         LinkOpener.Open(Item?.Link);
     }
 
