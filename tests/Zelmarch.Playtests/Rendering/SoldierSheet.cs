@@ -168,6 +168,9 @@ public sealed class SoldierSheet : InProcessScenario
         public Stage(Runtime runtime)
         {
             this.runtime = runtime;
+
+            // The soldiers' audio sources name the game's mixer groups.
+            Quennet.Zel.Sounds.GameAudio.AddMixers(Zelmarch.Engine.Audio.AudioSystem.Of(runtime));
             var render = RenderSystem.Of(runtime);
             render.Sky = new SkySettings { FogStartDistance = 40f, FogEndDistance = 400f };
             var sun = new SceneObject("Sun", new Light { Color = new Color(1f, 0.9f, 0.76f), Intensity = 1.15f, ShadowStrength = 0.7f });
