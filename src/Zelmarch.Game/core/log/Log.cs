@@ -17,7 +17,12 @@ public sealed class Log : IStandardUpdater, IApplicationPauser, IApplicationQuit
     {
         GameId = string.Empty;
         GameIp = string.Empty;
-        UpdateManager.Register((object)this);
+        // Outside a running runtime (tools, tests) there is no frame to flush on, but lines are still written.
+        if (Zelmarch.Engine.Scenes.Runtime.Current is not null)
+        {
+            UpdateManager.Register((object)this);
+        }
+
         loggers = [new ConsoleLogger(this)];
     }
 
