@@ -17,6 +17,9 @@ namespace Zelmarch.Boot.Trial;
 /// </summary>
 public sealed class TrialMainScreen : Component
 {
+    // Above the lobby's screens, which the main scene places too, and below the scene's overlays.
+    private const int ScreenSortOrder = 50;
+
     private static Container? firstRoot;
     private static object? firstRunner;
     private static int visits;
@@ -53,7 +56,7 @@ public sealed class TrialMainScreen : Component
             Theme.PrimaryButton("Back to loading", out var back)).Sized(720f, -1f);
         panel.At(Anchor.Center, Vector2.Zero, new Vector2(720f, 600f));
         panel.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        Runtime.Instantiate(Theme.Screen("Trial screen", 0, Theme.Backdrop(), panel), SceneObject);
+        Runtime.Instantiate(Theme.Screen("Trial screen", ScreenSortOrder, Theme.Backdrop(), panel), SceneObject);
 
         firstRoot ??= ContainerUtil.GetRootContainer();
         firstRunner ??= runner;
