@@ -47,20 +47,26 @@ public sealed class TitleAccount : Component
 
     protected override void OnStarted()
     {
-        if (ContainerUtil.DoesRootContainerExist() && ContainerUtil.GetRootContainer() is { } root)
+        FindServices();
+        Form.Submit.OnClick += Link;
+        Panel.SetActive(false);
+    }
+
+    // The root's services may be bound after this corner starts, so they are looked up again until found.
+    private void FindServices()
+    {
+        if (accounts is null && ContainerUtil.DoesRootContainerExist() && ContainerUtil.GetRootContainer() is { } root)
         {
             accounts = root.TryResolve<IAccountManagementService>();
             progress = root.TryResolve<IPlayerProgressService>();
             characters = root.TryResolve<IPlayerCharacterService>();
             email = root.TryResolve<IEmailManagementService>();
         }
-
-        Form.Submit.OnClick += Link;
-        Panel.SetActive(false);
     }
 
     protected override void OnFrame()
     {
+        FindServices();
         if (accounts is null || !accounts.IsLoggedIn())
         {
             if (Panel.ActiveSelf)
@@ -99,7 +105,12 @@ public sealed class TitleAccount : Component
         if (Email.SceneObject.ActiveSelf != linked)
         {
             Email.SceneObject.SetActive(linked);
-            Form.Root.SetActive(!linked && email is not null);
+        }
+
+        var offerLink = !linked && email is not null;
+        if (Form.Root.ActiveSelf != offerLink)
+        {
+            Form.Root.SetActive(offerLink);
         }
 
         if (linked)
