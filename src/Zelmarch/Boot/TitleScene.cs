@@ -15,9 +15,13 @@ public static class TitleScene
 {
     private const float PortraitSize = 176f;
 
+    // Above the lobby's screens and deployment, under the scene's popups.
+    private const int CornerSortOrder = 30;
+
     /// <summary>
     /// The title's account panel and content status, without the title, in a corner over the lobby: the account
-    /// screens that link an e-mail and the lobby's download overlay come later.
+    /// screens that link an e-mail and the lobby's download overlay come later. It stands bottom left, clear of the
+    /// lobby's battle button.
     /// </summary>
     // TODO(#17): the account screen takes the e-mail linking over, and the lobby's download overlay the status line.
     public static void AddAccountCorner(Scene scene)
@@ -29,11 +33,11 @@ public static class TitleScene
             Theme.Text("Account", string.Empty, Theme.BodyStyle with { Bold = true, Wrap = false }, out var accountLabel),
             Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel),
             Theme.Text(TitleAccount.EmailLinked, string.Empty, Theme.CaptionStyle, out var emailLabel),
-            form.Root).At(Anchor.BottomRight, new Vector2(-Theme.Gap4, Theme.Gap4), new Vector2(480f, 0f));
+            form.Root).At(Anchor.BottomLeft, new Vector2(Theme.Gap4, Theme.Gap4 + 48f), new Vector2(440f, 0f));
         account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         emailLabel.SceneObject.SetActive(false);
         form.Root.SetActive(false);
-        scene.Add(Ui.Stretch("Account corner", status, account)
+        scene.Add(Theme.Screen("Account corner", CornerSortOrder, status, account)
             .With(new TitleScreen { Status = statusLabel })
             .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
     }
