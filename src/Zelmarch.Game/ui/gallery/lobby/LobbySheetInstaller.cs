@@ -11,6 +11,7 @@ using Quennet.Zel.Game;
 using Quennet.Zel.Lobby.Command;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -27,6 +28,8 @@ public sealed class LobbySheetInstaller : Installer
     public SampleProgress Progress { get; init; } = new();
 
     public SampleSoldiers Soldiers { get; init; } = new();
+
+    public SampleRoster Roster { get; init; } = new();
 
     /// <summary>The player's user data; by default the last rank-up popup is one rank behind, so one is due.</summary>
     public PlayFabUserDataModel? UserData { get; init; }
@@ -51,6 +54,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
         Container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService), typeof(IClientStatisticsService), typeof(ITimeService)).FromInstance(Progress);
         Container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
+        Container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
         var userData = UserData ?? new PlayFabUserDataModel();
         if (UserData is null)
         {
@@ -74,6 +78,8 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<QueueMessageFeedViewModel>().AsTransient();
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
+        Container.Bind<SoldierListViewModel>().AsSingle();
+        Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         BindCommands();
     }
@@ -97,6 +103,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<LanguageChangedSignal>();
         Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowSoldierDetailScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         Container.DeclareSignal<CurrentCharacterIdChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowInfoPopupSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
