@@ -28,8 +28,9 @@ public sealed class FirstRunScenario : SessionScenario
             game.WaitFor<GameScene>(Patience);
             game.Shot("lobby");
             note("a new device made an account and reached the lobby");
+            ChooseAnotherSoldier(game, note);
 
-            // TODO(#9): every lobby tab, choosing another soldier, the soldier turning by dragging, and Escape asking before quitting.
+            // TODO(#9): every lobby tab, the soldier turning by dragging, and Escape asking before quitting.
             game.Quit();
         }
 
@@ -45,5 +46,29 @@ public sealed class FirstRunScenario : SessionScenario
             note("the second run signed in with no prompt");
             game.Quit();
         }
+    }
+
+    /// <summary>Opens the soldier tab, picks a starting soldier that is not the current one, selects it, and finds it named on the battle tab.</summary>
+    private static void ChooseAnotherSoldier(Game game, Action<string> note)
+    {
+        string[] starting = ["DALE HARROW", "WES CALLOWAY", "RAY TUNNEY"];
+        var current = game.WaitForAny(starting, Patience);
+        var other = Array.Find(starting, name => name != current)!;
+        game.Click("SOLDIERS");
+        game.WaitFor("CHOOSE YOUR SOLDIER");
+
+        // The first visit sweeps the row back to its start; the starting soldiers are its first cards.
+        game.HoldKey(Zelmarch.Engine.Input.Key.F12, 1f);
+        game.Shot("soldiers");
+        game.Click(other);
+        game.WaitFor("SOLDIER PROFILE");
+        game.Shot("soldier-detail");
+        game.Click("SELECT");
+        game.WaitGone("SOLDIER PROFILE");
+        game.WaitFor("START BATTLE");
+        game.WaitFor(other, Patience);
+        game.WaitGone(current, Patience);
+        game.Shot("soldier-chosen");
+        note("choosing " + other + " in the soldier tab made it the battle tab's soldier");
     }
 }

@@ -58,7 +58,7 @@ public static class SoldierDetailScreenLayout
         buy.At(Anchor.BottomRight, new Vector2(-Theme.Gap6 - 376f, Theme.Gap6), new Vector2(240f, Theme.ButtonHeight + Theme.Gap));
 
         var lockIcon = Theme.Icon("lock", 32f, Palette.Accent).Sized(32f, 32f);
-        var lockText = Label("Lock text", Theme.TitleStyle with { Size = Theme.Size.Body, Color = Palette.Accent, Wrap = true, Overflow = TextOverflow.Overflow }, out var lockLabel).Flexible(1f, 0f);
+        var lockText = Label("Lock text", Theme.TitleStyle with { Size = Theme.Size.Body, Color = Palette.Accent, Wrap = true, Overflow = TextOverflow.Overflow, VerticalAlign = TextVerticalAlign.Middle }, out var lockLabel).Flexible(1f, 1f);
         var lockMessage = Theme.Line("Lock message", Theme.Gap2, lockIcon, lockText)
             .With(new SlantedPanel { Color = Palette.Accent.WithAlpha(0.12f), Outline = Palette.Accent.WithAlpha(0.6f), OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Slant))
             .Span(0f, 0f, 1f, 0f, PictureSize + Theme.Gap6 * 2f, Theme.Gap6, Theme.Gap6, 0f);
@@ -100,7 +100,7 @@ public static class SoldierDetailScreenLayout
             BackButton = backButton,
         };
         return Ui.Stretch("Soldier detail screen", window, back, title)
-            .With(new Panel { Color = Palette.Ink.WithAlpha(0.94f) })
+            .With(new Panel { Color = Palette.Ink.WithAlpha(0.97f) })
             .With(new HitArea())
             .With(presenter);
     }
