@@ -31,6 +31,9 @@ public sealed class LobbySheetInstaller : Installer
 
     public SampleRoster Roster { get; init; } = new();
 
+    /// <summary>The pictures and models; the sheet has none unless given, and shows placeholders.</summary>
+    public Quennet.Zel.Assets.IAssetManager? Assets { get; init; }
+
     /// <summary>The player's user data; by default the last rank-up popup is one rank behind, so one is due.</summary>
     public PlayFabUserDataModel? UserData { get; init; }
 
@@ -55,6 +58,10 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService), typeof(IClientStatisticsService), typeof(ITimeService)).FromInstance(Progress);
         Container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
         Container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
+        if (Assets is not null)
+        {
+            Container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(Assets);
+        }
         var userData = UserData ?? new PlayFabUserDataModel();
         if (UserData is null)
         {

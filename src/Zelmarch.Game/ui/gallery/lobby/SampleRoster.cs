@@ -16,13 +16,11 @@ namespace Quennet.Zel.UI.Gallery;
 public sealed class SampleRoster : ITitleDataService, ICharacterBlueprintService, IClientCatalogDataService
 {
     private readonly List<CharacterBlueprint> blueprints = [];
-    private readonly Dictionary<string, int> levelUnlocks = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> challengeUnlocks = new(StringComparer.Ordinal);
-    private readonly string soldierSelect;
+
+    private readonly Units units = new(new Weapons());
 
     public SampleRoster()
     {
-        var units = new Units(new Weapons());
         (int Unit, string Name, Role Role, Nation Nation, string Story, string Stats)[] roster =
         [
             (101, "Cpl. Harlan Reyes", Role.Rifle, Nation.USA, "A steady river-patrol rifleman who keeps his head when the jungle goes quiet.", """{"agility":0.6,"aim":0.65,"weapon":0.65}"""),
@@ -38,32 +36,58 @@ public sealed class SampleRoster : ITitleDataService, ICharacterBlueprintService
         for (var i = 0; i < roster.Length; i++)
         {
             var (id, name, role, nation, story, stats) = roster[i];
-            var unit = new UnitData(id, role, nation, "2010", -1, "soldiers", "soldier_" + id, "portraits", "portrait_" + id, false, null);
-            units.AllUnits[id] = unit;
-            var token = new CatalogItemModel(new CatalogItemData
-            {
-                ItemID = "soldier_" + id.ToString(CultureInfo.InvariantCulture),
-                ItemClass = CatalogItemClass.SoldierToken,
-                DisplayName = name,
-                Description = story,
-                CustomData = new Dictionary<string, object?>(StringComparer.Ordinal) { [CharacterBlueprint.UnitDataIdKey] = (long)id, ["stats"] = stats },
-            });
-            blueprints.Add(new CharacterBlueprint(token, units));
-            select.Add(new { character_type = token.ItemId, priority = (i + 1) * 10 });
+            Add(id, name, role, nation, story, stats);
+            select.Add(new { character_type = TypeOf(id), priority = (i + 1) * 10 });
         }
 
-        levelUnlocks["soldier_104"] = 3;
-        levelUnlocks["soldier_107"] = 12;
-        challengeUnlocks["soldier_108"] = 0;
-        challengeUnlocks["soldier_113"] = 9;
-        soldierSelect = JsonSerializer.Serialize(select);
+        LevelUnlocks[TypeOf(104)] = 3;
+        LevelUnlocks[TypeOf(107)] = 12;
+        ChallengeUnlocks[TypeOf(108)] = 0;
+        ChallengeUnlocks[TypeOf(113)] = 9;
+        SoldierSelect = JsonSerializer.Serialize(select);
+    }
+
+    /// <summary>The "SoldierSelect" title data: the listed soldier types and their order keys.</summary>
+    public string? SoldierSelect { get; set; }
+
+    /// <summary>Soldier types by the rank that unlocks them.</summary>
+    public Dictionary<string, int> LevelUnlocks { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Soldier types by the level of the challenge bundle that unlocks them.</summary>
+    public Dictionary<string, int> ChallengeUnlocks { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The catalogue item id of a sample unit's soldier token, as the sample player's soldiers carry it.</summary>
+    public static string TypeOf(int unit) => "soldier_" + unit.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Adds a soldier to the catalogue (not to the title data's list).</summary>
+    public CharacterBlueprint Add(int id, string name, Role role, Nation nation, string story, string? stats, bool hide = false)
+    {
+        units.AllUnits[id] = new UnitData(id, role, nation, "2010", -1, "soldiers", "soldier_" + id, "portraits", "portrait_" + id, hide, null);
+        var customData = new Dictionary<string, object?>(StringComparer.Ordinal) { [CharacterBlueprint.UnitDataIdKey] = (long)id };
+        if (stats is not null)
+        {
+            customData["stats"] = stats;
+        }
+
+        var token = new CatalogItemModel(new CatalogItemData
+        {
+            ItemID = TypeOf(id),
+            ItemClass = CatalogItemClass.SoldierToken,
+            DisplayName = name,
+            Description = story,
+            CustomData = customData,
+        });
+        var blueprint = new CharacterBlueprint(token, units);
+        blueprints.RemoveAll(b => b.UnitDataId == id);
+        blueprints.Add(blueprint);
+        return blueprint;
     }
 
     public bool TitleDataFetched => true;
 
     public bool CatalogDataFetched => true;
 
-    public PlayFabTitleData? GetTitleData(string key) => key == "SoldierSelect" ? new PlayFabTitleData(key, soldierSelect) : null;
+    public PlayFabTitleData? GetTitleData(string key) => key == "SoldierSelect" && SoldierSelect is not null ? new PlayFabTitleData(key, SoldierSelect) : null;
 
     public IPromise<bool, string?> FetchTitleData(List<string>? keys) => Promise.Resolved<bool, string?>(true, null);
 
@@ -75,9 +99,9 @@ public sealed class SampleRoster : ITitleDataService, ICharacterBlueprintService
 
     public IReadOnlyCollection<CharacterBlueprint> AllBlueprints() => blueprints;
 
-    public bool TryGetSoldierUnlockLevel(string characterType, out int level) => Try(levelUnlocks, characterType, out level);
+    public bool TryGetSoldierUnlockLevel(string characterType, out int level) => Try(LevelUnlocks, characterType, out level);
 
-    public bool TryGetSoldierUnlockChallenge(string characterType, out int level) => Try(challengeUnlocks, characterType, out level);
+    public bool TryGetSoldierUnlockChallenge(string characterType, out int level) => Try(ChallengeUnlocks, characterType, out level);
 
     public int GetStartupBundleItemCount() => 3;
 

@@ -51,7 +51,8 @@ public sealed class SoldierListView : ReactiveHorizontalOrVerticalScrollList<Sol
         {
             ViewModel.SetFirstTimeOpen();
             Scroll.HorizontalNormalizedPosition = 1f;
-            firstOpenTween = Tween.To(() => Scroll.HorizontalNormalizedPosition, v => Scroll.HorizontalNormalizedPosition = v, FirstOpenSweepEnd, FirstOpenSweepSeconds)
+            // The bar's value stops at its start, where the sweep then rests until the tween ends.
+            firstOpenTween = Tween.To(() => Scroll.HorizontalNormalizedPosition, v => Scroll.HorizontalNormalizedPosition = MathF.Max(0f, v), FirstOpenSweepEnd, FirstOpenSweepSeconds)
                 .SetEase(Ease.Linear);
             firstOpenTween.Link = SceneObject;
             return;
