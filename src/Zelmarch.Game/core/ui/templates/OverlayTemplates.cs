@@ -127,7 +127,7 @@ public static class OverlayTemplates
                 Bottom = squares[1],
                 Left = squares[2],
                 Right = squares[3],
-                AnimationColor = [Palette.Accent, Palette.Text],
+                AnimationColor = Palette.Accent.ToHex() + "/" + Palette.Text.ToHex(),
             })
             .At(Anchor.Center, new Vector2(0f, Theme.Gap6), new Vector2(120f, 120f))
             .Inactive();
