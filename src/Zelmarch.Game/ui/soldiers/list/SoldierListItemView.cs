@@ -1,5 +1,5 @@
-using Quennet.Zel.Core.MVVM.View.Reactive;
 using Enums;
+using Quennet.Zel.Core.MVVM.View.Reactive;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;

@@ -2,16 +2,16 @@ using System.Globalization;
 using Core.MVVM.DataBinding.Collections;
 using Enums;
 using Quennet.DI;
+using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Quennet.Zel.DI;
 using Quennet.Zel.Managers;
-using Quennet.Zel.Assets;
 using Quennet.Zel.UI.Data;
 using Zelmarch.Engine.Assets;
-using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
