@@ -33,6 +33,11 @@ public sealed class LobbySheetInstaller : Installer
 
     public NewsFeed News { get; init; } = new SampleNewsFeed();
 
+    public SampleDownloads Downloads { get; init; } = new();
+
+    /// <summary>The requirement tags and their bundles, for the queue screen's download box.</summary>
+    public SampleBundleTags BundleTags { get; init; } = new();
+
     public override void InstallBindings()
     {
         DeclareSignals();
@@ -62,6 +67,10 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<NewsFeed>().FromInstance(News);
         Container.Bind<QueueMessageFeed>().FromInstance(new SampleQueueFeed());
         Container.Bind<RequirementTagChecker>().To<SampleTagChecker>().AsTransient();
+        Container.Bind<IDownloadProgress>().FromInstance(Downloads);
+        Container.Bind<IBundleTags>().FromInstance(BundleTags);
+        Container.Bind<DownloadMapBoxViewModel>().AsTransient();
+        Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
 
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         Container.Bind<LobbyScreenViewModel>().AsTransient();
@@ -90,6 +99,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.BindSignalToCommand<TryQueueCharacterUnlockedPopupSignal, TryQueueCharacterUnlockedPopupCommand>();
         Container.BindSignalToCommand<TryQueueVerifyEmailReminderSignal, TryShowVerifyEmailReminderPopupCommand>();
         Container.BindSignalToCommand<ShowVerifyEmailSignal, ShowVerifyEmailCommand>();
+        Container.BindSignalToCommand<ShowDownloadSettingsPopupSignal, ShowDownloadSettingsPopupCommand>();
     }
 
     private void DeclareSignals()
@@ -115,5 +125,6 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<GameClientGameRejectedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameClientQuitQueueSignal>().OptionalSubscriber();
         Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowDownloadSettingsPopupSignal>();
     }
 }
