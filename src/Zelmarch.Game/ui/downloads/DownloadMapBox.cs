@@ -27,6 +27,9 @@ public sealed class DownloadMapBox : View<DownloadMapBoxViewModel>
 
     public string RequirementTag => _requirementTag;
 
+    /// <summary>Names of the bundles the box waits for.</summary>
+    public IReadOnlyList<string> Bundles => ViewModel.DownloadingBundles;
+
     /// <summary>Lists the bundles of the tags and shows the box; the check ends on the first frame they are all current.</summary>
     public void Show(string requirementTag, string[] tags)
     {
