@@ -49,14 +49,16 @@ public static class DownloadLayouts
             ReactiveTheme.Text("Download text", Theme.BodyStyle with { Align = TextAlign.Center }, out _, "beforematch_deployment_download_body", "The maps for online battles are still downloading. You join the queue as soon as they are here."),
             bar,
             size);
+        box.GetComponent<ColumnLayout>()!.ForceExpandWidth = true;
         return box.With(new DownloadMapBox { ProgressBar = fill, DownloadSizeText = sizeText }).Inactive();
     }
 
     /// <summary>The battle tab's badge: icon with its animated fill, state and size; shown only while a download runs.</summary>
     public static SceneObject Indicator()
     {
-        var fillImage = new Image { Kind = ImageKind.Filled, FillMethod = FillMethod.Vertical, Color = Palette.Text, RaycastTarget = false };
-        var downloading = Theme.Icon("download", 32f, Palette.Text.WithAlpha(0.45f));
+        // The icon fills from the bottom over a faint copy of itself, a wave of progress while bytes move.
+        var downloading = Theme.Icon("download", 32f, Palette.Text.WithAlpha(0.35f), out var faint);
+        var fillImage = new Image { Sprite = faint.Sprite, PreserveAspect = true, Kind = ImageKind.Filled, FillMethod = FillMethod.Vertical, Color = Palette.Text, RaycastTarget = false };
         downloading.Add(Ui.Stretch("Fill").With(fillImage));
         var paused = Theme.Icon("wifi-off", 32f, Palette.Text);
         var downloadingPanel = new ReactivePanel();
@@ -174,6 +176,8 @@ public static class DownloadLayouts
     {
         var number = ReactiveTheme.Text("Value", Theme.TitleStyle with { Align = TextAlign.Center }, out value).Sized(-1f, 40f);
         var label = ReactiveTheme.Text("Caption", Theme.CaptionStyle with { Align = TextAlign.Center, Wrap = false }, out _, key, caption).Sized(-1f, 24f);
-        return Theme.Stack(name, 0f, number, label).Flexible(1f, 0f);
+        var stack = Theme.Stack(name, 0f, number, label).Flexible(1f, 0f);
+        stack.GetComponent<ColumnLayout>()!.ForceExpandWidth = true;
+        return stack;
     }
 }

@@ -33,7 +33,8 @@ public sealed class LobbySheetInstaller : Installer
 
     public NewsFeed News { get; init; } = new SampleNewsFeed();
 
-    public SampleDownloads Downloads { get; init; } = new();
+    /// <summary>By default a download moving at about 3.4 MB/s, so that the battle tab's badge shows it running.</summary>
+    public SampleDownloads Downloads { get; init; } = new() { BytesPerSecond = 3_460_300f };
 
     /// <summary>The requirement tags and their bundles, for the queue screen's download box.</summary>
     public SampleBundleTags BundleTags { get; init; } = new();

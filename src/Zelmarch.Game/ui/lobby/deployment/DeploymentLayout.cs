@@ -42,6 +42,7 @@ public static class DeploymentLayout
         var queueing = Count("Queueing", "beforematch_deployment_queueing", "IN QUEUE", out var queueLabel);
         var counts = Theme.Line("Counts", Theme.Gap2, online, queueing).Sized(-1f, 84f);
         var queueBox = Theme.Stack("Queue box", Theme.Gap, elapsed, waited, Theme.Divider(), counts);
+        queueBox.GetComponent<ColumnLayout>()!.ForceExpandWidth = true;
         var queuePanel = new ReactivePanel();
         queueBox.AddComponent(queuePanel);
 
