@@ -46,7 +46,8 @@ public sealed class MainInstaller : Installer
         // TODO(#17): bind LeaderboardViewModel (single), ControlsViewModel, SettingsScreenViewModel,
         // GraphicsSettingsViewModel, PreferencesSettingsViewModel, UserScreenViewModel, AccountScreenViewModel,
         // UserStatScreenViewModel and UsernamePopupViewModel.
-        // TODO(#9): bind MainSceneViewModel.
+        // TODO(#13): bind MainSceneViewModel with the MainSceneView that measures the combat screen's reference scale
+        // into CombatScreenReferenceModel (bound with the match, #12); the lobby has no combat-like canvas to measure yet.
         // TODO(#17): bind LeaderboardTabViewModel.
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();

@@ -80,7 +80,7 @@ public sealed class SoldierShowcase : Component
     {
         if (Stage is not null)
         {
-            soldierPreview?.Display(Stage.Picture, Stage.Placeholder);
+            soldierPreview?.Display(Stage.SoldierImage, Stage.Placeholder);
         }
     }
 

@@ -4,4 +4,4 @@ using Zelmarch.Engine.UI;
 namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>The pieces of a soldier stage: the preview's picture, the drag that turns it, the stand-in figure and the optional portrait.</summary>
-public sealed record SoldierStageParts(TextureView Picture, DragRelay Drag, SceneObject Placeholder, Image? Portrait);
+public sealed record SoldierStageParts(TextureView SoldierImage, DragRelay Drag, SceneObject Placeholder, Image? Portrait);

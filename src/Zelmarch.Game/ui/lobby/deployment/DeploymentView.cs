@@ -18,6 +18,8 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandler
 {
+    // TODO(#20): the older markup deployment view and its DownloadMapBox (UnitName, QueueBox, IsDownloadMapBoxActive,
+    // EnteredQueue, DownloadMapActivated, GameRejected on ICombatStartupManager.ForcedOutOfQueue).
     public const float QueueUpdateIntervalSeconds = 1f;
     public const string AwaitingKey = "beforematch_deployment_awaiting";
     public const string ConnectingKey = "beforematch_deployment_connecting";
@@ -220,20 +222,36 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         }
 
         _timeUntilUpdateQueuesSeconds -= dt;
-        var due = _timeUntilUpdateQueuesSeconds <= 0f;
-        if (due)
+        RequestOnlineCount();
+        RequestQueueCount();
+        ResetRequestTimer();
+    }
+
+    /// <summary>Asks for the players online when the countdown has run out, and shows any answer that came in.</summary>
+    public void RequestOnlineCount()
+    {
+        if (_timeUntilUpdateQueuesSeconds <= 0f)
         {
             ViewModel.RequestOnlineCount();
         }
 
         Show(OnlineCount, ViewModel.GetOnlineClientCount());
-        if (due)
+    }
+
+    public void RequestQueueCount()
+    {
+        if (_timeUntilUpdateQueuesSeconds <= 0f)
         {
             ViewModel.RequestQueueCount();
         }
 
         Show(QueueCount, ViewModel.GetQueueClientCount());
-        if (due)
+    }
+
+    /// <summary>Starts the next second's countdown once this one has run out.</summary>
+    public void ResetRequestTimer()
+    {
+        if (_timeUntilUpdateQueuesSeconds <= 0f)
         {
             _timeUntilUpdateQueuesSeconds = QueueUpdateIntervalSeconds;
         }

@@ -7,8 +7,8 @@ using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Models;
-using Tamsil.API;
 using Quennet.Zel.UI.Data;
+using Tamsil.API;
 using Tamsil.Util;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
@@ -82,7 +82,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 
     public event Action? RequirementTagCheckFinishedEvent;
 
-    // TODO(#18): JoinedParty, raised when IPartyModel.IsInParty turns true.
+    // TODO(#18): JoinedParty, raised when the injected PartyModel (IPartyModel.IsInParty) turns true.
 
     /// <summary>Where the statistics requests are sent; the services' own addresses unless a test points elsewhere.</summary>
     public Func<string> OnlineStatsUrl { get; set; } =
