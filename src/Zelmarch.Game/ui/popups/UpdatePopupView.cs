@@ -40,6 +40,14 @@ public sealed class UpdatePopupView : OverlayView<OverlayViewModel>, IViewWithPa
     /// <summary>The wrench loop, once a maintenance popup has been shown.</summary>
     public Sequence? Animation => animation;
 
+    /// <summary>Shows the scene's update popup with these texts; null (and the manager's error) when the scene has none.</summary>
+    public static UpdatePopupView? ShowOn(OverlayViewManager overlays, string title, string message, string buttonText, Action? confirmAction, UpdatePopupType popupType)
+    {
+        var view = overlays.GetOverlay<UpdatePopupView>();
+        view?.Show(new UpdatePopupSetupData(title, message, confirmAction, popupType, buttonText));
+        return view;
+    }
+
     public void Show(UpdatePopupSetupData payload)
     {
         Show();
