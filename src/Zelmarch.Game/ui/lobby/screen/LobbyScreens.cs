@@ -26,5 +26,6 @@ public static class LobbyScreens
         scene.Add(LobbyLayout.Build());
         scene.Add(DeploymentLayout.Build());
         scene.Add(DownloadLayouts.Popup());
+        scene.Add(MainSceneLayout.Build());
     }
 }
