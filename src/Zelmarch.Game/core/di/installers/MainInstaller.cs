@@ -4,6 +4,7 @@ using Quennet.Zel.Core.Command;
 using Quennet.Zel.Game;
 using Quennet.Zel.Lobby.Command;
 using Quennet.Zel.UI.Controllers;
+using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -26,7 +27,7 @@ public sealed class MainInstaller : Installer
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
         // TODO(#13): bind OverviewView from the scene.
-        // TODO(#9): bind OverlayManager from the scene.
+        OlderOverlayManager.Bind(Container);
         // TODO(#12): bind AfterMatchScreenView, transient.
         // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
         Container.Bind<SoldierDetailScreenController>().AsTransient();
@@ -38,7 +39,8 @@ public sealed class MainInstaller : Installer
         Container.Bind<Quennet.Zel.UI.Rewards.ViewModel.SoldierRewardViewModel>().AsTransient();
         // One for the scene: it hears the detail screen's choice whichever tab shows.
         Container.Bind<SoldierListViewModel>().AsSingle();
-        // TODO(#9): bind DownloadMapBoxViewModel.
+        Container.Bind<IDownloadProgress>().To<AssetDownloaderProgress>().AsSingle();
+        Container.Bind<DownloadMapBoxViewModel>().AsTransient();
         Container.Bind<DeploymentViewModel>().AsTransient();
         Container.Bind<RequirementTagChecker>().AsTransient();
         // TODO(#13): bind OverviewViewModel.
@@ -49,7 +51,7 @@ public sealed class MainInstaller : Installer
         // TODO(#17): bind LeaderboardViewModel (single), ControlsViewModel, SettingsScreenViewModel,
         // GraphicsSettingsViewModel, PreferencesSettingsViewModel, UserScreenViewModel, AccountScreenViewModel,
         // UserStatScreenViewModel and UsernamePopupViewModel.
-        // TODO(#9): bind MainSceneViewModel.
+        Container.Bind<MainSceneViewModel>().AsTransient();
         // TODO(#17): bind LeaderboardTabViewModel.
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();
@@ -59,7 +61,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<LobbyScreenViewModel>().AsTransient();
         // TODO(#19): bind ChallangeScreenViewModel.
         // TODO(#17): bind StatComparisonOverlayViewModel.
-        // TODO(#9): bind BackgroundDownloadOverlayViewModel.
+        Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
         // TODO(#17): bind RegisterEmailPopupViewModel and ChangeEmailPopupViewModel.
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         // TODO(#18): bind the social module's views and view models.
@@ -69,7 +71,7 @@ public sealed class MainInstaller : Installer
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
         Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
-        // TODO(#10): bind ShowQuitCombatPopupSignal to ShowQuitCombatPopupCommand, which ends the match through GameManager.
+        Container.BindSignalToCommand<ShowQuitCombatPopupSignal, ShowQuitCombatPopupCommand>();
         Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
         // TODO(#17): bind ShowSettingsScreenSignal to ShowSettingsScreenCommand and ShowUserScreenSignal to
         // ShowUserScreenCommand.
@@ -91,11 +93,12 @@ public sealed class MainInstaller : Installer
         Container.DeclareSignal<ShowInfoPopupSignal>();
 
         Container.DeclareSignal<ShowLobbyScreenSignal>();
-        // TODO(#17): declare ShowSettingsScreenSignal.
+        // Their screens come later; until then a request for them reaches no one.
+        Container.DeclareSignal<ShowSettingsScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowSoldierDetailScreenSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
 
-        // TODO(#17): declare ShowUserScreenSignal.
+        Container.DeclareSignal<ShowUserScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         Container.DeclareSignal<ReplayTutorialSignal>();
         Container.DeclareSignal<ShowAfterMatchIndividualScreenSignal>();

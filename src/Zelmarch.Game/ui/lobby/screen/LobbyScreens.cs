@@ -13,6 +13,7 @@ public static class LobbyScreens
             if (root.GetComponent<OverlayViewManager>() is { } overlays)
             {
                 overlays.OverlayPrefabs.AddRange(LobbyPopupTemplates.All);
+                overlays.OverlayPrefabs.Add(DownloadLayouts.BackgroundDownloadOverlay);
             }
         }
 
@@ -22,5 +23,7 @@ public static class LobbyScreens
         lobby.GetComponent<LobbyScreenView>()!.SoldierDetailTemplate = SoldierDetailScreenLayout.Template;
         scene.Add(lobby);
         scene.Add(DeploymentLayout.Build());
+        scene.Add(DownloadLayouts.Popup());
+        scene.Add(MainSceneLayout.Build());
     }
 }
