@@ -7,15 +7,14 @@ using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Game.Core.Settings;
-using Zelmarch.Tests.Game.Core.UI;
 
 namespace Zelmarch.Tests.Game.UI.Markup;
 
 /// <summary>
-/// A headless screen of 1920 x 1080 with a canvas, and a container holding what markup views lean on: the view stack,
-/// the overlay state and a recording lobby queue.
+/// A headless screen of 1920 x 1080 with a canvas, and a container holding what views lean on: the view stack, the
+/// overlay state and a recording lobby queue. Rigs with more bindings build on it.
 /// </summary>
-internal sealed class MarkupRig : IDisposable
+internal class MarkupRig : IDisposable
 {
     public const float Frame = 1f / 60f;
     private readonly SettingsRig settings = new();
@@ -39,7 +38,7 @@ internal sealed class MarkupRig : IDisposable
 
     public OverlayStateModel State { get; } = new();
 
-    public OverlayRig.FlagRecorder Flags { get; } = new();
+    public FlagRecorder Flags { get; } = new();
 
     public SceneObject Canvas { get; }
 
@@ -60,5 +59,9 @@ internal sealed class MarkupRig : IDisposable
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
-    public void Dispose() => settings.Dispose();
+    public void Dispose()
+    {
+        settings.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }
