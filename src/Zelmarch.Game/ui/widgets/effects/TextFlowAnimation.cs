@@ -4,6 +4,7 @@ using Quennet.Zel.Markup;
 using Tamsil.Util;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.UI.Views;
 
@@ -32,10 +33,18 @@ public sealed class TextFlowAnimation : ITextAnimation
     public void StartAnimation()
     {
         StopRunning();
-        if (_label is not null && RoutineRunner.Instance is { } runner)
+        if (_label is null)
         {
-            _animation = runner.RunRoutine(Flow(_text, _label.CurrentFontColor));
+            return;
         }
+
+        if (!RoutineRunner.Instance.Exists())
+        {
+            // Makes the session's runner, which keeps no handle to what it is given; the flow needs one to stop.
+            RoutineRunner.Run(Enumerable.Empty<object>().GetEnumerator());
+        }
+
+        _animation = RoutineRunner.Instance!.RunRoutine(Flow(_text, _label.CurrentFontColor));
     }
 
     public void StopAnimation()
@@ -77,7 +86,7 @@ public sealed class TextFlowAnimation : ITextAnimation
         var built = new StringBuilder(text.Length * 24);
         while (true)
         {
-            var dt = Zelmarch.Engine.Scenes.Runtime.Current?.Clock.DeltaTime ?? 0f;
+            var dt = Runtime.Current?.Clock.DeltaTime ?? 0f;
             for (var i = 0; i < letters; i++)
             {
                 timers[i] -= dt;

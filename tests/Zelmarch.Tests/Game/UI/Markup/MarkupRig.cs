@@ -1,8 +1,10 @@
+using System.Numerics;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -55,6 +57,29 @@ internal class MarkupRig : IDisposable
         {
             Runtime.Step(Frame);
         }
+    }
+
+    /// <summary>Presses and releases the left button at a point, in one frame.</summary>
+    public void Click(Vector2 at)
+    {
+        Runtime.InputQueue.Post(InputEvent.PointerDown(0, at));
+        Runtime.InputQueue.Post(InputEvent.PointerUp(0, at));
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves in steps (one a frame) to another, and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        Runtime.InputQueue.Post(InputEvent.PointerDown(0, from));
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Runtime.InputQueue.Post(InputEvent.PointerMove(0, Vector2.Lerp(from, to, i / (float)steps)));
+            Step();
+        }
+
+        Runtime.InputQueue.Post(InputEvent.PointerUp(0, to));
+        Step();
     }
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
