@@ -1,7 +1,7 @@
-using Quennet.Zel.UI.Data;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Sounds;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;

@@ -6,6 +6,7 @@ using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Game.UI.Markup;
+using TrapezoidImageHandler = Quennet.Zel.UI.Views.TrapezoidImageHandler;
 
 namespace Zelmarch.Tests.Game.UI.Widgets;
 
@@ -42,6 +43,27 @@ public sealed class TrapezoidTests : IDisposable
         Assert.Equal(sideSize, right.SceneObject.Rect().Size);
         Assert.Equal(background, back.SceneObject.Rect().Height);
         Assert.Equal(new Vector2(300f, height), trapezoid.OriginalBackgroundSize);
+    }
+
+    [Fact]
+    public void A_trapezoid_with_pictures_of_its_sides_sizes_and_switches_the_pictures()
+    {
+        var panel = new SlantedPanel();
+        var left = new Image();
+        var right = new Image();
+        var handler = new TrapezoidImageHandler { BackgroundImageComponent = panel, LeftSideImageComponent = left, RightSideImageComponent = right, LeftSide = new Vector2(40f, 100f) };
+        rig.Place(Ui.Node("Trapezoid", Ui.Node("Left").With(left).Sized(5f, 50f), Ui.Node("Right").With(right).Sized(5f, 50f)).With(panel).With(handler));
+
+        handler.SetTrapezoidImage(50f);
+        handler.SetSideImageAvailable(isLeftSide: true, isRightSide: false);
+        handler.UpdateImageColor(Palette.Green);
+        handler.SetRaycastBlock(false);
+
+        Assert.Equal((20f, 20f), (left.SceneObject.Rect().Width, right.SceneObject.Rect().Width));
+        Assert.Equal((true, false), (left.Enabled, right.Enabled));
+        Assert.Equal((0f, 0f), (panel.LeftSlant, panel.RightSlant));
+        Assert.Equal(Palette.Green, right.Color);
+        Assert.False(left.RaycastTarget || panel.RaycastTarget);
     }
 
     [Fact]
