@@ -40,7 +40,7 @@ public sealed class TextFlowAnimation : ITextAnimation
 
         if (!RoutineRunner.Instance.Exists())
         {
-            // Makes the session's runner, which keeps no handle to what it is given; the flow needs one to stop.
+            // Makes the shared runner, which keeps no handle to what it is given; the flow needs one to stop.
             RoutineRunner.Run(Enumerable.Empty<object>().GetEnumerator());
         }
 
