@@ -10,10 +10,10 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The sign-in view of the loading screen for a device without an account: new game, social, or e-mail.</summary>
 public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
 {
-    private const float PanelWidth = 760f;
+    private const float PanelWidth = 880f;
 
     /// <summary>Below the loading screen's title and its rule.</summary>
-    private const float PanelTop = 460f;
+    private const float PanelTop = 444f;
 
     /// <summary>The button that gives a device without an account a new one.</summary>
     public const string StartNewGameText = "START NEW GAME";
@@ -61,6 +61,9 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
         var root = Theme.Panel("Account login", intro, ways, form.Root)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Top, new Vector2(0f, -PanelTop), new Vector2(PanelWidth, 0f));
+
+        // Kept compact, so that with the e-mail form open it still ends above the loading screen's status line.
+        root.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
         view.newGame = newGame;
         view.socialButton = social;
         view.emailButton = email;
