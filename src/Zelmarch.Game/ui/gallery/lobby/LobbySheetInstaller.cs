@@ -3,6 +3,7 @@ using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Commands;
 using Quennet.Zel.Core;
 using Quennet.Zel.Core.Command;
@@ -32,6 +33,8 @@ public sealed class LobbySheetInstaller : Installer
     public PlayFabUserDataModel? UserData { get; init; }
 
     public NewsFeed News { get; init; } = new SampleNewsFeed();
+
+    public SamplePushClient Push { get; init; } = new();
 
     public override void InstallBindings()
     {
@@ -65,6 +68,10 @@ public sealed class LobbySheetInstaller : Installer
 
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         Container.Bind<LobbyScreenViewModel>().AsTransient();
+        Container.Bind<ICorvelleClient>().FromInstance(Push);
+        Container.Bind<ConnectionStatusViewModel>().AsTransient();
+        Container.Bind<CombatScreenReferenceModel>().AsSingle();
+        Container.Bind<MainSceneViewModel>().AsTransient();
         Container.Bind<BattleTabViewModel>().AsTransient();
         // The sheet has no soldier models to load: the preview stands idle and the tabs show portraits.
         Container.Bind<SoldierPreviewViewModel>().AsTransient();
@@ -83,6 +90,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
         Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
+        Container.BindSignalToCommand<ShowQuitCombatPopupSignal, ShowQuitCombatPopupCommand>();
         Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
         Container.BindSignalToCommand<GameClientStartEnterQueueSignal, GameClientStartEnterQueueCommand>();
         Container.BindSignalToCommand<EnterLobbySignal, EnterLobbyCommand>();
@@ -101,6 +109,9 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<ShowInfoPopupSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
         Container.DeclareSignal<ShowQuitGamePopupSignal>();
+        Container.DeclareSignal<ShowQuitCombatPopupSignal>();
+        Container.DeclareSignal<ShowUserScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowSettingsScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowLobbyScreenSignal>();
         Container.DeclareSignal<EnterLobbySignal>();
         Container.DeclareSignal<TryQueueLevelUpPopupSignal>();

@@ -24,5 +24,6 @@ public static class LobbyScreens
         // icon) as the lobby's SoldierDetailTemplate.
         scene.Add(LobbyLayout.Build());
         scene.Add(DeploymentLayout.Build());
+        scene.Add(MainSceneLayout.Build());
     }
 }
