@@ -267,7 +267,7 @@ public sealed class SoldierPreviewTests : IDisposable
             Container.Bind<IPlayerCharacterService>().FromInstance(soldiers);
             Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().FromInstance(session);
             Container.Bind<ViewStackManager>().AsSingle();
-            Container.Bind<LocalisationData>().FromMethod(_ => ReactiveSheetInstaller.BuiltInTexts()).AsSingle();
+            Container.Bind<LocalisationData>().FromMethod(_ => SheetTexts.BuiltInTexts()).AsSingle();
             Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
             Container.Bind<SoldierPreviewViewModel>().AsTransient();
             Container.DeclareSignal<Quennet.DI.CurrentCharacterIdChangedSignal>().OptionalSubscriber();
