@@ -74,6 +74,8 @@ public sealed class LobbyExtrasTests
         LobbyScreenTests.CloseArrivalPopups(rig);
         rig.Container.Resolve<IGameSessionModel>().RunningTutorial = tutorial;
         rig.Samples.Account.TutorialDone = false;
+        var analytics = new SceneObject("Analytics").AddComponent(new CustomAnalytics());
+        rig.Container.Bind<CustomAnalytics>().FromInstance(analytics);
 
         rig.Fire(new ShowQuitCombatPopupSignal());
         rig.Step(2);
@@ -87,6 +89,13 @@ public sealed class LobbyExtrasTests
         Assert.False(popup.SceneObject.ActiveSelf);
         // Only the training's leave button marks the tutorial done.
         Assert.Equal(tutorial, rig.Samples.Account.TutorialDone);
+        var exits = analytics.QueuedEvents.Where(e => e.Name == ShowQuitCombatPopupCommand.ExitTutorialEvent).ToList();
+        Assert.Equal(tutorial ? 1 : 0, exits.Count);
+        if (tutorial)
+        {
+            Assert.Equal(2, exits[0].EventParameters["versionMajor"]);
+            Assert.Equal(0, exits[0].EventParameters["versionMinor"]);
+        }
     }
 
     [Theory]
