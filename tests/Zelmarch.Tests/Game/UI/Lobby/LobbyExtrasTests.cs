@@ -65,6 +65,26 @@ public sealed class LobbyExtrasTests
         Assert.Equal(768f / 1080f / menu, view.CombatLikeCanvasTransform.ScaleFactor / view.CanvasTransform.ScaleFactor, 4);
     }
 
+    [Fact]
+    public void The_quit_questions_right_button_stops_the_game_and_its_left_one_stays()
+    {
+        using var rig = new LobbyRig();
+        LobbyScreenTests.CloseArrivalPopups(rig);
+        var listener = rig.Container.Resolve<BackButtonListener>();
+
+        listener.HandleBack();
+        rig.Step(2);
+        rig.Find<MultiOptionPopupView>().Buttons[0].Click();
+        rig.Run(0.5f);
+        Assert.False(rig.Runtime.QuitRequested);
+
+        listener.HandleBack();
+        rig.Step(2);
+        rig.Find<MultiOptionPopupView>().Buttons[1].Click();
+        rig.Run(0.5f);
+        Assert.True(rig.Runtime.QuitRequested);
+    }
+
     [Theory]
     [InlineData(true, "LEAVE TRAINING")]
     [InlineData(false, "LEAVE BATTLE")]
