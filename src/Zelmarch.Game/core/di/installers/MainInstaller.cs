@@ -34,7 +34,9 @@ public sealed class MainInstaller : Installer
         // AfterMatchTeamScreenModel as singles.
         // TODO(#17): bind ControlsModel as a single.
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
-        // TODO(#9): bind SoldierListViewModel (single) and DownloadMapBoxViewModel.
+        // TODO(#9): bind SoldierListViewModel (single).
+        Container.Bind<IDownloadProgress>().To<AssetDownloaderProgress>().AsSingle();
+        Container.Bind<DownloadMapBoxViewModel>().AsTransient();
         Container.Bind<DeploymentViewModel>().AsTransient();
         Container.Bind<RequirementTagChecker>().AsTransient();
         // TODO(#13): bind OverviewViewModel.
@@ -55,7 +57,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<LobbyScreenViewModel>().AsTransient();
         // TODO(#19): bind ChallangeScreenViewModel.
         // TODO(#17): bind StatComparisonOverlayViewModel.
-        // TODO(#9): bind BackgroundDownloadOverlayViewModel.
+        Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
         // TODO(#17): bind RegisterEmailPopupViewModel and ChangeEmailPopupViewModel.
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         // TODO(#18): bind the social module's views and view models.

@@ -34,6 +34,12 @@ public sealed class LobbySheetInstaller : Installer
 
     public NewsFeed News { get; init; } = new SampleNewsFeed();
 
+    /// <summary>By default a download moving at about 3.4 MB/s, so that the battle tab's badge shows it running.</summary>
+    public SampleDownloads Downloads { get; init; } = new() { BytesPerSecond = 3_460_300f };
+
+    /// <summary>The requirement tags and their bundles, for the queue screen's download box.</summary>
+    public SampleBundleTags BundleTags { get; init; } = new();
+
     public SamplePushClient Push { get; init; } = new();
 
     public override void InstallBindings()
@@ -65,6 +71,10 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<NewsFeed>().FromInstance(News);
         Container.Bind<QueueMessageFeed>().FromInstance(new SampleQueueFeed());
         Container.Bind<RequirementTagChecker>().To<SampleTagChecker>().AsTransient();
+        Container.Bind<IDownloadProgress>().FromInstance(Downloads);
+        Container.Bind<IBundleTags>().FromInstance(BundleTags);
+        Container.Bind<DownloadMapBoxViewModel>().AsTransient();
+        Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
 
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         Container.Bind<LobbyScreenViewModel>().AsTransient();
@@ -98,6 +108,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.BindSignalToCommand<TryQueueCharacterUnlockedPopupSignal, TryQueueCharacterUnlockedPopupCommand>();
         Container.BindSignalToCommand<TryQueueVerifyEmailReminderSignal, TryShowVerifyEmailReminderPopupCommand>();
         Container.BindSignalToCommand<ShowVerifyEmailSignal, ShowVerifyEmailCommand>();
+        Container.BindSignalToCommand<ShowDownloadSettingsPopupSignal, ShowDownloadSettingsPopupCommand>();
     }
 
     private void DeclareSignals()
@@ -126,5 +137,6 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<GameClientGameRejectedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameClientQuitQueueSignal>().OptionalSubscriber();
         Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowDownloadSettingsPopupSignal>();
     }
 }
