@@ -57,13 +57,16 @@ public static class SoldierDetailScreenLayout
         var buyLabel = buy.GetComponentInChildren<Label>()!.SceneObject.With(new UILabel());
         buy.At(Anchor.BottomRight, new Vector2(-Theme.Gap6 - 376f, Theme.Gap6), new Vector2(240f, Theme.ButtonHeight + Theme.Gap));
 
-        var lockIcon = Theme.Icon("lock", 32f, Palette.Accent).Sized(32f, 32f);
-        var lockText = Label("Lock text", Theme.TitleStyle with { Size = Theme.Size.Body, Color = Palette.Accent, Wrap = true, Overflow = TextOverflow.Overflow, VerticalAlign = TextVerticalAlign.Middle }, out var lockLabel).Flexible(1f, 1f);
-        var lockMessage = Theme.Line("Lock message", Theme.Gap2, lockIcon, lockText)
+        var inset = Theme.Slant + Theme.Gap3;
+        var lockIcon = Theme.Icon("lock", 32f, Palette.Accent).At(Anchor.Left, new Vector2(inset, 0f), new Vector2(32f, 32f));
+        var lockText = Label("Lock text", Theme.TitleStyle with { Size = Theme.Size.Body, Color = Palette.Accent, Wrap = true, Overflow = TextOverflow.Overflow, VerticalAlign = TextVerticalAlign.Middle }, out var lockLabel);
+        lockText.Rect().Stretch();
+        lockText.Rect().OffsetMin = new Vector2(inset + 32f + Theme.Gap2, 0f);
+        lockText.Rect().OffsetMax = new Vector2(-inset, 0f);
+        var lockMessage = Ui.Node("Lock message", lockIcon, lockText)
             .With(new SlantedPanel { Color = Palette.Accent.WithAlpha(0.12f), Outline = Palette.Accent.WithAlpha(0.6f), OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Slant))
             .Span(0f, 0f, 1f, 0f, PictureSize + Theme.Gap6 * 2f, Theme.Gap6, Theme.Gap6, 0f);
         lockMessage.Rect().OffsetMax = new Vector2(-Theme.Gap6, Theme.Gap6 + Theme.ButtonHeight + Theme.Gap);
-        lockMessage.GetComponent<RowLayout>()!.Padding = new Padding((int)(Theme.Slant + Theme.Gap3), 0, (int)(Theme.Slant + Theme.Gap3), 0);
 
         var window = Ui.Node("Window", frame, info, select, buy.Inactive(), lockMessage.Inactive())
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap4 })
