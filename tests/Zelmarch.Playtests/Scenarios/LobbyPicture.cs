@@ -6,7 +6,8 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// Pictures the lobby over its sample player at one window size, for the gallery: the rank-up and new-soldier popups
-/// the popup queue shows on arrival, each tab, the quit question the back key asks, and the queue screen.
+/// the popup queue shows on arrival, each tab, the background download's overlay and settings question, the quit
+/// question the back key asks, and the queue screen.
 /// </summary>
 public abstract class LobbyPicture : Scenario
 {
@@ -30,6 +31,20 @@ public abstract class LobbyPicture : Scenario
         game.WaitFor("START BATTLE");
         Settle(game, 0.3f);
         game.Shot("battle");
+
+        game.Click("DOWNLOADING");
+        game.WaitFor("DOWNLOADING CONTENT");
+        Settle(game, 0.5f);
+        game.Shot("download-overlay");
+        game.Click("SETTINGS");
+        game.WaitFor("DOWNLOAD SETTINGS");
+        Settle(game, 0.5f);
+        game.Shot("download-settings");
+        game.Click("WI-FI AND DATA");
+        game.WaitFor("DOWNLOADING CONTENT");
+        Settle(game, 0.5f);
+        game.Click("OK");
+        game.WaitGone("DOWNLOADING CONTENT");
 
         game.Click("NEWS");
         game.WaitFor("WELCOME TO ZELMARCH");

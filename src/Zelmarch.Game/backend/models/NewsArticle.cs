@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quennet.Zel.Markup;
 
 namespace Quennet.Zel.Data;
 
@@ -33,5 +34,6 @@ public sealed class NewsArticle
 
     public string Link { get; } = string.Empty;
 
-    // TODO(#9): Height, an element size of the markup framework, created empty.
+    /// <summary>The row's height in the older news list; it starts empty and the list sets it once the body is laid out.</summary>
+    public ElementSize Height { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quennet.Zel.Markup;
 using Zelmarch.Engine;
 
 namespace Quennet.Zel.Data;
@@ -12,13 +13,6 @@ public sealed class ResultScoreData
 
     public const string PositiveColorKey = "result_positive_green_color";
     public const string NegativeColorKey = "result_negative_red_color";
-
-    // TODO(#9): read the two colours from the markup framework's resource dictionary "Res"; these are its values.
-    private static readonly Dictionary<string, string> Resources = new(StringComparer.Ordinal)
-    {
-        [PositiveColorKey] = "#76C412",
-        [NegativeColorKey] = "#FF4040",
-    };
 
     private int startValue;
     private int targetValue;
@@ -41,8 +35,8 @@ public sealed class ResultScoreData
     /// <summary>Counts from <paramref name="start"/> to <paramref name="value"/>, red when it is a loss; a count of 0 or more shows as "x{count}" when the row has a count text.</summary>
     public void SetScoreValue(int value, int start, int count)
     {
-        var green = Color.Hex(Resources[PositiveColorKey]);
-        var red = Color.Hex(Resources[NegativeColorKey]);
+        var green = ResourceDictionaries.GetColor(ResourceDictionaries.Resources, PositiveColorKey);
+        var red = ResourceDictionaries.GetColor(ResourceDictionaries.Resources, NegativeColorKey);
         startValue = start;
         ScoreValueText = start.ToString(CultureInfo.InvariantCulture);
         targetValue = value;

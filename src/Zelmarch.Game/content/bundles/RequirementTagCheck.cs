@@ -46,10 +46,16 @@ public sealed class RequirementTagCheck : Component
             _downloader.PrioritizeTag(tag);
         }
 
+        // The popup may still be on its way into the scene; past the wait the action is dropped.
         var start = Runtime.Clock.Time;
         while (Runtime.Clock.Time - start <= PopupWaitSeconds)
         {
-            // TODO(#9): show the download popup with requirementTag, tags and Pass once it is in the scene and active, then end.
+            if (DownloadPopup.Instance is { } popup && popup.SceneObject.ActiveInHierarchy)
+            {
+                DownloadPopup.Show(requirementTag, tags, Pass);
+                yield break;
+            }
+
             yield return null;
         }
     }

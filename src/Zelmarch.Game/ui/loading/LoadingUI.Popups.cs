@@ -112,7 +112,9 @@ public sealed partial class LoadingUI
 
     private void ShowUpdatePopup(string title, string body, string button, Action? action, UpdatePopupType type)
     {
-        var popup = Overlays?.GetOverlay<UpdatePopupView>();
-        popup?.Show(new UpdatePopupSetupData(title, body, action, type, button));
+        if (Overlays is { } overlays)
+        {
+            UpdatePopupView.ShowOn(overlays, title, body, button, action, type);
+        }
     }
 }

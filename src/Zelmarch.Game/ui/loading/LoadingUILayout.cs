@@ -118,7 +118,7 @@ public static class LoadingUILayout
                 Bottom = squares[1],
                 Left = squares[2],
                 Right = squares[3],
-                AnimationColor = [Palette.Accent, Palette.Text],
+                AnimationColor = Palette.Accent.ToHex() + "/" + Palette.Text.ToHex(),
             })
             .At(Anchor.Bottom, new Vector2(0f, 64f), new Vector2(48f, 48f));
     }

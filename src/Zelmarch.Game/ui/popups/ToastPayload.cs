@@ -1,3 +1,5 @@
+using Quennet.Zel.UI.Data;
+
 namespace Quennet.Zel.UI.Views;
 
 /// <summary>A toast's message (already localised), its kind, and the seconds it stays fully visible before it fades.</summary>
@@ -10,9 +12,9 @@ public class ToastPayload(string message, ToastType toastType, float duration)
     /// <summary>The palette colour of the kind.</summary>
     public string ToastColorName => ToastType switch
     {
-        ToastType.Info => "blue",
-        ToastType.Success => "green",
-        ToastType.Warning => "red",
+        ToastType.Info => ColorPaletteUtil.Blue,
+        ToastType.Success => ColorPaletteUtil.Green,
+        ToastType.Warning => ColorPaletteUtil.Red,
         _ => throw new ArgumentOutOfRangeException(nameof(ToastType), ToastType, "Unsupported Toast type"),
     };
 }

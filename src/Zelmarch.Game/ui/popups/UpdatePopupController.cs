@@ -18,9 +18,8 @@ public sealed class UpdatePopupController
 
     public void Show(string title, string message, string buttonText, Action? confirmAction, UpdatePopupType popupType)
     {
-        var view = Overlays().GetOverlay<UpdatePopupView>()
+        _ = UpdatePopupView.ShowOn(Overlays(), title, message, buttonText, confirmAction, popupType)
             ?? throw new InvalidOperationException("The scene's overlays have no update popup");
-        view.Show(new UpdatePopupSetupData(title, message, confirmAction, popupType, buttonText));
     }
 
     /// <summary>Ensures the popup is switched off; hiding a hidden popup changes nothing.</summary>

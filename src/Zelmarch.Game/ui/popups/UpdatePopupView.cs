@@ -40,6 +40,14 @@ public sealed class UpdatePopupView : OverlayView<OverlayViewModel>, IViewWithPa
     /// <summary>The wrench loop, once a maintenance popup has been shown.</summary>
     public Sequence? Animation => animation;
 
+    /// <summary>Shows the scene's update popup with these texts; null (and the manager's error) when the scene has none.</summary>
+    public static UpdatePopupView? ShowOn(OverlayViewManager overlays, string title, string message, string buttonText, Action? confirmAction, UpdatePopupType popupType)
+    {
+        var view = overlays.GetOverlay<UpdatePopupView>();
+        view?.Show(new UpdatePopupSetupData(title, message, confirmAction, popupType, buttonText));
+        return view;
+    }
+
     public void Show(UpdatePopupSetupData payload)
     {
         Show();
@@ -94,15 +102,7 @@ public sealed class UpdatePopupView : OverlayView<OverlayViewModel>, IViewWithPa
             return;
         }
 
-        var inWrench = WrenchInImage;
-        var nut = WrenchNutImage;
-        var outWrench = WrenchOutImage;
-        animation = Tween.Sequence().SetLoops(-1, LoopType.Restart).SetAutoKill(false).SetLink(SceneObject);
-        animation.Insert(0f, Turn(inWrench, -60f, 1f));
-        animation.Insert(0f, Turn(nut, -60f, 1f));
-        animation.InsertCallback(1f, SwapWrenchImage);
-        animation.Insert(1f, Turn(outWrench, 60f, 0.5f));
-        animation.InsertCallback(1.5f, SwapWrenchImage);
+        animation = WrenchAnimation.Build(WrenchInImage, WrenchNutImage, WrenchOutImage, SwapWrenchImage, SceneObject);
     }
 
     protected override void OnCreated()
@@ -121,7 +121,4 @@ public sealed class UpdatePopupView : OverlayView<OverlayViewModel>, IViewWithPa
         animation?.Kill();
         base.OnDestroyed();
     }
-
-    private static FloatTween Turn(RectTransform image, float degrees, float seconds) =>
-        (FloatTween)Tween.To(() => image.Rotation, v => image.Rotation = v, degrees, seconds).SetRelative().SetEase(Ease.Linear);
 }

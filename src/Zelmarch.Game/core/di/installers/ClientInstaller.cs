@@ -29,7 +29,7 @@ public sealed class ClientInstaller : Installer
             Container.Bind<ILoadingUIHandler>().To<LoadingUI>().FromComponentInHierarchy().AsCached();
         }
 
-        // TODO(#9): bind OverlayManager from the scene.
+        OlderOverlayManager.Bind(Container);
         Container.Bind<AccountLoginViewModel>().AsTransient();
         // TODO(#17): bind SignInEmailViewModel, transient.
     }

@@ -1,6 +1,7 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
 
@@ -17,7 +18,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         InstallTypeBindings();
         DeclareSignals();
 
-        // TODO(#12): bind CombatScreenReferenceModel as a single.
+        Container.Bind<CombatScreenReferenceModel>().AsSingle();
         // TODO(#19): bind the challenge view models of a match.
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(nameof(QuennetContainerType.Game));
     }

@@ -3,6 +3,7 @@ using Quennet.Zel.Commands;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Game;
 using Quennet.Zel.Lobby.Command;
+using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -25,7 +26,7 @@ public sealed class MainInstaller : Installer
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
         // TODO(#13): bind OverviewView from the scene.
-        // TODO(#9): bind OverlayManager from the scene.
+        OlderOverlayManager.Bind(Container);
         // TODO(#12): bind AfterMatchScreenView, transient.
         // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
         // TODO(#9): bind SoldierDetailScreenController, transient.
@@ -33,7 +34,9 @@ public sealed class MainInstaller : Installer
         // AfterMatchTeamScreenModel as singles.
         // TODO(#17): bind ControlsModel as a single.
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
-        // TODO(#9): bind SoldierListViewModel (single) and DownloadMapBoxViewModel.
+        // TODO(#9): bind SoldierListViewModel (single).
+        Container.Bind<IDownloadProgress>().To<AssetDownloaderProgress>().AsSingle();
+        Container.Bind<DownloadMapBoxViewModel>().AsTransient();
         Container.Bind<DeploymentViewModel>().AsTransient();
         Container.Bind<RequirementTagChecker>().AsTransient();
         // TODO(#13): bind OverviewViewModel.
@@ -44,7 +47,7 @@ public sealed class MainInstaller : Installer
         // TODO(#17): bind LeaderboardViewModel (single), ControlsViewModel, SettingsScreenViewModel,
         // GraphicsSettingsViewModel, PreferencesSettingsViewModel, UserScreenViewModel, AccountScreenViewModel,
         // UserStatScreenViewModel and UsernamePopupViewModel.
-        // TODO(#9): bind MainSceneViewModel.
+        Container.Bind<MainSceneViewModel>().AsTransient();
         // TODO(#17): bind LeaderboardTabViewModel.
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();
@@ -54,7 +57,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<LobbyScreenViewModel>().AsTransient();
         // TODO(#19): bind ChallangeScreenViewModel.
         // TODO(#17): bind StatComparisonOverlayViewModel.
-        // TODO(#9): bind BackgroundDownloadOverlayViewModel.
+        Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
         // TODO(#17): bind RegisterEmailPopupViewModel and ChangeEmailPopupViewModel.
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         // TODO(#18): bind the social module's views and view models.
@@ -64,7 +67,7 @@ public sealed class MainInstaller : Installer
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
         Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
-        // TODO(#10): bind ShowQuitCombatPopupSignal to ShowQuitCombatPopupCommand, which ends the match through GameManager.
+        Container.BindSignalToCommand<ShowQuitCombatPopupSignal, ShowQuitCombatPopupCommand>();
         Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
         // TODO(#17): bind ShowSettingsScreenSignal to ShowSettingsScreenCommand and ShowUserScreenSignal to
         // ShowUserScreenCommand.
@@ -86,11 +89,12 @@ public sealed class MainInstaller : Installer
         Container.DeclareSignal<ShowInfoPopupSignal>();
 
         Container.DeclareSignal<ShowLobbyScreenSignal>();
-        // TODO(#17): declare ShowSettingsScreenSignal.
+        // Their screens come later; until then a request for them reaches no one.
+        Container.DeclareSignal<ShowSettingsScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowSoldierDetailScreenSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
 
-        // TODO(#17): declare ShowUserScreenSignal.
+        Container.DeclareSignal<ShowUserScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         Container.DeclareSignal<ReplayTutorialSignal>();
         Container.DeclareSignal<ShowAfterMatchIndividualScreenSignal>();

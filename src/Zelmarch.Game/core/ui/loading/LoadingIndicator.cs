@@ -5,6 +5,7 @@ using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Tweens;
 using Zelmarch.Engine.UI;
+using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
@@ -17,6 +18,7 @@ public sealed class LoadingIndicator : Component
     private const float _sqrtTwo = 1.4142135f;
     private Sequence? _animation;
     private Sequence? _colorAnimation;
+    private Color[] _colors = [];
 
     public float Length { get; init; } = 24f;
 
@@ -40,7 +42,8 @@ public sealed class LoadingIndicator : Component
 
     public Image? Right { get; init; }
 
-    public Color[] AnimationColor { get; init; } = [];
+    /// <summary>The colours to cycle through, as HTML colours joined by "/" (for example "#F2B134/#F2F4F5").</summary>
+    public string AnimationColor { get; init; } = string.Empty;
 
     /// <summary>The colour of all four squares.</summary>
     public MutableBindableProperty<Color> SquareColor { get; } = new(Color.Clear);
@@ -56,6 +59,26 @@ public sealed class LoadingIndicator : Component
         }
 
         SquareColor.OnChanged += SquarColorChanged;
+        _colors = ParseColors(AnimationColor);
+    }
+
+    /// <summary>The colours of a "/"-joined list; a part that is no HTML colour is logged and left out.</summary>
+    public static Color[] ParseColors(string list)
+    {
+        var colors = new List<Color>();
+        foreach (var part in list.Split('/', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            try
+            {
+                colors.Add(Color.Hex(part));
+            }
+            catch (FormatException)
+            {
+                Log.Error("Fail to parse color array! : " + part);
+            }
+        }
+
+        return [.. colors];
     }
 
     protected override void OnStarted() => UpdateSquare();
@@ -133,13 +156,13 @@ public sealed class LoadingIndicator : Component
         sequence.Insert(t, new FloatTween(() => rt.LocalScale.X, v => rt.LocalScale = rt.LocalScale with { X = v }, 1f, LoopDelay));
         _animation = sequence;
 
-        if (AnimationColor.Length == 0)
+        if (_colors.Length == 0)
         {
             return;
         }
 
         var colours = Tween.Sequence().SetLoops(-1).SetAutoKill(false).SetLink(SceneObject);
-        foreach (var colour in AnimationColor)
+        foreach (var colour in _colors)
         {
             colours.Append(new ColorTween(() => SquareColor.Value, v => SquareColor.Value = v, colour, t));
             colours.Append(new ColorTween(() => SquareColor.Value, v => SquareColor.Value = v, colour, LoopDelay));

@@ -21,10 +21,10 @@ public static class OverlayTemplates
 
     /// <summary>The scene's overlay manager, on a canvas above every screen, knowing the scene's overlays.</summary>
     public static SceneObject Overlays(int sortOrder = 100) =>
-        Theme.Screen("Overlays", sortOrder).With(new OverlayViewManager
+        Views.OlderOverlayManager.Place(Theme.Screen("Overlays", sortOrder).With(new OverlayViewManager
         {
             OverlayPrefabs = [OptionPopup, LoadingIndicator, Views.UpdatePopupTemplate.Template, Views.ToastTemplate.Template],
-        });
+        }));
 
     /// <summary>The dim (or, on low settings, gradient) backdrop with its screen picture, faded out until an overlay fades it in.</summary>
     public static SceneObject Backdrop(out BlurBackground backdrop)
@@ -127,7 +127,7 @@ public static class OverlayTemplates
                 Bottom = squares[1],
                 Left = squares[2],
                 Right = squares[3],
-                AnimationColor = [Palette.Accent, Palette.Text],
+                AnimationColor = Palette.Accent.ToHex() + "/" + Palette.Text.ToHex(),
             })
             .At(Anchor.Center, new Vector2(0f, Theme.Gap6), new Vector2(120f, 120f))
             .Inactive();

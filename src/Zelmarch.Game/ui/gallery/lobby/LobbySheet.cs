@@ -9,7 +9,20 @@ public static class LobbySheet
 {
     public const string SceneName = "lobby";
 
+    /// <summary>The same lobby while the maps for online battles are still coming in.</summary>
+    public const string DownloadingSceneName = "lobby-downloading";
+
     public static void Build(Scene scene) => Build(scene, new LobbySheetInstaller());
+
+    /// <summary>The sheet whose battle button meets the queue screen's download box, with the map arriving over some seconds.</summary>
+    public static void BuildDownloading(Scene scene)
+    {
+        var samples = new LobbySheetInstaller();
+        samples.BundleTags.Tags["online"] = ["map_dorvash", "map_dorvash.manifest"];
+        samples.Downloads.AddArriving("map_dorvash", 184 * 1048576L, 31 * 1048576L, 24 * 1048576f);
+        samples.Downloads.Bundles["map_dorvash.manifest"] = new BundleProgress(2048, 2048, true);
+        Build(scene, samples);
+    }
 
     /// <summary>The sheet over the given sample player.</summary>
     public static void Build(Scene scene, LobbySheetInstaller samples)

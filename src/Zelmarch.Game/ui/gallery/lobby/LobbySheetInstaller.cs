@@ -3,6 +3,7 @@ using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Commands;
 using Quennet.Zel.Core;
 using Quennet.Zel.Core.Command;
@@ -33,6 +34,14 @@ public sealed class LobbySheetInstaller : Installer
 
     public NewsFeed News { get; init; } = new SampleNewsFeed();
 
+    /// <summary>By default a download moving at about 3.4 MB/s, so that the battle tab's badge shows it running.</summary>
+    public SampleDownloads Downloads { get; init; } = new() { BytesPerSecond = 3_460_300f };
+
+    /// <summary>The requirement tags and their bundles, for the queue screen's download box.</summary>
+    public SampleBundleTags BundleTags { get; init; } = new();
+
+    public SamplePushClient Push { get; init; } = new();
+
     public override void InstallBindings()
     {
         DeclareSignals();
@@ -62,9 +71,17 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<NewsFeed>().FromInstance(News);
         Container.Bind<QueueMessageFeed>().FromInstance(new SampleQueueFeed());
         Container.Bind<RequirementTagChecker>().To<SampleTagChecker>().AsTransient();
+        Container.Bind<IDownloadProgress>().FromInstance(Downloads);
+        Container.Bind<IBundleTags>().FromInstance(BundleTags);
+        Container.Bind<DownloadMapBoxViewModel>().AsTransient();
+        Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
 
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         Container.Bind<LobbyScreenViewModel>().AsTransient();
+        Container.Bind<ICorvelleClient>().FromInstance(Push);
+        Container.Bind<ConnectionStatusViewModel>().AsTransient();
+        Container.Bind<CombatScreenReferenceModel>().AsSingle();
+        Container.Bind<MainSceneViewModel>().AsTransient();
         Container.Bind<BattleTabViewModel>().AsTransient();
         // The sheet has no soldier models to load: the preview stands idle and the tabs show portraits.
         Container.Bind<SoldierPreviewViewModel>().AsTransient();
@@ -83,6 +100,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
         Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
+        Container.BindSignalToCommand<ShowQuitCombatPopupSignal, ShowQuitCombatPopupCommand>();
         Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
         Container.BindSignalToCommand<GameClientStartEnterQueueSignal, GameClientStartEnterQueueCommand>();
         Container.BindSignalToCommand<EnterLobbySignal, EnterLobbyCommand>();
@@ -90,6 +108,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.BindSignalToCommand<TryQueueCharacterUnlockedPopupSignal, TryQueueCharacterUnlockedPopupCommand>();
         Container.BindSignalToCommand<TryQueueVerifyEmailReminderSignal, TryShowVerifyEmailReminderPopupCommand>();
         Container.BindSignalToCommand<ShowVerifyEmailSignal, ShowVerifyEmailCommand>();
+        Container.BindSignalToCommand<ShowDownloadSettingsPopupSignal, ShowDownloadSettingsPopupCommand>();
     }
 
     private void DeclareSignals()
@@ -101,6 +120,9 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<ShowInfoPopupSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
         Container.DeclareSignal<ShowQuitGamePopupSignal>();
+        Container.DeclareSignal<ShowQuitCombatPopupSignal>();
+        Container.DeclareSignal<ShowUserScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowSettingsScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowLobbyScreenSignal>();
         Container.DeclareSignal<EnterLobbySignal>();
         Container.DeclareSignal<TryQueueLevelUpPopupSignal>();
@@ -115,5 +137,6 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<GameClientGameRejectedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameClientQuitQueueSignal>().OptionalSubscriber();
         Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowDownloadSettingsPopupSignal>();
     }
 }

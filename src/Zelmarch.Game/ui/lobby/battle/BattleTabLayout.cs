@@ -6,31 +6,18 @@ using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The battle tab: the soldier on the left, turned by dragging, and the soldier's card with the battle button on the right.</summary>
+/// <summary>
+/// The battle tab: the soldier on the left, turned by dragging, and on the right the soldier's card, the background
+/// download's badge and the battle button.
+/// </summary>
 public static class BattleTabLayout
 {
     public const float CardWidth = 520f;
-
-    /// <summary>A faint figure where the soldier will stand, until the preview or the portrait shows.</summary>
-    public static SceneObject SoldierPlaceholder()
-    {
-        var figure = Theme.Icon("user", 320f, Palette.Muted.WithAlpha(0.16f));
-        figure.At(Anchor.Bottom, new Vector2(0f, Theme.Gap6), new Vector2(320f, 320f));
-        return Ui.Stretch("Silhouette", figure);
-    }
+    public const float BattleButtonHeight = 96f;
 
     public static SceneObject Build()
     {
-        var picture = new TextureView { RaycastTarget = false };
-        var portrait = new Image { PreserveAspect = true, RaycastTarget = false };
-        var drag = new DragRelay();
-        var silhouette = SoldierPlaceholder();
-        var stage = Ui.Node(
-                "Soldier",
-                silhouette,
-                Ui.Stretch("Portrait").With(portrait).Inactive(),
-                Ui.Stretch("Preview").With(picture).Inactive())
-            .With(new HitArea()).With(drag)
+        var stage = SoldierShowcaseLayout.Stage(withPortrait: true, out var parts)
             .Span(0f, 0f, 1f, 1f, right: CardWidth + Theme.Gap4);
 
         var name = ReactiveTheme.Text("Soldier name", Theme.HeadingStyle with { Overflow = TextOverflow.Ellipsis }, out var nameText).Sized(-1f, 56f).Flexible(1f, 0f);
@@ -54,22 +41,22 @@ public static class BattleTabLayout
         card.Rect().AnchoredPosition = Vector2.Zero;
 
         var battle = ReactiveTheme.Button("Start battle", ButtonKind.Primary, out var battleButton, "battle_tab_start", "START BATTLE");
-        battle.At(Anchor.BottomRight, Vector2.Zero, new Vector2(CardWidth, 96f));
+        battle.At(Anchor.BottomRight, Vector2.Zero, new Vector2(CardWidth, BattleButtonHeight));
         battle.GetComponentInChildren<ReactiveText>()!.Style = battle.GetComponentInChildren<ReactiveText>()!.Style with { Size = Theme.Size.Title };
 
-        var view = new BattleTabView
+        var download = DownloadLayouts.Indicator()
+            .At(Anchor.BottomRight, new Vector2(0f, BattleButtonHeight + Theme.Gap2), new Vector2(DownloadLayouts.IndicatorWidth, DownloadLayouts.IndicatorHeight));
+
+        var showcase = new SoldierShowcase
         {
+            Stage = parts,
             SoldierName = nameText,
             NationName = nationText,
             NationFlag = flag,
             RoleName = roleText,
             UnitIcon = roleIcon,
-            SoldierImage = picture,
-            Portrait = portrait,
-            Placeholder = silhouette,
-            SoldierDrag = drag,
-            BattleButton = battleButton,
         };
-        return Ui.Stretch("Battle tab", stage, card, battle).With(view);
+        var view = new BattleTabView { Showcase = showcase, BattleButton = battleButton };
+        return Ui.Stretch("Battle tab", stage, card, download, battle).With(showcase).With(view);
     }
 }

@@ -1,20 +1,29 @@
+using Enums;
 using Quennet.DI;
 using Quennet.Zel.Analytics;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Core.MVVM.DataBinding.Formatters;
+using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Data;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.UI;
 using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The battle tab's view model: the current soldier, the start of the road into a match, and soldier changes.</summary>
-public class BattleTabViewModel : ScreenViewModel
+/// <summary>
+/// The battle tab's view model: the current soldier, the start of the road into a match, soldier changes, and the
+/// background download that the tab's badge shows.
+/// </summary>
+public class BattleTabViewModel : ScreenViewModel, ISoldierLook
 {
     public const string NoSoldierError = "A player trying to start game without a selected soldier.";
+    public const string ProgressFormatKey = "download_indicator_progress_format";
 
     private readonly Action<CurrentCharacterIdChangedSignal> currentChanged;
 
@@ -30,14 +39,62 @@ public class BattleTabViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 
+    [Inject(Optional = true)]
+    private readonly IDownloadProgress? downloads = null;
+
+    [Inject]
+    private readonly ILocalisationDataService localisation = null!;
+
+    [Inject(Optional = true)]
+    private readonly NationFlagSprites? flags = null;
+
+    [Inject(Optional = true)]
+    private readonly ClassIconSprites? classIcons = null;
+
+    [Inject]
+    private readonly Container container = null!;
+
     public BattleTabViewModel() => currentChanged = signal => CurrentUnitIdChangedEvent?.Invoke(signal.CurrentUnit);
 
     public event Action<PlayerCharacterData>? CurrentUnitIdChangedEvent;
 
-    // TODO(#19): ChallengeHasStarted and UpdateChallengeInfo, from IChallengeModel and IChallengeService.
+    /// <summary>Bundles waiting in the background download; none without a downloader.</summary>
+    public int BackgroundDonwloadQueue => downloads?.BackgroundQueueCount ?? 0;
+
+    public bool IsDownloadingDone => downloads?.IsDone ?? true;
+
+    /// <summary>Whether the connection policy allows downloading now.</summary>
+    public bool DownloadingConnection => downloads?.CanDownload() ?? true;
+
+    public float TotalDownloadSize => downloads?.TotalDownloadSize ?? 0;
+
+    public float TotalDownloadedSize => downloads?.TotalDownloadedSize ?? 0;
+
+    // TODO(#19): IChallengeModel.HasStarted; no challenge runs until challenges exist.
+    public bool ChallengeHasStarted() => false;
+
+    /// <summary>After the tab is left while a challenge runs, the account is refreshed and the challenge re-read.</summary>
+    public void UpdateChallengeInfo()
+    {
+        // TODO(#19): when IChallengeModel has a started challenge, IAccountDataManagementService.RefreshAccountDataFromServer
+        // and on success IChallengeService.UpdateFromStatistics.
+    }
+
     public bool IsLoggedIn() => accountManagement.IsLoggedIn();
 
     public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
+
+    public Sprite? GetSoldierFlag(Nation nation) => SoldierTexts.Flag(nation, flags);
+
+    public Sprite? GetSoldierClassIcon(Role role) => SoldierTexts.RoleIcon(role, classIcons);
+
+    /// <summary>Shows the scene's background-download overlay, made on first use.</summary>
+    public void OpenBackgroundDownloadOverlay() =>
+        container.TryResolve<OverlayViewManager>()?.GetOverlay<BackgroundDownloadOverlayView>()?.Show();
+
+    public DownloadProgressFormatter CreateDownloadProgressFormatter() => new(localisation, string.Empty, ProgressFormatKey);
+
+    public void SendEvent(AnalyticsEvent analyticsEvent) => analytics?.SendEvent(analyticsEvent);
 
     /// <summary>The soldier's portrait, or null where no assets can be loaded.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>

@@ -1,31 +1,69 @@
 using Quennet.DI;
 using Quennet.Zel.Core.Command;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Commands;
 
-/// <summary>Asks whether content may download on Wi-Fi only or on Wi-Fi and mobile data, and stores the answer.</summary>
+/// <summary>
+/// Asks whether content may download on Wi-Fi only or on Wi-Fi and mobile data, and stores the answer. An open
+/// background-download overlay steps aside for the question and comes back once it is answered.
+/// </summary>
 public sealed class ShowDownloadSettingsPopupCommand : CommandBase<ShowDownloadSettingsPopupSignal>
 {
     [Inject]
     private readonly SignalBus signalBus = null!;
 
     [Inject]
-    private readonly AssetDownloader downloader = null!;
+    private readonly Container container = null!;
+
+    [Inject(Optional = true)]
+    private readonly AssetDownloader? downloader = null;
+
+    private AssetDownloader? Downloader => downloader ?? AssetDownloader.Instance;
 
     public override void Execute(ShowDownloadSettingsPopupSignal signal)
     {
-        // TODO(#9): when the background-download overlay is open, close it first and show it again after a choice
-        // (the command's popupClosedAction).
+        var overlay = container.TryResolve<OverlayViewManager>()?.GetCreatedOverlay<BackgroundDownloadOverlayView>();
+        if (overlay is null || !overlay.SceneObject.ActiveInHierarchy)
+        {
+            ShowSettings(signal.IsModal, null);
+            return;
+        }
+
+        overlay.ClosePopup(() => ShowSettings(signal.IsModal, overlay));
+    }
+
+    public void ChangeSettingWiFiOnly() => Downloader?.SetDownloadConfiguration(true);
+
+    public void ChangeSettingWiFiAndData() => Downloader?.SetDownloadConfiguration(false);
+
+    private void ShowSettings(bool isModal, BackgroundDownloadOverlayView? reopen)
+    {
         var request = new ShowTwoButtonPopupSignal()
             .SetText("download_settings_popup_title", "download_settings_popup_description", "download_settings_popup_wifionly", "download_settings_popup_wifidata")
-            .SetCallbacks(ChangeSettingWiFiOnly, ChangeSettingWiFiAndData)
+            .SetCallbacks(
+                () =>
+                {
+                    ChangeSettingWiFiOnly();
+                    Reopen(reopen);
+                },
+                () =>
+                {
+                    ChangeSettingWiFiAndData();
+                    Reopen(reopen);
+                })
             .SetButtonColor("green", "blue")
-            .SetCloseUI(!signal.IsModal);
+            .SetCloseUI(!isModal);
         signalBus.Fire(request);
     }
 
-    public void ChangeSettingWiFiOnly() => downloader.SetDownloadConfiguration(true);
-
-    public void ChangeSettingWiFiAndData() => downloader.SetDownloadConfiguration(false);
+    private static void Reopen(BackgroundDownloadOverlayView? overlay)
+    {
+        if (overlay.Exists())
+        {
+            overlay!.Show();
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Quennet.DI;
 using Quennet.Zel.Core.Command;
+using Quennet.Zel.UI.Data;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
@@ -14,7 +15,7 @@ public sealed class ShowQuitGamePopupCommand : CommandBase<ShowQuitGamePopupSign
     public static ShowTwoButtonPopupSignal Request() => new ShowTwoButtonPopupSignal()
         .SetText("main_quit_title", "main_quit_message", "main_quit_cancel_button", "main_quit_confirm_button")
         .SetCallbacks(null, Quit)
-        .SetButtonColor("green", "red")
+        .SetButtonColor(ColorPaletteUtil.Green, ColorPaletteUtil.Red)
         .SetCloseUI(true);
 
     public override void Execute(ShowQuitGamePopupSignal signal) => signalBus.Fire(Request());

@@ -24,11 +24,7 @@ public static class DeploymentLayout
         back.Add(Theme.Icon("back", 28f, Palette.Text).Floating().At(Anchor.Left, new Vector2(Theme.Slant + Theme.Gap2, 0f), new Vector2(28f, 28f)));
         back.At(Anchor.TopLeft, new Vector2(Theme.Gap6, -Theme.Gap4), new Vector2(300f, Theme.ButtonHeight));
 
-        var picture = new TextureView { RaycastTarget = false };
-        var drag = new DragRelay();
-        var placeholder = BattleTabLayout.SoldierPlaceholder();
-        var stage = Ui.Node("Soldier", placeholder, Ui.Stretch("Preview").With(picture).Inactive())
-            .With(new HitArea()).With(drag)
+        var stage = SoldierShowcaseLayout.Stage(withPortrait: true, out var parts)
             .Span(0f, 0f, 1f, 1f, Theme.Gap6, TipsHeight + Theme.Gap4 * 2f, SideWidth + Theme.Gap6 * 2f, 140f);
 
         var name = ReactiveTheme.Text("Soldier name", Theme.TitleStyle, out var nameText).Sized(-1f, 40f);
@@ -46,6 +42,7 @@ public static class DeploymentLayout
         var queueing = Count("Queueing", "beforematch_deployment_queueing", "IN QUEUE", out var queueLabel);
         var counts = Theme.Line("Counts", Theme.Gap2, online, queueing).Sized(-1f, 84f);
         var queueBox = Theme.Stack("Queue box", Theme.Gap, elapsed, waited, Theme.Divider(), counts);
+        queueBox.GetComponent<ColumnLayout>()!.ForceExpandWidth = true;
         var queuePanel = new ReactivePanel();
         queueBox.AddComponent(queuePanel);
 
@@ -58,12 +55,7 @@ public static class DeploymentLayout
         waiting.AddComponent(waitingPanel);
         waiting.SetActive(false);
 
-        var download = Theme.Stack(
-            "Download box",
-            Theme.Gap2,
-            Ui.Node("Spinner row", Theme.Spinner(56f).At(Anchor.Center, Vector2.Zero, new Vector2(56f, 56f))).Sized(-1f, 88f),
-            ReactiveTheme.Text("Download title", Theme.TitleStyle with { Align = TextAlign.Center }, out _, "beforematch_deployment_download_title", "DOWNLOADING BATTLEFIELDS").Sized(-1f, 40f),
-            ReactiveTheme.Text("Download text", Theme.BodyStyle with { Align = TextAlign.Center }, out _, "beforematch_deployment_download_body", "The maps for online battles are still downloading. You join the queue as soon as they are here.")).Inactive();
+        var download = DownloadLayouts.MapBox();
 
         var side = Theme.Panel("Queue", name, soldier, Theme.Divider(), queueBox, waiting, download)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
@@ -74,27 +66,29 @@ public static class DeploymentLayout
         side.Rect().AnchoredPosition = new Vector2(-Theme.Gap6, -140f);
 
         var tips = TipsLayout();
-        var view = new DeploymentView
+        var showcase = new SoldierShowcase
         {
-            BannerText = bannerText,
+            Stage = parts,
             SoldierName = nameText,
             NationName = nationText,
             NationFlag = flag,
             RoleName = roleText,
             UnitIcon = roleIcon,
+        };
+        var view = new DeploymentView
+        {
+            Showcase = showcase,
+            BannerText = bannerText,
             ElapsedTime = elapsedText,
             OnlineCount = onlineLabel,
             QueueCount = queueLabel,
             BackButton = backButton,
-            SoldierImage = picture,
-            SoldierDrag = drag,
             QueueBoxActivePanel = queuePanel,
             LoadingIndicatorActivePanel = waitingPanel,
-            DownloadMapBox = download,
-            Placeholder = placeholder,
+            DownloadMapBox = download.GetComponent<DownloadMapBox>(),
         };
         return Theme.Screen("Deployment", SortOrder, Theme.Backdrop(), stage, banner, back, side, tips)
-            .With(new HitArea()).With(view).Inactive();
+            .With(new HitArea()).With(showcase).With(view).Inactive();
     }
 
     private static SceneObject Count(string name, string key, string fallback, out Label value)

@@ -18,6 +18,8 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandler
 {
+    // TODO(#20): the older markup deployment view and its DownloadMapBox (UnitName, QueueBox, IsDownloadMapBoxActive,
+    // EnteredQueue, DownloadMapActivated, GameRejected on ICombatStartupManager.ForcedOutOfQueue).
     public const float QueueUpdateIntervalSeconds = 1f;
     public const string AwaitingKey = "beforematch_deployment_awaiting";
     public const string ConnectingKey = "beforematch_deployment_connecting";
@@ -32,16 +34,8 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     private readonly Action<string, string[]> checkStarted;
     private readonly Action clickBack;
     private readonly Action<bool> paused;
-    private readonly Action<PointerEventData> dragged;
     private float _timeUntilUpdateQueuesSeconds;
     private float _timeForWaitingMatch;
-    private string[] checkingTags = [];
-
-    [Inject(Optional = true)]
-    private readonly ISoldierPreview? soldierPreview = null;
-
-    [Inject(Optional = true)]
-    private readonly RequirementTagChecker? checker = null;
 
     public DeploymentView()
     {
@@ -58,20 +52,13 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
                 LeaveQueueAndClose(fromPause: true);
             }
         };
-        dragged = DragSoldierImage;
     }
+
+    public SoldierShowcase? Showcase { get; init; }
 
     public ReactiveText? BannerText { get; init; }
 
-    public ReactiveText? SoldierName { get; init; }
-
-    public ReactiveText? NationName { get; init; }
-
-    public Image? NationFlag { get; init; }
-
-    public ReactiveText? RoleName { get; init; }
-
-    public Image? UnitIcon { get; init; }
+    public ReactiveText? SoldierName => Showcase?.SoldierName;
 
     public ReactiveText? ElapsedTime { get; init; }
 
@@ -81,25 +68,18 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public Button? BackButton { get; init; }
 
-    public TextureView? SoldierImage { get; init; }
-
-    public DragRelay? SoldierDrag { get; init; }
-
-    /// <summary>Stands in for the soldier until the preview shows.</summary>
-    public SceneObject? Placeholder { get; init; }
-
     public ReactivePanel? QueueBoxActivePanel { get; init; }
 
     public ReactivePanel? LoadingIndicatorActivePanel { get; init; }
 
     /// <summary>Shown while the bundles a match needs are still downloading.</summary>
-    public SceneObject? DownloadMapBox { get; init; }
+    public DownloadMapBox? DownloadMapBox { get; init; }
 
     public bool IsClosing => _isClosing.Value;
 
     public float WaitedSeconds => _timeForWaitingMatch;
 
-    public bool IsDownloadBoxShowing => DownloadMapBox?.ActiveSelf == true;
+    public bool IsDownloadBoxShowing => DownloadMapBox?.SceneObject.ActiveSelf == true;
 
     /// <summary>Closes whatever is open above the lobby and opens the screen.</summary>
     public void Show()
@@ -126,7 +106,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         LeaveQueueAndClose(fromPause: false);
     }
 
-    public void DragSoldierImage(PointerEventData data) => soldierPreview?.DragSoldier(data);
+    public void DragSoldierImage(PointerEventData data) => Showcase?.Drag(data);
 
     public void LeaveQueueAndClose(bool fromPause)
     {
@@ -166,9 +146,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public void RequirementTagCheckStarted(string requirementTag, string[] tags)
     {
-        _ = requirementTag;
-        checkingTags = tags;
-        DownloadMapBox?.SetActive(true);
+        DownloadMapBox?.Show(requirementTag, tags);
         if (!_isClosing.Value)
         {
             QueueBoxActivePanel?.SceneObject.SetActive(false);
@@ -177,8 +155,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public void RequirementTagCheckFinished()
     {
-        checkingTags = [];
-        DownloadMapBox?.SetActive(false);
+        DownloadMapBox?.Hide();
         if (!_isClosing.Value)
         {
             QueueBoxActivePanel?.SceneObject.SetActive(true);
@@ -193,18 +170,6 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         QueueBoxActivePanel?.BindTo(_isClosing, invertActiveState: true);
         LoadingIndicatorActivePanel?.BindTo(_isClosing);
         ElapsedTime?.BindTo(_shownSeconds, formatProvider: new TimeFormatter());
-        if (SoldierDrag is not null)
-        {
-            SoldierDrag.Dragged += dragged;
-        }
-    }
-
-    protected override void OnStarted()
-    {
-        if (SoldierImage is not null)
-        {
-            soldierPreview?.Display(SoldierImage, Placeholder);
-        }
     }
 
     protected override void OnEnabled()
@@ -217,7 +182,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         // TODO(#18): JoinedParty leaves the queue (LeaveQueueAndClose, not from pause).
         ApplicationPauseHandler.Instance?.AddPauseEvent(paused);
         BackButton?.SceneObject.SetActive(ViewModel.HasFinishedOnboarding());
-        UpdateUnitInfo(ViewModel.GetCurrentCharacter());
+        Showcase?.Show(ViewModel.GetCurrentCharacter(), ViewModel);
         SetBanner(AwaitingKey, "AWAITING DEPLOYMENT");
         _timeForWaitingMatch = 0f;
         _shownSeconds.Value = 0f;
@@ -242,9 +207,9 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     protected override void OnFrame()
     {
+        // The box watches its own bundles; the wait and the statistics stand still meanwhile.
         if (IsDownloadBoxShowing)
         {
-            WatchDownload();
             return;
         }
 
@@ -257,20 +222,36 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         }
 
         _timeUntilUpdateQueuesSeconds -= dt;
-        var due = _timeUntilUpdateQueuesSeconds <= 0f;
-        if (due)
+        RequestOnlineCount();
+        RequestQueueCount();
+        ResetRequestTimer();
+    }
+
+    /// <summary>Asks for the players online when the countdown has run out, and shows any answer that came in.</summary>
+    public void RequestOnlineCount()
+    {
+        if (_timeUntilUpdateQueuesSeconds <= 0f)
         {
             ViewModel.RequestOnlineCount();
         }
 
         Show(OnlineCount, ViewModel.GetOnlineClientCount());
-        if (due)
+    }
+
+    public void RequestQueueCount()
+    {
+        if (_timeUntilUpdateQueuesSeconds <= 0f)
         {
             ViewModel.RequestQueueCount();
         }
 
         Show(QueueCount, ViewModel.GetQueueClientCount());
-        if (due)
+    }
+
+    /// <summary>Starts the next second's countdown once this one has run out.</summary>
+    public void ResetRequestTimer()
+    {
+        if (_timeUntilUpdateQueuesSeconds <= 0f)
         {
             _timeUntilUpdateQueuesSeconds = QueueUpdateIntervalSeconds;
         }
@@ -282,11 +263,6 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         if (BackButton is not null)
         {
             BackButton.OnClick -= ClickBackButton;
-        }
-
-        if (SoldierDrag is not null)
-        {
-            SoldierDrag.Dragged -= dragged;
         }
 
         if (HasViewModel)
@@ -304,26 +280,6 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         }
     }
 
-    /// <summary>Reports the check finished once every checked tag has its bundles.</summary>
-    private void WatchDownload()
-    {
-        if (checker is null || checkingTags.Length == 0)
-        {
-            return;
-        }
-
-        foreach (var tag in checkingTags)
-        {
-            if (!checker.HasBundleTag(tag))
-            {
-                return;
-            }
-        }
-
-        checkingTags = [];
-        ViewModel.ContentReady();
-    }
-
     private void SendCloseQueueEvent(string method)
     {
         if (SceneObject.ActiveInHierarchy)
@@ -335,7 +291,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     private void CloseWhenLeftQueue(bool initiateCancel)
     {
         SetBanner(CancelingKey, "CANCELLING...");
-        DownloadMapBox?.SetActive(false);
+        DownloadMapBox?.Hide();
         var leave = ViewModel.LeaveQueue(initiateCancel);
         leave.Progress(progress =>
         {
@@ -355,33 +311,4 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     }
 
     private void SetBanner(string key, string fallback) => BannerText?.SetLocalisation(key, fallback);
-
-    private void UpdateUnitInfo(PlayerCharacterData? soldier)
-    {
-        if (soldier is null)
-        {
-            return;
-        }
-
-        var name = soldier.CharacterName ?? string.Empty;
-        SoldierName?.SetLocalisation(name, name.ToUpperInvariant());
-        if (soldier.Data is not { } unit)
-        {
-            return;
-        }
-
-        NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
-        RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
-        if (NationFlag is not null)
-        {
-            NationFlag.Sprite = SoldierTexts.Flag(unit.Nation);
-        }
-
-        if (UnitIcon is not null)
-        {
-            UnitIcon.Sprite = SoldierTexts.RoleIcon(unit.Role);
-        }
-
-        soldierPreview?.ShowUnit(unit);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Enums;
 using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
@@ -6,11 +7,14 @@ using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Models;
+using Quennet.Zel.UI.Data;
 using Tamsil.API;
 using Tamsil.Util;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.UI.Views.Reactive;
@@ -19,7 +23,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// The queue screen's view model: the match events that move the screen on, the current soldier, the players-online
 /// and players-queueing statistics, leaving the queue, and the time-in-queue analytics.
 /// </summary>
-public class DeploymentViewModel : ScreenViewModel
+public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 {
     public const float StatsTimeoutSeconds = 10f;
 
@@ -47,6 +51,15 @@ public class DeploymentViewModel : ScreenViewModel
     [Inject]
     private readonly ViewStackManager viewStack = null!;
 
+    [Inject(Optional = true)]
+    private readonly NationFlagSprites? flags = null;
+
+    [Inject(Optional = true)]
+    private readonly ClassIconSprites? classIcons = null;
+
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+
     public DeploymentViewModel()
     {
         gameCreated = () => GameCreatedEvent?.Invoke();
@@ -69,7 +82,7 @@ public class DeploymentViewModel : ScreenViewModel
 
     public event Action? RequirementTagCheckFinishedEvent;
 
-    // TODO(#18): JoinedParty, raised when IPartyModel.IsInParty turns true.
+    // TODO(#18): JoinedParty, raised when the injected PartyModel (IPartyModel.IsInParty) turns true.
 
     /// <summary>Where the statistics requests are sent; the services' own addresses unless a test points elsewhere.</summary>
     public Func<string> OnlineStatsUrl { get; set; } =
@@ -89,6 +102,14 @@ public class DeploymentViewModel : ScreenViewModel
     public bool CanCancelJoiningGame() => true;
 
     public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
+
+    public Sprite? GetSoldierFlag(Nation nation) => SoldierTexts.Flag(nation, flags);
+
+    public Sprite? GetSoldierClassIcon(Role role) => SoldierTexts.RoleIcon(role, classIcons);
+
+    /// <summary>The soldier's portrait, or null where no assets can be loaded.</summary>
+    public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>
+        assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
 
     /// <summary>Pops and closes every view above the lobby.</summary>
     public void PopAllViewsButLobby()
@@ -120,9 +141,6 @@ public class DeploymentViewModel : ScreenViewModel
         RoutineRunner.Run(Leave(promise));
         return promise;
     }
-
-    /// <summary>The bundles the screen waited for are here.</summary>
-    public void ContentReady() => SignalBus.Fire(new RequirementTagCheckFinishedSignal());
 
     public void SendCloseQueueEvent(string method, float waitingTime)
     {

@@ -7,7 +7,8 @@ namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>
 /// Decides whether the bundles of some requirement tags are here before a match: when they are, the pass action runs
-/// a frame later; when one is missing, its tags go to the front of the download and the start action takes over.
+/// a frame later; when one is missing, its tags go to the front of the download and the start action takes over, or
+/// without one the map-download popup, which runs the pass action once the bundles are here.
 /// </summary>
 public class RequirementTagChecker
 {
@@ -37,8 +38,15 @@ public class RequirementTagChecker
                 downloader?.PrioritizeTag(each);
             }
 
-            // TODO(#9): without a start action, the download popup (DownloadPopup.Show with a completion that runs pass).
-            start?.Invoke(requirementTag, tags);
+            if (start is not null)
+            {
+                start(requirementTag, tags);
+            }
+            else
+            {
+                DownloadPopup.Show(requirementTag, tags, pass);
+            }
+
             yield break;
         }
 

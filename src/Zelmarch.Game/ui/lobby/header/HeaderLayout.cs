@@ -6,10 +6,11 @@ using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The lobby header: rank badge, name plate with the rank progress beneath, and the two balances.</summary>
+/// <summary>The lobby header: rank badge, name plate with the rank progress beneath, the connection light and the two balances.</summary>
 public static class HeaderLayout
 {
     public const float Height = 88f;
+    public const float LightSize = 12f;
 
     /// <summary>The progress bar with its two fills and its label, as the header and the after-match screens use it.</summary>
     public static SceneObject ProgressBar(string name, out PlayerProgressBar bar)
@@ -60,11 +61,14 @@ public static class HeaderLayout
 
         var cash = Balance("Cash", "coin", Palette.Accent, out var cashText);
         var diamonds = Balance("Medals", "star", Palette.Blue, out var diamondText);
-        var balances = Ui.Row("Balances", Anchor.Right, Theme.Gap2, cash, diamonds);
-        balances.At(Anchor.Right, new Vector2(-Theme.Gap4, 0f), new Vector2(400f, 56f));
+        var balances = Ui.Row("Balances", Anchor.Right, Theme.Gap2, StatusLight(), cash, diamonds);
+        balances.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleRight;
+        balances.At(Anchor.Right, new Vector2(-Theme.Gap4, 0f), new Vector2(440f, 56f));
         currency = new CurrencyView { Cash = cashText, Diamonds = diamondText, HorizontalLayout = balances.GetComponent<RowLayout>() };
         balances.AddComponent(currency);
 
+        // TODO(#17): a settings button (LobbyScreenView.OpenSettingsScreen) and a click on the name plate
+        // (LobbyScreenView.OpenUserStatsWindow), once the settings and user screens exist to open.
         var header = Ui.Node("Header", player, balances);
         header.Rect().AnchorMin = new Vector2(0f, 1f);
         header.Rect().AnchorMax = new Vector2(1f, 1f);
@@ -72,6 +76,15 @@ public static class HeaderLayout
         header.Rect().SizeDelta = new Vector2(0f, Height);
         header.Rect().AnchoredPosition = new Vector2(0f, -Theme.Gap3);
         return header;
+    }
+
+    /// <summary>The push connection's light: a small diamond beside the balances.</summary>
+    public static SceneObject StatusLight()
+    {
+        var light = new Image { Color = Palette.Red, RaycastTarget = false };
+        var diamond = Ui.Node("Light").With(light).At(Anchor.Center, Vector2.Zero, new Vector2(LightSize, LightSize));
+        diamond.Rect().Rotation = 45f;
+        return Ui.Node("Connection", diamond).With(new ConnectionStatus { StatusImage = light }).Sized(Theme.Gap3, 56f);
     }
 
     private static SceneObject Balance(string name, string icon, Zelmarch.Engine.Color tint, out ReactiveText amount)

@@ -21,6 +21,12 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
     /// <summary>A player who owns exactly this many soldiers when the lobby first runs had them all before the badge existed.</summary>
     public const int OldUserSoldierCount = 5;
 
+    /// <summary>The statistics tab of the player's own screen.</summary>
+    public const int UserStatsTab = 0;
+
+    /// <summary>The controls tab of the settings screen.</summary>
+    public const int SettingsControlsTab = 0;
+
     /// <summary>The name plate is never narrower than this, in UI pixels.</summary>
     public const float MinNameWidth = 240f;
 
@@ -84,6 +90,20 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
     public void NewsTabClicked() => TabClicked(LobbyTab.News);
 
     public void ShopTabClicked() => TabClicked(LobbyTab.Shop);
+
+    /// <summary>Opens the player's own screen on its statistics.</summary>
+    public void OpenUserStatsWindow()
+    {
+        ViewModel.PlayClickSound();
+        ViewModel.OpenUserScreen(UserStatsTab);
+    }
+
+    /// <summary>Opens the settings on the controls.</summary>
+    public void OpenSettingsScreen()
+    {
+        ViewModel.PlayClickSound();
+        ViewModel.OpenSettingsScreen(SettingsControlsTab);
+    }
 
     public void HandleBackEvent()
     {

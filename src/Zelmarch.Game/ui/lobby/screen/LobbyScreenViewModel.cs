@@ -74,11 +74,19 @@ public class LobbyScreenViewModel : ScreenViewModel
     [Inject]
     public void PlayMenuMusic()
     {
-        if (music is not null && accountUserData.HasCompletedTutorial())
+        if (accountUserData.HasCompletedTutorial())
         {
-            music.SetMusicState(MusicManager.MusicStates.MENU);
+            PlayMusic(MusicManager.MusicStates.MENU);
         }
     }
+
+    public void PlayMusic(MusicManager.MusicStates state) => music?.SetMusicState(state);
+
+    /// <summary>Asks for the player's own screen on the given tab.</summary>
+    public void OpenUserScreen(int tabIndex) => SignalBus.Fire(new ShowUserScreenSignal(tabIndex));
+
+    /// <summary>Asks for the settings screen on the given tab.</summary>
+    public void OpenSettingsScreen(int tabIndex) => SignalBus.Fire(new ShowSettingsScreenSignal(tabIndex));
 
     public void FireEnterLobbySignal() => SignalBus.Fire(new EnterLobbySignal());
 

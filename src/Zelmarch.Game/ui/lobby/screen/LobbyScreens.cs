@@ -13,6 +13,7 @@ public static class LobbyScreens
             if (root.GetComponent<OverlayViewManager>() is { } overlays)
             {
                 overlays.OverlayPrefabs.AddRange(LobbyPopupTemplates.All);
+                overlays.OverlayPrefabs.Add(DownloadLayouts.BackgroundDownloadOverlay);
             }
         }
 
@@ -24,5 +25,7 @@ public static class LobbyScreens
         // icon) as the lobby's SoldierDetailTemplate.
         scene.Add(LobbyLayout.Build());
         scene.Add(DeploymentLayout.Build());
+        scene.Add(DownloadLayouts.Popup());
+        scene.Add(MainSceneLayout.Build());
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
@@ -179,5 +180,25 @@ public sealed class LoadingIndicatorTests : IDisposable
         Assert.All(squares, s => Assert.Equal(Color.Hex("#FF0000"), s.Color));
         spinner.SquareColor.Value = Color.Hex("#00FF00");
         Assert.All(squares, s => Assert.Equal(Color.Hex("#00FF00"), s.Color));
+    }
+
+    [Fact]
+    public void A_colour_list_keeps_the_parts_that_parse_and_logs_the_others()
+    {
+        var lines = new List<LogEntry>();
+        EngineLog.Logged += lines.Add;
+        Color[] colours;
+        try
+        {
+            colours = LoadingIndicator.ParseColors(Palette.Accent.ToHex() + "/teal/#11223380");
+        }
+        finally
+        {
+            EngineLog.Logged -= lines.Add;
+        }
+
+        Assert.Equal([Palette.Accent, Color.Hex("#11223380")], colours);
+        Assert.Equal("#11223380", colours[1].ToHex());
+        Assert.Contains(lines, l => l.Message.Contains("Fail to parse color array! : teal", StringComparison.Ordinal));
     }
 }

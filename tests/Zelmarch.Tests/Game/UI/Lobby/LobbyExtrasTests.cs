@@ -1,0 +1,125 @@
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Commands;
+using Quennet.Zel.Core;
+using Quennet.Zel.UI;
+using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Platform;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Zelmarch.Tests.Game.UI.Lobby;
+
+/// <summary>The lobby's connection light, its reference-scale measure, the leave-match question and the older overlay manager.</summary>
+[Collection("Runtime")]
+public sealed class LobbyExtrasTests
+{
+    [Theory]
+    [InlineData(CorvelleState.Ready, "green")]
+    [InlineData(CorvelleState.Connected, "accent")]
+    [InlineData(CorvelleState.Connecting, "red")]
+    [InlineData(CorvelleState.Disconnected, "red")]
+    public void The_header_light_follows_the_push_connection_within_a_second(CorvelleState state, string colour)
+    {
+        using var rig = new LobbyRig();
+        var light = rig.Find<ConnectionStatus>();
+        Assert.Equal(Palette.Green, light.StatusImage!.Color);
+
+        rig.Samples.Push.CurrentState = state;
+        rig.Run(1.1f);
+
+        Assert.Equal(Palette.ByName(colour), light.StatusImage.Color);
+    }
+
+    [Fact]
+    public void Without_a_push_client_the_light_reads_disconnected_and_a_hidden_light_stops_looking()
+    {
+        Assert.Equal(CorvelleState.Disconnected, new ConnectionStatusViewModel().CurrentState);
+
+        using var rig = new LobbyRig();
+        var light = rig.Find<ConnectionStatus>();
+        light.SceneObject.SetActive(false);
+        rig.Samples.Push.CurrentState = CorvelleState.Disconnected;
+        rig.Run(2f);
+        Assert.Equal(Palette.Green, light.StatusImage!.Color);
+
+        light.SceneObject.SetActive(true);
+        rig.Step();
+        Assert.Equal(Palette.Red, light.StatusImage.Color);
+    }
+
+    [Fact]
+    public void The_main_scene_measures_the_match_screen_against_the_menus_once_it_starts()
+    {
+        using var rig = new LobbyRig();
+        Assert.Equal(1f, rig.Container.Resolve<CombatScreenReferenceModel>().ReferenceScale, 4);
+
+        // On a 4:3 window the match's screen, scaled by height, draws larger than the menus, which blend width and height.
+        _ = new Runtime(new HeadlessPlatform(1024, 768));
+        var view = MainSceneLayout.Build().GetComponent<MainSceneView>()!;
+        var menu = MathF.Sqrt(1024f / 1920f * (768f / 1080f));
+        Assert.Equal(768f / 1080f / menu, view.CombatLikeCanvasTransform.ScaleFactor / view.CanvasTransform.ScaleFactor, 4);
+    }
+
+    [Theory]
+    [InlineData(true, "LEAVE TRAINING")]
+    [InlineData(false, "LEAVE BATTLE")]
+    public void Leaving_a_match_asks_the_tutorials_or_the_battles_question(bool tutorial, string title)
+    {
+        using var rig = new LobbyRig();
+        LobbyScreenTests.CloseArrivalPopups(rig);
+        rig.Container.Resolve<IGameSessionModel>().RunningTutorial = tutorial;
+        rig.Samples.Account.TutorialDone = false;
+
+        rig.Fire(new ShowQuitCombatPopupSignal());
+        rig.Step(2);
+
+        var popup = rig.Find<MultiOptionPopupView>();
+        Assert.True(popup.SceneObject.ActiveSelf);
+        Assert.Equal(title, popup.Title!.Text);
+        Assert.Equal(["STAY", "LEAVE"], popup.Buttons.Select(b => b.Label));
+        popup.Buttons[1].Click();
+        rig.Run(0.5f);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        // Only the training's leave button marks the tutorial done.
+        Assert.Equal(tutorial, rig.Samples.Account.TutorialDone);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1, 2, 2)]
+    [InlineData(false, false, 2, 2, 2)]
+    [InlineData(false, true, 1, 2, 1)]
+    [InlineData(true, false, 1, 2, 1)]
+    public void Leaving_an_online_match_during_onboarding_counts_a_forced_quit_up_to_the_forced_games(bool onboarded, bool singlePlayer, int quits, int forced, int after)
+    {
+        using var rig = new LobbyRig();
+        rig.Samples.Account.OnboardingDone = onboarded;
+        rig.Preferences.SetInt(ShowQuitCombatPopupCommand.ForcedGamesQuitKey, quits);
+        rig.Preferences.SetInt(ShowQuitCombatPopupCommand.ForcedGamesKey, forced);
+        var command = rig.Container.Instantiate<ShowQuitCombatPopupCommand>();
+
+        command.LeaveAsClient(singlePlayer);
+
+        Assert.Equal(after, rig.Preferences.GetInt(ShowQuitCombatPopupCommand.ForcedGamesQuitKey));
+    }
+
+#pragma warning disable CS0618 // the retired manager is what is under test
+    [Fact]
+    public void Each_scene_binds_the_older_overlay_manager_of_its_own_overlays_which_never_gives_an_overlay()
+    {
+        using var rig = new LobbyRig();
+        var container = new Zelmarch.Engine.Injection.Container(rig.Container);
+        OlderOverlayManager.Bind(container);
+
+        var manager = container.Resolve<OverlayManager>();
+
+        Assert.Same(rig.Find<OverlayViewManager>().SceneObject, manager.SceneObject);
+        Assert.Same(manager, OverlayManager.Instance);
+        Assert.Null(manager.GetOverlay<ToastPopupView>());
+    }
+#pragma warning restore CS0618
+}
