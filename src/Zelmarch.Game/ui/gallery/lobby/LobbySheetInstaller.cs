@@ -49,7 +49,7 @@ public sealed class LobbySheetInstaller : Installer
     {
         DeclareSignals();
         Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
-        Container.Bind<LocalisationData>().FromMethod(_ => ReactiveSheetInstaller.BuiltInTexts()).AsSingle();
+        Container.Bind<LocalisationData>().FromMethod(_ => SheetTexts.BuiltInTexts()).AsSingle();
         Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
         Container.Bind<LimitedViewModel>().AsTransient();
         Container.Bind<ViewModelBase>().AsTransient();

@@ -239,7 +239,7 @@ public sealed class SoldierPreviewTests : IDisposable
             Container.Bind<IAssetManager>().FromInstance(assets);
             Container.Bind<IPlayerCharacterService>().FromInstance(soldiers);
             Container.Bind<ViewStackManager>().AsSingle();
-            Container.Bind<LocalisationData>().FromMethod(_ => ReactiveSheetInstaller.BuiltInTexts()).AsSingle();
+            Container.Bind<LocalisationData>().FromMethod(_ => SheetTexts.BuiltInTexts()).AsSingle();
             Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
             Container.Bind<SoldierPreviewViewModel>().AsTransient();
             Container.DeclareSignal<Quennet.DI.CurrentCharacterIdChangedSignal>().OptionalSubscriber();
