@@ -20,7 +20,7 @@ public sealed class FirstRunScenario : SessionScenario
     private static readonly (string Tab, string Page)[] Tabs =
     [
         // TODO(#17): the leaderboard tab, once it has a page.
-        // TODO(#9): the soldiers tab, once the soldier list is its page.
+        ("SOLDIERS", "Soldier tab"),
         ("NEWS", "News tab"),
         ("SHOP", "Shop tab"),
         ("BATTLE", "Battle tab"),
@@ -47,7 +47,9 @@ public sealed class FirstRunScenario : SessionScenario
             ArrivesOnTheBattleTab(game, windowed: launch.ShotsFolder is not null, note);
             GreetedByTheNewSoldiers(game, note);
             TurnsTheSoldierByDragging(game, note);
+            // TODO(#9): choosing another soldier, a step of its own beside these.
             OpensEveryTab(game, note);
+            ChoosesAnotherSoldier(game, note);
             QuitsOnlyWhenAsked(game, note);
         }
 
@@ -100,7 +102,12 @@ public sealed class FirstRunScenario : SessionScenario
         game.PressKey(Key.Escape);
         game.WaitGone("Soldier-unlocked popup");
         game.WaitGone("QUIT GAME", 1f);
-        note("the new soldiers' popup showed and Escape closed it");
+
+        // Closing the popup leads to the soldier tab, to see the new soldiers.
+        game.WaitFor("Soldier tab");
+        game.Click("BATTLE");
+        game.WaitFor("Battle tab");
+        note("the new soldiers' popup showed, and Escape closed it onto the soldier tab");
     }
 
     /// <summary>A drag across the soldier turns the model, and it comes to rest again.</summary>
@@ -141,6 +148,32 @@ public sealed class FirstRunScenario : SessionScenario
         }
 
         note($"the tabs {string.Join(", ", Tabs.Select(t => t.Tab))} each showed their page");
+    }
+
+    /// <summary>Opens the soldier tab, picks a starting soldier that is not the current one, selects it, and finds it named on the battle tab.</summary>
+    private static void ChoosesAnotherSoldier(Game game, Action<string> note)
+    {
+        string[] starting = ["DALE HARROW", "WES CALLOWAY", "RAY TUNNEY"];
+        game.Click("BATTLE");
+        game.WaitFor("Battle tab");
+        var current = game.WaitForAny(starting, Patience);
+        var other = Array.Find(starting, name => name != current)!;
+        game.Click("SOLDIERS");
+        game.WaitFor("CHOOSE YOUR SOLDIER");
+
+        // The row starts at the current soldier, and the starting soldiers are its first cards.
+        game.HoldKey(Key.F12, 1f);
+        game.Shot("soldiers");
+        game.Click(other);
+        game.WaitFor("SOLDIER PROFILE");
+        game.Shot("soldier-detail");
+        game.Click("SELECT");
+        game.WaitGone("SOLDIER PROFILE");
+        game.WaitFor("Battle tab");
+        game.WaitFor(other, Patience);
+        game.WaitGone(current, Patience);
+        game.Shot("soldier-chosen");
+        note("choosing " + other + " in the soldier tab made it the battle tab's soldier");
     }
 
     /// <summary>Escape asks first; staying keeps the lobby, and quitting from the same question closes the game cleanly.</summary>

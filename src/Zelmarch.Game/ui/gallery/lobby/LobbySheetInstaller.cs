@@ -12,6 +12,7 @@ using Quennet.Zel.Game;
 using Quennet.Zel.Lobby.Command;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -28,6 +29,11 @@ public sealed class LobbySheetInstaller : Installer
     public SampleProgress Progress { get; init; } = new();
 
     public SampleSoldiers Soldiers { get; init; } = new();
+
+    public SampleRoster Roster { get; init; } = new();
+
+    /// <summary>The pictures and models; the sheet has none unless given, and shows placeholders.</summary>
+    public Quennet.Zel.Assets.IAssetManager? Assets { get; init; }
 
     /// <summary>The player's user data; by default the last rank-up popup is one rank behind, so one is due.</summary>
     public PlayFabUserDataModel? UserData { get; init; }
@@ -63,6 +69,11 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
         Container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService), typeof(IClientStatisticsService), typeof(ITimeService)).FromInstance(Progress);
         Container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
+        Container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
+        if (Assets is not null)
+        {
+            Container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(Assets);
+        }
         var userData = UserData ?? new PlayFabUserDataModel();
         if (UserData is null)
         {
@@ -99,6 +110,8 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<QueueMessageFeedViewModel>().AsTransient();
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
+        Container.Bind<SoldierListViewModel>().AsSingle();
+        Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         BindCommands();
     }
@@ -124,6 +137,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<LanguageChangedSignal>();
         Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowSoldierDetailScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         Container.DeclareSignal<CurrentCharacterIdChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowInfoPopupSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
