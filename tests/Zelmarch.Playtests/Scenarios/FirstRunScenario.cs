@@ -47,7 +47,6 @@ public sealed class FirstRunScenario : SessionScenario
             ArrivesOnTheBattleTab(game, windowed: launch.ShotsFolder is not null, note);
             GreetedByTheNewSoldiers(game, note);
             TurnsTheSoldierByDragging(game, note);
-            // TODO(#9): choosing another soldier, a step of its own beside these.
             OpensEveryTab(game, note);
             ChoosesAnotherSoldier(game, note);
             QuitsOnlyWhenAsked(game, note);
