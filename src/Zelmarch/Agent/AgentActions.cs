@@ -19,6 +19,7 @@ public static class AgentActions
         ["keydown"] = "a key",
         ["keyup"] = "a key",
         ["shot"] = "a target (the picture's name)",
+        ["read"] = "a target (a component's type name) and text (a property path)",
     };
 
     public static IAgentAction? Create(AgentRequest r, out string? error)
@@ -40,6 +41,7 @@ public static class AgentActions
             "keyup" when hasKey => new KeyAction(key, KeyAction.Mode.Up, 0f),
             "wait" => WaitAction.Create(r.Condition, r.Target ?? r.Text, r.Timeout, out error),
             "shot" when !string.IsNullOrEmpty(r.Target) => new ShotAction(r.Target),
+            "read" when !string.IsNullOrEmpty(r.Target) && !string.IsNullOrEmpty(r.Text) => new ReadAction(r.Target, r.Text),
             "quit" => new QuitAction(),
             _ => null,
         };

@@ -37,14 +37,20 @@ public sealed class ControlFinder(Runtime runtime)
     }
 
     /// <summary>Whether an enabled component whose type is called <paramref name="typeName"/> is live on an active object.</summary>
-    public bool HasActiveComponent(string typeName)
+    public bool HasActiveComponent(string typeName) => FindComponent(typeName) is not null;
+
+    /// <summary>The last enabled component on an active object whose type is called <paramref name="typeName"/>, if any.</summary>
+    public Component? FindComponent(string typeName)
     {
-        var found = false;
+        Component? found = null;
         ForEachActive(o =>
         {
             foreach (var c in o.Components)
             {
-                found |= c.IsActiveAndEnabled && (c.GetType().Name == typeName || c.GetType().FullName == typeName);
+                if (c.IsActiveAndEnabled && (c.GetType().Name == typeName || c.GetType().FullName == typeName))
+                {
+                    found = c;
+                }
             }
         });
         return found;

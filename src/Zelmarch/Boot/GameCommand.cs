@@ -16,6 +16,7 @@ public static class GameCommand
         var size = new Option<WindowSize>("--size") { Description = "Screen size in pixels", HelpName = "WxH", DefaultValueFactory = _ => WindowSize.Default, CustomParser = ParseSize };
         var shots = new Option<string?>("--shots") { Description = "Folder for pictures taken on request", HelpName = "DIR" };
         var services = new Option<string?>("--services") { Description = "Play against the services at this address instead of the local ones", HelpName = "URL" };
+        var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
         profile.Validators.Add(r =>
         {
             if (!PlayerData.IsValidProfile(r.GetValueOrDefault<string>()))
@@ -47,7 +48,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, verbose };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -61,6 +62,7 @@ public static class GameCommand
                 Height = screen.Height,
                 ShotsFolder = r.GetValue(shots) is { } dir ? Path.GetFullPath(dir) : null,
                 Services = r.GetValue(services),
+                Verbose = r.GetValue(verbose),
             });
         });
         return command;

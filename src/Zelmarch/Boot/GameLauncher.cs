@@ -17,6 +17,11 @@ public static class GameLauncher
             ServiceAddresses.UseServices(services);
         }
 
+        if (options.Verbose)
+        {
+            Zelmarch.Engine.EngineLog.ConsoleLevel = Zelmarch.Engine.LogLevel.Info;
+        }
+
         PlaytestAgent? agent;
         try
         {

@@ -13,7 +13,7 @@ public static class GameScenes
 
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, MarkupSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, MarkupSheet.SceneName, ShapesSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
 
     public static void Register(Runtime runtime, string? first)
     {
@@ -23,6 +23,7 @@ public static class GameScenes
         runtime.Scenes.Register(LobbySheet.SceneName, LobbySheet.Build);
         runtime.Scenes.Register(LobbySheet.DownloadingSceneName, LobbySheet.BuildDownloading);
         runtime.Scenes.Register(MarkupSheet.SceneName, MarkupSheet.Build);
+        runtime.Scenes.Register(ShapesSheet.SceneName, ShapesSheet.Build);
         CoreTrial.Register(runtime);
         if (first == CoreTrial.SceneName)
         {

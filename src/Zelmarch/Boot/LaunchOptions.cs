@@ -22,4 +22,7 @@ public sealed record LaunchOptions
 
     /// <summary>Base address of the services to play against; null for the local ones.</summary>
     public string? Services { get; init; }
+
+    /// <summary>Whether the engine's info lines go to the console as well as its warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

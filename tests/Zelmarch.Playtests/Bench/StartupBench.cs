@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Playtests.Driver;
 
@@ -6,11 +8,15 @@ namespace Zelmarch.Playtests.Bench;
 
 /// <summary>
 /// The way to the lobby against the local services: a first start that downloads the content and makes an account,
-/// then a second start of the same player, timed from launching the game until the main scene runs.
+/// then several more starts of the same player, each timed from launching the game until the main scene runs. The
+/// later starts give medians: of the whole way, of the boot until the game answers, and of every start-up task
+/// that takes 50 ms or more, read from the game's log.
 /// </summary>
-public sealed class StartupBench : IBenchmark
+public sealed partial class StartupBench : IBenchmark
 {
     private const float Patience = 180f;
+    private const int Starts = 5;
+    private const double SlowTaskMs = 50;
 
     public string Name => "startup";
 
@@ -20,7 +26,7 @@ public sealed class StartupBench : IBenchmark
         try
         {
             using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(work, "services"));
-            var launch = new GameLaunch { WorkFolder = work, ServicesUrl = services.Url, Profile = "bench" };
+            var launch = new GameLaunch { WorkFolder = work, ServicesUrl = services.Url, Profile = "bench", Verbose = true };
             var first = Stopwatch.StartNew();
             using (var game = Game.Start(launch))
             {
@@ -29,15 +35,34 @@ public sealed class StartupBench : IBenchmark
                 game.WaitFor<GameScene>(Patience);
                 report("first_s", first.Elapsed.TotalSeconds);
                 game.Quit();
-                game.WaitForExit();
             }
 
-            var second = Stopwatch.StartNew();
-            using (var game = Game.Start(launch))
+            var lobby = new List<double>();
+            var boot = new List<double>();
+            var tasks = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+            for (var i = 0; i < Starts; i++)
             {
-                game.WaitFor<GameScene>(Patience);
-                report("lobby_s", second.Elapsed.TotalSeconds);
-                game.Quit();
+                var logStart = new FileInfo(Path.Combine(work, "game.log")).Length;
+                var clock = Stopwatch.StartNew();
+                using (var game = Game.Start(launch))
+                {
+                    boot.Add(clock.Elapsed.TotalSeconds);
+                    game.WaitFor<GameScene>(Patience);
+                    lobby.Add(clock.Elapsed.TotalSeconds);
+                    game.Quit();
+                    ReadTaskTimes(game.LogPath, logStart, tasks);
+                }
+            }
+
+            report("lobby_s", Median(lobby));
+            report("lobby_max_s", lobby.Max());
+            report("boot_s", Median(boot));
+            foreach (var (task, times) in tasks.OrderByDescending(t => Median(t.Value)))
+            {
+                if (Median(times) >= SlowTaskMs)
+                {
+                    report($"task_{task}_ms", Median(times));
+                }
             }
         }
         finally
@@ -49,4 +74,40 @@ public sealed class StartupBench : IBenchmark
             }
         }
     }
+
+    /// <summary>The task times one start logged, from where its log began; a task run twice counts its last run.</summary>
+    private static void ReadTaskTimes(string logPath, long from, Dictionary<string, List<double>> tasks)
+    {
+        using var stream = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        stream.Seek(from, SeekOrigin.Begin);
+        using var reader = new StreamReader(stream);
+        var times = new Dictionary<string, double>(StringComparer.Ordinal);
+        while (reader.ReadLine() is { } line)
+        {
+            if (TaskTime().Match(line) is { Success: true } m)
+            {
+                times[m.Groups[1].Value] = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            }
+        }
+
+        foreach (var (task, ms) in times)
+        {
+            if (!tasks.TryGetValue(task, out var list))
+            {
+                tasks[task] = list = [];
+            }
+
+            list.Add(ms);
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    [GeneratedRegex(@"Start-up task (\S+) took (\d+) ms")]
+    private static partial Regex TaskTime();
 }

@@ -68,6 +68,10 @@ public sealed class Game : IDisposable
     /// <summary>The text that the topmost visible control with this label or object name shows.</summary>
     public string Read(string label) => Do(new AgentRequest { Op = "find", Target = label }).Text ?? string.Empty;
 
+    /// <summary>A public property path of the live component of a type, as text: what the screen shows but no label says.</summary>
+    public string? ReadValue(string componentType, string path) =>
+        Do(new AgentRequest { Op = "read", Target = componentType, Text = path }).Text;
+
     public void Click(string label) => Do(new AgentRequest { Op = "click", Target = label });
 
     public void Click(Vector2 point) => Do(new AgentRequest { Op = "click", Point = [point.X, point.Y] });

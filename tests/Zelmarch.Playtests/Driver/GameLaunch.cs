@@ -28,4 +28,7 @@ public sealed record GameLaunch
 
     /// <summary>The services the game talks to; when null the game gets services of its own on the run's shared content.</summary>
     public string? ServicesUrl { get; init; }
+
+    /// <summary>Whether the game's log also holds the engine's info lines, such as each start-up task's time.</summary>
+    public bool Verbose { get; init; }
 }

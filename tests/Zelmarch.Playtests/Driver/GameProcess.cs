@@ -52,6 +52,11 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(scene);
         }
 
+        if (launch.Verbose)
+        {
+            start.ArgumentList.Add("--verbose");
+        }
+
         // The game finds its user-data folder here, so a playtest never touches a player's own data.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(launch.WorkFolder, "data");
         foreach (var (name, value) in launch.Environment)

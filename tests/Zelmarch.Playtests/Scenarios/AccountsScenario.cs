@@ -71,6 +71,7 @@ public sealed partial class AccountsScenario : SessionScenario
                 other.Type(email);
                 other.Click("Password");
                 other.Type(Password);
+                other.Shot("e-mail-sign-in");
                 other.Click(AccountLoginView.SignInText);
                 Check(SignedIn(other) == name, "the e-mail sign-in reached another account");
                 firstGame.WaitFor(AccountLoginView.StartNewGameText, timeout: 60f);

@@ -28,6 +28,8 @@ public abstract class LobbyPicture : Scenario
         game.Shot("unlocked");
         game.Click("SEE SOLDIERS");
         game.WaitGone("NEW SOLDIER UNLOCKED");
+        Soldiers(game);
+        game.Click("BATTLE");
         game.WaitFor("START BATTLE");
         Settle(game, 0.3f);
         game.Shot("battle");
@@ -68,6 +70,26 @@ public abstract class LobbyPicture : Scenario
         game.Click("LEAVE QUEUE");
         game.WaitGone("AWAITING DEPLOYMENT");
         game.Quit();
+    }
+
+    /// <summary>The soldier tab the unlock popup leads to, an owned soldier's detail screen and a locked one's.</summary>
+    private static void Soldiers(Game game)
+    {
+        game.WaitFor("CHOOSE YOUR SOLDIER");
+        Settle(game, 0.8f);
+        game.Shot("soldiers");
+        game.Click("SGT. WEI LAN");
+        game.WaitFor("SOLDIER PROFILE");
+        Settle(game, 0.3f);
+        game.Shot("soldier-detail");
+        game.PressKey(Key.Escape);
+        game.WaitGone("SOLDIER PROFILE");
+        game.Click("WEI LANSHAN");
+        game.WaitFor("SOLDIER PROFILE");
+        Settle(game, 0.3f);
+        game.Shot("soldier-locked");
+        game.Click("BACK");
+        game.WaitGone("SOLDIER PROFILE");
     }
 
     /// <summary>

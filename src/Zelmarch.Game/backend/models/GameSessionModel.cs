@@ -14,4 +14,6 @@ public sealed class GameSessionModel : IGameSessionModel
     public bool AfterCombat { get; set; }
 
     public bool UserJustSawRatingsPopup { get; set; }
+
+    public Quennet.Zel.UI.Views.Reactive.PlayerPreviewIK? SoldierPreview { get; set; }
 }

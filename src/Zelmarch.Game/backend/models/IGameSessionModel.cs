@@ -15,6 +15,8 @@ public interface IGameSessionModel
 
     bool UserJustSawRatingsPopup { get; set; }
 
-    // TODO(#9): SoldierPreview, the soldier preview that a start-up task makes for the soldier screen.
+    /// <summary>The posed model of the current soldier the start-up made, kept across scenes until a preview takes it.</summary>
+    Quennet.Zel.UI.Views.Reactive.PlayerPreviewIK? SoldierPreview { get; set; }
+
     // TODO(#19): ChallengeSnapshot, the last challenge progress snapshot.
 }

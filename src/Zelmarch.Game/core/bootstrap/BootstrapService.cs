@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Tamsil.Log;
 using Zelmarch.Engine.Injection;
 
@@ -11,6 +13,8 @@ namespace Quennet.Bootstrap.Core;
 /// </summary>
 public abstract class BootstrapService : IInitializable
 {
+    private long graphStarted;
+
     [Inject]
     protected Container Container { get; private set; } = null!;
 
@@ -95,6 +99,11 @@ public abstract class BootstrapService : IInitializable
             return;
         }
 
+        if (graphStarted == 0)
+        {
+            graphStarted = Stopwatch.GetTimestamp();
+        }
+
         var allDone = true;
         for (var i = 0; i < Tasks.Count; i++)
         {
@@ -106,7 +115,9 @@ public abstract class BootstrapService : IInitializable
 
             if (!task.IsDone && !task.IsRunning && task.DependenciesMet())
             {
+                var started = Stopwatch.GetTimestamp();
                 var result = task.Run();
+                result.Then(() => LogTiming(task.Name, started));
                 result.Then(StartNextTasks);
                 result.Fail(ErrorOccured);
                 allDone = false;
@@ -120,6 +131,7 @@ public abstract class BootstrapService : IInitializable
 
         if (allDone && !BootstrapStopped)
         {
+            LogTiming("graph", graphStarted);
             BootstrapFinished();
             SignalBus?.Fire(new BootstrapFinishedSignal());
         }
@@ -137,6 +149,10 @@ public abstract class BootstrapService : IInitializable
             }
         }
     }
+
+    /// <summary>Each task's time in the engine's log, which release builds keep too, so a slow start can be read off it.</summary>
+    private static void LogTiming(string name, long started) =>
+        Zelmarch.Engine.EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up task {name} took {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms"));
 
     private BootstrapTask? Find(string id)
     {

@@ -1,15 +1,22 @@
 using Quennet.Bootstrap.Core;
 using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Managers;
 using Quennet.Zel.UI.Interfaces;
+using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Log;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Bootstrap;
 
-/// <summary>Checks that the current soldier's model is in memory for the lobby's preview; completes in every case.</summary>
+/// <summary>
+/// Builds the posed preview copy of the current soldier from its loaded model, so that the lobby shows the soldier
+/// at once; it waits, kept across scenes, until the preview takes it. Completes in every case.
+/// </summary>
 public sealed class PreloadCurrentSoldierTask : BootstrapTask
 {
     [Inject]
@@ -21,27 +28,63 @@ public sealed class PreloadCurrentSoldierTask : BootstrapTask
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? session = null;
+
     public override IPromise Run()
     {
         var result = new Promise();
         Result = result;
         loadingUI?.SetStatus("LOADING MODELS...", false);
-        if (characters.GetCurrentCharacter()?.Data is { } unit)
+        if (characters.GetCurrentCharacter()?.Data is { HasData: true } unit)
         {
             if (!assets.IsAssetLoaded(unit.BundleName, unit.AssetName))
             {
                 Log.Error("Bundle is not loaded : " + unit.BundleName);
             }
-            else if (assets.LoadAsset<TemplateAsset>(unit.BundleName, unit.AssetName) is null)
+            else if (assets.LoadAsset<TemplateAsset>(unit.BundleName, unit.AssetName) is not { } template)
             {
                 Log.Error("Could not load soldier " + unit.AssetName + " from bundle " + unit.BundleName);
             }
-
-            // TODO(#9): build the posed preview copy (origin, turned 150 degrees, two levels of detail) as
-            // IGameSessionModel.SoldierPreview once the soldier preview's PlayerPreviewIK exists.
+            else
+            {
+                BuildPreview(template, unit);
+            }
         }
 
         result.Resolve();
         return result;
+    }
+
+    private void BuildPreview(TemplateAsset template, IUnitData unit)
+    {
+        SceneObject model;
+        try
+        {
+            model = template.Build();
+        }
+        catch (Exception e) when (e is KeyNotFoundException or FormatException)
+        {
+            Log.Exception(e);
+            return;
+        }
+
+        // It stays switched off while it waits, so that nothing draws or animates it before the lobby's camera does.
+        model.SetActive(false);
+        PreviewModels.Pose(model, unit);
+        Runtime.Current?.Scenes.KeepAcrossLoads(model);
+        if (session is null)
+        {
+            SceneObject.Destroy(model);
+            return;
+        }
+
+        // A copy from an earlier start-up that no preview took would otherwise linger among the kept objects.
+        if (session.SoldierPreview is { } earlier && earlier.Exists())
+        {
+            SceneObject.Destroy(earlier.SceneObject);
+        }
+
+        session.SoldierPreview = model.GetComponent<PlayerPreviewIK>();
     }
 }

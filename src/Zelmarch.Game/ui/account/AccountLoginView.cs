@@ -10,6 +10,11 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The sign-in view of the loading screen for a device without an account: new game, social, or e-mail.</summary>
 public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
 {
+    private const float PanelWidth = 880f;
+
+    /// <summary>Below the loading screen's title and its rule.</summary>
+    private const float PanelTop = 444f;
+
     /// <summary>The button that gives a device without an account a new one.</summary>
     public const string StartNewGameText = "START NEW GAME";
 
@@ -44,13 +49,21 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
     {
         var view = new AccountLoginView();
         var form = EmailForm.Build("E-mail sign-in", SignInText);
-        var root = Theme.Stack("Account login", Theme.Gap3,
-            Theme.Body("Start a new game, or sign in to the account you play on elsewhere."),
-            Theme.Line("Ways in", Theme.Gap2,
-                Theme.PrimaryButton(StartNewGameText, out var newGame),
-                Theme.SecondaryButton(SocialSignInText, out var social),
-                Theme.SecondaryButton(EmailSignInText, out var email)),
-            form.Root);
+        var intro = Theme.Text("Intro", "Start a new game, or sign in to the account you play on elsewhere.", Theme.BodyStyle with { Align = Zelmarch.Engine.UI.Text.TextAlign.Center }, out _).Flexible(1f, 0f);
+        var ways = Theme.Line("Ways in", Theme.Gap2,
+            Theme.PrimaryButton(StartNewGameText, out var newGame),
+            Theme.SecondaryButton(SocialSignInText, out var social),
+            Theme.SecondaryButton(EmailSignInText, out var email));
+        ways.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleCenter;
+
+        // A panel of its own width under the title: the host that shows it is the whole screen, and a column
+        // without a width would wrap the text a word a line.
+        var root = Theme.Panel("Account login", intro, ways, form.Root)
+            .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
+            .At(Anchor.Top, new Vector2(0f, -PanelTop), new Vector2(PanelWidth, 0f));
+
+        // Kept compact, so that with the e-mail form open it still ends above the loading screen's status line.
+        root.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
         view.newGame = newGame;
         view.socialButton = social;
         view.emailButton = email;

@@ -14,8 +14,7 @@ public static class ReactiveSheet
 
     public static void Build(Scene scene)
     {
-        InjectionSystem.Attach(scene.Runtime);
-        scene.Add(new SceneObject("Reactive sheet context").With(new SceneContext().With(new ReactiveSheetInstaller())));
+        SheetTexts.AddContext(scene, "Reactive sheet", new ReactiveSheetInstaller());
         scene.Add(Layout());
     }
 

@@ -31,6 +31,9 @@ public sealed class PlayerPreviewIK : LateBehaviour
 
     public float TargetPitch => targetPitch;
 
+    /// <summary>The soldier type the model is of.</summary>
+    public IUnitData? Unit { get; init; }
+
     public void Initialize()
     {
         initialized = true;
@@ -87,26 +90,10 @@ public sealed class PlayerPreviewIK : LateBehaviour
         foreach (var placed in SceneObject.GetComponents<PlacedComponent>())
         {
             if (placed.Type == "PlayerModel" && placed.Data.Fields["scopeLensFlare"]?.GetValue<string>() is { Length: > 0 } path
-                && Find(SceneObject, path) is { } flare)
+                && PreviewModels.Find(SceneObject, path) is { } flare)
             {
                 SceneObject.Destroy(flare);
             }
         }
-    }
-
-    private static SceneObject? Find(SceneObject root, string path)
-    {
-        var at = root;
-        foreach (var name in path.Split('/'))
-        {
-            if (at.FindChild(name) is not { } next)
-            {
-                return null;
-            }
-
-            at = next;
-        }
-
-        return at;
     }
 }

@@ -82,7 +82,7 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
 
         var next = ViewModel.LoadSoldier(unit);
         load = next;
-        next.Then(template => Place(next, template));
+        next.Then(template => Place(next, template, unit));
         next.Fail(_ => Missing(next, unit));
     }
 
@@ -140,9 +140,22 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
         }
 
         ViewModel.GameLoadingEvent += gameLoading;
-        if (ViewModel.GetCurrentCharacter()?.Data is { } unit)
+        var current = ViewModel.GetCurrentCharacter()?.Data;
+        if (ViewModel.TakePreloadedSoldier() is { } preloaded)
         {
-            ShowUnit(unit);
+            // The start-up built the current soldier already: it is shown without a second load.
+            if (current is not null && preloaded.Unit?.ID == current.ID)
+            {
+                Adopt(preloaded, current);
+                return;
+            }
+
+            SceneObject.Destroy(preloaded.SceneObject);
+        }
+
+        if (current is not null)
+        {
+            ShowUnit(current);
         }
     }
 
@@ -184,7 +197,7 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
         }
     }
 
-    private void Place(IPromise<TemplateAsset> from, TemplateAsset template)
+    private void Place(IPromise<TemplateAsset> from, TemplateAsset template, IUnitData unit)
     {
         // A later choice replaced this load, or the preview went: the model is never built.
         if (!ReferenceEquals(load, from) || SceneObject.IsDestroyed)
@@ -205,14 +218,19 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
         }
 
         model.SetParent(SceneObject);
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalScale = Vector3.One;
-        model.Transform.LocalEulerAngles = new Vector3(0f, DefaultYRotationDegrees, 0f);
-        TrimDetail(model);
-        var ik = new PlayerPreviewIK();
-        model.AddComponent(ik);
-        ik.Initialize();
+        var ik = PreviewModels.Pose(model, unit);
         CurrentModel = ik;
+    }
+
+    private void Adopt(PlayerPreviewIK model, IUnitData unit)
+    {
+        var obj = model.SceneObject;
+        obj.SetParent(SceneObject);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        obj.Transform.LocalScale = Vector3.One;
+        obj.SetActive(true);
+        ShownUnit = unit;
+        CurrentModel = model;
     }
 
     private void Missing(IPromise<TemplateAsset> from, IUnitData unit)
@@ -221,26 +239,6 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
         {
             load = null;
             Log.Error("Could not load soldier " + unit.AssetName + " from bundle " + unit.BundleName);
-        }
-    }
-
-    /// <summary>The preview is near and alone: the body's and the weapon's two finest levels are all it needs.</summary>
-    private static void TrimDetail(SceneObject model)
-    {
-        var groups = model.GetComponentsInChildren<LodGroup>(includeInactive: true);
-        var body = model.GetComponent<LodGroup>();
-        if (body is not null)
-        {
-            LodUtils.TwoLevelLODGroup(body, 0.02f, 0.01f);
-        }
-
-        foreach (var group in groups)
-        {
-            if (!ReferenceEquals(group, body))
-            {
-                LodUtils.TwoLevelLODGroup(group, 0.02f, 0.01f);
-                break;
-            }
         }
     }
 

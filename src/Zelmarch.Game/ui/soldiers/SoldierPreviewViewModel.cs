@@ -6,6 +6,7 @@ using Quennet.Zel.Managers;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
@@ -20,6 +21,9 @@ public class SoldierPreviewViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? session = null;
+
     public SoldierPreviewViewModel() => currentChanged = signal => CurrentUnitIdChangedEvent?.Invoke(signal.CurrentUnit);
 
     /// <summary>Raised when a match begins to load, so that the preview frees its camera, picture and model.</summary>
@@ -29,8 +33,20 @@ public class SoldierPreviewViewModel : ScreenViewModel
 
     public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
 
-    // TODO(#9): GetPreloadedSoldier, the posed model the start-up makes (IGameSessionModel.SoldierPreview), once the
-    // session model carries it; until then every preview loads its first soldier itself.
+    /// <summary>The posed model of the current soldier that the start-up made, if it is still waiting.</summary>
+    public PlayerPreviewIK? GetPreloadedSoldier() => session?.SoldierPreview is { } model && model.Exists() ? model : null;
+
+    /// <summary>The preloaded model, handed over once: from then on the preview that took it owns it.</summary>
+    public PlayerPreviewIK? TakePreloadedSoldier()
+    {
+        var model = GetPreloadedSoldier();
+        if (session is not null)
+        {
+            session.SoldierPreview = null;
+        }
+
+        return model;
+    }
 
     /// <summary>The soldier's model template, recorded so that the preview's end releases it.</summary>
     public IPromise<TemplateAsset> LoadSoldier(IUnitData unit) => LoadAssetAsync<TemplateAsset>(unit.BundleName, unit.AssetName);

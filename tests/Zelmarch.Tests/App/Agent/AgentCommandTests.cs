@@ -166,4 +166,25 @@ public sealed class AgentCommandTests
         Assert.NotNull(error);
         Assert.Contains(reason, error, StringComparison.Ordinal);
     }
+    public static TheoryData<string, string, string, bool, string?> Reads => new()
+    {
+        // case, type, path, ok, text or error code
+        { "nested property", nameof(FakeControl), "ScreenRect.Width", true, "80" },
+        { "string property", nameof(FakeControl), "Label", true, "START" },
+        { "no such member", nameof(FakeControl), "ScreenRect.Depth", false, "bad-request" },
+        { "no such component", "Missing", "Label", false, "not-found" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void ReadFollowsAPublicPathOnALiveComponent(string @case, string type, string path, bool ok, string? expected)
+    {
+        using var h = new AgentHarness();
+        h.Add(new SceneObject("Start", new FakeControl("START", Button)));
+
+        var reply = h.Run(new AgentRequest { Op = "read", Target = type, Text = path });
+
+        Assert.True(reply.Ok == ok, @case);
+        Assert.Equal(expected, ok ? reply.Text : reply.Code);
+    }
 }

@@ -8,6 +8,7 @@ using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Tests.Game.Analytics;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 
 namespace Zelmarch.Tests.Game.Startup;
 
@@ -95,7 +96,7 @@ public sealed class LoginTasksTests : IDisposable
 
         public Promise? Answer { get; private set; }
 
-        public UnfinishedUser User { get; } = new();
+        public FakeUserData User { get; } = new() { SetupFinished = false };
 
         public void PopulateAllAccountDataFromResult(GetPlayerCombinedInfoResultPayload? payload)
         {

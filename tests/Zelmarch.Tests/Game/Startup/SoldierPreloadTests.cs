@@ -3,10 +3,13 @@ using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Bootstrap;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Util;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Tests.Game.Content.Tables;
 
 namespace Zelmarch.Tests.Game.Startup;
@@ -71,6 +74,56 @@ public sealed class SoldierPreloadTests : IDisposable
         Assert.Equal(PromiseState.Resolved, result.State);
     }
 
+    [Fact]
+    public void The_current_soldiers_loaded_model_becomes_the_posed_preview_that_waits_across_scenes()
+    {
+        characters.Current = new PlayerCharacterData(3, "p", "c3", "Third", "t", units.GetUnit(3));
+        Templates.Register("a3", () => new SceneObject("a3").With(new LodGroup()));
+        assets.Loaded["a3"] = new TemplateAsset("a3", "");
+
+        var result = container.Instantiate<PreloadCurrentSoldierTask>().Run();
+
+        Assert.Equal(PromiseState.Resolved, result.State);
+        var preview = session.SoldierPreview!;
+        Assert.Same(units.GetUnit(3), preview.Unit);
+        Assert.Equal(System.Numerics.Vector3.Zero, preview.Transform.Position);
+        Assert.Equal(PreviewModels.DefaultYRotationDegrees, preview.Transform.EulerAngles.Y, 2);
+        Assert.Same(rig.Runtime.Scenes.Persistent, preview.SceneObject.Scene);
+        Assert.False(preview.SceneObject.ActiveSelf);
+
+        // A second start-up (after a restart) replaces the copy no preview took.
+        container.Instantiate<PreloadCurrentSoldierTask>().Run();
+        Frames(1);
+        Assert.True(preview.SceneObject.IsDestroyed);
+        Assert.NotSame(preview, session.SoldierPreview);
+    }
+
+    [Theory]
+    [InlineData(false, false, null)]
+    [InlineData(true, false, "Bundle is not loaded : soldiers")]
+    [InlineData(true, true, "Could not load soldier a3 from bundle soldiers")]
+    public void Without_a_current_soldier_or_its_model_there_is_no_preview_and_the_task_still_completes(bool current, bool bundleLoaded, string? error)
+    {
+        if (current)
+        {
+            characters.Current = new PlayerCharacterData(3, "p", "c3", "Third", "t", units.GetUnit(3));
+        }
+
+        if (bundleLoaded)
+        {
+            assets.Loaded["a3"] = null;
+        }
+
+        var result = container.Instantiate<PreloadCurrentSoldierTask>().Run();
+
+        Assert.Equal(PromiseState.Resolved, result.State);
+        Assert.Null(session.SoldierPreview);
+        if (error is not null)
+        {
+            Assert.Contains(rig.Errors, e => e.Contains(error, StringComparison.Ordinal));
+        }
+    }
+
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -89,13 +142,18 @@ public sealed class SoldierPreloadTests : IDisposable
         public void Finish() => Result!.Resolve();
     }
 
-    /// <summary>An asset manager that notes each asset asked for and fails it a frame later, as a missing bundle would.</summary>
+    /// <summary>
+    /// An asset manager that notes each asset asked for and fails it a frame later, as a missing bundle would; the
+    /// assets it is given count as loaded, and a loaded asset of none is one the bundle lacks.
+    /// </summary>
     private sealed class LoadLog : IAssetManager
     {
         public List<string> Asked { get; } = [];
 
+        public Dictionary<string, Asset?> Loaded { get; } = [];
+
         public T? LoadAsset<T>(string bundleName, string assetName)
-            where T : Asset => null;
+            where T : Asset => Loaded.GetValueOrDefault(assetName) as T;
 
         public IPromise<T> LoadAssetAsync<T>(string bundleName, string assetName)
             where T : Asset
@@ -109,7 +167,7 @@ public sealed class SoldierPreloadTests : IDisposable
         {
         }
 
-        public bool IsAssetLoaded(string bundleName, string assetName) => false;
+        public bool IsAssetLoaded(string bundleName, string assetName) => Loaded.ContainsKey(assetName);
 
         public int GetReferenceCountForAsset(string bundleName, string assetName) => 0;
 

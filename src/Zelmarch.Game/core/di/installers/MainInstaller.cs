@@ -3,6 +3,7 @@ using Quennet.Zel.Commands;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Game;
 using Quennet.Zel.Lobby.Command;
+using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -29,12 +30,15 @@ public sealed class MainInstaller : Installer
         OlderOverlayManager.Bind(Container);
         // TODO(#12): bind AfterMatchScreenView, transient.
         // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
-        // TODO(#9): bind SoldierDetailScreenController, transient.
+        Container.Bind<SoldierDetailScreenController>().AsTransient();
         // TODO(#12): bind ScorecardModel, AfterMatchResultModel, AfterMatchIndividualScreenModel and
         // AfterMatchTeamScreenModel as singles.
         // TODO(#17): bind ControlsModel as a single.
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
-        // TODO(#9): bind SoldierListViewModel (single).
+        // TODO(#19): the challenge reward views are the ones that ask for it.
+        Container.Bind<Quennet.Zel.UI.Rewards.ViewModel.SoldierRewardViewModel>().AsTransient();
+        // One for the scene: it hears the detail screen's choice whichever tab shows.
+        Container.Bind<SoldierListViewModel>().AsSingle();
         Container.Bind<IDownloadProgress>().To<AssetDownloaderProgress>().AsSingle();
         Container.Bind<DownloadMapBoxViewModel>().AsTransient();
         Container.Bind<DeploymentViewModel>().AsTransient();

@@ -12,6 +12,7 @@ using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Social;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -30,8 +31,11 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Install(new CommonPersistentInstaller());
         DeclareSignals();
 
-        // TODO(#9): bind the data assets NationFlagSprites ("NationFlagSprites", cached), NationFlagSprites with id
-        // "DeadState" ("GreyNationFlagSprites", cached), ClassIconSprites and ColorPalette (singles).
+        Container.Bind<IDataAssetSource>().To<UiDataAssets>().AsSingle();
+        Container.Bind<NationFlagSprites>().FromDataAsset("NationFlagSprites").AsCached();
+        Container.Bind<NationFlagSprites>().WithId("DeadState").FromDataAsset("GreyNationFlagSprites").AsCached();
+        Container.Bind<ClassIconSprites>().FromDataAsset("ClassIconSprites").AsSingle();
+        Container.Bind<ColorPalette>().FromDataAsset("ColorPalette").AsSingle();
         // TODO(#19): bind the data asset NotificationsViewFactory ("NotificationsViewFactory", single).
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
         Container.Bind<OverlayStateModel>().AsSingle();

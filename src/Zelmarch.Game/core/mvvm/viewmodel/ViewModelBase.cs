@@ -1,6 +1,7 @@
 using Quennet.Zel.Assets;
 using Quennet.Zel.Sounds;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;
@@ -22,6 +23,9 @@ public class ViewModelBase : AbstractViewModel
     private readonly Container container = null!;
 
     /// <summary>Optional so that view models which load nothing can be made without one.</summary>
+    [Inject(Optional = true)]
+    private readonly ColorPalette? colorPalette = null;
+
     [Inject(Optional = true)]
     private readonly IAssetManager? assetManager = null;
 
@@ -103,7 +107,8 @@ public class ViewModelBase : AbstractViewModel
     /// <summary>Places a fresh tree of the template under the parent, its components injected from this view model's container.</summary>
     public SceneObject InstantiateInjected(ObjectTemplate template, SceneObject? parent) => template.Instantiate(parent, container);
 
-    public Color GetColor(string colorName) => Palette.ByName(colorName);
+    /// <summary>A colour of the bound colour palette by its name; the theme's without one.</summary>
+    public Color GetColor(string colorName) => colorPalette?.GetColor(colorName) ?? Palette.ByName(colorName);
 
     /// <summary>Shows an already localised message as a toast over the current screen; nothing when the scene has no toast.</summary>
     public void Toast(string message, ToastType toastType, float duration)

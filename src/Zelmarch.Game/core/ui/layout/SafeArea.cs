@@ -34,10 +34,10 @@ public sealed class SafeArea : Component
 
     private void Apply()
     {
-        var scale = RectTransform.Canvas?.ScaleFactor ?? 1f;
-        RectTransform.SetSize(new Vector2(SafeAreaUtils.GetWidth(_ignoreSafeWidth, scale), SafeAreaUtils.GetHeight(_ignoreSafeHeight, scale)));
-        RectTransform.LocalScale = SafeAreaUtils.GetScale();
-        RectTransform.AnchoredPosition = SafeAreaUtils.GetOffset(scale);
-        _downScale = SafeAreaUtils.GetDownScale();
+        RectTransform.SetSize(new Vector2(SafeAreaUtils.GetWidth(_ignoreSafeWidth, _ignoreSafeHeight), SafeAreaUtils.GetHeight(_ignoreSafeWidth, _ignoreSafeHeight)));
+        var scale = SafeAreaUtils.GetScale(_ignoreSafeWidth, _ignoreSafeHeight);
+        RectTransform.LocalScale = new Vector2(scale.X, scale.Y);
+        RectTransform.AnchoredPosition = SafeAreaUtils.GetOffset(_ignoreSafeWidth, _ignoreSafeHeight);
+        _downScale = SafeAreaUtils.GetDownScale(_ignoreSafeWidth, _ignoreSafeHeight);
     }
 }

@@ -10,19 +10,22 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public class PrefabUIView : Component
 {
+    private TemplateHost? host;
+
     [Inject]
     private readonly Container container = null!;
 
     /// <summary>The view to host.</summary>
-    public ObjectTemplate? Prefab { get; set; }
+    public ObjectTemplate? Prefab { get => Host.Prefab; set => Host.Prefab = value; }
 
     /// <summary>The hosted instance while the host is enabled.</summary>
-    public SceneObject? View { get; private set; }
+    public SceneObject? View => host?.View;
+
+    private TemplateHost Host => host ??= new TemplateHost(this);
 
     /// <summary>The T of the hosted instance; the host must be enabled.</summary>
     public T GetViewComponent<T>()
-        where T : class =>
-        View?.GetComponent<T>() ?? throw new InvalidOperationException($"{this} hosts no view with a {typeof(T).Name}");
+        where T : class => Host.GetViewComponent<T>();
 
     protected virtual void ViewCreated()
     {
@@ -34,25 +37,11 @@ public class PrefabUIView : Component
 
     protected override void OnEnabled()
     {
-        if (View.Exists())
+        if (Host.Create(container))
         {
-            return;
+            ViewCreated();
         }
-
-        var template = Prefab ?? throw new InvalidOperationException($"{this} has no template to host");
-        View = template.Instantiate(SceneObject, container);
-        ViewCreated();
     }
 
-    protected override void OnDisabled()
-    {
-        if (View is null)
-        {
-            return;
-        }
-
-        DestroyingView();
-        SceneObject.Destroy(View);
-        View = null;
-    }
+    protected override void OnDisabled() => Host.Destroy(DestroyingView);
 }

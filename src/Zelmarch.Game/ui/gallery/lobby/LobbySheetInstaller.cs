@@ -12,6 +12,7 @@ using Quennet.Zel.Game;
 using Quennet.Zel.Lobby.Command;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -29,6 +30,11 @@ public sealed class LobbySheetInstaller : Installer
 
     public SampleSoldiers Soldiers { get; init; } = new();
 
+    public SampleRoster Roster { get; init; } = new();
+
+    /// <summary>The pictures and models; the sheet has none unless given, and shows placeholders.</summary>
+    public Quennet.Zel.Assets.IAssetManager? Assets { get; init; }
+
     /// <summary>The player's user data; by default the last rank-up popup is one rank behind, so one is due.</summary>
     public PlayFabUserDataModel? UserData { get; init; }
 
@@ -42,11 +48,14 @@ public sealed class LobbySheetInstaller : Installer
 
     public SamplePushClient Push { get; init; } = new();
 
+    /// <summary>Where the sheet's analytics events go; none by default.</summary>
+    public CustomAnalytics? Analytics { get; init; }
+
     public override void InstallBindings()
     {
         DeclareSignals();
         Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
-        Container.Bind<LocalisationData>().FromMethod(_ => ReactiveSheetInstaller.BuiltInTexts()).AsSingle();
+        Container.Bind<LocalisationData>().FromMethod(_ => SheetTexts.BuiltInTexts()).AsSingle();
         Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
         Container.Bind<LimitedViewModel>().AsTransient();
         Container.Bind<ViewModelBase>().AsTransient();
@@ -60,6 +69,11 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
         Container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService), typeof(IClientStatisticsService), typeof(ITimeService)).FromInstance(Progress);
         Container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
+        Container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
+        if (Assets is not null)
+        {
+            Container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(Assets);
+        }
         var userData = UserData ?? new PlayFabUserDataModel();
         if (UserData is null)
         {
@@ -71,6 +85,11 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<NewsFeed>().FromInstance(News);
         Container.Bind<QueueMessageFeed>().FromInstance(new SampleQueueFeed());
         Container.Bind<RequirementTagChecker>().To<SampleTagChecker>().AsTransient();
+        if (Analytics is not null)
+        {
+            Container.Bind<CustomAnalytics>().FromInstance(Analytics);
+        }
+
         Container.Bind<IDownloadProgress>().FromInstance(Downloads);
         Container.Bind<IBundleTags>().FromInstance(BundleTags);
         Container.Bind<DownloadMapBoxViewModel>().AsTransient();
@@ -91,6 +110,8 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<QueueMessageFeedViewModel>().AsTransient();
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
+        Container.Bind<SoldierListViewModel>().AsSingle();
+        Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         BindCommands();
     }
@@ -116,6 +137,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<LanguageChangedSignal>();
         Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowSoldierDetailScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         Container.DeclareSignal<CurrentCharacterIdChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowInfoPopupSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();

@@ -19,6 +19,9 @@ public sealed class SampleSoldiers : IPlayerCharacterService
 
     public List<PlayerCharacterData> Reported { get; } = [];
 
+    /// <summary>How many times the current soldier was written.</summary>
+    public int CurrentWrites { get; private set; }
+
     public static PlayerCharacterData Soldier(int unit, string name, Role role, Nation nation) =>
         new(unit, "SAMPLE", "character_" + unit, name, "soldier_" + unit, new UnitData(unit, role, nation, "2010", -1, "soldiers", "soldier_" + unit, "portraits", "portrait_" + unit, false, null));
 
@@ -27,6 +30,7 @@ public sealed class SampleSoldiers : IPlayerCharacterService
     public IPromise SetCurrentCharacter(PlayerCharacterData character)
     {
         Current = character;
+        CurrentWrites++;
         return Promise.Resolved();
     }
 

@@ -18,8 +18,7 @@ public static class MarkupSheet
 
     public static void Build(Scene scene)
     {
-        InjectionSystem.Attach(scene.Runtime);
-        scene.Add(new SceneObject("Markup sheet context").With(new SceneContext().With(new MarkupSheetInstaller())));
+        SheetTexts.AddContext(scene, "Markup sheet", new MarkupSheetInstaller());
         scene.Add(LoadingUILayout.Build());
         scene.Add(OverlayTemplates.Overlays());
         scene.Add(ScenePopupsLayout.Build());

@@ -1,6 +1,5 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
-using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
 using Quennet.Zel.Core.Command;
@@ -17,10 +16,7 @@ public sealed class MarkupSheetInstaller : Installer
 {
     public override void InstallBindings()
     {
-        Container.DeclareSignal<LanguageChangedSignal>();
-        Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
-        Container.Bind<LocalisationData>().FromMethod(_ => BuiltInTexts()).AsSingle();
-        Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
+        SheetTexts.Bind(Container);
         Container.Bind<ViewStackManager>().AsSingle();
         Container.Bind<OverlayStateModel>().AsSingle();
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
@@ -36,16 +32,5 @@ public sealed class MarkupSheetInstaller : Installer
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
-    }
-
-    private static LocalisationData BuiltInTexts()
-    {
-        var data = new LocalisationData();
-        if (new LocalisationLocalProvider(new JsonHandler()).Load(LocalisationConstants.DefaultLanguage, PlatformUtil.GetPlatform()) is { } texts)
-        {
-            data.AddValues(texts);
-        }
-
-        return data;
     }
 }

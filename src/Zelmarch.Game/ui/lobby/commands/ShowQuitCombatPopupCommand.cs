@@ -35,9 +35,6 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
-    /// <summary>Whether the tutorial sends its analytics events.</summary>
-    public static bool SendTutorialAnalytics { get; set; } = true;
-
     public override void Execute(ShowQuitCombatPopupSignal signal)
     {
         var request = session.RunningTutorial
@@ -55,7 +52,8 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     {
         accountUserData.UpdateTutorialValue(true);
         GoToMainMenu();
-        if (SendTutorialAnalytics && analytics is not null)
+        // TODO(#10): send only while the tutorial's analytics are on (Tutorial.sendTutorialAnalytics).
+        if (analytics is not null)
         {
             var exit = new AnalyticsEvent(ExitTutorialEvent);
             exit.Add("versionMajor", 2);

@@ -6,7 +6,7 @@ using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The lobby header: rank badge, name plate with the rank progress beneath, the connection light and the two balances.</summary>
+/// <summary>The lobby header: rank insignia and badge, name plate with the rank progress beneath, the connection light and the two balances.</summary>
 public static class HeaderLayout
 {
     public const float Height = 88f;
@@ -42,7 +42,8 @@ public static class HeaderLayout
         shadow.Rect().Stretch();
         shadow.Rect().OffsetMin = new Vector2(4f, -4f);
         shadow.Rect().OffsetMax = new Vector2(4f, -4f);
-        parts.Level = new PlayerLevelBadge { DropShadow = shadow, LevelLabel = rankLabel };
+        var insignia = InsigniaLayout.Build("Insignia", 64f, out var insigniaHandler);
+        parts.Level = new PlayerLevelBadge { DropShadow = shadow, LevelLabel = rankLabel, Insignia = insigniaHandler };
         var badge = Ui.Node("Rank badge", shadow.Inactive(), Ui.Stretch("Face").With(new SlantedPanel { Color = Palette.Accent, RaycastTarget = false }.Leaning(10f)), number)
             .With(parts.Level).Sized(88f, 64f);
 
@@ -55,9 +56,9 @@ public static class HeaderLayout
         plate.AddComponent(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false, RightSlant = Theme.Slant });
         parts.UsernameBackground = plate.Rect();
 
-        var player = Ui.Row("Player", Anchor.TopLeft, Theme.Gap2, badge, plate);
+        var player = Ui.Row("Player", Anchor.TopLeft, Theme.Gap2, insignia, badge, plate);
         player.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleLeft;
-        player.At(Anchor.Left, new Vector2(Theme.Gap4, 0f), new Vector2(600f, Height));
+        player.At(Anchor.Left, new Vector2(Theme.Gap4, 0f), new Vector2(680f, Height));
 
         var cash = Balance("Cash", "coin", Palette.Accent, out var cashText);
         var diamonds = Balance("Medals", "star", Palette.Blue, out var diamondText);

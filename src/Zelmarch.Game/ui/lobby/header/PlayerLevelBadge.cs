@@ -4,12 +4,15 @@ using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The rank number in its badge, with an optional drop shadow.</summary>
+/// <summary>The rank number in its badge, with an optional drop shadow and the rank's insignia.</summary>
 public sealed class PlayerLevelBadge : Component
 {
     public SceneObject? DropShadow { get; init; }
 
     public Label? LevelLabel { get; init; }
+
+    /// <summary>The rank's insignia beside the number, when the badge has one.</summary>
+    public InsigniaImageHandler? Insignia { get; init; }
 
     public void SetBadge(int rank, bool enableDropShadow)
     {
@@ -18,5 +21,8 @@ public sealed class PlayerLevelBadge : Component
         {
             LevelLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
         }
+
+        // Ranks are counted from 1; the insignia's first rank, one star on the first emblem, is 0.
+        Insignia?.SetRank(rank - 1);
     }
 }

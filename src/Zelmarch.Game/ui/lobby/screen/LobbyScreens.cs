@@ -19,11 +19,9 @@ public static class LobbyScreens
 
         // The queue screen is never placed under the lobby: the back key looks at the top view's children first.
         scene.Add(SoldierPreviewLayout.Build());
-        // TODO(#9): the soldier list page (pooled cards over the single SoldierListViewModel, loading each card's
-        // picture per record, dropping stale pictures, the teaser without the info block) as LobbyLayout's soldier
-        // page, and the soldier detail screen on the markup framework (C4 shows "C4" with an icon, None hides the
-        // icon) as the lobby's SoldierDetailTemplate.
-        scene.Add(LobbyLayout.Build());
+        var lobby = LobbyLayout.Build(soldierPage: SoldierListLayout.Build());
+        lobby.GetComponent<LobbyScreenView>()!.SoldierDetailTemplate = SoldierDetailScreenLayout.Template;
+        scene.Add(lobby);
         scene.Add(DeploymentLayout.Build());
         scene.Add(DownloadLayouts.Popup());
         scene.Add(MainSceneLayout.Build());

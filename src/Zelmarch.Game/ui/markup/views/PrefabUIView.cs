@@ -11,18 +11,21 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public class PrefabUIView : UIView
 {
+    private TemplateHost? host;
+
     [Inject]
     private readonly Container container = null!;
 
-    public ObjectTemplate? Prefab { get; set; }
+    public ObjectTemplate? Prefab { get => Host.Prefab; set => Host.Prefab = value; }
 
     /// <summary>The hosted instance, or null.</summary>
-    public SceneObject? View { get; private set; }
+    public SceneObject? View => host?.View;
+
+    private TemplateHost Host => host ??= new TemplateHost(this);
 
     /// <summary>The T of the hosted instance; there must be one.</summary>
     public T GetViewComponent<T>()
-        where T : class =>
-        View?.GetComponent<T>() ?? throw new InvalidOperationException($"{this} hosts no view with a {typeof(T).Name}");
+        where T : class => Host.GetViewComponent<T>();
 
     protected virtual void ViewCreated()
     {
@@ -50,31 +53,15 @@ public class PrefabUIView : UIView
         }
         else
         {
-            DestroyView();
+            Host.Destroy(DestroyingView);
         }
     }
 
     private void CreateView()
     {
-        if (View.Exists())
+        if (Host.Create(container))
         {
-            return;
+            ViewCreated();
         }
-
-        var template = Prefab ?? throw new InvalidOperationException($"{this} has no template to host");
-        View = template.Instantiate(SceneObject, container);
-        ViewCreated();
-    }
-
-    private void DestroyView()
-    {
-        if (View is null)
-        {
-            return;
-        }
-
-        DestroyingView();
-        SceneObject.Destroy(View);
-        View = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views;
 
@@ -16,6 +17,12 @@ public sealed class TrapezoidImageHandler : Component
 
     /// <summary>The panel that draws background and sides.</summary>
     public required SlantedPanel BackgroundImageComponent { get; init; }
+
+    /// <summary>A picture of the left side piece, drawn beside the panel when given.</summary>
+    public Image? LeftSideImageComponent { get; init; }
+
+    /// <summary>A picture of the right side piece, drawn beside the panel when given.</summary>
+    public Image? RightSideImageComponent { get; init; }
 
     /// <summary>The side piece whose aspect sizes both sides.</summary>
     public Vector2 LeftSide { get; init; } = TrapezoidSide.Size;
@@ -39,7 +46,14 @@ public sealed class TrapezoidImageHandler : Component
         ApplySides();
     }
 
-    public void UpdateImageColor(Color color) => BackgroundImageComponent.Color = color;
+    public void UpdateImageColor(Color color)
+    {
+        BackgroundImageComponent.Color = color;
+        foreach (var side in Sides)
+        {
+            side.Color = color;
+        }
+    }
 
     public void SetSideImageAvailable(bool isLeftSide, bool isRightSide)
     {
@@ -48,13 +62,56 @@ public sealed class TrapezoidImageHandler : Component
         ApplySides();
     }
 
-    public void SetPreserveAspect(bool preserveAspect) => PreserveAspect = preserveAspect;
+    public void SetPreserveAspect(bool preserveAspect)
+    {
+        PreserveAspect = preserveAspect;
+        foreach (var side in Sides)
+        {
+            side.PreserveAspect = preserveAspect;
+        }
+    }
 
-    public void SetRaycastBlock(bool raycastBlock) => BackgroundImageComponent.RaycastTarget = raycastBlock;
+    public void SetRaycastBlock(bool raycastBlock)
+    {
+        BackgroundImageComponent.RaycastTarget = raycastBlock;
+        foreach (var side in Sides)
+        {
+            side.RaycastTarget = raycastBlock;
+        }
+    }
+
+    private IEnumerable<Image> Sides
+    {
+        get
+        {
+            if (LeftSideImageComponent is not null)
+            {
+                yield return LeftSideImageComponent;
+            }
+
+            if (RightSideImageComponent is not null)
+            {
+                yield return RightSideImageComponent;
+            }
+        }
+    }
 
     private void ApplySides()
     {
-        BackgroundImageComponent.LeftSlant = left ? SideWidth : 0f;
-        BackgroundImageComponent.RightSlant = right ? SideWidth : 0f;
+        // With pictures of the sides the panel stays square and the pictures lean; without, the panel leans itself.
+        BackgroundImageComponent.LeftSlant = left && LeftSideImageComponent is null ? SideWidth : 0f;
+        BackgroundImageComponent.RightSlant = right && RightSideImageComponent is null ? SideWidth : 0f;
+        foreach (var (side, shown) in new[] { (LeftSideImageComponent, left), (RightSideImageComponent, right) })
+        {
+            if (side is null)
+            {
+                continue;
+            }
+
+            side.Enabled = shown;
+            var rt = side.SceneObject.Rect();
+            rt.SetSizeWithCurrentAnchors(Axis.Horizontal, SideWidth);
+            rt.AnchoredPosition = new Vector2(0f, rt.AnchoredPosition.Y);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Zel.Core;
 using Quennet.Zel.Core.Command;
@@ -7,30 +6,20 @@ using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
-using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
-using Zelmarch.Tests.Game.Core.Settings;
+using Zelmarch.Tests.Game.UI.Markup;
 
 namespace Zelmarch.Tests.Game.Core.UI;
 
 /// <summary>
-/// A headless scene with the themed overlays and the container bindings they stand on: the view stack, the overlay
-/// state, a recording lobby queue, a small text table and the two popup commands.
+/// The markup rig with the themed overlays and what they stand on besides: a small text table and the two popup
+/// commands.
 /// </summary>
-internal sealed class OverlayRig : IDisposable
+internal sealed class OverlayRig : MarkupRig
 {
-    public const float Frame = 1f / 60f;
-    private readonly SettingsRig settings = new();
-
     public OverlayRig()
     {
-        Quennet.Zel.GameResources.Register();
-        Runtime = new Runtime(new HeadlessPlatform(1920, 1080));
-        Runtime.AddSystem(new UiSystem(Runtime));
-        Container.Bind<ViewStackManager>().FromInstance(Stack);
-        Container.Bind<OverlayStateModel>().FromInstance(State);
-        Container.Bind<IActionsModel>().FromInstance(Flags);
         Container.Bind<ILocalisationDataService>().FromInstance(new Texts());
         Container.Bind<OverlayViewModel>().AsTransient();
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
@@ -43,21 +32,9 @@ internal sealed class OverlayRig : IDisposable
         Step();
     }
 
-    public Runtime Runtime { get; }
-
-    public Container Container { get; } = new();
-
-    public ViewStackManager Stack { get; } = new();
-
-    public OverlayStateModel State { get; } = new();
-
-    public FlagRecorder Flags { get; } = new();
-
     public SceneObject Root { get; }
 
     public OverlayViewManager Manager { get; }
-
-    public IEnumerable<string> Errors => settings.Errors;
 
     public MultiOptionPopupView Popup => Manager.GetOverlay<MultiOptionPopupView>()!;
 
@@ -68,40 +45,6 @@ internal sealed class OverlayRig : IDisposable
 
     public void Fire<TSignal>(TSignal signal)
         where TSignal : notnull => Container.Bus.Fire(signal);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Step(Frame);
-        }
-    }
-
-    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
-
-    public void Dispose() => settings.Dispose();
-
-    /// <summary>The lobby queue's flags as a set, as the real model keeps them.</summary>
-    internal sealed class FlagRecorder : IActionsModel
-    {
-        public HashSet<ActionsQueueDisableFlag> Raised { get; } = [];
-
-        public int NumActionsInQueue => 0;
-
-        public void AddAction(IAction action, bool inject)
-        {
-        }
-
-        public void ClearQueue()
-        {
-        }
-
-        public void RaiseDisabledFlag(ActionsQueueDisableFlag flag) => Raised.Add(flag);
-
-        public void ClearDisabledFlags(params ActionsQueueDisableFlag[] flags) => Raised.ExceptWith(flags);
-
-        public void ClearDisabledFlag(ActionsQueueDisableFlag flag) => Raised.Remove(flag);
-    }
 
     private sealed class Texts : ILocalisationDataService
     {

@@ -65,6 +65,26 @@ public sealed class LobbyExtrasTests
         Assert.Equal(768f / 1080f / menu, view.CombatLikeCanvasTransform.ScaleFactor / view.CanvasTransform.ScaleFactor, 4);
     }
 
+    [Fact]
+    public void The_quit_questions_right_button_stops_the_game_and_its_left_one_stays()
+    {
+        using var rig = new LobbyRig();
+        LobbyScreenTests.CloseArrivalPopups(rig);
+        var listener = rig.Container.Resolve<BackButtonListener>();
+
+        listener.HandleBack();
+        rig.Step(2);
+        rig.Find<MultiOptionPopupView>().Buttons[0].Click();
+        rig.Run(0.5f);
+        Assert.False(rig.Runtime.QuitRequested);
+
+        listener.HandleBack();
+        rig.Step(2);
+        rig.Find<MultiOptionPopupView>().Buttons[1].Click();
+        rig.Run(0.5f);
+        Assert.True(rig.Runtime.QuitRequested);
+    }
+
     [Theory]
     [InlineData(true, "LEAVE TRAINING")]
     [InlineData(false, "LEAVE BATTLE")]
@@ -74,6 +94,8 @@ public sealed class LobbyExtrasTests
         LobbyScreenTests.CloseArrivalPopups(rig);
         rig.Container.Resolve<IGameSessionModel>().RunningTutorial = tutorial;
         rig.Samples.Account.TutorialDone = false;
+        var analytics = new SceneObject("Analytics").AddComponent(new CustomAnalytics());
+        rig.Container.Bind<CustomAnalytics>().FromInstance(analytics);
 
         rig.Fire(new ShowQuitCombatPopupSignal());
         rig.Step(2);
@@ -87,6 +109,13 @@ public sealed class LobbyExtrasTests
         Assert.False(popup.SceneObject.ActiveSelf);
         // Only the training's leave button marks the tutorial done.
         Assert.Equal(tutorial, rig.Samples.Account.TutorialDone);
+        var exits = analytics.QueuedEvents.Where(e => e.Name == ShowQuitCombatPopupCommand.ExitTutorialEvent).ToList();
+        Assert.Equal(tutorial ? 1 : 0, exits.Count);
+        if (tutorial)
+        {
+            Assert.Equal(2, exits[0].EventParameters["versionMajor"]);
+            Assert.Equal(0, exits[0].EventParameters["versionMinor"]);
+        }
     }
 
     [Theory]

@@ -94,7 +94,7 @@ public sealed class LobbyScreenTests
     {
         using var rig = new LobbyRig();
 
-        rig.Lobby.TabPanel!.ReactiveTabs[(int)LobbyTab.Soldier].Button.Click();
+        rig.Lobby.TabPanel!.ReactiveTabs[(int)LobbyTab.Leaderboard].Button.Click();
         rig.Fire(new Quennet.DI.ShowLobbyScreenSignal(LobbyTab.Leaderboard));
         rig.Step();
 
@@ -213,5 +213,10 @@ public sealed class LobbyScreenTests
         rig.Find<SoldierUnlockedPopupView>().ConfirmButton!.Click();
         rig.Run(0.5f);
         Assert.Same(rig.Lobby, rig.Stack.Peek());
+
+        // The unlock popup leads to the soldier tab; the tests go on from the battle tab.
+        Assert.Equal((int)LobbyTab.Soldier, rig.Lobby.SelectedTab.Value);
+        rig.Lobby.SelectTab(LobbyTab.Battle);
+        rig.Step();
     }
 }

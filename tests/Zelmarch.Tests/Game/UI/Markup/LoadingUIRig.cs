@@ -5,6 +5,7 @@ using Quennet.Zel.Core;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 
 namespace Zelmarch.Tests.Game.UI.Markup;
 
@@ -37,7 +38,7 @@ internal sealed class LoadingUIRig : IDisposable
 
     public GameSessionModel Session { get; } = new() { SkipDownloads = true };
 
-    public UserDataRecorder UserData { get; } = new();
+    public FakeUserData UserData { get; } = new();
 
     public List<object> Fired { get; } = [];
 

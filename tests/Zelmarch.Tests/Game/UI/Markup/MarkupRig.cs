@@ -1,21 +1,22 @@
+using System.Numerics;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Game.Core.Settings;
-using Zelmarch.Tests.Game.Core.UI;
 
 namespace Zelmarch.Tests.Game.UI.Markup;
 
 /// <summary>
-/// A headless screen of 1920 x 1080 with a canvas, and a container holding what markup views lean on: the view stack,
-/// the overlay state and a recording lobby queue.
+/// A headless screen of 1920 x 1080 with a canvas, and a container holding what views lean on: the view stack, the
+/// overlay state and a recording lobby queue. Rigs with more bindings build on it.
 /// </summary>
-internal sealed class MarkupRig : IDisposable
+internal class MarkupRig : IDisposable
 {
     public const float Frame = 1f / 60f;
     private readonly SettingsRig settings = new();
@@ -39,7 +40,7 @@ internal sealed class MarkupRig : IDisposable
 
     public OverlayStateModel State { get; } = new();
 
-    public OverlayRig.FlagRecorder Flags { get; } = new();
+    public FlagRecorder Flags { get; } = new();
 
     public SceneObject Canvas { get; }
 
@@ -58,7 +59,34 @@ internal sealed class MarkupRig : IDisposable
         }
     }
 
+    /// <summary>Presses and releases the left button at a point, in one frame.</summary>
+    public void Click(Vector2 at)
+    {
+        Runtime.InputQueue.Post(InputEvent.PointerDown(0, at));
+        Runtime.InputQueue.Post(InputEvent.PointerUp(0, at));
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves in steps (one a frame) to another, and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        Runtime.InputQueue.Post(InputEvent.PointerDown(0, from));
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Runtime.InputQueue.Post(InputEvent.PointerMove(0, Vector2.Lerp(from, to, i / (float)steps)));
+            Step();
+        }
+
+        Runtime.InputQueue.Post(InputEvent.PointerUp(0, to));
+        Step();
+    }
+
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
-    public void Dispose() => settings.Dispose();
+    public void Dispose()
+    {
+        settings.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class SoldierPreviewTests : IDisposable
     private readonly Runtime runtime;
     private readonly HeldAssets assets = new();
     private readonly SampleSoldiers soldiers = new();
+    private readonly Quennet.Zel.Backend.Models.GameSessionModel session = new();
 
     public SoldierPreviewTests()
     {
@@ -34,7 +35,7 @@ public sealed class SoldierPreviewTests : IDisposable
         runtime.Scenes.Register("preview-test", scene =>
         {
             InjectionSystem.Attach(scene.Runtime);
-            scene.Add(new SceneObject("Context").With(new SceneContext().With(new PreviewInstaller(assets, soldiers))));
+            scene.Add(new SceneObject("Context").With(new SceneContext().With(new PreviewInstaller(assets, soldiers, session))));
             scene.Add(SoldierPreviewLayout.Build());
         });
         runtime.Scenes.LoadAsync("preview-test");
@@ -60,6 +61,32 @@ public sealed class SoldierPreviewTests : IDisposable
         Assert.Equal(SoldierPreview.DefaultCameraPosition, camera.Transform.Position);
         Assert.Same(Preview.Texture, camera.TargetTexture);
         Assert.Equal(2, model.SceneObject.GetComponent<LodGroup>()!.LodCount);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void ThePreviewTakesTheStartUpsModelOfTheCurrentSoldierAndNoOther(int preloadedSoldier, bool adopted)
+    {
+        var model = new SceneObject("Preloaded").Inactive();
+        var posed = PreviewModels.Pose(model, soldiers.Soldiers[preloadedSoldier].Data!);
+        runtime.Scenes.KeepAcrossLoads(model);
+        session.SoldierPreview = posed;
+        assets.Asked.Clear();
+
+        runtime.Scenes.LoadAsync("preview-test");
+        Step(3);
+
+        Assert.Null(session.SoldierPreview);
+        Assert.Equal(adopted, ReferenceEquals(posed, Preview.CurrentModel));
+        Assert.Equal(!adopted, model.IsDestroyed);
+        Assert.Equal(adopted ? [] : ["soldier_101"], assets.Asked);
+        if (adopted)
+        {
+            Assert.True(model.ActiveSelf);
+            Assert.Same(Preview.SceneObject, model.Parent);
+            Assert.Equal(101, Preview.ShownUnit!.ID);
+        }
     }
 
     [Fact]
@@ -232,14 +259,15 @@ public sealed class SoldierPreviewTests : IDisposable
         }
     }
 
-    private sealed class PreviewInstaller(HeldAssets assets, SampleSoldiers soldiers) : Installer
+    private sealed class PreviewInstaller(HeldAssets assets, SampleSoldiers soldiers, Quennet.Zel.Backend.Models.IGameSessionModel session) : Installer
     {
         public override void InstallBindings()
         {
             Container.Bind<IAssetManager>().FromInstance(assets);
             Container.Bind<IPlayerCharacterService>().FromInstance(soldiers);
+            Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().FromInstance(session);
             Container.Bind<ViewStackManager>().AsSingle();
-            Container.Bind<LocalisationData>().FromMethod(_ => ReactiveSheetInstaller.BuiltInTexts()).AsSingle();
+            Container.Bind<LocalisationData>().FromMethod(_ => SheetTexts.BuiltInTexts()).AsSingle();
             Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
             Container.Bind<SoldierPreviewViewModel>().AsTransient();
             Container.DeclareSignal<Quennet.DI.CurrentCharacterIdChangedSignal>().OptionalSubscriber();

@@ -2,11 +2,17 @@ using Quennet.Social;
 using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Promises;
 
-namespace Zelmarch.Tests.Game.UI.Markup;
+namespace Zelmarch.Tests.Game.Backend.PlayFab;
 
-/// <summary>Records the tutorial and onboarding marks written to the account; everything else is inert.</summary>
-internal sealed class UserDataRecorder : IAccountUserDataService
+/// <summary>
+/// An account's user data that records the tutorial and onboarding marks written to it and answers everything
+/// else as a new player's would; <see cref="SetupFinished"/> says whether its server-side set-up has finished.
+/// </summary>
+internal sealed class FakeUserData : IAccountUserDataService
 {
+    /// <summary>False for a new account whose server-side set-up has not finished and was never started.</summary>
+    public bool SetupFinished { get; init; } = true;
+
     public List<string> Writes { get; } = [];
 
     public void UpdateTutorialValue(bool value) => Writes.Add("tutorial:" + value);
@@ -43,9 +49,9 @@ internal sealed class UserDataRecorder : IAccountUserDataService
     {
     }
 
-    public bool HasSetupFinished() => true;
+    public bool HasSetupFinished() => SetupFinished;
 
-    public bool HasKeyForSetupFinished() => true;
+    public bool HasKeyForSetupFinished() => SetupFinished;
 
     public FriendRequestNotificationStatusModel GetNotifiedFriendRequestData() => new();
 

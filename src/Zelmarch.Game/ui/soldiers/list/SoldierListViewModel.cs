@@ -1,0 +1,210 @@
+using System.Globalization;
+using Core.MVVM.DataBinding.Collections;
+using Enums;
+using Quennet.DI;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Core;
+using Quennet.Zel.DI;
+using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Data;
+using Zelmarch.Engine.Assets;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.UI.Views.Reactive;
+
+/// <summary>
+/// The soldier tab's view model, one for the main scene: builds the row of soldier cards from the title data and the
+/// catalogue, and makes the soldier chosen on the detail screen the current one.
+/// </summary>
+public class SoldierListViewModel : ScreenViewModel
+{
+    public const string SoldierSelectKey = "SoldierSelect";
+    public const string FirstTimeOpenSetting = "OpenSoldierScreenFirstTime";
+    public const string CharacterTypeMember = "character_type";
+    public const string PriorityMember = "priority";
+    public const string SilhouetteBundle = "sprites";
+    public const string SilhouetteAsset = "soldier_silhouette";
+
+    private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
+    private static readonly ClassIconSprites DefaultIcons = ClassIconSprites.CreateDefault();
+
+    private readonly Action<SoldierDetailSelectClickedSignal> soldierSelected;
+    private Sprite? silhouette;
+
+    [Inject(Optional = true)]
+    private readonly ISoldierPreview? soldierPreview = null;
+
+    [Inject]
+    private readonly ITitleDataService titleData = null!;
+
+    [Inject]
+    private readonly ICharacterBlueprintService blueprints = null!;
+
+    [Inject]
+    private readonly IPlayerCharacterService characters = null!;
+
+    [Inject]
+    private readonly IClientCatalogDataService catalog = null!;
+
+    [Inject(Optional = true)]
+    private readonly IAssetManager? assets = null;
+
+    [Inject(Optional = true)]
+    private readonly NationFlagSprites? flagSprites = null;
+
+    [Inject(Optional = true)]
+    private readonly ClassIconSprites? classIcons = null;
+
+    public SoldierListViewModel() => soldierSelected = SoldierSelected;
+
+    /// <summary>The cards shown now; each rebuild replaces the list.</summary>
+    public ObservableList<SoldierListItemModel> SoldierListItems { get; set; } = [];
+
+    /// <summary>Rebuilds the list without showing it.</summary>
+    public void LoadSoldierList() => SoldierListItems = GenerateSoldierListModel();
+
+    /// <summary>
+    /// The cards in title-data priority order: every listed soldier with a visible blueprint, its state read from what
+    /// the player owns and the catalogue's unlock bundles, and the coming-soon teaser last.
+    /// </summary>
+    public ObservableList<SoldierListItemModel> GenerateSoldierListModel()
+    {
+        var entries = titleData.GetTitleData(SoldierSelectKey)?.AsArrayList() ?? [];
+        var current = characters.GetCurrentCharacter();
+        var items = new List<SoldierListItemModel>(entries.Count + 1);
+        foreach (var entry in entries)
+        {
+            var fields = entry as Dictionary<string, object?>;
+            var type = fields?.GetValueOrDefault(CharacterTypeMember) as string ?? string.Empty;
+            var priority = ReadInt(fields?.GetValueOrDefault(PriorityMember));
+            var blueprint = blueprints.FindBlueprint(b => b.CharacterType == type);
+            if (blueprint is null || blueprint.UnitData.Hide)
+            {
+                continue;
+            }
+
+            var item = new SoldierListItemModel(
+                SoldierListItemModel.Type.None,
+                blueprint.CharacterType,
+                blueprint.PlayFabSoldierToken.DisplayName,
+                0,
+                blueprint.UnitData,
+                null,
+                priority,
+                current is not null && blueprint.UnitData.ID == current.UnitDataId);
+            items.Add(UpdateSoldierListItemStatus(item));
+        }
+
+        items.Sort((a, b) => a.Priority - b.Priority);
+        var list = new ObservableList<SoldierListItemModel>();
+        list.AddRange(items);
+        list.Add(SoldierListItemModel.Teaser);
+        return list;
+    }
+
+    /// <summary>The card's state: owned, else locked until a rank, else locked behind a challenge, else locked.</summary>
+    public SoldierListItemModel UpdateSoldierListItemStatus(SoldierListItemModel item)
+    {
+        if (characters.TryGetPlayerCharacterFromType(item.CharacterType, out var owned) && owned is not null)
+        {
+            if (item.Selected)
+            {
+                owned.SetSelected();
+            }
+
+            return item with { SoldierListItemType = SoldierListItemModel.Type.Selectable, PlayerCharacter = owned };
+        }
+
+        if (catalog.TryGetSoldierUnlockLevel(item.CharacterType, out var level))
+        {
+            return item with { SoldierListItemType = SoldierListItemModel.Type.LockedByLevel, RequiredLevel = level };
+        }
+
+        if (catalog.TryGetSoldierUnlockChallenge(item.CharacterType, out var challengeLevel))
+        {
+            return item with { SoldierListItemType = SoldierListItemModel.Type.LockedByChallenge, RequiredLevel = challengeLevel };
+        }
+
+        return item with { SoldierListItemType = SoldierListItemModel.Type.Locked };
+    }
+
+    /// <summary>The 1-based place of the first selected card; -1 when none is selected.</summary>
+    public int GetSelectedItem()
+    {
+        var index = SoldierListItems.FindIndex(item => item.Selected);
+        return index < 0 ? -1 : index + 1;
+    }
+
+    public string GetLevelString(int level) =>
+        string.Format(CultureInfo.InvariantCulture, GetString("soldierscreen_unlock_level_soldier", string.Empty) + " {0}", level);
+
+    public string GetSoldierChallengeString(string soldierName) => soldierName + " " + GetString("soldierscreen_challenge", string.Empty);
+
+    public Sprite? GetRoleIcon(Role role) => (classIcons ?? DefaultIcons).GetSprite(role);
+
+    public Sprite? GetFlagIcon(Nation nation, FlagSpriteType type) => (flagSprites ?? DefaultFlags).GetSprite(nation, type);
+
+    /// <summary>The soldier's portrait; null where nothing can be loaded or the unit names none.</summary>
+    public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>
+        assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
+
+    /// <summary>The figure a card shows with no portrait: the teaser's, and any card's until its portrait comes.</summary>
+    public Sprite? GetSilhouette()
+    {
+        if (silhouette is null && assets is not null && assets.IsAssetLoaded(SilhouetteBundle, SilhouetteAsset))
+        {
+            silhouette = LoadAsset<SpriteAsset>(SilhouetteBundle, SilhouetteAsset)?.Sprite;
+        }
+
+        return silhouette ?? IconAtlas.Default.Get("user");
+    }
+
+    public bool IsFirstTimeOpen() => Settings.GetBool(FirstTimeOpenSetting, true);
+
+    public void SetFirstTimeOpen()
+    {
+        Settings.SetBool(FirstTimeOpenSetting, false, localOnly: false);
+        Settings.Push();
+    }
+
+    /// <summary>Asks the lobby to open the detail screen of the unit.</summary>
+    public void ShowSoldierDetailScreen(int unitId) => SignalBus.Fire(new ShowSoldierDetailScreenSignal(unitId));
+
+    /// <summary>
+    /// The detail screen's select button: the soldier counts as picked once, the preview turns to it, the lobby goes
+    /// back to battle, and only a soldier other than the current one is written as the new current soldier.
+    /// </summary>
+    public void SoldierSelected(SoldierDetailSelectClickedSignal signal)
+    {
+        var soldier = signal.Soldier;
+        soldier.SetSelected();
+        if (soldier.Data is { } unit)
+        {
+            soldierPreview?.ShowUnit(unit);
+        }
+
+        SignalBus.Fire(new ShowLobbyScreenSignal(LobbyTab.Battle));
+        if (soldier.UnitDataId != characters.GetCurrentCharacter()?.UnitDataId && characters.GetPlayerCharacter(soldier.UnitDataId) is { } chosen)
+        {
+            // Not awaited: the service tells everyone through its signal once the choice is stored.
+            characters.SetCurrentCharacter(chosen);
+        }
+    }
+
+    protected override void SubscribeToSignals() => SignalBus.SubscribeOnce(soldierSelected);
+
+    protected override void UnsubscribeFromSignals() => SignalBus.TryUnsubscribe(soldierSelected);
+
+    private static int ReadInt(object? value) => value switch
+    {
+        double d when d is >= int.MinValue and <= int.MaxValue => (int)d,
+        long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
+        int i => i,
+        string s when int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) => parsed,
+        _ => 0,
+    };
+}
