@@ -7,7 +7,7 @@ namespace Zelmarch.Baker.Soldiers;
 public sealed record SoldierModel(SceneDocument Document, Mesh Near, Mesh Far, WeaponModel Weapon)
 {
     /// <summary>The far body has under half the near one's triangles.</summary>
-    public const float FarDetail = 0.4f;
+    public const float FarDetail = 0.3f;
 
     public static string MeshName(int unit, int lod) => $"soldier_{unit}_lod{lod}";
 

@@ -52,7 +52,7 @@ public static class SoldierTemplate
             Components =
             [
                 EngineComponents.Animator(SoldierController.Name),
-                EngineComponents.LodGroup(1.8f, [new LodData(0.12f, [NearBody]), new LodData(0.008f, [NearBody + "/" + FarBody])]),
+                EngineComponents.LodGroup(1.8f, [new LodData(0.2f, [NearBody]), new LodData(0.008f, [NearBody + "/" + FarBody])]),
                 PlayerModel(weapon),
                 .. SoldierSoundNodes.Components(kit.Weapon, kit.Era),
             ],

@@ -471,10 +471,26 @@ public sealed class SceneObject
 
     internal void OnTransformChanged()
     {
+        // Every version below rises before anyone hears of the change, so what a listener reads is already new.
+        BumpVersions();
+        NotifyMoved();
+    }
+
+    private void BumpVersions()
+    {
+        Transform.Bump();
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].BumpVersions();
+        }
+    }
+
+    private void NotifyMoved()
+    {
         TransformChanged?.Invoke();
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].OnTransformChanged();
+            children[i].NotifyMoved();
         }
     }
 
@@ -515,6 +531,7 @@ public sealed class SceneObject
         {
             Parent.children.Remove(this);
             Parent = null;
+            BumpVersions();
         }
         else
         {

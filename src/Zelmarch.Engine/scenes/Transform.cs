@@ -11,13 +11,17 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private int worldVersion = -1;
-    private int parentVersionSeen = -1;
-    private int localVersion;
+    private int version;
+    private int scaleVersion = -1;
+    private Vector3 lossyScale;
 
     internal Transform(SceneObject owner) => this.owner = owner;
 
-    /// <summary>Rises whenever this transform or any parent's changes; caches compare it.</summary>
-    public int Version => localVersion + (owner.Parent?.Transform.Version ?? 0);
+    /// <summary>
+    /// Rises whenever this transform or any parent's changes, or the object changes parent; caches compare it. A
+    /// change raises it through the whole tree below at once, so reading it costs nothing however deep the object is.
+    /// </summary>
+    public int Version => version;
 
     public SceneObject SceneObject => owner;
 
@@ -50,14 +54,12 @@ public sealed class Transform
     {
         get
         {
-            var parent = owner.Parent?.Transform;
-            var pv = parent?.Version ?? 0;
-            if (worldVersion != localVersion || parentVersionSeen != pv)
+            if (worldVersion != version)
             {
+                var parent = owner.Parent?.Transform;
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 world = parent is null ? local : local * parent.LocalToWorld;
-                worldVersion = localVersion;
-                parentVersionSeen = pv;
+                worldVersion = version;
             }
 
             return world;
@@ -98,7 +100,20 @@ public sealed class Transform
     }
 
     /// <summary>Scale relative to the world, ignoring any skew that rotated parents add.</summary>
-    public Vector3 LossyScale => localScale * (owner.Parent?.Transform.LossyScale ?? Vector3.One);
+    /// <summary>The scales of this transform and its parents multiplied, kept until one of them changes.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (scaleVersion != version)
+            {
+                lossyScale = localScale * (owner.Parent?.Transform.LossyScale ?? Vector3.One);
+                scaleVersion = version;
+            }
+
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -136,9 +151,8 @@ public sealed class Transform
 
     public void LookAt(Vector3 target) => Rotation = Mathx.LookRotation(target - Position);
 
-    private void Touch()
-    {
-        localVersion++;
-        owner.OnTransformChanged();
-    }
+    /// <summary>Marks this transform changed; the object raises it for itself and everything below.</summary>
+    internal void Bump() => version++;
+
+    private void Touch() => owner.OnTransformChanged();
 }

@@ -19,7 +19,7 @@ namespace Zelmarch.Playtests.Rendering;
 /// rasteriser); the driver's share of it; the step's wall time; and bytes the frame loop allocated a frame.
 /// "map_load_s" is the median time from asking for the map (its bundle file on disk, as the game has it after the
 /// download) to the end of the first frame that drew it, over several loads. With ZELMARCH_RENDER_SHOT set to a
-/// folder, saves a picture of each preset there.
+/// folder, saves a picture of each preset there; ZELMARCH_RENDER_LEVELS ("low", "low,high") measures only those.
 /// </para>
 /// </summary>
 public sealed class RenderBench : IBenchmark
@@ -46,6 +46,11 @@ public sealed class RenderBench : IBenchmark
 
             // The renderer's settings under each graphics level, as the game's settings hand them over.
             var levels = shots is null ? new[] { ("low", 0), ("high", 2) } : new[] { ("low", 0), ("medium", 1), ("high", 2), ("veryhigh", 3) };
+            if (Environment.GetEnvironmentVariable("ZELMARCH_RENDER_LEVELS") is { Length: > 0 } only)
+            {
+                // One level or a few, by name, to measure a change quickly.
+                levels = [.. levels.Where(l => only.Split(',').Contains(l.Item1))];
+            }
             var loads = new List<double>();
             for (var i = 0; i < levels.Length; i++)
             {

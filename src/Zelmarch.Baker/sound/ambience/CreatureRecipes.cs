@@ -7,36 +7,28 @@ public static class CreatureRecipes
     public static Signal BirdCall(ClipSpec spec)
     {
         var random = spec.Random();
-        var signal = Signal.OfSeconds(spec.Seconds);
-        var baseHz = spec.Hz > 0f ? spec.Hz : random.Range(2400f, 3400f);
-        var at = 0.05f;
+        var baseHz = Pitch(spec, random, 2400f, 3400f);
         var count = 3 + (int)(random.Next() * 4f);
-        for (var i = 0; i < count && at < spec.Seconds - 0.25f; i++)
+        return Phrase(spec, 0.25f, (signal, at, _) =>
         {
             var length = random.Range(0.06f, 0.14f);
             var from = baseHz * random.Range(0.85f, 1f);
             signal.Mix(Tones.Whistle(length, from, from * random.Range(1.2f, 1.5f), 35f, 90f), at, random.Range(0.6f, 1f));
-            at += length + random.Range(0.05f, 0.12f);
-        }
-
-        return Far(signal, spec);
+            return length + random.Range(0.05f, 0.12f);
+        }, count);
     }
 
     /// <summary>A long warbling whistle that trills and falls.</summary>
     public static Signal BirdWarble(ClipSpec spec)
     {
         var random = spec.Random();
-        var signal = Signal.OfSeconds(spec.Seconds);
-        var baseHz = spec.Hz > 0f ? spec.Hz : random.Range(1800f, 2600f);
-        var at = 0.05f;
-        while (at < spec.Seconds - 0.6f)
+        var baseHz = Pitch(spec, random, 1800f, 2600f);
+        return Phrase(spec, 0.6f, (signal, at, _) =>
         {
             var length = random.Range(0.35f, 0.6f);
             signal.Mix(Tones.Whistle(length, baseHz * random.Range(1f, 1.15f), baseHz * random.Range(0.75f, 0.9f), random.Range(10f, 16f), random.Range(120f, 220f)), at, random.Range(0.7f, 1f));
-            at += length + random.Range(0.15f, 0.4f);
-        }
-
-        return Far(signal, spec);
+            return length + random.Range(0.15f, 0.4f);
+        });
     }
 
     /// <summary>A cicada's burst: a band of high noise chopped by the insect's rapid pulses, swelling in and out.</summary>
@@ -59,28 +51,25 @@ public static class CreatureRecipes
     public static Signal Hoots(ClipSpec spec)
     {
         var random = spec.Random();
-        var signal = Signal.OfSeconds(spec.Seconds);
-        var baseHz = spec.Hz > 0f ? spec.Hz : random.Range(280f, 340f);
-        var at = 0.05f;
+        var baseHz = Pitch(spec, random, 280f, 340f);
         var gap = 0.45f;
-        for (var i = 0; at < spec.Seconds - 0.5f; i++)
+        return Phrase(spec, 0.5f, (signal, at, i) =>
         {
             var length = random.Range(0.22f, 0.3f);
             var hoot = Tones.Whistle(length, baseHz * (1f + 0.05f * i), baseHz * (1.35f + 0.05f * i));
             var second = Tones.Whistle(length, 2f * baseHz * (1f + 0.05f * i), 2f * baseHz * (1.35f + 0.05f * i));
             signal.Mix(hoot, at, 0.8f).Mix(second, at, 0.25f);
-            at += length + gap;
+            var advance = length + gap;
             gap *= 0.8f;
-        }
-
-        return Far(signal, spec);
+            return advance;
+        });
     }
 
     /// <summary>Crickets: a high tone gated into chirps of three or four pulses.</summary>
     public static Signal Crickets(ClipSpec spec)
     {
         var random = spec.Random();
-        var hz = spec.Hz > 0f ? spec.Hz : random.Range(4200f, 4800f);
+        var hz = Pitch(spec, random, 4200f, 4800f);
         var period = random.Range(0.28f, 0.4f);
         var signal = Oscillator.Tone(Waveform.Sine, spec.Seconds, _ => hz);
         signal.Shape(t =>
@@ -97,67 +86,51 @@ public static class CreatureRecipes
     public static Signal Frog(ClipSpec spec)
     {
         var random = spec.Random();
-        var signal = Signal.OfSeconds(spec.Seconds);
-        var at = 0.05f;
-        while (at < spec.Seconds - 0.3f)
+        return Phrase(spec, 0.3f, (signal, at, _) =>
         {
             signal.Mix(Tones.Voice(random, random.Range(0.12f, 0.2f), random.Range(85f, 100f), random.Range(70f, 80f), 650f, 1250f, 0.02f), at, random.Range(0.7f, 1f));
-            at += random.Range(0.28f, 0.45f);
-        }
-
-        return Far(signal, spec);
+            return random.Range(0.28f, 0.45f);
+        });
     }
 
     /// <summary>A crow's harsh caws, falling a little in pitch.</summary>
     public static Signal Crow(ClipSpec spec)
     {
         var random = spec.Random();
-        var signal = Signal.OfSeconds(spec.Seconds);
-        var baseHz = spec.Hz > 0f ? spec.Hz : random.Range(520f, 640f);
-        var at = 0.05f;
-        while (at < spec.Seconds - 0.45f)
+        var baseHz = Pitch(spec, random, 520f, 640f);
+        return Phrase(spec, 0.45f, (signal, at, _) =>
         {
             var length = random.Range(0.22f, 0.32f);
             signal.Mix(Tones.Voice(random, length, baseHz, baseHz * 0.85f, 1300f, 2400f, 0.06f), at, random.Range(0.75f, 1f));
-            at += length + random.Range(0.18f, 0.3f);
-        }
-
-        return Far(signal, spec);
+            return length + random.Range(0.18f, 0.3f);
+        });
     }
 
     /// <summary>A dog barking a few streets away, its barks thrown back by the walls.</summary>
     public static Signal Dog(ClipSpec spec)
     {
         var random = spec.Random();
-        var signal = Signal.OfSeconds(spec.Seconds);
-        var baseHz = spec.Hz > 0f ? spec.Hz : random.Range(420f, 520f);
-        var at = 0.05f;
+        var baseHz = Pitch(spec, random, 420f, 520f);
         var barks = 2 + (int)(random.Next() * 2f);
-        for (var i = 0; i < barks && at < spec.Seconds - 0.3f; i++)
+        return Phrase(spec, 0.3f, (signal, at, _) =>
         {
             signal.Mix(Tones.Voice(random, random.Range(0.11f, 0.16f), baseHz * 1.2f, baseHz * 0.8f, 950f, 1900f, 0.08f), at, random.Range(0.8f, 1f));
-            at += random.Range(0.25f, 0.4f);
-        }
-
-        return Far(signal, spec);
+            return random.Range(0.25f, 0.4f);
+        }, barks);
     }
 
     /// <summary>A songbird's phrase: quick notes that leap and glide.</summary>
     public static Signal Songbird(ClipSpec spec)
     {
         var random = spec.Random();
-        var signal = Signal.OfSeconds(spec.Seconds);
-        var baseHz = spec.Hz > 0f ? spec.Hz : random.Range(2200f, 2800f);
-        var at = 0.05f;
-        while (at < spec.Seconds - 0.2f)
+        var baseHz = Pitch(spec, random, 2200f, 2800f);
+        return Phrase(spec, 0.2f, (signal, at, _) =>
         {
             var length = random.Range(0.05f, 0.12f);
             var from = baseHz * random.Range(0.8f, 1.5f);
             signal.Mix(Tones.Whistle(length, from, from * random.Range(0.7f, 1.3f), 0f, 0f), at, random.Range(0.5f, 1f));
-            at += length + random.Range(0.02f, 0.09f);
-        }
-
-        return Far(signal, spec);
+            return length + random.Range(0.02f, 0.09f);
+        });
     }
 
     /// <summary>A woodpecker drumming on a trunk: a fast roll of short knocks that fades.</summary>
@@ -175,6 +148,26 @@ public static class CreatureRecipes
 
         return Far(signal, spec);
     }
+
+    /// <summary>
+    /// A call of notes one after another from just after the clip's start, until a note would start within
+    /// <paramref name="tail"/> seconds of its end or <paramref name="most"/> have sounded. Each note mixes itself into
+    /// the clip at the time it is given, with its index, and returns the seconds to the next note's start.
+    /// </summary>
+    private static Signal Phrase(ClipSpec spec, float tail, Func<Signal, float, int, float> note, int most = int.MaxValue)
+    {
+        var signal = Signal.OfSeconds(spec.Seconds);
+        var at = 0.05f;
+        for (var i = 0; i < most && at < spec.Seconds - tail; i++)
+        {
+            at += note(signal, at, i);
+        }
+
+        return Far(signal, spec);
+    }
+
+    /// <summary>The clip's own pitch when it gives one, else one of the creature's range.</summary>
+    private static float Pitch(ClipSpec spec, SynthRandom random, float low, float high) => spec.Hz > 0f ? spec.Hz : random.Range(low, high);
 
     private static Signal Far(Signal signal, ClipSpec spec) => Distance.Apply(signal, spec.Distance).Normalize(spec.PeakDb);
 }

@@ -92,6 +92,7 @@ public sealed class PropNodes(IPropSource props, Heightfield ground, MapAssets a
         float[] heights = levels.Count switch
         {
             2 => [farShare, 0.004f],
+            3 => [farShare, farShare / 3f, 0.004f],
             _ => [0.12f, 0.035f, 0.004f, 0.002f, 0.001f],
         };
         var result = new List<LodData>();

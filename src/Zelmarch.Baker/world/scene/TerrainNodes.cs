@@ -17,9 +17,9 @@ public static class TerrainNodes
     public const float CollisionMargin = 6f;
 
     // Shares of the screen's height a chunk must fill for its fine and middle levels: with the usual 55 degree view at
-    // the low preset's bias, every cell to about 40 m from the chunk's middle and every other one to about 120 m.
+    // the low preset's bias, every cell to about 40 m from the chunk's middle and every other one to about 90 m.
     private const float FineHeight = 1.6f;
-    private const float MiddleHeight = 0.5f;
+    private const float MiddleHeight = 0.7f;
 
     public static readonly MaterialData Material = new("Terrain", Shaders.Lit) { Instanced = false };
 

@@ -12,6 +12,8 @@ public sealed class RenderSystem : IRuntimeSystem
 {
     private static readonly Comparison<Camera> CameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly List<Renderer> renderers = new(1024);
+    private readonly List<Renderer> loose = new(64);
+    private readonly RendererGrid grid = new();
     private readonly List<Camera> cameras = new(4);
     private readonly List<Camera> ordered = new(4);
     private readonly List<Light> lights = new(2);
@@ -174,6 +176,7 @@ public sealed class RenderSystem : IRuntimeSystem
             list.ShadowStrength = 0f;
         }
 
+        grid.Settle();
         ordered.Clear();
         ordered.AddRange(cameras);
         ordered.Sort(CameraOrder);
@@ -215,14 +218,16 @@ public sealed class RenderSystem : IRuntimeSystem
 
         viewStamp++;
         collector.Begin(list, quality, position, frustum, shadowPass: false);
-        foreach (var r in renderers)
+        for (var c = 0; c < grid.CellCount; c++)
         {
-            // The cheap tests first: a level of detail is chosen only for groups with a renderer in sight.
-            if ((mask & (1 << r.SceneObject.Layer)) != 0 && InSight(r, frustum, position, reach) && IsChosenLevel(r, camera, position))
+            var box = grid.CellBox(c);
+            if (frustum.Intersects(box) && RendererGrid.Distance(position, box) <= reach)
             {
-                r.Collect(collector);
+                CollectInSight(grid.Members(c), camera, frustum, position, reach, mask);
             }
         }
+
+        CollectInSight(loose, camera, frustum, position, reach, mask);
 
         collector.Finish(view.Opaque, view.Transparent);
 
@@ -308,13 +313,15 @@ public sealed class RenderSystem : IRuntimeSystem
 
         // The casters keep the levels the camera chose, so a shadow matches what throws it (and nothing is chosen twice).
         collector.Begin(list, quality, view.Position, frustum, shadowPass: true);
-        foreach (var r in renderers)
+        for (var c = 0; c < grid.CellCount; c++)
         {
-            if (r.CastShadows && (mask & (1 << r.SceneObject.Layer)) != 0 && frustum.Intersects(r.WorldBounds) && IsChosenLevel(r, camera, view.Position))
+            if (frustum.Intersects(grid.CellBox(c)))
             {
-                r.Collect(collector);
+                CollectCasters(grid.Members(c), camera, frustum, view.Position, mask);
             }
         }
+
+        CollectCasters(loose, camera, frustum, view.Position, mask);
 
         collector.Finish(view.ShadowCasters, null);
     }
@@ -337,10 +344,35 @@ public sealed class RenderSystem : IRuntimeSystem
         return Camera.ViewOf(eye, rotation) * Camera.OrthographicProjection(radius, 1f, 0f, 2f * radius + Behind);
     }
 
+    private void CollectInSight(List<Renderer> candidates, Camera camera, in Frustum frustum, Vector3 eye, float reach, int mask)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            // The cheap tests first: a level of detail is chosen only for groups with a renderer in sight.
+            var r = candidates[i];
+            if ((mask & (1 << r.SceneObject.Layer)) != 0 && InSight(r, frustum, eye, reach) && IsChosenLevel(r, camera, eye))
+            {
+                r.Collect(collector);
+            }
+        }
+    }
+
+    private void CollectCasters(List<Renderer> candidates, Camera camera, in Frustum frustum, Vector3 eye, int mask)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var r = candidates[i];
+            if (r.CastShadows && (mask & (1 << r.SceneObject.Layer)) != 0 && frustum.Intersects(r.WorldBounds) && IsChosenLevel(r, camera, eye))
+            {
+                r.Collect(collector);
+            }
+        }
+    }
+
     private static bool InSight(Renderer r, in Frustum frustum, Vector3 eye, float reach)
     {
         var box = r.WorldBounds;
-        return frustum.Intersects(box) && Distance(eye, box) <= reach;
+        return frustum.Intersects(box) && RendererGrid.Distance(eye, box) <= reach;
     }
 
     private bool IsChosenLevel(Renderer r, Camera camera, Vector3 eye)
@@ -359,15 +391,50 @@ public sealed class RenderSystem : IRuntimeSystem
         return group.CurrentLevel == r.LodIndex;
     }
 
-    private static float Distance(Vector3 point, in Bounds box)
+    internal void Add(Renderer r)
     {
-        var d = Vector3.Max(Vector3.Abs(point - box.Center) - box.Extents, Vector3.Zero);
-        return d.Length();
+        if (r.SystemIndex >= 0)
+        {
+            return;
+        }
+
+        AddTo(renderers, r, static (x, i) => x.SystemIndex = i, static x => x.SystemIndex);
+        if (r.Gridded)
+        {
+            grid.Add(r);
+        }
+        else
+        {
+            loose.Add(r);
+        }
     }
 
-    internal void Add(Renderer r) => AddTo(renderers, r, static (x, i) => x.SystemIndex = i, static x => x.SystemIndex);
+    internal void Remove(Renderer r)
+    {
+        if (r.SystemIndex < 0)
+        {
+            return;
+        }
 
-    internal void Remove(Renderer r) => RemoveFrom(renderers, r, static (x, i) => x.SystemIndex = i, static x => x.SystemIndex);
+        RemoveFrom(renderers, r, static (x, i) => x.SystemIndex = i, static x => x.SystemIndex);
+        if (r.Gridded)
+        {
+            grid.Remove(r);
+        }
+        else
+        {
+            loose.Remove(r);
+        }
+    }
+
+    /// <summary>A renderer's box may have changed: it is placed again in the cells before the next views are built.</summary>
+    internal void Moved(Renderer r)
+    {
+        if (r.SystemIndex >= 0 && r.Gridded)
+        {
+            grid.MarkMoved(r);
+        }
+    }
 
     internal void Add(Effect e)
     {

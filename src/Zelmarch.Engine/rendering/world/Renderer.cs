@@ -9,6 +9,7 @@ namespace Zelmarch.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private RenderSystem? system;
+    private Action? moved;
     private int boundsVersion = -1;
     private int meshVersion = -1;
     private Bounds worldBounds;
@@ -28,6 +29,17 @@ public abstract class Renderer : Component
 
     internal int SystemIndex { get; set; } = -1;
 
+    /// <summary>The render system's cell this renderer stands in, or -1 (see <see cref="RendererGrid"/>).</summary>
+    internal int GridCell { get; set; } = -1;
+
+    internal int GridSlot { get; set; } = -1;
+
+    /// <summary>Waits to be placed again in the render system's cells.</summary>
+    internal bool GridMoved { get; set; }
+
+    /// <summary>Stands in the render system's cells: its box changes only when told (see <see cref="RendererGrid"/>).</summary>
+    internal bool Gridded => BoundsFollowTransform;
+
     /// <summary>The box in world space that holds everything drawn.</summary>
     public Bounds WorldBounds
     {
@@ -38,6 +50,12 @@ public abstract class Renderer : Component
             var mv = mesh?.Version ?? 0;
             if (version != boundsVersion || mv != meshVersion || !BoundsFollowTransform)
             {
+                if (mv != meshVersion && meshVersion >= 0)
+                {
+                    // A mesh edited in place tells no one: the render system places this renderer again.
+                    system?.Moved(this);
+                }
+
                 worldBounds = ComputeWorldBounds();
                 boundsVersion = version;
                 meshVersion = mv;
@@ -60,16 +78,26 @@ public abstract class Renderer : Component
 
     protected internal override void OnEnabled()
     {
+        moved ??= OnMoved;
+        SceneObject.TransformChanged += moved;
         system = RenderSystem.Of(Runtime);
         system.Add(this);
     }
 
     protected internal override void OnDisabled()
     {
+        SceneObject.TransformChanged -= moved;
         system?.Remove(this);
         system = null;
     }
 
     /// <summary>Forces the bounds to be worked out again (after changing what they depend on).</summary>
-    protected void InvalidateBounds() => boundsVersion = -1;
+    protected void InvalidateBounds()
+    {
+        boundsVersion = -1;
+        OnMoved();
+    }
+
+    // The render system keeps standing renderers in cells by their boxes; a move or a new mesh sorts this one again.
+    private void OnMoved() => system?.Moved(this);
 }

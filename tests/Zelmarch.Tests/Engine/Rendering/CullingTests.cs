@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Tests.Engine.Rendering;
 
@@ -76,6 +77,40 @@ public sealed class CullingTests
         r.Transform.Position = new Vector3(0, 0, -10);
         f.Draw();
         Assert.Equal(0, f.DrawnInstances());
+    }
+
+    [Fact]
+    public void Standing_renderers_are_found_again_after_a_parent_moves_or_a_mesh_grows()
+    {
+        // The render system keeps still renderers in cells of the ground: each kind of change must reach them.
+        var f = new RenderFixture();
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(0, 0, -200);
+        var child = new SceneObject("Child", new MeshRenderer(RenderFixture.Cube, RenderFixture.Plain));
+        child.SetParent(parent);
+        f.Runtime.Instantiate(parent);
+        var far = f.Place(new Vector3(300, 0, 0));
+        f.Draw();
+        Assert.Equal(0, f.DrawnInstances());
+
+        parent.Transform.Position = new Vector3(0, 0, 20);
+        f.Draw();
+        Assert.Equal(1, f.DrawnInstances());
+
+        // A mesh so large that it reaches from its far cell into the view.
+        var big = new MeshBuilder();
+        big.AddBox(Vector3.Zero, new Vector3(700f, 1f, 700f));
+        far.Mesh = big.Build("Big");
+        f.Draw();
+        Assert.Equal(2, f.DrawnInstances());
+
+        child.SetParent(null);
+        parent.Transform.Position = new Vector3(0, 0, -200);
+        f.Draw();
+        Assert.Equal(2, f.DrawnInstances());
+        child.SetActive(false);
+        f.Draw();
+        Assert.Equal(1, f.DrawnInstances());
     }
 
     [Fact]

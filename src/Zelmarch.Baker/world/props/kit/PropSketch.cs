@@ -26,7 +26,7 @@ public sealed class PropSketch
 
     public int Variant { get; }
 
-    /// <summary>0 for the finest level, 1 for the distant one.</summary>
+    /// <summary>0 for the finest level, 1 for the distant one, 2 for the farthest where a kind has three.</summary>
     public int Lod { get; }
 
     /// <summary>True at the finest level, where small detail is drawn.</summary>
@@ -34,8 +34,13 @@ public sealed class PropSketch
 
     public PropRandom Random { get; }
 
-    /// <summary>Round things get <paramref name="sides"/> sides near and about half as many far.</summary>
-    public int Sides(int sides) => Fine ? sides : Math.Max(3, sides / 2);
+    /// <summary>Round things get <paramref name="sides"/> sides near, about half as many far and a third farthest.</summary>
+    public int Sides(int sides) => Lod switch
+    {
+        0 => sides,
+        1 => Math.Max(3, sides / 2),
+        _ => Math.Max(3, sides / 3),
+    };
 
     public Shape this[MaterialData material]
     {

@@ -8,7 +8,7 @@ namespace Zelmarch.Baker.World.Props.Trees;
 /// <summary>A broad jungle tree: a buttressed trunk forking into limbs under a few lumpy crowns of leaves. The trunk blocks shots.</summary>
 public static class JungleTree
 {
-    public static PropRecipe Recipe { get; } = new("jungle_tree", 3, Draw) { Lods = 2, FarShare = 0.2f };
+    public static PropRecipe Recipe { get; } = new("jungle_tree", 3, Draw) { Lods = 3, FarShare = 0.3f };
 
     private static void Draw(PropSketch k)
     {
@@ -32,15 +32,22 @@ public static class JungleTree
 
         // The crown: clumps spread over a dome, each on its own limb, with one on top to close it.
         var leaves = k[PropMaterials.Foliage];
-        var clumps = k.Fine ? 9 : 5;
+        // Far off, fewer and larger clumps keep the crown's outline at a fraction of its triangles.
+        var clumps = k.Lod switch { 0 => 9, 1 => 5, _ => 3 };
         var dome = new Vector3(0f, height * 0.74f, 0f);
         for (var i = 0; i < clumps; i++)
         {
             var a = (i + r.Jitter(0.35f)) / clumps * MathF.Tau;
             var reach = r.Range(2.2f, 3.4f);
             var at = dome + new Vector3(MathF.Sin(a) * reach, r.Range(-0.6f, 1.2f), MathF.Cos(a) * reach);
-            bark.Cylinder(fork, at - new Vector3(0f, 0.3f, 0f), 0.2f, 0.07f, k.Sides(6));
-            var size = r.Range(1.3f, 1.9f) * (k.Fine ? 1f : 1.25f);
+            var limb = at - new Vector3(0f, 0.3f, 0f);
+            if (k.Lod < 2)
+            {
+                // The limbs vanish under the leaves at the farthest level.
+                bark.Cylinder(fork, limb, 0.2f, 0.07f, k.Sides(6));
+            }
+
+            var size = r.Range(1.3f, 1.9f) * (k.Lod switch { 0 => 1f, 1 => 1.25f, _ => 1.55f });
             var start = leaves.VertexCount;
             leaves.Color = (i % 3 == 0 ? NamColors.LeafYoung : i % 3 == 1 ? NamColors.Leaf : NamColors.LeafDeep).Vary(r, 0.08f);
             leaves.Lump(at, new Vector3(size, size * 0.7f, size), k.Fine ? 1 : 0, 0.45f, i + k.Variant * 13);

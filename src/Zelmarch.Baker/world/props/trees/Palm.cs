@@ -8,7 +8,7 @@ namespace Zelmarch.Baker.World.Props.Trees;
 /// <summary>A coconut palm: a leaning, ringed trunk that curves up, and a crown of drooping split fronds. The trunk blocks shots.</summary>
 public static class Palm
 {
-    public static PropRecipe Recipe { get; } = new("palm", 3, Draw) { Lods = 2, FarShare = 0.12f };
+    public static PropRecipe Recipe { get; } = new("palm", 3, Draw) { Lods = 2, FarShare = 0.2f };
 
     private static void Draw(PropSketch k)
     {

@@ -48,6 +48,9 @@ public sealed class LobbySheetInstaller : Installer
 
     public SamplePushClient Push { get; init; } = new();
 
+    /// <summary>Where the sheet's analytics events go; none by default.</summary>
+    public CustomAnalytics? Analytics { get; init; }
+
     public override void InstallBindings()
     {
         DeclareSignals();
@@ -82,6 +85,11 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<NewsFeed>().FromInstance(News);
         Container.Bind<QueueMessageFeed>().FromInstance(new SampleQueueFeed());
         Container.Bind<RequirementTagChecker>().To<SampleTagChecker>().AsTransient();
+        if (Analytics is not null)
+        {
+            Container.Bind<CustomAnalytics>().FromInstance(Analytics);
+        }
+
         Container.Bind<IDownloadProgress>().FromInstance(Downloads);
         Container.Bind<IBundleTags>().FromInstance(BundleTags);
         Container.Bind<DownloadMapBoxViewModel>().AsTransient();

@@ -17,13 +17,11 @@ public sealed class MapDownloadTests
         var samples = Samples();
         using var rig = new LobbyRig(samples);
         LobbyScreenTests.CloseArrivalPopups(rig);
+        // The battle button's check finds the tag "online" incomplete and hands the wait to the screen's box.
         rig.Find<BattleTabView>().BattleButton!.Click();
-        rig.Step(2);
+        rig.Step(3);
         var screen = rig.Deployment;
         var waited = screen.WaitedSeconds;
-
-        rig.Fire(new RequirementTagCheckStartedSignal("online", ["online"]));
-        rig.Step(3);
         // The manifest is current, so it counts whole: 25 of 100 MB and 1 of 1.
         var box = screen.DownloadMapBox!;
         Assert.True(screen.IsDownloadBoxShowing);
@@ -38,6 +36,11 @@ public sealed class MapDownloadTests
         rig.Step(2);
         Assert.False(screen.IsDownloadBoxShowing);
         Assert.True(screen.QueueBoxActivePanel.SceneObject.ActiveSelf);
+
+        // Shown and hidden once each, both naming the tag.
+        var sink = (RecordingSink)samples.Analytics!;
+        Assert.Equal(["show_download_map_in_queue", "hide_download_map_in_queue"], sink.Written.Select(e => e.Name).Where(n => n.Contains("download_map", StringComparison.Ordinal)));
+        Assert.All(sink.Written.Where(e => e.Name.Contains("download_map", StringComparison.Ordinal)), e => Assert.Equal("online", e.EventParameters["requirement_tag"]));
     }
 
     [Fact]
@@ -65,11 +68,21 @@ public sealed class MapDownloadTests
 
     private static LobbySheetInstaller Samples()
     {
-        var samples = new LobbySheetInstaller();
+        var samples = new LobbySheetInstaller { Analytics = new RecordingSink() };
         samples.BundleTags.Tags["online"] = ["map_dorvash", "map_dorvash.manifest", "map_gone"];
         samples.Downloads.Bundles["map_dorvash"] = new BundleProgress(100 * MiB, 25 * MiB, false);
         samples.Downloads.Bundles["map_dorvash.manifest"] = new BundleProgress(MiB, 0, true);
         return samples;
+    }
+
+    /// <summary>A logged-in analytics sink that keeps what it writes.</summary>
+    private sealed class RecordingSink : CustomAnalytics
+    {
+        public List<AnalyticsEvent> Written { get; } = [];
+
+        protected override bool IsLoggedIn => true;
+
+        protected override void WritePlayerEvent(AnalyticsEvent analyticsEvent) => Written.Add(analyticsEvent);
     }
 
     /// <summary>Reports a tag present only once the sample download has every bundle of it.</summary>
