@@ -37,6 +37,9 @@ public sealed class TitleAccount : Component
 
     public SceneObject Panel { get; init; } = null!;
 
+    /// <summary>When set, the panel shows only while this holds as well (over the lobby: on its battle tab alone).</summary>
+    public Func<bool>? ShownWhen { get; init; }
+
     public Label Account { get; init; } = null!;
 
     public Label Connection { get; init; } = null!;
@@ -67,7 +70,7 @@ public sealed class TitleAccount : Component
     protected override void OnFrame()
     {
         FindServices();
-        if (accounts is null || !accounts.IsLoggedIn())
+        if (accounts is null || !accounts.IsLoggedIn() || ShownWhen?.Invoke() == false)
         {
             if (Panel.ActiveSelf)
             {

@@ -39,7 +39,21 @@ public static class TitleScene
         form.Root.SetActive(false);
         scene.Add(Theme.Screen("Account corner", CornerSortOrder, status, account)
             .With(new TitleScreen { Status = statusLabel })
-            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
+            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel, ShownWhen = OnBattleTab(scene) }));
+    }
+
+    // The corner stands in the battle tab's empty left side; elsewhere it would cover lists and the queue screen.
+    private static Func<bool> OnBattleTab(Scene scene)
+    {
+        LobbyScreenView? lobby = null;
+        DeploymentView? queue = null;
+        return () =>
+        {
+            lobby ??= scene.FindComponent<LobbyScreenView>();
+            queue ??= scene.FindComponent<DeploymentView>();
+            return lobby is { IsActiveAndEnabled: true } && lobby.SelectedTab.Value == (int)LobbyTab.Battle
+                && queue is not { IsActiveAndEnabled: true };
+        };
     }
 
     public static void Build(Scene scene)

@@ -118,7 +118,7 @@ public sealed class MarkupSheetView : Component
                 PromptPopup.Show("Call sign", "Choose the name other players see.", "Rook", (_, _) => true, "Save", "Cancel");
                 break;
             case "scene-wait":
-                LoadingOverlay.Show("Joining the match", 30, null);
+                LoadingOverlay.Show("JOINING THE MATCH", 30, null);
                 break;
             case "scene-timed":
                 loadoutTimedMessage.ShowloadoutTimedMessage("LOADOUT SAVED");
