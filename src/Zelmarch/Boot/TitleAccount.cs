@@ -13,7 +13,7 @@ namespace Zelmarch.Boot;
 /// The signed-in account on the title screen: its name, rank and soldiers, whether the push service holds it
 /// online, and its e-mail address, which an account without one can link here. Hidden while no account is signed in.
 /// </summary>
-// TODO(#9): the lobby's header shows the account in its place.
+// TODO(#17): the profile screen links the e-mail, and this corner goes; the lobby header already shows name and rank.
 public sealed class TitleAccount : Component
 {
     /// <summary>The push socket is ready: the account can be found and told things.</summary>
