@@ -10,13 +10,19 @@ public static class NewsTabLayout
 {
     public const float ListWidth = 1040f;
 
+    private const float FadeHeight = 56f;
+
     public static SceneObject Build()
     {
         var list = Theme.ScrollList("Articles", "No news yet. Check back after your next battle.", out var scroll, out var content);
         list.Span(0f, 0f, 0f, 1f).Rect().SizeDelta = new Vector2(ListWidth, 0f);
         list.Rect().Pivot = new Vector2(0f, 0.5f);
         list.Rect().AnchoredPosition = Vector2.Zero;
-        list.AddComponent(new NewsFeedListView { RowTemplate = Row, Content = content, Scroll = scroll });
+        var top = Fade("Top fade", solidAtTop: true);
+        var bottom = Fade("Bottom fade", solidAtTop: false);
+        list.Add(top);
+        list.Add(bottom);
+        list.AddComponent(new NewsFeedListView { RowTemplate = Row, Content = content, Scroll = scroll, TopGradient = top, BottomGradient = bottom });
 
         var links = SocialLinksLayout.Build("Community", out var buttons);
         var side = Theme.Panel(
@@ -34,6 +40,22 @@ public static class NewsTabLayout
         // Without any community address there is nothing to follow, and the side panel goes with its buttons.
         buttons.Host = side;
         return Ui.Stretch("News tab", list, side).With(new NewsTabView { Links = buttons, List = list.Rect() });
+    }
+
+    // A band along the list's top or bottom edge, short of the scrollbar, that the rows slide under.
+    private static SceneObject Fade(string name, bool solidAtTop)
+    {
+        var fade = Ui.Node(name).With(new EdgeFade { SolidAtTop = solidAtTop });
+        var rt = fade.Rect();
+        var edge = solidAtTop ? 1f : 0f;
+        rt.AnchorMin = new Vector2(0f, edge);
+        rt.AnchorMax = new Vector2(1f, edge);
+        rt.Pivot = new Vector2(0.5f, edge);
+        rt.OffsetMin = new Vector2(0f, rt.OffsetMin.Y);
+        rt.OffsetMax = new Vector2(-Theme.Gap3, rt.OffsetMax.Y);
+        rt.SizeDelta = new Vector2(-Theme.Gap3, FadeHeight);
+        rt.AnchoredPosition = new Vector2(-Theme.Gap3 / 2f, 0f);
+        return fade;
     }
 
     /// <summary>One article: the date and title on a line, the subtitle, the body, and a link button when it has a link.</summary>

@@ -90,6 +90,26 @@ public sealed class LobbyScreenTests
     }
 
     [Fact]
+    public void The_news_fades_show_only_on_a_side_with_more_to_scroll_to()
+    {
+        using var rig = new LobbyRig();
+        rig.Lobby.TabPanel!.ReactiveTabs[(int)LobbyTab.News].Button.Click();
+        rig.Step();
+        var list = rig.Find<NewsFeedListView>();
+
+        // Three short articles fit the list: nothing lies past either edge.
+        Assert.False(list.TopGradient!.ActiveSelf);
+        Assert.False(list.BottomGradient!.ActiveSelf);
+
+        (float Position, bool Top, bool Bottom)[] scrolls = [(0.5f, true, true), (0f, true, false), (0.4f, true, true), (1f, false, true)];
+        foreach (var (position, top, bottom) in scrolls)
+        {
+            list.ScrollbarChanged(position);
+            Assert.Equal((top, bottom), (list.TopGradient.ActiveSelf, list.BottomGradient.ActiveSelf));
+        }
+    }
+
+    [Fact]
     public void A_tab_without_its_page_cannot_be_chosen_by_a_click_or_a_request()
     {
         using var rig = new LobbyRig();
