@@ -58,14 +58,8 @@ public sealed class PreloadCurrentSoldierTask : BootstrapTask
 
     private void BuildPreview(TemplateAsset template, IUnitData unit)
     {
-        SceneObject model;
-        try
+        if (PreviewModels.Build(template) is not { } model)
         {
-            model = template.Build();
-        }
-        catch (Exception e) when (e is KeyNotFoundException or FormatException)
-        {
-            Log.Exception(e);
             return;
         }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Scenes.Documents;
+using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
@@ -27,6 +29,20 @@ public static class PreviewModels
     }
 
     /// <summary>Places the model at the origin, turned as the preview shows it, trims it and gives it its aim driver.</summary>
+    /// <summary>A copy of the soldier's model, or null (the fault logged) when its document cannot be read.</summary>
+    public static SceneObject? Build(TemplateAsset template)
+    {
+        try
+        {
+            return template.Build();
+        }
+        catch (Exception e) when (e is KeyNotFoundException or FormatException)
+        {
+            Log.Exception(e);
+            return null;
+        }
+    }
+
     public static PlayerPreviewIK Pose(SceneObject model, IUnitData unit)
     {
         model.Transform.LocalPosition = Vector3.Zero;

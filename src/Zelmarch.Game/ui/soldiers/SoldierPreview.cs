@@ -206,14 +206,8 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
         }
 
         load = null;
-        SceneObject model;
-        try
+        if (PreviewModels.Build(template) is not { } model)
         {
-            model = template.Build();
-        }
-        catch (Exception e) when (e is KeyNotFoundException or FormatException)
-        {
-            Log.Exception(e);
             return;
         }
 
