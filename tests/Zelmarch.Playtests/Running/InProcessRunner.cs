@@ -6,9 +6,23 @@ using Zelmarch.Playtests.Scenarios;
 namespace Zelmarch.Playtests.Running;
 
 /// <summary>Runs a scenario that needs no game process, collecting the engine's errors and failing on unexpected ones.</summary>
+/// <remarks>
+/// Such scenarios run one at a time: they share this process's current runtime and engine log, so two at once would
+/// build into each other's runtime and take each other's errors.
+/// </remarks>
 public static class InProcessRunner
 {
+    private static readonly Lock Gate = new();
+
     public static ScenarioResult Run(InProcessScenario scenario)
+    {
+        lock (Gate)
+        {
+            return RunAlone(scenario);
+        }
+    }
+
+    private static ScenarioResult RunAlone(InProcessScenario scenario)
     {
         var notes = new List<string>();
         var errors = new List<string>();
