@@ -12,7 +12,9 @@ public sealed partial class LeaseWatch(LeaseFolder folder, ServicesOptions optio
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         Directory.CreateDirectory(folder.Path);
-        var sinceLastHolder = Stopwatch.StartNew();
+        // Counted from the first look that found no holder, not from the last that found one: a poll delayed on a
+        // busy machine would otherwise spend the whole grace before the holder was even seen to be gone.
+        Stopwatch? withoutHolder = null;
         using var timer = new PeriodicTimer(options.LeasePoll);
         try
         {
@@ -20,9 +22,9 @@ public sealed partial class LeaseWatch(LeaseFolder folder, ServicesOptions optio
             {
                 if (folder.HasLiveHolder())
                 {
-                    sinceLastHolder.Restart();
+                    withoutHolder = null;
                 }
-                else if (sinceLastHolder.Elapsed >= options.LeaseGrace)
+                else if ((withoutHolder ??= Stopwatch.StartNew()).Elapsed >= options.LeaseGrace)
                 {
                     LogStopping(logger, folder.Path, options.LeaseGrace.TotalSeconds);
                     lifetime.StopApplication();

@@ -71,8 +71,8 @@ public sealed class LossyNetworkScenario : InProcessScenario
             var toServer = new Sender(client, atClient, client.Server!);
             WaitFor(() =>
             {
-                toClient.Pump(clock);
-                toServer.Pump(clock);
+                toClient.Pump();
+                toServer.Pump();
                 return atServer.Arrived >= Messages && atClient.Arrived >= Messages;
             }, runtime, clock, "all calls");
 
@@ -165,10 +165,15 @@ public sealed class LossyNetworkScenario : InProcessScenario
         }
     }
 
-    /// <summary>Sends one side's calls, paced by the oldest reliable message still awaiting acknowledgement.</summary>
+    /// <summary>
+    /// Sends one side's calls, paced by the oldest reliable message still awaiting acknowledgement and by the network
+    /// thread's own ticks: on a busy machine that thread can fall behind the clock, and sends handed to it over several
+    /// clock ticks would then reach one tick's queue together.
+    /// </summary>
     private sealed class Sender
     {
         private readonly SoakEntity entity;
+        private readonly UdpTransport transport;
         private readonly UdpReliableQueue unacknowledged;
         private readonly ushort firstId;
         private int sent;
@@ -181,7 +186,8 @@ public sealed class LossyNetworkScenario : InProcessScenario
             this.entity = entity;
             Connection = connection;
             // Published by the network thread once a tick; only read here.
-            unacknowledged = ((NetworkTransport)manager.NetworkTransport!).Transport!.GetConnection(connection.ConnectionID)!.ReliableQueue;
+            transport = ((NetworkTransport)manager.NetworkTransport!).Transport!;
+            unacknowledged = transport.GetConnection(connection.ConnectionID)!.ReliableQueue;
             firstId = unacknowledged.MessageId;
             connection.StartChannelAt(entity.OrderedChannel, FirstNumber);
             connection.StartChannelAt(entity.SequencedChannel, FirstSequenced);
@@ -194,9 +200,9 @@ public sealed class LossyNetworkScenario : InProcessScenario
         /// <summary>The next reliable id the sender gives out.</summary>
         public ushort NextId => unacknowledged.MessageId;
 
-        public void Pump(Stopwatch clock)
+        public void Pump()
         {
-            var tick = clock.ElapsedMilliseconds * TickRate / 1000;
+            var tick = transport.CurrentTick;
             if (tick != tickStart)
             {
                 tickStart = tick;
