@@ -1,0 +1,7 @@
+namespace Quennet.Game.Character;
+
+/// <summary>An event about one soldier.</summary>
+public class CharacterBehaviourEventArg(CharacterBehaviour characterBehaviour) : EventArgs
+{
+    public CharacterBehaviour GetCharacterBehaviour() => characterBehaviour;
+}

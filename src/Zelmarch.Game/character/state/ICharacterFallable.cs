@@ -1,0 +1,7 @@
+namespace Quennet.Game.Character;
+
+/// <summary>Gives a soldier's fall-damage part.</summary>
+public interface ICharacterFallable
+{
+    IPlayerFallDamage? PlayerFallDamage { get; }
+}

@@ -1,0 +1,33 @@
+/// <summary>
+/// The tutorial's stage-event hub: controls, camera modes, breathing, the weapon and the controller raise a stage's
+/// key when the lesson's action happens, and the tutorial listens.
+/// </summary>
+public sealed class TutorialEvent
+{
+    private static TutorialEvent? instance;
+
+    private TutorialEvent()
+    {
+    }
+
+    /// <summary>The hub, made on first use.</summary>
+    public static TutorialEvent Instance => instance ??= new TutorialEvent();
+
+    /// <summary>The stage event.</summary>
+    public static event TutEvent? Event;
+
+    /// <summary>The key of the last raise that reached a handler.</summary>
+    public static TutorialStageKey CompletedStage { get; private set; }
+
+    /// <summary>Calls every handler with the key; with no handler nothing happens and the last key stays.</summary>
+    public void Raise(TutorialStageKey key)
+    {
+        if (Event is not { } handlers)
+        {
+            return;
+        }
+
+        CompletedStage = key;
+        handlers(key);
+    }
+}

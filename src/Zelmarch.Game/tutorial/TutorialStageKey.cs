@@ -1,0 +1,37 @@
+/// <summary>The stages of the tutorial's missions; the names are sent in analytics.</summary>
+public enum TutorialStageKey
+{
+    None = 0,
+    HoldDevice = 1,
+    Turn = 2,
+    LookRight = 3,
+    LookLeft = 4,
+    Panning = 5,
+    Run = 6,
+    Fire = 7,
+    Reload = 8,
+    ScopeIn = 9,
+    HoldingBreath = 10,
+    ReleaseToShoot = 11,
+    HoldingCompletion = 12,
+    FocusScreen = 13,
+    PracticeHolding = 14,
+    ScopeOut = 15,
+    Move = 16,
+    SeeRifle = 17,
+    ProneScreen = 18,
+    StanceToProne = 19,
+    KillFirst = 20,
+    StressScreen = 21,
+    SeeSniper = 22,
+    Crawl = 23,
+    StanceToStand = 24,
+    Flank = 25,
+    AutoShootScreen = 26,
+    AutoShoot = 27,
+    Ending = 28,
+
+    /// <summary>A command to repeat the previous stage, not a stage.</summary>
+    RetryHold = 29,
+    Count = 30,
+}
