@@ -3,6 +3,7 @@ using System.Numerics;
 using Enums;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Combat;
 
@@ -36,13 +37,12 @@ public sealed partial class RaycastBullet
         var count = Physics.RaycastAll(Origin, Direction, proximityHits, pathLength, PlayerProximityMask, QueryTriggers.Collide);
         for (var i = 0; i < count; i++)
         {
-            var soldier = proximityHits[i].Collider.SceneObject.GetComponentInParent<CharacterBehaviour>(true);
-            if (soldier is null || soldier == Owner)
+            var soldier = proximityHits[i].Collider.SceneObject.GetComponentInParent<PlayerProximity>(true)?.Controller;
+            if (soldier is null || !soldier.Exists())
             {
                 continue;
             }
 
-            // TODO(#10): the soldier is the Controller of the collider's PlayerProximity once that part carries it.
             if (IsServer && Owner is not null && soldier.Team != Owner.Team)
             {
                 soldier.InflictStress(Owner.EntityId, StressType.ByProximity, 0);

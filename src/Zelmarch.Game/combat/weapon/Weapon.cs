@@ -4,10 +4,10 @@ using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
-using Zelmarch.Engine;
 
 namespace Quennet.Zel.Combat;
 
