@@ -1,6 +1,7 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
@@ -59,6 +60,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
 
         // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
         // TODO(#13): declare MinimapObjectShowSignal and MinimapObjectHideSignal, optional subscribers.
-        // TODO(#10): declare IsFiringVisibilityChangedSignal, optional subscribers.
+        Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
+        // A local match decides spotting in this process, and announces it to the match's container.
+        Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
     }
 }
