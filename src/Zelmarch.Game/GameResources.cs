@@ -14,5 +14,6 @@ public static class GameResources
         World.WorldComponents.Register();
         SoldierComponents.Register();
         SoldierTemplates.Register();
+        Combat.BulletTemplates.Register();
     }
 }
