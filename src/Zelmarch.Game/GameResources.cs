@@ -12,5 +12,7 @@ public static class GameResources
     {
         BuiltinResources.Register(typeof(GameResources).Assembly);
         World.WorldComponents.Register();
+        Match.MatchComponents.Register();
+        Match.MatchTemplates.Register();
     }
 }

@@ -1,4 +1,7 @@
 using Quennet.DI;
+using Quennet.Network;
+using Quennet.Zel.Game.Signal;
+using Tamsil.Network;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Startup;
@@ -15,9 +18,9 @@ public sealed class ServerInstaller : Installer
         // Every container has its own signal bus, so installing one is not needed.
         Container.Install(new CommonPersistentInstaller());
 
-        // TODO(#10): bind GameManager from the scene.
+        Container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
-        // TODO(#10): bind IServerProvider to SingletonServerProvider.
+        Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         // TODO(#16): bind BootstrapService and IInitializable to ServerBootstrapService, single.
         Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
         Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
@@ -29,8 +32,9 @@ public sealed class ServerInstaller : Installer
 
         // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
         // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
-        // TODO(#10): bind GameServer under its interfaces and itself, NetworkManager from the scene and GameNetwork under
-        // its interfaces and itself.
+        Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
+        Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
+        Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         DeclareSignals();
 
         PlayFabModuleInstaller.InitServer(Container);
@@ -38,13 +42,17 @@ public sealed class ServerInstaller : Installer
 
     private void DeclareSignals()
     {
-        // TODO(#10): declare CharacterSpottedSignal, GameServerCreatedSignal and the network connect, disconnect, kick and
-        // time-out signals.
+        Container.DeclareSignal<CharacterSpottedSignal>();
+        Container.DeclareSignal<GameServerCreatedSignal>();
+        Container.DeclareSignal<NetworkConnectSignal>();
+        Container.DeclareSignal<NetworkDisconnectSignal>();
+        Container.DeclareSignal<NetworkKickSignal>();
+        Container.DeclareSignal<NetworkTimeoutSignal>();
         // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
         Container.DeclareSignal<AccountLoggedoutByCorvelleSignal>();
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();
 
         // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
-        // TODO(#10): declare IsFiringVisibilityChangedSignal, optional subscribers.
+        Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
     }
 }
