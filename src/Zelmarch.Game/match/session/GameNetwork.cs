@@ -14,6 +14,8 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
 {
     private Container? container;
     private bool subscribed;
+    private bool claimedServer;
+    private bool claimedClient;
 
     [Inject(Optional = true)]
     public ICombatSessionModel? CombatSessionModel { get; set; }
@@ -31,10 +33,19 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
     public GameClient? Client { get; private set; }
 
     /// <summary>This process holds the server role: the dedicated server or the in-process host of a local match.</summary>
-    public bool IsServer => Server is not null;
+    /// <remarks>A subclass may claim the role without a server object: a stand-in for the soldier's parts.</remarks>
+    public bool IsServer
+    {
+        get => Server is not null || claimedServer;
+        protected set => claimedServer = value;
+    }
 
     /// <summary>This process holds the client role of an online match.</summary>
-    public bool IsClient => Client is not null;
+    public bool IsClient
+    {
+        get => Client is not null || claimedClient;
+        protected set => claimedClient = value;
+    }
 
     /// <summary>A local match served in this process over the faked network: single player, tutorial and bot match.</summary>
     public bool IsSinglePlayer { get; set; }

@@ -30,7 +30,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
-        // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
+        Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
@@ -42,7 +42,7 @@ public sealed class ServerInstaller : Installer
 
     private void DeclareSignals()
     {
-        Container.DeclareSignal<CharacterSpottedSignal>();
+        Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameServerCreatedSignal>();
         Container.DeclareSignal<NetworkConnectSignal>();
         Container.DeclareSignal<NetworkDisconnectSignal>();
