@@ -15,5 +15,7 @@ public static class GameResources
         SoldierComponents.Register();
         SoldierTemplates.Register();
         Combat.BulletTemplates.Register();
+        Match.MatchComponents.Register();
+        Match.MatchTemplates.Register();
     }
 }
