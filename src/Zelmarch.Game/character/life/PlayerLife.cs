@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
+using Quennet.Zel.Combat;
 using Tamsil.Util;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Animation;
@@ -167,7 +168,8 @@ public sealed class PlayerLife : IPlayerLife
                     hitList.Add(shooter);
                 }
 
-                // TODO(#10): remove the shooter from the stress part's StressedByList when it is listed there.
+                // TODO(#10): take the shooter off the stress part's StressedByList (the stress part has no removal yet),
+                // so that a shooter who hits is not also counted as suppressing.
             }
 
             return;
@@ -287,13 +289,10 @@ public sealed class PlayerLife : IPlayerLife
     private void StartHitRecoil(CharacterBehaviour victim)
     {
         StopHitRecoil();
-        if (victim.PlayerWeapon is null)
+        if (victim.PlayerWeapon is { } weapon && RoutineRunner.Instance is { } runner)
         {
-            return;
+            hitRecoilRoutine = runner.RunRoutine(RecoilTools.ApplyRecoil(weapon, HitRecoil, HitRecoil, HitRecoilTime(weapon), HitCurve));
         }
-
-        // TODO(#10): hitRecoilRoutine = RoutineRunner.Instance.RunRoutine(RecoilTools.ApplyRecoil(weapon, HitRecoil,
-        // HitRecoil, HitRecoilTime(weapon), HitCurve)) once the weapon's recoil tools are in.
     }
 
     private void StopHitRecoil()

@@ -9,8 +9,10 @@ public partial class BotBehaviour : NPCBehaviour
         base.OnStarted();
 
         // TODO(#12): the bot's controller, motor, navigation and velocity effectors, before the bot is announced.
-        OnCreateBot?.Invoke(this);
+        RaiseCreateBot(this);
     }
+
+    protected static void RaiseCreateBot(BotBehaviour soldier) => OnCreateBot?.Invoke(soldier);
 
     /// <summary>Forgets every subscriber: the statics outlive a match, and tests start clean.</summary>
     public static new void ResetStatics() => OnCreateBot = null;

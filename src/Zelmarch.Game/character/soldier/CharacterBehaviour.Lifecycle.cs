@@ -3,6 +3,7 @@ using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
 using Quennet.Zel.Assets;
+using Quennet.Zel.Combat;
 using Quennet.Zel.Core;
 using Tamsil.Network;
 using Zelmarch.Engine;
@@ -24,6 +25,8 @@ public abstract partial class CharacterBehaviour
 
     /// <summary>How high above the ground a soldier is put, so that its capsule settles rather than starts inside the level.</summary>
     public const float SpawnGroundClearance = 0.1f;
+
+    private global::PlayerTerrain.Factory? terrainFactory;
 
     /// <summary>The container that made the soldier; its parts are made through it.</summary>
     protected Container? Container { get; private set; }
@@ -67,16 +70,21 @@ public abstract partial class CharacterBehaviour
 
     /// <summary>Makes the parts that need only the container, in their order; the network identity is not known yet.</summary>
     [Inject]
-    public void Init(Container container)
+    public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory)
     {
         Container = container;
         PlayerLife = container.Instantiate<PlayerLife>(this);
+        var weapon = container.Instantiate<PlayerWeapon>(this);
+        PlayerWeapon = weapon;
+        WeaponYawEffector = weapon;
 
-        // TODO(#10): make PlayerWeapon through the container with the soldier; it is also the weapon yaw effector.
-        // TODO(#10): make PlayerBreathing through the container with the soldier (not on a dedicated server); it is also the breathing yaw effector.
-        // TODO(#10): make PlayerVisibility through the container with the soldier.
-        // TODO(#10): make PlayerStats through the container with the soldier and its weapon part.
+        // TODO(#10): not on a dedicated server, make PlayerBreathing through the container with the soldier; it is
+        // also the breathing yaw effector.
+        PlayerVisibility = container.Instantiate<PlayerVisibility>(this);
+        PlayerStats = container.Instantiate<PlayerStats>(this, weapon);
+
         // TODO(#12): keep the score calculator (PBC) for CompareByPBC.
+        terrainFactory = playerTerrainFactory;
     }
 
     protected override void OnCreated()
@@ -86,12 +94,17 @@ public abstract partial class CharacterBehaviour
         MakeTerrain();
 
         // TODO(#10): make PlayerSound with the soldier and its four sources.
-        // TODO(#10): make PlayerFallDamage with the soldier and its transform.
-        // TODO(#10): make PlayerStress with the soldier.
+        PlayerFallDamage = new PlayerFallDamage(this, this, Transform);
+        PlayerStress = new PlayerStress(this);
         RendererVisibility = new RendererVisibility();
+        if (Container is { } container)
+        {
+            var spotting = container.Instantiate<PlayerSpotting>(this);
+            PlayerSpotting = spotting;
+            PlayerSpottingNetworkState = spotting;
+        }
 
-        // TODO(#10): make PlayerSpotting through the container with the soldier; it is also the spotting snapshot piece.
-        // TODO(#10): make LegacyPlayerAnimation with the soldier and its transform.
+        PlayerAnimation = new LegacyPlayerAnimation(this, this, Transform);
     }
 
     protected override void OnStarted()
@@ -325,7 +338,11 @@ public abstract partial class CharacterBehaviour
 
     private void MakeTerrain()
     {
-        // TODO(#10): make PlayerTerrain from the terrain factory with (transform, soldier, soldier, LevelMask value); it is also the terrain snapshot piece.
+        if (terrainFactory?.Create(Transform, this, this, LevelMask.Value) is { } terrain)
+        {
+            PlayerTerrain = terrain;
+            PlayerTerrainNetworkState = terrain;
+        }
     }
 
     private void UpdateAnimation()

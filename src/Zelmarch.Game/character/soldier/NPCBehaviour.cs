@@ -179,8 +179,8 @@ public partial class NPCBehaviour : CharacterBehaviour
     /// <summary>Builds the controller: a plain NPC only stands and turns when told.</summary>
     protected virtual void InitializeController()
     {
-        // TODO(#10): wrap the capsule collider in a PlayerCapsuleCollider and make an NPCCharacterController with
-        // this soldier, the capsule and the yaw of the object's rotation as its CharacterController.
+        var capsule = GetComponent<CapsuleCollider>() is { } collider ? new PlayerCapsuleCollider(collider) : null;
+        CharacterController = new NPCCharacterController(this, capsule, Transform.EulerAngles.Y);
     }
 
     protected override void SetRotation() =>
@@ -235,6 +235,8 @@ public partial class NPCBehaviour : CharacterBehaviour
             OnCreateNPC(this);
         }
     }
+
+    protected static void RaiseCreateNPC(NPCBehaviour soldier) => OnCreateNPC?.Invoke(soldier);
 
     /// <summary>Forgets every subscriber: the statics outlive a match, and tests start clean.</summary>
     public static void ResetStatics() => OnCreateNPC = null;

@@ -3,9 +3,13 @@ using System.Numerics;
 using Enums;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
+using Quennet.Game.Character;
 using Quennet.Zel.Game.Network;
+using Quennet.Zel.Game.Signal;
 using Tamsil.Network;
 using Zelmarch.Engine;
+using Quennet.DI;
+using Quennet.Zel.DI;
 using Zelmarch.Engine.Animation;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
@@ -120,9 +124,20 @@ public partial class PlayerBehaviour
         Runtime.Scenes.KeepAcrossLoads(SceneObject);
 
         // TODO(#10): not on a dedicated server, make AutoShoot through the container with the soldier and switch it on.
-        // TODO(#10): make the PlayerCapsuleCollider over the soldier's capsule collider.
-        // TODO(#10): make LegacyCharacterController through the container (the soldier in its eight roles, its body, its
-        // collider event sender, the capsule part, its yaw and LevelMask); it is CharacterController and EffectorsApplier.
+        if (GetComponent<Zelmarch.Engine.Physics.CapsuleCollider>() is { } capsule)
+        {
+            var capsulePart = new PlayerCapsuleCollider(capsule);
+            CapsuleCollider = capsulePart;
+            if (GetComponent<RigidBody>() is { } body && Container is { } container)
+            {
+                // The container hands the soldier to each of the eight views it fills, one argument a view.
+                var controller = container.Instantiate<LegacyCharacterController>(
+                    this, this, this, this, this, this, this, this, body, capsulePart, Transform.EulerAngles.Y, LevelMask);
+                CharacterController = controller;
+                EffectorsApplier = controller;
+            }
+        }
+
         HasState = true;
         IsLoaded = false;
     }
@@ -165,7 +180,10 @@ public partial class PlayerBehaviour
             instance = null;
         }
 
-        // TODO(#10): for the local player, unsubscribe OnNetworkConnect from NetworkConnectSignal.
+        if (IsLocalPlayer)
+        {
+            SignalBus?.TryUnsubscribe<NetworkConnectSignal>(OnNetworkConnect);
+        }
         CapsuleCollider = null;
         _playerBehavioursCreated.Remove(this);
         LobbyPlayer = null;
@@ -184,12 +202,21 @@ public partial class PlayerBehaviour
         var proneSpeed = GetParameterValue("prone_speed", 0.33f);
         RunningSpeed = GetParameterValue("speed", 1f);
 
-        // TODO(#10): register ScopedVelocityEffector (soldier), StressVelocityEffector (stress part), StanceVelocityEffector
-        // (soldier, RunningSpeed, crouchSpeed, proneSpeed), MaterialVelocityEffector (soldier, GetUnitMaterialSpeed()) and
-        // WalkingVelocityEffector (soldier) with the effectors applier, in that order.
-        _ = crouchSpeed;
-        _ = proneSpeed;
-        if (!IsDedicatedServer && EffectorsApplier is { } applier)
+        if (EffectorsApplier is not { } applier)
+        {
+            return;
+        }
+
+        applier.RegisterVelocityEffector(new ScopedVelocityEffector(this));
+        if (PlayerStress is { } stress)
+        {
+            applier.RegisterVelocityEffector(new StressVelocityEffector(stress));
+        }
+
+        applier.RegisterVelocityEffector(new StanceVelocityEffector(this, RunningSpeed, crouchSpeed, proneSpeed));
+        applier.RegisterVelocityEffector(new MaterialVelocityEffector(this, GetUnitMaterialSpeed()));
+        applier.RegisterVelocityEffector(new WalkingVelocityEffector(this));
+        if (!IsDedicatedServer)
         {
             if (BreathingYawEffector is { } breathing)
             {
@@ -433,7 +460,7 @@ public partial class PlayerBehaviour
 
         TrimDetail(model);
 
-        // TODO(#10): SubscribeOnce OnNetworkConnect to NetworkConnectSignal, which sets the soldier out of sync.
+        SignalBus?.SubscribeOnce<NetworkConnectSignal>(OnNetworkConnect);
         RaiseCreateLocalPlayer(this);
         LocalPlayerCreatedPromise?.Resolve(SceneObject);
         MusicManager.Instance?.SetMusicState(MusicManager.MusicStates.STOP);

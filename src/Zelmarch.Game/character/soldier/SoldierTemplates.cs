@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quennet.Events;
+using Quennet.Game.Character;
 using Zelmarch.Engine.Animation;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
@@ -12,19 +13,11 @@ using Zelmarch.Engine.Scenes;
 /// </summary>
 public static class SoldierTemplates
 {
-    public const string PlayerSoldier = "PlayerSoldier";
-    public const string Npc = "NPC";
-    public const string Bot = "Bot";
-
     public const string CharacterAudioName = "CharacterAudio";
     public const string WeaponAudioName = "WeaponAudio";
     public const string WeaponFoleyAudioName = "WeaponFoleyAudio";
     public const string ProximityAudioName = "ProximityAudio";
     public const string ProximityName = "Proximity";
-
-    /// <summary>A standing soldier's capsule, metres.</summary>
-    public const float CapsuleRadius = 0.3f;
-    public const float CapsuleHeight = 1.8f;
 
     /// <summary>The sphere within which a passing bullet stresses the soldier, metres.</summary>
     public const float ProximityRadius = 2.5f;
@@ -34,16 +27,16 @@ public static class SoldierTemplates
 
     public static void Register()
     {
-        Templates.Register(PlayerSoldier, () => Build(PlayerSoldier, new PlayerBehaviour { rotationLerpCurve = FloatCurve.EaseInOut(0f, 0f, 1f, 1f) }));
-        Templates.Register(Npc, () => Build(Npc, new NPCBehaviour()));
-        Templates.Register(Bot, () => Build(Bot, new BotBehaviour()));
+        Templates.Register(NetworkPrefabs.PlayerSoldier, () => Build(NetworkPrefabs.PlayerSoldier, new PlayerBehaviour { rotationLerpCurve = FloatCurve.EaseInOut(0f, 0f, 1f, 1f) }));
+        Templates.Register(NetworkPrefabs.Npc, () => Build(NetworkPrefabs.Npc, new NPCBehaviour()));
+        Templates.Register(NetworkPrefabs.Bot, () => Build(NetworkPrefabs.Bot, new BotBehaviour()));
     }
 
     private static SceneObject Build(string name, CharacterBehaviour soldier)
     {
         var root = new SceneObject(name) { Layer = Layers.Soldier };
         root.AddComponent(new RigidBody { IsKinematic = true });
-        root.AddComponent(new CapsuleCollider { Radius = CapsuleRadius, Height = CapsuleHeight, Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f) });
+        root.AddComponent(new CapsuleCollider { Radius = PlayerCapsuleCollider.StandRadius, Height = PlayerCapsuleCollider.StandHeight, Center = new Vector3(0f, PlayerCapsuleCollider.StandCenter, 0f) });
         root.AddComponent(new ColliderEventSender());
         soldier.CharacterAudioSource = Source(root, CharacterAudioName);
         soldier.WeaponAudioSource = Source(root, WeaponAudioName);
@@ -56,13 +49,13 @@ public static class SoldierTemplates
         soldier.HandleRecoilPattern = FloatCurve.EaseInOut(0f, 1f, 1f, 0f);
 
         var proximity = new SceneObject(ProximityName) { Layer = Layers.Proximity };
-        proximity.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+        proximity.Transform.LocalPosition = new Vector3(0f, PlayerCapsuleCollider.StandCenter, 0f);
         proximity.AddComponent(new SphereCollider { Radius = ProximityRadius, IsTrigger = true });
         proximity.AddComponent(new PlayerProximity());
         root.Add(proximity);
 
         var aimAssist = new SceneObject(PlayerBehaviour.AimAssistProximityName) { Layer = Layers.Proximity };
-        aimAssist.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.7f, 0f);
+        aimAssist.Transform.LocalPosition = new Vector3(0f, PlayerCapsuleCollider.StandHeight * 0.7f, 0f);
         aimAssist.AddComponent(new SphereCollider { Radius = AimAssistRadius, IsTrigger = true });
         root.Add(aimAssist);
 
