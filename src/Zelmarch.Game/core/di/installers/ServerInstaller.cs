@@ -28,7 +28,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
-        // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
+        Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
         // TODO(#10): bind GameServer under its interfaces and itself, NetworkManager from the scene and GameNetwork under
         // its interfaces and itself.
