@@ -78,8 +78,13 @@ public abstract partial class CharacterBehaviour
         PlayerWeapon = weapon;
         WeaponYawEffector = weapon;
 
-        // TODO(#10): not on a dedicated server, make PlayerBreathing through the container with the soldier; it is
-        // also the breathing yaw effector.
+        if (!IsDedicatedServer)
+        {
+            var breathing = container.Instantiate<PlayerBreathing>(this);
+            PlayerBreathing = breathing;
+            BreathingYawEffector = breathing;
+        }
+
         PlayerVisibility = container.Instantiate<PlayerVisibility>(this);
         PlayerStats = container.Instantiate<PlayerStats>(this, weapon);
 

@@ -95,13 +95,14 @@ public partial class PlayerBehaviour : CharacterBehaviour
 
     public string? PlayerId => LobbyPlayer?.PlayerId;
 
+    /// <summary>The lobby player's soldier record; one set here stands in until a lobby player is linked.</summary>
     public override PlayerCharacterData? Character
     {
-        get => LobbyPlayer?.Character;
-        set { }
+        get => LobbyPlayer?.Character ?? base.Character;
+        set => base.Character = value;
     }
 
-    public override bool HasCharacter => LobbyPlayer?.Character is not null;
+    public override bool HasCharacter => Character is not null;
 
     public override bool IsLocalPlayer => LobbyPlayer?.IsLocalPlayer ?? false;
 
