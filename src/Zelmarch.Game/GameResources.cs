@@ -14,5 +14,6 @@ public static class GameResources
         World.WorldComponents.Register();
         Match.MatchComponents.Register();
         Match.MatchTemplates.Register();
+        Combat.BulletTemplates.Register();
     }
 }
