@@ -12,10 +12,10 @@ public static class GameResources
     {
         BuiltinResources.Register(typeof(GameResources).Assembly);
         World.WorldComponents.Register();
-        SoldierComponents.Register();
-        SoldierTemplates.Register();
-        Combat.BulletTemplates.Register();
         Match.MatchComponents.Register();
         Match.MatchTemplates.Register();
+        Combat.BulletTemplates.Register();
+        SoldierComponents.Register();
+        SoldierTemplates.Register();
     }
 }
