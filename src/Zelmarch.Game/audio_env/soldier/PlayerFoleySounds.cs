@@ -2,7 +2,6 @@ using System.Collections;
 using Quennet.Zel.Core;
 using Zelmarch.Engine.Animation;
 using Zelmarch.Engine.Audio;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Scenes;
 
@@ -28,7 +27,7 @@ public sealed class PlayerFoleySounds : Component
     /// <summary>The source the foley plays on; the soldier hands over its character source.</summary>
     public AudioSource? Audio { get; set; }
 
-    [Inject(Optional = true)]
+    /// <summary>The match scene's references, handed over by the soldier's sound part (the lobby's models have none).</summary>
     public ReferencesScript? ReferencesScript { get; set; }
 
     public bool IsReady => _isReady;

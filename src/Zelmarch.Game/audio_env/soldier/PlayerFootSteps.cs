@@ -41,7 +41,7 @@ public sealed class PlayerFootSteps : Component
     /// <summary>The volume of a step at full stride, 0 to 1.</summary>
     public float Volume { get; set; } = 0.45f;
 
-    [Inject(Optional = true)]
+    /// <summary>The match scene's references, handed over by the soldier's sound part (the lobby's models have none).</summary>
     public ReferencesScript? ReferencesScript { get; set; }
 
     [Inject(Optional = true)]

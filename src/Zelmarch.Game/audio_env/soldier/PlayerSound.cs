@@ -51,8 +51,8 @@ public sealed class PlayerSound : IPlayerSound
         _weaponAudioSource = weaponAudioSource;
         _weaponFoleyAudioSource = weaponFoleyAudioSource;
         _playerProximityAudioSource = playerProximityAudioSource;
-        _referencesScript = referencesScript;
-        _audioListener = referencesScript?.AudioListener;
+        _referencesScript = referencesScript ?? FindReferences();
+        _audioListener = _referencesScript?.AudioListener;
 
         onMapLoaded = OnMapLoaded;
         onCreatePlayer = OnCreateSoldier;
@@ -125,6 +125,19 @@ public sealed class PlayerSound : IPlayerSound
         _soundsMap = null;
     }
 
+    private static ReferencesScript? FindReferences()
+    {
+        foreach (var scene in Runtime.Current?.Scenes.Loaded ?? [])
+        {
+            if (scene.FindComponent<ReferencesScript>() is { } references)
+            {
+                return references;
+            }
+        }
+
+        return null;
+    }
+
     private bool ListenerOn => _audioListener.Exists() && _audioListener!.IsAudioListenerOn;
 
     private void OnMapLoaded(GameManager? game)
@@ -178,7 +191,7 @@ public sealed class PlayerSound : IPlayerSound
 
         _playerFootSteps.LeftFoot = model!.LeftFootTransform;
         _playerFootSteps.Audio = _characterAudioSource;
-        _playerFootSteps.ReferencesScript ??= _referencesScript;
+        _playerFootSteps.ReferencesScript = _referencesScript;
 
         _playerFoleySounds = model.GetComponentInChildren<PlayerFoleySounds>();
         if (_playerFoleySounds is null)
@@ -188,7 +201,7 @@ public sealed class PlayerSound : IPlayerSound
         }
 
         _playerFoleySounds.Audio = _characterAudioSource;
-        _playerFoleySounds.ReferencesScript ??= _referencesScript;
+        _playerFoleySounds.ReferencesScript = _referencesScript;
         if (_soundsMap.Exists())
         {
             _playerFootSteps.GetMaterialToSoundsMap();
