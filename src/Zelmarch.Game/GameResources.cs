@@ -12,5 +12,6 @@ public static class GameResources
     {
         BuiltinResources.Register(typeof(GameResources).Assembly);
         World.WorldComponents.Register();
+        Combat.BulletTemplates.Register();
     }
 }

@@ -1,6 +1,7 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
@@ -39,7 +40,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         // A second statistics service beside the root's: the match and its children get this one.
         Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
         // TODO(#16): bind AmbriskClient.
-        // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
+        Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory and AbilityFactory to
         // DefaultAbilityFactory.
@@ -59,6 +60,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
 
         // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
         // TODO(#13): declare MinimapObjectShowSignal and MinimapObjectHideSignal, optional subscribers.
-        // TODO(#10): declare IsFiringVisibilityChangedSignal, optional subscribers.
+        Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
+        // A local match decides spotting in this process, and announces it to the match's container.
+        Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
     }
 }

@@ -1,6 +1,7 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Startup;
 using Zelmarch.Engine.Injection;
 
@@ -27,7 +28,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
-        // TODO(#10): bind the PlayerTerrain factory to PlayerTerrainFactory.
+        Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
         // TODO(#10): bind GameServer under its interfaces and itself, NetworkManager from the scene and GameNetwork under
         // its interfaces and itself.
@@ -38,13 +39,13 @@ public sealed class ServerInstaller : Installer
 
     private void DeclareSignals()
     {
-        // TODO(#10): declare CharacterSpottedSignal, GameServerCreatedSignal and the network connect, disconnect, kick and
-        // time-out signals.
+        Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
+        // TODO(#10): declare GameServerCreatedSignal and the network connect, disconnect, kick and time-out signals.
         // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
         Container.DeclareSignal<AccountLoggedoutByCorvelleSignal>();
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();
 
         // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
-        // TODO(#10): declare IsFiringVisibilityChangedSignal, optional subscribers.
+        Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
     }
 }

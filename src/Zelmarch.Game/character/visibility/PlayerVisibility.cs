@@ -1,0 +1,227 @@
+using System.Collections;
+using Quennet.Game.Character;
+using Quennet.Zel.Core;
+using Quennet.Zel.Game.Signal;
+using Tamsil.Util;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
+
+/// <summary>
+/// One soldier's visibility on one peer: the soldier the camera follows hides its own body while it looks through
+/// its scope, and a soldier that fires counts as firing, which shows it on its enemies' screens, until 3 s after its
+/// last shot.
+/// </summary>
+public sealed class PlayerVisibility : IPlayerVisibility
+{
+    /// <summary>Seconds a soldier counts as firing after its last shot.</summary>
+    public const float ShootVisibilityTime = 3f;
+
+    private readonly PlayerEvent onCreateLocalPlayer;
+    private readonly PlayerEvent onCreatePlayer;
+    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly Action<bool> onChangeScoped;
+    private readonly EventHandler<CharacterBehaviourEventArg> onSpawnBullet;
+    private CharacterBehaviour? _controller;
+    private CharacterBehaviour? _target;
+    private CameraMode _cameraMode = CameraMode.None;
+    private bool _updateVisibility = true;
+    private IPlayerWeapon? _playerWeapon;
+    private bool _isFiring;
+    private bool scopeSubscribed;
+    private int shotCount;
+    private Routine? firingRoutine;
+    private SignalBus? _signalBus;
+    private bool disposed;
+
+    public PlayerVisibility(CharacterBehaviour controller)
+    {
+        _controller = controller;
+        onCreateLocalPlayer = SetTarget;
+        onCreatePlayer = OnCreateCharacter;
+        onCreateNpc = OnCreateCharacter;
+        onChangeScoped = OnChangeScoped;
+        onSpawnBullet = OnSpawnBullet;
+        // TODO(#11): also follow CameraTarget.OnChangeTarget (into ChangeTarget) and
+        // CameraModeController.OnChangeMode (into ChangeCameraMode), starting from the controller's current mode.
+        PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
+        PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
+        NPCBehaviour.OnCreateNPC += onCreateNpc;
+    }
+
+    public bool IsFiring => _isFiring;
+
+    /// <summary>The scene's references carry the camera's mode controller; the bus announces the firing state.</summary>
+    [Inject]
+    public void Init(SignalBus signalBus, [Inject(Optional = true)] ReferencesScript? references)
+    {
+        _signalBus = signalBus;
+        // TODO(#11): take the camera-mode controller from the references once the camera is built.
+        _ = references;
+    }
+
+    /// <summary>The camera now follows this soldier.</summary>
+    public void ChangeTarget(CharacterBehaviour? target) => SetTarget(target);
+
+    /// <summary>The local camera switched mode.</summary>
+    public void ChangeCameraMode(CameraMode previous, CameraMode mode)
+    {
+        _cameraMode = mode;
+        UpdateVisibility();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
+        PlayerBehaviour.OnCreatePlayer -= onCreatePlayer;
+        NPCBehaviour.OnCreateNPC -= onCreateNpc;
+        if (_playerWeapon is not null)
+        {
+            _playerWeapon.OnSpawnBullet -= onSpawnBullet;
+            _playerWeapon = null;
+        }
+
+        if (scopeSubscribed && _controller is not null)
+        {
+            _controller.ChangeScoped -= onChangeScoped;
+            scopeSubscribed = false;
+        }
+
+        StopFiringRoutine();
+        _controller = null;
+        _target = null;
+    }
+
+    private void SetTarget(PlayerBehaviour player) => SetTarget((CharacterBehaviour)player);
+
+    private void SetTarget(CharacterBehaviour? target)
+    {
+        _target = target;
+        UpdateVisibility();
+    }
+
+    private void OnCreateCharacter(NPCBehaviour soldier) => OnCreateCharacter((CharacterBehaviour)soldier);
+
+    private void OnCreateCharacter(PlayerBehaviour soldier) => OnCreateCharacter((CharacterBehaviour)soldier);
+
+    private void OnCreateCharacter(CharacterBehaviour soldier)
+    {
+        if (_controller is null || !ReferenceEquals(soldier, _controller))
+        {
+            return;
+        }
+
+        if (_playerWeapon is null && _controller.PlayerWeapon is { } weapon)
+        {
+            _playerWeapon = weapon;
+            weapon.OnSpawnBullet += onSpawnBullet;
+        }
+
+        if (!scopeSubscribed)
+        {
+            scopeSubscribed = true;
+            _controller.ChangeScoped += onChangeScoped;
+        }
+    }
+
+    private void OnChangeScoped(bool scoped) => UpdateVisibility();
+
+    private void UpdateVisibility()
+    {
+        if (!_updateVisibility)
+        {
+            return;
+        }
+
+        var soldier = _controller;
+        if (soldier is null || !soldier.Exists() || soldier.PlayerModel is null || !soldier.IsReady || !soldier.IsLoaded || _target is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(_target, soldier))
+        {
+            Show(soldier, true);
+            return;
+        }
+
+        if (_cameraMode is CameraMode.Dead or CameraMode.End)
+        {
+            // Dead or at the end the camera looks at the body for good, whatever the scope does later.
+            _updateVisibility = false;
+            Show(soldier, true);
+            return;
+        }
+
+        Show(soldier, !soldier.IsScoped || _cameraMode == CameraMode.SpectatorPanning);
+    }
+
+    private static void Show(CharacterBehaviour soldier, bool visible)
+    {
+        // TODO(#10): soldier.SetVisible(visible) once the soldier shows and hides its renderers and debug colliders.
+        _ = soldier;
+        _ = visible;
+    }
+
+    private void OnSpawnBullet(object? sender, CharacterBehaviourEventArg e)
+    {
+        if (_controller is null || !ReferenceEquals(e.GetCharacterBehaviour(), _controller))
+        {
+            return;
+        }
+
+        StopFiringRoutine();
+        SetFiring(true);
+        shotCount++;
+        firingRoutine = RunOnRunner(ResetFiring(shotCount));
+    }
+
+    private IEnumerator ResetFiring(int shot)
+    {
+        yield return Yield.Seconds(ShootVisibilityTime);
+        // A later shot has started its own count; this one no longer decides.
+        if (!disposed && shot == shotCount)
+        {
+            firingRoutine = null;
+            SetFiring(false);
+        }
+    }
+
+    private void SetFiring(bool firing)
+    {
+        if (firing == _isFiring || _controller is null)
+        {
+            return;
+        }
+
+        _signalBus?.Fire(new IsFiringVisibilityChangedSignal(_controller, firing));
+        _isFiring = firing;
+    }
+
+    private void StopFiringRoutine()
+    {
+        if (firingRoutine is { } routine && RoutineRunner.Instance.Exists())
+        {
+            RoutineRunner.Instance!.Stop(routine);
+        }
+
+        firingRoutine = null;
+    }
+
+    private static Routine? RunOnRunner(IEnumerator routine)
+    {
+        if (RoutineRunner.Instance.Exists())
+        {
+            return RoutineRunner.Instance!.RunRoutine(routine);
+        }
+
+        RoutineRunner.Run(routine);
+        return null;
+    }
+}
