@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json.Nodes;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Animation;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Scenes.Documents;
@@ -18,24 +19,41 @@ public static class SoldierSoundComponents
 {
     public static void Register()
     {
-        ComponentFactories.Register(nameof(SoldierSounds), (obj, f, assets) => obj.AddComponent(new SoldierSounds
+        ComponentFactories.Register(nameof(SoldierSounds), (obj, f, assets) =>
         {
-            WeaponSounds = Fill(new SoldierSounds.WeaponClips(), f["weaponSounds"] as JsonObject, obj, assets),
-            FoleySounds = Fill(new SoldierSounds.FoleyClips(), f["foleySounds"] as JsonObject, obj, assets),
-        }));
+            var unloaded = new HashSet<string>(StringComparer.Ordinal);
+            obj.AddComponent(new SoldierSounds
+            {
+                WeaponSounds = Fill(new SoldierSounds.WeaponClips(), f["weaponSounds"] as JsonObject, obj, assets, unloaded),
+                FoleySounds = Fill(new SoldierSounds.FoleyClips(), f["foleySounds"] as JsonObject, obj, assets, unloaded),
+            });
+            WarnUnloaded(obj, unloaded);
+        });
         ComponentFactories.Register(nameof(PlayerFootSteps), (obj, f, _) =>
             obj.AddComponent(new PlayerFootSteps { Volume = Float(f, "volume", new PlayerFootSteps().Volume) }));
         ComponentFactories.Register(nameof(PlayerFoleySounds), (obj, _, _) => obj.AddComponent(new PlayerFoleySounds()));
-        ComponentFactories.Register(nameof(MaterialToSoundsMap), (obj, f, assets) => obj.AddComponent(Fill(new MaterialToSoundsMap(), f, obj, assets)));
-        ComponentFactories.Register(nameof(FlybySounds), (obj, f, assets) => obj.AddComponent(Fill(new FlybySounds(), f, obj, assets)));
+        ComponentFactories.Register(nameof(MaterialToSoundsMap), (obj, f, assets) => obj.AddComponent(Fill(new MaterialToSoundsMap(), f, obj, assets, null)));
+        ComponentFactories.Register(nameof(FlybySounds), (obj, f, assets) => obj.AddComponent(Fill(new FlybySounds(), f, obj, assets, null)));
 
         ClipEvents.Register<PlayerFootSteps>(nameof(PlayerFootSteps.FootStepsEvent), (c, e) => c.FootStepsEvent(e));
         ClipEvents.Register<PlayerFoleySounds>(nameof(PlayerFoleySounds.CharacterFoleyEvent), (c, e) => c.CharacterFoleyEvent(e));
         ClipEvents.Register<PlayerFoleySounds>(nameof(PlayerFoleySounds.ReloadEvent), (c, e) => c.ReloadEvent(e));
     }
 
+    /// <summary>
+    /// A soldier model is also shown where no match is near (the lobby's preview, tools), and the sounds bundle may not
+    /// be loaded yet: its clips are left out with one warning, while a clip missing from a loaded bundle is an error.
+    /// </summary>
+    private static void WarnUnloaded(SceneObject obj, HashSet<string> unloaded)
+    {
+        foreach (var bundle in unloaded)
+        {
+            EngineLog.Warning($"Node {SceneDocumentBuilder.NodePath(obj)} plays no sounds of bundle '{bundle}', which is not loaded");
+        }
+    }
+
     /// <summary>Sets every clip and clip-array property of <paramref name="target"/> that the fields name.</summary>
-    private static T Fill<T>(T target, JsonObject? fields, SceneObject obj, IAssetResolver assets)
+    private static T Fill<T>(T target, JsonObject? fields, SceneObject obj, IAssetResolver assets, HashSet<string>? unloaded)
         where T : class
     {
         if (fields is null)
@@ -53,23 +71,23 @@ public static class SoldierSoundComponents
 
             if (property.PropertyType == typeof(AudioClip))
             {
-                property.SetValue(target, Clip(obj, String(fields, field), assets));
+                property.SetValue(target, Clip(obj, String(fields, field), assets, unloaded));
             }
             else if (property.PropertyType == typeof(AudioClip[]))
             {
-                property.SetValue(target, Clips(obj, Strings(fields, field), assets));
+                property.SetValue(target, Clips(obj, Strings(fields, field), assets, unloaded));
             }
         }
 
         return target;
     }
 
-    private static AudioClip?[] Clips(SceneObject obj, IReadOnlyList<string> names, IAssetResolver assets)
+    private static AudioClip?[] Clips(SceneObject obj, IReadOnlyList<string> names, IAssetResolver assets, HashSet<string>? unloaded)
     {
         var clips = new List<AudioClip?>(names.Count);
         foreach (var name in names)
         {
-            if (Clip(obj, name, assets) is { } clip)
+            if (Clip(obj, name, assets, unloaded) is { } clip)
             {
                 clips.Add(clip);
             }
@@ -78,7 +96,7 @@ public static class SoldierSoundComponents
         return [.. clips];
     }
 
-    private static AudioClip? Clip(SceneObject obj, string? name, IAssetResolver assets)
+    private static AudioClip? Clip(SceneObject obj, string? name, IAssetResolver assets, HashSet<string>? unloaded)
     {
         if (string.IsNullOrEmpty(name))
         {
@@ -86,7 +104,12 @@ public static class SoldierSoundComponents
         }
 
         var clip = assets.FindAsset<AudioClip>(name);
-        if (clip is null)
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (clip is null && unloaded is not null && slash > 0 && AssetBundle.FindLoaded(name[..slash]) is null)
+        {
+            unloaded.Add(name[..slash]);
+        }
+        else if (clip is null)
         {
             EngineLog.Error($"Node {SceneDocumentBuilder.NodePath(obj)} names the audio clip '{name}', which is not found");
         }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Enums;
 using Quennet.Zel.Sounds;
 using Zelmarch.Baker.World;
@@ -110,8 +111,14 @@ public sealed class SoundComponentsTests : IDisposable
         Assert.NotNull(model.GetComponent<PlayerFoleySounds>());
         Assert.Empty(rig.Errors);
 
-        Build(new NodeData("Broken") { Components = [new ComponentData("FlybySounds", new System.Text.Json.Nodes.JsonObject { ["flyBy"] = new System.Text.Json.Nodes.JsonArray("sounds/nothing") })] });
-        Assert.Equal(["Node Broken names the audio clip 'sounds/nothing', which is not found"], rig.Errors);
+        // A clip missing from its bundle is a fault of the content; a bundle not loaded yet (the lobby's preview) is not.
+        Build(new NodeData("Broken") { Components = [new ComponentData("FlybySounds", new JsonObject { ["flyBy"] = new JsonArray("nothing") })] });
+        Build(new NodeData("Early")
+        {
+            Components = [new ComponentData("SoldierSounds", new JsonObject { ["foleySounds"] = new JsonObject { ["bodyFall"] = "unloaded_bundle/fall", ["walkMove"] = new JsonArray("unloaded_bundle/walk_1") } })],
+        });
+        Assert.Equal(["Node Broken names the audio clip 'nothing', which is not found"], rig.Errors);
+        Assert.Single(rig.Lines, l => l.Message == "Node Early plays no sounds of bundle 'unloaded_bundle', which is not loaded");
     }
 
     private static string? Prefix(AudioClip? clip) => clip?.Name[..(clip.Name.LastIndexOf('_') + 1)];
