@@ -12,6 +12,8 @@ public static class GameResources
     {
         BuiltinResources.Register(typeof(GameResources).Assembly);
         World.WorldComponents.Register();
+        Match.MatchComponents.Register();
+        Match.MatchTemplates.Register();
         Combat.BulletTemplates.Register();
     }
 }
