@@ -1,7 +1,10 @@
 using System.Numerics;
 using Enums;
+using Quennet.Zel.Character;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.Scenes.Documents;
+using Zelmarch.Tests.Engine.Scenes.Documents;
 using Zelmarch.Tests.Game.Character.Systems;
 
 namespace Zelmarch.Tests.Game.Character.Spotting;
@@ -91,6 +94,29 @@ public sealed class SpotterCameraTests : IDisposable
 
         Assert.DoesNotContain(spotter, camera.Players);
         Assert.Empty(((PlayerSpotting)target.PlayerSpotting!).SpottedBy);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_map_places_the_scheduler_which_stays_only_where_spotting_is_decided(bool server, bool client)
+    {
+        using var peer = new PartsRig(new TestGameNetwork(server, client));
+        SpottingComponents.Register();
+        var early = new TestPlayer("early", Team.Team1);
+        early.Announce();
+        var root = SceneDocumentBuilder.BuildOne(
+            new SceneDocument([], [new NodeData("Spotter Camera") { Components = [new ComponentData("SpotterCamera", [])] }]),
+            new FakeAssets());
+        peer.Runtime.Instantiate(root, injector: peer.Container.InjectTree);
+        var placed = root.GetComponent<SpotterCamera>();
+        Assert.NotNull(placed);
+        var late = new TestBot("late", Team.Team2);
+        late.Announce();
+        peer.Run(0.1f);
+
+        Assert.Equal(server, placed.Exists());
+        Assert.Equal(server ? [early, late] : [], placed.Players);
     }
 
     private bool Sees(TestBot enemy) => ((PlayerSpotting)enemy.PlayerSpotting!).SpottedBy.Contains(spotter);
