@@ -92,24 +92,28 @@ public abstract partial class CharacterBehaviour
         terrainFactory = playerTerrainFactory;
     }
 
+    /// <summary>Makes the parts that need the soldier's object; a part already handed to the soldier is kept.</summary>
     protected override void OnCreated()
     {
         LevelMask = new LayerMask(References?.LevelCollisionMask ?? 0);
-        PlayerProximity = SceneObject.GetComponentInChildren<PlayerProximity>(includeInactive: true);
-        MakeTerrain();
+        PlayerProximity ??= SceneObject.GetComponentInChildren<PlayerProximity>(includeInactive: true);
+        if (PlayerTerrain is null)
+        {
+            MakeTerrain();
+        }
 
         // TODO(#10): make PlayerSound with the soldier and its four sources.
-        PlayerFallDamage = new PlayerFallDamage(this, this, Transform);
-        PlayerStress = new PlayerStress(this);
-        RendererVisibility = new RendererVisibility();
-        if (Container is { } container)
+        PlayerFallDamage ??= new PlayerFallDamage(this, this, Transform);
+        PlayerStress ??= new PlayerStress(this);
+        RendererVisibility ??= new RendererVisibility();
+        if (PlayerSpotting is null && Container is { } container)
         {
             var spotting = container.Instantiate<PlayerSpotting>(this);
             PlayerSpotting = spotting;
             PlayerSpottingNetworkState = spotting;
         }
 
-        PlayerAnimation = new LegacyPlayerAnimation(this, this, Transform);
+        PlayerAnimation ??= new LegacyPlayerAnimation(this, this, Transform);
     }
 
     protected override void OnStarted()

@@ -138,8 +138,8 @@ public partial class PlayerBehaviour
             }
         }
 
+        // It has state from now on; it is not loaded until its model is in and the map is ready (the flag starts false).
         HasState = true;
-        IsLoaded = false;
     }
 
     protected override void OnStarted()
