@@ -16,17 +16,17 @@ internal sealed class MotorWorld : IDisposable
 {
     public const float Step = 0.02f;
 
-    public MotorWorld(Vector3 feet, float yaw = 0f, StandaloneSoldierServiceParameters? parameters = null, bool level = true)
+    public MotorWorld(Vector3 feet, float yaw = 0f, StandaloneSoldierServiceParameters? parameters = null, bool level = true, bool noParameters = false)
     {
         UpdateManager.ResetForTests();
         GameManager.ResetStatics();
-        Runtime = new Runtime();
+        Runtime = Runtime.Current is { Clock.FrameCount: 0 } fresh ? fresh : new Runtime();
         if (level)
         {
             Runtime.Instantiate(StandaloneCharacterLevel.Build());
         }
 
-        var obj = StandaloneCharacterScene.Character(feet, parameters ?? StandaloneCharacterScene.DefaultParameters());
+        var obj = StandaloneCharacterScene.Character(feet, noParameters ? null : parameters ?? StandaloneCharacterScene.DefaultParameters());
         obj.Transform.Rotation = Zelmarch.Engine.Mathx.Euler(0f, yaw, 0f);
         Runtime.Instantiate(obj);
         Character = obj.GetComponent<StandaloneCharacterController>()!;
