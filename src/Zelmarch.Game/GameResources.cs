@@ -12,5 +12,9 @@ public static class GameResources
     {
         BuiltinResources.Register(typeof(GameResources).Assembly);
         World.WorldComponents.Register();
+        Match.MatchComponents.Register();
+        Character.SpottingComponents.Register();
+        Match.MatchTemplates.Register();
+        Combat.BulletTemplates.Register();
     }
 }

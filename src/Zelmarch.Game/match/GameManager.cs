@@ -1,4 +1,8 @@
 using Enums;
+using Quennet.DI;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Data;
+using Quennet.Zel.Setting;
 using Quennet.Zel.Backend.Models;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
@@ -10,7 +14,19 @@ using Zelmarch.Engine.Injection;
 /// </summary>
 public partial class GameManager : NetworkEntity
 {
+    public const string LoadGameRpcName = "LoadGameRPC";
+    public const string EndGameRpcName = "EndGameRPC";
+
     private static GameManagerEvent? onCreateGame;
+
+    private string map = string.Empty;
+    private string? mapVersion;
+    private SignalBus? signalBus;
+    private bool _countdownComplete;
+    private bool _loadGameRPCCalled;
+    private bool _localPlayerIsReady;
+    private bool _gameCreatedEventFired;
+    private bool quitting;
     private static GameManagerEvent? onLoadGame;
     private static GameManagerEvent? onStartGame;
 
@@ -82,10 +98,13 @@ public partial class GameManager : NetworkEntity
 
     public bool Loaded { get; private set; }
 
+    /// <summary>The end report has been received on this peer.</summary>
     public bool Ended { get; private set; }
 
+    /// <summary>Warm-up seconds left.</summary>
     public int TimeToStart { get; private set; } = 10;
 
+    /// <summary>The match clock in seconds: down from the time limit, or up from 0 when there is none.</summary>
     public int Timer { get; private set; }
 
     /// <summary>The clock counts up (no time limit); it does not mean that the time has run out.</summary>
@@ -94,16 +113,67 @@ public partial class GameManager : NetworkEntity
     /// <summary>A timed match whose clock has run out while the match goes on.</summary>
     public bool IsOvertime => !IsTimerUp && Timer == 0;
 
+    /// <summary>Seconds counted by the clock since the warm-up ended.</summary>
     public int SecondsSinceGameStarted { get; private set; }
 
     public Team WinningTeam { get; private set; } = Team.None;
 
     public VictoryType VictoryType { get; private set; } = VictoryType.Time;
 
+    /// <summary>The winner when the time runs out, from the map's parameters.</summary>
     public Team DefaultWinningTeam { get; private set; } = Team.None;
+
+    /// <summary>The map's name, which is also its bundle's and its scene's.</summary>
+    public string Map
+    {
+        get => map;
+        private set
+        {
+            map = value;
+            GameAnalytics.Map = value;
+        }
+    }
+
+    public string? MapVersion
+    {
+        get => mapVersion;
+        private set
+        {
+            mapVersion = value;
+            GameAnalytics.MapVersion = value ?? string.Empty;
+        }
+    }
+
+    /// <summary>The match's players' statistics, by player id, from the end report.</summary>
+    public Dictionary<string, BattleLogPlayerStats> PlayersStats { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The session front, taken from injection.</summary>
+    public GameNetwork? GameNetwork { get; private set; }
 
     [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
+
+    [Inject(Optional = true)]
+    public ICombatSessionModel? CombatSessionModel { get; set; }
+
+    [Inject(Optional = true)]
+    public IAssetBundleManager? AssetBundleManager { get; set; }
+
+    /// <summary>The bus the match's signals go out on; the first one handed over hears that the game was created.</summary>
+    [Inject(Optional = true)]
+    public SignalBus? SignalBus
+    {
+        get => signalBus;
+        set
+        {
+            signalBus = value;
+            if (value is not null && !_gameCreatedEventFired)
+            {
+                _gameCreatedEventFired = true;
+                value.TryFire(new GameCreatedSignal());
+            }
+        }
+    }
 
     /// <summary>True when the current game's state is GameEnded.</summary>
     public bool HasGameEnded() => GameSessionModel?.GameInfo.GameState == GameInfo.Game.GameEnded;

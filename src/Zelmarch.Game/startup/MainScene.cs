@@ -24,7 +24,7 @@ public static class MainScene
         }
 
         scene.Add(OverlayTemplates.Overlays());
-        scene.Add(new SceneObject("Network").With(new NetworkManager()));
+        scene.Add(GameNetworking.Create());
         scene.Add(new SceneObject(RootName)
             .With(new GameContainerInitializer())
             .With(context));

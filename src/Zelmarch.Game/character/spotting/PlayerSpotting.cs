@@ -118,25 +118,25 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
     /// <summary>Advances the pending change by the frame's time; called once a frame on the server.</summary>
     public void Update()
     {
-        if (Timer < 0f)
-        {
-            return;
-        }
-
         var dt = Runtime.Current?.Clock.DeltaTime ?? 0f;
-        Timer += dt;
-        if (Timer >= (_isSpotted ? UnspotTime : SpotTime))
+        if (Timer >= 0f)
         {
-            Timer = -1f;
-            _isSpotted = !_isSpotted;
-            if (_isSpotted)
+            Timer += dt;
+            if (Timer >= (_isSpotted ? UnspotTime : SpotTime))
             {
-                Credit();
-            }
+                Timer = -1f;
+                _isSpotted = !_isSpotted;
+                if (_isSpotted)
+                {
+                    Credit();
+                }
 
-            Controller.SendSpotted(_isSpotted);
+                Controller.SendSpotted(_isSpotted);
+            }
         }
 
+        // The sweep runs whether or not a change is pending: a spotter that died unheard must not keep the soldier
+        // spotted for the rest of the match.
         Sweep(dt);
     }
 

@@ -139,7 +139,7 @@ public sealed class SpotterCamera : Component
     {
         _currentPlayerIndex = Wrap(_currentPlayerIndex);
         var used = 0;
-        while (!MatchEnded && Players.Count > 0)
+        while (Players.Count > 0)
         {
             var spotter = Players[_currentPlayerIndex];
             if (spotter.IsDead || !spotter.Exists())
@@ -161,13 +161,12 @@ public sealed class SpotterCamera : Component
                     break;
                 }
             }
-            else
+
+            // Pairs count against the frame's budget whichever spotter made them.
+            used += counted;
+            if (used > NumSpottingPerFrame - 1)
             {
-                used += counted;
-                if (used > NumSpottingPerFrame - 1)
-                {
-                    break;
-                }
+                break;
             }
         }
     }

@@ -4,6 +4,7 @@ using Quennet.Utils;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Game.Signal;
 using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -37,7 +38,8 @@ public sealed class CommonPersistentInstaller : Installer
     private void DeclareSignals()
     {
         Container.DeclareSignal<AssetBundleDownloadedSignal>();
-        // TODO(#10): declare GameLoadingSignal and ILobbyPlayerCreatedSignal, optional subscribers.
+        Container.DeclareSignal<GameLoadingSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ILobbyPlayerCreatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<NotEnoughDiskSpaceWarningSignal>().OptionalSubscriber();
         Container.DeclareSignal<CatalogDataFetchedSignal>();
         Container.DeclareSignal<CombatEndSignal>();

@@ -1,7 +1,8 @@
 using Quennet.DI;
+using Quennet.Network;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
-using Quennet.Zel.Game.Signal;
 using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
@@ -30,13 +31,12 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
         // TODO(#12): bind IXPCalculator, IScoreCalculator and ProgressionHelper to ProgressionHelper.
-        // TODO(#10): bind GameManager from the scene, and add DeactivateBeforeUnloadGame, which switches its object off on
-        // the game manager's BeforeUnloadGame event.
+        Container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
         Container.BindInterfacesTo<CorvelleClient>().AsSingle();
         Container.BindInterfacesTo<RegionsService>().AsSingle().NonLazy();
-        // TODO(#10): bind IServerProvider to SingletonServerProvider.
+        Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         // A second statistics service beside the root's: the match and its children get this one.
         Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
         // TODO(#16): bind AmbriskClient.
@@ -44,7 +44,9 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory and AbilityFactory to
         // DefaultAbilityFactory.
-        // TODO(#10): bind GameClient, GameServer and GameNetwork, each under its interfaces and itself.
+        Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         // TODO(#16): bind GameEndAnalyticsCommand under its interfaces and itself, single and non-lazy.
         // TODO(#12): bind CombatStartupManager under its interfaces and itself.
     }
@@ -54,7 +56,11 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.DeclareSignal<CombatHomeButtonStateChangedSignal>();
 
         // TODO(#11): declare ControlsPresetChangedSignal and ControlsSettingsChangedSignal.
-        // TODO(#10): declare GameServerCreatedSignal and the network connect, disconnect, kick and time-out signals.
+        Container.DeclareSignal<GameServerCreatedSignal>();
+        Container.DeclareSignal<NetworkConnectSignal>();
+        Container.DeclareSignal<NetworkDisconnectSignal>();
+        Container.DeclareSignal<NetworkKickSignal>();
+        Container.DeclareSignal<NetworkTimeoutSignal>();
         // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
         Container.DeclareSignal<ShowScoreCardSignal>();
 

@@ -1,7 +1,9 @@
 using Quennet.DI;
+using Quennet.Network;
+using Quennet.Zel.Game.Signal;
+using Tamsil.Network;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
-using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Startup;
 using Zelmarch.Engine.Injection;
 
@@ -16,9 +18,9 @@ public sealed class ServerInstaller : Installer
         // Every container has its own signal bus, so installing one is not needed.
         Container.Install(new CommonPersistentInstaller());
 
-        // TODO(#10): bind GameManager from the scene.
+        Container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
-        // TODO(#10): bind IServerProvider to SingletonServerProvider.
+        Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         // TODO(#16): bind BootstrapService and IInitializable to ServerBootstrapService, single.
         Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
         Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
@@ -30,8 +32,9 @@ public sealed class ServerInstaller : Installer
 
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
-        // TODO(#10): bind GameServer under its interfaces and itself, NetworkManager from the scene and GameNetwork under
-        // its interfaces and itself.
+        Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
+        Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
+        Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         DeclareSignals();
 
         PlayFabModuleInstaller.InitServer(Container);
@@ -40,7 +43,11 @@ public sealed class ServerInstaller : Installer
     private void DeclareSignals()
     {
         Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
-        // TODO(#10): declare GameServerCreatedSignal and the network connect, disconnect, kick and time-out signals.
+        Container.DeclareSignal<GameServerCreatedSignal>();
+        Container.DeclareSignal<NetworkConnectSignal>();
+        Container.DeclareSignal<NetworkDisconnectSignal>();
+        Container.DeclareSignal<NetworkKickSignal>();
+        Container.DeclareSignal<NetworkTimeoutSignal>();
         // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
         Container.DeclareSignal<AccountLoggedoutByCorvelleSignal>();
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();

@@ -1,14 +1,16 @@
 using Quennet.Utils;
 using Quennet.Zel.Game.Signal;
 using Tamsil.Util;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
+using LogFacade = Tamsil.Log.Log;
 
 namespace Zelmarch.Tests.Game.Character.Systems;
 
 /// <summary>
-/// A runtime, a container that declares the battle signals and records them, and clean class-wide soldier events;
-/// the parts it makes are disposed with it.
+/// A runtime, a container that declares the battle signals and records them, the log's lines, and clean class-wide
+/// soldier events; the parts it makes are disposed with it.
 /// </summary>
 internal sealed class PartsRig : IDisposable
 {
@@ -20,7 +22,9 @@ internal sealed class PartsRig : IDisposable
         RoutineRunner.ResetForTests();
         PlayerBehaviour.ResetStatics();
         GameManager.ResetStatics();
+        LogFacade.ResetForTests();
         Runtime = new Runtime();
+        EngineLog.Logged += Lines.Add;
         Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
         Container.Bus.Subscribe<CharacterSpottedSignal>(Spots.Add);
@@ -36,6 +40,9 @@ internal sealed class PartsRig : IDisposable
     public Container Container { get; } = new();
 
     public List<CharacterSpottedSignal> Spots { get; } = [];
+
+    /// <summary>Every engine log line since the rig was made.</summary>
+    public List<LogEntry> Lines { get; } = [];
 
     public List<IsFiringVisibilityChangedSignal> Firing { get; } = [];
 
@@ -68,6 +75,7 @@ internal sealed class PartsRig : IDisposable
 
     public void Dispose()
     {
+        EngineLog.Logged -= Lines.Add;
         foreach (var part in parts)
         {
             part.Dispose();
@@ -77,6 +85,7 @@ internal sealed class PartsRig : IDisposable
         GameManager.ResetStatics();
         UpdateManager.ResetForTests();
         RoutineRunner.ResetForTests();
+        LogFacade.ResetForTests();
         Container.Dispose();
     }
 }

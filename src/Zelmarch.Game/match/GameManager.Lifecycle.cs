@@ -1,0 +1,168 @@
+using System.Collections;
+using Quennet.DI;
+using Tamsil.Log;
+using Tamsil.Network;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+/// <content>Creation and destruction, the two RPCs, the state snapshot, and the match's unloading.</content>
+public partial class GameManager
+{
+    // The snapshot's ranges: a longer warm-up, clock or match does not survive the trip, so the writer saturates.
+    public const int MaxTimeToStart = 30;
+    public const int MaxTimer = 1023;
+    public const int MaxSecondsSinceGameStarted = 2047;
+
+    [Inject(Optional = true)]
+    private readonly GameNetwork? injectedNetwork = null;
+
+    /// <summary>Tells the peers to load the map: the target alone, or every peer and this one when none; server only.</summary>
+    public void LoadGame(string mapName, NetworkConnection? target)
+    {
+        if (NetworkManager is not { IsServer: true })
+        {
+            return;
+        }
+
+        var data = NetworkDataPooler.Main.Get();
+        try
+        {
+            data.Write(mapName);
+            RPC(LoadGameRpcName, data, target);
+        }
+        finally
+        {
+            data.Dispose();
+        }
+    }
+
+    /// <summary>Ends the match after the delay, in seconds.</summary>
+    public void UnloadGame(float delay) => StartRoutine(UnloadRoutine(delay));
+
+    /// <summary>Tears the match down at once.</summary>
+    public void HardQuitGame()
+    {
+        if (quitting)
+        {
+            return;
+        }
+
+        quitting = true;
+
+        // TODO(#12): send the bot match's statistics if they were not sent yet.
+        GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.GameEnded);
+        RaiseBeforeUnloadGame(this);
+        RaiseUnloadGame(this);
+        SignalBus?.TryFire(new CombatEndSignal());
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Quits the running match, or, with none, tells the listeners that the game is gone.</summary>
+    public static void OnUnloadGameTrigger()
+    {
+        if (Instance is { IsActiveAndEnabled: true } game)
+        {
+            game.HardQuitGame();
+        }
+        else
+        {
+            RaiseUnloadGame(null);
+        }
+    }
+
+    public override void WriteState(NetworkData data)
+    {
+        data.Write(_countdownComplete);
+        data.Write(Math.Clamp(TimeToStart, 0, MaxTimeToStart), 0, MaxTimeToStart);
+        data.Write(IsTimerUp);
+        data.Write(Math.Clamp(Timer, 0, MaxTimer), 0, MaxTimer);
+        data.Write(Math.Clamp(SecondsSinceGameStarted, 0, MaxSecondsSinceGameStarted), 0, MaxSecondsSinceGameStarted);
+    }
+
+    public override void ReadState(NetworkData data)
+    {
+        _countdownComplete = data.ReadBool();
+        TimeToStart = data.ReadInt(0, MaxTimeToStart);
+        IsTimerUp = data.ReadBool();
+        Timer = data.ReadInt(0, MaxTimer);
+        SecondsSinceGameStarted = data.ReadInt(0, MaxSecondsSinceGameStarted);
+    }
+
+    protected override void OnCreated()
+    {
+        _countdownComplete = false;
+        StartGameFired = false;
+        TimeToStart = 10;
+        WinningTeam = Enums.Team.None;
+        VictoryType = Enums.VictoryType.Time;
+        DefaultWinningTeam = Enums.Team.None;
+        Map = string.Empty;
+        Instance = this;
+        GameNetwork = injectedNetwork;
+        RaiseCreateGame(this);
+
+        // TODO(#18): on a peer that is not the server, a player in a party is marked unready (IPartyModel).
+        HasState = true;
+        Runtime.Scenes.KeepAcrossLoads(SceneObject);
+    }
+
+    protected override void OnEnabled()
+    {
+        // TODO(#12): follow CaptureZone.OnCaptureZoneCreated into CaptureZones.
+        PlayerBehaviour.OnCreateLocalPlayer += OnLocalPlayerCreated;
+    }
+
+    protected override void OnDisabled() => PlayerBehaviour.OnCreateLocalPlayer -= OnLocalPlayerCreated;
+
+    protected override void OnStarted()
+    {
+        RegisterRPC(LoadGameRpcName, LoadGameRPC, RpcSender.Server);
+        var reliable = NetworkManager?.AddChannel(ChannelType.Reliable);
+        RegisterRPC(EndGameRpcName, EndGameRPC, RpcSender.Server, reliable);
+        base.OnStarted();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        PlayersStats.Clear();
+    }
+
+    private void OnLocalPlayerCreated(PlayerBehaviour player) => _localPlayerIsReady = true;
+
+    private void LoadGameRPC(NetworkData data, NetworkConnection? sender)
+    {
+        if (_loadGameRPCCalled)
+        {
+            return;
+        }
+
+        _loadGameRPCCalled = true;
+        Map = data.ReadString();
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Load level: {0}", Map));
+        StartRoutine(LoadRoutine());
+    }
+
+    private void EndGameRPC(NetworkData data, NetworkConnection? sender)
+    {
+        // TODO(#12): read the end report (winner, victory type, the players' statistics), set Ended and raise OnEndGame.
+    }
+
+    private IEnumerator UnloadRoutine(float delay)
+    {
+        // TODO(#12): an online server whose match has not ended sends the end report now, with the current winner.
+        RaiseBeforeDelayOfUnloadGame(this);
+        Log.Info("Unloading game in " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds...");
+        if (delay > 0f)
+        {
+            yield return Quennet.Zel.Core.Yield.Seconds(delay);
+        }
+
+        HardQuitGame();
+    }
+}

@@ -1,0 +1,170 @@
+using System.Collections;
+using Quennet.DI;
+using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Setting;
+using Tamsil.Log;
+using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
+
+/// <content>The map's load on every peer, the server's warm-up and clock, and the start of the match.</content>
+public partial class GameManager
+{
+    /// <summary>The name of an object a map may hold in the soldier's place; it goes when the match starts.</summary>
+    public const string PlaceholderPlayerName = "Player";
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+
+    private IEnumerator LoadRoutine()
+    {
+        _localPlayerIsReady = false;
+        RaiseBeginLoadGame(this);
+        SignalBus?.TryFire(new GameLoadingSignal(this));
+        if (AssetBundleManager is not { } bundles)
+        {
+            Log.Error("Could not load level " + Map + ": no bundle manager");
+            yield break;
+        }
+
+        while (!bundles.LoadBundle(Map))
+        {
+            yield return null;
+        }
+
+        Log.Info("Level bundle loaded");
+        var load = bundles.LoadSceneAsyncFromBundle(Map, Map, LoadMode.Replace);
+        if (load is null)
+        {
+            // Nothing would ever load: the match ends rather than wait for ever.
+            Log.Error("The bundle " + Map + " has no scene " + Map + ": ending the game");
+            UnloadGame(0f);
+            yield break;
+        }
+
+        while (!load.IsDone)
+        {
+            yield return null;
+        }
+
+        if (GameNetwork is { IsBotMatch: true })
+        {
+            // TODO(#12): load the bot match's navigation scene (IBotsService.GetBotMatchConfiguration().NavMeshSceneName).
+            Log.Warning("Could not get nav mesh scene name. Nav mesh not loaded");
+        }
+
+        Log.Info("Level scene loaded");
+        yield return null;
+        bundles.UnloadBundle(Map, false);
+        Loaded = true;
+        RaiseLoadGame(this);
+        SignalBus?.TryFire(new GameLoadedSignal());
+        GraphicsSettings.QualitySettingInitialisationOnMapLoad();
+
+        var isServer = NetworkManager is { IsServer: true };
+        if (isServer)
+        {
+            // TODO(#12): an online server starts its start report routine here.
+            TimeToStart = 0;
+            if (load.Scene is { } scene && MapParameters.Of(scene) is { } parameters)
+            {
+                TimeToStart = parameters.WarmupTime;
+                MapVersion = parameters.Version;
+                DefaultWinningTeam = parameters.DefaultWinningTeam;
+            }
+
+            Timer = GameSessionModel?.GameInfo.TimeLimit ?? 0;
+            if (GameNetwork is { IsSinglePlayer: true } && CombatSessionModel is { InfiniteGameTime: true })
+            {
+                Timer = 0;
+            }
+
+            IsTimerUp = Timer <= 0;
+            StartRoutine(Countdown());
+        }
+
+        while (!AllSoldiersLoaded())
+        {
+            yield return null;
+        }
+
+        while (!isServer && !_localPlayerIsReady)
+        {
+            yield return null;
+        }
+
+        StartRoutine(StartCheck());
+        if (load.Scene?.Find(PlaceholderPlayerName) is { } placeholder)
+        {
+            SceneObject.Destroy(placeholder);
+        }
+
+        if (isServer)
+        {
+            // TODO(#12): fetch the characters' Elo (IEloHelper.GetCharactersElo) and start the end check.
+        }
+
+        if (GameSessionModel is { RunningTutorial: false } session)
+        {
+            session.AfterCombat = true;
+        }
+    }
+
+    private bool AllSoldiersLoaded()
+    {
+        if (GameNetwork is null)
+        {
+            return true;
+        }
+
+        foreach (var player in GameNetwork.ILobbyPlayers.Values)
+        {
+            if (player.PlayerBehaviour is not { IsLoaded: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private IEnumerator Countdown()
+    {
+        if (GameNetwork is { IsSinglePlayer: true, IsBotMatch: false })
+        {
+            TimeToStart = 0;
+        }
+
+        while (TimeToStart > 0)
+        {
+            var before = Runtime.Clock.RealTime;
+            yield return OneSecond;
+            TimeToStart -= ElapsedWholeSeconds(before);
+        }
+
+        _countdownComplete = true;
+        while (IsActiveAndEnabled)
+        {
+            var before = Runtime.Clock.RealTime;
+            yield return OneSecond;
+            var elapsed = ElapsedWholeSeconds(before);
+            Timer = IsTimerUp ? Math.Max(Timer + elapsed, 0) : Math.Max(Timer - elapsed, 0);
+            SecondsSinceGameStarted += elapsed;
+        }
+    }
+
+    // Real seconds, so a hitch counts in full: 2.6 s takes 3 off.
+    private int ElapsedWholeSeconds(float since) => (int)Math.Round(Runtime.Clock.RealTime - since);
+
+    private IEnumerator StartCheck()
+    {
+        while (!_countdownComplete || TimeToStart > 0)
+        {
+            yield return null;
+        }
+
+        Log.Info("Game started");
+        GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.GameStarted);
+        RaiseStartGame(this);
+        SignalBus?.TryFire(new GameStartedSignal());
+        StartGameFired = true;
+    }
+}
