@@ -207,7 +207,7 @@ public sealed class StandaloneCharacterController : Component,
             ?? throw new InvalidOperationException("The standalone character needs a capsule collider"));
         _effectorsApplier = MakeController();
 
-        // TODO(#10): make the soldier's sound part with the character and the four audio sources once it exists.
+        PlayerSound = new PlayerSound(this, this, CharacterAudioSource, WeaponAudioSource, WeaponFoleyAudioSource, PlayerProximityAudioSource);
         MovementInputController = new MovementInputController(this, _effectorsApplier);
         _effectorsApplier.RegisterVelocityEffector(new StanceVelocityEffector(this,
             GetParameterValue("speed", 1f), GetParameterValue("crouch_speed", 0.66f), GetParameterValue("prone_speed", 0.33f)));
@@ -243,6 +243,7 @@ public sealed class StandaloneCharacterController : Component,
         MovementInputController?.Dispose();
         _effectorsApplier?.Dispose();
         PlayerAnimation?.Dispose();
+        PlayerSound?.Dispose();
     }
 
     private LegacyCharacterController MakeController()

@@ -1,6 +1,8 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
+using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Managers;
 using Quennet.Zel.Sounds;
 using Zelmarch.Engine.Injection;
 
@@ -16,8 +18,7 @@ public sealed class StandaloneCharacterControllerInstaller : Installer
     {
         Container.Bind<UISounds>().FromComponentInHierarchy().AsCached();
 
-        // TODO(#10): bind ISoldierService to the StandaloneSoldierService once the soldier data's contract is in.
-        Container.Bind<StandaloneSoldierService>().AsSingle();
+        Container.Bind<ISoldierService>().To<StandaloneSoldierService>().AsSingle();
         if (Container.Scene?.FindComponent<StandaloneCharacterController>()?.Parameters is { } parameters)
         {
             Container.Bind<StandaloneSoldierServiceParameters>().FromInstance(parameters);
@@ -30,6 +31,6 @@ public sealed class StandaloneCharacterControllerInstaller : Installer
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
         // TODO(#11): declare ControlsSettingsChangedSignal and ControlsPresetChangedSignal.
-        // TODO(#10): declare NetworkTimeoutSignal once the network's signals are in.
+        Container.DeclareSignal<NetworkTimeoutSignal>();
     }
 }

@@ -1,11 +1,12 @@
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
+using Quennet.Zel.Managers;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Game.Character.Standalone;
 
 /// <summary>The test scene's soldier data: every lookup is answered from the scene's parameter set, whatever the soldier.</summary>
-public sealed class StandaloneSoldierService
+public sealed class StandaloneSoldierService : ISoldierService
 {
     private const float DefaultMagnification = 1f;
 

@@ -34,6 +34,24 @@ public sealed class PlayerFallDamageTests
         Assert.Equal((damage, transform.Position, Vector3.Zero, BodyPartType.Other, DamageType.Falling), hit);
     }
 
+    [Fact]
+    public void Falls_before_the_match_starts_are_free()
+    {
+        GameManager.ResetStatics();
+        try
+        {
+            new Runtime().Instantiate(new SceneObject("Game").With(new GameManager()));
+            Assert.NotNull(GameManager.Instance);
+            var (fall, damageable, transform) = Make(1f);
+            fall.HandleRegrounding(Vector3.Zero, transform.Position + new Vector3(0f, 50f, 0f));
+            Assert.Empty(damageable.SelfDamage);
+        }
+        finally
+        {
+            GameManager.ResetStatics();
+        }
+    }
+
     private static (PlayerFallDamage Fall, RecordingDamageable Damageable, Transform Transform) Make(float factor)
     {
         var transform = new SceneObject("Soldier").Transform;
