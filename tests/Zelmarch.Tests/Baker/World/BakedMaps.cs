@@ -39,6 +39,9 @@ internal static class BakedMaps
     /// </summary>
     public static AssetBundle Open(string name)
     {
+        // The maps place the match's components (spawn points) as data; the game teaches the documents to build them.
+        Quennet.Zel.Match.MatchComponents.Register();
+
         // Another test may have left a "sounds" bundle of its own open; the map needs the real clips.
         if (AssetBundle.FindLoaded("sounds") is not { } sounds || !sounds.Contains("river") || !sounds.Contains("step_dirt_walk_1"))
         {
