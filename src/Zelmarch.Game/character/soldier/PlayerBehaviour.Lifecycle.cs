@@ -151,10 +151,16 @@ public partial class PlayerBehaviour
             RegisterRPC(SetPingRpc, SetPing, RpcSender.Server, manager.AddChannel(ChannelType.Unreliable));
         }
 
+        // A soldier that the network did not spawn (a preview, a test figure) has no lobby player to look for.
+        if (NetworkManager is null)
+        {
+            return;
+        }
+
         ReadToken();
         if (LobbyPlayer is null)
         {
-            if (NetworkManager?.GetEntity(LobbyPlayerId) is not LobbyPlayer lobbyPlayer)
+            if (NetworkManager.GetEntity(LobbyPlayerId) is not LobbyPlayer lobbyPlayer)
             {
                 Log.Error("Could not get lobby player with ID " + LobbyPlayerId);
                 return;
