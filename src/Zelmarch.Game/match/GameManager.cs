@@ -1,9 +1,9 @@
 using Enums;
 using Quennet.DI;
 using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Data;
 using Quennet.Zel.Setting;
-using Quennet.Zel.Backend.Models;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;

@@ -3,6 +3,7 @@ using Quennet.Zel.Core;
 using Quennet.Zel.Sounds;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Audio;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 
@@ -35,6 +36,37 @@ public static class BulletTemplates
     {
         pooler.AddComponent(new ObjectPooler(RaycastBullet, new ObjectTemplate(RaycastBullet, BuildBullet), BulletPoolSize, true, true));
         pooler.AddComponent(new ObjectPooler(BulletDust, new ObjectTemplate(BulletDust, BuildDust), DustPoolSize, true, true));
+    }
+
+    /// <summary>
+    /// Makes sure the running match has the bullet pools: when no pooler of the scene offers them yet, a "Pooler"
+    /// object with its own <see cref="GlobalObjectPooler"/> is placed in the active scene, injected from the
+    /// container, and goes with the scene.
+    /// </summary>
+    public static void EnsurePools(Container container)
+    {
+        if (Runtime.Current is not { } runtime)
+        {
+            return;
+        }
+
+        if (GlobalObjectPooler.Current is { } current && current.Exists() && current.SceneObject.Runtime == runtime)
+        {
+            foreach (var pooler in current.SceneObject.GetComponents<ObjectPooler>())
+            {
+                if (pooler.PooledObjectId == RaycastBullet)
+                {
+                    return;
+                }
+            }
+
+            EngineLog.Warning("The scene's pooler has no bullet pools; a pooler of their own replaces it", current);
+        }
+
+        var root = new SceneObject("Pooler");
+        AddPools(root);
+        root.AddComponent(new GlobalObjectPooler());
+        runtime.Instantiate(root, injector: container.InjectTree);
     }
 
     public static SceneObject BuildBullet()

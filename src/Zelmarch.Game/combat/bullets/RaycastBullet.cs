@@ -34,7 +34,8 @@ public sealed partial class RaycastBullet : Component
     public float TracerLength { get; set; } = 5f;
 
     /// <summary>"Layers the bullet collides with."</summary>
-    public LayerMask BulletCollisionMask { get; set; } = LayerMask.All;
+    public LayerMask BulletCollisionMask { get; set; } =
+        LayerMask.Of(Layers.Default, Layers.Level, Layers.BulletOnly, Layers.LevelDetailMesh, Layers.BodyPart, Layers.Damageable);
 
     /// <summary>"Player proximity layer."</summary>
     public LayerMask PlayerProximityMask { get; set; } = LayerMask.Of(Layers.Proximity);

@@ -47,7 +47,11 @@ public sealed partial class PlayerWeapon
         weapon.RecoilBehaviour = MakeRecoil(type);
         CurrentWeapon = weapon;
         Controller.SceneObject.AddComponent(weapon);
-        container?.Inject(weapon);
+        if (container is not null)
+        {
+            container.Inject(weapon);
+            BulletTemplates.EnsurePools(container);
+        }
 
         WeaponLodGroup = Controller.PlayerModel?.WeaponTransform?.SceneObject.GetComponentInChildren<LodGroup>(true);
         // TODO(#10): Renderer := the weapon's level-of-detail group, added to the soldier's IRendererVisibility.

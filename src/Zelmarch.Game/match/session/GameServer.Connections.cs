@@ -1,9 +1,9 @@
 using System.Collections;
+using Quennet.Zel.Core;
 using Quennet.Zel.Game.Signal;
 using Tamsil.Log;
 using Tamsil.Network;
 using Tamsil.Util;
-using Quennet.Zel.Core;
 using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Network;

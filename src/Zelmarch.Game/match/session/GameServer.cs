@@ -2,13 +2,13 @@ using System.Collections;
 using System.Net;
 using Enums;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core;
 using Quennet.Zel.DI;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Models;
 using Tamsil.Log;
 using Tamsil.Network;
 using Tamsil.Util;
-using Quennet.Zel.Core;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 

@@ -1,8 +1,8 @@
 using Quennet.DI;
 using Quennet.Network;
-using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;

@@ -1,10 +1,10 @@
 using Quennet.DI;
 using Quennet.Network;
-using Quennet.Zel.Game.Signal;
-using Tamsil.Network;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Startup;
+using Tamsil.Network;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Core;

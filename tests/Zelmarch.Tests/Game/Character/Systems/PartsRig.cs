@@ -1,10 +1,10 @@
 using Quennet.Utils;
 using Quennet.Zel.Game.Signal;
 using Tamsil.Util;
-using LogFacade = Tamsil.Log.Log;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
+using LogFacade = Tamsil.Log.Log;
 
 namespace Zelmarch.Tests.Game.Character.Systems;
 

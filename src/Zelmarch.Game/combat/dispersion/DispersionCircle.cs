@@ -1,0 +1,145 @@
+using Quennet.Game.Character;
+using Quennet.Utils;
+using Quennet.Zel.Core;
+using Quennet.Zel.Managers;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Combat;
+
+/// <summary>
+/// The crosshair: a circle whose diameter shows the watched soldier's dispersion radius and a set of cross marks,
+/// both tinted per weapon, hidden whenever firing makes no sense (running, reloading, dead).
+/// </summary>
+public sealed class DispersionCircle : LateBehaviour
+{
+    public const float LerpWeight = 0.3f;
+    public const float LerpsPerSecond = 60f;
+
+    /// <summary>The match screen's canvas height that the diameter is measured against.</summary>
+    public const float CanvasHeight = 1536f;
+
+    private readonly GameManagerEvent onEndGame;
+    private CharacterBehaviour? coloured;
+    private float currentSize = 1f;
+    private bool lastScoped;
+
+    public DispersionCircle() => onEndGame = OnEndGame;
+
+    public List<Image> DispersionCross { get; } = [];
+
+    public Image? DispersionCircleImage { get; set; }
+
+    public bool IsActive { get; private set; }
+
+    /// <summary>The circle's current diameter in canvas units.</summary>
+    public float CurrentSize => currentSize;
+
+    [Inject(Optional = true)]
+    private ISoldierService? SoldierService { get; set; }
+
+    [Inject(Optional = true)]
+    private GameNetwork? GameNetwork { get; set; }
+
+    /// <summary>The diameter for a radius in degrees under a vertical field of view in degrees.</summary>
+    public static float Diameter(float radius, float fieldOfView) => fieldOfView > 0f ? radius / fieldOfView * CanvasHeight * 2f : 0f;
+
+    public override void UpdateLate()
+    {
+        // TODO(#11): the camera target's watched soldier and the camera mode (hidden while panning, dead or
+        // spectator panning); until the camera lands the crosshair follows the local soldier.
+        var soldier = (CharacterBehaviour?)PlayerBehaviour.instance;
+        // TODO(#13): the throw preview's signal (ThrowingAbilityPreviewStateChangedSignal) hides the crosshair too.
+        if (soldier is null || !soldier.Exists() || soldier.PlayerWeapon is not { } weapon || !soldier.IsReady || soldier.IsDead
+            || (soldier.CharacterController?.HasRunningInput ?? false) || weapon.IsReloading)
+        {
+            Show(false, null);
+            return;
+        }
+
+        if (soldier != coloured)
+        {
+            OnChangeTarget(soldier);
+        }
+
+        var size = Diameter(weapon.Radius, Camera.Main?.FieldOfView ?? 60f);
+        if (!soldier.IsLocalPlayer && IsActive && soldier.IsScoped == lastScoped)
+        {
+            // A spectated soldier's radius arrives in snapshot steps; the local one is smooth already.
+            size = Maths.ExponentialSmooth(currentSize, size, LerpWeight, Runtime.Clock.DeltaTime * LerpsPerSecond);
+        }
+
+        var rect = SceneObject.GetComponent<RectTransform>();
+        rect?.SetSize(new System.Numerics.Vector2(size, size));
+        currentSize = size;
+        lastScoped = soldier.IsScoped;
+        Show(true, soldier);
+    }
+
+    protected override void OnCreated()
+    {
+        if (GameNetwork is { IsServer: true, IsSinglePlayer: false })
+        {
+            Destroy(this);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        IsActive = true;
+        Show(false, null);
+        GameManager.OnEndGame += onEndGame;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        GameManager.OnEndGame -= onEndGame;
+    }
+
+    /// <summary>Tints the circle and the marks with the soldier's weapon's crosshair colour.</summary>
+    private void OnChangeTarget(CharacterBehaviour soldier)
+    {
+        coloured = soldier;
+        var colour = new Color(
+            WeaponParameter.Read(SoldierService, soldier, "crosshair_r"),
+            WeaponParameter.Read(SoldierService, soldier, "crosshair_g"),
+            WeaponParameter.Read(SoldierService, soldier, "crosshair_b"),
+            WeaponParameter.Read(SoldierService, soldier, "crosshair_a"));
+        if (DispersionCircleImage is not null)
+        {
+            DispersionCircleImage.Color = colour;
+        }
+
+        foreach (var cross in DispersionCross)
+        {
+            cross.Color = colour;
+        }
+    }
+
+    private void Show(bool show, CharacterBehaviour? soldier)
+    {
+        if (show == IsActive)
+        {
+            return;
+        }
+
+        IsActive = show;
+        var weapon = soldier?.Character?.Data?.PrimaryWeapon;
+        if (DispersionCircleImage is not null)
+        {
+            DispersionCircleImage.Enabled = show && (weapon?.ShowDispersionCircle ?? false);
+        }
+
+        foreach (var cross in DispersionCross)
+        {
+            cross.Enabled = show && (weapon?.ShowDispersionCross ?? false);
+        }
+    }
+
+    private void OnEndGame(GameManager? game) => SceneObject.Destroy(SceneObject);
+}
