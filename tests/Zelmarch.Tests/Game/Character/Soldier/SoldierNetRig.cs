@@ -20,11 +20,7 @@ internal sealed class SoldierNetRig : IDisposable
 
     public SoldierNetRig()
     {
-        PlayerBehaviour.ResetStatics();
-        NPCBehaviour.ResetStatics();
-        GameManager.ResetStatics();
-        UpdateManager.ResetForTests();
-        RoutineRunner.ResetForTests();
+        Forget();
         Templates.Register(NetSoldier.Template, NetSoldier.Build);
         container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
         Runtime.Instantiate(new SceneObject("Game").With(new GameManager()));
@@ -66,12 +62,35 @@ internal sealed class SoldierNetRig : IDisposable
         }
     }
 
+    /// <summary>Destroys every soldier, so that its parts stop listening to the class-wide events later tests raise.</summary>
     public void Dispose()
     {
+        foreach (var manager in new[] { Server, Owner, Other })
+        {
+            for (var i = 0; i < manager.EntityCounter; i++)
+            {
+                if (manager.Entities[i] is { } entity)
+                {
+                    SceneObject.Destroy(entity.SceneObject);
+                }
+            }
+        }
+
+        Steps(1);
         Log.Dispose();
         container.Dispose();
+        Forget();
+    }
+
+    /// <summary>The class-wide events and registries that soldiers and their parts join.</summary>
+    public static void Forget()
+    {
         GameManager.ResetStatics();
         PlayerBehaviour.ResetStatics();
+        NPCBehaviour.ResetStatics();
+        BotBehaviour.ResetStatics();
+        UpdateManager.ResetForTests();
+        RoutineRunner.ResetForTests();
     }
 
     private static NetSoldier On(NetworkManager manager, int id) => (NetSoldier)manager.GetEntity(id)!;

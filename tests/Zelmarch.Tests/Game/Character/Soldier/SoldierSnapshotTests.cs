@@ -11,7 +11,7 @@ public sealed class SoldierSnapshotTests : IDisposable
 
     public void Dispose()
     {
-        PlayerBehaviour.ResetStatics();
+        SoldierNetRig.Forget();
         log.Dispose();
     }
 

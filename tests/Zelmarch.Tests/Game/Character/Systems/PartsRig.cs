@@ -21,6 +21,8 @@ internal sealed class PartsRig : IDisposable
         UpdateManager.ResetForTests();
         RoutineRunner.ResetForTests();
         PlayerBehaviour.ResetStatics();
+        NPCBehaviour.ResetStatics();
+        BotBehaviour.ResetStatics();
         GameManager.ResetStatics();
         LogFacade.ResetForTests();
         Runtime = new Runtime();
