@@ -82,7 +82,7 @@ public sealed partial class RaycastBullet
         var part = BodyPartType.Other;
         var multiplier = 1f;
         // TODO(#10): part and multiplier from the collider's BodyPart (PartType, damageMultiplier).
-        var damage = (int)MathF.Ceiling(FallOffDamage(distance) * multiplier);
+        var damage = (int)MathF.Ceiling(GetBulletDamage(distance) * multiplier);
         if (!soldier.IsNPC)
         {
             var armour = soldier.GetParameterValue(part == BodyPartType.Head ? "armor_head" : "armor_body", 1f);
@@ -96,7 +96,7 @@ public sealed partial class RaycastBullet
 
     private void OnHitDamagable(RaycastHit hit)
     {
-        var damage = (int)MathF.Ceiling(FallOffDamage(hit.Distance));
+        var damage = (int)MathF.Ceiling(GetBulletDamage(hit.Distance));
         _ = damage;
         // TODO(#10): DamagableObjectTools.DamageObjects(hit object, damage, Owner, DamageType.Bullet).
     }
@@ -136,7 +136,7 @@ public sealed partial class RaycastBullet
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
-    private float FallOffDamage(float distance) => BulletDamage.FallOff(
+    private float GetBulletDamage(float distance) => BulletDamage.FallOff(
         distance,
         WeaponValue("damage_drop_start"),
         WeaponValue("damage_drop_stop"),
