@@ -159,7 +159,8 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
             return;
         }
 
-        if (GameNetwork is { IsServer: true, IsSinglePlayer: false } && dispersionRadius < CircleHoldingMin * 0.5f / MaxPossibleRadius)
+        // A weapon without a circle has no plausible radius to hold a shot against.
+        if (IsDedicatedServer && MaxPossibleRadius > 0f && !(dispersionRadius >= CircleHoldingMin * 0.5f / MaxPossibleRadius))
         {
             return;
         }
