@@ -47,6 +47,7 @@ public static class AudioComponents
         }));
         Add(nameof(AudioListenerInit), (obj, _, _) => obj.AddComponent(new AudioListenerInit()));
         Add(nameof(InGameSound), MakeInGameSound);
+        SoldierSoundComponents.Register();
     }
 
     // Each one first makes sure the game's mixers are there, so a map or a match scene builds the same in a tool as

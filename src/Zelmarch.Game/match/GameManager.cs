@@ -102,19 +102,19 @@ public partial class GameManager : NetworkEntity
     public bool Ended { get; private set; }
 
     /// <summary>Warm-up seconds left.</summary>
-    public int TimeToStart { get; private set; } = 10;
+    public int TimeToStart { get; internal set; } = 10;
 
     /// <summary>The match clock in seconds: down from the time limit, or up from 0 when there is none.</summary>
-    public int Timer { get; private set; }
+    public int Timer { get; internal set; }
 
     /// <summary>The clock counts up (no time limit); it does not mean that the time has run out.</summary>
-    public bool IsTimerUp { get; private set; }
+    public bool IsTimerUp { get; internal set; }
 
     /// <summary>A timed match whose clock has run out while the match goes on.</summary>
     public bool IsOvertime => !IsTimerUp && Timer == 0;
 
     /// <summary>Seconds counted by the clock since the warm-up ended.</summary>
-    public int SecondsSinceGameStarted { get; private set; }
+    public int SecondsSinceGameStarted { get; internal set; }
 
     public Team WinningTeam { get; private set; } = Team.None;
 

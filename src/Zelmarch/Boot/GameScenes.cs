@@ -1,3 +1,4 @@
+using Quennet.Game.Character.Standalone;
 using Quennet.Zel.Core;
 using Quennet.Zel.Startup;
 using Quennet.Zel.UI.Gallery;
@@ -13,7 +14,7 @@ public static class GameScenes
 
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, MarkupSheet.SceneName, ShapesSheet.SceneName, Config.LoadingScene, CoreTrial.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, MarkupSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName];
 
     public static void Register(Runtime runtime, string? first)
     {
@@ -24,6 +25,7 @@ public static class GameScenes
         runtime.Scenes.Register(LobbySheet.DownloadingSceneName, LobbySheet.BuildDownloading);
         runtime.Scenes.Register(MarkupSheet.SceneName, MarkupSheet.Build);
         runtime.Scenes.Register(ShapesSheet.SceneName, ShapesSheet.Build);
+        runtime.Scenes.Register(StandaloneCharacterScene.SceneName, StandaloneCharacterScene.Build);
         CoreTrial.Register(runtime);
         if (first == CoreTrial.SceneName)
         {

@@ -31,6 +31,9 @@ public sealed class PlayerCapsuleCollider : IPlayerCapsuleCollider
     private const float StandUpSwitchFraction = 0.7f;
     private const float LieDownSwitchFraction = 0.5f;
 
+    // Elapsed time sums physics steps; without this slack 15 steps of 0.02 s fall short of 0.3 s by rounding.
+    private const float TimeSlack = 1e-4f;
+
     private readonly CapsuleCollider _capsuleCollider;
     private bool _isUpdatingCollider;
     private float _originalCapsuleRadius;
@@ -106,7 +109,7 @@ public sealed class PlayerCapsuleCollider : IPlayerCapsuleCollider
         else
         {
             var switchTime = total * (_isStandingUp ? StandUpSwitchFraction : LieDownSwitchFraction);
-            if (_elapsedStanceTime >= switchTime)
+            if (_elapsedStanceTime + TimeSlack >= switchTime)
             {
                 if ((int)_capsuleCollider.Direction != _finalDirection)
                 {
@@ -125,7 +128,7 @@ public sealed class PlayerCapsuleCollider : IPlayerCapsuleCollider
             }
         }
 
-        if (_elapsedStanceTime >= total)
+        if (_elapsedStanceTime + TimeSlack >= total)
         {
             Finish();
         }

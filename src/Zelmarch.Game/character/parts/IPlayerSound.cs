@@ -8,4 +8,7 @@ public interface IPlayerSound : IDisposable
     void PlayBodyFallSound();
 
     void PlayChangeStanceFoley(Stance previousStance, Stance newStance);
+
+    /// <summary>Releases the audio data of the clip set on each of the soldier's four sources.</summary>
+    void UnloadAudioSourceClips();
 }

@@ -345,6 +345,12 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
         }
 
         Log.Info("Game loaded, assigning spawn points");
+        PlaceLobbyPlayers(game!);
+    }
+
+    /// <summary>Orders the spawn lists and hands every player of the match a point, ending the game when one has none.</summary>
+    internal void PlaceLobbyPlayers(GameManager? game)
+    {
         OrderSpawnPoints();
         foreach (var player in GameNetwork.ILobbyPlayers.Values)
         {
@@ -353,7 +359,7 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
             {
                 // The map has fewer points than the team has players: better no match than one that never starts.
                 Log.Error("No spawn point for " + player.PlayerId + " of " + player.Team + " as " + player.Role + ": ending the game");
-                game!.UnloadGame(0f);
+                game?.UnloadGame(0f);
                 return;
             }
 

@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using Zelmarch.Baker.Bundles;
 using Zelmarch.Baker.Sound.Ambience;
+using Zelmarch.Baker.Sound.Effects;
 using Zelmarch.Baker.World;
 using Zelmarch.Engine.Assets;
+using Zelmarch.Tests.Baker.Sound.Effects;
 
 namespace Zelmarch.Tests.Baker.World;
 
@@ -19,17 +21,29 @@ internal static class BakedMaps
         var writer = new EngineBundleWriter("sounds");
         var path = Path.Combine(Repository.Root, "assets", "bundles", "sounds", "ambience" + AmbienceGenerator.FileSuffix);
         new AmbienceGenerator().Generate(new BundleAsset("ambience", Zelmarch.Baker.Bundles.AssetKind.Sounds, path), writer);
+
+        // The steps, impacts and fly-bys that the map's "Sounds" object names.
+        var effects = new EffectsGenerator();
+        foreach (var file in ShippedEffects.Files())
+        {
+            var name = Path.GetFileName(file);
+            effects.Generate(new BundleAsset(name[..^effects.Suffix.Length], effects.Kind, file), writer);
+        }
+
         return writer.ToArray();
     });
 
     /// <summary>
-    /// The map's bundle opened (and so findable by name) for a scene load, with the ambience clips its emitters name
+    /// The map's bundle opened (and so findable by name) for a scene load, with the ambience and effect clips it names
     /// open as "sounds", as the game has that bundle loaded before any map.
     /// </summary>
     public static AssetBundle Open(string name)
     {
+        // The maps place the match's components (spawn points) as data; the game teaches the documents to build them.
+        Quennet.Zel.Match.MatchComponents.Register();
+
         // Another test may have left a "sounds" bundle of its own open; the map needs the real clips.
-        if (AssetBundle.FindLoaded("sounds") is not { } sounds || !sounds.Contains("river"))
+        if (AssetBundle.FindLoaded("sounds") is not { } sounds || !sounds.Contains("river") || !sounds.Contains("step_dirt_walk_1"))
         {
             AssetBundle.FindLoaded("sounds")?.Unload(false);
             AssetBundle.FromBytes("sounds", Ambience.Value);

@@ -23,9 +23,9 @@ public sealed class MapSpawnTests
             world.Steps(1);
         }
 
-        var placed = new List<PlacedComponent>();
-        world.Runtime.Scenes.Active.FindComponents(placed);
-        var spawns = placed.Where(p => p.Type == "SpawnPoint").Select(p => p.SceneObject.Transform.Position).ToList();
+        var points = new List<SpawnPoint>();
+        world.Runtime.Scenes.Active.FindComponents(points);
+        var spawns = points.Select(p => p.SceneObject.Transform.Position).ToList();
         Assert.NotEmpty(spawns);
         foreach (var at in spawns)
         {

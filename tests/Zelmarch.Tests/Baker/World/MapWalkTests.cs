@@ -22,9 +22,9 @@ public sealed class MapWalkTests
     {
         var world = new PhysicsFixture();
         var scene = Load(world, map);
-        var placed = new List<PlacedComponent>();
-        scene.FindComponents(placed);
-        var spawns = placed.Where(p => p.Type == "SpawnPoint").Select(p => p.SceneObject).ToList();
+        var points = new List<SpawnPoint>();
+        scene.FindComponents(points);
+        var spawns = points.Select(p => p.SceneObject).ToList();
         var mask = (1 << Layers.Level) | (1 << Layers.BulletOnly);
         foreach (var a in spawns.Where(s => s.Parent!.Name.StartsWith("Team1", StringComparison.Ordinal)))
         {
@@ -118,9 +118,9 @@ public sealed class MapWalkTests
     private static List<Vector3> Route(Scene scene, float[] through)
     {
         var points = new List<Vector3>();
-        var placed = new List<PlacedComponent>();
-        scene.FindComponents(placed);
-        var spawns = placed.Where(p => p.Type == "SpawnPoint").Select(p => p.SceneObject).ToList();
+        var spawnPoints = new List<SpawnPoint>();
+        scene.FindComponents(spawnPoints);
+        var spawns = spawnPoints.Select(p => p.SceneObject).ToList();
         var zones = new List<SceneObject>();
         scene.FindWithTag("CaptureZone", zones);
         points.Add(spawns.First(s => s.Parent!.Name.StartsWith("Team1", StringComparison.Ordinal)).Transform.Position);

@@ -45,10 +45,12 @@ public sealed class TutorialMapTests(TutorialMapTests.Loaded loaded) : IClassFix
         var placed = new List<PlacedComponent>();
         scene.FindComponents(placed);
 
-        var spawn = Assert.Single(placed, p => p.Type == "SpawnPoint");
-        Assert.Equal("Team1", (string)spawn.Data.Fields["team"]!);
-        Assert.Equal("Rifle", (string)spawn.Data.Fields["role"]!);
-        var at = spawn.SceneObject!.Transform.Position;
+        var points = new List<SpawnPoint>();
+        scene.FindComponents(points);
+        var spawn = Assert.Single(points);
+        Assert.Equal(Enums.Team.Team1, spawn.Team);
+        Assert.Equal(Enums.Role.Rifle, spawn.Role);
+        var at = spawn.SceneObject.Transform.Position;
         Assert.Equal(new Vector2(142f, 96f), new Vector2(at.X, at.Z));
         Assert.InRange(at.Y, 0f, 0.3f);
         Assert.Equal(Vector3.UnitZ, spawn.SceneObject.Transform.Forward, new Near(0.001f));

@@ -59,9 +59,9 @@ internal sealed class MatchRig : IDisposable
         return list;
     }
 
-    public Peer AddPeer(string userId, Func<NetworkManager, INetworkTransport>? transport = null, bool additiveMap = false)
+    public Peer AddPeer(string userId, Func<NetworkManager, INetworkTransport>? transport = null, bool additiveMap = false, bool withSetup = true)
     {
-        var peer = new Peer(this, userId, transport, additiveMap);
+        var peer = new Peer(this, userId, transport, additiveMap, withSetup);
         peers.Add(peer);
         return peer;
     }
@@ -77,6 +77,13 @@ internal sealed class MatchRig : IDisposable
             }
 
             Runtime.Step(frame ?? Runtime.Clock.FixedDeltaTime);
+
+            // The game's kernel ticks each container once a frame; here each peer's is ticked by hand.
+            foreach (var peer in peers)
+            {
+                peer.Container.Tickables.Tick();
+            }
+
             if (sleep)
             {
                 Thread.Sleep(1);
@@ -129,7 +136,7 @@ internal sealed class MatchRig : IDisposable
     /// <summary>One peer of a match: its own container, network manager and set-up, as the server scene has them.</summary>
     internal sealed class Peer : IDisposable
     {
-        public Peer(MatchRig rig, string userId, Func<NetworkManager, INetworkTransport>? transport, bool additiveMap)
+        public Peer(MatchRig rig, string userId, Func<NetworkManager, INetworkTransport>? transport, bool additiveMap, bool withSetup)
         {
             Users = new FakeUsers(userId);
             var units = new Units(new Weapons());
@@ -170,7 +177,10 @@ internal sealed class MatchRig : IDisposable
             rig.Runtime.Instantiate(new SceneObject(userId + " network").With(Manager));
             Container.Initializables.Initialize();
             Network = Container.Resolve<GameNetwork>();
-            rig.Runtime.Instantiate(new SceneObject(userId + " set-up").With(new GameServerSetup { GameLobbyTemplate = LobbyTemplate }), null, Container.InjectTree);
+            if (withSetup)
+            {
+                rig.Runtime.Instantiate(new SceneObject(userId + " set-up").With(new GameServerSetup { GameLobbyTemplate = LobbyTemplate }), null, Container.InjectTree);
+            }
         }
 
         public Container Container { get; } = new();

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Enums;
+using Quennet.Game.Character;
+using Quennet.Game.Character.Standalone;
+
+namespace Zelmarch.Tests.Game.Character.Motor;
+
+/// <summary>The motor on the test level's ramp, wall, steep slope, drop and low roof.</summary>
+[Collection("Runtime")]
+public sealed class MotorTerrainTests
+{
+    [Fact]
+    public void The_ramp_is_climbed_to_the_platform_without_stalls_or_bounces()
+    {
+        using var world = new MotorWorld(StandaloneCharacterLevel.RampFoot);
+        world.Push(Vector3.UnitZ);
+        var rampEnd = StandaloneCharacterLevel.RampStartZ + StandaloneCharacterLevel.RampLength;
+        var previous = world.Feet;
+        var steps = 0;
+        var climbStart = (Time: -1, Feet: Vector3.Zero);
+        var climbEnd = climbStart;
+        while (world.Feet.Z < rampEnd + 1f && steps++ < 600)
+        {
+            world.Frames(1);
+            var feet = world.Feet;
+            var surface = Math.Clamp((feet.Z - StandaloneCharacterLevel.RampStartZ) * MathF.Tan(StandaloneCharacterLevel.RampDegrees * MathF.PI / 180f),
+                0f, StandaloneCharacterLevel.PlatformHeight);
+            if (feet.Z > 1f && feet.Z < rampEnd - 0.5f)
+            {
+                // On the ramp: the feet follow the surface, never sink back and always make headway.
+                Assert.InRange(feet.Y - surface, -0.12f, 0.15f);
+                Assert.True(feet.Y >= previous.Y - 0.01f, $"bounced down at z {feet.Z}: {previous.Y} -> {feet.Y}");
+                Assert.True(feet.Z - previous.Z > 0.02f, $"stalled at z {feet.Z}");
+                climbStart = climbStart.Time < 0 && feet.Z > 4f ? (steps, feet) : climbStart;
+                climbEnd = feet.Z < rampEnd - 2f ? (steps, feet) : climbEnd;
+            }
+
+            previous = feet;
+        }
+
+        Assert.True(world.Feet.Z >= rampEnd + 1f, $"stuck at {world.Feet}");
+
+        // Along the ramp the soldier keeps to its speed times the uphill factor of a 20-degree climb, laid onto the ramp.
+        var angle = StandaloneCharacterLevel.RampDegrees * MathF.PI / 180f;
+        var expected = 4.5f * MathF.Cos(angle) * SlopeUtils.GetSlopeCoeff(new Vector3(0f, MathF.Cos(angle), -MathF.Sin(angle)), Vector3.UnitZ, 1f);
+        var climbed = Vector3.Distance(climbEnd.Feet, climbStart.Feet) / ((climbEnd.Time - climbStart.Time) * MotorWorld.Step);
+        Assert.InRange(climbed, expected * 0.95f, expected * 1.05f);
+        Assert.InRange(world.Feet.Y, StandaloneCharacterLevel.PlatformHeight - 0.1f, StandaloneCharacterLevel.PlatformHeight + 0.1f);
+    }
+
+    [Fact]
+    public void Pushing_into_the_wall_at_an_angle_slides_along_it()
+    {
+        // Facing north, pushing forward-left: the wall to the west takes the westward part.
+        using var world = new MotorWorld(StandaloneCharacterLevel.WallSide);
+        world.Push(Vector3.Normalize(new Vector3(-1f, 0f, 1f)));
+        world.Seconds(1f);
+        var start = world.Feet;
+        world.Seconds(2f);
+
+        var wallFace = StandaloneCharacterLevel.WallX + 0.25f;
+        Assert.InRange(world.Feet.X, wallFace + 0.35f, wallFace + 0.5f);
+        Assert.True((world.Feet.Z - start.Z) / 2f > 2f, $"slid only {world.Feet.Z - start.Z} m in 2 s");
+        Assert.InRange(world.Feet.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void Ground_steeper_than_the_limit_cannot_be_climbed_and_slides_the_soldier_back_down()
+    {
+        using var world = new MotorWorld(StandaloneCharacterLevel.SteepSlopeFoot);
+        world.Push(Vector3.UnitZ);
+        var slidBack = world.Until(() => world.Motor.IsKnockedBack, 4f);
+        var highest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            world.Frames(1);
+            highest = MathF.Max(highest, world.Feet.Y);
+        }
+
+        Assert.True(slidBack, "never slid");
+        Assert.True(highest < 1.5f, $"climbed to {highest}");
+        Assert.True(world.Feet.Z < StandaloneCharacterLevel.SteepSlopeStartZ + 1.2f, $"ended at {world.Feet}");
+    }
+
+    [Fact]
+    public void Walking_off_the_platform_falls_under_the_motors_gravity_and_the_landing_deals_damage()
+    {
+        using var world = new MotorWorld(StandaloneCharacterLevel.PlatformNearEdge);
+        var damageable = new RecordingDamageable();
+        var landings = new RecordingFallDamage(new PlayerFallDamage(world.Character, damageable, world.Character.Transform));
+        world.Character.PlayerFallDamage = landings;
+
+        world.Push(Vector3.UnitZ);
+        Assert.True(world.Until(() => world.Body.Velocity.Y < -1f, 3f), "never fell");
+        world.Release();
+        var before = world.Body.Velocity.Y;
+        world.Frames(1);
+        Assert.Equal(-19.6f * MotorWorld.Step, world.Body.Velocity.Y - before, 3);
+
+        Assert.True(world.Until(() => landings.Landings.Count > 0, 3f), "never landed");
+        world.Seconds(1f);
+
+        var landing = Assert.Single(landings.Landings);
+        Assert.InRange(landing.LastGrounded.Y, StandaloneCharacterLevel.PlatformHeight - 0.05f, StandaloneCharacterLevel.PlatformHeight + 0.05f);
+        Assert.True(landing.FallingVelocity.Y < -10f);
+        var hurt = Assert.Single(damageable.SelfDamage);
+
+        // About 6 m: a free fall of that height hits at 15.3 m/s, 53 damage at the default factor.
+        Assert.InRange(hurt.Damage, 50, 56);
+        Assert.Equal((BodyPartType.Other, DamageType.Falling, Vector3.Zero), (hurt.Part, hurt.Type, hurt.HitPoint));
+    }
+
+    [Fact]
+    public void Under_the_low_roof_a_prone_soldier_cannot_stand_or_crouch_and_can_again_once_clear()
+    {
+        using var world = new MotorWorld(StandaloneCharacterLevel.UnderRoof - new Vector3(0f, 0f, 6f));
+        world.Stance(Stance.Prone);
+        world.Seconds(1f);
+        world.Push(Vector3.UnitZ);
+        Assert.True(world.Until(() => world.Feet.Z > StandaloneCharacterLevel.UnderRoof.Z, 8f), $"crawled only to {world.Feet}");
+        world.Release();
+        world.Seconds(0.5f);
+
+        world.Stance(Stance.Stand);
+        Assert.Equal(Stance.Prone, world.Character.Stance);
+        world.Stance(Stance.Crouch);
+        Assert.Equal(Stance.Prone, world.Character.Stance);
+        Assert.InRange(world.Feet.Y, -0.05f, 0.05f);
+
+        world.Push(-Vector3.UnitZ);
+        Assert.True(world.Until(() => world.Feet.Z < StandaloneCharacterLevel.UnderRoof.Z - 4f, 8f));
+        world.Release();
+        world.Stance(Stance.Stand);
+        Assert.Equal(Stance.Stand, world.Character.Stance);
+    }
+
+    [Fact]
+    public void Releasing_the_stick_stops_by_three_tenths_a_step_and_snaps_to_rest()
+    {
+        using var world = new MotorWorld(new Vector3(-20f, 0f, -15f));
+        world.Push(Vector3.UnitZ);
+        world.Seconds(1.5f);
+        world.Release();
+        var speeds = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            world.Frames(1);
+            speeds.Add(world.Motor.Velocity.Length());
+        }
+
+        // The fold reaches the motor on the next frame, so the first step still runs at full speed.
+        var decaying = speeds.SkipWhile(s => s > 4.4f).ToList();
+        for (var i = 1; i < decaying.Count && decaying[i] > 0f; i++)
+        {
+            Assert.Equal(decaying[i - 1] * 0.7f, decaying[i], 3);
+        }
+
+        var firstZero = decaying.IndexOf(0f);
+        Assert.True(firstZero > 0, string.Join(" ", speeds));
+        Assert.True(decaying[firstZero - 1] * 0.7f < 0.02f);
+        Assert.All(decaying.Skip(firstZero), s => Assert.Equal(0f, s));
+    }
+}
