@@ -65,13 +65,20 @@ public sealed class HitScanTests : IDisposable
         SceneObject.Destroy(mate.SceneObject);
         rig.Step();
 
-        // A wall between them is cover.
+        // A wall between them is cover, and the bullet strikes it with dust and the map's impact clip of its ground.
+        var impact = new Zelmarch.Engine.Audio.AudioClip("impact", new float[64], 1, 44100);
+        rig.Runtime.Instantiate(new SceneObject("Sounds", new MaterialToSoundsMap { DirtBulletImpact = [impact] }));
         var wall = new SceneObject("Wall", new BoxCollider { Size = new Vector3(4f, 3f, 0.3f) }) { Layer = Layers.Level };
         wall.Transform.Position = new Vector3(0f, 1.5f, 20f);
         rig.Runtime.Instantiate(wall);
         rig.Step();
         Shoot(shooter, 1.6f);
         Assert.Single(enemy.Hits);
+        var dusts = new List<BulletDust>();
+        rig.Runtime.Scenes.Active.FindComponents(dusts);
+        var dust = dusts.Single(d => d.SceneObject.ActiveSelf);
+        Assert.Equal(20f - 0.15f, dust.Transform.Position.Z, 2);
+        Assert.Same(impact, dust.AudioSource!.Clip);
         SceneObject.Destroy(wall);
         rig.Step();
 
