@@ -1,6 +1,7 @@
 using System.Numerics;
 using Enums;
 using Quennet.Zel.Core;
+using Quennet.Zel.Game;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 
@@ -79,9 +80,9 @@ public sealed partial class RaycastBullet
         }
 
         var distance = hit.Distance;
-        var part = BodyPartType.Other;
-        var multiplier = 1f;
-        // TODO(#10): part and multiplier from the collider's BodyPart (PartType, damageMultiplier).
+        var bodyPart = hit.Collider.SceneObject.GetComponent<BodyPart>();
+        var part = bodyPart?.PartType ?? BodyPartType.Other;
+        var multiplier = bodyPart?.damageMultiplier ?? 1f;
         var damage = (int)MathF.Ceiling(GetBulletDamage(distance) * multiplier);
         if (!soldier.IsNPC)
         {
@@ -97,8 +98,7 @@ public sealed partial class RaycastBullet
     private void OnHitDamagable(RaycastHit hit)
     {
         var damage = (int)MathF.Ceiling(GetBulletDamage(hit.Distance));
-        _ = damage;
-        // TODO(#10): DamagableObjectTools.DamageObjects(hit object, damage, Owner, DamageType.Bullet).
+        DamagableObjectTools.DamageObjects(hit.Collider.SceneObject, damage, Owner, DamageType.Bullet);
     }
 
     private void OnHitLevel(RaycastHit hit)

@@ -46,10 +46,9 @@ public sealed partial class RaycastBullet
                 soldier.InflictStress(Owner.EntityId, StressType.ByProximity, 0);
             }
 
-            if (soldier.IsLocalPlayer && flybySounds?.GetRamdomFlybyClip() is { } clip)
+            if (soldier.IsLocalPlayer && flybySounds?.GetRamdomFlybyClip() is { } clip && soldier.PlayerProximityAudioSource is { } source)
             {
-                // TODO(#10): play the clip once on the soldier's proximity audio source.
-                _ = clip;
+                SoundManager.PlayOneShot(source, clip);
             }
         }
     }

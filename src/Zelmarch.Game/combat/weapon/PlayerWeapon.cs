@@ -54,7 +54,7 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
         onChangeScoped = OnChangeScoped;
         radius = 1f;
         Controller = controller;
-        // TODO(#10): AudioSource := the soldier's WeaponAudioSource.
+        AudioSource = controller.WeaponAudioSource;
         playerLife = controller.PlayerLife;
         if (playerLife is not null)
         {
