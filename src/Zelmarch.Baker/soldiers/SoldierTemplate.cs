@@ -87,9 +87,9 @@ public static class SoldierTemplate
     /// <summary>The solvers: the left hand onto the fore end, and the feet onto the ground; paths are from the root.</summary>
     private static NodeData Solvers()
     {
-        // The match gives the grounder its ground probe; the lobby's preview leaves the legs to the clips.
+        // Each solver sits two below the root. The match gives the grounder its ground probe; the lobby's preview leaves the legs to the clips.
         static ComponentData Limb(int end, string? target) =>
-            EngineComponents.TwoBoneIK("../" + Path(end), target is null ? null : "../" + target);
+            EngineComponents.TwoBoneIK("../../" + Path(end), target is null ? null : "../../" + target);
 
         return new NodeData("Solvers")
         {

@@ -201,28 +201,15 @@ internal static class EngineComponentMakers
         });
         build.Link(() =>
         {
-            solver.End = Joint(obj, String(f, "end"), "end");
-            solver.Middle = Joint(obj, String(f, "middle"), "middle");
-            solver.Upper = Joint(obj, String(f, "upper"), "upper");
-            solver.Target = Joint(obj, target, "target");
+            solver.End = Joint(obj, String(f, "end"));
+            solver.Middle = Joint(obj, String(f, "middle"));
+            solver.Upper = Joint(obj, String(f, "upper"));
+            solver.Target = Joint(obj, target);
         });
     }
 
-    private static Transform? Joint(SceneObject obj, string? path, string role)
-    {
-        if (path is null)
-        {
-            return null;
-        }
-
-        if (DocumentBuild.Find(obj, path) is { } node)
-        {
-            return node.Transform;
-        }
-
-        EngineLog.Error($"Node {DocumentBuild.PathOf(obj)}: its solver's {role} {path} is not in the tree");
-        return null;
-    }
+    // A path that names nothing is reported by the look-up itself.
+    private static Transform? Joint(SceneObject obj, string? path) => path is null ? null : DocumentBuild.Find(obj, path)?.Transform;
 
     private static void MakeFootGrounder(DocumentBuild build, SceneObject obj, JsonObject f)
     {
@@ -240,7 +227,12 @@ internal static class EngineComponentMakers
             var legs = new List<TwoBoneIK>(paths.Count);
             foreach (var path in paths)
             {
-                if (DocumentBuild.Find(obj, path)?.GetComponent<TwoBoneIK>() is { } leg)
+                if (DocumentBuild.Find(obj, path) is not { } node)
+                {
+                    continue;
+                }
+
+                if (node.GetComponent<TwoBoneIK>() is { } leg)
                 {
                     legs.Add(leg);
                 }
