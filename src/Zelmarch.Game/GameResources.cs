@@ -4,7 +4,7 @@ namespace Quennet.Zel;
 
 /// <summary>
 /// Makes the files baked into the game assembly (font, icons) reachable through the built-in resources, and teaches
-/// the scene documents the game components that maps place.
+/// the scene documents the game components that maps and soldier models place.
 /// </summary>
 public static class GameResources
 {
@@ -16,5 +16,7 @@ public static class GameResources
         Character.SpottingComponents.Register();
         Match.MatchTemplates.Register();
         Combat.BulletTemplates.Register();
+        SoldierComponents.Register();
+        SoldierTemplates.Register();
     }
 }

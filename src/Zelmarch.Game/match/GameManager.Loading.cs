@@ -51,6 +51,7 @@ public partial class GameManager
             Log.Warning("Could not get nav mesh scene name. Nav mesh not loaded");
         }
 
+        MapScene = load.Scene;
         Log.Info("Level scene loaded");
         yield return null;
         bundles.UnloadBundle(Map, false);

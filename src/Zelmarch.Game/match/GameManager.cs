@@ -6,6 +6,7 @@ using Quennet.Zel.Data;
 using Quennet.Zel.Setting;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 
 /// <summary>
 /// The one network entity that carries a match from the choice of its map to its unloading on every peer: it loads
@@ -143,6 +144,11 @@ public partial class GameManager : NetworkEntity
             GameAnalytics.MapVersion = value ?? string.Empty;
         }
     }
+
+    /// <summary>The loaded map's scene on this peer; none before the load.</summary>
+    public Scene? MapScene { get; private set; }
+
+    // TODO(#12): Team1Stats and Team2Stats (TeamStats) and the injected IServerStatisticsService, for the end report.
 
     /// <summary>The match's players' statistics, by player id, from the end report.</summary>
     public Dictionary<string, BattleLogPlayerStats> PlayersStats { get; } = new(StringComparer.Ordinal);

@@ -15,7 +15,20 @@ public sealed class MapVersion : Component
 
     public Label? versionText { get; set; }
 
-    // TODO(#10): subscribe OnMapLoaded and OnMapUnloaded to GameManager's map events while enabled.
+    private readonly GameManagerEvent onLoadGame;
+    private readonly GameManagerEvent onUnloadGame;
+
+    public MapVersion()
+    {
+        onLoadGame = game =>
+        {
+            if (game?.MapScene is { } map)
+            {
+                OnMapLoaded(map);
+            }
+        };
+        onUnloadGame = _ => OnMapUnloaded();
+    }
 
     public void OnMapLoaded(Scene map)
     {
@@ -32,6 +45,18 @@ public sealed class MapVersion : Component
     }
 
     public void OnMapUnloaded() => SetText("");
+
+    protected override void OnEnabled()
+    {
+        GameManager.OnLoadGame += onLoadGame;
+        GameManager.OnUnloadGame += onUnloadGame;
+    }
+
+    protected override void OnDisabled()
+    {
+        GameManager.OnLoadGame -= onLoadGame;
+        GameManager.OnUnloadGame -= onUnloadGame;
+    }
 
     private void SetText(string text)
     {

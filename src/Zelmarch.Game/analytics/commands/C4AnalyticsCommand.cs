@@ -30,8 +30,8 @@ public sealed class C4AnalyticsCommand : IInitializable, IDisposable
 
     public void Initialize()
     {
-        // TODO(#10): subscribe to PlayerBehaviour.OnCreateLocalPlayer (to OnLocalPlayerCreated) and to
-        // GameManager.OnUnloadGame, which removes both of these static subscriptions.
+        PlayerBehaviour.OnCreateLocalPlayer += OnLocalPlayerCreated;
+        GameManager.OnUnloadGame += OnUnloadGame;
         // TODO(#14): when a signal bus is injected, subscribe to C4DeployedSignal, C4ExplodedSignal and
         // C4DismantledSignal, handing their owner, dismantler and damage to the handlers below.
         _runtime = Runtime.Current;
@@ -46,6 +46,7 @@ public sealed class C4AnalyticsCommand : IInitializable, IDisposable
 
     public void Dispose()
     {
+        UnsubscribeMatch();
         if (_runtime is not null)
         {
             _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
@@ -54,6 +55,16 @@ public sealed class C4AnalyticsCommand : IInitializable, IDisposable
 
     /// <summary>Only this soldier's charges count from now on.</summary>
     public void OnLocalPlayerCreated(object localPlayer) => _localPlayer = localPlayer;
+
+    private void OnLocalPlayerCreated(PlayerBehaviour localPlayer) => OnLocalPlayerCreated((object)localPlayer);
+
+    private void OnUnloadGame(GameManager? game) => UnsubscribeMatch();
+
+    private void UnsubscribeMatch()
+    {
+        PlayerBehaviour.OnCreateLocalPlayer -= OnLocalPlayerCreated;
+        GameManager.OnUnloadGame -= OnUnloadGame;
+    }
 
     public void OnDeployed(object owner, Team ownerTeam)
     {

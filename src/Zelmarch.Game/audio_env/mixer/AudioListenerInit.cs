@@ -30,7 +30,7 @@ public sealed class AudioListenerInit : LateBehaviour
     [Inject(Optional = true)]
     public IWatchedSoldier? CameraTarget { get; set; }
 
-    // TODO(#10): the match binds GameManager's map events and GameNetwork's role here.
+    /// <summary>The match's map events and role, bound by the match's container.</summary>
     [Inject(Optional = true)]
     public IMapAudioEvents? MapEvents { get; set; }
 

@@ -14,7 +14,7 @@ public sealed class SetAllAudioMixerGroups : Component
 
     public AudioMixer? SoundEffects { get; set; }
 
-    // TODO(#10): the match binds GameManager's map events here.
+    /// <summary>The match's map events, bound by the match's container.</summary>
     [Inject(Optional = true)]
     public IMapAudioEvents? MapEvents { get; set; }
 

@@ -2,7 +2,7 @@ using Quennet.Zel.Backend.Models;
 
 namespace Quennet.Zel.Managers;
 
-/// <summary>Every tunable number of a soldier, read from the unit and weapon tables and adjusted for the character's perks.</summary>
+/// <summary>Every tuning number of a soldier by name, from its unit's and its weapon's tables, after its perks.</summary>
 public interface ISoldierService
 {
     float GetAdjustedParameterValue(PlayerCharacterData character, string parameterName, float defaultValue);
@@ -13,5 +13,6 @@ public interface ISoldierService
 
     float GetBaseWeaponParameterValue(PlayerCharacterData character, string parameterName);
 
+    /// <summary>The first-person vertical field of view in degrees, worked out once per soldier and run.</summary>
     float GetFieldOfView(PlayerCharacterData character, float aspectRatio);
 }

@@ -68,7 +68,7 @@ public abstract partial class CharacterBehaviour : NetworkEntity,
     public abstract bool HasCharacter { get; }
 
     /// <summary>The life part's current life; 100 while the soldier has no life part.</summary>
-    public int Life => PlayerLife?.Life ?? 100;
+    public virtual int Life => PlayerLife?.Life ?? 100;
 
     public abstract int Ping { get; protected set; }
 
@@ -77,7 +77,7 @@ public abstract partial class CharacterBehaviour : NetworkEntity,
     public abstract bool IsReady { get; protected set; }
 
     /// <summary>False while the soldier has no life part.</summary>
-    public bool IsDead => PlayerLife?.Dead ?? false;
+    public virtual bool IsDead => PlayerLife?.Dead ?? false;
 
     public abstract float GetParameterValue(string paramName, float defaultValue, bool suppressErrors = false);
 
@@ -187,14 +187,6 @@ public abstract partial class CharacterBehaviour : NetworkEntity,
     }
 
     public void AddPitch(float delta) => SetPitch(pitch + delta);
-
-    public abstract void TakeDamage(int sourceEntityId, int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType);
-
-    public abstract void TakeSelfDamage(int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType);
-
-    public abstract void InflictStress(int stresserId, StressType stressType, int damage);
-
-    public abstract void SendSpotted(bool isSpotted);
 
     public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "CharacterBehaviour<{0}> {1}", Name, EntityId);
 }

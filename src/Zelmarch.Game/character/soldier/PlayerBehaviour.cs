@@ -1,12 +1,26 @@
+using System.Numerics;
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Managers;
+using Zelmarch.Engine.Animation;
+using Zelmarch.Engine.Injection;
+
 /// <summary>
 /// The soldier of a human player: one per lobby player in a match, spawned by the network layer on every peer; it
 /// follows its lobby player, loads its model, and carries the class-wide events that announce player soldiers.
 /// </summary>
-public abstract partial class PlayerBehaviour : CharacterBehaviour
+public partial class PlayerBehaviour : CharacterBehaviour
 {
+    /// <summary>How long a client blends a remote soldier's heading to a new one, in seconds.</summary>
+    public const float _rotationLerpTime = 0.15f;
+
     private static readonly List<PlayerBehaviour> _playerBehavioursCreated = [];
     private static PlayerEvent? onCreateLocalPlayer;
     private static PlayerEvent? onCreatePlayer;
+
+    private bool isLoaded;
+    private bool isReady;
+    private int ping;
 
     /// <summary>The local player's soldier once it is ready; null otherwise.</summary>
     public static PlayerBehaviour? instance { get; protected set; }
@@ -57,6 +71,87 @@ public abstract partial class PlayerBehaviour : CharacterBehaviour
     public static event PlayerEvent? OnSyncPosition;
 
     public static event PlayerEvent? PositionSynced;
+
+    /// <summary>The entity id of the soldier's lobby player, from the spawn token.</summary>
+    public int LobbyPlayerId { get; set; }
+
+    public LobbyPlayer? LobbyPlayer { get; protected set; }
+
+    /// <summary>Where the soldier should be: the latest received position, or the server's correction.</summary>
+    public Vector3 LerpPosition { get; set; }
+
+    /// <summary>The easing of a remote soldier's turn, on 0..1; set on the template.</summary>
+    public FloatCurve? rotationLerpCurve { get; set; }
+
+    public override string Name => LobbyPlayer?.Name ?? "";
+
+    public override Enums.Team Team => LobbyPlayer?.Team ?? Enums.Team.None;
+
+    public override Enums.Role Role => LobbyPlayer?.Role ?? Enums.Role.Rifle;
+
+    public override int Rank => LobbyPlayer?.Rank ?? 0;
+
+    public override int RankXp => LobbyPlayer?.RankXp ?? 0;
+
+    public string? PlayerId => LobbyPlayer?.PlayerId;
+
+    /// <summary>The lobby player's soldier record; one set here stands in until a lobby player is linked.</summary>
+    public override PlayerCharacterData? Character
+    {
+        get => LobbyPlayer?.Character ?? base.Character;
+        set => base.Character = value;
+    }
+
+    public override bool HasCharacter => Character is not null;
+
+    public override bool IsLocalPlayer => LobbyPlayer?.IsLocalPlayer ?? false;
+
+    public override bool IsNPC => false;
+
+    public override bool IsPlayer => true;
+
+    public override bool IsLoaded
+    {
+        get => isLoaded;
+        protected set => isLoaded = value;
+    }
+
+    public override bool IsReady
+    {
+        get => isReady;
+        protected set => isReady = value;
+    }
+
+    public override int Ping
+    {
+        get => ping;
+        protected set => ping = value;
+    }
+
+    protected ISoldierService? SoldierService { get; private set; }
+
+    protected LocalPlayerCreatedPromise? LocalPlayerCreatedPromise { get; private set; }
+
+    protected PlayerCreatedPromiseMediator? PlayerCreatedPromiseMediator { get; private set; }
+
+    [Inject]
+    public void InjectDependencies(
+        [Inject(Optional = true)] ISoldierService? soldierService,
+        [Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise,
+        [Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise)
+    {
+        SoldierService = soldierService;
+        LocalPlayerCreatedPromise = localPlayerCreatedPromise;
+        PlayerCreatedPromiseMediator = playerCreatedPromise;
+        playerCreatedPromise?.AddDispatcher(SceneObject);
+    }
+
+    public override float GetParameterValue(string paramName, float defaultValue, bool suppressErrors = false) =>
+        Character is { } character && SoldierService is { } service ? service.GetAdjustedParameterValue(character, paramName, defaultValue) : defaultValue;
+
+    public override string ToString() => LobbyPlayer is null
+        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "PlayerBehaviour {0}", EntityId)
+        : string.Format(System.Globalization.CultureInfo.InvariantCulture, "PlayerBehaviour<{0}:{1}>", Name, PlayerId);
 
     protected static void RaiseCreateLocalPlayer(PlayerBehaviour player) => onCreateLocalPlayer?.Invoke(player);
 

@@ -71,7 +71,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
 
     /// <summary>Only the server decides; a client keeps the flag it is told.</summary>
     [Inject]
-    public void Init([Inject(Optional = true)] GameNetwork? gameNetwork, SignalBus signalBus)
+    public void Init([Inject(Optional = true)] GameNetwork? gameNetwork, SignalBus signalBus, Container container)
     {
         _gameNetwork = gameNetwork;
         _signalBus = signalBus;
@@ -88,6 +88,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
         subscribed = true;
         PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
         NPCBehaviour.OnCreateNPC += onCreateNpc;
+        SpotterCamera.Ensure(container);
     }
 
     public bool IsSpotted() => _isSpotted;

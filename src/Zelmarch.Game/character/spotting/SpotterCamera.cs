@@ -39,6 +39,9 @@ public sealed class SpotterCamera : Component
         onEndGame = OnEndGame;
     }
 
+    /// <summary>The scheduler running in this process, if any.</summary>
+    public static SpotterCamera? Current { get; private set; }
+
     /// <summary>Every soldier created in the match, players and NPCs, until it is found dead.</summary>
     public List<CharacterBehaviour> Players { get; } = [];
 
@@ -59,6 +62,7 @@ public sealed class SpotterCamera : Component
             return;
         }
 
+        Current = this;
         subscribed = true;
         GameManager.OnEndGame += onEndGame;
         PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
@@ -82,6 +86,24 @@ public sealed class SpotterCamera : Component
     {
         StopLoop();
         Players.Clear();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    /// <summary>
+    /// Makes sure the match has its scheduler: a map scene that was built without the match's container could not
+    /// give its own the match network, so the first soldier's spotting places one, injected from its container.
+    /// </summary>
+    public static void Ensure(Container container)
+    {
+        if (Runtime.Current is not { } runtime || (Current.Exists() && Current!.SceneObject.Runtime == runtime))
+        {
+            return;
+        }
+
+        runtime.Instantiate(new SceneObject("Spotter Camera").With(new SpotterCamera()), injector: container.InjectTree);
     }
 
     private void Add(PlayerBehaviour soldier) => Add((CharacterBehaviour)soldier);

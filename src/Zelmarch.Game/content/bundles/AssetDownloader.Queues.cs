@@ -67,13 +67,9 @@ public partial class AssetDownloader
     protected virtual IPromise<bool, string?> RequestCdnHost() => _cdnService.GetHost();
 
     /// <summary>A networked match is starting or running, so background downloads keep off its network.</summary>
-    private static bool InNetworkedMatch()
-    {
-        // No match network is remembered until matches are created, and without one downloads may start.
-        // TODO(#10): true while the game state is ConnectingToGame or GameStarted and the GameNetwork remembered at
-        // GameManager.OnCreateGame exists, is not disposed and is not single-player.
-        return false;
-    }
+    private bool InNetworkedMatch() =>
+        GameState is GameInfo.Game.ConnectingToGame or GameInfo.Game.GameStarted
+        && matchNetwork is { IsDisposed: false, IsSinglePlayer: false };
 
     private void StopBackgroundDownload()
     {

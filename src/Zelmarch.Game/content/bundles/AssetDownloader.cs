@@ -31,8 +31,14 @@ public partial class AssetDownloader : Component, IBundleDownloadState
     [Inject]
     private readonly SignalBus _signalBus = null!;
 
+    private readonly GameManagerEvent onCreateGame;
+    private readonly GameManagerEvent onUnloadGame;
+
     [Inject]
     private readonly IGameSessionModel _gameSessionModel = null!;
+
+    // The network of the match created last, so that downloads keep off a networked match's link.
+    private GameNetwork? matchNetwork;
 
     [Inject]
     private readonly BundleReqs _bundleReqs = null!;
@@ -81,6 +87,18 @@ public partial class AssetDownloader : Component, IBundleDownloadState
 
     private GameInfo.Game GameState => _gameSessionModel.GameInfo.GameState;
 
+    // A networked match keeps the network to itself: the background download stops while one runs.
+    private void OnCreateGame(GameManager? game)
+    {
+        matchNetwork = game?.GameNetwork;
+        if (matchNetwork is { IsSinglePlayer: false })
+        {
+            StopBackgroundDownload();
+        }
+    }
+
+    private void OnUnloadGame(GameManager? game) => StopBackgroundDownload();
+
     public Bundle? GetBundle(string name) => Bundles.GetValueOrDefault(name);
 
     /// <summary>A name missing from the manifest counts as latest.</summary>
@@ -99,6 +117,12 @@ public partial class AssetDownloader : Component, IBundleDownloadState
 
     public void StopCurrentBundle() => CurrentBundle?.Stop();
 
+    public AssetDownloader()
+    {
+        onCreateGame = OnCreateGame;
+        onUnloadGame = OnUnloadGame;
+    }
+
     protected override void OnStarted()
     {
         var bound = _container.TryResolve<AssetDownloader>();
@@ -114,13 +138,14 @@ public partial class AssetDownloader : Component, IBundleDownloadState
 
     protected override void OnEnabled()
     {
-        // TODO(#10): subscribe to GameManager.OnCreateGame (remember the match's GameNetwork and, unless it is
-        // single-player, stop the background download) and to GameManager.OnUnloadGame (stop it).
+        GameManager.OnCreateGame += onCreateGame;
+        GameManager.OnUnloadGame += onUnloadGame;
     }
 
     protected override void OnDisabled()
     {
-        // TODO(#10): unsubscribe from GameManager.OnCreateGame and OnUnloadGame.
+        GameManager.OnCreateGame -= onCreateGame;
+        GameManager.OnUnloadGame -= onUnloadGame;
         StopCurrentDownloadProcess();
     }
 

@@ -258,7 +258,7 @@ public sealed partial class GameLobby : NetworkEntity
         var manager = NetworkManager;
         if (!GameNetwork.IsServer || manager is null)
         {
-            Log.Error("Only game server should receive " + JoinMultiplayerRpcName);
+            Log.Error("Only game server should receive JoinMultiplayerRPC");
             Disconnect(sender);
             return;
         }

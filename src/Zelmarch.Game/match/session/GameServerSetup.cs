@@ -36,6 +36,16 @@ public sealed class GameServerSetup : Component
             return;
         }
 
+        // The server scene and the main scene both answer the server's creation; a manager holds one match.
+        for (var i = 0; i < manager.EntityCounter; i++)
+        {
+            if (manager.Entities[i] is GameLobby or GameManager)
+            {
+                Log.Warning("The match's singletons exist already");
+                return;
+            }
+        }
+
         manager.Instantiate(lobby);
         manager.Instantiate(gameManager)?.GetComponent<GameManager>()?.TakeControl();
         if (Templates.Has(messaging))

@@ -1,12 +1,14 @@
 using System.Collections;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
+using Quennet.Network;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Bootstrap;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Models;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.API;
 using Zelmarch.Engine.Injection;
@@ -46,6 +48,16 @@ public sealed class GameScene : Component
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? texts = null;
 
+    [Inject(Optional = true)]
+    private readonly GameNetwork? gameNetwork = null;
+
+    [Inject(Optional = true)]
+    private readonly GameClient? gameClient = null;
+
+    private readonly GameManagerEvent onCreateGame;
+
+    public GameScene() => onCreateGame = OnCreateGame;
+
     private bool isReconnecting;
     private bool reconnectStarted;
 
@@ -58,7 +70,16 @@ public sealed class GameScene : Component
         signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
         signalBus.Subscribe<ClientMessagingGameFoundSignal>(OnGameFound);
 
-        // TODO(#10): subscribe to GameServerCreatedSignal and the game manager's create, load, start and end events.
+        if (signalBus.IsDeclared<GameServerCreatedSignal>())
+        {
+            signalBus.TryUnsubscribe<GameServerCreatedSignal>(OnGameServerCreated);
+            signalBus.Subscribe<GameServerCreatedSignal>(OnGameServerCreated);
+        }
+
+        GameManager.OnCreateGame += onCreateGame;
+
+        // TODO(#13): on the game's load, start and end, switch the match canvas, the tutorial root, the combat screen,
+        // the controls and the information views on and off.
         if (string.IsNullOrEmpty(session.GameInfo.GameID))
         {
             // TODO(#12): ICombatStartupManager.TriggerOnboardingEvents().
@@ -71,9 +92,14 @@ public sealed class GameScene : Component
 
     protected override void OnDisabled()
     {
+        GameManager.OnCreateGame -= onCreateGame;
         if (!signalBus.IsEnded)
         {
             signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
+            if (signalBus.IsDeclared<GameServerCreatedSignal>())
+            {
+                signalBus.TryUnsubscribe<GameServerCreatedSignal>(OnGameServerCreated);
+            }
         }
     }
 
@@ -89,10 +115,26 @@ public sealed class GameScene : Component
 
     private void OnGameFound() => StartRoutine(CheckGame());
 
+    // This device hosts a local match: the main scene spawns the match's networked singletons.
+    private void OnGameServerCreated(GameServerCreatedSignal signal)
+    {
+        if (gameNetwork is not null)
+        {
+            GameServerSetup.SpawnSingletons(gameNetwork, NetworkPrefabs.GameLobby, NetworkPrefabs.GameManager, NetworkPrefabs.InGameMessaging);
+        }
+    }
+
+    // The game exists: a reconnect's wait is over.
+    private void OnCreateGame(GameManager? game)
+    {
+        overlays?.GetOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
+
+        // TODO(#13): activate the popups' "Game" child and the cameras' "Game" parent.
+    }
+
     private IEnumerator Reconnect(string host, int port)
     {
-        // TODO(#10): also end when the game network already runs (GameNetwork.IsStarted).
-        if (isReconnecting)
+        if (isReconnecting || gameNetwork is { IsStarted: true })
         {
             yield break;
         }
@@ -105,15 +147,16 @@ public sealed class GameScene : Component
             blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true);
         yield return null;
 
-        // TODO(#10): GameNetwork.StartClient(host, port); the created game closes the wait.
         Tamsil.Log.Log.Info("Reconnecting to the running game at " + host + ":" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        gameNetwork?.StartClient(host, port);
         isReconnecting = false;
     }
 
     // The wait ran out before the game was created: drop the game and let the lobby's popups come again.
     internal void ReconnectFailed()
     {
-        // TODO(#10): stop and drop the client role, and shut the network manager down.
+        gameNetwork?.StopClient();
+        gameNetwork?.NetworkManager?.Shutdown(true);
         actions.ClearDisabledFlag(ActionsQueueDisableFlag.InGame);
         battleService.DeleteCurrentGame().Finally(() => session.GameInfo.SetGameState(GameInfo.Game.Main));
     }
@@ -121,8 +164,7 @@ public sealed class GameScene : Component
     // The watchdog for a lost "matchReady" push: asks for the current game until a reconnect starts.
     private IEnumerator CheckGame()
     {
-        // TODO(#10): end as soon as the game network has a server or a client role.
-        while (!reconnectStarted)
+        while (!reconnectStarted && gameNetwork is not { IsStarted: true })
         {
             yield return WatchdogInterval;
             yield return CheckReconnect();
@@ -136,8 +178,8 @@ public sealed class GameScene : Component
         current.Timeout = CheckReconnectTask.CurrentGameTimeout;
         yield return current.Send();
 
-        // TODO(#10): also ignore a game that the game client has rejected (GameClient.HasGameBeenRejected).
-        if (current.HadError || CheckReconnectTask.Read<ReconnectCheckResponse>(json, current.Text) is not { Game: { Length: > 0 } id })
+        if (current.HadError || CheckReconnectTask.Read<ReconnectCheckResponse>(json, current.Text) is not { Game: { Length: > 0 } id }
+            || gameClient?.HasGameBeenRejected(id) == true)
         {
             yield break;
         }

@@ -17,7 +17,11 @@ public static class Restart
     /// <summary>The full restart, which first shuts the match network down.</summary>
     public static void BeginRestart()
     {
-        // TODO(#10): shut down the network manager of the Game container's GameNetwork, destroying its entities.
+        if (MatchNetwork() is { NetworkManager: { } manager })
+        {
+            manager.Shutdown(true);
+        }
+
         Tamsil.Util.RoutineRunner.Run(RestartRoutine());
     }
 
@@ -32,7 +36,12 @@ public static class Restart
         _restarting = true;
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
 
-        // TODO(#10): end a running game at once (GameManager.HardQuitGame) and wait one frame.
+        if (GameManager.Instance is { } game && game.Exists() && !game.HasGameEnded())
+        {
+            game.HardQuitGame();
+            yield return null;
+        }
+
         foreach (var scene in runtime.Scenes.Loaded.ToList())
         {
             SceneObject.Destroy(scene.Find(NetworkingObjectName));
@@ -48,6 +57,30 @@ public static class Restart
                 SceneObject.Destroy(runtime.Scenes.Persistent.Find(name));
             }
         };
+    }
+
+    // The match container's session front, when a match container is registered.
+    private static GameNetwork? MatchNetwork()
+    {
+        if (!ContainerUtil.DoesRootContainerExist())
+        {
+            return null;
+        }
+
+        var model = ContainerUtil.GetRootContainer().TryResolve<QuennetContainersModel>();
+        if (model is null || !model.GetContainers().TryGetValue(nameof(QuennetContainerType.Game), out var game) || game.IsDisposed)
+        {
+            return null;
+        }
+
+        try
+        {
+            return game.TryResolve<GameNetwork>();
+        }
+        catch (Zelmarch.Engine.Injection.InjectionException)
+        {
+            return null;
+        }
     }
 
     private static void OnSceneLoaded(Scene scene, LoadMode mode)

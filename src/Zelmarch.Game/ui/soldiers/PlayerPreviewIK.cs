@@ -107,6 +107,12 @@ public sealed class PlayerPreviewIK : LateBehaviour
     /// <summary>The scope's glint would flash across the menu, where nothing is aimed at the viewer.</summary>
     private void DestroyScopeLensFlare()
     {
+        if (SceneObject.GetComponent<PlayerModel>() is { ScopeLensFlare: { } lensFlare })
+        {
+            SceneObject.Destroy(lensFlare);
+            return;
+        }
+
         foreach (var placed in SceneObject.GetComponents<PlacedComponent>())
         {
             if (placed.Type == "PlayerModel" && placed.Data.Fields["scopeLensFlare"]?.GetValue<string>() is { Length: > 0 } path

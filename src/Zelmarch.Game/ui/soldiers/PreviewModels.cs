@@ -17,6 +17,11 @@ public static class PreviewModels
     /// <summary>Where the model holds its weapon, as its model description names it; null when it names none.</summary>
     public static SceneObject? WeaponTransform(SceneObject model)
     {
+        if (model.GetComponent<PlayerModel>() is { } description)
+        {
+            return description.WeaponTransform?.SceneObject;
+        }
+
         foreach (var placed in model.GetComponents<PlacedComponent>())
         {
             if (placed.Type == "PlayerModel" && placed.Data.Fields["weaponTransform"]?.GetValue<string>() is { Length: > 0 } path)

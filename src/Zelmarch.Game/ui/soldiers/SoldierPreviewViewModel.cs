@@ -1,3 +1,4 @@
+using Quennet.Zel.Game.Signal;
 using Quennet.DI;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
@@ -57,8 +58,18 @@ public class SoldierPreviewViewModel : ScreenViewModel
     /// <summary>Tells the preview that a match begins to load.</summary>
     public void RaiseGameLoading() => GameLoadingEvent?.Invoke();
 
-    // TODO(#10): subscribe GameLoadingSignal (once) to RaiseGameLoading when the match session brings it.
-    protected override void SubscribeToSignals() => SignalBus.SubscribeOnce(currentChanged);
+    protected override void SubscribeToSignals()
+    {
+        SignalBus.SubscribeOnce(currentChanged);
+        if (SignalBus.IsDeclared<GameLoadingSignal>())
+        {
+            SignalBus.SubscribeOnce<GameLoadingSignal>(RaiseGameLoading);
+        }
+    }
 
-    protected override void UnsubscribeFromSignals() => SignalBus.TryUnsubscribe(currentChanged);
+    protected override void UnsubscribeFromSignals()
+    {
+        SignalBus.TryUnsubscribe(currentChanged);
+        SignalBus.TryUnsubscribe<GameLoadingSignal>(RaiseGameLoading);
+    }
 }

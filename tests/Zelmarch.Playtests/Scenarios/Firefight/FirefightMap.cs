@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Scenes;
-using Zelmarch.Engine.Scenes.Documents;
 using Zelmarch.Playtests.Driver;
 using Zelmarch.Playtests.Rendering;
 
@@ -59,19 +58,13 @@ public sealed class FirefightMap(Runtime runtime, BakedBundles bundles, string n
     /// <summary>The spawn points the map places, as (team, role, index, position, heading in degrees).</summary>
     public IReadOnlyList<(string Team, string Role, int Index, Vector3 Position, float Heading)> Spawns()
     {
-        var placed = new List<PlacedComponent>();
-        Scene?.FindComponents(placed);
+        var points = new List<SpawnPoint>();
+        Scene?.FindComponents(points);
         var spawns = new List<(string, string, int, Vector3, float)>();
-        foreach (var spawn in placed)
+        foreach (var point in points)
         {
-            if (spawn.Type != "SpawnPoint")
-            {
-                continue;
-            }
-
-            var f = spawn.Data.Fields;
-            var team = (string?)f["team"] ?? spawn.SceneObject.Parent?.Name ?? "";
-            spawns.Add((team, (string?)f["role"] ?? "", (int?)f["index"] ?? 0, spawn.SceneObject.Transform.Position, spawn.SceneObject.Transform.EulerAngles.Y));
+            var at = point.SceneObject.Transform;
+            spawns.Add((point.Team.ToString(), point.Role.ToString(), point.Index, at.Position, at.EulerAngles.Y));
         }
 
         return spawns;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quennet.Zel;
+using Quennet.Zel.Core;
+using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Playtests.Driver;
@@ -30,35 +32,7 @@ public sealed class FirefightScenario : InProcessScenario
         var map = new FirefightMap(runtime, bundles, MapName);
         try
         {
-            map.Load(() => runtime.Step(Frame, draw: false));
-            var spawns = map.Spawns();
-            var sounds = SoundsObject.Find();
-            findings.Check(
-                "map",
-                spawns.Count >= 14 && MaterialToSoundsMap.FindInScenes() is not null && FlybySounds.FindInScenes() is not null,
-                $"{MapName} loaded in {map.Seconds:0.0} s with {spawns.Count} spawn points; its \"Sounds\" object {(sounds is null ? "is missing" : "carries the clip tables")}");
-
-            var first = spawns.Where(s => s.Team == "Team1").OrderBy(s => s.Role, StringComparer.Ordinal).ThenBy(s => s.Index).FirstOrDefault();
-            var course = FirefightCourse.Place(runtime, first.Position + new Vector3(12f, 0f, 0f));
-            runtime.Step(Frame, draw: false);
-            var roofOver = Physics.Raycast(course.UnderRoof + new Vector3(0f, 0.5f, 0f), Vector3.UnitY, out var roof, 5f, 1 << Layers.Level, QueryTriggers.Ignore) ? roof.Point.Y - course.UnderRoof.Y : float.NaN;
-            var ledge = FirefightCourse.GroundAt(course.LedgeTop) - FirefightCourse.GroundAt(course.LedgeTop + new Vector3(0f, 0f, 4f));
-            findings.Check(
-                "course",
-                MathF.Abs(roofOver - FirefightCourse.RoofHeight) < 0.05f && MathF.Abs(ledge - FirefightCourse.LedgeHeight) < 0.5f,
-                $"ramp, slope, wall, roof, ledge, deck and cover in lanes from ({course.RampFoot.X:0.0}, {course.RampFoot.Z:0.0}) beside the {first.Team} {first.Role} spawn; the roof {roofOver:0.00} m over the ground, the ledge {ledge:0.00} m over its foot");
-
-            findings.Skip("host", "the match session's local host (GameNetwork.StartSinglePlayer, GameManager.LoadGame) is not on main yet");
-            findings.Skip("movement", "the soldier entity is not on main yet: running, walking, crouching and crawling speeds");
-            findings.Skip("ramps and walls", "the soldier entity is not on main yet: up the ramp and along the wall without sticking or jitter");
-            findings.Skip("steep slope", "the soldier entity is not on main yet: sliding down the 50 degree slope");
-            findings.Skip("fall damage", "the soldier entity is not on main yet: the drop from the 5 m ledge");
-            findings.Skip("low roof", "the soldier entity is not on main yet: no standing up under the 1.3 m roof");
-            findings.Skip("damage", "the soldier entity is not on main yet: damage by distance, body part and armour");
-            findings.Skip("prone", "the soldier entity is not on main yet: a shot at standing head height misses a prone target");
-            findings.Skip("cover", "the soldier entity is not on main yet: cover stops bullets");
-            findings.Skip("timers", "the soldier entity is not on main yet: spotting, stress and breath over time");
-            findings.Skip("footsteps", "the soldier entity is not on main yet: footsteps change from the ground to the wooden deck");
+            Play(runtime, map, findings);
         }
         finally
         {
@@ -66,9 +40,94 @@ public sealed class FirefightScenario : InProcessScenario
             runtime.Step(Frame, draw: false);
         }
 
+        Finish(findings);
+    }
+
+    private static void Play(Runtime runtime, FirefightMap map, Findings findings)
+    {
+        map.Load(() => runtime.Step(Frame, draw: false));
+        var spawns = map.Spawns();
+        var sounds = SoundsObject.Find();
+        findings.Check(
+            "map",
+            spawns.Count >= 14 && MaterialToSoundsMap.FindInScenes() is not null && FlybySounds.FindInScenes() is not null,
+            $"{MapName} loaded in {map.Seconds:0.0} s with {spawns.Count} spawn points; its \"Sounds\" object {(sounds is null ? "is missing" : "carries the clip tables")}");
+
+        var first = spawns.Where(s => s.Team == "Team1").OrderBy(s => s.Role, StringComparer.Ordinal).ThenBy(s => s.Index).FirstOrDefault();
+        if (!FirefightHost.HasSoldierTemplate)
+        {
+            Course(runtime, first, findings);
+            findings.Skip("host", "no player soldier template is registered yet: the local host needs one to spawn the player");
+            SkipSoldierLines(findings, "no soldier to drive");
+            return;
+        }
+
+        // The match scene's references, kept across the host's own load of the map.
+        var listener = new AudioListenerInit();
+        var references = new SceneObject("References", new ReferencesScript { AudioListener = listener });
+        var ear = new SceneObject("Audio Listener", listener, new AudioListener());
+        runtime.Instantiate(references);
+        runtime.Instantiate(ear);
+        runtime.Scenes.KeepAcrossLoads(references);
+        runtime.Scenes.KeepAcrossLoads(ear);
+
+        using var host = new FirefightHost(runtime, MapName, references.GetComponent<ReferencesScript>()!);
+        host.Network.StartSinglePlayer();
+        var frames = 0;
+        while (host.Game is not { StartGameFired: true } && host.CombatEnded == 0 && frames++ < 60 * 40)
+        {
+            runtime.Step(Frame, draw: false);
+        }
+
+        var player = PlayerBehaviour.instance ?? host.Network.Players.Values.FirstOrDefault();
+        var spawned = player is not null && spawns.Any(s => Vector3.Distance(s.Position, player.Transform.Position) < 1.5f);
+        findings.Check(
+            "host",
+            host.Game is { StartGameFired: true } && player is not null && spawned,
+            $"the single-player host {(host.Game is { StartGameFired: true } ? "started the match" : "did not start the match")} after {frames * Frame:0.0} s; the player {(player is null ? "was not spawned" : $"stands at {player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0}" + (spawned ? ", a spawn point" : ", away from every spawn point"))}");
+        if (player is null)
+        {
+            SkipSoldierLines(findings, "the host spawned no player soldier");
+            return;
+        }
+
+        var course = Course(runtime, first, findings);
+        ear.Transform.Position = course.DeckStart + new Vector3(0f, 1.6f, 0f);
+        var driven = new FirefightSoldier(runtime, player);
+        new MovementLines(driven, course, findings).Run();
+        new FootstepLines(driven, course, findings).Run();
+        findings.Skip("damage", "damage by distance, body part and armour is not measured yet");
+        findings.Skip("prone", "a shot at standing head height against a prone target is not measured yet");
+        findings.Skip("cover", "cover against bullets is not measured yet");
+        findings.Skip("timers", "spotting, stress and breath over time are not measured yet");
+    }
+
+    private static void Finish(Findings findings)
+    {
         if (findings.Failures.Count > 0)
         {
             throw new PlaytestFailure($"{findings.Failures.Count} lines failed, the first: {findings.Failures[0]}");
+        }
+    }
+
+    private static FirefightCourse Course(Runtime runtime, (string Team, string Role, int Index, Vector3 Position, float Heading) spawn, Findings findings)
+    {
+        var course = FirefightCourse.Place(runtime, spawn.Position + new Vector3(12f, 0f, 0f));
+        runtime.Step(Frame, draw: false);
+        var roofOver = Physics.Raycast(course.UnderRoof + new Vector3(0f, 0.5f, 0f), Vector3.UnitY, out var roof, 5f, 1 << Layers.Level, QueryTriggers.Ignore) ? roof.Point.Y - course.UnderRoof.Y : float.NaN;
+        var ledge = FirefightCourse.GroundAt(course.LedgeTop) - FirefightCourse.GroundAt(course.LedgeTop + new Vector3(0f, 0f, 4f));
+        findings.Check(
+            "course",
+            MathF.Abs(roofOver - FirefightCourse.RoofHeight) < 0.05f && MathF.Abs(ledge - FirefightCourse.LedgeHeight) < 0.5f,
+            $"ramp, slope, wall, roof, ledge, deck and cover in lanes from ({course.RampFoot.X:0.0}, {course.RampFoot.Z:0.0}) beside the {spawn.Team} {spawn.Role} spawn; the roof {roofOver:0.00} m over the ground, the ledge {ledge:0.00} m over its foot");
+        return course;
+    }
+
+    private static void SkipSoldierLines(Findings findings, string why)
+    {
+        foreach (var line in new[] { "movement", "ramp", "wall", "steep slope", "fall damage", "low roof", "footsteps", "damage", "prone", "cover", "timers" })
+        {
+            findings.Skip(line, why);
         }
     }
 }

@@ -98,8 +98,10 @@ public class SoldierBakeTests
             _ => -Vector3.UnitY,
         };
         Assert.True(Physics.Raycast(at - direction * 4f, direction, out var hit, 8f, 1 << Layers.BodyPart), $"nothing hit at {at}");
-        var placed = hit.Collider.SceneObject.GetComponents<PlacedComponent>().Single(c => c.Type == "BodyPart");
-        Assert.Equal(part, (string?)placed.Data.Fields["partType"]);
+        // The game's factory makes the component when it is registered; until then the data stays as placed.
+        var made = hit.Collider.SceneObject.GetComponent<BodyPart>();
+        var partType = made?.PartType.ToString() ?? (string?)hit.Collider.SceneObject.GetComponents<PlacedComponent>().Single(c => c.Type == "BodyPart").Data.Fields["partType"];
+        Assert.Equal(part, partType);
         Assert.Equal(SoldierTemplate.BodyPartTag, hit.Collider.SceneObject.Tag);
     }
 }

@@ -5,6 +5,7 @@ using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Managers;
 using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -64,7 +65,7 @@ public sealed class CommonPersistentInstaller : Installer
         var runner = RoutineRunner.Instance;
         ContainerUtil.BindFromNewComponentOrInstance(Container, runner.Exists() ? runner : null);
 
-        // TODO(#10): bind ISoldierService to SoldierService.
+        Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
         Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
         // TODO(#12): bind PBC.
     }

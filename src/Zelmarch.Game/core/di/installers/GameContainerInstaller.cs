@@ -47,6 +47,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+        Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
         // TODO(#16): bind GameEndAnalyticsCommand under its interfaces and itself, single and non-lazy.
         // TODO(#12): bind CombatStartupManager under its interfaces and itself.
     }

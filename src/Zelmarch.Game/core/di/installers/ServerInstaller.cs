@@ -35,6 +35,7 @@ public sealed class ServerInstaller : Installer
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+        Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
         DeclareSignals();
 
         PlayFabModuleInstaller.InitServer(Container);

@@ -5,8 +5,6 @@ namespace Quennet.Util.Extensions;
 /// <summary>Helpers on components for reaching the components beside and beneath them.</summary>
 public static class ComponentExtensions
 {
-    // TODO(#10): DamagableObjectTools.DamageObjects, calling Damage on every damageable component of a target.
-
     /// <summary>Switches every T on the component's object and its active descendants on or off.</summary>
     public static void EnabledAll<T>(this Component component, bool enabled)
         where T : Component

@@ -35,6 +35,9 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
+    [Inject(Optional = true)]
+    private readonly GameNetwork? gameNetwork = null;
+
     public override void Execute(ShowQuitCombatPopupSignal signal)
     {
         var request = session.RunningTutorial
@@ -52,8 +55,7 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     {
         accountUserData.UpdateTutorialValue(true);
         GoToMainMenu();
-        // TODO(#10): send only while the tutorial's analytics are on (Tutorial.sendTutorialAnalytics).
-        if (analytics is not null)
+        if (analytics is not null && Tutorial.sendTutorialAnalytics)
         {
             var exit = new AnalyticsEvent(ExitTutorialEvent);
             exit.Add("versionMajor", 2);
@@ -65,8 +67,13 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     /// <summary>Leaves the match at once.</summary>
     public void GoToMainMenu()
     {
-        // TODO(#10): as a client of a match (GameNetwork.IsClient), LeaveAsClient(GameNetwork.IsSinglePlayer); then end
-        // the match at once with GameManager.HardQuitGame, which returns to the lobby through CombatEndSignal.
+        if (gameNetwork is { IsClient: true } network)
+        {
+            LeaveAsClient(network.IsSinglePlayer);
+        }
+
+        // Ending the match at once returns to the lobby through the combat's end signal.
+        GameManager.Instance?.HardQuitGame();
     }
 
     /// <summary>

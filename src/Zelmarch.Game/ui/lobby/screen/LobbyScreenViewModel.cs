@@ -1,3 +1,4 @@
+using Quennet.Zel.Game.Signal;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
@@ -140,7 +141,11 @@ public class LobbyScreenViewModel : ScreenViewModel
     protected override void SubscribeToSignals()
     {
         SignalBus.Subscribe<PlayerDisplayNameUpdatedSignal>(displayNameUpdated);
-        // TODO(#10): subscribe GameLoadingSignal to GameLoading once it is declared.
+        if (SignalBus.IsDeclared<GameLoadingSignal>())
+        {
+            SignalBus.Subscribe<GameLoadingSignal>(GameLoading);
+        }
+
         if (SignalBus.IsDeclared<ShowSoldierDetailScreenSignal>())
         {
             SignalBus.Subscribe(showSoldierDetail);
@@ -151,5 +156,6 @@ public class LobbyScreenViewModel : ScreenViewModel
     {
         SignalBus.TryUnsubscribe<PlayerDisplayNameUpdatedSignal>(displayNameUpdated);
         SignalBus.TryUnsubscribe(showSoldierDetail);
+        SignalBus.TryUnsubscribe<GameLoadingSignal>(GameLoading);
     }
 }

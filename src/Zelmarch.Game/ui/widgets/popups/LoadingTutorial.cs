@@ -30,7 +30,11 @@ public sealed class LoadingTutorial : Component
         }
 
         MenuTip.Text = Tips[Runtime.Random.Range(0, Tips.Length)];
-
-        // TODO(#10): while enabled, follow GameManager.OnStartGame and remove the tip when the match starts.
     }
+
+    protected override void OnEnabled() => GameManager.OnStartGame += OnStartGame;
+
+    protected override void OnDisabled() => GameManager.OnStartGame -= OnStartGame;
+
+    private void OnStartGame(GameManager? game) => SceneObject.Destroy(SceneObject);
 }

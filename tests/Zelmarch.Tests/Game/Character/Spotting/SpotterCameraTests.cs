@@ -119,6 +119,18 @@ public sealed class SpotterCameraTests : IDisposable
         Assert.Equal(server ? [early, late] : [], placed.Players);
     }
 
+    [Fact]
+    public void The_servers_spotting_brings_one_scheduler_when_the_map_gave_none()
+    {
+        Soldier("another", Team.Team1, Vector3.Zero);
+        rig.Runtime.Step(1f / 60f, draw: false);
+
+        var running = new List<SpotterCamera>();
+        rig.Runtime.Scenes.Active!.FindComponents(running);
+        Assert.Same(SpotterCamera.Current, Assert.Single(running));
+        Assert.Contains(spotter, running[0].Players);
+    }
+
     private bool Sees(TestBot enemy) => ((PlayerSpotting)enemy.PlayerSpotting!).SpottedBy.Contains(spotter);
 
     private TestBot Soldier(string name, Team team, Vector3 position, float cover = 0f)

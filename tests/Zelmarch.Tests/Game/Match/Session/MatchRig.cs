@@ -154,6 +154,7 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<IPlayerCharacterService>().FromInstance(new FakePlayerCharacters(soldier));
             Container.Bind<ICatalogDataService>().To<EmptyCatalog>().AsSingle();
             Container.Bind<CharacterService>().FromInstance(Characters);
+            Container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
             Container.Bind<IAssetBundleManager>().FromInstance(new TestMapBundles(rig.Runtime, additiveMap ? ClientMap : null));
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();

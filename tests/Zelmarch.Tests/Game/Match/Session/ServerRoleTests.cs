@@ -97,6 +97,62 @@ public sealed class ServerRoleTests : IDisposable
         Assert.InRange(rig.Runtime.Clock.Time, 5f, 6f);
     }
 
+    [Fact]
+    public void A_join_from_a_new_connection_brings_the_player_back_and_the_replaced_one_ends_quietly()
+    {
+        StartWithRoster("alice");
+        Server.StartGame();
+        var first = Accepted("alice", 1);
+        Join(first, "alice");
+        peer.Container.Bus.Fire(new NetworkTimeoutSignal(peer.Network, first));
+        Assert.Single(Server.ReconnectingPlayers);
+
+        var second = Accepted("alice", 2);
+        Join(second, "alice");
+
+        var alice = peer.Network.NetworkLobbyPlayers["alice"];
+        Assert.Same(second, alice.Connection);
+        Assert.Same(alice, second.Player);
+        Assert.Null(first.Player);
+        Assert.Empty(Server.ReconnectingPlayers);
+
+        // The old connection's end, when it comes, no longer stands for a player still expected back.
+        peer.Container.Bus.Fire(new NetworkDisconnectSignal(peer.Network, first));
+        Assert.Empty(Server.ReconnectingPlayers);
+    }
+
+    [Fact]
+    public void Outside_the_offline_environment_a_client_cannot_bring_its_own_player()
+    {
+        StartWithRoster("alice");
+        var sender = Accepted("alice", 3);
+        var data = new NetworkData(512);
+        data.Write("mallory");
+        data.Write("Mallory");
+        data.Write(FakeCharacterService.RifleUnit);
+        data.Write("char-m");
+
+        peer.FindEntity<GameLobby>()!.RunRPC(GameLobby.JoinOfflineRpcName, data, sender);
+        rig.StepUntil(() => false, frames: 5);
+
+        Assert.Contains(rig.Errors(), e => e.Contains("Refused JoinOfflineRPC from", StringComparison.Ordinal));
+        Assert.False(peer.Network.NetworkLobbyPlayers.ContainsKey("mallory"));
+    }
+
+    private NetworkConnection Accepted(string userId, int id)
+    {
+        var endpoint = new IPEndPoint(IPAddress.Loopback, 42000 + id);
+        Assert.True(Server.ReadConnectToken(endpoint, Token(GameId, userId), new NetworkData(64)));
+        return new NetworkConnection(peer.Manager, id, endpoint);
+    }
+
+    private void Join(NetworkConnection sender, string userId)
+    {
+        var data = new NetworkData(256);
+        data.Write(userId);
+        peer.FindEntity<GameLobby>()!.RunRPC(GameLobby.JoinMultiplayerRpcName, data, sender);
+    }
+
     private static NetworkData Token(string gameId, string userId)
     {
         var token = new NetworkData(256);

@@ -97,6 +97,8 @@ public sealed class LobbyExtrasTests
         var analytics = new SceneObject("Analytics").AddComponent(new CustomAnalytics());
         rig.Container.Bind<CustomAnalytics>().FromInstance(analytics);
 
+        // The tutorial's events go out only while its analytics are on.
+        Tutorial.sendTutorialAnalytics = true;
         rig.Fire(new ShowQuitCombatPopupSignal());
         rig.Step(2);
 
@@ -110,6 +112,7 @@ public sealed class LobbyExtrasTests
         // Only the training's leave button marks the tutorial done.
         Assert.Equal(tutorial, rig.Samples.Account.TutorialDone);
         var exits = analytics.QueuedEvents.Where(e => e.Name == ShowQuitCombatPopupCommand.ExitTutorialEvent).ToList();
+        Tutorial.sendTutorialAnalytics = false;
         Assert.Equal(tutorial ? 1 : 0, exits.Count);
         if (tutorial)
         {

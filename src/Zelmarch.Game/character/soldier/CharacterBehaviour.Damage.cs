@@ -1,0 +1,56 @@
+using System.Numerics;
+using Enums;
+using Log = Tamsil.Log.Log;
+
+/// <summary>The soldier's damage entry points: which damage counts, and the message that carries it to every peer.</summary>
+public abstract partial class CharacterBehaviour
+{
+    /// <summary>
+    /// Applies damage from the soldier with id <paramref name="sourceEntityId"/> and sends the hit to every peer. On a
+    /// peer that is not the server only self-damage counts; a dead soldier takes none; a dead shooter's bullet does
+    /// nothing while its grenade or charge still hurts. A shooter that is gone or not yet spawned still hurts.
+    /// </summary>
+    public virtual void TakeDamage(int sourceEntityId, int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType)
+    {
+        if ((!IsServerPeer && sourceEntityId != EntityId) || damage < 0 || IsDead)
+        {
+            return;
+        }
+
+        var source = GetCharacterBehaviour(sourceEntityId);
+        if (source is not null && source.IsDead && damageType is not (DamageType.Grenade or DamageType.C4))
+        {
+            return;
+        }
+
+        if (!FitsEntityId(sourceEntityId))
+        {
+            Log.Error("Damage from entity " + sourceEntityId + " on " + this + " cannot be sent: soldier ids must stay below 256");
+            return;
+        }
+
+        var raw = Math.Min(damage, SoldierWire.MaxDamage);
+        var life = Life;
+        var inflicted = Math.Min(raw, life);
+        if (PlayerLife is { } lifePart)
+        {
+            lifePart.Life = life - raw;
+        }
+
+        var hit = new SoldierWire.Damage(sourceEntityId, inflicted, raw, ClampPosition(origin), ClampPosition(hitPoint), Math.Clamp(Life, 0, SoldierWire.MaxLifeValue), part, damageType);
+        var data = Tamsil.Network.NetworkDataPooler.Main.Get();
+        try
+        {
+            SoldierWire.WriteDamage(data, hit);
+            Send(TakeDamageRpc, data, null, TakeDamageRPC);
+        }
+        finally
+        {
+            data.Dispose();
+        }
+    }
+
+    /// <summary>Damage the soldier does itself, such as a fall.</summary>
+    public virtual void TakeSelfDamage(int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType) =>
+        TakeDamage(EntityId, damage, origin, hitPoint, part, damageType);
+}

@@ -1,0 +1,105 @@
+using Enums;
+using Quennet.DI;
+using Quennet.Network;
+using Quennet.Utils;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Core;
+using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Managers;
+using Quennet.Zel.Match;
+using Tamsil.Network;
+using Tamsil.Util;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Playtests.Scenarios.Firefight;
+
+/// <summary>
+/// The local host of a single-player match, as the server scene sets it up: a container with the session's roles and
+/// the accounts and soldiers it asks for, the network manager with the match's templates and the server set-up.
+/// </summary>
+internal sealed class FirefightHost : IDisposable
+{
+    public const string UserId = "firefighter";
+
+    public FirefightHost(Runtime runtime, string map, ReferencesScript references)
+    {
+        ResetStatics();
+        MatchTemplates.Register();
+        var users = new HostUsers(UserId);
+        var units = new Units(new Weapons());
+        units.AllUnits[HostCharacterService.RifleUnit] = new UnitData(HostCharacterService.RifleUnit, Role.Rifle, Nation.USA, "1960", -1, "soldiers", "soldier_101", "", "", false, null);
+        var soldier = new PlayerCharacterData(HostCharacterService.RifleUnit, UserId, users.Local.CurrentUnitID, "Rifleman", "usa_1960_rifle", units.GetUnit(HostCharacterService.RifleUnit));
+        Session.GameInfo.SetGameState(GameInfo.Game.Main);
+        Session.GameInfo.Map = map;
+
+        Container.Bind<IGameSessionModel>().FromInstance(Session);
+        Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
+        Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+        Container.Bind<Units>().FromInstance(units);
+        Container.Bind<ICombatUserService>().FromInstance(users);
+        Container.Bind<IPlayerCharacterService>().FromInstance(new HostPlayerCharacters(soldier));
+        Container.Bind<ICatalogDataService>().To<HostEmptyCatalog>().AsSingle();
+        Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
+        Container.Bind<IAssetBundleManager>().FromInstance(new HostBundles());
+        Container.Bind<ReferencesScript>().FromInstance(references);
+        Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+        Container.DeclareSignal<GameServerCreatedSignal>();
+        Container.DeclareSignal<NetworkConnectSignal>();
+        Container.DeclareSignal<NetworkDisconnectSignal>();
+        Container.DeclareSignal<NetworkKickSignal>();
+        Container.DeclareSignal<NetworkTimeoutSignal>();
+        Container.DeclareSignal<ILobbyPlayerCreatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameLoadingSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameCreatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameLoadedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+        Container.Bus.Subscribe<CombatEndSignal>(() => CombatEnded++);
+
+        Manager = new NetworkManager { Prefabs = NetworkPrefabs.All() };
+        Container.Bind<NetworkManager>().FromInstance(Manager);
+        Container.Inject(Manager);
+        runtime.Instantiate(new SceneObject("Game Networking").With(Manager));
+        Container.Initializables.Initialize();
+        Network = Container.Resolve<GameNetwork>();
+        runtime.Instantiate(new SceneObject("Server set-up").With(new GameServerSetup()), null, Container.InjectTree);
+    }
+
+    /// <summary>Whether the soldier the match spawns for a lobby player has a template yet.</summary>
+    public static bool HasSoldierTemplate => Templates.Has(NetworkPrefabs.PlayerSoldier);
+
+    public Container Container { get; } = new();
+
+    public GameSessionModel Session { get; } = new();
+
+    public NetworkManager Manager { get; }
+
+    public GameNetwork Network { get; }
+
+    public int CombatEnded { get; private set; }
+
+    public GameManager? Game => GameManager.Instance;
+
+    public void Dispose()
+    {
+        Manager.Shutdown(true);
+        Container.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.ResetStatics();
+        LobbyPlayer.ResetStatics();
+        GameLobby.ResetStatics();
+        SpawnPoint.ResetStatics();
+        Pylith.ResetStatics();
+        PlayerBehaviour.ResetStatics();
+        RoutineRunner.ResetForTests();
+    }
+}

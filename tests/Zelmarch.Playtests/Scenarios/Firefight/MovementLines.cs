@@ -1,0 +1,113 @@
+using System.Numerics;
+using Enums;
+
+namespace Zelmarch.Playtests.Scenarios.Firefight;
+
+/// <summary>The firefight's lines about moving: the speeds of the tables, the ramp and the wall, the steep slope, the fall and the low roof.</summary>
+public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse course, Findings findings)
+{
+    private static readonly Vector3 Forward = Vector3.UnitZ;
+
+    public void Run()
+    {
+        Speeds();
+        RampAndWall();
+        SteepSlope();
+        Fall();
+        LowRoof();
+    }
+
+    // On open ground, facing +z: the running speed is "speed", the walk half of it, crouching and prone their own,
+    // each times the ground's factor under the soldier.
+    private void Speeds()
+    {
+        (string Name, Stance Stance, bool Run, string Parameter, float Factor)[] gaits =
+        [
+            ("running", Stance.Stand, true, "speed", 1f),
+            ("walking", Stance.Stand, false, "speed", 0.5f),
+            ("crouching", Stance.Crouch, true, "crouch_speed", 1f),
+            ("crawling", Stance.Prone, true, "prone_speed", 1f),
+        ];
+        foreach (var (name, stance, run, parameter, factor) in gaits)
+        {
+            soldier.Place(course.Open, 0f, stance);
+            var path = soldier.Move(Forward, run, 3f);
+            var measured = FirefightSoldier.GroundSpeed(path, 1.5f);
+            var expected = soldier.Parameter(parameter) * factor * soldier.Soldier.MaterialSpeedFactor;
+            findings.Check(
+                "movement " + name,
+                MathF.Abs(measured - expected) <= 0.1f * expected,
+                $"{measured:0.00} m/s for {expected:0.00} (\"{parameter}\" {soldier.Parameter(parameter):0.00} x {factor:0.0} x ground {soldier.Soldier.MaterialSpeedFactor:0.00}); stance {soldier.Soldier.Stance}");
+        }
+    }
+
+    // Up the 20 degree ramp at a run: the body climbs without a frame of going back down or standing still; along the
+    // wall, pushed into it at 45 degrees, it slides on at the push's share along the wall.
+    private void RampAndWall()
+    {
+        soldier.Place(course.RampFoot - new Vector3(0f, 0f, 2f), 0f, Stance.Stand);
+        var path = soldier.Move(Forward, true, 3f);
+        var climbed = path[^1].Y - path[0].Y;
+        var dips = 0;
+        var stuck = 0;
+        for (var i = 1; i < path.Count; i++)
+        {
+            dips += path[i].Y < path[i - 1].Y - 0.02f ? 1 : 0;
+            stuck += new Vector2(path[i].X - path[i - 1].X, path[i].Z - path[i - 1].Z).Length() < 0.2f * FirefightSoldier.Frame ? 1 : 0;
+        }
+
+        findings.Check("ramp", climbed > 2f && dips == 0 && stuck < 5, $"climbed {climbed:0.00} m in 3 s at a run; {dips} frames went down, {stuck} frames stood still");
+
+        soldier.Place(course.WallStart, 0f, Stance.Stand);
+        var along = soldier.Move(Vector3.Normalize(new Vector3(1f, 0f, 1f)), true, 2f);
+        var slide = FirefightSoldier.GroundSpeed(along, 1f);
+        var into = along[^1].X - course.WallStart.X;
+        var jitter = 0;
+        for (var i = 2; i < along.Count; i++)
+        {
+            jitter += MathF.Sign(along[i].X - along[i - 1].X) != MathF.Sign(along[i - 1].X - along[i - 2].X) && MathF.Abs(along[i].X - along[i - 1].X) > 0.005f ? 1 : 0;
+        }
+
+        var expected = soldier.Parameter("speed") * soldier.Soldier.MaterialSpeedFactor * MathF.Sqrt(0.5f);
+        findings.Check("wall", slide >= 0.8f * expected && into < 1f && jitter < 3, $"slides along the wall at {slide:0.00} m/s (the push's share {expected:0.00}), {into:0.00} m from its start towards the wall, {jitter} jitters");
+    }
+
+    // Set down on the middle of the 50 degree slope, still: it slides down.
+    private void SteepSlope()
+    {
+        var run = MathF.Cos(FirefightCourse.SteepDegrees * MathF.PI / 180f) * 3f;
+        var on = course.SteepFoot + new Vector3(0f, 0f, run);
+        soldier.Place(on with { Y = FirefightCourse.GroundAt(on) }, 0f, Stance.Stand);
+        var start = soldier.Position;
+        var path = soldier.Run(2f);
+        var slid = start.Y - path[^1].Y;
+        findings.Check("steep slope", slid > 0.5f, $"slid {slid:0.00} m down the {FirefightCourse.SteepDegrees:0} degree slope in 2 s, {start.Z - path[^1].Z:0.00} m back along it");
+    }
+
+    // Off the 5 m ledge at a run: the landing hurts as the fall's speed says.
+    private void Fall()
+    {
+        soldier.Place(course.LedgeTop, 0f, Stance.Stand);
+        var before = soldier.Soldier.Life;
+        soldier.Move(Forward, true, 1f);
+        soldier.Run(1.5f);
+        var lost = before - soldier.Soldier.Life;
+        var speed = MathF.Sqrt(2f * FirefightCourse.LedgeHeight * 19.6f);
+        var expected = (int)Math.Clamp((speed - 10f) * 10f * soldier.Parameter("fall_damage"), 1f, 100f);
+        findings.Check("fall damage", lost > 0 && Math.Abs(lost - expected) <= 10, $"a {FirefightCourse.LedgeHeight:0} m drop took {lost} of {before} life (about {expected} for its {speed:0.0} m/s)");
+    }
+
+    // Crouched under the 1.3 m roof, asked to stand: it stays down; in the open it stands.
+    private void LowRoof()
+    {
+        soldier.Place(course.UnderRoof, 0f, Stance.Crouch);
+        soldier.Soldier.CharacterController?.SetStance(Stance.Stand);
+        soldier.Run(1f);
+        var under = soldier.Soldier.Stance;
+        soldier.Place(course.Open, 0f, Stance.Crouch);
+        soldier.Soldier.CharacterController?.SetStance(Stance.Stand);
+        soldier.Run(1f);
+        var open = soldier.Soldier.Stance;
+        findings.Check("low roof", under == Stance.Crouch && open == Stance.Stand, $"under the {FirefightCourse.RoofHeight} m roof the soldier stays {under}; in the open it is {open}");
+    }
+}
