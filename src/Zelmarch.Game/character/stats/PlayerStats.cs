@@ -130,7 +130,7 @@ public sealed class PlayerStats : IPlayerStats
                 yield break;
             }
 
-            // TODO(#10): controller.SyncStats(), the soldier's "SyncStatsRPC" to every client, once the soldier sends it.
+            controller.SyncStats();
         }
     }
 

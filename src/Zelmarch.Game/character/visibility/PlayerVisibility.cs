@@ -162,12 +162,7 @@ public sealed class PlayerVisibility : IPlayerVisibility
         Show(soldier, !soldier.IsScoped || _cameraMode == CameraMode.SpectatorPanning);
     }
 
-    private static void Show(CharacterBehaviour soldier, bool visible)
-    {
-        // TODO(#10): soldier.SetVisible(visible) once the soldier shows and hides its renderers and debug colliders.
-        _ = soldier;
-        _ = visible;
-    }
+    private static void Show(CharacterBehaviour soldier, bool visible) => soldier.SetVisible(visible);
 
     private void OnSpawnBullet(object? sender, CharacterBehaviourEventArg e)
     {

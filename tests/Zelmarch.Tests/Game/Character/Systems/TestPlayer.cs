@@ -74,6 +74,8 @@ internal sealed class TestPlayer : PlayerBehaviour
 
     public void Controls(ICharacterController controller) => CharacterController = controller;
 
+    public void Renders(IRendererVisibility renderers) => RendererVisibility = renderers;
+
     /// <summary>Announces the soldier as a loaded player soldier.</summary>
     public void Announce() => RaiseCreatePlayer(this);
 

@@ -1,5 +1,4 @@
 using Enums;
-using Quennet.Game.Character;
 using Zelmarch.Tests.Game.Character.Systems;
 
 namespace Zelmarch.Tests.Game.Character.Visibility;
@@ -11,16 +10,68 @@ public sealed class PlayerVisibilityTests : IDisposable
     private readonly TestPlayer soldier = new("soldier", Team.Team1);
     private readonly FakeWeapon weapon;
     private readonly PlayerVisibility visibility;
+    private readonly FakeRendererVisibility body = new();
 
     public PlayerVisibilityTests()
     {
         weapon = new FakeWeapon(soldier);
         soldier.With(weapon: weapon, model: TestModel.For(soldier));
+        soldier.Renders(body);
         visibility = rig.Make<PlayerVisibility>(soldier);
         soldier.Announce();
     }
 
     public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData(CameraMode.FirstPerson, false)]
+    [InlineData(CameraMode.ThirdPerson, false)]
+    [InlineData(CameraMode.SpectatorPanning, true)]
+    public void The_followed_soldier_hides_its_body_while_scoped_except_to_a_panning_spectator(CameraMode mode, bool shownScoped)
+    {
+        soldier.AnnounceLocal();
+        visibility.ChangeCameraMode(CameraMode.None, mode);
+        Assert.True(body.Visible);
+
+        soldier.SetScoped(true);
+        Assert.Equal(shownScoped, body.Visible);
+        soldier.SetScoped(false);
+        Assert.True(body.Visible);
+    }
+
+    [Fact]
+    public void A_soldier_the_camera_does_not_follow_is_always_shown()
+    {
+        new TestPlayer("local", Team.Team1).AnnounceLocal();
+        soldier.SetScoped(true);
+
+        Assert.True(body.Visible);
+        Assert.True(body.Changes > 0);
+    }
+
+    [Theory]
+    [InlineData(CameraMode.Dead)]
+    [InlineData(CameraMode.End)]
+    public void Once_the_camera_shows_the_dead_or_the_end_the_body_stays_shown(CameraMode mode)
+    {
+        soldier.AnnounceLocal();
+        visibility.ChangeCameraMode(CameraMode.FirstPerson, mode);
+        visibility.ChangeCameraMode(mode, CameraMode.FirstPerson);
+
+        soldier.SetScoped(true);
+
+        Assert.True(body.Visible);
+    }
+
+    [Fact]
+    public void Nothing_is_decided_before_the_soldier_is_loaded()
+    {
+        soldier.Knobs.IsLoaded = false;
+        soldier.AnnounceLocal();
+        soldier.SetScoped(true);
+
+        Assert.Equal(0, body.Changes);
+    }
 
     [Fact]
     public void Shots_a_second_apart_keep_the_soldier_firing_until_three_seconds_after_the_last()
