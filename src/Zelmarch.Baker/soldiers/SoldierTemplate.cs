@@ -87,13 +87,9 @@ public static class SoldierTemplate
     /// <summary>The solvers: the left hand onto the fore end, and the feet onto the ground; paths are from the root.</summary>
     private static NodeData Solvers()
     {
-        // TODO(#10): the soldier's set-up makes the engine's TwoBoneIK and FootGrounder from these (with the level's ground probe); until then they are data, and the clips hold the left hand on the weapon themselves.
-
-        static ComponentData Limb(int end, string? target) => new("TwoBoneIK", new JsonObject
-        {
-            ["end"] = "../" + Path(end),
-            ["target"] = target is null ? null : "../" + target,
-        });
+        // Each solver sits two below the root. The match gives the grounder its ground probe; the lobby's preview leaves the legs to the clips.
+        static ComponentData Limb(int end, string? target) =>
+            EngineComponents.TwoBoneIK("../../" + Path(end), target is null ? null : "../../" + target);
 
         return new NodeData("Solvers")
         {
@@ -104,7 +100,7 @@ public static class SoldierTemplate
                 new NodeData("RightFootIK") { Components = [Limb(RightFoot, null)] },
                 new NodeData("GrounderIK")
                 {
-                    Components = [new ComponentData("FootGrounder", new JsonObject { ["legs"] = new JsonArray("../LeftFootIK", "../RightFootIK"), ["footHeight"] = 0.08f })],
+                    Components = [EngineComponents.FootGrounder(["../LeftFootIK", "../RightFootIK"], 0.08f)],
                 },
             ],
         };

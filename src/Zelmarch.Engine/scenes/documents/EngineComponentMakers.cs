@@ -92,6 +92,12 @@ internal static class EngineComponentMakers
             case EngineComponents.AudioListenerType:
                 obj.AddComponent(new AudioListener());
                 return true;
+            case EngineComponents.TwoBoneIKType:
+                MakeTwoBoneIK(build, obj, f);
+                return true;
+            case EngineComponents.FootGrounderType:
+                MakeFootGrounder(build, obj, f);
+                return true;
             default:
                 return false;
         }
@@ -181,6 +187,63 @@ internal static class EngineComponentMakers
         }
 
         obj.AddComponent(instances);
+    }
+
+    private static void MakeTwoBoneIK(DocumentBuild build, SceneObject obj, JsonObject f)
+    {
+        var target = String(f, "target");
+
+        // A solver with nothing to reach for must not pull the limb towards the world's origin.
+        var solver = obj.AddComponent(new TwoBoneIK
+        {
+            PositionWeight = Float(f, "positionWeight", target is null ? 0f : 1f),
+            RotationWeight = Float(f, "rotationWeight"),
+        });
+        build.Link(() =>
+        {
+            solver.End = Joint(obj, String(f, "end"));
+            solver.Middle = Joint(obj, String(f, "middle"));
+            solver.Upper = Joint(obj, String(f, "upper"));
+            solver.Target = Joint(obj, target);
+        });
+    }
+
+    // A path that names nothing is reported by the look-up itself.
+    private static Transform? Joint(SceneObject obj, string? path) => path is null ? null : DocumentBuild.Find(obj, path)?.Transform;
+
+    private static void MakeFootGrounder(DocumentBuild build, SceneObject obj, JsonObject f)
+    {
+        var d = new FootGrounder();
+        var grounder = obj.AddComponent(new FootGrounder
+        {
+            FootHeight = Float(f, "footHeight", d.FootHeight),
+            ProbeAbove = Float(f, "probeAbove", d.ProbeAbove),
+            ProbeBelow = Float(f, "probeBelow", d.ProbeBelow),
+            Weight = Float(f, "weight", d.Weight),
+        });
+        var paths = Strings(f, "legs");
+        build.Link(() =>
+        {
+            var legs = new List<TwoBoneIK>(paths.Count);
+            foreach (var path in paths)
+            {
+                if (DocumentBuild.Find(obj, path) is not { } node)
+                {
+                    continue;
+                }
+
+                if (node.GetComponent<TwoBoneIK>() is { } leg)
+                {
+                    legs.Add(leg);
+                }
+                else
+                {
+                    EngineLog.Error($"Node {DocumentBuild.PathOf(obj)}: its grounder names {path}, which has no limb solver");
+                }
+            }
+
+            grounder.Legs = legs;
+        });
     }
 
     private static void MakeLodGroup(DocumentBuild build, SceneObject obj, JsonObject f)

@@ -30,6 +30,8 @@ public static class EngineComponents
     public const string LensFlareType = "LensFlare";
     public const string AudioSourceType = "AudioSource";
     public const string AudioListenerType = "AudioListener";
+    public const string TwoBoneIKType = "TwoBoneIK";
+    public const string FootGrounderType = "FootGrounder";
 
     /// <summary>A static mesh drawn with a material of the document.</summary>
     public static ComponentData MeshRenderer(string mesh, string material, bool castShadows = true) =>
@@ -150,6 +152,17 @@ public static class EngineComponents
     /// <summary>An animator playing a controller asset; the tree beneath the node is its skeleton.</summary>
     public static ComponentData Animator(string controller) =>
         new(AnimatorType, new JsonObject { ["controller"] = controller });
+
+    /// <summary>
+    /// A limb solver: the end joint (its parent and grandparent bend) and what it reaches for, as paths from this node.
+    /// One without a target starts with no pull, for a grounder to aim it.
+    /// </summary>
+    public static ComponentData TwoBoneIK(string end, string? target) =>
+        new(TwoBoneIKType, new JsonObject { ["end"] = end, ["target"] = target });
+
+    /// <summary>Sets the feet of the named leg solvers (paths from this node) on the ground beneath them.</summary>
+    public static ComponentData FootGrounder(IReadOnlyList<string> legs, float footHeight) =>
+        new(FootGrounderType, new JsonObject { ["legs"] = Strings(legs), ["footHeight"] = footHeight });
 
     /// <summary>The sky and fog of the scene, written to the render system when the node goes live; fields as <see cref="SkySettings"/>.</summary>
     public static ComponentData Sky(SkySettings sky) =>

@@ -87,6 +87,12 @@ public sealed class LegacyPlayerAnimation : IPlayerAnimation, ILateUpdater
             _animator.Culling = AnimatorCulling.AlwaysAnimate;
         }
 
+        // The model's feet find the level's ground once it is in a match.
+        if (playerModel.GrounderIK is { Probe: null } grounder)
+        {
+            grounder.Probe = SoldierGroundProbe.Probe;
+        }
+
         _pitch = _characterPitch.Pitch;
     }
 

@@ -44,8 +44,7 @@ public sealed class PlayerPreviewIK : LateBehaviour
             animator.Culling = AnimatorCulling.AlwaysAnimate;
         }
 
-        // TODO(#10): switch off the grounder's leg solvers and drive the left-hand solver here once the soldier's
-        // set-up turns the solver data into the engine's solvers; until then the clips hold the hand on the weapon.
+        HoldSolvers();
         DestroyScopeLensFlare();
         Pitch = 0f;
         targetPitch = 0f;
@@ -81,6 +80,27 @@ public sealed class PlayerPreviewIK : LateBehaviour
         if (!initialized)
         {
             Initialize();
+        }
+    }
+
+    /// <summary>On the menu's floor the feet keep the clips' pose; only the left hand is pulled onto the weapon.</summary>
+    private void HoldSolvers()
+    {
+        foreach (var grounder in SceneObject.GetComponentsInChildren<FootGrounder>(includeInactive: true))
+        {
+            grounder.Enabled = false;
+            foreach (var leg in grounder.Legs)
+            {
+                leg.Enabled = false;
+            }
+        }
+
+        foreach (var solver in SceneObject.GetComponentsInChildren<TwoBoneIK>(includeInactive: true))
+        {
+            if (solver.Target is not null)
+            {
+                solver.Enabled = true;
+            }
         }
     }
 

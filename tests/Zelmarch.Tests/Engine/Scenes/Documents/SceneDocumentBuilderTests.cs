@@ -143,6 +143,38 @@ public sealed class SceneDocumentBuilderTests
     }
 
     [Fact]
+    public void Limb_solvers_and_the_foot_grounder_link_their_joints_and_a_leg_without_target_starts_without_pull()
+    {
+        using var errors = new EngineErrors();
+        var root = Build(new NodeData("Soldier")
+        {
+            Children =
+            [
+                new NodeData("Solvers")
+                {
+                    Children =
+                    [
+                        new NodeData("Hand IK") { Components = [EngineComponents.TwoBoneIK("../../Hips/Arm/Hand", "../../Hips/Grip")] },
+                        new NodeData("Foot IK") { Components = [EngineComponents.TwoBoneIK("../../Hips/Leg/Foot", null)] },
+                        new NodeData("Grounder") { Components = [EngineComponents.FootGrounder(["../Foot IK", "../Nothing"], 0.08f)] },
+                    ],
+                },
+                new NodeData("Hips") { Children = [new NodeData("Arm") { Children = [new NodeData("Hand")] }, new NodeData("Leg") { Children = [new NodeData("Foot")] }, new NodeData("Grip")] },
+            ],
+        });
+
+        var solvers = root.FindChild("Solvers")!;
+        var hand = solvers.FindChild("Hand IK")!.GetComponent<TwoBoneIK>()!;
+        var foot = solvers.FindChild("Foot IK")!.GetComponent<TwoBoneIK>()!;
+        var grounder = solvers.FindChild("Grounder")!.GetComponent<FootGrounder>()!;
+        var hips = root.FindChild("Hips")!;
+        Assert.Equal((hips.FindChild("Arm")!.FindChild("Hand")!.Transform, hips.FindChild("Grip")!.Transform, 1f), (hand.End, hand.Target, hand.PositionWeight));
+        Assert.Equal((hips.FindChild("Leg")!.FindChild("Foot")!.Transform, (Transform?)null, 0f), (foot.End, foot.Target, foot.PositionWeight));
+        Assert.Equal((foot, 0.08f), (Assert.Single(grounder.Legs), grounder.FootHeight));
+        Assert.Contains(errors.Lines, m => m.Contains("../Nothing", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Missing_assets_and_paths_are_one_error_each_naming_node_and_asset_and_the_rest_builds()
     {
         using var errors = new EngineErrors();

@@ -20,8 +20,7 @@ internal sealed class PartsRig : IDisposable
     {
         UpdateManager.ResetForTests();
         RoutineRunner.ResetForTests();
-        PlayerBehaviour.ResetStatics();
-        GameManager.ResetStatics();
+        ResetSoldierEvents();
         LogFacade.ResetForTests();
         Runtime = new Runtime();
         EngineLog.Logged += Lines.Add;
@@ -81,11 +80,19 @@ internal sealed class PartsRig : IDisposable
             part.Dispose();
         }
 
-        PlayerBehaviour.ResetStatics();
-        GameManager.ResetStatics();
+        ResetSoldierEvents();
         UpdateManager.ResetForTests();
         RoutineRunner.ResetForTests();
         LogFacade.ResetForTests();
         Container.Dispose();
+    }
+
+    // Parts of soldiers that other tests left behind must not hear this test's soldiers.
+    private static void ResetSoldierEvents()
+    {
+        PlayerBehaviour.ResetStatics();
+        NPCBehaviour.ResetStatics();
+        BotBehaviour.ResetStatics();
+        GameManager.ResetStatics();
     }
 }
