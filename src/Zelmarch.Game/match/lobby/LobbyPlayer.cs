@@ -134,6 +134,11 @@ public sealed partial class LobbyPlayer : NetworkEntity, ILobbyPlayer
                 WriteSoldierToken(token, EntityId, position, rotation);
                 soldier = manager.Instantiate(Player, position, rotation, token);
             }
+            catch (Exception e)
+            {
+                // A soldier that cannot be built leaves the player without one; the server role ends the match.
+                Log.Exception(e);
+            }
             finally
             {
                 token.Dispose();

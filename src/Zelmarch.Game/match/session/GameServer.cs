@@ -364,6 +364,12 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
             }
 
             player.LoadPlayer(point.Transform.Position, point.Transform.Rotation);
+            if (player.PlayerBehaviour is null)
+            {
+                Log.Error("Could not create the soldier of " + player.PlayerId + ": ending the game");
+                game?.UnloadGame(0f);
+                return;
+            }
         }
     }
 

@@ -58,6 +58,19 @@ public sealed class LocalHostTests : IDisposable
     }
 
     [Fact]
+    public void A_soldier_that_cannot_be_built_ends_the_match_with_an_error()
+    {
+        var host = rig.AddPeer("player-1");
+        Zelmarch.Engine.Scenes.Templates.Register(MatchRig.Soldier, () => throw new InvalidOperationException("no model"));
+
+        host.Network.StartSinglePlayer();
+        Assert.True(rig.StepUntil(() => host.CombatEnded > 0));
+
+        Assert.Contains(rig.Errors(), e => e.Contains("Could not create the soldier of player-1: ending the game", StringComparison.Ordinal));
+        Assert.Null(GameManager.Instance);
+    }
+
+    [Fact]
     public void A_soldier_that_cannot_be_fetched_ends_the_match_with_an_error()
     {
         var host = rig.AddPeer("player-1");

@@ -104,6 +104,10 @@ public sealed class SpawnOrderTests : IDisposable
 
         public bool IsLocalPlayer => false;
 
-        public void LoadPlayer(Vector3 position, Quaternion rotation) => LoadedAt = position;
+        public void LoadPlayer(Vector3 position, Quaternion rotation)
+        {
+            LoadedAt = position;
+            PlayerBehaviour = new TestSoldier();
+        }
     }
 }
