@@ -1,6 +1,7 @@
 using System.Numerics;
 using Enums;
 using Quennet.Zel.Core;
+using Quennet.Zel.Game;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 
@@ -79,10 +80,10 @@ public sealed partial class RaycastBullet
         }
 
         var distance = hit.Distance;
-        var part = BodyPartType.Other;
-        var multiplier = 1f;
-        // TODO(#10): part and multiplier from the collider's BodyPart (PartType, damageMultiplier).
-        var damage = (int)MathF.Ceiling(FallOffDamage(distance) * multiplier);
+        var bodyPart = hit.Collider.SceneObject.GetComponent<BodyPart>();
+        var part = bodyPart?.PartType ?? BodyPartType.Other;
+        var multiplier = bodyPart?.damageMultiplier ?? 1f;
+        var damage = (int)MathF.Ceiling(GetBulletDamage(distance) * multiplier);
         if (!soldier.IsNPC)
         {
             var armour = soldier.GetParameterValue(part == BodyPartType.Head ? "armor_head" : "armor_body", 1f);
@@ -96,9 +97,8 @@ public sealed partial class RaycastBullet
 
     private void OnHitDamagable(RaycastHit hit)
     {
-        var damage = (int)MathF.Ceiling(FallOffDamage(hit.Distance));
-        _ = damage;
-        // TODO(#10): DamagableObjectTools.DamageObjects(hit object, damage, Owner, DamageType.Bullet).
+        var damage = (int)MathF.Ceiling(GetBulletDamage(hit.Distance));
+        DamagableObjectTools.DamageObjects(hit.Collider.SceneObject, damage, Owner, DamageType.Bullet);
     }
 
     private void OnHitLevel(RaycastHit hit)
@@ -136,7 +136,7 @@ public sealed partial class RaycastBullet
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
-    private float FallOffDamage(float distance) => BulletDamage.FallOff(
+    private float GetBulletDamage(float distance) => BulletDamage.FallOff(
         distance,
         WeaponValue("damage_drop_start"),
         WeaponValue("damage_drop_stop"),

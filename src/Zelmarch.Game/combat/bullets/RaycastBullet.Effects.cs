@@ -11,25 +11,23 @@ namespace Quennet.Zel.Combat;
 public sealed partial class RaycastBullet
 {
     private readonly RaycastHit[] proximityHits = new RaycastHit[32];
-    private bool soundsLooked;
+    private MaterialToSoundsMap? soundsMap;
+    private FlybySounds? flybySounds;
 
+    /// <summary>The map's clip tables, from its "Sounds" object; a map without one leaves the bullet silent.</summary>
     private void FindSounds()
     {
-        if (soundsLooked)
+        if (soundsMap is not null && flybySounds is not null)
         {
             return;
         }
 
-        soundsLooked = true;
-        // TODO(#10): the scene object "Sounds" and its MaterialToSoundsMap and FlybySounds.
+        var sounds = SoundsObject.Find();
+        soundsMap ??= sounds?.GetComponent<MaterialToSoundsMap>();
+        flybySounds ??= sounds?.GetComponent<FlybySounds>();
     }
 
-    private AudioClip? PickImpactClip(MaterialType material)
-    {
-        // TODO(#10): MaterialToSoundsMap.GetRandomBulletImpact(material) of the "Sounds" object.
-        _ = material;
-        return null;
-    }
+    private AudioClip? PickImpactClip(MaterialType material) => soundsMap?.GetRandomBulletImpact(material);
 
     /// <summary>Enemies whose proximity sphere the path crosses are stressed on the server, the local one hears the fly-by.</summary>
     private void CrossProximities(float pathLength)
@@ -48,9 +46,9 @@ public sealed partial class RaycastBullet
                 soldier.InflictStress(Owner.EntityId, StressType.ByProximity, 0);
             }
 
-            if (soldier.IsLocalPlayer)
+            if (soldier.IsLocalPlayer && flybySounds?.GetRamdomFlybyClip() is { } clip && soldier.PlayerProximityAudioSource is { } source)
             {
-                // TODO(#10): a random FlybySounds.GetRamdomFlybyClip once on the soldier's proximity audio source.
+                SoundManager.PlayOneShot(source, clip);
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed class BulletWeapon : Weapon
     public override void Reload()
     {
         base.Reload();
-        // TODO(#10): play the soldier's SoldierSounds reload clip once at volume 1 on the weapon audio source.
+        PlayOneShot(WeaponSounds?.Reload);
     }
 
     private IEnumerator FireRoutine()

@@ -45,7 +45,7 @@ public sealed class BurstWeapon : Weapon
         base.Reload();
         if (Enabled && SceneObject.ActiveInHierarchy)
         {
-            StartRoutine(ReloadSounds(ReloadTimer));
+            StartRoutine(ReloadSounds(ReloadTimer, InsertClipDelay, CockWeaponDelay));
         }
     }
 
@@ -81,13 +81,5 @@ public sealed class BurstWeapon : Weapon
             yield return recoil.RecoilHelp(helped, burstStartYaw, burstStartPitch, helpRecoilTime);
             recoilHelpRunning = false;
         }
-    }
-
-    /// <summary>Clip out at once, in at 4.4/13 of the reload and the cock at 9/13.</summary>
-    private IEnumerator ReloadSounds(float time)
-    {
-        // TODO(#10): play the soldier's SoldierSounds ReloadRemoveClip, ReloadInsertClip and ReloadCock clips here.
-        yield return new WaitSeconds(InsertClipDelay * time);
-        yield return new WaitSeconds((CockWeaponDelay - InsertClipDelay) * time);
     }
 }

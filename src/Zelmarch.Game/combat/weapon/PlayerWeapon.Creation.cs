@@ -54,7 +54,11 @@ public sealed partial class PlayerWeapon
         }
 
         WeaponLodGroup = Controller.PlayerModel?.WeaponTransform?.SceneObject.GetComponentInChildren<LodGroup>(true);
-        // TODO(#10): Renderer := the weapon's level-of-detail group, added to the soldier's IRendererVisibility.
+        if (WeaponLodGroup is not null)
+        {
+            Renderer = WeaponLodGroup.GetLods() is [{ Renderers: [var first, ..] }, ..] ? first : null;
+            Controller.RendererVisibility?.AddLodGroup(WeaponLodGroup);
+        }
         if (!IsDedicatedServer && Controller.PlayerModel?.MuzzleFlash is { } flash)
         {
             Controller.SceneObject.AddComponent(new MuzzleFlashView()).Attach(this, flash);
@@ -65,14 +69,17 @@ public sealed partial class PlayerWeapon
 
     private IRecoilBehaviour MakeRecoil(WeaponType type)
     {
-        // TODO(#10): the soldier template's SingleShootRecoilWithHandlePattern, HandleRecoilPattern and
-        // SingleShootRecoilNoHandlePattern; until the soldier carries them the default shapes stand in.
+        // The soldier's template gives the curves; one without them kicks and helps in the default shapes.
         if (type == WeaponType.BurstFire)
         {
-            return new BurstRecoilBehaviour { RecoilAnimationCurve = RecoilCurves.Kick, RecoilHelpCurve = RecoilCurves.Help };
+            return new BurstRecoilBehaviour
+            {
+                RecoilAnimationCurve = Controller.SingleShootRecoilWithHandlePattern ?? RecoilCurves.Kick,
+                RecoilHelpCurve = Controller.HandleRecoilPattern ?? RecoilCurves.Help,
+            };
         }
 
-        return new SingleFireRecoilBehaviour { RecoilAnimationCurve = RecoilCurves.Kick };
+        return new SingleFireRecoilBehaviour { RecoilAnimationCurve = Controller.SingleShootRecoilNoHandlePattern ?? RecoilCurves.Kick };
     }
 
     private void ReadParameters()

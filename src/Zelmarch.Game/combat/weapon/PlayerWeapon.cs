@@ -54,7 +54,7 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
         onChangeScoped = OnChangeScoped;
         radius = 1f;
         Controller = controller;
-        // TODO(#10): AudioSource := the soldier's WeaponAudioSource.
+        AudioSource = controller.WeaponAudioSource;
         playerLife = controller.PlayerLife;
         if (playerLife is not null)
         {
@@ -159,7 +159,8 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
             return;
         }
 
-        if (GameNetwork is { IsServer: true, IsSinglePlayer: false } && dispersionRadius < CircleHoldingMin * 0.5f / MaxPossibleRadius)
+        // A weapon without a circle has no plausible radius to hold a shot against.
+        if (IsDedicatedServer && MaxPossibleRadius > 0f && !(dispersionRadius >= CircleHoldingMin * 0.5f / MaxPossibleRadius))
         {
             return;
         }

@@ -143,7 +143,7 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
     {
         reloadTimer = ReloadDuration;
         Magazine = MagazineSize;
-        // TODO(#10): Player.ReloadWeapon(ReloadDuration), which plays the reload animation on every peer.
+        Player?.ReloadWeapon(ReloadDuration);
     }
 
     /// <summary>Turns a shot that reached this peer into a bullet, and plays the fire sound where there is sound.</summary>
@@ -221,8 +221,7 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
         var position = ShotPosition();
         var direction = FireDirection(AimDirection(position));
-        // TODO(#10): Player.FireWeapon(position, direction), which carries the shot to every peer, this one included.
-        _ = direction;
+        Player.FireWeapon(position, direction);
         Magazine--;
         reshootTimer = ReshootDuration;
     }

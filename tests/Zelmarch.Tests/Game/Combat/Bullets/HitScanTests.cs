@@ -65,13 +65,20 @@ public sealed class HitScanTests : IDisposable
         SceneObject.Destroy(mate.SceneObject);
         rig.Step();
 
-        // A wall between them is cover.
+        // A wall between them is cover, and the bullet strikes it with dust and the map's impact clip of its ground.
+        var impact = new Zelmarch.Engine.Audio.AudioClip("impact", new float[64], 1, 44100);
+        rig.Runtime.Instantiate(new SceneObject("Sounds", new MaterialToSoundsMap { DirtBulletImpact = [impact] }));
         var wall = new SceneObject("Wall", new BoxCollider { Size = new Vector3(4f, 3f, 0.3f) }) { Layer = Layers.Level };
         wall.Transform.Position = new Vector3(0f, 1.5f, 20f);
         rig.Runtime.Instantiate(wall);
         rig.Step();
         Shoot(shooter, 1.6f);
         Assert.Single(enemy.Hits);
+        var dusts = new List<BulletDust>();
+        rig.Runtime.Scenes.Active.FindComponents(dusts);
+        var dust = dusts.Single(d => d.SceneObject.ActiveSelf);
+        Assert.Equal(20f - 0.15f, dust.Transform.Position.Z, 2);
+        Assert.Same(impact, dust.AudioSource!.Clip);
         SceneObject.Destroy(wall);
         rig.Step();
 
@@ -83,6 +90,47 @@ public sealed class HitScanTests : IDisposable
         Assert.DoesNotContain(rig.Log, l => l.Level >= Zelmarch.Engine.LogLevel.Warning);
     }
 
+    [Fact]
+    public void A_fired_shot_comes_back_as_a_bullet_that_hurts_the_enemy_under_the_aim_and_flashes_the_muzzle()
+    {
+        Arm(server: true);
+        var (shooter, weapon) = rig.Soldier(Vector3.Zero);
+        shooter.Id = 3;
+        var enemy = Target(new Vector3(0f, 0f, 30f), shooter.Team + 1);
+        var spawned = 0;
+        weapon.OnSpawnBullet += (_, _) => spawned++;
+        var flash = shooter.PlayerModel!.MuzzleFlash!;
+
+        weapon.Fire();
+
+        Assert.Equal(1, spawned);
+        Assert.Equal([(3, 40)], Damage(enemy));
+        Assert.True(flash.ActiveSelf);
+        rig.Step(10);
+        Assert.False(flash.ActiveSelf);
+        Assert.DoesNotContain(rig.Log, l => l.Level >= Zelmarch.Engine.LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(false, 60)]
+    [InlineData(true, 80)]
+    public void A_head_hit_counts_its_multiplier_and_a_player_wears_the_armour_of_its_head(bool npc, int expected)
+    {
+        // 40 fall-off damage times 2 is 80; a player's 25 % head armour takes it to ceiling(0.75 x 80) = 60.
+        Arm(server: true);
+        var (shooter, _) = rig.Soldier(Vector3.Zero);
+        var (target, _) = rig.Soldier(new Vector3(0f, 0f, 30f), local: false);
+        target.Side = shooter.Team + 1;
+        target.Npc = npc;
+        target.Parameters["armor_head"] = 25f;
+        target.Parameters["armor_body"] = 50f;
+        Part(target.SceneObject, new Vector3(0f, 1.6f, 30f), 0.15f, new BodyPart { PartType = Enums.BodyPartType.Head, damageMultiplier = 2f });
+
+        Shoot(shooter, 1.6f);
+
+        Assert.Equal([(expected, Enums.BodyPartType.Head)], target.Hits.Select(h => (h.Damage, h.Part)).ToList());
+    }
+
     private void Arm(bool server)
     {
         _ = server;
@@ -91,6 +139,8 @@ public sealed class HitScanTests : IDisposable
         rig.Service.Weapon["damage_max"] = 40f;
         rig.Service.Weapon["damage_min"] = 20f;
         rig.Service.Weapon["muzzle_velocity"] = 800f;
+        rig.Service.Weapon["magazine_size"] = 30f;
+        rig.Service.Weapon["reload_time"] = 2f;
         var pooler = new SceneObject("Pooler");
         BulletTemplates.AddPools(pooler);
         pooler.AddComponent(new GlobalObjectPooler());
@@ -118,9 +168,14 @@ public sealed class HitScanTests : IDisposable
         return soldier;
     }
 
-    private void Part(SceneObject soldier, Vector3 at, float radius)
+    private void Part(SceneObject soldier, Vector3 at, float radius, BodyPart? data = null)
     {
         var part = new SceneObject("Part", new SphereCollider { Radius = radius }) { Layer = Layers.BodyPart, Tag = RaycastBullet.BodyPartTag };
+        if (data is not null)
+        {
+            part.AddComponent(data);
+        }
+
         part.SetParent(soldier);
         part.Transform.Position = at;
         rig.Step();

@@ -41,10 +41,13 @@ internal sealed class CombatRig : IDisposable
         head.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         var scope = new SceneObject("Scope");
         scope.Transform.LocalPosition = new Vector3(0.2f, 1.5f, 0.4f);
-        var model = new PlayerModel { HeadTransform = head.Transform, ScopeTransform = scope.Transform, WeaponType = type };
+        var flash = new SceneObject("MuzzleFlash");
+        flash.SetActive(false);
+        var model = new PlayerModel { HeadTransform = head.Transform, ScopeTransform = scope.Transform, WeaponType = type, MuzzleFlash = flash };
         var modelObject = new SceneObject("Model", model);
         head.SetParent(modelObject);
         scope.SetParent(modelObject);
+        flash.SetParent(scope);
         var soldier = new FakeSoldier { Local = local, Character = new PlayerCharacterData(101, "p", "c", "n", "t", null) };
         var root = new SceneObject("Soldier", soldier);
         modelObject.SetParent(root);

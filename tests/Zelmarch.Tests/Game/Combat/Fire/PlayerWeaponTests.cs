@@ -125,6 +125,7 @@ public sealed class PlayerWeaponTests : IDisposable
     [Theory]
     [InlineData(true, false, 0.0413f, false)]
     [InlineData(true, false, 0.5f / 12.096f, true)]
+    [InlineData(true, false, float.NaN, false)]
     [InlineData(true, true, 0f, true)]
     [InlineData(false, false, 0f, true)]
     public void A_dedicated_server_drops_a_shot_whose_dispersion_is_implausibly_small(bool server, bool single, float ratio, bool spawned)
