@@ -1,8 +1,8 @@
-using Quennet.Zel.Game.Signal;
 using Quennet.DI;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.DI;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;

@@ -1,9 +1,9 @@
-using Quennet.Zel.Game.Signal;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
+using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Managers;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
