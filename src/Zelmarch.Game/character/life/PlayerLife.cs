@@ -64,12 +64,14 @@ public sealed class PlayerLife : IPlayerLife
         get => life;
         set
         {
-            if (value == life)
+            // Compared once clamped: a second -5 is no change, so it neither announces nor starts the death again.
+            var clamped = Math.Clamp(value, 0, MaxValue);
+            if (clamped == life)
             {
                 return;
             }
 
-            life = Math.Clamp(value, 0, MaxValue);
+            life = clamped;
             OnChangeLife?.Invoke(this, lifeEventArg);
             if (life == 0)
             {
@@ -90,9 +92,10 @@ public sealed class PlayerLife : IPlayerLife
 
     public IReadOnlyList<CharacterBehaviour> HitList => hitList;
 
-    private bool IsDedicatedServer => GameNetwork is { IsServer: true, IsSinglePlayer: false } || (GameNetwork is null && Config.SERVER);
+    /// <summary>A server that plays for nobody here; the local host of a single-player match is not one.</summary>
+    private bool IsDedicatedServer => IsServer && !(GameNetwork?.IsSinglePlayer ?? false);
 
-    private bool IsServer => GameNetwork?.IsServer ?? controller?.NetworkManager?.IsServer ?? false;
+    private bool IsServer => controller?.NetworkManager?.IsServer ?? GameNetwork?.IsServer ?? false;
 
     public void ReadjustLife(int value)
     {

@@ -68,6 +68,27 @@ public abstract partial class CharacterBehaviour
 
     public DebugPlayerColliders? DebugColliders { get; protected set; }
 
+    /// <summary>The model's sound set: steps, foley and the weapon's clips.</summary>
+    public SoldierSounds? SoldierSounds { get; protected set; }
+
+    /// <summary>Gives a non-local soldier's scope its glint, seen by the players it aims at; the local player's scope has none.</summary>
+    protected void SetUpScopeFlare(PlayerModel model)
+    {
+        if (model.ScopeLensFlare is not { } flare)
+        {
+            return;
+        }
+
+        if (IsLocalPlayer)
+        {
+            SceneObject.Destroy(flare);
+            return;
+        }
+
+        var glint = Container is { } container ? container.InstantiateComponent<ScopeFlare>(flare) : flare.AddComponent(new ScopeFlare());
+        glint.Controller = this;
+    }
+
     /// <summary>Makes the parts that need only the container, in their order; the network identity is not known yet.</summary>
     [Inject]
     public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory)
@@ -102,7 +123,7 @@ public abstract partial class CharacterBehaviour
             MakeTerrain();
         }
 
-        // TODO(#10): make PlayerSound with the soldier and its four sources.
+        PlayerSound ??= new PlayerSound(this, this, CharacterAudioSource, WeaponAudioSource, WeaponFoleyAudioSource, PlayerProximityAudioSource, References);
         PlayerFallDamage ??= new PlayerFallDamage(this, this, Transform);
         PlayerStress ??= new PlayerStress(this);
         RendererVisibility ??= new RendererVisibility();
@@ -155,6 +176,7 @@ public abstract partial class CharacterBehaviour
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        SoldierSounds = null;
         PlayerSpotting?.Dispose();
         PlayerSpotting = null;
         PlayerWeapon?.Dispose();
@@ -329,7 +351,7 @@ public abstract partial class CharacterBehaviour
             PlayerAnimation?.RegisterPlayermodel(PlayerModel);
         }
 
-        // TODO(#10): SoldierSounds = the model's SoldierSounds part.
+        SoldierSounds = placed.GetComponent<SoldierSounds>();
     }
 
     private SceneObject? BuildModel(TemplateAsset template)

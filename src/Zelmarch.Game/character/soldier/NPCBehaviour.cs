@@ -217,7 +217,7 @@ public partial class NPCBehaviour : CharacterBehaviour
             animator.Culling = AnimatorCulling.AlwaysAnimate;
         }
 
-        // TODO(#10): add a ScopeFlare through the container to the model's ScopeLensFlare object, its Controller this soldier.
+        SetUpScopeFlare(model);
         IsLoaded = true;
         if (model.Renderer is { } lod)
         {

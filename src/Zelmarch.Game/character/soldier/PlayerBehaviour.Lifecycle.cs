@@ -4,6 +4,7 @@ using Enums;
 using Quennet.DI;
 using Quennet.Game.Character;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Combat;
 using Quennet.Zel.Core;
 using Quennet.Zel.DI;
 using Quennet.Zel.Game.Network;
@@ -57,6 +58,9 @@ public partial class PlayerBehaviour
 
     /// <summary>The stance-adapted capsule; its slope flag steers the ground tilt.</summary>
     public Quennet.Game.Character.IPlayerCapsuleCollider? CapsuleCollider { get; protected set; }
+
+    /// <summary>Fires by itself when an enemy is under the crosshair; only where someone plays.</summary>
+    public IAutoShoot? AutoShoot { get; protected set; }
 
     /// <summary>Whether the next snapshot read under control is applied (the one a control grant carries).</summary>
     public bool IsOutOfSync => outOfSync;
@@ -123,7 +127,12 @@ public partial class PlayerBehaviour
         base.OnCreated();
         Runtime.Scenes.KeepAcrossLoads(SceneObject);
 
-        // TODO(#10): not on a dedicated server, make AutoShoot through the container with the soldier and switch it on.
+        if (!IsDedicatedServer && Container is { } maker)
+        {
+            AutoShoot = maker.Instantiate<AutoShoot>(this);
+            AutoShoot.AutoShootOn = true;
+        }
+
         if (GetComponent<Zelmarch.Engine.Physics.CapsuleCollider>() is { } capsule)
         {
             var capsulePart = new PlayerCapsuleCollider(capsule);
@@ -194,7 +203,8 @@ public partial class PlayerBehaviour
         _playerBehavioursCreated.Remove(this);
         LobbyPlayer = null;
 
-        // TODO(#10): dispose and drop AutoShoot.
+        (AutoShoot as IDisposable)?.Dispose();
+        AutoShoot = null;
         PlayerLife = null;
         RaiseDestroyPlayer(this);
         LocalPlayerCreatedPromise = null;
@@ -397,15 +407,7 @@ public partial class PlayerBehaviour
             animator.Culling = AnimatorCulling.AlwaysAnimate;
         }
 
-        if (model.ScopeLensFlare is { } flare)
-        {
-            if (IsLocalPlayer)
-            {
-                SceneObject.Destroy(flare);
-            }
-
-            // TODO(#10): otherwise add a ScopeFlare through the container to the flare, its Controller this soldier.
-        }
+        SetUpScopeFlare(model);
 
         while (GameManager.Instance is not { Loaded: true })
         {

@@ -55,6 +55,7 @@ internal sealed class SoldierSoundRig : IDisposable
         root.Add(model);
         root.Add(new SceneObject("CharacterAudio", CharacterAudio));
         Audio.Runtime.Instantiate(root);
+        Soldier.DropOwnSound();
         Soldier.Use(playerModel, ready: false);
         Network = new SoundNetwork(server: true, singlePlayer: true);
         FootSteps.GameNetwork = Network;

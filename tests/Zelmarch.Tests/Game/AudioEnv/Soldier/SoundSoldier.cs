@@ -43,6 +43,13 @@ internal sealed class SoundSoldier : PlayerBehaviour
 
     public void MakeReady() => IsReady = true;
 
+    /// <summary>Lets the test's own sound part be the only one: the soldier makes a part of its own at creation.</summary>
+    public void DropOwnSound()
+    {
+        PlayerSound?.Dispose();
+        PlayerSound = null;
+    }
+
     public void Announce() => RaiseCreatePlayer(this);
 
     public override float GetParameterValue(string paramName, float defaultValue, bool suppressErrors = false) => defaultValue;
