@@ -2,6 +2,7 @@ using System.Numerics;
 using Quennet.Zel.Combat;
 using Quennet.Zel.Core;
 using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Tests.Game.Combat.Fire;
 
@@ -129,6 +130,30 @@ public sealed class HitScanTests : IDisposable
         Shoot(shooter, 1.6f);
 
         Assert.Equal([(expected, Enums.BodyPartType.Head)], target.Hits.Select(h => (h.Damage, h.Part)).ToList());
+    }
+
+    [Theory]
+    [InlineData(800f, 100f, true)]
+    [InlineData(0f, 100f, false)]
+    [InlineData(800f, 4.9f, false)]
+    public void The_tracer_runs_at_the_muzzle_velocity_and_a_short_path_or_no_velocity_shows_none(float velocity, float wallAt, bool traced)
+    {
+        Arm(server: true);
+        rig.Service.Weapon["muzzle_velocity"] = velocity;
+        var (shooter, _) = rig.Soldier(Vector3.Zero);
+        var wall = new SceneObject("Wall", new BoxCollider { Size = new Vector3(4f, 3f, 0.2f) }) { Layer = Layers.Level };
+        wall.Transform.Position = new Vector3(0f, 1.5f, wallAt + 0.1f);
+        rig.Runtime.Instantiate(wall);
+        rig.Step();
+
+        var bullet = Shoot(shooter, 1.6f);
+        var line = bullet.SceneObject.GetComponent<LineRenderer>()!;
+        Assert.Equal(traced, bullet.SceneObject.ActiveSelf && line.Enabled);
+
+        // 100 m at 800 m/s takes about 7 frames; then the bullet is back in its pool.
+        rig.Step(12);
+        Assert.False(bullet.SceneObject.ActiveSelf);
+        Assert.False(line.Enabled);
     }
 
     private void Arm(bool server)
