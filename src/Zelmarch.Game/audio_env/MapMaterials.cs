@@ -9,12 +9,14 @@ using Zelmarch.Engine.Scenes;
 /// </summary>
 public sealed class MapMaterials : Component
 {
+    private readonly GameManagerEvent onLoadGame;
+
+    public MapMaterials() => onLoadGame = OnLoadGame;
+
     public SceneMaterialData SceneMaterialData { get; } = new();
 
     /// <summary>True once a grid has been read; it stays true, a later map replacing the grid in place.</summary>
     public bool IsReady { get; private set; }
-
-    // TODO(#10): subscribe OnMapLoaded to GameManager's map-loaded event while enabled (answered at once when a map is already loaded).
 
     /// <summary>Reads the grid named by the loaded map's parameters.</summary>
     public void OnMapLoaded(Scene map)
@@ -42,5 +44,18 @@ public sealed class MapMaterials : Component
         var count = SceneMaterialData.Read(reader);
         IsReady = true;
         EngineLog.Info("Loaded " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " material areas from AssetBundle");
+    }
+
+    /// <summary>A match's map is loaded, or was before this component was enabled: its grid is read.</summary>
+    protected override void OnEnabled() => GameManager.OnLoadGame += onLoadGame;
+
+    protected override void OnDisabled() => GameManager.OnLoadGame -= onLoadGame;
+
+    private void OnLoadGame(GameManager? game)
+    {
+        if (game is not null && (Runtime.Scenes.Find(game.Map) ?? Runtime.Scenes.Active) is { } map)
+        {
+            OnMapLoaded(map);
+        }
     }
 }

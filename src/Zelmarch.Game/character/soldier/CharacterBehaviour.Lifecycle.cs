@@ -49,6 +49,9 @@ public abstract partial class CharacterBehaviour
 
     public AudioSource? PlayerProximityAudioSource { get; set; }
 
+    /// <summary>The model's shots, reload and gear sounds, once the model is loaded.</summary>
+    public SoldierSounds? SoldierSounds { get; protected set; }
+
     /// <summary>The kick of a single shot with and without the help that brings the aim back, and that help; all on 0..1.</summary>
     public FloatCurve? SingleShootRecoilWithHandlePattern { get; set; }
 
@@ -102,7 +105,7 @@ public abstract partial class CharacterBehaviour
             MakeTerrain();
         }
 
-        // TODO(#10): make PlayerSound with the soldier and its four sources.
+        PlayerSound ??= new PlayerSound(this, this, CharacterAudioSource, WeaponAudioSource, WeaponFoleyAudioSource, PlayerProximityAudioSource, References);
         PlayerFallDamage ??= new PlayerFallDamage(this, this, Transform);
         PlayerStress ??= new PlayerStress(this);
         RendererVisibility ??= new RendererVisibility();
@@ -329,7 +332,7 @@ public abstract partial class CharacterBehaviour
             PlayerAnimation?.RegisterPlayermodel(PlayerModel);
         }
 
-        // TODO(#10): SoldierSounds = the model's SoldierSounds part.
+        SoldierSounds = placed.GetComponentInChildren<SoldierSounds>();
     }
 
     private SceneObject? BuildModel(TemplateAsset template)
