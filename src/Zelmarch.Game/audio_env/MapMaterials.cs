@@ -9,14 +9,14 @@ using Zelmarch.Engine.Scenes;
 /// </summary>
 public sealed class MapMaterials : Component
 {
+    private readonly GameManagerEvent onLoadGame;
+
+    public MapMaterials() => onLoadGame = OnLoadGame;
+
     public SceneMaterialData SceneMaterialData { get; } = new();
 
     /// <summary>True once a grid has been read; it stays true, a later map replacing the grid in place.</summary>
     public bool IsReady { get; private set; }
-
-    private readonly GameManagerEvent onLoadGame;
-
-    public MapMaterials() => onLoadGame = OnLoadGame;
 
     /// <summary>Reads the grid named by the loaded map's parameters.</summary>
     public void OnMapLoaded(Scene map)

@@ -351,7 +351,7 @@ public abstract partial class CharacterBehaviour
             PlayerAnimation?.RegisterPlayermodel(PlayerModel);
         }
 
-        SoldierSounds = placed.GetComponent<SoldierSounds>();
+        SoldierSounds = placed.GetComponentInChildren<SoldierSounds>();
     }
 
     private SceneObject? BuildModel(TemplateAsset template)

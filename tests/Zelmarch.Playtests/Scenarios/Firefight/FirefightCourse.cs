@@ -67,11 +67,11 @@ public sealed class FirefightCourse
 
         var ramp = Lane();
         RampFoot = ramp;
-        Slab("Ramp", ramp, 10f, RampDegrees);
+        Slab("Ramp", ramp, 12f, RampDegrees);
 
         var steep = Lane();
         SteepFoot = steep;
-        Slab("Steep Slope", steep, 6f, SteepDegrees);
+        Slab("Steep Slope", steep, 7f, SteepDegrees);
 
         var wall = Lane();
         WallStart = wall + new Vector3(-1f, 0f, 0f);
@@ -106,12 +106,17 @@ public sealed class FirefightCourse
         return box;
     }
 
-    // A slab whose top rises from the foot along +z at the given pitch; it is sunk so its top edge meets the ground.
+    // A slab whose top rises along +z at the given pitch out of the ground: it starts 2 m short of the foot and half a
+    // metre under it, so that no edge stands proud where it meets the ground.
     private void Slab(string name, Vector3 foot, float length, float degrees)
     {
-        var rise = MathF.Sin(degrees * MathF.PI / 180f) * length;
-        var run = MathF.Cos(degrees * MathF.PI / 180f) * length;
-        var slab = Box(name, foot + new Vector3(0f, rise / 2f - 0.2f, run / 2f), new Vector3(3f, 0.4f, length));
+        var sin = MathF.Sin(degrees * MathF.PI / 180f);
+        var cos = MathF.Cos(degrees * MathF.PI / 180f);
+        var sunk = 0.5f / sin;
+        var rise = sin * length;
+        var run = cos * length;
+        var start = foot - new Vector3(0f, 0.5f, sunk * cos);
+        var slab = Box(name, start + new Vector3(0f, (rise / 2f) - (0.2f * cos), (run / 2f) + (0.2f * sin)), new Vector3(3f, 0.4f, length));
         slab.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathF.PI / 180f);
     }
 }

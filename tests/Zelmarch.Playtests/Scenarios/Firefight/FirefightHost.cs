@@ -11,6 +11,7 @@ using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Tamsil.Network;
 using Tamsil.Util;
+using Zelmarch.Playtests.Rendering;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
@@ -24,13 +25,13 @@ internal sealed class FirefightHost : IDisposable
 {
     public const string UserId = "firefighter";
 
-    public FirefightHost(Runtime runtime, string map, ReferencesScript references)
+    public FirefightHost(Runtime runtime, BakedBundles bake, string map, ReferencesScript references)
     {
         ResetStatics();
         MatchTemplates.Register();
         var users = new HostUsers(UserId);
-        var units = new Units(new Weapons());
-        units.AllUnits[HostCharacterService.RifleUnit] = new UnitData(HostCharacterService.RifleUnit, Role.Rifle, Nation.USA, "1960", -1, "soldiers", "soldier_101", "", "", false, null);
+        var tables = HostTables.Read();
+        var units = tables.Units;
         var soldier = new PlayerCharacterData(HostCharacterService.RifleUnit, UserId, users.Local.CurrentUnitID, "Rifleman", "usa_1960_rifle", units.GetUnit(HostCharacterService.RifleUnit));
         Session.GameInfo.SetGameState(GameInfo.Game.Main);
         Session.GameInfo.Map = map;
@@ -39,11 +40,17 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
         Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         Container.Bind<Units>().FromInstance(units);
+        Container.Bind<Weapons>().FromInstance(tables.Weapons);
+        Container.Bind<UnitParameters>().FromInstance(tables.UnitParameters);
+        Container.Bind<WeaponParameters>().FromInstance(tables.WeaponParameters);
+        Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
+        Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ICombatUserService>().FromInstance(users);
         Container.Bind<IPlayerCharacterService>().FromInstance(new HostPlayerCharacters(soldier));
         Container.Bind<ICatalogDataService>().To<HostEmptyCatalog>().AsSingle();
         Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
-        Container.Bind<IAssetBundleManager>().FromInstance(new HostBundles());
+        Bundles = new HostBundles(bake);
+        Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
         Container.Bind<ReferencesScript>().FromInstance(references);
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
@@ -73,6 +80,8 @@ internal sealed class FirefightHost : IDisposable
     /// <summary>Whether the soldier the match spawns for a lobby player has a template yet.</summary>
     public static bool HasSoldierTemplate => Templates.Has(NetworkPrefabs.PlayerSoldier);
 
+    public HostBundles Bundles { get; }
+
     public Container Container { get; } = new();
 
     public GameSessionModel Session { get; } = new();
@@ -89,6 +98,7 @@ internal sealed class FirefightHost : IDisposable
     {
         Manager.Shutdown(true);
         Container.Dispose();
+        Bundles.Dispose();
         ResetStatics();
     }
 

@@ -17,6 +17,8 @@ public sealed class FirefightMap(Runtime runtime, BakedBundles bundles, string n
 
     public string Name { get; } = name;
 
+    public BakedBundles Bundles { get; } = bundles;
+
     public Scene? Scene { get; private set; }
 
     public double Seconds { get; private set; }
@@ -25,19 +27,19 @@ public sealed class FirefightMap(Runtime runtime, BakedBundles bundles, string n
     public void Load(Action step)
     {
         var clock = Stopwatch.StartNew();
-        foreach (var bundle in new[] { "sounds" }.Concat(bundles.DependenciesOf(Name)).Append(Name).Distinct(StringComparer.Ordinal))
+        foreach (var bundle in new[] { "sounds" }.Concat(Bundles.DependenciesOf(Name)).Append(Name).Distinct(StringComparer.Ordinal))
         {
             if (AssetBundle.FindLoaded(bundle) is not null)
             {
                 continue;
             }
 
-            if (!bundles.Has(bundle))
+            if (!Bundles.Has(bundle))
             {
                 throw new PlaytestFailure($"the bake has no bundle {bundle}");
             }
 
-            brought.Add(AssetBundle.LoadFromFile(bundles.PathOf(bundle)) ?? throw new PlaytestFailure($"the bundle {bundle} did not load"));
+            brought.Add(AssetBundle.LoadFromFile(Bundles.PathOf(bundle)) ?? throw new PlaytestFailure($"the bundle {bundle} did not load"));
         }
 
         var load = AssetBundle.FindLoaded(Name)!.LoadSceneAsync(Name, LoadMode.Replace) ?? throw new PlaytestFailure($"the bundle {Name} has no scene {Name}");

@@ -64,19 +64,32 @@ public sealed class FirefightScenario : InProcessScenario
 
         // The match scene's references, kept across the host's own load of the map.
         var listener = new AudioListenerInit();
-        var references = new SceneObject("References", new ReferencesScript { AudioListener = listener });
+        var references = new SceneObject("References", new ReferencesScript
+        {
+            AudioListener = listener,
+            LevelCollisionMask = (1 << Layers.Level) | (1 << Layers.LevelDetailMesh),
+            BulletCollisionMask = (1 << Layers.Level) | (1 << Layers.BulletOnly) | (1 << Layers.BodyPart) | (1 << Layers.Damageable),
+            CameraCollisionMask = 1 << Layers.Level,
+        }, new MapMaterials());
+        references.GetComponent<ReferencesScript>()!.MapMaterials = references.GetComponent<MapMaterials>();
         var ear = new SceneObject("Audio Listener", listener, new AudioListener());
+
+        using var host = new FirefightHost(runtime, map.Bundles, MapName, references.GetComponent<ReferencesScript>()!);
+
+        // Placed once the host has cleared the match's statics, so that the grid hears the map's load.
         runtime.Instantiate(references);
         runtime.Instantiate(ear);
         runtime.Scenes.KeepAcrossLoads(references);
         runtime.Scenes.KeepAcrossLoads(ear);
-
-        using var host = new FirefightHost(runtime, MapName, references.GetComponent<ReferencesScript>()!);
         host.Network.StartSinglePlayer();
         var frames = 0;
         while (host.Game is not { StartGameFired: true } && host.CombatEnded == 0 && frames++ < 60 * 40)
         {
             runtime.Step(Frame, draw: false);
+            if (frames % 300 == 0)
+            {
+                findings.Note("host", $"game {(host.Game is null ? "none" : $"loaded {host.Game.Loaded}, started {host.Game.StartGameFired}, to start {host.Game.TimeToStart}")}; lobby players {host.Network.NetworkLobbyPlayers.Count}; soldiers {host.Network.Players.Count}; server {host.Network.IsServer}");
+            }
         }
 
         var player = PlayerBehaviour.instance ?? host.Network.Players.Values.FirstOrDefault();
@@ -92,10 +105,9 @@ public sealed class FirefightScenario : InProcessScenario
         }
 
         var course = Course(runtime, first, findings);
-        ear.Transform.Position = course.DeckStart + new Vector3(0f, 1.6f, 0f);
-        var driven = new FirefightSoldier(runtime, player);
+        var driven = new FirefightSoldier(runtime, player) { Ear = ear.Transform };
         new MovementLines(driven, course, findings).Run();
-        new FootstepLines(driven, course, findings).Run();
+        new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
         findings.Skip("damage", "damage by distance, body part and armour is not measured yet");
         findings.Skip("prone", "a shot at standing head height against a prone target is not measured yet");
         findings.Skip("cover", "cover against bullets is not measured yet");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Enums;
+using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
@@ -29,16 +30,35 @@ public sealed class FirefightSoldier
 
     public float Parameter(string name) => Soldier.GetParameterValue(name, float.NaN, suppressErrors: true);
 
+    /// <summary>The ground's share of the speed: the unit's factor for the material underfoot times the ground's own.</summary>
+    public float GroundFactor() =>
+        Soldier.MaterialSpeedFactor * Soldier.GetParameterValue("speed_" + Soldier.MaterialSpeedType.ToString().ToLowerInvariant(), 1f, suppressErrors: true);
+
+    /// <summary>Where the match is heard from; it walks with the soldier when set.</summary>
+    public Transform? Ear { get; set; }
+
     /// <summary>Stands the soldier at a place, facing the yaw, still, in a stance; it settles for half a second.</summary>
     public void Place(Vector3 at, float yaw, Stance stance)
     {
         Controls.Release();
         Soldier.CharacterController?.SetStance(stance);
         Soldier.CharacterController?.ForceSetYaw(yaw);
+        // The motor eases its speed down over a while; the soldier is put down again once it has stopped.
+        Teleport(at);
+        Run(1.5f);
+        Teleport(at);
+        Run(1f);
+    }
+
+    private void Teleport(Vector3 at)
+    {
+        var body = Soldier.GetComponent<RigidBody>();
         Soldier.Transform.Position = at + new Vector3(0f, 0.05f, 0f);
-        Run(0.2f);
-        Soldier.Transform.Position = at + new Vector3(0f, 0.05f, 0f);
-        Run(0.8f);
+        if (body is not null)
+        {
+            body.Position = Soldier.Transform.Position;
+            body.Velocity = Vector3.Zero;
+        }
     }
 
     /// <summary>Holds the stick for a time, calling back after each frame with the frame's index.</summary>
@@ -48,6 +68,11 @@ public sealed class FirefightSoldier
         for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++)
         {
             Controls.Push(direction, run);
+            if (Ear is not null)
+            {
+                Ear.Position = Position + new Vector3(0f, 1.6f, 0f);
+            }
+
             runtime.Step(Frame, draw: false);
             path.Add(Position);
         }

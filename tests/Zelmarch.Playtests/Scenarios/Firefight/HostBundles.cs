@@ -2,12 +2,15 @@ using System.Collections;
 using Quennet.Zel.Assets;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Playtests.Rendering;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
 
-/// <summary>The bundles the playtest has already read from the bake, handed to the match as its bundle manager.</summary>
-internal sealed class HostBundles : IAssetBundleManager
+/// <summary>The bake's bundle files handed to the match as its bundle manager: a bundle asked for is read at once, with those it needs.</summary>
+internal sealed class HostBundles(BakedBundles bake) : IAssetBundleManager, IDisposable
 {
+    private readonly List<AssetBundle> brought = [];
+
     public IEnumerator LoadManifest()
     {
         yield break;
@@ -23,7 +26,18 @@ internal sealed class HostBundles : IAssetBundleManager
 
     public SceneLoad? LoadSceneAsyncFromBundle(string bundle, string scene, LoadMode mode) => AssetBundle.FindLoaded(bundle)?.LoadSceneAsync(scene, mode);
 
-    public bool LoadBundle(string name) => IsBundleLoaded(name);
+    public bool LoadBundle(string name)
+    {
+        foreach (var bundle in bake.DependenciesOf(name).Append(name))
+        {
+            if (!IsBundleLoaded(bundle) && bake.Has(bundle) && AssetBundle.LoadFromFile(bake.PathOf(bundle)) is { } loaded)
+            {
+                brought.Add(loaded);
+            }
+        }
+
+        return IsBundleLoaded(name);
+    }
 
     public IEnumerator LoadBundleRoutine(string name)
     {
@@ -49,4 +63,14 @@ internal sealed class HostBundles : IAssetBundleManager
     }
 
     public bool CanUnloadBundle(string name) => false;
+
+    public void Dispose()
+    {
+        foreach (var bundle in brought)
+        {
+            bundle.Unload(true);
+        }
+
+        brought.Clear();
+    }
 }

@@ -33,11 +33,12 @@ public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse cour
             soldier.Place(course.Open, 0f, stance);
             var path = soldier.Move(Forward, run, 3f);
             var measured = FirefightSoldier.GroundSpeed(path, 1.5f);
-            var expected = soldier.Parameter(parameter) * factor * soldier.Soldier.MaterialSpeedFactor;
+            var ground = soldier.GroundFactor();
+            var expected = soldier.Parameter(parameter) * factor * ground;
             findings.Check(
                 "movement " + name,
                 MathF.Abs(measured - expected) <= 0.1f * expected,
-                $"{measured:0.00} m/s for {expected:0.00} (\"{parameter}\" {soldier.Parameter(parameter):0.00} x {factor:0.0} x ground {soldier.Soldier.MaterialSpeedFactor:0.00}); stance {soldier.Soldier.Stance}");
+                $"{measured:0.00} m/s for {expected:0.00} (\"{parameter}\" {soldier.Parameter(parameter):0.00} x {factor:0.0} x {soldier.Soldier.MaterialSpeedType} {ground:0.00}); stance {soldier.Soldier.Stance}");
         }
     }
 
@@ -56,20 +57,20 @@ public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse cour
             stuck += new Vector2(path[i].X - path[i - 1].X, path[i].Z - path[i - 1].Z).Length() < 0.2f * FirefightSoldier.Frame ? 1 : 0;
         }
 
-        findings.Check("ramp", climbed > 2f && dips == 0 && stuck < 5, $"climbed {climbed:0.00} m in 3 s at a run; {dips} frames went down, {stuck} frames stood still");
+        findings.Check("ramp", climbed > 2f && dips == 0 && stuck < 5, $"climbed {climbed:0.00} m in 3 s at a run from {path[0]} to {path[^1]}; {dips} frames went down, {stuck} frames stood still");
 
         soldier.Place(course.WallStart, 0f, Stance.Stand);
         var along = soldier.Move(Vector3.Normalize(new Vector3(1f, 0f, 1f)), true, 2f);
         var slide = FirefightSoldier.GroundSpeed(along, 1f);
-        var into = along[^1].X - course.WallStart.X;
+        var into = along[^1].X - (course.WallStart.X + 1f);
         var jitter = 0;
         for (var i = 2; i < along.Count; i++)
         {
             jitter += MathF.Sign(along[i].X - along[i - 1].X) != MathF.Sign(along[i - 1].X - along[i - 2].X) && MathF.Abs(along[i].X - along[i - 1].X) > 0.005f ? 1 : 0;
         }
 
-        var expected = soldier.Parameter("speed") * soldier.Soldier.MaterialSpeedFactor * MathF.Sqrt(0.5f);
-        findings.Check("wall", slide >= 0.8f * expected && into < 1f && jitter < 3, $"slides along the wall at {slide:0.00} m/s (the push's share {expected:0.00}), {into:0.00} m from its start towards the wall, {jitter} jitters");
+        var expected = soldier.Parameter("speed") * soldier.GroundFactor() * MathF.Sqrt(0.5f);
+        findings.Check("wall", slide >= 0.8f * expected && into < 0f && jitter < 3, $"slides along the wall at {slide:0.00} m/s (the push's share {expected:0.00}) from {along[0]} to {along[^1]}, the wall's face at x {course.WallStart.X + 1f:0.00}; {jitter} jitters");
     }
 
     // Set down on the middle of the 50 degree slope, still: it slides down.
