@@ -37,7 +37,6 @@ public sealed class LevelAudioMixerlSnapshot : Component
     public AudioMixerSnapshot? CurrentSnapshot { get; private set; }
 
     /// <summary>The local soldier's creation; bound in the match's container.</summary>
-    // TODO(#10): the match binds CharacterBehaviour's local-soldier creation here.
     [Inject(Optional = true)]
     public ILocalSoldierEvents? LocalSoldiers { get; set; }
 

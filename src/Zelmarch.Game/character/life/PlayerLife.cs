@@ -171,8 +171,8 @@ public sealed class PlayerLife : IPlayerLife
                     hitList.Add(shooter);
                 }
 
-                // TODO(#10): take the shooter off the stress part's StressedByList (the stress part has no removal yet),
-                // so that a shooter who hits is not also counted as suppressing.
+                // A shooter who hits is no longer counted as only suppressing.
+                victim.PlayerStress?.StressedByList.Remove(shooter);
             }
 
             return;

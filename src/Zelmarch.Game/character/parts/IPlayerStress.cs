@@ -25,7 +25,7 @@ public interface IPlayerStress : IDisposable
 
     float MaxStressStrengthByStress { get; }
 
-    IReadOnlyList<CharacterBehaviour> StressedByList { get; }
+    IList<CharacterBehaviour> StressedByList { get; }
 
     void InflictStress(CharacterBehaviour? stressedBy, StressType type, int damage);
 }

@@ -228,12 +228,12 @@ public sealed class PlayerStats : IPlayerStats
         }
     }
 
-    private static int Count(IReadOnlyList<CharacterBehaviour> list, CharacterBehaviour soldier)
+    private static int Count(IEnumerable<CharacterBehaviour> list, CharacterBehaviour soldier)
     {
         var count = 0;
-        for (var i = 0; i < list.Count; i++)
+        foreach (var listed in list)
         {
-            if (ReferenceEquals(list[i], soldier))
+            if (ReferenceEquals(listed, soldier))
             {
                 count++;
             }

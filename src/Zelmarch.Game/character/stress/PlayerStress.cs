@@ -59,7 +59,7 @@ public sealed class PlayerStress : IPlayerStress, IStandardUpdater
 
     public float MaxStressStrengthByStress => _playerStressBehaviour.MaxStressStrengthByStress;
 
-    public IReadOnlyList<CharacterBehaviour> StressedByList => _stressedByList;
+    public IList<CharacterBehaviour> StressedByList => _stressedByList;
 
     /// <summary>
     /// Applies stress the server decided on. The stresser may be gone or not yet spawned on this peer: the stress

@@ -23,6 +23,10 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
     [Inject(Optional = true)]
     private readonly UpdatePopupController? updatePopup = null;
 
+    /// <summary>The match session model; optional, as tests run without one.</summary>
+    [Inject(Optional = true)]
+    private readonly ICombatSessionModel? combatSession = null;
+
     public void OnConnected()
     {
         GameLog.Info("Connected to corvelle");
@@ -152,7 +156,11 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
         game.Region = region;
         signalBus.Fire(new MatchReadySignal(reconnecting));
 
-        // TODO(#10): clear the combat session model's spectator flag.
+        if (combatSession is not null)
+        {
+            combatSession.IsSpectator = false;
+        }
+
         // TODO(#16): start the client role of the game network at host and port.
     }
 

@@ -26,7 +26,7 @@ internal sealed class FakeStress : IPlayerStress
 
     public float MaxStressStrengthByStress { get; set; }
 
-    public IReadOnlyList<CharacterBehaviour> StressedByList => [];
+    public IList<CharacterBehaviour> StressedByList => [];
 
     public void InflictStress(CharacterBehaviour? stressedBy, StressType type, int damage) =>
         PlayerStressed?.Invoke(this, null!);

@@ -37,8 +37,13 @@ public sealed class DamageTests : IDisposable
         var heard = new List<(string Event, DamageData? Data)>();
         victim.PlayerLife!.OnHit += (_, e) => heard.Add(("hit", e.GetDamageData()));
         victim.PlayerLife.OnKilled += (_, e) => heard.Add(("killed", e.GetDamageData()));
+        victim.PlayerStress!.InflictStress(shooter, StressType.ByProximity, 0);
+        Assert.Equal([shooter], victim.PlayerStress.StressedByList);
         victim.TakeDamage(shooter.EntityId, 80, Vector3.Zero, Vector3.One, BodyPartType.Arm, DamageType.Bullet);
         Assert.Equal([shooter], victim.PlayerLife.HitList);
+
+        // A suppressor who then hits counts as a hitter only.
+        Assert.Empty(victim.PlayerStress.StressedByList);
         heard.Clear();
 
         victim.TakeDamage(shooter.EntityId, 30, new Vector3(0f, 0f, 12.7f), Vector3.One, BodyPartType.Head, DamageType.Bullet);

@@ -131,7 +131,7 @@ internal sealed class FakeStress(CharacterBehaviour controller) : IPlayerStress
 
     public float MaxStressStrengthByStress { get; set; } = 1f;
 
-    public IReadOnlyList<CharacterBehaviour> StressedByList => [];
+    public IList<CharacterBehaviour> StressedByList => [];
 
     public void Raise(StressType type) => PlayerStressed?.Invoke(this, new PlayerStressEventArg(type));
 
