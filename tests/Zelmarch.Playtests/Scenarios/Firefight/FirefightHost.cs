@@ -11,9 +11,9 @@ using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Tamsil.Network;
 using Tamsil.Util;
-using Zelmarch.Playtests.Rendering;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Playtests.Rendering;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
 
