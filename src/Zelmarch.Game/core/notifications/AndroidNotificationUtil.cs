@@ -19,7 +19,8 @@ public static class AndroidNotificationUtil
             return;
         }
 
-        // TODO(#6): create the channel with SoundResourceName(soundFileName) through the engine's Android bridge, once there is one.
-        _ = (channelId, channelDescription);
+        // The game ships for the desktop only, which has no Android bridge to create the channel through; the
+        // channel's sound would be the raw resource SoundResourceName(soundFileName).
+        _ = (channelId, channelDescription, soundFileName);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quennet.Zel;
 using Quennet.Zel.Core;
+using Quennet.Zel.Managers;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -111,7 +112,7 @@ public sealed class FirefightScenario : InProcessScenario
         findings.Skip("damage", "damage by distance, body part and armour is not measured yet");
         findings.Skip("prone", "a shot at standing head height against a prone target is not measured yet");
         findings.Skip("cover", "cover against bullets is not measured yet");
-        findings.Skip("timers", "spotting, stress and breath over time are not measured yet");
+        new TimerLines(driven, course, host.Container.Resolve<ISoldierService>(), findings).Run();
     }
 
     private static void Finish(Findings findings)
