@@ -112,7 +112,7 @@ public sealed class FirefightScenario : InProcessScenario
         findings.Skip("damage", "damage by distance, body part and armour is not measured yet");
         findings.Skip("prone", "a shot at standing head height against a prone target is not measured yet");
         findings.Skip("cover", "cover against bullets is not measured yet");
-        new TimerLines(driven, course, host.Container.Resolve<ISoldierService>(), findings).Run();
+        new TimerLines(driven, first.Position, new FirefightTargets(runtime, host, player), host.Container.Resolve<ISoldierService>(), findings).Run();
     }
 
     private static void Finish(Findings findings)
