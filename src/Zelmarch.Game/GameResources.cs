@@ -18,5 +18,6 @@ public static class GameResources
         Combat.BulletTemplates.Register();
         SoldierComponents.Register();
         SoldierTemplates.Register();
+        PlayerModel.RegisterShader();
     }
 }

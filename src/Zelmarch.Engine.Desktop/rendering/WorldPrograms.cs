@@ -52,7 +52,7 @@ internal sealed class WorldPrograms : IDisposable
     public Feature MaterialFeatures(Material material, ShaderGlobals globals)
     {
         var f = Feature.None;
-        switch (material.Shader)
+        switch (Shaders.Resolve(material.Shader))
         {
             case Shaders.Lit:
                 break;

@@ -3,6 +3,8 @@ namespace Zelmarch.Engine.Rendering;
 /// <summary>Names of the shaders every GPU side provides, and the keywords and globals they read.</summary>
 public static class Shaders
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Aliases = new(StringComparer.Ordinal);
+
     /// <summary>Sun and sky light, cast shadows, vertex-colour occlusion, fog; texture times colour.</summary>
     public const string Lit = "Lit";
 
@@ -57,4 +59,10 @@ public static class Shaders
     public const string GlobalLightDirection = "_GlobalLightDirection";
     public const string WindDirection = "_GlobalWindDirection";
     public const string WindWaving = "_GlobalWindWaving";
+
+    /// <summary>Lets a material name a shader of the game's own that draws as one of the built-in ones.</summary>
+    public static void Alias(string name, string builtIn) => Aliases[name] = builtIn;
+
+    /// <summary>The built-in shader a name draws with: the name itself unless it was given as an alias.</summary>
+    public static string Resolve(string name) => Aliases.TryGetValue(name, out var builtIn) ? builtIn : name;
 }

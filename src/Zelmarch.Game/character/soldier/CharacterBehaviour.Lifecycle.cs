@@ -14,6 +14,7 @@ using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
+using DescriptionAttribute = System.ComponentModel.DescriptionAttribute;
 using Log = Tamsil.Log.Log;
 
 /// <summary>The soldier's parts: their making at injection and creation, its start, its frame, its model and its end.</summary>
@@ -49,11 +50,16 @@ public abstract partial class CharacterBehaviour
 
     public AudioSource? PlayerProximityAudioSource { get; set; }
 
-    /// <summary>The kick of a single shot with and without the help that brings the aim back, and that help; all on 0..1.</summary>
+    /// <summary>The kick of a burst weapon's shot, on 0..1; the help curve brings the aim back after the burst.</summary>
+    [Description("Single shot recoil pattern. It has some recoil help at the end.")]
     public FloatCurve? SingleShootRecoilWithHandlePattern { get; set; }
 
+    /// <summary>The kick of a single-fire weapon's shot, on 0..1.</summary>
+    [Description("Single shot recoil pattern. It does not have any recoil help at the end.")]
     public FloatCurve? SingleShootRecoilNoHandlePattern { get; set; }
 
+    /// <summary>The help that brings a burst's aim back, falling from 1 to 0.</summary>
+    [Description("Animation curve for the recoil help that will be applied after the recoil itself.")]
     public FloatCurve? HandleRecoilPattern { get; set; }
 
     public INetworkState? PlayerTerrainNetworkState { get; protected set; }

@@ -9,6 +9,9 @@ using Zelmarch.Engine.Scenes;
 /// </summary>
 public sealed class PlayerModel : Component
 {
+    /// <summary>The soldiers' own shader: lit by the sun and the sky around them, as the built-in lit shader draws.</summary>
+    public const string CharacterShader = "Quennet/Mobile/Character/LightProbeLit";
+
     public Animator? Animator { get; set; }
 
     public LodGroup? Renderer { get; set; }
@@ -44,4 +47,19 @@ public sealed class PlayerModel : Component
     public FootGrounder? GrounderIK { get; set; }
 
     public TwoBoneIK? LeftHandIK { get; set; }
+
+    /// <summary>Teaches the renderer the soldiers' shader name.</summary>
+    public static void RegisterShader() => Shaders.Alias(CharacterShader, Shaders.Lit);
+
+    /// <summary>Every material of the model's renderers, and those below it, draws with the soldiers' shader.</summary>
+    protected override void OnCreated()
+    {
+        foreach (var renderer in SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            if (renderer.Material is { } material)
+            {
+                material.Shader = CharacterShader;
+            }
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Enums;
 using Quennet.Game.Level;
 using Zelmarch.Engine;
@@ -21,22 +22,29 @@ public sealed class TerrainMaterialPropertiesForMesh : MaterialPropertiesAbstrac
     private bool _lowResSplatmapIsTemporaryTexture;
 
     /// <summary>The material of the splat map's red channel.</summary>
+    [Category("Material Types")]
     public MaterialType Layer1R { get; set; }
 
+    [Category("Material Types")]
     public MaterialType Layer2G { get; set; }
 
+    [Category("Material Types")]
     public MaterialType Layer3B { get; set; }
 
     /// <summary>The material of what the other three leave, 1 - (r + g + b); the map's own alpha is not read.</summary>
+    [Category("Material Types")]
     public MaterialType Layer4A { get; set; }
 
     /// <summary>A small readable splat map to use instead of the rendering material's.</summary>
+    [Category("Optional Override Maps")]
     public CpuTexture? SplatMapOverride { get; set; }
 
     /// <summary>A small readable map: alpha above one half marks an override, whose multiplier is red times 4.</summary>
+    [Category("Optional Override Maps")]
     public CpuTexture? SpeedMultiplierOverride { get; set; }
 
     /// <summary>The terrain shaders whose splat map can be read.</summary>
+    [Category("Expected Terrain Shaders")]
     public TerrainMaterialPropertiesShaderData[] AllowedMaterialShaders { get; set; } =
         [new TerrainMaterialPropertiesShaderData("Mobile/Zel/Terrain", "_V_T2M_Control")];
 

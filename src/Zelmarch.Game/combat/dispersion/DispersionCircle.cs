@@ -1,5 +1,6 @@
 using Quennet.Game.Character;
 using Quennet.Utils;
+using Quennet.Zel.Ability.DI;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine;
@@ -26,6 +27,7 @@ public sealed class DispersionCircle : LateBehaviour
     private CharacterBehaviour? coloured;
     private float currentSize = 1f;
     private bool lastScoped;
+    private SignalBus? signalBus;
 
     public DispersionCircle() => onEndGame = OnEndGame;
 
@@ -38,11 +40,21 @@ public sealed class DispersionCircle : LateBehaviour
     /// <summary>The circle's current diameter in canvas units.</summary>
     public float CurrentSize => currentSize;
 
-    [Inject(Optional = true)]
+    /// <summary>A throwable's trajectory preview is shown: the crosshair steps aside until it is hidden.</summary>
+    public bool IsThrowPreviewShown { get; private set; }
+
     private ISoldierService? SoldierService { get; set; }
 
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
+
+    [Inject]
+    public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] SignalBus? bus)
+    {
+        SoldierService = soldierService;
+        signalBus = bus;
+        bus?.Subscribe<ThrowingAbilityPreviewStateChangedSignal>(OnPreviewStateChanged);
+    }
 
     /// <summary>The diameter for a radius in degrees under a vertical field of view in degrees.</summary>
     public static float Diameter(float radius, float fieldOfView) => fieldOfView > 0f ? radius / fieldOfView * CanvasHeight * 2f : 0f;
@@ -52,8 +64,7 @@ public sealed class DispersionCircle : LateBehaviour
         // TODO(#11): the camera target's watched soldier and the camera mode (hidden while panning, dead or
         // spectator panning); until the camera lands the crosshair follows the local soldier.
         var soldier = (CharacterBehaviour?)PlayerBehaviour.instance;
-        // TODO(#13): the throw preview's signal (ThrowingAbilityPreviewStateChangedSignal) hides the crosshair too.
-        if (soldier is null || !soldier.Exists() || soldier.PlayerWeapon is not { } weapon || !soldier.IsReady || soldier.IsDead
+        if (IsThrowPreviewShown || soldier is null || !soldier.Exists() || soldier.PlayerWeapon is not { } weapon || !soldier.IsReady || soldier.IsDead
             || (soldier.CharacterController?.HasRunningInput ?? false) || weapon.IsReloading)
         {
             Show(false, null);
@@ -140,6 +151,19 @@ public sealed class DispersionCircle : LateBehaviour
             cross.Enabled = show && (weapon?.ShowDispersionCross ?? false);
         }
     }
+
+    protected override void OnDestroyed()
+    {
+        if (signalBus is { IsEnded: false } bus)
+        {
+            bus.TryUnsubscribe<ThrowingAbilityPreviewStateChangedSignal>(OnPreviewStateChanged);
+        }
+
+        signalBus = null;
+        coloured = null;
+    }
+
+    private void OnPreviewStateChanged(ThrowingAbilityPreviewStateChangedSignal signal) => IsThrowPreviewShown = signal.State == PreviewState.StartPreview;
 
     private void OnEndGame(GameManager? game) => SceneObject.Destroy(SceneObject);
 }

@@ -91,8 +91,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.DeclareSignal<ShowQuitGamePopupSignal>();
         Container.DeclareSignal<SuccessPurchasingSignal>();
         Container.DeclareSignal<UserLoginSignal>();
-
-        // TODO(#14): declare ThrowingAbilityPreviewStateChangedSignal.
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.ThrowingAbilityPreviewStateChangedSignal>();
     }
 
     private void BindServices()
