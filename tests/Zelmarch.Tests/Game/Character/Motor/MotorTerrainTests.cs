@@ -83,6 +83,23 @@ public sealed class MotorTerrainTests
     }
 
     [Fact]
+    public void Let_down_still_onto_ground_too_steep_to_stand_on_it_slides_to_the_foot()
+    {
+        // The soldier stands still on flat ground first, so the slope it knows is level when it comes down.
+        using var world = new MotorWorld(StandaloneCharacterLevel.SteepSlopeFoot - new Vector3(0f, 0f, 2f));
+        world.Seconds(1f);
+        var halfway = StandaloneCharacterLevel.SteepSlopeHeight / 2f;
+        var run = halfway / MathF.Tan(StandaloneCharacterLevel.SteepSlopeDegrees * MathF.PI / 180f);
+        world.Body.Position = new Vector3(StandaloneCharacterLevel.SteepSlopeFoot.X, halfway + 0.5f, StandaloneCharacterLevel.SteepSlopeStartZ + run);
+        world.Body.Velocity = Vector3.Zero;
+
+        Assert.True(world.Until(() => world.Motor.IsKnockedBack, 1f), $"stayed at {world.Feet} on the slope");
+        world.Seconds(2f);
+        Assert.InRange(world.Feet.Y, -0.05f, 0.3f);
+        Assert.True(world.Feet.Z < StandaloneCharacterLevel.SteepSlopeStartZ + 0.5f, $"ended at {world.Feet}");
+    }
+
+    [Fact]
     public void Walking_off_the_platform_falls_under_the_motors_gravity_and_the_landing_deals_damage()
     {
         using var world = new MotorWorld(StandaloneCharacterLevel.PlatformNearEdge);
