@@ -87,7 +87,8 @@ public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, Firefi
                 standingHead = CombatShots.PartCentre(enemy, BodyPartType.Head).Y - enemy.Transform.Position.Y;
             }
 
-            foreach (var part in new[] { BodyPartType.Head, BodyPartType.Body })
+            // Every part at the nearest range; the head and the body, which count most, at each range.
+            foreach (var part in distance == distances[0] ? [BodyPartType.Head, BodyPartType.Body, BodyPartType.Arm, BodyPartType.Leg] : new[] { BodyPartType.Head, BodyPartType.Body })
             {
                 FirefightTargets.Heal(enemy);
                 var shot = shots.Fire(Player, CombatShots.PartCentre(enemy, part), enemy);
