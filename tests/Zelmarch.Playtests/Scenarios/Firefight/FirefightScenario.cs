@@ -110,7 +110,7 @@ public sealed class FirefightScenario : InProcessScenario
         new MovementLines(driven, course, findings).Run();
         new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
         new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container.Resolve<ISoldierService>(), findings).Run();
-        new TimerLines(driven, course, host.Container.Resolve<ISoldierService>(), findings).Run();
+        new TimerLines(driven, first.Position, new FirefightTargets(runtime, host, player), host.Container.Resolve<ISoldierService>(), findings).Run();
     }
 
     private static void Finish(Findings findings)
