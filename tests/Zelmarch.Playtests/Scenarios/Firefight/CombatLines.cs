@@ -2,7 +2,7 @@ using System.Numerics;
 using Enums;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
-using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
@@ -12,7 +12,7 @@ namespace Zelmarch.Playtests.Scenarios.Firefight;
 /// the life a hit takes by distance, body part and armour, checked against the weapon and unit tables the game loaded;
 /// a shot at standing head height over a prone enemy; and a post of cover between the player and an enemy.
 /// </summary>
-public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, FirefightTargets targets, FirefightCourse course, IEnumerable<Vector3> places, ISoldierService service, Findings findings)
+public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, FirefightTargets targets, FirefightCourse course, IEnumerable<Vector3> places, Container container, Findings findings)
 {
     private const float ArmourShotDistance = 6f;
     private const float ProneDistance = 15f;
@@ -21,7 +21,13 @@ public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, Firefi
     private const float CoverHeight = 2f;
     private const int NpcTries = 8;
 
+    // The enemy of the jungle's era: a rifleman of the other side, whose weapon has figures of its own.
+    private const int EnemyUnit = 107;
+
     private readonly CombatShots shots = new(runtime);
+    private readonly ISoldierService service = container.Resolve<ISoldierService>();
+    private readonly WeaponParameters weaponTable = container.Resolve<WeaponParameters>();
+    private readonly UnitParameters unitTable = container.Resolve<UnitParameters>();
     private float standingHead = float.NaN;
 
     private CharacterBehaviour Player => driven.Soldier;
@@ -47,7 +53,7 @@ public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, Firefi
                 return;
             }
 
-            var enemy = targets.Spawn(range.At(distances[0]), range.Back, Stance.Stand);
+            var enemy = targets.Spawn(range.At(distances[0]), range.Back, Stance.Stand, EnemyUnit);
             Damage(range, distances, enemy);
             Armour(range, enemy);
             Prone(range, enemy);
@@ -98,7 +104,7 @@ public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, Firefi
         targets.Place(enemy, range.At(ArmourShotDistance), range.Back, Stance.Stand, 1f);
         foreach (var part in new[] { BodyPartType.Head, BodyPartType.Body })
         {
-            var armour = Player.GetParameterValue(part == BodyPartType.Head ? "armor_head" : "armor_body", 1f);
+            var armour = Armour(Player, part == BodyPartType.Head ? "armor_head" : "armor_body");
             CombatShots.Shot? landed = null;
             for (var i = 0; i < NpcTries && landed is null; i++)
             {
@@ -116,7 +122,7 @@ public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, Firefi
                 continue;
             }
 
-            CheckHit("damage", landed, part, weapon, Player, armour, $"on the player, armour {armour:0}%,");
+            CheckHit("damage", landed, part, weapon, Player, armour, $"from the enemy's {enemy.Character?.Data?.PrimaryWeapon?.ID} on the player, armour {armour:0}%,");
         }
 
         HealPlayer();
@@ -189,11 +195,41 @@ public sealed class CombatLines(Runtime runtime, FirefightSoldier driven, Firefi
     private static string Hit(CombatShots.Shot shot) =>
         shot.Hit is { } hit ? $"hit the {hit.BodyPart} for {shot.LifeLost}" : "hurt nobody";
 
+    /// <summary>
+    /// The soldier's weapon figures from the loaded weapon table; the soldier's own reading of them through the soldier
+    /// service must agree, as no perk changes them in the firefight.
+    /// </summary>
     private WeaponFigures Weapon(CharacterBehaviour soldier)
     {
         var character = soldier.Character ?? throw new Driver.PlaytestFailure($"{soldier.Name} has no character");
-        float Value(string key) => service.GetAdjustedWeaponParameterValue(character, key);
+        var weapon = character.Data?.PrimaryWeapon?.ID ?? throw new Driver.PlaytestFailure($"{soldier.Name} has no primary weapon");
+        float Value(string key)
+        {
+            var table = weaponTable.GetParameter(weapon, key);
+            var read = service.GetAdjustedWeaponParameterValue(character, key);
+            if (read != table)
+            {
+                findings.Check("damage", false, $"{soldier.Name} reads \"{key}\" of {weapon} as {read}, the table has {table}");
+            }
+
+            return table;
+        }
+
         return new WeaponFigures(Value("damage_drop_start"), Value("damage_drop_stop"), Value("damage_max"), Value("damage_min"));
+    }
+
+    /// <summary>The soldier's armour from the loaded unit table, which the soldier's own parameter must agree with.</summary>
+    private float Armour(CharacterBehaviour soldier, string key)
+    {
+        var unit = soldier.Character?.UnitDataId ?? throw new Driver.PlaytestFailure($"{soldier.Name} has no character");
+        var table = unitTable.GetParameter(unit, key, 1f);
+        var read = soldier.GetParameterValue(key, 1f);
+        if (read != table)
+        {
+            findings.Check("damage", false, $"{soldier.Name} reads \"{key}\" as {read}, the unit table has {table} for unit {unit}");
+        }
+
+        return table;
     }
 
     private void HealPlayer()

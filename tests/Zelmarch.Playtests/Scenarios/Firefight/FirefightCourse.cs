@@ -46,9 +46,9 @@ public sealed class FirefightCourse
     public Vector3 BehindCover { get; private set; }
 
     /// <summary>
-    /// An open place 14 m back from the ramp's lane and 12 m short of the lanes, 10 m clear in every direction of
+    /// An open place 14 m west of the ramp's lane and 12 m south of the lanes' row, 10 m clear in every direction of
     /// anything the course put there, with level grass ahead of it (+z) for the speeds: the lanes' own row runs on
-    /// towards the river bank, where the ground turns to rock and water.
+    /// east to the river bank, where the ground turns to rock and water.
     /// </summary>
     public Vector3 Open { get; private set; }
 

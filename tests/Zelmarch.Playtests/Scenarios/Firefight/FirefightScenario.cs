@@ -109,7 +109,7 @@ public sealed class FirefightScenario : InProcessScenario
         var driven = new FirefightSoldier(runtime, player) { Ear = ear.Transform };
         new MovementLines(driven, course, findings).Run();
         new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
-        new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container.Resolve<ISoldierService>(), findings).Run();
+        new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
         new TimerLines(driven, first.Position, new FirefightTargets(runtime, host, player), host.Container.Resolve<ISoldierService>(), findings).Run();
     }
 

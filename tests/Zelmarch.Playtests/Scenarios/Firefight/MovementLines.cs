@@ -1,6 +1,7 @@
 using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
+using Zelmarch.Engine.Physics;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
 
@@ -132,17 +133,38 @@ public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse cour
         findings.Check("fall damage", lost > 0 && Math.Abs(lost - expected) <= 10, $"a {FirefightCourse.LedgeHeight:0} m drop took {lost} of {before} life (about {expected} for its {speed:0.0} m/s)");
     }
 
-    // Crouched under the 1.3 m roof, asked to stand: it stays down; in the open it stands.
+    // The 1.3 m roof is too low even to crouch under, so the soldier crawls in from 3 m short of its middle. Under it,
+    // asked to stand and then to crouch, it stays prone; crawled back out into the open, it stands.
     private void LowRoof()
     {
-        soldier.Place(course.UnderRoof, 0f, Stance.Crouch);
-        soldier.Soldier.CharacterController?.SetStance(Stance.Stand);
-        soldier.Run(1f);
-        var under = soldier.Soldier.Stance;
-        soldier.Place(course.Open, 0f, Stance.Crouch);
-        soldier.Soldier.CharacterController?.SetStance(Stance.Stand);
+        const float Short = 3f;
+        soldier.Place(course.UnderRoof - new Vector3(0f, 0f, Short), 0f, Stance.Prone);
+        for (var i = 0; i < 8 * 60 && soldier.Position.Z < course.UnderRoof.Z; i++)
+        {
+            soldier.Move(Forward, true, FirefightSoldier.Frame);
+        }
+
+        soldier.Run(0.5f);
+        var overhead = Physics.Raycast(soldier.Position + new Vector3(0f, 0.5f, 0f), Vector3.UnitY, out var roof, 2f, 1 << Layers.Level, QueryTriggers.Ignore)
+            ? roof.Point.Y - soldier.Position.Y
+            : float.NaN;
+        var controller = soldier.Soldier.CharacterController;
+        controller?.SetStance(Stance.Stand);
+        soldier.Run(0.5f);
+        var stand = soldier.Soldier.Stance;
+        controller?.SetStance(Stance.Crouch);
+        soldier.Run(0.5f);
+        var crouch = soldier.Soldier.Stance;
+
+        soldier.Move(-Forward, true, (Short + 1.5f) / soldier.Parameter("prone_speed") + 1f);
+        soldier.Run(0.5f);
+        var clear = soldier.Position;
+        controller?.SetStance(Stance.Stand);
         soldier.Run(1f);
         var open = soldier.Soldier.Stance;
-        findings.Check("low roof", under == Stance.Crouch && open == Stance.Stand, $"under the {FirefightCourse.RoofHeight} m roof the soldier stays {under}; in the open it is {open}");
+        findings.Check(
+            "low roof",
+            MathF.Abs(overhead - FirefightCourse.RoofHeight) < 0.1f && stand == Stance.Prone && crouch == Stance.Prone && open == Stance.Stand,
+            $"crawled under the roof {overhead:0.00} m overhead, asked to stand it is {stand}, to crouch {crouch}; crawled out to {course.UnderRoof.Z - clear.Z:0.0} m short of the roof's middle it is {open}");
     }
 }

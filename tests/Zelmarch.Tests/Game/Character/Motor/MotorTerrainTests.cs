@@ -151,6 +151,37 @@ public sealed class MotorTerrainTests
         Assert.Equal(Stance.Stand, world.Character.Stance);
     }
 
+    // A roof whose underside is at the height given, over a soldier in the first stance, asked for the second. Standing
+    // needs room to 1.8 m from every stance, crouching from prone to 1.5 m; lowering never needs room.
+    [Theory]
+    [InlineData(1.3f, Stance.Crouch, Stance.Stand, false)]
+    [InlineData(1.3f, Stance.Prone, Stance.Stand, false)]
+    [InlineData(1.3f, Stance.Prone, Stance.Crouch, false)]
+    [InlineData(1.3f, Stance.Stand, Stance.Crouch, true)]
+    [InlineData(1.3f, Stance.Stand, Stance.Prone, true)]
+    [InlineData(1.3f, Stance.Crouch, Stance.Prone, true)]
+    [InlineData(1.7f, Stance.Crouch, Stance.Stand, false)]
+    [InlineData(1.7f, Stance.Prone, Stance.Crouch, true)]
+    [InlineData(1.9f, Stance.Crouch, Stance.Stand, true)]
+    [InlineData(1.9f, Stance.Prone, Stance.Stand, true)]
+    public void A_stance_change_needs_room_over_the_soldier_and_a_refused_one_keeps_the_stance(float roof, Stance from, Stance to, bool allowed)
+    {
+        var feet = new Vector3(-20f, 0f, -15f);
+        using var world = new MotorWorld(feet);
+        world.Stance(from);
+        world.Seconds(1f);
+        var slab = new Zelmarch.Engine.Scenes.SceneObject("Roof", new Zelmarch.Engine.Physics.BoxCollider { Size = new Vector3(4f, 0.2f, 4f) })
+        {
+            Layer = Zelmarch.Engine.Physics.Layers.Level,
+        };
+        slab.Transform.Position = world.Feet + new Vector3(0f, roof + 0.1f, 0f);
+        world.Runtime.Instantiate(slab);
+
+        Assert.Equal(allowed, world.Motor.CanChangeStance(to));
+        world.Stance(to);
+        Assert.Equal(allowed ? to : from, world.Character.Stance);
+    }
+
     [Fact]
     public void Releasing_the_stick_stops_by_three_tenths_a_step_and_snaps_to_rest()
     {
