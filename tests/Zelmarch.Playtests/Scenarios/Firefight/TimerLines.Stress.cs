@@ -1,6 +1,7 @@
 using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
 
@@ -99,6 +100,7 @@ public sealed partial class TimerLines
             }
 
             findings.Check("stress drain", allFit, $"\"stress_loss\" {loss:0.##} a second times the stance's factor: {string.Join(", ", measured)}");
+            PlayerStress(enemy);
         }
         finally
         {
@@ -106,6 +108,45 @@ public sealed partial class TimerLines
             trace.Dispose();
             targets.Place(enemy, EnemyAt, EnemyYaw, Stance.Stand, settleSeconds: 0.5f);
         }
+    }
+
+    // The enemy's rounds at the player's chest: the local soldier's own stress rises by its unit's "stress_by_hit"
+    // and drains at its "stress_loss".
+    private void PlayerStress(NPCBehaviour enemy)
+    {
+        var player = soldier.Soldier;
+        if (player.PlayerStress is not { } stress || player.PlayerLife is not { } life)
+        {
+            findings.Check("stress on the player", false, $"the player has no stress or no life");
+            return;
+        }
+
+        var byHit = player.GetParameterValue("stress_by_hit", float.NaN, suppressErrors: true);
+        var loss = player.GetParameterValue("stress_loss", float.NaN, suppressErrors: true);
+        var grain = loss * 1.25f * FirefightSoldier.Frame;
+        soldier.Soldier.SetScoped(false);
+        Drain(stress, 10f);
+        using var trace = new StressTrace(stress);
+        afterFrame = trace.Sample;
+        trace.Sample();
+        var shots = new CombatShots(Runtime.Current!);
+        for (var i = 0; i < 8 && !trace.Rises.Exists(r => r.Type == StressType.ByHit); i++)
+        {
+            life.Life = life.MaxLife;
+            shots.Fire(enemy, Chest(player), player);
+            Until(() => false, 0.1f, out _, () => 0f);
+        }
+
+        life.Life = life.MaxLife;
+        var from = trace.Samples.Count;
+        Until(() => false, 0.5f, out _, () => 0f);
+        var rate = trace.DrainRate(from);
+        var hits = trace.Rises.Where(r => r.Type == StressType.ByHit).ToList();
+        findings.Check(
+            "stress on the player",
+            hits.Count >= 1 && hits.TrueForAll(r => MathF.Abs(r.Amount - byHit) <= grain + 1e-3f || r.After >= stress.MaxStress - 1e-3f)
+                && MathF.Abs(rate - (loss * 1f)) <= 0.01f * loss,
+            $"the enemy's rounds at the player: {StressTrace.Describe(trace.Rises)} (\"stress_by_hit\" {byHit:0.##}); drained at {rate:0.00}/s standing (\"stress_loss\" {loss:0.##})");
     }
 
     private Vector3 Head => soldier.Soldier.PlayerModel?.HeadTransform?.Position ?? soldier.Position + new Vector3(0f, 1.6f, 0f);
