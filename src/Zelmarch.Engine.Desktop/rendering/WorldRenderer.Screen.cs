@@ -92,6 +92,18 @@ internal sealed unsafe partial class WorldRenderer
             return;
         }
 
+        // A plain stretch is the driver's own copy: a software driver shades each window pixel of a full-screen draw.
+        if (!sceneAntialiased && screenMotionBlur <= 0f && GlBlit.Available)
+        {
+            using (driver.Enter())
+            {
+                GlBlit.CopyFlipped(scene.Fbo, scene.Width, scene.Height, 0, width, height);
+            }
+
+            DrawCalls++;
+            return;
+        }
+
         Unbind();
         Rlgl.Viewport(0, 0, width, height);
         Use(blit);
