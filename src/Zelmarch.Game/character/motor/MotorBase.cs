@@ -410,7 +410,10 @@ public abstract class MotorBase : IFixedUpdater, IMotor
             return true;
         }
 
-        if (now - _lastRegroundingTime < UpdateSlopeAfterRegroundingTime && _slopeAngle > MaxStableFootingNormalAngleDegrees)
+        // After a landing the slope is learnt afresh whatever it was before the fall: the angle kept from the ground
+        // the soldier left says nothing of the ground it came down on, so a soldier dropped onto a slope too steep to
+        // stand on would otherwise stay on it.
+        if (now - _lastRegroundingTime < UpdateSlopeAfterRegroundingTime)
         {
             SmoothDampSlope(GetInitialSlopeValue() + _sumOfSlopeContactNormals, dt);
             return true;

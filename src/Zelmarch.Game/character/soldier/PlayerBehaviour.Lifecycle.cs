@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Enums;
 using Quennet.DI;
+using Quennet.Events;
 using Quennet.Game.Character;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Combat;
@@ -139,9 +140,15 @@ public partial class PlayerBehaviour
             CapsuleCollider = capsulePart;
             if (GetComponent<RigidBody>() is { } body && Container is { } container)
             {
-                // The container hands the soldier to each of the eight views it fills, one argument a view.
-                var controller = container.Instantiate<LegacyCharacterController>(
-                    this, this, this, this, this, this, this, this, body, capsulePart, Transform.EulerAngles.Y, LevelMask);
+                // The container hands the soldier to each of the eight views it fills, one argument a view. The
+                // motor grounds on the body's contacts, which only the collider event sender relays.
+                var arguments = new List<object> { this, this, this, this, this, this, this, this, body, capsulePart, Transform.EulerAngles.Y, LevelMask };
+                if (GetComponent<IColliderEventSender>() is { } sender)
+                {
+                    arguments.Add(sender);
+                }
+
+                var controller = container.Instantiate<LegacyCharacterController>([.. arguments]);
                 CharacterController = controller;
                 EffectorsApplier = controller;
             }

@@ -48,7 +48,6 @@ public sealed class DispersionCircle : LateBehaviour
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
-    /// <summary>The diameter for a radius in degrees under a vertical field of view in degrees.</summary>
     [Inject]
     public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] SignalBus? bus)
     {
@@ -57,6 +56,7 @@ public sealed class DispersionCircle : LateBehaviour
         bus?.Subscribe<ThrowingAbilityPreviewStateChangedSignal>(OnPreviewStateChanged);
     }
 
+    /// <summary>The diameter for a radius in degrees under a vertical field of view in degrees.</summary>
     public static float Diameter(float radius, float fieldOfView) => fieldOfView > 0f ? radius / fieldOfView * CanvasHeight * 2f : 0f;
 
     public override void UpdateLate()

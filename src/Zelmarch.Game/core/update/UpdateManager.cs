@@ -11,7 +11,12 @@ namespace Quennet.Utils;
 /// </summary>
 public sealed class UpdateManager
 {
+    // One dispatcher a runtime: a process that steps several runtimes (a server and a client in one test) keeps each
+    // runtime's objects on that runtime's frames.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, UpdateManager> PerRuntime = new();
     private static UpdateManager? instance;
+
+    private readonly Runtime runtime;
 
     private readonly UpdaterList<IStandardUpdater> updates = new();
     private readonly UpdaterList<ILateUpdater> lateUpdates = new();
@@ -23,12 +28,31 @@ public sealed class UpdateManager
 
     private UpdateManager(Runtime runtime)
     {
+        this.runtime = runtime;
         var host = new SceneObject("_UpdateManagerHost_").With(new UpdateManagerHost(this));
         runtime.Instantiate(host);
     }
 
-    /// <summary>The one dispatcher, created on first use in the current runtime.</summary>
-    public static UpdateManager Instance => instance ??= new UpdateManager(Runtime.Current ?? throw new InvalidOperationException("The update dispatcher needs a running runtime"));
+    /// <summary>The current runtime's dispatcher, created on its first use there.</summary>
+    public static UpdateManager Instance
+    {
+        get
+        {
+            var current = Runtime.Current ?? throw new InvalidOperationException("The update dispatcher needs a running runtime");
+            if (instance is { } last && last.runtime == current)
+            {
+                return last;
+            }
+
+            if (!PerRuntime.TryGetValue(current, out var found))
+            {
+                found = new UpdateManager(current);
+                PerRuntime.AddOrUpdate(current, found);
+            }
+
+            return instance = found;
+        }
+    }
 
     public static void Register(IStandardUpdater updater) => Instance.updates.Register(updater);
 
@@ -200,7 +224,15 @@ public sealed class UpdateManager
     }
 
     /// <summary>Forgets the dispatcher so that the next use builds a new one in the current runtime; tests only.</summary>
-    internal static void ResetForTests() => instance = null;
+    internal static void ResetForTests()
+    {
+        if (instance is { } last)
+        {
+            PerRuntime.Remove(last.runtime);
+        }
+
+        instance = null;
+    }
 
     /// <summary>The hidden component that forwards engine callbacks to the dispatcher.</summary>
     public sealed class UpdateManagerHost : Component

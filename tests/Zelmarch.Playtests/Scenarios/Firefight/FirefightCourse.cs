@@ -9,7 +9,8 @@ namespace Zelmarch.Playtests.Scenarios.Firefight;
 /// <summary>
 /// The features a firefight is measured on, placed as plain boxes on the map's "Level" layer beside a spawn point,
 /// each standing on the ground found under it: a 20 degree ramp, a 50 degree slope, a long wall, a roof 1.3 m over
-/// the ground, a 5 m ledge, a wooden deck and a wall of cover. Each entry is the place a soldier starts from.
+/// the ground, a 5 m ledge, a wooden deck and a wall of cover, and an open place apart from them. Each entry is the
+/// place a soldier starts from.
 /// </summary>
 public sealed class FirefightCourse
 {
@@ -44,7 +45,11 @@ public sealed class FirefightCourse
     /// <summary>The middle of the ground behind the cover wall, which faces -z.</summary>
     public Vector3 BehindCover { get; private set; }
 
-    /// <summary>An open place, 10 m clear in every direction of anything the course put there.</summary>
+    /// <summary>
+    /// An open place 14 m west of the ramp's lane and 12 m south of the lanes' row, 10 m clear in every direction of
+    /// anything the course put there, with level grass ahead of it (+z) for the speeds: the lanes' own row runs on
+    /// east to the river bank, where the ground turns to rock and water.
+    /// </summary>
     public Vector3 Open { get; private set; }
 
     public static FirefightCourse Place(Runtime runtime, Vector3 near)
@@ -93,7 +98,7 @@ public sealed class FirefightCourse
         BehindCover = cover;
         Box("Cover", cover + new Vector3(0f, 1f, -1f), new Vector3(3f, 2f, 0.5f));
 
-        Open = Lane();
+        Open = Ground(origin + new Vector3(-Spacing, 0f, -12f));
     }
 
     private static Vector3 Ground(Vector3 at) => at with { Y = GroundAt(at) };

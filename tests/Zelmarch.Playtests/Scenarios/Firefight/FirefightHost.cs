@@ -66,6 +66,8 @@ internal sealed class FirefightHost : IDisposable
         Container.DeclareSignal<GameLoadedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
         Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+        Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
         Container.Bus.Subscribe<CombatEndSignal>(() => CombatEnded++);
 
         Manager = new NetworkManager { Prefabs = NetworkPrefabs.All() };

@@ -109,10 +109,8 @@ public sealed class FirefightScenario : InProcessScenario
         var driven = new FirefightSoldier(runtime, player) { Ear = ear.Transform };
         new MovementLines(driven, course, findings).Run();
         new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
-        findings.Skip("damage", "damage by distance, body part and armour is not measured yet");
-        findings.Skip("prone", "a shot at standing head height against a prone target is not measured yet");
-        findings.Skip("cover", "cover against bullets is not measured yet");
-        new TimerLines(driven, course, host.Container.Resolve<ISoldierService>(), findings).Run();
+        new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
+        new TimerLines(driven, first.Position, new FirefightTargets(runtime, host, player), host.Container.Resolve<ISoldierService>(), findings).Run();
     }
 
     private static void Finish(Findings findings)

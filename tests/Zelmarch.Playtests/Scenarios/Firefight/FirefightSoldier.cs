@@ -50,6 +50,13 @@ public sealed class FirefightSoldier
         Run(1f);
     }
 
+    /// <summary>Puts the soldier at a place at once, still, without letting it settle.</summary>
+    public void Drop(Vector3 at)
+    {
+        Controls.Release();
+        Teleport(at);
+    }
+
     private void Teleport(Vector3 at)
     {
         var body = Soldier.GetComponent<RigidBody>();
@@ -62,7 +69,7 @@ public sealed class FirefightSoldier
     }
 
     /// <summary>Holds the stick for a time, calling back after each frame with the frame's index.</summary>
-    public List<Vector3> Move(Vector3 direction, bool run, float seconds)
+    public List<Vector3> Move(Vector3 direction, bool run, float seconds, Action<int>? afterFrame = null)
     {
         var path = new List<Vector3>();
         for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++)
@@ -75,6 +82,7 @@ public sealed class FirefightSoldier
 
             runtime.Step(Frame, draw: false);
             path.Add(Position);
+            afterFrame?.Invoke(i);
         }
 
         Controls.Release();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Enums;
+using Quennet.Game.Character;
+using Zelmarch.Engine.Physics;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
 
@@ -18,7 +20,8 @@ public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse cour
     }
 
     // On open ground, facing +z: the running speed is "speed", the walk half of it, crouching and prone their own,
-    // each times the ground's factor under the soldier.
+    // each times the ground's factor under the soldier. The speed is measured over the last half of the move, which
+    // must keep to one ground: a change of ground under the soldier would measure the place, not the gait.
     private void Speeds()
     {
         (string Name, Stance Stance, bool Run, string Parameter, float Factor)[] gaits =
@@ -28,22 +31,45 @@ public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse cour
             ("crouching", Stance.Crouch, true, "crouch_speed", 1f),
             ("crawling", Stance.Prone, true, "prone_speed", 1f),
         ];
+        const float Seconds = 3f;
+        const float Measured = 1.5f;
         foreach (var (name, stance, run, parameter, factor) in gaits)
         {
             soldier.Place(course.Open, 0f, stance);
-            var path = soldier.Move(Forward, run, 3f);
-            var measured = FirefightSoldier.GroundSpeed(path, 1.5f);
+            var grounds = new List<string>();
+            var lowest = float.MaxValue;
+            var highest = float.MinValue;
+            var from = (int)MathF.Round((Seconds - Measured) / FirefightSoldier.Frame) - 1;
+            var path = soldier.Move(Forward, run, Seconds, frame =>
+            {
+                if (frame < from)
+                {
+                    return;
+                }
+
+                var factorNow = soldier.GroundFactor();
+                lowest = MathF.Min(lowest, factorNow);
+                highest = MathF.Max(highest, factorNow);
+                var material = soldier.Soldier.MaterialSpeedType.ToString();
+                if (grounds.Count == 0 || grounds[^1] != material)
+                {
+                    grounds.Add(material);
+                }
+            });
+            var measured = FirefightSoldier.GroundSpeed(path, Measured);
             var ground = soldier.GroundFactor();
             var expected = soldier.Parameter(parameter) * factor * ground;
+            var even = highest - lowest < 1e-3f;
             findings.Check(
                 "movement " + name,
-                MathF.Abs(measured - expected) <= 0.1f * expected,
-                $"{measured:0.00} m/s for {expected:0.00} (\"{parameter}\" {soldier.Parameter(parameter):0.00} x {factor:0.0} x {soldier.Soldier.MaterialSpeedType} {ground:0.00}); stance {soldier.Soldier.Stance}");
+                even && MathF.Abs(measured - expected) <= 0.1f * expected,
+                $"{measured:0.00} m/s for {expected:0.00} (\"{parameter}\" {soldier.Parameter(parameter):0.00} x {factor:0.0} x {soldier.Soldier.MaterialSpeedType} {ground:0.00}){(even ? "" : $", the ground changing under it: {string.Join(" then ", grounds)} ({lowest:0.00} to {highest:0.00})")}; stance {soldier.Soldier.Stance}");
         }
     }
 
-    // Up the 20 degree ramp at a run: the body climbs without a frame of going back down or standing still; along the
-    // wall, pushed into it at 45 degrees, it slides on at the push's share along the wall.
+    // Up the 20 degree ramp at a run: the body climbs without a frame of going back down or standing still. Along the
+    // wall, pushed into it 30 degrees off its line (one of the stick's twelve directions, so the push is taken as it
+    // is), it hugs the wall's face and slides on at the push's share along the wall, without bouncing off it.
     private void RampAndWall()
     {
         soldier.Place(course.RampFoot - new Vector3(0f, 0f, 2f), 0f, Stance.Stand);
@@ -59,30 +85,39 @@ public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse cour
 
         findings.Check("ramp", climbed > 2f && dips == 0 && stuck < 5, $"climbed {climbed:0.00} m in 3 s at a run from {path[0]} to {path[^1]}; {dips} frames went down, {stuck} frames stood still");
 
+        const float OffTheWall = 30f;
+        const float Measured = 1f;
         soldier.Place(course.WallStart, 0f, Stance.Stand);
-        var along = soldier.Move(Vector3.Normalize(new Vector3(1f, 0f, 1f)), true, 2f);
-        var slide = FirefightSoldier.GroundSpeed(along, 1f);
-        var into = along[^1].X - (course.WallStart.X + 1f);
+        var push = new Vector3(MathF.Sin(OffTheWall * MathF.PI / 180f), 0f, MathF.Cos(OffTheWall * MathF.PI / 180f));
+        var along = soldier.Move(push, true, 2f);
+        var frames = (int)MathF.Round(Measured / FirefightSoldier.Frame);
+        var slide = (along[^1].Z - along[^(frames + 1)].Z) / Measured;
+        var face = course.WallStart.X + 1f;
+        var gap = face - along[^1].X - PlayerCapsuleCollider.StandRadius;
         var jitter = 0;
         for (var i = 2; i < along.Count; i++)
         {
             jitter += MathF.Sign(along[i].X - along[i - 1].X) != MathF.Sign(along[i - 1].X - along[i - 2].X) && MathF.Abs(along[i].X - along[i - 1].X) > 0.005f ? 1 : 0;
         }
 
-        var expected = soldier.Parameter("speed") * soldier.GroundFactor() * MathF.Sqrt(0.5f);
-        findings.Check("wall", slide >= 0.8f * expected && into < 0f && jitter < 3, $"slides along the wall at {slide:0.00} m/s (the push's share {expected:0.00}) from {along[0]} to {along[^1]}, the wall's face at x {course.WallStart.X + 1f:0.00}; {jitter} jitters");
+        var expected = soldier.Parameter("speed") * soldier.GroundFactor() * MathF.Cos(OffTheWall * MathF.PI / 180f);
+        findings.Check(
+            "wall",
+            MathF.Abs(slide - expected) <= 0.1f * expected && gap is > -0.05f and < 0.05f && jitter < 3,
+            $"slides along the wall at {slide:0.00} m/s for the push's share {expected:0.00}, from {along[0]} to {along[^1]}, {gap:0.00} m off the wall's face at x {face:0.00}; {jitter} jitters");
     }
 
-    // Set down on the middle of the 50 degree slope, still: it slides down.
+    // Let down still onto the middle of the 50 degree slope from half a metre above it: it slides down.
     private void SteepSlope()
     {
         var run = MathF.Cos(FirefightCourse.SteepDegrees * MathF.PI / 180f) * 3f;
         var on = course.SteepFoot + new Vector3(0f, 0f, run);
-        soldier.Place(on with { Y = FirefightCourse.GroundAt(on) }, 0f, Stance.Stand);
-        var start = soldier.Position;
+        var surface = FirefightCourse.GroundAt(on);
+        soldier.Place(course.SteepFoot - new Vector3(0f, 0f, 3f), 0f, Stance.Stand);
+        soldier.Drop(on with { Y = surface + 0.5f });
         var path = soldier.Run(2f);
-        var slid = start.Y - path[^1].Y;
-        findings.Check("steep slope", slid > 0.5f, $"slid {slid:0.00} m down the {FirefightCourse.SteepDegrees:0} degree slope in 2 s, {start.Z - path[^1].Z:0.00} m back along it");
+        var slid = surface - path[^1].Y;
+        findings.Check("steep slope", slid > 0.5f, $"slid {slid:0.00} m down the {FirefightCourse.SteepDegrees:0} degree slope in 2 s, {on.Z - path[^1].Z:0.00} m back along it");
     }
 
     // Off the 5 m ledge at a run: the landing hurts as the fall's speed says.
@@ -98,17 +133,38 @@ public sealed class MovementLines(FirefightSoldier soldier, FirefightCourse cour
         findings.Check("fall damage", lost > 0 && Math.Abs(lost - expected) <= 10, $"a {FirefightCourse.LedgeHeight:0} m drop took {lost} of {before} life (about {expected} for its {speed:0.0} m/s)");
     }
 
-    // Crouched under the 1.3 m roof, asked to stand: it stays down; in the open it stands.
+    // The 1.3 m roof is too low even to crouch under, so the soldier crawls in from 3 m short of its middle. Under it,
+    // asked to stand and then to crouch, it stays prone; crawled back out into the open, it stands.
     private void LowRoof()
     {
-        soldier.Place(course.UnderRoof, 0f, Stance.Crouch);
-        soldier.Soldier.CharacterController?.SetStance(Stance.Stand);
-        soldier.Run(1f);
-        var under = soldier.Soldier.Stance;
-        soldier.Place(course.Open, 0f, Stance.Crouch);
-        soldier.Soldier.CharacterController?.SetStance(Stance.Stand);
+        const float Short = 3f;
+        soldier.Place(course.UnderRoof - new Vector3(0f, 0f, Short), 0f, Stance.Prone);
+        for (var i = 0; i < 8 * 60 && soldier.Position.Z < course.UnderRoof.Z; i++)
+        {
+            soldier.Move(Forward, true, FirefightSoldier.Frame);
+        }
+
+        soldier.Run(0.5f);
+        var overhead = Physics.Raycast(soldier.Position + new Vector3(0f, 0.5f, 0f), Vector3.UnitY, out var roof, 2f, 1 << Layers.Level, QueryTriggers.Ignore)
+            ? roof.Point.Y - soldier.Position.Y
+            : float.NaN;
+        var controller = soldier.Soldier.CharacterController;
+        controller?.SetStance(Stance.Stand);
+        soldier.Run(0.5f);
+        var stand = soldier.Soldier.Stance;
+        controller?.SetStance(Stance.Crouch);
+        soldier.Run(0.5f);
+        var crouch = soldier.Soldier.Stance;
+
+        soldier.Move(-Forward, true, (Short + 1.5f) / soldier.Parameter("prone_speed") + 1f);
+        soldier.Run(0.5f);
+        var clear = soldier.Position;
+        controller?.SetStance(Stance.Stand);
         soldier.Run(1f);
         var open = soldier.Soldier.Stance;
-        findings.Check("low roof", under == Stance.Crouch && open == Stance.Stand, $"under the {FirefightCourse.RoofHeight} m roof the soldier stays {under}; in the open it is {open}");
+        findings.Check(
+            "low roof",
+            MathF.Abs(overhead - FirefightCourse.RoofHeight) < 0.1f && stand == Stance.Prone && crouch == Stance.Prone && open == Stance.Stand,
+            $"crawled under the roof {overhead:0.00} m overhead, asked to stand it is {stand}, to crouch {crouch}; crawled out to {course.UnderRoof.Z - clear.Z:0.0} m short of the roof's middle it is {open}");
     }
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
 using Quennet.Zel.Managers;
+using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
@@ -10,8 +12,15 @@ namespace Zelmarch.Playtests.Scenarios.Firefight;
 /// rises by the unit's amounts and drains at its rate for the stance; an enemy in view is spotted after the delay and
 /// loses it after the timeout. Every figure is the one the match loaded, read back from the soldier and its tables.
 /// </summary>
-public sealed class TimerLines(FirefightSoldier soldier, FirefightCourse course, ISoldierService soldiers, Findings findings)
+public sealed partial class TimerLines(FirefightSoldier soldier, Vector3 spawn, FirefightTargets targets, ISoldierService soldiers, Findings findings)
 {
+    /// <summary>Metres to the enemy: beyond the distance at which it is spotted whatever stands between.</summary>
+    private const float EnemyDistance = 9.5f;
+
+    private Action? afterFrame;
+    private Vector3 from;
+    private Vector3 heading = Vector3.UnitZ;
+
     private static float Now => Runtime.Current?.Clock.Time ?? 0f;
 
     /// <summary>One physics step, the grain of every timer on the step pass.</summary>
@@ -19,9 +28,82 @@ public sealed class TimerLines(FirefightSoldier soldier, FirefightCourse course,
 
     public void Run()
     {
+        if (!FindLane())
+        {
+            findings.Check("breath", false, $"no level ground with a clear view {EnemyDistance} m long near the spawn at {spawn}");
+            return;
+        }
+
         Breath();
-        findings.Skip("stress", "no enemy soldier stands in the firefight yet");
-        findings.Skip("spotting", "no enemy soldier stands in the firefight yet");
+
+        // Every shot at the enemy is the line's own: the weapon does not fire by itself while it looks at it.
+        var autoShoot = (soldier.Soldier as PlayerBehaviour)?.AutoShoot;
+        var wasOn = autoShoot?.AutoShootOn ?? false;
+        try
+        {
+            if (autoShoot is not null)
+            {
+                autoShoot.AutoShootOn = false;
+            }
+
+            var enemy = targets.Spawn(EnemyAt, EnemyYaw);
+            Stress(enemy);
+            Spotting(enemy);
+        }
+        finally
+        {
+            soldier.Soldier.SetScoped(false);
+            targets.RemoveAll();
+            if (autoShoot is not null)
+            {
+                autoShoot.AutoShootOn = wasOn;
+            }
+        }
+    }
+
+    /// <summary>Where the enemy stands, along the lane from the player's place.</summary>
+    private Vector3 EnemyAt => Ground(from + (heading * EnemyDistance));
+
+    /// <summary>The enemy faces back down the lane.</summary>
+    private float EnemyYaw => FirefightTargets.YawTowards(EnemyAt, from);
+
+    /// <summary>The player faces up the lane.</summary>
+    private float LaneYaw => FirefightTargets.YawTowards(from, EnemyAt);
+
+    private static Vector3 Ground(Vector3 at) => at with { Y = FirefightCourse.GroundAt(at) };
+
+    /// <summary>
+    /// Finds, from the spawn, a heading along which the ground stays level for the enemy's distance and a look from
+    /// a standing head reaches the enemy's head, chest and feet: the lane every timer is measured in.
+    /// </summary>
+    private bool FindLane()
+    {
+        var sight = (1 << Layers.Level) | (1 << Layers.BulletOnly);
+        var start = Ground(spawn);
+        for (var yaw = 0f; yaw < 360f; yaw += 30f)
+        {
+            var h = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+            var level = true;
+            var previous = start.Y;
+            for (var metres = 0.5f; metres <= EnemyDistance + 1f && level; metres += 0.5f)
+            {
+                var y = FirefightCourse.GroundAt(start + (h * metres));
+                level = MathF.Abs(y - start.Y) < 0.6f && MathF.Abs(y - previous) < 0.1f;
+                previous = y;
+            }
+
+            var end = Ground(start + (h * EnemyDistance));
+            var eye = start + new Vector3(0f, 1.6f, 0f);
+            if (level && !Physics.Linecast(eye, end + new Vector3(0f, 1.6f, 0f), sight) && !Physics.Linecast(eye, end + new Vector3(0f, 1f, 0f), sight)
+                && !Physics.Linecast(eye, end + new Vector3(0f, 0.2f, 0f), sight))
+            {
+                from = start;
+                heading = h;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private float WeaponParameter(string name) =>
@@ -47,7 +129,7 @@ public sealed class TimerLines(FirefightSoldier soldier, FirefightCourse course,
         breathing.OnHoldBreath += Heard;
         try
         {
-            soldier.Place(course.Open, 0f, Stance.Stand);
+            soldier.Place(from, LaneYaw, Stance.Stand);
             soldier.Soldier.SetScoped(true);
             var start = Now;
             breathing.StartHolding();
@@ -104,6 +186,13 @@ public sealed class TimerLines(FirefightSoldier soldier, FirefightCourse course,
         }
     }
 
+    /// <summary>Steps one frame and lets the line that is recording take its sample.</summary>
+    private void Frame()
+    {
+        soldier.Run(FirefightSoldier.Frame);
+        afterFrame?.Invoke();
+    }
+
     /// <summary>
     /// Steps frames until the condition holds or the time runs out, keeping the last value of a probe taken before
     /// the condition held; true when it held.
@@ -115,7 +204,7 @@ public sealed class TimerLines(FirefightSoldier soldier, FirefightCourse course,
         while (Now < end)
         {
             var before = probe();
-            soldier.Run(FirefightSoldier.Frame);
+            Frame();
             if (done())
             {
                 lastProbe = before;

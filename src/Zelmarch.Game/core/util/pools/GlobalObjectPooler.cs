@@ -11,15 +11,34 @@ public sealed class GlobalObjectPooler : Component
     private List<ObjectPooler> objectPoolers = [];
     private Container? container;
 
-    /// <summary>The live registry, or null.</summary>
-    public static GlobalObjectPooler? Current { get; private set; }
+    // The registries by the runtime they live in, so that a process stepping several runtimes pools in each its own.
+    private static readonly List<GlobalObjectPooler> Live = [];
+
+    /// <summary>The current runtime's live registry (the last injected), or null.</summary>
+    public static GlobalObjectPooler? Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            for (var i = Live.Count - 1; i >= 0; i--)
+            {
+                if (runtime is null || Live[i].SceneObject.Runtime == runtime)
+                {
+                    return Live[i];
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>Called by the container when it injects this component.</summary>
     [Inject]
     public void Init(Container injected)
     {
         container = injected;
-        Current = this;
+        Live.Remove(this);
+        Live.Add(this);
         objectPoolers = SceneObject.GetComponents<ObjectPooler>();
     }
 
@@ -36,10 +55,7 @@ public sealed class GlobalObjectPooler : Component
 
     protected override void OnDestroyed()
     {
-        if (Current == this)
-        {
-            Current = null;
-        }
+        Live.Remove(this);
     }
 
     private ObjectPooler? FindPooler(string id)

@@ -83,6 +83,23 @@ public sealed class MotorTerrainTests
     }
 
     [Fact]
+    public void Let_down_still_onto_ground_too_steep_to_stand_on_it_slides_to_the_foot()
+    {
+        // The soldier stands still on flat ground first, so the slope it knows is level when it comes down.
+        using var world = new MotorWorld(StandaloneCharacterLevel.SteepSlopeFoot - new Vector3(0f, 0f, 2f));
+        world.Seconds(1f);
+        var halfway = StandaloneCharacterLevel.SteepSlopeHeight / 2f;
+        var run = halfway / MathF.Tan(StandaloneCharacterLevel.SteepSlopeDegrees * MathF.PI / 180f);
+        world.Body.Position = new Vector3(StandaloneCharacterLevel.SteepSlopeFoot.X, halfway + 0.5f, StandaloneCharacterLevel.SteepSlopeStartZ + run);
+        world.Body.Velocity = Vector3.Zero;
+
+        Assert.True(world.Until(() => world.Motor.IsKnockedBack, 1f), $"stayed at {world.Feet} on the slope");
+        world.Seconds(2f);
+        Assert.InRange(world.Feet.Y, -0.05f, 0.3f);
+        Assert.True(world.Feet.Z < StandaloneCharacterLevel.SteepSlopeStartZ + 0.5f, $"ended at {world.Feet}");
+    }
+
+    [Fact]
     public void Walking_off_the_platform_falls_under_the_motors_gravity_and_the_landing_deals_damage()
     {
         using var world = new MotorWorld(StandaloneCharacterLevel.PlatformNearEdge);
@@ -132,6 +149,37 @@ public sealed class MotorTerrainTests
         world.Release();
         world.Stance(Stance.Stand);
         Assert.Equal(Stance.Stand, world.Character.Stance);
+    }
+
+    // A roof whose underside is at the height given, over a soldier in the first stance, asked for the second. Standing
+    // needs room to 1.8 m from every stance, crouching from prone to 1.5 m; lowering never needs room.
+    [Theory]
+    [InlineData(1.3f, Stance.Crouch, Stance.Stand, false)]
+    [InlineData(1.3f, Stance.Prone, Stance.Stand, false)]
+    [InlineData(1.3f, Stance.Prone, Stance.Crouch, false)]
+    [InlineData(1.3f, Stance.Stand, Stance.Crouch, true)]
+    [InlineData(1.3f, Stance.Stand, Stance.Prone, true)]
+    [InlineData(1.3f, Stance.Crouch, Stance.Prone, true)]
+    [InlineData(1.7f, Stance.Crouch, Stance.Stand, false)]
+    [InlineData(1.7f, Stance.Prone, Stance.Crouch, true)]
+    [InlineData(1.9f, Stance.Crouch, Stance.Stand, true)]
+    [InlineData(1.9f, Stance.Prone, Stance.Stand, true)]
+    public void A_stance_change_needs_room_over_the_soldier_and_a_refused_one_keeps_the_stance(float roof, Stance from, Stance to, bool allowed)
+    {
+        var feet = new Vector3(-20f, 0f, -15f);
+        using var world = new MotorWorld(feet);
+        world.Stance(from);
+        world.Seconds(1f);
+        var slab = new Zelmarch.Engine.Scenes.SceneObject("Roof", new Zelmarch.Engine.Physics.BoxCollider { Size = new Vector3(4f, 0.2f, 4f) })
+        {
+            Layer = Zelmarch.Engine.Physics.Layers.Level,
+        };
+        slab.Transform.Position = world.Feet + new Vector3(0f, roof + 0.1f, 0f);
+        world.Runtime.Instantiate(slab);
+
+        Assert.Equal(allowed, world.Motor.CanChangeStance(to));
+        world.Stance(to);
+        Assert.Equal(allowed ? to : from, world.Character.Stance);
     }
 
     [Fact]

@@ -37,6 +37,19 @@ public sealed class UpdateManagerTests : IDisposable
     }
 
     [Fact]
+    public void Each_runtime_has_its_own_dispatcher_and_its_objects_run_on_its_frames_only()
+    {
+        UpdateManager.Register((IStandardUpdater)new Probe("first", calls));
+        var second = new Runtime();
+        UpdateManager.Register((IStandardUpdater)new Probe("second", calls));
+        second.Step(1f / 60f, draw: false);
+        runtime.Step(1f / 60f, draw: false);
+        runtime.Step(1f / 60f, draw: false);
+
+        Assert.Equal(["second.frame", "first.frame", "first.frame"], calls);
+    }
+
+    [Fact]
     public void Changes_made_during_a_pass_take_effect_at_the_next_one()
     {
         var late = new Probe("late", calls);

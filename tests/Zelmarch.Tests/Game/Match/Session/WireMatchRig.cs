@@ -1,0 +1,242 @@
+using System.Numerics;
+using Enums;
+using Quennet.DI;
+using Quennet.Network;
+using Quennet.Utils;
+using Quennet.Zel;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Core;
+using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Managers;
+using Tamsil.Network;
+using Tamsil.Util;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
+
+namespace Zelmarch.Tests.Game.Match.Session;
+
+/// <summary>
+/// A match of real soldiers over real UDP on loopback: each peer a runtime of its own (its own world and physics), a
+/// container with the session's roles, the shipped tables and the baked soldier models, and a flat map with spawn
+/// points for both teams. The peers' frames alternate.
+/// </summary>
+internal sealed class WireMatchRig : IDisposable
+{
+    public const string Map = "wire-map";
+    private const float Frame = 1f / 60f;
+
+    private readonly List<Peer> peers = [];
+
+    public WireMatchRig()
+    {
+        ResetStatics();
+        Log = new LogCapture();
+        GameResources.Register();
+        Tables = new ShippedTables();
+    }
+
+    public LogCapture Log { get; }
+
+    public ShippedTables Tables { get; }
+
+    /// <summary>Where the first point of each team stands: they face each other 20 m apart.</summary>
+    public static Vector3 SpawnOf(Team team) => team == Team.Team1 ? new Vector3(0f, 0.1f, 0f) : new Vector3(0f, 0.1f, 20f);
+
+    public Peer AddPeer(string userId)
+    {
+        var peer = new Peer(this, userId);
+        peers.Add(peer);
+        return peer;
+    }
+
+    /// <summary>Steps every peer a frame at a time until the condition holds; false when the frames run out.</summary>
+    public bool StepUntil(Func<bool> condition, int frames = 1200, Action? eachFrame = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step(eachFrame);
+        }
+
+        return condition();
+    }
+
+    public void Steps(int frames, Action? eachFrame = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(eachFrame);
+        }
+    }
+
+    public List<string> Errors() => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+
+    public void Dispose()
+    {
+        foreach (var peer in peers)
+        {
+            peer.Dispose();
+        }
+
+        ResetStatics();
+        Log.Dispose();
+    }
+
+    private void Step(Action? eachFrame)
+    {
+        eachFrame?.Invoke();
+        foreach (var peer in peers)
+        {
+            peer.Runtime.Step(Frame, draw: false);
+
+            // The game's kernel ticks each container once a frame; here each peer's is ticked by hand.
+            peer.Container.Tickables.Tick();
+        }
+
+        Thread.Sleep(1);
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.ResetStatics();
+        LobbyPlayer.ResetStatics();
+        GameLobby.ResetStatics();
+        SpawnPoint.ResetStatics();
+        Pylith.ResetStatics();
+        PlayerBehaviour.ResetStatics();
+        RoutineRunner.ResetForTests();
+    }
+
+    private static void BuildMap(Scene scene)
+    {
+        scene.Add(new SceneObject(MapParameters.ObjectName).With(new MapParameters { WarmupTime = 0, Version = "1" }));
+        var size = new Vector3(60f, 1f, 60f);
+        var mesh = new MeshBuilder();
+        mesh.AddBox(Vector3.Zero, size);
+        var ground = new SceneObject("Ground", new BoxCollider { Size = size }, new MeshRenderer(mesh.Build("Ground"), new Material())).WithLayer(Layers.Level);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 10f);
+        scene.Add(ground);
+
+        var points = new SceneObject("Spawn Points");
+        foreach (var team in new[] { Team.Team1, Team.Team2 })
+        {
+            var point = new SceneObject(team + " Rifle").With(new SpawnPoint { Team = team, Role = Role.Rifle });
+            point.Transform.Position = SpawnOf(team);
+            point.Transform.Rotation = Mathx.Euler(0f, team == Team.Team1 ? 0f : 180f, 0f);
+            point.SetParent(points);
+        }
+
+        scene.Add(points);
+    }
+
+    /// <summary>One peer of the match, in a runtime of its own, set up as the server scene sets a peer up.</summary>
+    internal sealed class Peer : IDisposable
+    {
+        public Peer(WireMatchRig rig, string userId)
+        {
+            Runtime = new Runtime();
+            Runtime.Scenes.Register(Map, BuildMap);
+            var tables = rig.Tables;
+            Users = new FakeUsers(userId);
+            var soldier = new PlayerCharacterData(FakeCharacterService.RifleUnit, userId, Users.Local.CurrentUnitID, "Rifleman", "usa_1960_rifle", tables.Units.GetUnit(FakeCharacterService.RifleUnit));
+            Session.GameInfo.SetGameState(GameInfo.Game.Main);
+            Session.GameInfo.Map = Map;
+
+            var references = new ReferencesScript
+            {
+                LevelCollisionMask = (1 << Layers.Level) | (1 << Layers.LevelDetailMesh),
+                BulletCollisionMask = (1 << Layers.Level) | (1 << Layers.BulletOnly) | (1 << Layers.BodyPart) | (1 << Layers.Damageable),
+                CameraCollisionMask = 1 << Layers.Level,
+            };
+            Container.Bind<IGameSessionModel>().FromInstance(Session);
+            Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
+            Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+            Container.Bind<Units>().FromInstance(tables.Units);
+            Container.Bind<global::Weapons>().FromInstance(tables.Weapons);
+            Container.Bind<UnitParameters>().FromInstance(tables.UnitParameters);
+            Container.Bind<WeaponParameters>().FromInstance(tables.WeaponParameters);
+            Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
+            Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
+            Container.Bind<ICombatUserService>().FromInstance(Users);
+            Container.Bind<IPlayerCharacterService>().FromInstance(new FakePlayerCharacters(soldier));
+            Container.Bind<ICatalogDataService>().To<EmptyCatalog>().AsSingle();
+            Container.Bind<CharacterService>().FromInstance(new FakeCharacterService(tables.Units));
+            Container.Bind<IAssetBundleManager>().FromInstance(new SoldierMapBundles(Runtime));
+            Container.Bind<ReferencesScript>().FromInstance(references);
+            Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+            Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
+            Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+            Container.DeclareSignal<GameServerCreatedSignal>();
+            Container.DeclareSignal<NetworkConnectSignal>();
+            Container.DeclareSignal<NetworkDisconnectSignal>();
+            Container.DeclareSignal<NetworkKickSignal>();
+            Container.DeclareSignal<NetworkTimeoutSignal>();
+            Container.DeclareSignal<ILobbyPlayerCreatedSignal>().OptionalSubscriber();
+            Container.DeclareSignal<GameLoadingSignal>().OptionalSubscriber();
+            Container.DeclareSignal<GameCreatedSignal>().OptionalSubscriber();
+            Container.DeclareSignal<GameLoadedSignal>().OptionalSubscriber();
+            Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
+            Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+            Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
+            Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
+
+            Runtime.Instantiate(new SceneObject("References").With(references));
+            Runtime.Scenes.KeepAcrossLoads(references.SceneObject);
+            Manager = new NetworkManager { Prefabs = NetworkPrefabs.All() };
+            Container.Bind<NetworkManager>().FromInstance(Manager);
+            Container.Inject(Manager);
+            Runtime.Instantiate(new SceneObject("Game Networking").With(Manager));
+            Container.Initializables.Initialize();
+            Network = Container.Resolve<GameNetwork>();
+            Runtime.Instantiate(new SceneObject("Server set-up").With(new GameServerSetup()), null, Container.InjectTree);
+        }
+
+        public Runtime Runtime { get; }
+
+        public Container Container { get; } = new();
+
+        public GameSessionModel Session { get; } = new();
+
+        public FakeUsers Users { get; }
+
+        public NetworkManager Manager { get; }
+
+        public GameNetwork Network { get; }
+
+        public GameManager? Game => Manager.IsStarted ? FindEntity<GameManager>() : null;
+
+        /// <summary>This peer's copy of a player's soldier, once it has loaded here.</summary>
+        public PlayerBehaviour? SoldierOf(string playerId) =>
+            Network.NetworkLobbyPlayers.TryGetValue(playerId, out var player) && player.PlayerBehaviour is PlayerBehaviour { IsLoaded: true } soldier ? soldier : null;
+
+        public T? FindEntity<T>()
+            where T : NetworkEntity
+        {
+            for (var i = 0; i < Manager.EntityCounter; i++)
+            {
+                if (Manager.Entities[i] is T found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+
+        public void Dispose()
+        {
+            Manager.Shutdown(true);
+            Container.Dispose();
+            Runtime.Step(Frame, draw: false);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Enums;
+using Quennet.Zel.Models;
+using Tamsil.Network;
+using Tamsil.Network.Transports;
+
+namespace Zelmarch.Tests.Game.Match.Session;
+
+/// <summary>
+/// A dedicated server and one client over real UDP on loopback, each peer with its own world: the client's soldier and
+/// the server's are real soldiers that spawn, move, shoot and are hurt under the server's authority.
+/// </summary>
+[Collection("Runtime")]
+public sealed class WireMatchTests : IDisposable
+{
+    private const string GameId = "wire-game";
+
+    private readonly WireMatchRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_client_joins_walks_and_shoots_and_the_server_decides_what_happens_to_whom()
+    {
+        var server = rig.AddPeer("server");
+        server.Session.GameInfo.GameID = GameId;
+        server.Network.StartServer();
+        var port = ((NetworkTransport)server.Manager.NetworkTransport!).LocalPort;
+        // Alice plays on this client; Bob, on the other team, never connects: his soldier stands where the server put it.
+        Pylith.RaiseMatchReady([new PlayerCombatInfoResponse("alice", "char-alice", 1), new PlayerCombatInfoResponse("bob", "char-bob", 2)]);
+        var client = rig.AddPeer("alice");
+        client.Session.GameInfo.GameID = GameId;
+        client.Network.StartClient("127.0.0.1", port);
+
+        Assert.True(
+            rig.StepUntil(() => client.SoldierOf("alice") is { HasControl: true, IsReady: true } && client.SoldierOf("bob") is not null && server.SoldierOf("alice") is not null),
+            State(server, client) + string.Join("\n", rig.Errors()));
+        var alice = (Server: server.SoldierOf("alice")!, Client: client.SoldierOf("alice")!);
+        var bob = (Server: server.SoldierOf("bob")!, Client: client.SoldierOf("bob")!);
+        Assert.Same(server.Network.NetworkLobbyPlayers["alice"].Connection, alice.Server.Controller);
+        Assert.True(client.Network.NetworkLobbyPlayers["alice"].IsLocalPlayer);
+
+        // Alice's trigger is the test's alone: her peer does not fire by itself at an enemy in its sights.
+        alice.Client.AutoShoot!.AutoShootOn = false;
+
+        // Bob stands where the server put him, on both peers.
+        rig.Steps(30);
+        Assert.True(Vector3.Distance(WireMatchRig.SpawnOf(Team.Team2), bob.Client.Transform.Position) < 0.3f, $"Bob stands at {bob.Client.Transform.Position} on the client");
+
+        // Alice walks right for two seconds on her stick; the server's copy follows her snapshots.
+        var stick = new TestStick();
+        alice.Client.MovementInputController!.AddMovementControls(stick);
+        var start = alice.Client.Transform.Position;
+        rig.Steps(120, () => stick.Push(Vector3.UnitX, run: false));
+        stick.Release();
+        rig.Steps(30);
+        var walked = alice.Client.Transform.Position - start;
+        Assert.True(walked.X > 2f && MathF.Abs(walked.Z) < 0.5f, $"Alice walked {walked}");
+        Assert.True(Vector3.Distance(alice.Client.Transform.Position, alice.Server.Transform.Position) < 0.3f, $"the server has Alice at {alice.Server.Transform.Position}, she is at {alice.Client.Transform.Position}");
+
+        // The server puts Alice back 8 m behind, as it would a client that strayed: her own peer follows the server.
+        var placed = alice.Server.Transform.Position + new Vector3(0f, 0f, -8f);
+        alice.Server.Transform.Position = placed;
+        Assert.True(rig.StepUntil(() => Vector3.Distance(alice.Client.Transform.Position, placed) < 0.3f, frames: 180), $"Alice is at {alice.Client.Transform.Position}, the server put her at {placed}");
+
+        // A forged hit and a forged life from Alice's peer change nothing on either peer.
+        Send(bob.Client, CharacterBehaviour.TakeDamageRpc, d => SoldierWire.WriteDamage(d, new SoldierWire.Damage(alice.Client.EntityId, 90, 90, Vector3.Zero, Vector3.One, 10, BodyPartType.Head, DamageType.Bullet)));
+        Send(bob.Client, CharacterBehaviour.UpdateLifeRpc, d => SoldierWire.WriteLife(d, 0, 100));
+        rig.Steps(30);
+        Assert.Equal((100, 100), (bob.Server.Life, bob.Client.Life));
+
+        // Alice shoots Bob in the chest: the server's bullet hurts him, and the client hears the server's account.
+        var muzzle = alice.Client.Transform.Position + new Vector3(0f, 1.4f, 0f);
+        var chest = bob.Server.Transform.Position + new Vector3(0f, 1.3f, 0f);
+        alice.Client.FireWeapon(muzzle, Vector3.Normalize(chest - muzzle));
+        Assert.True(rig.StepUntil(() => bob.Server.Life < 100 && bob.Client.Life == bob.Server.Life, frames: 120), $"Bob's life is {bob.Server.Life} on the server and {bob.Client.Life} on the client");
+        Assert.Equal(100, alice.Server.Life);
+
+        // A few more and he dies, on both peers.
+        for (var shot = 0; shot < 10 && !bob.Server.IsDead; shot++)
+        {
+            alice.Client.FireWeapon(muzzle, Vector3.Normalize(chest - muzzle));
+            rig.Steps(20);
+        }
+
+        Assert.True(rig.StepUntil(() => bob.Client.IsDead, frames: 60), $"Bob's life is {bob.Server.Life} on the server and {bob.Client.Life} on the client");
+        Assert.True(bob.Server.IsDead);
+
+        // Nothing went wrong but the two refusals. The test loads only the soldier's own bundle (no sounds, no mixer)
+        // and runs no services for the lobby's ready report.
+        var errors = rig.Errors().Where(e => !e.Contains("HTTP request failed", StringComparison.Ordinal) && !e.Contains("which is not found", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 2, string.Join("\n", errors));
+        Assert.Contains("Refused TakeDamageRPC for " + bob.Server, errors[0], StringComparison.Ordinal);
+        Assert.Contains("Refused RPC 1 of entity " + bob.Server.EntityId + " from", errors[1], StringComparison.Ordinal);
+    }
+
+    private static string State(WireMatchRig.Peer server, WireMatchRig.Peer client)
+    {
+        string One(WireMatchRig.Peer p) => $"lobby {string.Join(",", p.Network.NetworkLobbyPlayers.Keys)}; soldiers {string.Join(",", p.Network.NetworkLobbyPlayers.Values.Select(l => l.PlayerId + ":" + (l.PlayerBehaviour is PlayerBehaviour b ? $"loaded {b.IsLoaded} ready {b.IsReady} control {b.HasControl}" : "none")))}; game {(p.Game is { } g ? $"loaded {g.Loaded} started {g.StartGameFired}" : "none")}; connections {p.Manager.ConnectionsCount}";
+        return "server: " + One(server) + "\nclient: " + One(client) + "\n";
+    }
+
+    /// <summary>A hacked client's call on a soldier it does not control, through that soldier's own RPC.</summary>
+    private static void Send(CharacterBehaviour target, string rpc, Action<NetworkData> write)
+    {
+        var data = NetworkDataPooler.Main.Get();
+        write(data);
+        target.RPC(rpc, data, null);
+        data.Dispose();
+    }
+}
