@@ -17,6 +17,7 @@ public static class DesktopHost
     /// </summary>
     public static int Run(Func<IPlatform, Runtime> boot, DesktopOptions options, Func<Runtime, bool>? shouldStop = null)
     {
+        NativeHeap.Keep();
         var failure = NativeWindow.Open(options);
         if (failure is not null)
         {

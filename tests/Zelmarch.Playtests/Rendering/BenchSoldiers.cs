@@ -28,6 +28,7 @@ public sealed class BenchSoldiers
 
     private readonly List<(SceneObject Body, Animator? Animator, Act Act)> soldiers = [];
     private readonly List<AssetBundle> brought = [];
+    private readonly (Vector3 Position, Quaternion Rotation)[] places = new (Vector3, Quaternion)[Count];
     private float lastReload = -ReloadEvery;
 
     private enum Act
@@ -118,18 +119,23 @@ public sealed class BenchSoldiers
             lastReload = seconds;
         }
 
+        // Every ray first, then every move: a moved soldier's colliders are placed again before the next query,
+        // which would make each ray pay for the soldiers moved before it.
         for (var i = 0; i < soldiers.Count; i++)
         {
-            var (body, animator, act) = soldiers[i];
-
             // Two files of five, from 6 to 22 m ahead, 2.5 m either side of the camera's line.
             var ahead = metres + 6f + (i / 2 * 4f);
             var at = path(ahead);
             var forward = Vector3.Normalize(path(ahead + 0.5f) - at);
             var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)) * (i % 2 == 0 ? 2.5f : -2.5f);
-            var place = Ground(at + side);
-            body.Transform.Position = place;
-            body.Transform.Rotation = Mathx.LookRotation(new Vector3(forward.X, 0, forward.Z), Vector3.UnitY);
+            places[i] = (Ground(at + side), Mathx.LookRotation(new Vector3(forward.X, 0, forward.Z), Vector3.UnitY));
+        }
+
+        for (var i = 0; i < soldiers.Count; i++)
+        {
+            var (body, animator, act) = soldiers[i];
+            body.Transform.Position = places[i].Position;
+            body.Transform.Rotation = places[i].Rotation;
             if (animator is null)
             {
                 continue;

@@ -60,20 +60,41 @@ public sealed class FlightPath
         var top = bounds.Max.Y + 10f;
         var floor = bounds.Min.Y;
         var hits = new RaycastHit[32];
+        float Ground(float angle)
+        {
+            var x = centre.X + (MathF.Cos(angle) * radius);
+            var z = centre.Z + (MathF.Sin(angle) * radius);
+            var count = Physics.RaycastAll(new Vector3(x, top, z), -Vector3.UnitY, hits, top - floor + 10f, LayerMask.Of(Layers.Level));
+            var ground = floor;
+            for (var i = 0; i < count; i++)
+            {
+                ground = i == 0 ? hits[i].Point.Y : MathF.Min(ground, hits[i].Point.Y);
+            }
+
+            return ground;
+        }
+
+        // The ground is found once, every half metre round the lap: rays through the whole level every frame would
+        // cost the measured frames milliseconds that the game never spends.
+        var samples = Math.Max(16, (int)MathF.Ceiling(2f * MathF.PI * radius / 0.5f));
+        var heights = new float[samples];
+        for (var i = 0; i < samples; i++)
+        {
+            heights[i] = Ground(2f * MathF.PI * i / samples);
+        }
+
         return new(
             s =>
             {
                 var angle = s / radius;
                 var x = centre.X + (MathF.Cos(angle) * radius);
                 var z = centre.Z + (MathF.Sin(angle) * radius);
-                var count = Physics.RaycastAll(new Vector3(x, top, z), -Vector3.UnitY, hits, top - floor + 10f, LayerMask.Of(Layers.Level));
-                var ground = floor;
-                for (var i = 0; i < count; i++)
-                {
-                    ground = i == 0 ? hits[i].Point.Y : MathF.Min(ground, hits[i].Point.Y);
-                }
-
-                return new Vector3(x, ground + EyeHeight, z);
+                var at = angle / (2f * MathF.PI) * samples;
+                var below = (int)MathF.Floor(at);
+                var share = at - below;
+                var a = heights[((below % samples) + samples) % samples];
+                var b = heights[(((below + 1) % samples) + samples) % samples];
+                return new Vector3(x, a + ((b - a) * share) + EyeHeight, z);
             },
             6f,
             followsTurns: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zelmarch.Engine.Rendering;
 
@@ -13,6 +14,13 @@ internal sealed class DrawCollector
     private readonly List<Item> opaque = new(1024);
     private readonly List<Item> transparent = new(64);
     private readonly List<DrawBatch> runs = new(64);
+
+    private const ulong KeyField = (1 << 24) - 1;
+
+    // The opaque order as one number an item (queue, material, mesh), sorted with the items' places: sorting the
+    // items themselves would move a hundred bytes at every swap.
+    private ulong[] keys = new ulong[1024];
+    private int[] order = new int[1024];
     private WorldDrawList list = null!;
     private Vector3 eye;
 
@@ -115,8 +123,8 @@ internal sealed class DrawCollector
     /// <summary>Sorts and batches what was gathered into the given lists.</summary>
     public void Finish(List<DrawBatch> opaqueBatches, List<DrawBatch>? transparentBatches)
     {
-        opaque.Sort(OpaqueOrder);
-        Emit(opaque, opaqueBatches, merge: true);
+        SortOpaque();
+        Emit(opaque, order.AsSpan(0, opaque.Count), opaqueBatches, merge: true);
         foreach (var run in runs)
         {
             if (run.InstanceCount > 0)
@@ -128,15 +136,51 @@ internal sealed class DrawCollector
         if (transparentBatches is not null)
         {
             transparent.Sort(TransparentOrder);
-            Emit(transparent, transparentBatches, merge: false);
+            Emit(transparent, default, transparentBatches, merge: false);
         }
     }
 
-    private void Emit(List<Item> items, List<DrawBatch> batches, bool merge)
+    private void SortOpaque()
     {
-        for (var i = 0; i < items.Count; i++)
+        var n = opaque.Count;
+        if (keys.Length < n)
         {
-            var item = items[i];
+            keys = new ulong[Math.Max(n, keys.Length * 2)];
+            order = new int[keys.Length];
+        }
+
+        var items = CollectionsMarshal.AsSpan(opaque);
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var item = ref items[i];
+            var material = (ulong)item.Material.Id;
+            var mesh = (ulong)item.Mesh.Id;
+            if (material > KeyField || mesh > KeyField)
+            {
+                // Ids past what a key holds (only after millions of meshes): the slower sort by comparison.
+                opaque.Sort(OpaqueOrder);
+                for (var j = 0; j < n; j++)
+                {
+                    order[j] = j;
+                }
+
+                return;
+            }
+
+            var queue = (ulong)(Math.Clamp(item.Material.Queue, short.MinValue, short.MaxValue) - short.MinValue);
+            keys[i] = (queue << 48) | (material << 24) | mesh;
+            order[i] = i;
+        }
+
+        Array.Sort(keys, order, 0, n);
+    }
+
+    private void Emit(List<Item> gathered, ReadOnlySpan<int> sequence, List<DrawBatch> batches, bool merge)
+    {
+        var items = CollectionsMarshal.AsSpan(gathered);
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[sequence.IsEmpty ? i : sequence[i]];
             var index = list.AddInstance(item.World, item.Tint);
             var n = batches.Count;
             if (merge && item.FirstBone < 0 && item.Material.Instanced && n > 0)

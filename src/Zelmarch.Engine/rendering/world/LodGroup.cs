@@ -10,6 +10,9 @@ namespace Zelmarch.Engine.Rendering;
 public sealed class LodGroup : Component
 {
     private LodLevel[] levels = [];
+    private Bounds keptBox;
+    private long keptStamp;
+    private bool kept;
 
     /// <summary>The group's size in metres; its largest bounds side when 0.</summary>
     public float Size { get; set; }
@@ -38,6 +41,7 @@ public sealed class LodGroup : Component
         }
 
         levels = [.. value];
+        kept = false;
         for (var i = levels.Length - 1; i >= 0; i--)
         {
             // A renderer listed in several levels belongs to the finest of them.
@@ -52,7 +56,45 @@ public sealed class LodGroup : Component
     /// <summary>Size and centre from the renderers of all levels.</summary>
     public Bounds WorldBounds()
     {
-        // Runs for every group in view each frame: indexed, since enumerating the list interface allocates.
+        // Runs for every group in view each frame: a standing group keeps its box until one of its renderers moves,
+        // changes mesh or comes and goes.
+        var stamp = Stamp();
+        if (stamp is { } s && kept && s == keptStamp)
+        {
+            return keptBox;
+        }
+
+        keptBox = Measure();
+        kept = stamp is not null;
+        keptStamp = stamp ?? 0;
+        return keptBox;
+    }
+
+    private long? Stamp()
+    {
+        // With no renderer live the box stands at the group's own place.
+        var stamp = ((long)Transform.Version << 8) ^ levels.Length;
+        foreach (var level in levels)
+        {
+            var renderers = level.Renderers;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r.SceneObject is null || r.BoundsStamp is not { } own)
+                {
+                    return null;
+                }
+
+                stamp = (stamp * 1_000_003) ^ own ^ (r.SceneObject.ActiveInHierarchy ? 1L << 62 : 0);
+            }
+        }
+
+        return stamp;
+    }
+
+    private Bounds Measure()
+    {
+        // Indexed, since enumerating the list interface allocates.
         Bounds? box = null;
         foreach (var level in levels)
         {

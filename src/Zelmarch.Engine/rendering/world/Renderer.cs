@@ -12,6 +12,7 @@ public abstract class Renderer : Component
     private Action? moved;
     private int boundsVersion = -1;
     private int meshVersion = -1;
+    private int invalidations;
     private Bounds worldBounds;
 
     public Material? Material { get; set; }
@@ -65,6 +66,12 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// Changes whenever <see cref="WorldBounds"/> may have (a move, a new mesh); null when the box follows more than
+    /// the transform (bones), so no one may keep it.
+    /// </summary>
+    internal long? BoundsStamp => BoundsFollowTransform ? ((long)Transform.Version << 32) ^ ((long)invalidations << 20) ^ (BoundsMesh?.Version ?? 0) : null;
+
     /// <summary>False when something besides the object's transform moves what is drawn (bones), so the box is never kept.</summary>
     private protected virtual bool BoundsFollowTransform => true;
 
@@ -95,6 +102,7 @@ public abstract class Renderer : Component
     protected void InvalidateBounds()
     {
         boundsVersion = -1;
+        invalidations++;
         OnMoved();
     }
 

@@ -65,6 +65,34 @@ public sealed class LodTests
     }
 
     [Fact]
+    public void The_kept_box_follows_a_part_moved_hidden_or_given_a_new_mesh()
+    {
+        var f = new RenderFixture(RenderQuality.High with { Shadows = false });
+        var a = new MeshRenderer(RenderFixture.Cube, RenderFixture.Plain);
+        var b = new MeshRenderer(RenderFixture.Cube, RenderFixture.Plain);
+        var group = new LodGroup();
+        var obj = new SceneObject("Hut", group);
+        var partA = new SceneObject("A", a);
+        var partB = new SceneObject("B", b);
+        obj.Add(partA, partB);
+        group.SetLods([new LodLevel(0.01f, [a, b])]);
+        f.Runtime.Instantiate(obj);
+        var first = group.WorldBounds();
+        Assert.Equal(first, group.WorldBounds());
+
+        partB.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Assert.Equal(10f, group.WorldBounds().Max.X - first.Max.X, 3);
+
+        partB.SetActive(false);
+        Assert.Equal(first, group.WorldBounds());
+
+        var wide = new MeshBuilder();
+        wide.AddBox(Vector3.Zero, new Vector3(6, 1, 1));
+        a.Mesh = wide.Build("Wide");
+        Assert.Equal(3f, group.WorldBounds().Max.X, 3);
+    }
+
+    [Fact]
     public void Replacing_the_levels_releases_renderers_left_out()
     {
         var a = new MeshRenderer(RenderFixture.Cube, RenderFixture.Plain);
