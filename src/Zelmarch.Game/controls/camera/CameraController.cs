@@ -22,7 +22,7 @@ public sealed class CameraController : LateBehaviour
         LookAt = 3,
     }
 
-    /// <summary>The share of the remaining angle a look-at rig turns each late pass.</summary>
+    /// <summary>The share of the remaining angle a look-at rig turns in each sixtieth of a second.</summary>
     private const float LookAtFactor = 0.1f;
 
     public Camera? FarCamera { get; set; }
@@ -154,7 +154,8 @@ public sealed class CameraController : LateBehaviour
                     var look = target.Position - Transform.Position;
                     if (look.LengthSquared() > 1e-8f)
                     {
-                        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Mathx.LookRotation(look), LookAtFactor));
+                        var share = 1f - MathF.Pow(1f - LookAtFactor, Runtime.Clock.DeltaTime * 60f);
+                        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Mathx.LookRotation(look), share));
                     }
 
                     break;

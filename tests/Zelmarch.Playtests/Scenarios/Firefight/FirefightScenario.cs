@@ -1,10 +1,12 @@
 using System.Numerics;
 using Quennet.Zel;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 using Zelmarch.Playtests.Driver;
 using Zelmarch.Playtests.Rendering;
 
@@ -72,16 +74,24 @@ public sealed class FirefightScenario : InProcessScenario
             BulletCollisionMask = (1 << Layers.Level) | (1 << Layers.BulletOnly) | (1 << Layers.BodyPart) | (1 << Layers.Damageable),
             CameraCollisionMask = 1 << Layers.Level,
         }, new MapMaterials());
-        references.GetComponent<ReferencesScript>()!.MapMaterials = references.GetComponent<MapMaterials>();
+        var referencesScript = references.GetComponent<ReferencesScript>()!;
+        referencesScript.MapMaterials = references.GetComponent<MapMaterials>();
+        var fade = new CanvasGroup { Alpha = 0f };
+        references.Add(new SceneObject("Fade Out", fade));
+        referencesScript.FadeOutImage = fade;
         var ear = new SceneObject("Audio Listener", listener, new AudioListener());
+        var camera = CameraRigLayout.Build(referencesScript);
 
-        using var host = new FirefightHost(runtime, map.Bundles, MapName, references.GetComponent<ReferencesScript>()!);
+        using var host = new FirefightHost(runtime, map.Bundles, MapName, referencesScript);
 
-        // Placed once the host has cleared the match's statics, so that the grid hears the map's load.
+        // Placed once the host has cleared the match's statics, so that the grid hears the map's load; the camera
+        // starts before the soldiers spawn and outlives the map's load.
         runtime.Instantiate(references);
         runtime.Instantiate(ear);
+        runtime.Instantiate(camera, null, host.Container.InjectTree);
         runtime.Scenes.KeepAcrossLoads(references);
         runtime.Scenes.KeepAcrossLoads(ear);
+        runtime.Scenes.KeepAcrossLoads(camera);
         host.Network.StartSinglePlayer();
         var frames = 0;
         while (host.Game is not { StartGameFired: true } && host.CombatEnded == 0 && frames++ < 60 * 40)
@@ -107,6 +117,7 @@ public sealed class FirefightScenario : InProcessScenario
 
         var course = Course(runtime, first, findings);
         var driven = new FirefightSoldier(runtime, player) { Ear = ear.Transform };
+        new CameraLines(driven, course, referencesScript, host.Container.Resolve<ISoldierService>(), findings).Run();
         new MovementLines(driven, course, findings).Run();
         new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
         new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
@@ -136,7 +147,7 @@ public sealed class FirefightScenario : InProcessScenario
 
     private static void SkipSoldierLines(Findings findings, string why)
     {
-        foreach (var line in new[] { "movement", "ramp", "wall", "steep slope", "fall damage", "low roof", "footsteps", "damage", "prone", "cover", "timers" })
+        foreach (var line in new[] { "camera behind", "camera scope", "camera wall", "movement", "ramp", "wall", "steep slope", "fall damage", "low roof", "footsteps", "damage", "prone", "cover", "timers" })
         {
             findings.Skip(line, why);
         }
