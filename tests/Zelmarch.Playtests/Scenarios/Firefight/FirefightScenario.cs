@@ -1,12 +1,10 @@
 using System.Numerics;
 using Quennet.Zel;
-using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
-using Zelmarch.Engine.UI;
 using Zelmarch.Playtests.Driver;
 using Zelmarch.Playtests.Rendering;
 
@@ -65,33 +63,7 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
-        // The match scene's references, kept across the host's own load of the map.
-        var listener = new AudioListenerInit();
-        var references = new SceneObject("References", new ReferencesScript
-        {
-            AudioListener = listener,
-            LevelCollisionMask = (1 << Layers.Level) | (1 << Layers.LevelDetailMesh),
-            BulletCollisionMask = (1 << Layers.Level) | (1 << Layers.BulletOnly) | (1 << Layers.BodyPart) | (1 << Layers.Damageable),
-            CameraCollisionMask = 1 << Layers.Level,
-        }, new MapMaterials());
-        var referencesScript = references.GetComponent<ReferencesScript>()!;
-        referencesScript.MapMaterials = references.GetComponent<MapMaterials>();
-        var fade = new CanvasGroup { Alpha = 0f };
-        references.Add(new SceneObject("Fade Out", fade));
-        referencesScript.FadeOutImage = fade;
-        var ear = new SceneObject("Audio Listener", listener, new AudioListener());
-        var camera = CameraRigLayout.Build(referencesScript);
-
-        using var host = new FirefightHost(runtime, map.Bundles, MapName, referencesScript);
-
-        // Placed once the host has cleared the match's statics, so that the grid hears the map's load; the camera
-        // starts before the soldiers spawn and outlives the map's load.
-        runtime.Instantiate(references);
-        runtime.Instantiate(ear);
-        runtime.Instantiate(camera, null, host.Container.InjectTree);
-        runtime.Scenes.KeepAcrossLoads(references);
-        runtime.Scenes.KeepAcrossLoads(ear);
-        runtime.Scenes.KeepAcrossLoads(camera);
+        using var host = new FirefightHost(runtime, map.Bundles, MapName);
         host.Network.StartSinglePlayer();
         var frames = 0;
         while (host.Game is not { StartGameFired: true } && host.CombatEnded == 0 && frames++ < 60 * 40)
@@ -115,11 +87,19 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
+        // The match's own references, which the game placed in the map's scene.
+        var references = new MatchSceneLines(host).Run(findings);
+        if (references is not { AudioListener: { } listener, MapMaterials: { } materials })
+        {
+            SkipSoldierLines(findings, "the match scene has no references to hear and tread with");
+            return;
+        }
+
         var course = Course(runtime, first, findings);
-        var driven = new FirefightSoldier(runtime, player) { Ear = ear.Transform };
-        new CameraLines(driven, course, referencesScript, host.Container.Resolve<ISoldierService>(), findings).Run();
+        var driven = new FirefightSoldier(runtime, player) { Ear = listener.Transform };
+        new CameraLines(driven, course, references, host.Container.Resolve<ISoldierService>(), findings).Run();
         new MovementLines(driven, course, findings).Run();
-        new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
+        new FootstepLines(driven, course, materials, findings).Run();
         new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
         new TimerLines(driven, first.Position, new FirefightTargets(runtime, host, player), host.Container.Resolve<ISoldierService>(), findings).Run();
     }
