@@ -52,6 +52,7 @@ internal sealed class FirefightHost : IDisposable
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
         Container.Bind<ReferencesScript>().FromInstance(references);
+        Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();

@@ -63,35 +63,12 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
-        // The match scene's references, kept across the host's own load of the map.
-        var listener = new AudioListenerInit();
-        var references = new SceneObject("References", new ReferencesScript
-        {
-            AudioListener = listener,
-            LevelCollisionMask = (1 << Layers.Level) | (1 << Layers.LevelDetailMesh),
-            BulletCollisionMask = (1 << Layers.Level) | (1 << Layers.BulletOnly) | (1 << Layers.BodyPart) | (1 << Layers.Damageable),
-            CameraCollisionMask = 1 << Layers.Level,
-        }, new MapMaterials());
-        references.GetComponent<ReferencesScript>()!.MapMaterials = references.GetComponent<MapMaterials>();
-        var ear = new SceneObject("Audio Listener", listener, new AudioListener());
-
-        using var host = new FirefightHost(runtime, map.Bundles, MapName, references.GetComponent<ReferencesScript>()!);
-
-        // Placed once the host has cleared the match's statics, so that the grid hears the map's load.
-        runtime.Instantiate(references);
-        runtime.Instantiate(ear);
-        runtime.Scenes.KeepAcrossLoads(references);
-        runtime.Scenes.KeepAcrossLoads(ear);
-        host.Network.StartSinglePlayer();
-        var frames = 0;
-        while (host.Game is not { StartGameFired: true } && host.CombatEnded == 0 && frames++ < 60 * 40)
-        {
-            runtime.Step(Frame, draw: false);
-            if (frames % 300 == 0)
-            {
-                findings.Note("host", $"game {(host.Game is null ? "none" : $"loaded {host.Game.Loaded}, started {host.Game.StartGameFired}, to start {host.Game.TimeToStart}")}; lobby players {host.Network.NetworkLobbyPlayers.Count}; soldiers {host.Network.Players.Count}; server {host.Network.IsServer}");
-            }
-        }
+        using var match = new LocalMatch(runtime, map);
+        var host = match.Host;
+        var ear = match.Ear;
+        var references = match.References.SceneObject;
+        match.Start(runtime, line => findings.Note("host", $"{line}"));
+        var frames = match.Frames;
 
         var player = PlayerBehaviour.instance ?? host.Network.Players.Values.FirstOrDefault();
         var spawned = player is not null && spawns.Any(s => Vector3.Distance(s.Position, player.Transform.Position) < 1.5f);
