@@ -58,10 +58,10 @@ public sealed class ControlsScenario : InProcessScenario
             return;
         }
 
-        using var match = new LocalMatch(runtime, map);
+        using var match = new LocalMatch(runtime, map.Bundles, MapName);
         var controls = runtime.Instantiate(MatchControlsLayout.Build(), null, match.Host.Container.InjectTree);
         runtime.Scenes.KeepAcrossLoads(controls);
-        match.Start(runtime, line => findings.Note("host", $"{line}"));
+        match.Start(line => findings.Note("host", line));
         if (match.Player is not { } player || !match.Started)
         {
             findings.Check("host", false, $"the single-player host did not start a match with a soldier in {match.Frames * Frame:0.0} s");

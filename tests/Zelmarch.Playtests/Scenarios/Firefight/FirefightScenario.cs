@@ -63,11 +63,9 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
-        using var match = new LocalMatch(runtime, map);
+        using var match = new LocalMatch(runtime, map.Bundles, MapName);
         var host = match.Host;
-        var ear = match.Ear;
-        var references = match.References.SceneObject;
-        match.Start(runtime, line => findings.Note("host", $"{line}"));
+        match.Start(line => findings.Note("host", line));
         var frames = match.Frames;
 
         var player = PlayerBehaviour.instance ?? host.Network.Players.Values.FirstOrDefault();
@@ -82,10 +80,18 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
+        // The match's own references, which the game placed in the map's scene.
+        var references = new MatchSceneLines(host).Run(findings);
+        if (references is not { AudioListener: { } listener, MapMaterials: { } materials })
+        {
+            SkipSoldierLines(findings, "the match scene has no references to hear and tread with");
+            return;
+        }
+
         var course = Course(runtime, first, findings);
-        var driven = new FirefightSoldier(runtime, player) { Ear = ear.Transform };
+        var driven = new FirefightSoldier(runtime, player) { Ear = listener.Transform };
         new MovementLines(driven, course, findings).Run();
-        new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
+        new FootstepLines(driven, course, materials, findings).Run();
         new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
         new TimerLines(driven, first.Position, new FirefightTargets(runtime, host, player), host.Container.Resolve<ISoldierService>(), findings).Run();
     }
