@@ -52,6 +52,19 @@ public partial class GameManager
         }
 
         MapScene = load.Scene;
+        if (MapScene is { } map && MatchContainer is { } container)
+        {
+            try
+            {
+                Quennet.Zel.Match.MatchScene.Place(map, container, GameNetwork is { IsServer: true, IsSinglePlayer: false });
+            }
+            catch (Exception e)
+            {
+                // A match without its screen or references still plays on rather than hang in its load.
+                Log.Exception(e);
+            }
+        }
+
         Log.Info("Level scene loaded");
         yield return null;
         bundles.UnloadBundle(Map, false);

@@ -146,13 +146,33 @@ public sealed class SpotterCamera : Component
                 continue;
             }
 
+            Tick();
+            yield return null;
+        }
+    }
+
+    /// <summary>One frame of spotting; a fault in one soldier's spotting is logged and the others go on, this frame and after.</summary>
+    private void Tick()
+    {
+        try
+        {
             CheckPairs();
-            for (var i = 0; i < Players.Count; i++)
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+
+        for (var i = 0; i < Players.Count; i++)
+        {
+            try
             {
                 Players[i].PlayerSpotting?.Update();
             }
-
-            yield return null;
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
         }
     }
 

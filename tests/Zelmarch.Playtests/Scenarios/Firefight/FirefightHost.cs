@@ -25,8 +25,9 @@ internal sealed class FirefightHost : IDisposable
 {
     public const string UserId = "firefighter";
 
-    public FirefightHost(Runtime runtime, BakedBundles bake, string map, ReferencesScript references)
+    public FirefightHost(Runtime runtime, BakedBundles bake, string map)
     {
+        Runtime = runtime;
         ResetStatics();
         MatchTemplates.Register();
         var users = new HostUsers(UserId);
@@ -51,7 +52,7 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
-        Container.Bind<ReferencesScript>().FromInstance(references);
+        Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
@@ -68,6 +69,7 @@ internal sealed class FirefightHost : IDisposable
         Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.ThrowingAbilityPreviewStateChangedSignal>();
         Container.Bus.Subscribe<CombatEndSignal>(() => CombatEnded++);
 
         Manager = new NetworkManager { Prefabs = NetworkPrefabs.All() };
@@ -81,6 +83,8 @@ internal sealed class FirefightHost : IDisposable
 
     /// <summary>Whether the soldier the match spawns for a lobby player has a template yet.</summary>
     public static bool HasSoldierTemplate => Templates.Has(NetworkPrefabs.PlayerSoldier);
+
+    public Runtime Runtime { get; }
 
     public HostBundles Bundles { get; }
 

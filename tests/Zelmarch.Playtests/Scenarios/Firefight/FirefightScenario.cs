@@ -63,25 +63,7 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
-        // The match scene's references, kept across the host's own load of the map.
-        var listener = new AudioListenerInit();
-        var references = new SceneObject("References", new ReferencesScript
-        {
-            AudioListener = listener,
-            LevelCollisionMask = (1 << Layers.Level) | (1 << Layers.LevelDetailMesh),
-            BulletCollisionMask = (1 << Layers.Level) | (1 << Layers.BulletOnly) | (1 << Layers.BodyPart) | (1 << Layers.Damageable),
-            CameraCollisionMask = 1 << Layers.Level,
-        }, new MapMaterials());
-        references.GetComponent<ReferencesScript>()!.MapMaterials = references.GetComponent<MapMaterials>();
-        var ear = new SceneObject("Audio Listener", listener, new AudioListener());
-
-        using var host = new FirefightHost(runtime, map.Bundles, MapName, references.GetComponent<ReferencesScript>()!);
-
-        // Placed once the host has cleared the match's statics, so that the grid hears the map's load.
-        runtime.Instantiate(references);
-        runtime.Instantiate(ear);
-        runtime.Scenes.KeepAcrossLoads(references);
-        runtime.Scenes.KeepAcrossLoads(ear);
+        using var host = new FirefightHost(runtime, map.Bundles, MapName);
         host.Network.StartSinglePlayer();
         var frames = 0;
         while (host.Game is not { StartGameFired: true } && host.CombatEnded == 0 && frames++ < 60 * 40)
@@ -105,10 +87,18 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
+        // The match's own references, which the game placed in the map's scene.
+        var references = new MatchSceneLines(host).Run(findings);
+        if (references is not { AudioListener: { } listener, MapMaterials: { } materials })
+        {
+            SkipSoldierLines(findings, "the match scene has no references to hear and tread with");
+            return;
+        }
+
         var course = Course(runtime, first, findings);
-        var driven = new FirefightSoldier(runtime, player) { Ear = ear.Transform };
+        var driven = new FirefightSoldier(runtime, player) { Ear = listener.Transform };
         new MovementLines(driven, course, findings).Run();
-        new FootstepLines(driven, course, references.GetComponent<MapMaterials>()!, findings).Run();
+        new FootstepLines(driven, course, materials, findings).Run();
         new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
         new TimerLines(driven, first.Position, new FirefightTargets(runtime, host, player), host.Container.Resolve<ISoldierService>(), findings).Run();
     }

@@ -1,3 +1,4 @@
+using Quennet.Zel.Controls;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
@@ -9,7 +10,6 @@ namespace Quennet.Zel.Core;
 /// </summary>
 public sealed class ReferencesScript : Component
 {
-    // TODO(#11): CameraController, CameraModeController, CameraTarget.
     // TODO(#13): dispersionCircleReference and minimapCameraReference.
     // TODO(#15): tutorialReference.
 
@@ -19,6 +19,13 @@ public sealed class ReferencesScript : Component
     public int BulletCollisionMask { get; set; }
 
     public int LevelCollisionMask { get; set; }
+
+    /// <summary>The match camera's rig, its mode controller and its pivot.</summary>
+    public CameraController? CameraController { get; set; }
+
+    public CameraModeController? CameraModeController { get; set; }
+
+    public CameraTarget? CameraTarget { get; set; }
 
     public CanvasGroup? FadeOutImage { get; set; }
 

@@ -41,9 +41,11 @@ public sealed class PlayerSpottingTests : IDisposable
     [Fact]
     public void Seen_for_a_second_the_soldier_is_spotted_its_first_spotter_credited_and_three_seconds_unseen_it_is_not()
     {
+        // A second spotter joining a running count does not start it again.
         spotting.Add(first);
+        Tick(0.5f);
         spotting.Add(second);
-        Tick(0.9f);
+        Tick(0.4f);
         Assert.False(spotting.IsSpotted());
 
         Tick(0.15f);

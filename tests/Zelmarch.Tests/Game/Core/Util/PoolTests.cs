@@ -187,6 +187,26 @@ public sealed class PoolTests : IDisposable
         Assert.Null(GlobalObjectPooler.Current);
     }
 
+    [Fact]
+    public void Each_runtime_sees_its_own_registry_and_the_last_one_placed_in_it()
+    {
+        var mine = runtime.Instantiate(new SceneObject("Mine").With(new GlobalObjectPooler()), null, container.InjectTree).GetComponent<GlobalObjectPooler>();
+        var other = new Runtime();
+        var theirs = other.Instantiate(new SceneObject("Theirs").With(new GlobalObjectPooler()), null, container.InjectTree).GetComponent<GlobalObjectPooler>();
+        Assert.Same(theirs, GlobalObjectPooler.Current);
+
+        runtime.Step(0.01f);
+        Assert.Same(mine, GlobalObjectPooler.Current);
+        var newer = runtime.Instantiate(new SceneObject("Newer").With(new GlobalObjectPooler()), null, container.InjectTree).GetComponent<GlobalObjectPooler>();
+        Assert.Same(newer, GlobalObjectPooler.Current);
+
+        SceneObject.Destroy(newer!.SceneObject);
+        runtime.Step(0.01f);
+        Assert.Same(mine, GlobalObjectPooler.Current);
+        other.Step(0.01f);
+        Assert.Same(theirs, GlobalObjectPooler.Current);
+    }
+
     private static ObjectTemplate Shell() => new("shell", () => new SceneObject("shell").With(new Counter()));
 
     private GeneralObjectPool MakePool(GeneralObjectPoolData data)

@@ -28,6 +28,8 @@ internal sealed class MatchRig : IDisposable
     public const string LobbyPlayerTemplate = "session-lobby-player";
     public const string LobbyTemplate = "session-lobby";
 
+    private static readonly TimeSpan RealTimeFloor = TimeSpan.FromSeconds(10);
+
     private readonly List<Peer> peers = [];
 
     public MatchRig(int team1Rifles = 2, int warmup = 0)
@@ -69,7 +71,10 @@ internal sealed class MatchRig : IDisposable
     /// <summary>Steps frames of one physics step each until the condition holds; false when the frames run out.</summary>
     public bool StepUntil(Func<bool> condition, int frames = 1500, bool sleep = false, float? frame = null)
     {
-        for (var i = 0; i < frames; i++)
+        // Over real sockets a loaded machine may need more frames than asked for: those waits also get a floor of
+        // real time before they give up.
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || (sleep && started.Elapsed < RealTimeFloor); i++)
         {
             if (condition())
             {

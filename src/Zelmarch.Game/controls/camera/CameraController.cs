@@ -1,0 +1,178 @@
+using System.Numerics;
+using Quennet.Utils;
+using Quennet.Zel.Setting;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Controls;
+
+/// <summary>
+/// The match camera's rig: each late pass it eases its rotation and distance, then places itself (and the far camera
+/// with it) relative to <see cref="TargetObject"/> by orbiting, following or looking at it.
+/// </summary>
+public sealed class CameraController : LateBehaviour
+{
+    /// <summary>What the late pass does with the rig's transform.</summary>
+    public enum Mode
+    {
+        None = 0,
+        Orbit = 1,
+        Follow = 2,
+        LookAt = 3,
+    }
+
+    /// <summary>The share of the remaining angle a look-at rig turns each late pass.</summary>
+    private const float LookAtFactor = 0.1f;
+
+    public Camera? FarCamera { get; set; }
+
+    /// <summary>What the rig orbits, follows or looks at: the camera target's pivot.</summary>
+    public Transform? TargetObject { get; set; }
+
+    /// <summary>Maps the elapsed fraction of an easing (0 to 1) to its blend factor.</summary>
+    public Func<float, float> InterpolationCurve { get; set; } = EaseInOut;
+
+    public Mode CameraMode { get; set; }
+
+    /// <summary>Whether <see cref="Rotation"/> is relative to the target object's rotation.</summary>
+    public bool RelativeRotation { get; set; }
+
+    public Quaternion Rotation { get; private set; } = Quaternion.Identity;
+
+    public Quaternion TargetRotation { get; private set; } = Quaternion.Identity;
+
+    public float Distance { get; private set; }
+
+    public float TargetDistance { get; private set; }
+
+    private Quaternion originalRotation = Quaternion.Identity;
+    private float currentRotationTime;
+    private float rotationTime;
+    private float originalDistance;
+    private float currentDistanceTime;
+    private float distanceTime;
+
+    public Camera? Camera => FarCamera;
+
+    /// <summary>The far camera's vertical field of view in degrees.</summary>
+    public float FieldOfView
+    {
+        get => FarCamera?.FieldOfView ?? 60f;
+        set
+        {
+            if (FarCamera is not null)
+            {
+                FarCamera.FieldOfView = value;
+            }
+        }
+    }
+
+    /// <summary>The far camera's picture width over height, as the window is now.</summary>
+    public float AspectRatio => FarCamera?.Aspect ?? 16f / 9f;
+
+    /// <summary>Starts easing the rotation towards the given Euler angles (degrees) over <paramref name="time"/> seconds.</summary>
+    public void SetRotation(Vector3 euler, float time)
+    {
+        originalRotation = Rotation;
+        TargetRotation = Mathx.Euler(euler);
+        rotationTime = time;
+        currentRotationTime = 0f;
+        if (time <= 0f)
+        {
+            Rotation = TargetRotation;
+        }
+    }
+
+    /// <summary>Starts easing the orbit distance (metres) towards <paramref name="distance"/> over <paramref name="time"/> seconds.</summary>
+    public void SetDistance(float distance, float time)
+    {
+        originalDistance = Distance;
+        TargetDistance = distance;
+        distanceTime = time;
+        currentDistanceTime = 0f;
+        if (time <= 0f)
+        {
+            Distance = distance;
+        }
+    }
+
+    public override void UpdateLate()
+    {
+        if (TargetObject is not { } target || !target.SceneObject.Exists())
+        {
+            return;
+        }
+
+        var dt = Runtime.Clock.DeltaTime;
+        if (currentRotationTime < rotationTime)
+        {
+            currentRotationTime += dt;
+            Rotation = Quaternion.Normalize(Quaternion.Lerp(originalRotation, TargetRotation, Mathx.Clamp01(InterpolationCurve(currentRotationTime / rotationTime))));
+        }
+        else
+        {
+            Rotation = TargetRotation;
+        }
+
+        if (currentDistanceTime < distanceTime)
+        {
+            currentDistanceTime += dt;
+            Distance = Mathx.LerpUnclamped(originalDistance, TargetDistance, Mathx.Clamp01(InterpolationCurve(currentDistanceTime / distanceTime)));
+        }
+        else
+        {
+            Distance = TargetDistance;
+        }
+
+        Place(target);
+    }
+
+    private void Place(Transform target)
+    {
+        switch (CameraMode)
+        {
+            case Mode.Orbit:
+                {
+                    var r = RelativeRotation ? target.Rotation * Rotation : Rotation;
+                    var position = target.Position + Vector3.Transform(-Vector3.UnitZ, r) * Distance;
+                    var look = target.Position - position;
+                    Transform.SetPositionAndRotation(position, look.LengthSquared() > 1e-8f ? Mathx.LookRotation(look) : r);
+                    break;
+                }
+
+            case Mode.Follow:
+                {
+                    var r = RelativeRotation ? target.Rotation * Rotation : Rotation;
+                    var euler = Mathx.ToEuler(r);
+                    Transform.SetPositionAndRotation(target.Position, Mathx.Euler(euler.X, euler.Y, 0f));
+                    break;
+                }
+
+            case Mode.LookAt:
+                {
+                    var look = target.Position - Transform.Position;
+                    if (look.LengthSquared() > 1e-8f)
+                    {
+                        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Mathx.LookRotation(look), LookAtFactor));
+                    }
+
+                    break;
+                }
+        }
+    }
+
+    /// <summary>Slow at both ends, as a camera move looks natural.</summary>
+    public static float EaseInOut(float t)
+    {
+        t = Mathx.Clamp01(t);
+        return t * t * (3f - 2f * t);
+    }
+
+    protected override void OnStarted()
+    {
+        GraphicsSettings.ApplyShowDetailMeshes();
+    }
+
+    public override string ToString() => "CameraController";
+}
