@@ -54,6 +54,7 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
+        Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
