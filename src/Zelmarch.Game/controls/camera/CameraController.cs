@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quennet.Utils;
+using Quennet.Zel.Core;
 using Quennet.Zel.Setting;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Rendering;
@@ -26,6 +27,9 @@ public sealed class CameraController : LateBehaviour
     private const float LookAtFactor = 0.1f;
 
     public Camera? FarCamera { get; set; }
+
+    /// <summary>The scene's references, for the modes that the scene's container does not reach.</summary>
+    public ReferencesScript? References { get; set; }
 
     /// <summary>What the rig orbits, follows or looks at: the camera target's pivot.</summary>
     public Transform? TargetObject { get; set; }

@@ -46,6 +46,8 @@ public static class CameraRigLayout
         var modes = new CameraModeController();
         var pivot = new SceneObject("Camera Target", target);
         rig.TargetObject = pivot.Transform;
+        rig.References = references;
+        target.References = references;
         references.CameraTarget = target;
         references.CameraController = rig;
         references.CameraModeController = modes;

@@ -87,6 +87,7 @@ public sealed class DeadCameraMode : ICameraMode
     [Inject]
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
+        references ??= Camera?.References;
         CameraTarget = references?.CameraTarget;
         FadeOutImage = references?.FadeOutImage;
         if (FadeOutImage is null)

@@ -63,8 +63,9 @@ public class FirstPersonCameraMode : ICameraMode
     protected bool IsDead => targetLifecycle is { IsDead: true };
 
     [Inject]
-    public void Init(ISoldierService soldierService, [Inject(Optional = true)] ReferencesScript? references, [Inject(Optional = true)] IGameSessionModel? gameSessionModel)
+    public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] ReferencesScript? references, [Inject(Optional = true)] IGameSessionModel? gameSessionModel)
     {
+        references ??= Camera?.References;
         this.soldierService = soldierService;
         this.gameSessionModel = gameSessionModel;
         if (references?.CameraTarget?.TargetTransform is { } transform)
