@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quennet.Utils;
 using Quennet.Zel.Core;
-using Quennet.Zel.Setting;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
@@ -26,6 +25,10 @@ public sealed class CameraController : LateBehaviour
     /// <summary>The share of the remaining angle a look-at rig turns in each sixtieth of a second.</summary>
     private const float LookAtFactor = 0.1f;
 
+    /// <summary>
+    /// The camera whose picture is the match view. It draws every layer: whether detail meshes are drawn is the
+    /// render system's choice, which the graphics settings make for all cameras at once.
+    /// </summary>
     public Camera? FarCamera { get; set; }
 
     /// <summary>The scene's references, for the modes that the scene's container does not reach.</summary>
@@ -172,11 +175,6 @@ public sealed class CameraController : LateBehaviour
     {
         t = Mathx.Clamp01(t);
         return t * t * (3f - 2f * t);
-    }
-
-    protected override void OnStarted()
-    {
-        GraphicsSettings.ApplyShowDetailMeshes();
     }
 
     public override string ToString() => "CameraController";
