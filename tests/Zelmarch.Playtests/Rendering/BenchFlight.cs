@@ -42,6 +42,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
     private int settling;
     private long allocatedAtFrameStart;
     private long allocatedInFrames;
+    private TimeSpan processorAtStart;
 
     /// <summary>"nam" or "demo": the world that was measured.</summary>
     public string World { get; private set; } = "demo";
@@ -100,7 +101,8 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
     public BenchFigures Figures()
     {
         clock.Stop();
-        return new(Measured / clock.Elapsed.TotalSeconds, calls.Average(), triangles.Average(), Median(own), Median(driver), Median(steps), allocatedInFrames / (double)Measured);
+        var processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
+        return new(Measured / clock.Elapsed.TotalSeconds, calls.Average(), triangles.Average(), Median(own), Median(driver), Median(steps), allocatedInFrames / (double)Measured, processor / Measured);
     }
 
     /// <summary>Unloads what the run loaded, so that the bundles' names are free for the next run's loads.</summary>
@@ -220,6 +222,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
             }
 
             clock.Start();
+            processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         }
         else if (frames > Warmup)
         {

@@ -16,7 +16,9 @@ namespace Zelmarch.Playtests.Rendering;
 /// Figures a preset: frames a second; world draw calls; our own CPU time a frame (median), which is the main
 /// thread's CPU time over the runtime's step and the issuing of the draws less what it spent inside the driver's
 /// calls (draws, clears, uploads, target switches: under the software renderer those shade vertices and wait for the
-/// rasteriser); the driver's share of it; the step's wall time; and bytes the frame loop allocated a frame.
+/// rasteriser); the driver's share of it; the step's wall time; bytes the frame loop allocated a frame; and the whole
+/// process's CPU time a frame (the mean), which counts the software renderer's rasteriser threads too: the figure that
+/// pixel work moves, and one that a loaded machine disturbs far less than frames a second.
 /// "map_load_s" is the median time from asking for the map (its bundle file on disk, as the game has it after the
 /// download) to the end of the first frame that drew it, over several loads. With ZELMARCH_RENDER_SHOT set to a
 /// folder, saves a picture of each preset there; ZELMARCH_RENDER_LEVELS ("low", "low,high") measures only those.
@@ -81,6 +83,7 @@ public sealed class RenderBench : IBenchmark
                 report($"{name}_driver_ms", figures.DriverMs);
                 report($"{name}_step_ms", figures.StepMs);
                 report($"{name}_alloc_bytes", figures.AllocatedBytes);
+                report($"{name}_total_cpu_ms", figures.TotalCpuMs);
             }
 
             if (loads.Count > 0)

@@ -11,7 +11,6 @@ public sealed class LodGroup : Component
 {
     private LodLevel[] levels = [];
     private Bounds keptBox;
-    private long keptStamp;
     private bool kept;
 
     /// <summary>The group's size in metres; its largest bounds side when 0.</summary>
@@ -56,45 +55,24 @@ public sealed class LodGroup : Component
     /// <summary>Size and centre from the renderers of all levels.</summary>
     public Bounds WorldBounds()
     {
-        // Runs for every group in view each frame: a standing group keeps its box until one of its renderers moves,
-        // changes mesh or comes and goes.
-        var stamp = Stamp();
-        if (stamp is { } s && kept && s == keptStamp)
+        // Runs for every group in view each frame: a group of standing parts keeps its box until a part reports a
+        // move, a new mesh or coming and going.
+        if (!kept)
         {
-            return keptBox;
+            keptBox = Measure(out kept);
         }
 
-        keptBox = Measure();
-        kept = stamp is not null;
-        keptStamp = stamp ?? 0;
         return keptBox;
     }
 
-    private long? Stamp()
-    {
-        // With no renderer live the box stands at the group's own place.
-        var stamp = ((long)Transform.Version << 8) ^ levels.Length;
-        foreach (var level in levels)
-        {
-            var renderers = level.Renderers;
-            for (var i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (r.SceneObject is null || r.BoundsStamp is not { } own)
-                {
-                    return null;
-                }
+    /// <summary>A part moved, changed mesh, or was enabled or disabled: the box is measured again when next asked for.</summary>
+    internal void PartChanged() => kept = false;
 
-                stamp = (stamp * 1_000_003) ^ own ^ (r.SceneObject.ActiveInHierarchy ? 1L << 62 : 0);
-            }
-        }
-
-        return stamp;
-    }
-
-    private Bounds Measure()
+    // Keepable when some part is live and every live part reports its changes (skinned parts follow their bones).
+    private Bounds Measure(out bool keepable)
     {
         // Indexed, since enumerating the list interface allocates.
+        keepable = true;
         Bounds? box = null;
         foreach (var level in levels)
         {
@@ -104,11 +82,14 @@ public sealed class LodGroup : Component
                 var r = renderers[i];
                 if (r.SceneObject is not null && r.SceneObject.ActiveInHierarchy)
                 {
+                    keepable &= r.KeepsBounds && r.Enabled;
                     box = box is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
                 }
             }
         }
 
+        // With no part live the box stands at the group's own place, which this group does not follow.
+        keepable &= box is not null;
         return box ?? new Bounds(Transform.Position, default);
     }
 

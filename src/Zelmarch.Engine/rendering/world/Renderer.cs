@@ -12,7 +12,6 @@ public abstract class Renderer : Component
     private Action? moved;
     private int boundsVersion = -1;
     private int meshVersion = -1;
-    private int invalidations;
     private Bounds worldBounds;
 
     public Material? Material { get; set; }
@@ -66,11 +65,8 @@ public abstract class Renderer : Component
         }
     }
 
-    /// <summary>
-    /// Changes whenever <see cref="WorldBounds"/> may have (a move, a new mesh); null when the box follows more than
-    /// the transform (bones), so no one may keep it.
-    /// </summary>
-    internal long? BoundsStamp => BoundsFollowTransform ? ((long)Transform.Version << 32) ^ ((long)invalidations << 20) ^ (BoundsMesh?.Version ?? 0) : null;
+    /// <summary>The box changes only with a move or a new mesh, each of which this renderer reports, so others may keep it.</summary>
+    internal bool KeepsBounds => BoundsFollowTransform;
 
     /// <summary>False when something besides the object's transform moves what is drawn (bones), so the box is never kept.</summary>
     private protected virtual bool BoundsFollowTransform => true;
@@ -89,6 +85,7 @@ public abstract class Renderer : Component
         SceneObject.TransformChanged += moved;
         system = RenderSystem.Of(Runtime);
         system.Add(this);
+        LodGroup?.PartChanged();
     }
 
     protected internal override void OnDisabled()
@@ -96,16 +93,20 @@ public abstract class Renderer : Component
         SceneObject.TransformChanged -= moved;
         system?.Remove(this);
         system = null;
+        LodGroup?.PartChanged();
     }
 
     /// <summary>Forces the bounds to be worked out again (after changing what they depend on).</summary>
     protected void InvalidateBounds()
     {
         boundsVersion = -1;
-        invalidations++;
         OnMoved();
     }
 
     // The render system keeps standing renderers in cells by their boxes; a move or a new mesh sorts this one again.
-    private void OnMoved() => system?.Moved(this);
+    private void OnMoved()
+    {
+        system?.Moved(this);
+        LodGroup?.PartChanged();
+    }
 }

@@ -11,9 +11,9 @@ namespace Quennet.Zel.Match;
 
 /// <summary>
 /// The match's own objects, placed in the loaded map's scene before the game announces the load: the shared
-/// references with the audio listener and the ground materials, the pooler, the spotting scheduler and the match
-/// screen with its crosshair and scope overlays. Each goes with the map. A piece the scenes hold already is kept,
-/// so a second placement adds nothing.
+/// references with the audio listener and the ground materials, the pooler, the spotting scheduler, and where the
+/// match is seen, the match screen with its crosshair and scope overlays. Each goes with the map. A piece the
+/// scenes hold already is kept, so a second placement adds nothing.
 /// </summary>
 public static class MatchScene
 {
@@ -64,14 +64,20 @@ public static class MatchScene
         }
 
         PlaceSpotter(scene, container);
-        if (!dedicatedServer && Find<DispersionCircle>(scene) is null)
-        {
-            Add(scene, container, MatchScreenLayout.Build());
-        }
-
         if (SoundsObject.Find() is null)
         {
             Log.Error("The map " + scene.Name + " has no \"" + SoundsObject.Name + "\" object: its footsteps, impacts and fly-bys stay silent");
+        }
+
+        if (dedicatedServer)
+        {
+            return;
+        }
+
+        // TODO(#11): place the match camera (CameraRigLayout) here, once its modes cover the soldier's death.
+        if (Find<DispersionCircle>(scene) is null)
+        {
+            Add(scene, container, MatchScreenLayout.Build());
         }
     }
 
