@@ -96,7 +96,7 @@ public static class MatchScene
     /// </summary>
     private static void PlaceSpotter(Scene scene, Container container)
     {
-        if (SpotterCamera.Current is { } current && current.Exists())
+        if (SpotterCamera.Current is { } current && current.Exists() && current.SceneObject.Runtime == scene.Runtime)
         {
             return;
         }

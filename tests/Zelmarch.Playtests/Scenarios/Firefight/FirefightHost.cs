@@ -63,6 +63,8 @@ internal sealed class FirefightHost : IDisposable
         Container.DeclareSignal<NetworkDisconnectSignal>();
         Container.DeclareSignal<NetworkKickSignal>();
         Container.DeclareSignal<NetworkTimeoutSignal>();
+        Container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ILobbyPlayerCreatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameLoadingSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameCreatedSignal>().OptionalSubscriber();
