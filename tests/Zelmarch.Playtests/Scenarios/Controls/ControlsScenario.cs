@@ -81,5 +81,6 @@ public sealed class ControlsScenario : InProcessScenario
             $"the controls {(desktop.Controls.ActiveInHierarchy ? "show" : "are hidden")} over the match at reference {canvas.ReferenceResolution.X} x {canvas.ReferenceResolution.Y}; the cursor {(runtime.Platform.CursorCaptured ? "is captured" : "is free")}");
         new MouseAndKeysLines(input, desktop, findings).Run();
         new TouchLines(input, desktop, findings).Run();
+        new PresetLines(input, desktop, match.Host.Container.Bus, findings).Run();
     }
 }

@@ -17,7 +17,7 @@ internal sealed class TouchLines(ControlsInput input, DesktopControls desktop, F
         Aim();
         Scope();
         Fire();
-        findings.Skip("touch move and aim", "the movement joystick is not on the controls yet");
+        MoveAndAim();
     }
 
     private void Aim()
@@ -76,6 +76,37 @@ internal sealed class TouchLines(ControlsInput input, DesktopControls desktop, F
             "touch fire",
             held == before && tapped > before && shots == tapped,
             $"a finger on the shoot button fired {tapped - before} shot(s) on release, none while held; sliding off and releasing fired {shots - tapped}");
+    }
+
+    private void MoveAndAim()
+    {
+        // One finger pushes the joystick forward past its run threshold while another drags across the aim panel.
+        var stick = Centre(desktop.Controls!.GetComponentInChildren<MovementControls>()!.Joystick!.GetComponent<RectTransform>()!);
+        var screen = input.Runtime.Platform.ScreenSize;
+        var look = new Vector2(screen.X * 0.75f, screen.Y * 0.7f);
+        var start = input.Soldier.Transform.Position;
+        var before = input.Yaw;
+        input.Touch(InputEventKind.PointerDown, 8, stick);
+        input.Touch(InputEventKind.PointerDown, 9, look);
+        input.Step(1f / 60f);
+        var running = false;
+        for (var i = 1; i <= 90; i++)
+        {
+            input.Touch(InputEventKind.PointerMove, 8, stick + new Vector2(0f, MathF.Min(i * 10f, 150f)));
+            input.Touch(InputEventKind.PointerMove, 9, look + new Vector2(MathF.Min(i * 4f, 160f), 0f));
+            input.Step(1f / 60f);
+            running |= input.Soldier.GetMovement() == Enums.Movement.Running;
+        }
+
+        input.Touch(InputEventKind.PointerUp, 8, stick + new Vector2(0f, 150f));
+        input.Touch(InputEventKind.PointerUp, 9, look + new Vector2(160f, 0f));
+        input.Step(0.5f);
+        var moved = new Vector2(input.Soldier.Transform.Position.X - start.X, input.Soldier.Transform.Position.Z - start.Z).Length();
+        var turned = ControlsInput.Turn(before, input.Yaw);
+        findings.Check(
+            "touch move and aim",
+            moved > 2f && running && turned > 5f && input.Soldier.GetMovement() == Enums.Movement.Idle,
+            $"at once, the joystick moved the soldier {moved:0.00} m ({(running ? "running" : "never running")}) and the aim finger turned it {turned:0.0} degrees; released, it stands {input.Soldier.GetMovement()}");
     }
 
     private static Vector2 Centre(RectTransform rect) => rect.ScreenRect.Center;
