@@ -11,6 +11,12 @@ public sealed class Keyboard
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];
     private readonly StringBuilder typed = new(16);
+    private readonly bool[] buttonHeld = new bool[MouseButtons];
+    private readonly bool[] buttonPressed = new bool[MouseButtons];
+    private readonly bool[] buttonReleased = new bool[MouseButtons];
+
+    /// <summary>Mouse buttons tracked as buttons: pointers 0 (left), 1 (right) and 2 (middle).</summary>
+    public const int MouseButtons = 3;
 
     /// <summary>Text typed this frame, in order.</summary>
     public string TypedText => typed.ToString();
@@ -36,10 +42,19 @@ public sealed class Keyboard
 
     public bool WasReleased(Key key) => released[(int)key];
 
+    /// <summary>Whether a mouse button (0 left, 1 right, 2 middle) is down; a cancelled press counts as released.</summary>
+    public bool IsButtonHeld(int button) => button is >= 0 and < MouseButtons && buttonHeld[button];
+
+    public bool WasButtonPressed(int button) => button is >= 0 and < MouseButtons && buttonPressed[button];
+
+    public bool WasButtonReleased(int button) => button is >= 0 and < MouseButtons && buttonReleased[button];
+
     internal void BeginFrame()
     {
         Array.Clear(pressed);
         Array.Clear(released);
+        Array.Clear(buttonPressed);
+        Array.Clear(buttonReleased);
         typed.Clear();
         Wheel = Vector2.Zero;
         MouseDelta = Vector2.Zero;
@@ -63,10 +78,34 @@ public sealed class Keyboard
             case InputEventKind.Wheel:
                 Wheel += e.Delta;
                 break;
-            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp when e.Pointer <= 0:
-                MouseDelta += e.Position - MousePosition;
-                MousePosition = e.Position;
+            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerCancel:
+                ApplyPointer(e);
                 break;
+        }
+    }
+
+    private void ApplyPointer(in InputEvent e)
+    {
+        if (e.Pointer <= 0 && e.Kind != InputEventKind.PointerCancel)
+        {
+            MouseDelta += e.Position - MousePosition;
+            MousePosition = e.Position;
+        }
+
+        if (e.Pointer is < 0 or >= MouseButtons)
+        {
+            return;
+        }
+
+        if (e.Kind == InputEventKind.PointerDown && !buttonHeld[e.Pointer])
+        {
+            buttonHeld[e.Pointer] = true;
+            buttonPressed[e.Pointer] = true;
+        }
+        else if (e.Kind is InputEventKind.PointerUp or InputEventKind.PointerCancel && buttonHeld[e.Pointer])
+        {
+            buttonHeld[e.Pointer] = false;
+            buttonReleased[e.Pointer] = true;
         }
     }
 
@@ -79,6 +118,15 @@ public sealed class Keyboard
             {
                 held[i] = false;
                 released[i] = true;
+            }
+        }
+
+        for (var b = 0; b < MouseButtons; b++)
+        {
+            if (buttonHeld[b])
+            {
+                buttonHeld[b] = false;
+                buttonReleased[b] = true;
             }
         }
     }

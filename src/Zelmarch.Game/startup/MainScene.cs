@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Network;
@@ -29,6 +30,7 @@ public static class MainScene
             .With(new GameContainerInitializer())
             .With(context));
         scene.Add(new SceneObject(nameof(GameScene)).With(new GameScene()));
+        scene.Add(MatchControlsLayout.Build());
         scene.Add(new SceneObject(nameof(InternetChecker)).With(new InternetChecker()));
         LobbyScreens.Place(scene);
     };

@@ -15,6 +15,7 @@ public sealed class UiSystem : IRuntimeSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly PointerRouter router;
+    private readonly List<InputEvent> uncaptured = new(64);
     private Vector2 lastScreen;
     private Component? focused;
 
@@ -114,8 +115,29 @@ public sealed class UiSystem : IRuntimeSystem
 
         if (events.Count > 0)
         {
-            router.Process(events);
+            router.Process(Runtime.Platform.CursorCaptured ? WithoutMouse(events) : events);
         }
+    }
+
+    /// <summary>
+    /// A captured mouse belongs to the game (it aims), not to what lies under its hidden cursor: its moves and
+    /// buttons are kept from the UI, while touches and keys still reach it.
+    /// </summary>
+    private List<InputEvent> WithoutMouse(IReadOnlyList<InputEvent> events)
+    {
+        uncaptured.Clear();
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            var mouse = e.Kind is InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp or InputEventKind.Wheel
+                && e.Pointer is >= InputEvent.HoverPointer and < Keyboard.MouseButtons;
+            if (!mouse)
+            {
+                uncaptured.Add(e);
+            }
+        }
+
+        return uncaptured;
     }
 
     public void Draw(RenderFrame frame)

@@ -4,6 +4,7 @@ using Enums;
 using Quennet.DI;
 using Quennet.Events;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Controls;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
@@ -38,6 +39,7 @@ public sealed class StandaloneCharacterController : Component,
 
     private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal);
     private LocalPlayerCreatedPromise? _localPlayerCreatedPromise;
+    private KeyboardControls? _keyboardControls;
     private PlayerCreatedPromiseMediator? _playerCreatedPromiseMediator;
     private PlayerCharacterData? _character;
     private LegacyCharacterController? _effectorsApplier;
@@ -196,7 +198,12 @@ public sealed class StandaloneCharacterController : Component,
             }
         }
 
-        // TODO(#11): make the keyboard controls with the local-player-created promise.
+        // The keyboard's own keys (stance, scope, Space) act on the character directly; its movement is not used here.
+        if (_localPlayerCreatedPromise is { } promise)
+        {
+            _keyboardControls = new KeyboardControls(promise, Runtime.Keyboard);
+        }
+
         PlayerAnimation = new LegacyPlayerAnimation(this, this, Transform);
         if (playerModel is not null)
         {
@@ -240,6 +247,7 @@ public sealed class StandaloneCharacterController : Component,
     protected override void OnDestroyed()
     {
         _playerCreatedPromiseMediator?.RemoveDispatcher(SceneObject);
+        _keyboardControls?.Dispose();
         MovementInputController?.Dispose();
         _effectorsApplier?.Dispose();
         PlayerAnimation?.Dispose();

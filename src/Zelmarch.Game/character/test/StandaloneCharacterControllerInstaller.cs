@@ -30,7 +30,8 @@ public sealed class StandaloneCharacterControllerInstaller : Installer
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
-        // TODO(#11): declare ControlsSettingsChangedSignal and ControlsPresetChangedSignal.
+        Container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<NetworkTimeoutSignal>();
     }
 }

@@ -53,7 +53,11 @@ public sealed class DispersionCircle : LateBehaviour
     {
         SoldierService = soldierService;
         signalBus = bus;
-        bus?.Subscribe<ThrowingAbilityPreviewStateChangedSignal>(OnPreviewStateChanged);
+        // A container without throwables (a test host, the standalone character's scene) has no preview to hide for.
+        if (bus is not null && bus.IsDeclared<ThrowingAbilityPreviewStateChangedSignal>())
+        {
+            bus.Subscribe<ThrowingAbilityPreviewStateChangedSignal>(OnPreviewStateChanged);
+        }
     }
 
     /// <summary>The diameter for a radius in degrees under a vertical field of view in degrees.</summary>

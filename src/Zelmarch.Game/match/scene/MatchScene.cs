@@ -1,5 +1,6 @@
 using Quennet.Utils;
 using Quennet.Zel.Combat;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Tamsil.Log;
 using Zelmarch.Engine.Audio;
@@ -11,9 +12,9 @@ namespace Quennet.Zel.Match;
 
 /// <summary>
 /// The match's own objects, placed in the loaded map's scene before the game announces the load: the shared
-/// references with the audio listener and the ground materials, the pooler, the spotting scheduler and the match
-/// screen with its crosshair and scope overlays. Each goes with the map. A piece the scenes hold already is kept,
-/// so a second placement adds nothing.
+/// references with the audio listener and the ground materials, the pooler, the spotting scheduler, and where the
+/// match is seen, the match screen with its crosshair and scope overlays. Each goes with the map. A piece the
+/// scenes hold already is kept, so a second placement adds nothing.
 /// </summary>
 public static class MatchScene
 {
@@ -64,14 +65,26 @@ public static class MatchScene
         }
 
         PlaceSpotter(scene, container);
-        if (!dedicatedServer && Find<DispersionCircle>(scene) is null)
-        {
-            Add(scene, container, MatchScreenLayout.Build());
-        }
-
         if (SoundsObject.Find() is null)
         {
             Log.Error("The map " + scene.Name + " has no \"" + SoundsObject.Name + "\" object: its footsteps, impacts and fly-bys stay silent");
+        }
+
+        if (dedicatedServer)
+        {
+            return;
+        }
+
+        // Before the match screen, whose widgets follow the camera in the late pass.
+        if (Find<CameraModeController>(scene) is null && Find<ReferencesScript>(scene) is { } references)
+        {
+            Add(scene, container, CameraRigLayout.BuildFade(references));
+            Add(scene, container, CameraRigLayout.Build(references));
+        }
+
+        if (Find<DispersionCircle>(scene) is null)
+        {
+            Add(scene, container, MatchScreenLayout.Build());
         }
     }
 
@@ -83,7 +96,7 @@ public static class MatchScene
     /// </summary>
     private static void PlaceSpotter(Scene scene, Container container)
     {
-        if (SpotterCamera.Current is { } current && current.Exists())
+        if (SpotterCamera.Current is { } current && current.Exists() && current.SceneObject.Runtime == scene.Runtime)
         {
             return;
         }

@@ -20,11 +20,13 @@ public static class MatchScreenLayout
     public const int SortOrder = -2;
 
     public const float StartSize = 64f;
-    public const float TickLength = 12f;
-    public const float TickWidth = 2f;
+    public const float TickLength = 14f;
+    public const float TickWidth = 3f;
     public const float TickGap = 4f;
 
     /// <summary>A faint cool cast of the lens over the scoped view.</summary>
+    private static readonly Color EdgeColour = new(0.055f, 0.075f, 0.09f, 0.55f);
+
     private static readonly Color LensTint = new(0.55f, 0.66f, 0.75f, 0.1f);
 
     public static SceneObject Build()
@@ -37,7 +39,14 @@ public static class MatchScreenLayout
     {
         var circle = Picture(IconAtlas.Default.Get("crosshair_circle"), Color.White);
         var crosshair = new DispersionCircle { DispersionCircleImage = circle };
-        var root = Ui.Node("Crosshair", Ui.Stretch("Circle").With(circle)).At(Anchor.Center, Vector2.Zero, new Vector2(StartSize, StartSize));
+
+        // A dark edge under the ring keeps it legible over a bright sky or a sunlit wall.
+        var edge = Picture(IconAtlas.Default.Get("crosshair_circle_edge"), EdgeColour);
+        var edged = new ShownWith { Source = circle };
+        edged.Followers.Add(edge);
+        var root = Ui.Node("Crosshair", Ui.Stretch("Edge").With(edge), Ui.Stretch("Circle").With(circle))
+            .At(Anchor.Center, Vector2.Zero, new Vector2(StartSize, StartSize))
+            .With(edged);
         // The marks sit outside the circle, pointing at its centre, so that they grow apart with the spread.
         foreach (var (anchor, size, offset) in new[]
         {
@@ -49,7 +58,12 @@ public static class MatchScreenLayout
         {
             var tick = Picture(Sprite.White, Color.White);
             crosshair.DispersionCross.Add(tick);
-            var mark = new SceneObject("Cross " + anchor).With(tick).At(anchor, offset, size);
+            var shade = Picture(Sprite.White, EdgeColour);
+            var shaded = new ShownWith { Source = tick };
+            shaded.Followers.Add(shade);
+            var under = new SceneObject("Edge").With(shade);
+            under.Rect().Stretch(-1f);
+            var mark = Ui.Node("Cross " + anchor, under, Ui.Stretch("Mark").With(tick)).With(shaded).At(anchor, offset, size);
             var rect = mark.Rect();
             rect.Pivot = new Vector2(1f, 1f) - rect.Pivot;
             root.Add(mark);
@@ -63,13 +77,13 @@ public static class MatchScreenLayout
     {
         var reticle = Picture(null, Color.White);
         reticle.PreserveAspect = true;
-        var matte = new ScopeMatte { Overlay = reticle };
+        var matte = new ShownWith { Source = reticle };
         var height = ReferenceResolution.Y;
         var root = new SceneObject("Scope").With(reticle).At(Anchor.Center, Vector2.Zero, new Vector2(height, height));
         foreach (var anchor in new[] { Anchor.Left, Anchor.Right })
         {
             var band = Picture(Sprite.White, Palette.Ink);
-            matte.Bands.Add(band);
+            matte.Followers.Add(band);
             var side = new SceneObject("Band " + anchor).With(band).At(anchor, Vector2.Zero, new Vector2(height * 2f, height + 2f));
             var rect = side.Rect();
             rect.Pivot = new Vector2(1f - rect.Pivot.X, 0.5f);

@@ -53,6 +53,8 @@ internal sealed class FirefightHost : IDisposable
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
+        Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
+        Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
@@ -61,6 +63,8 @@ internal sealed class FirefightHost : IDisposable
         Container.DeclareSignal<NetworkDisconnectSignal>();
         Container.DeclareSignal<NetworkKickSignal>();
         Container.DeclareSignal<NetworkTimeoutSignal>();
+        Container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ILobbyPlayerCreatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameLoadingSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameCreatedSignal>().OptionalSubscriber();

@@ -27,6 +27,25 @@ public sealed class FirefightMap(Runtime runtime, BakedBundles bundles, string n
     public void Load(Action step)
     {
         var clock = Stopwatch.StartNew();
+        LoadBundles();
+        var load = AssetBundle.FindLoaded(Name)!.LoadSceneAsync(Name, LoadMode.Replace) ?? throw new PlaytestFailure($"the bundle {Name} has no scene {Name}");
+        while (!load.IsDone)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                throw new PlaytestFailure($"the map {Name} did not load within 60 s");
+            }
+
+            step();
+        }
+
+        Scene = load.Scene;
+        Seconds = clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Loads the "sounds" bundle, the map's dependencies and the map's own bundle, those not loaded yet.</summary>
+    public void LoadBundles()
+    {
         foreach (var bundle in new[] { "sounds" }.Concat(Bundles.DependenciesOf(Name)).Append(Name).Distinct(StringComparer.Ordinal))
         {
             if (AssetBundle.FindLoaded(bundle) is not null)
@@ -41,20 +60,6 @@ public sealed class FirefightMap(Runtime runtime, BakedBundles bundles, string n
 
             brought.Add(AssetBundle.LoadFromFile(Bundles.PathOf(bundle)) ?? throw new PlaytestFailure($"the bundle {bundle} did not load"));
         }
-
-        var load = AssetBundle.FindLoaded(Name)!.LoadSceneAsync(Name, LoadMode.Replace) ?? throw new PlaytestFailure($"the bundle {Name} has no scene {Name}");
-        while (!load.IsDone)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60))
-            {
-                throw new PlaytestFailure($"the map {Name} did not load within 60 s");
-            }
-
-            step();
-        }
-
-        Scene = load.Scene;
-        Seconds = clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>The spawn points the map places, as (team, role, index, position, heading in degrees).</summary>

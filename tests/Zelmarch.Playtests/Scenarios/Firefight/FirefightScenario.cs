@@ -63,17 +63,10 @@ public sealed class FirefightScenario : InProcessScenario
             return;
         }
 
-        using var host = new FirefightHost(runtime, map.Bundles, MapName);
-        host.Network.StartSinglePlayer();
-        var frames = 0;
-        while (host.Game is not { StartGameFired: true } && host.CombatEnded == 0 && frames++ < 60 * 40)
-        {
-            runtime.Step(Frame, draw: false);
-            if (frames % 300 == 0)
-            {
-                findings.Note("host", $"game {(host.Game is null ? "none" : $"loaded {host.Game.Loaded}, started {host.Game.StartGameFired}, to start {host.Game.TimeToStart}")}; lobby players {host.Network.NetworkLobbyPlayers.Count}; soldiers {host.Network.Players.Count}; server {host.Network.IsServer}");
-            }
-        }
+        using var match = new LocalMatch(runtime, map.Bundles, MapName);
+        var host = match.Host;
+        match.Start(line => findings.Note("host", line));
+        var frames = match.Frames;
 
         var player = PlayerBehaviour.instance ?? host.Network.Players.Values.FirstOrDefault();
         var spawned = player is not null && spawns.Any(s => Vector3.Distance(s.Position, player.Transform.Position) < 1.5f);
@@ -97,6 +90,7 @@ public sealed class FirefightScenario : InProcessScenario
 
         var course = Course(runtime, first, findings);
         var driven = new FirefightSoldier(runtime, player) { Ear = listener.Transform };
+        new CameraLines(driven, course, references, host.Container.Resolve<ISoldierService>(), findings).Run();
         new MovementLines(driven, course, findings).Run();
         new FootstepLines(driven, course, materials, findings).Run();
         new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
@@ -126,7 +120,7 @@ public sealed class FirefightScenario : InProcessScenario
 
     private static void SkipSoldierLines(Findings findings, string why)
     {
-        foreach (var line in new[] { "movement", "ramp", "wall", "steep slope", "fall damage", "low roof", "footsteps", "damage", "prone", "cover", "timers" })
+        foreach (var line in new[] { "camera behind", "camera scope", "camera wall", "movement", "ramp", "wall", "steep slope", "fall damage", "low roof", "footsteps", "damage", "prone", "cover", "timers" })
         {
             findings.Skip(line, why);
         }

@@ -57,7 +57,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
     {
         Container.DeclareSignal<CombatHomeButtonStateChangedSignal>();
 
-        // TODO(#11): declare ControlsPresetChangedSignal and ControlsSettingsChangedSignal.
+        Container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameServerCreatedSignal>();
         Container.DeclareSignal<NetworkConnectSignal>();
         Container.DeclareSignal<NetworkDisconnectSignal>();

@@ -125,6 +125,7 @@ internal sealed class MatchRig : IDisposable
     private static void BuildMap(Scene scene, int team1Rifles, int warmup)
     {
         scene.Add(new SceneObject(MapParameters.ObjectName).With(new MapParameters { WarmupTime = warmup, Version = "7" }));
+        scene.Add(new SceneObject(SoundsObject.Name));
         var team1 = new SceneObject("Team1 Spawns");
         for (var i = 0; i < team1Rifles; i++)
         {

@@ -119,6 +119,7 @@ internal sealed class WireMatchRig : IDisposable
     private static void BuildMap(Scene scene)
     {
         scene.Add(new SceneObject(MapParameters.ObjectName).With(new MapParameters { WarmupTime = 0, Version = "1" }));
+        scene.Add(new SceneObject(SoundsObject.Name));
         var size = new Vector3(60f, 1f, 60f);
         var mesh = new MeshBuilder();
         mesh.AddBox(Vector3.Zero, size);

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Quennet.DI;
+using Quennet.Zel.Combat;
+using Quennet.Zel.DI;
+using Quennet.Zel.Game.Signal;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Input;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Controls;
+
+/// <summary>
+/// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
+/// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
+/// right button and E flip the scope. Left Alt frees the cursor for clicking and captures it again.
+/// </summary>
+public sealed class DesktopControls : Component
+{
+    /// <summary>The pointer id the mouse and Space press the on-screen buttons with; no finger uses it.</summary>
+    public const int MousePointer = 100;
+
+    public const Key FreeCursorKey = Key.LeftAlt;
+
+    private readonly Action<SceneObject> onLocalPlayer;
+    private readonly Action onNetworkTimeout;
+    private LocalPlayerCreatedPromise? promise;
+    private KeyboardControls? keyboard;
+    private CharacterBehaviour? soldier;
+    private bool wantsCapture = true;
+    private bool captured;
+    private bool triggerHeld;
+
+    [Inject(Optional = true)]
+    private readonly SignalBus? signalBus = null;
+
+    public DesktopControls()
+    {
+        onLocalPlayer = Bind;
+        onNetworkTimeout = EndHolds;
+    }
+
+    public AimPanel? AimPanel { get; set; }
+
+    public TriggerReloadArea? Trigger { get; set; }
+
+    public ScopeArea? Scope { get; set; }
+
+    /// <summary>The controls' canvas: shown while the local soldier exists.</summary>
+    public SceneObject? Controls { get; set; }
+
+    /// <summary>The key captions on the buttons, shown while the mouse is captured.</summary>
+    public List<SceneObject> KeyCaptions { get; } = [];
+
+    public KeyboardControls? Keyboard => keyboard;
+
+    public bool Captured => captured;
+
+    [Inject]
+    public void Init([Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise)
+    {
+        promise = localPlayerCreatedPromise;
+        if (localPlayerCreatedPromise is null)
+        {
+            return;
+        }
+
+        // One keyboard for the match; it binds to the soldier through the same promise.
+        keyboard = new KeyboardControls(localPlayerCreatedPromise, Runtime.Keyboard)
+        {
+            SpaceFires = false,
+            Gate = () => soldier is { IsDead: false } && IsActiveAndEnabled,
+        };
+        localPlayerCreatedPromise.Then(onLocalPlayer);
+    }
+
+    protected override void OnEnabled() => signalBus?.SubscribeOnce<NetworkTimeoutSignal>(onNetworkTimeout);
+
+    protected override void OnDisabled()
+    {
+        if (signalBus is { IsEnded: false } bus)
+        {
+            bus.TryUnsubscribe<NetworkTimeoutSignal>(onNetworkTimeout);
+        }
+
+        SetCaptured(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        promise?.RemoveThen(onLocalPlayer);
+        keyboard?.Dispose();
+        keyboard = null;
+        soldier = null;
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused)
+        {
+            EndHolds();
+            SetCaptured(false);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (soldier is not null && !soldier.SceneObject.Exists())
+        {
+            soldier = null;
+        }
+
+        Show(Controls, soldier is not null);
+        var keys = Runtime.Keyboard;
+        if (keys.WasPressed(FreeCursorKey))
+        {
+            wantsCapture = !wantsCapture;
+        }
+
+        var alive = soldier is { IsDead: false };
+        SetCaptured(wantsCapture && alive);
+        if (!alive)
+        {
+            EndHolds();
+            return;
+        }
+
+        if (captured)
+        {
+            Aim(keys.MouseDelta);
+        }
+
+        var fire = (captured && keys.WasButtonPressed(0)) || keys.WasPressed(Key.Space);
+        var release = triggerHeld && ((captured && keys.WasButtonReleased(0)) || keys.WasReleased(Key.Space))
+            && !keys.IsHeld(Key.Space) && !(captured && keys.IsButtonHeld(0));
+        if (Trigger is { } trigger)
+        {
+            if (fire && !triggerHeld && trigger.IsClickable)
+            {
+                triggerHeld = true;
+                trigger.PointerDown(MousePointer, trigger.Centre);
+            }
+            else if (release)
+            {
+                triggerHeld = false;
+                trigger.PointerUp(MousePointer, trigger.Centre);
+            }
+        }
+
+        if (captured && keys.WasButtonPressed(1) && ScopeUnlocked)
+        {
+            keyboard?.ToggleScope();
+        }
+    }
+
+    /// <summary>Whether the tutorial leaves the scope button usable (it locks it by its hit flag).</summary>
+    private bool ScopeUnlocked => Scope?.GetComponent<Graphic>() is not { RaycastTarget: false };
+
+    private bool AimUnlocked => AimPanel?.GetComponent<Graphic>() is not { RaycastTarget: false };
+
+    private void Aim(Vector2 delta)
+    {
+        if (AimPanel is not { } panel)
+        {
+            return;
+        }
+
+        if (!AimUnlocked)
+        {
+            return;
+        }
+
+        // A press on capture, and again after a lock or a forced stop, so the mouse never stays dead.
+        if (panel.Blocked)
+        {
+            panel.Press();
+        }
+
+        panel.MouseDrag(delta);
+    }
+
+    private void SetCaptured(bool value)
+    {
+        if (captured == value)
+        {
+            return;
+        }
+
+        captured = value;
+        Runtime.Platform.CursorCaptured = value;
+        foreach (var caption in KeyCaptions)
+        {
+            Show(caption, value);
+        }
+    }
+
+    // Movement and holds end without firing: the trigger lets go and the keyboard stops the soldier.
+    private void EndHolds()
+    {
+        if (triggerHeld)
+        {
+            triggerHeld = false;
+            Trigger?.Cancel();
+        }
+
+        keyboard?.StopMovement();
+    }
+
+    private void Bind(SceneObject player)
+    {
+        soldier = player.GetComponent<CharacterBehaviour>();
+        if (keyboard is not null)
+        {
+            player.GetComponent<Quennet.Game.Character.ICharacterControllable>()?.MovementInputController?.AddMovementControls(keyboard);
+        }
+    }
+
+    private static void Show(SceneObject? obj, bool value)
+    {
+        if (obj is not null && obj.ActiveSelf != value)
+        {
+            obj.SetActive(value);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Quennet.Zel.Combat;
+using Quennet.Zel.Hud;
+using Quennet.Zel.UI;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Controls;
+
+/// <summary>
+/// The match's controls: the joystick over the movement half, the aim panel over the other, the shoot and scope
+/// buttons placed by the layout preset, the hint line, and the desktop adapter that drives them from mouse and keys.
+/// The canvas is laid out at 2560 x 1440 and scaled to the screen.
+/// </summary>
+public static class MatchControlsLayout
+{
+    public const string RootName = "Match Controls";
+    public static readonly Vector2 ReferenceSize = new(2560f, 1440f);
+
+    public static SceneObject Build()
+    {
+        var aim = new AimPanel { InvertPitch = true };
+        var trigger = new TriggerReloadArea();
+        var scope = new ScopeArea();
+        var desktop = new DesktopControls { AimPanel = aim, Trigger = trigger, Scope = scope };
+        var buttons = new CanvasGroup();
+        var canvas = Ui.Canvas("Controls", 10,
+                Joystick(buttons),
+                Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim), right: true),
+                Ui.Stretch("Buttons",
+                    Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot"),
+                    Placed(RoundButton("Scope", 200f, Palette.Blue, "RMB / E", desktop, scope), "Zoom")).With(buttons),
+                HintLine())
+            .With(new FixDragThreshold());
+        var c = canvas.GetComponent<Canvas>()!;
+        c.ScaleMode = CanvasScaleMode.ScaleWithScreen;
+        c.ReferenceResolution = ReferenceSize;
+        c.MatchWidthOrHeight = 1f;
+        canvas.SetActive(false);
+        desktop.Controls = canvas;
+        return new SceneObject(RootName).With(desktop).Add(canvas);
+    }
+
+    private static SceneObject Joystick(CanvasGroup buttons)
+    {
+        // The stick only shows the drag: the move panel under it takes the finger.
+        var walking = new Image { Color = Palette.Text.WithAlpha(0.55f), RaycastTarget = false };
+        var running = new Image { Color = Palette.Accent.WithAlpha(0.8f), RaycastTarget = false };
+        var handle = Ui.Node("Handle", Ui.Stretch("Walking").With(walking), Ui.Stretch("Running").With(running))
+            .At(Anchor.Center, Vector2.Zero, new Vector2(120f, 120f))
+            .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
+        var stick = Placed(Ui.Node("Joystick", handle).With(new Image { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick");
+        var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
+        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(new MovePanel()), right: false), stick).With(controls);
+    }
+
+    /// <summary>A rectangle over the left or right half of its parent.</summary>
+    private static SceneObject Half(SceneObject obj, bool right)
+    {
+        var rect = obj.Rect();
+        rect.AnchorMin = new Vector2(right ? 0.5f : 0f, 0f);
+        rect.AnchorMax = new Vector2(right ? 1f : 0.5f, 1f);
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+        return obj;
+    }
+
+    /// <summary>Gives a control its layout element: the preset places its centre.</summary>
+    private static SceneObject Placed(SceneObject obj, string key)
+    {
+        obj.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        return obj.With(ControlElement.ForKey(key));
+    }
+
+    private static SceneObject RoundButton(string name, float size, Color color, string keys, DesktopControls desktop, params Component[] parts)
+    {
+        var caption = Theme.Text("Keys", keys, Theme.CaptionStyle with { Color = Palette.Text, Wrap = false }, out _)
+            .At(Anchor.Bottom, new Vector2(0f, -48f), new Vector2(size * 1.5f, 40f));
+        caption.SetActive(false);
+        desktop.KeyCaptions.Add(caption);
+        var button = Ui.Node(name, caption)
+            .At(Anchor.Center, Vector2.Zero, new Vector2(size, size))
+            .With(new Image { Color = color.WithAlpha(0.45f) });
+        foreach (var part in parts)
+        {
+            button.With(part);
+        }
+
+        return button.With(new ButtonAnimator { IdleColor = color.WithAlpha(0.45f), PressedColor = color.WithAlpha(0.8f) });
+    }
+
+    private static SceneObject HintLine()
+    {
+        var text = Theme.Text("Message", string.Empty, Theme.BodyStyle with { Wrap = false }, out var label)
+            .At(Anchor.Center, Vector2.Zero, new Vector2(1200f, 60f));
+        var tracker = new Tracker { Message = label };
+        var hint = Ui.Node("Hint", text).At(Anchor.Top, new Vector2(0f, -220f), new Vector2(1200f, 60f)).With(new CanvasGroup()).With(tracker);
+        tracker.Wrapper = text;
+        return hint;
+    }
+}

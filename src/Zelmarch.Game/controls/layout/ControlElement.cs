@@ -1,0 +1,145 @@
+using System.Numerics;
+using Quennet.DI;
+using Quennet.Zel.Core;
+using Quennet.Zel.DI;
+using Quennet.Zel.Setting;
+using Quennet.Zel.UI.Interfaces;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+/// <summary>
+/// Places, scales and shows or hides one movable touch control by the stored preset or the custom layout. A hidden
+/// control stays active with no size, so it cannot be touched.
+/// </summary>
+public sealed class ControlElement : Component, IControlElement
+{
+    private readonly Settings.BoolEvent onChangeBool;
+    private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
+    private readonly Action<ControlsSettingsChangedSignal> onControlSignal;
+    private RectTransform? rect;
+    private ControlState current;
+
+    [Inject(Optional = true)]
+    private readonly SignalBus? signalBus = null;
+
+    public ControlElement()
+    {
+        onChangeBool = OnChangeBool;
+        onPresetSignal = OnChangePresetSignal;
+        onControlSignal = OnChangeControlSignal;
+    }
+
+    /// <summary>The element's key in the layout settings.</summary>
+    public string Key { get; set; } = string.Empty;
+
+    /// <summary>The element's state in each built-in preset, by preset number; entry 0 gives the custom defaults.</summary>
+    public ControlState[] Presets { get; set; } = [];
+
+    public Image? Image { get; private set; }
+
+    public float Scale => current.Scale;
+
+    public ControlState Current => current;
+
+    /// <summary>Builds an element whose built-in states are the table's for its key.</summary>
+    public static ControlElement ForKey(string key) =>
+        new() { Key = key, Presets = PredefinedControlsSettings.GetPreset(key) ?? throw new ArgumentException("No control has the key " + key, nameof(key)) };
+
+    public void Render() => Apply(StateFor(ControlsPreset.LoadPreset()));
+
+    public ControlState GetCurrentControlPreset()
+    {
+        var preset = ControlsPreset.LoadPreset();
+        return preset == Preset.Custom ? CustomState(Settings.GetBool(EnabledKey, true)) : Entry(preset);
+    }
+
+    /// <summary>The state for a preset: a built-in entry, or the custom layout's settings over the right-handed entry.</summary>
+    public ControlState StateFor(Preset preset)
+    {
+        if (preset != Preset.Custom)
+        {
+            return Entry(preset);
+        }
+
+        var defaultShown = !(Key is "Shoot2" or "Joystick") || Settings.HasKey(XKey);
+        return CustomState(Settings.GetBool(EnabledKey, defaultShown));
+    }
+
+    protected override void OnCreated()
+    {
+        rect = GetComponent<RectTransform>();
+        Image = GetComponent<Image>();
+    }
+
+    protected override void OnEnabled()
+    {
+        Render();
+        Settings.OnChangeBool += onChangeBool;
+        signalBus?.SubscribeOnce(onPresetSignal);
+        signalBus?.SubscribeOnce(onControlSignal);
+    }
+
+    protected override void OnDisabled()
+    {
+        Settings.OnChangeBool -= onChangeBool;
+        if (signalBus is { IsEnded: false } bus)
+        {
+            bus.TryUnsubscribe(onPresetSignal);
+            bus.TryUnsubscribe(onControlSignal);
+        }
+    }
+
+    private string EnabledKey => "control:enabled:" + Key;
+
+    private string XKey => "control:x:" + Key;
+
+    private string YKey => "control:y:" + Key;
+
+    private string ScaleKey => "control:scale:" + Key;
+
+    private ControlState Entry(Preset preset)
+    {
+        var i = (int)preset;
+        return i >= 0 && i < Presets.Length ? Presets[i] : Presets.Length > 0 ? Presets[0] : new ControlState(true, new Vector2(0.5f, 0.5f), 1f);
+    }
+
+    private ControlState CustomState(bool enabled)
+    {
+        var fallback = Entry(Preset.RightHanded);
+        var position = Settings.HasKey(XKey) ? new Vector2(Settings.GetFloat(XKey, 0f), Settings.GetFloat(YKey, 0f)) : fallback.Position;
+        var scale = Settings.HasKey(ScaleKey) ? Settings.GetFloat(ScaleKey, 1f) : fallback.Scale;
+        return new ControlState(enabled, position, scale);
+    }
+
+    private void Apply(ControlState state)
+    {
+        current = state;
+        if (rect is null)
+        {
+            return;
+        }
+
+        var s = state.Enabled ? state.Scale : 0f;
+        rect.LocalScale = new Vector2(s, s);
+        rect.AnchorMin = state.Position;
+        rect.AnchorMax = state.Position;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    private void OnChangePresetSignal(ControlsPresetChangedSignal signal) => Apply(StateFor(signal.Preset));
+
+    private void OnChangeControlSignal(ControlsSettingsChangedSignal signal) => Render();
+
+    private void OnChangeBool(string name, bool value)
+    {
+        if (string.Equals(name, EnabledKey, StringComparison.Ordinal))
+        {
+            Render();
+        }
+    }
+
+    /// <summary>A control's place in a layout: shown or not, its centre as fractions of the layout area, and its scale.</summary>
+    public readonly record struct ControlState(bool Enabled, Vector2 Position, float Scale);
+}

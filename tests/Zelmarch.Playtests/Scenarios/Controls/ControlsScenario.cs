@@ -1,0 +1,86 @@
+using System.Numerics;
+using Enums;
+using Quennet.Game.Character;
+using Quennet.Zel;
+using Quennet.Zel.Controls;
+using Zelmarch.Engine.Input;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Playtests.Driver;
+using Zelmarch.Playtests.Rendering;
+using Zelmarch.Playtests.Scenarios.Firefight;
+
+namespace Zelmarch.Playtests.Scenarios.Controls;
+
+/// <summary>
+/// The match's controls on map "nam", headless and in process, through raw input only: once by mouse and keys with
+/// the cursor captured, once by touch pointers on the on-screen controls. Each line is measured and printed.
+/// </summary>
+public sealed class ControlsScenario : InProcessScenario
+{
+    private const string MapName = "nam";
+    private const float Frame = 1f / 60f;
+
+    public override string Name => "controls";
+
+    public override TimeSpan TimeLimit => TimeSpan.FromMinutes(4);
+
+    public override void Run(Action<string> note)
+    {
+        var findings = new Findings(note);
+        var bundles = BakedBundles.Bake(out var reason) ?? throw new PlaytestFailure(reason);
+        GameResources.Register();
+        var runtime = new Runtime();
+        runtime.AddSystem(new UiSystem(runtime));
+        var map = new FirefightMap(runtime, bundles, MapName);
+        try
+        {
+            map.Load(() => runtime.Step(Frame, draw: false));
+            Play(runtime, map, findings);
+        }
+        finally
+        {
+            map.Unload();
+            runtime.Step(Frame, draw: false);
+        }
+
+        if (findings.Failures.Count > 0)
+        {
+            throw new PlaytestFailure($"{findings.Failures.Count} lines failed, the first: {findings.Failures[0]}");
+        }
+    }
+
+    private static void Play(Runtime runtime, FirefightMap map, Findings findings)
+    {
+        if (!FirefightHost.HasSoldierTemplate)
+        {
+            findings.Skip("controls", "no player soldier template is registered yet");
+            return;
+        }
+
+        using var match = new LocalMatch(runtime, map.Bundles, MapName);
+        var controls = runtime.Instantiate(MatchControlsLayout.Build(), null, match.Host.Container.InjectTree);
+        runtime.Scenes.KeepAcrossLoads(controls);
+        match.Start(line => findings.Note("host", line));
+        if (match.Player is not { } player || !match.Started)
+        {
+            findings.Check("host", false, $"the single-player host did not start a match with a soldier in {match.Frames * Frame:0.0} s");
+            return;
+        }
+
+        var input = new ControlsInput(runtime, player);
+
+        // The mouse shows up once where it rests; that jump is no turn the lines measure.
+        input.MoveMouse(Vector2.Zero, 1, Frame);
+        input.Step(0.5f);
+        var desktop = controls.GetComponent<DesktopControls>()!;
+        var canvas = desktop.Controls!.GetComponent<Canvas>()!;
+        findings.Check(
+            "canvas",
+            desktop.Controls.ActiveInHierarchy && canvas.ReferenceResolution == MatchControlsLayout.ReferenceSize && desktop.Captured && runtime.Platform.CursorCaptured,
+            $"the controls {(desktop.Controls.ActiveInHierarchy ? "show" : "are hidden")} over the match at reference {canvas.ReferenceResolution.X} x {canvas.ReferenceResolution.Y}; the cursor {(runtime.Platform.CursorCaptured ? "is captured" : "is free")}");
+        new MouseAndKeysLines(input, desktop, findings).Run();
+        new TouchLines(input, desktop, findings).Run();
+        new PresetLines(input, desktop, match.Host.Container.Bus, findings).Run();
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Quennet.Zel;
+using Quennet.Zel.Combat;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Desktop;
+using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Playtests.Driver;
+using Zelmarch.Playtests.Rendering;
+
+namespace Zelmarch.Playtests.Scenarios.Firefight;
+
+/// <summary>
+/// A picture of a running match in a window (a virtual screen when there is none): the firefight's single-player
+/// host on "nam", seen from over the player's shoulder with the crosshair in the middle; saved as "match.png".
+/// </summary>
+public sealed class MatchPicture : InProcessScenario
+{
+    private const string MapName = "nam";
+    private const int Settle = 30;
+
+    public override string Name => "match-picture";
+
+    public override bool Windowed => true;
+
+    public override bool InGallery => false;
+
+    public override TimeSpan TimeLimit => TimeSpan.FromMinutes(3);
+
+    public override void Run(Action<string> note)
+    {
+        var folder = ShotsFolder ?? Path.Combine(Path.GetTempPath(), "zelmarch-match");
+        Directory.CreateDirectory(folder);
+        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
+        if (display is not null)
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
+        }
+
+        try
+        {
+            Take(folder, note);
+        }
+        finally
+        {
+            if (display is not null)
+            {
+                Environment.SetEnvironmentVariable("DISPLAY", null);
+                _ = UnsetNativeEnvironment("DISPLAY");
+            }
+        }
+    }
+
+    private static void Take(string folder, Action<string> note)
+    {
+        var bundles = BakedBundles.Bake(out var reason) ?? throw new PlaytestFailure(reason);
+        GameResources.Register();
+        DesktopPlatform? platform = null;
+        FirefightHost? host = null;
+        Camera? eye = null;
+        string? failure = null;
+        var path = Path.Combine(folder, "match.png");
+        var frames = 0;
+        var settled = -1;
+        var captured = false;
+        var options = new DesktopOptions { Width = 1280, Height = 720, VSync = false, TargetFps = 60, Title = "Zelmarch match" };
+        var code = DesktopHost.Run(
+            p =>
+            {
+                platform = (DesktopPlatform)p;
+                var runtime = new Runtime(p);
+                runtime.AddSystem(new UiSystem(runtime));
+                var render = RenderSystem.Of(runtime);
+                render.Quality = Quennet.Zel.Setting.RendererQuality.Base(2);
+                render.DetailLayer = Layers.LevelDetailMesh;
+                new FirefightMap(runtime, bundles, MapName).LoadBundles();
+                host = new FirefightHost(runtime, bundles, MapName);
+                host.Network.StartSinglePlayer();
+                return runtime;
+            },
+            options,
+            runtime =>
+            {
+                if (captured)
+                {
+                    return true;
+                }
+
+                if (frames++ > 60 * 60)
+                {
+                    failure = "the match did not start within a minute";
+                    return true;
+                }
+
+                var player = PlayerBehaviour.instance;
+                if (host?.Game is not { StartGameFired: true } || player is null)
+                {
+                    return false;
+                }
+
+                if (eye is null)
+                {
+                    // TODO(#11): the match camera's third-person mode frames the soldier; until it is placed, an eye over the shoulder.
+                    var camera = new SceneObject("Viewer", new Camera { FieldOfView = 55f, NearClip = 0.1f, FarClip = 1200f }).WithTag(Camera.MainTag);
+                    runtime.Instantiate(camera);
+                    eye = camera.GetComponent<Camera>();
+                    settled = frames + Settle;
+                }
+
+                var at = player.Transform;
+                eye!.Transform.Position = at.Position + (at.Right * 0.6f) - (at.Forward * 2.4f) + new Vector3(0f, 1.85f, 0f);
+                eye.Transform.LookAt(at.Position + (at.Forward * 30f) + new Vector3(0f, 1.4f, 0f));
+                if (frames == settled)
+                {
+                    var crosshair = runtime.Scenes.Active.FindComponent<DispersionCircle>();
+                    note(FormattableString.Invariant($"the crosshair {(crosshair is { IsActive: true } ? $"shows {crosshair.CurrentSize:0.0} units across" : "is hidden")}"));
+                    platform!.CaptureScreen(path, ok => captured = true);
+                }
+
+                return false;
+            });
+        host?.Dispose();
+        if (code != 0)
+        {
+            throw new PlaytestFailure($"the match picture could not open a window (exit code {code})");
+        }
+
+        if (failure is not null)
+        {
+            throw new PlaytestFailure(failure);
+        }
+
+        note("saved " + path);
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
+    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int UnsetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+#pragma warning restore SYSLIB1054
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quennet.Zel.Core;
+using Quennet.Zel.Setting;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.Storage;
+using Zelmarch.Engine.UI;
+using Zelmarch.Tests.Engine.Storage;
+
+namespace Zelmarch.Tests.Game.Controls;
+
+[Collection("Runtime")]
+public sealed class ControlLayoutTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly IDisposable preferences;
+
+    public ControlLayoutTests()
+    {
+        Settings.ResetForTests();
+        _ = new Runtime { PersistentDataPath = folder.Path };
+        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
+    }
+
+    public void Dispose()
+    {
+        Settings.ResetForTests();
+        preferences.Dispose();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Preset.LeftHandedPro, Preset.Custom, Preset.RightHandedPro)]
+    [InlineData(Preset.Custom, Preset.RightHanded, Preset.LeftHandedPro)]
+    [InlineData(Preset.RightHanded, Preset.LeftHanded, Preset.Custom)]
+    [InlineData((Preset)7, Preset.LeftHanded, Preset.Custom)]
+    public void PresetsCycleInPickerOrderAndStrayNumbersFallBack(Preset from, Preset next, Preset previous)
+    {
+        Assert.Equal(next, ControlsPreset.NextPreset(from));
+        Assert.Equal(previous, ControlsPreset.PreviousPreset(from));
+    }
+
+    [Fact]
+    public void AFreshOrDamagedStoreReadsRightHanded()
+    {
+        Assert.Equal(Preset.RightHanded, ControlsPreset.LoadPreset());
+        Settings.SetInt(ControlsPreset.SettingKey, 9);
+        Assert.Equal(Preset.RightHanded, ControlsPreset.LoadPreset());
+        Assert.Equal("LEFT HANDED PRO", ControlsPreset.GetPresetName((Preset)5));
+        ControlsPreset.SavePreset(Preset.Custom);
+        Assert.Equal(Preset.Custom, ControlsPreset.LoadPreset());
+    }
+
+    [Fact]
+    public void TheTableKnowsItsKeysExactly()
+    {
+        Assert.All(PredefinedControlsSettings.GetPreset("Shoot2")!, s => Assert.False(s.Enabled));
+        Assert.Null(PredefinedControlsSettings.GetPreset("shoot"));
+        Assert.Equal(new Vector2(0.8f, 0.15f), PredefinedControlsSettings.GetPreset("Joystick")![1].Position);
+    }
+
+    [Fact]
+    public void TheCustomLayoutDefaultsToRightHandedButHidesTheJoystickUntilItIsPlaced()
+    {
+        var stick = ControlElement.ForKey("Joystick");
+        var shoot = ControlElement.ForKey("Shoot");
+        Assert.False(stick.StateFor(Preset.Custom).Enabled);
+        Assert.Equal(shoot.Presets[0], shoot.StateFor(Preset.Custom));
+
+        // A placed x with no y leaves y at 0; placing it also shows the joystick.
+        Settings.SetFloat("control:x:Joystick", 0.4f);
+        Assert.Equal(new ControlElement.ControlState(true, new Vector2(0.4f, 0f), 1f), stick.StateFor(Preset.Custom));
+        Settings.SetBool("control:enabled:Shoot", false);
+        Assert.False(shoot.StateFor(Preset.Custom).Enabled);
+        Assert.True(shoot.StateFor(Preset.LeftHanded).Enabled);
+    }
+
+    [Fact]
+    public void AnAppliedStateCentresTheControlOnItsPointAndAHiddenOneHasNoSize()
+    {
+        var element = ControlElement.ForKey("Zoom");
+        var obj = Ui.Node("Zoom").At(Anchor.Center, Vector2.Zero, new Vector2(100f, 100f)).With(element);
+        obj.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        Runtime.Current!.Instantiate(obj);
+        Runtime.Current.Step(1f / 60f, draw: false);
+        Assert.Equal(new Vector2(0.109f, 0.336f), obj.Rect().AnchorMin);
+        ControlsPreset.SavePreset(Preset.RightHandedPro);
+        element.Render();
+        Assert.Equal(Vector2.Zero, obj.Rect().LocalScale);
+        Assert.True(obj.ActiveSelf);
+    }
+}
