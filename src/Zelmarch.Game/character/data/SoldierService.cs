@@ -9,7 +9,7 @@ public sealed class SoldierService : ISoldierService
 {
     public const string MagnificationParameter = "magnification";
 
-    private readonly Dictionary<string, float> cachedFovsByCharacterID = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (float Aspect, float Fov)> cachedFovsByCharacterID = new(StringComparer.Ordinal);
     private UnitParameters? unitParameters;
     private WeaponParameters? weaponParameters;
 
@@ -54,14 +54,15 @@ public sealed class SoldierService : ISoldierService
     public float GetFieldOfView(PlayerCharacterData character, float aspectRatio)
     {
         var key = character.CharacterId ?? "";
-        if (cachedFovsByCharacterID.TryGetValue(key, out var cached))
+        // Kept per soldier and screen shape: a resized window needs the view recomputed.
+        if (cachedFovsByCharacterID.TryGetValue(key, out var cached) && cached.Aspect == aspectRatio)
         {
-            return cached;
+            return cached.Fov;
         }
 
         var magnification = GetAdjustedWeaponParameterValue(character, MagnificationParameter);
         var fov = FieldOfView.GetVerticalFoV(aspectRatio, magnification);
-        cachedFovsByCharacterID[key] = fov;
+        cachedFovsByCharacterID[key] = (aspectRatio, fov);
         return fov;
     }
 

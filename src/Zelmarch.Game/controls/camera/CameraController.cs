@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quennet.Utils;
-using Quennet.Zel.Setting;
+using Quennet.Zel.Core;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
@@ -22,10 +22,17 @@ public sealed class CameraController : LateBehaviour
         LookAt = 3,
     }
 
-    /// <summary>The share of the remaining angle a look-at rig turns each late pass.</summary>
+    /// <summary>The share of the remaining angle a look-at rig turns in each sixtieth of a second.</summary>
     private const float LookAtFactor = 0.1f;
 
+    /// <summary>
+    /// The camera whose picture is the match view. It draws every layer: whether detail meshes are drawn is the
+    /// render system's choice, which the graphics settings make for all cameras at once.
+    /// </summary>
     public Camera? FarCamera { get; set; }
+
+    /// <summary>The scene's references, for the modes that the scene's container does not reach.</summary>
+    public ReferencesScript? References { get; set; }
 
     /// <summary>What the rig orbits, follows or looks at: the camera target's pivot.</summary>
     public Transform? TargetObject { get; set; }
@@ -154,7 +161,8 @@ public sealed class CameraController : LateBehaviour
                     var look = target.Position - Transform.Position;
                     if (look.LengthSquared() > 1e-8f)
                     {
-                        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Mathx.LookRotation(look), LookAtFactor));
+                        var share = 1f - MathF.Pow(1f - LookAtFactor, Runtime.Clock.DeltaTime * 60f);
+                        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Mathx.LookRotation(look), share));
                     }
 
                     break;
@@ -167,11 +175,6 @@ public sealed class CameraController : LateBehaviour
     {
         t = Mathx.Clamp01(t);
         return t * t * (3f - 2f * t);
-    }
-
-    protected override void OnStarted()
-    {
-        GraphicsSettings.ApplyShowDetailMeshes();
     }
 
     public override string ToString() => "CameraController";

@@ -15,6 +15,11 @@ public sealed class CameraModeController : StandardBehaviour
     [
         (CameraMode.Overview, typeof(OverviewCameraMode)),
         (CameraMode.ThirdPerson, typeof(ThirdPersonCameraMode)),
+        (CameraMode.FirstPerson, typeof(FirstPersonCameraMode)),
+        (CameraMode.Dead, typeof(DeadCameraMode)),
+        (CameraMode.SpectatorThirdPerson, typeof(SpectatorThirdPersonCameraMode)),
+        (CameraMode.SpectatorFirstPerson, typeof(SpectatorFirstPersonCameraMode)),
+        (CameraMode.End, typeof(EndCameraMode)),
     ];
 
     private readonly Dictionary<CameraMode, ICameraMode> modes = [];

@@ -1,6 +1,10 @@
 using Quennet.Zel.Core;
+using Quennet.Zel.UI;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.Controls;
 
@@ -15,6 +19,24 @@ public static class CameraRigLayout
     /// <summary>Metres; close enough that the picture's corners stay inside the rig's clearance from walls.</summary>
     public const float NearClip = 0.1f;
 
+    public const string FadeName = "Camera Fade";
+
+    /// <summary>Above the match screen's overlays: the death camera darkens everything of the view.</summary>
+    public const int FadeSortOrder = -1;
+
+    /// <summary>A black screen over the view, clear until the death camera fades it in; entered in the references.</summary>
+    public static SceneObject BuildFade(ReferencesScript references)
+    {
+        ArgumentNullException.ThrowIfNull(references);
+        var group = new CanvasGroup();
+        references.FadeOutImage = group;
+        var black = new Image { Sprite = Sprite.White, Color = Palette.Ink, RaycastTarget = false };
+        var root = Ui.Stretch(FadeName).With(black).With(group).With(new Canvas { SortOrder = FadeSortOrder });
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        return root;
+    }
+
     public static SceneObject Build(ReferencesScript references)
     {
         ArgumentNullException.ThrowIfNull(references);
@@ -24,6 +46,8 @@ public static class CameraRigLayout
         var modes = new CameraModeController();
         var pivot = new SceneObject("Camera Target", target);
         rig.TargetObject = pivot.Transform;
+        rig.References = references;
+        target.References = references;
         references.CameraTarget = target;
         references.CameraController = rig;
         references.CameraModeController = modes;

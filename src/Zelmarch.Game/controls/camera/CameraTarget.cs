@@ -35,7 +35,6 @@ public sealed class CameraTarget : LateBehaviour
     private ICharacterControllable? targetControllable;
     private IPitchState? targetPitch;
     private PlayerCreatedPromiseMediator? playerCreatedPromise;
-    private ReferencesScript? referencesScript;
 
     public CameraTarget() => onPlayerCreated = OnPlayerCreated;
 
@@ -56,6 +55,9 @@ public sealed class CameraTarget : LateBehaviour
 
     public CameraModeController? CameraModeController { get; private set; }
 
+    /// <summary>The scene's references: the mode controller and the level's layers.</summary>
+    public ReferencesScript? References { get; set; }
+
     public int CollisionMask { get; set; }
 
     /// <summary>The watched soldier, or null once its object is gone.</summary>
@@ -66,17 +68,17 @@ public sealed class CameraTarget : LateBehaviour
     [Inject]
     public void Init([Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise, [Inject(Optional = true)] ReferencesScript? references)
     {
-        referencesScript = references;
+        References = references ?? References;
         this.playerCreatedPromise = playerCreatedPromise;
         playerCreatedPromise?.AddListener(onPlayerCreated);
     }
 
     protected override void OnCreated()
     {
-        if (referencesScript is not null)
+        if (References is not null)
         {
-            CameraModeController = referencesScript.CameraModeController;
-            CollisionMask = referencesScript.LevelCollisionMask;
+            CameraModeController = References.CameraModeController;
+            CollisionMask = References.LevelCollisionMask;
         }
     }
 

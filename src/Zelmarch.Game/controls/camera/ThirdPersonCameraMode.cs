@@ -54,6 +54,7 @@ public class ThirdPersonCameraMode : ICameraMode
     [Inject]
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
+        references ??= Camera?.References;
         CollisionMask = references?.CameraCollisionMask ?? 0;
         CameraTarget = references?.CameraTarget;
     }

@@ -1,5 +1,6 @@
 using Quennet.Utils;
 using Quennet.Zel.Combat;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Tamsil.Log;
 using Zelmarch.Engine.Audio;
@@ -74,7 +75,13 @@ public static class MatchScene
             return;
         }
 
-        // TODO(#11): place the match camera (CameraRigLayout) here, once its modes cover the soldier's death.
+        // Before the match screen, whose widgets follow the camera in the late pass.
+        if (Find<CameraModeController>(scene) is null && Find<ReferencesScript>(scene) is { } references)
+        {
+            Add(scene, container, CameraRigLayout.BuildFade(references));
+            Add(scene, container, CameraRigLayout.Build(references));
+        }
+
         if (Find<DispersionCircle>(scene) is null)
         {
             Add(scene, container, MatchScreenLayout.Build());

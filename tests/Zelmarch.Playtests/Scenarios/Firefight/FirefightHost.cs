@@ -53,6 +53,7 @@ internal sealed class FirefightHost : IDisposable
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
+        Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();

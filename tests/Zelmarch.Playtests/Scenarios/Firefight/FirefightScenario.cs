@@ -90,6 +90,7 @@ public sealed class FirefightScenario : InProcessScenario
 
         var course = Course(runtime, first, findings);
         var driven = new FirefightSoldier(runtime, player) { Ear = listener.Transform };
+        new CameraLines(driven, course, references, host.Container.Resolve<ISoldierService>(), findings).Run();
         new MovementLines(driven, course, findings).Run();
         new FootstepLines(driven, course, materials, findings).Run();
         new CombatLines(runtime, driven, new FirefightTargets(runtime, host, player), course, spawns.Select(s => s.Position), host.Container, findings).Run();
@@ -119,7 +120,7 @@ public sealed class FirefightScenario : InProcessScenario
 
     private static void SkipSoldierLines(Findings findings, string why)
     {
-        foreach (var line in new[] { "movement", "ramp", "wall", "steep slope", "fall damage", "low roof", "footsteps", "damage", "prone", "cover", "timers" })
+        foreach (var line in new[] { "camera behind", "camera scope", "camera wall", "movement", "ramp", "wall", "steep slope", "fall damage", "low roof", "footsteps", "damage", "prone", "cover", "timers" })
         {
             findings.Skip(line, why);
         }

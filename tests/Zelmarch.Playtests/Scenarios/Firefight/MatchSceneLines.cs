@@ -77,6 +77,7 @@ internal sealed class MatchSceneLines(FirefightHost host)
             ("ground grid", All<MapMaterials>().Count),
             ("pooler", All<GlobalObjectPooler>().Count),
             ("spotter", All<SpotterCamera>().Count),
+            ("camera", All<Quennet.Zel.Controls.CameraModeController>().Count),
             ("\"Sounds\"", sounds),
             ("crosshair", All<DispersionCircle>().Count),
             ("scope", All<Scope>().Count),

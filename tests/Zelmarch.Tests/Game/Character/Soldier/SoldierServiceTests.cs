@@ -1,5 +1,6 @@
 using global::PlayFab.ClientModels;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Zelmarch.Tests.Game.Backend.Characters;
 
@@ -54,11 +55,20 @@ public sealed class SoldierServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_field_of_view_is_worked_out_once_per_soldier_from_its_scope()
+    public void The_field_of_view_is_worked_out_from_the_scope_and_follows_the_window_shape()
     {
         var first = service.GetFieldOfView(soldier, 16f / 9f);
 
         Assert.Equal(46.7f, first, 0.1f);
-        Assert.Equal(first, service.GetFieldOfView(soldier, 1.5f));
+        Assert.Equal(first, service.GetFieldOfView(soldier, 16f / 9f));
+
+        // A narrower window keeps the same view across, so it needs a taller one.
+        Assert.Equal(FieldOfView.GetVerticalFoV(1.5f, MagnificationOf(first, 16f / 9f)), service.GetFieldOfView(soldier, 1.5f), 0.01f);
+        Assert.True(service.GetFieldOfView(soldier, 1.5f) > first);
+        Assert.Equal(first, service.GetFieldOfView(soldier, 16f / 9f));
     }
+
+    /// <summary>The magnification a vertical field of view stands for at an aspect, from the 75 degree view across.</summary>
+    private static float MagnificationOf(float fov, float aspect) =>
+        MathF.Tan(FieldOfView.HorizontalFieldOfView / 2f * MathF.PI / 180f) / (aspect * MathF.Tan(fov / 2f * MathF.PI / 180f));
 }

@@ -1,0 +1,36 @@
+namespace Quennet.Zel.Controls;
+
+/// <summary>The scope view of a spectated soldier who looks through the scope.</summary>
+public sealed class SpectatorFirstPersonCameraMode(CameraController camera) : FirstPersonCameraMode(camera)
+{
+    public bool IsPanning { get; private set; }
+
+    public override CameraMode Update()
+    {
+        if (IsGameFinish)
+        {
+            return CameraMode.End;
+        }
+
+        if (IsDead)
+        {
+            return CameraMode.Dead;
+        }
+
+        if (IsPanning)
+        {
+            return CameraMode.SpectatorPanning;
+        }
+
+        if (!IsScoped)
+        {
+            return CameraMode.SpectatorThirdPerson;
+        }
+
+        FollowAspect();
+        UpdateFieldOfView();
+        return CameraMode.None;
+    }
+
+    public override bool CanTransitionFrom(CameraMode mode) => mode is CameraMode.SpectatorThirdPerson or CameraMode.SpectatorPanning;
+}
