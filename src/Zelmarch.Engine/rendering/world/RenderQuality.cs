@@ -14,8 +14,11 @@ public sealed record RenderQuality
         DrawDistance = 250f,
         LodBias = 1f,
         GrassDensity = 0.25f,
-        GrassDistance = 40f,
-        FoliageDistance = 70f,
+
+        // At half the window's resolution a tuft past 30 m and a fern past 50 m are a pixel or two under the haze,
+        // yet each costs a software renderer its triangles on every thread.
+        GrassDistance = 30f,
+        FoliageDistance = 50f,
         Antialiasing = false,
         RenderScale = 0.5f,
         TextureLimit = 1,

@@ -30,6 +30,7 @@ public sealed class DesktopControls : Component
     private bool wantsCapture = true;
     private bool captured;
     private bool triggerHeld;
+    private bool mousePanning;
 
     [Inject(Optional = true)]
     private readonly SignalBus? signalBus = null;
@@ -45,6 +46,8 @@ public sealed class DesktopControls : Component
     public TriggerReloadArea? Trigger { get; set; }
 
     public ScopeArea? Scope { get; set; }
+
+    public PanningArea? Panning { get; set; }
 
     /// <summary>The controls' canvas: shown while the local soldier exists.</summary>
     public SceneObject? Controls { get; set; }
@@ -127,7 +130,11 @@ public sealed class DesktopControls : Component
 
         if (captured)
         {
-            Aim(keys.MouseDelta);
+            Look(keys);
+        }
+        else
+        {
+            EndMousePan();
         }
 
         var fire = (captured && keys.WasButtonPressed(0)) || keys.WasPressed(Key.Space);
@@ -157,6 +164,42 @@ public sealed class DesktopControls : Component
     private bool ScopeUnlocked => Scope?.GetComponent<Graphic>() is not { RaycastTarget: false };
 
     private bool AimUnlocked => AimPanel?.GetComponent<Graphic>() is not { RaycastTarget: false };
+
+    // The middle button held looks around the soldier instead of turning it, at the mouse's own rate (a screen
+    // width of a finger's pan would be 1440 degrees); not while scoped.
+    private void Look(Keyboard keys)
+    {
+        var scoped = soldier is { IsScoped: true };
+        if (Panning is { } panning && keys.IsButtonHeld(2) && !scoped && PanUnlocked)
+        {
+            if (!mousePanning)
+            {
+                mousePanning = true;
+                panning.Begin(MousePointer, Vector2.Zero);
+            }
+
+            if (keys.MouseDelta != Vector2.Zero && AimPanel is { } panel)
+            {
+                panning.Pan(panel.Degrees(keys.MouseDelta), keys.MouseDelta);
+            }
+
+            return;
+        }
+
+        EndMousePan();
+        Aim(keys.MouseDelta);
+    }
+
+    private void EndMousePan()
+    {
+        if (mousePanning)
+        {
+            mousePanning = false;
+            Panning?.EndPan();
+        }
+    }
+
+    private bool PanUnlocked => Panning?.GetComponent<Graphic>() is not { Enabled: false } and not { RaycastTarget: false };
 
     private void Aim(Vector2 delta)
     {
@@ -204,6 +247,7 @@ public sealed class DesktopControls : Component
         }
 
         keyboard?.StopMovement();
+        EndMousePan();
     }
 
     private void Bind(SceneObject player)

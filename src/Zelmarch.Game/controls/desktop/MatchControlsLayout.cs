@@ -9,8 +9,8 @@ using Zelmarch.Engine.UI;
 namespace Quennet.Zel.Controls;
 
 /// <summary>
-/// The match's controls: the joystick over the movement half, the aim panel over the other, the shoot and scope
-/// buttons placed by the layout preset, the hint line, and the desktop adapter that drives them from mouse and keys.
+/// The match's controls: the joystick over the movement half, the aim panel over the other, the shoot, scope and
+/// camera-pan buttons placed by the layout preset, the hint line, and the desktop adapter that drives them from mouse and keys.
 /// The canvas is laid out at 2560 x 1440 and scaled to the screen.
 /// </summary>
 public static class MatchControlsLayout
@@ -23,7 +23,8 @@ public static class MatchControlsLayout
         var aim = new AimPanel { InvertPitch = true };
         var trigger = new TriggerReloadArea();
         var scope = new ScopeArea();
-        var desktop = new DesktopControls { AimPanel = aim, Trigger = trigger, Scope = scope };
+        var panning = new PanningArea();
+        var desktop = new DesktopControls { AimPanel = aim, Trigger = trigger, Scope = scope, Panning = panning };
         var buttons = new CanvasGroup();
         var canvas = Ui.Canvas("Controls", 10,
                 Joystick(buttons),
@@ -31,6 +32,7 @@ public static class MatchControlsLayout
                 Ui.Stretch("Buttons",
                     Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot"),
                     Placed(RoundButton("Scope", 200f, Palette.Blue, "RMB / E", desktop, scope), "Zoom")).With(buttons),
+                Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "MMB", desktop, panning, new TogglePanningArea()), "Panner")),
                 HintLine())
             .With(new FixDragThreshold());
         var c = canvas.GetComponent<Canvas>()!;

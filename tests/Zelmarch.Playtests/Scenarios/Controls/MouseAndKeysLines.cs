@@ -23,7 +23,7 @@ internal sealed class MouseAndKeysLines(ControlsInput input, DesktopControls des
         FireWalking();
         ScopeAndBreath();
         FreeCursor();
-        findings.Skip("free look", "the middle button's panning needs the camera's panning mode");
+        FreeLook();
     }
 
     private void Move()
@@ -123,6 +123,24 @@ internal sealed class MouseAndKeysLines(ControlsInput input, DesktopControls des
             $"scoped, Space held the breath ({held}); its release let go ({after}) and fired {shots - before} shot(s)");
         input.Tap(Key.E);
         input.Step(0.5f);
+    }
+
+    private void FreeLook()
+    {
+        var pans = new PanRecord();
+        var before = input.Yaw;
+        input.Button(2, down: true);
+        input.Step(1f / 60f);
+        input.MoveMouse(new Vector2(MouseTurn, 0f), 10, 1f / 60f);
+        input.Button(2, down: false);
+        input.Step(0.1f);
+        pans.Dispose();
+        var turned = ControlsInput.Turn(before, input.Yaw);
+        var expected = MouseTurn / ScreenDensity.FallbackDpi * AimPanel.DegreesPerInch * LookSensitivityView.DefaultSensitivity;
+        findings.Check(
+            "free look",
+            pans.Begins == 1 && pans.Ends == 1 && MathF.Abs(pans.Across - expected) < 1f && MathF.Abs(turned) < 0.5f,
+            $"the middle button held, {MouseTurn} px of mouse panned the camera {pans.Across:0.00} degrees (the look's {expected:0.00}) in {pans.Begins} pan, and turned the soldier {turned:0.00}");
     }
 
     private void FreeCursor()

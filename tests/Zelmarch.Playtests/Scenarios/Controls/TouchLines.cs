@@ -18,6 +18,32 @@ internal sealed class TouchLines(ControlsInput input, DesktopControls desktop, F
         Scope();
         Fire();
         MoveAndAim();
+        Pan();
+    }
+
+    private void Pan()
+    {
+        var centre = Centre(desktop.Panning!.GetComponent<RectTransform>()!);
+        var screen = input.Runtime.Platform.ScreenSize;
+        var pans = new PanRecord();
+        input.Touch(InputEventKind.PointerDown, 10, centre);
+        input.Step(1f / 60f);
+        for (var i = 1; i <= 16; i++)
+        {
+            input.Touch(InputEventKind.PointerMove, 10, centre - new Vector2(i * 8f, 0f));
+            input.Step(1f / 60f);
+        }
+
+        input.Touch(InputEventKind.PointerUp, 10, centre - new Vector2(128f, 0f));
+        input.Step(0.1f);
+        pans.Dispose();
+        var expected = -128f / screen.X * PanningArea.DegreesPerScreenWidth;
+
+        // The first steps go to the drag threshold, so the pan is short of the whole stroke by at most that.
+        findings.Check(
+            "touch pan",
+            pans.Begins == 1 && pans.Ends == 1 && pans.Across < 0f && pans.Across > expected * 1.01f - 1f,
+            $"a finger dragged 128 px left across the pan button panned {pans.Across:0.0} degrees (the whole stroke is {expected:0.0})");
     }
 
     private void Aim()

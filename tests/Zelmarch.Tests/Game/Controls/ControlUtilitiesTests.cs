@@ -29,6 +29,14 @@ public sealed class ControlUtilitiesTests
         Assert.Equal(used, ScreenDensity.Usable(reported));
 
     [Fact]
+    public void APanStepIsAShareOfTheScreenWhateverItsSize()
+    {
+        Assert.Equal(new System.Numerics.Vector2(72f, 51.2f), PanningArea.StepDegrees(new(96f, 54f), new(1920f, 1080f)));
+        Assert.Equal(PanningArea.StepDegrees(new(96f, 54f), new(1920f, 1080f)), PanningArea.StepDegrees(new(48f, 27f), new(960f, 540f)));
+        Assert.Equal(System.Numerics.Vector2.Zero, PanningArea.StepDegrees(new(5f, 5f), System.Numerics.Vector2.Zero));
+    }
+
+    [Fact]
     public void AHintShowsOnItsThirdWrongUseAndARetiredOneNeverReturns()
     {
         var shown = new TrackedEvent("trigger", "hold", 3, 2);
