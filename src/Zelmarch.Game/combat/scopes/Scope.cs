@@ -56,15 +56,19 @@ public sealed class Scope : LateBehaviour
 
     public override void UpdateLate()
     {
-        var soldier = References?.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget.TargetAsCharacterBehaviour : null;
+        // The soldier the match camera watches, in its scope view; a scene without the match camera shows the
+        // own soldier's scope.
+        var camera = References?.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget : null;
+        var soldier = camera is not null ? camera.TargetAsCharacterBehaviour : PlayerBehaviour.instance;
         if (soldier is not null && soldier != target)
         {
             OnChangeTarget(soldier);
         }
 
         var mode = References?.CameraModeController?.CurrentMode ?? CameraMode.None;
+        var firstPerson = camera is not null ? mode is CameraMode.FirstPerson or CameraMode.SpectatorFirstPerson : soldier?.IsScoped ?? false;
         var show = soldier is not null && soldier.Exists() && (soldier.Character?.IsSniper() ?? false) && !soldier.IsDead
-            && soldier.IsReady && mode is CameraMode.FirstPerson or CameraMode.SpectatorFirstPerson;
+            && soldier.IsReady && firstPerson;
         if (show != active)
         {
             active = show;
