@@ -38,6 +38,39 @@ internal sealed class PresetLines(ControlsInput input, DesktopControls desktop, 
                 "preset " + ControlsPreset.GetPresetName(preset).ToLowerInvariant(),
                 elements.Count >= 3 && wrong.Count == 0,
                 $"{elements.Count} controls {(wrong.Count == 0 ? "sit where the table puts them" : "misplaced: " + string.Join("; ", wrong))}");
+            if (preset == Preset.RightHandedPro)
+            {
+                HalfTaps(screen);
+            }
         }
+    }
+
+    // With the scope and stance buttons hidden, a tap on the movement half scopes and one on the aiming half crouches.
+    private void HalfTaps(Vector2 screen)
+    {
+        var scopedBefore = input.Soldier.IsScoped;
+        Tap(new Vector2(screen.X * 0.05f, screen.Y * 0.9f));
+        input.Step(0.6f);
+        var scoped = input.Soldier.IsScoped;
+        Tap(new Vector2(screen.X * 0.05f, screen.Y * 0.9f));
+        input.Step(0.6f);
+        var stanceBefore = input.Soldier.Stance;
+        Tap(new Vector2(screen.X * 0.6f, screen.Y * 0.9f));
+        input.Step(1.2f);
+        var crouched = input.Soldier.Stance;
+        Tap(new Vector2(screen.X * 0.6f, screen.Y * 0.9f));
+        input.Step(1.2f);
+        findings.Check(
+            "pro half taps",
+            !scopedBefore && scoped && !input.Soldier.IsScoped && stanceBefore == Enums.Stance.Stand && crouched == Enums.Stance.Crouch && input.Soldier.Stance == Enums.Stance.Stand,
+            $"right handed pro: a tap on the movement half scoped ({scoped}) and another unscoped ({!input.Soldier.IsScoped}); taps on the aiming half gave {crouched}, then {input.Soldier.Stance}");
+    }
+
+    private void Tap(Vector2 at)
+    {
+        input.Touch(Zelmarch.Engine.Input.InputEventKind.PointerDown, 12, at);
+        input.Step(1f / 60f);
+        input.Touch(Zelmarch.Engine.Input.InputEventKind.PointerUp, 12, at);
+        input.Step(1f / 60f);
     }
 }
