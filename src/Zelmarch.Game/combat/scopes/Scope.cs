@@ -64,10 +64,7 @@ public sealed class Scope : LateBehaviour
         if (show != active)
         {
             active = show;
-            if (Image is not null)
-            {
-                Image.Enabled = show;
-            }
+            ShowImage();
         }
     }
 
@@ -163,12 +160,22 @@ public sealed class Scope : LateBehaviour
                 if (Image is not null)
                 {
                     Image.Sprite = sprite;
+                    ShowImage();
                 }
 
                 yield break;
             }
 
             yield return null;
+        }
+    }
+
+    // Until its reticle has loaded the overlay stays off: an image without a picture would blank the whole view.
+    private void ShowImage()
+    {
+        if (Image is not null)
+        {
+            Image.Enabled = active && Image.Sprite is not null;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Quennet.Zel;
 using Quennet.Zel.Combat;
@@ -15,7 +14,7 @@ namespace Zelmarch.Playtests.Scenarios.Firefight;
 
 /// <summary>
 /// A picture of a running match in a window (a virtual screen when there is none): the firefight's single-player
-/// host on "nam", seen from over the player's shoulder with the crosshair in the middle; saved as "match.png".
+/// host on "nam", seen through the match camera with the crosshair in the middle; saved as "match.png".
 /// </summary>
 public sealed class MatchPicture : InProcessScenario
 {
@@ -61,7 +60,6 @@ public sealed class MatchPicture : InProcessScenario
         GameResources.Register();
         DesktopPlatform? platform = null;
         FirefightHost? host = null;
-        Camera? eye = null;
         string? failure = null;
         var path = Path.Combine(folder, "match.png");
         var frames = 0;
@@ -102,18 +100,11 @@ public sealed class MatchPicture : InProcessScenario
                     return false;
                 }
 
-                if (eye is null)
+                if (settled < 0)
                 {
-                    // TODO(#11): the match camera's third-person mode frames the soldier; until it is placed, an eye over the shoulder.
-                    var camera = new SceneObject("Viewer", new Camera { FieldOfView = 55f, NearClip = 0.1f, FarClip = 1200f }).WithTag(Camera.MainTag);
-                    runtime.Instantiate(camera);
-                    eye = camera.GetComponent<Camera>();
                     settled = frames + Settle;
                 }
 
-                var at = player.Transform;
-                eye!.Transform.Position = at.Position + (at.Right * 0.6f) - (at.Forward * 2.4f) + new Vector3(0f, 1.85f, 0f);
-                eye.Transform.LookAt(at.Position + (at.Forward * 30f) + new Vector3(0f, 1.4f, 0f));
                 if (frames == settled)
                 {
                     var crosshair = runtime.Scenes.Active.FindComponent<DispersionCircle>();
