@@ -34,7 +34,7 @@ public static class MatchControlsLayout
         var aimTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.AimHalf, ScopeButton = zoom, StanceButton = stance };
         var canvas = Ui.Canvas("Controls", 10,
                 Joystick(buttons, moveTaps),
-                Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps), right: true),
+                Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()), right: true),
                 Ui.Stretch("Buttons",
                     Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot", out _),
                     scopeButton).With(buttons),
@@ -61,7 +61,7 @@ public static class MatchControlsLayout
             .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
         var stick = Placed(Ui.Node("Joystick", handle).With(new Image { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
         var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
-        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(new MovePanel()).With(taps), right: false), stick).With(controls);
+        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(new MovePanel()).With(taps).With(new ControlMovePanel()), right: false), stick).With(controls);
     }
 
     /// <summary>A rectangle over the left or right half of its parent.</summary>

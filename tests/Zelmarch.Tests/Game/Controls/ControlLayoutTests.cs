@@ -111,6 +111,20 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal((moveStance, moveScope, aimStance, aimScope), (move.IsStancePanel, move.IsScopePanel, aim.IsStancePanel, aim.IsScopePanel));
     }
 
+    [Theory]
+    [InlineData(Preset.RightHanded, false, true, false, false, true)]
+    [InlineData(Preset.LeftHanded, false, true, false, true, false)]
+    [InlineData(Preset.RightHandedPro, true, true, true, false, true)]
+    [InlineData(Preset.LeftHandedPro, true, true, true, true, false)]
+    [InlineData(Preset.Custom, true, false, false, true, false)]
+    [InlineData(Preset.Custom, false, true, true, false, true)]
+    public void TheHalvesFollowTheHandAndTheMoveHintShowsWhereNoJoystickIsDrawn(
+        Preset preset, bool joystick, bool leftPanelMove, bool hint, bool moveRight, bool lookRight)
+    {
+        Assert.Equal((hint, moveRight), ControlMovePanel.Layout(preset, joystick, leftPanelMove));
+        Assert.Equal(lookRight, ControlLookPanel.OnRight(preset, leftPanelMove));
+    }
+
     [Fact]
     public void AnAppliedStateCentresTheControlOnItsPointAndAHiddenOneHasNoSize()
     {
