@@ -9,8 +9,8 @@ using Zelmarch.Engine.UI;
 namespace Quennet.Zel.Controls;
 
 /// <summary>
-/// The match's controls: the joystick over the movement half, the aim panel over the other, the shoot, scope and
-/// camera-pan buttons placed by the layout preset, the hint line, and the desktop adapter that drives them from mouse and keys.
+/// The match's controls: the joystick over the movement half, the aim panel over the other, the shoot, scope, stance
+/// and camera-pan buttons placed by the layout preset (taps on the halves stand in for those a preset hides), the hint line, and the desktop adapter that drives them from mouse and keys.
 /// The canvas is laid out at 2560 x 1440 and scaled to the screen.
 /// </summary>
 public static class MatchControlsLayout
@@ -26,13 +26,20 @@ public static class MatchControlsLayout
         var panning = new PanningArea();
         var desktop = new DesktopControls { AimPanel = aim, Trigger = trigger, Scope = scope, Panning = panning };
         var buttons = new CanvasGroup();
+        var scopeButton = Placed(RoundButton("Scope", 200f, Palette.Blue, "RMB / E", desktop, scope), "Zoom", out var zoom);
+        var stanceButton = Placed(RoundButton("Stance", 200f, Palette.Green, "1 / 2 / 3", desktop, new StancePanel()), "Stance Button", out var stance);
+
+        // Where the layout hides the scope or stance button, taps on the halves stand in for it.
+        var moveTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.MoveHalf, ScopeButton = zoom, StanceButton = stance };
+        var aimTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.AimHalf, ScopeButton = zoom, StanceButton = stance };
         var canvas = Ui.Canvas("Controls", 10,
-                Joystick(buttons),
-                Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim), right: true),
+                Joystick(buttons, moveTaps),
+                Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()), right: true),
                 Ui.Stretch("Buttons",
-                    Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot"),
-                    Placed(RoundButton("Scope", 200f, Palette.Blue, "RMB / E", desktop, scope), "Zoom")).With(buttons),
-                Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "MMB", desktop, panning, new TogglePanningArea()), "Panner")),
+                    Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot", out _),
+                    scopeButton).With(buttons),
+                Ui.Stretch("Stance", stanceButton),
+                Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _)),
                 HintLine())
             .With(new FixDragThreshold());
         var c = canvas.GetComponent<Canvas>()!;
@@ -44,7 +51,7 @@ public static class MatchControlsLayout
         return new SceneObject(RootName).With(desktop).Add(canvas);
     }
 
-    private static SceneObject Joystick(CanvasGroup buttons)
+    private static SceneObject Joystick(CanvasGroup buttons, ScopeStancePanel taps)
     {
         // The stick only shows the drag: the move panel under it takes the finger.
         var walking = new Image { Color = Palette.Text.WithAlpha(0.55f), RaycastTarget = false };
@@ -52,9 +59,9 @@ public static class MatchControlsLayout
         var handle = Ui.Node("Handle", Ui.Stretch("Walking").With(walking), Ui.Stretch("Running").With(running))
             .At(Anchor.Center, Vector2.Zero, new Vector2(120f, 120f))
             .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
-        var stick = Placed(Ui.Node("Joystick", handle).With(new Image { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick");
+        var stick = Placed(Ui.Node("Joystick", handle).With(new Image { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
         var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
-        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(new MovePanel()), right: false), stick).With(controls);
+        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(new MovePanel()).With(taps).With(new ControlMovePanel()), right: false), stick).With(controls);
     }
 
     /// <summary>A rectangle over the left or right half of its parent.</summary>
@@ -69,10 +76,11 @@ public static class MatchControlsLayout
     }
 
     /// <summary>Gives a control its layout element: the preset places its centre.</summary>
-    private static SceneObject Placed(SceneObject obj, string key)
+    private static SceneObject Placed(SceneObject obj, string key, out ControlElement element)
     {
         obj.Rect().Pivot = new Vector2(0.5f, 0.5f);
-        return obj.With(ControlElement.ForKey(key));
+        element = ControlElement.ForKey(key);
+        return obj.With(element);
     }
 
     private static SceneObject RoundButton(string name, float size, Color color, string keys, DesktopControls desktop, params Component[] parts)

@@ -34,10 +34,74 @@ internal sealed class PresetLines(ControlsInput input, DesktopControls desktop, 
                 }
             }
 
+            var look = desktop.AimPanel!.GetComponent<RectTransform>()!;
+            var move = desktop.Controls.GetComponentInChildren<MovePanel>()!.GetComponent<RectTransform>()!;
+            var lookRight = ControlLookPanel.OnRight(preset, leftPanelMove: true);
+            if (ScreenHalf.IsRight(look) != lookRight || ScreenHalf.IsRight(move) == lookRight)
+            {
+                wrong.Add($"aiming on the {(ScreenHalf.IsRight(look) ? "right" : "left")}, moving on the {(ScreenHalf.IsRight(move) ? "right" : "left")}");
+            }
+
             findings.Check(
                 "preset " + ControlsPreset.GetPresetName(preset).ToLowerInvariant(),
                 elements.Count >= 3 && wrong.Count == 0,
-                $"{elements.Count} controls {(wrong.Count == 0 ? "sit where the table puts them" : "misplaced: " + string.Join("; ", wrong))}");
+                $"{elements.Count} controls {(wrong.Count == 0 ? $"sit where the table puts them; the aiming half is the {(lookRight ? "right" : "left")} one" : "misplaced: " + string.Join("; ", wrong))}");
+            if (preset == Preset.RightHandedPro)
+            {
+                HalfTaps(screen);
+            }
+            else if (preset == Preset.LeftHanded)
+            {
+                LeftStick();
+            }
         }
+    }
+
+    // With the scope and stance buttons hidden, a tap on the movement half scopes and one on the aiming half crouches.
+    private void HalfTaps(Vector2 screen)
+    {
+        var scopedBefore = input.Soldier.IsScoped;
+        Tap(new Vector2(screen.X * 0.05f, screen.Y * 0.9f));
+        input.Step(0.6f);
+        var scoped = input.Soldier.IsScoped;
+        Tap(new Vector2(screen.X * 0.05f, screen.Y * 0.9f));
+        input.Step(0.6f);
+        var stanceBefore = input.Soldier.Stance;
+        Tap(new Vector2(screen.X * 0.6f, screen.Y * 0.9f));
+        input.Step(1.2f);
+        var crouched = input.Soldier.Stance;
+        Tap(new Vector2(screen.X * 0.6f, screen.Y * 0.9f));
+        input.Step(1.2f);
+        findings.Check(
+            "pro half taps",
+            !scopedBefore && scoped && !input.Soldier.IsScoped && stanceBefore == Enums.Stance.Stand && crouched == Enums.Stance.Crouch && input.Soldier.Stance == Enums.Stance.Stand,
+            $"right handed pro: a tap on the movement half scoped ({scoped}) and another unscoped ({!input.Soldier.IsScoped}); taps on the aiming half gave {crouched}, then {input.Soldier.Stance}");
+    }
+
+    // Left handed, the joystick sits on the right and the movement half follows it there.
+    private void LeftStick()
+    {
+        var stick = desktop.Controls!.GetComponentInChildren<MovementControls>()!.Joystick!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var start = input.Soldier.Transform.Position;
+        input.Touch(Zelmarch.Engine.Input.InputEventKind.PointerDown, 13, stick);
+        input.Step(1f / 60f);
+        for (var i = 1; i <= 60; i++)
+        {
+            input.Touch(Zelmarch.Engine.Input.InputEventKind.PointerMove, 13, stick + new Vector2(0f, MathF.Min(i * 10f, 150f)));
+            input.Step(1f / 60f);
+        }
+
+        input.Touch(Zelmarch.Engine.Input.InputEventKind.PointerUp, 13, stick + new Vector2(0f, 150f));
+        input.Step(0.5f);
+        var moved = new Vector2(input.Soldier.Transform.Position.X - start.X, input.Soldier.Transform.Position.Z - start.Z).Length();
+        findings.Check("left handed joystick", moved > 1.5f, $"the joystick at {stick.X / input.Runtime.Platform.ScreenSize.X:0.00} of the width moved the soldier {moved:0.00} m");
+    }
+
+    private void Tap(Vector2 at)
+    {
+        input.Touch(Zelmarch.Engine.Input.InputEventKind.PointerDown, 12, at);
+        input.Step(1f / 60f);
+        input.Touch(Zelmarch.Engine.Input.InputEventKind.PointerUp, 12, at);
+        input.Step(1f / 60f);
     }
 }

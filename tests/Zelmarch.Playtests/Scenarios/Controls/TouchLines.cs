@@ -19,6 +19,31 @@ internal sealed class TouchLines(ControlsInput input, DesktopControls desktop, F
         Fire();
         MoveAndAim();
         Pan();
+        Stance();
+    }
+
+    private void Stance()
+    {
+        var button = Centre(desktop.Controls!.GetComponentInChildren<StancePanel>()!.GetComponent<RectTransform>()!);
+        var seen = new List<Enums.Stance>();
+        foreach (var taps in new[] { 1, 1, 2, 2 })
+        {
+            for (var t = 0; t < taps; t++)
+            {
+                input.Touch(InputEventKind.PointerDown, 11, button);
+                input.Step(1f / 60f);
+                input.Touch(InputEventKind.PointerUp, 11, button);
+                input.Step(0.1f);
+            }
+
+            input.Step(1.2f);
+            seen.Add(input.Soldier.Stance);
+        }
+
+        findings.Check(
+            "touch stance",
+            seen.SequenceEqual([Enums.Stance.Crouch, Enums.Stance.Stand, Enums.Stance.Prone, Enums.Stance.Stand]),
+            $"on the stance button a tap, a tap, a double tap and a double tap gave {string.Join(", ", seen)}");
     }
 
     private void Pan()

@@ -21,6 +21,15 @@ public sealed class ControlLayoutTests : IDisposable
         preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
     }
 
+    private static Quennet.Zel.Controls.ScopeStancePanel Half(string name)
+    {
+        var panel = new Quennet.Zel.Controls.ScopeStancePanel { PanelName = name };
+        Runtime.Current!.Instantiate(new SceneObject(name).With(panel));
+        Runtime.Current.Step(1f / 60f, draw: false);
+        Runtime.Current.Step(1f / 60f, draw: false);
+        return panel;
+    }
+
     public void Dispose()
     {
         Settings.ResetForTests();
@@ -72,6 +81,48 @@ public sealed class ControlLayoutTests : IDisposable
         Settings.SetBool("control:enabled:Shoot", false);
         Assert.False(shoot.StateFor(Preset.Custom).Enabled);
         Assert.True(shoot.StateFor(Preset.LeftHanded).Enabled);
+    }
+
+    [Theory]
+    [InlineData(Enums.Stance.Stand, Enums.Stance.Crouch, Enums.Stance.Prone)]
+    [InlineData(Enums.Stance.Crouch, Enums.Stance.Stand, Enums.Stance.Prone)]
+    [InlineData(Enums.Stance.Prone, Enums.Stance.Crouch, Enums.Stance.Stand)]
+    public void TheStanceCycleTakesATapAndADoubleTapFromTheStanceBefore(Enums.Stance before, Enums.Stance tap, Enums.Stance doubleTap)
+    {
+        Assert.Equal(tap, Quennet.Zel.Controls.StanceCycle.SingleTap(before));
+        Assert.Equal(doubleTap, Quennet.Zel.Controls.StanceCycle.DoubleTap(before));
+    }
+
+    [Theory]
+    [InlineData(true, true, true, true, false, false, false, false)]
+    [InlineData(false, true, true, true, false, false, true, false)]
+    [InlineData(false, true, true, false, true, false, false, false)]
+    [InlineData(true, false, true, true, false, true, false, false)]
+    public void InTheCustomLayoutTheHalvesTakeOverTheHiddenButtonsBySide(
+        bool stanceShown, bool scopeShown, bool leftMove, bool leftScope, bool moveStance, bool moveScope, bool aimStance, bool aimScope)
+    {
+        ControlsPreset.SavePreset(Preset.Custom);
+        Settings.SetBool("control:enabled:Stance Button", stanceShown);
+        Settings.SetBool("control:enabled:Zoom", scopeShown);
+        Settings.SetBool("Left Panel Move", leftMove);
+        Settings.SetBool("Left Panel Scope", leftScope);
+        var move = Half(Quennet.Zel.Controls.ScopeStancePanel.MoveHalf);
+        var aim = Half(Quennet.Zel.Controls.ScopeStancePanel.AimHalf);
+        Assert.Equal((moveStance, moveScope, aimStance, aimScope), (move.IsStancePanel, move.IsScopePanel, aim.IsStancePanel, aim.IsScopePanel));
+    }
+
+    [Theory]
+    [InlineData(Preset.RightHanded, false, true, false, false, true)]
+    [InlineData(Preset.LeftHanded, false, true, false, true, false)]
+    [InlineData(Preset.RightHandedPro, true, true, true, false, true)]
+    [InlineData(Preset.LeftHandedPro, true, true, true, true, false)]
+    [InlineData(Preset.Custom, true, false, false, true, false)]
+    [InlineData(Preset.Custom, false, true, true, false, true)]
+    public void TheHalvesFollowTheHandAndTheMoveHintShowsWhereNoJoystickIsDrawn(
+        Preset preset, bool joystick, bool leftPanelMove, bool hint, bool moveRight, bool lookRight)
+    {
+        Assert.Equal((hint, moveRight), ControlMovePanel.Layout(preset, joystick, leftPanelMove));
+        Assert.Equal(lookRight, ControlLookPanel.OnRight(preset, leftPanelMove));
     }
 
     [Fact]

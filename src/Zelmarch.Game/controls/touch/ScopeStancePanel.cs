@@ -1,0 +1,188 @@
+using System.Collections;
+using Enums;
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core;
+using Quennet.Zel.DI;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Controls;
+
+/// <summary>
+/// Taps on a screen half that stand in for a hidden scope or stance button: on the movement half a tap flips the
+/// scope, on the aiming half a tap crouches or stands and a double tap goes prone or stands up from it.
+/// </summary>
+public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public const string MoveHalf = "move";
+    public const string AimHalf = "aim";
+    public const float DoubleClickTime = StanceCycle.DoubleClickTime;
+    public const float ClickTimeout = 1f;
+
+    private readonly PlayerEvent onCreateLocalPlayer;
+    private readonly Settings.BoolEvent onChangeBool;
+    private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
+    private CharacterBehaviour? _character;
+    private float _clickTimeout = float.NegativeInfinity;
+
+    [Inject(Optional = true)]
+    private readonly SignalBus? _signalBus = null;
+
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? _gameSessionModel = null;
+
+    public ScopeStancePanel()
+    {
+        onCreateLocalPlayer = player => _character = player;
+        onChangeBool = OnChangeBool;
+        onPresetSignal = signal =>
+        {
+            PresetIndex = signal.Preset;
+            UpdateState();
+        };
+    }
+
+    /// <summary>"move" or "aim": the half the panel sits on.</summary>
+    public string PanelName { get; set; } = string.Empty;
+
+    public ControlElement? ScopeButton { get; set; }
+
+    public ControlElement? StanceButton { get; set; }
+
+    public Stance LastStance { get; private set; }
+
+    public float LastPointerDown { get; private set; }
+
+    public bool IsDragging { get; private set; }
+
+    public float LastClick { get; private set; } = float.NegativeInfinity;
+
+    public Preset PresetIndex { get; private set; }
+
+    public bool IsStancePanel { get; private set; }
+
+    public bool IsScopePanel { get; private set; }
+
+    private bool IsMovePanel => PanelName == MoveHalf;
+
+    private bool IsAimPanel => PanelName == AimHalf;
+
+    /// <summary>Decides the half's role from the preset, or in the custom layout from its settings.</summary>
+    public void UpdateState()
+    {
+        if (PresetIndex == Preset.Custom)
+        {
+            var stanceShown = Settings.GetBool("control:enabled:Stance Button", true);
+            var scopeShown = Settings.GetBool("control:enabled:Zoom", true);
+            var sameSide = Settings.GetBool("Left Panel Move", true) == Settings.GetBool("Left Panel Scope", true);
+            if (IsMovePanel)
+            {
+                IsStancePanel = !sameSide && !stanceShown;
+                IsScopePanel = sameSide && !scopeShown;
+            }
+            else if (IsAimPanel)
+            {
+                IsStancePanel = sameSide && !stanceShown;
+                IsScopePanel = !sameSide && !scopeShown;
+            }
+
+            return;
+        }
+
+        IsStancePanel = IsAimPanel && StanceButton is not null && !StanceButton.GetCurrentControlPreset().Enabled;
+        IsScopePanel = IsMovePanel && ScopeButton is not null && !ScopeButton.GetCurrentControlPreset().Enabled;
+    }
+
+    public void OnPointerDown(PointerEventData data) => LastPointerDown = Runtime.Clock.RealTime;
+
+    public void OnDrag(PointerEventData data) => IsDragging = true;
+
+    public void OnPointerUp(PointerEventData data) => Release(Runtime.Clock.RealTime);
+
+    /// <summary>A finger lifted at a real time: a tap unless it dragged.</summary>
+    public void Release(float now)
+    {
+        if (IsDragging)
+        {
+            IsDragging = false;
+        }
+        else if (IsScopePanel)
+        {
+            if (now - LastPointerDown <= ClickTimeout && _character is { } soldier)
+            {
+                soldier.SetScoped(!soldier.IsScoped);
+            }
+        }
+        else if (IsStancePanel)
+        {
+            StanceTap(now);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        PresetIndex = ControlsPreset.LoadPreset();
+        StartRoutine(UpdateNextFrame());
+        PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
+        Settings.OnChangeBool += onChangeBool;
+        _signalBus?.SubscribeOnce(onPresetSignal);
+    }
+
+    protected override void OnDisabled()
+    {
+        PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
+        Settings.OnChangeBool -= onChangeBool;
+        if (_signalBus is { IsEnded: false } bus)
+        {
+            bus.TryUnsubscribe(onPresetSignal);
+        }
+    }
+
+    protected override void OnDestroyed() => _character = null;
+
+    private void StanceTap(float now)
+    {
+        if (now < _clickTimeout || now - LastPointerDown > ClickTimeout)
+        {
+            return;
+        }
+
+        // The tutorial's turning stage lets no stance change through, but the tap still opens the double-tap window.
+        if (!(_gameSessionModel is { RunningTutorial: true } && Tutorial.currentStageKey == TutorialStageKey.Turn) && _character is { } soldier)
+        {
+            if (now - LastClick >= DoubleClickTime)
+            {
+                LastStance = soldier.Stance;
+                var next = StanceCycle.SingleTap(LastStance);
+                EngineLog.Warning($"ScopeStancePanel.StanceClick[transition:{LastStance} > {next}]");
+                soldier.CharacterController?.SetStance(next);
+            }
+            else
+            {
+                var next = StanceCycle.DoubleTap(LastStance);
+                EngineLog.Warning($"ScopeStancePanel.StanceDoubleClick[transition:{LastStance} > {next}]");
+                soldier.CharacterController?.SetStance(next);
+                _clickTimeout = now + DoubleClickTime;
+            }
+        }
+
+        LastClick = now;
+    }
+
+    private IEnumerator UpdateNextFrame()
+    {
+        yield return null;
+        UpdateState();
+    }
+
+    private void OnChangeBool(string name, bool value)
+    {
+        if (name is "Left Panel Move" or "Left Panel Scope" or "control:enabled:Stance Button" or "control:enabled:Zoom")
+        {
+            StartRoutine(UpdateNextFrame());
+        }
+    }
+}
