@@ -16,9 +16,11 @@ public sealed class CameraModeController : StandardBehaviour
         (CameraMode.Overview, typeof(OverviewCameraMode)),
         (CameraMode.ThirdPerson, typeof(ThirdPersonCameraMode)),
         (CameraMode.FirstPerson, typeof(FirstPersonCameraMode)),
+        (CameraMode.Panning, typeof(PanningCameraMode)),
         (CameraMode.Dead, typeof(DeadCameraMode)),
         (CameraMode.SpectatorThirdPerson, typeof(SpectatorThirdPersonCameraMode)),
         (CameraMode.SpectatorFirstPerson, typeof(SpectatorFirstPersonCameraMode)),
+        (CameraMode.SpectatorPanning, typeof(SpectatorPanningCameraMode)),
         (CameraMode.End, typeof(EndCameraMode)),
     ];
 

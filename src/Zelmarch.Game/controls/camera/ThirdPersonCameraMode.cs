@@ -22,12 +22,18 @@ public class ThirdPersonCameraMode : ICameraMode
 
     private readonly RaycastHit[] raycasts = new RaycastHit[128];
     private readonly GameManagerEvent onEndGame;
+    private readonly Action onBeginPan;
+    private readonly Action onEndPan;
 
     public ThirdPersonCameraMode(CameraController camera)
     {
         Camera = camera;
         Camera.FieldOfView = ThirdPersonFieldOfView(camera.AspectRatio);
         onEndGame = _ => IsGameFinish = true;
+        onBeginPan = () => IsPanning = true;
+        onEndPan = () => IsPanning = false;
+        PanningArea.OnBeginPan += onBeginPan;
+        PanningArea.OnEndPan += onEndPan;
         GameManager.OnEndGame += onEndGame;
     }
 
@@ -150,6 +156,8 @@ public class ThirdPersonCameraMode : ICameraMode
 
     public virtual void OnDestroy()
     {
+        PanningArea.OnBeginPan -= onBeginPan;
+        PanningArea.OnEndPan -= onEndPan;
         GameManager.OnEndGame -= onEndGame;
         Camera = null;
         CameraTarget = null;
