@@ -32,15 +32,21 @@ public static class MatchControlsLayout
         // Where the layout hides the scope or stance button, taps on the halves stand in for it.
         var moveTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.MoveHalf, ScopeButton = zoom, StanceButton = stance };
         var aimTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.AimHalf, ScopeButton = zoom, StanceButton = stance };
+        var fireAndScope = Ui.Stretch("Buttons",
+                Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot", out _),
+                scopeButton).With(buttons);
+        var stanceGroup = Ui.Stretch("Stance", stanceButton);
+        var cameraGroup = Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _));
+        var hidden = new ControlsButtons();
+        hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup]);
         var canvas = Ui.Canvas("Controls", 10,
                 Joystick(buttons, moveTaps),
                 Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()), right: true),
-                Ui.Stretch("Buttons",
-                    Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot", out _),
-                    scopeButton).With(buttons),
-                Ui.Stretch("Stance", stanceButton),
-                Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _)),
+                fireAndScope,
+                stanceGroup,
+                cameraGroup,
                 HintLine())
+            .With(hidden)
             .With(new FixDragThreshold());
         var c = canvas.GetComponent<Canvas>()!;
         c.ScaleMode = CanvasScaleMode.ScaleWithScreen;

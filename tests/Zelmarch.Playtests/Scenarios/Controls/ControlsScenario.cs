@@ -50,6 +50,22 @@ public sealed class ControlsScenario : InProcessScenario
         }
     }
 
+    // Last, since the soldier stays dead: the buttons go, the cursor is freed and the keys move nothing.
+    private static void Death(ControlsInput input, DesktopControls desktop, Findings findings)
+    {
+        var soldier = input.Soldier;
+        soldier.TakeDamage(soldier.EntityId, 1000, soldier.Transform.Position, soldier.Transform.Position, BodyPartType.Body, DamageType.Falling);
+        input.Step(0.5f);
+        var buttons = desktop.Controls!.GetComponent<ControlsButtons>()!.Buttons[0];
+        var at = soldier.Transform.Position;
+        input.HoldKey(Key.W, 0.5f);
+        var moved = Vector3.Distance(at, soldier.Transform.Position);
+        findings.Check(
+            "death",
+            soldier.IsDead && buttons is { ActiveSelf: false } && !desktop.Captured && !input.Runtime.Platform.CursorCaptured && moved < 0.1f,
+            $"the soldier {(soldier.IsDead ? "died" : "lives")}: the buttons {(buttons is { ActiveSelf: false } ? "are hidden" : "still show")}, the cursor is {(input.Runtime.Platform.CursorCaptured ? "captured" : "free")}, W moved it {moved:0.00} m");
+    }
+
     private static void Play(Runtime runtime, FirefightMap map, Findings findings)
     {
         if (!FirefightHost.HasSoldierTemplate)
@@ -82,5 +98,6 @@ public sealed class ControlsScenario : InProcessScenario
         new MouseAndKeysLines(input, desktop, findings).Run();
         new TouchLines(input, desktop, findings).Run();
         new PresetLines(input, desktop, match.Host.Container.Bus, findings).Run();
+        Death(input, desktop, findings);
     }
 }
