@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quennet.Zel.Core;
 using Quennet.Zel.UI;
 using Zelmarch.Engine;
@@ -55,4 +56,26 @@ public static class CameraRigLayout
             pivot,
             new SceneObject("Camera Rig", rig, modes, farCamera).WithTag(Camera.MainTag));
     }
+
+    public const string SpectatingName = "Spectating";
+
+    /// <summary>The spectating panel at the top of the screen: previous, the watched name, next; hidden until used.</summary>
+    public static SceneObject BuildSpectating()
+    {
+        var controls = new DeadCameraControls();
+        var panel = Ui.Row("Panel", Anchor.Top, Theme.Gap2,
+                Theme.SecondaryButton("<", out var left),
+                Theme.Title(DeadCameraControls.SpectatingText, out var name),
+                Theme.SecondaryButton(">", out var right))
+            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6), new Vector2(720f, Theme.ButtonHeight));
+        controls.Wrapper = panel;
+        controls.LeftButton = left;
+        controls.RightButton = right;
+        controls.SpectatingUsername = name;
+        panel.SetActive(false);
+        return Ui.Stretch(SpectatingName, panel).With(controls).With(new Canvas { SortOrder = SpectatingSortOrder, ReferenceResolution = new Vector2(1920f, 1080f), MatchWidthOrHeight = 1f });
+    }
+
+    /// <summary>Over the view and its fade, under the match's menus.</summary>
+    public const int SpectatingSortOrder = 0;
 }

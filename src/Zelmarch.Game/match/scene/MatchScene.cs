@@ -80,6 +80,7 @@ public static class MatchScene
         {
             Add(scene, container, CameraRigLayout.BuildFade(references));
             Add(scene, container, CameraRigLayout.Build(references));
+            Add(scene, container, CameraRigLayout.BuildSpectating());
         }
 
         if (Find<DispersionCircle>(scene) is null)

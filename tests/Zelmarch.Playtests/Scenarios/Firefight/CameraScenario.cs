@@ -171,6 +171,10 @@ public sealed class CameraScenario : InProcessScenario
         var targets = new FirefightTargets(runtime, host, player);
         var enemyAt = course.Open + new Vector3(0f, 0f, 12f);
         var enemy = targets.Spawn(enemyAt with { Y = FirefightCourse.GroundAt(enemyAt) }, 180f);
+        var friendAt = course.Open + new Vector3(4f, 0f, 0f);
+        var friend = targets.Spawn(friendAt with { Y = FirefightCourse.GroundAt(friendAt) }, 0f);
+        friend.SetTeam(player.Team);
+        friend.SetName("Friend");
         var shots = new CombatShots(runtime);
         for (var i = 0; i < 20 && !player.IsDead; i++)
         {
@@ -220,20 +224,24 @@ public sealed class CameraScenario : InProcessScenario
         }
 
         var fadeAfter = references.FadeOutImage?.Alpha ?? 0f;
+        var panel = FindComponent<DeadCameraControls>(runtime);
         findings.Check(
             "death camera",
             dead && string.Join(" ", states) == "Dying ToHitPosition BulletPath LookAt FadeOut" && handOver is >= DeadCameraMode.MaxTime - (3 * Frame) and < DeadCameraMode.MaxTime + 0.1f
-                && fadeMax is > 0.65f and <= 0.76f && fadeAfter == 0f && ReferenceEquals(target.Target, enemy),
-            $"the soldier {(dead ? "was shot dead" : "did not die")}; modes {string.Join(", ", modesSeen)}; the death camera went {string.Join(", ", states)}, handed over {handOver:0.00} s after the death, faded to {fadeMax:0.00} and back to {fadeAfter:0.00}; it watches {target.Target?.Name ?? "nobody"}");
+                && fadeMax is > 0.65f and <= 0.76f && fadeAfter == 0f && ReferenceEquals(target.Target, friend) && panel?.IsSpectating == true,
+            $"the soldier {(dead ? "was shot dead" : "did not die")}; modes {string.Join(", ", modesSeen)}; the death camera went {string.Join(", ", states)}, handed over {handOver:0.00} s after the death, faded to {fadeMax:0.00} and back to {fadeAfter:0.00}; it watches {target.Target?.Name ?? "nobody"}, the panel reads \"{panel?.SpectatingUsername?.Text}\"");
     }
 
-    private static ReferencesScript? FindReferences(Runtime runtime)
+    private static ReferencesScript? FindReferences(Runtime runtime) => FindComponent<ReferencesScript>(runtime);
+
+    private static T? FindComponent<T>(Runtime runtime)
+        where T : Component
     {
         foreach (var scene in runtime.Scenes.Loaded.Append(runtime.Scenes.Persistent))
         {
-            if (scene.FindComponent<ReferencesScript>() is { } references && references.Exists())
+            if (scene.FindComponent<T>() is { } found && found.Exists())
             {
-                return references;
+                return found;
             }
         }
 
