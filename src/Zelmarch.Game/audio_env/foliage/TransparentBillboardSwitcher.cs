@@ -40,7 +40,7 @@ public sealed class TransparentBillboardSwitcher : Component
             normDirs[i] = Billboards[i].Transform.Forward;
         }
 
-        _camera = Camera.Main; // TODO(#11): the camera controller's far camera first, the main camera without one.
+        _camera = FarCamera();
         checkPeriodInFrames = Math.Max(1, checkPeriodInFrames);
         randomPeriodOffset = Runtime.Random.Range(0, checkPeriodInFrames);
         dirIdx = -1;
@@ -58,7 +58,8 @@ public sealed class TransparentBillboardSwitcher : Component
     /// <summary>Shows the billboard whose forward axis is most along the camera's level offset (the first when none faces it).</summary>
     public void Choose()
     {
-        _camera ??= Camera.Main;
+        // The match camera is placed after the map: it takes over once it is there.
+        _camera = FarCamera() ?? _camera;
         if (!ready || _camera is null || Billboards is null)
         {
             return;
@@ -89,4 +90,7 @@ public sealed class TransparentBillboardSwitcher : Component
             Billboards[i].SetActive(i == index);
         }
     }
+
+    /// <summary>The match camera's far camera first, the main camera without one.</summary>
+    private static Camera? FarCamera() => Quennet.Zel.Controls.CameraController.Current?.FarCamera ?? Camera.Main;
 }

@@ -52,7 +52,7 @@ public sealed partial class TransparentFoliageSwitcher : Component
         var centre = _meshRenderer?.Mesh?.Bounds.Center ?? Vector3.Zero;
         p1 = PlaneThrough(Turned(135f), centre);
         p2 = PlaneThrough(Turned(225f), centre);
-        _camera = Camera.Main; // TODO(#11): the camera controller's far camera first, the main camera without one.
+        _camera = FarCamera();
         var expected = billboardType == TreeType.fourDirections ? 4 : 1;
         if (ms is null || ms.Length != expected)
         {
@@ -79,7 +79,8 @@ public sealed partial class TransparentFoliageSwitcher : Component
     /// <summary>Makes the choice for the camera's position now.</summary>
     public void Test()
     {
-        _camera ??= Camera.Main;
+        // The match camera is placed after the map: it takes over once it is there.
+        _camera = FarCamera() ?? _camera;
         if (_camera is null || _meshRenderer is null || billboardType != TreeType.fourDirections || ms is null)
         {
             return;
@@ -170,4 +171,7 @@ public sealed partial class TransparentFoliageSwitcher : Component
         var n = Vector3.Normalize(normal);
         return new Plane(n, -Vector3.Dot(n, point));
     }
+
+    /// <summary>The match camera's far camera first, the main camera without one.</summary>
+    private static Camera? FarCamera() => Quennet.Zel.Controls.CameraController.Current?.FarCamera ?? Camera.Main;
 }

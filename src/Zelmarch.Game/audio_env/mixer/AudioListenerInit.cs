@@ -25,8 +25,7 @@ public sealed class AudioListenerInit : LateBehaviour
 
     public bool IsAudioListenerOn { get; private set; }
 
-    /// <summary>The camera's pivot; it names the watched soldier.</summary>
-    // TODO(#11): CameraTarget, taken from ReferencesScript, answers the watched soldier here.
+    /// <summary>The camera's pivot, which names the watched soldier; the scene's match camera unless set.</summary>
     [Inject(Optional = true)]
     public IWatchedSoldier? CameraTarget { get; set; }
 
@@ -36,6 +35,8 @@ public sealed class AudioListenerInit : LateBehaviour
 
     public override void UpdateLate()
     {
+        // The match camera is placed after the listener, beside the scene's references.
+        CameraTarget ??= Quennet.Zel.Controls.CameraController.Current?.References?.CameraTarget;
         if (CameraTarget?.WatchedSoldier is not { } watched)
         {
             return;

@@ -278,6 +278,9 @@ public sealed class StandaloneCharacterController : Component,
     {
         yield return null;
 
-        // TODO(#11): find the camera mode controller among the children of the character's parent and set third person.
+        // A scene that places the match camera beside the character hands it over to third person; the character's
+        // own scene has a fixed camera of its own.
+        var modes = SceneObject.Parent?.GetComponentInChildren<CameraModeController>(true);
+        modes?.SetCameraMode(CameraMode.ThirdPerson);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quennet.Game.Character;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Quennet.Zel.Game.Signal;
 using Tamsil.Util;
@@ -22,6 +23,8 @@ public sealed class PlayerVisibility : IPlayerVisibility
     private readonly Action<NPCBehaviour> onCreateNpc;
     private readonly Action<bool> onChangeScoped;
     private readonly EventHandler<CharacterBehaviourEventArg> onSpawnBullet;
+    private readonly CameraTargetEvent onChangeTarget;
+    private readonly CameraModeEvent onChangeMode;
     private CharacterBehaviour? _controller;
     private CharacterBehaviour? _target;
     private CameraMode _cameraMode = CameraMode.None;
@@ -42,8 +45,10 @@ public sealed class PlayerVisibility : IPlayerVisibility
         onCreateNpc = OnCreateCharacter;
         onChangeScoped = OnChangeScoped;
         onSpawnBullet = OnSpawnBullet;
-        // TODO(#11): also follow CameraTarget.OnChangeTarget (into ChangeTarget) and
-        // CameraModeController.OnChangeMode (into ChangeCameraMode), starting from the controller's current mode.
+        onChangeTarget = ChangeTarget;
+        onChangeMode = (_, previous, mode) => ChangeCameraMode(previous, mode);
+        CameraTarget.OnChangeTarget += onChangeTarget;
+        CameraModeController.OnChangeMode += onChangeMode;
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
         PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
         NPCBehaviour.OnCreateNPC += onCreateNpc;
@@ -56,8 +61,10 @@ public sealed class PlayerVisibility : IPlayerVisibility
     public void Init(SignalBus signalBus, [Inject(Optional = true)] ReferencesScript? references)
     {
         _signalBus = signalBus;
-        // TODO(#11): take the camera-mode controller from the references once the camera is built.
-        _ = references;
+        if (references?.CameraModeController is { } modes)
+        {
+            _cameraMode = modes.CurrentMode;
+        }
     }
 
     /// <summary>The camera now follows this soldier.</summary>
@@ -78,6 +85,8 @@ public sealed class PlayerVisibility : IPlayerVisibility
         }
 
         disposed = true;
+        CameraTarget.OnChangeTarget -= onChangeTarget;
+        CameraModeController.OnChangeMode -= onChangeMode;
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
         PlayerBehaviour.OnCreatePlayer -= onCreatePlayer;
         NPCBehaviour.OnCreateNPC -= onCreateNpc;

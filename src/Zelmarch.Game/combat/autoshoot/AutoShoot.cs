@@ -2,6 +2,7 @@ using Enums;
 using Quennet.Game.Character;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
@@ -28,6 +29,7 @@ public sealed class AutoShoot : IStandardUpdater, IAutoShoot, IDisposable
     private float lastShot;
     private CharacterBehaviour? controller;
     private IPlayerLife? life;
+    private CameraTarget? cameraTarget;
     private bool disposed;
 
     public AutoShoot(CharacterBehaviour soldier)
@@ -62,16 +64,11 @@ public sealed class AutoShoot : IStandardUpdater, IAutoShoot, IDisposable
     private IGameSessionModel? GameSessionModel { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] ReferencesScript? references)
-    {
-        // TODO(#11): take the camera target from the references; until the camera lands the soldier's own look
-        // (the weapon's look ray) stands in for it.
-        _ = references;
-    }
+    public void Init([Inject(Optional = true)] ReferencesScript? references) => cameraTarget = references?.CameraTarget;
 
     public void UpdateStandard()
     {
-        if (disposed || !GameLoaded || !AutoShootOn || !(settingOn || (GameSessionModel?.RunningTutorial ?? false)) || controller is null)
+        if (disposed || !GameLoaded || cameraTarget is null || !cameraTarget.Exists() || !AutoShootOn || !(settingOn || (GameSessionModel?.RunningTutorial ?? false)) || controller is null)
         {
             return;
         }
@@ -112,6 +109,7 @@ public sealed class AutoShoot : IStandardUpdater, IAutoShoot, IDisposable
 
         life = null;
         controller = null;
+        cameraTarget = null;
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
         Settings.OnChangeBool -= onChangeBool;
         GameManager.OnLoadGame -= onLoadGame;

@@ -48,6 +48,10 @@ public sealed class DispersionCircle : LateBehaviour
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
+    /// <summary>The match camera: whom it watches, its mode and its field of view.</summary>
+    [Inject(Optional = true)]
+    private ReferencesScript? References { get; set; }
+
     [Inject]
     public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] SignalBus? bus)
     {
@@ -65,10 +69,11 @@ public sealed class DispersionCircle : LateBehaviour
 
     public override void UpdateLate()
     {
-        // TODO(#11): the camera target's watched soldier and the camera mode (hidden while panning, dead or
-        // spectator panning); until the camera lands the crosshair follows the local soldier.
-        var soldier = (CharacterBehaviour?)PlayerBehaviour.instance;
-        if (IsThrowPreviewShown || soldier is null || !soldier.Exists() || soldier.PlayerWeapon is not { } weapon || !soldier.IsReady || soldier.IsDead
+        // The soldier the match camera watches; a scene without the match camera shows the own soldier's.
+        var camera = References?.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget : null;
+        var soldier = camera is not null ? camera.TargetAsCharacterBehaviour : PlayerBehaviour.instance;
+        var mode = References?.CameraModeController?.CurrentMode ?? CameraMode.None;
+        if (IsThrowPreviewShown || mode is CameraMode.Panning or CameraMode.Dead or CameraMode.SpectatorPanning || soldier is null || !soldier.Exists() || soldier.PlayerWeapon is not { } weapon || !soldier.IsReady || soldier.IsDead
             || (soldier.CharacterController?.HasRunningInput ?? false) || weapon.IsReloading)
         {
             Show(false, null);
@@ -80,7 +85,7 @@ public sealed class DispersionCircle : LateBehaviour
             OnChangeTarget(soldier);
         }
 
-        var size = Diameter(weapon.Radius, Camera.Main?.FieldOfView ?? 60f);
+        var size = Diameter(weapon.Radius, References?.CameraController?.FieldOfView ?? Camera.Main?.FieldOfView ?? 60f);
         if (!soldier.IsLocalPlayer && IsActive && soldier.IsScoped == lastScoped)
         {
             // A spectated soldier's radius arrives in snapshot steps; the local one is smooth already.

@@ -1,6 +1,7 @@
 using System.Collections;
 using Quennet.Utils;
 using Quennet.Zel.Assets;
+using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Assets;
@@ -46,21 +47,28 @@ public sealed class Scope : LateBehaviour
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
+    /// <summary>The match camera: whom it watches and whether it looks through the scope.</summary>
+    [Inject(Optional = true)]
+    private ReferencesScript? References { get; set; }
+
     /// <summary>The cache key of a weapon's reticle.</summary>
     public static string Key(string bundle, string asset) => bundle + "/" + asset;
 
     public override void UpdateLate()
     {
-        // TODO(#11): the camera target's watched soldier, shown only in the first-person camera modes; until the
-        // camera lands the local soldier's scope stands in for the first-person view.
-        var soldier = (CharacterBehaviour?)PlayerBehaviour.instance;
+        // The soldier the match camera watches, in its scope view; a scene without the match camera shows the
+        // own soldier's scope.
+        var camera = References?.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget : null;
+        var soldier = camera is not null ? camera.TargetAsCharacterBehaviour : PlayerBehaviour.instance;
         if (soldier is not null && soldier != target)
         {
             OnChangeTarget(soldier);
         }
 
+        var mode = References?.CameraModeController?.CurrentMode ?? CameraMode.None;
+        var firstPerson = camera is not null ? mode is CameraMode.FirstPerson or CameraMode.SpectatorFirstPerson : soldier?.IsScoped ?? false;
         var show = soldier is not null && soldier.Exists() && (soldier.Character?.IsSniper() ?? false) && !soldier.IsDead
-            && soldier.IsReady && soldier.IsScoped;
+            && soldier.IsReady && firstPerson;
         if (show != active)
         {
             active = show;

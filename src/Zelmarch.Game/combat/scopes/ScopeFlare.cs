@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quennet.Utils;
+using Quennet.Zel.Controls;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Rendering;
@@ -21,6 +22,7 @@ public sealed class ScopeFlare : Component, IStandardUpdater
     private readonly PlayerEvent onCreateLocalPlayer;
     private readonly Action<bool> onChangeScoped;
     private readonly GameManagerEvent onEndGame;
+    private readonly CameraTargetEvent onChangeTarget;
     private LensFlare? flare;
     private CharacterBehaviour? controller;
     private CharacterBehaviour? watched;
@@ -33,6 +35,7 @@ public sealed class ScopeFlare : Component, IStandardUpdater
         onCreateLocalPlayer = OnCreateLocalPlayer;
         onChangeScoped = OnChangeScoped;
         onEndGame = OnEndGame;
+        onChangeTarget = OnChangeTarget;
     }
 
     /// <summary>The soldier whose scope this is; set by the soldier's model set-up.</summary>
@@ -107,8 +110,7 @@ public sealed class ScopeFlare : Component, IStandardUpdater
     {
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
         GameManager.OnEndGame += onEndGame;
-        // TODO(#11): follow the camera target's changes (CameraTarget.OnChangeTarget): the watcher is then whichever
-        // soldier the camera watches, and the flare of the watched soldier itself stays dark.
+        CameraTarget.OnChangeTarget += onChangeTarget;
         controller?.ChangeScoped += onChangeScoped;
     }
 
@@ -122,6 +124,7 @@ public sealed class ScopeFlare : Component, IStandardUpdater
     {
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
         GameManager.OnEndGame -= onEndGame;
+        CameraTarget.OnChangeTarget -= onChangeTarget;
         controller?.ChangeScoped -= onChangeScoped;
         Unregister();
         SetShown(false);
@@ -132,6 +135,22 @@ public sealed class ScopeFlare : Component, IStandardUpdater
         watched = player;
         watchedHead = player.PlayerModel?.HeadTransform;
         if (controller?.IsScoped ?? false)
+        {
+            TryRegister();
+        }
+    }
+
+    // The watcher is whichever soldier the camera watches; the watched soldier's own flare stays dark.
+    private void OnChangeTarget(CharacterBehaviour target)
+    {
+        watched = target;
+        watchedHead = target.PlayerModel?.HeadTransform;
+        if (watched == controller)
+        {
+            Unregister();
+            SetShown(false);
+        }
+        else if (controller?.IsScoped ?? false)
         {
             TryRegister();
         }

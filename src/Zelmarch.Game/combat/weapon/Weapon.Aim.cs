@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Combat;
 
@@ -40,6 +41,7 @@ public abstract partial class Weapon
             return Vector3.UnitZ;
         }
 
+        // Scoped, the camera is at the head and looks along the shot.
         if (Player.IsScoped)
         {
             return forward;
@@ -72,11 +74,20 @@ public abstract partial class Weapon
         return Vector3.Normalize(Vector3.Transform(Vector3.Transform(Vector3.UnitZ, offset), frame));
     }
 
-    /// <summary>The look the camera follows.</summary>
+    /// <summary>
+    /// The look the crosshair shows: for the own soldier while the camera watches it, from the camera's pivot along
+    /// its forward direction (the rig's while scoped); otherwise the soldier's own, from its head by its pitch and
+    /// heading.
+    /// </summary>
     protected bool LookRay(out Vector3 origin, out Vector3 forward)
     {
-        // TODO(#11): the camera target object's position and forward direction, and the camera rig's forward while
-        // scoped; until the camera lands the look is the soldier's own: its head, turned by its pitch and heading.
+        if (Player is { IsLocalPlayer: true } && CameraTarget is { } pivot && pivot.Exists() && ReferenceEquals(pivot.Target, Player))
+        {
+            origin = pivot.Transform.Position;
+            forward = Player.IsScoped && CameraController is { } rig && rig.Exists() ? rig.Transform.Forward : pivot.Transform.Forward;
+            return true;
+        }
+
         if (Player is null)
         {
             origin = Vector3.Zero;

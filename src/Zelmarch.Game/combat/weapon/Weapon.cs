@@ -2,6 +2,7 @@ using System.Numerics;
 using Quennet.Game.Character;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine;
@@ -122,8 +123,14 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
             BulletCollisionMask = references.BulletCollisionMask;
         }
 
-        // TODO(#11): take the camera rig (CameraController) and the camera target from the references.
+        CameraController = references?.CameraController;
+        CameraTarget = references?.CameraTarget;
     }
+
+    /// <summary>The match camera's rig and pivot, whose look the watched soldier's shots follow.</summary>
+    protected CameraController? CameraController { get; private set; }
+
+    protected CameraTarget? CameraTarget { get; private set; }
 
     /// <summary>Reads the weapon's numbers; the creation step has found the soldier first.</summary>
     [Inject]

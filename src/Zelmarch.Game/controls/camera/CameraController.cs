@@ -62,6 +62,16 @@ public sealed class CameraController : LateBehaviour
 
     public Camera? Camera => FarCamera;
 
+    /// <summary>The enabled match camera rig, for scene objects that the match's container does not reach.</summary>
+    public static CameraController? Current
+    {
+        // A rig of a runtime that has gone is not the match's.
+        get => current is { } c && c.Exists() && c.SceneObject.Runtime == Runtime.Current ? c : null;
+        private set => current = value;
+    }
+
+    private static CameraController? current;
+
     /// <summary>The far camera's vertical field of view in degrees.</summary>
     public float FieldOfView
     {
@@ -175,6 +185,21 @@ public sealed class CameraController : LateBehaviour
     {
         t = Mathx.Clamp01(t);
         return t * t * (3f - 2f * t);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        Current = this;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (current == this)
+        {
+            current = null;
+        }
     }
 
     public override string ToString() => "CameraController";

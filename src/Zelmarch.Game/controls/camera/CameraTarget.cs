@@ -4,6 +4,7 @@ using Quennet.DI;
 using Quennet.Game.Character;
 using Quennet.Utils;
 using Quennet.Zel.Core;
+using Quennet.Zel.Sounds;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
@@ -15,7 +16,7 @@ namespace Quennet.Zel.Controls;
 /// The match camera's pivot and the record of the watched soldier: each late pass it stands just above that
 /// soldier's head (under any ceiling) and takes the soldier's yaw and pitch.
 /// </summary>
-public sealed class CameraTarget : LateBehaviour
+public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
 {
     public const float SphereCastRadius = 0.25f;
 
@@ -64,6 +65,9 @@ public sealed class CameraTarget : LateBehaviour
     public ICharacterGameRules? Target => TargetTransform is { } t && t.SceneObject.Exists() ? target : null;
 
     public CharacterBehaviour? TargetAsCharacterBehaviour => Target as CharacterBehaviour;
+
+    /// <summary>Where the watched soldier stands, for the audio listener; null without one.</summary>
+    public Transform? WatchedSoldier => Target is not null ? TargetTransform : null;
 
     [Inject]
     public void Init([Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise, [Inject(Optional = true)] ReferencesScript? references)

@@ -20,9 +20,8 @@ public sealed class ZELMotionBlur : Component
     public ZELMotionBlur() => onChangeInt = OnChangeInt;
 
     /// <summary>
-    /// The far camera whose picture is scaled and blurred; the main camera unless set.
+    /// The far camera whose picture is scaled and blurred; unless set, the match camera's, else the main camera.
     /// </summary>
-    // TODO(#11): taken from the scene's references once the camera controller exists.
     public Camera? Camera { get; set; }
 
     /// <summary>From stress (0 to 1) to blur amount (0 to 1).</summary>
@@ -76,7 +75,7 @@ public sealed class ZELMotionBlur : Component
 
     protected override void OnCreated()
     {
-        Camera ??= Camera.Main;
+        Camera ??= Quennet.Zel.Controls.CameraController.Current?.FarCamera ?? Camera.Main;
         ChangeResolution();
     }
 
