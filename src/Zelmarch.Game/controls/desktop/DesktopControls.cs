@@ -49,6 +49,10 @@ public sealed class DesktopControls : Component
 
     public PanningArea? Panning { get; set; }
 
+    public MovePanel? Move { get; set; }
+
+    public StancePanel? Stance { get; set; }
+
     /// <summary>The controls' canvas: shown while the local soldier exists.</summary>
     public SceneObject? Controls { get; set; }
 
@@ -120,6 +124,14 @@ public sealed class DesktopControls : Component
             wantsCapture = !wantsCapture;
         }
 
+        if (keyboard is not null)
+        {
+            // The tutorial locks a control by its hit flag; a preset that hides a button leaves its key working.
+            keyboard.MoveAllowed = Unlocked(Move);
+            keyboard.StanceAllowed = Unlocked(Stance);
+            keyboard.ScopeAllowed = ScopeUnlocked;
+        }
+
         var alive = soldier is { IsDead: false };
         SetCaptured(wantsCapture && alive);
         if (!alive)
@@ -161,7 +173,9 @@ public sealed class DesktopControls : Component
     }
 
     /// <summary>Whether the tutorial leaves the scope button usable (it locks it by its hit flag).</summary>
-    private bool ScopeUnlocked => Scope?.GetComponent<Graphic>() is not { RaycastTarget: false };
+    private bool ScopeUnlocked => Unlocked(Scope);
+
+    private static bool Unlocked(Component? control) => control?.GetComponent<Graphic>() is not { RaycastTarget: false };
 
     private bool AimUnlocked => AimPanel?.GetComponent<Graphic>() is not { RaycastTarget: false };
 

@@ -47,6 +47,15 @@ public sealed class KeyboardControls : IStandardUpdater, IMovementControls, IDis
 
     public bool IsBound => _registered;
 
+    /// <summary>The move keys act (the tutorial locks the move panel by its hit flag).</summary>
+    public bool MoveAllowed { get; set; } = true;
+
+    /// <summary>The stance keys act.</summary>
+    public bool StanceAllowed { get; set; } = true;
+
+    /// <summary>E acts.</summary>
+    public bool ScopeAllowed { get; set; } = true;
+
     public void UpdateStandard()
     {
         if (Gate is { } gate && !gate())
@@ -57,10 +66,14 @@ public sealed class KeyboardControls : IStandardUpdater, IMovementControls, IDis
 
         var direction = Vector3.Zero;
         var held = false;
-        held |= Add(Key.W, new Vector3(0f, 0f, 1f), ref direction);
-        held |= Add(Key.S, new Vector3(0f, 0f, -1f), ref direction);
-        held |= Add(Key.A, new Vector3(-1f, 0f, 0f), ref direction);
-        held |= Add(Key.D, new Vector3(1f, 0f, 0f), ref direction);
+        if (MoveAllowed)
+        {
+            held |= Add(Key.W, new Vector3(0f, 0f, 1f), ref direction);
+            held |= Add(Key.S, new Vector3(0f, 0f, -1f), ref direction);
+            held |= Add(Key.A, new Vector3(-1f, 0f, 0f), ref direction);
+            held |= Add(Key.D, new Vector3(1f, 0f, 0f), ref direction);
+        }
+
         if (held)
         {
             BeginMovement?.Invoke(this, EventArgs.Empty);
@@ -93,7 +106,20 @@ public sealed class KeyboardControls : IStandardUpdater, IMovementControls, IDis
             }
         }
 
-        // Handled in the order 3, 2, 1: of several pressed in one frame the last wins.
+        if (StanceAllowed)
+        {
+            Stances();
+        }
+
+        if (ScopeAllowed && _keyboard.WasPressed(Key.E))
+        {
+            ToggleScope();
+        }
+    }
+
+    // Handled in the order 3, 2, 1: of several pressed in one frame the last wins.
+    private void Stances()
+    {
         if (_keyboard.WasPressed(Key.Digit3))
         {
             _characterController?.SetStance(Stance.Prone);
@@ -107,11 +133,6 @@ public sealed class KeyboardControls : IStandardUpdater, IMovementControls, IDis
         if (_keyboard.WasPressed(Key.Digit1))
         {
             _characterController?.SetStance(Stance.Stand);
-        }
-
-        if (_keyboard.WasPressed(Key.E))
-        {
-            ToggleScope();
         }
     }
 

@@ -27,7 +27,9 @@ public static class MatchControlsLayout
         var desktop = new DesktopControls { AimPanel = aim, Trigger = trigger, Scope = scope, Panning = panning };
         var buttons = new CanvasGroup();
         var scopeButton = Placed(RoundButton("Scope", 200f, Palette.Blue, "RMB / E", desktop, scope), "Zoom", out var zoom);
-        var stanceButton = Placed(RoundButton("Stance", 200f, Palette.Green, "1 / 2 / 3", desktop, new StancePanel()), "Stance Button", out var stance);
+        var stancePanel = new StancePanel();
+        desktop.Stance = stancePanel;
+        var stanceButton = Placed(RoundButton("Stance", 200f, Palette.Green, "1 / 2 / 3", desktop, stancePanel), "Stance Button", out var stance);
 
         // Where the layout hides the scope or stance button, taps on the halves stand in for it.
         var moveTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.MoveHalf, ScopeButton = zoom, StanceButton = stance };
@@ -40,7 +42,7 @@ public static class MatchControlsLayout
         var hidden = new ControlsButtons();
         hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup]);
         var canvas = Ui.Canvas("Controls", 10,
-                Joystick(buttons, moveTaps),
+                Joystick(buttons, moveTaps, desktop),
                 Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()), right: true),
                 fireAndScope,
                 stanceGroup,
@@ -57,7 +59,7 @@ public static class MatchControlsLayout
         return new SceneObject(RootName).With(desktop).Add(canvas);
     }
 
-    private static SceneObject Joystick(CanvasGroup buttons, ScopeStancePanel taps)
+    private static SceneObject Joystick(CanvasGroup buttons, ScopeStancePanel taps, DesktopControls desktop)
     {
         // The stick only shows the drag: the move panel under it takes the finger.
         var walking = new Image { Color = Palette.Text.WithAlpha(0.55f), RaycastTarget = false };
@@ -67,7 +69,7 @@ public static class MatchControlsLayout
             .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
         var stick = Placed(Ui.Node("Joystick", handle).With(new Image { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
         var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
-        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(new MovePanel()).With(taps).With(new ControlMovePanel()), right: false), stick).With(controls);
+        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(desktop.Move = new MovePanel()).With(taps).With(new ControlMovePanel()), right: false), stick).With(controls);
     }
 
     /// <summary>A rectangle over the left or right half of its parent.</summary>

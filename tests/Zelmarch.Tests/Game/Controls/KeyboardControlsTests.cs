@@ -112,6 +112,21 @@ public sealed class KeyboardControlsTests : IDisposable
         Assert.Equal(Stance.Stand, soldier.Stance);
     }
 
+    [Fact]
+    public void AControlTheTutorialLocksLeavesItsKeysDead()
+    {
+        Bind();
+        Frame();
+        events.Clear();
+        keys.MoveAllowed = false;
+        keys.StanceAllowed = false;
+        keys.ScopeAllowed = false;
+        Frame(InputEvent.Down(Key.W), InputEvent.Down(Key.Digit3), InputEvent.Down(Key.E));
+        Assert.Empty(events);
+        Assert.Equal(Stance.Stand, soldier.Stance);
+        Assert.False(soldier.IsScoped);
+    }
+
     private void Bind()
     {
         promise.Resolve(soldier.SceneObject);
