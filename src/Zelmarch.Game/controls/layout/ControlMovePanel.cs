@@ -1,30 +1,13 @@
-using Quennet.DI;
 using Quennet.Zel.Core;
-using Quennet.Zel.DI;
-using Zelmarch.Engine.Injection;
-using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
 /// <summary>
 /// Lays the movement surface over the half the preset gives it and shows its hint where no joystick is drawn
 /// (the Pro presets, or a custom layout without one).
 /// </summary>
-public sealed class ControlMovePanel : Component
+public sealed class ControlMovePanel : PresetPanel
 {
     public const string JoystickEnabledKey = "control:enabled:Joystick";
-
-    private readonly Settings.BoolEvent onChangeSetting;
-    private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
-    private RectTransform? rect;
-
-    [Inject(Optional = true)]
-    private readonly SignalBus? signalBus = null;
-
-    public ControlMovePanel()
-    {
-        onChangeSetting = OnChangeSetting;
-        onPresetSignal = _ => Render();
-    }
 
     public Graphic? Icon { get; set; }
 
@@ -45,9 +28,9 @@ public sealed class ControlMovePanel : Component
     {
         var (hint, right) = Layout(ControlsPreset.LoadPreset(), Settings.GetBool(JoystickEnabledKey, false), Settings.GetBool(ControlLookPanel.LeftPanelMoveKey, true));
         SetVisible(hint);
-        if (rect is not null)
+        if (Rect is not null)
         {
-            ScreenHalf.Cover(rect, right);
+            ScreenHalf.Cover(Rect, right);
         }
     }
 
@@ -63,29 +46,7 @@ public sealed class ControlMovePanel : Component
         Text.Enabled = visible;
     }
 
-    protected override void OnCreated() => rect = GetComponent<RectTransform>();
+    protected override void Redraw() => Render();
 
-    protected override void OnEnabled()
-    {
-        Render();
-        Settings.OnChangeBool += onChangeSetting;
-        signalBus?.SubscribeOnce(onPresetSignal);
-    }
-
-    protected override void OnDisabled()
-    {
-        Settings.OnChangeBool -= onChangeSetting;
-        if (signalBus is { IsEnded: false } bus)
-        {
-            bus.TryUnsubscribe(onPresetSignal);
-        }
-    }
-
-    private void OnChangeSetting(string name, bool value)
-    {
-        if (name is ControlLookPanel.LeftPanelMoveKey or JoystickEnabledKey)
-        {
-            Render();
-        }
-    }
+    protected override bool Follows(string settingName) => settingName is ControlLookPanel.LeftPanelMoveKey or JoystickEnabledKey;
 }
