@@ -207,18 +207,7 @@ internal sealed class MatchRig : IDisposable
         public GameManager? Game => Manager.IsStarted ? FindEntity<GameManager>() : null;
 
         public T? FindEntity<T>()
-            where T : NetworkEntity
-        {
-            for (var i = 0; i < Manager.EntityCounter; i++)
-            {
-                if (Manager.Entities[i] is T found)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
+            where T : NetworkEntity => Manager.FindEntity<T>();
 
         public void Dispose()
         {

@@ -220,18 +220,7 @@ internal sealed class WireMatchRig : IDisposable
             Network.NetworkLobbyPlayers.TryGetValue(playerId, out var player) && player.PlayerBehaviour is PlayerBehaviour { IsLoaded: true } soldier ? soldier : null;
 
         public T? FindEntity<T>()
-            where T : NetworkEntity
-        {
-            for (var i = 0; i < Manager.EntityCounter; i++)
-            {
-                if (Manager.Entities[i] is T found)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
+            where T : NetworkEntity => Manager.FindEntity<T>();
 
         public void Dispose()
         {
