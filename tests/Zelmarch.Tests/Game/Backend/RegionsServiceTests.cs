@@ -37,7 +37,8 @@ public sealed class RegionsServiceTests
         rig.StepUntil(() => regions.Measured.Count == 3);
 
         Assert.Equal(["near", "late", "slow"], regions.Measured.Select(m => m.Region));
-        Assert.True(regions.Measured[2].Ping >= 1400, regions.Measured[2].ToString());
+        // Its full time, not what is left past the whole second; the clocks of the two ends may differ by a tick.
+        Assert.True(regions.Measured[2].Ping >= 1390, regions.Measured[2].ToString());
         Assert.Equal(["near"], regions.PreferredRegions());
 
         container.Bus.Fire(new BackendMessagingConnectedSignal(false));

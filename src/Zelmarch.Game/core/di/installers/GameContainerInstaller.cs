@@ -17,7 +17,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
 
     protected override void InstallBindingsInternal()
     {
-        // TODO(#12): install the bot module.
+        Quennet.AI.BotsModuleInstaller.Init(Container);
         InstallTypeBindings();
         DeclareSignals();
 

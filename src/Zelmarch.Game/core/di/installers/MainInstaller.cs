@@ -4,6 +4,7 @@ using Quennet.Zel.Core.Command;
 using Quennet.Zel.Game;
 using Quennet.Zel.Lobby.Command;
 using Quennet.Zel.UI.Controllers;
+using Quennet.Zel.UI.Models;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -31,8 +32,10 @@ public sealed class MainInstaller : Installer
         // TODO(#12): bind AfterMatchScreenView, transient.
         // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
         Container.Bind<SoldierDetailScreenController>().AsTransient();
-        // TODO(#12): bind ScorecardModel, AfterMatchResultModel, AfterMatchIndividualScreenModel and
-        // AfterMatchTeamScreenModel as singles.
+        Container.Bind<ScorecardModel>().AsSingle();
+        Container.Bind<AfterMatchResultModel>().AsSingle();
+        Container.Bind<AfterMatchIndividualScreenModel>().AsSingle();
+        Container.Bind<AfterMatchTeamScreenModel>().AsSingle();
         // TODO(#17): bind ControlsModel as a single.
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
         // TODO(#19): the challenge reward views are the ones that ask for it.
