@@ -139,4 +139,41 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal(Vector2.Zero, obj.Rect().LocalScale);
         Assert.True(obj.ActiveSelf);
     }
+
+    [Fact]
+    public void AnOldBarePositionIsCarriedOverOnceAndNeverOverAStoredSetting()
+    {
+        var raw = GamePreferences.Current;
+        raw.SetFloat("control:x:Shoot", 0.3f);
+        raw.SetFloat("control:y:Shoot", 0.6f);
+        raw.SetFloat("control:scale:Zoom", 1.4f);
+        Settings.SetFloat("control:x:Zoom", 0.5f);
+        raw.SetFloat("control:x:Zoom", 0.9f);
+        var written = new List<string>();
+        Settings.FloatEvent record = (name, _) => written.Add(name);
+        Settings.OnChangeFloat += record;
+        try
+        {
+            ControlsPreset.SavePreset(Preset.Custom);
+            var shoot = ControlElement.ForKey("Shoot");
+            var zoom = ControlElement.ForKey("Zoom");
+            Runtime.Current!.Instantiate(new SceneObject("Shoot").With(shoot));
+            Runtime.Current.Instantiate(new SceneObject("Zoom").With(zoom));
+
+            Assert.Equal(new Vector2(0.3f, 0.6f), shoot.Current.Position);
+            Assert.Equal((new Vector2(0.5f, 0f), 1.4f), (zoom.Current.Position, zoom.Current.Scale));
+            Assert.Equal(["control:x:Shoot", "control:y:Shoot", "control:scale:Zoom"], written);
+            Assert.Equal(0.9f, raw.GetFloat("control:x:Zoom"));
+
+            // The store has them now: a later change of the bare names is not copied again.
+            raw.SetFloat("control:x:Shoot", 0.1f);
+            shoot.SceneObject.SetActive(false);
+            shoot.SceneObject.SetActive(true);
+            Assert.Equal(0.3f, shoot.Current.Position.X);
+        }
+        finally
+        {
+            Settings.OnChangeFloat -= record;
+        }
+    }
 }
