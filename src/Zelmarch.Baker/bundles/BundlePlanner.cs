@@ -7,12 +7,15 @@ namespace Zelmarch.Baker.Bundles;
 /// <summary>
 /// Finds the bundles in the sources: each folder of bundles/ is one bundle named as the folder, each file in it
 /// one asset, and an optional "bundle.json" ({"dependencies": [...]}) names the bundles it needs loaded first.
-/// Reads names only; nothing is rendered here.
+/// Reads names only; nothing is rendered here. The bots' decision graphs live apart, in bots/, and make the bundle "bots".
 /// </summary>
 public static class BundlePlanner
 {
     public const string BundlesFolder = "bundles";
     public const string SettingsFile = "bundle.json";
+
+    /// <summary>The folder of the bots' decision graphs, which is also the name of their bundle.</summary>
+    public const string BotsFolder = "bots";
 
     /// <summary>The platform bundle, which carries every bundle's dependencies; no source folder may take its name.</summary>
     public const string PlatformBundle = "Android";
@@ -33,6 +36,18 @@ public static class BundlePlanner
             {
                 bundles.Add(bundle);
             }
+        }
+
+        if (bundles.FindIndex(b => b.Name == BotsFolder) is var clash and >= 0)
+        {
+            problems.Add(Path.Combine(root, BotsFolder), "", $"\"{BotsFolder}\" is the bundle of {BotsFolder}/, the bots' decision graphs");
+            bundles.RemoveAt(clash);
+        }
+
+        var botsFolder = Path.Combine(assetsDir, BotsFolder);
+        if (Directory.Exists(botsFolder) && PlanOne(botsFolder, problems) is { } graphs)
+        {
+            bundles.Add(graphs);
         }
 
         CheckDependencies(bundles, problems);

@@ -13,6 +13,7 @@ public static class AssetGenerators
     [
         new World.MapGenerator(), new SoldierKitGenerator(), new SoldierSharedGenerator(), new TemplateGenerator(),
         new Sound.Effects.EffectsGenerator(), new MusicGenerator(), new AmbienceGenerator(), new UiSoundGenerator(),
+        new Bots.DecisionGraphGenerator(),
     ];
 
     public static IAssetGenerator? Find(string fileName)

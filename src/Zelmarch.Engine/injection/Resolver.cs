@@ -15,6 +15,12 @@ internal static class Resolver
 
         if (container.FindBindings(new BindingKey(type, context.Id)) is { } found)
         {
+            // An optional request for a component looked up in the scene gets nothing while the scene has none.
+            if (context.Optional && found.Count == 1 && IsAbsentFromScene(found[0]))
+            {
+                return null;
+            }
+
             return found.Count == 1
                 ? found[0].GetInstance(context)
                 : throw InjectionException.At(context,
@@ -43,6 +49,9 @@ internal static class Resolver
 
         return items;
     }
+
+    private static bool IsAbsentFromScene(Binding binding) =>
+        binding.Provider is HierarchyProvider && !binding.TryGetKept(out _) && SceneSearch.ForContainer(binding.Owner, binding) is null;
 
     private static object? BuiltIn(Container container, Type type) =>
         type == typeof(Container) ? container

@@ -49,7 +49,7 @@ public partial class GameManager
 
         quitting = true;
 
-        // TODO(#12): send the bot match's statistics if they were not sent yet.
+        SendBotStatistics();
         GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.GameEnded);
         RaiseBeforeUnloadGame(this);
         RaiseUnloadGame(this);
@@ -108,11 +108,15 @@ public partial class GameManager
 
     protected override void OnEnabled()
     {
-        // TODO(#12): follow CaptureZone.OnCaptureZoneCreated into CaptureZones.
+        CaptureZone.OnCaptureZoneCreated += OnCaptureZoneCreated;
         PlayerBehaviour.OnCreateLocalPlayer += OnLocalPlayerCreated;
     }
 
-    protected override void OnDisabled() => PlayerBehaviour.OnCreateLocalPlayer -= OnLocalPlayerCreated;
+    protected override void OnDisabled()
+    {
+        CaptureZone.OnCaptureZoneCreated -= OnCaptureZoneCreated;
+        PlayerBehaviour.OnCreateLocalPlayer -= OnLocalPlayerCreated;
+    }
 
     protected override void OnStarted()
     {
@@ -131,6 +135,7 @@ public partial class GameManager
         }
 
         PlayersStats.Clear();
+        captureZones.Clear();
     }
 
     private void OnLocalPlayerCreated(PlayerBehaviour player) => _localPlayerIsReady = true;
@@ -148,14 +153,13 @@ public partial class GameManager
         StartRoutine(LoadRoutine());
     }
 
-    private void EndGameRPC(NetworkData data, NetworkConnection? sender)
-    {
-        // TODO(#12): read the end report (winner, victory type, the players' statistics), set Ended and raise OnEndGame.
-    }
-
     private IEnumerator UnloadRoutine(float delay)
     {
-        // TODO(#12): an online server whose match has not ended sends the end report now, with the current winner.
+        if (IsOnlineServer && !Ended)
+        {
+            FinishGame(WinningTeam, VictoryType);
+        }
+
         RaiseBeforeDelayOfUnloadGame(this);
         Log.Info("Unloading game in " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds...");
         if (delay > 0f)

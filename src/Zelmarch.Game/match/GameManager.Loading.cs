@@ -76,7 +76,11 @@ public partial class GameManager
         var isServer = NetworkManager is { IsServer: true };
         if (isServer)
         {
-            // TODO(#12): an online server starts its start report routine here.
+            if (IsOnlineServer)
+            {
+                StartRoutine(StartReport());
+            }
+
             TimeToStart = 0;
             if (load.Scene is { } scene && MapParameters.Of(scene) is { } parameters)
             {
@@ -113,7 +117,8 @@ public partial class GameManager
 
         if (isServer)
         {
-            // TODO(#12): fetch the characters' Elo (IEloHelper.GetCharactersElo) and start the end check.
+            EloHelper?.GetCharactersElo();
+            StartRoutine(EndCheck());
         }
 
         if (GameSessionModel is { RunningTutorial: false } session)

@@ -148,8 +148,6 @@ public partial class GameManager : NetworkEntity
     /// <summary>The loaded map's scene on this peer; none before the load.</summary>
     public Scene? MapScene { get; private set; }
 
-    // TODO(#12): Team1Stats and Team2Stats (TeamStats) and the injected IServerStatisticsService, for the end report.
-
     /// <summary>The match's players' statistics, by player id, from the end report.</summary>
     public Dictionary<string, BattleLogPlayerStats> PlayersStats { get; } = new(StringComparer.Ordinal);
 

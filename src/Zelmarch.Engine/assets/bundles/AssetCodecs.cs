@@ -15,6 +15,7 @@ public static class AssetCodecs
         [AssetKind.AnimationController] = new Animation.AnimationControllerCodec(),
         [AssetKind.Mesh] = new Rendering.MeshAssetCodec(),
         [AssetKind.AudioClip] = new Audio.AudioClipCodec(),
+        [AssetKind.NavMesh] = new Navigation.NavMeshAssetCodec(),
     };
 
     public static void Register(AssetKind kind, IAssetCodec codec)

@@ -14,4 +14,5 @@ public enum AssetKind : byte
     AnimationController = 21,
     Mesh = 22,
     AudioClip = 23,
+    NavMesh = 24,
 }

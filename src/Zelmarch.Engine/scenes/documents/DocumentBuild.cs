@@ -157,6 +157,17 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
         return clip;
     }
 
+    public Navigation.NavMeshData? NavMesh(SceneObject obj, string? name)
+    {
+        var mesh = string.IsNullOrEmpty(name) ? null : Assets.FindAsset<Navigation.NavMeshData>(name);
+        if (mesh is null)
+        {
+            EngineLog.Error($"Node {PathOf(obj)} names the navigation mesh '{name}', which is not found");
+        }
+
+        return mesh;
+    }
+
     /// <summary>A mixer group by its "Mixer/Group" reference; a missing one is an error and the source plays to the output.</summary>
     public AudioMixerGroup? MixerGroup(SceneObject obj, string? reference)
     {

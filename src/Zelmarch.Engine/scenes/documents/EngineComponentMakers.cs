@@ -98,6 +98,9 @@ internal static class EngineComponentMakers
             case EngineComponents.FootGrounderType:
                 MakeFootGrounder(build, obj, f);
                 return true;
+            case EngineComponents.NavMeshSurfaceType:
+                obj.AddComponent(new Navigation.NavMeshSurface { Data = build.NavMesh(obj, String(f, "data")) });
+                return true;
             default:
                 return false;
         }

@@ -32,6 +32,10 @@ public static class EngineComponents
     public const string AudioListenerType = "AudioListener";
     public const string TwoBoneIKType = "TwoBoneIK";
     public const string FootGrounderType = "FootGrounder";
+    public const string NavMeshSurfaceType = "NavMeshSurface";
+
+    /// <summary>A baked navigation mesh, by asset name, put in the navigation queries while the node is active.</summary>
+    public static ComponentData NavMeshSurface(string data) => new(NavMeshSurfaceType, new JsonObject { ["data"] = data });
 
     /// <summary>A static mesh drawn with a material of the document.</summary>
     public static ComponentData MeshRenderer(string mesh, string material, bool castShadows = true) =>

@@ -73,8 +73,20 @@ public sealed class ControlElement : Component, IControlElement
         Image = GetComponent<Image>();
     }
 
+    /// <summary>
+    /// Takes a custom scale and position that older versions kept under the bare preference names into the settings
+    /// store, once: a name the store already has is left alone, and the old value stays where it was.
+    /// </summary>
+    public static void CarryOverRawKeys(string key, float defaultScale, float defaultX, float defaultY)
+    {
+        CarryOver("control:scale:" + key, defaultScale);
+        CarryOver("control:x:" + key, defaultX);
+        CarryOver("control:y:" + key, defaultY);
+    }
+
     protected override void OnEnabled()
     {
+        CarryOverRawKeys(Key, 1f, 0f, 0f);
         Render();
         Settings.OnChangeBool += onChangeBool;
         signalBus?.SubscribeOnce(onPresetSignal);
@@ -88,6 +100,15 @@ public sealed class ControlElement : Component, IControlElement
         {
             bus.TryUnsubscribe(onPresetSignal);
             bus.TryUnsubscribe(onControlSignal);
+        }
+    }
+
+    private static void CarryOver(string name, float fallback)
+    {
+        var raw = GamePreferences.Current;
+        if (!Settings.HasKey(name) && raw.HasKey(name))
+        {
+            Settings.SetFloat(name, raw.GetFloat(name, fallback));
         }
     }
 

@@ -50,6 +50,10 @@ public sealed partial class GameLobby : NetworkEntity
     [Inject(Optional = true)]
     public SignalBus? SignalBus { get; set; }
 
+    /// <summary>The bot-match service, which places the player of a bot match on the side with fewer bots.</summary>
+    [Inject(Optional = true)]
+    public Quennet.AI.IBotsService? BotsService { get; set; }
+
     public string LobbyPlayerTemplate { get; set; } = NetworkPrefabs.LobbyPlayer;
 
     public string AbilityEntityTemplate { get; set; } = NetworkPrefabs.AbilityEntity;
@@ -218,8 +222,7 @@ public sealed partial class GameLobby : NetworkEntity
         var id = combatUserService?.GetLocalPlayer().UserID ?? string.Empty;
         var characterId = GetCurrentPlayerCharacter()?.CharacterId ?? string.Empty;
 
-        // TODO(#12): the team the bot service gives the local player (IBotsService.GetLocalPlayersTeam).
-        var team = Team.Team1;
+        var team = BotsService?.GetLocalPlayersTeam() ?? Team.Team1;
         Log.Info("Player " + id + " joined bot match");
         if (GameNetwork.IsSinglePlayer && GameNetwork.IsBotMatch)
         {

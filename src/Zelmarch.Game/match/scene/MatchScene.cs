@@ -65,6 +65,11 @@ public static class MatchScene
         }
 
         PlaceSpotter(scene, container);
+        if (Find<CaptureZones>(scene) is null)
+        {
+            Add(scene, container, new SceneObject(nameof(CaptureZones), new CaptureZones()));
+        }
+
         if (SoundsObject.Find() is null)
         {
             Log.Error("The map " + scene.Name + " has no \"" + SoundsObject.Name + "\" object: its footsteps, impacts and fly-bys stay silent");

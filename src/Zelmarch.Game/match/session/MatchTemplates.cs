@@ -12,5 +12,8 @@ public static class MatchTemplates
         Templates.Register(NetworkPrefabs.GameManager, () => new SceneObject(NetworkPrefabs.GameManager)
             .With(new GameManager())
             .With(new DeactivateBeforeUnloadGame()));
+        Templates.Register(NetworkPrefabs.CaptureZone, () => new SceneObject(NetworkPrefabs.CaptureZone)
+            .With(new CaptureZone())
+            .With(new Zelmarch.Engine.Physics.BoxCollider { IsTrigger = true }));
     }
 }

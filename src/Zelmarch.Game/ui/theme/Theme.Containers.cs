@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quennet.Zel.Controls;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -12,8 +13,15 @@ public static partial class Theme
     public static SceneObject Screen(string name, int sortOrder, params SceneObject?[] children) =>
         Ui.Canvas(name, sortOrder, children);
 
-    /// <summary>The dark graded backdrop that menus stand on while no world is drawn behind them.</summary>
-    public static SceneObject Backdrop() => Ui.Stretch("Backdrop").With(new Backdrop());
+    /// <summary>
+    /// The dark graded backdrop that menus stand on; once the lobby's 3D view draws, it shows through the grade,
+    /// dimmed so that the glass panels still read over it.
+    /// </summary>
+    public static SceneObject Backdrop() =>
+        Ui.Stretch("Backdrop",
+                Ui.Stretch("Scene").With(new TextureView { RaycastTarget = false, Enabled = false }).With(new LauncherCameraTexture()),
+                Ui.Stretch("Shade").With(new Backdrop { Top = Palette.Ink.WithAlpha(0.72f), Horizon = Palette.Ink.WithAlpha(0.3f), Bottom = Palette.Ink.WithAlpha(0.78f) }))
+            .With(new Backdrop());
 
     /// <summary>A slanted panel of dark glass laying its children out in a padded column.</summary>
     public static SceneObject Panel(string name, params SceneObject?[] children)

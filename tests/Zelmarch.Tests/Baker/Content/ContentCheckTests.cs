@@ -76,6 +76,9 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("config/settings.json", """{"version": {"major": 52, "minor": 0}, "maintenance": [{"mode": true, "target": "52", "title": "", "body": "", "button": ""}]}""", "assets/config/settings.json: maintenance 1 \"target\": \"52\" is neither \"all\" nor a version")]
     [InlineData("config/settings.json", """{"version": {"major": 52, "minor": 0}, "maintenance": [{"mode": 1, "target": "all", "body": "", "button": ""}]}""", "assets/config/settings.json: maintenance 1 \"mode\": missing or not true or false")]
     [InlineData("config/GameConfiguration.json", """{"MajorVersionOffset": 0}""", "assets/config/GameConfiguration.json: PlayfabTitleId: missing or empty")]
+    [InlineData("bots/combat.graph.json", """{"selectors": [{"name": "A", "qualifiers": [{"action": {"selector": "B"}}]}]}""", "assets/bots/combat.graph.json: selectors[0].qualifiers[0].action.selector: no selector named 'B'")]
+    [InlineData("bots/combat.graph.json", """{"interval": -1, "selectors": []}""", "assets/bots/combat.graph.json: interval: seconds above 0 were expected")]
+    [InlineData("bundles/bots/a.txt", "a", "assets/bundles/bots: \"bots\" is the bundle of bots/")]
     public void A_faulty_source_file_fails_the_bake_naming_it(string file, string? text, string expected)
     {
         if (text is null)

@@ -75,6 +75,12 @@ public sealed class SceneContextTests : IDisposable
         public Overlay Overlay = null!;
     }
 
+    public sealed class MaybeOverlay
+    {
+        [Inject(Optional = true)]
+        public Overlay? Overlay;
+    }
+
     private sealed class SceneInstaller(Action<Container> bind) : Installer
     {
         public override void InstallBindings() => bind(Container);
@@ -191,6 +197,30 @@ public sealed class SceneContextTests : IDisposable
             new SceneObject("ui").Add(new SceneObject("overlay").With(overlay).Inactive()));
 
         Assert.Same(overlay, SceneContainer("main").Resolve<NeedsOverlay>().Overlay);
+    }
+
+    [Fact]
+    public void An_optional_request_for_a_scene_component_gets_null_while_the_scene_has_none_and_a_required_one_fails()
+    {
+        Load(
+            "main",
+            c =>
+            {
+                c.Bind<Overlay>().FromComponentInHierarchy().AsCached();
+                c.Bind<NeedsOverlay>().AsTransient();
+                c.Bind<MaybeOverlay>().AsTransient();
+            },
+            new SceneObject("ui"));
+
+        var container = SceneContainer("main");
+        Assert.Null(container.Resolve<MaybeOverlay>().Overlay);
+        var failure = Assert.Throws<InjectionException>(() => container.Resolve<NeedsOverlay>());
+        Assert.Contains("no Overlay in the scene", failure.Message, StringComparison.Ordinal);
+
+        // Once the object is placed, the same optional request finds it.
+        var overlay = new Overlay();
+        runtime.Scenes.Find("main")!.Add(new SceneObject("overlay").With(overlay));
+        Assert.Same(overlay, container.Resolve<MaybeOverlay>().Overlay);
     }
 
     [Fact]

@@ -125,6 +125,39 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal(lookRight, ControlLookPanel.OnRight(preset, leftPanelMove));
     }
 
+    [Theory]
+    [InlineData(Preset.RightHanded, true, true, false, false)]
+    [InlineData(Preset.LeftHanded, true, false, false, true)]
+    [InlineData(Preset.RightHandedPro, true, false, true, false)]
+    [InlineData(Preset.LeftHandedPro, true, true, true, true)]
+    [InlineData(Preset.Custom, false, false, true, true)]
+    [InlineData((Preset)6, false, true, true, false)]
+    public void TheTapHalvesTakeOppositeSidesAndHintOnlyWhereTheirButtonIsHidden(Preset preset, bool buttonShown, bool leftPanelScope, bool hint, bool scopeRight)
+    {
+        Assert.Equal((hint, (bool?)scopeRight), ControlTapPanel.Layout(preset, buttonShown, leftPanelScope, scope: true));
+        Assert.Equal((hint, (bool?)!scopeRight), ControlTapPanel.Layout(preset, buttonShown, leftPanelScope, scope: false));
+    }
+
+    [Fact]
+    public void ACustomLayoutThatDrawsTheButtonHidesTheHintAndKeepsTheHalf()
+    {
+        ControlsPreset.SavePreset(Preset.Custom);
+        var icon = new Image();
+        var text = new Image();
+        var panel = new ControlScopePanel { Icon = icon, Text = text };
+        var half = Ui.Stretch("Scope Half").With(icon).With(panel);
+        half.Add(Ui.Node("Text").With(text));
+        Runtime.Current!.Instantiate(Ui.Canvas("Controls", 0, half));
+        Assert.False(icon.Enabled || text.Enabled);
+        var before = half.Rect().AnchorMin;
+
+        Settings.SetBool("Left Panel Scope", false);
+        Assert.Equal(before, half.Rect().AnchorMin);
+        Settings.SetBool(ControlScopePanel.ButtonEnabledKey, false);
+        Assert.True(icon.Enabled && text.Enabled);
+        Assert.Equal(new Vector2(0.5f, 0f), half.Rect().AnchorMin);
+    }
+
     [Fact]
     public void AnAppliedStateCentresTheControlOnItsPointAndAHiddenOneHasNoSize()
     {
@@ -138,5 +171,42 @@ public sealed class ControlLayoutTests : IDisposable
         element.Render();
         Assert.Equal(Vector2.Zero, obj.Rect().LocalScale);
         Assert.True(obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnOldBarePositionIsCarriedOverOnceAndNeverOverAStoredSetting()
+    {
+        var raw = GamePreferences.Current;
+        raw.SetFloat("control:x:Shoot", 0.3f);
+        raw.SetFloat("control:y:Shoot", 0.6f);
+        raw.SetFloat("control:scale:Zoom", 1.4f);
+        Settings.SetFloat("control:x:Zoom", 0.5f);
+        raw.SetFloat("control:x:Zoom", 0.9f);
+        var written = new List<string>();
+        Settings.FloatEvent record = (name, _) => written.Add(name);
+        Settings.OnChangeFloat += record;
+        try
+        {
+            ControlsPreset.SavePreset(Preset.Custom);
+            var shoot = ControlElement.ForKey("Shoot");
+            var zoom = ControlElement.ForKey("Zoom");
+            Runtime.Current!.Instantiate(new SceneObject("Shoot").With(shoot));
+            Runtime.Current.Instantiate(new SceneObject("Zoom").With(zoom));
+
+            Assert.Equal(new Vector2(0.3f, 0.6f), shoot.Current.Position);
+            Assert.Equal((new Vector2(0.5f, 0f), 1.4f), (zoom.Current.Position, zoom.Current.Scale));
+            Assert.Equal(["control:x:Shoot", "control:y:Shoot", "control:scale:Zoom"], written);
+            Assert.Equal(0.9f, raw.GetFloat("control:x:Zoom"));
+
+            // The store has them now: a later change of the bare names is not copied again.
+            raw.SetFloat("control:x:Shoot", 0.1f);
+            shoot.SceneObject.SetActive(false);
+            shoot.SceneObject.SetActive(true);
+            Assert.Equal(0.3f, shoot.Current.Position.X);
+        }
+        finally
+        {
+            Settings.OnChangeFloat -= record;
+        }
     }
 }

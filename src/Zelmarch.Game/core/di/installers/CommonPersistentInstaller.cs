@@ -67,6 +67,6 @@ public sealed class CommonPersistentInstaller : Installer
 
         Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
         Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
-        // TODO(#12): bind PBC.
+        Container.Bind<Quennet.Zel.Match.PBC>().AsSingle();
     }
 }

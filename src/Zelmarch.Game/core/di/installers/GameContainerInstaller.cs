@@ -3,6 +3,7 @@ using Quennet.Network;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Match;
 using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
@@ -16,7 +17,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
 
     protected override void InstallBindingsInternal()
     {
-        // TODO(#12): install the bot module.
+        Quennet.AI.BotsModuleInstaller.Init(Container);
         InstallTypeBindings();
         DeclareSignals();
 
@@ -30,7 +31,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
-        // TODO(#12): bind IXPCalculator, IScoreCalculator and ProgressionHelper to ProgressionHelper.
+        Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
         Container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
@@ -64,7 +65,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.DeclareSignal<NetworkDisconnectSignal>();
         Container.DeclareSignal<NetworkKickSignal>();
         Container.DeclareSignal<NetworkTimeoutSignal>();
-        // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
+        Container.DeclareSignal<ZoneCapturingChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowScoreCardSignal>();
 
         // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.

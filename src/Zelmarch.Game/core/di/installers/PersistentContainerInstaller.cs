@@ -125,7 +125,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Bind<IPlayerCurrencyService>().To<PlayerCurrencyService>().AsSingle();
         // TODO(#19): bind IRewardFactory to RewardFactory.
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
-        // TODO(#12): bind IEloHelper to MockEloHelper.
+        Container.Bind<Quennet.Zel.Game.IEloHelper>().To<Quennet.Zel.Game.MockEloHelper>().AsSingle();
         BindAnalytics();
         // The desktop has no push notifications; the mock only notes each call.
         Container.Bind<IPushNotificationService>().To<MockPushNotificationService>().AsSingle();

@@ -3,6 +3,7 @@ using Quennet.Network;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Match;
 using Quennet.Zel.Startup;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
@@ -36,6 +37,9 @@ public sealed class ServerInstaller : Installer
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
+        // TODO(#16): bind IXPCalculator, IScoreCalculator and ProgressionHelper once the server fetches the title data.
+        Container.Bind<IServerStatisticsService>().To<ServerStatisticsService>().AsSingle();
+        Container.Bind<Quennet.Zel.Game.IEloHelper>().To<Quennet.Zel.Game.MockEloHelper>().AsSingle();
         DeclareSignals();
 
         PlayFabModuleInstaller.InitServer(Container);
@@ -49,7 +53,7 @@ public sealed class ServerInstaller : Installer
         Container.DeclareSignal<NetworkDisconnectSignal>();
         Container.DeclareSignal<NetworkKickSignal>();
         Container.DeclareSignal<NetworkTimeoutSignal>();
-        // TODO(#12): declare ZoneCapturingChangedSignal, optional subscribers.
+        Container.DeclareSignal<ZoneCapturingChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<AccountLoggedoutByCorvelleSignal>();
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();
 

@@ -155,6 +155,8 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<IGameSessionModel>().FromInstance(Session);
             Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
             Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+            Container.Bind<ITitleDataService>().FromInstance(ShippedTitleData.Create());
+            Container.Bind<Quennet.Zel.Match.ProgressionHelper>().AsSingle();
             Container.Bind<Units>().FromInstance(units);
             Container.Bind<ICombatUserService>().FromInstance(Users);
             Container.Bind<IPlayerCharacterService>().FromInstance(new FakePlayerCharacters(soldier));

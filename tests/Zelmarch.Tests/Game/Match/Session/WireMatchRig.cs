@@ -161,6 +161,8 @@ internal sealed class WireMatchRig : IDisposable
             Container.Bind<IGameSessionModel>().FromInstance(Session);
             Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
             Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+            Container.Bind<ITitleDataService>().FromInstance(ShippedTitleData.Create());
+            Container.Bind<Quennet.Zel.Match.ProgressionHelper>().AsSingle();
             Container.Bind<Units>().FromInstance(tables.Units);
             Container.Bind<global::Weapons>().FromInstance(tables.Weapons);
             Container.Bind<UnitParameters>().FromInstance(tables.UnitParameters);

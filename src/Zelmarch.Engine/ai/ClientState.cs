@@ -1,0 +1,9 @@
+namespace Zelmarch.Engine.AI;
+
+/// <summary>Whether a client runs its graph.</summary>
+public enum ClientState
+{
+    Stopped,
+    Running,
+    Paused,
+}

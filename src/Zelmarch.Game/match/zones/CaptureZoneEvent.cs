@@ -1,0 +1,2 @@
+/// <summary>Announces a capture zone: its creation, or its capture.</summary>
+public delegate void CaptureZoneEvent(CaptureZone zone);
