@@ -163,10 +163,6 @@ public partial class GameManager : NetworkEntity
     [Inject(Optional = true)]
     public IAssetBundleManager? AssetBundleManager { get; set; }
 
-    /// <summary>The bot-match service, which takes the local player's results of a bot match.</summary>
-    [Inject(Optional = true)]
-    public Quennet.AI.IBotsService? BotsService { get; set; }
-
     /// <summary>The match's container, which injects the match's own objects placed in the map's scene.</summary>
     [Inject(Optional = true)]
     public Container? MatchContainer { get; set; }
