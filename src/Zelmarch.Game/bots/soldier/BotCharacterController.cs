@@ -2,6 +2,7 @@ using System.Numerics;
 using Enums;
 using Quennet.Events;
 using Quennet.Game.Character;
+using Zelmarch.Engine.AI;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -115,10 +116,36 @@ public class BotCharacterController : LegacyCharacterController, IBotController
         }
     }
 
+    /// <summary>The bot's decision context, once built.</summary>
+    public BotContext? BotContext { get; private set; }
+
+    public void SetBotContext(BotContext context) => BotContext = context;
+
     /// <summary>Records the soldier as a known enemy at its current position.</summary>
     public void NoticeEnemy(CharacterBehaviour enemy)
     {
-        // TODO(#12): find or add the enemy's KnownEnemy in the bot context's KnownEnemies and set its LastKnownPosition.
+        if (BotContext is not { } context)
+        {
+            return;
+        }
+
+        KnownEnemy? known = null;
+        foreach (var entry in context.KnownEnemies)
+        {
+            if (entry.Enemy == enemy)
+            {
+                known = entry;
+                break;
+            }
+        }
+
+        if (known is null)
+        {
+            known = new KnownEnemy(enemy);
+            context.KnownEnemies.Add(known);
+        }
+
+        known.LastKnownPosition = enemy.Transform.Position;
     }
 
     public void SetLookFocus(SceneObject target)
@@ -163,8 +190,7 @@ public class BotCharacterController : LegacyCharacterController, IBotController
             if (!clientStopped)
             {
                 clientStopped = true;
-
-                // TODO(#12): stop every AI client of the bot object's utility-AI component.
+                _botBehaviour.GetComponent<UtilityAIComponent>()?.StopAll();
             }
 
             return;
