@@ -82,10 +82,11 @@ public class BotCharacterController : LegacyCharacterController, IBotController
 
     /// <summary>Makes the navigator and the follow brain once the container has filled this controller.</summary>
     [Inject]
-    public void InitOnInject()
+    public void InitOnInject([Inject(Optional = true)] global::GameNetwork? gameNetwork)
     {
-        // TODO(#12): _botNavigator = new BotNavigator(bot object, this) and Brain = new TestFollowBotBrain(bot object,
-        // the first human soldier of the injected GameNetwork, the navigator, this), once the bot's navigation exists.
+        var bot = _botBehaviour.SceneObject;
+        _botNavigator ??= new BotNavigator(bot, this);
+        Brain = new TestFollowBotBrain(bot, () => FirstHuman(gameNetwork), _botNavigator, this);
     }
 
     /// <summary>Lets another navigator drive this bot; the yaw then follows its path.</summary>
@@ -226,6 +227,29 @@ public class BotCharacterController : LegacyCharacterController, IBotController
 
         _touchingCharacters.Clear();
         base.Dispose();
+    }
+
+    /// <summary>The bot's motor: the player's, without its ground ray, turning the object itself.</summary>
+    protected override void InitialiseMotor(RigidBody rigidbody, IColliderEventSender? colliderEventSender, IPlayerCapsuleCollider playerCapsuleCollider,
+        IStanceState stanceState, LayerMask levelMask) =>
+        SetMotor(new BotMotor(this, rigidbody, colliderEventSender, playerCapsuleCollider, stanceState, levelMask));
+
+    private static SceneObject? FirstHuman(global::GameNetwork? gameNetwork)
+    {
+        if (gameNetwork is null)
+        {
+            return null;
+        }
+
+        foreach (var player in gameNetwork.Players.Values)
+        {
+            if (player.SceneObject.Exists())
+            {
+                return player.SceneObject;
+            }
+        }
+
+        return null;
     }
 
     private void AddYawEffector(IBotNavigator navigator)
