@@ -38,6 +38,9 @@ public partial class GameManager
     [Inject(Optional = true)]
     public IEloHelper? EloHelper { get; set; }
 
+    [Inject(Optional = true)]
+    public Quennet.AI.IBotsService? BotsService { get; set; }
+
     /// <summary>An online server: the server role of a match that is not local, outside offline play.</summary>
     private bool IsOnlineServer => GameNetwork is { IsServer: true, IsSinglePlayer: false } && Config.ENV != Config.Environment.Offline;
 
@@ -355,8 +358,14 @@ public partial class GameManager
                 stats.Life = player.Life;
             }
 
-            // TODO(#12): IBotsService.WriteBotsMatchStatistics(player, WinningTeam, VictoryType), its failure logged as
-            // "Not able to write statistics after the bot: " with the message.
+            if (BotsService is not { } bots)
+            {
+                Log.Error("Not able to write statistics after the bot: no bot-match service");
+                continue;
+            }
+
+            bots.WriteBotsMatchStatistics(player, WinningTeam, VictoryType)
+                .Fail(e => Log.Error("Not able to write statistics after the bot: " + e.Message));
         }
     }
 }

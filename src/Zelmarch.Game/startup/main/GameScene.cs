@@ -54,6 +54,9 @@ public sealed class GameScene : Component
     [Inject(Optional = true)]
     private readonly GameClient? gameClient = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
+
     private readonly GameManagerEvent onCreateGame;
 
     public GameScene() => onCreateGame = OnCreateGame;
@@ -82,7 +85,7 @@ public sealed class GameScene : Component
         // the controls and the information views on and off.
         if (string.IsNullOrEmpty(session.GameInfo.GameID))
         {
-            // TODO(#12): ICombatStartupManager.TriggerOnboardingEvents().
+            combatStartup?.TriggerOnboardingEvents();
             return;
         }
 
