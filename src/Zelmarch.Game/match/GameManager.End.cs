@@ -38,9 +38,6 @@ public partial class GameManager
     [Inject(Optional = true)]
     public IEloHelper? EloHelper { get; set; }
 
-    [Inject(Optional = true)]
-    public Quennet.AI.IBotsService? BotsService { get; set; }
-
     /// <summary>An online server: the server role of a match that is not local, outside offline play.</summary>
     private bool IsOnlineServer => GameNetwork is { IsServer: true, IsSinglePlayer: false } && Config.ENV != Config.Environment.Offline;
 

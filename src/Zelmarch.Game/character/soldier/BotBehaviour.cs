@@ -1,15 +1,191 @@
-/// <summary>A bot soldier: an NPC that plays a match like a player.</summary>
+using System.Collections;
+using System.Numerics;
+using Enums;
+using Quennet.AI.Character;
+using Quennet.DI;
+using Quennet.Game.Character;
+using Quennet.Utils;
+using Quennet.Zel.Game.Network;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Routines;
+
+/// <summary>
+/// A bot soldier: an NPC that moves like a player's soldier. It runs the player's movement controller fed by bot
+/// controls, acts only between the start and the end of play, shows a believable ping, talks on the radio as often
+/// as its talkativeness says, and takes note of the enemies that hurt it.
+/// </summary>
 public partial class BotBehaviour : NPCBehaviour
 {
+    private static readonly WaitSeconds OneSecond = new(1f);
+
+    private float talkativeness;
+    private bool canRunAI;
+    private BotCharacterController? _botCharacterController;
+    private SignalBus? _signalBus;
+    private bool subscribed;
+
     /// <summary>Raised when a bot soldier has started, after its movement effectors are set up.</summary>
     public static event Action<BotBehaviour>? OnCreateBot;
+
+    /// <summary>Horizontal metres at which a path corner or goal counts as reached.</summary>
+    public float ArrivalDistance { get; set; } = 0.5f;
+
+    /// <summary>How far, in metres, a point may lie from the navigation mesh and still be placed on it.</summary>
+    public float MaxNavMeshSampleDistance { get; set; } = 3f;
+
+    /// <summary>The largest turn in degrees the bot makes in one frame.</summary>
+    public float MaxYawChangePerFrame { get; set; } = 3f;
+
+    /// <summary>Seconds the bot keeps pushing into other soldiers before it sidesteps.</summary>
+    public float CollisionReactionTimeSecs { get; set; } = 0.5f;
+
+    /// <summary>Navigation-mesh areas the bot never paths through.</summary>
+    public List<string> ExcludedNavMeshAreas { get; set; } = [];
+
+    /// <summary>Mean delay of a radio call, seconds.</summary>
+    public float RespondAvgDelaySecs { get; set; } = 4f;
+
+    /// <summary>Spread of that delay, seconds.</summary>
+    public float RespondDelayVarianceSecs { get; set; } = 4f;
+
+    /// <summary>Chance in 0..1 that the bot makes a radio call.</summary>
+    public float Talkativeness => talkativeness;
+
+    /// <summary>The AI may act: from the start of play to its end.</summary>
+    public bool CanRunAI => canRunAI;
+
+    public BotCharacterController? BotCharacterController => _botCharacterController;
+
+    public void SetTalkativeness(float value) => talkativeness = Math.Clamp(value, 0f, 1f);
+
+    /// <summary>The container has filled the soldier: the controller can be made.</summary>
+    [Inject]
+    public void InitOnInjection([Inject(Optional = true)] SignalBus? signalBus)
+    {
+        _signalBus = signalBus;
+        InitializeController();
+    }
+
+    public override void TakeDamage(int sourceEntityId, int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType)
+    {
+        base.TakeDamage(sourceEntityId, damage, origin, hitPoint, part, damageType);
+        Notice(sourceEntityId);
+    }
+
+    public override void InflictStress(int stresserId, StressType stressType, int damage)
+    {
+        base.InflictStress(stresserId, stressType, damage);
+        Notice(stresserId);
+    }
+
+    public override void Attached()
+    {
+        base.Attached();
+        FixSpawnPointPosition(Transform.Position);
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = false;
+        }
+    }
+
+    /// <summary>Builds the bot's controller once, with the first of the injection and the creation that finds the container.</summary>
+    protected override void InitializeController()
+    {
+        if (Container is not { } container || _botCharacterController is not null)
+        {
+            return;
+        }
+
+        if (LevelMask.Value == 0)
+        {
+            LevelMask = new LayerMask(References?.LevelCollisionMask ?? 0);
+        }
+
+        if (GetComponent<CapsuleCollider>() is not { } collider)
+        {
+            return;
+        }
+
+        var capsule = new PlayerCapsuleCollider(collider);
+        var controller = container.Instantiate<BotCharacterController>(this, capsule, Transform.EulerAngles.Y);
+        _botCharacterController = controller;
+        CharacterController = controller;
+        EffectorsApplier = controller;
+        MovementInputController = new MovementInputController(this, controller);
+        canRunAI = false;
+        if (_signalBus is { } bus && !subscribed)
+        {
+            subscribed = true;
+            bus.Subscribe<GameStartedSignal>(RunAi);
+            bus.Subscribe<GameEndedSignal>(StopAi);
+        }
+    }
 
     protected override void OnStarted()
     {
         base.OnStarted();
+        var crouchSpeed = GetParameterValue("crouch_speed", 0.66f);
+        var proneSpeed = GetParameterValue("prone_speed", 0.33f);
+        var speed = GetParameterValue("speed", 1f);
+        if (EffectorsApplier is { } applier)
+        {
+            applier.RegisterVelocityEffector(new ScopedVelocityEffector(this));
+            if (PlayerStress is { } stress)
+            {
+                applier.RegisterVelocityEffector(new StressVelocityEffector(stress));
+            }
 
-        // TODO(#12): the bot's controller, motor, navigation and velocity effectors, before the bot is announced.
+            applier.RegisterVelocityEffector(new StanceVelocityEffector(this, speed, crouchSpeed, proneSpeed));
+            applier.RegisterVelocityEffector(new MaterialVelocityEffector(this, GetUnitMaterialSpeed()));
+            applier.RegisterVelocityEffector(new WalkingVelocityEffector(this));
+        }
+
         RaiseCreateBot(this);
+        _botCharacterController?.InitializeMovement();
+        StartRoutine(FakePingRoutine());
+    }
+
+    // The motor moves a bot; the snapshot's position is for the other peers.
+    protected override void SetPosition()
+    {
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed && _signalBus is { IsEnded: false } bus)
+        {
+            bus.TryUnsubscribe<GameStartedSignal>(RunAi);
+            bus.TryUnsubscribe<GameEndedSignal>(StopAi);
+        }
+
+        subscribed = false;
+        base.OnDestroyed();
+        _botCharacterController = null;
+    }
+
+    private void RunAi() => canRunAI = true;
+
+    private void StopAi() => canRunAI = false;
+
+    // A hit or stress from the other side makes its source a known enemy; a fall, or a team-mate's stray round, does not.
+    private void Notice(int sourceEntityId)
+    {
+        if (_botCharacterController is { } controller && GetCharacterBehaviour(sourceEntityId) is { } source
+            && source != this && source.Team != Team && source.Team != Team.None)
+        {
+            controller.NoticeEnemy(source);
+        }
+    }
+
+    private IEnumerator FakePingRoutine()
+    {
+        var fakePing = new FakePing();
+        while (Enabled)
+        {
+            Ping = fakePing.GetPing();
+            yield return OneSecond;
+        }
     }
 
     protected static void RaiseCreateBot(BotBehaviour soldier) => OnCreateBot?.Invoke(soldier);

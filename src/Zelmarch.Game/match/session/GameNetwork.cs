@@ -190,7 +190,10 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
         server.InitializeServer(false);
         if (GameSessionModel is not { RunningTutorial: true })
         {
-            // TODO(#12): add an NpcManager component, made through the container, to the network manager's object.
+            if (NetworkManager is { } manager && container is { } maker)
+            {
+                maker.InstantiateComponent<NpcManager>(manager.SceneObject);
+            }
         }
     }
 
@@ -202,13 +205,27 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
             return;
         }
 
-        // TODO(#12): create a BotManager through the container and call its CreateLobbyBotTeams.
         GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.ConnectingToGame);
         IsSinglePlayer = true;
         IsBotMatch = true;
+        EnsureNetworkManager();
+        CreateLobbyBots();
         var server = ResolveRole<GameServer>();
         Server = server;
         server.InitializeServer(false);
+    }
+
+    // The bots join the lobby before the server starts, so the server places them with the player.
+    private void CreateLobbyBots()
+    {
+        try
+        {
+            (container ?? throw new InvalidOperationException("The game network has no container")).Instantiate<Quennet.AI.BotManager>().CreateLobbyBotTeams();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or InjectionException)
+        {
+            Log.Error("The bot match's bots cannot be set up: " + e.Message);
+        }
     }
 
     /// <summary>Every human and NPC soldier has loaded; false while there is no human soldier.</summary>

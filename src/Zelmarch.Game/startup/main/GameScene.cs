@@ -6,6 +6,7 @@ using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Bootstrap;
+using Quennet.Zel.Core;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Models;
@@ -55,11 +56,25 @@ public sealed class GameScene : Component
     private readonly GameClient? gameClient = null;
 
     [Inject(Optional = true)]
+    private readonly Container? container = null;
+
+    [Inject(Optional = true)]
     private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
 
     private readonly GameManagerEvent onCreateGame;
+    private readonly GameManagerEvent onLoadGame;
 
-    public GameScene() => onCreateGame = OnCreateGame;
+    public GameScene()
+    {
+        onCreateGame = OnCreateGame;
+        onLoadGame = OnLoadGame;
+    }
+
+    /// <summary>The match's interface, made when the map has loaded; none leaves the match without one.</summary>
+    public ObjectTemplate? CombatScreenTemplate { get; init; } = Quennet.Zel.Hud.CombatScreenLayout.Template;
+
+    /// <summary>The combat screen of the running match, once its map has loaded.</summary>
+    public SceneObject? CombatScreen { get; private set; }
 
     private bool isReconnecting;
     private bool reconnectStarted;
@@ -80,6 +95,7 @@ public sealed class GameScene : Component
         }
 
         GameManager.OnCreateGame += onCreateGame;
+        GameManager.OnLoadGame += onLoadGame;
 
         // TODO(#13): on the game's load, start and end, switch the match canvas, the tutorial root, the combat screen,
         // the controls and the information views on and off.
@@ -96,6 +112,7 @@ public sealed class GameScene : Component
     protected override void OnDisabled()
     {
         GameManager.OnCreateGame -= onCreateGame;
+        GameManager.OnLoadGame -= onLoadGame;
         if (!signalBus.IsEnded)
         {
             signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
@@ -133,6 +150,18 @@ public sealed class GameScene : Component
         overlays?.GetOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
 
         // TODO(#13): activate the popups' "Game" child and the cameras' "Game" parent.
+    }
+
+    // The map is in on this peer: the match's interface comes up, its components injected from the scene's container.
+    // TODO(#13): activate the game canvas and the tutorial root.
+    private void OnLoadGame(GameManager? game)
+    {
+        if (CombatScreenTemplate is null || CombatScreen.Exists())
+        {
+            return;
+        }
+
+        CombatScreen = CombatScreenTemplate.Instantiate(null, container);
     }
 
     private IEnumerator Reconnect(string host, int port)

@@ -125,6 +125,39 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal(lookRight, ControlLookPanel.OnRight(preset, leftPanelMove));
     }
 
+    [Theory]
+    [InlineData(Preset.RightHanded, true, true, false, false)]
+    [InlineData(Preset.LeftHanded, true, false, false, true)]
+    [InlineData(Preset.RightHandedPro, true, false, true, false)]
+    [InlineData(Preset.LeftHandedPro, true, true, true, true)]
+    [InlineData(Preset.Custom, false, false, true, true)]
+    [InlineData((Preset)6, false, true, true, false)]
+    public void TheTapHalvesTakeOppositeSidesAndHintOnlyWhereTheirButtonIsHidden(Preset preset, bool buttonShown, bool leftPanelScope, bool hint, bool scopeRight)
+    {
+        Assert.Equal((hint, (bool?)scopeRight), ControlTapPanel.Layout(preset, buttonShown, leftPanelScope, scope: true));
+        Assert.Equal((hint, (bool?)!scopeRight), ControlTapPanel.Layout(preset, buttonShown, leftPanelScope, scope: false));
+    }
+
+    [Fact]
+    public void ACustomLayoutThatDrawsTheButtonHidesTheHintAndKeepsTheHalf()
+    {
+        ControlsPreset.SavePreset(Preset.Custom);
+        var icon = new Image();
+        var text = new Image();
+        var panel = new ControlScopePanel { Icon = icon, Text = text };
+        var half = Ui.Stretch("Scope Half").With(icon).With(panel);
+        half.Add(Ui.Node("Text").With(text));
+        Runtime.Current!.Instantiate(Ui.Canvas("Controls", 0, half));
+        Assert.False(icon.Enabled || text.Enabled);
+        var before = half.Rect().AnchorMin;
+
+        Settings.SetBool("Left Panel Scope", false);
+        Assert.Equal(before, half.Rect().AnchorMin);
+        Settings.SetBool(ControlScopePanel.ButtonEnabledKey, false);
+        Assert.True(icon.Enabled && text.Enabled);
+        Assert.Equal(new Vector2(0.5f, 0f), half.Rect().AnchorMin);
+    }
+
     [Fact]
     public void AnAppliedStateCentresTheControlOnItsPointAndAHiddenOneHasNoSize()
     {
@@ -175,5 +208,32 @@ public sealed class ControlLayoutTests : IDisposable
         {
             Settings.OnChangeFloat -= record;
         }
+    }
+
+    [Fact]
+    public void TheFingerPrintGlidesToItsTargetInATwentiethOfASecondAndTheSameTargetDoesNotRestartIt()
+    {
+        var ring = Ui.Node("Ring").At(Anchor.BottomLeft, Vector2.Zero, new Vector2(10f, 10f));
+        ring.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        var print = new Quennet.Zel.Controls.FingerPrint { Print = ring.Rect() };
+        Runtime.Current!.Instantiate(Ui.Canvas("Controls", 0, Ui.Stretch("Finger print", ring).With(print)));
+        var screen = Runtime.Current.Platform.ScreenSize;
+        Vector2 Marked() => ring.Rect().LocalToScreenPoint(ring.Rect().Rect.Center);
+
+        print.Init(new Vector2(0.25f, 0.5f));
+        Assert.True(ring.ActiveSelf);
+        Assert.True(Vector2.Distance(new Vector2(0.25f, 0.5f) * screen, Marked()) < 0.5f);
+
+        print.SetPosition(new Vector2(0.75f, 0.5f));
+        Runtime.Current.Step(0.025f, draw: false);
+        var halfway = Marked();
+        Assert.InRange(halfway.X, 0.4f * screen.X, 0.6f * screen.X);
+        print.SetPosition(new Vector2(0.75f, 0.5f));
+        Assert.Equal(0.025f, print.AbsoluteDeltaT, 3);
+        Runtime.Current.Step(0.03f, draw: false);
+        Assert.True(Vector2.Distance(new Vector2(0.75f, 0.5f) * screen, Marked()) < 0.5f);
+
+        print.Hide();
+        Assert.False(ring.ActiveSelf);
     }
 }

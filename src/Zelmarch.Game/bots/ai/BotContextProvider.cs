@@ -1,0 +1,84 @@
+using Quennet.Zel.Game.Network;
+using Zelmarch.Engine;
+using Zelmarch.Engine.AI;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.AI;
+
+/// <summary>
+/// Builds a bot's context when the bot starts, from the match's players, the bot match's points of interest and the
+/// other bots, and hands it to the decision graphs, advancing its timers once a frame.
+/// </summary>
+public sealed class BotContextProvider : Component, IContextProvider
+{
+    /// <summary>The tag every bot object carries.</summary>
+    public const string BotTag = "Bot";
+
+    private int _lastUpdatedFrame = -1;
+    private float _lastUpdatedTime;
+
+    [Inject(Optional = true)]
+    private GameNetwork? GameNetwork { get; set; }
+
+    [Inject(Optional = true)]
+    private IBotsService? BotsService { get; set; }
+
+    public BotContext? botContext { get; private set; }
+
+    public IAIContext GetContext(string aiId)
+    {
+        var context = botContext ?? throw new InvalidOperationException($"'{SceneObject.Name}' has no bot context before it starts");
+        var clock = Runtime.Clock;
+        if (clock.FrameCount > _lastUpdatedFrame)
+        {
+            if (_lastUpdatedFrame > 0)
+            {
+                context.Update(clock.Time - _lastUpdatedTime);
+            }
+
+            _lastUpdatedFrame = clock.FrameCount;
+            _lastUpdatedTime = clock.Time;
+        }
+
+        return context;
+    }
+
+    protected override void OnStarted()
+    {
+        if (GetComponent<BotBehaviour>() is not { } bot)
+        {
+            EngineLog.Error($"'{SceneObject.Name}' provides a bot context but carries no bot soldier", this);
+            return;
+        }
+
+        ILobbyPlayer? localPlayer = null;
+        if (GameNetwork is { } network)
+        {
+            foreach (var player in network.ILobbyPlayers.Values)
+            {
+                if (player.IsLocalPlayer)
+                {
+                    localPlayer = player;
+                    break;
+                }
+            }
+        }
+
+        var configuration = BotsService?.GetBotMatchConfiguration();
+        botContext = new BotContext(localPlayer, bot, configuration?.PointsOfInterest ?? [], FindBots(), configuration?.SniperPointsOfInterest ?? []);
+    }
+
+    private List<SceneObject> FindBots()
+    {
+        var bots = new List<SceneObject>();
+        var scenes = Runtime.Scenes;
+        scenes.Persistent.FindWithTag(BotTag, bots);
+        foreach (var scene in scenes.Loaded)
+        {
+            scene.FindWithTag(BotTag, bots);
+        }
+
+        return bots;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Zelmarch.Engine;
+using Zelmarch.Engine.AI;
+
+namespace Quennet.AI;
+
+/// <summary>
+/// Aims at the nearest living enemy in sight and pulls the trigger once, when the sight is within about 4.6° of the
+/// aim point. A bot aims at the head or the upper body, but beside or above a wounded human: it means to miss him.
+/// </summary>
+public sealed class FireWeaponAIAction : ActionBase<BotContext>
+{
+    /// <summary>Squared length of the gap between two unit directions under which the sight is on: about 4.6°.</summary>
+    public const float OnTargetSquared = 0.0064f;
+
+    /// <summary>Metres below which the miss goes beside the chest instead of above the head.</summary>
+    public const float BesideRange = 8f;
+
+    /// <summary>Metres: enemies this far or farther are not fired at.</summary>
+    [AiParameter("distanceThreshold")]
+    public float DistanceThreshold { get; set; } = 60f;
+
+    [AiParameter("minMetersAboveHeadToShoot")]
+    public float MinMetersAboveHeadToShoot { get; set; } = 0.3f;
+
+    [AiParameter("maxMetersAboveHeadToShoot")]
+    public float MaxMetersAboveHeadToShoot { get; set; } = 2f;
+
+    [AiParameter("minMetersRangeToAdjust")]
+    public float MinMetersRangeToAdjust { get; set; } = 2f;
+
+    [AiParameter("maxMetersRangeToAdjust")]
+    public float MaxMetersRangeToAdjust { get; set; } = 10f;
+
+    public override void Execute(BotContext context)
+    {
+        if (NearestEnemy.Find(context, inLineOfSightOnly: true, out var d) is not { } known || !(d < DistanceThreshold) || known.Enemy.IsDead)
+        {
+            return;
+        }
+
+        var bot = context.BotBehaviourInstance;
+        var aim = AimPoint(context, known.Enemy, d);
+
+        // TODO(#12): the bot controller's SetLookFocus(aim); its yaw effector turns the bot.
+        bot.AimTo(aim, setYaw: false);
+        var scope = bot.PlayerModel?.ScopeTransform;
+        var from = scope?.Position ?? bot.Transform.Position;
+        var forward = scope?.Forward ?? bot.Transform.Forward;
+        var toAim = aim - from;
+        if (toAim.LengthSquared() > 0f && (Vector3.Normalize(toAim) - forward).LengthSquared() < OnTargetSquared)
+        {
+            bot.PlayerWeapon?.Fire();
+        }
+    }
+
+    /// <summary>Where the bot aims at the target <paramref name="distance"/> metres away.</summary>
+    public Vector3 AimPoint(BotContext context, CharacterBehaviour target, float distance)
+    {
+        var model = target.PlayerModel;
+        var upperBody = model?.UpperBodyTransform?.Position ?? target.Transform.Position + new Vector3(0f, 1.3f, 0f);
+        var head = model?.HeadTransform?.Position ?? target.Transform.Position + new Vector3(0f, 1.65f, 0f);
+        if (target is PlayerBehaviour && target.PlayerLife is { LifeNormalized: < 1f })
+        {
+            var t = (distance - MinMetersRangeToAdjust) / (MaxMetersRangeToAdjust - MinMetersRangeToAdjust);
+            var offset = Mathx.Lerp(MinMetersAboveHeadToShoot, MaxMetersAboveHeadToShoot, t);
+            if (distance < BesideRange)
+            {
+                var side = Vector3.Cross(target.Transform.Position - context.Position, Vector3.UnitY);
+                return side.LengthSquared() > 0f ? upperBody + offset * Vector3.Normalize(side) : upperBody;
+            }
+
+            return head + offset * Vector3.UnitY;
+        }
+
+        return context.Random.Value > 0.5f ? upperBody : head;
+    }
+}

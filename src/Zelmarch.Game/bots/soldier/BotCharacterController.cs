@@ -1,0 +1,266 @@
+using System.Numerics;
+using Enums;
+using Quennet.Events;
+using Quennet.Game.Character;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Scenes;
+using Runtime = Zelmarch.Engine.Scenes.Runtime;
+
+namespace Quennet.AI.Character;
+
+/// <summary>
+/// A bot's body: the player's movement controller fed by bot movement controls instead of a joystick. Each frame
+/// it walks the navigator's path, sidesteps soldiers it keeps bumping into, and turns towards its look focus.
+/// </summary>
+public class BotCharacterController : LegacyCharacterController, IBotController
+{
+    private readonly BotBehaviour _botBehaviour;
+    private readonly PlayerCapsuleCollider _playerCapsuleCollider;
+    private readonly BotMovementControls _botMovementControls;
+    private readonly IBotComMessageHandler _messageHandler;
+    private readonly HashSet<CharacterBehaviour> _touchingCharacters = [];
+    private readonly ColliderEventSender? _colliderEventSender;
+    private IBotNavigator? _botNavigator;
+    private BotYawEffector? _yawEffector;
+    private SceneObject? _lookFocusObject;
+    private Vector3 _lookFocusPoint;
+    private bool _lookFocusSet;
+    private bool clientStopped;
+    private bool _movementInitialized;
+    private float _touchAvoidanceCountdown;
+
+    public BotCharacterController(BotBehaviour botBehaviour, PlayerCapsuleCollider playerCapsuleCollider, float initialYaw)
+        : base(
+            botBehaviour,
+            botBehaviour,
+            botBehaviour,
+            botBehaviour,
+            botBehaviour,
+            botBehaviour,
+            botBehaviour,
+            initialYaw,
+            botBehaviour,
+            botBehaviour.GetComponent<RigidBody>() ?? throw new ArgumentException("A bot needs a rigid body", nameof(botBehaviour)),
+            botBehaviour.GetComponent<ColliderEventSender>(),
+            playerCapsuleCollider,
+            botBehaviour.LevelMask)
+    {
+        _botBehaviour = botBehaviour;
+        _playerCapsuleCollider = playerCapsuleCollider;
+        _botMovementControls = new BotMovementControls(botBehaviour.Transform);
+        _colliderEventSender = botBehaviour.GetComponent<ColliderEventSender>();
+        if (_colliderEventSender is { } sender)
+        {
+            sender.CollisionStayed += OnCollisionStayed;
+            sender.CollisionExited += OnCollisionExited;
+        }
+
+        _touchAvoidanceCountdown = botBehaviour.CollisionReactionTimeSecs;
+        _messageHandler = new BotComMessageHandler(this);
+    }
+
+    public BotBehaviour BotBehaviour => _botBehaviour;
+
+    public PlayerCapsuleCollider PlayerCapsuleCollider => _playerCapsuleCollider;
+
+    public BotMovementControls MovementControls => _botMovementControls;
+
+    public IBotNavigator? Navigator => _botNavigator;
+
+    /// <summary>The follow brain every bot holds; nothing updates it in a match, where the decision graphs move the bot.</summary>
+    public IBotBrain? Brain { get; private set; }
+
+    public virtual float ArrivalDistance => _botBehaviour.ArrivalDistance;
+
+    public virtual float MaxNavMeshSampleDistance => _botBehaviour.MaxNavMeshSampleDistance;
+
+    public virtual float MaxYawChangePerFrame => _botBehaviour.MaxYawChangePerFrame;
+
+    public virtual IReadOnlyList<string> ExcludedNavMeshAreas => _botBehaviour.ExcludedNavMeshAreas;
+
+    /// <summary>Makes the navigator and the follow brain once the container has filled this controller.</summary>
+    [Inject]
+    public void InitOnInject()
+    {
+        // TODO(#12): _botNavigator = new BotNavigator(bot object, this) and Brain = new TestFollowBotBrain(bot object,
+        // the first human soldier of the injected GameNetwork, the navigator, this), once the bot's navigation exists.
+    }
+
+    /// <summary>Lets another navigator drive this bot; the yaw then follows its path.</summary>
+    public void SetNavigator(IBotNavigator navigator)
+    {
+        _botNavigator = navigator;
+        if (_yawEffector is { } previous)
+        {
+            UnregisterYawEffector(previous);
+            _yawEffector = null;
+        }
+
+        if (_movementInitialized)
+        {
+            AddYawEffector(navigator);
+        }
+    }
+
+    /// <summary>Connects the movement controls and the yaw effector; the bot's start step calls it once.</summary>
+    public void InitializeMovement()
+    {
+        Motor?.SetCollisionDetectionMode(CollisionDetection.Discrete);
+        _botBehaviour.MovementInputController?.AddMovementControls(_botMovementControls);
+        _movementInitialized = true;
+        if (_botNavigator is { } navigator)
+        {
+            AddYawEffector(navigator);
+        }
+    }
+
+    /// <summary>Records the soldier as a known enemy at its current position.</summary>
+    public void NoticeEnemy(CharacterBehaviour enemy)
+    {
+        // TODO(#12): find or add the enemy's KnownEnemy in the bot context's KnownEnemies and set its LastKnownPosition.
+    }
+
+    public void SetLookFocus(SceneObject target)
+    {
+        _lookFocusObject = target;
+        _lookFocusSet = true;
+    }
+
+    public void SetLookFocus(Vector3 point)
+    {
+        _lookFocusObject = null;
+        _lookFocusPoint = point;
+        _lookFocusSet = true;
+    }
+
+    public void ClearLookFocus()
+    {
+        _lookFocusObject = null;
+        _lookFocusSet = false;
+    }
+
+    public bool IsLookFocusSet() => _lookFocusSet;
+
+    public Vector3 GetLookFocusPoint() => _lookFocusObject is { } target && target.Exists() ? target.Transform.Position : _lookFocusPoint;
+
+    /// <summary>Stands, crouches or lies down when there is room; otherwise keeps its stance without a word.</summary>
+    public override void SetStance(Stance stance)
+    {
+        if (Motor is { } motor && !motor.CanChangeStance(stance))
+        {
+            return;
+        }
+
+        _botBehaviour.SetStance(stance);
+        _playerCapsuleCollider.AdaptToStance(stance, StanceChangeSpeedMultiplier);
+    }
+
+    public override void UpdateStandard()
+    {
+        if (_botBehaviour.IsDead)
+        {
+            if (!clientStopped)
+            {
+                clientStopped = true;
+
+                // TODO(#12): stop every AI client of the bot object's utility-AI component.
+            }
+
+            return;
+        }
+
+        if (_botNavigator is { } navigator)
+        {
+            var wasMoving = navigator.IsMoving;
+            navigator.Update();
+            if (navigator.IsMoving)
+            {
+                _botMovementControls.MoveInDirection(Steer(navigator.DirectionToWaypoint));
+            }
+            else if (wasMoving)
+            {
+                _botMovementControls.Stop();
+            }
+        }
+
+        _botMovementControls.Update();
+        _messageHandler.Update();
+        base.UpdateStandard();
+    }
+
+    public override void Dispose()
+    {
+        _messageHandler.Dispose();
+        if (_colliderEventSender is { } sender)
+        {
+            sender.CollisionStayed -= OnCollisionStayed;
+            sender.CollisionExited -= OnCollisionExited;
+        }
+
+        _touchingCharacters.Clear();
+        base.Dispose();
+    }
+
+    private void AddYawEffector(IBotNavigator navigator)
+    {
+        if (_yawEffector is null)
+        {
+            _yawEffector = new BotYawEffector(_botBehaviour.Transform, navigator, this);
+            RegisterYawEffector(_yawEffector);
+        }
+    }
+
+    /// <summary>
+    /// The path's direction, unless the bot has been pushing into other soldiers for the reaction time: then away
+    /// from them, turned 45 degrees to the right, for as long as they touch.
+    /// </summary>
+    private Vector3 Steer(Vector3 direction)
+    {
+        if (_touchingCharacters.Count == 0)
+        {
+            _touchAvoidanceCountdown = _botBehaviour.CollisionReactionTimeSecs;
+            return direction;
+        }
+
+        _touchAvoidanceCountdown -= Runtime.Current?.Clock.DeltaTime ?? 0f;
+        if (_touchAvoidanceCountdown > 0f)
+        {
+            return direction;
+        }
+
+        var position = _botBehaviour.Transform.Position;
+        var sum = Vector3.Zero;
+        foreach (var other in _touchingCharacters)
+        {
+            if (other.SceneObject.Exists())
+            {
+                var to = other.Transform.Position - position;
+                if (to.LengthSquared() > 1e-8f)
+                {
+                    sum += Vector3.Normalize(to);
+                }
+            }
+        }
+
+        var away = -sum;
+        away += Vector3.Cross(Vector3.UnitY, away);
+        return away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : direction;
+    }
+
+    private void OnCollisionStayed(Collision collision)
+    {
+        if (collision.Other.GetComponentInParent<CharacterBehaviour>() is { } other && other != _botBehaviour)
+        {
+            _touchingCharacters.Add(other);
+        }
+    }
+
+    private void OnCollisionExited(Collision collision)
+    {
+        if (collision.Other.GetComponentInParent<CharacterBehaviour>() is { } other)
+        {
+            _touchingCharacters.Remove(other);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Quennet.DI;
+using Quennet.Zel.Managers;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Tests.Game.Character.Soldier;
+using Zelmarch.Tests.Game.Match.Session;
+
+namespace Zelmarch.Tests.Game.Bots;
+
+/// <summary>A headless runtime with a container that declares the match signals, in which bot soldiers are built from their template.</summary>
+internal sealed class BotRig : IDisposable
+{
+    public BotRig()
+    {
+        SoldierNetRig.Forget();
+        Log = new LogCapture();
+        Runtime = Runtime.Current!;
+        SoldierTemplates.Register();
+        Container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
+        Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameEndedSignal>().OptionalSubscriber();
+    }
+
+    public Runtime Runtime { get; }
+
+    public LogCapture Log { get; }
+
+    public Container Container { get; } = new();
+
+    public SignalBus Bus => Container.Bus;
+
+    /// <summary>A bot soldier of the team, built, injected and started.</summary>
+    public BotBehaviour Bot(Enums.Team team = Enums.Team.Team1)
+    {
+        var root = Runtime.Instantiate(Templates.Build(NetworkPrefabs.Bot), null, Container.InjectTree);
+        var bot = root.GetComponent<BotBehaviour>()!;
+        bot.SetTeam(team);
+        Step();
+        return bot;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step(Runtime.Clock.FixedDeltaTime, draw: false);
+        }
+    }
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        Log.Dispose();
+        SoldierNetRig.Forget();
+    }
+}

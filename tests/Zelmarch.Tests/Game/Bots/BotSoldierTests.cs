@@ -1,0 +1,77 @@
+using System.Numerics;
+using Enums;
+using Quennet.AI.Character;
+using Quennet.DI;
+
+namespace Zelmarch.Tests.Game.Bots;
+
+[Collection("Runtime")]
+public sealed class BotSoldierTests : IDisposable
+{
+    private readonly BotRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_bot_gets_its_controller_once_and_acts_only_between_the_start_and_the_end_of_play()
+    {
+        BotBehaviour? announced = null;
+        BotBehaviour.OnCreateBot += b => announced = b;
+        var bot = rig.Bot();
+
+        var controller = Assert.IsType<BotCharacterController>(bot.CharacterController);
+        Assert.Same(controller, bot.EffectorsApplier);
+        Assert.Same(bot, announced);
+        Assert.False(bot.CanRunAI);
+        rig.Bus.Fire(new GameStartedSignal());
+        Assert.True(bot.CanRunAI);
+        rig.Bus.Fire(new GameEndedSignal());
+        Assert.False(bot.CanRunAI);
+        Assert.DoesNotContain(rig.Log.Lines, l => l.Level == Zelmarch.Engine.LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_bot_runs_while_its_path_lasts_and_stops_once_when_it_ends()
+    {
+        var bot = rig.Bot();
+        var controller = bot.BotCharacterController!;
+        var navigator = new FakeNavigator { FramesLeft = 4, DirectionToWaypoint = Vector3.UnitX };
+        controller.SetNavigator(navigator);
+        var events = new List<string>();
+        controller.MovementControls.BeginMovement += (_, _) => events.Add("begin");
+        controller.MovementControls.EndMovement += (_, _) => events.Add("end");
+        controller.MovementControls.Moving += (_, e) => events.Add(e.BeyondThreshold ? "run" : "walk");
+
+        rig.Step(8);
+
+        Assert.Equal(["begin", "run", "run", "run", "end"], events);
+        Assert.Equal(Movement.Idle, bot.GetMovement());
+
+        events.Clear();
+        rig.Step(5);
+        Assert.Empty(events);
+    }
+
+    [Theory]
+    [InlineData(90f, 3f, 3f)]
+    [InlineData(-90f, 3f, -3f)]
+    [InlineData(2f, 3f, 2f)]
+    [InlineData(170f, 10f, 10f)]
+    public void With_a_look_focus_and_no_path_a_bot_turns_on_the_spot_by_at_most_its_turn_a_frame(float bearing, float maxTurn, float turned)
+    {
+        var bot = rig.Bot();
+        bot.MaxYawChangePerFrame = maxTurn;
+        var navigator = new FakeNavigator();
+        var effector = new BotYawEffector(bot.Transform, navigator, bot.BotCharacterController!);
+        Assert.Equal(0f, effector.EffectYaw());
+
+        // A point 10 m away at the bearing, clockwise from the bot's forward seen from above.
+        var yaw = bot.Transform.EulerAngles.Y + bearing;
+        var at = bot.Transform.Position + (new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f)) * 10f);
+        bot.BotCharacterController!.SetLookFocus(at);
+
+        Assert.Equal(turned, effector.EffectYaw(), 3);
+        bot.BotCharacterController.ClearLookFocus();
+        Assert.Equal(0f, effector.EffectYaw());
+    }
+}
