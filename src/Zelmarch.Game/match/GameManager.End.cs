@@ -357,7 +357,7 @@ public partial class GameManager
 
             if (BotsService is not { } bots)
             {
-                Log.Error("Not able to write statistics after the bot: no bot-match service");
+                Log.Error("Not able to write statistics after the bot: the match has no bot service");
                 continue;
             }
 
