@@ -2,13 +2,17 @@ using System.Text;
 using Zelmarch.Baker.Bundles;
 using Zelmarch.Baker.Generate;
 using Zelmarch.Baker.World.Description;
+using Zelmarch.Engine.Navigation;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes.Documents;
 using EngineKind = Zelmarch.Engine.Assets.AssetKind;
 
 namespace Zelmarch.Baker.World;
 
-/// <summary>Bakes a map from NAME.map.json: the scene NAME, its meshes, and its ground material grid "NAME_materials".</summary>
+/// <summary>
+/// Bakes a map from NAME.map.json: the scene NAME, its meshes, its ground material grid "NAME_materials" and, when
+/// the map names a walker, its navigation mesh "NAME_navigation".
+/// </summary>
 public sealed class MapGenerator(Func<IPropSource> props) : IAssetGenerator
 {
     public const string FileSuffix = ".map.json";
@@ -34,6 +38,12 @@ public sealed class MapGenerator(Func<IPropSource> props) : IAssetGenerator
         }
 
         writer.Add(builder.MaterialsName, EngineKind.Text, build.Materials);
+        if (map.Navigation is { } navigation)
+        {
+            var mesh = World.Navigation.MapNavigation.Bake(map, build, navigation);
+            writer.Add(mesh.Name, EngineKind.NavMesh, NavMeshCodec.Encode(mesh));
+        }
+
         writer.AddScene(asset.Name, SceneDocumentCodec.ToJson(build.Scene));
     }
 }

@@ -1,8 +1,10 @@
 using System.Collections;
 using Quennet.DI;
+using Quennet.Zel.Assets;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Setting;
 using Tamsil.Log;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Scenes;
 
@@ -13,6 +15,10 @@ public partial class GameManager
     public const string PlaceholderPlayerName = "Player";
 
     private static readonly WaitSeconds OneSecond = new(1f);
+
+    /// <summary>The bot-match service, which names a bot match's navigation scene; absent outside bot matches' hosts.</summary>
+    [Inject(Optional = true)]
+    public Quennet.AI.IBotsService? BotsService { get; set; }
 
     private IEnumerator LoadRoutine()
     {
@@ -47,8 +53,11 @@ public partial class GameManager
 
         if (GameNetwork is { IsBotMatch: true })
         {
-            // TODO(#12): load the bot match's navigation scene (IBotsService.GetBotMatchConfiguration().NavMeshSceneName).
-            Log.Warning("Could not get nav mesh scene name. Nav mesh not loaded");
+            var navigation = LoadNavigationScene(bundles);
+            while (navigation.MoveNext())
+            {
+                yield return navigation.Current;
+            }
         }
 
         MapScene = load.Scene;
@@ -124,6 +133,57 @@ public partial class GameManager
         if (GameSessionModel is { RunningTutorial: false } session)
         {
             session.AfterCombat = true;
+        }
+    }
+
+    // The bots' navigation mesh, a scene of its own added to the map's. Without it the match plays on, the bots standing.
+    private IEnumerator LoadNavigationScene(IAssetBundleManager bundles)
+    {
+        var name = NavigationSceneName();
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.Warning("Could not get nav mesh scene name. Nav mesh not loaded");
+            yield break;
+        }
+
+        if (!bundles.IsBundleLoaded(name) && !bundles.HasBundle(name))
+        {
+            // A bundle that is not here would be waited for for ever.
+            Log.Warning("The nav mesh bundle " + name + " is not downloaded. Nav mesh not loaded");
+            yield break;
+        }
+
+        while (!bundles.LoadBundle(name))
+        {
+            yield return null;
+        }
+
+        var load = bundles.LoadSceneAsyncFromBundle(name, name, LoadMode.Additive);
+        if (load is null)
+        {
+            Log.Warning("The bundle " + name + " has no scene " + name + ". Nav mesh not loaded");
+            yield break;
+        }
+
+        while (!load.IsDone)
+        {
+            yield return null;
+        }
+
+        yield return null;
+        bundles.UnloadBundle(name, false);
+    }
+
+    private string? NavigationSceneName()
+    {
+        try
+        {
+            return BotsService?.GetBotMatchConfiguration()?.NavMeshSceneName;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return null;
         }
     }
 

@@ -33,6 +33,9 @@ public sealed record MapDescription(string Name, Vector2 Size, int Seed)
 
     public WaterDescription? Water { get; init; }
 
+    /// <summary>When set, the walker the map's navigation mesh is baked for; a map without it has no mesh (no bots play it).</summary>
+    public Zelmarch.Engine.Navigation.NavMeshBuildSettings? Navigation { get; init; }
+
     public IReadOnlyList<FoliageRule> Foliage { get; init; } = [];
 
     public IReadOnlyList<PropPlacement> Props { get; init; } = [];

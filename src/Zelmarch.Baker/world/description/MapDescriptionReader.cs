@@ -46,6 +46,7 @@ public static class MapDescriptionReader
             Terrain = Terrain(Required(node, "terrain")),
             Ground = Ground(Required(node, "ground")),
             Water = node.Object("water") is { } water ? Water(water) : null,
+            Navigation = node.Object("navigation") is { } navigation ? Navigation(navigation) : null,
             Foliage = Each(node, "foliage", Foliage),
             Props = Props(node),
             Spawns = Each(node, "spawns", Spawn),
@@ -119,6 +120,21 @@ public static class MapDescriptionReader
 
         n.Done();
         return sky;
+    }
+
+    private static Zelmarch.Engine.Navigation.NavMeshBuildSettings Navigation(DescriptionNode n)
+    {
+        var fallback = new Zelmarch.Engine.Navigation.NavMeshBuildSettings();
+        var settings = new Zelmarch.Engine.Navigation.NavMeshBuildSettings
+        {
+            AgentRadius = n.Float("agent_radius", fallback.AgentRadius, 0.05f, 2f),
+            AgentHeight = n.Float("agent_height", fallback.AgentHeight, 0.5f, 4f),
+            MaxSlope = n.Float("max_slope", fallback.MaxSlope, 5f, 60f),
+            StepHeight = n.Float("step_height", fallback.StepHeight, 0f, 1f),
+            CellSize = n.Float("cell_size", fallback.CellSize, 0.1f, 1f),
+        };
+        n.Done();
+        return settings;
     }
 
     private static WindDescription Wind(DescriptionNode? n)

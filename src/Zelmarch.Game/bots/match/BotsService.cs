@@ -31,11 +31,13 @@ public sealed class BotsService : IBotsService, IInitializable
     private BotOnboardingConfiguration? _botOnboardingConfiguration;
     private bool _warnedUnconfigured;
 
+    // The character service comes before the account data: the account data reaches the character service again
+    // through its member injection, which only resolves when the character service is built first.
     public BotsService(
         IClientStatisticsService clientStatisticsService,
         IJsonHandler jsonHandler,
-        IAccountUserDataService accountUserDataService,
         IPlayerCharacterService playerCharacterService,
+        IAccountUserDataService accountUserDataService,
         ITitleDataService titleDataService,
         IPlayfabClientAPI playfabClientApi)
     {

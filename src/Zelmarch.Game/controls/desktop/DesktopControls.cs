@@ -13,7 +13,9 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope. Left Alt frees the cursor for clicking and captures it again.
+/// right button and E flip the scope. Left Alt frees the cursor for clicking and captures it again; it is freed
+/// by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
+/// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -24,6 +26,8 @@ public sealed class DesktopControls : Component
 
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
+    private readonly CameraModeEvent onChangeMode;
+    private readonly GameManagerEvent onEndGame;
     private LocalPlayerCreatedPromise? promise;
     private KeyboardControls? keyboard;
     private CharacterBehaviour? soldier;
@@ -31,6 +35,9 @@ public sealed class DesktopControls : Component
     private bool captured;
     private bool triggerHeld;
     private bool mousePanning;
+    private bool viewOnTop;
+    private bool spectating;
+    private bool ended;
 
     [Inject(Optional = true)]
     private readonly SignalBus? signalBus = null;
@@ -39,6 +46,8 @@ public sealed class DesktopControls : Component
     {
         onLocalPlayer = Bind;
         onNetworkTimeout = EndHolds;
+        onChangeMode = (_, _, mode) => spectating = Watches(mode);
+        onEndGame = _ => ended = true;
     }
 
     public AimPanel? AimPanel { get; set; }
@@ -76,15 +85,29 @@ public sealed class DesktopControls : Component
         keyboard = new KeyboardControls(localPlayerCreatedPromise, Runtime.Keyboard)
         {
             SpaceFires = false,
-            Gate = () => soldier is { IsDead: false } && IsActiveAndEnabled,
+            Gate = () => soldier is { IsDead: false } && IsActiveAndEnabled && !viewOnTop && !ended,
         };
         localPlayerCreatedPromise.Then(onLocalPlayer);
     }
 
-    protected override void OnEnabled() => signalBus?.SubscribeOnce<NetworkTimeoutSignal>(onNetworkTimeout);
+    /// <summary>Whether the mouse is left to the pointer for clicking, whatever the free-cursor key says.</summary>
+    public bool CursorFreed => viewOnTop || spectating || ended;
+
+    /// <summary>The camera modes in which the player watches rather than steers: the mouse clicks through them.</summary>
+    public static bool Watches(CameraMode mode) =>
+        mode is CameraMode.Dead or CameraMode.SpectatorThirdPerson or CameraMode.SpectatorFirstPerson or CameraMode.SpectatorPanning or CameraMode.End;
+
+    protected override void OnEnabled()
+    {
+        signalBus?.SubscribeOnce<NetworkTimeoutSignal>(onNetworkTimeout);
+        CameraModeController.OnChangeMode += onChangeMode;
+        GameManager.OnEndGame += onEndGame;
+    }
 
     protected override void OnDisabled()
     {
+        CameraModeController.OnChangeMode -= onChangeMode;
+        GameManager.OnEndGame -= onEndGame;
         if (signalBus is { IsEnded: false } bus)
         {
             bus.TryUnsubscribe<NetworkTimeoutSignal>(onNetworkTimeout);
@@ -132,9 +155,17 @@ public sealed class DesktopControls : Component
             keyboard.ScopeAllowed = ScopeUnlocked;
         }
 
+        var onTop = CursorRelease.AnyShown;
+        if (onTop && !viewOnTop)
+        {
+            // A view comes up over the match: what the keys and the mouse were doing ends, without a shot.
+            EndHolds();
+        }
+
+        viewOnTop = onTop;
         var alive = soldier is { IsDead: false };
-        SetCaptured(wantsCapture && alive);
-        if (!alive)
+        SetCaptured(wantsCapture && alive && !CursorFreed);
+        if (!alive || viewOnTop || ended)
         {
             EndHolds();
             return;

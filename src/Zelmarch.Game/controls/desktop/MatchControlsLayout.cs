@@ -44,6 +44,10 @@ public static class MatchControlsLayout
         var canvas = Ui.Canvas("Controls", 10,
                 Joystick(buttons, moveTaps, desktop),
                 Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()), right: true),
+                TapHalf("Scope Half", "crosshair", "TAP TO SCOPE", right: false, out var scopeIcon, out var scopeText)
+                    .With(new ControlScopePanel { Icon = scopeIcon, Text = scopeText }),
+                TapHalf("Stance Half", "chevron-down", "TAP TO CROUCH, DOUBLE TAP TO GO PRONE", right: true, out var stanceIcon, out var stanceText)
+                    .With(new ControlStancePanel { Icon = stanceIcon, Text = stanceText }),
                 fireAndScope,
                 stanceGroup,
                 cameraGroup,
@@ -69,7 +73,30 @@ public static class MatchControlsLayout
             .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
         var stick = Placed(Ui.Node("Joystick", handle).With(new Image { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
         var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
-        return Ui.Stretch("Movement", Half(Ui.Node("Move Panel").With(new HitArea()).With(desktop.Move = new MovePanel()).With(taps).With(new ControlMovePanel()), right: false), stick).With(controls);
+        var moveHint = Hint("chevron-up", "DRAG TO MOVE", 320f, out var moveIcon, out var moveText);
+        var movePanel = Ui.Node("Move Panel", moveHint).With(new HitArea()).With(desktop.Move = new MovePanel()).With(taps)
+            .With(new ControlMovePanel { Icon = moveIcon, Text = moveText });
+        return Ui.Stretch("Movement", Half(movePanel, right: false), stick).With(controls);
+    }
+
+    /// <summary>
+    /// A half that shows only a hint: where the layout hides a button, taps on the half stand in for it (the move and
+    /// aim surfaces beneath take the touches), and the hint says so.
+    /// </summary>
+    private static SceneObject TapHalf(string name, string icon, string text, bool right, out Graphic hintIcon, out Graphic hintText) =>
+        Half(Ui.Node(name, Hint(icon, text, 140f, out hintIcon, out hintText)), right);
+
+    /// <summary>A faint icon over one line of text, low in the middle of its half; hidden until a layout shows it.</summary>
+    private static SceneObject Hint(string icon, string text, float height, out Graphic hintIcon, out Graphic hintText)
+    {
+        var iconObject = Theme.Icon(icon, 64f, Palette.Text.WithAlpha(0.5f), out var image).At(Anchor.Bottom, new Vector2(0f, 64f), new Vector2(64f, 64f));
+        var textObject = Theme.Text("Text", text, Theme.CaptionStyle with { Color = Palette.Text.WithAlpha(0.6f), Wrap = false }, out var label)
+            .At(Anchor.Bottom, Vector2.Zero, new Vector2(1100f, 48f));
+        image.Enabled = false;
+        label.Enabled = false;
+        hintIcon = image;
+        hintText = label;
+        return Ui.Node("Hint", iconObject, textObject).At(Anchor.Bottom, new Vector2(0f, height), new Vector2(1100f, 140f));
     }
 
     /// <summary>A rectangle over the left or right half of its parent.</summary>

@@ -6,6 +6,7 @@ using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Bootstrap;
+using Quennet.Zel.Core;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Models;
@@ -54,9 +55,23 @@ public sealed class GameScene : Component
     [Inject(Optional = true)]
     private readonly GameClient? gameClient = null;
 
-    private readonly GameManagerEvent onCreateGame;
+    [Inject(Optional = true)]
+    private readonly Container? container = null;
 
-    public GameScene() => onCreateGame = OnCreateGame;
+    private readonly GameManagerEvent onCreateGame;
+    private readonly GameManagerEvent onLoadGame;
+
+    public GameScene()
+    {
+        onCreateGame = OnCreateGame;
+        onLoadGame = OnLoadGame;
+    }
+
+    /// <summary>The match's interface, made when the map has loaded; none leaves the match without one.</summary>
+    public ObjectTemplate? CombatScreenTemplate { get; init; } = Quennet.Zel.Hud.CombatScreenLayout.Template;
+
+    /// <summary>The combat screen of the running match, once its map has loaded.</summary>
+    public SceneObject? CombatScreen { get; private set; }
 
     private bool isReconnecting;
     private bool reconnectStarted;
@@ -77,6 +92,7 @@ public sealed class GameScene : Component
         }
 
         GameManager.OnCreateGame += onCreateGame;
+        GameManager.OnLoadGame += onLoadGame;
 
         // TODO(#13): on the game's load, start and end, switch the match canvas, the tutorial root, the combat screen,
         // the controls and the information views on and off.
@@ -93,6 +109,7 @@ public sealed class GameScene : Component
     protected override void OnDisabled()
     {
         GameManager.OnCreateGame -= onCreateGame;
+        GameManager.OnLoadGame -= onLoadGame;
         if (!signalBus.IsEnded)
         {
             signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
@@ -130,6 +147,18 @@ public sealed class GameScene : Component
         overlays?.GetOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
 
         // TODO(#13): activate the popups' "Game" child and the cameras' "Game" parent.
+    }
+
+    // The map is in on this peer: the match's interface comes up, its components injected from the scene's container.
+    // TODO(#13): activate the game canvas and the tutorial root.
+    private void OnLoadGame(GameManager? game)
+    {
+        if (CombatScreenTemplate is null || CombatScreen.Exists())
+        {
+            return;
+        }
+
+        CombatScreen = CombatScreenTemplate.Instantiate(null, container);
     }
 
     private IEnumerator Reconnect(string host, int port)

@@ -52,6 +52,14 @@ internal static class BakedMaps
         return AssetBundle.FromBytes(name, Bundle(name)) ?? throw new InvalidOperationException($"the bundle {name} did not open");
     }
 
+    /// <summary>The navigation mesh the map's bake put in its bundle, read without opening the bundle.</summary>
+    public static Zelmarch.Engine.Navigation.NavMeshData NavMesh(string name)
+    {
+        var file = BundleFile.Parse(Bundle(name));
+        var entry = file.Entries[Zelmarch.Baker.World.Navigation.MapNavigation.AssetName(name)];
+        return Zelmarch.Engine.Navigation.NavMeshCodec.Decode(name, file.Payload(entry));
+    }
+
     public static byte[] Bake(string name)
     {
         var path = Path.Combine(Repository.Root, "assets", "bundles", name, name + MapGenerator.FileSuffix);

@@ -154,7 +154,7 @@ public sealed class BotsServiceTests : IDisposable
 
         var unit = new UnitData(101, role, Nation.USA, "1960", 0, "soldiers", "soldier_101", "portraits", "portrait_101", false, null);
         var characters = new CurrentCharacter(new PlayerCharacterData(101, "p", "c", "Soldier", "soldier_token_101", unit));
-        var service = new BotsService(new Stats(stats), new JsonHandler(), userData, characters, new FakeTitleData(titleData), playFab);
+        var service = new BotsService(new Stats(stats), new JsonHandler(), characters, userData, new FakeTitleData(titleData), playFab);
         service.Initialize();
         return service;
     }

@@ -125,6 +125,39 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal(lookRight, ControlLookPanel.OnRight(preset, leftPanelMove));
     }
 
+    [Theory]
+    [InlineData(Preset.RightHanded, true, true, false, false)]
+    [InlineData(Preset.LeftHanded, true, false, false, true)]
+    [InlineData(Preset.RightHandedPro, true, false, true, false)]
+    [InlineData(Preset.LeftHandedPro, true, true, true, true)]
+    [InlineData(Preset.Custom, false, false, true, true)]
+    [InlineData((Preset)6, false, true, true, false)]
+    public void TheTapHalvesTakeOppositeSidesAndHintOnlyWhereTheirButtonIsHidden(Preset preset, bool buttonShown, bool leftPanelScope, bool hint, bool scopeRight)
+    {
+        Assert.Equal((hint, (bool?)scopeRight), ControlTapPanel.Layout(preset, buttonShown, leftPanelScope, scope: true));
+        Assert.Equal((hint, (bool?)!scopeRight), ControlTapPanel.Layout(preset, buttonShown, leftPanelScope, scope: false));
+    }
+
+    [Fact]
+    public void ACustomLayoutThatDrawsTheButtonHidesTheHintAndKeepsTheHalf()
+    {
+        ControlsPreset.SavePreset(Preset.Custom);
+        var icon = new Image();
+        var text = new Image();
+        var panel = new ControlScopePanel { Icon = icon, Text = text };
+        var half = Ui.Stretch("Scope Half").With(icon).With(panel);
+        half.Add(Ui.Node("Text").With(text));
+        Runtime.Current!.Instantiate(Ui.Canvas("Controls", 0, half));
+        Assert.False(icon.Enabled || text.Enabled);
+        var before = half.Rect().AnchorMin;
+
+        Settings.SetBool("Left Panel Scope", false);
+        Assert.Equal(before, half.Rect().AnchorMin);
+        Settings.SetBool(ControlScopePanel.ButtonEnabledKey, false);
+        Assert.True(icon.Enabled && text.Enabled);
+        Assert.Equal(new Vector2(0.5f, 0f), half.Rect().AnchorMin);
+    }
+
     [Fact]
     public void AnAppliedStateCentresTheControlOnItsPointAndAHiddenOneHasNoSize()
     {

@@ -2,6 +2,7 @@ using Quennet.DI;
 using Quennet.Zel.Commands;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Game;
+using Quennet.Zel.Hud;
 using Quennet.Zel.Lobby.Command;
 using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Models;
@@ -29,7 +30,7 @@ public sealed class MainInstaller : Installer
         // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
         // TODO(#13): bind OverviewView from the scene.
         OlderOverlayManager.Bind(Container);
-        // TODO(#12): bind AfterMatchScreenView, transient.
+        ContainerUtil.BindLateFromObjectInScene<AfterMatchScreenView>(Container, asTransient: true);
         // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.Bind<ScorecardModel>().AsSingle();
@@ -48,8 +49,13 @@ public sealed class MainInstaller : Installer
         Container.Bind<RequirementTagChecker>().AsTransient();
         // TODO(#13): bind OverviewViewModel.
         Container.Bind<QueueMessageFeedViewModel>().AsTransient();
-        // TODO(#12): bind ScorecardViewModel, CombatScreenViewModel, AfterMatchScreenViewModel, AfterMatchResultViewModel,
-        // AfterMatchProgressViewModel, AfterMatchIndividualScreenViewModel and AfterMatchTeamScreenViewModel.
+        // TODO(#12): bind ScorecardViewModel, once the scorecard exists.
+        Container.Bind<CombatScreenViewModel>().AsTransient();
+        Container.Bind<AfterMatchScreenViewModel>().AsTransient();
+        Container.Bind<AfterMatchResultViewModel>().AsTransient();
+        Container.Bind<AfterMatchProgressViewModel>().AsTransient();
+        Container.Bind<AfterMatchIndividualScreenViewModel>().AsTransient();
+        Container.Bind<AfterMatchTeamScreenViewModel>().AsTransient();
         // TODO(#18): bind StartButtonViewModel under its interfaces and itself.
         // TODO(#17): bind LeaderboardViewModel (single), ControlsViewModel, SettingsScreenViewModel,
         // GraphicsSettingsViewModel, PreferencesSettingsViewModel, UserScreenViewModel, AccountScreenViewModel,
@@ -86,7 +92,7 @@ public sealed class MainInstaller : Installer
         Container.BindSignalToCommand<TryQueueVerifyEmailReminderSignal, TryShowVerifyEmailReminderPopupCommand>();
         // TODO(#19): bind TryQueueChallengePopupsSignal to TryQueueChallengePopupsCommand.
         Container.BindSignalToCommand<ShowVerifyEmailSignal, ShowVerifyEmailCommand>();
-        // TODO(#12): bind CombatEndSignal to CombatEndCommand.
+        Container.BindSignalToCommand<CombatEndSignal, CombatEndCommand>();
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(ContainerName);
     }
 

@@ -26,7 +26,10 @@ public static class OverlayTemplates
             OverlayPrefabs = [OptionPopup, LoadingIndicator, Views.UpdatePopupTemplate.Template, Views.ToastTemplate.Template],
         }));
 
-    /// <summary>The dim (or, on low settings, gradient) backdrop with its screen picture, faded out until an overlay fades it in.</summary>
+    /// <summary>
+    /// The dim (or, on low settings, gradient) backdrop with its screen picture, faded out until an overlay fades it
+    /// in; while it is shown in a match the cursor is free to click the overlay.
+    /// </summary>
     public static SceneObject Backdrop(out BlurBackground backdrop)
     {
         var screenshot = new TextureView { RaycastTarget = false };
@@ -53,7 +56,8 @@ public static class OverlayTemplates
                 Ui.Stretch("Gradient helper").With(helper))
             .With(new HitArea())
             .With(group)
-            .With(backdrop);
+            .With(backdrop)
+            .With(new Quennet.Zel.Controls.CursorRelease());
     }
 
     private static SceneObject BuildOptionPopup()

@@ -47,7 +47,7 @@ public static class LobbyBackdropLayout
         var sun = new SceneObject("Backdrop light").With(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.86f, 0.68f), Intensity = 1.2f });
         sun.Transform.Rotation = Mathx.LookRotation(new Vector3(-0.6f, -0.35f, 0.72f));
 
-        var root = new SceneObject(RootName).Add(
+        var root = new SceneObject(RootName).With(new LobbyBackdrop()).Add(
             new SceneObject("Ground", new MeshRenderer(LobbyBackdropMeshes.Ground(), material) { CastShadows = false }),
             new SceneObject("Props", new MeshRenderer(LobbyBackdropMeshes.Props(), material)),
             target,

@@ -84,7 +84,7 @@ public static class ScenePopupsLayout
         return Ui.Stretch("Timed message", wrapper).With(new loadoutTimedMessage { Wrapper = wrapper, Message = message });
     }
 
-    /// <summary>A dimmed screen with a centred panel: title, message, optional extra content and two buttons.</summary>
+    /// <summary>A dimmed screen with a centred panel: title, message, optional extra content and two buttons; it frees the cursor while shown.</summary>
     private static SceneObject Dialog(string name, out Label title, out Label body, out Label left, out Label right,
         out Button leftButton, out Button rightButton, out Button backdrop, SceneObject? extra = null)
     {
@@ -100,6 +100,6 @@ public static class ScenePopupsLayout
             .At(Anchor.Center, Vector2.Zero, new Vector2(760f, 300f));
         backdrop = new Button { Transition = SelectableTransition.None };
         var dim = Ui.Stretch("Backdrop").With(new Panel { Color = Palette.Ink.WithAlpha(0.72f) }).With(backdrop);
-        return Ui.Stretch(name, dim, panel).Inactive();
+        return Ui.Stretch(name, dim, panel).With(new Quennet.Zel.Controls.CursorRelease()).Inactive();
     }
 }

@@ -106,7 +106,8 @@ internal sealed class StartupRig : IDisposable
 
     private void OnLogged(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Error)
+        // The rig runs without a backend, and the bot-match service says so when it starts.
+        if (entry.Level == LogLevel.Error && !entry.Message.Contains("Unable to load bot configuration", StringComparison.Ordinal))
         {
             Errors.Add(entry.Message);
         }

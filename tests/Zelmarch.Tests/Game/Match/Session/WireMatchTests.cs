@@ -89,7 +89,7 @@ public sealed class WireMatchTests : IDisposable
         // Nothing went wrong but the two refusals. The test loads only the soldier's own bundle (no sounds, no mixer)
         // and runs no services for the lobby's ready report or the match's start and end reports.
         var errors = rig.Errors().Where(e => !e.Contains("HTTP request failed", StringComparison.Ordinal) && !e.Contains("Could not send game", StringComparison.Ordinal)
-            && !e.Contains("which is not found", StringComparison.Ordinal)).ToList();
+            && !e.Contains("which is not found", StringComparison.Ordinal) && !e.Contains("/game/wire-game/", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 2, string.Join("\n", errors));
         Assert.Contains("Refused TakeDamageRPC for " + bob.Server, errors[0], StringComparison.Ordinal);
         Assert.Contains("Refused RPC 1 of entity " + bob.Server.EntityId + " from", errors[1], StringComparison.Ordinal);

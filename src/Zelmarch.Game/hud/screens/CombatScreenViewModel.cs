@@ -1,0 +1,57 @@
+using Quennet.DI;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.Hud;
+
+/// <summary>The combat screen's link to the match: the kind of match, its players' readiness, and the home button's state.</summary>
+public sealed class CombatScreenViewModel : ScreenViewModel
+{
+    private readonly Action<CombatHomeButtonStateChangedSignal> quitButtonStateChanged;
+    private readonly Action gameEnded;
+
+    [Inject(Optional = true)]
+    private readonly GameNetwork? _gameNetwork = null;
+
+    public CombatScreenViewModel()
+    {
+        quitButtonStateChanged = QuitButtonStateChanged;
+        gameEnded = GameEnded;
+    }
+
+    /// <summary>Raised with the home button's new state.</summary>
+    public event Action<bool>? QuitButtonStateChangedAction;
+
+    public bool IsBotMatch => _gameNetwork?.IsBotMatch ?? false;
+
+    /// <summary>Every player soldier and NPC of the match has loaded.</summary>
+    public bool IsAllPlayerReady => _gameNetwork?.IsAllPlayerReady() ?? false;
+
+    public void ShowScorecard() => SignalBus.TryFire(new ShowScoreCardSignal());
+
+    public void ShowQuitCombatPopup() => SignalBus.Fire(new ShowQuitCombatPopupSignal());
+
+    protected override void SubscribeToSignals()
+    {
+        if (SignalBus.IsDeclared<CombatHomeButtonStateChangedSignal>())
+        {
+            SignalBus.Subscribe(quitButtonStateChanged);
+        }
+
+        SignalBus.Subscribe<GameEndedSignal>(gameEnded);
+    }
+
+    protected override void UnsubscribeFromSignals()
+    {
+        if (SignalBus.IsDeclared<CombatHomeButtonStateChangedSignal>())
+        {
+            SignalBus.TryUnsubscribe(quitButtonStateChanged);
+        }
+
+        SignalBus.TryUnsubscribe<GameEndedSignal>(gameEnded);
+    }
+
+    private void QuitButtonStateChanged(CombatHomeButtonStateChangedSignal signal) => QuitButtonStateChangedAction?.Invoke(signal.State);
+
+    private void GameEnded() => QuitButtonStateChangedAction?.Invoke(false);
+}
