@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quennet.AI;
 using Zelmarch.Engine;
-using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Navigation;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Tests.Game.Bots.Ai;
 
