@@ -1,7 +1,9 @@
 using System.Numerics;
 using Enums;
+using Quennet.AI;
 using Quennet.Events;
 using Quennet.Game.Character;
+using Zelmarch.Engine.AI;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -22,6 +24,7 @@ public class BotCharacterController : LegacyCharacterController, IBotController
     private readonly HashSet<CharacterBehaviour> _touchingCharacters = [];
     private readonly ColliderEventSender? _colliderEventSender;
     private IBotNavigator? _botNavigator;
+    private BotContext? _botContext;
     private BotYawEffector? _yawEffector;
     private SceneObject? _lookFocusObject;
     private Vector3 _lookFocusPoint;
@@ -115,10 +118,26 @@ public class BotCharacterController : LegacyCharacterController, IBotController
         }
     }
 
+    /// <summary>The bot's decision context, once it is built.</summary>
+    public BotContext? BotContext => _botContext;
+
+    public void SetBotContext(BotContext context) => _botContext = context;
+
     /// <summary>Records the soldier as a known enemy at its current position.</summary>
     public void NoticeEnemy(CharacterBehaviour enemy)
     {
-        // TODO(#12): find or add the enemy's KnownEnemy in the bot context's KnownEnemies and set its LastKnownPosition.
+        if (_botContext is not { } context)
+        {
+            return;
+        }
+
+        if (context.FindKnownEnemy(enemy) is not { } known)
+        {
+            known = new KnownEnemy(enemy);
+            context.KnownEnemies.Add(known);
+        }
+
+        known.LastKnownPosition = enemy.Transform.Position;
     }
 
     public void SetLookFocus(SceneObject target)
@@ -163,8 +182,7 @@ public class BotCharacterController : LegacyCharacterController, IBotController
             if (!clientStopped)
             {
                 clientStopped = true;
-
-                // TODO(#12): stop every AI client of the bot object's utility-AI component.
+                _botBehaviour.GetComponent<UtilityAIComponent>()?.StopAll();
             }
 
             return;
