@@ -39,11 +39,12 @@ public static class MatchControlsLayout
                 scopeButton).With(buttons);
         var stanceGroup = Ui.Stretch("Stance", stanceButton);
         var cameraGroup = Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _));
+        var printObject = FingerPrintMarker(out var print);
         var hidden = new ControlsButtons();
         hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup]);
         var canvas = Ui.Canvas("Controls", 10,
                 Joystick(buttons, moveTaps, desktop),
-                Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()), right: true),
+                Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()).With(new FingerPrintFollower { Print = print }), right: true),
                 TapHalf("Scope Half", "crosshair", "TAP TO SCOPE", right: false, out var scopeIcon, out var scopeText)
                     .With(new ControlScopePanel { Icon = scopeIcon, Text = scopeText }),
                 TapHalf("Stance Half", "chevron-down", "TAP TO CROUCH, DOUBLE TAP TO GO PRONE", right: true, out var stanceIcon, out var stanceText)
@@ -51,7 +52,8 @@ public static class MatchControlsLayout
                 fireAndScope,
                 stanceGroup,
                 cameraGroup,
-                HintLine())
+                HintLine(),
+                printObject)
             .With(hidden)
             .With(new FixDragThreshold());
         var c = canvas.GetComponent<Canvas>()!;
@@ -97,6 +99,17 @@ public static class MatchControlsLayout
         hintIcon = image;
         hintText = label;
         return Ui.Node("Hint", iconObject, textObject).At(Anchor.Bottom, new Vector2(0f, height), new Vector2(1100f, 140f));
+    }
+
+    /// <summary>A faint ring under the aiming finger, drawn over the buttons and never taking a touch.</summary>
+    private static SceneObject FingerPrintMarker(out FingerPrint print)
+    {
+        var ring = Theme.Icon("crosshair_circle", 120f, Palette.Text.WithAlpha(0.35f))
+            .At(Anchor.BottomLeft, Vector2.Zero, new Vector2(120f, 120f))
+            .Inactive();
+        ring.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        print = new FingerPrint { Print = ring.Rect() };
+        return Ui.Stretch("Finger print", ring).With(print);
     }
 
     /// <summary>A rectangle over the left or right half of its parent.</summary>

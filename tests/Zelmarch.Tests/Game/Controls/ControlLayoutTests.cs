@@ -209,4 +209,31 @@ public sealed class ControlLayoutTests : IDisposable
             Settings.OnChangeFloat -= record;
         }
     }
+
+    [Fact]
+    public void TheFingerPrintGlidesToItsTargetInATwentiethOfASecondAndTheSameTargetDoesNotRestartIt()
+    {
+        var ring = Ui.Node("Ring").At(Anchor.BottomLeft, Vector2.Zero, new Vector2(10f, 10f));
+        ring.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        var print = new Quennet.Zel.Controls.FingerPrint { Print = ring.Rect() };
+        Runtime.Current!.Instantiate(Ui.Canvas("Controls", 0, Ui.Stretch("Finger print", ring).With(print)));
+        var screen = Runtime.Current.Platform.ScreenSize;
+        Vector2 Marked() => ring.Rect().LocalToScreenPoint(ring.Rect().Rect.Center);
+
+        print.Init(new Vector2(0.25f, 0.5f));
+        Assert.True(ring.ActiveSelf);
+        Assert.True(Vector2.Distance(new Vector2(0.25f, 0.5f) * screen, Marked()) < 0.5f);
+
+        print.SetPosition(new Vector2(0.75f, 0.5f));
+        Runtime.Current.Step(0.025f, draw: false);
+        var halfway = Marked();
+        Assert.InRange(halfway.X, 0.4f * screen.X, 0.6f * screen.X);
+        print.SetPosition(new Vector2(0.75f, 0.5f));
+        Assert.Equal(0.025f, print.AbsoluteDeltaT, 3);
+        Runtime.Current.Step(0.03f, draw: false);
+        Assert.True(Vector2.Distance(new Vector2(0.75f, 0.5f) * screen, Marked()) < 0.5f);
+
+        print.Hide();
+        Assert.False(ring.ActiveSelf);
+    }
 }
