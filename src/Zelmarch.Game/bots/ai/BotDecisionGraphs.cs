@@ -41,7 +41,8 @@ public sealed class BotDecisionGraphs : Component
 
         if (Bundles is not { } bundles)
         {
-            Log.Error($"The decision graphs of '{SceneObject.Name}' cannot be loaded: no bundles are at hand");
+            // Only a bot built outside a match (a rig, a preview) lacks the bundles; it stands idle.
+            Log.Warning($"The decision graphs of '{SceneObject.Name}' cannot be loaded: no bundles are at hand");
             yield break;
         }
 
