@@ -17,6 +17,7 @@ public static partial class ServicesCommand
         var rate = new Option<long?>("--content-rate") { Description = "Send each bundle and delta body at most this fast", HelpName = "BYTES_PER_SECOND", CustomParser = ParseRate };
         var assets = new Option<string>("--assets") { Description = "Folder of the content sources: catalogue and title data (default: the checkout's assets)", HelpName = "DIR", DefaultValueFactory = _ => DefaultAssetsFolder() };
         var lease = new Option<string?>("--lease") { Description = "Stop once no file in DIR has named a running process for 10 s", HelpName = "DIR" };
+        var solo = new Option<bool>("--solo") { Description = "Serve one player alone: battles stay bot matches, as nobody else is there to match with" };
         var publicUrl = new Option<string?>("--public-url") { Description = "Address players reach the services at, for the links in mails (default: the address each request came in at)", HelpName = "URL" };
         publicUrl.Validators.Add(r =>
         {
@@ -35,7 +36,7 @@ public static partial class ServicesCommand
             }
         });
 
-        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl };
+        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl, solo };
         command.Subcommands.Add(Operators.BanCommand.Create(ban: true));
         command.Subcommands.Add(Operators.BanCommand.Create(ban: false));
         command.SetAction(r => run(new ServicesOptions
@@ -47,6 +48,7 @@ public static partial class ServicesCommand
             ContentRate = r.GetValue(rate),
             LeaseFolder = r.GetValue(lease) is { } folder ? Path.GetFullPath(folder) : null,
             PublicUrl = r.GetValue(publicUrl)?.TrimEnd('/'),
+            Solo = r.GetValue(solo),
         }));
         return command;
     }

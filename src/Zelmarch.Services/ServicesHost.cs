@@ -23,7 +23,7 @@ public static class ServicesHost
         ThreadPool.GetMinThreads(out var workers, out var ports);
         ThreadPool.SetMinThreads(Math.Max(workers, MinimumThreads), Math.Max(ports, MinimumThreads));
         Directory.CreateDirectory(options.DataFolder);
-        var title = TitleContent.Load(options.AssetsFolder ?? ServicesCommand.DefaultAssetsFolder());
+        var title = TitleContent.Load(options.AssetsFolder ?? ServicesCommand.DefaultAssetsFolder(), options.Solo);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
         builder.WebHost.UseUrls(options.Url);
 

@@ -38,6 +38,12 @@ public sealed record ServicesOptions
     /// <summary>Bytes a second for each bundle or delta body; null sends them as fast as the network takes them.</summary>
     public long? ContentRate { get; init; }
 
+    /// <summary>
+    /// Serves one player alone: the bot-match requirement is out of reach, so every battle is a bot match, since
+    /// matchmaking would wait for a second person for ever.
+    /// </summary>
+    public bool Solo { get; init; }
+
     /// <summary>A folder of files named by the process ids of the games that use these services; null runs without a lease.</summary>
     public string? LeaseFolder { get; init; }
 

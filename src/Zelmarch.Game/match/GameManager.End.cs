@@ -355,8 +355,14 @@ public partial class GameManager
                 stats.Life = player.Life;
             }
 
-            // TODO(#12): IBotsService.WriteBotsMatchStatistics(player, WinningTeam, VictoryType), its failure logged as
-            // "Not able to write statistics after the bot: " with the message.
+            if (BotsService is not { } bots)
+            {
+                Log.Error("Not able to write statistics after the bot: the match has no bot service");
+                continue;
+            }
+
+            bots.WriteBotsMatchStatistics(player, WinningTeam, VictoryType)
+                .Fail(e => Log.Error("Not able to write statistics after the bot: " + e.Message));
         }
     }
 }

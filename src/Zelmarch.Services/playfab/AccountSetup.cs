@@ -24,12 +24,8 @@ public sealed class AccountSetup(TitleContent content)
     /// <summary>The boards a match score counts on, besides the all-time score.</summary>
     public static readonly string[] ScoreBoards = ["ScoreDaily", "ScoreWeekly", "ScoreMonthly", "Score90Days"];
 
-    /// <summary>Statistics a match report may add to; rank, its XP and the boards follow from XP and Score.</summary>
-    public static readonly string[] Additive =
-    [
-        "ShotsFired", "HeadShots", "BodyShots", "Kills", "Assists", "SuppressionAssists", "Deaths", "ZonesCaptured",
-        "SpotAssists", "GamesPlayed", "GamesWon", "GamesLost", "XP", "Score", "HeadShotsKills",
-    ];
+    /// <summary>The title's content the set-up reads: rank table, unlocks and title data.</summary>
+    public TitleContent Content => content;
 
     public void SetUpNewAccount(SqliteConnection c, SqliteTransaction t, string playerId, DateTime now)
     {

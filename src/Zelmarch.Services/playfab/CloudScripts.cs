@@ -11,7 +11,6 @@ namespace Zelmarch.Services.PlayFab;
 public static class CloudScripts
 {
     public const int MaxGrant = 12;
-    public const long MaxStatisticAdd = 1_000_000;
 
     public static void Register(IDictionary<string, PlayFabHandler> calls, AccountSetup setup) =>
         calls["ExecuteCloudScript"] = new(false, call =>
@@ -135,25 +134,10 @@ public static class CloudScripts
         return new JsonObject { ["success"] = true };
     }
 
+    /// <summary>Adds a bot match's statistics once they pass as one match's; the rank follows from the XP.</summary>
     private static JsonObject UploadBotMatch(PlayFabCall call, AccountSetup setup, string player, JsonNode? parameter)
     {
-        var table = parameter as JsonObject ?? throw new ScriptError("The parameter must be a table of statistics");
-        var added = new Dictionary<string, long>(StringComparer.Ordinal);
-        foreach (var (name, value) in table)
-        {
-            if (!AccountSetup.Additive.Contains(name))
-            {
-                continue;
-            }
-
-            if (value is not JsonValue number || !number.TryGetValue<double>(out var amount) || amount < 0 || amount > MaxStatisticAdd)
-            {
-                throw new ScriptError($"{name} must be a number from 0 to {MaxStatisticAdd}");
-            }
-
-            added[name] = (long)Math.Round(amount);
-        }
-
+        var added = BotMatchUpload.Read(parameter, setup.Content.TitleData);
         call.Store.Database.Write((c, t) =>
         {
             setup.AddStatistics(c, t, player, added, call.Store.UtcNow);

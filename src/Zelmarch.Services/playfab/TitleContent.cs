@@ -12,6 +12,7 @@ public sealed class TitleContent
     public const string SoldierToken = "soldier_token";
     public const string RankToXp = "RankToXP";
     public const string DisplayNameDefinition = "DisplayNameDefinition";
+    public const string BotMatchConfiguration = "BotMatchConfiguration";
 
     private TitleContent(IReadOnlyList<JsonObject> items, IReadOnlyDictionary<string, int> currencies, IReadOnlyDictionary<string, string> titleData)
     {
@@ -36,8 +37,11 @@ public sealed class TitleContent
     /// <summary>XP needed to leave each rank; the top rank has no entry.</summary>
     public IReadOnlyDictionary<int, int> RankXp { get; }
 
-    /// <summary>Reads "catalogue/catalogue.json" and every "title-data/KEY.json" under the assets folder.</summary>
-    public static TitleContent Load(string assetsFolder)
+    /// <summary>
+    /// Reads "catalogue/catalogue.json" and every "title-data/KEY.json" under the assets folder; for a player alone
+    /// (<paramref name="solo"/>) the bot-match requirement is put out of reach.
+    /// </summary>
+    public static TitleContent Load(string assetsFolder, bool solo = false)
     {
         var cataloguePath = Path.Join(assetsFolder, "catalogue", "catalogue.json");
         var catalogue = ReadJson(cataloguePath) as JsonObject ?? throw new TitleContentException($"{cataloguePath}: not a JSON object");
@@ -83,6 +87,11 @@ public sealed class TitleContent
         }
 
         CheckNamePattern(titleData);
+        if (solo)
+        {
+            PutBotRequirementOutOfReach(titleData);
+        }
+
         var content = new TitleContent(items, currencies, titleData);
         if (!content.ItemsById.ContainsKey(StartSoldiers))
         {
@@ -124,6 +133,26 @@ public sealed class TitleContent
         }
 
         return wire;
+    }
+
+    private static void PutBotRequirementOutOfReach(Dictionary<string, string> titleData)
+    {
+        if (!titleData.TryGetValue(BotMatchConfiguration, out var text))
+        {
+            return;
+        }
+
+        if (JsonNode.Parse(text) is not JsonObject configuration)
+        {
+            throw new TitleContentException($"title data \"{BotMatchConfiguration}\": not a JSON object");
+        }
+
+        foreach (var key in new[] { "MinNumberOfMatches", "MaxNumberOfMatches", "NumberOfKills" })
+        {
+            configuration[key] = int.MaxValue;
+        }
+
+        titleData[BotMatchConfiguration] = configuration.ToJsonString();
     }
 
     /// <summary>The display-name pattern must compile and accept a single character, or a search field cannot be typed in.</summary>

@@ -1,4 +1,5 @@
 using Enums;
+using Quennet.Zel.Match;
 
 namespace Quennet.AI;
 
@@ -7,8 +8,7 @@ public static class BotMatchStatistics
 {
     public static Dictionary<string, int> Build(CharacterBehaviour player, Team winningTeam, VictoryType victoryType)
     {
-        // TODO(#12): start from StatisticsHelper.Evaluate(player, winningTeam, victoryType), the match's statistics table.
-        var table = new Dictionary<string, int>(StringComparer.Ordinal);
+        var table = StatisticsHelper.Evaluate(player, winningTeam, victoryType);
         var stats = player.PlayerStats?.BattleStats;
         table["Damage"] = stats?.Damage ?? 0;
         table["CaptureProgress"] = stats?.CaptureProgress ?? 0;

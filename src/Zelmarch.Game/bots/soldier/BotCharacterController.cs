@@ -2,6 +2,7 @@ using System.Numerics;
 using Enums;
 using Quennet.Events;
 using Quennet.Game.Character;
+using Zelmarch.Engine.AI;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -81,10 +82,11 @@ public class BotCharacterController : LegacyCharacterController, IBotController
 
     /// <summary>Makes the navigator and the follow brain once the container has filled this controller.</summary>
     [Inject]
-    public void InitOnInject()
+    public void InitOnInject([Inject(Optional = true)] global::GameNetwork? gameNetwork)
     {
-        // TODO(#12): _botNavigator = new BotNavigator(bot object, this) and Brain = new TestFollowBotBrain(bot object,
-        // the first human soldier of the injected GameNetwork, the navigator, this), once the bot's navigation exists.
+        var bot = _botBehaviour.SceneObject;
+        _botNavigator ??= new BotNavigator(bot, this);
+        Brain = new TestFollowBotBrain(bot, () => FirstHuman(gameNetwork), _botNavigator, this);
     }
 
     /// <summary>Lets another navigator drive this bot; the yaw then follows its path.</summary>
@@ -115,10 +117,36 @@ public class BotCharacterController : LegacyCharacterController, IBotController
         }
     }
 
+    /// <summary>The bot's decision context, once built.</summary>
+    public BotContext? BotContext { get; private set; }
+
+    public void SetBotContext(BotContext context) => BotContext = context;
+
     /// <summary>Records the soldier as a known enemy at its current position.</summary>
     public void NoticeEnemy(CharacterBehaviour enemy)
     {
-        // TODO(#12): find or add the enemy's KnownEnemy in the bot context's KnownEnemies and set its LastKnownPosition.
+        if (BotContext is not { } context)
+        {
+            return;
+        }
+
+        KnownEnemy? known = null;
+        foreach (var entry in context.KnownEnemies)
+        {
+            if (entry.Enemy == enemy)
+            {
+                known = entry;
+                break;
+            }
+        }
+
+        if (known is null)
+        {
+            known = new KnownEnemy(enemy);
+            context.KnownEnemies.Add(known);
+        }
+
+        known.LastKnownPosition = enemy.Transform.Position;
     }
 
     public void SetLookFocus(SceneObject target)
@@ -163,8 +191,7 @@ public class BotCharacterController : LegacyCharacterController, IBotController
             if (!clientStopped)
             {
                 clientStopped = true;
-
-                // TODO(#12): stop every AI client of the bot object's utility-AI component.
+                _botBehaviour.GetComponent<UtilityAIComponent>()?.StopAll();
             }
 
             return;
@@ -200,6 +227,29 @@ public class BotCharacterController : LegacyCharacterController, IBotController
 
         _touchingCharacters.Clear();
         base.Dispose();
+    }
+
+    /// <summary>The bot's motor: the player's, without its ground ray, turning the object itself.</summary>
+    protected override void InitialiseMotor(RigidBody rigidbody, IColliderEventSender? colliderEventSender, IPlayerCapsuleCollider playerCapsuleCollider,
+        IStanceState stanceState, LayerMask levelMask) =>
+        SetMotor(new BotMotor(this, rigidbody, colliderEventSender, playerCapsuleCollider, stanceState, levelMask));
+
+    private static SceneObject? FirstHuman(global::GameNetwork? gameNetwork)
+    {
+        if (gameNetwork is null)
+        {
+            return null;
+        }
+
+        foreach (var player in gameNetwork.Players.Values)
+        {
+            if (player.SceneObject.Exists())
+            {
+                return player.SceneObject;
+            }
+        }
+
+        return null;
     }
 
     private void AddYawEffector(IBotNavigator navigator)

@@ -28,6 +28,7 @@ public abstract partial class CharacterBehaviour
     public const float SpawnGroundClearance = 0.1f;
 
     private global::PlayerTerrain.Factory? terrainFactory;
+    private Quennet.Zel.Match.PBC? pbc;
 
     /// <summary>The container that made the soldier; its parts are made through it.</summary>
     protected Container? Container { get; private set; }
@@ -97,7 +98,7 @@ public abstract partial class CharacterBehaviour
 
     /// <summary>Makes the parts that need only the container, in their order; the network identity is not known yet.</summary>
     [Inject]
-    public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory)
+    public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory, [Inject(Optional = true)] Quennet.Zel.Match.PBC? contribution)
     {
         Container = container;
         PlayerLife = container.Instantiate<PlayerLife>(this);
@@ -115,7 +116,7 @@ public abstract partial class CharacterBehaviour
         PlayerVisibility = container.Instantiate<PlayerVisibility>(this);
         PlayerStats = container.Instantiate<PlayerStats>(this, weapon);
 
-        // TODO(#12): keep the score calculator (PBC) for CompareByPBC.
+        pbc = contribution;
         terrainFactory = playerTerrainFactory;
     }
 
@@ -284,9 +285,11 @@ public abstract partial class CharacterBehaviour
             return 1;
         }
 
-        // TODO(#12): compare the two soldiers' PBC scores of their battle statistics, the higher first.
-        return 0;
+        return ContributionScore(other).CompareTo(ContributionScore(this));
     }
+
+    private int ContributionScore(CharacterBehaviour soldier) =>
+        pbc is not null && soldier.PlayerStats?.BattleStats is { } stats ? pbc.GetPBC(stats) : 0;
 
     /// <summary>Puts the soldier on the level's ground under a spawn point, or leaves it there when no ground is found.</summary>
     public void FixSpawnPointPosition(Vector3 spawn)

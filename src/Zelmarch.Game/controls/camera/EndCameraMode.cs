@@ -22,9 +22,12 @@ public sealed class EndCameraMode : ICameraMode
     private readonly PlayerEvent onCreatePlayer;
     private readonly Action<NPCBehaviour> onCreateNpc;
     private readonly EventHandler<PlayerLifeEventArg> onKilled;
+    private readonly CaptureZoneEvent onZone;
     private CameraController? camera;
     private Vector3 lastKillerPosition;
     private bool lastKillerPositionSet;
+    private Vector3 captureZonePosition;
+    private bool captureZonePositionSet;
     private VictoryType victoryType = VictoryType.Time;
 
     public EndCameraMode(CameraController camera)
@@ -34,11 +37,16 @@ public sealed class EndCameraMode : ICameraMode
         onCreatePlayer = OnCreateCharacter;
         onCreateNpc = OnCreateCharacter;
         onKilled = OnKilled;
+        onZone = zone =>
+        {
+            captureZonePosition = zone.Centre;
+            captureZonePositionSet = true;
+        };
         GameManager.OnEndGame += onEndGame;
         PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
         NPCBehaviour.OnCreateNPC += onCreateNpc;
-
-        // TODO(#12): the capture zones' creation and capture, which make the zone's centre the target after a capture victory.
+        CaptureZone.OnCaptureZoneCreated += onZone;
+        CaptureZone.OnCaptureZone += onZone;
     }
 
     /// <summary>The point the camera keeps in view, fixed on entry.</summary>
@@ -85,6 +93,16 @@ public sealed class EndCameraMode : ICameraMode
             return lastKillerPosition;
         }
 
+        if (captureZonePositionSet)
+        {
+            return captureZonePosition;
+        }
+
+        if (GameManager.Instance is { CaptureZones: [var first, ..] })
+        {
+            return first.Centre;
+        }
+
         Tamsil.Log.Log.Error("Could not get End camera mode target. Defaulting to origin");
         return Vector3.Zero;
     }
@@ -112,6 +130,8 @@ public sealed class EndCameraMode : ICameraMode
         GameManager.OnEndGame -= onEndGame;
         PlayerBehaviour.OnCreatePlayer -= onCreatePlayer;
         NPCBehaviour.OnCreateNPC -= onCreateNpc;
+        CaptureZone.OnCaptureZoneCreated -= onZone;
+        CaptureZone.OnCaptureZone -= onZone;
         foreach (var character in players)
         {
             if (character.Exists() && character.PlayerLife is { } life)

@@ -69,6 +69,11 @@ public partial class CaptureZone : NetworkEntity, IFixedUpdater, IApplicationPau
     [Inject(Optional = true)]
     public GameNetwork? GameNetwork { get; set; }
 
+    /// <summary>The middle of the zone's volume, in the world.</summary>
+    public Vector3 Centre => SceneObject.GetComponent<BoxCollider>() is { } box
+        ? Transform.Position + Vector3.Transform(box.Center * Transform.LocalScale, Transform.Rotation)
+        : Transform.Position;
+
     public bool IsPlayerCapturing(CharacterBehaviour soldier) => Players.Contains(soldier);
 
     /// <summary>Forgets every subscriber: the events outlive a match, and tests start clean.</summary>
@@ -85,7 +90,13 @@ public partial class CaptureZone : NetworkEntity, IFixedUpdater, IApplicationPau
             return;
         }
 
-        Count(Runtime.Clock.FixedDeltaTime);
+        Step(Runtime.Clock.FixedDeltaTime);
+    }
+
+    /// <summary>One physics step of the capture rule.</summary>
+    internal void Step(float step)
+    {
+        Count(step);
         ReportCapturing();
     }
 
@@ -185,7 +196,24 @@ public partial class CaptureZone : NetworkEntity, IFixedUpdater, IApplicationPau
 
     protected override void OnTriggerEnter(Component other)
     {
-        if (IsCaptured || IsGameFinish || other.GetComponentInParent<CharacterBehaviour>() is not { } soldier || Players.Contains(soldier))
+        if (other.GetComponentInParent<CharacterBehaviour>() is { } soldier)
+        {
+            Enter(soldier);
+        }
+    }
+
+    protected override void OnTriggerExit(Component other)
+    {
+        if (other.GetComponentInParent<CharacterBehaviour>() is { } soldier)
+        {
+            Leave(soldier);
+        }
+    }
+
+    /// <summary>A soldier steps into the volume: it becomes a member and starts again from 0 points.</summary>
+    internal void Enter(CharacterBehaviour soldier)
+    {
+        if (IsCaptured || IsGameFinish || Players.Contains(soldier))
         {
             return;
         }
@@ -195,9 +223,10 @@ public partial class CaptureZone : NetworkEntity, IFixedUpdater, IApplicationPau
         Progress[soldier] = 0f;
     }
 
-    protected override void OnTriggerExit(Component other)
+    /// <summary>A member leaves the volume: its points drop to 0, and its entry stays.</summary>
+    internal void Leave(CharacterBehaviour soldier)
     {
-        if (IsCaptured || IsGameFinish || other.GetComponentInParent<CharacterBehaviour>() is not { } soldier || !Players.Remove(soldier))
+        if (IsCaptured || IsGameFinish || !Players.Remove(soldier))
         {
             return;
         }

@@ -58,6 +58,9 @@ public sealed class GameScene : Component
     [Inject(Optional = true)]
     private readonly Container? container = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
+
     private readonly GameManagerEvent onCreateGame;
     private readonly GameManagerEvent onLoadGame;
 
@@ -98,7 +101,7 @@ public sealed class GameScene : Component
         // the controls and the information views on and off.
         if (string.IsNullOrEmpty(session.GameInfo.GameID))
         {
-            // TODO(#12): ICombatStartupManager.TriggerOnboardingEvents().
+            combatStartup?.TriggerOnboardingEvents();
             return;
         }
 

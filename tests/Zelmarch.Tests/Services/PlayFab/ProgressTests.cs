@@ -14,24 +14,49 @@ public class ProgressTests
         return info["InfoResultPayload"]!["PlayerStatistics"]!.AsArray().ToDictionary(s => (string)s!["StatisticName"]!, s => (long)s!["Value"]!);
     }
 
+    /// <summary>A bot match's report as the client sends it: every statistic, the boards and rank XP following the score and XP.</summary>
+    private static JsonObject Match(int score = 0, int xp = 0, int won = 0, int kills = 0, int damage = 0, int spots = 0, int capture = 0)
+    {
+        var table = new JsonObject();
+        foreach (var name in Zelmarch.Services.PlayFab.BotMatchUpload.Limits.Keys)
+        {
+            table[name] = 0;
+        }
+
+        table["GamesPlayed"] = 1;
+        table["GamesWon"] = won;
+        table["Kills"] = kills;
+        table["Damage"] = damage;
+        table["SpotAssists"] = spots;
+        table["CaptureProgress"] = capture;
+        table["XP"] = xp;
+        table["RankXP"] = xp;
+        foreach (var board in new[] { "Score", "ScoreDaily", "ScoreWeekly", "ScoreMonthly", "Score90Days" })
+        {
+            table[board] = score;
+        }
+        return table;
+    }
+
     [Fact]
     public async Task A_bot_match_adds_its_statistics_raises_the_rank_by_the_rank_table_and_grants_the_soldiers_it_unlocks()
     {
         await using var server = await PlayFabServer.StartAsync();
         var (id, ticket, _) = await server.LoginAsync("device-1");
         var table = server.Title.RankXp;
+        // Two ranks in one match takes about the best one match can give.
         var xp = table[1] + table[2] + 7;
 
-        var result = await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", new { Kills = 4, XP = xp, Score = 300, Damage = 55.5, GamesWon = 1 });
+        var result = await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", Match(score: 23406, xp: xp, won: 1, kills: 9, damage: 9207, spots: 1023, capture: 1023));
 
         Assert.Null(result["Error"]);
         var statistics = await StatisticsAsync(server, ticket);
         Assert.Equal(3, statistics["Rank"]);
         Assert.Equal(7, statistics["RankXP"]);
         Assert.Equal(xp, statistics["XP"]);
-        Assert.Equal(4, statistics["Kills"]);
+        Assert.Equal((9, 9207), (statistics["Kills"], statistics["Damage"]));
         Assert.Equal(1, statistics["GamesPlayed"]);
-        Assert.All(new[] { "Score", "ScoreDaily", "ScoreWeekly", "ScoreMonthly", "Score90Days" }, board => Assert.Equal(300, statistics[board]));
+        Assert.All(new[] { "Score", "ScoreDaily", "ScoreWeekly", "ScoreMonthly", "Score90Days" }, board => Assert.Equal(23406, statistics[board]));
         var types = server.Store.GetCharacters(id).Select(c => c.Type).ToList();
         Assert.Equal(types.Distinct().Count(), types.Count);
         Assert.Equal(["soldier_token_101", "soldier_token_102", "soldier_token_103", .. server.Title.TokensUpToRank(3)], types);
@@ -39,18 +64,59 @@ public class ProgressTests
     }
 
     [Theory]
-    [InlineData("""{"Kills":-1}""")]
-    [InlineData("""{"Kills":"many"}""")]
-    [InlineData("[1]")]
-    public async Task A_bot_match_with_bad_numbers_is_a_script_error_and_changes_nothing(string table)
+    [InlineData("""{"Kills":-1}""", "Kills must be a whole number from 0 to 9")]
+    [InlineData("""{"Kills":"many"}""", "Kills must be a whole number")]
+    [InlineData("""{"Kills":10}""", "Kills must be a whole number from 0 to 9")]
+    [InlineData("""{"Damage":55.5}""", "Damage must be a whole number")]
+    [InlineData("""{"Deaths":2}""", "Deaths must be a whole number from 0 to 1")]
+    [InlineData("""{"GamesPlayed":3}""", "GamesPlayed must be a whole number from 0 to 1")]
+    [InlineData("""{"GamesPlayed":0}""", "GamesPlayed must be 1")]
+    [InlineData("""{"GamesWon":1,"GamesLost":1}""", "not both won and lost")]
+    [InlineData("""{"HeadShotsKills":1}""", "HeadShotsKills cannot exceed Kills")]
+    [InlineData("""{"ZonesCaptured":1,"GamesWon":1}""", "ZonesCaptured needs")]
+    [InlineData("""{"RankXP":5}""", "RankXP must equal XP")]
+    [InlineData("""{"Score":100,"ScoreDaily":100,"ScoreWeekly":100,"ScoreMonthly":100}""", "Score90Days must equal Score")]
+    [InlineData("""{"Score":900,"ScoreDaily":900,"ScoreWeekly":900,"ScoreMonthly":900,"Score90Days":900,"Kills":1}""", "Score 900 is more than")]
+    [InlineData("""{"XP":60,"RankXP":60,"GamesWon":1}""", "XP 60 is more than")]
+    [InlineData("""{"Rank":30}""", "Rank is not a statistic of a bot match")]
+    [InlineData("[1]", "The parameter must be a table of statistics")]
+    public async Task A_bot_match_that_no_match_could_yield_is_a_script_error_and_changes_nothing(string changes, string fault)
     {
         await using var server = await PlayFabServer.StartAsync();
         var (_, ticket, _) = await server.LoginAsync("device-1");
+        var change = JsonNode.Parse(changes)!;
+        JsonNode table = change;
+        if (change is JsonObject fields)
+        {
+            var match = Match();
+            foreach (var (name, value) in fields)
+            {
+                match[name] = value?.DeepClone();
+            }
 
-        var result = await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", JsonNode.Parse(table));
+            table = match;
+        }
 
-        Assert.NotNull((string?)result["Error"]!["Message"]);
+        var result = await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", table);
+
+        Assert.Contains(fault, (string?)result["Error"]?["Message"], StringComparison.Ordinal);
         Assert.Equal(0, (await StatisticsAsync(server, ticket))["GamesPlayed"]);
+    }
+
+    [Fact]
+    public async Task A_bot_match_missing_a_statistic_is_refused_and_one_with_the_most_a_match_gives_is_taken()
+    {
+        await using var server = await PlayFabServer.StartAsync();
+        var (_, ticket, _) = await server.LoginAsync("device-1");
+        var partial = Match(score: 10, xp: 1);
+        partial.Remove("CaptureProgress");
+
+        Assert.Contains("CaptureProgress is missing", (string?)(await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", partial))["Error"]?["Message"], StringComparison.Ordinal);
+
+        // Nine kills and the damage of nine full lives, a win: 9 x 1023 + 9 x 100 = 10107 points, 1011 + 50 XP.
+        var best = Match(score: 10107, xp: 1061, won: 1, kills: 9, damage: 9207);
+        Assert.Null((await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", best))["Error"]);
+        Assert.Equal(9, (await StatisticsAsync(server, ticket))["Kills"]);
     }
 
     [Fact]
@@ -62,7 +128,7 @@ public class ProgressTests
         {
             var (_, ticket, _) = await server.LoginAsync(device);
             await server.OkAsync("UpdateUserTitleDisplayName", new { DisplayName = device }, ticket);
-            await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", new { Score = score });
+            await ScriptAsync(server, ticket, "bots_v1_uploadStatsFromBotMatch", Match(score: score, spots: score / 10));
             tickets.Add(ticket);
         }
 

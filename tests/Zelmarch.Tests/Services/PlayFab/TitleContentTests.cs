@@ -32,6 +32,18 @@ public class TitleContentTests
         Assert.Equal(JsonValueKind.String, Shipped.Items.Select(TitleContent.ToWire).First()["CustomData"]!.GetValueKind());
     }
 
+    [Fact]
+    public void Services_for_a_player_alone_put_the_bot_match_requirement_out_of_reach_and_keep_the_rest()
+    {
+        static JsonNode Bots(TitleContent title) => JsonNode.Parse(title.TitleData[TitleContent.BotMatchConfiguration])!;
+        var alone = Bots(TitleContent.Load(ServicesCommand.DefaultAssetsFolder(), solo: true));
+        var shared = Bots(Shipped);
+
+        Assert.Equal((2, 5, 10), ((int)shared["MinNumberOfMatches"]!, (int)shared["MaxNumberOfMatches"]!, (int)shared["NumberOfKills"]!));
+        Assert.All(new[] { "MinNumberOfMatches", "MaxNumberOfMatches", "NumberOfKills" }, key => Assert.Equal(int.MaxValue, (int)alone[key]!));
+        Assert.True(JsonNode.DeepEquals(shared["Matches"], alone["Matches"]));
+    }
+
     [Theory]
     [InlineData("Sgt_Rook", true)]
     [InlineData("a", true)]

@@ -51,7 +51,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
         Container.Bind<Quennet.Zel.Sounds.ILocalSoldierEvents>().To<Quennet.Zel.Sounds.LocalSoldierEvents>().AsSingle();
         // TODO(#16): bind GameEndAnalyticsCommand under its interfaces and itself, single and non-lazy.
-        // TODO(#12): bind CombatStartupManager under its interfaces and itself.
+        Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
     }
 
     private void DeclareSignals()

@@ -41,7 +41,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Bind<OverlayStateModel>().AsSingle();
 
         // TODO(#19): install the shop module with its flag false.
-        // TODO(#12): install the game module.
+        Quennet.Zel.Game.Services.GameModuleInstaller.Init(Container);
         // TODO(#19): install the challenge module.
         PlayFabModuleInstaller.InitClient(Container);
         Localisation.LocalisationInstaller.Init(Container);
@@ -86,6 +86,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.DeclareSignal<GameClientStartEnterQueueSignal>();
         Container.DeclareSignal<LinkedAccountsUpdatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<MatchmakingJoinQueueSignal>();
+        Container.DeclareSignal<MatchmakingJoinQueueFailedSignal>().OptionalSubscriber();
         Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>();
         Container.DeclareSignal<RequirementTagCheckFinishedSignal>();
         Container.DeclareSignal<ShowQuitGamePopupSignal>();

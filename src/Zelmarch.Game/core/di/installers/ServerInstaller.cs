@@ -37,6 +37,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
+        Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
         // TODO(#16): bind IXPCalculator, IScoreCalculator and ProgressionHelper once the server fetches the title data.
         Container.Bind<IServerStatisticsService>().To<ServerStatisticsService>().AsSingle();
         Container.Bind<Quennet.Zel.Game.IEloHelper>().To<Quennet.Zel.Game.MockEloHelper>().AsSingle();

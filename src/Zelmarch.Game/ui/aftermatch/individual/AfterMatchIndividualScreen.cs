@@ -34,6 +34,9 @@ public sealed class AfterMatchIndividualScreen : ScreenView<AfterMatchIndividual
 
     public FadeTransitioner? FadeInTransitioner { get; init; }
 
+    /// <summary>Says that a tap skips; it goes once there is nothing left to skip.</summary>
+    public SceneObject? SkipHint { get; init; }
+
     /// <summary>The count-ups have ended or were skipped, and the continue button shows.</summary>
     public bool IsDone => ContinueButton.SceneObject.ActiveSelf;
 
@@ -70,6 +73,7 @@ public sealed class AfterMatchIndividualScreen : ScreenView<AfterMatchIndividual
 
             TotalScore.SetScoreValue(ViewModel.TotalScore, 0);
             ContinueButton.SceneObject.SetActive(false);
+            SkipHint?.SetActive(true);
             ContinueButton.BindTo(ViewModel.ContinueButtonProperty, ClickContinueButton);
             _hasVictoryBonus = AfterMatchProgressSectionView.VictoryBonus.CountingTimeSeconds > 0f;
         }
@@ -117,7 +121,13 @@ public sealed class AfterMatchIndividualScreen : ScreenView<AfterMatchIndividual
             yield return Wait(TotalScore.CountingTimeSeconds);
         }
 
+        ShowContinue();
+    }
+
+    private void ShowContinue()
+    {
         ContinueButton.SceneObject.SetActive(true);
+        SkipHint?.SetActive(false);
     }
 
     // A skip asked for since the last step: every line and the rank section jump to their end, once.
@@ -135,7 +145,7 @@ public sealed class AfterMatchIndividualScreen : ScreenView<AfterMatchIndividual
         }
 
         TotalScore.SkipCountUpAnimation();
-        ContinueButton.SceneObject.SetActive(true);
+        ShowContinue();
         return true;
     }
 

@@ -40,7 +40,7 @@ public static class IndividualScreenLayout
         tiles.GetComponent<RowLayout>()!.ForceExpandWidth = true;
         foreach (var (type, key, text) in Lines)
         {
-            tiles.Add(Tile(type, key, text, Theme.Size.Heading, out var line).Flexible(1f, 0f));
+            tiles.Add(Tile(type, key, text, Theme.Size.Heading, out var line).Sized(200f, -1f).Flexible(1f, 0f));
             lines.Add(line);
         }
 
@@ -74,6 +74,7 @@ public static class IndividualScreenLayout
             TotalScore = totalLine,
             ContinueButton = continueButton,
             FadeInTransitioner = fade,
+            SkipHint = hint,
         };
         skipButton.OnClick += screen.SkipAnimation;
         return Ui.Stretch("Individual screen", AfterMatchLayout.Dim(), content, skip, hint, next)

@@ -25,6 +25,7 @@ public static class TeamScreenLayout
         var body = Count("Body shots", "aftermatch_body_shots", "BODY SHOTS", out var bodyShots);
         var highlights = Theme.Line("Highlights", Theme.Gap2, rifleman, sniper, scout, head, body).Sized(-1f, 112f);
         highlights.GetComponent<RowLayout>()!.ForceExpandWidth = true;
+        highlights.GetComponent<RowLayout>()!.ForceExpandHeight = true;
 
         var ours = Board("Your team", "aftermatch_your_team", "YOUR TEAM", Palette.Blue, local: true);
         var theirs = Board("Enemy team", "aftermatch_enemy_team", "ENEMY TEAM", Palette.Red, local: false);
@@ -34,7 +35,7 @@ public static class TeamScreenLayout
         var column = Theme.Stack("Column", Theme.Gap3, title, highlights, boards);
         column.GetComponent<ColumnLayout>()!.ForceExpandWidth = true;
         column.With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        column.At(Anchor.Top, new Vector2(0f, -Theme.Gap4), new Vector2(Width, 0f));
+        column.At(Anchor.Center, new Vector2(0f, Theme.Gap6), new Vector2(Width, 0f));
 
         var next = ReactiveTheme.Button("Continue", ButtonKind.Primary, out var continueButton, "result_continue", "CONTINUE")
             .At(Anchor.BottomRight, new Vector2(-Theme.Gap6, Theme.Gap4), new Vector2(320f, Theme.ButtonHeight));

@@ -40,8 +40,9 @@ public sealed class RateAppPopup : Component
     [Inject]
     private readonly SignalBus _signalBus = null!;
 
-    [Inject(Optional = true)]
-    private readonly OverlayViewManager? _overlays = null;
+    /// <summary>Asked for the popup only when it shows: the scene's overlays may come after this component.</summary>
+    [Inject]
+    private readonly Container _container = null!;
 
     private int _countOfUserGames;
     private int _timesSeenPopup;
@@ -112,7 +113,7 @@ public sealed class RateAppPopup : Component
             .SetText("rate_title", "rate_message", "rate_cancel", "rate_confirm")
             .SetCallbacks(Cancel, Confirm, Cancel)
             .SetButtonColor("red", "green"));
-        Watch(_overlays?.GetOverlay<MultiOptionPopupView>());
+        Watch(_container.TryResolve<OverlayViewManager>()?.GetOverlay<MultiOptionPopupView>());
     }
 
     private void Cancel()

@@ -60,6 +60,9 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
+
     public DeploymentViewModel()
     {
         gameCreated = () => GameCreatedEvent?.Invoke();
@@ -95,11 +98,10 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 
     public int PendingQueueRequests => _queueClientRequests.Count;
 
-    // TODO(#12): from ICombatStartupManager.HasFinishedOnboarding.
-    public bool HasFinishedOnboarding() => accountUserData?.HasCompletedOnboarding() ?? true;
+    public bool HasFinishedOnboarding() => combatStartup?.HasFinishedOnboarding() ?? accountUserData?.HasCompletedOnboarding() ?? true;
 
-    // TODO(#12): ICombatStartupManager.CanCancelJoiningGame; until the match flow exists nothing makes a join final.
-    public bool CanCancelJoiningGame() => true;
+    /// <summary>False once a game has been found: the join is final.</summary>
+    public bool CanCancelJoiningGame() => combatStartup?.CanCancelJoiningGame() ?? true;
 
     public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
 
@@ -135,8 +137,12 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     public IPromise LeaveQueue(bool initiateCancel)
     {
         // TODO(#18): a ready party member is marked unready first (IPartyModel.SetUnreadyStatus).
-        // TODO(#12): when initiateCancel, ICombatStartupManager.CancelOnlineGame, then wait while AmbriskClient.IsLeaving.
-        _ = initiateCancel;
+        if (initiateCancel)
+        {
+            combatStartup?.CancelOnlineGame();
+        }
+
+        // TODO(#16): wait while AmbriskClient.IsLeaving before the leave is over.
         var promise = new Promise();
         RoutineRunner.Run(Leave(promise));
         return promise;

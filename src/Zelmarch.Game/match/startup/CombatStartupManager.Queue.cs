@@ -1,0 +1,174 @@
+using Quennet.AI;
+using Quennet.DI;
+using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Sounds;
+using Quennet.Zel.Startup;
+using Quennet.Zel.UI.Views;
+using Tamsil.Log;
+
+namespace Quennet.Zel.Match;
+
+/// <content>The real and the fake queue, their end, and what the queue's signals do to them.</content>
+public sealed partial class CombatStartupManager
+{
+    private void StartOnlineGame()
+    {
+        if (gameNetwork.IsStarted)
+        {
+            Log.Error("Already online game ... ");
+            return;
+        }
+
+        Music?.SetMusicState(MusicManager.MusicStates.QUEUE);
+        gameNetwork.IsSinglePlayer = false;
+        combatSession.IsSpectator = false;
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            gameNetwork.NetworkManager?.StartBroadcastSend();
+            return;
+        }
+
+        _requestingMatch = true;
+
+        // TODO(#16): AmbriskClient.RequestMatch, which fires MatchmakingJoinQueueSignal itself.
+        signalBus.TryFire(new MatchmakingJoinQueueSignal());
+        State = GameStartState.RequestingMatch;
+    }
+
+    /// <summary>The new player's bot match, behind a queue that looks like the real one and lasts a few seconds.</summary>
+    private void QueueBotGame(IBotsService bots)
+    {
+        var configuration = bots.GetBotMatchConfiguration();
+        var wait = configuration.QueueMaxWaitTime > configuration.QueueMinWaitTime
+            ? Zelmarch.Engine.Scenes.Runtime.Current?.Random.Range(configuration.QueueMinWaitTime, configuration.QueueMaxWaitTime) ?? configuration.QueueMinWaitTime
+            : configuration.QueueMinWaitTime;
+        _timer = Now() + wait;
+        if (gameNetwork.IsStarted)
+        {
+            Log.Error("Already online game ... ");
+            return;
+        }
+
+        UISounds.Instance?.PlayClickSound();
+        Music?.SetMusicState(MusicManager.MusicStates.QUEUE);
+        gameNetwork.IsSinglePlayer = true;
+        combatSession.IsSpectator = false;
+        _requestingMatch = true;
+        signalBus.TryFire(new MatchmakingJoinQueueSignal());
+        State = GameStartState.WaitingBotMatch;
+    }
+
+    private void EndFakeQueue()
+    {
+        if (PushClient is { CurrentState: CorvelleState.Ready })
+        {
+            State = GameStartState.GameFound;
+            StartLocalBotGame();
+            return;
+        }
+
+        // Failing the queue cancels it, which here needs nothing more than the state going back.
+        State = GameStartState.Inactive;
+        signalBus.TryFire(new MatchmakingJoinQueueFailedSignal(JoinQueueError.Disconnected, "Timeout"));
+    }
+
+    private void StartLocalBotGame()
+    {
+        if (BotsService is not { } bots)
+        {
+            return;
+        }
+
+        var configuration = bots.GetBotMatchConfiguration();
+        combatSession.IsSpectator = false;
+        gameSession.GameInfo.Map = configuration.MapName;
+        gameSession.GameInfo.TimeLimit = configuration.BattleDuration;
+        gameNetwork.StartBotMatch();
+    }
+
+    private void FinishCancel()
+    {
+        Music?.SetMusicState(MusicManager.MusicStates.MENU);
+        gameNetwork.StopClient();
+        gameSession.GameInfo.SetGameState(GameInfo.Game.Main);
+        State = GameStartState.Inactive;
+    }
+
+    // A fake queue is never left on the service, so nothing is ever under way there.
+    private bool IsLeavingQueue() => false; // TODO(#16): AmbriskClient.IsLeaving.
+
+    private void OnGameCreated()
+    {
+        signalBus.TryUnsubscribe<GameCreatedSignal>(gameCreated);
+        _gameFound = true;
+        _requestingMatch = false;
+    }
+
+    private void OnGameFound()
+    {
+        _gameFound = true;
+        _requestingMatch = false;
+    }
+
+    private void OnQueueFailed(MatchmakingJoinQueueFailedSignal signal)
+    {
+        if (_gameFound)
+        {
+            return;
+        }
+
+        if (signal.Error == JoinQueueError.Disconnected)
+        {
+            Toast(InternetRequiredKey);
+        }
+
+        CancelOnlineGame();
+        if (signal.Error == JoinQueueError.BannedUser)
+        {
+            Restart.BeginRestart();
+        }
+
+        _requestingMatch = false;
+    }
+
+    private void OnGameRejected()
+    {
+        Toast(UnableToConnectKey);
+        _gameFound = false;
+
+        // TODO(#16): AmbriskClient.CancelRequest.
+        _requestingMatch = false;
+        State = GameStartState.Cancelling;
+    }
+
+    private void OnPushConnectionChanged(BackendMessagingConnectedSignal signal)
+    {
+        if (signal.IsConnected)
+        {
+            // Only a real queue is asked for again: a fake one has nothing on the service to renew.
+            if (_requestingMatch && State == GameStartState.RequestingMatch)
+            {
+                // TODO(#16): AmbriskClient.RequestMatch again.
+            }
+
+            // TODO(#16): start the background bundle downloads.
+            return;
+        }
+
+        if (_requestingMatch && IsInParty)
+        {
+            CancelOnlineGame();
+
+            // TODO(#18): IPartyModel.SetUnreadyStatus.
+            ForcedOutOfQueue?.Invoke();
+        }
+    }
+
+    private void Toast(string key)
+    {
+        if (Overlays?.GetOverlay<ToastPopupView>() is { } toast)
+        {
+            toast.Show(new ToastPayload(Texts?.GetValue(key, key) ?? key, ToastType.Warning, ToastSeconds));
+        }
+    }
+}

@@ -1,0 +1,256 @@
+using Quennet.AI;
+using Quennet.DI;
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Backend.Services;
+using Quennet.Zel.DI;
+using Quennet.Zel.Localisation;
+using Quennet.Zel.UI.Views.Reactive;
+using Tamsil.Log;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Match;
+
+/// <summary>
+/// Decides how the player gets into a match and starts the right network role: the matchmaking queue, a bot match
+/// behind a fake queue for a player who still owes bot matches, a local match, the tutorial, or the server role. It
+/// also handles cancelling, rejection and being pushed out of the queue. One lives in each match container.
+/// </summary>
+public sealed partial class CombatStartupManager : ICombatStartupManager, IInitializable, ITickable, IDisposable, IApplicationPauser
+{
+    public const string InternetRequiredKey = "internet_connection_require";
+    public const string UnableToConnectKey = "unable_connect_game";
+    public const float ToastSeconds = 3f;
+
+    private readonly GameNetwork gameNetwork;
+    private readonly SignalBus signalBus;
+    private readonly ICombatSessionModel combatSession;
+    private readonly IGameSessionModel gameSession;
+    private readonly Action startBattle;
+    private readonly Action gameCreated;
+    private readonly Action gameFound;
+    private readonly Action gameRejected;
+    private readonly Action<BackendMessagingConnectedSignal> pushConnection;
+    private readonly Action<MatchmakingJoinQueueFailedSignal> queueFailed;
+    private bool subscribed;
+    private bool _gameFound;
+    private bool _requestingMatch;
+    private float _timer;
+
+    public CombatStartupManager(GameNetwork gameNetwork, SignalBus signalBus, ICombatSessionModel combatSession, IGameSessionModel gameSession)
+    {
+        this.gameNetwork = gameNetwork;
+        this.signalBus = signalBus;
+        this.combatSession = combatSession;
+        this.gameSession = gameSession;
+        startBattle = StartBattleGame;
+        gameCreated = OnGameCreated;
+        gameFound = OnGameFound;
+        gameRejected = OnGameRejected;
+        pushConnection = OnPushConnectionChanged;
+        queueFailed = OnQueueFailed;
+        Subscribe();
+    }
+
+    /// <summary>Where the manager is on its way into a match.</summary>
+    public enum GameStartState
+    {
+        Inactive = 0,
+        RequestingMatch = 1,
+        WaitingBotMatch = 2,
+        Cancelling = 3,
+        GameFound = 4,
+    }
+
+    public GameStartState State { get; private set; } = GameStartState.Inactive;
+
+    public IBattleButtonPromptHandler BattleButtonPromptHandler { get; } = new BattleButtonPromptHandler();
+
+    public Action? ForcedOutOfQueue { get; set; }
+
+    [Inject(Optional = true)]
+    public IBotsService? BotsService { get; set; }
+
+    [Inject(Optional = true)]
+    public ICorvelleClient? PushClient { get; set; }
+
+    [Inject(Optional = true)]
+    public IAccountUserDataService? AccountUserData { get; set; }
+
+    [Inject(Optional = true)]
+    public MusicManager? Music { get; set; }
+
+    [Inject(Optional = true)]
+    public ILocalisationDataService? Texts { get; set; }
+
+    [Inject(Optional = true)]
+    public OverlayViewManager? Overlays { get; set; }
+
+    /// <summary>The clock the fake queue waits on; the engine's game time.</summary>
+    public Func<float> Now { get; set; } = static () => Runtime.Current?.Clock.Time ?? 0f;
+
+    // TODO(#18): IPartyModel.IsInParty.
+    private static bool IsInParty => false;
+
+    public void Initialize() => UpdateManager.Register((IApplicationPauser)this);
+
+    public void Tick()
+    {
+        switch (State)
+        {
+            case GameStartState.RequestingMatch when _gameFound:
+                State = GameStartState.GameFound;
+                break;
+            case GameStartState.WaitingBotMatch when Now() >= _timer:
+                EndFakeQueue();
+                break;
+            case GameStartState.Cancelling:
+                if (_gameFound)
+                {
+                    State = GameStartState.GameFound;
+                }
+                else if (!IsLeavingQueue())
+                {
+                    FinishCancel();
+                }
+
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        UpdateManager.Unregister((IApplicationPauser)this);
+        if (!subscribed || signalBus.IsEnded)
+        {
+            return;
+        }
+
+        subscribed = false;
+        signalBus.TryUnsubscribe<RequirementTagCheckFinishedSignal>(startBattle);
+        signalBus.TryUnsubscribe<GameCreatedSignal>(gameCreated);
+        signalBus.TryUnsubscribe(pushConnection);
+        signalBus.TryUnsubscribe(queueFailed);
+        signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(gameFound);
+        signalBus.TryUnsubscribe<GameClientGameRejectedSignal>(gameRejected);
+    }
+
+    public void ApplicationPause(bool paused)
+    {
+        // TODO(#15): on resume in the lobby, after an automatic queue, queue again (OnboardingSessionTracker.StartAutoQueue).
+    }
+
+    public void StartBattleGame()
+    {
+        if (!Config.SkipBotMatch && !IsInParty)
+        {
+            if (BotsService is not { } bots)
+            {
+                // Nothing can host the bot match a new player owes, so the player goes to the queue; the bot
+                // phase is not recorded as done.
+                Log.Warning("No bot-match service: the battle goes to matchmaking");
+            }
+            else if (!bots.PlayerHasCompletedBotsRequirement())
+            {
+                QueueBotGame(bots);
+                return;
+            }
+        }
+
+        StartOnlineGame();
+    }
+
+    public bool CanCancelJoiningGame() => !_gameFound;
+
+    public void CancelOnlineGame()
+    {
+        if (_gameFound || IsLeavingQueue())
+        {
+            return;
+        }
+
+        // TODO(#16): AmbriskClient.CancelRequest.
+        _requestingMatch = false;
+        State = GameStartState.Cancelling;
+    }
+
+    public void StartLocalGame(string mapName)
+    {
+        combatSession.IsSpectator = false;
+        gameSession.GameInfo.Map = mapName;
+        gameSession.GameInfo.TimeLimit = 0;
+        gameNetwork.StartSinglePlayer();
+    }
+
+    public void RunTutorial()
+    {
+        // TODO(#15): reset the tutorial's progress through the onboarding tracker (refused while a match runs), disable
+        // in-game notifications and take the tutorial map from the bundle requirements.
+        gameSession.GameInfo.Map = "tutorial";
+        gameSession.GameInfo.TimeLimit = 0;
+        gameSession.RunningTutorial = true;
+        gameNetwork.StartSinglePlayer();
+    }
+
+    public void StartServer()
+    {
+        combatSession.IsSpectator = false;
+        gameNetwork.StartServer();
+    }
+
+    public void StartOfflineServer()
+    {
+        StartServer();
+        gameNetwork.NetworkManager?.StartBroadcastListen(Config.SERVER_PORT);
+    }
+
+    public void ResetOnboarding()
+    {
+        // TODO(#15): OnboardingSessionTracker.ResetOnboarding (the prompted games back to 0).
+    }
+
+    public void TriggerOnboardingEvents()
+    {
+        if (AccountUserData is not { } account || account.HasCompletedOnboarding())
+        {
+            return;
+        }
+
+        // TODO(#15): the tutorial for a player who has not completed it, then the automatic queue while the onboarding
+        // tracker asks for forced games, else mark onboarding complete.
+    }
+
+    public bool HasFinishedOnboarding() => AccountUserData?.HasCompletedOnboarding() ?? true;
+
+    // The server scene's container declares none of the queue's signals: there is nothing to hear.
+    private void Subscribe()
+    {
+        subscribed = true;
+        SubscribeIfDeclared<RequirementTagCheckFinishedSignal>(startBattle);
+        SubscribeIfDeclared<GameCreatedSignal>(gameCreated);
+        SubscribeIfDeclared<ClientMessagingGameFoundSignal>(gameFound);
+        SubscribeIfDeclared<GameClientGameRejectedSignal>(gameRejected);
+        if (signalBus.IsDeclared<BackendMessagingConnectedSignal>())
+        {
+            signalBus.SubscribeOnce(pushConnection);
+        }
+
+        if (signalBus.IsDeclared<MatchmakingJoinQueueFailedSignal>())
+        {
+            signalBus.SubscribeOnce(queueFailed);
+        }
+
+        // TODO(#18): PartyMembersAllReadySignal to StartBattleGame, and FriendOnlineStatusChangeSignal: a party member
+        // going offline while the player queues cancels the queue and calls ForcedOutOfQueue.
+    }
+
+    private void SubscribeIfDeclared<TSignal>(Action listener)
+    {
+        if (signalBus.IsDeclared<TSignal>())
+        {
+            signalBus.SubscribeOnce<TSignal>(listener);
+        }
+    }
+}
