@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quennet.AI.Character;
 using Zelmarch.Engine;
 using Zelmarch.Engine.AI;
 using Zelmarch.Engine.Scenes;
@@ -18,7 +19,8 @@ public sealed class BotContext : IAIContext
     public BotContext(ILobbyPlayer? localPlayer, BotBehaviour bot, IReadOnlyList<PointOfInterest> pointsOfInterest, IReadOnlyList<SceneObject> bots, IReadOnlyList<PointOfInterest> sniperPointsOfInterest)
     {
         BotBehaviourInstance = bot;
-        // TODO(#12): BotCharacterControllerInstance = the bot's BotCharacterController, and its SetBotContext(this).
+        BotCharacterControllerInstance = bot.BotCharacterController;
+        BotCharacterControllerInstance?.SetBotContext(this);
         Player = localPlayer?.PlayerBehaviour;
         SpawnPosition = bot.Transform.Position;
         foreach (var point in pointsOfInterest)
@@ -44,6 +46,12 @@ public sealed class BotContext : IAIContext
             }
         }
     }
+
+    /// <summary>The bot's controller; none only for a bot that has not built its movement.</summary>
+    public BotCharacterController? BotCharacterControllerInstance { get; set; }
+
+    /// <summary>The bot's path follower, when it has one.</summary>
+    public IBotNavigator? Navigator => BotCharacterControllerInstance?.Navigator;
 
     public BotBehaviour BotBehaviourInstance { get; set; }
 

@@ -42,7 +42,8 @@ public sealed class FireWeaponAIAction : ActionBase<BotContext>
         var bot = context.BotBehaviourInstance;
         var aim = AimPoint(context, known.Enemy, d);
 
-        // TODO(#12): the bot controller's SetLookFocus(aim); its yaw effector turns the bot.
+        // The yaw effector turns the body towards the focus; the pitch is set at once.
+        context.BotCharacterControllerInstance?.SetLookFocus(aim);
         bot.AimTo(aim, setYaw: false);
         var scope = bot.PlayerModel?.ScopeTransform;
         var from = scope?.Position ?? bot.Transform.Position;

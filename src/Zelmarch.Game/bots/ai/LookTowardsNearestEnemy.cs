@@ -16,12 +16,11 @@ public sealed class LookTowardsNearestEnemy : ActionBase<BotContext>
     {
         if (NearestEnemy.Find(context, inLineOfSightOnly: false, out var d) is { } known && d < DistanceThreshold)
         {
-            // TODO(#12): the bot controller's SetLookFocus(known.Enemy.Transform.Position).
-            _ = known;
+            context.BotCharacterControllerInstance?.SetLookFocus(known.Enemy.Transform.Position);
         }
         else
         {
-            // TODO(#12): the bot controller's ClearLookFocus().
+            context.BotCharacterControllerInstance?.ClearLookFocus();
         }
     }
 }

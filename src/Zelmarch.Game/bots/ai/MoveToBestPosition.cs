@@ -18,13 +18,10 @@ public sealed class MoveToBestPosition : ActionWithOptions<Vector3, BotContext>
 
     public override void Execute(BotContext context)
     {
-        if (!TryChoosePosition(context, out var goal))
+        if (TryChoosePosition(context, out var goal))
         {
-            return;
+            context.Navigator?.MoveToPoint(goal);
         }
-
-        // TODO(#12): the bot navigator's MoveToPoint(goal), once the bot's controller carries it.
-        _ = goal;
     }
 
     /// <summary>The chosen candidate; false when the scan found none, and then the bot stays where it is.</summary>

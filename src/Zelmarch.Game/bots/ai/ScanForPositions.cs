@@ -63,11 +63,5 @@ public sealed class ScanForPositions : ActionBase<BotContext>
         }
     }
 
-    private static bool CanReach(BotContext context, Vector3 point)
-    {
-        // TODO(#12): the bot navigator's CanFindPathTo(point), once the bot's controller carries it.
-        _ = context;
-        _ = point;
-        return true;
-    }
+    private static bool CanReach(BotContext context, Vector3 point) => context.Navigator?.CanFindPathTo(point) == true;
 }

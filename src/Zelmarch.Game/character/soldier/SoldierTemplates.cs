@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quennet.AI;
 using Quennet.Events;
 using Quennet.Game.Character;
+using Zelmarch.Engine.AI;
 using Zelmarch.Engine.Animation;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Physics;
@@ -29,7 +31,7 @@ public static class SoldierTemplates
     {
         Templates.Register(NetworkPrefabs.PlayerSoldier, () => Build(NetworkPrefabs.PlayerSoldier, new PlayerBehaviour { rotationLerpCurve = FloatCurve.EaseInOut(0f, 0f, 1f, 1f) }));
         Templates.Register(NetworkPrefabs.Npc, () => Build(NetworkPrefabs.Npc, new NPCBehaviour()));
-        Templates.Register(NetworkPrefabs.Bot, () => Build(NetworkPrefabs.Bot, new BotBehaviour()));
+        Templates.Register(NetworkPrefabs.Bot, () => WithDecisions(Build(NetworkPrefabs.Bot, new BotBehaviour())));
     }
 
     private static SceneObject Build(string name, CharacterBehaviour soldier)
@@ -60,6 +62,16 @@ public static class SoldierTemplates
         root.Add(aimAssist);
 
         root.AddComponent(soldier);
+        return root;
+    }
+
+    /// <summary>A bot's mind: the tag other bots find it by, its context, and the decision graphs run on it.</summary>
+    private static SceneObject WithDecisions(SceneObject root)
+    {
+        root.Tag = BotContextProvider.BotTag;
+        root.AddComponent(new BotContextProvider());
+        root.AddComponent(new UtilityAIComponent());
+        root.AddComponent(new BotDecisionGraphs());
         return root;
     }
 

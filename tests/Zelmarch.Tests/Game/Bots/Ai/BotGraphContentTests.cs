@@ -1,0 +1,115 @@
+using System.Numerics;
+using Enums;
+using Quennet.AI;
+using Zelmarch.Engine.AI;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Tests.Baker.World;
+
+namespace Zelmarch.Tests.Game.Bots.Ai;
+
+/// <summary>The shipped decision graphs: they read with the game's pieces, and the movement graph follows its rules.</summary>
+[Collection("Runtime")]
+public class BotGraphContentTests
+{
+    private static string Source(string name) => File.ReadAllText(Path.Combine(Repository.Root, "assets", "bots", name + ".graph.json"));
+
+    /// <summary>The graph as shipped, but with play already started.</summary>
+    private static UtilityAIGraph Playing(string name) =>
+        AiGraphReader.Read(Source(name), name, name, BotAiVocabulary.Create().Add<Started>(nameof(CanRunLogic)));
+
+    [Fact]
+    public void Every_shipped_graph_reads_and_the_bots_run_each_of_them()
+    {
+        var files = Directory.GetFiles(Path.Combine(Repository.Root, "assets", "bots"), "*.graph.json");
+        var names = files.Select(f => Path.GetFileName(f)[..^".graph.json".Length]).Order().ToList();
+
+        foreach (var name in names)
+        {
+            var graph = BotAiVocabulary.Read(Source(name), name, name);
+            Assert.Equal(name, graph.Name);
+        }
+
+        Assert.Equal(BotDecisionGraphs.DefaultGraphs.Order(), names);
+        Assert.Equal((0.1f, 0.1f), BotAiVocabulary.Read(Source("bot_combat"), "c", "c").Interval);
+        Assert.Equal((0.5f, 0.5f), BotAiVocabulary.Read(Source("bot_movement"), "m", "m").Interval);
+    }
+
+    [Fact]
+    public void Before_play_starts_the_graphs_do_nothing()
+    {
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 30f));
+        var world = new AiWorld(others: [enemy]);
+        world.Know(enemy, enemy.Transform.Position, inSight: true);
+
+        BotAiVocabulary.Read(Source("bot_movement"), "m", "m").Run(world.Context);
+
+        Assert.False(world.Context.IsFlagSet("engaged"));
+        Assert.Equal(Stance.Stand, world.Bot.Stance);
+    }
+
+    [Fact]
+    public void In_sight_the_bot_stops_and_holds_low_then_stands_to_close_in_then_advances_when_none_is_known()
+    {
+        _ = new Runtime(); // with no navigation mesh: the scans find nothing and the bot stays put
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 30f));
+        var world = new AiWorld(others: [enemy]);
+        var context = world.Context;
+        var movement = Playing("bot_movement");
+        world.Know(enemy, enemy.Transform.Position, inSight: true);
+
+        movement.Run(context);
+        Assert.True(context.IsFlagSet("engaged"));
+        Assert.True(context.IsTimerRunning("hold"));
+        Assert.NotEqual(Stance.Stand, world.Bot.Stance);
+
+        // While it holds, nothing changes, even with the enemy still in sight.
+        var low = world.Bot.Stance;
+        context.Update(1.9f);
+        movement.Run(context);
+        Assert.Equal(low, world.Bot.Stance);
+        Assert.False(context.IsTimerRunning("leg"));
+
+        // The hold is over and the enemy is 30 m away: stand, forget the engagement, walk a short leg.
+        context.Update(3.2f);
+        movement.Run(context);
+        Assert.Equal(Stance.Stand, world.Bot.Stance);
+        Assert.False(context.IsFlagSet("engaged"));
+        Assert.True(context.IsTimerRunning("leg"));
+        context.Update(4.01f);
+        Assert.False(context.IsTimerRunning("leg")); // 2 to 4 s
+
+        // Back in sight the bot engages again; with no enemy known it sets out on a longer leg.
+        movement.Run(context);
+        Assert.True(context.IsFlagSet("engaged"));
+        context.KnownEnemies.Clear();
+        context.Update(5.1f);
+        movement.Run(context);
+        Assert.False(context.IsFlagSet("engaged"));
+        context.Update(3.99f);
+        Assert.True(context.IsTimerRunning("leg")); // 4 to 8 s
+    }
+
+    [Fact]
+    public void The_combat_graph_fires_once_a_run_at_an_enemy_the_sight_is_on()
+    {
+        var world = new AiWorld();
+        var player = world.Player;
+        player.Transform.Position = new Vector3(0f, 0f, 20f);
+        player.Spotting.Spotted = true;
+        player.Spotting.VisibleTo.Add(world.Bot);
+        player.Health.Life = 50;
+        world.Bot.Scope(new Vector3(0f, 1.5f, 0f), Vector3.Normalize(new Vector3(0f, 3.65f, 20f) - new Vector3(0f, 1.5f, 0f)));
+        var combat = Playing("bot_combat");
+
+        combat.Run(world.Context);
+        combat.Run(world.Context);
+
+        Assert.Equal(2, world.Bot.Shots);
+        Assert.Same(player, Assert.Single(world.Context.KnownEnemies).Enemy);
+    }
+
+    private sealed class Started : BotCondition
+    {
+        protected override bool Holds(BotContext context) => true;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Enums;
+using Quennet.AI;
+
+namespace Zelmarch.Tests.Game.Bots.Ai;
+
+public class FireWeaponTests
+{
+    private static readonly Vector3 Scope = new(0f, 1.5f, 0f);
+
+    [Theory]
+    [InlineData(2f, 0.3f)]
+    [InlineData(5.5f, 1.04375f)]
+    public void A_wounded_human_near_by_is_aimed_at_beside_the_chest(float distance, float offset)
+    {
+        var world = new AiWorld();
+        var player = world.Player;
+        player.Transform.Position = new Vector3(0f, 0f, distance);
+        player.Health.Life = 99;
+        var upperBody = player.Transform.Position + new Vector3(0f, 1.3f, 0f);
+
+        var aim = new FireWeaponAIAction().AimPoint(world.Context, player, distance);
+
+        // Left of the line of fire as the bot sees it, level with the chest.
+        Assert.Equal(upperBody.X - offset, aim.X, 1e-3f);
+        Assert.Equal(upperBody.Y, aim.Y, 1e-4f);
+        Assert.Equal(upperBody.Z, aim.Z, 1e-4f);
+    }
+
+    [Fact]
+    public void Far_off_the_miss_goes_over_the_head_and_a_whole_human_or_any_bot_is_hit_on_the_head_or_body()
+    {
+        var enemyBot = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 12f));
+        enemyBot.Health.Life = 10;
+        var world = new AiWorld(others: [enemyBot]);
+        var player = world.Player;
+        player.Transform.Position = new Vector3(0f, 0f, 12f);
+        var fire = new FireWeaponAIAction();
+        var head = new Vector3(0f, 1.65f, 12f);
+        var body = new Vector3(0f, 1.3f, 12f);
+
+        player.Health.Life = 99;
+        Assert.Equal(head + new Vector3(0f, 2f, 0f), fire.AimPoint(world.Context, player, 12f));
+
+        player.Health.Life = 100;
+        var onHuman = Enumerable.Range(0, 40).Select(_ => fire.AimPoint(world.Context, player, 12f)).ToHashSet();
+        var onBot = Enumerable.Range(0, 40).Select(_ => fire.AimPoint(world.Context, enemyBot, 12f)).ToHashSet();
+        Assert.Equal([head, body], onHuman.OrderByDescending(p => p.Y));
+        Assert.Equal([head, body], onBot.OrderByDescending(p => p.Y));
+    }
+
+    [Theory]
+    [InlineData(12f, 0f, true, true)]
+    [InlineData(12f, 4f, true, true)]
+    [InlineData(12f, 5f, true, false)] // the sight is too far off the aim point
+    [InlineData(12f, 0f, false, false)] // known but out of sight
+    [InlineData(59.9f, 0f, true, true)]
+    [InlineData(60f, 0f, true, false)] // at the threshold
+    public void The_trigger_is_pulled_only_at_an_enemy_in_sight_in_range_with_the_sight_on_the_aim_point(float distance, float degreesOff, bool inSight, bool fires)
+    {
+        var world = new AiWorld();
+        var player = world.Player;
+        player.Transform.Position = new Vector3(0f, 0f, distance);
+        player.Health.Life = 50; // beyond 8 m: 2 m over the head
+        world.Know(player, player.Transform.Position, inSight);
+        var aim = player.Transform.Position + new Vector3(0f, 3.65f, 0f);
+        var toAim = Vector3.Normalize(aim - Scope);
+        var turned = Vector3.Transform(toAim, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesOff * MathF.PI / 180f));
+        world.Bot.Scope(Scope, turned);
+
+        new FireWeaponAIAction().Execute(world.Context);
+
+        Assert.Equal(fires ? 1 : 0, world.Bot.Shots);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Enums;
+using Quennet.AI;
+
+namespace Zelmarch.Tests.Game.Bots.Ai;
+
+public class PositionScorerTests
+{
+    private static readonly Vector3 Origin = Vector3.Zero;
+
+    [Fact]
+    public void Each_scorer_follows_its_formula_on_one_small_field()
+    {
+        // The bot at the origin; enemies at 20 m east and 40 m north, the human enemy 30 m west; an ally 10 m north.
+        var near = new AiBot("near", Team.Team2, new Vector3(20f, 0f, 0f));
+        var far = new AiBot("far", Team.Team2, new Vector3(0f, 0f, 40f));
+        var ally = new AiBot("ally", Team.Team1, new Vector3(0f, 0f, 10f));
+        var world = new AiWorld(cover: [AiWorld.Point(0f, 0f, 51f), AiWorld.Point(0f, 0f, -51f)], others: [near, far, ally]);
+        var context = world.Context;
+        context.Update(0f);
+        world.Know(near, new Vector3(20f, 0f, 0f));
+
+        (string Case, PositionScorer Scorer, Vector3 At, float Expected)[] cases =
+        [
+            ("nearest enemy, 30 m off the desired 50", new OverRangeToNearestEnemy(), Origin, 970f),
+            ("mean of 20, 40 and 30 is 30", new OverRangeToAllEnemies(), Origin, 30f),
+            ("player 30 m away, 20 off", new OverRangeToPlayer(), Origin, 80f),
+            ("ally at the desired 10 m", new OverRangeToAlly(), Origin, 50f),
+            ("ally at half the desired range", new OverRangeToAlly(), new Vector3(0f, 0f, 5f), 25f),
+            ("ally beyond the desired range", new OverRangeToAlly { ClosestAllyOnly = true }, new Vector3(0f, 0f, -30f), 50f),
+            ("cover 51 m off: 50 of 99 m lost", new ProximityToCover(), Origin, 1000f * (1f - 50f / 99f)),
+            ("cover beyond the ignore range", new ProximityToCover(), new Vector3(200f, 0f, 0f), 0f),
+            ("known enemy 20 m off: 10 of 140 m lost", new ProximityToKnownEnemy(), Origin, 50f * (1f - 10f / 140f)),
+            ("player within the desired range", new ProximityToPlayer { ScoreValue = 7f }, new Vector3(-20f, 0f, 0f), 7f),
+            ("player 16 m beyond it", new ProximityToPlayer { ScoreValue = 7f }, Origin, 0f),
+            ("50 m from the bot", new ProximityToSelf(), new Vector3(30f, 0f, 40f), 5f),
+            ("spawn at the desired range", new ProximityToSpawnPoint(), new Vector3(70f, 0f, 0f), 100f),
+            ("spawn at half of it", new ProximityToSpawnPoint(), new Vector3(35f, 0f, 0f), 50f),
+            ("spawn twice as far", new ProximityToSpawnPoint(), new Vector3(140f, 0f, 0f), 0f),
+        ];
+
+        foreach (var (name, scorer, at, expected) in cases)
+        {
+            Assert.True(MathF.Abs(expected - scorer.Score(context, at)) < 1e-3f, $"{name}: {scorer.Score(context, at)} where {expected} was expected");
+        }
+    }
+
+    [Fact]
+    public void With_no_one_to_measure_from_the_scorers_give_nothing_but_the_closest_ally_mode_its_full_score()
+    {
+        var world = new AiWorld(role: Role.Sniper, cover: [AiWorld.Point(0f, 0f, 1f)]);
+        var context = world.Context;
+        world.Player.Health.Life = 0;
+        context.Update(0f);
+
+        Assert.Equal(0f, new ProximityToCover().Score(context, Origin)); // a sniper takes only the sniper points
+        Assert.Equal(0f, new OverRangeToNearestEnemy().Score(context, Origin));
+        Assert.Equal(0f, new OverRangeToAllEnemies().Score(context, Origin));
+        Assert.Equal(0f, new OverRangeToPlayer().Score(context, Origin));
+        Assert.Equal(0f, new ProximityToSpawnPoint().Score(context, new Vector3(70f, 0f, 0f)));
+        Assert.Equal(0f, new ProximityToKnownEnemy().Score(context, Origin));
+        Assert.Equal(0f, new OverRangeToAlly().Score(context, Origin));
+        Assert.Equal(50f, new OverRangeToAlly { ClosestAllyOnly = true }.Score(context, Origin));
+
+        var sniper = new AiWorld(role: Role.Sniper, cover: [AiWorld.Point(0f, 0f, 1f)], sniper: [AiWorld.Point(0f, 0f, 2f)]);
+        Assert.Equal(1000f, new ProximityToCover().Score(sniper.Context, new Vector3(0f, 0f, 1f)));
+    }
+}
