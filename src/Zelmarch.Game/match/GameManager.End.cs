@@ -8,6 +8,7 @@ using Quennet.Zel.Match;
 using Tamsil.Log;
 using Tamsil.Network;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 
 /// <content>The server's end check, the end report every peer receives, and the statistics handed on afterwards.</content>
 public partial class GameManager
@@ -102,9 +103,10 @@ public partial class GameManager
         }
     }
 
+    // A soldier removed from the match without dying (its player left, a bot taken away) no longer holds its side.
     private void Count(CharacterBehaviour soldier)
     {
-        if (soldier.IsDead)
+        if (!soldier.Exists() || soldier.IsDead)
         {
             return;
         }

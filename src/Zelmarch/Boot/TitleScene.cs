@@ -37,9 +37,10 @@ public static class TitleScene
         account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         emailLabel.SceneObject.SetActive(false);
         form.Root.SetActive(false);
+        var shownWhen = OnBattleTab(scene);
         scene.Add(Theme.Screen("Account corner", CornerSortOrder, status, account)
-            .With(new TitleScreen { Status = statusLabel })
-            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel, ShownWhen = OnBattleTab(scene) }));
+            .With(new TitleScreen { Status = statusLabel, ShownWhen = shownWhen })
+            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel, ShownWhen = shownWhen }));
     }
 
     // The corner stands in the battle tab's empty left side; elsewhere it would cover lists and the queue screen.

@@ -32,6 +32,9 @@ public sealed class Game : IDisposable
     /// <summary>What happened that did not fail the playtest: skipped pictures, expected errors.</summary>
     public IReadOnlyList<string> Notes => notes;
 
+    /// <summary>Adds a line to what the playtest reports when it passes.</summary>
+    public void Note(string line) => notes.Add(line);
+
     /// <summary>The game's console output so far, for a failure report.</summary>
     public string LogPath => process.LogPath;
 

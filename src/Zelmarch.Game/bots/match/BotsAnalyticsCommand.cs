@@ -58,16 +58,15 @@ public sealed class BotsAnalyticsCommand : IInitializable, IDisposable
 
     public void Dispose()
     {
-        if (!_listening)
+        if (_listening)
         {
-            return;
+            _listening = false;
+            GameManager.OnEndGame -= OnEndGame;
+            GameManager.OnStartGame -= OnStartGame;
+            PlayerBehaviour.OnCreateLocalPlayer -= OnCreateLocalPlayer;
+            BotBehaviour.OnCreateBot -= OnCreateBot;
         }
 
-        _listening = false;
-        GameManager.OnEndGame -= OnEndGame;
-        GameManager.OnStartGame -= OnStartGame;
-        PlayerBehaviour.OnCreateLocalPlayer -= OnCreateLocalPlayer;
-        BotBehaviour.OnCreateBot -= OnCreateBot;
         UnsubscribeSpotting();
         foreach (var bot in _bots)
         {
@@ -82,7 +81,7 @@ public sealed class BotsAnalyticsCommand : IInitializable, IDisposable
         _gameManager = null;
     }
 
-    private void OnStartGame(GameManager? game)
+    internal void OnStartGame(GameManager? game)
     {
         if (_botsService.PlayerHasCompletedBotsRequirement())
         {
@@ -94,7 +93,9 @@ public sealed class BotsAnalyticsCommand : IInitializable, IDisposable
         _gameStartedTime = Now;
     }
 
-    private void OnCreateLocalPlayer(PlayerBehaviour player) => _localPlayer = player;
+    private void OnCreateLocalPlayer(PlayerBehaviour player) => SetLocalPlayer(player);
+
+    internal void SetLocalPlayer(CharacterBehaviour player) => _localPlayer = player;
 
     private void OnCreateBot(BotBehaviour bot)
     {
@@ -106,7 +107,7 @@ public sealed class BotsAnalyticsCommand : IInitializable, IDisposable
         _bots.Add(bot);
     }
 
-    private void OnBotKilled(object? sender, PlayerLifeEventArg e)
+    internal void OnBotKilled(object? sender, PlayerLifeEventArg e)
     {
         if (IsBotMatch && _localPlayer is not null && e.GetDamageData()?.From == _localPlayer)
         {
@@ -141,7 +142,7 @@ public sealed class BotsAnalyticsCommand : IInitializable, IDisposable
         }
     }
 
-    private void OnEndGame(GameManager? game)
+    internal void OnEndGame(GameManager? game)
     {
         if (!IsBotMatch || _gameManager is not { } started)
         {

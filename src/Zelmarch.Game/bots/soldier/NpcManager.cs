@@ -97,9 +97,17 @@ public sealed class NpcManager : Component
         return Draw() > 0.5f ? Role.Scout : Role.Rifle;
     }
 
-    protected override void OnEnabled() => GameManager.OnLoadGame += OnLoadGame;
+    protected override void OnEnabled()
+    {
+        GameManager.OnLoadGame += OnLoadGame;
+        GameManager.OnUnloadGame += OnUnloadGame;
+    }
 
-    protected override void OnDisabled() => GameManager.OnLoadGame -= OnLoadGame;
+    protected override void OnDisabled()
+    {
+        GameManager.OnLoadGame -= OnLoadGame;
+        GameManager.OnUnloadGame -= OnUnloadGame;
+    }
 
     protected override void OnDestroyed() => _npcList.Clear();
 
@@ -119,6 +127,9 @@ public sealed class NpcManager : Component
 
         return last;
     }
+
+    // The network manager's object outlives the match; this manager, made for one match, goes with it.
+    private void OnUnloadGame(GameManager? game) => Destroy(this);
 
     private IEnumerator OnLoadWithDelay()
     {

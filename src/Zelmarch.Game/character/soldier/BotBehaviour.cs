@@ -70,13 +70,13 @@ public partial class BotBehaviour : NPCBehaviour
     public override void TakeDamage(int sourceEntityId, int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType)
     {
         base.TakeDamage(sourceEntityId, damage, origin, hitPoint, part, damageType);
-        Notice(sourceEntityId);
+        NoticeAttacker(GetCharacterBehaviour(sourceEntityId));
     }
 
     public override void InflictStress(int stresserId, StressType stressType, int damage)
     {
         base.InflictStress(stresserId, stressType, damage);
-        Notice(stresserId);
+        NoticeAttacker(GetCharacterBehaviour(stresserId));
     }
 
     public override void Attached()
@@ -168,10 +168,13 @@ public partial class BotBehaviour : NPCBehaviour
 
     private void StopAi() => canRunAI = false;
 
-    // A hit or stress from the other side makes its source a known enemy; a fall, or a team-mate's stray round, does not.
-    private void Notice(int sourceEntityId)
+    /// <summary>
+    /// A hit or stress from the other side makes its source a known enemy; a fall (the bot itself), or a
+    /// team-mate's stray round, does not.
+    /// </summary>
+    public void NoticeAttacker(CharacterBehaviour? source)
     {
-        if (_botCharacterController is { } controller && GetCharacterBehaviour(sourceEntityId) is { } source
+        if (_botCharacterController is { } controller && source is not null
             && source != this && source.Team != Team && source.Team != Team.None)
         {
             controller.NoticeEnemy(source);

@@ -28,6 +28,7 @@ public sealed class PlayerVisibility : IPlayerVisibility
     private CharacterBehaviour? _controller;
     private CharacterBehaviour? _target;
     private CameraMode _cameraMode = CameraMode.None;
+    private CameraModeController? modes;
     private bool _updateVisibility = true;
     private IPlayerWeapon? _playerWeapon;
     private bool _isFiring;
@@ -61,7 +62,8 @@ public sealed class PlayerVisibility : IPlayerVisibility
     public void Init(SignalBus signalBus, [Inject(Optional = true)] ReferencesScript? references)
     {
         _signalBus = signalBus;
-        if (references?.CameraModeController is { } modes)
+        modes = references?.CameraModeController;
+        if (modes is not null)
         {
             _cameraMode = modes.CurrentMode;
         }
@@ -160,7 +162,10 @@ public sealed class PlayerVisibility : IPlayerVisibility
             return;
         }
 
-        if (_cameraMode is CameraMode.Dead or CameraMode.End)
+        // The controller's own mode, when there is one: the spectating panel retargets the camera inside the switch
+        // from the death camera, before this hears of the switch, and the old mode would freeze the team-mate shown.
+        var mode = modes is { } controller && controller.Exists() ? controller.CurrentMode : _cameraMode;
+        if (mode is CameraMode.Dead or CameraMode.End)
         {
             // Dead or at the end the camera looks at the body for good, whatever the scope does later.
             _updateVisibility = false;
@@ -168,7 +173,7 @@ public sealed class PlayerVisibility : IPlayerVisibility
             return;
         }
 
-        Show(soldier, !soldier.IsScoped || _cameraMode == CameraMode.SpectatorPanning);
+        Show(soldier, !soldier.IsScoped || mode == CameraMode.SpectatorPanning);
     }
 
     private static void Show(CharacterBehaviour soldier, bool visible) => soldier.SetVisible(visible);

@@ -16,8 +16,7 @@ public static class CombatScreenLayout
 
     public static ObjectTemplate Template { get; } = new(Name, Build);
 
-    // TODO(#12): the scorecard's template, once the scorecard exists.
-    public static ObjectTemplate? ScorecardTemplate { get; set; }
+    public static ObjectTemplate? ScorecardTemplate { get; set; } = ScorecardLayout.Template;
 
     public static SceneObject Build()
     {

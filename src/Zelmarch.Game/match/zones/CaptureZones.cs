@@ -26,7 +26,8 @@ public sealed class CaptureZones : Component
 
     private void OnLoadGame(GameManager? game)
     {
-        if (GameNetwork is not { IsServer: true, NetworkManager: { } manager } || game?.MapScene is not { } scene)
+        // Another session's match in this process (a test's second peer) is not this spawner's.
+        if (GameNetwork is not { IsServer: true, NetworkManager: { } manager } || game is not { MapScene: { } scene } || game.GameNetwork != GameNetwork)
         {
             return;
         }

@@ -3,6 +3,7 @@ using Enums;
 using Quennet.Game.Character;
 using Quennet.Zel.Controls;
 using Zelmarch.Engine.Input;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Playtests.Scenarios.Firefight;
 
 namespace Zelmarch.Playtests.Scenarios.Controls;
@@ -132,15 +133,33 @@ internal sealed class MouseAndKeysLines(ControlsInput input, DesktopControls des
         input.Button(2, down: true);
         input.Step(1f / 60f);
         input.MoveMouse(new Vector2(MouseTurn, 0f), 10, 1f / 60f);
+        var modes = Modes();
+        var during = modes?.CurrentMode;
         input.Button(2, down: false);
         input.Step(0.1f);
+        var afterwards = modes?.CurrentMode;
         pans.Dispose();
         var turned = ControlsInput.Turn(before, input.Yaw);
         var expected = MouseTurn / ScreenDensity.FallbackDpi * AimPanel.DegreesPerInch * LookSensitivityView.DefaultSensitivity;
         findings.Check(
             "free look",
-            pans.Begins == 1 && pans.Ends == 1 && MathF.Abs(pans.Across - expected) < 1f && MathF.Abs(turned) < 0.5f,
-            $"the middle button held, {MouseTurn} px of mouse panned the camera {pans.Across:0.00} degrees (the look's {expected:0.00}) in {pans.Begins} pan, and turned the soldier {turned:0.00}");
+            pans.Begins == 1 && pans.Ends == 1 && MathF.Abs(pans.Across - expected) < 1f && MathF.Abs(turned) < 0.5f
+                && (modes is null || (during == CameraMode.Panning && afterwards == CameraMode.ThirdPerson)),
+            $"the middle button held, {MouseTurn} px of mouse panned the camera {pans.Across:0.00} degrees (the look's {expected:0.00}) in {pans.Begins} pan, and turned the soldier {turned:0.00}; the camera went {during?.ToString() ?? "nowhere"} while held and {afterwards?.ToString() ?? "nowhere"} after");
+    }
+
+    /// <summary>The match camera's mode controller, when the scene has one.</summary>
+    private CameraModeController? Modes()
+    {
+        foreach (var scene in input.Runtime.Scenes.Loaded)
+        {
+            if (scene.FindComponent<CameraModeController>() is { } found && found.Exists())
+            {
+                return found;
+            }
+        }
+
+        return input.Runtime.Scenes.Persistent.FindComponent<CameraModeController>();
     }
 
     private void FreeCursor()

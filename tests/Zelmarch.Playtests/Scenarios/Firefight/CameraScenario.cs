@@ -228,8 +228,47 @@ public sealed class CameraScenario : InProcessScenario
         findings.Check(
             "death camera",
             dead && string.Join(" ", states) == "Dying ToHitPosition BulletPath LookAt FadeOut" && handOver is >= DeadCameraMode.MaxTime - (3 * Frame) and < DeadCameraMode.MaxTime + 0.1f
-                && fadeMax is > 0.65f and <= 0.76f && fadeAfter == 0f && ReferenceEquals(target.Target, friend) && panel?.IsSpectating == true,
+                && fadeMax is > 0.65f and <= 0.76f && fadeAfter == 0f && target.TargetAsCharacterBehaviour is { IsDead: false } watched && watched.Team == player.Team
+                && !ReferenceEquals(watched, player) && panel?.IsSpectating == true,
             $"the soldier {(dead ? "was shot dead" : "did not die")}; modes {string.Join(", ", modesSeen)}; the death camera went {string.Join(", ", states)}, handed over {handOver:0.00} s after the death, faded to {fadeMax:0.00} and back to {fadeAfter:0.00}; it watches {target.Target?.Name ?? "nobody"}, the panel reads \"{panel?.SpectatingUsername?.Text}\"");
+
+        // The watched team-mate looks through the scope: the view goes to its head and its own body and weapon hide.
+        var mate = target.TargetAsCharacterBehaviour ?? friend;
+        mate.SetScoped(true);
+        for (var i = 0; i < 10; i++)
+        {
+            runtime.Step(Frame, draw: false);
+        }
+
+        var scopedMode = modes.CurrentMode;
+        var shown = Shown(mate);
+        yield return "spectator_scope";
+        mate.SetScoped(false);
+        for (var i = 0; i < 10; i++)
+        {
+            runtime.Step(Frame, draw: false);
+        }
+
+        var lowered = Shown(mate);
+        findings.Check(
+            "spectator scope",
+            scopedMode == CameraMode.SpectatorFirstPerson && shown == 0 && lowered > 0 && modes.CurrentMode == CameraMode.SpectatorThirdPerson,
+            $"scoped: mode {scopedMode}, {shown} of the team-mate's renderers drawn; lowered: mode {modes.CurrentMode}, {lowered} drawn");
+    }
+
+    /// <summary>How many of a soldier's body and weapon renderers are drawn.</summary>
+    private static int Shown(CharacterBehaviour soldier)
+    {
+        var count = 0;
+        foreach (var renderer in soldier.SceneObject.GetComponentsInChildren<Zelmarch.Engine.Rendering.Renderer>())
+        {
+            if (renderer.Enabled && renderer.IsActiveAndEnabled)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static ReferencesScript? FindReferences(Runtime runtime) => FindComponent<ReferencesScript>(runtime);

@@ -90,6 +90,7 @@ public sealed class FirefightScenario : InProcessScenario
 
         var course = Course(runtime, first, findings);
         var driven = new FirefightSoldier(runtime, player) { Ear = listener.Transform };
+        new FirefightTargets(runtime, host, player).Sentinel(first.Position);
         new CameraLines(driven, course, references, host.Container.Resolve<ISoldierService>(), findings).Run();
         new MovementLines(driven, course, findings).Run();
         new FootstepLines(driven, course, materials, findings).Run();

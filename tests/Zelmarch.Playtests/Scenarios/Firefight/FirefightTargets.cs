@@ -20,6 +20,7 @@ public sealed class FirefightTargets
 {
     private const float Frame = FirefightSoldier.Frame;
     private const float ReadySeconds = 20f;
+    private const float SentinelDepth = 40f;
 
     private readonly Runtime runtime;
     private readonly NetworkManager manager;
@@ -71,6 +72,25 @@ public sealed class FirefightTargets
         }
 
         Place(npc, at, yaw, stance);
+        return npc;
+    }
+
+    /// <summary>
+    /// An enemy held still far under the ground, out of every sight line: the range spawns and removes its enemies as it
+    /// goes, and this one keeps the other side in the match, so that no removal ends it by elimination.
+    /// </summary>
+    public NPCBehaviour Sentinel(Vector3 below)
+    {
+        var at = below - new Vector3(0f, SentinelDepth, 0f);
+        var npc = Spawn(at, 0f);
+        spawned.Remove(npc);
+        npc.SetName("Sentinel");
+        if (npc.GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
+
+        Place(npc, at, 0f, Stance.Stand, settleSeconds: Frame);
         return npc;
     }
 

@@ -74,4 +74,27 @@ public sealed class BotSoldierTests : IDisposable
         bot.BotCharacterController.ClearLookFocus();
         Assert.Equal(0f, effector.EffectYaw());
     }
+
+    [Fact]
+    public void Only_an_attacker_of_the_other_side_becomes_a_known_enemy_once_at_its_latest_position()
+    {
+        var bot = rig.Bot(Team.Team1);
+        var mate = rig.Bot(Team.Team1);
+        var enemy = rig.Bot(Team.Team2);
+        var context = new Quennet.AI.BotContext(null, bot, [], [], []);
+        bot.BotCharacterController!.SetBotContext(context);
+
+        bot.NoticeAttacker(bot);
+        bot.NoticeAttacker(mate);
+        bot.NoticeAttacker(null);
+        Assert.Empty(context.KnownEnemies);
+
+        enemy.Transform.Position = new Vector3(4f, 0f, 9f);
+        bot.NoticeAttacker(enemy);
+        enemy.Transform.Position = new Vector3(6f, 0f, 2f);
+        bot.NoticeAttacker(enemy);
+
+        var known = Assert.Single(context.KnownEnemies);
+        Assert.Equal((enemy, new Vector3(6f, 0f, 2f)), (known.Enemy, known.LastKnownPosition));
+    }
 }

@@ -49,7 +49,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<RequirementTagChecker>().AsTransient();
         // TODO(#13): bind OverviewViewModel.
         Container.Bind<QueueMessageFeedViewModel>().AsTransient();
-        // TODO(#12): bind ScorecardViewModel, once the scorecard exists.
+        Container.Bind<Quennet.Zel.Hud.ScorecardViewModel>().AsTransient();
         Container.Bind<CombatScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchResultViewModel>().AsTransient();

@@ -92,7 +92,7 @@ public sealed class AfterMatchScreenViewModel : ScreenViewModel
     /// </summary>
     public static IBattleLogPlayerStats BattleLogOf(ILobbyPlayer player, GameManager? game)
     {
-        if (player.PlayerBehaviour is { } soldier && soldier.Exists() && soldier.PlayerStats?.BattleStats is { } stats)
+        if (player.PlayerBehaviour?.PlayerStats?.BattleStats is { } stats)
         {
             return stats;
         }

@@ -61,7 +61,10 @@ public sealed class SampleProgress : IPlayerProgressService, IPlayerCurrencyServ
         return balance;
     }
 
-    public UserStatsModel GetLocalUserStats() => new();
+    /// <summary>The sample player's match statistics; empty unless a sheet fills them.</summary>
+    public UserStatsModel Stats { get; } = new();
+
+    public UserStatsModel GetLocalUserStats() => Stats;
 
     public IPromise<UserStatsModel?> GetUserStats(string playerId) => Promise.Resolved<UserStatsModel?>(new UserStatsModel());
 

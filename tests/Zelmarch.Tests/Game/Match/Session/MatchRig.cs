@@ -32,7 +32,7 @@ internal sealed class MatchRig : IDisposable
 
     private readonly List<Peer> peers = [];
 
-    public MatchRig(int team1Rifles = 2, int warmup = 0)
+    public MatchRig(int team1Rifles = 2, int warmup = 0, int team2Rifles = 0)
     {
         ResetStatics();
         Log = new LogCapture();
@@ -41,8 +41,8 @@ internal sealed class MatchRig : IDisposable
         Templates.Register(Soldier, () => new SceneObject("Soldier").With(new TestSoldier()));
         Templates.Register(LobbyPlayerTemplate, () => new SceneObject("Lobby player").With(new LobbyPlayer { Player = Soldier }));
         Templates.Register(LobbyTemplate, () => new SceneObject("Lobby").With(new GameLobby { LobbyPlayerTemplate = LobbyPlayerTemplate }));
-        Runtime.Scenes.Register(Map, scene => BuildMap(scene, team1Rifles, warmup));
-        Runtime.Scenes.Register(ClientMap, scene => BuildMap(scene, team1Rifles, warmup));
+        Runtime.Scenes.Register(Map, scene => BuildMap(scene, team1Rifles, warmup, team2Rifles));
+        Runtime.Scenes.Register(ClientMap, scene => BuildMap(scene, team1Rifles, warmup, team2Rifles));
     }
 
     public Runtime Runtime { get; }
@@ -51,6 +51,9 @@ internal sealed class MatchRig : IDisposable
 
     /// <summary>The positions of Team1's rifle points, by index.</summary>
     public static System.Numerics.Vector3 SpawnAt(int index) => new(10f + index, 0.15f, 20f);
+
+    /// <summary>The positions of Team2's rifle points, by index.</summary>
+    public static System.Numerics.Vector3 Team2SpawnAt(int index) => new(10f + index, 0.15f, 80f);
 
     public static string[] Prefabs()
     {
@@ -122,7 +125,7 @@ internal sealed class MatchRig : IDisposable
         RoutineRunner.ResetForTests();
     }
 
-    private static void BuildMap(Scene scene, int team1Rifles, int warmup)
+    private static void BuildMap(Scene scene, int team1Rifles, int warmup, int team2Rifles)
     {
         scene.Add(new SceneObject(MapParameters.ObjectName).With(new MapParameters { WarmupTime = warmup, Version = "7" }));
         scene.Add(new SceneObject(SoundsObject.Name));
@@ -134,8 +137,17 @@ internal sealed class MatchRig : IDisposable
             point.SetParent(team1);
         }
 
+        var team2 = new SceneObject("Team2 Spawns");
+        for (var i = 0; i < team2Rifles; i++)
+        {
+            var point = new SceneObject("Rifle " + i).With(new SpawnPoint { Team = Team.Team2, Role = Role.Rifle });
+            point.Transform.Position = Team2SpawnAt(i);
+            point.SetParent(team2);
+        }
+
         var points = new SceneObject("Spawn Points");
         team1.SetParent(points);
+        team2.SetParent(points);
         scene.Add(points);
     }
 

@@ -42,6 +42,9 @@ internal sealed class WireMatchRig : IDisposable
 
     public LogCapture Log { get; }
 
+    /// <summary>The map holds a capture zone around Team1's point.</summary>
+    public bool WithZone { get; init; }
+
     public ShippedTables Tables { get; }
 
     /// <summary>Where the first point of each team stands: they face each other 20 m apart.</summary>
@@ -116,9 +119,9 @@ internal sealed class WireMatchRig : IDisposable
         RoutineRunner.ResetForTests();
     }
 
-    private static void BuildMap(Scene scene)
+    private static void BuildMap(Scene scene, bool withZone)
     {
-        scene.Add(new SceneObject(MapParameters.ObjectName).With(new MapParameters { WarmupTime = 0, Version = "1" }));
+        scene.Add(new SceneObject(MapParameters.ObjectName).With(new MapParameters { WarmupTime = 0, Version = "1", DefaultWinningTeam = Team.Team2 }));
         scene.Add(new SceneObject(SoundsObject.Name));
         var size = new Vector3(60f, 1f, 60f);
         var mesh = new MeshBuilder();
@@ -137,6 +140,12 @@ internal sealed class WireMatchRig : IDisposable
         }
 
         scene.Add(points);
+        if (withZone)
+        {
+            var zone = new SceneObject("Flag", new BoxCollider { Size = new Vector3(8f, 4f, 8f), Center = new Vector3(0f, 2f, 0f), IsTrigger = true }, new CaptureZoneSettings()) { Tag = CaptureZones.ZoneTag };
+            zone.Transform.Position = SpawnOf(Team.Team1);
+            scene.Add(zone);
+        }
     }
 
     /// <summary>One peer of the match, in a runtime of its own, set up as the server scene sets a peer up.</summary>
@@ -145,7 +154,7 @@ internal sealed class WireMatchRig : IDisposable
         public Peer(WireMatchRig rig, string userId)
         {
             Runtime = new Runtime();
-            Runtime.Scenes.Register(Map, BuildMap);
+            Runtime.Scenes.Register(Map, scene => BuildMap(scene, rig.WithZone));
             var tables = rig.Tables;
             Users = new FakeUsers(userId);
             var soldier = new PlayerCharacterData(FakeCharacterService.RifleUnit, userId, Users.Local.CurrentUnitID, "Rifleman", "usa_1960_rifle", tables.Units.GetUnit(FakeCharacterService.RifleUnit));

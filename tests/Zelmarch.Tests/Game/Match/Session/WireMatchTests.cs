@@ -95,6 +95,110 @@ public sealed class WireMatchTests : IDisposable
         Assert.Contains("Refused RPC 1 of entity " + bob.Server.EntityId + " from", errors[1], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_last_enemy_down_ends_the_match_and_every_peer_reads_the_same_report()
+    {
+        var server = rig.AddPeer("server");
+        server.Session.GameInfo.GameID = GameId;
+        server.Network.StartServer();
+        var port = ((NetworkTransport)server.Manager.NetworkTransport!).LocalPort;
+        Pylith.RaiseMatchReady([new PlayerCombatInfoResponse("alice", "char-alice", 1), new PlayerCombatInfoResponse("bob", "char-bob", 2)]);
+        var client = rig.AddPeer("alice");
+        client.Session.GameInfo.GameID = GameId;
+        client.Network.StartClient("127.0.0.1", port);
+        Assert.True(rig.StepUntil(() => client.Game is { StartGameFired: true } && client.SoldierOf("bob") is not null && server.SoldierOf("alice") is not null), State(server, client));
+        var ends = 0;
+        GameManager.OnEndGame += _ => ends++;
+
+        // The server's own account of the fight: Alice's two hits put Bob down.
+        var bob = server.SoldierOf("bob")!;
+        var alice = server.SoldierOf("alice")!;
+        bob.TakeDamage(alice.EntityId, 60, alice.Transform.Position, bob.Transform.Position, BodyPartType.Body, DamageType.Bullet);
+        bob.TakeDamage(alice.EntityId, 60, alice.Transform.Position, bob.Transform.Position, BodyPartType.Head, DamageType.Bullet);
+        Assert.True(bob.IsDead);
+        Assert.True(rig.StepUntil(() => client.Game is { Ended: true } && server.Game is { Ended: true }), State(server, client));
+
+        foreach (var game in new[] { server.Game!, client.Game! })
+        {
+            Assert.Equal((Team.Team1, VictoryType.Elimination), (game.WinningTeam, game.VictoryType));
+        }
+
+        Assert.Equal(2, ends);
+        Assert.Equal(GameInfo.Game.GameEnded, client.Session.GameInfo.GameState);
+
+        // The dedicated server reads the players' figures and drops them; the client keeps them and its soldiers carry them.
+        Assert.Empty(server.Game!.PlayersStats);
+        var winner = client.Game!.PlayersStats["alice"];
+        var loser = client.Game.PlayersStats["bob"];
+        Assert.Same(winner, client.SoldierOf("alice")!.PlayerStats!.BattleStats);
+        Assert.Equal((1, 100, 0), (winner.Kills, winner.Life, loser.Life));
+
+        // Shipped multipliers: a point a damage and 100 a kill, a tenth of the score in XP and 50 for the win.
+        Assert.Equal(winner.Damage + 100, winner.Score);
+        Assert.Equal((int)MathF.Ceiling(winner.Score * 0.1f), winner.XP);
+        Assert.Equal((50, winner.XP + 50), (winner.VictoryXPBonus, winner.TotalXP));
+        Assert.Equal((0, loser.XP), (loser.VictoryXPBonus, loser.TotalXP));
+        Assert.Equal((1, 1), (client.Game.Team1Stats.TotalPlayers, client.Game.Team2Stats.TotalPlayers));
+    }
+
+    [Fact]
+    public void A_player_alone_in_the_zone_holds_off_the_clock_and_wins_by_capture()
+    {
+        using var zoned = new WireMatchRig { WithZone = true };
+        var server = zoned.AddPeer("server");
+        server.Session.GameInfo.GameID = GameId;
+        server.Session.GameInfo.TimeLimit = 3;
+        server.Network.StartServer();
+        var port = ((NetworkTransport)server.Manager.NetworkTransport!).LocalPort;
+        Pylith.RaiseMatchReady([new PlayerCombatInfoResponse("alice", "char-alice", 1), new PlayerCombatInfoResponse("bob", "char-bob", 2)]);
+        var client = zoned.AddPeer("alice");
+        client.Session.GameInfo.GameID = GameId;
+        client.Network.StartClient("127.0.0.1", port);
+        Assert.True(zoned.StepUntil(() => client.Game is { StartGameFired: true } && client.FindEntity<CaptureZone>() is not null), State(server, client));
+        var zone = server.FindEntity<CaptureZone>()!;
+        var seen = client.FindEntity<CaptureZone>()!;
+        Assert.Equal(("Flag", "Flag"), (zone.SceneObject.Name, seen.SceneObject.Name));
+
+        // Alice stands on her point inside the zone; Bob, 20 m off, stays out. The server counts, the client follows.
+        Assert.True(zoned.StepUntil(() => zone.CaptureProgress > 5f, frames: 600), $"the zone stands at {zone.CaptureProgress} with {zone.Players.Count} inside");
+        Assert.Equal(Team.Team1, zone.CapturingTeam);
+        Assert.True(zoned.StepUntil(() => seen.CaptureProgress > 4f && seen.CapturingTeam == Team.Team1, frames: 120));
+
+        // The clock has run out meanwhile, but a zone being captured holds the time rule off: overtime.
+        Assert.True(zoned.StepUntil(() => server.Game!.IsOvertime && client.Game!.IsOvertime, frames: 300));
+        zoned.Steps(120);
+        Assert.False(client.Game!.Ended);
+
+        // The unit's "cap_speed" fills the rest; the next end check after 100 points ends the match.
+        Assert.True(zoned.StepUntil(() => client.Game is { Ended: true }, frames: 9000), $"the zone stands at {zone.CaptureProgress}");
+        Assert.True(zone.IsCaptured);
+        Assert.Equal((Team.Team1, VictoryType.Capture), (client.Game!.WinningTeam, client.Game.VictoryType));
+        Assert.InRange(client.Game.PlayersStats["alice"].CaptureProgress, 99, 100);
+        Assert.Equal(0, client.Game.PlayersStats["bob"].CaptureProgress);
+    }
+
+    [Fact]
+    public void A_timed_match_whose_clock_runs_out_goes_to_the_maps_winner()
+    {
+        var server = rig.AddPeer("server");
+        server.Session.GameInfo.GameID = GameId;
+        server.Session.GameInfo.TimeLimit = 2;
+        server.Network.StartServer();
+        var port = ((NetworkTransport)server.Manager.NetworkTransport!).LocalPort;
+        Pylith.RaiseMatchReady([new PlayerCombatInfoResponse("alice", "char-alice", 1), new PlayerCombatInfoResponse("bob", "char-bob", 2)]);
+        var client = rig.AddPeer("alice");
+        client.Session.GameInfo.GameID = GameId;
+        client.Network.StartClient("127.0.0.1", port);
+        Assert.True(rig.StepUntil(() => client.Game is { StartGameFired: true }), State(server, client));
+        Assert.False(client.Game!.IsTimerUp);
+
+        Assert.True(rig.StepUntil(() => client.Game is { Ended: true }, frames: 600), $"the clock reads {client.Game!.Timer}");
+
+        Assert.Equal((Team.Team2, VictoryType.Time), (client.Game!.WinningTeam, client.Game.VictoryType));
+        Assert.Equal(Team.Team2, client.Game.DefaultWinningTeam);
+        Assert.Equal(0, client.Game.Timer);
+    }
+
     private static string State(WireMatchRig.Peer server, WireMatchRig.Peer client)
     {
         string One(WireMatchRig.Peer p) => $"lobby {string.Join(",", p.Network.NetworkLobbyPlayers.Keys)}; soldiers {string.Join(",", p.Network.NetworkLobbyPlayers.Values.Select(l => l.PlayerId + ":" + (l.PlayerBehaviour is PlayerBehaviour b ? $"loaded {b.IsLoaded} ready {b.IsReady} control {b.HasControl}" : "none")))}; game {(p.Game is { } g ? $"loaded {g.Loaded} started {g.StartGameFired}" : "none")}; connections {p.Manager.ConnectionsCount}";

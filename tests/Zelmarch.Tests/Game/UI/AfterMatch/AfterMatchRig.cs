@@ -1,7 +1,9 @@
 using Quennet.DI;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Models;
 using Quennet.Zel.UI.Views.Reactive;
@@ -16,6 +18,7 @@ internal sealed class AfterMatchRig
 
     public AfterMatchRig(IPlayerProgressService? progress = null)
     {
+        Quennet.Zel.GameResources.Register();
         Container = new Container();
         Container.Bind<LocalisationData>().FromMethod(_ => SheetTexts.BuiltInTexts()).AsSingle();
         Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
@@ -32,7 +35,12 @@ internal sealed class AfterMatchRig
         Container.Bind<ScorecardModel>().AsSingle();
         Container.Bind<AfterMatchProgressViewModel>().AsTransient();
         Container.Bind<AfterMatchIndividualScreenViewModel>().AsTransient();
+        Container.Bind<AfterMatchScreenViewModel>().AsTransient();
+        Container.Bind<ViewStackManager>().AsSingle();
+        Container.Bind<ICombatSessionModel>().FromInstance(Session);
     }
+
+    public CombatSessionModel Session { get; } = new();
 
     public Container Container { get; }
 
