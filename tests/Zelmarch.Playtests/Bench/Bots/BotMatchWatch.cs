@@ -5,8 +5,9 @@ using Quennet.Zel.Managers;
 namespace Zelmarch.Playtests.Bench.Bots;
 
 /// <summary>
-/// Watches one bot match from its start: the first moment a bot sees an enemy, and every bot that wants to move (its
-/// navigator follows a path) yet stays within a metre for ten seconds.
+/// Watches one bot match from its start: the first moment a bot sees an enemy, every bot that wants to move (its
+/// navigator follows a path) yet stays within a metre for ten seconds, and for each side how often its bots had an
+/// enemy in sight or in mind, the shots it fired and the hits it took.
 /// </summary>
 internal sealed class BotMatchWatch
 {
@@ -19,6 +20,16 @@ internal sealed class BotMatchWatch
 
     public int Stuck { get; private set; }
 
+    public Dictionary<Enums.Team, int> SightsByTeam { get; } = [];
+
+    public Dictionary<Enums.Team, int> KnownByTeam { get; } = [];
+
+    public Dictionary<Enums.Team, int> ShotsByTeam { get; } = [];
+
+    public Dictionary<Enums.Team, int> HitsTakenByTeam { get; } = [];
+
+    private readonly HashSet<CharacterBehaviour> hooked = [];
+
     public List<string> StuckNotes { get; } = [];
 
     /// <summary>Looks at every living bot; <paramref name="time"/> is seconds since the start of play.</summary>
@@ -26,15 +37,35 @@ internal sealed class BotMatchWatch
     {
         foreach (var soldier in soldiers)
         {
+            if (hooked.Add(soldier))
+            {
+                var team = soldier.Team;
+                if (soldier.PlayerWeapon is { } weapon)
+                {
+                    weapon.OnSpawnBullet += (_, _) => ShotsByTeam[team] = ShotsByTeam.GetValueOrDefault(team) + 1;
+                }
+
+                if (soldier.PlayerLife is { } life)
+                {
+                    life.OnHit += (_, _) => HitsTakenByTeam[team] = HitsTakenByTeam.GetValueOrDefault(team) + 1;
+                }
+            }
+
             if (soldier is not BotBehaviour bot || bot.IsDead || bot.BotCharacterController is not { } controller)
             {
                 anchors.Remove((BotBehaviour)soldier);
                 continue;
             }
 
-            if (FirstContact is null && controller.BotContext is { HasEnemyInLineOfSight: true })
+            if (controller.BotContext is { HasEnemyInLineOfSight: true })
             {
-                FirstContact = time;
+                FirstContact ??= time;
+                SightsByTeam[bot.Team] = SightsByTeam.GetValueOrDefault(bot.Team) + 1;
+            }
+
+            if (controller.BotContext is { HasKnownEnemy: true })
+            {
+                KnownByTeam[bot.Team] = KnownByTeam.GetValueOrDefault(bot.Team) + 1;
             }
 
             var at = bot.Transform.Position;

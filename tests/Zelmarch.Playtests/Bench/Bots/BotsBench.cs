@@ -113,6 +113,8 @@ public sealed class BotsBench : IBenchmark
             }
 
             var ended = host.Game is { Ended: true };
+            var fallen = host.Network.NPCs.Values.Concat<CharacterBehaviour>(host.Network.Players.Values).Where(c => c.IsDead).GroupBy(c => c.Team).ToDictionary(g => g.Key, g => g.Count());
+            Console.Error.WriteLine($"bots:   fallen {Sides(fallen)}; in sight {Sides(watch.SightsByTeam)}; in mind {Sides(watch.KnownByTeam)}; shots {Sides(watch.ShotsByTeam)}; hits taken {Sides(watch.HitsTakenByTeam)}");
             foreach (var note in watch.StuckNotes)
             {
                 Console.Error.WriteLine("bots:   stuck " + note);
@@ -141,6 +143,8 @@ public sealed class BotsBench : IBenchmark
             EngineLog.Logged -= Listen;
         }
     }
+
+    private static string Sides(Dictionary<Team, int> counts) => $"{counts.GetValueOrDefault(Team.Team1)}:{counts.GetValueOrDefault(Team.Team2)}";
 
     // The maps whose time-out gives the win to neither side.
     private static bool IsNeutral(string map) => map is "nam" or "ravevovu";
