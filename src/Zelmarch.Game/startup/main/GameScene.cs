@@ -147,7 +147,7 @@ public sealed class GameScene : Component
     // The game exists: a reconnect's wait is over.
     private void OnCreateGame(GameManager? game)
     {
-        overlays?.GetOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
+        overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
 
         // TODO(#13): activate the popups' "Game" child and the cameras' "Game" parent.
     }

@@ -20,7 +20,10 @@ public static class AfterMatchLayout
             .With(new AfterMatchScreenView { AfterMatchResultScreen = result, AfterMatchIndividualScreen = individual, AfterMatchTeamScoreScreen = team });
     }
 
-    /// <summary>The dim glass every after-match screen lays over the battlefield.</summary>
+    /// <summary>
+    /// The dim glass every after-match screen lays over the battlefield; it takes the pointer, so that no click on an
+    /// empty part of a screen reaches the match's controls beneath.
+    /// </summary>
     internal static SceneObject Dim(string name = "Dim") =>
-        Ui.Stretch(name).With(new Zelmarch.Engine.UI.Panel { Color = Palette.Ink.WithAlpha(0.8f), RaycastTarget = false });
+        Ui.Stretch(name).With(new Zelmarch.Engine.UI.Panel { Color = Palette.Ink.WithAlpha(0.8f), RaycastTarget = true });
 }
