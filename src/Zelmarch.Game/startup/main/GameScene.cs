@@ -148,7 +148,7 @@ public sealed class GameScene : Component
         }
     }
 
-    // The game exists: a reconnect's wait is over.
+    // The game exists: a reconnect's wait, if one was shown, is over; none is made only to be closed.
     private void OnCreateGame(GameManager? game)
     {
         overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();

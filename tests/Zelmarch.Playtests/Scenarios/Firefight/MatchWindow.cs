@@ -25,6 +25,8 @@ public sealed class MatchWindow : InProcessScenario
 
     public override bool InGallery => false;
 
+    public override bool ByHand => true;
+
     public override TimeSpan TimeLimit => TimeSpan.FromMinutes(Minutes + 2);
 
     public override void Run(Action<string> note)
