@@ -1,142 +1,118 @@
-using Quennet.Zel.UI.Views.Reactive;
-using Zelmarch.Engine.Input;
+using System.Diagnostics;
+using Quennet.AI;
+using Quennet.Utils;
+using Quennet.Zel;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Playtests.Bench.Bots;
 using Zelmarch.Playtests.Driver;
+using Zelmarch.Playtests.Rendering;
 
 namespace Zelmarch.Playtests.Bench;
 
 /// <summary>
-/// A whole bot match in the game with no window, the player idle among nine bots: from the lobby's battle button to
-/// the fight, then a long stretch of play stepped as fast as the game goes. Reports how many game seconds pass per
-/// second of processor time (every thread of the game's process, so one core would do), the bytes allocated per
-/// frame over that stretch, and the median of both over several stretches.
+/// Ten soldiers in a bot match (nine bots and the idle player), hosted in this process with no window and stepped on
+/// this one thread as fast as it goes, match after match across the maps. Over a stretch of play in each it reports
+/// the medians of game seconds per second of processor time and of bytes allocated per frame; after each match is
+/// gone it weighs the managed heap, and reports how far the last weighing lies above the second.
 /// </summary>
 public sealed class SimulationBench : IBenchmark
 {
-    private const float Patience = 180f;
-    private const float Warmup = 10f;
+    private const float Frame = 1f / 60f;
+    private const float Warmup = 5f;
     private const float Stretch = 20f;
-    private const int Stretches = 5;
+
+    /// <summary>The bench host binds no title data, so the match keeps no score; that is no fault of the match.</summary>
+    private static readonly string[] HostGaps = ["No score calculator"];
 
     public string Name => "simulation";
 
+    /// <summary>How many matches; fewer for a quick look.</summary>
+    public int Matches { get; init; } = int.TryParse(Environment.GetEnvironmentVariable("ZELMARCH_BENCH_SIMULATION_MATCHES"), out var n) && n >= 2 ? n : 20;
+
     public void Run(Action<string, double> report)
     {
-        var work = Path.Combine(Path.GetTempPath(), $"zelmarch-bench-simulation-{Guid.NewGuid().ToString("N")[..8]}");
-        var passed = false;
+        var bundles = BakedBundles.Bake(out var reason) ?? throw new PlaytestFailure(reason);
+        var root = GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository");
+        var configuration = new JsonHandler().Deserialize<BotOnboardingConfiguration>(File.ReadAllText(Path.Combine(root, "assets", "title-data", BotsService.TitleDataKey + ".json")))
+            ?? throw new PlaytestFailure("the bot-match configuration does not read");
+        var catalogue = Path.Combine(root, "assets", "catalogue", "catalogue.json");
+        GameResources.Register();
+
+        var speeds = new List<double>();
+        var bytes = new List<double>();
+        var heaps = new List<long>();
+        var errors = 0;
+        void Listen(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error && !HostGaps.Any(g => entry.Message.Contains(g, StringComparison.Ordinal)))
+            {
+                errors++;
+            }
+        }
+
+        EngineLog.Logged += Listen;
         try
         {
-            using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(work, "services"));
-            var launch = new GameLaunch { WorkFolder = work, ServicesUrl = services.Url, Profile = "bench", Verbose = true };
-            using var game = Game.Start(launch);
-            ToTheLobby(game);
-            IntoABotMatch(game);
-            game.HoldKey(Key.F12, Warmup);
-
-            var speeds = new List<double>();
-            var bytes = new List<double>();
-            for (var i = 0; i < Stretches && Playing(game); i++)
+            for (var i = 0; i < Matches; i++)
             {
-                var before = game.Stats();
-                game.HoldKey(Key.F12, Stretch);
-                var after = game.Stats();
-                speeds.Add((after["time"] - before["time"]) / (after["cpu"] - before["cpu"]));
-                bytes.Add((after["allocated"] - before["allocated"]) / (after["frames"] - before["frames"]));
+                var match = configuration.Matches[i % configuration.Matches.Count];
+                var (speed, perFrame) = Play(bundles, configuration, match, catalogue, seed: 2000 + i);
+                speeds.Add(speed);
+                bytes.Add(perFrame);
+                heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
+                Console.Error.WriteLine($"simulation: match {i + 1} on {match.MapName}: {speed:0.0} times real time, {perFrame:0} bytes a frame, heap {heaps[^1] / 1e6:0.0} MB");
             }
-
-            if (speeds.Count == 0)
-            {
-                throw new PlaytestFailure("the bot match ended before it could be measured");
-            }
-
-            report("times_real_time", Median(speeds));
-            report("bytes_per_frame", Median(bytes));
-            report("stretches", speeds.Count);
-            game.Quit();
-            passed = true;
         }
         finally
         {
-            ContentBake.CleanUp();
-
-            // A failed run keeps the game's and the services' logs.
-            if (!passed)
-            {
-                Console.Error.WriteLine($"simulation: the logs are kept in {work}");
-            }
-            else if (Directory.Exists(work))
-            {
-                Directory.Delete(work, recursive: true);
-            }
+            EngineLog.Logged -= Listen;
         }
+
+        report("times_real_time", Median(speeds));
+        report("bytes_per_frame", Median(bytes));
+        report("heap_growth_percent", 100.0 * (heaps[^1] - heaps[1]) / heaps[1]);
+        report("matches", Matches);
+        report("errors", errors);
     }
 
-    private static void ToTheLobby(Game game)
+    // One match: played to its start and a little past, then measured over a stretch of play.
+    private static (double Speed, double BytesPerFrame) Play(BakedBundles bundles, BotOnboardingConfiguration configuration, BotMatchModel match, string catalogue, int seed)
     {
-        game.WaitFor(AccountLoginView.StartNewGameText, Patience);
-        game.Click(AccountLoginView.StartNewGameText);
-        game.WaitFor<GameScene>(Patience);
-
-        // The arrival popups (new soldiers, a rank-up) each go with Escape, until the battle tab is free.
-        string[] popups = ["Soldier-unlocked popup", "Level-up popup"];
-        for (var i = 0; i < 4; i++)
+        var runtime = new Runtime();
+        runtime.Random.Reseed(seed);
+        using var host = new BotMatchHost(runtime, bundles, new BenchBotsService(configuration, match), catalogue);
+        host.Network.StartBotMatch();
+        var limit = GameManager.MaxTimeToStart + 60f;
+        while (host.Game is not { StartGameFired: true } && runtime.Clock.Time < limit)
         {
-            string shown;
-            try
-            {
-                shown = game.WaitForAny(popups, 3f);
-            }
-            catch (PlaytestFailure)
-            {
-                break;
-            }
-
-            game.PressKey(Key.Escape);
-            game.WaitGone(shown);
+            runtime.Step(Frame, draw: false);
         }
 
-        game.Click("BATTLE");
-        game.WaitFor("Battle tab", Patience);
+        if (host.Game is not { StartGameFired: true })
+        {
+            throw new PlaytestFailure($"the bot match on {match.MapName} did not start");
+        }
+
+        for (var t = 0f; t < Warmup; t += Frame)
+        {
+            runtime.Step(Frame, draw: false);
+        }
+
+        var frames = (int)(Stretch / Frame);
+        var gameBefore = runtime.Clock.Time;
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var stepped = 0;
+        for (; stepped < frames && host.Game is { Ended: false }; stepped++)
+        {
+            runtime.Step(Frame, draw: false);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
+        return ((runtime.Clock.Time - gameBefore) / cpu, allocated / (double)Math.Max(1, stepped));
     }
-
-    private static void IntoABotMatch(Game game)
-    {
-        // The maps download in the background from the lobby's arrival, in real time while the game steps.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (Shown(game, "DOWNLOADING") && clock.Elapsed.TotalSeconds < Patience)
-        {
-            game.HoldKey(Key.F12, 1f);
-            Thread.Sleep(200);
-        }
-
-        game.Click("START BATTLE");
-        game.WaitFor("AWAITING DEPLOYMENT", Patience);
-        game.WaitFor(nameof(Quennet.Zel.Hud.CombatScreenView), Patience);
-        for (var i = 0; i < 60 && !Playing(game); i++)
-        {
-            game.HoldKey(Key.F12, 1f);
-        }
-
-        if (!Playing(game))
-        {
-            throw new PlaytestFailure("the bot match did not start within a minute of its warm-up");
-        }
-    }
-
-    private static bool Shown(Game game, string label)
-    {
-        try
-        {
-            game.Find(label);
-            return true;
-        }
-        catch (PlaytestFailure)
-        {
-            return false;
-        }
-    }
-
-    private static bool Playing(Game game) =>
-        game.ReadValue("GameManager", "StartGameFired") == "True" && game.ReadValue("GameManager", "Ended") != "True";
 
     private static double Median(List<double> values)
     {
