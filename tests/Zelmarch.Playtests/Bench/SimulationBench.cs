@@ -47,17 +47,22 @@ public sealed class SimulationBench : IBenchmark
         {
             if (entry.Level == LogLevel.Error && !HostGaps.Any(g => entry.Message.Contains(g, StringComparison.Ordinal)))
             {
-                errors++;
+                if (errors++ < 3)
+                {
+                    Console.Error.WriteLine("simulation: error " + entry.Message);
+                }
             }
         }
 
+        // One runtime for the whole run, as the game has: what a match leaves behind stays to be weighed.
+        var runtime = new Runtime();
         EngineLog.Logged += Listen;
         try
         {
             for (var i = 0; i < Matches; i++)
             {
                 var match = configuration.Matches[i % configuration.Matches.Count];
-                var (speed, perFrame) = Play(bundles, configuration, match, catalogue, seed: 2000 + i);
+                var (speed, perFrame) = Play(runtime, bundles, configuration, match, catalogue, seed: 2000 + i);
                 speeds.Add(speed);
                 bytes.Add(perFrame);
                 heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
@@ -77,13 +82,13 @@ public sealed class SimulationBench : IBenchmark
     }
 
     // One match: played to its start and a little past, then measured over a stretch of play.
-    private static (double Speed, double BytesPerFrame) Play(BakedBundles bundles, BotOnboardingConfiguration configuration, BotMatchModel match, string catalogue, int seed)
+    private static (double Speed, double BytesPerFrame) Play(Runtime runtime, BakedBundles bundles, BotOnboardingConfiguration configuration, BotMatchModel match, string catalogue, int seed)
     {
-        var runtime = new Runtime();
         runtime.Random.Reseed(seed);
+        var start = runtime.Clock.Time;
         using var host = new BotMatchHost(runtime, bundles, new BenchBotsService(configuration, match), catalogue);
         host.Network.StartBotMatch();
-        var limit = GameManager.MaxTimeToStart + 60f;
+        var limit = start + GameManager.MaxTimeToStart + 60f;
         while (host.Game is not { StartGameFired: true } && runtime.Clock.Time < limit)
         {
             runtime.Step(Frame, draw: false);
