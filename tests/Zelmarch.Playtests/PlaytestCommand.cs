@@ -27,7 +27,7 @@ public static class PlaytestCommand
         });
         run.SetAction(r =>
         {
-            var chosen = r.GetValue(names) is { Length: > 0 } n ? n.Select(x => ScenarioCatalog.Find(x)!).ToArray() : ScenarioCatalog.All;
+            var chosen = r.GetValue(names) is { Length: > 0 } n ? n.Select(x => ScenarioCatalog.Find(x)!).ToArray() : ScenarioCatalog.All.Where(s => !s.ByHand).ToArray();
             return Report(ScenarioRunner.RunAll(chosen, r.GetValue(shots), Print));
         });
 

@@ -140,6 +140,14 @@ public sealed class InjectionSystem : IRuntimeSystem
             return;
         }
 
+        // A context kept across the load lives on with its object, and ends when that object goes.
+        contexts.RemoveAll(static c => c.Container is { IsDisposed: true });
+        if (context.SceneObject.Exists() && context.SceneObject.Scene != scene)
+        {
+            context.EndWithObject = true;
+            return;
+        }
+
         contexts.Remove(context);
         try
         {

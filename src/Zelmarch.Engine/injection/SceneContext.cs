@@ -26,6 +26,9 @@ public sealed class SceneContext : Component
 
     public bool HasStarted { get; private set; }
 
+    /// <summary>The context outlived its scene: its container goes when its object is destroyed.</summary>
+    internal bool EndWithObject { get; set; }
+
     public SceneContext With(params Installer[] installers)
     {
         Installers.AddRange(installers);
@@ -85,6 +88,15 @@ public sealed class SceneContext : Component
         }
 
         Container?.Dispose();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (EndWithObject)
+        {
+            EndWithObject = false;
+            End();
+        }
     }
 
     /// <summary>A tree that was injected before it reached the scene; the scene's injector lets it pass once.</summary>

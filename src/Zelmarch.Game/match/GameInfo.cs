@@ -37,8 +37,10 @@ public sealed class GameInfo
 
     public string Region { get; set; } = "";
 
-    /// <summary>Seconds; 0 means no limit. Only a local bot match sets a limit; it outlives <see cref="Init"/>.</summary>
-    // TODO(#12): the tutorial and every other local start set it to 0, or a tutorial after a bot match ends by time.
+    /// <summary>
+    /// Seconds; 0 means no limit. Only a local bot match sets a limit, and it outlives <see cref="Init"/>, so every
+    /// other local start sets it back to 0.
+    /// </summary>
     public int TimeLimit { get; set; }
 
     public Game GameState { get; private set; } = Game.Loading;

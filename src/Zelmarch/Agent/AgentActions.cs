@@ -42,6 +42,7 @@ public static class AgentActions
             "wait" => WaitAction.Create(r.Condition, r.Target ?? r.Text, r.Timeout, out error),
             "shot" when !string.IsNullOrEmpty(r.Target) => new ShotAction(r.Target),
             "read" when !string.IsNullOrEmpty(r.Target) && !string.IsNullOrEmpty(r.Text) => new ReadAction(r.Target, r.Text),
+            "stats" => new StatsAction(r.Target == "collect"),
             "quit" => new QuitAction(),
             _ => null,
         };

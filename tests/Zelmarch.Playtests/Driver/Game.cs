@@ -75,6 +75,20 @@ public sealed class Game : IDisposable
     public string? ReadValue(string componentType, string path) =>
         Do(new AgentRequest { Op = "read", Target = componentType, Text = path }).Text;
 
+    /// <summary>The game's running figures (frames, time, cpu, allocated, heap), by name; with a full collection first when asked.</summary>
+    public IReadOnlyDictionary<string, double> Stats(bool collect = false)
+    {
+        var text = Do(new AgentRequest { Op = "stats", Target = collect ? "collect" : null }).Text ?? "";
+        var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (var pair in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var eq = pair.IndexOf('=', StringComparison.Ordinal);
+            figures[pair[..eq]] = double.Parse(pair[(eq + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return figures;
+    }
+
     public void Click(string label) => Do(new AgentRequest { Op = "click", Target = label });
 
     public void Click(Vector2 point) => Do(new AgentRequest { Op = "click", Point = [point.X, point.Y] });

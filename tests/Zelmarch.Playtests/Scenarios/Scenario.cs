@@ -25,5 +25,8 @@ public abstract class Scenario
     /// <summary>Whether the gallery runs it for its pictures.</summary>
     public virtual bool InGallery => false;
 
+    /// <summary>Whether it is played by hand, and so runs only when named, never in the run of them all.</summary>
+    public virtual bool ByHand => false;
+
     public abstract void Run(Game game);
 }

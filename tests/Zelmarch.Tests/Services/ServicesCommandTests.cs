@@ -24,7 +24,7 @@ public class ServicesCommandTests
     [Fact]
     public void Every_option_arrives_with_full_paths()
     {
-        var (options, error) = Parse("--urls", "http://127.0.0.1:0/", "--content", "c", "--data", "d", "--content-rate", "4096", "--lease", "l");
+        var (options, error) = Parse("--urls", "http://127.0.0.1:0/", "--content", "c", "--data", "d", "--content-rate", "4096", "--lease", "l", "--solo");
 
         Assert.Null(error);
         Assert.Equal("http://127.0.0.1:0", options!.Url);
@@ -32,6 +32,7 @@ public class ServicesCommandTests
         Assert.Equal(Path.GetFullPath("d"), options.DataFolder);
         Assert.Equal(4096, options.ContentRate);
         Assert.Equal(Path.GetFullPath("l"), options.LeaseFolder);
+        Assert.True(options.Solo);
     }
 
     [Fact]
@@ -42,6 +43,7 @@ public class ServicesCommandTests
         Assert.Equal("http://127.0.0.1:9999", options!.Url);
         Assert.Null(options.ContentRate);
         Assert.Null(options.LeaseFolder);
+        Assert.False(options.Solo);
         Assert.EndsWith(Path.Join("build", "content"), options.ContentFolder, StringComparison.Ordinal);
     }
 

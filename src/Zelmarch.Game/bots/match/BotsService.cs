@@ -60,6 +60,13 @@ public sealed class BotsService : IBotsService, IInitializable
             return;
         }
 
+        // Only a signed-in player reads title data; with nobody signed in there is no battle to start either.
+        if (!_titleDataService.TitleDataFetched && !_playfabClientApi.IsClientLoggedIn())
+        {
+            GameLog.Warning("No bot match configuration: nobody is signed in");
+            return;
+        }
+
         GetConfiguration().Fail(e => GameLog.Error("Unable to load bot configuration: " + e.Message));
     }
 

@@ -64,7 +64,12 @@ public partial class BotBehaviour : NPCBehaviour
     public void InitOnInjection([Inject(Optional = true)] SignalBus? signalBus)
     {
         _signalBus = signalBus;
-        InitializeController();
+
+        // The motor takes the level mask from the match's references; without them the creation step builds it.
+        if (References is not null)
+        {
+            InitializeController();
+        }
     }
 
     public override void TakeDamage(int sourceEntityId, int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType)

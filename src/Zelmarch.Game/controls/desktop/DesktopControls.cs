@@ -155,6 +155,7 @@ public sealed class DesktopControls : Component
             keyboard.ScopeAllowed = ScopeUnlocked;
         }
 
+        // TODO(#13): the score card, the message wheel and the open map carry a CursorRelease when they are built.
         var onTop = CursorRelease.AnyShown;
         if (onTop && !viewOnTop)
         {

@@ -5,6 +5,7 @@ using Quennet.Zel.UI;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.Controls;
 
@@ -18,6 +19,9 @@ public static class MatchControlsLayout
     public const string RootName = "Match Controls";
     public static readonly Vector2 ReferenceSize = new(2560f, 1440f);
 
+    /// <summary>Canvas units: wide enough for the longest key caption, narrow enough to stay clear of a neighbour.</summary>
+    private const float KeyPlateWidth = 240f;
+
     public static SceneObject Build()
     {
         var aim = new AimPanel { InvertPitch = true };
@@ -26,19 +30,19 @@ public static class MatchControlsLayout
         var panning = new PanningArea();
         var desktop = new DesktopControls { AimPanel = aim, Trigger = trigger, Scope = scope, Panning = panning };
         var buttons = new CanvasGroup();
-        var scopeButton = Placed(RoundButton("Scope", 200f, Palette.Blue, "RMB / E", desktop, scope), "Zoom", out var zoom);
+        var scopeButton = Placed(RoundButton("Scope", 200f, Palette.Blue, "search", "RMB / E", desktop, scope), "Zoom", out var zoom);
         var stancePanel = new StancePanel();
         desktop.Stance = stancePanel;
-        var stanceButton = Placed(RoundButton("Stance", 200f, Palette.Green, "1 / 2 / 3", desktop, stancePanel), "Stance Button", out var stance);
+        var stanceButton = Placed(RoundButton("Stance", 200f, Palette.Green, "chevron-down", "1 / 2 / 3", desktop, stancePanel), "Stance Button", out var stance);
 
         // Where the layout hides the scope or stance button, taps on the halves stand in for it.
         var moveTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.MoveHalf, ScopeButton = zoom, StanceButton = stance };
         var aimTaps = new ScopeStancePanel { PanelName = ScopeStancePanel.AimHalf, ScopeButton = zoom, StanceButton = stance };
         var fireAndScope = Ui.Stretch("Buttons",
-                Placed(RoundButton("Trigger", 300f, Palette.Red, "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot", out _),
+                Placed(RoundButton("Trigger", 300f, Palette.Red, "crosshair", "LMB / SPACE", desktop, trigger, new CanvasGroup()), "Shoot", out _),
                 scopeButton).With(buttons);
         var stanceGroup = Ui.Stretch("Stance", stanceButton);
-        var cameraGroup = Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _));
+        var cameraGroup = Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "eye", "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _));
         var printObject = FingerPrintMarker(out var print);
         var hidden = new ControlsButtons();
         hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup]);
@@ -68,12 +72,12 @@ public static class MatchControlsLayout
     private static SceneObject Joystick(CanvasGroup buttons, ScopeStancePanel taps, DesktopControls desktop)
     {
         // The stick only shows the drag: the move panel under it takes the finger.
-        var walking = new Image { Color = Palette.Text.WithAlpha(0.55f), RaycastTarget = false };
-        var running = new Image { Color = Palette.Accent.WithAlpha(0.8f), RaycastTarget = false };
+        var walking = new Disc { Color = Palette.Text.WithAlpha(0.55f), RaycastTarget = false };
+        var running = new Disc { Color = Palette.Accent.WithAlpha(0.8f), RaycastTarget = false };
         var handle = Ui.Node("Handle", Ui.Stretch("Walking").With(walking), Ui.Stretch("Running").With(running))
             .At(Anchor.Center, Vector2.Zero, new Vector2(120f, 120f))
             .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
-        var stick = Placed(Ui.Node("Joystick", handle).With(new Image { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
+        var stick = Placed(Ui.Node("Joystick", handle).With(new Disc { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
         var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
         var moveHint = Hint("chevron-up", "DRAG TO MOVE", 320f, out var moveIcon, out var moveText);
         var movePanel = Ui.Node("Move Panel", moveHint).With(new HitArea()).With(desktop.Move = new MovePanel()).With(taps)
@@ -131,15 +135,20 @@ public static class MatchControlsLayout
         return obj.With(element);
     }
 
-    private static SceneObject RoundButton(string name, float size, Color color, string keys, DesktopControls desktop, params Component[] parts)
+    private static SceneObject RoundButton(string name, float size, Color color, string icon, string keys, DesktopControls desktop, params Component[] parts)
     {
-        var caption = Theme.Text("Keys", keys, Theme.CaptionStyle with { Color = Palette.Text, Wrap = false }, out _)
-            .At(Anchor.Bottom, new Vector2(0f, -48f), new Vector2(size * 1.5f, 40f));
-        caption.SetActive(false);
-        desktop.KeyCaptions.Add(caption);
-        var button = Ui.Node(name, caption)
+        // The keys sit on a small dark plate under the disc, shown while the mouse is captured.
+        var caption = Theme.Text("Keys", keys, Theme.BodyStyle with { Size = 34f, Bold = true, Color = Palette.Text, Wrap = false, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out _)
+            .At(Anchor.Center, Vector2.Zero, new Vector2(KeyPlateWidth, 52f));
+        var plate = Ui.Node("Key plate", caption)
+            .With(new Panel { Color = Palette.Ink.WithAlpha(0.6f), RaycastTarget = false })
+            .At(Anchor.Bottom, new Vector2(0f, -40f), new Vector2(KeyPlateWidth, 52f));
+        plate.SetActive(false);
+        desktop.KeyCaptions.Add(plate);
+        var symbol = Theme.Icon(icon, size * 0.42f, Palette.Text.WithAlpha(0.9f)).At(Anchor.Center, Vector2.Zero, new Vector2(size * 0.42f, size * 0.42f));
+        var button = Ui.Node(name, symbol, plate)
             .At(Anchor.Center, Vector2.Zero, new Vector2(size, size))
-            .With(new Image { Color = color.WithAlpha(0.45f) });
+            .With(new Disc { Color = color.WithAlpha(0.45f) });
         foreach (var part in parts)
         {
             button.With(part);

@@ -18,6 +18,7 @@ public sealed class BattleEventService : IBattleEventService, IInitializable, ID
     private readonly Action<NPCBehaviour> onCreateNpc;
     private readonly EventHandler<PlayerLifeEventArg> onHit;
     private readonly EventHandler<PlayerLifeEventArg> onKilled;
+    private readonly GameManagerEvent onUnloadGame;
     private CharacterBehaviour? _localPlayer;
     private bool initialised;
 
@@ -29,6 +30,7 @@ public sealed class BattleEventService : IBattleEventService, IInitializable, ID
         onCreateNpc = Watch;
         onHit = OnHit;
         onKilled = OnKilled;
+        onUnloadGame = _ => UnwatchAll();
     }
 
     public void Initialize()
@@ -42,6 +44,7 @@ public sealed class BattleEventService : IBattleEventService, IInitializable, ID
         PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
         NPCBehaviour.OnCreateNPC += onCreateNpc;
+        GameManager.OnUnloadGame += onUnloadGame;
     }
 
     public void Dispose()
@@ -49,6 +52,14 @@ public sealed class BattleEventService : IBattleEventService, IInitializable, ID
         PlayerBehaviour.OnCreatePlayer -= onCreatePlayer;
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
         NPCBehaviour.OnCreateNPC -= onCreateNpc;
+        GameManager.OnUnloadGame -= onUnloadGame;
+        UnwatchAll();
+        initialised = false;
+    }
+
+    // The soldiers that live to the end of a match are let go with it, so that no match's soldiers outlive it here.
+    private void UnwatchAll()
+    {
         foreach (var life in watched.Values)
         {
             life.OnHit -= onHit;
@@ -56,7 +67,7 @@ public sealed class BattleEventService : IBattleEventService, IInitializable, ID
         }
 
         watched.Clear();
-        initialised = false;
+        _localPlayer = null;
     }
 
     // The local-player event reaches a late subscriber once only, so every later match's own soldier is taken from

@@ -32,7 +32,32 @@ public static class MatchScreenLayout
     public static SceneObject Build()
     {
         var canvas = new Canvas { SortOrder = SortOrder, ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 1f };
-        return Ui.Stretch(Name, Lens(), Scope(), Crosshair()).With(canvas);
+        return Ui.Stretch(Name, Lens(), Scope(), Crosshair(), CaptureInfo()).With(canvas);
+    }
+
+    /// <summary>The zone being captured, under the top edge: whose team fills it and how far.</summary>
+    private static SceneObject CaptureInfo()
+    {
+        var message = new Label { Text = string.Empty, Style = Theme.TitleStyle with { Align = Zelmarch.Engine.UI.Text.TextAlign.Center } };
+        var background = new Image { Sprite = Sprite.White, Color = Palette.Ink.WithAlpha(0.6f), RaycastTarget = false };
+        var fill = new Image { Sprite = Sprite.White, Color = Palette.Blue, Kind = ImageKind.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false };
+        var percentage = new Label { Text = "0%", Style = Theme.BodyStyle with { Bold = true, Align = Zelmarch.Engine.UI.Text.TextAlign.Center } };
+        var slider = new CaptureSlider
+        {
+            Fill = fill,
+            Background = background,
+            Percentage = percentage,
+            TeamFill = Palette.Blue,
+            TeamBackground = Palette.Ink.WithAlpha(0.6f),
+            EnemyFill = Palette.Red,
+            EnemyBackground = Palette.Ink.WithAlpha(0.6f),
+        };
+        var bar = Ui.Node("Capture slider", Ui.Stretch("Background").With(background), Ui.Stretch("Fill").With(fill), Ui.Stretch("Percentage").With(percentage))
+            .With(slider)
+            .At(Anchor.Top, new Vector2(0f, -150f), new Vector2(420f, 28f));
+        var text = new SceneObject("Message").With(message).At(Anchor.Top, new Vector2(0f, -110f), new Vector2(900f, 40f));
+        return Ui.Stretch("Capture info", text, bar)
+            .With(new CaptureZoneInfo { MessageText = message, CaptureSlider = slider, TeamColor = Palette.Blue, EnemyColor = Palette.Red });
     }
 
     private static SceneObject Crosshair()

@@ -63,11 +63,13 @@ public sealed class GameScene : Component
 
     private readonly GameManagerEvent onCreateGame;
     private readonly GameManagerEvent onLoadGame;
+    private readonly GameManagerEvent onBeginLoadGame;
 
     public GameScene()
     {
         onCreateGame = OnCreateGame;
         onLoadGame = OnLoadGame;
+        onBeginLoadGame = KeepThroughMatch;
     }
 
     /// <summary>The match's interface, made when the map has loaded; none leaves the match without one.</summary>
@@ -96,6 +98,7 @@ public sealed class GameScene : Component
 
         GameManager.OnCreateGame += onCreateGame;
         GameManager.OnLoadGame += onLoadGame;
+        GameManager.OnBeginLoadGame += onBeginLoadGame;
 
         // TODO(#13): on the game's load, start and end, switch the match canvas, the tutorial root, the combat screen,
         // the controls and the information views on and off.
@@ -113,6 +116,7 @@ public sealed class GameScene : Component
     {
         GameManager.OnCreateGame -= onCreateGame;
         GameManager.OnLoadGame -= onLoadGame;
+        GameManager.OnBeginLoadGame -= onBeginLoadGame;
         if (!signalBus.IsEnded)
         {
             signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
@@ -144,7 +148,7 @@ public sealed class GameScene : Component
         }
     }
 
-    // The game exists: a reconnect's wait is over.
+    // The game exists: a reconnect's wait, if one was shown, is over; none is made only to be closed.
     private void OnCreateGame(GameManager? game)
     {
         overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
@@ -154,6 +158,26 @@ public sealed class GameScene : Component
 
     // The map is in on this peer: the match's interface comes up, its components injected from the scene's container.
     // TODO(#13): activate the game canvas and the tutorial root.
+    /// <summary>
+    /// The map replaces the main scene, but the match lives on what this scene built: its containers, this start, the
+    /// overlays, the match's controls and the connection check stay until the restart drops them; the lobby goes.
+    /// </summary>
+    private void KeepThroughMatch(GameManager? game)
+    {
+        if (SceneObject.Scene is not { } scene)
+        {
+            return;
+        }
+
+        foreach (var name in Restart.KeptMainObjects)
+        {
+            if (scene.Find(name) is { } kept)
+            {
+                Runtime.Scenes.KeepAcrossLoads(kept);
+            }
+        }
+    }
+
     private void OnLoadGame(GameManager? game)
     {
         if (CombatScreenTemplate is null || CombatScreen.Exists())

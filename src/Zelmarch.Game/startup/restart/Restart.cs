@@ -10,7 +10,9 @@ using Zelmarch.Engine.Scenes;
 public static class Restart
 {
     private const string NetworkingObjectName = "Game Networking";
-    private static readonly string[] KeptMainObjects = ["Main", "Main_Original", "Main_Reactive"];
+    /// <summary>The main scene's objects that a match keeps through its map's load, and that the restart drops.</summary>
+    public static IReadOnlyList<string> KeptMainObjects { get; } =
+        ["Main", "Main_Original", "Main_Reactive", nameof(GameScene), "Overlays", Quennet.Zel.Controls.MatchControlsLayout.RootName, "InternetChecker"];
 
     private static bool _restarting;
 

@@ -29,7 +29,7 @@ public sealed partial class LoadingUI
                     accountUserData.UpdateOnboardingValue(false);
                     accountUserData.UpdateTutorialValue(false);
 
-                    // TODO(#12): OnboardingSessionTracker.ResetPromptedGames, once the onboarding session exists.
+                    // TODO(#15): OnboardingSessionTracker.ResetPromptedGames, once the onboarding session exists.
                     break;
             }
         }

@@ -50,6 +50,28 @@ public sealed class ControlsScenario : InProcessScenario
         }
     }
 
+    // A view that wants clicks comes up over the match: the cursor goes free and the keys rest until it goes.
+    private static void Popup(ControlsInput input, DesktopControls desktop, Findings findings)
+    {
+        var soldier = input.Soldier;
+        input.Down(Key.W);
+        input.Step(0.3f);
+        var popup = input.Runtime.Instantiate(new SceneObject("Popup").With(new CursorRelease()));
+        input.Step(0.2f);
+        var freed = !input.Runtime.Platform.CursorCaptured && desktop.CursorFreed;
+        var at = soldier.Transform.Position;
+        input.Step(0.5f);
+        var moved = Vector3.Distance(at, soldier.Transform.Position);
+        input.Up(Key.W);
+        SceneObject.Destroy(popup);
+        input.Step(0.2f);
+        var back = input.Runtime.Platform.CursorCaptured && !desktop.CursorFreed;
+        findings.Check(
+            "popup",
+            freed && moved < 0.1f && back,
+            $"with a popup up the cursor was {(freed ? "free" : "captured")} and W held moved the soldier {moved:0.00} m; once it went the cursor was {(back ? "captured again" : "still free")}");
+    }
+
     // Last, since the soldier stays dead: the buttons go, the cursor is freed and the keys move nothing.
     private static void Death(ControlsInput input, DesktopControls desktop, Findings findings)
     {
@@ -98,6 +120,7 @@ public sealed class ControlsScenario : InProcessScenario
         new MouseAndKeysLines(input, desktop, findings).Run();
         new TouchLines(input, desktop, findings).Run();
         new PresetLines(input, desktop, match.Host.Container.Bus, findings).Run();
+        Popup(input, desktop, findings);
         Death(input, desktop, findings);
     }
 }

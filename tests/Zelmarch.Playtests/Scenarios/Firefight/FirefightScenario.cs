@@ -65,7 +65,7 @@ public sealed class FirefightScenario : InProcessScenario
 
         using var match = new LocalMatch(runtime, map.Bundles, MapName);
         var host = match.Host;
-        match.Start(line => findings.Note("host", line));
+        match.Start(line => findings.Note("host", line), standingSoldiers: false);
         var frames = match.Frames;
 
         var player = PlayerBehaviour.instance ?? host.Network.Players.Values.FirstOrDefault();

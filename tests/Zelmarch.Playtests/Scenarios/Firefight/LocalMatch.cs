@@ -18,10 +18,19 @@ internal sealed class LocalMatch(Runtime runtime, BakedBundles bundles, string m
 
     public PlayerBehaviour? Player => PlayerBehaviour.instance ?? Host.Network.Players.Values.FirstOrDefault();
 
-    /// <summary>Starts the single-player host and steps until the match has started (40 s at most), noting progress every 5 s.</summary>
-    public void Start(Action<FormattableString> note)
+    /// <summary>
+    /// Starts the single-player host and steps until the match has started (40 s at most), noting progress every 5 s.
+    /// Without <paramref name="standingSoldiers"/> the match is the player's alone: the soldiers that fill a
+    /// single-player match are not sent, so that only the scenario's own targets see and are seen.
+    /// </summary>
+    public void Start(Action<FormattableString> note, bool standingSoldiers = true)
     {
         Host.Network.StartSinglePlayer();
+        if (!standingSoldiers && Host.Network.NetworkManager?.SceneObject.GetComponent<NpcManager>() is { } npcs)
+        {
+            npcs.Enabled = false;
+        }
+
         while (!Started && Host.CombatEnded == 0 && Frames++ < 60 * 40)
         {
             runtime.Step(Frame, draw: false);

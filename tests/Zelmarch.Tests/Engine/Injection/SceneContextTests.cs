@@ -160,6 +160,27 @@ public sealed class SceneContextTests : IDisposable
     }
 
     [Fact]
+    public void A_context_kept_across_a_load_keeps_its_container_until_its_object_goes()
+    {
+        Load("first", c => c.BindInterfacesTo<Service>().AsSingle());
+        var first = SceneContainer("first");
+        var context = runtime.Scenes.Find("first")!.Find("Context")!;
+        runtime.Scenes.KeepAcrossLoads(context);
+
+        Load("second", _ => { });
+        journal.Clear();
+        runtime.Step(0.02f);
+
+        Assert.False(first.IsDisposed);
+        Assert.Contains("service.tick", journal);
+
+        SceneObject.Destroy(context);
+        runtime.Step(0.02f);
+        Assert.True(first.IsDisposed);
+        Assert.Contains("service.dispose", journal);
+    }
+
+    [Fact]
     public void A_scene_container_sits_under_the_scene_parent_and_reaches_its_services()
     {
         var root = GlobalContext.Container.CreateSubContainer();

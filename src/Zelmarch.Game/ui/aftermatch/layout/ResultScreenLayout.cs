@@ -21,17 +21,20 @@ public static class ResultScreenLayout
         var victory = Emblem("Victory", "result_victory", Palette.Accent, out var victoryImage);
         var tie = Emblem("Tie", "result_tie", Palette.Muted, out var tieImage);
         var defeat = Emblem("Defeat", "result_defeat", Palette.Red, out var defeatImage);
-        var emblem = Ui.Node("Emblem", victory, tie, defeat).At(Anchor.Center, new Vector2(0f, 150f), new Vector2(EmblemSize, EmblemSize));
+        var emblem = Ui.Node("Emblem", victory, tie, defeat).At(Anchor.Center, new Vector2(0f, 196f), new Vector2(EmblemSize, EmblemSize));
         emblem.Rect().LocalScale = new Vector2(0.6f);
         var emblemView = new ResultPart();
         emblem.AddComponent(emblemView);
 
         var title = Sliding("Title", ReactiveTheme.Text("Text", Theme.HeadingStyle with { Size = Theme.Size.Display, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out var titleText), new Vector2(0f, -20f), 110f, out var titleView);
-        var bar = Ui.Node("Bar").With(new SlantedPanel { Color = Palette.Accent, RaycastTarget = false }.Leaning(Theme.Slant)).At(Anchor.Center, new Vector2(0f, -92f), new Vector2(360f, 8f));
+        var band = new SlantedPanel { Color = Palette.Accent, RaycastTarget = false }.Leaning(Theme.Slant);
+        var bar = Ui.Node("Bar").With(band).At(Anchor.Center, new Vector2(0f, -92f), new Vector2(360f, 8f));
+        var glass = Ui.Node("Glass").With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap4, RaycastTarget = false })
+            .At(Anchor.Center, new Vector2(0f, -70f), new Vector2(Width, 260f));
         var message = Sliding("Message", ReactiveTheme.Text("Text", Theme.TitleStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = true, Overflow = TextOverflow.Ellipsis, Color = Palette.Text }, out var messageText), new Vector2(0f, -150f), 80f, out var messageView);
 
         var contentsGroup = new CanvasGroup { Alpha = 0f };
-        var contents = Ui.Stretch("Contents", emblem, title, bar, message).With(contentsGroup);
+        var contents = Ui.Stretch("Contents", glass, emblem, title, bar, message).With(contentsGroup);
         var contentsView = new ResultPart();
         contents.AddComponent(contentsView);
         var backgroundGroup = new CanvasGroup { Alpha = 0f };
@@ -69,6 +72,7 @@ public static class ResultScreenLayout
                 DefeatImage = defeatImage,
                 Transitioner = transitioner,
                 RateAppPopup = rate,
+                Band = band,
             })
             .Inactive();
     }

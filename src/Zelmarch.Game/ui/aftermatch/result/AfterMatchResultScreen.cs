@@ -27,6 +27,9 @@ public sealed class AfterMatchResultScreen : ScreenView<AfterMatchResultViewMode
 
     public AfterMatchResultTransitioner? Transitioner { get; init; }
 
+    /// <summary>The band under the title, in the colour of the result.</summary>
+    public Graphic? Band { get; init; }
+
     public RateAppPopup? RateAppPopup { get; init; }
 
     /// <summary>The sequence has reached the hand-over (for tests and the playtest).</summary>
@@ -42,6 +45,17 @@ public sealed class AfterMatchResultScreen : ScreenView<AfterMatchResultViewMode
     /// <summary>Shows the picture of the result; an index out of range shows none.</summary>
     public void SetResultImage(AfterMatchResult index)
     {
+        var colour = index switch
+        {
+            AfterMatchResult.Victory => Palette.Accent,
+            AfterMatchResult.Defeat => Palette.Red,
+            _ => Palette.Muted,
+        };
+        if (Band is not null)
+        {
+            Band.Color = colour;
+        }
+
         Image?[] images = [VictoryImage, TieImage, DefeatImage];
         for (var i = 0; i < images.Length; i++)
         {

@@ -16,11 +16,11 @@ public static class LobbyBackdropMeshes
     private static readonly Color Dirt = Color.Hex("#7D6C50");
     private static readonly Color Grass = Color.Hex("#56663A");
     private static readonly Color FarGrass = Color.Hex("#3E4C2E");
-    private static readonly Color Sandbag = Color.Hex("#9C8A68");
+    private static readonly Color Sandbag = Color.Hex("#B09C74");
     private static readonly Color Olive = Color.Hex("#545B34");
     private static readonly Color Wood = Color.Hex("#6A4F36");
     private static readonly Color DarkWood = Color.Hex("#4A3727");
-    private static readonly Color Canvas = Color.Hex("#6B6749");
+    private static readonly Color Canvas = Color.Hex("#7D7753");
     private static readonly Color Steel = Color.Hex("#3B4145");
     private static readonly Color Fir = Color.Hex("#2F4630");
     private static readonly Color Paint = Color.Hex("#E9E4D6");
@@ -132,7 +132,7 @@ public static class LobbyBackdropMeshes
                 var angle = (fromDegrees + arcDegrees * (i + offset + 0.5f) / 9f) * Mathx.Deg2Rad;
                 var at = centre + new Vector3(MathF.Sin(angle) * radius, 0.14f + row * 0.24f, MathF.Cos(angle) * radius);
                 b.Placement = Matrix4x4.CreateRotationY(angle + MathF.PI / 2f) * Matrix4x4.CreateTranslation(at);
-                b.AddSphere(Vector3.Zero, new Vector3(0.46f, 0.15f, 0.27f), 1, jitter: 0.12f, seed: row * 31 + i + 1);
+                b.AddSphere(Vector3.Zero, new Vector3(0.5f, 0.17f, 0.3f), 1, jitter: 0.1f, seed: row * 31 + i + 1);
             }
         }
 
@@ -204,17 +204,16 @@ public static class LobbyBackdropMeshes
         var h = 2.1f;
         var ridge0 = new Vector3(0f, h, -l);
         var ridge1 = new Vector3(0f, h, l);
-        b.AddQuad(new Vector3(-w, 0f, -l), ridge0, ridge1, new Vector3(-w, 0f, l));
-        b.AddQuad(new Vector3(w, 0f, l), ridge1, ridge0, new Vector3(w, 0f, -l));
-        b.Color = Shade(Canvas, 0.8f);
-        b.AddTriangle(new Vector3(w, 0f, -l), ridge0, new Vector3(-w, 0f, -l));
+        b.AddQuad(new Vector3(-w, 0f, l), ridge1, ridge0, new Vector3(-w, 0f, -l));
+        b.AddQuad(new Vector3(w, 0f, -l), ridge0, ridge1, new Vector3(w, 0f, l));
+        b.Color = Shade(Canvas, 0.85f);
+        b.AddTriangle(new Vector3(-w, 0f, -l), ridge0, new Vector3(w, 0f, -l));
+        b.AddTriangle(new Vector3(-0.6f, 0f, l), ridge1, new Vector3(-w, 0f, l));
+        b.AddTriangle(new Vector3(w, 0f, l), ridge1, new Vector3(0.6f, 0f, l));
+        b.AddTriangle(new Vector3(0f, h * 0.7f, l), ridge1, new Vector3(-0.6f, 0f, l));
+        b.AddTriangle(new Vector3(0.6f, 0f, l), ridge1, new Vector3(0f, h * 0.7f, l));
         b.Color = Shade(Canvas, 0.35f);
-        b.AddTriangle(new Vector3(-0.6f, 0f, l + 0.01f), new Vector3(0f, h * 0.7f, l + 0.01f), new Vector3(0.6f, 0f, l + 0.01f));
-        b.Color = Shade(Canvas, 0.8f);
-        b.AddTriangle(new Vector3(-w, 0f, l), ridge1, new Vector3(-0.6f, 0f, l));
-        b.AddTriangle(new Vector3(0.6f, 0f, l), ridge1, new Vector3(w, 0f, l));
-        b.AddTriangle(new Vector3(-0.6f, 0f, l), ridge1, new Vector3(0f, h * 0.7f, l));
-        b.AddTriangle(new Vector3(0f, h * 0.7f, l), ridge1, new Vector3(0.6f, 0f, l));
+        b.AddTriangle(new Vector3(0.6f, 0f, l + 0.01f), new Vector3(0f, h * 0.7f, l + 0.01f), new Vector3(-0.6f, 0f, l + 0.01f));
         b.Placement = Matrix4x4.Identity;
     }
 

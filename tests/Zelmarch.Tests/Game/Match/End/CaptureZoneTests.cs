@@ -150,6 +150,20 @@ public sealed class CaptureZoneTests : IDisposable
         Assert.False(onlyTeam2.Progress[dead] > 0f);
     }
 
+    [Theory]
+    [InlineData(37.9f, 0.379f, "37%")]
+    [InlineData(100f, 1f, "100%")]
+    [InlineData(0.5f, 0.005f, "0%")]
+    public void The_heads_up_bar_fills_by_the_progress_and_shows_whole_percents(float progress, float fill, string text)
+    {
+        var slider = new CaptureSlider { Fill = new Zelmarch.Engine.UI.Image(), Percentage = new Zelmarch.Engine.UI.Label() };
+
+        slider.SetValue(progress);
+
+        Assert.Equal(fill, slider.Fill.FillAmount, 0.0001f);
+        Assert.Equal(text, slider.Percentage.Text);
+    }
+
     private int Run(int steps)
     {
         for (var i = 0; i < steps; i++)

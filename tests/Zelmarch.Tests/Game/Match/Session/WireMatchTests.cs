@@ -192,6 +192,18 @@ public sealed class WireMatchTests : IDisposable
         Assert.True(rig.StepUntil(() => client.Game is { StartGameFired: true }), State(server, client));
         Assert.False(client.Game!.IsTimerUp);
 
+        // A hacked client sends the server its own end, naming its side the winner: the server neither runs nor relays it.
+        var forged = NetworkDataPooler.Main.Get();
+        forged.Write((int)VictoryType.Capture);
+        forged.Write((int)Team.Team1);
+        forged.Write((int)Team.Team1);
+        forged.Write(0, 0, GameManager.MaxReportedPlayers);
+        client.Game.RPC(GameManager.EndGameRpcName, forged, client.Manager.Server);
+        forged.Dispose();
+        rig.Steps(20);
+        Assert.False(server.Game!.Ended);
+        Assert.Contains(rig.Errors(), e => e.Contains("Refused RPC 1 of entity " + server.Game.EntityId, StringComparison.Ordinal));
+
         Assert.True(rig.StepUntil(() => client.Game is { Ended: true }, frames: 600), $"the clock reads {client.Game!.Timer}");
 
         Assert.Equal((Team.Team2, VictoryType.Time), (client.Game!.WinningTeam, client.Game.VictoryType));

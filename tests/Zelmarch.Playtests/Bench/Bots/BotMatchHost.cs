@@ -1,0 +1,139 @@
+using Enums;
+using Quennet.AI;
+using Quennet.DI;
+using Quennet.Network;
+using Quennet.Utils;
+using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Core;
+using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Managers;
+using Quennet.Zel.Match;
+using Tamsil.Network;
+using Tamsil.Util;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Playtests.Rendering;
+using Zelmarch.Playtests.Scenarios.Firefight;
+
+namespace Zelmarch.Playtests.Bench.Bots;
+
+/// <summary>
+/// The local host of a bot match, as the server scene sets it up: a container with the session's roles, the accounts
+/// and soldiers it asks for, the bot-match configuration and the catalogue's soldiers, the network manager with the
+/// match's templates and the server set-up.
+/// </summary>
+internal sealed class BotMatchHost : IDisposable
+{
+    public const string UserId = "bencher";
+
+    public BotMatchHost(Runtime runtime, BakedBundles bake, IBotsService bots, string cataloguePath)
+    {
+        var map = bots.GetBotMatchConfiguration().MapName;
+        Runtime = runtime;
+        ResetStatics();
+        MatchTemplates.Register();
+        var users = new HostUsers(UserId);
+        var tables = HostTables.Read();
+        var units = tables.Units;
+        var soldier = new PlayerCharacterData(HostCharacterService.RifleUnit, UserId, users.Local.CurrentUnitID, "Rifleman", "usa_1960_rifle", units.GetUnit(HostCharacterService.RifleUnit));
+        Session.GameInfo.SetGameState(GameInfo.Game.Main);
+        Session.GameInfo.Map = map;
+        Session.GameInfo.TimeLimit = bots.GetBotMatchConfiguration().BattleDuration;
+
+        Container.Bind<IGameSessionModel>().FromInstance(Session);
+        Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
+        Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
+        Container.Bind<Units>().FromInstance(units);
+        Container.Bind<Weapons>().FromInstance(tables.Weapons);
+        Container.Bind<UnitParameters>().FromInstance(tables.UnitParameters);
+        Container.Bind<WeaponParameters>().FromInstance(tables.WeaponParameters);
+        Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
+        Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
+        Container.Bind<ICombatUserService>().FromInstance(users);
+        Container.Bind<IPlayerCharacterService>().FromInstance(new HostPlayerCharacters(soldier));
+        Container.Bind<ICatalogDataService>().To<HostEmptyCatalog>().AsSingle();
+        Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
+        Container.Bind<IBotsService>().FromInstance(bots);
+        Container.Bind<ICharacterBlueprintService>().FromInstance(new BenchBlueprints(cataloguePath, units));
+        Bundles = new HostBundles(bake);
+        Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
+
+        // What a player's downloads hold before a bot match: the shared bundles, the map and its navigation mesh.
+        foreach (var bundle in (string[])["sounds", "soldiers", BotDecisionGraphs.Bundle, map, bots.GetBotMatchConfiguration().NavMeshSceneName])
+        {
+            Bundles.LoadBundle(bundle);
+        }
+
+        Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
+        Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
+        Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+        Container.DeclareSignal<GameServerCreatedSignal>();
+        Container.DeclareSignal<NetworkConnectSignal>();
+        Container.DeclareSignal<NetworkDisconnectSignal>();
+        Container.DeclareSignal<NetworkKickSignal>();
+        Container.DeclareSignal<NetworkTimeoutSignal>();
+        Container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ILobbyPlayerCreatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameLoadingSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameCreatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameLoadedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<GameEndedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
+        Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.ThrowingAbilityPreviewStateChangedSignal>();
+        Container.Bus.Subscribe<CombatEndSignal>(() => CombatEnded++);
+
+        Manager = new NetworkManager { Prefabs = NetworkPrefabs.All() };
+        Container.Bind<NetworkManager>().FromInstance(Manager);
+        Container.Inject(Manager);
+        runtime.Instantiate(new SceneObject("Game Networking").With(Manager));
+        Container.Initializables.Initialize();
+        Network = Container.Resolve<GameNetwork>();
+        runtime.Instantiate(new SceneObject("Server set-up").With(new GameServerSetup()), null, Container.InjectTree);
+    }
+
+    public Runtime Runtime { get; }
+
+    public HostBundles Bundles { get; }
+
+    public Container Container { get; } = new();
+
+    public GameSessionModel Session { get; } = new();
+
+    public NetworkManager Manager { get; }
+
+    public GameNetwork Network { get; }
+
+    public int CombatEnded { get; private set; }
+
+    public GameManager? Game => GameManager.Instance;
+
+    public void Dispose()
+    {
+        Manager.Shutdown(true);
+        Container.Dispose();
+        Bundles.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.ResetStatics();
+        LobbyPlayer.ResetStatics();
+        GameLobby.ResetStatics();
+        SpawnPoint.ResetStatics();
+        Pylith.ResetStatics();
+        PlayerBehaviour.ResetStatics();
+        NPCBehaviour.ResetStatics();
+        BotBehaviour.ResetStatics();
+        RoutineRunner.ResetForTests();
+    }
+}
