@@ -62,7 +62,8 @@ public sealed class VirtualDisplay : IDisposable
                 Thread.Sleep(20);
             }
 
-            if (!server.HasExited && File.Exists(socket))
+            // The socket may be another run's server on the same number: the display is ours only if our server holds its lock.
+            if (!server.HasExited && File.Exists(socket) && LockHolder($"/tmp/.X{number}-lock") == server.Id)
             {
                 return new VirtualDisplay(server, ":" + number.ToString(CultureInfo.InvariantCulture));
             }
@@ -75,6 +76,19 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     public void Dispose() => Stop(server);
+
+    /// <summary>The process id written in a display's lock file, or null when there is none to read.</summary>
+    private static int? LockHolder(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 
     // A server killed outright leaves its lock behind; the X server itself takes over a lock whose process is gone.
     private static bool HeldByLiveServer(string lockFile)
