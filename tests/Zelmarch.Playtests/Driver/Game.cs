@@ -47,7 +47,7 @@ public sealed class Game : IDisposable
         {
             if (launch.ServicesUrl is null)
             {
-                services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(launch.WorkFolder, "services"));
+                services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(launch.WorkFolder, "services"), [.. launch.ServicesArguments]);
             }
 
             process = GameProcess.Start(launch, channel.Port, launch.ServicesUrl ?? services!.Url);

@@ -29,6 +29,9 @@ public sealed record GameLaunch
     /// <summary>The services the game talks to; when null the game gets services of its own on the run's shared content.</summary>
     public string? ServicesUrl { get; init; }
 
+    /// <summary>More arguments for the services started with the game; none when <see cref="ServicesUrl"/> is set.</summary>
+    public IReadOnlyList<string> ServicesArguments { get; init; } = [];
+
     /// <summary>Whether the game's log also holds the engine's info lines, such as each start-up task's time.</summary>
     public bool Verbose { get; init; }
 }

@@ -43,6 +43,7 @@ public static class ScenarioRunner
             Width = scenario.Width,
             Height = scenario.Height,
             ExpectedErrors = scenario.ExpectedErrors,
+            ServicesArguments = scenario.ServicesArguments(work),
         };
         var clock = Stopwatch.StartNew();
         string? failure = null;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
@@ -17,7 +18,35 @@ public sealed class BotMatchScenario : Scenario
     /// <summary>Longer than a bot match's clock with its overtime.</summary>
     private const float MatchPatience = 420f;
 
+    /// <summary>Game seconds on each match's clock: short, so that two matches fit the playtest's time even when neither side falls.</summary>
+    private const int BattleSeconds = 90;
+
     public override string Name => "bot-match";
+
+    /// <summary>The checkout's catalogue and title data, with every bot match's clock shortened.</summary>
+    public override IReadOnlyList<string> ServicesArguments(string workFolder)
+    {
+        var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
+        var assets = Path.Combine(workFolder, "assets");
+        foreach (var folder in (string[])["catalogue", "title-data"])
+        {
+            Directory.CreateDirectory(Path.Combine(assets, folder));
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(source, folder)))
+            {
+                File.Copy(file, Path.Combine(assets, folder, Path.GetFileName(file)));
+            }
+        }
+
+        var configuration = Path.Combine(assets, "title-data", "BotMatchConfiguration.json");
+        var root = JsonNode.Parse(File.ReadAllText(configuration))!;
+        foreach (var match in root["Matches"]!.AsArray())
+        {
+            match!["BattleDuration"] = BattleSeconds;
+        }
+
+        File.WriteAllText(configuration, root.ToJsonString());
+        return ["--assets", assets];
+    }
 
     public override void Run(Game game)
     {

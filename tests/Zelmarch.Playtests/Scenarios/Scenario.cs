@@ -28,5 +28,8 @@ public abstract class Scenario
     /// <summary>Whether it is played by hand, and so runs only when named, never in the run of them all.</summary>
     public virtual bool ByHand => false;
 
+    /// <summary>Arguments for the services the playtest starts, given its work folder.</summary>
+    public virtual IReadOnlyList<string> ServicesArguments(string workFolder) => [];
+
     public abstract void Run(Game game);
 }
