@@ -2,6 +2,7 @@ using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Combat;
 using Quennet.Zel.DI;
+using Quennet.Zel.Game.Minimap;
 using Quennet.Zel.Game.Signal;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Input;
@@ -24,12 +25,16 @@ public sealed class DesktopControls : Component
 
     public const Key FreeCursorKey = Key.LeftAlt;
 
+    /// <summary>Opens the minimap to its large view and closes it again.</summary>
+    public const Key MapKey = Key.M;
+
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
     private readonly CameraModeEvent onChangeMode;
     private readonly GameManagerEvent onEndGame;
     private LocalPlayerCreatedPromise? promise;
     private KeyboardControls? keyboard;
+    private MinimapHandler? minimap;
     private CharacterBehaviour? soldier;
     private bool wantsCapture = true;
     private bool captured;
@@ -155,7 +160,7 @@ public sealed class DesktopControls : Component
             keyboard.ScopeAllowed = ScopeUnlocked;
         }
 
-        // TODO(#13): the score card, the message wheel and the open map carry a CursorRelease when they are built.
+        // TODO(#13): the score card and the message wheel carry a CursorRelease when they are built.
         var onTop = CursorRelease.AnyShown;
         if (onTop && !viewOnTop)
         {
@@ -164,6 +169,11 @@ public sealed class DesktopControls : Component
         }
 
         viewOnTop = onTop;
+        if (keys.WasPressed(MapKey) && !ended)
+        {
+            ToggleMap();
+        }
+
         var alive = soldier is { IsDead: false };
         SetCaptured(wantsCapture && alive && !CursorFreed);
         if (!alive || viewOnTop || ended)
@@ -202,6 +212,29 @@ public sealed class DesktopControls : Component
         {
             keyboard?.ToggleScope();
         }
+    }
+
+    // The key opens the map over the match, or closes it when it is the view on top; it leaves other views alone.
+    private void ToggleMap()
+    {
+        var map = minimap is { } known && known.Exists() ? known : minimap = FindMinimap();
+        if (map is { IsActiveAndEnabled: true } && (!viewOnTop || map.Maximized))
+        {
+            map.OpenClose();
+        }
+    }
+
+    private MinimapHandler? FindMinimap()
+    {
+        foreach (var scene in Runtime.Scenes.Loaded)
+        {
+            if (scene.FindComponent<MinimapHandler>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return Runtime.Scenes.Persistent.FindComponent<MinimapHandler>();
     }
 
     /// <summary>Whether the tutorial leaves the scope button usable (it locks it by its hit flag).</summary>
