@@ -198,14 +198,17 @@ public sealed partial class GamePlayIndicators : Component
             OnCaptureZoneCreated(zone);
         }
 
+        // Zones are kept across loads, so they live in the scene of kept objects.
+        sceneZones.Clear();
+        Runtime.Scenes.Persistent.FindComponents(sceneZones);
         foreach (var scene in Runtime.Scenes.Loaded)
         {
-            sceneZones.Clear();
             scene.FindComponents(sceneZones);
-            foreach (var zone in sceneZones)
-            {
-                OnCaptureZoneCreated(zone);
-            }
+        }
+
+        foreach (var zone in sceneZones)
+        {
+            OnCaptureZoneCreated(zone);
         }
 
         sceneZones.Clear();

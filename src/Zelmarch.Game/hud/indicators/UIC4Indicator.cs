@@ -7,6 +7,7 @@ namespace Quennet.Zel.Hud;
 /// <summary>A C4 charge's marker, coloured once when the charge is placed: the planter's own, a teammate's or an enemy's.</summary>
 public sealed class UIC4Indicator : Component
 {
+    private UIGamePlayIndicator? widget;
     public Sprite? _sprtC4 { get; init; }
 
     public Color _enemyColor { get; init; } = Color.White;
@@ -15,7 +16,8 @@ public sealed class UIC4Indicator : Component
 
     public Color _neutralColor { get; init; } = Color.White;
 
-    public UIGamePlayIndicator? _uiGamePlayIndicator { get; private set; }
+    /// <summary>The marker widget beside this front; found on first use, since a marker may be built inactive.</summary>
+    public UIGamePlayIndicator? _uiGamePlayIndicator => widget ??= GetComponent<UIGamePlayIndicator>();
 
     /// <summary>The charge's planter sees the neutral colour, the rest of its team the friendly one.</summary>
     public void SetColor(bool isOwner, bool isLocalTeamC4) =>
@@ -27,7 +29,6 @@ public sealed class UIC4Indicator : Component
 
     protected override void OnCreated()
     {
-        _uiGamePlayIndicator = GetComponent<UIGamePlayIndicator>();
         if (_sprtC4 is not null)
         {
             _uiGamePlayIndicator?.SetSprite(_sprtC4);

@@ -7,6 +7,7 @@ namespace Quennet.Zel.Hud;
 /// <summary>A capture zone's marker: the flag, coloured by whether the local team attacks, defends or shares the zone.</summary>
 public sealed class UICaptureZoneIndicatorElement : Component
 {
+    private UIGamePlayIndicator? widget;
     /// <summary>What the zone is to the local player's team.</summary>
     public enum CaptureMode
     {
@@ -25,7 +26,8 @@ public sealed class UICaptureZoneIndicatorElement : Component
 
     public Color _neutralColor { get; init; } = Color.White;
 
-    public UIGamePlayIndicator? _uiGamePlayIndicator { get; private set; }
+    /// <summary>The marker widget beside this front; found on first use, since a marker may be built inactive.</summary>
+    public UIGamePlayIndicator? _uiGamePlayIndicator => widget ??= GetComponent<UIGamePlayIndicator>();
 
     public CaptureMode Mode => _mode;
 
@@ -52,7 +54,6 @@ public sealed class UICaptureZoneIndicatorElement : Component
 
     protected override void OnCreated()
     {
-        _uiGamePlayIndicator = GetComponent<UIGamePlayIndicator>();
         if (_sprtFlag is not null)
         {
             _uiGamePlayIndicator?.SetSprite(_sprtFlag);

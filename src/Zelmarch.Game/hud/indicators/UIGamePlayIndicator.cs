@@ -24,6 +24,7 @@ public sealed class UIGamePlayIndicator : StandardBehaviour
     }
 
     private int _oldDistance;
+    private Image? arrowImage;
 
     public required Image _imgIcon { get; init; }
 
@@ -32,7 +33,8 @@ public sealed class UIGamePlayIndicator : StandardBehaviour
 
     public required Label _txtDistance { get; init; }
 
-    public Image? _arrowImage { get; private set; }
+    /// <summary>The first image on the arrow or under it.</summary>
+    public Image? _arrowImage => arrowImage ??= _arrow.GetComponent<Image>() ?? _arrow.GetComponentInChildren<Image>(includeInactive: true);
 
     /// <summary>The marker's own height in canvas units: the distance text keeps one height clear of the icon.</summary>
     public float RectHeight => SceneObject.Rect().Height;
@@ -47,9 +49,9 @@ public sealed class UIGamePlayIndicator : StandardBehaviour
     {
         _imgIcon.Color = color;
         _txtDistance.Color = color;
-        if (_arrowImage is not null)
+        if (_arrowImage is { } arrow)
         {
-            _arrowImage.Color = color;
+            arrow.Color = color;
         }
     }
 
@@ -127,8 +129,6 @@ public sealed class UIGamePlayIndicator : StandardBehaviour
                 break;
         }
     }
-
-    protected override void OnCreated() => _arrowImage = _arrow.GetComponent<Image>() ?? _arrow.GetComponentInChildren<Image>(includeInactive: true);
 
     private void UpdateArrow(float angle)
     {

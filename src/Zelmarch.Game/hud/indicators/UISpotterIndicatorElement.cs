@@ -7,6 +7,7 @@ namespace Quennet.Zel.Hud;
 /// <summary>An enemy soldier's marker: the icon of its role, set the first time it is shown.</summary>
 public sealed class UISpotterIndicatorElement : Component
 {
+    private UIGamePlayIndicator? widget;
     private bool _roleSet;
 
     public Sprite? _sprtRifle { get; init; }
@@ -15,7 +16,8 @@ public sealed class UISpotterIndicatorElement : Component
 
     public Sprite? _sprtScout { get; init; }
 
-    public UIGamePlayIndicator? _uiGamePlayIndicator { get; private set; }
+    /// <summary>The marker widget beside this front; found on first use, since a marker may be built inactive.</summary>
+    public UIGamePlayIndicator? _uiGamePlayIndicator => widget ??= GetComponent<UIGamePlayIndicator>();
 
     /// <summary>Only the first call chooses the icon; an unknown role leaves the template's.</summary>
     public void SetRole(Role role)
@@ -42,5 +44,4 @@ public sealed class UISpotterIndicatorElement : Component
 
     public void SetDistance(int distance) => _uiGamePlayIndicator?.SetDistance(distance);
 
-    protected override void OnCreated() => _uiGamePlayIndicator = GetComponent<UIGamePlayIndicator>();
 }
