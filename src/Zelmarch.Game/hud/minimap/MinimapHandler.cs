@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Core;
+using Quennet.Zel.Game.Minimap.Signals;
 using Quennet.Zel.UI.Screens;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
@@ -98,7 +99,7 @@ public sealed class MinimapHandler : Component
             Layer.SortOrder = _maximized ? ClosedSortOrder : OpenSortOrder;
         }
 
-        _signalBus?.TryFire(new MinimapOpenCloseSignal(ratio));
+        MinimapSignals.Fire(_signalBus, new MinimapOpenCloseSignal(ratio));
         _maximized = !_maximized;
     }
 

@@ -20,9 +20,8 @@ public static class CombatScreenLayout
 
     public static SceneObject Build()
     {
-        var canvas = Ui.Stretch("Canvas",
-            Quennet.Zel.Game.Minimap.MinimapLayout.Build());
-        return Theme.Screen(Name, SortOrder, canvas)
+        var canvas = Ui.Stretch("Canvas");
+        return Theme.Screen(Name, SortOrder, IndicatorsHudLayout.Build(), Quennet.Zel.Game.Minimap.MinimapLayout.Build(), canvas)
             .With(new CombatScreenView { Canvas = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }
 }

@@ -66,8 +66,8 @@ public sealed class MinimapC4Handler : IMinimapIconHandler
 
     /// <summary>A charge was planted: shown at the charge with its radius in metres.</summary>
     internal void Deployed(string owner, Transform charge, float radius, bool ownedByLocalPlayer) =>
-        signalBus?.TryFire(new MinimapObjectShowSignal(new C4DisplayableData(IdOf(owner), charge, radius, _minimapCurrentScale, ownedByLocalPlayer)));
+        MinimapSignals.Fire(signalBus, new MinimapObjectShowSignal(new C4DisplayableData(IdOf(owner), charge, radius, _minimapCurrentScale, ownedByLocalPlayer)));
 
     /// <summary>The owner's charge exploded or was dismantled.</summary>
-    internal void Removed(string owner) => signalBus?.TryFire(new MinimapObjectHideSignal(IdOf(owner)));
+    internal void Removed(string owner) => MinimapSignals.Fire(signalBus, new MinimapObjectHideSignal(IdOf(owner)));
 }

@@ -124,7 +124,7 @@ public sealed class MinimapCapturesHandler : IMinimapIconHandler
         var id = IdOf(zone);
         while (true)
         {
-            signalBus?.TryFire(new MinimapObjectHideSignal(id));
+            MinimapSignals.Fire(signalBus, new MinimapObjectHideSignal(id));
             yield return Yield.Seconds(BlinkHalfPeriod);
             ShowFlag(zone);
             yield return Yield.Seconds(BlinkHalfPeriod);
@@ -135,7 +135,7 @@ public sealed class MinimapCapturesHandler : IMinimapIconHandler
     {
         if (zone.Exists())
         {
-            signalBus?.TryFire(new MinimapObjectShowSignal(new CaptureFlagDisplayableData(IdOf(zone), zone.Transform)));
+            MinimapSignals.Fire(signalBus, new MinimapObjectShowSignal(new CaptureFlagDisplayableData(IdOf(zone), zone.Transform)));
         }
     }
 }

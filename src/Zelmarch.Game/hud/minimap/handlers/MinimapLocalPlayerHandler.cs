@@ -38,5 +38,5 @@ public sealed class MinimapLocalPlayerHandler : IMinimapIconHandler
         }
     }
 
-    internal void TargetChanged(CharacterBehaviour target) => signalBus?.TryFire(new MinimapObjectShowSignal(new LocalPlayerDisplayableData(target.Transform)));
+    internal void TargetChanged(CharacterBehaviour target) => MinimapSignals.Fire(signalBus, new MinimapObjectShowSignal(new LocalPlayerDisplayableData(target.Transform)));
 }

@@ -1,4 +1,5 @@
 using Quennet.Game.Character;
+using Quennet.Zel.Game.Minimap.Signals;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
@@ -146,9 +147,9 @@ public abstract class MinimapPlayers : IMinimapIconHandler
         players.Clear();
     }
 
-    protected void Show(MinimapDisplayableIconData data) => SignalBus?.TryFire(new Signals.MinimapObjectShowSignal(data));
+    protected void Show(MinimapDisplayableIconData data) => Signals.MinimapSignals.Fire(SignalBus, new Signals.MinimapObjectShowSignal(data));
 
-    protected void Hide(string displayableId) => SignalBus?.TryFire(new Signals.MinimapObjectHideSignal(displayableId));
+    protected void Hide(string displayableId) => Signals.MinimapSignals.Fire(SignalBus, new Signals.MinimapObjectHideSignal(displayableId));
 
     protected static bool SameTeam(CharacterBehaviour player, CharacterBehaviour localPlayer) => player.Team == localPlayer.Team;
 

@@ -49,6 +49,9 @@ internal sealed class MinimapRig : IDisposable
         Container.Bus.Subscribe<MinimapOpenCloseSignal>(s => Ratios.Add(s.ScaleRatio));
     }
 
+    private readonly List<SceneObject> placed = [];
+    private readonly List<IMinimapIconHandler> handlers = [];
+
     public Runtime Runtime { get; }
 
     public Container Container { get; } = new();
@@ -65,7 +68,12 @@ internal sealed class MinimapRig : IDisposable
     /// <summary>A canvas at 1920 x 1080 to put minimap trees on.</summary>
     public SceneObject Canvas() => Runtime.Instantiate(Ui.Canvas("Canvas", 0));
 
-    public SceneObject Place(SceneObject tree, SceneObject? parent = null) => Runtime.Instantiate(tree, parent, Container.InjectTree);
+    public SceneObject Place(SceneObject tree, SceneObject? parent = null)
+    {
+        var placed = Runtime.Instantiate(tree, parent, Container.InjectTree);
+        this.placed.Add(placed);
+        return placed;
+    }
 
     /// <summary>Makes a handler and lets the container inject it, as the registry does.</summary>
     public T Handler<T>()
@@ -73,6 +81,7 @@ internal sealed class MinimapRig : IDisposable
     {
         var handler = new T();
         Container.Inject(handler);
+        handlers.Add(handler);
         return handler;
     }
 
@@ -86,8 +95,20 @@ internal sealed class MinimapRig : IDisposable
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
+    /// <summary>Destroys what was placed, so that its handlers leave the static events, then ends the container.</summary>
     public void Dispose()
     {
+        foreach (var tree in placed)
+        {
+            SceneObject.Destroy(tree);
+        }
+
+        foreach (var handler in handlers)
+        {
+            handler.Dispose();
+        }
+
+        Step();
         Container.Dispose();
         PlayerBehaviour.ResetStatics();
         NPCBehaviour.ResetStatics();
