@@ -13,9 +13,9 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope. Left Alt frees the cursor for clicking and captures it again; it is freed
-/// by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
-/// the camera watches another soldier or the end, and once the match has ended.
+/// right button and E flip the scope, and Tab opens the scorecard. Left Alt frees the cursor for clicking and
+/// captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown
+/// (<see cref="CursorRelease"/>), while the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -23,6 +23,9 @@ public sealed class DesktopControls : Component
     public const int MousePointer = 100;
 
     public const Key FreeCursorKey = Key.LeftAlt;
+
+    /// <summary>Opens the scorecard, as a tap on the match clock does.</summary>
+    public const Key ScoreCardKey = Key.Tab;
 
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
@@ -38,6 +41,7 @@ public sealed class DesktopControls : Component
     private bool viewOnTop;
     private bool spectating;
     private bool ended;
+    private Quennet.Zel.Hud.TimerButtonHandler? scoreButton;
 
     [Inject(Optional = true)]
     private readonly SignalBus? signalBus = null;
@@ -140,7 +144,7 @@ public sealed class DesktopControls : Component
             soldier = null;
         }
 
-        Show(Controls, soldier is not null);
+        Show(Controls, soldier is not null && !ended);
         var keys = Runtime.Keyboard;
         if (keys.WasPressed(FreeCursorKey))
         {
@@ -155,8 +159,14 @@ public sealed class DesktopControls : Component
             keyboard.ScopeAllowed = ScopeUnlocked;
         }
 
-        // TODO(#13): the score card, the message wheel and the open map carry a CursorRelease when they are built.
         var onTop = CursorRelease.AnyShown;
+        if (keys.WasPressed(ScoreCardKey) && !onTop && !ended && soldier is not null)
+        {
+            // Alive or not: the scores are worth a look while watching a team-mate too.
+            ScoreButton()?.ShowScoreCard();
+            onTop = CursorRelease.AnyShown;
+        }
+
         if (onTop && !viewOnTop)
         {
             // A view comes up over the match: what the keys and the mouse were doing ends, without a shot.
@@ -202,6 +212,23 @@ public sealed class DesktopControls : Component
         {
             keyboard?.ToggleScope();
         }
+    }
+
+    // The clock's button on the match's screen, which is made when the map has loaded.
+    private Quennet.Zel.Hud.TimerButtonHandler? ScoreButton()
+    {
+        if (scoreButton.Exists())
+        {
+            return scoreButton;
+        }
+
+        scoreButton = null;
+        foreach (var scene in Runtime.Scenes.Loaded)
+        {
+            scoreButton ??= scene.FindComponent<Quennet.Zel.Hud.TimerButtonHandler>();
+        }
+
+        return scoreButton ??= Runtime.Scenes.Persistent.FindComponent<Quennet.Zel.Hud.TimerButtonHandler>();
     }
 
     /// <summary>Whether the tutorial leaves the scope button usable (it locks it by its hit flag).</summary>
