@@ -1,7 +1,6 @@
 using Quennet.Game.Character;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
-using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
