@@ -22,7 +22,7 @@ public static class CombatScreenLayout
     {
         var canvas = Ui.Stretch("Canvas");
         canvas.Add(FeedbackLayout.Build());
-        return Theme.Screen(Name, SortOrder, canvas)
+        return Theme.Screen(Name, SortOrder, IndicatorsHudLayout.Build(), canvas)
             .With(new CombatScreenView { Canvas = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }
 }
