@@ -31,6 +31,8 @@ public static class CombatScreenLayout
     {
         // The widgets that tell about the running match; each area adds its subtree here.
         var info = Ui.Stretch("Info",
+            IndicatorsHudLayout.Build(),
+            FeedbackLayout.Build(),
             MatchInfoLayout.Build());
         var canvas = Ui.Stretch("Canvas", info);
         var screen = Theme.Screen(Name, SortOrder, canvas);
