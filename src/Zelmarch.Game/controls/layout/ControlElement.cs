@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Core;
@@ -18,6 +19,9 @@ public sealed class ControlElement : Component, IControlElement
     private readonly Settings.BoolEvent onChangeBool;
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
     private readonly Action<ControlsSettingsChangedSignal> onControlSignal;
+    private readonly ControlsScreen.ControlsEvent onChangePreset;
+    private readonly ControlElementMover.ControlsEvent onChangeControl;
+    private readonly ControlElementJoystick.ControlsEvent onForcedChangeControl;
     private RectTransform? rect;
     private ControlState current;
 
@@ -29,6 +33,9 @@ public sealed class ControlElement : Component, IControlElement
         onChangeBool = OnChangeBool;
         onPresetSignal = OnChangePresetSignal;
         onControlSignal = OnChangeControlSignal;
+        onChangePreset = OnChangePreset;
+        onChangeControl = OnChangeControl;
+        onForcedChangeControl = OnChangeControl;
     }
 
     /// <summary>The element's key in the layout settings.</summary>
@@ -47,17 +54,25 @@ public sealed class ControlElement : Component, IControlElement
     public static ControlElement ForKey(string key) =>
         new() { Key = key, Presets = PredefinedControlsSettings.GetPreset(key) ?? throw new ArgumentException("No control has the key " + key, nameof(key)) };
 
-    public void Render() => Apply(StateFor(ControlsPreset.LoadPreset()));
+    public void Render() => RenderState(SetCurrentStateUp(ControlsPreset.LoadPreset()));
 
     public ControlState GetCurrentControlPreset()
     {
         var preset = ControlsPreset.LoadPreset();
-        return preset == Preset.Custom ? CustomState(Settings.GetBool(EnabledKey, true)) : Entry(preset);
+        if (preset != Preset.Custom)
+        {
+            return Entry(preset);
+        }
+
+        EngineLog.Info("The key is: " + Key + " and it is enabled " + Settings.GetFloat(EnabledKey, 0f).ToString(CultureInfo.InvariantCulture));
+        return CustomState(Settings.GetBool(EnabledKey, true));
     }
 
     /// <summary>The state for a preset: a built-in entry, or the custom layout's settings over the right-handed entry.</summary>
-    public ControlState StateFor(Preset preset)
+    public ControlState SetCurrentStateUp(Preset preset)
     {
+        EngineLog.Info("Setting state up for key " + Key + " value " + (Settings.GetBool(EnabledKey, true) ? "True" : "False")
+            + " player prefs " + (Settings.HasKey(XKey) ? "True" : "False"));
         if (preset != Preset.Custom)
         {
             return Entry(preset);
@@ -88,6 +103,9 @@ public sealed class ControlElement : Component, IControlElement
     {
         CarryOverRawKeys(Key, 1f, 0f, 0f);
         Render();
+        ControlsScreen.OnChangePreset += onChangePreset;
+        ControlElementMover.OnChangeControl += onChangeControl;
+        ControlElementJoystick.OnForcedChangeControl += onForcedChangeControl;
         Settings.OnChangeBool += onChangeBool;
         signalBus?.SubscribeOnce(onPresetSignal);
         signalBus?.SubscribeOnce(onControlSignal);
@@ -95,6 +113,9 @@ public sealed class ControlElement : Component, IControlElement
 
     protected override void OnDisabled()
     {
+        ControlsScreen.OnChangePreset -= onChangePreset;
+        ControlElementMover.OnChangeControl -= onChangeControl;
+        ControlElementJoystick.OnForcedChangeControl -= onForcedChangeControl;
         Settings.OnChangeBool -= onChangeBool;
         if (signalBus is { IsEnded: false } bus)
         {
@@ -134,7 +155,8 @@ public sealed class ControlElement : Component, IControlElement
         return new ControlState(enabled, position, scale);
     }
 
-    private void Apply(ControlState state)
+    /// <summary>Shows the state: its scale (none while hidden) and its centre on the anchor point.</summary>
+    private void RenderState(ControlState state)
     {
         current = state;
         if (rect is null)
@@ -149,7 +171,13 @@ public sealed class ControlElement : Component, IControlElement
         rect.AnchoredPosition = Vector2.Zero;
     }
 
-    private void OnChangePresetSignal(ControlsPresetChangedSignal signal) => Apply(StateFor(signal.Preset));
+    // A preset announced is laid out as it comes, whatever the store holds; a changed control, whichever it was,
+    // re-renders this one from the stored preset.
+    private void OnChangePreset(Preset preset) => RenderState(SetCurrentStateUp(preset));
+
+    private void OnChangePresetSignal(ControlsPresetChangedSignal signal) => OnChangePreset(signal.Preset);
+
+    private void OnChangeControl(IControlElement control) => Render();
 
     private void OnChangeControlSignal(ControlsSettingsChangedSignal signal) => Render();
 

@@ -21,7 +21,8 @@ public static class CombatScreenLayout
     public static SceneObject Build()
     {
         var canvas = Ui.Stretch("Canvas");
-        return Theme.Screen(Name, SortOrder, canvas)
+        canvas.Add(FeedbackLayout.Build());
+        return Theme.Screen(Name, SortOrder, IndicatorsHudLayout.Build(), canvas)
             .With(new CombatScreenView { Canvas = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }
 }

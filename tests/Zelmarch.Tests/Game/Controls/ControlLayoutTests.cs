@@ -72,15 +72,15 @@ public sealed class ControlLayoutTests : IDisposable
     {
         var stick = ControlElement.ForKey("Joystick");
         var shoot = ControlElement.ForKey("Shoot");
-        Assert.False(stick.StateFor(Preset.Custom).Enabled);
-        Assert.Equal(shoot.Presets[0], shoot.StateFor(Preset.Custom));
+        Assert.False(stick.SetCurrentStateUp(Preset.Custom).Enabled);
+        Assert.Equal(shoot.Presets[0], shoot.SetCurrentStateUp(Preset.Custom));
 
         // A placed x with no y leaves y at 0; placing it also shows the joystick.
         Settings.SetFloat("control:x:Joystick", 0.4f);
-        Assert.Equal(new ControlElement.ControlState(true, new Vector2(0.4f, 0f), 1f), stick.StateFor(Preset.Custom));
+        Assert.Equal(new ControlElement.ControlState(true, new Vector2(0.4f, 0f), 1f), stick.SetCurrentStateUp(Preset.Custom));
         Settings.SetBool("control:enabled:Shoot", false);
-        Assert.False(shoot.StateFor(Preset.Custom).Enabled);
-        Assert.True(shoot.StateFor(Preset.LeftHanded).Enabled);
+        Assert.False(shoot.SetCurrentStateUp(Preset.Custom).Enabled);
+        Assert.True(shoot.SetCurrentStateUp(Preset.LeftHanded).Enabled);
     }
 
     [Theory]
@@ -171,6 +171,42 @@ public sealed class ControlLayoutTests : IDisposable
         element.Render();
         Assert.Equal(Vector2.Zero, obj.Rect().LocalScale);
         Assert.True(obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnAnnouncedPresetMovesTheControlsAsItSaysAndTheHalvesAsStoredWhileAChangedControlRendersAsStored()
+    {
+        var zoom = ControlElement.ForKey("Zoom");
+        var zoomObject = Ui.Node("Zoom").At(Anchor.Center, Vector2.Zero, new Vector2(100f, 100f)).With(zoom);
+        var half = Ui.Stretch("Scope Half").With(new ControlScopePanel());
+        Runtime.Current!.Instantiate(Ui.Canvas("Controls", 0, zoomObject, half));
+        var seenByDone = new List<ControlElement.ControlState>();
+        ControlsScreen.ControlsEvent done = _ => seenByDone.Add(zoom.Current);
+        ControlsScreen.OnChangePresetDone += done;
+        try
+        {
+            ControlsScreen.AnnouncePreset(Preset.LeftHandedPro);
+        }
+        finally
+        {
+            ControlsScreen.OnChangePresetDone -= done;
+        }
+
+        var lefty = PredefinedControlsSettings.GetPreset("Zoom")!;
+        Assert.Equal([lefty[(int)Preset.LeftHandedPro]], seenByDone);
+        Assert.Equal(Vector2.Zero, zoomObject.Rect().LocalScale);
+        Assert.Equal(Vector2.Zero, half.Rect().AnchorMin);
+
+        ControlElementMover.AnnounceChangeControl(zoom);
+        Assert.Equal(lefty[(int)Preset.RightHanded], zoom.Current);
+        ControlsPreset.SavePreset(Preset.LeftHanded);
+        ControlElementJoystick.AnnounceForcedChangeControl(zoom);
+        Assert.Equal(lefty[(int)Preset.LeftHanded], zoom.Current);
+
+        // A control that is not shown hears nothing.
+        zoomObject.SetActive(false);
+        ControlsScreen.AnnouncePreset(Preset.RightHandedPro);
+        Assert.Equal(lefty[(int)Preset.LeftHanded], zoom.Current);
     }
 
     [Fact]
