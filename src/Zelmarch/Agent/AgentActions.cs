@@ -20,6 +20,7 @@ public static class AgentActions
         ["keyup"] = "a key",
         ["shot"] = "a target (the picture's name)",
         ["read"] = "a target (a component's type name) and text (a property path)",
+        ["stage"] = "a target (the stage's name)",
     };
 
     public static IAgentAction? Create(AgentRequest r, out string? error)
@@ -42,6 +43,7 @@ public static class AgentActions
             "wait" => WaitAction.Create(r.Condition, r.Target ?? r.Text, r.Timeout, out error),
             "shot" when !string.IsNullOrEmpty(r.Target) => new ShotAction(r.Target),
             "read" when !string.IsNullOrEmpty(r.Target) && !string.IsNullOrEmpty(r.Text) => new ReadAction(r.Target, r.Text),
+            "stage" when !string.IsNullOrEmpty(r.Target) => new StageAction(r.Target, r.Text),
             "stats" => new StatsAction(r.Target == "collect"),
             "quit" => new QuitAction(),
             _ => null,

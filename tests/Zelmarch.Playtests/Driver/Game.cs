@@ -89,6 +89,9 @@ public sealed class Game : IDisposable
         return figures;
     }
 
+    /// <summary>Sets up a named moment in the running match and gives the game's line about it.</summary>
+    public string Stage(string name, string? argument = null) => Do(new AgentRequest { Op = "stage", Target = name, Text = argument }).Text ?? string.Empty;
+
     public void Click(string label) => Do(new AgentRequest { Op = "click", Target = label });
 
     public void Click(Vector2 point) => Do(new AgentRequest { Op = "click", Point = [point.X, point.Y] });

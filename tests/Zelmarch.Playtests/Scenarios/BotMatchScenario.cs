@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
@@ -13,7 +12,7 @@ namespace Zelmarch.Playtests.Scenarios;
 /// </summary>
 public sealed class BotMatchScenario : Scenario
 {
-    private const float Patience = 180f;
+    private const float Patience = LobbyRoad.Patience;
 
     /// <summary>Longer than a bot match's clock with its overtime.</summary>
     private const float MatchPatience = 420f;
@@ -24,66 +23,17 @@ public sealed class BotMatchScenario : Scenario
     public override string Name => "bot-match";
 
     /// <summary>The checkout's catalogue and title data, with every bot match's clock shortened.</summary>
-    public override IReadOnlyList<string> ServicesArguments(string workFolder)
-    {
-        var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
-        var assets = Path.Combine(workFolder, "assets");
-        foreach (var folder in (string[])["catalogue", "title-data"])
-        {
-            Directory.CreateDirectory(Path.Combine(assets, folder));
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(source, folder)))
-            {
-                File.Copy(file, Path.Combine(assets, folder, Path.GetFileName(file)));
-            }
-        }
-
-        var configuration = Path.Combine(assets, "title-data", "BotMatchConfiguration.json");
-        var root = JsonNode.Parse(File.ReadAllText(configuration))!;
-        foreach (var match in root["Matches"]!.AsArray())
-        {
-            match!["BattleDuration"] = BattleSeconds;
-        }
-
-        File.WriteAllText(configuration, root.ToJsonString());
-        return ["--assets", assets];
-    }
+    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 
     public override void Run(Game game)
     {
-        game.WaitFor(AccountLoginView.StartNewGameText, Patience);
-        game.Click(AccountLoginView.StartNewGameText);
-        game.WaitFor<GameScene>(Patience);
-        CloseArrivalPopups(game);
+        LobbyRoad.ToBattleTab(game);
         for (var match = 1; match <= 2; match++)
         {
             PlaysOneMatch(game, match);
         }
 
         game.Quit();
-    }
-
-    /// <summary>The lobby's arrival popups (new soldiers, a rank-up) each go with Escape, until the battle tab is free.</summary>
-    private static void CloseArrivalPopups(Game game)
-    {
-        string[] popups = ["Soldier-unlocked popup", "Level-up popup"];
-        for (var i = 0; i < 4; i++)
-        {
-            string shown;
-            try
-            {
-                shown = game.WaitForAny(popups, 3f);
-            }
-            catch (PlaytestFailure)
-            {
-                break;
-            }
-
-            game.PressKey(Key.Escape);
-            game.WaitGone(shown);
-        }
-
-        game.Click("BATTLE");
-        game.WaitFor("Battle tab", Patience);
     }
 
     private static void PlaysOneMatch(Game game, int match)
@@ -119,7 +69,7 @@ public sealed class BotMatchScenario : Scenario
         game.Click("CONTINUE");
         game.WaitFor<GameScene>(Patience);
         game.WaitFor("Battle tab", Patience);
-        CloseArrivalPopups(game);
+        LobbyRoad.CloseArrivalPopups(game);
         game.Note($"match {match}: back in the lobby");
     }
 }

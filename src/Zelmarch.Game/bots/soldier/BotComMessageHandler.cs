@@ -1,5 +1,6 @@
 using Enums;
 using Quennet.Game.Character;
+using Quennet.Zel.Hud;
 using Zelmarch.Engine;
 using Runtime = Zelmarch.Engine.Scenes.Runtime;
 
@@ -29,7 +30,7 @@ public sealed class BotComMessageHandler : IBotComMessageHandler
         _characterController = characterController;
         _rand = random ?? new Rng(DateTime.Now.Millisecond * characterController.GetHashCode());
 
-        // TODO(#13): subscribe OnMessageReceived to GameMessenger.OnMessageReceived, with the team calls.
+        GameMessenger.OnMessageReceived += OnMessageReceived;
         PlayerBehaviour.OnCreatePlayer += OnCreatePlayer;
         NPCBehaviour.OnCreateNPC += OnCreateCharacter;
         GameManager.OnStartGame += OnStartGame;
@@ -59,7 +60,7 @@ public sealed class BotComMessageHandler : IBotComMessageHandler
         _sendMessageTimer -= Runtime.Current?.Clock.DeltaTime ?? 0f;
         if (_sendMessageTimer <= 0f)
         {
-            // TODO(#13): GameMessenger.SendTeamMessage(_messageToSend, Bot.EntityId).
+            GameMessenger.Instance?.SendTeamMessage(_messageToSend, Bot.EntityId);
             Sent?.Invoke(_messageToSend, Bot.EntityId);
         }
     }
@@ -83,6 +84,7 @@ public sealed class BotComMessageHandler : IBotComMessageHandler
         }
 
         _disposed = true;
+        GameMessenger.OnMessageReceived -= OnMessageReceived;
         PlayerBehaviour.OnCreatePlayer -= OnCreatePlayer;
         NPCBehaviour.OnCreateNPC -= OnCreateCharacter;
         GameManager.OnStartGame -= OnStartGame;

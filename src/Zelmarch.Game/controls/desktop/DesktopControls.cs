@@ -14,8 +14,9 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, R reloads through the gun panel. Left Alt frees the cursor for clicking and captures it again; it is freed
-/// by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
+/// right button and E flip the scope, R reloads through the gun panel, and while spectating the arrow keys step
+/// through the watched soldiers. Left Alt frees the cursor for clicking and captures it again; it is freed by itself,
+/// and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
 /// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
@@ -26,6 +27,11 @@ public sealed class DesktopControls : Component
     public const Key FreeCursorKey = Key.LeftAlt;
 
     public const Key ReloadKey = Key.R;
+
+    /// <summary>The keys that step the spectating panel to the previous and the next soldier.</summary>
+    public const Key PreviousTargetKey = Key.Left;
+
+    public const Key NextTargetKey = Key.Right;
 
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
@@ -169,6 +175,7 @@ public sealed class DesktopControls : Component
         }
 
         viewOnTop = onTop;
+        StepSpectated(keys);
         var alive = soldier is { IsDead: false };
         SetCaptured(wantsCapture && alive && !CursorFreed);
         if (!alive || viewOnTop || ended)
@@ -231,6 +238,24 @@ public sealed class DesktopControls : Component
         }
 
         return gunInfo ??= Runtime.Scenes.Persistent.FindComponent<UIGunInfo>();
+    }
+
+    // While the camera watches a team-mate, the arrow keys step through the living ones as the panel's buttons do.
+    private void StepSpectated(Keyboard keys)
+    {
+        if (viewOnTop || ended || DeadCameraControls.Current is not { IsSpectating: true } panel)
+        {
+            return;
+        }
+
+        if (keys.WasPressed(PreviousTargetKey))
+        {
+            panel.FollowPrevTarget();
+        }
+        else if (keys.WasPressed(NextTargetKey))
+        {
+            panel.FollowNextTarget();
+        }
     }
 
     /// <summary>Whether the tutorial leaves the scope button usable (it locks it by its hit flag).</summary>

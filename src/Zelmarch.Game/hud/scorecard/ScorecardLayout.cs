@@ -73,6 +73,9 @@ public static class ScorecardLayout
         var role = Theme.Icon("role_rifle", 28f, Palette.Text, out var roleIcon).Sized(32f, 32f);
         var flag = Theme.Icon("flag_usa", 28f, Palette.Text, out var flagIcon).Sized(32f, 32f);
         var greyFlag = Theme.Icon("flag_usa", 28f, Palette.Muted, out var greyFlagIcon).Sized(32f, 32f);
+        // The two flags lie over each other and fill their cell; only one shows at a time.
+        flag.Rect().Stretch();
+        greyFlag.Rect().Stretch();
         var flags = Ui.Node("Flags", flag, greyFlag).Sized(32f, 32f);
         var rank = Theme.Text("Rank", "1", Theme.CaptionStyle with { Bold = true, Color = Palette.OnAccent, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out var rankLabel);
         var badge = Ui.Node("Rank badge", Ui.Stretch("Face").With(new SlantedPanel { Color = Palette.Accent, RaycastTarget = false }.Leaning(6f)), rank).Sized(36f, 28f);

@@ -21,7 +21,7 @@ public static class CombatScreenLayout
     public static SceneObject Build()
     {
         var canvas = Ui.Stretch("Canvas", StatusLayout.Build());
-        return Theme.Screen(Name, SortOrder, canvas)
+        return Theme.Screen(Name, SortOrder, IndicatorsHudLayout.Build(), canvas)
             .With(new CombatScreenView { Canvas = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }
 }

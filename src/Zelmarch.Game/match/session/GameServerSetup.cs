@@ -48,15 +48,7 @@ public sealed class GameServerSetup : Component
 
         manager.Instantiate(lobby);
         manager.Instantiate(gameManager)?.GetComponent<GameManager>()?.TakeControl();
-        if (Templates.Has(messaging))
-        {
-            manager.Instantiate(messaging);
-        }
-        else
-        {
-            // TODO(#13): the in-game messaging entity registers its template; until then the match runs without it.
-            Log.Warning("No template " + messaging + ": the match runs without in-game messaging");
-        }
+        manager.Instantiate(messaging);
     }
 
     protected override void OnCreated() => Runtime.Scenes.KeepAcrossLoads(SceneObject);

@@ -12,6 +12,7 @@ public static class MatchTemplates
         Templates.Register(NetworkPrefabs.GameManager, () => new SceneObject(NetworkPrefabs.GameManager)
             .With(new GameManager())
             .With(new DeactivateBeforeUnloadGame()));
+        Templates.Register(NetworkPrefabs.InGameMessaging, () => new SceneObject(NetworkPrefabs.InGameMessaging).With(new Quennet.Zel.Hud.GameMessenger()));
         Templates.Register(NetworkPrefabs.CaptureZone, () => new SceneObject(NetworkPrefabs.CaptureZone)
             .With(new CaptureZone())
             .With(new Zelmarch.Engine.Physics.BoxCollider { IsTrigger = true }));

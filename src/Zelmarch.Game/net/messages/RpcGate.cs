@@ -26,6 +26,7 @@ internal static class RpcGate
         {
             RpcSender.Server => false,
             RpcSender.Controller => entity.Controller == sender,
+            RpcSender.ToServerOnly => !toEveryone,
             _ => true,
         };
         if (!allowed)

@@ -14,4 +14,10 @@ public enum RpcSender
 
     /// <summary>Any client, to the server alone: run there, never relayed, even when sent to everyone.</summary>
     ClientToServer = 3,
+
+    /// <summary>
+    /// Any client, addressed to the server alone: run there, and refused when flagged for everyone, since the
+    /// handler decides who hears of it and an honest client never sends it so.
+    /// </summary>
+    ToServerOnly = 4,
 }

@@ -6,6 +6,7 @@ using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Hud;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Tamsil.Network;
@@ -123,6 +124,7 @@ internal sealed class MatchRig : IDisposable
         Pylith.ResetStatics();
         PlayerBehaviour.ResetStatics();
         RoutineRunner.ResetForTests();
+        GameMessenger.ResetStatics();
     }
 
     private static void BuildMap(Scene scene, int team1Rifles, int warmup, int team2Rifles)

@@ -45,6 +45,9 @@ internal sealed class WireMatchRig : IDisposable
     /// <summary>The map holds a capture zone around Team1's point.</summary>
     public bool WithZone { get; init; }
 
+    /// <summary>How many rifle points Team1 has, side by side from its first; Team2 has one.</summary>
+    public int Team1Points { get; init; } = 1;
+
     public ShippedTables Tables { get; }
 
     /// <summary>Where the first point of each team stands: they face each other 20 m apart.</summary>
@@ -117,9 +120,10 @@ internal sealed class WireMatchRig : IDisposable
         Pylith.ResetStatics();
         PlayerBehaviour.ResetStatics();
         RoutineRunner.ResetForTests();
+        Quennet.Zel.Hud.GameMessenger.ResetStatics();
     }
 
-    private static void BuildMap(Scene scene, bool withZone)
+    private static void BuildMap(Scene scene, bool withZone, int team1Points)
     {
         scene.Add(new SceneObject(MapParameters.ObjectName).With(new MapParameters { WarmupTime = 0, Version = "1", DefaultWinningTeam = Team.Team2 }));
         scene.Add(new SceneObject(SoundsObject.Name));
@@ -133,10 +137,13 @@ internal sealed class WireMatchRig : IDisposable
         var points = new SceneObject("Spawn Points");
         foreach (var team in new[] { Team.Team1, Team.Team2 })
         {
-            var point = new SceneObject(team + " Rifle").With(new SpawnPoint { Team = team, Role = Role.Rifle });
-            point.Transform.Position = SpawnOf(team);
-            point.Transform.Rotation = Mathx.Euler(0f, team == Team.Team1 ? 0f : 180f, 0f);
-            point.SetParent(points);
+            for (var i = 0; i < (team == Team.Team1 ? team1Points : 1); i++)
+            {
+                var point = new SceneObject(team + " Rifle " + i).With(new SpawnPoint { Team = team, Role = Role.Rifle });
+                point.Transform.Position = SpawnOf(team) + new Vector3(2f * i, 0f, 0f);
+                point.Transform.Rotation = Mathx.Euler(0f, team == Team.Team1 ? 0f : 180f, 0f);
+                point.SetParent(points);
+            }
         }
 
         scene.Add(points);
@@ -154,7 +161,7 @@ internal sealed class WireMatchRig : IDisposable
         public Peer(WireMatchRig rig, string userId)
         {
             Runtime = new Runtime();
-            Runtime.Scenes.Register(Map, scene => BuildMap(scene, rig.WithZone));
+            Runtime.Scenes.Register(Map, scene => BuildMap(scene, rig.WithZone, rig.Team1Points));
             var tables = rig.Tables;
             Users = new FakeUsers(userId);
             var soldier = new PlayerCharacterData(FakeCharacterService.RifleUnit, userId, Users.Local.CurrentUnitID, "Rifleman", "usa_1960_rifle", tables.Units.GetUnit(FakeCharacterService.RifleUnit));

@@ -1,0 +1,34 @@
+namespace Zelmarch.Agent.Stages;
+
+/// <summary>
+/// The moments a playtest can set up in a running match, by name. Each stage acts at once, on the main thread
+/// between frames, through the match's own paths (a shot goes through the real damage code), and returns a line
+/// saying what it did.
+/// </summary>
+public static class MatchStages
+{
+    private static readonly Dictionary<string, Func<StageContext, string>> Stages = new(StringComparer.Ordinal);
+
+    static MatchStages()
+    {
+        CoreStages.Register(Add);
+    }
+
+    public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);
+
+    public static bool TryGet(string name, out Func<StageContext, string> stage) => Stages.TryGetValue(name, out stage!);
+
+    private static void Add(string name, Func<StageContext, string> stage)
+    {
+        if (!Stages.TryAdd(name, stage))
+        {
+            throw new InvalidOperationException($"two stages are named '{name}'");
+        }
+    }
+}
+
+/// <summary>What a stage may use: the agent (its runtime and control finder) and the request's optional argument.</summary>
+public sealed record StageContext(AgentSystem Agent, string? Argument);
+
+/// <summary>The match is not in a state the stage can work from, e.g. the player is dead or no enemy lives.</summary>
+public sealed class StageNotReadyException(string message) : Exception(message);

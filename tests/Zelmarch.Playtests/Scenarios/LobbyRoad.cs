@@ -1,0 +1,73 @@
+using System.Text.Json.Nodes;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Input;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>The new player's road from the title to the lobby's battle tab, and the services' title data for bot matches.</summary>
+public static class LobbyRoad
+{
+    public const float Patience = 180f;
+
+    /// <summary>From the title's new-game button into the lobby, past its arrival popups, to the battle tab.</summary>
+    public static void ToBattleTab(Game game)
+    {
+        game.WaitFor(AccountLoginView.StartNewGameText, Patience);
+        game.Click(AccountLoginView.StartNewGameText);
+        game.WaitFor<GameScene>(Patience);
+        CloseArrivalPopups(game);
+    }
+
+    /// <summary>The lobby's arrival popups (new soldiers, a rank-up) each go with Escape, until the battle tab is free.</summary>
+    public static void CloseArrivalPopups(Game game)
+    {
+        string[] popups = ["Soldier-unlocked popup", "Level-up popup"];
+        for (var i = 0; i < 4; i++)
+        {
+            string shown;
+            try
+            {
+                shown = game.WaitForAny(popups, 3f);
+            }
+            catch (PlaytestFailure)
+            {
+                break;
+            }
+
+            game.PressKey(Key.Escape);
+            game.WaitGone(shown);
+        }
+
+        game.Click("BATTLE");
+        game.WaitFor("Battle tab", Patience);
+    }
+
+    /// <summary>
+    /// Services arguments that serve the checkout's catalogue and title data from a copy in <paramref name="workFolder"/>,
+    /// with every bot match's clock set to <paramref name="battleSeconds"/>.
+    /// </summary>
+    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds)
+    {
+        var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
+        var assets = Path.Combine(workFolder, "assets");
+        foreach (var folder in (string[])["catalogue", "title-data"])
+        {
+            Directory.CreateDirectory(Path.Combine(assets, folder));
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(source, folder)))
+            {
+                File.Copy(file, Path.Combine(assets, folder, Path.GetFileName(file)));
+            }
+        }
+
+        var configuration = Path.Combine(assets, "title-data", "BotMatchConfiguration.json");
+        var root = JsonNode.Parse(File.ReadAllText(configuration))!;
+        foreach (var match in root["Matches"]!.AsArray())
+        {
+            match!["BattleDuration"] = battleSeconds;
+        }
+
+        File.WriteAllText(configuration, root.ToJsonString());
+        return ["--assets", assets];
+    }
+}
