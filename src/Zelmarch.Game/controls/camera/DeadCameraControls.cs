@@ -2,7 +2,6 @@ using Quennet.Game.Character;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
 using Quennet.Zel.Hud;
-using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
