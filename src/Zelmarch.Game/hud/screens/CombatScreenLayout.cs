@@ -22,6 +22,7 @@ public static class CombatScreenLayout
     {
         var canvas = Ui.Stretch("Canvas");
         canvas.Add(FeedbackLayout.Build());
+        canvas.Add(StatusLayout.Build());
         return Theme.Screen(Name, SortOrder, IndicatorsHudLayout.Build(), canvas)
             .With(new CombatScreenView { Canvas = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }
