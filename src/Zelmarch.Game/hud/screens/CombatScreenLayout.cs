@@ -9,7 +9,7 @@ namespace Quennet.Zel.Hud;
 
 /// <summary>
 /// The combat screen's tree: a canvas above the match's controls, holding the HUD's widgets under one parent that the
-/// end of the match switches off, and the node the after-match screens and the scorecard go under.
+/// end of the match switches off, and above them the node the after-match screens and the scorecard go under.
 /// </summary>
 public static class CombatScreenLayout
 {
@@ -29,16 +29,19 @@ public static class CombatScreenLayout
 
     public static SceneObject Build()
     {
-        // The widgets that tell about the running match; each area adds its subtree here.
-        var info = Ui.Stretch("Info",
-            IndicatorsHudLayout.Build(),
-            FeedbackLayout.Build(),
-            MatchInfoLayout.Build());
-        var canvas = Ui.Stretch("Canvas", info);
-        var screen = Theme.Screen(Name, SortOrder, canvas);
+        // The widgets that tell about the running match, which the end switches off; each area adds its subtree.
+        var canvas = Ui.Stretch("Canvas");
+        canvas.Add(IndicatorsHudLayout.Build());
+        canvas.Add(FeedbackLayout.Build());
+        canvas.Add(StatusLayout.Build());
+        canvas.Add(MatchInfoLayout.Build());
+
+        // Above them, the scorecard and the after-match screens.
+        var screens = Ui.Stretch("Screens");
+        var screen = Theme.Screen(Name, SortOrder, canvas, screens);
         var c = screen.GetComponent<Canvas>()!;
         c.ReferenceResolution = ReferenceResolution;
         c.MatchWidthOrHeight = MatchWidthOrHeight;
-        return screen.With(new CombatScreenView { Canvas = canvas, Info = info, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
+        return screen.With(new CombatScreenView { Canvas = screens, Info = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }
 }
