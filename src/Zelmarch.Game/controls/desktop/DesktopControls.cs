@@ -13,7 +13,7 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope. Left Alt frees the cursor for clicking and captures it again; it is freed
+/// right button and E flip the scope, F1 to F6 send the team calls. Left Alt frees the cursor for clicking and captures it again; it is freed
 /// by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
 /// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
@@ -23,6 +23,9 @@ public sealed class DesktopControls : Component
     public const int MousePointer = 100;
 
     public const Key FreeCursorKey = Key.LeftAlt;
+
+    /// <summary>The wheel's calls are on F1 onwards, one key a call.</summary>
+    private const int TeamCallKeys = 6;
 
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
@@ -155,7 +158,7 @@ public sealed class DesktopControls : Component
             keyboard.ScopeAllowed = ScopeUnlocked;
         }
 
-        // TODO(#13): the score card, the message wheel and the open map carry a CursorRelease when they are built.
+        // TODO(#13): the score card and the open map carry a CursorRelease when they are built.
         var onTop = CursorRelease.AnyShown;
         if (onTop && !viewOnTop)
         {
@@ -201,6 +204,26 @@ public sealed class DesktopControls : Component
         if (captured && keys.WasButtonPressed(1) && ScopeUnlocked)
         {
             keyboard?.ToggleScope();
+        }
+
+        SendTeamCalls(keys);
+    }
+
+    /// <summary>F1 to F6 send the message wheel's calls in its order, while its button is not locked.</summary>
+    private static void SendTeamCalls(Keyboard keys)
+    {
+        if (Quennet.Zel.Hud.MessageWheelToggle.Current is not { CanSend: true } wheel)
+        {
+            return;
+        }
+
+        for (var i = 0; i < wheel.Inputs.Count && i < TeamCallKeys; i++)
+        {
+            if (keys.WasPressed(Key.F1 + i))
+            {
+                wheel.Inputs[i].SendGameMessage();
+                return;
+            }
         }
     }
 

@@ -20,7 +20,8 @@ public static class CombatScreenLayout
 
     public static SceneObject Build()
     {
-        var canvas = Ui.Stretch("Canvas");
+        var canvas = Ui.Stretch("Canvas",
+            MessagingLayout.Build());
         return Theme.Screen(Name, SortOrder, canvas)
             .With(new CombatScreenView { Canvas = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }
