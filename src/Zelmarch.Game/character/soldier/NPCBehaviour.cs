@@ -29,7 +29,6 @@ public partial class NPCBehaviour : CharacterBehaviour
         "Karla", "Lena", "Marta", "Nora", "Olga", "Paula", "Rosa", "Selma", "Tilda", "Vera",
     ];
 
-    private bool isInit;
     private bool _isCreated;
     private bool isLoaded;
     private int ping;
@@ -80,9 +79,12 @@ public partial class NPCBehaviour : CharacterBehaviour
         protected set => isLoaded = value;
     }
 
+    /// <summary>Whether the spawner has called <see cref="Init"/>; carried in the snapshot.</summary>
+    private bool IsInit { get; set; }
+
     public override bool IsReady
     {
-        get => isLoaded && isInit;
+        get => isLoaded && IsInit;
         protected set => Log.Error("IsReady cannot be set for NPC Behaviours.");
     }
 
@@ -103,7 +105,7 @@ public partial class NPCBehaviour : CharacterBehaviour
     /// <summary>Called by the spawner once team, role and character are set: the NPC joins the snapshots.</summary>
     public void Init()
     {
-        isInit = true;
+        IsInit = true;
         HasState = true;
         RaiseCreatedWhenReady();
     }
@@ -141,7 +143,7 @@ public partial class NPCBehaviour : CharacterBehaviour
         data.Write(Math.Clamp((int)_team, 0, 2), 0, 2);
         data.Write(Math.Clamp((int)_role, 0, 2), 0, 2);
         data.Write(_displayName);
-        data.Write(isInit);
+        data.Write(IsInit);
         WriteTerrainState(data);
     }
 
@@ -155,7 +157,7 @@ public partial class NPCBehaviour : CharacterBehaviour
         _team = (Team)data.ReadInt(0, 2);
         _role = (Role)data.ReadInt(0, 2);
         _displayName = data.ReadString();
-        isInit = data.ReadBool();
+        IsInit = data.ReadBool();
         ReadTerrainState(data);
     }
 

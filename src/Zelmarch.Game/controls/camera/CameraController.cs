@@ -53,12 +53,23 @@ public sealed class CameraController : LateBehaviour
 
     public float TargetDistance { get; private set; }
 
-    private Quaternion originalRotation = Quaternion.Identity;
-    private float currentRotationTime;
-    private float rotationTime;
-    private float originalDistance;
-    private float currentDistanceTime;
-    private float distanceTime;
+    /// <summary>Where the rotation easing began.</summary>
+    public Quaternion OriginalRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>Seconds of the rotation easing that have passed.</summary>
+    public float CurrentRotationTime { get; private set; }
+
+    /// <summary>Seconds the rotation easing lasts.</summary>
+    public float RotationTime { get; private set; }
+
+    /// <summary>Where the distance easing began.</summary>
+    public float OriginalDistance { get; private set; }
+
+    /// <summary>Seconds of the distance easing that have passed.</summary>
+    public float CurrentDistanceTime { get; private set; }
+
+    /// <summary>Seconds the distance easing lasts.</summary>
+    public float DistanceTime { get; private set; }
 
     public Camera? Camera => FarCamera;
 
@@ -91,10 +102,10 @@ public sealed class CameraController : LateBehaviour
     /// <summary>Starts easing the rotation towards the given Euler angles (degrees) over <paramref name="time"/> seconds.</summary>
     public void SetRotation(Vector3 euler, float time)
     {
-        originalRotation = Rotation;
+        OriginalRotation = Rotation;
         TargetRotation = Mathx.Euler(euler);
-        rotationTime = time;
-        currentRotationTime = 0f;
+        RotationTime = time;
+        CurrentRotationTime = 0f;
         if (time <= 0f)
         {
             Rotation = TargetRotation;
@@ -104,10 +115,10 @@ public sealed class CameraController : LateBehaviour
     /// <summary>Starts easing the orbit distance (metres) towards <paramref name="distance"/> over <paramref name="time"/> seconds.</summary>
     public void SetDistance(float distance, float time)
     {
-        originalDistance = Distance;
+        OriginalDistance = Distance;
         TargetDistance = distance;
-        distanceTime = time;
-        currentDistanceTime = 0f;
+        DistanceTime = time;
+        CurrentDistanceTime = 0f;
         if (time <= 0f)
         {
             Distance = distance;
@@ -122,20 +133,20 @@ public sealed class CameraController : LateBehaviour
         }
 
         var dt = Runtime.Clock.DeltaTime;
-        if (currentRotationTime < rotationTime)
+        if (CurrentRotationTime < RotationTime)
         {
-            currentRotationTime += dt;
-            Rotation = Quaternion.Normalize(Quaternion.Lerp(originalRotation, TargetRotation, Mathx.Clamp01(InterpolationCurve(currentRotationTime / rotationTime))));
+            CurrentRotationTime += dt;
+            Rotation = Quaternion.Normalize(Quaternion.Lerp(OriginalRotation, TargetRotation, Mathx.Clamp01(InterpolationCurve(CurrentRotationTime / RotationTime))));
         }
         else
         {
             Rotation = TargetRotation;
         }
 
-        if (currentDistanceTime < distanceTime)
+        if (CurrentDistanceTime < DistanceTime)
         {
-            currentDistanceTime += dt;
-            Distance = Mathx.LerpUnclamped(originalDistance, TargetDistance, Mathx.Clamp01(InterpolationCurve(currentDistanceTime / distanceTime)));
+            CurrentDistanceTime += dt;
+            Distance = Mathx.LerpUnclamped(OriginalDistance, TargetDistance, Mathx.Clamp01(InterpolationCurve(CurrentDistanceTime / DistanceTime)));
         }
         else
         {

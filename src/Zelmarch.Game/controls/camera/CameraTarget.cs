@@ -121,15 +121,7 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
     /// <summary>Makes <paramref name="targetObject"/> the watched soldier; null clears it.</summary>
     public void SetTarget(SceneObject? targetObject)
     {
-        target = targetObject?.GetComponent<ICharacterGameRules>();
-        targetControllable = targetObject?.GetComponent<ICharacterControllable>();
-        TargetScope = targetObject?.GetComponent<IScopeState>();
-        TargetLifecycle = targetObject?.GetComponent<ICharacterLifecycle>();
-        targetPitch = targetObject?.GetComponent<IPitchState>();
-        stanceState = targetObject?.GetComponent<IStanceState>();
-        TargetTeam = targetObject?.GetComponent<ICharacterGameModeTeam>();
-        TargetTransform = targetObject?.Transform;
-
+        SetTargetProperties(targetObject);
         if (Target is CharacterBehaviour character)
         {
             OnChangeTarget?.Invoke(character);
@@ -144,6 +136,19 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
         {
             TargetScope?.RaiseScopeChangeEvent();
         }
+    }
+
+    /// <summary>Caches the parts of the watched soldier that the camera and the HUD read; null clears them all.</summary>
+    private void SetTargetProperties(SceneObject? targetObject)
+    {
+        target = targetObject?.GetComponent<ICharacterGameRules>();
+        targetControllable = targetObject?.GetComponent<ICharacterControllable>();
+        TargetScope = targetObject?.GetComponent<IScopeState>();
+        TargetLifecycle = targetObject?.GetComponent<ICharacterLifecycle>();
+        targetPitch = targetObject?.GetComponent<IPitchState>();
+        stanceState = targetObject?.GetComponent<IStanceState>();
+        TargetTeam = targetObject?.GetComponent<ICharacterGameModeTeam>();
+        TargetTransform = targetObject?.Transform;
     }
 
     public override void UpdateLate()

@@ -1,6 +1,7 @@
 using Quennet.Game.Character;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -52,6 +53,16 @@ public sealed class DeadCameraControls : Component
 
     public bool IsSpectating { get; private set; }
 
+    /// <summary>The match's spectating panel, for the desktop keys, which live in the main scene.</summary>
+    public static DeadCameraControls? Current
+    {
+        // A panel of a runtime that has gone is not the match's.
+        get => current is { } c && c.Exists() && c.SceneObject.Runtime == Runtime.Current ? c : null;
+        private set => current = value;
+    }
+
+    private static DeadCameraControls? current;
+
     [Inject(Optional = true)]
     private ReferencesScript? References { get; set; }
 
@@ -96,6 +107,7 @@ public sealed class DeadCameraControls : Component
 
     protected override void OnEnabled()
     {
+        Current = this;
         CameraModeController.OnChangeMode += onChangeMode;
         NPCBehaviour.OnCreateNPC += onCreateNpc;
         PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
@@ -105,6 +117,11 @@ public sealed class DeadCameraControls : Component
 
     protected override void OnDisabled()
     {
+        if (current == this)
+        {
+            current = null;
+        }
+
         CameraModeController.OnChangeMode -= onChangeMode;
         NPCBehaviour.OnCreateNPC -= onCreateNpc;
         PlayerBehaviour.OnCreatePlayer -= onCreatePlayer;
@@ -127,7 +144,7 @@ public sealed class DeadCameraControls : Component
         }
 
         var i = Target is null ? -1 : LivePlayers.IndexOf(Target);
-        Show(LivePlayers[i + 1 < LivePlayers.Count ? i + 1 : 0]);
+        ShowTarget(LivePlayers[i + 1 < LivePlayers.Count ? i + 1 : 0]);
     }
 
     public void FollowPrevTarget()
@@ -138,7 +155,7 @@ public sealed class DeadCameraControls : Component
         }
 
         var i = (Target is null ? -1 : LivePlayers.IndexOf(Target)) - 1;
-        Show(LivePlayers[i >= 0 ? i : LivePlayers.Count - 1]);
+        ShowTarget(LivePlayers[i >= 0 ? i : LivePlayers.Count - 1]);
     }
 
     /// <summary>Living soldiers and ready NPCs of the own side (of both sides for a pure spectator), the own soldier left out.</summary>
@@ -176,8 +193,10 @@ public sealed class DeadCameraControls : Component
         }
     }
 
-    private void Show(CharacterBehaviour soldier)
+    /// <summary>Points the camera at the soldier and names it on the panel.</summary>
+    public void ShowTarget(CharacterBehaviour soldier)
     {
+        ArgumentNullException.ThrowIfNull(soldier);
         Target = soldier;
         References?.CameraTarget?.SetTarget(soldier);
         if (SpectatingUsername is not null)

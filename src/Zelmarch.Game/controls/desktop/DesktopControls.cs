@@ -13,8 +13,9 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, F1 to F6 send the team calls. Left Alt frees the cursor for clicking and captures it again; it is freed
-/// by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
+/// right button and E flip the scope, F1 to F6 send the team calls, and while spectating the arrow keys step through
+/// the watched soldiers. Left Alt frees the cursor for clicking and captures it again; it is freed by itself, and the
+/// keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
 /// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
@@ -23,6 +24,11 @@ public sealed class DesktopControls : Component
     public const int MousePointer = 100;
 
     public const Key FreeCursorKey = Key.LeftAlt;
+
+    /// <summary>The keys that step the spectating panel to the previous and the next soldier.</summary>
+    public const Key PreviousTargetKey = Key.Left;
+
+    public const Key NextTargetKey = Key.Right;
 
     /// <summary>The wheel's calls are on F1 onwards, one key a call.</summary>
     private const int TeamCallKeys = 6;
@@ -167,6 +173,7 @@ public sealed class DesktopControls : Component
         }
 
         viewOnTop = onTop;
+        StepSpectated(keys);
         var alive = soldier is { IsDead: false };
         SetCaptured(wantsCapture && alive && !CursorFreed);
         if (!alive || viewOnTop || ended)
@@ -224,6 +231,24 @@ public sealed class DesktopControls : Component
                 wheel.Inputs[i].SendGameMessage();
                 return;
             }
+        }
+    }
+
+    // While the camera watches a team-mate, the arrow keys step through the living ones as the panel's buttons do.
+    private void StepSpectated(Keyboard keys)
+    {
+        if (viewOnTop || ended || DeadCameraControls.Current is not { IsSpectating: true } panel)
+        {
+            return;
+        }
+
+        if (keys.WasPressed(PreviousTargetKey))
+        {
+            panel.FollowPrevTarget();
+        }
+        else if (keys.WasPressed(NextTargetKey))
+        {
+            panel.FollowNextTarget();
         }
     }
 

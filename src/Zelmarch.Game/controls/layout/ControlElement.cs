@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Core;
@@ -47,17 +48,25 @@ public sealed class ControlElement : Component, IControlElement
     public static ControlElement ForKey(string key) =>
         new() { Key = key, Presets = PredefinedControlsSettings.GetPreset(key) ?? throw new ArgumentException("No control has the key " + key, nameof(key)) };
 
-    public void Render() => Apply(StateFor(ControlsPreset.LoadPreset()));
+    public void Render() => RenderState(SetCurrentStateUp(ControlsPreset.LoadPreset()));
 
     public ControlState GetCurrentControlPreset()
     {
         var preset = ControlsPreset.LoadPreset();
-        return preset == Preset.Custom ? CustomState(Settings.GetBool(EnabledKey, true)) : Entry(preset);
+        if (preset != Preset.Custom)
+        {
+            return Entry(preset);
+        }
+
+        EngineLog.Info("The key is: " + Key + " and it is enabled " + Settings.GetFloat(EnabledKey, 0f).ToString(CultureInfo.InvariantCulture));
+        return CustomState(Settings.GetBool(EnabledKey, true));
     }
 
     /// <summary>The state for a preset: a built-in entry, or the custom layout's settings over the right-handed entry.</summary>
-    public ControlState StateFor(Preset preset)
+    public ControlState SetCurrentStateUp(Preset preset)
     {
+        EngineLog.Info("Setting state up for key " + Key + " value " + (Settings.GetBool(EnabledKey, true) ? "True" : "False")
+            + " player prefs " + (Settings.HasKey(XKey) ? "True" : "False"));
         if (preset != Preset.Custom)
         {
             return Entry(preset);
@@ -134,7 +143,8 @@ public sealed class ControlElement : Component, IControlElement
         return new ControlState(enabled, position, scale);
     }
 
-    private void Apply(ControlState state)
+    /// <summary>Shows the state: its scale (none while hidden) and its centre on the anchor point.</summary>
+    private void RenderState(ControlState state)
     {
         current = state;
         if (rect is null)
@@ -149,7 +159,7 @@ public sealed class ControlElement : Component, IControlElement
         rect.AnchoredPosition = Vector2.Zero;
     }
 
-    private void OnChangePresetSignal(ControlsPresetChangedSignal signal) => Apply(StateFor(signal.Preset));
+    private void OnChangePresetSignal(ControlsPresetChangedSignal signal) => RenderState(SetCurrentStateUp(signal.Preset));
 
     private void OnChangeControlSignal(ControlsSettingsChangedSignal signal) => Render();
 

@@ -15,7 +15,7 @@ namespace Quennet.Zel.Controls;
 /// Taps on a screen half that stand in for a hidden scope or stance button: on the movement half a tap flips the
 /// scope, on the aiming half a tap crouches or stands and a double tap goes prone or stands up from it.
 /// </summary>
-public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IDoubleClickHandler
 {
     public const string MoveHalf = "move";
     public const string AimHalf = "aim";
@@ -25,7 +25,10 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     private readonly PlayerEvent onCreateLocalPlayer;
     private readonly Settings.BoolEvent onChangeBool;
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
+    private readonly TutEvent onTutorialEvent;
+    private readonly DoubleClickManager stanceTaps;
     private CharacterBehaviour? _character;
+    private float now;
     private float _clickTimeout = float.NegativeInfinity;
 
     [Inject(Optional = true)]
@@ -43,6 +46,8 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
             PresetIndex = signal.Preset;
             UpdateState();
         };
+        onTutorialEvent = _ => StartRoutine(TrackStageNextFrame());
+        stanceTaps = new DoubleClickManager(this, this, DoubleClickTime);
     }
 
     /// <summary>"move" or "aim": the half the panel sits on.</summary>
@@ -61,6 +66,9 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     public float LastClick { get; private set; } = float.NegativeInfinity;
 
     public Preset PresetIndex { get; private set; }
+
+    /// <summary>The tutorial's stage as the panel last heard it; none outside the tutorial.</summary>
+    public TutorialStageKey CurrentStage { get; private set; }
 
     public bool IsStancePanel { get; private set; }
 
@@ -100,25 +108,55 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
 
     public void OnDrag(PointerEventData data) => IsDragging = true;
 
-    public void OnPointerUp(PointerEventData data) => Release(Runtime.Clock.RealTime);
+    public void OnPointerUp(PointerEventData data) => Release(Runtime.Clock.RealTime, data);
 
     /// <summary>A finger lifted at a real time: a tap unless it dragged.</summary>
-    public void Release(float now)
+    public void Release(float realTime, PointerEventData? data = null)
     {
+        now = realTime;
         if (IsDragging)
         {
             IsDragging = false;
         }
         else if (IsScopePanel)
         {
-            if (now - LastPointerDown <= ClickTimeout && _character is { } soldier)
-            {
-                soldier.SetScoped(!soldier.IsScoped);
-            }
+            ScopeClick();
         }
         else if (IsStancePanel)
         {
-            StanceTap(now);
+            StanceTap(data);
+        }
+    }
+
+    /// <summary>A short tap flips the scope; a longer press does nothing.</summary>
+    public void ScopeClick()
+    {
+        if (now - LastPointerDown <= ClickTimeout && _character is { } soldier)
+        {
+            soldier.SetScoped(!soldier.IsScoped);
+        }
+    }
+
+    public void OnClick(PointerEventData? data)
+    {
+        if (StanceChangesAllowed && _character is { } soldier)
+        {
+            LastStance = soldier.Stance;
+            var next = StanceCycle.SingleTap(LastStance);
+            EngineLog.Warning($"ScopeStancePanel.StanceClick[transition:{LastStance} > {next}]");
+            soldier.CharacterController?.SetStance(next);
+        }
+    }
+
+    /// <summary>The second tap: the double tap's stance from the stance before the first tap, which already changed it once.</summary>
+    public void OnDoubleClick(PointerEventData? data)
+    {
+        if (StanceChangesAllowed && _character is { } soldier)
+        {
+            var next = StanceCycle.DoubleTap(LastStance);
+            EngineLog.Warning($"ScopeStancePanel.StanceDoubleClick[transition:{LastStance} > {next}]");
+            soldier.CharacterController?.SetStance(next);
+            _clickTimeout = now + DoubleClickTime;
         }
     }
 
@@ -127,6 +165,11 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         PresetIndex = ControlsPreset.LoadPreset();
         StartRoutine(UpdateNextFrame());
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
+        if (RunningTutorial)
+        {
+            TutorialEvent.Event += onTutorialEvent;
+        }
+
         Settings.OnChangeBool += onChangeBool;
         _signalBus?.SubscribeOnce(onPresetSignal);
     }
@@ -134,6 +177,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     protected override void OnDisabled()
     {
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
+        TutorialEvent.Event -= onTutorialEvent;
         Settings.OnChangeBool -= onChangeBool;
         if (_signalBus is { IsEnded: false } bus)
         {
@@ -143,33 +187,30 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
 
     protected override void OnDestroyed() => _character = null;
 
-    private void StanceTap(float now)
+    private bool RunningTutorial => _gameSessionModel is { RunningTutorial: true };
+
+    // The tutorial's turning stage lets no stance change through, but the tap still opens the double-tap window.
+    private bool StanceChangesAllowed => !(RunningTutorial && CurrentStage == TutorialStageKey.Turn);
+
+    private void StanceTap(PointerEventData? data)
     {
         if (now < _clickTimeout || now - LastPointerDown > ClickTimeout)
         {
             return;
         }
 
-        // The tutorial's turning stage lets no stance change through, but the tap still opens the double-tap window.
-        if (!(_gameSessionModel is { RunningTutorial: true } && Tutorial.currentStageKey == TutorialStageKey.Turn) && _character is { } soldier)
-        {
-            if (now - LastClick >= DoubleClickTime)
-            {
-                LastStance = soldier.Stance;
-                var next = StanceCycle.SingleTap(LastStance);
-                EngineLog.Warning($"ScopeStancePanel.StanceClick[transition:{LastStance} > {next}]");
-                soldier.CharacterController?.SetStance(next);
-            }
-            else
-            {
-                var next = StanceCycle.DoubleTap(LastStance);
-                EngineLog.Warning($"ScopeStancePanel.StanceDoubleClick[transition:{LastStance} > {next}]");
-                soldier.CharacterController?.SetStance(next);
-                _clickTimeout = now + DoubleClickTime;
-            }
-        }
-
+        HandleClickAndDoubleClick(data);
         LastClick = now;
+    }
+
+    /// <summary>A tap with no tap in the last <see cref="DoubleClickTime"/> seconds is a single tap; otherwise a double.</summary>
+    private void HandleClickAndDoubleClick(PointerEventData? data) => stanceTaps.Click(data);
+
+    // A stage event is raised before the tutorial moves on: its next stage is known a frame later.
+    private IEnumerator TrackStageNextFrame()
+    {
+        yield return null;
+        CurrentStage = Tutorial.currentStageKey;
     }
 
     private IEnumerator UpdateNextFrame()

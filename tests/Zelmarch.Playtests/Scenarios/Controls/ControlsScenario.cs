@@ -88,6 +88,30 @@ public sealed class ControlsScenario : InProcessScenario
             $"the soldier {(soldier.IsDead ? "died" : "lives")}: the buttons {(buttons is { ActiveSelf: false } ? "are hidden" : "still show")}, the cursor is {(input.Runtime.Platform.CursorCaptured ? "captured" : "free")}, W moved it {moved:0.00} m");
     }
 
+    // Dead, the camera watches team-mates: the arrow keys step through them as the panel's buttons do.
+    private static void Spectate(ControlsInput input, Findings findings)
+    {
+        // The death camera plays first, up to its full length.
+        for (var i = 0; i < 70 && DeadCameraControls.Current is not { IsSpectating: true }; i++)
+        {
+            input.Step(0.1f);
+        }
+
+        var panel = DeadCameraControls.Current;
+        var mates = panel?.LivePlayers.Count ?? 0;
+        var first = panel?.Target;
+        input.Tap(DesktopControls.NextTargetKey);
+        var next = panel?.Target;
+        input.Tap(DesktopControls.PreviousTargetKey);
+        var back = panel?.Target;
+        var watched = CameraController.Current?.References?.CameraTarget?.TargetAsCharacterBehaviour;
+        var expected = panel is { IsSpectating: true } && mates > 1 && first is not null ? panel.LivePlayers[(panel.LivePlayers.IndexOf(first) + 1) % mates] : null;
+        findings.Check(
+            "spectate keys",
+            expected is not null && ReferenceEquals(next, expected) && ReferenceEquals(back, first) && ReferenceEquals(watched, first),
+            $"spectating {(panel is { IsSpectating: true } ? "shown" : "not shown")} over {mates} team-mates: it watched {first?.Name ?? "nobody"}, the right arrow went to {next?.Name ?? "nobody"}, the left arrow back to {back?.Name ?? "nobody"} (the camera watches {watched?.Name ?? "nobody"})");
+    }
+
     private static void Play(Runtime runtime, FirefightMap map, Findings findings)
     {
         if (!FirefightHost.HasSoldierTemplate)
@@ -122,5 +146,6 @@ public sealed class ControlsScenario : InProcessScenario
         new PresetLines(input, desktop, match.Host.Container.Bus, findings).Run();
         Popup(input, desktop, findings);
         Death(input, desktop, findings);
+        Spectate(input, findings);
     }
 }

@@ -72,10 +72,24 @@ internal sealed class PresetLines(ControlsInput input, DesktopControls desktop, 
         var crouched = input.Soldier.Stance;
         Tap(new Vector2(screen.X * 0.6f, screen.Y * 0.9f));
         input.Step(1.2f);
+        var stood = input.Soldier.Stance;
+        DoubleTap(new Vector2(screen.X * 0.6f, screen.Y * 0.9f));
+        var prone = input.Soldier.Stance;
+        DoubleTap(new Vector2(screen.X * 0.6f, screen.Y * 0.9f));
         findings.Check(
             "pro half taps",
-            !scopedBefore && scoped && !input.Soldier.IsScoped && stanceBefore == Enums.Stance.Stand && crouched == Enums.Stance.Crouch && input.Soldier.Stance == Enums.Stance.Stand,
-            $"right handed pro: a tap on the movement half scoped ({scoped}) and another unscoped ({!input.Soldier.IsScoped}); taps on the aiming half gave {crouched}, then {input.Soldier.Stance}");
+            !scopedBefore && scoped && !input.Soldier.IsScoped && stanceBefore == Enums.Stance.Stand && crouched == Enums.Stance.Crouch && stood == Enums.Stance.Stand
+                && prone == Enums.Stance.Prone && input.Soldier.Stance == Enums.Stance.Stand,
+            $"right handed pro: a tap on the movement half scoped ({scoped}) and another unscoped ({!input.Soldier.IsScoped}); taps on the aiming half gave {crouched}, then {stood}; double taps there gave {prone}, then {input.Soldier.Stance}");
+    }
+
+    // Two taps a tenth of a second apart, then time for the stance to settle.
+    private void DoubleTap(Vector2 at)
+    {
+        Tap(at);
+        input.Step(0.1f);
+        Tap(at);
+        input.Step(1.5f);
     }
 
     // Left handed, the joystick sits on the right and the movement half follows it there.

@@ -72,15 +72,15 @@ public sealed class ControlLayoutTests : IDisposable
     {
         var stick = ControlElement.ForKey("Joystick");
         var shoot = ControlElement.ForKey("Shoot");
-        Assert.False(stick.StateFor(Preset.Custom).Enabled);
-        Assert.Equal(shoot.Presets[0], shoot.StateFor(Preset.Custom));
+        Assert.False(stick.SetCurrentStateUp(Preset.Custom).Enabled);
+        Assert.Equal(shoot.Presets[0], shoot.SetCurrentStateUp(Preset.Custom));
 
         // A placed x with no y leaves y at 0; placing it also shows the joystick.
         Settings.SetFloat("control:x:Joystick", 0.4f);
-        Assert.Equal(new ControlElement.ControlState(true, new Vector2(0.4f, 0f), 1f), stick.StateFor(Preset.Custom));
+        Assert.Equal(new ControlElement.ControlState(true, new Vector2(0.4f, 0f), 1f), stick.SetCurrentStateUp(Preset.Custom));
         Settings.SetBool("control:enabled:Shoot", false);
-        Assert.False(shoot.StateFor(Preset.Custom).Enabled);
-        Assert.True(shoot.StateFor(Preset.LeftHanded).Enabled);
+        Assert.False(shoot.SetCurrentStateUp(Preset.Custom).Enabled);
+        Assert.True(shoot.SetCurrentStateUp(Preset.LeftHanded).Enabled);
     }
 
     [Theory]

@@ -126,6 +126,30 @@ public sealed class CameraModeControllerTests : IDisposable
         Assert.Equal(3f, rig.Distance);
     }
 
+    // A mode that takes over mid-way eases on from wherever the last easing had got, not from its start.
+    [Fact]
+    public void A_new_easing_starts_from_where_the_last_one_had_got()
+    {
+        rig.SetDistance(1f, 0f);
+        rig.SetRotation(Vector3.Zero, 0f);
+        rig.SetDistance(3f, 0.2f);
+        rig.SetRotation(new Vector3(0f, 90f, 0f), 0.2f);
+        for (var i = 0; i < 6; i++)
+        {
+            runtime.Step(Frame, draw: false);
+        }
+
+        var (distance, rotation) = (rig.Distance, rig.Rotation);
+        rig.SetDistance(5f, 0.2f);
+        rig.SetRotation(new Vector3(0f, -90f, 0f), 0.2f);
+
+        Assert.InRange(distance, 1.01f, 2.99f);
+        Assert.Equal((distance, 0f, 0.2f), (rig.OriginalDistance, rig.CurrentDistanceTime, rig.DistanceTime));
+        Assert.Equal((rotation, 0f, 0.2f), (rig.OriginalRotation, rig.CurrentRotationTime, rig.RotationTime));
+        runtime.Step(Frame, draw: false);
+        Assert.InRange(rig.Distance, distance, 5f);
+    }
+
     // The look-at turns the same share of the way in the same time, however many frames that time holds.
     [Fact]
     public void A_look_at_turns_as_far_in_half_a_second_at_30_and_at_60_frames_a_second()
