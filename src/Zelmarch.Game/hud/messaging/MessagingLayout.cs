@@ -21,13 +21,16 @@ public static class MessagingLayout
     public const float FeedRowHeight = 44f;
     public const int FeedRows = 3;
 
-    /// <summary>How far the button stands above the middle of the screen's side.</summary>
-    private const float ToggleHeight = 40f;
+    /// <summary>The open wheel's column of calls.</summary>
+    public const string CallsName = "Message wheel calls";
+
+    /// <summary>How far the button stands below the middle of the screen's side, clear of the buttons above and below the open wheel.</summary>
+    private const float ToggleDrop = 88f;
 
     /// <summary>The curve the open wheel's rows follow round the button.</summary>
     private const float WheelRadius = 420f;
 
-    private static readonly Vector2 Edge = new(-Theme.Gap4, ToggleHeight);
+    private static readonly Vector2 Edge = new(-Theme.Gap4, -ToggleDrop);
 
     public static SceneObject Build() => Ui.Stretch("Messaging", Feed(), Wheel());
 
@@ -60,6 +63,8 @@ public static class MessagingLayout
             Kind = ImageKind.Filled,
             FillMethod = FillMethod.Radial360,
             FillAmount = 1f,
+            FillOrigin = 2,
+            Clockwise = true,
             RaycastTarget = false,
         };
         var icon = Theme.Icon("radio_tower", 52f, Palette.Text).At(Anchor.Center, Vector2.Zero, new Vector2(52f, 52f));
@@ -68,15 +73,15 @@ public static class MessagingLayout
         var background = Ui.Stretch("Locked", lockIcon).With(new Disc { Color = Palette.Ink.WithAlpha(0.55f), RimWidth = 0f, RaycastTarget = false });
         var keys = Theme.Text("Keys", "F1–F6", Theme.CaptionStyle with { Size = 18f, Align = TextAlign.Center, Wrap = false }, out _)
             .At(Anchor.Bottom, new Vector2(0f, -30f), new Vector2(ToggleSize + Theme.Gap4, 24f));
-        position.NonReversibleIcons.AddRange([icon, lockIcon, keys]);
+        var ringObject = Ui.Stretch("Lock ring").With(ring);
+        ringObject.Rect().OffsetMin = new Vector2(-6f, -6f);
+        ringObject.Rect().OffsetMax = new Vector2(6f, 6f);
+        position.NonReversibleIcons.AddRange([ringObject, icon, lockIcon, keys]);
 
         var button = new Button();
         var toggle = new MessageWheelToggle { Button = button, WheelAnimator = animator, Image = ring, Background = background };
         toggle.Inputs.AddRange(inputs);
         button.OnClick += toggle.ToggleMessageWheel;
-        var ringObject = Ui.Stretch("Lock ring").With(ring);
-        ringObject.Rect().OffsetMin = new Vector2(-6f, -6f);
-        ringObject.Rect().OffsetMax = new Vector2(6f, 6f);
         return Ui.Node("Message wheel button", ringObject, icon, background, keys)
             .At(Anchor.Right, Edge, new Vector2(ToggleSize, ToggleSize))
             .With(new Disc { Color = Palette.Panel.WithAlpha(0.8f), Rim = Palette.Line, RimWidth = 2f })
@@ -91,7 +96,7 @@ public static class MessagingLayout
         inputs = [];
         var count = GameMessageTexts.Wheel.Length;
         var height = (count * CallHeight) + ((count - 1) * Theme.Gap);
-        var calls = Ui.Node("Calls").At(Anchor.Right, Edge - new Vector2(ToggleSize + Theme.Gap4, 0f), new Vector2(CallWidth + Theme.Gap6, height));
+        var calls = Ui.Node(CallsName).At(Anchor.Right, Edge - new Vector2(ToggleSize + Theme.Gap4, 0f), new Vector2(CallWidth + Theme.Gap6, height));
         for (var i = 0; i < count; i++)
         {
             var y = (height / 2f) - (CallHeight / 2f) - (i * (CallHeight + Theme.Gap));
@@ -108,7 +113,7 @@ public static class MessagingLayout
         var message = GameMessageTexts.Wheel[index];
         var key = Theme.Text("Key", "F" + (index + 1), Theme.CaptionStyle with { Size = 20f, Bold = true, Color = Palette.Accent, Wrap = false }, out _).Sized(36f, 32f);
         var icon = Theme.Icon(GameMessageTexts.Icon(message)!, 36f, Palette.Text, out var image);
-        var text = Theme.Text("Text", string.Empty, Theme.TitleStyle with { Size = 24f }, out var caption).Flexible(1f, 0f);
+        var text = Theme.Text("Text", GameMessageTexts.Text(message)!.Value.Default.ToUpperInvariant(), Theme.TitleStyle with { Size = 24f }, out var caption).Flexible(1f, 0f);
         var content = Theme.Line("Content", Theme.Gap2, key, icon, text);
         content.Rect().Stretch();
         content.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap3, Theme.Gap3, 0f, 0f);
@@ -129,11 +134,12 @@ public static class MessagingLayout
     /// <summary>Radio waves over the wheel's button that flash while the watched soldier is on the radio.</summary>
     private static SceneObject Indicator(MessageWheelPosition position)
     {
+        var still = Theme.Icon("radio_waves", 40f, Palette.Muted).At(Anchor.Center, Vector2.Zero, new Vector2(40f, 40f));
         var waves = Theme.Icon("radio_waves", 40f, Palette.Accent, out var image).At(Anchor.Center, Vector2.Zero, new Vector2(40f, 40f));
-        position.NonReversibleIcons.Add(waves);
-        var wrapper = Ui.Node("Waves", waves)
+        position.NonReversibleIcons.AddRange([still, waves]);
+        var wrapper = Ui.Node("Waves", still, waves)
             .At(Anchor.Center, Vector2.Zero, new Vector2(64f, 64f))
-            .With(new Disc { Color = Palette.Panel.WithAlpha(0.7f), Rim = Palette.Accent.WithAlpha(0.6f), RimWidth = 2f, RaycastTarget = false });
+            .With(new Disc { Color = Palette.Panel.WithAlpha(0.8f), Rim = Palette.Accent.WithAlpha(0.7f), RimWidth = 2f, RaycastTarget = false });
         var offset = Edge + new Vector2(-(ToggleSize - 64f) / 2f, (ToggleSize / 2f) + Theme.Gap6 + 32f);
         return Ui.Node("Radio indicator", wrapper)
             .At(Anchor.Right, offset, new Vector2(64f, 64f))
@@ -165,7 +171,7 @@ public static class MessagingLayout
             .With(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
         plate.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap2, Theme.Gap3, 0f, 0f);
         plate.At(Anchor.Left, Vector2.Zero, new Vector2(0f, FeedRowHeight));
-        var group = new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false };
+        var group = new CanvasGroup { Alpha = 0f };
         var display = new FeedEntryDisplay { First = first, Second = second, Image = image, CanvasGroup = group };
         rows.Add(display);
         return Ui.Node("Row " + index, plate).With(group).With(display);
