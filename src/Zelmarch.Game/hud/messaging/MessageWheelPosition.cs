@@ -20,6 +20,7 @@ public sealed class MessageWheelPosition : Component
 
     private readonly Settings.BoolEvent onChangeBool;
     private readonly Action<ControlsPresetChangedSignal> onPresetChanged;
+    private readonly ControlsScreen.ControlsEvent onChangePresetDone;
 
     [Inject(Optional = true)]
     private readonly SignalBus? _signalBus = null;
@@ -31,6 +32,7 @@ public sealed class MessageWheelPosition : Component
     {
         onChangeBool = OnChangeBool;
         onPresetChanged = signal => Apply(signal.Preset);
+        onChangePresetDone = Apply;
     }
 
     /// <summary>Objects under the wheel that must never show mirrored.</summary>
@@ -73,12 +75,14 @@ public sealed class MessageWheelPosition : Component
     {
         Apply(ControlsPreset.LoadPreset());
         Settings.OnChangeBool += onChangeBool;
+        ControlsScreen.OnChangePresetDone += onChangePresetDone;
         _signalBus?.SubscribeOnce(onPresetChanged);
     }
 
     protected override void OnDisabled()
     {
         Settings.OnChangeBool -= onChangeBool;
+        ControlsScreen.OnChangePresetDone -= onChangePresetDone;
         if (_signalBus is { IsEnded: false } bus)
         {
             bus.TryUnsubscribe(onPresetChanged);

@@ -83,7 +83,7 @@ public sealed class MessageWheelTests : IDisposable
         var position = widgets.GetComponentInChildren<MessageWheelPosition>()!;
         Settings.SetBool(MessageWheelPosition.IS_RIGHT_KEY, customRight, localOnly: true);
 
-        position.Apply(preset);
+        ControlsScreen.AnnouncePreset(preset);
 
         Assert.Equal(scale, position.SceneObject.Rect().LocalScale.X);
         Assert.All(position.NonReversibleIcons, icon => Assert.Equal(scale, icon.Rect().LocalScale.X));

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Enums;
+using Quennet.Utils;
+using Quennet.Zel.Core;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Hud;
+
+/// <content>Where markers go on the screen, and the three passes that place them.</content>
+public sealed partial class GamePlayIndicators
+{
+    private const float Deg2Rad = MathF.PI / 180f;
+
+    /// <summary>
+    /// The signed angle in degrees, in the ground plane, from the view direction to a point: negative to the right,
+    /// positive to the left, +180 straight behind, 0 when either has no length.
+    /// </summary>
+    public static float SignedHorizontalAngle(Vector3 offset, Vector3 forward)
+    {
+        var v = new Vector2(offset.X, offset.Z);
+        var f = new Vector2(forward.X, forward.Z);
+        var lengths = v.Length() * f.Length();
+        if (lengths < 1e-12f)
+        {
+            return 0f;
+        }
+
+        var angle = MathF.Acos(Math.Clamp(Vector2.Dot(v, f) / lengths, -1f, 1f)) / Deg2Rad;
+        var cross = (v.X * f.Y) - (v.Y * f.X);
+        return cross > 0f ? -angle : angle;
+    }
+
+    /// <summary>Turns a ground-plane point (x, z) about a pivot by an angle in radians.</summary>
+    public static Vector2 RotatePoint(Vector2 pivot, float radians, Vector2 point)
+    {
+        var d = point - pivot;
+        var (sin, cos) = MathF.SinCos(radians);
+        return pivot + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+    }
+
+    /// <summary>The horizontal field of view in degrees for a vertical one and an aspect ratio.</summary>
+    public static float GetHorizontalFieldOfView(float verticalDegrees, float aspect) =>
+        2f * MathF.Atan(MathF.Tan(verticalDegrees * Deg2Rad * 0.5f) * aspect) / Deg2Rad;
+
+    /// <summary>What the zone is to the local player's team: attack what only it may capture, defend the rest.</summary>
+    public UICaptureZoneIndicatorElement.CaptureMode GetMode(CaptureZone zone)
+    {
+        if (localPlayer is null)
+        {
+            return UICaptureZoneIndicatorElement.CaptureMode.Defend;
+        }
+
+        if (zone.Team1CanCapture && zone.Team2CanCapture)
+        {
+            return UICaptureZoneIndicatorElement.CaptureMode.Neutral;
+        }
+
+        var attack = (zone.Team1CanCapture && localPlayer.Team == Team.Team1) || (zone.Team2CanCapture && localPlayer.Team == Team.Team2);
+        return attack ? UICaptureZoneIndicatorElement.CaptureMode.Attack : UICaptureZoneIndicatorElement.CaptureMode.Defend;
+    }
+
+    /// <summary>
+    /// Places a world point on the screen, in pixels: its own x while it is inside the horizontal field of view (else
+    /// the left or right edge), and the height it would have if the camera turned to face it, both kept inside the
+    /// display limits. On screen means within the limits and in front of the camera.
+    /// </summary>
+    public Vector3 GetPosition(Vector3 point, out bool onScreen)
+    {
+        onScreen = false;
+        if (Camera?.Camera is not { } camera)
+        {
+            return Vector3.Zero;
+        }
+
+        // Our cameras project to display pixels whatever the world's render scale, so no device scaler applies.
+        var projected = camera.WorldToScreenPoint(point);
+        var rig = Camera.Transform;
+        var centre = rig.Position;
+        var a = SignedHorizontalAngle(point - centre, rig.Forward);
+        var turned = RotatePoint(new Vector2(centre.X, centre.Z), a * -Deg2Rad, new Vector2(point.X, point.Z));
+        var y = camera.WorldToScreenPoint(new Vector3(turned.X, point.Y, turned.Y)).Y;
+        onScreen = minY <= y && y <= maxY && minX <= projected.X && projected.X <= maxX && MathF.Abs(a) < 90f;
+        var hfov = GetHorizontalFieldOfView(Camera.FieldOfView, camera.Aspect);
+        var x = MathF.Abs(2f * a) < hfov ? Math.Clamp(projected.X, minX, maxX) : a > 0f ? minX : maxX;
+        return new Vector3(x, Math.Clamp(y, minY, maxY), projected.Z);
+    }
+
+    /// <summary>The rectangle markers are kept in: a marker's size in from every edge, taken from the first marker and again whenever the screen changes size.</summary>
+    private void SetDisplayLimits(SceneObject marker)
+    {
+        var screen = Runtime.Platform.ScreenSize;
+        if (limitSet && screen == limitScreen)
+        {
+            return;
+        }
+
+        var scale = CanvasScale;
+        var size = marker.Rect().SizeDelta;
+        minX = size.X * scale;
+        maxX = screen.X - (size.X * scale);
+        minY = size.Y * scale;
+        maxY = screen.Y - (size.Y * scale);
+        limitScreen = screen;
+        limitSet = true;
+    }
+
+    private float CanvasScale => SceneObject.Rect().Canvas?.ScaleFactor ?? 1f;
+
+    private bool HasTarget(out CharacterBehaviour target)
+    {
+        target = Target!;
+        return Target is not null && Target.Exists() && Camera?.Camera is not null;
+    }
+
+    private void RefreshLimits()
+    {
+        if (limitSet && Runtime.Platform.ScreenSize != limitScreen)
+        {
+            foreach (var marker in SceneObject.Children)
+            {
+                if (marker.GetComponent<UIGamePlayIndicator>() is not null)
+                {
+                    limitSet = false;
+                    SetDisplayLimits(marker);
+                    break;
+                }
+            }
+        }
+    }
+
+    private void UpdateEnemiesIndicators()
+    {
+        if (!HasTarget(out var target))
+        {
+            return;
+        }
+
+        var scale = CanvasScale;
+        foreach (var (soldier, marker) in enemyTeam)
+        {
+            var widget = marker._uiGamePlayIndicator!;
+            var shown = false;
+            if (soldier.Exists() && !soldier.IsDead
+                && ((soldier.PlayerSpotting?.IsSpotted() ?? false) || (soldier.PlayerVisibility?.IsFiring ?? false))
+                && soldier.PlayerModel?.HeadTransform is { } head)
+            {
+                var placed = GetPosition(head.Position + new Vector3(0f, MarkerRise, 0f), out var onScreen);
+                if (onScreen)
+                {
+                    widget.MoveTo(new Vector2(placed.X, placed.Y), scale);
+                    shown = true;
+                    marker.SetRole(soldier.Role);
+                    marker.SetDistance(Mathx.RoundToInt(Vector3.Distance(target.Transform.Position, soldier.Transform.Position)));
+                }
+            }
+
+            UIUtils.SetActive(marker.SceneObject, shown);
+        }
+    }
+
+    private void UpdateCaptureZones()
+    {
+        if (!HasTarget(out var target))
+        {
+            return;
+        }
+
+        RefreshLimits();
+        var scale = CanvasScale;
+        foreach (var (zone, marker) in zones)
+        {
+            if (!zone.Exists() || zone.IsPlayerCapturing(target))
+            {
+                UIUtils.SetActive(marker.SceneObject, false);
+                continue;
+            }
+
+            UIUtils.SetActive(marker.SceneObject, true);
+            var point = zone.Transform.Position + zone.FlagIconOffset;
+            var placed = GetPosition(point, out var onScreen);
+            marker.ShowArrow(!onScreen);
+            marker._uiGamePlayIndicator!.MoveTo(new Vector2(placed.X, placed.Y), scale);
+            marker.SetMode(GetMode(zone));
+            marker.SetDistance(Mathx.RoundToInt(VectorUtils.DistanceFromTopView(target.Transform.Position, point)));
+        }
+    }
+
+    private void UpdateC4Indicators()
+    {
+        if (!HasTarget(out var target))
+        {
+            return;
+        }
+
+        var scale = CanvasScale;
+        foreach (var (charge, marker) in _c4s)
+        {
+            if (!charge.Exists())
+            {
+                continue;
+            }
+
+            var point = charge.Transform.Position + new Vector3(0f, MarkerRise, 0f);
+            var placed = GetPosition(point, out var onScreen);
+            marker._uiGamePlayIndicator!.MoveTo(new Vector2(placed.X, placed.Y), scale);
+            marker.ShowArrow(!onScreen);
+            marker.SetDistance(Mathx.RoundToInt(Vector3.Distance(target.Transform.Position, point)));
+            UIUtils.SetActive(marker.SceneObject, true);
+        }
+    }
+}
