@@ -15,9 +15,10 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, R reloads through the gun panel, Tab opens the scorecard, and while spectating
-/// the arrow keys step through the watched soldiers. Left Alt frees the cursor for clicking and captures it again; it
-/// is freed by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
+/// right button and E flip the scope, R reloads through the gun panel, Tab opens the scorecard, F1 to F6 send the
+/// team calls, and while spectating the arrow keys step through the watched soldiers. Left Alt frees the cursor for
+/// clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown
+/// (<see cref="CursorRelease"/>), while
 /// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
@@ -39,6 +40,9 @@ public sealed class DesktopControls : Component
     public const Key PreviousTargetKey = Key.Left;
 
     public const Key NextTargetKey = Key.Right;
+
+    /// <summary>The wheel's calls are on F1 onwards, one key a call.</summary>
+    private const int TeamCallKeys = 6;
 
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
@@ -239,6 +243,26 @@ public sealed class DesktopControls : Component
         if (keys.WasPressed(ReloadKey))
         {
             GunInfo()?.Reload();
+        }
+
+        SendTeamCalls(keys);
+    }
+
+    /// <summary>F1 to F6 send the message wheel's calls in its order, while its button is not locked.</summary>
+    private static void SendTeamCalls(Keyboard keys)
+    {
+        if (Quennet.Zel.Hud.MessageWheelToggle.Current is not { CanSend: true } wheel)
+        {
+            return;
+        }
+
+        for (var i = 0; i < wheel.Inputs.Count && i < TeamCallKeys; i++)
+        {
+            if (keys.WasPressed(Key.F1 + i))
+            {
+                wheel.Inputs[i].SendGameMessage();
+                return;
+            }
         }
     }
 
