@@ -42,6 +42,7 @@ public partial class HudScenario : Scenario
     [
         ("match", Match),
         ("messages", Messages),
+        ("minimap", Minimap),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
