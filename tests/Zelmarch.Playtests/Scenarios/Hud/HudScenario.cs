@@ -41,6 +41,9 @@ public partial class HudScenario : Scenario
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
         ("match", Match),
+        ("life-hit", LifeAfterHit),
+        ("reloading", Reloading),
+        ("stance", Stance),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
