@@ -92,6 +92,11 @@ public static class MatchScene
         {
             Add(scene, container, MatchScreenLayout.Build());
         }
+
+        if (Find<ReferencesScript>(scene) is { dispersionCircleReference: null } shared)
+        {
+            shared.dispersionCircleReference = Find<DispersionCircle>(scene);
+        }
     }
 
     public static SceneObject BuildAudioSource() => new(DynamicAudioSource, new AudioSource());
