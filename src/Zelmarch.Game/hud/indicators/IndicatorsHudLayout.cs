@@ -10,7 +10,7 @@ namespace Quennet.Zel.Hud;
 
 /// <summary>
 /// The combat screen's indicators: the world-following markers beneath everything else, the spotted bulb and the
-/// connection warning under the top edge, and the scope's focus sound. The centre of the screen stays clear.
+/// connection warning under the top edge, the toasts at the right edge, and the scope's focus sound. The centre of the screen stays clear.
 /// </summary>
 public static class IndicatorsHudLayout
 {
@@ -28,7 +28,8 @@ public static class IndicatorsHudLayout
         Ui.Stretch(Name,
                 GamePlayIndicatorsLayout.Build(),
                 Spotted(),
-                ConnectionWarning())
+                ConnectionWarning(),
+                NotificationsLayout.Build())
             .With(new FirstPersonViewIndicator());
 
     /// <summary>The bulb in the accent colour, its caption beneath it; both hidden until a spotting.</summary>
