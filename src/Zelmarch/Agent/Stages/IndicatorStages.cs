@@ -80,7 +80,10 @@ public static class IndicatorStages
         var zones = indicators.zones.Values.Select(z => $"zone {(z.SceneObject.ActiveSelf ? z._uiGamePlayIndicator!._arrow.ActiveSelf ? "pinned" : "shown" : "hidden")} {z._uiGamePlayIndicator!._txtDistance.Text}");
         var enemies = indicators.enemyTeam.Values.Count(m => m.SceneObject.ActiveSelf);
         var bulb = Find<SpottedIndicator>(context);
-        return $"{string.Join(", ", zones)}; {enemies} enemy marked; bulb {(bulb?.IsShown == true ? "shown" : "hidden")}";
+        var warning = Find<UIConnectionWarning>(context);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{string.Join(", ", zones)}; {enemies} enemy marked; bulb {(bulb?.IsShown == true ? "shown" : "hidden")} for {bulb?.TargetPlayer?.Name ?? "nobody"} (spotted {bulb?.TargetPlayer?.PlayerSpotting?.IsSpotted()}); warning {(warning?.Wrapper.ActiveSelf == true ? "shown" : "hidden")} ({(warning?.IsActiveAndEnabled == true ? "live" : "off")}, checking {warning?.checkingConnection}, {warning?.pingValues.Count} pings averaging {warning?.averagePing:0} ms for {warning?.pingTimer:0.0} s)");
     }
 
     /// <summary>Turns the player to look at a point, or that many degrees off it; gives the yaw.</summary>

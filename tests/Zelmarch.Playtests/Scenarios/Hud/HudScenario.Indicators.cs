@@ -11,6 +11,20 @@ public partial class HudScenario
 {
     private const float IndicatorPatience = 8f;
 
+    /// <summary>Waits for a control; when it does not come, the notes say what the indicators showed instead.</summary>
+    private static void WaitNoting(Game game, string label)
+    {
+        try
+        {
+            game.WaitFor(label, IndicatorPatience);
+        }
+        catch (PlaytestFailure)
+        {
+            game.Note(game.Stage("indicators"));
+            throw;
+        }
+    }
+
     private static void Indicators(Game game)
     {
         game.Note(game.Stage("face-zone"));
@@ -33,14 +47,16 @@ public partial class HudScenario
         game.WaitGone("Spotted indicator", IndicatorPatience);
         game.Shot("hud-enemy-off-screen");
 
-        game.Note(game.Stage("spot-player"));
-        game.WaitFor("Spotted text", IndicatorPatience);
-        game.Note(game.Stage("indicators"));
-        game.Shot("hud-spotted");
-
         game.Note(game.Stage("connection"));
-        game.WaitFor(IndicatorsHudLayout.ConnectionCaption, IndicatorPatience);
+        game.Note(game.Stage("indicators"));
+        WaitNoting(game, IndicatorsHudLayout.ConnectionCaption);
         game.Shot("hud-connection-warning");
         game.Note(game.Stage("connection", "off"));
+
+        game.Note(game.Stage("spot-player"));
+        game.Note(game.Stage("indicators"));
+        WaitNoting(game, "Spotted text");
+        game.Note(game.Stage("indicators"));
+        game.Shot("hud-spotted");
     }
 }
