@@ -5,23 +5,43 @@ namespace Zelmarch.Playtests.Driver;
 /// <summary>Bakes content with the real baker: once per run for the playtests that share it, or from given sources.</summary>
 public static class ContentBake
 {
-    private static readonly Lazy<string> Shared = new(() =>
-    {
-        var root = GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository to bake its content");
-        var folder = Path.Combine(Path.GetTempPath(), $"zelmarch-playtest-content-{Environment.ProcessId}");
-        Bake(Path.Combine(root, "assets"), folder);
-        return folder;
-    }, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lock Gate = new();
+    private static string? shared;
 
-    /// <summary>The content baked from the checkout's assets, shared by every playtest of this run (read only).</summary>
-    public static string SharedFolder => Shared.Value;
+    /// <summary>
+    /// The content baked from the checkout's assets, shared by every playtest of this run (read only); baked on first
+    /// use, and again after <see cref="CleanUp"/>.
+    /// </summary>
+    public static string SharedFolder
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (shared is null)
+                {
+                    var root = GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository to bake its content");
+                    var folder = Path.Combine(Path.GetTempPath(), $"zelmarch-playtest-content-{Environment.ProcessId}");
+                    Bake(Path.Combine(root, "assets"), folder);
+                    shared = folder;
+                }
+
+                return shared;
+            }
+        }
+    }
 
     /// <summary>Deletes the shared bake, if one was made.</summary>
     public static void CleanUp()
     {
-        if (Shared.IsValueCreated && Directory.Exists(Shared.Value))
+        lock (Gate)
         {
-            Directory.Delete(Shared.Value, recursive: true);
+            if (shared is not null && Directory.Exists(shared))
+            {
+                Directory.Delete(shared, recursive: true);
+            }
+
+            shared = null;
         }
     }
 

@@ -3,6 +3,7 @@ using Quennet.DI;
 using Quennet.Zel.Combat;
 using Quennet.Zel.DI;
 using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Hud;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Scenes;
@@ -13,8 +14,9 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, and while spectating the arrow keys step through the watched soldiers. Left
-/// Alt frees the cursor for clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
+/// right button and E flip the scope, R reloads through the gun panel, and while spectating the arrow keys step
+/// through the watched soldiers. Left Alt frees the cursor for clicking and captures it again; it is freed by itself,
+/// and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
 /// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
@@ -23,6 +25,8 @@ public sealed class DesktopControls : Component
     public const int MousePointer = 100;
 
     public const Key FreeCursorKey = Key.LeftAlt;
+
+    public const Key ReloadKey = Key.R;
 
     /// <summary>The keys that step the spectating panel to the previous and the next soldier.</summary>
     public const Key PreviousTargetKey = Key.Left;
@@ -36,6 +40,7 @@ public sealed class DesktopControls : Component
     private LocalPlayerCreatedPromise? promise;
     private KeyboardControls? keyboard;
     private CharacterBehaviour? soldier;
+    private UIGunInfo? gunInfo;
     private bool wantsCapture = true;
     private bool captured;
     private bool triggerHeld;
@@ -127,6 +132,7 @@ public sealed class DesktopControls : Component
         keyboard?.Dispose();
         keyboard = null;
         soldier = null;
+        gunInfo = null;
     }
 
     protected override void OnFocus(bool focused)
@@ -208,6 +214,30 @@ public sealed class DesktopControls : Component
         {
             keyboard?.ToggleScope();
         }
+
+        // The gun panel is the reload button; it keeps its own rules (a full magazine, a tutorial's lock).
+        if (keys.WasPressed(ReloadKey))
+        {
+            GunInfo()?.Reload();
+        }
+    }
+
+    /// <summary>The combat screen's gun panel, looked up once per match in the loaded scenes.</summary>
+    private UIGunInfo? GunInfo()
+    {
+        if (gunInfo.Exists())
+        {
+            return gunInfo;
+        }
+
+        gunInfo = null;
+        var scenes = Runtime.Scenes.Loaded;
+        for (var i = 0; i < scenes.Count && gunInfo is null; i++)
+        {
+            gunInfo = scenes[i].FindComponent<UIGunInfo>();
+        }
+
+        return gunInfo ??= Runtime.Scenes.Persistent.FindComponent<UIGunInfo>();
     }
 
     // While the camera watches a team-mate, the arrow keys step through the living ones as the panel's buttons do.

@@ -21,6 +21,8 @@ public static class CombatScreenLayout
     public static SceneObject Build()
     {
         var canvas = Ui.Stretch("Canvas");
+        canvas.Add(FeedbackLayout.Build());
+        canvas.Add(StatusLayout.Build());
         return Theme.Screen(Name, SortOrder, IndicatorsHudLayout.Build(), canvas)
             .With(new CombatScreenView { Canvas = canvas, AfterMatchTemplate = AfterMatchLayout.Template, ScorecardTemplate = ScorecardTemplate });
     }

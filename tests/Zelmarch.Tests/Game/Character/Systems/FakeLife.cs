@@ -34,9 +34,9 @@ internal sealed class FakeLife(CharacterBehaviour controller) : IPlayerLife
     public void ReadjustLife(int life) => Life = life;
 
     /// <summary>A hit from the shooter, as the life part announces it: the hit list first, then the event, then a kill.</summary>
-    public void Hit(CharacterBehaviour? from, int damage, BodyPartType part = BodyPartType.Body)
+    public void Hit(CharacterBehaviour? from, int damage, BodyPartType part = BodyPartType.Body, int? rawDamage = null, Vector3 origin = default, DamageType type = default)
     {
-        var data = new DamageData { From = from, To = controller, Damage = damage, RawDamage = damage, BodyPart = part };
+        var data = new DamageData { From = from, To = controller, Damage = damage, RawDamage = rawDamage ?? damage, BodyPart = part, Origin = origin, Type = type };
         if (from is not null && !ReferenceEquals(from, controller) && !hitList.Contains(from))
         {
             hitList.Add(from);

@@ -35,7 +35,8 @@ public sealed class OnlineMatchTests : IDisposable
         ForgeJoin(bob, "alice");
         // And Alice's peer asks everyone to load another map: the server neither runs nor passes it on.
         ForgeLoad(alice, "elsewhere");
-        Assert.True(rig.StepUntil(() => server.Manager.ConnectionsCount == 1, frames: 400, sleep: true));
+        // Both forgeries travel over the wire: wait until the server has dealt with each, however late the second lands.
+        Assert.True(rig.StepUntil(() => server.Manager.ConnectionsCount == 1 && rig.Errors().Any(e => e.Contains("Refused RPC 0 of entity", StringComparison.Ordinal)), frames: 400, sleep: true));
         Assert.Same(aliceConnection, server.Network.NetworkLobbyPlayers["alice"].Connection);
         Assert.Contains(rig.Errors(), e => e.Contains("named player alice, who is not the user it connected as", StringComparison.Ordinal));
         Assert.Contains(rig.Errors(), e => e.Contains("Refused RPC 0 of entity", StringComparison.Ordinal));

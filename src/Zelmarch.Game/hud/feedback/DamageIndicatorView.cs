@@ -1,0 +1,179 @@
+using Quennet.Game.Character;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Controls;
+using Quennet.Zel.Core;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Hud;
+
+/// <summary>
+/// Hands every hit on a soldier other than the local player to a free pooled damage number over the victim's head:
+/// red when the watched soldier dealt it, yellow otherwise.
+/// </summary>
+public sealed class DamageIndicatorView : Component
+{
+    public const float Offset = 20f;
+
+    /// <summary>The colour of damage the watched soldier did not deal.</summary>
+    public static readonly Color OthersColor = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    public static readonly Color OwnColor = new(1f, 0f, 0f, 1f);
+
+    private readonly List<DamageIndicator> pool = [];
+    private readonly List<CharacterBehaviour> _players = [];
+    private readonly PlayerEvent playerCreated;
+    private readonly Action<NPCBehaviour> npcCreated;
+    private readonly EventHandler<PlayerLifeEventArg> onHit;
+    private IGameSessionModel? gameSession;
+
+    public DamageIndicatorView()
+    {
+        playerCreated = PlayerCreated;
+        npcCreated = NpcCreated;
+        onHit = OnHit;
+    }
+
+    /// <summary>One label: a <see cref="DamageIndicator"/> with a text on the same object.</summary>
+    public ObjectTemplate? DamageIndicatorTemplate { get; init; }
+
+    public IReadOnlyList<DamageIndicator> Pool => pool;
+
+    public IReadOnlyList<CharacterBehaviour> Players => _players;
+
+    public CameraController? Camera { get; private set; }
+
+    public CameraTarget? CamTarget { get; private set; }
+
+    [Inject(Optional = true)]
+    private ReferencesScript? References { get; set; }
+
+    [Inject(Optional = true)]
+    private GameNetwork? GameNetwork { get; set; }
+
+    [Inject]
+    public void Init([Inject(Optional = true)] IGameSessionModel? session) => gameSession = session;
+
+    public void Activate(DamageIndicator label, Transform? target, int damage, Color color, float offset)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Camera = Camera;
+        label.Damage = damage;
+        label.Color = color;
+        label.InitialOffset = offset;
+        label.Activate();
+        label.Target = target;
+    }
+
+    protected override void OnCreated()
+    {
+        var references = References ?? CameraController.Current?.References;
+        Camera = references?.CameraController ?? CameraController.Current;
+        CamTarget = references?.CameraTarget;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (GameNetwork is { IsServer: true, IsSinglePlayer: false })
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        PlayerBehaviour.OnCreatePlayer += playerCreated;
+        NPCBehaviour.OnCreateNPC += npcCreated;
+        if (GameNetwork is not null)
+        {
+            foreach (var npc in GameNetwork.NPCs.Values)
+            {
+                NpcCreated(npc);
+            }
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        PlayerBehaviour.OnCreatePlayer -= playerCreated;
+        NPCBehaviour.OnCreateNPC -= npcCreated;
+        foreach (var soldier in _players)
+        {
+            if (soldier.PlayerLife is { } life)
+            {
+                life.OnHit -= onHit;
+            }
+        }
+
+        // Enabling again subscribes everyone afresh.
+        _players.Clear();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Camera = null;
+        CamTarget = null;
+        _players.Clear();
+        pool.Clear();
+    }
+
+    private void PlayerCreated(PlayerBehaviour player)
+    {
+        if (!player.IsLocalPlayer)
+        {
+            Register(player);
+        }
+    }
+
+    private void NpcCreated(NPCBehaviour npc) => Register(npc);
+
+    private void Register(CharacterBehaviour soldier)
+    {
+        if (_players.Contains(soldier) || soldier.PlayerLife is not { } life)
+        {
+            return;
+        }
+
+        life.OnHit += onHit;
+        _players.Add(soldier);
+    }
+
+    private void OnHit(object? sender, PlayerLifeEventArg e)
+    {
+        if (gameSession is { RunningTutorial: true }
+            && Tutorial.currentStageKey is not (TutorialStageKey.KillFirst or TutorialStageKey.AutoShoot))
+        {
+            return;
+        }
+
+        if (e.GetDamageData() is not { } data || NextLabel() is not { } label)
+        {
+            return;
+        }
+
+        var watched = CamTarget is { } target && target.Exists() ? target.TargetAsCharacterBehaviour : null;
+        var color = data.From is not null && ReferenceEquals(data.From, watched) ? OwnColor : OthersColor;
+        Activate(label, data.To?.PlayerModel?.HeadTransform, data.RawDamage, color, Offset);
+    }
+
+    private DamageIndicator? NextLabel()
+    {
+        foreach (var label in pool)
+        {
+            if (!label.Alive)
+            {
+                return label;
+            }
+        }
+
+        if (DamageIndicatorTemplate?.Instantiate(SceneObject, null).GetComponent<DamageIndicator>() is not { } made)
+        {
+            return null;
+        }
+
+        // The newest label draws over the others.
+        made.SceneObject.SetAsLastSibling();
+        pool.Add(made);
+        return made;
+    }
+}
