@@ -1,10 +1,10 @@
-using Quennet.Zel.Core.Model.Notifications;
 using Quennet.AI;
 using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Core.Model.Notifications;
 using Quennet.Zel.DI;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.UI.Views.Reactive;

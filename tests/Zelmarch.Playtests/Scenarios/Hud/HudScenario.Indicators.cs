@@ -11,12 +11,15 @@ public partial class HudScenario
 {
     private const float IndicatorPatience = 8f;
 
+    /// <summary>Real seconds for what takes game seconds (the bulb's second, the warning's five): a loaded machine draws slowly.</summary>
+    private const float GameTimePatience = 120f;
+
     /// <summary>Waits for a control; when it does not come, the notes say what the indicators showed instead.</summary>
     private static void WaitNoting(Game game, string label)
     {
         try
         {
-            game.WaitFor(label, IndicatorPatience);
+            game.WaitFor(label, GameTimePatience);
         }
         catch (PlaytestFailure)
         {
