@@ -145,6 +145,7 @@ public sealed class UIConnectionWarning : StandardBehaviour
     {
         base.OnDisabled();
         checkingConnection = false;
+        UIUtils.SetActive(Wrapper, false);
     }
 
     private static float Mean<T>(List<T> values)

@@ -27,6 +27,9 @@ public sealed class CombatScreenView : View<CombatScreenViewModel>, IBackButtonH
     /// <summary>Where the after-match screens and the scorecard go.</summary>
     public required SceneObject Canvas { get; init; }
 
+    /// <summary>The parent of the HUD's widgets, switched off when the match ends.</summary>
+    public SceneObject? Info { get; init; }
+
     public ObjectTemplate? ScorecardTemplate { get; init; }
 
     public ObjectTemplate? AfterMatchTemplate { get; init; }

@@ -13,6 +13,7 @@ public static class MatchStages
     {
         CoreStages.Register(Add);
         IndicatorStages.Register(Add);
+        MessagingStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

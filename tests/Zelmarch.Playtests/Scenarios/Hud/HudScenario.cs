@@ -42,6 +42,7 @@ public partial class HudScenario : Scenario
     [
         ("match", Match),
         ("indicators", Indicators),
+        ("messages", Messages),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>

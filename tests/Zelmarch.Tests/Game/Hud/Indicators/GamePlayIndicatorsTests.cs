@@ -176,6 +176,19 @@ public sealed class GamePlayIndicatorsTests : IDisposable
     }
 
     [Fact]
+    public void In_the_tutorial_no_zone_is_ever_marked()
+    {
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().FromInstance(new Quennet.Zel.Backend.Models.GameSessionModel { RunningTutorial = true });
+        var tutorial = runtime.Instantiate(Theme.Screen("Tutorial HUD", 0, GamePlayIndicatorsLayout.Build()), null, container.InjectTree).GetComponentInChildren<GamePlayIndicators>()!;
+
+        Zone(new Vector3(0f, 0f, 20f), true, true);
+        Step(2);
+
+        Assert.True(tutorial.isCaptureFlagHidden);
+        Assert.Empty(tutorial.zones);
+    }
+
+    [Fact]
     public void Only_the_local_teams_charges_are_marked_in_the_planters_own_colour_or_the_teams()
     {
         var mate = new HudSoldier("mate", Team.Team1, Vector3.Zero).Announce();
