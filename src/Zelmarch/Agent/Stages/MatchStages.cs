@@ -12,6 +12,7 @@ public static class MatchStages
     static MatchStages()
     {
         CoreStages.Register(Add);
+        IndicatorStages.Register(Add);
         MessagingStages.Register(Add);
         StatusStages.Register(Add);
     }

@@ -41,6 +41,7 @@ public partial class HudScenario : Scenario
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
         ("match", Match),
+        ("indicators", Indicators),
         ("messages", Messages),
         ("life-hit", LifeAfterHit),
         ("reloading", Reloading),
