@@ -173,6 +173,8 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
         if (RunningTutorial)
         {
+            // TODO(#11): also follow the tutorial controller's ControlsUpdated (its locks on the scope and stance
+            // buttons' hit flags) and take the stage from its GetStageToRun, once the tutorial match is built.
             TutorialEvent.Event += onTutorialEvent;
         }
 

@@ -41,6 +41,7 @@ public partial class HudScenario : Scenario
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
         ("match", Match),
+        ("messages", Messages),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
