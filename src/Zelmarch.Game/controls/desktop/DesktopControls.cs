@@ -2,6 +2,7 @@ using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Combat;
 using Quennet.Zel.DI;
+using Quennet.Zel.Game.Minimap;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Hud;
 using Zelmarch.Engine.Injection;
@@ -32,6 +33,9 @@ public sealed class DesktopControls : Component
     /// <summary>Opens the scorecard, as a tap on the match clock does.</summary>
     public const Key ScoreCardKey = Key.Tab;
 
+    /// <summary>Opens the minimap to its large view and closes it again.</summary>
+    public const Key MapKey = Key.M;
+
     /// <summary>The keys that step the spectating panel to the previous and the next soldier.</summary>
     public const Key PreviousTargetKey = Key.Left;
 
@@ -46,6 +50,7 @@ public sealed class DesktopControls : Component
     private readonly GameManagerEvent onEndGame;
     private LocalPlayerCreatedPromise? promise;
     private KeyboardControls? keyboard;
+    private MinimapHandler? minimap;
     private CharacterBehaviour? soldier;
     private UIGunInfo? gunInfo;
     private bool wantsCapture = true;
@@ -189,6 +194,11 @@ public sealed class DesktopControls : Component
         }
 
         viewOnTop = onTop;
+        if (keys.WasPressed(MapKey) && !ended)
+        {
+            ToggleMap();
+        }
+
         StepSpectated(keys);
         var alive = soldier is { IsDead: false };
         SetCaptured(wantsCapture && alive && !CursorFreed);
@@ -289,6 +299,29 @@ public sealed class DesktopControls : Component
         }
 
         return scoreButton ??= Runtime.Scenes.Persistent.FindComponent<Quennet.Zel.Hud.TimerButtonHandler>();
+    }
+
+    // The key opens the map over the match, or closes it when it is the view on top; it leaves other views alone.
+    private void ToggleMap()
+    {
+        var map = minimap is { } known && known.Exists() ? known : minimap = FindMinimap();
+        if (map is { IsActiveAndEnabled: true } && (!viewOnTop || map.Maximized))
+        {
+            map.OpenClose();
+        }
+    }
+
+    private MinimapHandler? FindMinimap()
+    {
+        foreach (var scene in Runtime.Scenes.Loaded)
+        {
+            if (scene.FindComponent<MinimapHandler>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return Runtime.Scenes.Persistent.FindComponent<MinimapHandler>();
     }
 
     // While the camera watches a team-mate, the arrow keys step through the living ones as the panel's buttons do.

@@ -13,6 +13,7 @@ public static class MatchStages
     {
         CoreStages.Register(Add);
         MessagingStages.Register(Add);
+        StatusStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

@@ -42,6 +42,9 @@ public partial class HudScenario : Scenario
     [
         ("match", Match),
         ("messages", Messages),
+        ("life-hit", LifeAfterHit),
+        ("reloading", Reloading),
+        ("stance", Stance),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
