@@ -40,7 +40,14 @@ public partial class HudScenario : Scenario
     /// <summary>The stages in the order a match shows them.</summary>
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
+        ("overview", Overview),
+        ("countdown", Countdown),
         ("match", Match),
+        ("team-strip", TeamStrip),
+        ("scorecard", Scorecard),
+
+        // Last, since it runs the clock down.
+        ("clock", ClockColours),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
