@@ -2,6 +2,7 @@ using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Combat;
 using Quennet.Zel.DI;
+using Quennet.Zel.Game.Minimap;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Hud;
 using Zelmarch.Engine.Injection;
@@ -14,9 +15,10 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, R reloads through the gun panel, Tab opens the scorecard, and while spectating
-/// the arrow keys step through the watched soldiers. Left Alt frees the cursor for clicking and captures it again; it
-/// is freed by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
+/// right button and E flip the scope, R reloads through the gun panel, Tab opens the scorecard, F1 to F6 send the
+/// team calls, and while spectating the arrow keys step through the watched soldiers. Left Alt frees the cursor for
+/// clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown
+/// (<see cref="CursorRelease"/>), while
 /// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
@@ -31,10 +33,16 @@ public sealed class DesktopControls : Component
     /// <summary>Opens the scorecard, as a tap on the match clock does.</summary>
     public const Key ScoreCardKey = Key.Tab;
 
+    /// <summary>Opens the minimap to its large view and closes it again.</summary>
+    public const Key MapKey = Key.M;
+
     /// <summary>The keys that step the spectating panel to the previous and the next soldier.</summary>
     public const Key PreviousTargetKey = Key.Left;
 
     public const Key NextTargetKey = Key.Right;
+
+    /// <summary>The wheel's calls are on F1 onwards, one key a call.</summary>
+    private const int TeamCallKeys = 6;
 
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
@@ -42,6 +50,7 @@ public sealed class DesktopControls : Component
     private readonly GameManagerEvent onEndGame;
     private LocalPlayerCreatedPromise? promise;
     private KeyboardControls? keyboard;
+    private MinimapHandler? minimap;
     private CharacterBehaviour? soldier;
     private UIGunInfo? gunInfo;
     private bool wantsCapture = true;
@@ -185,6 +194,11 @@ public sealed class DesktopControls : Component
         }
 
         viewOnTop = onTop;
+        if (keys.WasPressed(MapKey) && !ended)
+        {
+            ToggleMap();
+        }
+
         StepSpectated(keys);
         var alive = soldier is { IsDead: false };
         SetCaptured(wantsCapture && alive && !CursorFreed);
@@ -230,6 +244,26 @@ public sealed class DesktopControls : Component
         {
             GunInfo()?.Reload();
         }
+
+        SendTeamCalls(keys);
+    }
+
+    /// <summary>F1 to F6 send the message wheel's calls in its order, while its button is not locked.</summary>
+    private static void SendTeamCalls(Keyboard keys)
+    {
+        if (Quennet.Zel.Hud.MessageWheelToggle.Current is not { CanSend: true } wheel)
+        {
+            return;
+        }
+
+        for (var i = 0; i < wheel.Inputs.Count && i < TeamCallKeys; i++)
+        {
+            if (keys.WasPressed(Key.F1 + i))
+            {
+                wheel.Inputs[i].SendGameMessage();
+                return;
+            }
+        }
     }
 
     /// <summary>The combat screen's gun panel, looked up once per match in the loaded scenes.</summary>
@@ -265,6 +299,29 @@ public sealed class DesktopControls : Component
         }
 
         return scoreButton ??= Runtime.Scenes.Persistent.FindComponent<Quennet.Zel.Hud.TimerButtonHandler>();
+    }
+
+    // The key opens the map over the match, or closes it when it is the view on top; it leaves other views alone.
+    private void ToggleMap()
+    {
+        var map = minimap is { } known && known.Exists() ? known : minimap = FindMinimap();
+        if (map is { IsActiveAndEnabled: true } && (!viewOnTop || map.Maximized))
+        {
+            map.OpenClose();
+        }
+    }
+
+    private MinimapHandler? FindMinimap()
+    {
+        foreach (var scene in Runtime.Scenes.Loaded)
+        {
+            if (scene.FindComponent<MinimapHandler>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return Runtime.Scenes.Persistent.FindComponent<MinimapHandler>();
     }
 
     // While the camera watches a team-mate, the arrow keys step through the living ones as the panel's buttons do.

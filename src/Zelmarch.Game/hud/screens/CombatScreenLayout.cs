@@ -35,6 +35,8 @@ public static class CombatScreenLayout
         canvas.Add(FeedbackLayout.Build());
         canvas.Add(StatusLayout.Build());
         canvas.Add(MatchInfoLayout.Build());
+        canvas.Add(Quennet.Zel.Game.Minimap.MinimapLayout.Build());
+        canvas.Add(MessagingLayout.Build());
 
         // Above them, the scorecard and the after-match screens.
         var screens = Ui.Stretch("Screens");

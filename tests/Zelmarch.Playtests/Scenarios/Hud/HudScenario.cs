@@ -45,6 +45,11 @@ public partial class HudScenario : Scenario
         ("match", Match),
         ("team-strip", TeamStrip),
         ("scorecard", Scorecard),
+        ("indicators", Indicators),
+        ("messages", Messages),
+        ("life-hit", LifeAfterHit),
+        ("reloading", Reloading),
+        ("stance", Stance),
 
         // Last, since it runs the clock down.
         ("clock", ClockColours),
