@@ -100,9 +100,9 @@ public static class MatchScene
             Add(scene, container, MatchScreenLayout.Build());
         }
 
-        if (Find<ReferencesScript>(scene) is { dispersionCircleReference: null } shared)
+        if (Find<ReferencesScript>(scene) is { dispersionCircleReference: null } held)
         {
-            shared.dispersionCircleReference = Find<DispersionCircle>(scene);
+            held.dispersionCircleReference = Find<DispersionCircle>(scene);
         }
     }
 
