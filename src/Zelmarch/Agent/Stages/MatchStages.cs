@@ -15,6 +15,7 @@ public static class MatchStages
         IndicatorStages.Register(Add);
         MessagingStages.Register(Add);
         StatusStages.Register(Add);
+        MatchInfoStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);
