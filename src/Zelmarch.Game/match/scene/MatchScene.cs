@@ -99,6 +99,11 @@ public static class MatchScene
         {
             Add(scene, container, MatchScreenLayout.Build());
         }
+
+        if (Find<ReferencesScript>(scene) is { dispersionCircleReference: null } held)
+        {
+            held.dispersionCircleReference = Find<DispersionCircle>(scene);
+        }
     }
 
     /// <summary>The minimap's camera over the map, off until the minimap points it and takes the map's picture.</summary>

@@ -52,6 +52,8 @@ public sealed class MainInstaller : Installer
         Container.Bind<QueueMessageFeedViewModel>().AsTransient();
         Container.Bind<Quennet.Zel.Hud.ScorecardViewModel>().AsTransient();
         Container.Bind<CombatScreenViewModel>().AsTransient();
+        // The HUD's indicators: the toast area's view model.
+        Container.Bind<NotificationsContainerViewModel>().AsTransient();
         Container.Bind<AfterMatchScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchResultViewModel>().AsTransient();
         Container.Bind<AfterMatchProgressViewModel>().AsTransient();

@@ -1,3 +1,4 @@
+using Quennet.Zel.Combat;
 using Quennet.Zel.Controls;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
@@ -11,7 +12,6 @@ namespace Quennet.Zel.Core;
 /// </summary>
 public sealed class ReferencesScript : Component
 {
-    // TODO(#13): dispersionCircleReference.
     // TODO(#15): tutorialReference.
 
     /// <summary>Layer masks, one bit per layer.</summary>
@@ -27,6 +27,9 @@ public sealed class ReferencesScript : Component
     public CameraModeController? CameraModeController { get; set; }
 
     public CameraTarget? CameraTarget { get; set; }
+
+    /// <summary>The match screen's crosshair, once the screen is placed.</summary>
+    public DispersionCircle? dispersionCircleReference { get; set; }
 
     public CanvasGroup? FadeOutImage { get; set; }
 
