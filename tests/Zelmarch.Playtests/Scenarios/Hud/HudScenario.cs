@@ -41,6 +41,9 @@ public partial class HudScenario : Scenario
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
         ("match", Match),
+
+        // Last: the player stays dead.
+        ("spectating", Spectating),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
