@@ -172,7 +172,7 @@ public static class StatusLayout
 
     private static SceneObject StanceIcon(string icon)
     {
-        var glyph = Theme.Icon(icon, 40f, Palette.Text).At(Anchor.Center, Vector2.Zero, new Vector2(40f, 40f));
+        var glyph = Theme.Icon(icon, 52f, Palette.Text).At(Anchor.Center, Vector2.Zero, new Vector2(52f, 52f));
         return Ui.Stretch(icon, glyph)
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Slant * 0.5f))
             .Inactive();
