@@ -16,7 +16,7 @@ namespace Quennet.Zel.Hud;
 public static class MessagingLayout
 {
     public const float ToggleSize = 104f;
-    public const float CallWidth = 340f;
+    public const float CallWidth = 384f;
     public const float CallHeight = 56f;
     public const float FeedRowHeight = 44f;
     public const int FeedRows = 3;

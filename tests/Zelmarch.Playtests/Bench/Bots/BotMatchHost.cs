@@ -129,6 +129,11 @@ internal sealed class BotMatchHost : IDisposable
         Manager.Shutdown(true);
         SceneObject.Destroy(networking);
         SceneObject.Destroy(serverSetup);
+        if (RoutineRunner.Instance is { } runner && runner.Runtime == Runtime)
+        {
+            SceneObject.Destroy(runner.SceneObject);
+        }
+
         foreach (var scene in Runtime.Scenes.Loaded.ToArray())
         {
             Runtime.Scenes.Unload(scene);
