@@ -10,8 +10,8 @@ namespace Quennet.Zel.Hud;
 
 /// <summary>
 /// The combat screen's indicators: the soldiers' overhead statuses and the world-following markers beneath
-/// everything else, the spotted bulb and the connection warning under the top edge, the toasts at the right edge,
-/// and the scope's focus sound. The centre of the screen stays clear.
+/// everything else, the spotted bulb under the clock, the connection warning under the top left buttons, the
+/// toasts at the right edge, and the scope's focus sound. The centre of the screen stays clear.
 /// </summary>
 public static class IndicatorsHudLayout
 {
@@ -20,10 +20,18 @@ public static class IndicatorsHudLayout
     public const string SpottedCaption = "YOU HAVE BEEN SPOTTED";
     public const string ConnectionCaption = "UNSTABLE CONNECTION";
 
-    /// <summary>Below the top edge's clock and capture bar, in canvas units at 1920 x 1080.</summary>
-    public const float SpottedTop = 168f;
+    /// <summary>
+    /// Between the clock with the capture bar under it and the kill banner, in canvas units at 1920 x 1080; the
+    /// bulb stands left of its caption, the pair centred.
+    /// </summary>
+    public const float SpottedTop = 132f;
 
-    public const float WarningTop = 252f;
+    public const float SpottedHeight = 40f;
+
+    public const float SpottedCaptionWidth = 320f;
+
+    /// <summary>Under the home and settings buttons at the top left.</summary>
+    public static readonly Vector2 WarningOffset = new(Theme.Gap3, -96f);
 
     public static SceneObject Build() =>
         Ui.Stretch(Name,
@@ -34,15 +42,21 @@ public static class IndicatorsHudLayout
                 NotificationsLayout.Build())
             .With(new FirstPersonViewIndicator());
 
-    /// <summary>The bulb in the accent colour, its caption beneath it; both hidden until a spotting.</summary>
+    /// <summary>The bulb in the accent colour with its caption beside it; both hidden until a spotting.</summary>
     public static SceneObject Spotted()
     {
-        var caption = Chip("Spotted text", SpottedCaption, Palette.Accent, Palette.OnAccent)
-            .At(Anchor.Top, new Vector2(0f, -64f), new Vector2(360f, 40f));
+        var caption = Chip("Spotted text", SpottedCaption, Palette.Accent, Palette.OnAccent);
+        var rect = caption.Rect();
+        rect.AnchorMin = new Vector2(1f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.AnchoredPosition = new Vector2(Theme.Gap, 0f);
+        rect.SizeDelta = new Vector2(SpottedCaptionWidth, SpottedHeight);
         caption.SetActive(false);
         var bulb = new Image { Sprite = IconAtlas.Default.Get("bulb"), Color = Palette.Accent, RaycastTarget = false, PreserveAspect = true, Enabled = false };
+        var shift = -(SpottedCaptionWidth + Theme.Gap) * 0.5f;
         return Ui.Node("Spotted", caption)
-            .At(Anchor.Top, new Vector2(0f, -SpottedTop), new Vector2(56f, 56f))
+            .At(Anchor.Top, new Vector2(shift, -SpottedTop), new Vector2(SpottedHeight, SpottedHeight))
             .With(bulb)
             .With(new SpottedIndicator { SpottedText = caption });
     }
@@ -56,7 +70,7 @@ public static class IndicatorsHudLayout
         var wrapper = Ui.Stretch("Wrapper", row).With(new SlantedPanel { Color = Palette.Red.WithAlpha(0.88f), RaycastTarget = false }.Leaning(Theme.Slant * 0.5f));
         wrapper.SetActive(false);
         return Ui.Node("Connection warning", wrapper)
-            .At(Anchor.Top, new Vector2(0f, -WarningTop), new Vector2(340f, 44f))
+            .At(Anchor.TopLeft, WarningOffset, new Vector2(340f, 44f))
             .With(new UIConnectionWarning { Wrapper = wrapper });
     }
 

@@ -40,7 +40,7 @@ public static class NotificationsLayout
         var slideOut = new SlideTransitioner { Direction = Quennet.Zel.Core.View.Utils.Direction.Right, Offset = ToastSize.X + Theme.Gap4, Duration = 0.3f, Delay = 0f, Ease = Ease.InCubic, TransitionType = InOut.Out };
         var holdThenLeave = new SequenceTransitioner { Transitioners = [hold, slideOut] };
         return Ui.Node(Name, slots)
-            .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -360f), ToastSize)
+            .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -200f), ToastSize)
             .With(slideIn).With(hold).With(slideOut).With(holdThenLeave)
             .With(new NotificationTransitioner { In = slideIn, Out = holdThenLeave })
             .With(new NotificationsContainerView
