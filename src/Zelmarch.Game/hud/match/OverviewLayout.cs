@@ -35,8 +35,7 @@ public static class OverviewLayout
         var head = Theme.Stack("Heading", 0f, mode, map).Sized(ListWidth * 2f, -1f);
         var lists = Theme.Line("Lists", Theme.Gap4, List("Your team", "scorecard_your_team", "YOUR TEAM", Palette.Blue, local: true), List("Enemy team", "scorecard_enemy_team", "ENEMY TEAM", Palette.Red, local: false));
         lists.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.UpperCenter;
-        var column = Ui.Column("Content", Anchor.Top, Theme.Gap4, head, lists);
-        column.Rect().AnchoredPosition = new Vector2(0f, -120f);
+        var column = Ui.Column("Content", Anchor.Center, Theme.Gap4, head, lists);
         var screen = Theme.Screen(Name, SortOrder, Theme.Backdrop(), column);
         screen.With(new OverviewView { MapLabel = mapLabel, GameModeLabel = mode });
         screen.SetActive(false);

@@ -14,7 +14,10 @@ public static class MatchStages
         CoreStages.Register(Add);
         IndicatorStages.Register(Add);
         MessagingStages.Register(Add);
+        MinimapStages.Register(Add);
         StatusStages.Register(Add);
+        MatchInfoStages.Register(Add);
+        SpectatingStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

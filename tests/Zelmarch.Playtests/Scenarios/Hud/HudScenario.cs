@@ -40,12 +40,23 @@ public partial class HudScenario : Scenario
     /// <summary>The stages in the order a match shows them.</summary>
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
+        ("overview", Overview),
+        ("countdown", Countdown),
         ("match", Match),
+        ("team-strip", TeamStrip),
+        ("scorecard", Scorecard),
         ("indicators", Indicators),
         ("messages", Messages),
+        ("minimap", Minimap),
         ("life-hit", LifeAfterHit),
         ("reloading", Reloading),
         ("stance", Stance),
+
+        // Late, since it runs the clock down (and winds it back).
+        ("clock", ClockColours),
+
+        // Last: the player stays dead.
+        ("spectating", Spectating),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
