@@ -11,7 +11,7 @@ namespace Quennet.Zel.Hud;
 
 /// <summary>
 /// The team calls' part of the combat screen: the message wheel with its button at the side of the screen (mirrored
-/// to the other side by the controls preset), the radio waves over it, and the feed of received calls at the left.
+/// to the other side by the controls preset), the radio waves under it, and the feed of received calls at the left.
 /// </summary>
 public static class MessagingLayout
 {
@@ -131,7 +131,7 @@ public static class MessagingLayout
             .With(input);
     }
 
-    /// <summary>Radio waves over the wheel's button that flash while the watched soldier is on the radio.</summary>
+    /// <summary>Radio waves under the wheel's button that flash while the watched soldier is on the radio.</summary>
     private static SceneObject Indicator(MessageWheelPosition position)
     {
         var still = Theme.Icon("radio_waves", 40f, Palette.Muted).At(Anchor.Center, Vector2.Zero, new Vector2(40f, 40f));
@@ -140,7 +140,8 @@ public static class MessagingLayout
         var wrapper = Ui.Node("Waves", still, waves)
             .At(Anchor.Center, Vector2.Zero, new Vector2(64f, 64f))
             .With(new Disc { Color = Palette.Panel.WithAlpha(0.8f), Rim = Palette.Accent.WithAlpha(0.7f), RimWidth = 2f, RaycastTarget = false });
-        var offset = Edge + new Vector2(-(ToggleSize - 64f) / 2f, (ToggleSize / 2f) + Theme.Gap6 + 32f);
+        // Under the button and its key caption: the right edge's middle is where off-screen markers pin.
+        var offset = Edge - new Vector2((ToggleSize - 64f) / 2f, (ToggleSize / 2f) + 38f + 32f);
         return Ui.Node("Radio indicator", wrapper)
             .At(Anchor.Right, offset, new Vector2(64f, 64f))
             .With(new PlayerMessageIndicator { Wrapper = wrapper, Waves = image });
