@@ -37,7 +37,7 @@ public sealed class MinimapC4Handler : IMinimapIconHandler
     {
         signalBus = bus;
 
-        // TODO(#13): subscribe Deployed and Removed to C4DeployedSignal, C4ExplodedSignal and C4DismantledSignal once the C4 ability declares them.
+        // TODO(#14): subscribe Deployed and Removed to C4DeployedSignal, C4ExplodedSignal and C4DismantledSignal once the C4 ability declares them.
         if (bus.IsDeclared<MinimapOpenCloseSignal>())
         {
             bus.SubscribeOnce(openClose);

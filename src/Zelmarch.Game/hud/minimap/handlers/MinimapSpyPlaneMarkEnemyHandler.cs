@@ -25,7 +25,7 @@ public sealed class MinimapSpyPlaneMarkEnemyHandler : MinimapPlayers
         ListenToDeath(player);
     }
 
-    // TODO(#13): subscribe SpyPlaneExecuted to SpyplaneAbility.AbilityExecuted once the spy plane exists.
+    // TODO(#14): subscribe SpyPlaneExecuted to SpyplaneAbility.AbilityExecuted once the spy plane exists.
 
     /// <summary>A spy plane of a team flew for its duration in seconds.</summary>
     internal void SpyPlaneExecuted(Team ownerTeam, float duration)
