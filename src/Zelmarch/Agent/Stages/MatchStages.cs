@@ -12,6 +12,7 @@ public static class MatchStages
     static MatchStages()
     {
         CoreStages.Register(Add);
+        CombatStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

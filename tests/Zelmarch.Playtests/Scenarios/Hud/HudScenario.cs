@@ -41,6 +41,8 @@ public partial class HudScenario : Scenario
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
         ("match", Match),
+        ("headshot-kill", HeadshotKill),
+        ("being-hit", BeingHit),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
