@@ -25,6 +25,9 @@ public static class NavMesh
     public static bool CalculatePath(Vector3 source, Vector3 target, int areaMask, NavMeshPath path) =>
         System.CalculatePath(source, target, areaMask, path);
 
+    /// <summary>Whether a complete path leads between the points; see <see cref="NavMeshData.Reaches"/>.</summary>
+    public static bool Reaches(Vector3 source, Vector3 target, int areaMask) => System.Reaches(source, target, areaMask);
+
     /// <summary>The index of a named area of the loaded meshes, or -1.</summary>
     public static int GetAreaFromName(string name) => System.GetAreaFromName(name);
 }

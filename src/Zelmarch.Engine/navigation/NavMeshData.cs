@@ -25,6 +25,11 @@ public sealed class NavMeshData : Asset
     private readonly int[] bucketStart;
     private readonly int[] bucketItems;
     private PathSearch? search;
+    private int[]? reached;
+    private int[] flood = [];
+    private int reachedGeneration;
+    private int reachedFrom = -1;
+    private int reachedMask;
 
     internal NavMeshData(string name, NavPolygon[] polygons, NavLink[] links, string[] areaNames)
     {
@@ -104,6 +109,57 @@ public sealed class NavMeshData : Asset
         ArgumentNullException.ThrowIfNull(path);
         search ??= new PathSearch(this);
         return search.Run(source, target, areaMask, path);
+    }
+
+    /// <summary>
+    /// Whether a complete path leads from the source to the target, without building one: the target's polygon
+    /// lies among those the source's links reach through the areas of the mask. They are flooded once and kept, so
+    /// a scan that asks about many targets from one place pays for one flood.
+    /// </summary>
+    public bool Reaches(Vector3 source, Vector3 target, int areaMask)
+    {
+        var start = Nearest(source, PathSearch.SnapDistance, areaMask, out _, out _);
+        var goal = start < 0 ? -1 : Nearest(target, PathSearch.SnapDistance, areaMask, out _, out _);
+        if (goal < 0)
+        {
+            return false;
+        }
+
+        reached ??= new int[polygons.Length];
+        if (start != reachedFrom || areaMask != reachedMask)
+        {
+            Flood(start, areaMask);
+        }
+
+        return reached[goal] == reachedGeneration;
+    }
+
+    private void Flood(int start, int areaMask)
+    {
+        reachedGeneration++;
+        reachedFrom = start;
+        reachedMask = areaMask;
+        if (flood.Length < polygons.Length)
+        {
+            flood = new int[polygons.Length];
+        }
+
+        var top = 0;
+        flood[top++] = start;
+        reached![start] = reachedGeneration;
+        while (top > 0)
+        {
+            ref readonly var polygon = ref polygons[flood[--top]];
+            for (int i = polygon.FirstLink, end = i + polygon.LinkCount; i < end; i++)
+            {
+                var t = links[i].Target;
+                if (reached[t] != reachedGeneration && ((1 << polygons[t].Area) & areaMask) != 0)
+                {
+                    reached[t] = reachedGeneration;
+                    flood[top++] = t;
+                }
+            }
+        }
     }
 
     /// <summary>The polygon nearest to a point within a distance, or -1; with the point and its squared distance.</summary>

@@ -55,9 +55,24 @@ public sealed class NavigationSystem : IRuntimeSystem
         return hit.Hit;
     }
 
+    /// <summary>Whether <see cref="CalculatePath"/> would find a complete path; on the same mesh, with no path built.</summary>
+    public bool Reaches(Vector3 source, Vector3 target, int areaMask) => MeshNearest(source, areaMask)?.Reaches(source, target, areaMask) ?? false;
+
     public bool CalculatePath(Vector3 source, Vector3 target, int areaMask, NavMeshPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (MeshNearest(source, areaMask) is not { } best)
+        {
+            path.Clear();
+            return false;
+        }
+
+        return best.CalculatePath(source, target, areaMask, path);
+    }
+
+    // The mesh a path from the source is searched on: the one with a polygon nearest to it.
+    private NavMeshData? MeshNearest(Vector3 source, int areaMask)
+    {
         NavMeshData? best = null;
         var nearest = float.PositiveInfinity;
         foreach (var mesh in meshes)
@@ -69,12 +84,6 @@ public sealed class NavigationSystem : IRuntimeSystem
             }
         }
 
-        if (best is null)
-        {
-            path.Clear();
-            return false;
-        }
-
-        return best.CalculatePath(source, target, areaMask, path);
+        return best;
     }
 }

@@ -60,6 +60,12 @@ public abstract class Collider : Component
 
     internal PhysicsSystem? System { get; set; }
 
+    /// <summary>
+    /// A static collider whose layer collides with nothing: only queries can meet it, so its shapes live in the
+    /// system's small tree of such colliders and a move costs nothing of the simulation's tree.
+    /// </summary>
+    internal bool QueryOnly { get; set; }
+
     internal bool Dirty { get; set; } = true;
 
     internal int SeenVersion { get; set; } = -1;

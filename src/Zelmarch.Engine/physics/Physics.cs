@@ -44,7 +44,7 @@ public static class Physics
         System.Queries.Linecast(start, end, out hit, layerMask, triggers);
 
     public static bool Linecast(Vector3 start, Vector3 end, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
-        System.Queries.Linecast(start, end, out _, layerMask, triggers);
+        System.Queries.Linecast(start, end, layerMask, triggers);
 
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>

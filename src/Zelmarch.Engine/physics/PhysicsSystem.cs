@@ -31,6 +31,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             BroadPhaseFilter = this,
         };
         Walk = new TreeWalk(World.DynamicTree);
+        QueryOnlyTree = new DynamicTree(static (_, _) => false);
+        QueryOnlyWalk = new TreeWalk(QueryOnlyTree);
         contacts = new ContactReporter(this);
         Queries = new SceneQueries(this);
     }
@@ -52,6 +54,14 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     internal World World { get; }
 
     internal TreeWalk Walk { get; }
+
+    /// <summary>
+    /// The shapes of static colliders on layers that collide with nothing (a soldier's hit zones, moved by its
+    /// animation every frame): queries walk this tree after the simulation's, which never sees them.
+    /// </summary>
+    internal DynamicTree QueryOnlyTree { get; }
+
+    internal TreeWalk QueryOnlyWalk { get; }
 
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
@@ -77,6 +87,13 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+
+            // A hit zone's moves wait for a query that can see it; the simulation never does.
+            if (c.QueryOnly && !c.Dirty)
+            {
+                continue;
+            }
+
             if (c.Dirty || c.SeenVersion != c.Transform.Version)
             {
                 Sync(c);
@@ -95,7 +112,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        PlaceMoved();
+        PlaceMoved(0);
 
         contacts.Report();
     }
@@ -133,12 +150,23 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal void QueueMoved(Collider c) => moved.Add(c);
 
-    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
-    internal void PlaceMoved()
+    /// <summary>
+    /// Brings the static colliders whose objects moved since the last look to their new poses. Those that only
+    /// queries meet wait until a query's mask takes in their layer: bones move several times a frame, and most
+    /// queries look only for the ground and walls.
+    /// </summary>
+    internal void PlaceMoved(int queryMask)
     {
+        var kept = 0;
         for (var i = 0; i < moved.Count; i++)
         {
             var c = moved[i];
+            if (c.System == this && c.QueryOnly && !c.Dirty && (queryMask & (1 << c.SceneObject.Layer)) == 0)
+            {
+                moved[kept++] = c;
+                continue;
+            }
+
             c.MoveQueued = false;
             if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
             {
@@ -146,7 +174,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
         }
 
-        moved.Clear();
+        moved.RemoveRange(kept, moved.Count - kept);
     }
 
     internal void Add(Collider c)
@@ -241,6 +269,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         // Reshaping makes the simulation redo the shape's mass and box, so it happens only on a change.
         var scale = Vector3.Abs(t.LossyScale);
+        var queryOnly = wanted is null && Matrix.MaskFor(c.SceneObject.Layer).Value == 0;
+        if (c.Host is not null && (c.QueryOnly != queryOnly || (queryOnly && (c.Dirty || scale != c.SeenScale))))
+        {
+            Unhost(c);
+        }
+
         if (c.Host is not null && (c.Dirty || scale != c.SeenScale) && !c.UpdateShapes(scale))
         {
             Unhost(c);
@@ -273,6 +307,36 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
 
             c.Host!.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            if (queryOnly)
+            {
+                for (var i = 0; i < c.Shapes.Count; i++)
+                {
+                    World.DynamicTree.RemoveProxy(c.Shapes[i]);
+                    QueryOnlyTree.AddProxy(c.Shapes[i], false);
+                }
+
+                c.QueryOnly = true;
+                c.Dirty = false;
+                c.SeenVersion = t.Version;
+                return;
+            }
+        }
+
+        if (c.QueryOnly)
+        {
+            // Its body is the simulation's only in name: the pose is written without the body's own broad-phase
+            // update, and only the small tree learns of the move.
+            ref var data = ref c.Host!.Data;
+            data.Position = t.Position;
+            data.Orientation = t.Rotation;
+            for (var i = 0; i < c.Shapes.Count; i++)
+            {
+                QueryOnlyTree.Update(c.Shapes[i]);
+            }
+
+            c.Dirty = false;
+            c.SeenVersion = t.Version;
+            return;
         }
 
         if (c.AttachedRigidBody is null && !placed)
@@ -329,6 +393,18 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
         else
         {
+            if (c.QueryOnly)
+            {
+                // The simulation removes a body's shapes from its own tree, so they go back there first.
+                for (var i = 0; i < c.Shapes.Count; i++)
+                {
+                    QueryOnlyTree.RemoveProxy(c.Shapes[i]);
+                    World.DynamicTree.AddProxy(c.Shapes[i], false);
+                }
+
+                c.QueryOnly = false;
+            }
+
             World.Remove(host);
         }
 

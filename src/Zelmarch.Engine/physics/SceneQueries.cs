@@ -9,7 +9,7 @@ namespace Zelmarch.Engine.Physics;
 /// Rays, casts, overlaps and closest points against the colliders in one physics world. Results go into the
 /// caller's buffers where a buffer is given; those calls allocate nothing.
 /// </summary>
-public sealed class SceneQueries
+public sealed class SceneQueries : ILeafTest
 {
     /// <summary>Every usable layer.</summary>
     public const int AllLayers = -1;
@@ -24,6 +24,7 @@ public sealed class SceneQueries
     private readonly DynamicTree.FindNearestFilterPre onlyTarget;
     private readonly Collider[] one = new Collider[1];
     private Collider? target;
+    private (Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, QueryTriggers Triggers) anyRay;
 
     internal SceneQueries(PhysicsSystem system)
     {
@@ -37,7 +38,7 @@ public sealed class SceneQueries
     {
         hit = default;
         var found = false;
-        if (!Ray(origin, ref direction, ref maxDistance))
+        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
         {
             return false;
         }
@@ -59,7 +60,7 @@ public sealed class SceneQueries
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Ray(origin, ref direction, ref maxDistance))
+        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
         {
             return 0;
         }
@@ -105,13 +106,35 @@ public sealed class SceneQueries
         return Raycast(start, d / length, out hit, length, layerMask, triggers);
     }
 
+    /// <summary>Whether anything lies on the segment; the search ends at the first collider met, nearest or not.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
+        var direction = end - start;
+        var length = direction.Length();
+        if (length <= 0f || float.IsNaN(length))
+        {
+            return false;
+        }
+
+        direction /= length;
+        var maxDistance = MathF.Min(length, Far);
+        system.PlaceMoved(layerMask);
+        anyRay = (start, direction, maxDistance, layerMask, triggers);
+        JVector o = start;
+        JVector d = direction * maxDistance;
+        return system.Walk.SegmentAny(o, d, this) || system.QueryOnlyWalk.SegmentAny(o, d, this);
+    }
+
+    bool ILeafTest.Hit(IDynamicTreeProxy proxy) =>
+        TestRay(proxy, anyRay.Origin, anyRay.Direction, anyRay.MaxDistance, anyRay.Mask, anyRay.Triggers, out _);
+
     /// <summary>The first collider a moving sphere meets; colliders it starts in are passed over.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         hit = default;
         var found = false;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
         {
             return false;
         }
@@ -133,7 +156,7 @@ public sealed class SceneQueries
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
         {
             return 0;
         }
@@ -186,7 +209,7 @@ public sealed class SceneQueries
     /// <summary>The point of a collider nearest to a point; the point itself when it lies inside.</summary>
     public Vector3 ClosestPoint(Collider collider, Vector3 point)
     {
-        system.PlaceMoved();
+        system.PlaceMoved(AllLayers);
         if (collider.System != system || collider.Host is not { } host)
         {
             return point;
@@ -212,7 +235,8 @@ public sealed class SceneQueries
         }
 
         target = collider;
-        var found = system.World.DynamicTree.FindNearestPoint(point, onlyTarget, null, out _, out _, out var onShape, out _, out _);
+        var tree = collider.QueryOnly ? system.QueryOnlyTree : system.World.DynamicTree;
+        var found = tree.FindNearestPoint(point, onlyTarget, null, out _, out _, out var onShape, out _, out _);
         target = null;
         return found ? onShape : point;
     }
@@ -300,7 +324,7 @@ public sealed class SceneQueries
         }
     }
 
-    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance, int mask)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -310,14 +334,15 @@ public sealed class SceneQueries
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved();
+        system.PlaceMoved(mask);
         JVector o = origin;
         JVector d = direction * maxDistance;
         system.Walk.Segment(o, d, candidates);
+        system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
         return true;
     }
 
-    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance)
+    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance, int mask)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -327,12 +352,13 @@ public sealed class SceneQueries
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved();
+        system.PlaceMoved(mask);
         probeSphere.Radius = MathF.Max(radius, 1e-4f);
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
         system.Walk.Box(box, candidates);
+        system.QueryOnlyWalk.Box(box, candidates, append: true);
         return true;
     }
 
@@ -400,8 +426,9 @@ public sealed class SceneQueries
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
-        system.PlaceMoved();
+        system.PlaceMoved(mask);
         system.Walk.Box(box, candidates);
+        system.QueryOnlyWalk.Box(box, candidates, append: true);
         var count = 0;
         JQuaternion q = turn;
         JVector p = center;

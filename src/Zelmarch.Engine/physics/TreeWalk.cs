@@ -11,9 +11,13 @@ internal sealed class TreeWalk(DynamicTree tree)
 {
     private int[] stack = new int[64];
 
-    public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into)
+    public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into, bool append = false)
     {
-        into.Clear();
+        if (!append)
+        {
+            into.Clear();
+        }
+
         var query = new TreeBox(box);
         var nodes = tree.Nodes;
         var top = Start();
@@ -30,9 +34,13 @@ internal sealed class TreeWalk(DynamicTree tree)
     }
 
     /// <summary>Proxies whose boxes meet the segment from the origin to origin plus the delta.</summary>
-    public void Segment(in JVector origin, in JVector delta, List<IDynamicTreeProxy> into)
+    public void Segment(in JVector origin, in JVector delta, List<IDynamicTreeProxy> into, bool append = false)
     {
-        into.Clear();
+        if (!append)
+        {
+            into.Clear();
+        }
+
         var nodes = tree.Nodes;
         var top = Start();
         while (top > 0)
@@ -45,6 +53,35 @@ internal sealed class TreeWalk(DynamicTree tree)
 
             top = Visit(node, top, into);
         }
+    }
+
+    /// <summary>Whether the test holds for a proxy whose box meets the segment; the walk stops at the first.</summary>
+    public bool SegmentAny(in JVector origin, in JVector delta, ILeafTest test)
+    {
+        var nodes = tree.Nodes;
+        var top = Start();
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[stack[--top]];
+            if (!node.ExpandedBox.SegmentIntersect(origin, delta))
+            {
+                continue;
+            }
+
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is { } proxy && test.Hit(proxy))
+                {
+                    return true;
+                }
+
+                continue;
+            }
+
+            top = Push(node, top);
+        }
+
+        return false;
     }
 
     private int Start()
@@ -70,6 +107,11 @@ internal sealed class TreeWalk(DynamicTree tree)
             return top;
         }
 
+        return Push(node, top);
+    }
+
+    private int Push(in DynamicTree.Node node, int top)
+    {
         if (top + 2 > stack.Length)
         {
             Array.Resize(ref stack, stack.Length * 2);
@@ -79,4 +121,10 @@ internal sealed class TreeWalk(DynamicTree tree)
         stack[top++] = node.Right;
         return top;
     }
+}
+
+/// <summary>The exact test a walk that stops early applies to each proxy it reaches.</summary>
+internal interface ILeafTest
+{
+    bool Hit(IDynamicTreeProxy proxy);
 }

@@ -33,5 +33,6 @@ public static class MainScene
         scene.Add(MatchControlsLayout.Build());
         scene.Add(new SceneObject(nameof(InternetChecker)).With(new InternetChecker()));
         LobbyScreens.Place(scene);
+        scene.Add(Quennet.Zel.Hud.OverviewLayout.Build());
     };
 }

@@ -36,6 +36,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
     private RenderTexture? preview;
     private SceneObject? portraitObject;
     private BenchSoldiers? soldiers;
+    private BenchHud? hud;
     private MapLoad? load;
     private FlightPath? path;
     private int frames;
@@ -69,6 +70,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
         runtime.Instantiate(eye);
         runtime.Scenes.KeepAcrossLoads(eye);
         camera = eye.GetComponent<Camera>();
+        hud = BenchHud.Place(runtime);
         soldiers = BenchSoldiers.Spawn(runtime, bundles);
         Soldiers = soldiers.Placed;
         if (bundles is not null && bundles.Has(Map))
@@ -201,6 +203,7 @@ internal sealed class BenchFlight(RenderQuality quality, string? shot, BakedBund
         frames++;
         var t = shot is not null && frames <= Warmup + 4 ? 0f : frames / 60f;
         path!.Place(camera!, t);
+        hud?.Tick(1f / 60f);
         soldiers!.Drive(t, t * path.Speed, path.Eye);
         if (frames == Warmup - 1 && shot is not null)
         {

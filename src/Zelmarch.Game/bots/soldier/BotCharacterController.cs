@@ -16,6 +16,18 @@ namespace Quennet.AI.Character;
 /// </summary>
 public class BotCharacterController : LegacyCharacterController, IBotController
 {
+    /// <summary>Seconds a bot may push along its path without gaining <see cref="HeadwayDistance"/> before it steps aside.</summary>
+    public const float NoHeadwaySeconds = 1.5f;
+
+    /// <summary>Metres, on the ground, that count as getting on.</summary>
+    public const float HeadwayDistance = 0.5f;
+
+    /// <summary>Seconds of one step aside, away from the corner or wall the bot is pressed against.</summary>
+    public const float SidestepSeconds = 0.8f;
+
+    /// <summary>Steps aside on the way to one goal before the bot gives the path up and lets its graphs choose again.</summary>
+    public const int SidestepsPerGoal = 3;
+
     private readonly BotBehaviour _botBehaviour;
     private readonly PlayerCapsuleCollider _playerCapsuleCollider;
     private readonly BotMovementControls _botMovementControls;
@@ -30,6 +42,12 @@ public class BotCharacterController : LegacyCharacterController, IBotController
     private bool clientStopped;
     private bool _movementInitialized;
     private float _touchAvoidanceCountdown;
+    private Vector3 _headwayFrom;
+    private Vector3 _headwayGoal;
+    private float _noHeadway;
+    private float _sidestep;
+    private float _sidestepSign = 1f;
+    private int _sidesteps;
 
     public BotCharacterController(BotBehaviour botBehaviour, PlayerCapsuleCollider playerCapsuleCollider, float initialYaw)
         : base(
@@ -208,11 +226,17 @@ public class BotCharacterController : LegacyCharacterController, IBotController
             navigator.Update();
             if (navigator.IsMoving)
             {
-                _botMovementControls.MoveInDirection(Steer(navigator.DirectionToWaypoint));
+                _botMovementControls.MoveInDirection(Unstick(navigator, Steer(navigator.DirectionToWaypoint)));
             }
             else if (wasMoving)
             {
                 _botMovementControls.Stop();
+            }
+
+            if (!navigator.IsMoving)
+            {
+                _noHeadway = 0f;
+                _sidestep = 0f;
             }
         }
 
@@ -301,6 +325,67 @@ public class BotCharacterController : LegacyCharacterController, IBotController
         var away = -sum;
         away += Vector3.Cross(Vector3.UnitY, away);
         return away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : direction;
+    }
+
+    /// <summary>
+    /// The way on, unless the bot has pushed for <see cref="NoHeadwaySeconds"/> without getting anywhere (the mesh
+    /// rounds a corner closer than the soldier's body, or something the mesh does not know stands in the way): then
+    /// it steps aside and a little back, to the other side each time, and after <see cref="SidestepsPerGoal"/> such
+    /// steps for one goal it stops, so that its graphs choose anew.
+    /// </summary>
+    private Vector3 Unstick(IBotNavigator navigator, Vector3 direction)
+    {
+        var dt = Runtime.Current?.Clock.DeltaTime ?? 0f;
+        var position = _botBehaviour.Transform.Position;
+        if (navigator.CurrentGoal != _headwayGoal)
+        {
+            _headwayGoal = navigator.CurrentGoal;
+            _sidesteps = 0;
+        }
+
+        if (_sidestep > 0f)
+        {
+            _sidestep -= dt;
+            _headwayFrom = position;
+            return Aside(direction);
+        }
+
+        if (NavUtils.GetFlatSquareDistance(position, _headwayFrom) > HeadwayDistance * HeadwayDistance)
+        {
+            _headwayFrom = position;
+            _noHeadway = 0f;
+            return direction;
+        }
+
+        _noHeadway += dt;
+        if (_noHeadway < NoHeadwaySeconds)
+        {
+            return direction;
+        }
+
+        _noHeadway = 0f;
+        if (++_sidesteps > SidestepsPerGoal)
+        {
+            _sidesteps = 0;
+            navigator.MoveToPoint(position);
+            return direction;
+        }
+
+        _sidestep = SidestepSeconds;
+        _sidestepSign = -_sidestepSign;
+        return Aside(direction);
+    }
+
+    private Vector3 Aside(Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            return direction;
+        }
+
+        flat = Vector3.Normalize(flat);
+        return Vector3.Normalize((Vector3.Cross(Vector3.UnitY, flat) * _sidestepSign) - (0.5f * flat));
     }
 
     private void OnCollisionStayed(Collision collision)

@@ -95,8 +95,7 @@ public sealed class BotNavigator : IBotNavigator
     public bool CanFindPathTo(Vector3 destination) =>
         NavMesh.SamplePosition(_bot.Transform.Position, out var start, _maxSampleDistance, _navMeshMask)
         && NavMesh.SamplePosition(destination, out var end, _maxSampleDistance, _navMeshMask)
-        && NavMesh.CalculatePath(start.Position, end.Position, _navMeshMask, _probe)
-        && _probe.Status == NavMeshPathStatus.Complete;
+        && NavMesh.Reaches(start.Position, end.Position, _navMeshMask);
 
     public void Update()
     {

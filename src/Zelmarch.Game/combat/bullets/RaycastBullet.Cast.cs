@@ -25,7 +25,8 @@ public sealed partial class RaycastBullet
             }
 
             var from = Origin + Direction * offset;
-            if (!Physics.Raycast(from, Direction, out var hit, MaxDistance - offset, BulletCollisionMask))
+            // Triggers (a capture zone's box) are no cover: a bullet flies through them.
+            if (!Physics.Raycast(from, Direction, out var hit, MaxDistance - offset, BulletCollisionMask, QueryTriggers.Ignore))
             {
                 return false;
             }

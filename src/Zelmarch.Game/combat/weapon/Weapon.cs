@@ -272,7 +272,8 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
             return;
         }
 
-        var count = Physics.RaycastAll(origin, forward, lookHits, Distance, BulletCollisionMask);
+        // The look goes through triggers as the bullets do, so a capture zone never takes the crosshair's point.
+        var count = Physics.RaycastAll(origin, forward, lookHits, Distance, BulletCollisionMask, QueryTriggers.Ignore);
         var best = Distance * Distance;
         for (var i = 0; i < count; i++)
         {

@@ -6,6 +6,7 @@ using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.Controls;
 
@@ -59,15 +60,23 @@ public static class CameraRigLayout
 
     public const string SpectatingName = "Spectating";
 
+    /// <summary>Canvas units: room for "SPECTATING: " and a long name.</summary>
+    private const float NameplateWidth = 560f;
+
     /// <summary>The spectating panel at the top of the screen: previous, the watched name, next; hidden until used.</summary>
     public static SceneObject BuildSpectating()
     {
         var controls = new DeadCameraControls();
+        var text = Theme.Text("Watched", DeadCameraControls.SpectatingText, Theme.TitleStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out var name);
+        text.Rect().Stretch();
+        var nameplate = Ui.Node("Name", text)
+            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false })
+            .Sized(NameplateWidth, Theme.FieldHeight);
         var panel = Ui.Row("Panel", Anchor.Top, Theme.Gap2,
-                Theme.SecondaryButton("<", out var left),
-                Theme.Title(DeadCameraControls.SpectatingText, out var name),
-                Theme.SecondaryButton(">", out var right))
-            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6), new Vector2(720f, Theme.ButtonHeight));
+                Theme.IconButton("Previous", "chevron-left", out var left),
+                nameplate,
+                Theme.IconButton("Next", "chevron-right", out var right))
+            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6), Vector2.Zero);
         controls.Wrapper = panel;
         controls.LeftButton = left;
         controls.RightButton = right;

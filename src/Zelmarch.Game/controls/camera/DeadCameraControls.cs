@@ -1,7 +1,7 @@
 using Quennet.Game.Character;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
-using Zelmarch.Engine;
+using Quennet.Zel.Hud;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -42,6 +42,9 @@ public sealed class DeadCameraControls : Component
     public Button? LeftButton { get; set; }
 
     public Label? SpectatingUsername { get; set; }
+
+    /// <summary>The in-match leave button, usable while spectating; the combat screen's when unset.</summary>
+    public UIHomeButton? MainMenuUIButton { get; set; }
 
     /// <summary>The soldiers to step through, in the match's table order.</summary>
     public List<CharacterBehaviour> LivePlayers { get; } = [];
@@ -208,8 +211,7 @@ public sealed class DeadCameraControls : Component
     private void Activate()
     {
         Wrapper?.SetActive(true);
-
-        // TODO(#13): enable the in-match leave button (UIHomeButton) while spectating.
+        HomeButton()?.ChangeState(true);
         UpdateLivePlayers();
         FollowNextTarget();
         IsSpectating = true;
@@ -218,7 +220,26 @@ public sealed class DeadCameraControls : Component
     private void Deactivate()
     {
         Wrapper?.SetActive(false);
+        HomeButton()?.ChangeState(false);
         IsSpectating = false;
+    }
+
+    // The button lives on the combat screen, made after this panel; it is looked up when first needed.
+    private UIHomeButton? HomeButton()
+    {
+        if (MainMenuUIButton.Exists())
+        {
+            return MainMenuUIButton;
+        }
+
+        MainMenuUIButton = null;
+        var scenes = Runtime.Scenes.Loaded;
+        for (var i = 0; i < scenes.Count && MainMenuUIButton is null; i++)
+        {
+            MainMenuUIButton = scenes[i].FindComponent<UIHomeButton>();
+        }
+
+        return MainMenuUIButton ??= Runtime.Scenes.Persistent.FindComponent<UIHomeButton>();
     }
 
     private void OnChangeMode(CameraModeController controller, CameraMode previous, CameraMode mode)

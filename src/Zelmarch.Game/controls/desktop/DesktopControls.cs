@@ -2,7 +2,9 @@ using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Combat;
 using Quennet.Zel.DI;
+using Quennet.Zel.Game.Minimap;
 using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Hud;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Scenes;
@@ -13,8 +15,10 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, and while spectating the arrow keys step through the watched soldiers. Left
-/// Alt frees the cursor for clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown (<see cref="CursorRelease"/>), while
+/// right button and E flip the scope, R reloads through the gun panel, Tab opens the scorecard, F1 to F6 send the
+/// team calls, and while spectating the arrow keys step through the watched soldiers. Left Alt frees the cursor for
+/// clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown
+/// (<see cref="CursorRelease"/>), while
 /// the camera watches another soldier or the end, and once the match has ended.
 /// </summary>
 public sealed class DesktopControls : Component
@@ -24,10 +28,21 @@ public sealed class DesktopControls : Component
 
     public const Key FreeCursorKey = Key.LeftAlt;
 
+    public const Key ReloadKey = Key.R;
+
+    /// <summary>Opens the scorecard, as a tap on the match clock does.</summary>
+    public const Key ScoreCardKey = Key.Tab;
+
+    /// <summary>Opens the minimap to its large view and closes it again.</summary>
+    public const Key MapKey = Key.M;
+
     /// <summary>The keys that step the spectating panel to the previous and the next soldier.</summary>
     public const Key PreviousTargetKey = Key.Left;
 
     public const Key NextTargetKey = Key.Right;
+
+    /// <summary>The wheel's calls are on F1 onwards, one key a call.</summary>
+    private const int TeamCallKeys = 6;
 
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Action onNetworkTimeout;
@@ -35,7 +50,9 @@ public sealed class DesktopControls : Component
     private readonly GameManagerEvent onEndGame;
     private LocalPlayerCreatedPromise? promise;
     private KeyboardControls? keyboard;
+    private MinimapHandler? minimap;
     private CharacterBehaviour? soldier;
+    private UIGunInfo? gunInfo;
     private bool wantsCapture = true;
     private bool captured;
     private bool triggerHeld;
@@ -43,6 +60,7 @@ public sealed class DesktopControls : Component
     private bool viewOnTop;
     private bool spectating;
     private bool ended;
+    private Quennet.Zel.Hud.TimerButtonHandler? scoreButton;
 
     [Inject(Optional = true)]
     private readonly SignalBus? signalBus = null;
@@ -127,6 +145,7 @@ public sealed class DesktopControls : Component
         keyboard?.Dispose();
         keyboard = null;
         soldier = null;
+        gunInfo = null;
     }
 
     protected override void OnFocus(bool focused)
@@ -145,7 +164,7 @@ public sealed class DesktopControls : Component
             soldier = null;
         }
 
-        Show(Controls, soldier is not null);
+        Show(Controls, soldier is not null && !ended);
         var keys = Runtime.Keyboard;
         if (keys.WasPressed(FreeCursorKey))
         {
@@ -160,8 +179,14 @@ public sealed class DesktopControls : Component
             keyboard.ScopeAllowed = ScopeUnlocked;
         }
 
-        // TODO(#13): the score card, the message wheel and the open map carry a CursorRelease when they are built.
         var onTop = CursorRelease.AnyShown;
+        if (keys.WasPressed(ScoreCardKey) && !onTop && !ended && soldier is not null)
+        {
+            // Alive or not: the scores are worth a look while watching a team-mate too.
+            ScoreButton()?.ShowScoreCard();
+            onTop = CursorRelease.AnyShown;
+        }
+
         if (onTop && !viewOnTop)
         {
             // A view comes up over the match: what the keys and the mouse were doing ends, without a shot.
@@ -169,6 +194,11 @@ public sealed class DesktopControls : Component
         }
 
         viewOnTop = onTop;
+        if (keys.WasPressed(MapKey) && !ended)
+        {
+            ToggleMap();
+        }
+
         StepSpectated(keys);
         var alive = soldier is { IsDead: false };
         SetCaptured(wantsCapture && alive && !CursorFreed);
@@ -208,6 +238,90 @@ public sealed class DesktopControls : Component
         {
             keyboard?.ToggleScope();
         }
+
+        // The gun panel is the reload button; it keeps its own rules (a full magazine, a tutorial's lock).
+        if (keys.WasPressed(ReloadKey))
+        {
+            GunInfo()?.Reload();
+        }
+
+        SendTeamCalls(keys);
+    }
+
+    /// <summary>F1 to F6 send the message wheel's calls in its order, while its button is not locked.</summary>
+    private static void SendTeamCalls(Keyboard keys)
+    {
+        if (Quennet.Zel.Hud.MessageWheelToggle.Current is not { CanSend: true } wheel)
+        {
+            return;
+        }
+
+        for (var i = 0; i < wheel.Inputs.Count && i < TeamCallKeys; i++)
+        {
+            if (keys.WasPressed(Key.F1 + i))
+            {
+                wheel.Inputs[i].SendGameMessage();
+                return;
+            }
+        }
+    }
+
+    /// <summary>The combat screen's gun panel, looked up once per match in the loaded scenes.</summary>
+    private UIGunInfo? GunInfo()
+    {
+        if (gunInfo.Exists())
+        {
+            return gunInfo;
+        }
+
+        gunInfo = null;
+        var scenes = Runtime.Scenes.Loaded;
+        for (var i = 0; i < scenes.Count && gunInfo is null; i++)
+        {
+            gunInfo = scenes[i].FindComponent<UIGunInfo>();
+        }
+
+        return gunInfo ??= Runtime.Scenes.Persistent.FindComponent<UIGunInfo>();
+    }
+
+    // The clock's button on the match's screen, which is made when the map has loaded.
+    private Quennet.Zel.Hud.TimerButtonHandler? ScoreButton()
+    {
+        if (scoreButton.Exists())
+        {
+            return scoreButton;
+        }
+
+        scoreButton = null;
+        foreach (var scene in Runtime.Scenes.Loaded)
+        {
+            scoreButton ??= scene.FindComponent<Quennet.Zel.Hud.TimerButtonHandler>();
+        }
+
+        return scoreButton ??= Runtime.Scenes.Persistent.FindComponent<Quennet.Zel.Hud.TimerButtonHandler>();
+    }
+
+    // The key opens the map over the match, or closes it when it is the view on top; it leaves other views alone.
+    private void ToggleMap()
+    {
+        var map = minimap is { } known && known.Exists() ? known : minimap = FindMinimap();
+        if (map is { IsActiveAndEnabled: true } && (!viewOnTop || map.Maximized))
+        {
+            map.OpenClose();
+        }
+    }
+
+    private MinimapHandler? FindMinimap()
+    {
+        foreach (var scene in Runtime.Scenes.Loaded)
+        {
+            if (scene.FindComponent<MinimapHandler>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return Runtime.Scenes.Persistent.FindComponent<MinimapHandler>();
     }
 
     // While the camera watches a team-mate, the arrow keys step through the living ones as the panel's buttons do.

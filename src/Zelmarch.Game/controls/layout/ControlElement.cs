@@ -19,6 +19,9 @@ public sealed class ControlElement : Component, IControlElement
     private readonly Settings.BoolEvent onChangeBool;
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
     private readonly Action<ControlsSettingsChangedSignal> onControlSignal;
+    private readonly ControlsScreen.ControlsEvent onChangePreset;
+    private readonly ControlElementMover.ControlsEvent onChangeControl;
+    private readonly ControlElementJoystick.ControlsEvent onForcedChangeControl;
     private RectTransform? rect;
     private ControlState current;
 
@@ -30,6 +33,9 @@ public sealed class ControlElement : Component, IControlElement
         onChangeBool = OnChangeBool;
         onPresetSignal = OnChangePresetSignal;
         onControlSignal = OnChangeControlSignal;
+        onChangePreset = OnChangePreset;
+        onChangeControl = OnChangeControl;
+        onForcedChangeControl = OnChangeControl;
     }
 
     /// <summary>The element's key in the layout settings.</summary>
@@ -97,6 +103,9 @@ public sealed class ControlElement : Component, IControlElement
     {
         CarryOverRawKeys(Key, 1f, 0f, 0f);
         Render();
+        ControlsScreen.OnChangePreset += onChangePreset;
+        ControlElementMover.OnChangeControl += onChangeControl;
+        ControlElementJoystick.OnForcedChangeControl += onForcedChangeControl;
         Settings.OnChangeBool += onChangeBool;
         signalBus?.SubscribeOnce(onPresetSignal);
         signalBus?.SubscribeOnce(onControlSignal);
@@ -104,6 +113,9 @@ public sealed class ControlElement : Component, IControlElement
 
     protected override void OnDisabled()
     {
+        ControlsScreen.OnChangePreset -= onChangePreset;
+        ControlElementMover.OnChangeControl -= onChangeControl;
+        ControlElementJoystick.OnForcedChangeControl -= onForcedChangeControl;
         Settings.OnChangeBool -= onChangeBool;
         if (signalBus is { IsEnded: false } bus)
         {
@@ -159,7 +171,13 @@ public sealed class ControlElement : Component, IControlElement
         rect.AnchoredPosition = Vector2.Zero;
     }
 
-    private void OnChangePresetSignal(ControlsPresetChangedSignal signal) => RenderState(SetCurrentStateUp(signal.Preset));
+    // A preset announced is laid out as it comes, whatever the store holds; a changed control, whichever it was,
+    // re-renders this one from the stored preset.
+    private void OnChangePreset(Preset preset) => RenderState(SetCurrentStateUp(preset));
+
+    private void OnChangePresetSignal(ControlsPresetChangedSignal signal) => OnChangePreset(signal.Preset);
+
+    private void OnChangeControl(IControlElement control) => Render();
 
     private void OnChangeControlSignal(ControlsSettingsChangedSignal signal) => Render();
 

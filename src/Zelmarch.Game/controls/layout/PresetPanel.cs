@@ -13,6 +13,7 @@ public abstract class PresetPanel : Component
 {
     private readonly Settings.BoolEvent onChangeSetting;
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
+    private readonly ControlsScreen.ControlsEvent onChangePreset;
 
     [Inject(Optional = true)]
     private readonly SignalBus? signalBus = null;
@@ -20,7 +21,9 @@ public abstract class PresetPanel : Component
     protected PresetPanel()
     {
         onChangeSetting = OnChangeSetting;
+        // The preset an announcement carries is not used: the surface follows the stored one.
         onPresetSignal = _ => Redraw();
+        onChangePreset = _ => Redraw();
     }
 
     protected RectTransform? Rect { get; private set; }
@@ -37,12 +40,14 @@ public abstract class PresetPanel : Component
     {
         Redraw();
         Settings.OnChangeBool += onChangeSetting;
+        ControlsScreen.OnChangePresetDone += onChangePreset;
         signalBus?.SubscribeOnce(onPresetSignal);
     }
 
     protected override void OnDisabled()
     {
         Settings.OnChangeBool -= onChangeSetting;
+        ControlsScreen.OnChangePresetDone -= onChangePreset;
         if (signalBus is { IsEnded: false } bus)
         {
             bus.TryUnsubscribe(onPresetSignal);

@@ -23,6 +23,7 @@ public sealed class MovementControls : Component, IMovementControls
     private readonly Action<SceneObject> onLocalPlayer;
     private readonly Settings.BoolEvent onChangeBool;
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
+    private readonly ControlsScreen.ControlsEvent onChangePresetDone;
     private readonly GameManagerEvent onEndGame;
     private float _runThreshold;
     private Canvas? _scaler;
@@ -42,6 +43,7 @@ public sealed class MovementControls : Component, IMovementControls
         onLocalPlayer = Bind;
         onChangeBool = OnChangeBool;
         onPresetSignal = _ => Render();
+        onChangePresetDone = _ => Render();
         onEndGame = _ => Enabled = false;
     }
 
@@ -180,6 +182,7 @@ public sealed class MovementControls : Component, IMovementControls
         _joystickImage = Handle?.GetComponent<JoystickImageSelector>();
         GameManager.OnEndGame += onEndGame;
         Settings.OnChangeBool += onChangeBool;
+        ControlsScreen.OnChangePresetDone += onChangePresetDone;
         _signalBus?.SubscribeOnce(onPresetSignal);
     }
 
@@ -189,6 +192,7 @@ public sealed class MovementControls : Component, IMovementControls
     {
         GameManager.OnEndGame -= onEndGame;
         Settings.OnChangeBool -= onChangeBool;
+        ControlsScreen.OnChangePresetDone -= onChangePresetDone;
         if (_signalBus is { IsEnded: false } bus)
         {
             bus.TryUnsubscribe(onPresetSignal);
@@ -199,6 +203,7 @@ public sealed class MovementControls : Component, IMovementControls
     {
         GameManager.OnEndGame -= onEndGame;
         Settings.OnChangeBool -= onChangeBool;
+        ControlsScreen.OnChangePresetDone -= onChangePresetDone;
         _localPlayerCreatedPromise?.RemoveThen(onLocalPlayer);
         _localPlayerCreatedPromise = null;
     }

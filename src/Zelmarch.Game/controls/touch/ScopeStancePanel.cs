@@ -25,6 +25,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     private readonly PlayerEvent onCreateLocalPlayer;
     private readonly Settings.BoolEvent onChangeBool;
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
+    private readonly ControlsScreen.ControlsEvent onChangePresetDone;
     private readonly TutEvent onTutorialEvent;
     private readonly DoubleClickManager stanceTaps;
     private CharacterBehaviour? _character;
@@ -44,6 +45,11 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         onPresetSignal = signal =>
         {
             PresetIndex = signal.Preset;
+            UpdateState();
+        };
+        onChangePresetDone = preset =>
+        {
+            PresetIndex = preset;
             UpdateState();
         };
         onTutorialEvent = _ => StartRoutine(TrackStageNextFrame());
@@ -167,10 +173,13 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
         if (RunningTutorial)
         {
+            // TODO(#11): also follow the tutorial controller's ControlsUpdated (its locks on the scope and stance
+            // buttons' hit flags) and take the stage from its GetStageToRun, once the tutorial match is built.
             TutorialEvent.Event += onTutorialEvent;
         }
 
         Settings.OnChangeBool += onChangeBool;
+        ControlsScreen.OnChangePresetDone += onChangePresetDone;
         _signalBus?.SubscribeOnce(onPresetSignal);
     }
 
@@ -179,6 +188,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
         TutorialEvent.Event -= onTutorialEvent;
         Settings.OnChangeBool -= onChangeBool;
+        ControlsScreen.OnChangePresetDone -= onChangePresetDone;
         if (_signalBus is { IsEnded: false } bus)
         {
             bus.TryUnsubscribe(onPresetSignal);

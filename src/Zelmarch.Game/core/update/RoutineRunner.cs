@@ -27,6 +27,18 @@ public sealed class RoutineRunner : Component
         runtime.Instantiate(new SceneObject("RoutineRunner").With(runner));
     }
 
+    /// <summary>Starts a routine on the runner, making the runner first when there is none, and gives its handle.</summary>
+    public static Routine Start(IEnumerator routine)
+    {
+        if (!Instance.Exists())
+        {
+            var runtime = Runtime.Current ?? throw new InvalidOperationException("Routines need a running runtime");
+            runtime.Instantiate(new SceneObject("RoutineRunner").With(new RoutineRunner()));
+        }
+
+        return Instance!.RunRoutine(routine);
+    }
+
     /// <summary>Forgets the runner so the next run makes one in the current runtime; tests only.</summary>
     internal static void ResetForTests() => Instance = null;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Enums;
 using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
 using Zelmarch.Engine;
@@ -90,6 +91,9 @@ public sealed partial class GamePlayIndicators : Component
     [Inject(Optional = true)]
     private GameNetwork? _gameNetwork { get; set; }
 
+    [Inject(Optional = true)]
+    private IGameSessionModel? _gameSession { get; set; }
+
     /// <summary>Zones announced from now on get no marker; those made already stay.</summary>
     public void HideFlags() => isCaptureFlagHidden = true;
 
@@ -123,7 +127,16 @@ public sealed partial class GamePlayIndicators : Component
         }
     }
 
-    protected override void OnCreated() => Camera = _referencesScript?.CameraController ?? CameraController.Current;
+    protected override void OnCreated()
+    {
+        Camera = _referencesScript?.CameraController ?? CameraController.Current;
+
+        // The tutorial shows its zones its own way: the flags are hidden before any zone can be announced.
+        if (_gameSession is { RunningTutorial: true })
+        {
+            HideFlags();
+        }
+    }
 
     protected override void OnEnabled()
     {

@@ -19,7 +19,7 @@ public static class GamePlayIndicatorsLayout
     public const string Name = "Gameplay indicators";
 
     /// <summary>Every marker's square, in canvas units.</summary>
-    public const float MarkerSize = 48f;
+    public const float MarkerSize = 56f;
 
     public static readonly Color AttackColour = Palette.Red;
     public static readonly Color DefendColour = Palette.Blue;
@@ -85,7 +85,7 @@ public static class GamePlayIndicatorsLayout
         var iconNode = Ui.Stretch("Icon").With(iconImage);
         iconNode.Rect().Stretch(-8f);
         var chevron = new Image { Sprite = IconAtlas.Default.Get("chevron-up"), Color = colour, RaycastTarget = false, PreserveAspect = true };
-        var arrow = Ui.Stretch("Arrow", new SceneObject("Chevron").With(chevron).At(Anchor.Top, new Vector2(0f, 26f), new Vector2(32f, 32f)));
+        var arrow = Ui.Stretch("Edge arrow", new SceneObject("Chevron").With(chevron).At(Anchor.Top, new Vector2(0f, 30f), new Vector2(36f, 36f)));
         arrow.SetActive(false);
         var distance = new Label
         {
@@ -93,6 +93,7 @@ public static class GamePlayIndicatorsLayout
             Color = colour,
             Style = Theme.CaptionStyle with
             {
+                Size = 22f,
                 Color = Color.White,
                 Bold = true,
                 Wrap = false,
@@ -102,7 +103,7 @@ public static class GamePlayIndicatorsLayout
                 ShadowOffset = new Vector2(1.5f, -1.5f),
             },
         };
-        var text = new SceneObject("Distance").With(distance).At(Anchor.Center, new Vector2(0f, -MarkerSize), new Vector2(MarkerSize * 2f, 28f));
+        var text = new SceneObject("Distance").With(distance).At(Anchor.Center, new Vector2(0f, -MarkerSize), new Vector2(MarkerSize * 2f, 30f));
         widget = new UIGamePlayIndicator { _imgIcon = iconImage, _arrow = arrow, _txtDistance = distance };
         var root = Ui.Node(name, shade, iconNode, arrow, text).At(Anchor.BottomLeft, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)).With(widget);
         var rect = root.Rect();

@@ -9,8 +9,9 @@ using Zelmarch.Engine.UI.Text;
 namespace Quennet.Zel.Hud;
 
 /// <summary>
-/// The combat screen's indicators: the world-following markers beneath everything else, the spotted bulb and the
-/// connection warning under the top edge, and the scope's focus sound. The centre of the screen stays clear.
+/// The combat screen's indicators: the soldiers' overhead statuses and the world-following markers beneath
+/// everything else, the spotted bulb and the connection warning under the top edge, the toasts at the right edge,
+/// and the scope's focus sound. The centre of the screen stays clear.
 /// </summary>
 public static class IndicatorsHudLayout
 {
@@ -26,9 +27,11 @@ public static class IndicatorsHudLayout
 
     public static SceneObject Build() =>
         Ui.Stretch(Name,
+                OverheadStatusLayout.Build(),
                 GamePlayIndicatorsLayout.Build(),
                 Spotted(),
-                ConnectionWarning())
+                ConnectionWarning(),
+                NotificationsLayout.Build())
             .With(new FirstPersonViewIndicator());
 
     /// <summary>The bulb in the accent colour, its caption beneath it; both hidden until a spotting.</summary>

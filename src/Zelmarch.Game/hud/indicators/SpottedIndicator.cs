@@ -54,7 +54,9 @@ public sealed class SpottedIndicator : Component
         LoadSounds();
 
         // The camera may have chosen its soldier before this part of the screen existed.
-        if (TargetPlayer is null && References?.CameraTarget is { } camera && camera.Exists() && camera.TargetAsCharacterBehaviour is { } watched)
+        // The screen is made from the main scene's container, which may not reach the match's references: the rig knows them.
+        var references = References ?? CameraController.Current?.References;
+        if (TargetPlayer is null && references?.CameraTarget is { } camera && camera.Exists() && camera.TargetAsCharacterBehaviour is { } watched)
         {
             OnChangeCameraTarget(watched);
         }

@@ -41,6 +41,9 @@ public sealed class UIConnectionWarning : StandardBehaviour
 
     public bool checkingConnection { get; private set; }
 
+    /// <summary>Watches a local match all the same, though it has no server connection: to try the warning's look.</summary>
+    public bool WatchesLocalMatch { get; set; }
+
     public List<int> pingValues { get; } = [];
 
     public float averagePing { get; private set; }
@@ -126,7 +129,7 @@ public sealed class UIConnectionWarning : StandardBehaviour
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        if (_gameNetwork is { IsSinglePlayer: true })
+        if (_gameNetwork is { IsSinglePlayer: true } && !WatchesLocalMatch)
         {
             SceneObject.SetActive(false);
             return;
@@ -142,6 +145,7 @@ public sealed class UIConnectionWarning : StandardBehaviour
     {
         base.OnDisabled();
         checkingConnection = false;
+        UIUtils.SetActive(Wrapper, false);
     }
 
     private static float Mean<T>(List<T> values)

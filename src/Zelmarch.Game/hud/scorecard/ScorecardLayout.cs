@@ -34,6 +34,7 @@ public static class ScorecardLayout
         var group = new CanvasGroup();
         return Ui.Stretch("Scorecard", background, lists)
             .With(group)
+            .With(new Quennet.Zel.Controls.CursorRelease())
             .With(new ScorecardView { BackgroundButton = backgroundButton, BackgroundImage = backgroundImage, Group = group });
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Quennet.Zel.Core;
 using Quennet.Zel.Core.MVVM.View;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Screens;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Scenes;
 
@@ -27,6 +28,9 @@ public sealed class CombatScreenView : View<CombatScreenViewModel>, IBackButtonH
     /// <summary>Where the after-match screens and the scorecard go.</summary>
     public required SceneObject Canvas { get; init; }
 
+    /// <summary>The parent of the HUD's widgets, switched off when the match ends.</summary>
+    public SceneObject? Info { get; init; }
+
     public ObjectTemplate? ScorecardTemplate { get; init; }
 
     public ObjectTemplate? AfterMatchTemplate { get; init; }
@@ -40,7 +44,13 @@ public sealed class CombatScreenView : View<CombatScreenViewModel>, IBackButtonH
 
     public void HandleBackEvent()
     {
-        // TODO(#13): close the top screen of the oldest scene generation first, once its screen stack exists.
+        // An open screen of the scene-built kind (the open map) closes first, and only it.
+        if (ActiveScreens.Count > 0)
+        {
+            ActiveScreens.CloseScreen();
+            return;
+        }
+
         if (_homeButtonState)
         {
             ViewModel.ShowQuitCombatPopup();

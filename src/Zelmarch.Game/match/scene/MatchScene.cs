@@ -6,6 +6,7 @@ using Tamsil.Log;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Match;
@@ -22,6 +23,7 @@ public static class MatchScene
     public const string ListenerName = "Audio Listener";
     public const string PoolerName = "Pooler";
     public const string SpotterName = "Spotter Camera";
+    public const string MinimapCameraName = "Minimap Camera";
 
     /// <summary>The breathing loop's sources, one for each soldier of a full match.</summary>
     public const string DynamicAudioSource = "DynamicAudioSource";
@@ -88,10 +90,30 @@ public static class MatchScene
             Add(scene, container, CameraRigLayout.BuildSpectating());
         }
 
+        if (Find<ReferencesScript>(scene) is { MinimapCameraReference: null } shared)
+        {
+            Add(scene, container, MinimapCamera(shared));
+        }
+
         if (Find<DispersionCircle>(scene) is null)
         {
             Add(scene, container, MatchScreenLayout.Build());
         }
+
+        if (Find<ReferencesScript>(scene) is { dispersionCircleReference: null } held)
+        {
+            held.dispersionCircleReference = Find<DispersionCircle>(scene);
+        }
+    }
+
+    /// <summary>The minimap's camera over the map, off until the minimap points it and takes the map's picture.</summary>
+    private static SceneObject MinimapCamera(ReferencesScript references)
+    {
+        // The picture is of the ground and what stands on it, clear of haze; soldiers are icons.
+        var soldiers = (1 << Layers.Soldier) | (1 << Layers.BodyPart) | (1 << Layers.Proximity);
+        var camera = new Camera { Orthographic = true, NearClip = 1f, FarClip = 2000f, CullingMask = ~soldiers, Depth = -10f, DrawsEnvironment = false };
+        references.MinimapCameraReference = camera;
+        return new SceneObject(MinimapCameraName, camera).Inactive();
     }
 
     public static SceneObject BuildAudioSource() => new(DynamicAudioSource, new AudioSource());

@@ -83,6 +83,7 @@ public sealed partial class CombatStartupManager
         combatSession.IsSpectator = false;
         gameSession.GameInfo.Map = configuration.MapName;
         gameSession.GameInfo.TimeLimit = configuration.BattleDuration;
+        SetNotifications(true);
         gameNetwork.StartBotMatch();
     }
 

@@ -4,6 +4,7 @@ using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Core.Model.Notifications;
 using Quennet.Zel.DI;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.UI.Views.Reactive;
@@ -88,6 +89,10 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     [Inject(Optional = true)]
     public OverlayViewManager? Overlays { get; set; }
 
+    /// <summary>The match's toasts: on for every match but the tutorial.</summary>
+    [Inject(Optional = true)]
+    public INotificationsService? Notifications { get; set; }
+
     /// <summary>The clock the fake queue waits on; the engine's game time.</summary>
     public Func<float> Now { get; set; } = static () => Runtime.Current?.Clock.Time ?? 0f;
 
@@ -95,6 +100,14 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     private static bool IsInParty => false;
 
     public void Initialize() => UpdateManager.Register((IApplicationPauser)this);
+
+    private void SetNotifications(bool enabled)
+    {
+        if (Notifications is not null)
+        {
+            Notifications.Enabled = enabled;
+        }
+    }
 
     public void Tick()
     {
@@ -181,13 +194,15 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
         combatSession.IsSpectator = false;
         gameSession.GameInfo.Map = mapName;
         gameSession.GameInfo.TimeLimit = 0;
+        SetNotifications(true);
         gameNetwork.StartSinglePlayer();
     }
 
     public void RunTutorial()
     {
-        // TODO(#15): reset the tutorial's progress through the onboarding tracker (refused while a match runs), disable
-        // in-game notifications and take the tutorial map from the bundle requirements.
+        // TODO(#15): reset the tutorial's progress through the onboarding tracker (refused while a match runs) and take
+        // the tutorial map from the bundle requirements.
+        SetNotifications(false);
         gameSession.GameInfo.Map = "tutorial";
         gameSession.GameInfo.TimeLimit = 0;
         gameSession.RunningTutorial = true;

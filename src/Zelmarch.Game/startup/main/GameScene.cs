@@ -64,12 +64,16 @@ public sealed class GameScene : Component
     private readonly GameManagerEvent onCreateGame;
     private readonly GameManagerEvent onLoadGame;
     private readonly GameManagerEvent onBeginLoadGame;
+    private readonly GameManagerEvent onStartGame;
+    private readonly GameManagerEvent onEndGame;
 
     public GameScene()
     {
         onCreateGame = OnCreateGame;
         onLoadGame = OnLoadGame;
         onBeginLoadGame = KeepThroughMatch;
+        onStartGame = OnStartGame;
+        onEndGame = OnEndGame;
     }
 
     /// <summary>The match's interface, made when the map has loaded; none leaves the match without one.</summary>
@@ -99,9 +103,8 @@ public sealed class GameScene : Component
         GameManager.OnCreateGame += onCreateGame;
         GameManager.OnLoadGame += onLoadGame;
         GameManager.OnBeginLoadGame += onBeginLoadGame;
-
-        // TODO(#13): on the game's load, start and end, switch the match canvas, the tutorial root, the combat screen,
-        // the controls and the information views on and off.
+        GameManager.OnStartGame += onStartGame;
+        GameManager.OnEndGame += onEndGame;
         if (string.IsNullOrEmpty(session.GameInfo.GameID))
         {
             combatStartup?.TriggerOnboardingEvents();
@@ -117,6 +120,8 @@ public sealed class GameScene : Component
         GameManager.OnCreateGame -= onCreateGame;
         GameManager.OnLoadGame -= onLoadGame;
         GameManager.OnBeginLoadGame -= onBeginLoadGame;
+        GameManager.OnStartGame -= onStartGame;
+        GameManager.OnEndGame -= onEndGame;
         if (!signalBus.IsEnded)
         {
             signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(OnGameFound);
@@ -148,16 +153,40 @@ public sealed class GameScene : Component
         }
     }
 
-    // The game exists: a reconnect's wait, if one was shown, is over; none is made only to be closed.
+    // The game exists: a reconnect's wait, if one was shown, is over; none is made only to be closed. The match's
+    // cameras come with its map, and the overview of both teams answers the game's creation by itself.
     private void OnCreateGame(GameManager? game)
     {
         overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
-
-        // TODO(#13): activate the popups' "Game" child and the cameras' "Game" parent.
     }
 
-    // The map is in on this peer: the match's interface comes up, its components injected from the scene's container.
-    // TODO(#13): activate the game canvas and the tutorial root.
+    // Play begins: the match's controls come on (the desktop controls show their canvas once the soldier exists).
+    private void OnStartGame(GameManager? game)
+    {
+        if (Kept(Quennet.Zel.Controls.MatchControlsLayout.RootName) is { } controls)
+        {
+            controls.SetActive(true);
+        }
+    }
+
+    // The match is over: its controls and the HUD's widgets go, and the after-match screens have the screen.
+    private void OnEndGame(GameManager? game)
+    {
+        if (Kept(Quennet.Zel.Controls.MatchControlsLayout.RootName)?.GetComponent<Quennet.Zel.Controls.DesktopControls>()?.Controls is { } canvas)
+        {
+            canvas.SetActive(false);
+        }
+
+        if (CombatScreen is { } screen && screen.Exists() && screen.GetComponent<Quennet.Zel.Hud.CombatScreenView>()?.Info is { } info)
+        {
+            info.SetActive(false);
+        }
+    }
+
+    // One of this scene's objects, where it is now: still in the scene, or kept across the map's load.
+    private SceneObject? Kept(string name) =>
+        SceneObject.Scene?.Find(name) ?? Runtime.Scenes.Persistent.Find(name);
+
     /// <summary>
     /// The map replaces the main scene, but the match lives on what this scene built: its containers, this start, the
     /// overlays, the match's controls and the connection check stay until the restart drops them; the lobby goes.
@@ -178,8 +207,10 @@ public sealed class GameScene : Component
         }
     }
 
+    // The map is in on this peer: the match's interface comes up, its components injected from the scene's container.
     private void OnLoadGame(GameManager? game)
     {
+        // TODO(#15): activate the tutorial's root.
         if (CombatScreenTemplate is null || CombatScreen.Exists())
         {
             return;

@@ -12,6 +12,10 @@ public static class MatchStages
     static MatchStages()
     {
         CoreStages.Register(Add);
+        IndicatorStages.Register(Add);
+        MessagingStages.Register(Add);
+        StatusStages.Register(Add);
+        MatchInfoStages.Register(Add);
         CombatStages.Register(Add);
     }
 

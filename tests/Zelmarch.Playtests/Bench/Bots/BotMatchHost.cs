@@ -28,6 +28,9 @@ internal sealed class BotMatchHost : IDisposable
 {
     public const string UserId = "bencher";
 
+    private readonly SceneObject networking;
+    private readonly SceneObject serverSetup;
+
     public BotMatchHost(Runtime runtime, BakedBundles bake, IBotsService bots, string cataloguePath)
     {
         var map = bots.GetBotMatchConfiguration().MapName;
@@ -94,10 +97,10 @@ internal sealed class BotMatchHost : IDisposable
         Manager = new NetworkManager { Prefabs = NetworkPrefabs.All() };
         Container.Bind<NetworkManager>().FromInstance(Manager);
         Container.Inject(Manager);
-        runtime.Instantiate(new SceneObject("Game Networking").With(Manager));
+        networking = runtime.Instantiate(new SceneObject("Game Networking").With(Manager));
         Container.Initializables.Initialize();
         Network = Container.Resolve<GameNetwork>();
-        runtime.Instantiate(new SceneObject("Server set-up").With(new GameServerSetup()), null, Container.InjectTree);
+        serverSetup = runtime.Instantiate(new SceneObject("Server set-up").With(new GameServerSetup()), null, Container.InjectTree);
     }
 
     public Runtime Runtime { get; }
@@ -116,9 +119,27 @@ internal sealed class BotMatchHost : IDisposable
 
     public GameManager? Game => GameManager.Instance;
 
+    /// <summary>
+    /// Leaves the match as the game does (its unload, which shuts the network down), then drops what this host
+    /// placed and the map's scenes, as the way back to the lobby does, and lets the frame's destruction run.
+    /// </summary>
     public void Dispose()
     {
+        GameManager.OnUnloadGameTrigger();
         Manager.Shutdown(true);
+        SceneObject.Destroy(networking);
+        SceneObject.Destroy(serverSetup);
+        if (RoutineRunner.Instance is { } runner && runner.Runtime == Runtime)
+        {
+            SceneObject.Destroy(runner.SceneObject);
+        }
+
+        foreach (var scene in Runtime.Scenes.Loaded.ToArray())
+        {
+            Runtime.Scenes.Unload(scene);
+        }
+
+        Runtime.Step(0f, draw: false);
         Container.Dispose();
         Bundles.Dispose();
         ResetStatics();

@@ -70,6 +70,9 @@ public sealed class CameraScenario : InProcessScenario
                 {
                     platform = (DesktopPlatform)p;
                     var runtime = new Runtime(p);
+
+                    // The pictures show what a player sees over the view: the death camera's fade and the spectating panel.
+                    runtime.AddSystem(new Zelmarch.Engine.UI.UiSystem(runtime));
                     script = Script(runtime, bundles, findings).GetEnumerator();
                     return runtime;
                 },

@@ -40,9 +40,21 @@ public partial class HudScenario : Scenario
     /// <summary>The stages in the order a match shows them.</summary>
     private IEnumerable<(string Name, Action<Game> Run)> Stages() =>
     [
+        ("overview", Overview),
+        ("countdown", Countdown),
         ("match", Match),
+        ("team-strip", TeamStrip),
+        ("scorecard", Scorecard),
+        ("indicators", Indicators),
+        ("messages", Messages),
         ("headshot-kill", HeadshotKill),
         ("being-hit", BeingHit),
+        ("life-hit", LifeAfterHit),
+        ("reloading", Reloading),
+        ("stance", Stance),
+
+        // Last, since it runs the clock down.
+        ("clock", ClockColours),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>

@@ -85,6 +85,42 @@ public sealed class NavMeshQueryTests
         Assert.InRange(path[path.CornerCount - 1].X, 1.5f, 2f);
     }
 
+    [Fact]
+    public void Reachability_answers_as_a_complete_path_would_from_every_place_to_every_place_and_with_an_area_left_out()
+    {
+        var mud = Mesh.GetAreaFromName("Mud");
+        var places = new List<Vector3>();
+        for (var x = Mesh.Min.X; x <= Mesh.Max.X; x += 2.5f)
+        {
+            for (var z = Mesh.Min.Z; z <= Mesh.Max.Z; z += 2.5f)
+            {
+                if (Mesh.SamplePosition(new Vector3(x, 0.5f, z), out var hit, 1.5f))
+                {
+                    places.Add(hit.Position);
+                }
+            }
+        }
+
+        var path = new NavMeshPath();
+        var answers = new HashSet<bool>();
+        foreach (var mask in new[] { NavMeshData.AllAreas, NavMeshData.AllAreas ^ (1 << mud) })
+        {
+            foreach (var from in places)
+            {
+                foreach (var to in places)
+                {
+                    var complete = Mesh.CalculatePath(from, to, mask, path) && path.Status == NavMeshPathStatus.Complete;
+                    Assert.True(complete == Mesh.Reaches(from, to, mask), $"{from} to {to} with mask {mask}: a path says {complete}");
+                    answers.Add(complete);
+                }
+            }
+        }
+
+        // The pen and the block top are out of reach, so both answers were asked for.
+        Assert.Equal(2, answers.Count);
+        Assert.True(places.Count > 20, $"{places.Count} places");
+    }
+
     [Theory]
     [InlineData(6.5f, 0f, -7.5f)] // inside the walled pen
     [InlineData(-6f, 1f, -6f)] // on top of the block, a step too high

@@ -237,6 +237,49 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_hit_zone_that_moves_every_frame_is_met_by_every_query_where_it_is_now_and_nowhere_once_gone()
+    {
+        // A layer that collides with nothing is kept apart from the simulation; the queries must still see it.
+        var zone = world.Add("Zone", new Vector3(5f, 0f, 0f), new SphereCollider { Radius = 0.5f }, Layers.BodyPart);
+        var wall = world.Add("Wall", new Vector3(30f, 0f, 0f), new BoxCollider { Size = new Vector3(1f, 4f, 4f) }, Layers.Level);
+        var soldier = world.Soldier(new Vector3(5f, -1f, 0f));
+        var mask = 1 << Layers.BodyPart;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var x = 5f + (frame * 3f);
+            zone.Transform.Position = new Vector3(x, 0f, 0f);
+            world.Steps(1);
+
+            Assert.True(world.Queries.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f, mask));
+            Assert.Same(zone, hit.Collider);
+            Assert.Equal(x - 0.5f, hit.Distance, 0.01f);
+            Assert.True(world.Queries.Linecast(Vector3.Zero, new Vector3(x, 0f, 0f), mask));
+            Assert.False(world.Queries.Linecast(Vector3.Zero, new Vector3(x - 0.6f, 0f, 0f), mask));
+            Assert.True(world.Queries.SphereCast(new Vector3(0f, 0.7f, 0f), 0.3f, Vector3.UnitX, out hit, 100f, mask));
+            Assert.Same(zone, hit.Collider);
+            Assert.Equal([zone], world.Queries.OverlapSphere(new Vector3(x, 0.6f, 0f), 0.2f, mask));
+            Assert.Empty(world.Queries.OverlapSphere(new Vector3(x - 3f, 0f, 0f), 0.2f, mask));
+            Assert.Equal(new Vector3(x, 0.5f, 0f), zone.ClosestPoint(new Vector3(x, 3f, 0f)), new VectorComparer(0.01f));
+        }
+
+        // Moved between steps, after queries that could not see it, it is found where it is now.
+        zone.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.False(world.Queries.Raycast(Vector3.Zero, Vector3.UnitX, out _, 10f, 1 << Layers.Level));
+        Assert.True(world.Queries.Raycast(Vector3.Zero, Vector3.UnitX, out var moved, 100f, mask));
+        Assert.Equal(1.5f, moved.Distance, 0.01f);
+
+        // Any blocker ends a line, the far wall as much as the zone, and the zone does not touch the soldier.
+        Assert.True(world.Queries.Linecast(new Vector3(20f, 0f, 0f), new Vector3(40f, 0f, 0f)));
+        Assert.Same(wall, world.Queries.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitX, out var wallHit, 100f) ? wallHit.Collider : null);
+        Assert.Equal(0, soldier.Contacts.Enters + soldier.Contacts.TriggerEnters);
+
+        SceneObject.Destroy(zone.SceneObject);
+        world.Steps(1);
+        Assert.False(world.Queries.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f, mask));
+        Assert.False(world.Queries.Linecast(Vector3.Zero, new Vector3(20f, 0f, 0f), mask));
+    }
+
+    [Fact]
     public void A_collider_follows_its_parents_pose_and_scale()
     {
         var parent = new SceneObject("Parent");

@@ -51,6 +51,50 @@ public sealed class BotMatchHostTests : IDisposable
         Assert.DoesNotContain(rig.Errors(), e => e.Contains("bot", StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public void A_bot_match_that_is_left_leaves_none_of_its_soldiers_lobby_players_or_match_objects_behind()
+    {
+        SoldierTemplates.Register();
+        Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
+        var host = rig.AddPeer("player-1");
+        var units = host.Container.Resolve<Units>();
+        host.Container.Bind<IBotsService>().FromInstance(new LineUp(["bot_player_a"], ["bot_player_b", "bot_player_c"]));
+        host.Container.Bind<ICharacterBlueprintService>().FromInstance(new Blueprints(units));
+        host.Container.DeclareSignal<Quennet.DI.GameEndedSignal>().OptionalSubscriber();
+        host.Network.StartBotMatch();
+        Assert.True(rig.StepUntil(() => host.Network.ILobbyPlayers.Count == 4 && host.Network.ILobbyPlayers.Values.All(p => p.PlayerBehaviour is not null)), string.Join("\n", rig.Errors()));
+        Assert.NotEmpty(Left<BotBehaviour>());
+
+        GameManager.OnUnloadGameTrigger();
+        rig.StepUntil(() => false, frames: 5);
+
+        // The match is gone from every scene, the kept one included, and the network forgets it.
+        Assert.Empty(Left<BotBehaviour>());
+        Assert.Empty(Left<CharacterBehaviour>());
+        Assert.Empty(Left<LobbyPlayer>());
+        Assert.Empty(Left<LobbyBot>());
+        Assert.Empty(Left<GameManager>());
+        Assert.Empty(Left<GameLobby>());
+        Assert.Empty(host.Network.NPCs);
+        Assert.Empty(host.Network.Players);
+        Assert.DoesNotContain(rig.Errors(), e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    private List<T> Left<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        var scenes = rig.Runtime.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
+        {
+            var some = new List<T>();
+            scene.FindComponents(some);
+            found.AddRange(some);
+        }
+
+        return found;
+    }
+
     private sealed class LineUp(string[] team1, string[] team2) : IBotsService
     {
         private readonly BotMatchTeamConfiguration lineUp = new() { Team1 = [.. team1], Team2 = [.. team2] };

@@ -52,6 +52,34 @@ public sealed class BotSoldierTests : IDisposable
         Assert.Empty(events);
     }
 
+    [Fact]
+    public void A_bot_that_gets_nowhere_on_its_path_steps_aside_to_either_side_in_turn_and_at_last_gives_the_path_up()
+    {
+        var bot = rig.Bot();
+        var controller = bot.BotCharacterController!;
+        var navigator = new FakeNavigator { FramesLeft = 100_000, DirectionToWaypoint = Vector3.UnitZ };
+        navigator.MoveToPoint(new Vector3(0f, 0f, 30f));
+        controller.SetNavigator(navigator);
+
+        // Held where it stands, as by a wall the mesh does not know.
+        var at = bot.Transform.Position;
+        var directions = new List<Vector3>();
+        var frames = (int)((BotCharacterController.NoHeadwaySeconds + BotCharacterController.SidestepSeconds + 0.1f) / rig.Runtime.Clock.FixedDeltaTime);
+        for (var i = 0; i < frames * (BotCharacterController.SidestepsPerGoal + 1); i++)
+        {
+            bot.Transform.Position = at;
+            rig.Step();
+            directions.Add(bot.Transform.TransformDirection(controller.MovementControls.LocalDirection));
+        }
+
+        var sideways = directions.Select(d => MathF.Sign(MathF.Round(d.X, 2))).Where(x => x != 0).ToList();
+        var turns = sideways.Zip(sideways.Skip(1)).Count(p => p.First != p.Second);
+        Assert.Equal(BotCharacterController.SidestepsPerGoal - 1, turns);
+        Assert.All(directions.Where(d => MathF.Abs(d.X) > 0.01f), d => Assert.True(d.Z < 0f, $"a step aside also backs off: {d}"));
+        Assert.Equal(at, navigator.Goals[^1], new Vec3Near(0.01f));
+        Assert.Equal(2, navigator.Goals.Count);
+    }
+
     [Theory]
     [InlineData(90f, 3f, 3f)]
     [InlineData(-90f, 3f, -3f)]
@@ -96,5 +124,12 @@ public sealed class BotSoldierTests : IDisposable
 
         var known = Assert.Single(context.KnownEnemies);
         Assert.Equal((enemy, new Vector3(6f, 0f, 2f)), (known.Enemy, known.LastKnownPosition));
+    }
+
+    private sealed class Vec3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
     }
 }

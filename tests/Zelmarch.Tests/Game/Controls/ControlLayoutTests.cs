@@ -174,6 +174,42 @@ public sealed class ControlLayoutTests : IDisposable
     }
 
     [Fact]
+    public void AnAnnouncedPresetMovesTheControlsAsItSaysAndTheHalvesAsStoredWhileAChangedControlRendersAsStored()
+    {
+        var zoom = ControlElement.ForKey("Zoom");
+        var zoomObject = Ui.Node("Zoom").At(Anchor.Center, Vector2.Zero, new Vector2(100f, 100f)).With(zoom);
+        var half = Ui.Stretch("Scope Half").With(new ControlScopePanel());
+        Runtime.Current!.Instantiate(Ui.Canvas("Controls", 0, zoomObject, half));
+        var seenByDone = new List<ControlElement.ControlState>();
+        ControlsScreen.ControlsEvent done = _ => seenByDone.Add(zoom.Current);
+        ControlsScreen.OnChangePresetDone += done;
+        try
+        {
+            ControlsScreen.AnnouncePreset(Preset.LeftHandedPro);
+        }
+        finally
+        {
+            ControlsScreen.OnChangePresetDone -= done;
+        }
+
+        var lefty = PredefinedControlsSettings.GetPreset("Zoom")!;
+        Assert.Equal([lefty[(int)Preset.LeftHandedPro]], seenByDone);
+        Assert.Equal(Vector2.Zero, zoomObject.Rect().LocalScale);
+        Assert.Equal(Vector2.Zero, half.Rect().AnchorMin);
+
+        ControlElementMover.AnnounceChangeControl(zoom);
+        Assert.Equal(lefty[(int)Preset.RightHanded], zoom.Current);
+        ControlsPreset.SavePreset(Preset.LeftHanded);
+        ControlElementJoystick.AnnounceForcedChangeControl(zoom);
+        Assert.Equal(lefty[(int)Preset.LeftHanded], zoom.Current);
+
+        // A control that is not shown hears nothing.
+        zoomObject.SetActive(false);
+        ControlsScreen.AnnouncePreset(Preset.RightHandedPro);
+        Assert.Equal(lefty[(int)Preset.LeftHanded], zoom.Current);
+    }
+
+    [Fact]
     public void AnOldBarePositionIsCarriedOverOnceAndNeverOverAStoredSetting()
     {
         var raw = GamePreferences.Current;

@@ -33,7 +33,7 @@ public sealed class MatchSceneTests : IDisposable
 
         var references = Assert.Single(All<ReferencesScript>(map));
         Assert.Single(All<GlobalObjectPooler>(map));
-        Assert.Single(All<DispersionCircle>(map));
+        Assert.Same(Assert.Single(All<DispersionCircle>(map)), references.dispersionCircleReference);
         Assert.Single(All<Scope>(map));
         Assert.Same(mapsSpotter, Assert.Single(All<SpotterCamera>(map)).SceneObject);
         Assert.Same(SpotterCamera.Current, mapsSpotter.GetComponent<SpotterCamera>());

@@ -69,7 +69,9 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.DeclareSignal<ShowScoreCardSignal>();
 
         // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
-        // TODO(#13): declare MinimapObjectShowSignal and MinimapObjectHideSignal, optional subscribers.
+        // The minimap: any part of the match may show or hide an icon on it.
+        Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectShowSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectHideSignal>().OptionalSubscriber();
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
         // A local match decides spotting in this process, and announces it to the match's container.
         Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();

@@ -28,7 +28,8 @@ public sealed class MainInstaller : Installer
         ContainerUtil.BindLateFromObjectInScene<LobbyScreenView>(Container);
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
         // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
-        // TODO(#13): bind OverviewView from the scene.
+        // The pre-match overview of the match's HUD: the scene's own, shown when a match is made.
+        ContainerUtil.BindLateFromObjectInScene<OverviewView>(Container);
         OlderOverlayManager.Bind(Container);
         ContainerUtil.BindLateFromObjectInScene<AfterMatchScreenView>(Container, asTransient: true);
         // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
@@ -47,10 +48,12 @@ public sealed class MainInstaller : Installer
         Container.Bind<DownloadMapBoxViewModel>().AsTransient();
         Container.Bind<DeploymentViewModel>().AsTransient();
         Container.Bind<RequirementTagChecker>().AsTransient();
-        // TODO(#13): bind OverviewViewModel.
+        Container.Bind<OverviewViewModel>().AsTransient();
         Container.Bind<QueueMessageFeedViewModel>().AsTransient();
         Container.Bind<Quennet.Zel.Hud.ScorecardViewModel>().AsTransient();
         Container.Bind<CombatScreenViewModel>().AsTransient();
+        // The HUD's indicators: the toast area's view model.
+        Container.Bind<NotificationsContainerViewModel>().AsTransient();
         Container.Bind<AfterMatchScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchResultViewModel>().AsTransient();
         Container.Bind<AfterMatchProgressViewModel>().AsTransient();
@@ -85,7 +88,7 @@ public sealed class MainInstaller : Installer
         // TODO(#17): bind ShowSettingsScreenSignal to ShowSettingsScreenCommand and ShowUserScreenSignal to
         // ShowUserScreenCommand.
         Container.BindSignalToCommand<GameClientStartEnterQueueSignal, GameClientStartEnterQueueCommand>();
-        // TODO(#13): bind GameCreatedSignal to ShowOverviewViewCommand.
+        Container.BindSignalToCommand<GameCreatedSignal, ShowOverviewViewCommand>();
         Container.BindSignalToCommand<EnterLobbySignal, EnterLobbyCommand>();
         Container.BindSignalToCommand<TryQueueLevelUpPopupSignal, TryQueueLevelUpCommand>();
         Container.BindSignalToCommand<TryQueueCharacterUnlockedPopupSignal, TryQueueCharacterUnlockedPopupCommand>();

@@ -8,6 +8,7 @@ using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Commands;
 using Quennet.Zel.Core.Command;
+using Quennet.Zel.Core.Model.Notifications;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Social;
@@ -36,7 +37,9 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.Bind<NationFlagSprites>().WithId("DeadState").FromDataAsset("GreyNationFlagSprites").AsCached();
         Container.Bind<ClassIconSprites>().FromDataAsset("ClassIconSprites").AsSingle();
         Container.Bind<ColorPalette>().FromDataAsset("ColorPalette").AsSingle();
-        // TODO(#19): bind the data asset NotificationsViewFactory ("NotificationsViewFactory", single).
+        // The match's toasts: one bus and one factory of their widgets for the whole run.
+        Container.Bind<INotificationsService>().To<NotificationsService>().AsSingle();
+        Container.Bind<Quennet.Zel.Hud.NotificationsViewFactory>().FromInstance(Quennet.Zel.Hud.NotificationsLayout.Factory()).AsSingle();
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
         Container.Bind<OverlayStateModel>().AsSingle();
 

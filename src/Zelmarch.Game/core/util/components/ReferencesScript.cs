@@ -1,4 +1,6 @@
+using Quennet.Zel.Combat;
 using Quennet.Zel.Controls;
+using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
@@ -10,7 +12,6 @@ namespace Quennet.Zel.Core;
 /// </summary>
 public sealed class ReferencesScript : Component
 {
-    // TODO(#13): dispersionCircleReference and minimapCameraReference.
     // TODO(#15): tutorialReference.
 
     /// <summary>Layer masks, one bit per layer.</summary>
@@ -27,7 +28,13 @@ public sealed class ReferencesScript : Component
 
     public CameraTarget? CameraTarget { get; set; }
 
+    /// <summary>The match screen's crosshair, once the screen is placed.</summary>
+    public DispersionCircle? dispersionCircleReference { get; set; }
+
     public CanvasGroup? FadeOutImage { get; set; }
+
+    /// <summary>The minimap's top-down camera; off except while it draws the map's picture.</summary>
+    public Camera? MinimapCameraReference { get; set; }
 
     /// <summary>The carrier of the scene's audio listener; soldiers' sounds read where it hears from.</summary>
     public AudioListenerInit? AudioListener { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quennet.Core.Transitioners;
+using Quennet.UI;
 using Quennet.Zel.Core;
 using Quennet.Zel.Core.MVVM.View.Reactive;
 using Zelmarch.Engine.Scenes;
@@ -50,13 +51,15 @@ public static class LobbyPopupTemplates
     {
         var label = ReactiveTheme.Text("Label", Theme.TitleStyle with { Align = TextAlign.Center, Color = Palette.Accent }, out _, "soldier_unlocked_popup_title", "NEW SOLDIER UNLOCKED").Sized(-1f, 40f);
         var name = ReactiveTheme.Text("Name", Theme.HeadingStyle with { Align = TextAlign.Center }, out var nameText).Sized(-1f, 56f);
+        var flag = FlagView.Waving();
+        var roleIcon = RoleView.CreateDefault();
         var line = Ui.Row(
             "Soldier line",
             Anchor.Center,
             Theme.Gap2,
-            Theme.Icon("flag_usa", 32f, Palette.Text, out var flag),
+            Theme.Icon("flag_usa", 32f, Palette.Text).With(flag),
             ReactiveTheme.Text("Nation", Theme.BodyStyle with { Wrap = false, Bold = true }, out var nationText),
-            Theme.Icon("role_rifle", 32f, Palette.Accent, out var roleIcon),
+            Theme.Icon("role_rifle", 32f, Palette.Accent).With(roleIcon),
             ReactiveTheme.Text("Role", Theme.BodyStyle with { Wrap = false, Bold = true }, out var roleText));
         var lineRow = Ui.Node("Soldier row", line).Sized(-1f, 40f);
         var description = Theme.Text("Description", string.Empty, Theme.BodyStyle with { Align = TextAlign.Center, Color = Palette.Muted }, out var descriptionLabel).Flexible(1f, 0f);

@@ -1,3 +1,5 @@
+using Enums;
+using Quennet.UI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core.MVVM.View.Reactive;
 using Zelmarch.Engine.Assets;
@@ -14,9 +16,9 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
 
     public ReactiveText? NationName { get; init; }
 
-    public Image? NationFlag { get; init; }
+    public FlagView? NationFlag { get; init; }
 
-    public Image? RoleIcon { get; init; }
+    public RoleView? RoleIcon { get; init; }
 
     public Label? Description { get; init; }
 
@@ -33,8 +35,12 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
         {
             RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
             NationName?.SetLocalisation(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
-            NationFlag?.Sprite = SoldierTexts.Flag(unit.Nation);
-            RoleIcon?.Sprite = SoldierTexts.RoleIcon(unit.Role);
+            if (unit.Nation is Nation.USA or Nation.UK or Nation.China or Nation.Russia)
+            {
+                NationFlag?.SetFlagImage(unit.Nation);
+            }
+
+            RoleIcon?.SetRole(unit.Role);
         }
 
         if (Description is not null)

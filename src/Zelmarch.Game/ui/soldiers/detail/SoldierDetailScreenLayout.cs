@@ -43,7 +43,8 @@ public static class SoldierDetailScreenLayout
         var roleIcon = Image("Class icon", "role_rifle", Palette.Accent, 32f, out var roleImage).Sized(32f, 32f);
         var classText = Label("Class", Theme.BodyStyle with { Bold = true, Wrap = false }, out var classLabel).Flexible(1f, 0f);
         var classLine = Theme.Line("Class line", Theme.Gap2, Caption("soldier_details_class", "CLASS"), roleIcon, classText).Sized(-1f, 36f);
-        var abilityIcon = Image("Ability icon", "ability_grenade", Palette.Accent, 32f, out var abilityImage).Sized(32f, 32f);
+        var abilityIconView = Quennet.UI.AbilityIconView.CreateDefault();
+        var abilityIcon = Image("Ability icon", "ability_grenade", Palette.Accent, 32f, out var abilityImage).Sized(32f, 32f).With(abilityIconView);
         var abilityText = Label("Ability", Theme.BodyStyle with { Bold = true, Wrap = false }, out var abilityLabel).Flexible(1f, 0f);
         var abilityLine = Theme.Line("Ability line", Theme.Gap2, Caption("soldier_details_ability", "ABILITY"), abilityIcon, abilityText).Sized(-1f, 36f);
 
@@ -90,6 +91,7 @@ public static class SoldierDetailScreenLayout
             RoleView = roleImage,
             AbilityText = abilityLabel,
             AbilityIconView = abilityImage,
+            AbilityIcon = abilityIconView,
             AbilityRow = abilityLine,
             AgilityRating = agilityView,
             AimRating = aimView,

@@ -83,6 +83,9 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
 
     public required UIImage AbilityIconView { get; init; }
 
+    /// <summary>Puts the ability's icon into <see cref="AbilityIconView"/>'s image.</summary>
+    public required Quennet.UI.AbilityIconView AbilityIcon { get; init; }
+
     /// <summary>The ability line, hidden while the ability is not known.</summary>
     public required SceneObject AbilityRow { get; init; }
 
@@ -154,20 +157,17 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
         }
 
         AbilityText.Text.Value = Controller.GetLocalisedString(AbilityKey(type), EnumsHelper.AbilityTypeToDisplayString(type).ToUpperInvariant());
-        var icon = AbilityIconName(type);
-        AbilityIconView.Sprite.Value = icon is null ? null : IconAtlas.Default.Get(icon);
-        AbilityIconView.IsActive = icon is not null;
-    }
+        if (type == AbilityType.None)
+        {
+            AbilityIconView.Sprite.Value = null;
+            AbilityIconView.IsActive = false;
+            return;
+        }
 
-    /// <summary>The icon of an ability type; None has none.</summary>
-    public static string? AbilityIconName(AbilityType type) => type switch
-    {
-        AbilityType.SpyPlane => "ability_spyplane",
-        AbilityType.Grenade => "ability_grenade",
-        AbilityType.Barrier => "ability_barrier",
-        AbilityType.C4 => "ability_c4",
-        _ => null,
-    };
+        AbilityIcon.SetAbility(type);
+        AbilityIconView.Sprite.Value = AbilityIcon.AbilityImage?.Sprite ?? AbilityIconView.Image.Sprite;
+        AbilityIconView.IsActive = true;
+    }
 
     public static string AbilityKey(AbilityType type) => "ability_" + type.ToString().ToLowerInvariant();
 

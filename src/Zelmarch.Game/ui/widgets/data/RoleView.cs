@@ -1,4 +1,5 @@
 using Enums;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
@@ -17,6 +18,14 @@ public class RoleView : Component
     public Sprite? SniperSprite { get; init; }
 
     public Sprite? ScoutSprite { get; init; }
+
+    /// <summary>A view of the built-in role icons.</summary>
+    public static RoleView CreateDefault() => new()
+    {
+        RiflemanSprite = IconAtlas.Default.Get("role_rifle"),
+        SniperSprite = IconAtlas.Default.Get("role_sniper"),
+        ScoutSprite = IconAtlas.Default.Get("role_scout"),
+    };
 
     public void SetRole(Role role)
     {

@@ -25,6 +25,13 @@ public sealed class AnimatedSlider : Component
 
     public void Animate(float end) => Animate(Slider.Value, end);
 
+    /// <summary>Stops a running animation where it is, so that the slider can be set directly.</summary>
+    public void StopAnimation()
+    {
+        StopRoutine(routine);
+        routine = null;
+    }
+
     public void Animate(float start, float end)
     {
         StopRoutine(routine);

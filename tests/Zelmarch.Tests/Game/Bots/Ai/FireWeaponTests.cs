@@ -1,9 +1,12 @@
 using System.Numerics;
 using Enums;
 using Quennet.AI;
+using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Tests.Game.Bots.Ai;
 
+[Collection("Runtime")]
 public class FireWeaponTests
 {
     private static readonly Vector3 Scope = new(0f, 1.5f, 0f);
@@ -71,5 +74,40 @@ public class FireWeaponTests
         new FireWeaponAIAction().Execute(world.Context);
 
         Assert.Equal(fires ? 1 : 0, world.Bot.Shots);
+    }
+
+    [Theory]
+    [InlineData(0f, true, 1.3f)] // nothing in the way: the upper body
+    [InlineData(1.45f, true, 1.65f)] // a wall up to the chest: over it, at the head
+    [InlineData(2.5f, false, 1.3f)] // a wall over the head: no shot
+    public void A_wall_in_the_line_of_fire_moves_the_aim_to_the_other_point_or_holds_the_fire(float wallTop, bool clear, float aimHeight)
+    {
+        var runtime = new Runtime();
+        PhysicsSystem.For(runtime);
+        if (wallTop > 0f)
+        {
+            var wall = new SceneObject("Wall", new BoxCollider { Size = new Vector3(10f, wallTop, 0.4f) }).WithLayer(Layers.Level);
+            wall.Transform.Position = new Vector3(0f, wallTop / 2f, 6f);
+            runtime.Instantiate(wall);
+        }
+
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 12f));
+        var world = new AiWorld(others: [enemy]);
+        var aim = new Vector3(0f, 1.3f, 12f);
+
+        Assert.Equal(clear, FireWeaponAIAction.ClearShot(Scope, enemy, ref aim));
+        Assert.Equal(new Vector3(0f, aimHeight, 12f), aim);
+
+        // Looking straight at either point, the bot fires only when one of them is in the clear.
+        world.Know(enemy, enemy.Transform.Position, inSight: true);
+        var fire = new FireWeaponAIAction();
+        for (var i = 0; i < 20; i++)
+        {
+            var point = i % 2 == 0 ? new Vector3(0f, 1.3f, 12f) : new Vector3(0f, 1.65f, 12f);
+            world.Bot.Scope(Scope, Vector3.Normalize(point - Scope));
+            fire.Execute(world.Context);
+        }
+
+        Assert.Equal(clear, world.Bot.Shots > 0);
     }
 }

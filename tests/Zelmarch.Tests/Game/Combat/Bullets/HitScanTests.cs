@@ -22,6 +22,12 @@ public sealed class HitScanTests : IDisposable
         Arm(server: true);
         var (shooter, _) = rig.Soldier(Vector3.Zero);
         var near = Target(new Vector3(0f, 0f, 30f), shooter.Team + 1);
+
+        // A capture zone's trigger box between them (the target stands in it) is no cover.
+        var zone = new SceneObject("Zone", new BoxCollider { Size = new Vector3(40f, 10f, 30f), IsTrigger = true });
+        zone.Transform.Position = new Vector3(0f, 5f, 30f);
+        rig.Runtime.Instantiate(zone);
+        rig.Step();
         Shoot(shooter, 1.6f);
         SceneObject.Destroy(near.SceneObject);
         rig.Step();

@@ -57,14 +57,14 @@ public sealed class GamePlayIndicatorsTests : IDisposable
         { new Vector3(0f, 0f, 10f), true, 960f, 540f },
 
         // Straight behind: pinned left, at the height it would have if the camera faced it.
-        { new Vector3(0f, 0f, -10f), false, 48f, 540f },
+        { new Vector3(0f, 0f, -10f), false, 56f, 540f },
 
         // 50 degrees to either side is outside the 91.5 degree horizontal field: pinned to that side.
-        { new Vector3(7.66f, 0f, 6.43f), false, 1872f, 540f },
-        { new Vector3(-7.66f, 0f, 6.43f), false, 48f, 540f },
+        { new Vector3(7.66f, 0f, 6.43f), false, 1864f, 540f },
+        { new Vector3(-7.66f, 0f, 6.43f), false, 56f, 540f },
 
         // High above the view: kept a marker's height under the top edge.
-        { new Vector3(0f, 30f, 10f), false, 960f, 1032f },
+        { new Vector3(0f, 30f, 10f), false, 960f, 1024f },
     };
 
     [Theory]
@@ -75,7 +75,7 @@ public sealed class GamePlayIndicatorsTests : IDisposable
 
         var placed = indicators.GetPosition(point, out var shown);
 
-        Assert.Equal((48f, 1872f, 48f, 1032f), (indicators.minX, indicators.maxX, indicators.minY, indicators.maxY));
+        Assert.Equal((56f, 1864f, 56f, 1024f), (indicators.minX, indicators.maxX, indicators.minY, indicators.maxY));
         Assert.Equal(onScreen, shown);
         Assert.Equal(x, placed.X, 0.5f);
         Assert.Equal(y, placed.Y, 0.5f);
@@ -132,7 +132,7 @@ public sealed class GamePlayIndicatorsTests : IDisposable
         var widget = marker._uiGamePlayIndicator!;
         Assert.True(marker.SceneObject.ActiveSelf);
         Assert.True(widget._arrow.ActiveSelf);
-        Assert.Equal(48f, widget.ScreenPosition.X, 0.5f);
+        Assert.Equal(56f, widget.ScreenPosition.X, 0.5f);
         Assert.Equal(90f, widget._arrow.Rect().Rotation);
         Assert.Equal((new Vector2(2f * widget.RectHeight, 0f), TextAlign.Left), (widget._txtDistance.RectTransform.AnchoredPosition, widget._txtDistance.Style.Align));
         Assert.Equal("17m", widget._txtDistance.Text);
@@ -173,6 +173,19 @@ public sealed class GamePlayIndicatorsTests : IDisposable
 
         Assert.True(indicators.zones.ContainsKey(before));
         Assert.False(indicators.zones.ContainsKey(after));
+    }
+
+    [Fact]
+    public void In_the_tutorial_no_zone_is_ever_marked()
+    {
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().FromInstance(new Quennet.Zel.Backend.Models.GameSessionModel { RunningTutorial = true });
+        var tutorial = runtime.Instantiate(Theme.Screen("Tutorial HUD", 0, GamePlayIndicatorsLayout.Build()), null, container.InjectTree).GetComponentInChildren<GamePlayIndicators>()!;
+
+        Zone(new Vector3(0f, 0f, 20f), true, true);
+        Step(2);
+
+        Assert.True(tutorial.isCaptureFlagHidden);
+        Assert.Empty(tutorial.zones);
     }
 
     [Fact]

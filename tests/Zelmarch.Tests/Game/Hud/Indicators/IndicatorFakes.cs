@@ -2,6 +2,7 @@ using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Tests.Game.Character.Systems;
 
 namespace Zelmarch.Tests.Game.Hud.Indicators;
 
@@ -79,7 +80,11 @@ internal sealed class HudSoldier : PlayerBehaviour
         PlayerSpotting = Spotting;
         PlayerVisibility = Visibility;
         PlayerModel = new PlayerModel { HeadTransform = head.Transform };
+        Lives = new FakeLife(this);
+        PlayerLife = Lives;
     }
+
+    public FakeLife Lives { get; }
 
     public FakeSpotting Spotting { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Enums;
 using Quennet.Zel.Controls;
+using Quennet.Zel.Core;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI;
 using Zelmarch.Engine;
@@ -87,6 +88,24 @@ public sealed class IndicatorWidgetsTests : IDisposable
         Assert.True(bulb.IsShown);
     }
 
+    [Fact]
+    public void A_bulb_made_after_the_camera_chose_its_soldier_finds_it_through_the_rig()
+    {
+        var pivot = new CameraTarget();
+        var rig = new CameraController { References = new ReferencesScript { CameraTarget = pivot } };
+        runtime.Instantiate(new SceneObject("Rig").With(rig));
+        runtime.Instantiate(new SceneObject("Pivot").With(pivot));
+        var watched = new HudSoldier("watched", Team.Team1, Vector3.Zero);
+        pivot.SetTarget(watched);
+
+        var bulb = runtime.Instantiate(IndicatorsHudLayout.Spotted(), screen, container.InjectTree).GetComponent<SpottedIndicator>()!;
+        watched.Spotting.Report(true);
+        Run(1.1f);
+
+        Assert.Same(watched, bulb.TargetPlayer);
+        Assert.True(bulb.IsShown);
+    }
+
     public static TheoryData<int[], long[], long[], float, bool> Connections => new()
     {
         // A steady high ping is the server's distance, not trouble: the timer starts over each time it passes 5 s.
@@ -116,6 +135,25 @@ public sealed class IndicatorWidgetsTests : IDisposable
         Assert.False(warning.Wrapper.ActiveSelf);
         Run(1f);
         Assert.Equal(warns, warning.Wrapper.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_local_match_puts_the_warning_away_unless_it_is_asked_to_watch_all_the_same()
+    {
+        container.Bind<GameNetwork>().FromInstance(new GameNetwork { IsSinglePlayer = true });
+        var warning = runtime.Instantiate(IndicatorsHudLayout.ConnectionWarning(), screen, container.InjectTree).GetComponent<UIConnectionWarning>()!;
+        Step(2);
+        Assert.False(warning.SceneObject.ActiveSelf);
+
+        warning.WatchesLocalMatch = true;
+        warning.SceneObject.SetActive(true);
+        foreach (var ping in new[] { 420, 610, 380, 650, 400 })
+        {
+            warning.Sample(ping, 0, 0);
+        }
+
+        Run(5.5f);
+        Assert.True(warning.Wrapper.ActiveSelf);
     }
 
     [Fact]

@@ -200,9 +200,9 @@ public sealed class WireMatchTests : IDisposable
         forged.Write(0, 0, GameManager.MaxReportedPlayers);
         client.Game.RPC(GameManager.EndGameRpcName, forged, client.Manager.Server);
         forged.Dispose();
-        rig.Steps(20);
+        // However late the forged call lands, the server refuses it and the match goes on.
+        Assert.True(rig.StepUntil(() => rig.Errors().Any(e => e.Contains("Refused RPC 1 of entity " + server.Game!.EntityId, StringComparison.Ordinal)), frames: 200), string.Join("\n", rig.Errors()));
         Assert.False(server.Game!.Ended);
-        Assert.Contains(rig.Errors(), e => e.Contains("Refused RPC 1 of entity " + server.Game.EntityId, StringComparison.Ordinal));
 
         Assert.True(rig.StepUntil(() => client.Game is { Ended: true }, frames: 600), $"the clock reads {client.Game!.Timer}");
 

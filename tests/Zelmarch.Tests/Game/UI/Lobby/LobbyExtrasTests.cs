@@ -58,11 +58,16 @@ public sealed class LobbyExtrasTests
         using var rig = new LobbyRig();
         Assert.Equal(1f, rig.Container.Resolve<CombatScreenReferenceModel>().ReferenceScale, 4);
 
-        // On a 4:3 window the match's screen, scaled by height, draws larger than the menus, which blend width and height.
-        _ = new Runtime(new HeadlessPlatform(1024, 768));
-        var view = MainSceneLayout.Build().GetComponent<MainSceneView>()!;
-        var menu = MathF.Sqrt(1024f / 1920f * (768f / 1080f));
-        Assert.Equal(768f / 1080f / menu, view.CombatLikeCanvasTransform.ScaleFactor / view.CanvasTransform.ScaleFactor, 4);
+        // The measuring canvas scales as the match's own screen does, window by window.
+        foreach (var (width, height) in new[] { (1024, 768), (2560, 1080), (1920, 1080) })
+        {
+            _ = new Runtime(new HeadlessPlatform(width, height));
+            var view = MainSceneLayout.Build().GetComponent<MainSceneView>()!;
+            var match = Quennet.Zel.Hud.CombatScreenLayout.Build().GetComponent<Canvas>()!;
+            Assert.Equal(match.ScaleFactor, view.CombatLikeCanvasTransform.ScaleFactor, 4);
+            var menu = MathF.Sqrt(width / 1920f * (height / 1080f));
+            Assert.Equal(menu, view.CanvasTransform.ScaleFactor, 4);
+        }
     }
 
     [Fact]

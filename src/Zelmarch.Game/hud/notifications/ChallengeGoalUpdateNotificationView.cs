@@ -1,0 +1,47 @@
+using System.Globalization;
+using Quennet.Core.View;
+using Quennet.Zel.Core.Model.Notifications;
+using Zelmarch.Engine.Tweens;
+using Zelmarch.Engine.UI;
+
+namespace Quennet.Zel.Hud;
+
+/// <summary>The toast of a challenge goal that advanced: its text, and its bar counting from the old progress to the new.</summary>
+public sealed class ChallengeGoalUpdateNotificationView : NotificationBaseView<ChallengeGoalUpdatedNotification>
+{
+    private float progress;
+
+    public required Label Message { get; init; }
+
+    public required Label Count { get; init; }
+
+    /// <summary>A horizontally filled image.</summary>
+    public required Image Bar { get; init; }
+
+    public float Progress => progress;
+
+    public override void HandleBeingDisplayed()
+    {
+        if (Shown is not { } goal)
+        {
+            return;
+        }
+
+        Tween.To(() => progress, Show, goal.Current, goal.Duration).SetLink(SceneObject);
+    }
+
+    protected override void OnNotification(ChallengeGoalUpdatedNotification notification)
+    {
+        // TODO(#19): load the goal's icon from its bundle beside the text.
+        Message.Text = notification.Message;
+        Show(notification.Previous);
+    }
+
+    private void Show(float value)
+    {
+        progress = value;
+        var goal = Shown?.Goal ?? 0;
+        Bar.FillAmount = goal > 0 ? Math.Clamp(value / goal, 0f, 1f) : 1f;
+        Count.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)MathF.Floor(value), goal);
+    }
+}

@@ -1,0 +1,123 @@
+using Quennet.Zel.Controls;
+using Quennet.Zel.Hud;
+using Zelmarch.Engine;
+using Zelmarch.Engine.UI;
+using Zelmarch.Tests.Game.Combat.Fire;
+
+namespace Zelmarch.Tests.Game.Hud.Status;
+
+[Collection("Runtime")]
+public sealed class GunInfoTests : IDisposable
+{
+    private readonly StatusRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void The_gun_panel_shows_the_watched_magazine_or_the_reloading_label_and_nothing_in_the_death_camera()
+    {
+        var panel = Panel();
+        var player = rig.Soldier(player: true, local: true);
+        var gun = Gun(player);
+        gun.Magazine = 12;
+        rig.Watch(player);
+        rig.Step();
+        Assert.Equal(("12", "/30"), (panel.BulletsText.Text, panel.MagazineSizeText.Text));
+        Assert.Equal("True True True False", Shown(panel));
+
+        player.PlayerWeapon!.Reload();
+        rig.Step();
+        Assert.Equal("False False False True", Shown(panel));
+
+        rig.Mode(CameraMode.ThirdPerson, CameraMode.Dead);
+        panel.UpdateLate();
+        Assert.Equal("False False False False", Shown(panel));
+
+        // Moving on to a team-mate shows his gun at once, his reload too.
+        var mate = rig.Soldier();
+        Gun(mate).Magazine = 7;
+        rig.Mode(CameraMode.SpectatorThirdPerson);
+        rig.Watch(mate);
+        panel.UpdateLate();
+        Assert.Equal("7", panel.BulletsText.Text);
+        Assert.Equal("True True True False", Shown(panel));
+    }
+
+    [Theory]
+    [InlineData("own, half empty", true, 10, false, false, 1, null)]
+    [InlineData("full magazine", true, 30, false, false, 0, null)]
+    [InlineData("already reloading", true, 10, true, false, 0, null)]
+    [InlineData("watching a team-mate", false, 10, false, false, 0, null)]
+    [InlineData("locked by the tutorial", true, 10, false, true, 0, null)]
+    [InlineData("nobody watched", true, 10, false, false, 0, UIGunInfo.NoControllerError)]
+    public void The_reload_button_reloads_only_the_own_soldier_with_room_in_his_magazine(string why, bool local, int magazine, bool reloading, bool locked, int reloads, string? error)
+    {
+        var panel = Panel();
+        var soldier = rig.Soldier(player: true, local: local);
+        var gun = Gun(soldier);
+        gun.Magazine = magazine;
+        gun.ReloadTimer = reloading ? 1f : 0f;
+        panel.disabled = locked;
+        if (error is null)
+        {
+            rig.Watch(soldier);
+        }
+
+        panel.Reload();
+
+        Assert.True(reloads == ((StatusWeapon)soldier.PlayerWeapon!).Reloads, why);
+        var errors = rig.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        if (error is null)
+        {
+            Assert.Empty(errors);
+        }
+        else
+        {
+            Assert.Single(errors, m => m.Contains(error, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_ring_fills_over_a_reload_and_counts_the_whole_seconds_down_for_players_and_bots()
+    {
+        var ring = rig.Place(Ui.Canvas("Canvas", 0, StatusLayout.ReloadRing())).GetComponentInChildren<Crosshair>()!;
+        var bot = rig.Soldier();
+        var other = rig.Soldier(player: true);
+        rig.Service.Weapon[Crosshair.ReloadTimeParameter] = 2.5f;
+        rig.Watch(bot);
+        rig.Step();
+
+        other.PlayerWeapon!.Reload();
+        rig.Step();
+        Assert.Null(ring.CurrentTime);
+
+        bot.PlayerWeapon!.Reload();
+        var gun = Gun(bot);
+        var shown = new List<string>();
+        var fills = new List<float>();
+        while (gun.ReloadTimer > -0.1f)
+        {
+            rig.Step();
+            gun.ReloadTimer -= StatusRig.Frame;
+            if (shown.Count == 0 || shown[^1] != ring.ReloadTime.Text)
+            {
+                shown.Add(ring.ReloadTime.Text);
+            }
+
+            fills.Add(ring.ReloadIndicator.FillAmount);
+        }
+
+        Assert.Equal(["3", "2", "1", string.Empty], shown);
+        Assert.True(fills.Take(fills.Count - 8).Zip(fills.Skip(1)).All(p => p.Second >= p.First - 1e-5f), "the fill only grows during the reload");
+        Assert.InRange(fills.Max(), 0.95f, 1f);
+        Assert.Equal(0f, ring.ReloadIndicator.FillAmount);
+        Assert.False(ring.Track!.Enabled);
+    }
+
+    private static StatusWeapon.Gun Gun(FakeSoldier soldier) => ((StatusWeapon)soldier.PlayerWeapon!).Held;
+
+    private static string Shown(UIGunInfo panel) =>
+        string.Join(' ', panel.GunModel.ActiveSelf, panel.Separator.ActiveSelf, panel.MagazineObject.ActiveSelf, panel.ReloadingText.ActiveSelf);
+
+    private UIGunInfo Panel() => rig.Place(Ui.Canvas("Canvas", 0, StatusLayout.GunPanel())).GetComponentInChildren<UIGunInfo>()!;
+}
