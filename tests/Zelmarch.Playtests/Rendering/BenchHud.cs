@@ -34,6 +34,7 @@ internal sealed class BenchHud
         container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
         container.Bind<CombatScreenViewModel>().AsTransient();
         container.Bind<ScorecardViewModel>().AsTransient();
+        container.Bind<NotificationsContainerViewModel>().AsTransient();
         foreach (var declare in (Action[])[
             () => container.DeclareSignal<CombatHomeButtonStateChangedSignal>().OptionalSubscriber(),
             () => container.DeclareSignal<ShowQuitCombatPopupSignal>().OptionalSubscriber(),
@@ -43,6 +44,9 @@ internal sealed class BenchHud
             () => container.DeclareSignal<ZoneCapturingChangedSignal>().OptionalSubscriber(),
             () => container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber(),
             () => container.DeclareSignal<MinimapOpenCloseSignal>().OptionalSubscriber(),
+            () => container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber(),
+            () => container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber(),
+            () => container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber(),
         ])
         {
             declare();

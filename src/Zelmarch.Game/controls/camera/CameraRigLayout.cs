@@ -61,9 +61,15 @@ public static class CameraRigLayout
     public const string SpectatingName = "Spectating";
 
     /// <summary>Canvas units: room for "SPECTATING: " and a long name.</summary>
-    private const float NameplateWidth = 560f;
+    private const float NameplateWidth = 480f;
 
-    /// <summary>The spectating panel at the top of the screen: previous, the watched name, next; hidden until used.</summary>
+    /// <summary>
+    /// Canvas units from the bottom: above the watched soldier's life and gun panels and their warning line, clear of
+    /// the clock, the kill feed and the banners along the top.
+    /// </summary>
+    private const float SpectatingBottom = 180f;
+
+    /// <summary>The spectating panel low in the middle of the screen: previous, the watched name, next; hidden until used.</summary>
     public static SceneObject BuildSpectating()
     {
         var controls = new DeadCameraControls();
@@ -72,11 +78,11 @@ public static class CameraRigLayout
         var nameplate = Ui.Node("Name", text)
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false })
             .Sized(NameplateWidth, Theme.FieldHeight);
-        var panel = Ui.Row("Panel", Anchor.Top, Theme.Gap2,
+        var panel = Ui.Row("Panel", Anchor.Bottom, Theme.Gap2,
                 Theme.IconButton("Previous", "chevron-left", out var left),
                 nameplate,
                 Theme.IconButton("Next", "chevron-right", out var right))
-            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6), Vector2.Zero);
+            .At(Anchor.Bottom, new Vector2(0f, SpectatingBottom), Vector2.Zero);
         controls.Wrapper = panel;
         controls.LeftButton = left;
         controls.RightButton = right;

@@ -45,9 +45,12 @@ public static class MatchControlsLayout
         var cameraGroup = Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "eye", "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _));
         var printObject = FingerPrintMarker(out var print);
         var hidden = new ControlsButtons();
-        hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup]);
+        var movement = Joystick(buttons, moveTaps, desktop, out var stick);
+
+        // A dead soldier has nothing to steer: the buttons and the stick go, and the spectating panel takes over.
+        hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup, stick]);
         var canvas = Ui.Canvas("Controls", 10,
-                Joystick(buttons, moveTaps, desktop),
+                movement,
                 Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()).With(new FingerPrintFollower { Print = print }), right: true),
                 TapHalf("Scope Half", "crosshair", "TAP TO SCOPE", right: false, out var scopeIcon, out var scopeText)
                     .With(new ControlScopePanel { Icon = scopeIcon, Text = scopeText }),
@@ -69,7 +72,7 @@ public static class MatchControlsLayout
         return new SceneObject(RootName).With(desktop).Add(canvas);
     }
 
-    private static SceneObject Joystick(CanvasGroup buttons, ScopeStancePanel taps, DesktopControls desktop)
+    private static SceneObject Joystick(CanvasGroup buttons, ScopeStancePanel taps, DesktopControls desktop, out SceneObject stick)
     {
         // The stick only shows the drag: the move panel under it takes the finger.
         var walking = new Disc { Color = Palette.Text.WithAlpha(0.55f), RaycastTarget = false };
@@ -77,7 +80,7 @@ public static class MatchControlsLayout
         var handle = Ui.Node("Handle", Ui.Stretch("Walking").With(walking), Ui.Stretch("Running").With(running))
             .At(Anchor.Center, Vector2.Zero, new Vector2(120f, 120f))
             .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
-        var stick = Placed(Ui.Node("Joystick", handle).With(new Disc { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
+        stick = Placed(Ui.Node("Joystick", handle).With(new Disc { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
         var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
         var moveHint = Hint("chevron-up", "DRAG TO MOVE", 320f, out var moveIcon, out var moveText);
         var movePanel = Ui.Node("Move Panel", moveHint).With(new HitArea()).With(desktop.Move = new MovePanel()).With(taps)

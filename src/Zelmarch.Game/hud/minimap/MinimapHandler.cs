@@ -41,7 +41,7 @@ public sealed class MinimapHandler : Component
     [Inject(Optional = true)]
     private readonly ReferencesScript? references = null;
 
-    public MinimapHandler() => endGame = _ => SceneObject.Destroy(SceneObject);
+    public MinimapHandler() => endGame = _ => EndOfMatch();
 
     /// <summary>The top-down camera; the match's shared one when not given.</summary>
     public Camera? MinimapCamera { get; set; }
@@ -101,6 +101,13 @@ public sealed class MinimapHandler : Component
 
         MinimapSignals.Fire(_signalBus, new MinimapOpenCloseSignal(ratio));
         _maximized = !_maximized;
+    }
+
+    /// <summary>The match is over: the panel goes with its icons, and the open map's backdrop with it.</summary>
+    public void EndOfMatch()
+    {
+        SceneObject.Destroy(OpenBackdrop);
+        SceneObject.Destroy(SceneObject);
     }
 
     protected override void OnCreated()

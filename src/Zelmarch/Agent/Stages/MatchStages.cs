@@ -14,9 +14,11 @@ public static class MatchStages
         CoreStages.Register(Add);
         IndicatorStages.Register(Add);
         MessagingStages.Register(Add);
+        MinimapStages.Register(Add);
         StatusStages.Register(Add);
         MatchInfoStages.Register(Add);
         CombatStages.Register(Add);
+        SpectatingStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

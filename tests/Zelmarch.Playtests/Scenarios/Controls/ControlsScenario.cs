@@ -72,20 +72,21 @@ public sealed class ControlsScenario : InProcessScenario
             $"with a popup up the cursor was {(freed ? "free" : "captured")} and W held moved the soldier {moved:0.00} m; once it went the cursor was {(back ? "captured again" : "still free")}");
     }
 
-    // Last, since the soldier stays dead: the buttons go, the cursor is freed and the keys move nothing.
+    // Near the end, since the soldier stays dead: the buttons and the stick go, the cursor is freed and the keys move nothing.
     private static void Death(ControlsInput input, DesktopControls desktop, Findings findings)
     {
         var soldier = input.Soldier;
         soldier.TakeDamage(soldier.EntityId, 1000, soldier.Transform.Position, soldier.Transform.Position, BodyPartType.Body, DamageType.Falling);
         input.Step(0.5f);
-        var buttons = desktop.Controls!.GetComponent<ControlsButtons>()!.Buttons[0];
+        var buttons = desktop.Controls!.GetComponent<ControlsButtons>()!.Buttons;
+        var hidden = buttons.All(b => b is not { ActiveSelf: true });
         var at = soldier.Transform.Position;
         input.HoldKey(Key.W, 0.5f);
         var moved = Vector3.Distance(at, soldier.Transform.Position);
         findings.Check(
             "death",
-            soldier.IsDead && buttons is { ActiveSelf: false } && !desktop.Captured && !input.Runtime.Platform.CursorCaptured && moved < 0.1f,
-            $"the soldier {(soldier.IsDead ? "died" : "lives")}: the buttons {(buttons is { ActiveSelf: false } ? "are hidden" : "still show")}, the cursor is {(input.Runtime.Platform.CursorCaptured ? "captured" : "free")}, W moved it {moved:0.00} m");
+            soldier.IsDead && hidden && !desktop.Captured && !input.Runtime.Platform.CursorCaptured && moved < 0.1f,
+            $"the soldier {(soldier.IsDead ? "died" : "lives")}: the buttons and the stick {(hidden ? "are hidden" : "still show")}, the cursor is {(input.Runtime.Platform.CursorCaptured ? "captured" : "free")}, W moved it {moved:0.00} m");
     }
 
     // Dead, the camera watches team-mates: the arrow keys step through them as the panel's buttons do.

@@ -49,12 +49,16 @@ public partial class HudScenario : Scenario
         ("messages", Messages),
         ("headshot-kill", HeadshotKill),
         ("being-hit", BeingHit),
+        ("minimap", Minimap),
         ("life-hit", LifeAfterHit),
         ("reloading", Reloading),
         ("stance", Stance),
 
-        // Last, since it runs the clock down.
+        // Late, since it runs the clock down (and winds it back).
         ("clock", ClockColours),
+
+        // Last: the player stays dead.
+        ("spectating", Spectating),
     ];
 
     /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>

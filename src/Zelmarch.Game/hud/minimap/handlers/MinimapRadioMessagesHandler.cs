@@ -1,5 +1,6 @@
 using System.Collections;
 using Quennet.Zel.Core;
+using Quennet.Zel.Hud;
 using Tamsil.Util;
 using Zelmarch.Engine.Routines;
 
@@ -13,14 +14,15 @@ public sealed class MinimapRadioMessagesHandler : MinimapPlayers
 
     private readonly List<CharacterBehaviour> _players = [];
     private readonly Dictionary<CharacterBehaviour, Routine> _messagePingRoutines = [];
+    private readonly GameMessenger.GameMessageEvent messageReceived;
+
+    public MinimapRadioMessagesHandler() => messageReceived = (_, sender) => MessageReceived(sender);
 
     protected override void RegisterPlayer(CharacterBehaviour player, PlayerBehaviour localPlayer)
     {
         ListenToDeath(player);
         _players.Add(player);
     }
-
-    // TODO(#13): subscribe MessageReceived to GameMessenger.OnMessageReceived once the team-call carrier exists.
 
     /// <summary>A team call from the soldier: its ping starts again, unless it is dead.</summary>
     internal void MessageReceived(CharacterBehaviour? sender)
@@ -34,10 +36,13 @@ public sealed class MinimapRadioMessagesHandler : MinimapPlayers
         _messagePingRoutines[sender] = RoutineRunner.Start(Ping(sender));
     }
 
+    protected override void Subscribe() => GameMessenger.OnMessageReceived += messageReceived;
+
     protected override void Died(CharacterBehaviour player) => StopPing(player);
 
     protected override void Unsubscribe()
     {
+        GameMessenger.OnMessageReceived -= messageReceived;
         StopListening(_players);
         foreach (var ping in _messagePingRoutines.Values)
         {

@@ -62,6 +62,23 @@ public sealed class MinimapHandlerTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_the_match_takes_the_open_map_with_its_backdrop_and_ends_its_handlers()
+    {
+        var handler = Minimap(picture: null);
+        var icons = handler.SceneObject.GetComponentInChildren<MinimapDisplayElements>()!;
+        Assert.Equal(9, icons.Handlers.Count);
+        handler.OpenClose();
+
+        handler.EndOfMatch();
+        rig.Step();
+        Assert.False(handler.Exists());
+        Assert.False(handler.OpenBackdrop.Exists());
+        Assert.Empty(icons.Handlers);
+        Assert.Equal(0, ActiveScreens.Count);
+        Assert.False(CursorRelease.AnyShown);
+    }
+
+    [Fact]
     public void Without_a_picture_the_camera_draws_the_map_for_ten_frames_into_a_texture_of_the_closed_size()
     {
         var handler = Minimap(picture: null);

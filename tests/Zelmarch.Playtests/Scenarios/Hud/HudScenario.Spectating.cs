@@ -1,0 +1,39 @@
+using Quennet.Zel.Controls;
+using Zelmarch.Engine.Input;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios.Hud;
+
+public partial class HudScenario
+{
+    /// <summary>
+    /// The player killed: the death camera plays whole, then the spectating panel watches a living team-mate and the
+    /// right arrow steps it to the next. Last of the stages, as the player stays dead.
+    /// </summary>
+    private static void Spectating(Game game)
+    {
+        game.Note($"killed: {game.Stage("killed")}");
+        // Two seconds in, the death camera flies to where the round hit.
+        Thread.Sleep(2000);
+        game.Shot("hud-death-camera");
+        // The death camera lasts a little over five seconds of the game's time, which on a busy machine is longer.
+        var first = game.Stage("spectating");
+        for (var i = 0; i < 120 && !first.StartsWith("spectating True", StringComparison.Ordinal); i++)
+        {
+            Thread.Sleep(500);
+            first = game.Stage("spectating");
+        }
+
+        game.Shot("hud-spectating");
+        game.PressKey(DesktopControls.NextTargetKey);
+        var next = game.Stage("spectating");
+        game.Note($"spectating: {first}; after the right arrow: {next}");
+        var several = !first.Contains("; 0 to step", StringComparison.Ordinal) && !first.Contains("; 1 to step", StringComparison.Ordinal);
+        if (!first.StartsWith("spectating True", StringComparison.Ordinal) || (several && Watched(first) == Watched(next)))
+        {
+            throw new PlaytestFailure($"the spectating panel: {first}; after the right arrow: {next}");
+        }
+    }
+
+    private static string Watched(string line) => line[(line.IndexOf("watching ", StringComparison.Ordinal) + 9)..line.IndexOf(';', line.IndexOf("watching ", StringComparison.Ordinal))];
+}
