@@ -52,8 +52,11 @@ public partial class BotBehaviour : NPCBehaviour
     /// <summary>Chance in 0..1 that the bot makes a radio call.</summary>
     public float Talkativeness => talkativeness;
 
-    /// <summary>The AI may act: from the start of play to its end.</summary>
-    public bool CanRunAI => canRunAI;
+    /// <summary>The bot may act: play has begun and has not ended, and nobody holds it.</summary>
+    public bool CanRunAI => canRunAI && !IsHeld;
+
+    /// <summary>A held bot decides nothing, so it neither moves nor fires of itself, until it is let go.</summary>
+    public bool IsHeld { get; set; }
 
     public BotCharacterController? BotCharacterController => _botCharacterController;
 

@@ -23,7 +23,7 @@ public sealed class BloodSplatter : Graphic
     public Color Ink { get; init; } = new(0.42f, 0.015f, 0.02f, 1f);
 
     /// <summary>How deep the wash reaches in from the edges, as a share of the screen's height.</summary>
-    public float WashDepth { get; init; } = 0.3f;
+    public float WashDepth { get; init; } = 0.22f;
 
     protected override void Populate(UiMeshBuilder builder)
     {
@@ -41,7 +41,7 @@ public sealed class BloodSplatter : Graphic
     private void Wash(UiMeshBuilder builder, Rect r, Color colour)
     {
         var depth = r.Height * WashDepth;
-        var edge = colour.WithAlpha(colour.A * 0.7f);
+        var edge = colour.WithAlpha(colour.A * 0.55f);
         var clear = colour.WithAlpha(0f);
         Vector2[] outer = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
         Vector2[] inner = [new(r.X + depth, r.Y + depth), new(r.XMax - depth, r.Y + depth), new(r.XMax - depth, r.YMax - depth), new(r.X + depth, r.YMax - depth)];

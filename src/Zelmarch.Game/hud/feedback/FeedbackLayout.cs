@@ -13,8 +13,8 @@ namespace Quennet.Zel.Hud;
 
 /// <summary>
 /// The combat feedback over the match view, bottom to top: the first-person vignette, blood, the joint marks, the
-/// floating damage numbers, the hit direction round the crosshair, the kill feed at the top right and the kill
-/// banner under the top edge. Nothing of it stands in the screen's centre.
+/// floating damage numbers, the hit direction round the crosshair, and the kill feed at the top right with the kill
+/// banner under it. Nothing of it stands in the screen's centre.
 /// </summary>
 public static class FeedbackLayout
 {
@@ -25,6 +25,12 @@ public static class FeedbackLayout
     public const float KillIconSize = 36f;
     public const float MarkSize = 40f;
     public const float HitRingSize = 560f;
+    public const float BannerHeight = 84f;
+    public const float PointsLineWidth = 260f;
+    public const float PointsWidth = 72f;
+
+    /// <summary>From the top edge to the banner: under the kill feed's two rows.</summary>
+    public const float BannerTop = Theme.Gap3 + (KillFeedView.KillFeedEntryHeightPixels * 2f) + Theme.Gap2;
 
     /// <summary>From the soldier's stress (0 to its maximum of 100) to the blur's amount: faint until it builds up.</summary>
     public static FloatCurve StressCurve { get; } = new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(35f, 0.08f, 0.004f, 0.004f), new CurveKey(100f, 0.5f, 0.008f, 0f));
@@ -163,18 +169,25 @@ public static class FeedbackLayout
         return node;
     }
 
-    /// <summary>Under the top edge, clear of the clock and the capture bar: the title, the victim, then the points lines.</summary>
+    /// <summary>
+    /// One glass strip under the kill feed, where the eye already goes for deaths, kept low so that it clears the top
+    /// edge's clock, capture bar and spotted bulb and the controls beside it: the title over the victim at the left,
+    /// the points over the head-shot bonus at the right.
+    /// </summary>
     internal static SceneObject KillBanner()
     {
-        var title = Theme.Text("Title", string.Empty, Theme.TitleStyle with { Size = 26f, Color = Palette.Accent, Align = TextAlign.Center }, out var titleText).Sized(640f, 34f);
-        var unit = Theme.Text("Victim", string.Empty, Theme.HeadingStyle with { Align = TextAlign.Center, Overflow = TextOverflow.Ellipsis, ShadowColor = Palette.Ink.WithAlpha(0.8f), ShadowOffset = new Vector2(2f, -2f) }, out var unitText).Sized(640f, 52f);
-        var main = Theme.Stack("Main", 0f, title, unit)
-            .With(new SlantedPanel { Color = Palette.Ink.WithAlpha(0.62f), RaycastTarget = false }.Leaning(Theme.Slant));
-        main.GetComponent<ColumnLayout>()!.Padding = new Padding(Theme.Gap4, Theme.Gap4, Theme.Gap, Theme.Gap);
+        var shadow = Palette.Ink.WithAlpha(0.8f);
+        var title = Theme.Text("Title", string.Empty, Theme.TitleStyle with { Size = Theme.Size.Caption, Color = Palette.Accent, VerticalAlign = TextVerticalAlign.Middle }, out var titleText)
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap), new Vector2(FeedWidth * 0.55f, 26f));
+        var unit = Theme.Text("Victim", string.Empty, Theme.TitleStyle with { Size = 32f, VerticalAlign = TextVerticalAlign.Middle, ShadowColor = shadow, ShadowOffset = new Vector2(2f, -2f) }, out var unitText)
+            .At(Anchor.BottomLeft, new Vector2(Theme.Gap4, Theme.Gap), new Vector2(FeedWidth * 0.55f, 38f));
+        var primary = PointsLine("Points", Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap), out var primaryTitle, out var primaryXp);
+        var secondary = PointsLine("Headshot bonus", Anchor.BottomRight, new Vector2(-Theme.Gap4, Theme.Gap + 6f), out var secondaryTitle, out var secondaryXp);
+        var main = Ui.Node("Main", title, unit, primary, secondary)
+            .With(new SlantedPanel { Color = Palette.Ink.WithAlpha(0.62f), RaycastTarget = false }.Leaning(Theme.Gap))
+            .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -BannerTop), new Vector2(FeedWidth, BannerHeight));
         main.SetActive(false);
-        var primary = PointsLine("Points", out var primaryTitle, out var primaryXp);
-        var secondary = PointsLine("Headshot bonus", out var secondaryTitle, out var secondaryXp);
-        return Ui.Column("Kill banner", Anchor.Top, Theme.Gap, main, primary, secondary)
+        return Ui.Stretch("Kill banner", main)
             .With(new KillConfirm
             {
                 Main = main,
@@ -187,16 +200,18 @@ public static class FeedbackLayout
                 SecondaryTitle = secondaryTitle,
                 SecondaryXp = secondaryXp,
                 KillColour = Palette.Red,
-            })
-            .At(Anchor.Top, new Vector2(0f, -184f), new Vector2(720f, 0f));
+            });
     }
 
-    private static SceneObject PointsLine(string name, out Label caption, out Label points)
+    /// <summary>A caption and its points, right-aligned in a corner of the banner; hidden until shown.</summary>
+    private static SceneObject PointsLine(string name, Anchor corner, Vector2 offset, out Label caption, out Label points)
     {
-        var style = Theme.BodyStyle with { Bold = true, Wrap = false, VerticalAlign = TextVerticalAlign.Middle, ShadowColor = Palette.Ink.WithAlpha(0.8f), ShadowOffset = new Vector2(1.5f, -1.5f) };
-        var left = Theme.Text("Caption", string.Empty, style with { Align = TextAlign.Right, Color = Palette.Text }, out caption).Sized(300f, 30f);
-        var right = Theme.Text("Points", string.Empty, style with { Align = TextAlign.Left, Color = Palette.Accent }, out points).Sized(300f, 30f);
-        var line = Theme.Line(name, Theme.Gap2, left, right);
+        var style = Theme.BodyStyle with { Size = Theme.Size.Caption, Bold = true, Wrap = false, Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle, Overflow = TextOverflow.Ellipsis };
+        var left = Theme.Text("Caption", string.Empty, style with { Color = Palette.Muted }, out caption)
+            .At(Anchor.Right, new Vector2(-PointsWidth - Theme.Gap, 0f), new Vector2(PointsLineWidth - PointsWidth - Theme.Gap, 26f));
+        var right = Theme.Text("Points", string.Empty, style with { Size = Theme.Size.Body, Color = Palette.Accent }, out points)
+            .At(Anchor.Right, Vector2.Zero, new Vector2(PointsWidth, 26f));
+        var line = Ui.Node(name, left, right).At(corner, offset, new Vector2(PointsLineWidth, 26f));
         line.SetActive(false);
         return line;
     }

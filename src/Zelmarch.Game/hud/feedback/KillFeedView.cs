@@ -42,6 +42,11 @@ public sealed class KillFeedView : Component
 
     public required CanvasGroup PreviousKillFeedCanvasGroup { get; init; }
 
+    /// <summary>The lower row, the newest death's.</summary>
+    public KillFeed? Latest => _latestKillFeed;
+
+    public KillFeed? Previous => _previousKillFeed;
+
     public DamageData? LatestDeathEvent { get; private set; }
 
     public DamageData? PreviousDeathEvent { get; private set; }

@@ -17,6 +17,7 @@ public static class MatchStages
         MinimapStages.Register(Add);
         StatusStages.Register(Add);
         MatchInfoStages.Register(Add);
+        CombatStages.Register(Add);
         SpectatingStages.Register(Add);
     }
 

@@ -47,6 +47,8 @@ public partial class HudScenario : Scenario
         ("scorecard", Scorecard),
         ("indicators", Indicators),
         ("messages", Messages),
+        ("headshot-kill", HeadshotKill),
+        ("being-hit", BeingHit),
         ("minimap", Minimap),
         ("life-hit", LifeAfterHit),
         ("reloading", Reloading),
