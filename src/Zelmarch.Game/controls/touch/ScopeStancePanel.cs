@@ -173,7 +173,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
         if (RunningTutorial)
         {
-            // TODO(#11): also follow the tutorial controller's ControlsUpdated (its locks on the scope and stance
+            // TODO(#15): also follow the tutorial controller's ControlsUpdated (its locks on the scope and stance
             // buttons' hit flags) and take the stage from its GetStageToRun, once the tutorial match is built.
             TutorialEvent.Event += onTutorialEvent;
         }

@@ -29,8 +29,14 @@ public static class FeedbackLayout
     public const float PointsLineWidth = 260f;
     public const float PointsWidth = 72f;
 
-    /// <summary>From the top edge to the banner: under the kill feed's two rows.</summary>
-    public const float BannerTop = Theme.Gap3 + (KillFeedView.KillFeedEntryHeightPixels * 2f) + Theme.Gap2;
+    /// <summary>From the top edge to the kill feed: under the home and settings buttons of the top left corner.</summary>
+    public const float KillFeedTop = 96f;
+
+    /// <summary>From the top edge to the foot of the kill feed's two rows, where the team calls' feed may begin.</summary>
+    public const float KillFeedBottom = KillFeedTop + (KillFeedView.KillFeedEntryHeightPixels * 2f);
+
+    /// <summary>From the bottom edge to the banner: just over the life and gun panels.</summary>
+    public const float BannerBottom = 104f;
 
     /// <summary>From the soldier's stress (0 to its maximum of 100) to the blur's amount: faint until it builds up.</summary>
     public static FloatCurve StressCurve { get; } = new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(35f, 0.08f, 0.004f, 0.004f), new CurveKey(100f, 0.5f, 0.008f, 0f));
@@ -123,7 +129,10 @@ public static class FeedbackLayout
             .At(Anchor.Center, Vector2.Zero, new Vector2(HitRingSize, HitRingSize));
     }
 
-    /// <summary>Two rows under the top right corner; the lower one is the newest. Both start hidden.</summary>
+    /// <summary>
+    /// Two rows in the top left corner, under its buttons, since the top right holds the minimap; the lower one is the
+    /// newest. Both start hidden.
+    /// </summary>
     internal static SceneObject KillFeed()
     {
         var latest = FeedRow("Latest", out var latestGroup);
@@ -131,7 +140,7 @@ public static class FeedbackLayout
         latest.Rect().AnchoredPosition = new Vector2(0f, -KillFeedView.KillFeedEntryHeightPixels);
         return Ui.Node("Kill feed", previous, latest)
             .With(new KillFeedView { LatestKillFeedCanvasGroup = latestGroup, PreviousKillFeedCanvasGroup = previousGroup })
-            .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -Theme.Gap3), new Vector2(FeedWidth, KillFeedView.KillFeedEntryHeightPixels * 2f));
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -KillFeedTop), new Vector2(FeedWidth, KillFeedView.KillFeedEntryHeightPixels * 2f));
     }
 
     private static SceneObject FeedRow(string name, out CanvasGroup group)
@@ -170,9 +179,9 @@ public static class FeedbackLayout
     }
 
     /// <summary>
-    /// One glass strip under the kill feed, where the eye already goes for deaths, kept low so that it clears the top
-    /// edge's clock, capture bar and spotted bulb and the controls beside it: the title over the victim at the left,
-    /// the points over the head-shot bonus at the right.
+    /// One glass strip low in the middle, just over the life and gun panels, where it clears the top edge's clock,
+    /// capture bar, spotted bulb and warnings, the corners' feeds and minimap, and the crosshair: the title over the
+    /// victim at the left, the points over the head-shot bonus at the right.
     /// </summary>
     internal static SceneObject KillBanner()
     {
@@ -185,7 +194,7 @@ public static class FeedbackLayout
         var secondary = PointsLine("Headshot bonus", Anchor.BottomRight, new Vector2(-Theme.Gap4, Theme.Gap + 6f), out var secondaryTitle, out var secondaryXp);
         var main = Ui.Node("Main", title, unit, primary, secondary)
             .With(new SlantedPanel { Color = Palette.Ink.WithAlpha(0.62f), RaycastTarget = false }.Leaning(Theme.Gap))
-            .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -BannerTop), new Vector2(FeedWidth, BannerHeight));
+            .At(Anchor.Bottom, new Vector2(0f, BannerBottom), new Vector2(FeedWidth, BannerHeight));
         main.SetActive(false);
         return Ui.Stretch("Kill banner", main)
             .With(new KillConfirm

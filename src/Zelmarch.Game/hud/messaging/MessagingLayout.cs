@@ -152,7 +152,8 @@ public static class MessagingLayout
     {
         var rows = new List<FeedEntryDisplay>();
         var height = (FeedRows * FeedRowHeight) + ((FeedRows - 1) * Theme.Gap);
-        var feedObject = Ui.Node("Message Feed").At(Anchor.TopLeft, new Vector2(Theme.Gap4, -180f), new Vector2(560f, height));
+        // Under the kill feed in the top left corner, and clear of the fire button below on a wide screen.
+        var feedObject = Ui.Node("Message Feed").At(Anchor.TopLeft, new Vector2(Theme.Gap4, -(FeedbackLayout.KillFeedBottom + Theme.Gap2)), new Vector2(560f, height));
         for (var i = 0; i < FeedRows; i++)
         {
             feedObject.Add(FeedRow(i, rows).At(Anchor.BottomLeft, new Vector2(0f, i * (FeedRowHeight + Theme.Gap)), new Vector2(560f, FeedRowHeight)));

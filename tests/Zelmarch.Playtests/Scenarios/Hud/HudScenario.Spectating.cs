@@ -8,7 +8,7 @@ public partial class HudScenario
 {
     /// <summary>
     /// The player killed: the death camera plays whole, then the spectating panel watches a living team-mate and the
-    /// right arrow steps it to the next. Last of the stages, as the player stays dead.
+    /// right arrow steps it to the next. The player stays dead after it.
     /// </summary>
     private static void Spectating(Game game)
     {

@@ -54,7 +54,9 @@ public partial class HudScenario : Scenario
         ("reloading", Reloading),
         ("stance", Stance),
 
-        // TODO(#11): ("spectating", Spectating) goes here once a death no longer trips the status widgets' routines.
+        // The player stays dead from here on, watching a team-mate.
+        ("spectating", Spectating),
+
         // Last, since it runs the clock down.
         ("clock", ClockColours),
     ];

@@ -32,11 +32,19 @@ public sealed class AnimatedSlider : Component
         routine = null;
     }
 
+    /// <summary>Slides from <paramref name="start"/> to <paramref name="end"/>; a hidden slider, which cannot run a routine, takes the end at once.</summary>
     public void Animate(float start, float end)
     {
         StopRoutine(routine);
+        routine = null;
         StartValue = start;
         EndValue = end;
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Slider.Value = end;
+            return;
+        }
+
         routine = StartRoutine(Run(start, end));
     }
 

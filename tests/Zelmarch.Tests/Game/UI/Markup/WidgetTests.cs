@@ -96,4 +96,26 @@ public sealed class WidgetTests : IDisposable
 
         Assert.Equal(80f, slider.Value);
     }
+
+    [Fact]
+    public void A_hidden_animated_slider_takes_its_end_at_once_and_a_shown_one_slides_again()
+    {
+        var slider = new Slider { MinValue = 0f, MaxValue = 1f, Value = 1f };
+        var animated = new AnimatedSlider { Slider = slider, AnimateTime = 0.5f };
+        var node = Ui.Node("Slider").With(slider).With(animated);
+        rig.Place(node);
+
+        // A hidden bar (the dead soldier's) cannot run a routine: the value lands at once and nothing is logged.
+        node.SetActive(false);
+        animated.Animate(0.25f);
+        Assert.Equal(0.25f, slider.Value);
+        Assert.Empty(rig.Errors);
+
+        node.SetActive(true);
+        animated.Animate(1f);
+        rig.Run(0.2f);
+        Assert.InRange(slider.Value, 0.3f, 0.95f);
+        rig.Run(0.5f);
+        Assert.Equal(1f, slider.Value);
+    }
 }
