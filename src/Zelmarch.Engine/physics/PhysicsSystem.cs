@@ -87,13 +87,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-
-            // A hit zone's moves wait for a query that can see it; the simulation never does.
-            if (c.QueryOnly && !c.Dirty)
-            {
-                continue;
-            }
-
             if (c.Dirty || c.SeenVersion != c.Transform.Version)
             {
                 Sync(c);
@@ -112,7 +105,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        PlaceMoved(0);
+        PlaceMoved();
 
         contacts.Report();
     }
@@ -150,23 +143,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal void QueueMoved(Collider c) => moved.Add(c);
 
-    /// <summary>
-    /// Brings the static colliders whose objects moved since the last look to their new poses. Those that only
-    /// queries meet wait until a query's mask takes in their layer: bones move several times a frame, and most
-    /// queries look only for the ground and walls.
-    /// </summary>
-    internal void PlaceMoved(int queryMask)
+    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
+    internal void PlaceMoved()
     {
-        var kept = 0;
         for (var i = 0; i < moved.Count; i++)
         {
             var c = moved[i];
-            if (c.System == this && c.QueryOnly && !c.Dirty && (queryMask & (1 << c.SceneObject.Layer)) == 0)
-            {
-                moved[kept++] = c;
-                continue;
-            }
-
             c.MoveQueued = false;
             if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
             {
@@ -174,7 +156,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
         }
 
-        moved.RemoveRange(kept, moved.Count - kept);
+        moved.Clear();
     }
 
     internal void Add(Collider c)

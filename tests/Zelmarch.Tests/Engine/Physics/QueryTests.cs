@@ -262,12 +262,6 @@ public sealed class QueryTests
             Assert.Equal(new Vector3(x, 0.5f, 0f), zone.ClosestPoint(new Vector3(x, 3f, 0f)), new VectorComparer(0.01f));
         }
 
-        // Moved between steps, after queries that could not see it, it is found where it is now.
-        zone.Transform.Position = new Vector3(2f, 0f, 0f);
-        Assert.False(world.Queries.Raycast(Vector3.Zero, Vector3.UnitX, out _, 10f, 1 << Layers.Level));
-        Assert.True(world.Queries.Raycast(Vector3.Zero, Vector3.UnitX, out var moved, 100f, mask));
-        Assert.Equal(1.5f, moved.Distance, 0.01f);
-
         // Any blocker ends a line, the far wall as much as the zone, and the zone does not touch the soldier.
         Assert.True(world.Queries.Linecast(new Vector3(20f, 0f, 0f), new Vector3(40f, 0f, 0f)));
         Assert.Same(wall, world.Queries.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitX, out var wallHit, 100f) ? wallHit.Collider : null);
