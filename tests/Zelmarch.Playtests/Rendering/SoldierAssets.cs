@@ -1,5 +1,6 @@
 using Zelmarch.Baker.Soldiers;
 using Zelmarch.Engine.Animation;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Scenes.Documents;
@@ -41,6 +42,17 @@ public sealed class SoldierAssets : IAssetResolver
     public TextureHandle? FindTexture(string name) => null;
 
     public AnimationController? FindController(string name) => name == controller.Name ? controller : null;
+
+    /// <summary>
+    /// A "bundle/name" asset from a bundle that is loaded, as the game's resolver finds it: the soldiers' sounds when
+    /// another part of the run has the sounds bundle open, and nothing (so the sounds stay quiet) when none has.
+    /// </summary>
+    public T? FindAsset<T>(string name)
+        where T : Asset
+    {
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        return slash > 0 ? AssetBundle.FindLoaded(name[..slash])?.LoadAsset<T>(name[(slash + 1)..]) : null;
+    }
 
     private static string KitFolder() =>
         Path.Combine(Driver.GameLocator.RepositoryRoot() ?? throw new Driver.PlaytestFailure("no checkout above the playtests"), "assets", "bundles", "soldiers");
