@@ -1,70 +1,57 @@
-using System.Collections;
 using System.Numerics;
-using Quennet.Zel.Core;
+using Quennet.Zel.Ability.Util;
 using Zelmarch.Engine.Audio;
-using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Sounds;
 
 /// <summary>
-/// The pooled audio object of one-shot world sounds (throws, blasts, the charge's clicks): it plays its clip once and
-/// then switches itself off, which hands it back to the pool. A loop kept on it (a charge's beep) is its holder's to end.
+/// Sits on the pooled audio object of world sounds (throws, blasts, a charge's clicks) and hands it back to the pool
+/// by switching it off once a sound played on it is over: a source taken out and left silent, or whose one-shots
+/// have ended, goes back the next frame. A looping source (a charge's beep) is its holder's to end.
 /// </summary>
 public sealed class DynamicAudioSource : Component
 {
-    /// <summary>Beyond this a one-shot world sound is not heard, in metres.</summary>
-    public const float AudioSourceMaxDistance = 10f;
+    private AudioSource? source;
+    private bool settled;
 
-    /// <summary>Fully placed in the world.</summary>
-    public const float Spatial3DSound = 1f;
-
-    private Routine? releasing;
-
-    public AudioSource? Source => SceneObject.GetComponent<AudioSource>();
-
-    /// <summary>
-    /// Takes a source from the pool of the running match, places it, plays the clip once through the sound manager and
-    /// lets it go back when the clip has ended. Null when there is no pool or no clip.
-    /// </summary>
+    /// <summary>Plays the clip once at the position on a pooled source, which goes back to the pool when the clip has ended.</summary>
     public static AudioSource? PlayOneShot(Vector3 position, AudioClip? clip, AudioMixerGroup? group)
     {
-        if (clip is null || GlobalObjectPooler.Current?.GetPooledObject(PoolId, false) is not { } pooled)
+        if (clip is null || PooledSound.Take(position, group) is not { } taken)
         {
             return null;
         }
 
-        pooled.Transform.Position = position;
-        var source = pooled.GetComponent<AudioSource>() ?? pooled.AddComponent(new AudioSource());
-        source.OutputAudioMixerGroup = group;
-        source.MaxDistance = AudioSourceMaxDistance;
-        source.SpatialBlend = Spatial3DSound;
-        source.Loop = false;
-        pooled.SetActive(true);
-        SoundManager.PlayOneShot(source, clip);
-        pooled.GetComponent<DynamicAudioSource>()?.ReleaseAfter(clip.Length);
-        return source;
+        taken.Loop = false;
+        SoundManager.PlayOneShot(taken, clip);
+        return taken;
     }
 
-    /// <summary>The pool id of these sources.</summary>
-    public const string PoolId = "DynamicAudioSource";
-
-    /// <summary>Goes back to the pool once this many seconds have passed.</summary>
-    public void ReleaseAfter(float seconds)
+    protected override void OnEnabled()
     {
-        StopRoutine(releasing);
-        releasing = StartRoutine(Release(seconds));
+        source ??= SceneObject.GetComponent<AudioSource>();
+
+        // The frame it is taken in, its holder starts its sound; the watch begins with the next one.
+        settled = false;
     }
 
-    protected override void OnDisabled()
+    protected override void OnFrame()
     {
-        releasing = null;
-    }
+        if (source is null || source.Loop)
+        {
+            return;
+        }
 
-    private IEnumerator Release(float seconds)
-    {
-        yield return new WaitRealSeconds(seconds + 0.1f);
-        releasing = null;
-        SceneObject.SetActive(false);
+        if (!settled)
+        {
+            settled = true;
+            return;
+        }
+
+        if (!source.IsSounding)
+        {
+            SceneObject.SetActive(false);
+        }
     }
 }

@@ -23,6 +23,7 @@ public sealed class SoundExplosionEffect : Component, IExplosionEffect
         }
 
         _audioSource ??= SceneObject.GetComponent<AudioSource>();
+        SceneObject.SetActive(true);
         SoundManager.PlayOneShot(_audioSource, clip);
         StartRoutine(Complete(clip.Length, completedCallback));
     }

@@ -27,6 +27,9 @@ public partial class ExplosionEntity : NetworkEntity
     private readonly List<IExplosionEffect> effects = [];
     private Tween? removal;
 
+    /// <summary>Raised on a presenting peer as a blast arrives, before its effects play: the thrower's flying visual ends then.</summary>
+    public static event Action<ExplosionEntity>? Presented;
+
     public string PlayerId { get; protected set; } = string.Empty;
 
     public Team Team { get; protected set; }
@@ -220,6 +223,7 @@ public partial class ExplosionEntity : NetworkEntity
 
         if (IsClient)
         {
+            Presented?.Invoke(this);
             ClientSideExplosion();
         }
     }

@@ -1,4 +1,5 @@
 using Quennet.Zel.Ability.Util;
+using Quennet.Zel.Ability;
 using Quennet.Zel.Match;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Scenes;
@@ -21,7 +22,8 @@ public static class ExplosionTemplates
         Templates.Register(NetworkPrefabs.C4Explosion, BuildC4Explosion);
     }
 
-    public static SceneObject BuildExplosion() => new(NetworkPrefabs.Explosion, new ExplosionEntity());
+    public static SceneObject BuildExplosion() => new SceneObject(NetworkPrefabs.Explosion, new ExplosionEntity())
+        .Add(ExplosionVisuals.Build("Blast", 1f, "explosion_grenade"));
 
     public static SceneObject BuildC4Explosion()
     {
@@ -32,7 +34,7 @@ public static class ExplosionTemplates
             _mixerGroup = Group(AbilitiesGroup),
             OwnSource = source,
         };
-        return new SceneObject(NetworkPrefabs.C4Explosion, entity, source);
+        return new SceneObject(NetworkPrefabs.C4Explosion, entity, source).Add(ExplosionVisuals.Build("Blast", 1.6f, "explosion_c4"));
     }
 
     /// <summary>A group of the running game's sound-effects mixer; none away from a game.</summary>

@@ -23,6 +23,35 @@ public sealed class AudioResourceGroup
         return Clips[Math.Clamp(index, 0, Clips.Length - 1)];
     }
 
+    /// <summary>
+    /// The baked variants of a sound in the sounds bundle: "name" itself, else "name_1", "name_2" and on. Empty when the
+    /// bundle is not open or holds none of them.
+    /// </summary>
+    public static AudioResourceGroup FromSounds(string name)
+    {
+        if (Zelmarch.Engine.Assets.AssetBundle.FindLoaded("sounds") is not { } bundle)
+        {
+            return new AudioResourceGroup();
+        }
+
+        if (bundle.Contains(name) && bundle.LoadAsset<AudioClip>(name) is { } single)
+        {
+            return new AudioResourceGroup(single);
+        }
+
+        var clips = new List<AudioClip>();
+        for (var i = 1; ; i++)
+        {
+            var variant = name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!bundle.Contains(variant) || bundle.LoadAsset<AudioClip>(variant) is not { } clip)
+            {
+                return new AudioResourceGroup([.. clips]);
+            }
+
+            clips.Add(clip);
+        }
+    }
+
     /// <summary>The clips of bundle <paramref name="bundle"/> named <paramref name="names"/> that it holds; the bundle must be open.</summary>
     public static AudioResourceGroup FromBundle(string bundle, params string[] names)
     {

@@ -66,7 +66,8 @@ public sealed class TrajectoryPreview : Component
                     break;
                 }
             }
-            else if (_raycastTimer >= maxLivingTimeInSeconds)
+            // A sum of intervals drifts below the limit; a small allowance keeps it from adding a step there.
+            else if (_raycastTimer >= maxLivingTimeInSeconds - _raycastTimeInterval * 1e-3f)
             {
                 break;
             }

@@ -75,6 +75,59 @@ public sealed class ThrowFlightTests : IDisposable
         Assert.Equal(dropped, flight.CurrentPosition);
     }
 
+    [Fact]
+    public void The_preview_draws_from_just_off_the_hand_passes_the_throwers_arm_and_lands_where_the_flight_will()
+    {
+        var (thrower, _) = rig.Soldier(Vector3.Zero);
+        Part(thrower.SceneObject, new Vector3(0f, 1.6f, 0.5f));
+        Wall(new Vector3(0f, 1.6f, 8f));
+        var preview = new TrajectoryPreview { _raycastTimeInterval = 0.05f, _offset = 1f, _collisionMask = Mask };
+        rig.Runtime.Instantiate(new SceneObject("Preview", preview));
+        var origin = new Vector3(0f, 1.6f, 0.2f);
+        RaycastHit landing = default;
+
+        preview.Preview(origin, Vector3.UnitZ, 5f, 18f, 10f, thrower, ref landing);
+
+        // The first point is two intervals along; the arm at 0.5 m does not stop the arc, the wall does.
+        Assert.Equal(origin.Z + MathF.Cos(5f * MathF.PI / 180f) * 18f * 0.1f, preview.Points[0].Z, 3);
+        Assert.Equal(Layers.Level, landing.Collider.SceneObject.Layer);
+        var contacts = new List<Vector3>();
+        using var flight = new ThrowableRaycast(origin, Vector3.UnitZ, 5f, 18f, 0.05f, Mask, thrower, (p, _, _) => contacts.Add(p));
+        rig.Step(60);
+        Assert.Equal(landing.Point.Y, Assert.Single(contacts).Y, 1);
+
+        // Nothing ahead: the preview gives up at the time limit with no landing.
+        SceneObject.Destroy(landing.Collider.SceneObject);
+        rig.Step();
+        preview.Preview(origin, Vector3.UnitZ, 5f, 18f, 2f, thrower, ref landing);
+        Assert.False(ThrowingUtils.HasHit(landing));
+        Assert.Equal(2f / 0.05f - 1f, preview.Points.Count, 0);
+    }
+
+    [Fact]
+    public void The_markers_ring_the_blast_and_lay_the_landing_spot_on_the_surface()
+    {
+        var pooler = new SceneObject("Pooler");
+        Quennet.Zel.Ability.Grenade.GrenadeTemplates.AddPools(pooler);
+        pooler.AddComponent(new Quennet.Zel.Core.GlobalObjectPooler());
+        rig.Runtime.Instantiate(pooler, injector: rig.Container.InjectTree);
+        var marker = Quennet.Zel.Core.GlobalObjectPooler.Current!.GetPooledObject(Quennet.Zel.Ability.Grenade.GrenadeTemplates.GrenadeExplosionPreview, false)!;
+        var preview = marker.GetComponent<Quennet.Zel.Ability.Explosions.ExplosionPreview>()!;
+        marker.SetActive(true);
+        var normal = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+
+        preview.Preview(new RaycastHit(new Vector3(2f, 0f, 5f), normal, 3f, null!), 8f);
+
+        Assert.Equal(new Vector3(16f), marker.Transform.LocalScale);
+        Assert.Equal(new Vector3(2f, 0f, 5f), marker.Transform.Position);
+        var spot = preview.LandingSpot!;
+        Assert.True(spot.SceneObject.ActiveSelf);
+        Assert.True(Vector3.Distance(new Vector3(2f, 0f, 5f) + normal * 0.01f, spot.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(normal, Vector3.Transform(Vector3.UnitY, spot.Rotation)) < 1e-4f);
+        marker.SetActive(false);
+        Assert.False(spot.SceneObject.ActiveSelf);
+    }
+
     private void Part(SceneObject soldier, Vector3 at)
     {
         var part = new SceneObject("Part", new SphereCollider { Radius = 0.1f }) { Layer = Layers.BodyPart, Tag = RaycastBullet.BodyPartTag };
