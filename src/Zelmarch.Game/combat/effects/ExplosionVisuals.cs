@@ -31,7 +31,7 @@ public static class ExplosionVisuals
     private static readonly Color DustStart = new(0.58f, 0.52f, 0.43f, 0.7f);
     private static readonly Color DustEnd = new(0.6f, 0.55f, 0.47f, 0f);
     private static readonly Color FlashTint = new(1f, 0.78f, 0.45f, 1f);
-    private static readonly Color ScorchColor = new(0.06f, 0.05f, 0.045f, 0.32f);
+    private static readonly Color ScorchColor = new(0.06f, 0.05f, 0.045f, 0.26f);
 
     /// <summary>
     /// The tree of one blast. <paramref name="size"/> scales the fire and debris counts (1 a grenade); the clips are
@@ -204,7 +204,7 @@ public static class ExplosionVisuals
     private static SceneObject Flash()
     {
         var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, new Vector3(0.25f), 2);
+        builder.AddSphere(Vector3.Zero, new Vector3(0.14f), 2);
         var material = new Material(Shaders.Unlit) { Name = "Explosion Flash", Transparent = true, Color = VisualExplosion.InitialColor, Instanced = false };
         var renderer = new MeshRenderer(builder.Build("Explosion Flash"), material) { CastShadows = false, Tint = FlashTint };
         var flash = new SceneObject("Flash", renderer, new VisualExplosion());
@@ -229,7 +229,7 @@ public static class ExplosionVisuals
     }
 
     /// <summary>The radii of the scorch's discs as fractions of the mark's.</summary>
-    private static readonly float[] ScorchLayers = [1f, 0.72f, 0.45f];
+    private static readonly float[] ScorchLayers = [1f, 0.82f, 0.64f];
 
     /// <summary>Sizes the scorch's discs afresh for a blast of the pooled object, not on top of the last one's size.</summary>
     private static void SizeScorch(SceneObject scorch, float radius)
