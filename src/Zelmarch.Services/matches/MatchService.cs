@@ -222,6 +222,15 @@ public sealed partial class MatchService : BackgroundService
             return;
         }
 
+        // A player who no longer holds a push socket would never hear of the match, and its side would wait for it.
+        foreach (var entry in queue.Snapshot())
+        {
+            if (entry.Members.Any(m => !push.IsOnline(m.PlayerId)))
+            {
+                queue.Leave(entry.Leader);
+            }
+        }
+
         for (var formed = 0; formed < 20; formed++)
         {
             var waiting = queue.Snapshot();

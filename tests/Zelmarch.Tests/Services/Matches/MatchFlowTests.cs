@@ -148,7 +148,7 @@ public sealed class MatchFlowTests
         var third = server.LastServer();
         Assert.Equal(3, server.Launcher.Started.Count);
 
-        // Lost while playing: the match closes and both may queue again.
+        // Lost while playing: the match closes and both may queue again; one who has gone offline is dropped.
         await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{third.GameId}/ready", third.Key, new { });
         Assert.Equal(third.GameId, await CurrentGameAsync(server, a));
         third.Process.HasExited = true;
@@ -157,6 +157,10 @@ public sealed class MatchFlowTests
         Assert.Equal(HttpStatusCode.OK, (await server.JoinAsync(a)).Status);
         Assert.NotNull(server.Matches.Queue.Find(a.Id));
         Assert.Equal(0, server.Store.GetStatistics(a.Id)["GamesPlayed"]);
+        await a.Socket.DisposeAsync();
+        await WaitAsync(() => !server.IsOnline(a.Id));
+        await server.StepAsync();
+        Assert.Null(server.Matches.Queue.Find(a.Id));
     }
 
     [Fact]
@@ -247,6 +251,16 @@ public sealed class MatchFlowTests
                 Assert.Equal((path, HttpStatusCode.Unauthorized), (path, (await server.SendRawAsync(method, path, caller, "{}")).Status));
             }
         }
+    }
+
+    private static async Task WaitAsync(Func<bool> condition)
+    {
+        for (var i = 0; i < 200 && !condition(); i++)
+        {
+            await Task.Delay(25);
+        }
+
+        Assert.True(condition());
     }
 
     private static async Task<(HttpStatusCode Status, JsonNode Body)> PlayFabAsync(MatchServer server, string key, string call, object body)

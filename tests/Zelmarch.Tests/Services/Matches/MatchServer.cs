@@ -35,6 +35,8 @@ internal sealed class MatchServer : IAsyncDisposable
 
     public string DataFolder => Path.Join(folder.Path, "data");
 
+    public bool IsOnline(string player) => app.Services.GetRequiredService<Zelmarch.Services.Push.IPushSender>().IsOnline(player);
+
     public static async Task<MatchServer> StartAsync()
     {
         var server = new MatchServer();
