@@ -17,6 +17,7 @@ public static class GameResources
         Match.MatchTemplates.Register();
         Combat.BulletTemplates.Register();
         Ability.Core.AbilityTemplates.Register();
+        Ability.Explosions.ExplosionTemplates.Register();
         SoldierComponents.Register();
         SoldierTemplates.Register();
         PlayerModel.RegisterShader();

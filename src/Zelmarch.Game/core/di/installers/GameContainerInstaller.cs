@@ -40,7 +40,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         // A second statistics service beside the root's: the match and its children get this one.
         Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
-        // TODO(#16): bind AmbriskClient.
+        Container.Bind<AmbriskClient>().AsSingle();
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
