@@ -43,8 +43,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<AmbriskClient>().AsSingle();
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
-        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory and AbilityFactory to
-        // DefaultAbilityFactory.
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
+        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory.
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();

@@ -40,7 +40,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
-        // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
