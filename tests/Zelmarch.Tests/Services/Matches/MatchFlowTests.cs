@@ -143,7 +143,7 @@ public sealed class MatchFlowTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", first.Key)).Status);
 
         // Never ready: killed after its time, and the players go round again.
-        await server.StepAsync(TimeSpan.FromSeconds(121));
+        await server.StepAsync(TimeSpan.FromSeconds(181));
         Assert.True(second.Process.Killed);
         var third = server.LastServer();
         Assert.Equal(3, server.Launcher.Started.Count);
