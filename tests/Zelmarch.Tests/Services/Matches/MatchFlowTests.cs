@@ -200,6 +200,9 @@ public sealed class MatchFlowTests
             Assert.Equal(status, (await server.SendAsync(HttpMethod.Post, "/ambrisk/v3/inputs/52.0/player", caller, body)).Status);
         }
 
+        server.Store.SetBanned(a.Id, true);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.JoinAsync(a)).Status);
+        server.Store.SetBanned(a.Id, false);
         Assert.Null(server.Matches.Queue.Find(a.Id));
         await server.JoinAsync(a);
         await server.JoinAsync(b);
