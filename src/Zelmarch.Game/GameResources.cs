@@ -16,6 +16,7 @@ public static class GameResources
         Character.SpottingComponents.Register();
         Match.MatchTemplates.Register();
         Combat.BulletTemplates.Register();
+        Ability.Core.AbilityTemplates.Register();
         Ability.Explosions.ExplosionTemplates.Register();
         SoldierComponents.Register();
         SoldierTemplates.Register();

@@ -16,6 +16,8 @@ public static class GameCommand
         var size = new Option<WindowSize>("--size") { Description = "Screen size in pixels", HelpName = "WxH", DefaultValueFactory = _ => WindowSize.Default, CustomParser = ParseSize };
         var shots = new Option<string?>("--shots") { Description = "Folder for pictures taken on request", HelpName = "DIR" };
         var services = new Option<string?>("--services") { Description = "Play against the services at this address instead of the local ones", HelpName = "URL" };
+        var server = new Option<bool>("--server") { Description = "Run as a match's dedicated server: no window, configured by its environment, ending with the match" };
+        var online = new Option<bool>("--online") { Description = "The battle button joins the matchmaking queue instead of a bot match" };
         var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
         profile.Validators.Add(r =>
         {
@@ -48,7 +50,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, verbose };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -63,6 +65,8 @@ public static class GameCommand
                 ShotsFolder = r.GetValue(shots) is { } dir ? Path.GetFullPath(dir) : null,
                 Services = r.GetValue(services),
                 Verbose = r.GetValue(verbose),
+                Server = r.GetValue(server),
+                Online = r.GetValue(online),
             });
         });
         return command;

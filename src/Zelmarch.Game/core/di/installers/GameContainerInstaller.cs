@@ -40,11 +40,11 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         // A second statistics service beside the root's: the match and its children get this one.
         Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
-        // TODO(#16): bind AmbriskClient.
+        Container.Bind<AmbriskClient>().AsSingle();
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
-        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory and AbilityFactory to
-        // DefaultAbilityFactory.
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
+        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory.
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
