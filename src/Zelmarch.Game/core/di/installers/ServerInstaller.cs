@@ -67,7 +67,10 @@ public sealed class ServerInstaller : Installer
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();
         Container.DeclareSignal<LoginIssueSignal>().OptionalSubscriber();
 
-        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
     }
 }
