@@ -26,7 +26,7 @@ public static class ExplosionVisuals
     private static readonly Color SparkCool = new(1f, 0.45f, 0.1f, 0f);
     private static readonly Color SmokeStart = new(0.22f, 0.2f, 0.18f, 0.9f);
     private static readonly Color SmokeEnd = new(0.42f, 0.4f, 0.37f, 0f);
-    private static readonly Color DebrisStart = new(0.2f, 0.16f, 0.12f, 1f);
+    private static readonly Color DebrisStart = new(0.12f, 0.1f, 0.08f, 1f);
     private static readonly Color DebrisEnd = new(0.25f, 0.2f, 0.16f, 0f);
     private static readonly Color DustStart = new(0.58f, 0.52f, 0.43f, 0.7f);
     private static readonly Color DustEnd = new(0.6f, 0.55f, 0.47f, 0f);
@@ -132,9 +132,9 @@ public static class ExplosionVisuals
             Spread = 50f,
             Drag = 0.3f,
             Gravity = new Vector3(0f, -14f, 0f),
-            StartSize = 0.24f,
-            StartSizeJitter = 0.1f,
-            EndSize = 0.2f,
+            StartSize = 0.34f,
+            StartSizeJitter = 0.14f,
+            EndSize = 0.28f,
             StartColor = DebrisStart,
             EndColor = DebrisEnd,
             Round = false,

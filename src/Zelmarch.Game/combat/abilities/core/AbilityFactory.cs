@@ -30,9 +30,7 @@ public sealed class DefaultAbilityFactory : AbilityFactory
             case AbilityType.C4:
                 return _container.Instantiate<Quennet.Zel.Ability.C4.C4Ability>(model, param2);
             case AbilityType.Grenade:
-                // TODO(#14): the grenade, once its ability class exists.
-                Log.Warning("Ability Type: " + model.Type + " has no ability here yet");
-                return null;
+                return _container.Instantiate<Quennet.Zel.Ability.Grenade.GrenadeAbility>(model, param2);
             default:
                 Log.Error("Ability Type: " + model.Type + " does not match any known abilities");
                 return null;
