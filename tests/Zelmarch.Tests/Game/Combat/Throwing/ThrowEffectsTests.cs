@@ -1,10 +1,10 @@
 using System.Numerics;
+using Quennet.Utils;
 using Quennet.Zel.Ability;
 using Quennet.Zel.Ability.Explosions;
 using Quennet.Zel.Ability.Grenade;
 using Quennet.Zel.Ability.Util;
 using Quennet.Zel.Ability.Util.VFX;
-using Quennet.Utils;
 using Quennet.Zel.Core;
 using Quennet.Zel.Sounds;
 using Zelmarch.Engine.Audio;
