@@ -26,7 +26,7 @@ public sealed partial class GamePlayIndicators : Component
 
     private readonly PlayerEvent onCreatePlayer;
     private readonly PlayerEvent onCreateLocalPlayer;
-    private readonly Action<NPCBehaviour> onCreateNPC;
+    private readonly NPCEvent onCreateNPC;
     private readonly GameManagerEvent onEndGame;
     private readonly CaptureZoneEvent onCaptureZoneCreated;
     private readonly CameraTargetEvent onChangeTarget;
