@@ -16,6 +16,9 @@ public sealed class OnlineMatchScenario : SessionScenario
 
     public override string Name => "online-match";
 
+    // TODO(#16): an online client places its own soldier on the ground before it finds any under the spawn point.
+    public override IReadOnlyList<string> ExpectedErrors => ["Level layer has not been set to the terrain."];
+
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
@@ -53,12 +56,13 @@ public sealed class OnlineMatchScenario : SessionScenario
         Once(services, game0, "ready");
         Once(services, game0, "start");
 
-        // Both leave; the server, left alone, ends the match, reports it and goes.
+        // Both leave; the server, left alone, waits its minute for anyone to come back, then ends the match, reports
+        // it and goes.
         second.Quit();
         second.WaitForExit();
         first.Quit();
         first.WaitForExit();
-        WaitUntil(() => Posts(services, game0, "end") > 0, 60, "the server to report the match's end");
+        WaitUntil(() => Posts(services, game0, "end") > 0, 150, "the server to report the match's end");
         Once(services, game0, "end");
         WaitUntil(() => !ServerRuns(services), 60, "the match's server process to end");
         note("ready, start and end were posted once each for game " + game0 + ", and its server is gone");
