@@ -19,7 +19,8 @@ public sealed class LoadLumbraeDataTask(
     Rewards rewards,
     SceneMaterials sceneMaterials,
     ABTestingRepo abTestingRepo,
-    ForbiddenWords forbiddenWords) : BootstrapTask
+    ForbiddenWords forbiddenWords,
+    Quennet.Zel.Ability.Core.Abilities abilities) : BootstrapTask
 {
     public override IPromise Run()
     {
@@ -44,6 +45,7 @@ public sealed class LoadLumbraeDataTask(
         rewards.Load();
         sceneMaterials.Load();
         abTestingRepo.Load();
+        abilities.Load();
         forbiddenWords.Load();
         // TODO(#15): OnboardingConfig, last, once the onboarding table exists.
 

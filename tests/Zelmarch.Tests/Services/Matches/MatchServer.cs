@@ -37,9 +37,12 @@ internal sealed class MatchServer : IAsyncDisposable
 
     public bool IsOnline(string player) => app.Services.GetRequiredService<Zelmarch.Services.Push.IPushSender>().IsOnline(player);
 
-    public static async Task<MatchServer> StartAsync()
+    private IGameServerLauncher? realLauncher;
+
+    /// <summary>The services with pretend game servers, or with <paramref name="launcher"/>'s real ones.</summary>
+    public static async Task<MatchServer> StartAsync(IGameServerLauncher? launcher = null)
     {
-        var server = new MatchServer();
+        var server = new MatchServer { realLauncher = launcher };
         await server.BuildAsync();
         return server;
     }
@@ -124,7 +127,7 @@ internal sealed class MatchServer : IAsyncDisposable
             ContentFolder = content,
             DataFolder = DataFolder,
             Clock = Clock,
-            GameServerLauncher = Launcher,
+            GameServerLauncher = realLauncher ?? Launcher,
             MatchTimings = new MatchTimings { Tick = TimeSpan.FromHours(1) },
         });
         await app.StartAsync();

@@ -29,6 +29,34 @@ public sealed class ProcessLauncherTests
         Assert.Null(launcher.Attach(process.Id, process.StartedUtc));
     }
 
+    [Fact]
+    public async Task A_real_server_that_exits_before_ready_is_reaped_and_its_match_made_again()
+    {
+        if (!File.Exists("/bin/sh"))
+        {
+            return;
+        }
+
+        await using var server = await MatchServer.StartAsync(new ProcessLauncher("/bin/sh", ["-c", "echo \"listening on $TAMSIL_PORT for $TAMSIL_SERVICES\""]));
+        var a = await server.SignInAsync("a");
+        var b = await server.SignInAsync("b");
+        await server.JoinAsync(a);
+        await server.JoinAsync(b);
+        await server.StepAsync(TimeSpan.FromSeconds(10));
+        var first = Assert.Single(server.Matches.Games.Open());
+        var log = Path.Join(server.DataFolder, "game-servers", first.Id + ".log");
+        await WaitAsync(() => File.Exists(log) && File.ReadAllText(log).Contains("listening on " + first.Port, StringComparison.Ordinal));
+
+        for (var i = 0; i < 100 && server.Matches.Games.Find(first.Id) is not null; i++)
+        {
+            await server.StepAsync();
+            await Task.Delay(50);
+        }
+
+        Assert.Null(server.Matches.Games.Find(first.Id));
+        Assert.NotEqual(first.Id, Assert.Single(server.Matches.Games.Open()).Id);
+    }
+
     private static async Task WaitAsync(Func<bool> condition)
     {
         for (var i = 0; i < 200 && !condition(); i++)

@@ -41,7 +41,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
-        // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
@@ -68,7 +68,10 @@ public sealed class ServerInstaller : Installer
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();
         Container.DeclareSignal<LoginIssueSignal>().OptionalSubscriber();
 
-        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
     }
 }
