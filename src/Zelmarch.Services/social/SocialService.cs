@@ -399,7 +399,7 @@ public sealed class SocialService(AccountDatabase database, TimeProvider clock, 
         }
 
         var (leader, created) = (headReader.GetString(0), AccountStore.ParseStamp(headReader.GetString(1)));
-        using var command = Command(c, t, "SELECT player_id, character_id, ready FROM party_members WHERE party_id = $i ORDER BY joined, player_id", ("$i", id));
+        using var command = Command(c, t, "SELECT player_id, character_id, ready FROM party_members WHERE party_id = $i ORDER BY joined, rowid", ("$i", id));
         using var reader = command.ExecuteReader();
         var members = new List<PartyMember>();
         while (reader.Read())
