@@ -48,6 +48,11 @@ public static class Schemas
         [new("name", FieldType.Text), new("a", FieldType.Number), new("b", FieldType.Number)],
         ["name"]);
 
+    public static readonly TableSchema Onboarding = new(
+        "onboarding",
+        [new("key", FieldType.Text), new("value", FieldType.Int)],
+        ["key"]);
+
     /// <summary>Every checked table; each must be among the sources.</summary>
-    public static readonly IReadOnlyList<TableSchema> All = [Units, UnitParameters, Weapons, WeaponParameters, BundleRequirements, QueueFeed, AbTesting];
+    public static readonly IReadOnlyList<TableSchema> All = [Units, UnitParameters, Weapons, WeaponParameters, BundleRequirements, QueueFeed, AbTesting, Onboarding];
 }

@@ -17,6 +17,7 @@ public static class GameCommand
         var shots = new Option<string?>("--shots") { Description = "Folder for pictures taken on request", HelpName = "DIR" };
         var services = new Option<string?>("--services") { Description = "Play against the services at this address instead of the local ones", HelpName = "URL" };
         var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
+        var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
             if (!PlayerData.IsValidProfile(r.GetValueOrDefault<string>()))
@@ -48,7 +49,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, verbose };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, verbose, skipOnboarding };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -63,6 +64,7 @@ public static class GameCommand
                 ShotsFolder = r.GetValue(shots) is { } dir ? Path.GetFullPath(dir) : null,
                 Services = r.GetValue(services),
                 Verbose = r.GetValue(verbose),
+                SkipOnboarding = r.GetValue(skipOnboarding),
             });
         });
         return command;

@@ -91,7 +91,7 @@ public static class ClientGraphs
         Table<SceneMaterials>("SceneMaterials"),
         // TODO(#14): the "Abilities" table task, once the abilities table exists.
         Table<ForbiddenWords>("ForbiddenWords"),
-        // TODO(#15): the "OnboardingConfig" table task, once the onboarding table exists.
+        Table<OnboardingConfig>("OnboardingConfig"),
     ];
 
     private static StartupTaskSpec Row<T>(string id, params string[] dependsOn)

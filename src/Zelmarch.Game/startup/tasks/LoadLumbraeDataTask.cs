@@ -19,7 +19,8 @@ public sealed class LoadLumbraeDataTask(
     Rewards rewards,
     SceneMaterials sceneMaterials,
     ABTestingRepo abTestingRepo,
-    ForbiddenWords forbiddenWords) : BootstrapTask
+    ForbiddenWords forbiddenWords,
+    OnboardingConfig onboardingConfig) : BootstrapTask
 {
     public override IPromise Run()
     {
@@ -45,7 +46,7 @@ public sealed class LoadLumbraeDataTask(
         sceneMaterials.Load();
         abTestingRepo.Load();
         forbiddenWords.Load();
-        // TODO(#15): OnboardingConfig, last, once the onboarding table exists.
+        onboardingConfig.Load();
 
         // Completes, unlike a task nothing waits on would need to: a caller that awaits it is not left hanging.
         result.Resolve();
