@@ -51,15 +51,20 @@ public static class TutorialStages
     private static string Aim(StageContext context)
     {
         var tutorial = Running();
-        CoreStages.Player();
+        var player = CoreStages.Player();
         var camera = CameraController.Current?.Camera ?? throw new StageNotReadyException("no match camera");
-        var point = Point(tutorial, context.Argument ?? "target");
-        var from = camera.Transform.Position;
+        var what = context.Argument ?? "target";
+        var point = Point(tutorial, what);
+
+        // The look lessons watch the camera; a shot, and auto-shoot, leave along the soldier's own look from the head.
+        var byCamera = what is "left" or "right";
+        var from = byCamera ? camera.Transform.Position : player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position;
+        var forward = byCamera ? camera.Transform.Forward
+            : Vector3.Transform(Vector3.UnitZ, Zelmarch.Engine.Mathx.Euler(player.Pitch, player.CharacterController?.InputYaw ?? player.Transform.EulerAngles.Y, 0f));
         var to = point - from;
         var wantYaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
         var flat = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
         var wantPitch = -MathF.Atan2(to.Y, flat) * 180f / MathF.PI;
-        var forward = camera.Transform.Forward;
         var haveYaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         var haveFlat = MathF.Sqrt((forward.X * forward.X) + (forward.Z * forward.Z));
         var havePitch = -MathF.Atan2(forward.Y, haveFlat) * 180f / MathF.PI;

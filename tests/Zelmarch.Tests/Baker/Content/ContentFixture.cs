@@ -67,6 +67,7 @@ internal sealed class ContentFixture : IDisposable
             new JsonObject { ["body"] = "hint_cover", ["visible"] = true, ["image"] = "hint" },
             new JsonObject { ["body"] = "common_ok", ["visible"] = false, ["image"] = "" });
         Table("ab_testing", new JsonObject { ["name"] = "download_popup", ["a"] = 1, ["b"] = 1 }, new JsonObject { ["name"] = "forced_games", ["a"] = 0.5, ["b"] = 0 });
+        Table("onboarding", new JsonObject { ["key"] = "forced_games_a", ["value"] = 1 }, new JsonObject { ["key"] = "forced_games_b", ["value"] = 2 });
     }
 
     public string Root { get; }
