@@ -17,6 +17,9 @@ public static class GameResources
         TutorialComponents.Register();
         Match.MatchTemplates.Register();
         Combat.BulletTemplates.Register();
+        Ability.Core.AbilityTemplates.Register();
+        Ability.Explosions.ExplosionTemplates.Register();
+        Ability.C4.C4Templates.Register();
         SoldierComponents.Register();
         SoldierTemplates.Register();
         PlayerModel.RegisterShader();

@@ -18,6 +18,17 @@ public static partial class ServicesCommand
         var assets = new Option<string>("--assets") { Description = "Folder of the content sources: catalogue and title data (default: the checkout's assets)", HelpName = "DIR", DefaultValueFactory = _ => DefaultAssetsFolder() };
         var lease = new Option<string?>("--lease") { Description = "Stop once no file in DIR has named a running process for 10 s", HelpName = "DIR" };
         var solo = new Option<bool>("--solo") { Description = "Serve one player alone: battles stay bot matches, as nobody else is there to match with" };
+        var gameServer = new Option<string?>("--game-server") { Description = "Program started as the game server of each online match (default: the checkout's built game)", HelpName = "PATH" };
+        var gameServerArgs = new Option<string[]>("--game-server-arg") { Description = "One argument of the game server program; repeat for more", HelpName = "ARG", AllowMultipleArgumentsPerToken = false };
+        var gameHost = new Option<string?>("--game-host") { Description = "Address players are told to connect their game to (default: the one each reached the services at)", HelpName = "ADDRESS" };
+        gameHost.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is null || Uri.CheckHostName(text) == UriHostNameType.Unknown)
+            {
+                r.AddError($"--game-host wants a host name or IP address, not '{text}'");
+            }
+        });
         var publicUrl = new Option<string?>("--public-url") { Description = "Address players reach the services at, for the links in mails (default: the address each request came in at)", HelpName = "URL" };
         publicUrl.Validators.Add(r =>
         {
@@ -36,20 +47,27 @@ public static partial class ServicesCommand
             }
         });
 
-        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl, solo };
+        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl, solo, gameServer, gameServerArgs, gameHost };
         command.Subcommands.Add(Operators.BanCommand.Create(ban: true));
         command.Subcommands.Add(Operators.BanCommand.Create(ban: false));
-        command.SetAction(r => run(new ServicesOptions
+        command.SetAction(r =>
         {
-            Url = r.GetValue(urls)!.TrimEnd('/'),
-            ContentFolder = Path.GetFullPath(r.GetValue(content)!),
-            DataFolder = Path.GetFullPath(r.GetValue(data)!),
-            AssetsFolder = Path.GetFullPath(r.GetValue(assets)!),
-            ContentRate = r.GetValue(rate),
-            LeaseFolder = r.GetValue(lease) is { } folder ? Path.GetFullPath(folder) : null,
-            PublicUrl = r.GetValue(publicUrl)?.TrimEnd('/'),
-            Solo = r.GetValue(solo),
-        }));
+            var (program, arguments) = r.GetValue(gameServer) is { } given ? (given, r.GetValue(gameServerArgs) ?? []) : DefaultGameServer();
+            return run(new ServicesOptions
+            {
+                Url = r.GetValue(urls)!.TrimEnd('/'),
+                ContentFolder = Path.GetFullPath(r.GetValue(content)!),
+                DataFolder = Path.GetFullPath(r.GetValue(data)!),
+                AssetsFolder = Path.GetFullPath(r.GetValue(assets)!),
+                ContentRate = r.GetValue(rate),
+                LeaseFolder = r.GetValue(lease) is { } folder ? Path.GetFullPath(folder) : null,
+                PublicUrl = r.GetValue(publicUrl)?.TrimEnd('/'),
+                Solo = r.GetValue(solo),
+                GameServerProgram = program,
+                GameServerArguments = arguments,
+                GameHost = r.GetValue(gameHost),
+            });
+        });
         return command;
     }
 
@@ -70,6 +88,22 @@ public static partial class ServicesCommand
         }
 
         return Environment.CurrentDirectory;
+    }
+
+    /// <summary>
+    /// The checkout's built game as the dedicated server, run by the same dotnet host as these services; none when
+    /// the game is not built.
+    /// </summary>
+    public static (string? Program, string[] Arguments) DefaultGameServer()
+    {
+        var game = Path.Join(CheckoutFolder(), "src", "Zelmarch", "bin", "Debug", "net10.0", "Zelmarch.dll");
+        if (!File.Exists(game))
+        {
+            return (null, []);
+        }
+
+        var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+        return (host, [game, "--server"]);
     }
 
     public static string DefaultDataFolder() =>

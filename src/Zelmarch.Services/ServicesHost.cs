@@ -4,6 +4,7 @@ using Zelmarch.Services.Content;
 using Zelmarch.Services.Email;
 using Zelmarch.Services.Lease;
 using Zelmarch.Services.Logging;
+using Zelmarch.Services.Matches;
 using Zelmarch.Services.PlayFab;
 using Zelmarch.Services.Push;
 
@@ -23,6 +24,7 @@ public static class ServicesHost
         ThreadPool.GetMinThreads(out var workers, out var ports);
         ThreadPool.SetMinThreads(Math.Max(workers, MinimumThreads), Math.Max(ports, MinimumThreads));
         Directory.CreateDirectory(options.DataFolder);
+        var content = new ContentFolder(options.ContentFolder);
         var title = TitleContent.Load(options.AssetsFolder ?? ServicesCommand.DefaultAssetsFolder(), options.Solo);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
         builder.WebHost.UseUrls(options.Url);
@@ -62,9 +64,9 @@ public static class ServicesHost
         }
 
         builder.Services.AddPush();
+        builder.Services.AddMatches(content);
         builder.Services.AddEmailPages(options);
         var app = builder.Build();
-        var content = new ContentFolder(options.ContentFolder);
         app.UseMiddleware<AccessLogMiddleware>();
         app.UseFoldedApiSlashes();
         app.UseRouting();
@@ -74,9 +76,11 @@ public static class ServicesHost
         app.MapGet("/health", () => Results.Ok(new { status = "ok" }));
         app.MapContent(content, options.ContentRate);
         app.MapGameData(content, app.Logger);
-        app.MapPlayFab(app.Services.GetRequiredService<AccountStore>(), title, app.Logger);
+        app.MapPlayFab(app.Services.GetRequiredService<AccountStore>(), app.Services.GetRequiredService<GameRegistry>(), title, app.Logger);
         app.MapPush();
         app.MapQueueStats();
+        app.MapQueue();
+        app.MapGames();
         app.MapEmailPages(options);
         return app;
     }

@@ -44,6 +44,21 @@ public sealed record ServicesOptions
     /// </summary>
     public bool Solo { get; init; }
 
+    /// <summary>The program started as the game server of each online match; null runs no online matches.</summary>
+    public string? GameServerProgram { get; init; }
+
+    /// <summary>The game server program's arguments, in order.</summary>
+    public IReadOnlyList<string> GameServerArguments { get; init; } = [];
+
+    /// <summary>The address players are told to connect to; null: the address each reached the services at.</summary>
+    public string? GameHost { get; init; }
+
+    /// <summary>Starts and finds game servers in place of <see cref="GameServerProgram"/>; tests give their own.</summary>
+    public Matches.IGameServerLauncher? GameServerLauncher { get; init; }
+
+    /// <summary>The matchmaker's waits.</summary>
+    public Matches.MatchTimings MatchTimings { get; init; } = new();
+
     /// <summary>A folder of files named by the process ids of the games that use these services; null runs without a lease.</summary>
     public string? LeaseFolder { get; init; }
 

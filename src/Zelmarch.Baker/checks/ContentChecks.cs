@@ -20,5 +20,6 @@ public static class ContentChecks
         RequirementChecks.Check(context);
         FeedChecks.Check(context);
         AbTestChecks.Check(context);
+        AbilityChecks.Check(context);
     }
 }

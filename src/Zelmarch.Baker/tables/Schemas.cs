@@ -48,11 +48,21 @@ public static class Schemas
         [new("name", FieldType.Text), new("a", FieldType.Number), new("b", FieldType.Number)],
         ["name"]);
 
+    public static readonly TableSchema ActiveAbilities = new(
+        "active_abilities",
+        [
+            new("id", FieldType.Int), new("ability_type", FieldType.Text), new("charges", FieldType.Int),
+            new("cooldown_duration", FieldType.Number), new("ability_duration", FieldType.Number, false),
+            new("activation_delay", FieldType.Number, false), new("sprite_name", FieldType.Text), new("sprite_bundle", FieldType.Text),
+            new("asset_name", FieldType.Text, false), new("asset_bundle", FieldType.Text, false),
+        ],
+        ["id"]);
+
     public static readonly TableSchema Onboarding = new(
         "onboarding",
         [new("key", FieldType.Text), new("value", FieldType.Int)],
         ["key"]);
 
     /// <summary>Every checked table; each must be among the sources.</summary>
-    public static readonly IReadOnlyList<TableSchema> All = [Units, UnitParameters, Weapons, WeaponParameters, BundleRequirements, QueueFeed, AbTesting, Onboarding];
+    public static readonly IReadOnlyList<TableSchema> All = [Units, UnitParameters, Weapons, WeaponParameters, BundleRequirements, QueueFeed, AbTesting, ActiveAbilities, Onboarding];
 }

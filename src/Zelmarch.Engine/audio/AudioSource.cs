@@ -64,6 +64,9 @@ public sealed class AudioSource : Scenes.Component
     /// <summary>Whether the main voice is playing (one-shots do not count).</summary>
     public bool IsPlaying => MainSlot >= 0 && !IsPaused;
 
+    /// <summary>Whether anything of the source sounds now: its main voice or any one-shot.</summary>
+    public bool IsSounding => IsLive && System.IsSounding(this);
+
     /// <summary>Playback position of the main voice in seconds.</summary>
     public float Time
     {

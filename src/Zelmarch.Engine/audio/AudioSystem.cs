@@ -210,6 +210,20 @@ public sealed class AudioSystem : IRuntimeSystem
 
     void IRuntimeSystem.Quit() => DetachDevice();
 
+    /// <summary>Whether any voice of the source (its main voice or a one-shot) still sounds.</summary>
+    internal bool IsSounding(AudioSource source)
+    {
+        foreach (var s in slots)
+        {
+            if (s.IsSounding && s.Source == source)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Starts a voice for a source; the slot index, or -1 when the clip has no samples.</summary>
     internal int StartVoice(AudioSource source, AudioClip clip, bool isMain, float volumeScale, double startFrame)
     {

@@ -23,13 +23,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     public PhysicsSystem(Runtime? runtime = null)
     {
         this.runtime = runtime;
-        World = new World
-        {
-            Gravity = Vector3.Zero,
-            AllowDeactivation = false,
-            NarrowPhaseFilter = EdgeFilter,
-            BroadPhaseFilter = this,
-        };
+        World = NewWorld();
         Walk = new TreeWalk(World.DynamicTree);
         QueryOnlyTree = new DynamicTree(static (_, _) => false);
         QueryOnlyWalk = new TreeWalk(QueryOnlyTree);
@@ -51,17 +45,17 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// <summary>Colliders and rigid bodies now in the world, for tests and tools.</summary>
     public int ColliderCount => colliders.Count;
 
-    internal World World { get; }
+    internal World World { get; private set; }
 
-    internal TreeWalk Walk { get; }
+    internal TreeWalk Walk { get; private set; }
 
     /// <summary>
     /// The shapes of static colliders on layers that collide with nothing (a soldier's hit zones, moved by its
     /// animation every frame): queries walk this tree after the simulation's, which never sees them.
     /// </summary>
-    internal DynamicTree QueryOnlyTree { get; }
+    internal DynamicTree QueryOnlyTree { get; private set; }
 
-    internal TreeWalk QueryOnlyWalk { get; }
+    internal TreeWalk QueryOnlyWalk { get; private set; }
 
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
@@ -182,6 +176,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         Unhost(c);
         colliders.Remove(c);
         c.System = null;
+        RenewIfEmpty();
     }
 
     internal void Add(RigidBody rb)
@@ -221,7 +216,35 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         World.Remove(body);
         rb.Body = null;
         RehostOn(rb.SceneObject);
+        RenewIfEmpty();
     }
+
+    /// <summary>
+    /// Starts a fresh simulation once the last collider and body have left: the trees keep the room of the largest
+    /// map they held, and a map loaded while the last one still went out grows them again, so a run of matches would
+    /// otherwise keep the biggest trees it ever needed, and more.
+    /// </summary>
+    private void RenewIfEmpty()
+    {
+        if (colliders.Count > 0 || bodies.Count > 0 || World.RigidBodies.Count == 0)
+        {
+            return;
+        }
+
+        World.Dispose();
+        World = NewWorld();
+        Walk = new TreeWalk(World.DynamicTree);
+        QueryOnlyTree = new DynamicTree(static (_, _) => false);
+        QueryOnlyWalk = new TreeWalk(QueryOnlyTree);
+    }
+
+    private World NewWorld() => new()
+    {
+        Gravity = Vector3.Zero,
+        AllowDeactivation = false,
+        NarrowPhaseFilter = EdgeFilter,
+        BroadPhaseFilter = this,
+    };
 
     /// <summary>Puts the colliders of an object back on whatever body now suits them.</summary>
     private void RehostOn(SceneObject obj)
@@ -291,6 +314,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             c.Host!.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
             if (queryOnly)
             {
+                // Asleep while its shapes are still the simulation's, which sleep with it.
+                Rest(c.Host);
                 for (var i = 0; i < c.Shapes.Count; i++)
                 {
                     World.DynamicTree.RemoveProxy(c.Shapes[i]);
@@ -357,8 +382,25 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
         }
 
+        if (still)
+        {
+            Rest(c.Host!);
+        }
+
         c.Dirty = false;
         c.SeenVersion = t.Version;
+    }
+
+    /// <summary>
+    /// Puts a static collider's body to sleep: placing a body wakes it, and every awake body is visited in every step
+    /// although a static one never moves. A soldier still collides with it, as one awake side is enough.
+    /// </summary>
+    private void Rest(JBody body)
+    {
+        if (body.IsActive && body.MotionType == MotionType.Static)
+        {
+            World.ForceSleepIsland(body.Island);
+        }
     }
 
     private void Unhost(Collider c)

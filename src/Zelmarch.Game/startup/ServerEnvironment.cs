@@ -16,6 +16,12 @@ public static class ServerEnvironment
     public const string PortVariable = "TAMSIL_PORT";
     public const string AddressVariable = "TAMSIL_SERVER";
 
+    /// <summary>The key the services made for this server process; its calls carry it in place of a player's ticket.</summary>
+    public const string ServerKeyVariable = "TAMSIL_SERVER_KEY";
+
+    /// <summary>The base address of the services that started this server.</summary>
+    public const string ServicesVariable = "TAMSIL_SERVICES";
+
     /// <summary>The production environment group.</summary>
     public const string LiveGroup = "uswest";
 
@@ -38,6 +44,18 @@ public static class ServerEnvironment
         Config.SERVER_ENV = ReadVariable(GroupVariable) ?? string.Empty;
         Config.ENV = Config.SERVER_ENV == LiveGroup ? Config.Environment.Live : Config.Environment.Dev;
 
+        if (ReadVariable(ServicesVariable) is { Length: > 0 } services)
+        {
+            try
+            {
+                Quennet.Zel.Backend.ServiceAddresses.UseServices(services);
+            }
+            catch (ArgumentException e)
+            {
+                GameLog.Error(ServicesVariable + ": " + e.Message);
+            }
+        }
+
         var titleId = ReadVariable(TitleIdVariable) ?? string.Empty;
         GameConfiguration.Instance.PlayfabTitleId = titleId;
 
@@ -47,6 +65,30 @@ public static class ServerEnvironment
         // Logged as an error so that it is written in every build.
         GameLog.Error("PlayFab Title ID: " + titleId);
     }
+
+    /// <summary>The port to listen on: "TAMSIL_PORT" when it holds a port number, else the configured server port.</summary>
+    public static int Port()
+    {
+        var raw = ReadVariable(PortVariable);
+        if (string.IsNullOrEmpty(raw))
+        {
+            return Config.SERVER_PORT;
+        }
+
+        if (int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var port) && port is > 0 and < 65536)
+        {
+            return port;
+        }
+
+        GameLog.Error(PortVariable + " is not a port number: '" + raw + "'; listening on " + Config.SERVER_PORT);
+        return Config.SERVER_PORT;
+    }
+
+    /// <summary>The address the server is reached at: "TAMSIL_SERVER" when set, else the development address.</summary>
+    public static string Address() => ReadVariable(AddressVariable) is { Length: > 0 } address ? address : Config.DEV_ADDRESS;
+
+    /// <summary>The server's key from "TAMSIL_SERVER_KEY"; empty when the process was started without one.</summary>
+    public static string ServerKey() => ReadVariable(ServerKeyVariable) ?? string.Empty;
 
     /// <summary>Puts the defaults back; tests only.</summary>
     internal static void ResetForTests()

@@ -40,6 +40,13 @@ public sealed class AccountDatabase
         CREATE TABLE IF NOT EXISTS push_tokens (player_id TEXT PRIMARY KEY, token TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS contact_emails (
             player_id TEXT NOT NULL, address TEXT NOT NULL, verification INTEGER NOT NULL, PRIMARY KEY (player_id, address));
+        CREATE TABLE IF NOT EXISTS games (
+            id TEXT PRIMARY KEY, key_hash TEXT NOT NULL UNIQUE, version TEXT NOT NULL, map TEXT NOT NULL, state INTEGER NOT NULL,
+            port INTEGER NOT NULL, slot INTEGER NOT NULL, pid INTEGER, pid_started TEXT, created TEXT NOT NULL, ready TEXT,
+            started TEXT, ended TEXT);
+        CREATE TABLE IF NOT EXISTS game_players (
+            game_id TEXT NOT NULL, player_id TEXT NOT NULL, unit_id TEXT NOT NULL, team INTEGER NOT NULL,
+            connection TEXT NOT NULL, host TEXT NOT NULL, left_game INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (game_id, player_id));
         """;
 
     private readonly string _connectionString;

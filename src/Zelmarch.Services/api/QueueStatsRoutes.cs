@@ -5,7 +5,7 @@ namespace Zelmarch.Services.Api;
 
 /// <summary>
 /// The statistics the queue screen shows: players online (those holding a push socket) from the push service, and
-/// players waiting per role from the matchmaking queue, which holds none until it runs.
+/// players waiting per role from the matchmaking queue.
 /// </summary>
 public static class QueueStatsRoutes
 {
@@ -15,11 +15,17 @@ public static class QueueStatsRoutes
     public static void MapQueueStats(this IEndpointRouteBuilder app)
     {
         app.MapGet(Corvelle + "/stats/{version}", (HttpContext context) => JsonBody.Of(Stats(context)));
-        app.MapGet(Ambrisk + "/stats", (HttpContext context) => JsonBody.Of(Stats(context)));
+        app.MapGet(Ambrisk + "/stats", (HttpContext context) => JsonBody.Of(Stats(context) with { Role = Queueing(context) }));
     }
 
     private static QueueStats Stats(HttpContext context) =>
         new(context.RequestServices.GetRequiredService<PushHub>().PlayersOnline, new QueueRoles(0, 0, 0));
+
+    private static QueueRoles Queueing(HttpContext context)
+    {
+        var (rifle, sniper, scout) = context.RequestServices.GetRequiredService<Matches.MatchQueue>().Roles();
+        return new QueueRoles(rifle, sniper, scout);
+    }
 
     /// <summary>The answer: players online and, per role, players queueing.</summary>
     public sealed record QueueStats([property: JsonPropertyName("online")] int Online, [property: JsonPropertyName("role")] QueueRoles Role);

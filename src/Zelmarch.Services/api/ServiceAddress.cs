@@ -9,7 +9,11 @@ namespace Zelmarch.Services.Api;
 /// </summary>
 public static class ServiceAddress
 {
-    public static string Of(HttpContext context)
+    public static string Of(HttpContext context) =>
+        HostOf(context) + ":" + context.Connection.LocalPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The address alone, IPv6 in brackets.</summary>
+    public static string HostOf(HttpContext context)
     {
         var address = context.Connection.LocalIpAddress ?? IPAddress.Loopback;
         if (address.IsIPv4MappedToIPv6)
@@ -17,7 +21,6 @@ public static class ServiceAddress
             address = address.MapToIPv4();
         }
 
-        var host = address.AddressFamily == AddressFamily.InterNetworkV6 ? "[" + address + "]" : address.ToString();
-        return host + ":" + context.Connection.LocalPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return address.AddressFamily == AddressFamily.InterNetworkV6 ? "[" + address + "]" : address.ToString();
     }
 }

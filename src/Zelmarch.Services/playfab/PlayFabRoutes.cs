@@ -26,7 +26,19 @@ public static class PlayFabRoutes
         return calls;
     }
 
-    public static void MapPlayFab(this IEndpointRouteBuilder app, AccountStore store, TitleContent content, ILogger logger)
+    /// <summary>The calls a game server may make with its key: reads about its players and the title.</summary>
+    public static readonly IReadOnlySet<string> ServerCalls = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "GetPlayerCombinedInfo", "GetAllUsersCharacters", "GetUserData", "GetUserReadOnlyData", "GetTitleData", "GetCatalogItems", "GetTime",
+    };
+
+    /// <summary>The calls that are about one player, named by "PlayFabId"; a game server may ask only about its own.</summary>
+    private static readonly IReadOnlySet<string> PlayerCalls = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "GetPlayerCombinedInfo", "GetAllUsersCharacters", "GetUserData", "GetUserReadOnlyData",
+    };
+
+    public static void MapPlayFab(this IEndpointRouteBuilder app, AccountStore store, Matches.GameRegistry games, TitleContent content, ILogger logger)
     {
         var calls = Calls(content);
         app.MapPost("/Client/{name}", async (HttpContext context, string name) =>
@@ -39,12 +51,19 @@ public static class PlayFabRoutes
                 }
 
                 string? player = null;
-                if (!handler.Anonymous && !store.TryGetPlayer(context.Request.Headers[TicketHeader].ToString(), out player))
+                Matches.GameRecord? server = null;
+                var caller = context.Request.Headers[TicketHeader].ToString();
+                if (!handler.Anonymous && !store.TryGetPlayer(caller, out player) && (server = games.FindByKey(caller)) is null)
                 {
                     throw PlayFabFault.NotAuthenticated();
                 }
 
                 var body = await ReadBodyAsync(context.Request);
+                if (server is not null)
+                {
+                    player = ServerCaller(server, name, body);
+                }
+
                 var data = handler.Run(new PlayFabCall(player, body, store, content));
                 return JsonBody.Of(new JsonObject { ["code"] = 200, ["status"] = "OK", ["data"] = data ?? new JsonObject() });
             }
@@ -59,6 +78,25 @@ public static class PlayFabRoutes
                 return Refusal(new PlayFabFault(500, "InternalServerError", "InternalServerError", 1110, "The call failed on the server"));
             }
         });
+    }
+
+    /// <summary>
+    /// The caller a game server's call runs as: no player at all, so that what it reads about its players is their
+    /// public part. Calls beyond its reads, and players of other matches, are refused.
+    /// </summary>
+    private static string ServerCaller(Matches.GameRecord server, string name, JsonObject body)
+    {
+        if (!ServerCalls.Contains(name))
+        {
+            throw PlayFabFault.NotAuthenticated();
+        }
+
+        if (PlayerCalls.Contains(name) && (body["PlayFabId"] is not JsonValue id || id.GetValueKind() != JsonValueKind.String || server.Player((string)id!) is null))
+        {
+            throw PlayFabFault.NotAuthenticated();
+        }
+
+        return "server:" + server.Id;
     }
 
     private static IResult Refusal(PlayFabFault fault) => JsonBody.Of(

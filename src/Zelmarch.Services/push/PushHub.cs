@@ -68,6 +68,17 @@ public sealed class PushHub : IPushSender
         }
     }
 
+    /// <summary>The player holding the socket, named with or without the "/v4#" prefix; null when it is not connected.</summary>
+    public string? OwnerOf(string connectionId)
+    {
+        var prefix = PushPacket.Namespace + "#";
+        var sid = connectionId.StartsWith(prefix, StringComparison.Ordinal) ? connectionId[prefix.Length..] : connectionId;
+        lock (gate)
+        {
+            return bySid.TryGetValue(sid, out var connection) ? connection.PlayFabId : null;
+        }
+    }
+
     public async Task<int> SendToPlayerAsync(string playFabId, string type, object? payload)
     {
         PushConnection[] targets;

@@ -13,6 +13,12 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 {
     public Runtime Boot(IPlatform platform)
     {
+        if (options.Server)
+        {
+            return BootServer(platform);
+        }
+
+        Config.SkipBotMatch |= options.Online;
         var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(options.Profile) };
         Directory.CreateDirectory(runtime.PersistentDataPath);
         EngineLog.Info($"profile '{options.Profile}' keeps its data in {runtime.PersistentDataPath}");
@@ -23,6 +29,23 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         GameScenes.Register(runtime, options.Scene);
         agent?.Attach(runtime);
         runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);
+        return runtime;
+    }
+
+    /// <summary>The data folder every dedicated server of this machine shares: the bundles are fetched once, not once a match.</summary>
+    public const string ServerProfile = "server";
+
+    // The dedicated server: no interface, no sound, no agent; its one scene runs the match it was started for.
+    private Runtime BootServer(IPlatform platform)
+    {
+        Quennet.Zel.Startup.ServerEnvironment.IsServerProcess = true;
+        Config.SERVER = true;
+        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile) };
+        Directory.CreateDirectory(runtime.PersistentDataPath);
+        GameResources.Register();
+        PlayFabClientSetup.Configure();
+        Quennet.Zel.Startup.ServerScene.Register(runtime);
+        runtime.Scenes.LoadAsync(Config.ServerScene);
         return runtime;
     }
 }

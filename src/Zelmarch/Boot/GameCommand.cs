@@ -16,6 +16,8 @@ public static class GameCommand
         var size = new Option<WindowSize>("--size") { Description = "Screen size in pixels", HelpName = "WxH", DefaultValueFactory = _ => WindowSize.Default, CustomParser = ParseSize };
         var shots = new Option<string?>("--shots") { Description = "Folder for pictures taken on request", HelpName = "DIR" };
         var services = new Option<string?>("--services") { Description = "Play against the services at this address instead of the local ones", HelpName = "URL" };
+        var server = new Option<bool>("--server") { Description = "Run as a match's dedicated server: no window, configured by its environment, ending with the match" };
+        var online = new Option<bool>("--online") { Description = "The battle button joins the matchmaking queue instead of a bot match" };
         var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
@@ -49,7 +51,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, verbose, skipOnboarding };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -64,6 +66,8 @@ public static class GameCommand
                 ShotsFolder = r.GetValue(shots) is { } dir ? Path.GetFullPath(dir) : null,
                 Services = r.GetValue(services),
                 Verbose = r.GetValue(verbose),
+                Server = r.GetValue(server),
+                Online = r.GetValue(online),
                 SkipOnboarding = r.GetValue(skipOnboarding),
             });
         });

@@ -40,7 +40,7 @@ public static class GameLauncher
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
             var boot = new GameBoot(options, agent);
-            if (!options.Headless)
+            if (!options.Headless && !options.Server)
             {
                 // A playtest steps the window's clock exactly as a headless run would, and leaves the mix to be
                 // rendered offline so what it measures is exact.
@@ -48,7 +48,10 @@ public static class GameLauncher
                 return DesktopHost.Run(boot.Boot, window, _ => interrupted || agent?.QuitRequested == true);
             }
 
-            var headless = new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = false };
+            // The dedicated server keeps real time, as its players do, and fills no draw lists.
+            var headless = options.Server
+                ? new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = true, Draw = false, StepSeconds = 1f / 30f }
+                : new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = false };
             return HeadlessHost.Run(boot.Boot, headless, _ => interrupted || agent?.QuitRequested == true);
 
             void Stop(PosixSignalContext context)

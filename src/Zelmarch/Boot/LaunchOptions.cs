@@ -23,6 +23,12 @@ public sealed record LaunchOptions
     /// <summary>Base address of the services to play against; null for the local ones.</summary>
     public string? Services { get; init; }
 
+    /// <summary>Whether this process is a match's dedicated server, headless and configured by its environment.</summary>
+    public bool Server { get; init; }
+
+    /// <summary>Whether the battle button queues for an online match rather than a bot match.</summary>
+    public bool Online { get; init; }
+
     /// <summary>Whether the engine's info lines go to the console as well as its warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -22,11 +22,18 @@ public class RouteSafetyTests
         "GET /oskenbry/password_reset", "POST /oskenbry/password_reset", "GET /oskenbry/password_reset/new", "POST /oskenbry/password_reset/new",
     ];
 
-    /// <summary>Routes that take a ticket; the PlayFab calls each say whether they do, and have their own table.</summary>
+    /// <summary>
+    /// Routes that take a ticket (or a game server's key); the PlayFab calls each say whether they do, and have their
+    /// own table; the match routes have theirs in the match tests.
+    /// </summary>
     private static readonly string[] Guarded =
     [
         "POST /Client/{name}", "* /corvelle/socket/",
         "POST /oskenbry/login/register", "POST /oskenbry/login/change_email", "POST /oskenbry/login/resend_verification",
+        "POST /ambrisk/v3/inputs/{version}/player", "POST /ambrisk/v3/inputs/{version}/party",
+        "DELETE /ambrisk/v3/inputs/{version}/{user}", "DELETE /ambrisk/v3/inputs/{version}/{party}/{user}",
+        "GET /brenlow/v4/gameserver", "POST /brenlow/v4/game/{id}/ready", "POST /brenlow/v4/game/{id}/start", "POST /brenlow/v4/game/{id}/end",
+        "GET /brenlow/v4/currentGame", "DELETE /brenlow/v4/currentGame", "GET /brenlow/v4/game/{id}",
     ];
 
     [Fact]

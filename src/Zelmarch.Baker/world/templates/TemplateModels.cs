@@ -9,6 +9,8 @@ public static class TemplateModels
         [WaypointMarker.Model] = WaypointMarker.Build,
         [PopUpTarget.Model] = PopUpTarget.Build,
         [FourArrows.Model] = FourArrows.Build,
+        [BarrierModel.Model] = BarrierModel.Build,
+        [SpyPlaneModel.Model] = SpyPlaneModel.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

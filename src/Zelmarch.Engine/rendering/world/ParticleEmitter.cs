@@ -28,6 +28,15 @@ public sealed class ParticleEmitter : Effect
 
     public float StartSize { get; set; } = 0.3f;
 
+    /// <summary>Each particle's start size lies this much either side of <see cref="StartSize"/>; its end size follows in proportion.</summary>
+    public float StartSizeJitter { get; set; }
+
+    /// <summary>Particles start anywhere in a ball of this radius around the object instead of at its centre.</summary>
+    public float ShapeRadius { get; set; }
+
+    /// <summary>The fraction of its speed a particle loses each second to the air (0 keeps it).</summary>
+    public float Drag { get; set; }
+
     public float EndSize { get; set; } = 1f;
 
     public Color StartColor { get; set; } = Color.White;
@@ -68,6 +77,11 @@ public sealed class ParticleEmitter : Effect
             }
 
             p.Velocity += Gravity * dt;
+            if (Drag > 0f)
+            {
+                p.Velocity *= MathF.Max(0f, 1f - Drag * dt);
+            }
+
             p.Position += p.Velocity * dt;
         }
 
@@ -88,7 +102,7 @@ public sealed class ParticleEmitter : Effect
         {
             ref readonly var p = ref particles[i];
             var t = p.Age / p.Life;
-            collector.AddBillboard(Texture, Blend, Round, p.Position, Mathx.Lerp(StartSize, EndSize, t), p.Spin * p.Age, Color.Lerp(StartColor, EndColor, t).ToRgba32());
+            collector.AddBillboard(Texture, Blend, Round, p.Position, Mathx.Lerp(StartSize, EndSize, t) * p.Scale, p.Spin * p.Age, Color.Lerp(StartColor, EndColor, t).ToRgba32());
         }
     }
 
@@ -109,9 +123,26 @@ public sealed class ParticleEmitter : Effect
         var turn = Next() * MathF.Tau;
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
         var direction = Transform.TransformDirection(local);
+        var position = Transform.Position;
+        if (ShapeRadius > 0f)
+        {
+            // A point in the ball: a direction of its own and a radius that fills the volume evenly.
+            var a = Next() * MathF.Tau;
+            var z = Next() * 2f - 1f;
+            var ring = MathF.Sqrt(1f - z * z);
+            position += new Vector3(ring * MathF.Cos(a), z, ring * MathF.Sin(a)) * (ShapeRadius * MathF.Cbrt(Next()));
+        }
+
+        var scale = 1f;
+        if (StartSizeJitter > 0f && StartSize > 0f)
+        {
+            scale = MathF.Max(0f, StartSize + StartSizeJitter * (Next() * 2f - 1f)) / StartSize;
+        }
+
         particles[alive++] = new Particle
         {
-            Position = Transform.Position,
+            Position = position,
+            Scale = scale,
             Velocity = direction * Speed * (0.75f + 0.5f * Next()),
             Life = Lifetime * (0.8f + 0.4f * Next()),
             Spin = (Next() - 0.5f) * 2f,
@@ -131,6 +162,7 @@ public sealed class ParticleEmitter : Effect
     {
         public Vector3 Position;
         public Vector3 Velocity;
+        public float Scale;
         public float Age;
         public float Life;
         public float Spin;

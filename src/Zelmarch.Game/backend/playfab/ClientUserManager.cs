@@ -87,7 +87,7 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
         _userModel = offline;
     }
 
-    private static PlayerData ToPlayer(GetPlayerCombinedInfoResult result)
+    internal static PlayerData ToPlayer(GetPlayerCombinedInfoResult result)
     {
         var payload = result.InfoResultPayload;
         string created;

@@ -49,9 +49,15 @@ public sealed class Server : IServer
 
     private static bool IsLocal => Config.SERVER_ENV == LocalEnvironment;
 
-    /// <summary>The signed-in account's session ticket, when the current scene's container knows the account service.</summary>
+    /// <summary>The signed-in account's session ticket, when the current scene's container knows the account service; the server's key on the dedicated server.</summary>
     public static string? GetSessionTicket()
     {
+        // The dedicated server is nobody's account: the services know its calls by the key they started it with.
+        if (Config.SERVER)
+        {
+            return Quennet.Zel.Startup.ServerEnvironment.ServerKey();
+        }
+
         var scene = Runtime.Current?.Scenes.Active;
         var context = scene?.FindComponent<SceneContext>();
         var account = context?.Container?.TryResolve<IAccountManagementService>();

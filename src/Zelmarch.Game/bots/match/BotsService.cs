@@ -162,11 +162,41 @@ public sealed class BotsService : IBotsService, IInitializable
                 }
                 else
                 {
-                    result.Resolve();
+                    // The server added the match to the statistics; the next battle chooses its map and decides on
+                    // the bot phase by them, so the local copy is read again before the upload counts as done.
+                    GameLog.Info("Bot match statistics uploaded");
+                    RefreshLocalStatistics().Then(result.Resolve);
                 }
             },
             error => result.Reject(new InvalidOperationException(error.ErrorMessage)));
         return result;
+    }
+
+    /// <summary>Reads the player's statistics from the account into the local copy; a failure leaves the copy as it was.</summary>
+    private IPromise RefreshLocalStatistics()
+    {
+        var done = new Promise();
+        _playfabClientApi.GetPlayerCombinedInfo(
+            new GetPlayerCombinedInfoRequest { InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetPlayerStatistics = true } },
+            answer =>
+            {
+                var local = _clientStatisticsService.GetLocalUserStats();
+                foreach (var statistic in answer.InfoResultPayload?.PlayerStatistics ?? [])
+                {
+                    if (statistic.StatisticName is { } name)
+                    {
+                        local.SetStatistic(name, statistic.Value);
+                    }
+                }
+
+                done.Resolve();
+            },
+            error =>
+            {
+                GameLog.Warning("Unable to read the statistics again after the bot match: " + error.ErrorMessage);
+                done.Resolve();
+            });
+        return done;
     }
 
     private BotOnboardingConfiguration Configuration =>

@@ -22,9 +22,8 @@ public sealed class BloodOnScreen : Component
     /// <summary>How far the blood slides down over its showing, in canvas units.</summary>
     public const float Slide = 200f;
 
-    private readonly List<PlayerBehaviour> _players = [];
+    private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent playerCreated;
-    private readonly EventHandler<PlayerLifeEventArg> onChangeLife;
     private readonly CameraTargetEvent onChangeTarget;
     private readonly GameManagerEvent onEndGame;
     private Color originalColor;
@@ -34,7 +33,7 @@ public sealed class BloodOnScreen : Component
     public BloodOnScreen()
     {
         playerCreated = PlayerCreated;
-        onChangeLife = OnChangeLife;
+        _players = new SoldierLifeHooks(SoldierLifeEvent.ChangeLife, OnChangeLife);
         onChangeTarget = OnChangeTarget;
         onEndGame = OnEndGame;
     }
@@ -76,28 +75,11 @@ public sealed class BloodOnScreen : Component
     protected override void OnDestroyed()
     {
         PlayerBehaviour.OnCreatePlayer -= playerCreated;
-        foreach (var player in _players)
-        {
-            if (player.PlayerLife is { } life)
-            {
-                life.OnChangeLife -= onChangeLife;
-            }
-        }
-
         _players.Clear();
         CameraTarget = null;
     }
 
-    private void PlayerCreated(PlayerBehaviour player)
-    {
-        if (_players.Contains(player) || player.PlayerLife is not { } life)
-        {
-            return;
-        }
-
-        life.OnChangeLife += onChangeLife;
-        _players.Add(player);
-    }
+    private void PlayerCreated(PlayerBehaviour player) => _players.Add(player);
 
     private void OnChangeLife(object? sender, PlayerLifeEventArg e)
     {

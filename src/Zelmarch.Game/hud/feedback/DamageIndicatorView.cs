@@ -23,17 +23,16 @@ public sealed class DamageIndicatorView : Component
     public static readonly Color OwnColor = new(1f, 0f, 0f, 1f);
 
     private readonly List<DamageIndicator> pool = [];
-    private readonly List<CharacterBehaviour> _players = [];
+    private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent playerCreated;
-    private readonly Action<NPCBehaviour> npcCreated;
-    private readonly EventHandler<PlayerLifeEventArg> onHit;
+    private readonly NPCEvent npcCreated;
     private IGameSessionModel? gameSession;
 
     public DamageIndicatorView()
     {
         playerCreated = PlayerCreated;
         npcCreated = NpcCreated;
-        onHit = OnHit;
+        _players = new SoldierLifeHooks(SoldierLifeEvent.Hit, OnHit);
     }
 
     /// <summary>One label: a <see cref="DamageIndicator"/> with a text on the same object.</summary>
@@ -41,7 +40,7 @@ public sealed class DamageIndicatorView : Component
 
     public IReadOnlyList<DamageIndicator> Pool => pool;
 
-    public IReadOnlyList<CharacterBehaviour> Players => _players;
+    public IReadOnlyList<CharacterBehaviour> Players => _players.Soldiers;
 
     public CameraController? Camera { get; private set; }
 
@@ -97,14 +96,6 @@ public sealed class DamageIndicatorView : Component
     {
         PlayerBehaviour.OnCreatePlayer -= playerCreated;
         NPCBehaviour.OnCreateNPC -= npcCreated;
-        foreach (var soldier in _players)
-        {
-            if (soldier.PlayerLife is { } life)
-            {
-                life.OnHit -= onHit;
-            }
-        }
-
         // Enabling again subscribes everyone afresh.
         _players.Clear();
     }
@@ -127,16 +118,7 @@ public sealed class DamageIndicatorView : Component
 
     private void NpcCreated(NPCBehaviour npc) => Register(npc);
 
-    private void Register(CharacterBehaviour soldier)
-    {
-        if (_players.Contains(soldier) || soldier.PlayerLife is not { } life)
-        {
-            return;
-        }
-
-        life.OnHit += onHit;
-        _players.Add(soldier);
-    }
+    private void Register(CharacterBehaviour soldier) => _players.Add(soldier);
 
     private void OnHit(object? sender, PlayerLifeEventArg e)
     {

@@ -18,16 +18,15 @@ public sealed class HitIndicator : StandardBehaviour
 {
     public const float TOTAL_TIME = 5f;
 
-    private readonly List<PlayerBehaviour> _players = [];
+    private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent playerCreated;
-    private readonly EventHandler<PlayerLifeEventArg> onHit;
     private readonly CameraTargetEvent onChangeTarget;
     private readonly GameManagerEvent onEndGame;
 
     public HitIndicator()
     {
         playerCreated = PlayerCreated;
-        onHit = OnHit;
+        _players = new SoldierLifeHooks(SoldierLifeEvent.Hit, OnHit);
         onChangeTarget = OnChangeTarget;
         onEndGame = OnEndGame;
     }
@@ -124,29 +123,12 @@ public sealed class HitIndicator : StandardBehaviour
     protected override void OnDestroyed()
     {
         PlayerBehaviour.OnCreatePlayer -= playerCreated;
-        foreach (var player in _players)
-        {
-            if (player.PlayerLife is { } life)
-            {
-                life.OnHit -= onHit;
-            }
-        }
-
         _players.Clear();
         Camera = null;
         CameraTarget = null;
     }
 
-    private void PlayerCreated(PlayerBehaviour player)
-    {
-        if (_players.Contains(player) || player.PlayerLife is not { } life)
-        {
-            return;
-        }
-
-        life.OnHit += onHit;
-        _players.Add(player);
-    }
+    private void PlayerCreated(PlayerBehaviour player) => _players.Add(player);
 
     private void OnHit(object? sender, PlayerLifeEventArg e)
     {

@@ -29,10 +29,9 @@ public sealed class KillConfirm : Component
     public const float BonusDelaySeconds = 1.5f;
 
     private readonly Dictionary<string, int> xpTable = new(StringComparer.Ordinal);
-    private readonly List<CharacterBehaviour> _players = [];
+    private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent playerCreated;
-    private readonly Action<NPCBehaviour> characterCreated;
-    private readonly EventHandler<PlayerLifeEventArg> onKilled;
+    private readonly NPCEvent characterCreated;
     private Rewards? _rewards;
     private PlayerBehaviour? localPlayer;
     private Routine? hideMain;
@@ -44,7 +43,7 @@ public sealed class KillConfirm : Component
     {
         playerCreated = PlayerCreated;
         characterCreated = CharacterCreated;
-        onKilled = OnKilled;
+        _players = new SoldierLifeHooks(SoldierLifeEvent.Killed, OnKilled);
     }
 
     /// <summary>The banner, shown with each message.</summary>
@@ -141,14 +140,6 @@ public sealed class KillConfirm : Component
 
     protected override void OnDestroyed()
     {
-        foreach (var soldier in _players)
-        {
-            if (soldier.PlayerLife is { } life)
-            {
-                life.OnKilled -= onKilled;
-            }
-        }
-
         _players.Clear();
         localPlayer = null;
     }
@@ -163,16 +154,7 @@ public sealed class KillConfirm : Component
         CharacterCreated(player);
     }
 
-    private void CharacterCreated(CharacterBehaviour soldier)
-    {
-        if (_players.Contains(soldier) || soldier.PlayerLife is not { } life)
-        {
-            return;
-        }
-
-        life.OnKilled += onKilled;
-        _players.Add(soldier);
-    }
+    private void CharacterCreated(CharacterBehaviour soldier) => _players.Add(soldier);
 
     private void OnKilled(object? sender, PlayerLifeEventArg e)
     {

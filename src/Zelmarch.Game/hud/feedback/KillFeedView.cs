@@ -22,10 +22,9 @@ public sealed class KillFeedView : Component
     private static readonly Vector2 LatestKillFeedDefaultPos = new(0f, -KillFeedEntryHeightPixels);
     private static readonly Vector2 PreviousKillFeedDefaultPos = Vector2.Zero;
 
-    private readonly List<CharacterBehaviour> _players = [];
+    private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent onPlayerCreated;
-    private readonly Action<NPCBehaviour> onNpcCreated;
-    private readonly EventHandler<PlayerLifeEventArg> onKilled;
+    private readonly NPCEvent onNpcCreated;
     private KillFeed? _latestKillFeed;
     private KillFeed? _previousKillFeed;
     private Routine? animation;
@@ -34,7 +33,7 @@ public sealed class KillFeedView : Component
     {
         onPlayerCreated = HandlePlayerCreated;
         onNpcCreated = HandlePlayerCreated;
-        onKilled = HandlePlayerKilled;
+        _players = new SoldierLifeHooks(SoldierLifeEvent.Killed, HandlePlayerKilled);
     }
 
     /// <summary>The lower row's group; its <see cref="KillFeed"/> sits on the same object.</summary>
@@ -53,21 +52,12 @@ public sealed class KillFeedView : Component
 
     public bool IsAnimating { get; private set; }
 
-    public IReadOnlyList<CharacterBehaviour> Players => _players;
+    public IReadOnlyList<CharacterBehaviour> Players => _players.Soldiers;
 
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
-    public void HandlePlayerCreated(CharacterBehaviour soldier)
-    {
-        if (soldier is null || _players.Contains(soldier) || soldier.PlayerLife is not { } life)
-        {
-            return;
-        }
-
-        life.OnKilled += onKilled;
-        _players.Add(soldier);
-    }
+    public void HandlePlayerCreated(CharacterBehaviour soldier) => _players.Add(soldier);
 
     public void HandlePlayerKilled(object? sender, PlayerLifeEventArg e)
     {
@@ -117,14 +107,6 @@ public sealed class KillFeedView : Component
     {
         PlayerBehaviour.OnCreatePlayer -= onPlayerCreated;
         NPCBehaviour.OnCreateNPC -= onNpcCreated;
-        foreach (var soldier in _players)
-        {
-            if (soldier.PlayerLife is { } life)
-            {
-                life.OnKilled -= onKilled;
-            }
-        }
-
         _players.Clear();
     }
 

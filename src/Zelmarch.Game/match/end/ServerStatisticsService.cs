@@ -7,13 +7,13 @@ namespace Quennet.Zel.Match;
 
 /// <summary>
 /// The dedicated server's statistics: it records each player's result of the match in the log and settles at once, so
-/// the match's end never waits on it.
+/// the match's end never waits on it. The services add the results to the accounts from the end report itself, in
+/// the same step that closes the match, so nothing is posted here: a second post would count the match twice.
 /// </summary>
 public sealed class ServerStatisticsService : IServerStatisticsService
 {
     public IPromise<bool, string?> UpdateUsersStatistics(IReadOnlyList<PlayerBehaviour> players, Team winningTeam, VictoryType victoryType)
     {
-        // TODO(#16): post the results to the player statistics once the dedicated server signs in to the services.
         foreach (var player in players)
         {
             if (player.PlayerStats?.BattleStats is { } stats)

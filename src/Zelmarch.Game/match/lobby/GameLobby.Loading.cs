@@ -208,7 +208,7 @@ public sealed partial class GameLobby
     {
         if (!Templates.Has(AbilityEntityTemplate))
         {
-            // TODO(#14): the ability entity registers its template; until then soldiers play without their ability.
+            // A match built without the ability templates (a test's) plays without abilities.
             Log.Warning("No template " + AbilityEntityTemplate + ": player " + playerId + " plays without an ability");
             return;
         }

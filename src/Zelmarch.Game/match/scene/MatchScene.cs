@@ -61,6 +61,8 @@ public static class MatchScene
         {
             var pooler = new SceneObject(PoolerName);
             BulletTemplates.AddPools(pooler);
+            Ability.Grenade.GrenadeTemplates.AddPools(pooler);
+            Ability.C4.C4Templates.AddPools(pooler);
             pooler.AddComponent(new ObjectPooler(DynamicAudioSource, new ObjectTemplate(DynamicAudioSource, BuildAudioSource), DynamicAudioSourcePoolSize, true, true));
             pooler.AddComponent(new GlobalObjectPooler());
             Add(scene, container, pooler);
@@ -116,7 +118,7 @@ public static class MatchScene
         return new SceneObject(MinimapCameraName, camera).Inactive();
     }
 
-    public static SceneObject BuildAudioSource() => new(DynamicAudioSource, new AudioSource());
+    public static SceneObject BuildAudioSource() => new(DynamicAudioSource, new AudioSource(), new Quennet.Zel.Sounds.DynamicAudioSource());
 
     /// <summary>
     /// The map holds its scheduler's object, but a map is built without the match's container, so its own

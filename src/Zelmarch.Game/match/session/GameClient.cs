@@ -48,6 +48,10 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     private int reconnectGeneration;
     private float reconnectStart;
 
+    // The first connect of this run: when it began, and whether the server has accepted it since.
+    private float? firstConnectStarted;
+    private bool accepted;
+
     [Inject]
     public GameNetwork GameNetwork { get; set; } = null!;
 
@@ -74,6 +78,9 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
 
     public bool IsRunning => _isRunning;
 
+    /// <summary>Real seconds since the app started; tests drive their own.</summary>
+    public Func<float> RealTime { get; set; } = static () => Zelmarch.Engine.Scenes.Runtime.Current?.Clock.RealTime ?? 0f;
+
     public bool IsReconnecting => _isReconnecting;
 
     public void StartClient()
@@ -94,6 +101,8 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     public void StopClient()
     {
         _isRunning = false;
+        firstConnectStarted = null;
+        accepted = false;
         GameManager.OnCreateGame -= OnCreateGame;
         if (SignalBus is { IsEnded: false } bus)
         {
@@ -117,6 +126,11 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
         _targetPort = port;
         _userID = CombatUsers.GetLocalPlayer().UserID ?? string.Empty;
         _gameID = GameSessionModel?.GameInfo.GameID ?? string.Empty;
+        if (!accepted)
+        {
+            firstConnectStarted ??= RealTime();
+        }
+
         if (GameNetwork.NetworkManager?.Connect(address, port) == true)
         {
             Log.Info("Connected to " + address + ":" + port);
@@ -177,7 +191,21 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
             failed = _handshakeFailed;
         }
 
-        if (!_isRunning || !failed)
+        if (!_isRunning)
+        {
+            return;
+        }
+
+        // A first connect that nothing answers (a dead port, a host that does not resolve) has no connection to
+        // time out: after the reconnection time-out it goes the way of a refusal.
+        if (!failed && !accepted && firstConnectStarted is { } started && RealTime() - started >= ReconnectionTimeOut)
+        {
+            Log.Error("Could not connect to " + _targetIp + ":" + _targetPort + " within " + ReconnectionTimeOut + " s");
+            firstConnectStarted = null;
+            failed = true;
+        }
+
+        if (!failed)
         {
             return;
         }
@@ -255,6 +283,8 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
         if (signal.GameNetwork == GameNetwork)
         {
             _isReconnecting = false;
+            accepted = true;
+            firstConnectStarted = null;
         }
     }
 

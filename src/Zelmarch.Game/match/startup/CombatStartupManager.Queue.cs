@@ -30,8 +30,16 @@ public sealed partial class CombatStartupManager
 
         _requestingMatch = true;
 
-        // TODO(#16): AmbriskClient.RequestMatch, which fires MatchmakingJoinQueueSignal itself.
-        signalBus.TryFire(new MatchmakingJoinQueueSignal());
+        if (Queue is { } queue)
+        {
+            // The queue announces the join itself.
+            queue.RequestMatch();
+        }
+        else
+        {
+            signalBus.TryFire(new MatchmakingJoinQueueSignal());
+        }
+
         State = GameStartState.RequestingMatch;
     }
 
@@ -96,7 +104,7 @@ public sealed partial class CombatStartupManager
     }
 
     // A fake queue is never left on the service, so nothing is ever under way there.
-    private bool IsLeavingQueue() => false; // TODO(#16): AmbriskClient.IsLeaving.
+    private bool IsLeavingQueue() => State != GameStartState.WaitingBotMatch && Queue is { IsLeaving: true };
 
     private void OnGameCreated()
     {
@@ -137,7 +145,7 @@ public sealed partial class CombatStartupManager
         Toast(UnableToConnectKey);
         _gameFound = false;
 
-        // TODO(#16): AmbriskClient.CancelRequest.
+        Queue?.CancelRequest();
         _requestingMatch = false;
         State = GameStartState.Cancelling;
     }
@@ -149,7 +157,7 @@ public sealed partial class CombatStartupManager
             // Only a real queue is asked for again: a fake one has nothing on the service to renew.
             if (_requestingMatch && State == GameStartState.RequestingMatch)
             {
-                // TODO(#16): AmbriskClient.RequestMatch again.
+                Queue?.RequestMatch();
             }
 
             // TODO(#16): start the background bundle downloads.

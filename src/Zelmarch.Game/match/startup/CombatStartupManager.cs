@@ -79,6 +79,10 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     [Inject(Optional = true)]
     public ICorvelleClient? PushClient { get; set; }
 
+    /// <summary>The matchmaking queue; the server scene has none.</summary>
+    [Inject(Optional = true)]
+    public AmbriskClient? Queue { get; set; }
+
     [Inject(Optional = true)]
     public IAccountUserDataService? AccountUserData { get; set; }
 
@@ -204,7 +208,12 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
             return;
         }
 
-        // TODO(#16): AmbriskClient.CancelRequest.
+        // A fake queue has nothing on the service to leave.
+        if (State != GameStartState.WaitingBotMatch)
+        {
+            Queue?.CancelRequest();
+        }
+
         _requestingMatch = false;
         State = GameStartState.Cancelling;
     }

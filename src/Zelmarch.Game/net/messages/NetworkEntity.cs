@@ -35,6 +35,9 @@ public abstract class NetworkEntity : Component, IRPC
     /// <summary>On the server, the controlling client's connection; none when the server or nobody controls it.</summary>
     public NetworkConnection? Controller { get; internal set; }
 
+    /// <summary>Whether the connection's peer owns the entity, for <see cref="RpcSender.Owner"/>: by default its controller.</summary>
+    public virtual bool IsOwnedBy(NetworkConnection connection) => Controller == connection;
+
     /// <summary>Whether the entity sends state snapshots.</summary>
     public bool HasState { get; protected set; }
 

@@ -26,6 +26,7 @@ internal static class RpcGate
         {
             RpcSender.Server => false,
             RpcSender.Controller => entity.Controller == sender,
+            RpcSender.Owner => entity.IsOwnedBy(sender),
             RpcSender.ToServerOnly => !toEveryone,
             _ => true,
         };
@@ -35,7 +36,7 @@ internal static class RpcGate
             return false;
         }
 
-        relay = toEveryone && senders.Value is RpcSender.Anyone or RpcSender.Controller;
+        relay = toEveryone && senders.Value is RpcSender.Anyone or RpcSender.Controller or RpcSender.Owner;
         return true;
     }
 

@@ -20,4 +20,7 @@ public enum RpcSender
     /// handler decides who hears of it and an honest client never sends it so.
     /// </summary>
     ToServerOnly = 4,
+
+    /// <summary>The server, or the client of the player the entity belongs to (<see cref="NetworkEntity.IsOwnedBy"/>).</summary>
+    Owner = 5,
 }

@@ -89,7 +89,7 @@ public static class ClientGraphs
         Table<QueueMessageFeed>("QueueMessage"),
         Table<Rewards>("Rewards"),
         Table<SceneMaterials>("SceneMaterials"),
-        // TODO(#14): the "Abilities" table task, once the abilities table exists.
+        Table<Quennet.Zel.Ability.Core.Abilities>("Abilities"),
         Table<ForbiddenWords>("ForbiddenWords"),
         Table<OnboardingConfig>("OnboardingConfig"),
     ];

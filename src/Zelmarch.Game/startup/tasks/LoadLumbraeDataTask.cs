@@ -20,6 +20,7 @@ public sealed class LoadLumbraeDataTask(
     SceneMaterials sceneMaterials,
     ABTestingRepo abTestingRepo,
     ForbiddenWords forbiddenWords,
+    Quennet.Zel.Ability.Core.Abilities abilities,
     OnboardingConfig onboardingConfig) : BootstrapTask
 {
     public override IPromise Run()
@@ -45,6 +46,7 @@ public sealed class LoadLumbraeDataTask(
         rewards.Load();
         sceneMaterials.Load();
         abTestingRepo.Load();
+        abilities.Load();
         forbiddenWords.Load();
         onboardingConfig.Load();
 

@@ -43,6 +43,11 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("ab_testing", 0, "a", "-1", "ab_testing.json: row 1 (download_popup) \"a\": a weight is 0 or more")]
     [InlineData("ab_testing", 0, "name", "\"popup\"", "ab_testing.json: test \"download_popup\": no row")]
     [InlineData("ab_testing", 2, "b", "2", "ab_testing.json: row 3 (download_popup): duplicate test name")]
+    [InlineData("active_abilities", 0, "id", "16", "active_abilities.json: row 1 (16) \"id\": 16 is not an ability id (0 to 15)")]
+    [InlineData("active_abilities", 0, "ability_type", "\"spy_plane\"", "active_abilities.json: row 1 (1) \"ability_type\": \"spy_plane\" is not an ability")]
+    [InlineData("active_abilities", 0, "charges", "32", "active_abilities.json: row 1 (1) \"charges\": 32 charges do not fit (0 to 31)")]
+    [InlineData("active_abilities", 0, "sprite_name", "\"medal\"", "active_abilities.json: row 1 (1) \"sprite_name\": no sprite \"medal\" in bundle \"sprites\"")]
+    [InlineData("active_abilities", 1, "id", "1", "active_abilities.json: row 2 (1): duplicate ability id: row 1 (1) has it too")]
     public void A_table_fault_fails_the_bake_naming_the_file_the_row_and_the_member(string table, int row, string member, string? json, string expected)
     {
         content.Edit(table, row, member, json);

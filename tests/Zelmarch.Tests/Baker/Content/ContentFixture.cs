@@ -67,6 +67,9 @@ internal sealed class ContentFixture : IDisposable
             new JsonObject { ["body"] = "hint_cover", ["visible"] = true, ["image"] = "hint" },
             new JsonObject { ["body"] = "common_ok", ["visible"] = false, ["image"] = "" });
         Table("ab_testing", new JsonObject { ["name"] = "download_popup", ["a"] = 1, ["b"] = 1 }, new JsonObject { ["name"] = "forced_games", ["a"] = 0.5, ["b"] = 0 });
+        Table(
+            "active_abilities",
+            new JsonObject { ["id"] = 1, ["ability_type"] = "grenade", ["charges"] = 3, ["cooldown_duration"] = 15, ["sprite_name"] = "hint", ["sprite_bundle"] = "sprites" });
         Table("onboarding", new JsonObject { ["key"] = "forced_games_a", ["value"] = 1 }, new JsonObject { ["key"] = "forced_games_b", ["value"] = 2 });
     }
 

@@ -37,6 +37,33 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_world_emptied_between_matches_takes_the_next_match_as_it_took_the_first()
+    {
+        string Match()
+        {
+            var ground = world.Ground(PhysicsFixture.Grid(20f, 2f, (_, _) => 0f));
+            var wall = world.Add("Wall", new Vector3(3f, 1f, 0f), new BoxCollider { Size = new Vector3(0.5f, 2f, 6f) }, Layers.Level);
+            var zone = world.Add("Hit zone", new Vector3(-3f, 1f, 0f), new SphereCollider(), Layers.BodyPart);
+            var (body, contacts) = world.Soldier(Vector3.Zero, () => new Vector3(3f, -1f, 0f));
+            world.Steps(100);
+            var seen = world.Queries.Raycast(new Vector3(0f, 1f, 0f), -Vector3.UnitX, out var hit, 20f, LayerMask.GetMask("Body Part")) && hit.Collider == zone;
+            var outcome = $"stopped at {body.Position.X:0.00}, wall met {contacts.Journal.Contains("enter Wall")}, hit zone seen {seen}";
+            foreach (var obj in new[] { ground.SceneObject, wall.SceneObject, zone.SceneObject, body.SceneObject })
+            {
+                SceneObject.Destroy(obj);
+            }
+
+            world.Steps(1);
+            Assert.Equal(0, world.System.ColliderCount);
+            return outcome;
+        }
+
+        var first = Match();
+        Assert.Equal("stopped at 2.36, wall met True, hit zone seen True", first);
+        Assert.Equal(first, Match());
+    }
+
+    [Fact]
     public void Ignoring_a_pair_of_layers_lets_them_pass_and_masks_keep_bullets_out_of_movement_walls()
     {
         Floor();

@@ -144,6 +144,27 @@ public sealed class BotsServiceTests : IDisposable
         Assert.Single(log.Lines, l => l.Message.Contains("Failure writing stats for bot match - player: Dummy error message: Kills", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_finished_upload_reads_the_accounts_statistics_into_the_local_copy_first_and_a_failed_read_keeps_it()
+    {
+        stats.SetStatistic("GamesPlayed", 1);
+        var service = Start(Configuration(maps: ["nam", "dorvash", "ravevovu"]));
+        var soldier = new DummyCharacterBehaviour();
+        playFab.On(nameof(FakePlayFab.GetPlayerCombinedInfo), new GetPlayerCombinedInfoResult
+        {
+            InfoResultPayload = new GetPlayerCombinedInfoResultPayload { PlayerStatistics = [new StatisticValue { StatisticName = "GamesPlayed", Value = 2 }, new StatisticValue { StatisticName = "Kills", Value = 7 }] },
+        });
+        var seen = new List<(int Played, int Kills)>();
+        service.WriteBotsMatchStatistics(soldier, Team.Team1, VictoryType.Time).Then(() => seen.Add((stats.GamesPlayed, stats.Kills)));
+
+        playFab.On(nameof(FakePlayFab.GetPlayerCombinedInfo), FakePlayFab.Error(global::PlayFab.PlayFabErrorCode.ServiceUnavailable, "down"));
+        service.WriteBotsMatchStatistics(soldier, Team.Team1, VictoryType.Time).Then(() => seen.Add((stats.GamesPlayed, stats.Kills)));
+
+        Assert.Equal([(2, 7), (2, 7)], seen);
+        Assert.Equal(["bots_v1_uploadStatsFromBotMatch", "GetPlayerCombinedInfo", "bots_v1_uploadStatsFromBotMatch", "GetPlayerCombinedInfo"], playFab.Calls.Select(c => c.Call));
+        Assert.Equal("ravevovu", service.GetBotMatchConfiguration().MapName);
+    }
+
     private BotsService Start(string? configuration)
     {
         var titleData = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -17,7 +17,7 @@ public sealed class LoadLumbraeDataTaskTests : IDisposable
     {
         var c = rig.Rig.Container;
         c.Bind<Tamsil.Util.RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
-        foreach (var table in new[] { typeof(Weapons), typeof(WeaponParameters), typeof(Units), typeof(UnitParameters), typeof(NewsFeed), typeof(QueueMessageFeed), typeof(Rewards), typeof(SceneMaterials), typeof(ForbiddenWords), typeof(OnboardingConfig) })
+        foreach (var table in new[] { typeof(Weapons), typeof(WeaponParameters), typeof(Units), typeof(UnitParameters), typeof(NewsFeed), typeof(QueueMessageFeed), typeof(Rewards), typeof(SceneMaterials), typeof(Quennet.Zel.Ability.Core.Abilities), typeof(ForbiddenWords), typeof(OnboardingConfig) })
         {
             c.Bind(table).AsSingle();
         }

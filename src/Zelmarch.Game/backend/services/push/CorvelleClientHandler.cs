@@ -27,6 +27,17 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
     [Inject(Optional = true)]
     private readonly ICombatSessionModel? combatSession = null;
 
+    // The queue and the match's network are found when a match comes: the queue needs the push client, which
+    // needs this handler.
+    [Inject(Optional = true)]
+    private readonly Container? container = null;
+
+    private AmbriskClient? Queue => container?.TryResolve<AmbriskClient>();
+
+    private Quennet.Network.GameClient? Client => container?.TryResolve<Quennet.Network.GameClient>();
+
+    private global::GameNetwork? Network => container?.TryResolve<global::GameNetwork>();
+
     public void OnConnected()
     {
         GameLog.Info("Connected to corvelle");
@@ -147,7 +158,14 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
 
     private void OnMatchReady(string host, int port, string gameId, string region)
     {
-        // TODO(#16): leave the matchmaking queue (AmbriskClient.CancelRequest), and stop here when the game client has already rejected this game id.
+        // The match is made: the queue lets go of the player, which leaves the match itself alone.
+        Queue?.CancelRequest();
+        if (Client is { } client && client.HasGameBeenRejected(gameId))
+        {
+            GameLog.Info("Ignoring match " + gameId + ": its server refused this player before");
+            return;
+        }
+
         var game = gameSessionModel.GameInfo;
         var reconnecting = game.GameIP == host && game.GameID == gameId && game.GamePort == port;
         game.GameIP = host;
@@ -161,7 +179,7 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
             combatSession.IsSpectator = false;
         }
 
-        // TODO(#16): start the client role of the game network at host and port.
+        Network?.StartClient(host, port);
     }
 
     private void OnMaintenance(bool mode, string title, string body, string button)
@@ -172,7 +190,7 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
             var state = gameSessionModel.GameInfo.GameState;
             if (state is GameInfo.Game.Loading or GameInfo.Game.Main)
             {
-                // TODO(#16): leave the matchmaking queue (AmbriskClient.CancelRequest).
+                Queue?.CancelRequest();
                 GameLog.Info("Maintenance: " + title + " / " + MaintenanceBody(body) + " / " + button);
                 updatePopup?.Show(title, MaintenanceBody(body), button, global::Restart.BeginRestart, UpdatePopupType.Maintenance);
             }

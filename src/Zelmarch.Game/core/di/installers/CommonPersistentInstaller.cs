@@ -28,7 +28,7 @@ public sealed class CommonPersistentInstaller : Installer
         Container.BindInterfacesAndSelfTo<WeaponParameters>().AsSingle();
         Container.BindInterfacesAndSelfTo<Rewards>().AsSingle();
         Container.BindInterfacesAndSelfTo<SceneMaterials>().AsSingle();
-        // TODO(#14): bind Abilities.
+        Container.BindInterfacesAndSelfTo<Quennet.Zel.Ability.Core.Abilities>().AsSingle();
         Container.BindInterfacesAndSelfTo<ABTestingRepo>().AsSingle();
         Container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
         Container.BindInterfacesAndSelfTo<OnboardingConfig>().AsSingle();

@@ -40,11 +40,11 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         // A second statistics service beside the root's: the match and its children get this one.
         Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
-        // TODO(#16): bind AmbriskClient.
+        Container.Bind<AmbriskClient>().AsSingle();
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
-        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory and AbilityFactory to
-        // DefaultAbilityFactory.
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
+        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory.
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
@@ -52,6 +52,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<Quennet.Zel.Sounds.ILocalSoldierEvents>().To<Quennet.Zel.Sounds.LocalSoldierEvents>().AsSingle();
         // TODO(#16): bind GameEndAnalyticsCommand under its interfaces and itself, single and non-lazy.
         Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
+        Container.BindInterfacesAndSelfTo<Quennet.Zel.Commands.C4AnalyticsCommand>().AsSingle().NonLazy();
     }
 
     private void DeclareSignals()
@@ -68,7 +69,10 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.DeclareSignal<ZoneCapturingChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowScoreCardSignal>();
 
-        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
         // The minimap: any part of the match may show or hide an icon on it.
         Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectShowSignal>().OptionalSubscriber();
         Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectHideSignal>().OptionalSubscriber();

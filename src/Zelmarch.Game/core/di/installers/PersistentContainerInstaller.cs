@@ -76,7 +76,6 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.DeclareSignal<LoginIssueSignal>();
         Container.DeclareSignal<MatchReadySignal>();
 
-        // TODO(#16): declare MatchmakingJoinQueueFailedSignal.
         Container.DeclareSignal<RequirementTagCheckStartedSignal>();
         Container.DeclareSignal<ShowDownloadSettingsPopupSignal>();
         Container.DeclareSignal<ShowInfoPopupSignal>();

@@ -1,8 +1,12 @@
+using Quennet.Bootstrap.Core;
 using Quennet.DI;
 using Quennet.Network;
+using Quennet.Zel.Backend.DedicatedServer;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Bootstrap;
 using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Quennet.Zel.Startup;
 using Tamsil.Network;
@@ -22,23 +26,27 @@ public sealed class ServerInstaller : Installer
         Container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
-        // TODO(#16): bind BootstrapService and IInitializable to ServerBootstrapService, single.
+        Container.Bind(typeof(BootstrapService), typeof(IInitializable), typeof(ServerBootstrapService)).To<ServerBootstrapService>().AsSingle();
         Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
         Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
         Container.Bind<IAccountUserDataService>().To<AccountUserDataService>().AsSingle();
         Container.Bind<PlayFabPlayerAccountModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
+        Container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService)).To<ClientGameDataService>().AsSingle();
+        Container.Bind<ICombatUserService>().To<ServerUserService>().AsSingle();
+        Container.Bind(typeof(CharacterService), typeof(IPlayerCharacterService)).To<ServerCharacterService>().AsSingle();
         Container.Bind<UserStatsModel>().AsSingle();
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
 
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
-        // TODO(#14): bind AbilityFactory to DefaultAbilityFactory.
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
         Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
-        // TODO(#16): bind IXPCalculator, IScoreCalculator and ProgressionHelper once the server fetches the title data.
+        Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
         Container.Bind<IServerStatisticsService>().To<ServerStatisticsService>().AsSingle();
         Container.Bind<Quennet.Zel.Game.IEloHelper>().To<Quennet.Zel.Game.MockEloHelper>().AsSingle();
         DeclareSignals();
@@ -57,8 +65,12 @@ public sealed class ServerInstaller : Installer
         Container.DeclareSignal<ZoneCapturingChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<AccountLoggedoutByCorvelleSignal>();
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();
+        Container.DeclareSignal<LoginIssueSignal>().OptionalSubscriber();
 
-        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
     }
 }

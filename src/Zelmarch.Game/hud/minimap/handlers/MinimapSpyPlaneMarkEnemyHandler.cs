@@ -1,4 +1,6 @@
 using Enums;
+using Quennet.Zel.Ability.SpyPlane;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Tweens;
 
 namespace Quennet.Zel.Game.Minimap;
@@ -25,7 +27,7 @@ public sealed class MinimapSpyPlaneMarkEnemyHandler : MinimapPlayers
         ListenToDeath(player);
     }
 
-    // TODO(#14): subscribe SpyPlaneExecuted to SpyplaneAbility.AbilityExecuted once the spy plane exists.
+    protected override void Subscribe() => SpyplaneAbility.AbilityExecuted += OnAbilityExecuted;
 
     /// <summary>A spy plane of a team flew for its duration in seconds.</summary>
     internal void SpyPlaneExecuted(Team ownerTeam, float duration)
@@ -54,6 +56,7 @@ public sealed class MinimapSpyPlaneMarkEnemyHandler : MinimapPlayers
 
     protected override void Unsubscribe()
     {
+        SpyplaneAbility.AbilityExecuted -= OnAbilityExecuted;
         StopListening(_enemies);
         foreach (var timer in timers)
         {
@@ -62,6 +65,10 @@ public sealed class MinimapSpyPlaneMarkEnemyHandler : MinimapPlayers
 
         timers.Clear();
     }
+
+    // A plane whose owner has no soldier here is nobody's: it reveals nothing.
+    private void OnAbilityExecuted(SpyplaneAbility ability) =>
+        SpyPlaneExecuted(ability.Owner is { } owner && owner.Exists() ? owner.Team : Team.None, ability.Model.AbilityDuration);
 
     private void UnmarkAll()
     {

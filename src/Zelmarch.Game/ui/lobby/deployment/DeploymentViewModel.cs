@@ -63,6 +63,9 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Backend.Services.AmbriskClient? queue = null;
+
     public DeploymentViewModel()
     {
         gameCreated = () => GameCreatedEvent?.Invoke();
@@ -142,9 +145,8 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
             combatStartup?.CancelOnlineGame();
         }
 
-        // TODO(#16): wait while AmbriskClient.IsLeaving before the leave is over.
         var promise = new Promise();
-        RoutineRunner.Run(Leave(promise));
+        RoutineRunner.Run(Leave(promise, queue));
         return promise;
     }
 
@@ -163,7 +165,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         Subscribe<GameCreatedSignal>(gameCreated);
         Subscribe<ClientMessagingGameFoundSignal>(gameFound);
         Subscribe<GameClientGameRejectedSignal>(gameRejected);
-        // TODO(#16): MatchmakingJoinQueueFailedSignal to gameRejected, once declared.
+        Subscribe<MatchmakingJoinQueueFailedSignal>(gameRejected);
         Subscribe<GameClientQuitQueueSignal>(quitQueue);
         if (SignalBus.IsDeclared<RequirementTagCheckStartedSignal>())
         {
@@ -178,14 +180,21 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         SignalBus.TryUnsubscribe<GameCreatedSignal>(gameCreated);
         SignalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(gameFound);
         SignalBus.TryUnsubscribe<GameClientGameRejectedSignal>(gameRejected);
+        SignalBus.TryUnsubscribe<MatchmakingJoinQueueFailedSignal>(gameRejected);
         SignalBus.TryUnsubscribe<GameClientQuitQueueSignal>(quitQueue);
         SignalBus.TryUnsubscribe(checkStarted);
         SignalBus.TryUnsubscribe<RequirementTagCheckFinishedSignal>(checkFinished);
     }
 
-    private static System.Collections.IEnumerator Leave(Promise promise)
+    // The leave is over once the queue has taken the cancellation.
+    private static System.Collections.IEnumerator Leave(Promise promise, Quennet.Zel.Backend.Services.AmbriskClient? queue)
     {
         yield return null;
+        while (queue is { IsLeaving: true })
+        {
+            yield return null;
+        }
+
         promise.ReportProgress(1f);
         promise.Resolve();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Enums;
 using Quennet.Utils;
+using Quennet.Zel.Ability.Core;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
@@ -52,6 +53,9 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
 
     [Inject(Optional = true)]
     private readonly NationFlagSprites? flagSprites = null;
+
+    [Inject(Optional = true)]
+    private readonly Abilities? abilities = null;
 
     [Inject(Optional = true)]
     private readonly ClassIconSprites? classIcons = null;
@@ -129,7 +133,7 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
         ShowStats(token.CustomData.GetValueOrDefault(StatsKey));
         ClassText.Text.Value = Controller.GetLocalisedString(SoldierTexts.RoleKey(unit.Role), EnumsHelper.RoleToDisplayString(unit.Role).ToUpperInvariant());
         RoleView.Sprite.Value = (classIcons ?? DefaultIcons).GetSprite(unit.Role);
-        ShowAbility(GetAbility(unit));
+        ShowAbility(GetAbility(unit, abilities));
         ShowPicture(unit);
         FlagView.Sprite.Value = (flagSprites ?? DefaultFlags).GetSprite(unit.Nation, FlagSpriteType.Straight);
         NationText.Text.Value = Controller.GetLocalisedString(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
@@ -137,14 +141,17 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     }
 
     /// <summary>
-    /// The type of the soldier's ability, or null while it cannot be looked up.
+    /// The type of the soldier's ability: None for a unit without one, null while it cannot be looked up (no table,
+    /// or an id the table lacks, which the table logs).
     /// </summary>
-    public static AbilityType? GetAbility(IUnitData unit)
+    public static AbilityType? GetAbility(IUnitData unit, Abilities? table)
     {
-        // TODO(#14): look the unit's AbilityId up in the Abilities table (Abilities.GetAbility) once the table is
-        // downloaded and bound; an unknown id there logs "Could not find ability {0}." and leaves the line as it is.
-        _ = unit;
-        return null;
+        if (!unit.HasAbility)
+        {
+            return AbilityType.None;
+        }
+
+        return table?.GetAbility(unit.AbilityId)?.Type;
     }
 
     /// <summary>Shows the ability's name and icon: every type has a name, None has no icon, and an unknown ability hides the line.</summary>

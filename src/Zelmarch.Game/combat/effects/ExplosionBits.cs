@@ -1,0 +1,69 @@
+using System.Collections;
+using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.Ability.Util.VFX;
+
+/// <summary>Sends a burst of particles when its object is switched on, and keeps emitting for a while after.</summary>
+public sealed class ParticleBurst : Component
+{
+    public int Count { get; set; } = 20;
+
+    /// <summary>Seconds the emitter keeps its own rate going after the burst (0: the burst alone).</summary>
+    public float EmitSeconds { get; set; }
+
+    protected override void OnEnabled()
+    {
+        if (SceneObject.GetComponent<ParticleEmitter>() is not { } emitter)
+        {
+            return;
+        }
+
+        emitter.Clear();
+        emitter.Emit(Count);
+        emitter.Playing = EmitSeconds > 0f;
+        if (EmitSeconds > 0f)
+        {
+            StartRoutine(StopAfter(emitter, EmitSeconds));
+        }
+    }
+
+    private static IEnumerator StopAfter(ParticleEmitter emitter, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        emitter.Playing = false;
+    }
+}
+
+/// <summary>A light that flares up when its object is switched on and dies away over <see cref="Duration"/> seconds.</summary>
+public sealed class LightFlare : Component
+{
+    private float age;
+
+    public float Intensity { get; set; } = 6f;
+
+    public float Duration { get; set; } = 0.35f;
+
+    protected override void OnEnabled()
+    {
+        age = 0f;
+        Apply();
+    }
+
+    protected override void OnFrame()
+    {
+        age += Runtime.Clock.DeltaTime;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (SceneObject.GetComponent<Light>() is { } light)
+        {
+            var left = Duration > 0f ? MathF.Max(0f, 1f - age / Duration) : 0f;
+            light.Intensity = Intensity * left * left;
+            light.Enabled = left > 0f;
+        }
+    }
+}

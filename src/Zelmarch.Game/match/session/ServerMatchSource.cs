@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Text.Json;
+using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Game.Signal;
+using Quennet.Zel.Models;
+using Quennet.Zel.Startup;
+using Tamsil.API;
+using Tamsil.Log;
+using Tamsil.Util;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Routines;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Network;
+
+/// <summary>
+/// The dedicated server's way to its match: once it listens it asks the services, once a second, for the match they
+/// started it for. The answer sets the game's id and map and announces the match's players; a match online has no
+/// time limit. When that match has been unloaded, or the services say to shut down, the process ends.
+/// </summary>
+public sealed class ServerMatchSource : Component
+{
+    /// <summary>The game-data path that answers a server's status to the server's own key.</summary>
+    public const string StatusPath = "gameserver";
+
+    public const float PollSeconds = 1f;
+
+    private static readonly WaitSeconds PollWait = new(PollSeconds);
+
+    [Inject]
+    private readonly SignalBus signalBus = null!;
+
+    [Inject]
+    private readonly IGameSessionModel session = null!;
+
+    private readonly GameManagerEvent onUnload;
+    private bool matched;
+    private bool quitting;
+
+    public ServerMatchSource() => onUnload = OnUnloadGame;
+
+    /// <summary>The match has been announced to the lobby.</summary>
+    public bool Matched => matched;
+
+    protected override void OnEnabled()
+    {
+        signalBus.TryUnsubscribe<GameServerCreatedSignal>(OnServerCreated);
+        signalBus.Subscribe<GameServerCreatedSignal>(OnServerCreated);
+        GameManager.OnUnloadGame += onUnload;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!signalBus.IsEnded)
+        {
+            signalBus.TryUnsubscribe<GameServerCreatedSignal>(OnServerCreated);
+        }
+
+        GameManager.OnUnloadGame -= onUnload;
+    }
+
+    /// <summary>Takes a status answer: true once it named the match, which is then set and announced.</summary>
+    public bool Take(GameServerStatusResponse status)
+    {
+        if (status.Shutdown)
+        {
+            Log.Info("The services shut this server down");
+            Quit();
+            return false;
+        }
+
+        if (matched || status.Game is not { Id.Length: > 0 } game)
+        {
+            return false;
+        }
+
+        matched = true;
+        var info = session.GameInfo;
+        info.GameID = game.Id;
+        info.Map = game.Map ?? string.Empty;
+        info.TimeLimit = 0;
+        info.Region = System.Environment.GetEnvironmentVariable(GameLobby.RegionVariable) ?? string.Empty;
+        Log.Info("Serving game " + game.Id + " on " + info.Map + " for " + game.Players.Count + " players");
+        Pylith.RaiseMatchReady([.. game.Players]);
+        return true;
+    }
+
+    private void OnServerCreated(GameServerCreatedSignal signal) => StartRoutine(Poll());
+
+    private IEnumerator Poll()
+    {
+        var json = new JsonHandler();
+        while (!matched && !quitting)
+        {
+            var request = Server.Brenlow._Get(StatusPath);
+            request.Timeout = 5f;
+            yield return request.Send();
+            if (!request.HadError && request.Text is { Length: > 0 } text)
+            {
+                try
+                {
+                    if (json.Deserialize<GameServerStatusResponse>(text) is { } status && Take(status))
+                    {
+                        yield break;
+                    }
+                }
+                catch (JsonException e)
+                {
+                    Log.Error("Could not read the server's status: " + e.Message);
+                }
+            }
+
+            yield return PollWait;
+        }
+    }
+
+    private void OnUnloadGame(GameManager? game)
+    {
+        if (matched && ServerEnvironment.IsServerProcess)
+        {
+            Log.Info("The match is over: the server stops");
+            Quit();
+        }
+    }
+
+    private void Quit()
+    {
+        quitting = true;
+        if (ServerEnvironment.IsServerProcess)
+        {
+            Runtime.RequestQuit();
+        }
+    }
+}

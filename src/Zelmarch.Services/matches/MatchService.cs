@@ -1,0 +1,349 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Zelmarch.Services.Accounts;
+using Zelmarch.Services.PlayFab;
+using Zelmarch.Services.Push;
+
+namespace Zelmarch.Services.Matches;
+
+/// <summary>
+/// Runs online play: makes matches from the queue, starts one game server a match, tells the players where it is
+/// once it is ready, stores its result once, and reaps it; a server that never gets ready gives its players back
+/// to the queue.
+/// </summary>
+public sealed partial class MatchService : BackgroundService
+{
+    public const string Region = "local";
+    public const string Group = "localhost";
+
+    private readonly GameRegistry registry;
+    private readonly MatchQueue queue;
+    private readonly ServicesOptions options;
+    private readonly IPushSender push;
+    private readonly MatchContent content;
+    private readonly IServer server;
+    private readonly AccountSetup setup;
+    private readonly ILogger<MatchService> logger;
+    private readonly IGameServerLauncher? launcher;
+    private readonly Matchmaker matchmaker;
+    private readonly SemaphoreSlim stepping = new(1, 1);
+    private readonly Dictionary<string, IGameServerProcess> processes = new(StringComparer.Ordinal);
+
+    public MatchService(GameRegistry registry, MatchQueue queue, ServicesOptions options, IPushSender push, MatchContent content, IServer server,
+        TitleContent title, ILogger<MatchService> logger)
+    {
+        this.registry = registry;
+        this.queue = queue;
+        this.options = options;
+        this.push = push;
+        this.content = content;
+        this.server = server;
+        this.logger = logger;
+        setup = new AccountSetup(title);
+        launcher = options.GameServerLauncher ?? (options.GameServerProgram is { } program ? new ProcessLauncher(program, options.GameServerArguments) : null);
+        matchmaker = new Matchmaker(options.MatchTimings.FillWait);
+        foreach (var game in registry.Open())
+        {
+            if (game.ProcessId is { } id && game.ProcessStarted is { } started && launcher?.Attach(id, started) is { } process)
+            {
+                processes[game.Id] = process;
+            }
+        }
+    }
+
+    /// <summary>Whether this host can start game servers at all.</summary>
+    public bool ServesMatches => launcher is not null;
+
+    public MatchQueue Queue => queue;
+
+    public GameRegistry Games => registry;
+
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        using var timer = new PeriodicTimer(options.MatchTimings.Tick);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stoppingToken))
+            {
+                await StepAsync();
+            }
+        }
+        catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
+        {
+            // Running servers are left alone: services started again find them.
+        }
+    }
+
+    /// <summary>One look at the servers and the queue.</summary>
+    public async Task StepAsync()
+    {
+        await stepping.WaitAsync();
+        try
+        {
+            WatchServers();
+            await FormMatchesAsync();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            LogStepFailed(logger, e);
+        }
+        finally
+        {
+            stepping.Release();
+        }
+    }
+
+    /// <summary>Queues an entry; a player whose match is running is told of it again instead.</summary>
+    public async Task JoinAsync(QueueEntry entry)
+    {
+        foreach (var member in entry.Members)
+        {
+            if (registry.CurrentOf(member.PlayerId, readyOnly: false) is { } game)
+            {
+                if (game.State == GameState.Ready && game.Player(member.PlayerId) is { } player)
+                {
+                    await SendAsync(player.PlayerId, member.Connection, "matchReady", MatchReady(game, player));
+                }
+
+                return;
+            }
+        }
+
+        queue.Join(entry);
+    }
+
+    /// <summary>The server's ready report: the first one tells every player where to connect.</summary>
+    public async Task ReadyAsync(GameRecord game)
+    {
+        if (!registry.MarkReady(game))
+        {
+            return;
+        }
+
+        LogReady(logger, game.Id, game.Port);
+        foreach (var player in game.Players.Where(p => !p.Left))
+        {
+            await SendAsync(player.PlayerId, player.Connection, "matchReady", MatchReady(game, player));
+        }
+    }
+
+    /// <summary>Stores the result once, with the match marked over; false when it was stored before.</summary>
+    /// <exception cref="FormatException">The report is malformed.</exception>
+    public bool End(GameRecord game, JsonObject body)
+    {
+        var result = MatchResult.Read(body, game);
+        var stored = registry.End(game, (c, t, now) =>
+        {
+            foreach (var (player, added) in result.Statistics)
+            {
+                setup.AddStatistics(c, t, player, added, now);
+            }
+        });
+        if (stored)
+        {
+            LogEnded(logger, game.Id, result.Winner, result.VictoryType, result.Statistics.Count);
+        }
+
+        return stored;
+    }
+
+    /// <summary>The match as its players and its server see it; <paramref name="host"/> is the address to connect to.</summary>
+    public JsonObject Describe(GameRecord game, string host) => new()
+    {
+        ["_id"] = game.Id,
+        ["map"] = game.Map,
+        ["player_count"] = game.Players.Count,
+        ["time_limit"] = 0,
+        ["version"] = game.Version,
+        ["build"] = string.Empty,
+        ["create"] = AccountStore.Stamp(game.Created),
+        ["game_server_id"] = game.ProcessId?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty,
+        ["host"] = host,
+        ["port"] = game.Port,
+        ["start"] = AccountStore.Stamp(game.Started ?? DateTime.MinValue),
+        ["end"] = AccountStore.Stamp(game.Ended ?? DateTime.MinValue),
+        ["players"] = new JsonArray([.. game.Players.Select(p => (JsonNode)new JsonObject
+        {
+            ["playfab_id"] = p.PlayerId,
+            ["playfab_unit_id"] = p.UnitId,
+            ["team"] = p.Team,
+        })]),
+    };
+
+    /// <summary>The address a player is told for the game server: the configured one, else where it reached the services.</summary>
+    public string HostFor(GamePlayer player) => options.GameHost ?? player.Host;
+
+    private object MatchReady(GameRecord game, GamePlayer player) =>
+        new { host = HostFor(player), port = game.Port, game_id = game.Id, region = Region };
+
+    private void WatchServers()
+    {
+        var now = registry.UtcNow;
+        var timings = options.MatchTimings;
+        foreach (var game in registry.Open())
+        {
+            processes.TryGetValue(game.Id, out var process);
+            if (process is null || process.HasExited)
+            {
+                Close(game, "its server exited");
+            }
+            else if (game.State == GameState.Starting && now - game.Created > timings.ReadyTimeout)
+            {
+                process.Kill();
+                Close(game, "its server was not ready in time");
+            }
+            else if (game.State == GameState.Over && game.Ended is { } ended && now - ended > timings.ShutdownGrace)
+            {
+                process.Kill();
+                Close(game, "its server did not quit after the end");
+            }
+        }
+    }
+
+    private void Close(GameRecord game, string why)
+    {
+        var wasStarting = game.State == GameState.Starting;
+        registry.Close(game);
+        processes.Remove(game.Id);
+        LogClosed(logger, game.Id, why);
+        if (wasStarting)
+        {
+            // They never heard where the match was: they wait on, at their old places.
+            queue.Return(game.Entries);
+        }
+    }
+
+    private async Task FormMatchesAsync()
+    {
+        if (launcher is null)
+        {
+            return;
+        }
+
+        // A player who no longer holds a push socket would never hear of the match, and its side would wait for it.
+        foreach (var entry in queue.Snapshot())
+        {
+            if (entry.Members.Any(m => !push.IsOnline(m.PlayerId)))
+            {
+                queue.Leave(entry.Leader);
+            }
+        }
+
+        for (var formed = 0; formed < 20; formed++)
+        {
+            var waiting = queue.Snapshot();
+            if (waiting.Count == 0 || matchmaker.TryForm(waiting, content.Maps(), registry.UtcNow) is not { } plan || !queue.Take(plan))
+            {
+                return;
+            }
+
+            await StartAsync(plan);
+        }
+    }
+
+    private async Task StartAsync(MatchPlan plan)
+    {
+        var open = registry.Open();
+        var key = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        var players = plan.Side1.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 1, m.Connection, m.Host))
+            .Concat(plan.Side2.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 2, m.Connection, m.Host)))
+            .ToList();
+        var game = new GameRecord
+        {
+            Id = RandomNumberGenerator.GetHexString(32, lowercase: true),
+            KeyHash = Ids.HashTicket(key),
+            Version = plan.Version,
+            Map = plan.Map,
+            Port = FreeUdpPort.Pick(open.Select(g => g.Port).ToHashSet()),
+            Slot = Enumerable.Range(0, open.Count + 1).First(s => open.All(g => g.Slot != s)),
+            Created = registry.UtcNow,
+            Players = players,
+            Entries = [.. plan.Entries],
+        };
+        registry.Add(game);
+        try
+        {
+            var environment = Environment(game, key);
+            Directory.CreateDirectory(environment["XDG_DATA_HOME"]);
+            var process = launcher!.Start(new GameServerLaunch(game.Id, environment, LogFile(game)));
+            processes[game.Id] = process;
+            registry.SetProcess(game, process.Id, process.StartedUtc);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            LogLaunchFailed(logger, game.Id, e.Message);
+            registry.Close(game);
+            queue.Return(game.Entries);
+            return;
+        }
+
+        var side1 = players.Count(p => p.Team == 1);
+        LogFormed(logger, game.Id, game.Map, side1, players.Count - side1, game.Port);
+        foreach (var player in players)
+        {
+            await SendAsync(player.PlayerId, player.Connection, "matchCreated", null);
+        }
+    }
+
+    /// <summary>The game server's environment: its match's version and port, and how it reaches these services.</summary>
+    private Dictionary<string, string> Environment(GameRecord game, string key) => new(StringComparer.Ordinal)
+    {
+        ["QUENNET_GAME_VERSION"] = game.Version,
+        ["TAMSIL_GROUP"] = Group,
+        ["PLAYFAB_TITLE_ID"] = content.TitleOf(game.Version),
+        ["TAMSIL_PORT"] = game.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["TAMSIL_SERVER"] = options.GameHost ?? "127.0.0.1",
+        ["PYLITH_REGION"] = Region,
+        ["TAMSIL_SERVICES"] = ServicesAddress(),
+        ["TAMSIL_SERVER_KEY"] = key,
+        ["XDG_DATA_HOME"] = Path.Join(options.DataFolder, "game-servers", "slot-" + game.Slot.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+    };
+
+    private string LogFile(GameRecord game) => Path.Join(options.DataFolder, "game-servers", game.Id + ".log");
+
+    /// <summary>Where a server on this machine reaches the services: the first address listened on, any-address as loopback.</summary>
+    private string ServicesAddress()
+    {
+        var first = server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault() ?? options.Url;
+        var uri = new UriBuilder(first.Replace("://+", "://localhost", StringComparison.Ordinal).Replace("://*", "://localhost", StringComparison.Ordinal));
+        if (uri.Host is "0.0.0.0" or "localhost")
+        {
+            uri.Host = "127.0.0.1";
+        }
+        else if (uri.Host is "[::]" or "::")
+        {
+            uri.Host = "[::1]";
+        }
+
+        uri.Path = "/";
+        return uri.Uri.ToString();
+    }
+
+    private async Task SendAsync(string playerId, string connection, string type, object? payload)
+    {
+        if (!await push.SendToConnectionAsync(connection, type, payload))
+        {
+            await push.SendToPlayerAsync(playerId, type, payload);
+        }
+    }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Match {Game} on {Map}, {Side1} against {Side2}: its server listens on UDP {Port}")]
+    private static partial void LogFormed(ILogger logger, string game, string map, int side1, int side2, int port);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Match {Game} is ready on UDP {Port}")]
+    private static partial void LogReady(ILogger logger, string game, int port);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Match {Game} ended: winner {Winner} by {Victory}, {Players} results stored")]
+    private static partial void LogEnded(ILogger logger, string game, int winner, string victory, int players);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Match {Game} is closed: {Why}")]
+    private static partial void LogClosed(ILogger logger, string game, string why);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not start the server of match {Game}: {Message}")]
+    private static partial void LogLaunchFailed(ILogger logger, string game, string message);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The matchmaker's step failed")]
+    private static partial void LogStepFailed(ILogger logger, Exception e);
+}
