@@ -57,6 +57,11 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add("--verbose");
         }
 
+        foreach (var argument in launch.Arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         if (!launch.Onboarding)
         {
             start.ArgumentList.Add("--skip-onboarding");
