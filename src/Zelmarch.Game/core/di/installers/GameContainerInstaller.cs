@@ -50,7 +50,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
         Container.Bind<Quennet.Zel.Sounds.ILocalSoldierEvents>().To<Quennet.Zel.Sounds.LocalSoldierEvents>().AsSingle();
-        // TODO(#16): bind GameEndAnalyticsCommand under its interfaces and itself, single and non-lazy.
+        Container.BindInterfacesAndSelfTo<Quennet.Zel.Game.Analytics.GameEndAnalyticsCommand>().AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
         Container.BindInterfacesAndSelfTo<Quennet.Zel.Commands.C4AnalyticsCommand>().AsSingle().NonLazy();
     }

@@ -30,6 +30,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
         Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
         Container.Bind<IAccountUserDataService>().To<AccountUserDataService>().AsSingle();
+        Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
         Container.Bind<PlayFabPlayerAccountModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
         Container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService)).To<ClientGameDataService>().AsSingle();
