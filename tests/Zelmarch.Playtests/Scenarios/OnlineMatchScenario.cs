@@ -47,7 +47,6 @@ public sealed class OnlineMatchScenario : SessionScenario
         // The first player looks at the network overlay, which F3 brings up.
         first.PressKey(Key.F3);
         first.WaitFor("Network stats panel", 10f);
-        first.HoldKey(Key.F12, 2f);
         first.Shot("alpha-in-match");
         second.Shot("bravo-in-match");
         foreach (var game in games)
