@@ -19,6 +19,7 @@ public static class MatchStages
         MatchInfoStages.Register(Add);
         CombatStages.Register(Add);
         SpectatingStages.Register(Add);
+        AbilityStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);
