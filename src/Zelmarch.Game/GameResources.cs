@@ -18,6 +18,7 @@ public static class GameResources
         Combat.BulletTemplates.Register();
         Ability.Core.AbilityTemplates.Register();
         Ability.Explosions.ExplosionTemplates.Register();
+        Ability.C4.C4Templates.Register();
         SoldierComponents.Register();
         SoldierTemplates.Register();
         PlayerModel.RegisterShader();

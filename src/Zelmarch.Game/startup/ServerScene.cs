@@ -24,8 +24,37 @@ public static class ServerScene
     {
         scene.Add(GameNetworking.Create());
         scene.Add(new SceneObject(RootName)
-            .With(new SceneContext().With(new ServerInstaller())));
+            .With(new SceneContext().With(new ServerInstaller()))
+            .With(new KeepThroughMatch()));
         scene.Add(new SceneObject(nameof(GameServerSetup)).With(new GameServerSetup()));
         scene.Add(new SceneObject(nameof(ServerMatchSource)).With(new ServerMatchSource()));
+    }
+
+    /// <summary>
+    /// The match's map replaces the scene when it loads: as it begins, everything of this scene, the container too,
+    /// is kept to live on beside the map.
+    /// </summary>
+    private sealed class KeepThroughMatch : Component
+    {
+        private readonly GameManagerEvent keep;
+
+        public KeepThroughMatch() => keep = _ => Keep();
+
+        protected override void OnEnabled() => GameManager.OnBeginLoadGame += keep;
+
+        protected override void OnDisabled() => GameManager.OnBeginLoadGame -= keep;
+
+        private void Keep()
+        {
+            if (SceneObject.Scene is not { } scene)
+            {
+                return;
+            }
+
+            foreach (var root in scene.Roots.ToArray())
+            {
+                Runtime.Scenes.KeepAcrossLoads(root);
+            }
+        }
     }
 }

@@ -265,7 +265,9 @@ public sealed partial class MatchService : BackgroundService
         registry.Add(game);
         try
         {
-            var process = launcher!.Start(new GameServerLaunch(game.Id, Environment(game, key), LogFile(game)));
+            var environment = Environment(game, key);
+            Directory.CreateDirectory(environment["XDG_DATA_HOME"]);
+            var process = launcher!.Start(new GameServerLaunch(game.Id, environment, LogFile(game)));
             processes[game.Id] = process;
             registry.SetProcess(game, process.Id, process.StartedUtc);
         }

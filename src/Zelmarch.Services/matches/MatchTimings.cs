@@ -6,8 +6,11 @@ public sealed record MatchTimings
     /// <summary>How long the first entry of a match waits for more players before a smaller match starts.</summary>
     public TimeSpan FillWait { get; init; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>How long a server may take from its start to its ready report.</summary>
-    public TimeSpan ReadyTimeout { get; init; } = TimeSpan.FromSeconds(120);
+    /// <summary>
+    /// How long a server may take from its start to its ready report: its first match in a fresh data folder
+    /// downloads every bundle first, on a machine that may be busy.
+    /// </summary>
+    public TimeSpan ReadyTimeout { get; init; } = TimeSpan.FromSeconds(180);
 
     /// <summary>How long a server may run on after its end report before it is killed.</summary>
     public TimeSpan ShutdownGrace { get; init; } = TimeSpan.FromSeconds(60);

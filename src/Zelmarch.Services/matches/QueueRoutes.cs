@@ -47,6 +47,11 @@ public static partial class QueueRoutes
         }
 
         var store = services.GetRequiredService<AccountStore>();
+        if (store.GetPlayer(player) is not { Banned: false })
+        {
+            throw MatchFault.Forbidden("a banned account cannot queue");
+        }
+
         var title = services.GetRequiredService<TitleContent>();
         var unit = MatchRequest.Text(body, "unit");
         var soldier = store.GetCharacters(player).FirstOrDefault(c => c.Id == unit) ?? throw MatchFault.BadRequest("unit must be one of the caller's soldiers");

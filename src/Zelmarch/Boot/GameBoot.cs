@@ -39,7 +39,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
     private Runtime BootServer(IPlatform platform)
     {
         Quennet.Zel.Startup.ServerEnvironment.IsServerProcess = true;
-        Config.SERVER = true;
+
+        // First, so that every service address, the accounts' too, points at the services that started the server.
+        Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();
         var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile) };
         Directory.CreateDirectory(runtime.PersistentDataPath);
         GameResources.Register();

@@ -65,6 +65,9 @@ public sealed class Game : IDisposable
         }
     }
 
+    /// <summary>The requests the services this game started have answered so far, oldest first; none for outside services.</summary>
+    public IReadOnlyList<ServicesRequest> ServicesRequests() => services?.Requests() ?? [];
+
     /// <summary>The screen rectangle of the topmost visible control with this label or object name.</summary>
     public Rect Find(string label) => ToRect(Do(new AgentRequest { Op = "find", Target = label }).Rect);
 

@@ -34,4 +34,7 @@ public sealed record GameLaunch
 
     /// <summary>Whether the game's log also holds the engine's info lines, such as each start-up task's time.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>More arguments for the game, after the driver's own.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -57,6 +57,11 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add("--verbose");
         }
 
+        foreach (var argument in launch.Arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         // The game finds its user-data folder here, so a playtest never touches a player's own data.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(launch.WorkFolder, "data");
         foreach (var (name, value) in launch.Environment)

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
@@ -22,8 +23,19 @@ public sealed class BotMatchScenario : Scenario
 
     public override string Name => "bot-match";
 
-    /// <summary>The checkout's catalogue and title data, with every bot match's clock shortened.</summary>
-    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
+    /// <summary>
+    /// The checkout's catalogue and title data, with every bot match's clock shortened, and the first rank left at
+    /// the first XP, so that a match that earns any ranks the player up.
+    /// </summary>
+    public override IReadOnlyList<string> ServicesArguments(string workFolder)
+    {
+        var arguments = LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
+        var ranks = Path.Combine(workFolder, "assets", "title-data", "RankToXP.json");
+        var table = JsonNode.Parse(File.ReadAllText(ranks))!;
+        table["1"] = 1;
+        File.WriteAllText(ranks, table.ToJsonString());
+        return arguments;
+    }
 
     public override void Run(Game game)
     {
@@ -40,6 +52,8 @@ public sealed class BotMatchScenario : Scenario
     {
         game.WaitFor("Battle tab", Patience);
         game.WaitFor("START BATTLE", Patience);
+        var (xpBefore, rankBefore) = (game.Read("XP"), game.Read("Rank"));
+        var scriptsBefore = ServerScripts(game);
         game.Shot($"lobby-{match}");
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
@@ -69,7 +83,32 @@ public sealed class BotMatchScenario : Scenario
         game.Click("CONTINUE");
         game.WaitFor<GameScene>(Patience);
         game.WaitFor("Battle tab", Patience);
-        LobbyRoad.CloseArrivalPopups(game);
+        var popups = LobbyRoad.CloseArrivalPopups(game);
         game.Note($"match {match}: back in the lobby");
+
+        // The match's upload is the only server script a player runs between the battle button and the lobby.
+        var uploads = ServerScripts(game) - scriptsBefore;
+        if (uploads != 1)
+        {
+            throw new PlaytestFailure($"match {match} uploaded its statistics {uploads} times");
+        }
+
+        var (xpAfter, rankAfter) = (game.Read("XP"), game.Read("Rank"));
+        var rankUps = popups.Count(p => p == "Level-up popup");
+        var expected = rankAfter == rankBefore ? 0 : 1;
+        if (rankUps != expected)
+        {
+            throw new PlaytestFailure($"after match {match} (rank {rankBefore} to {rankAfter}) the rank-up popup showed {rankUps} times (closed: {string.Join(", ", popups)})");
+        }
+
+        if (xpAfter == xpBefore && rankAfter == rankBefore)
+        {
+            throw new PlaytestFailure($"after match {match} the lobby still shows rank {rankBefore}, '{xpBefore}'");
+        }
+
+        game.Note($"match {match}: statistics uploaded once, {rankUps} rank-up popup, the lobby went from rank {rankBefore}, '{xpBefore}' to rank {rankAfter}, '{xpAfter}'");
     }
+
+    private static int ServerScripts(Game game) =>
+        game.ServicesRequests().Count(r => r is { Method: "POST", Path: "/Client/ExecuteCloudScript" });
 }

@@ -19,10 +19,14 @@ public static class LobbyRoad
         CloseArrivalPopups(game);
     }
 
-    /// <summary>The lobby's arrival popups (new soldiers, a rank-up) each go with Escape, until the battle tab is free.</summary>
-    public static void CloseArrivalPopups(Game game)
+    /// <summary>
+    /// The lobby's arrival popups (new soldiers, a rank-up) each go with Escape, until the battle tab is free; gives
+    /// the popups it closed, in order.
+    /// </summary>
+    public static IReadOnlyList<string> CloseArrivalPopups(Game game)
     {
         string[] popups = ["Soldier-unlocked popup", "Level-up popup"];
+        var closed = new List<string>();
         for (var i = 0; i < 4; i++)
         {
             string shown;
@@ -35,12 +39,14 @@ public static class LobbyRoad
                 break;
             }
 
+            closed.Add(shown);
             game.PressKey(Key.Escape);
             game.WaitGone(shown);
         }
 
         game.Click("BATTLE");
         game.WaitFor("Battle tab", Patience);
+        return closed;
     }
 
     /// <summary>

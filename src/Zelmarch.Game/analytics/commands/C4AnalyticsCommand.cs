@@ -1,4 +1,5 @@
 using Enums;
+using Quennet.Zel.Ability.DI;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 
@@ -17,11 +18,44 @@ public sealed class C4AnalyticsCommand : IInitializable, IDisposable
     [Inject(Optional = true)]
     private readonly CustomAnalytics? customAnalytics = null;
 
+    [Inject(Optional = true)]
+    private readonly SignalBus? signalBus = null;
+
+    private readonly Action<C4DeployedSignal> deployed;
+    private readonly Action<C4ExplodedSignal> exploded;
+    private readonly Action<C4DismantledSignal> dismantled;
+    private bool subscribedToBus;
+
     private object? _localPlayer;
     private int _c4Deploys;
     private float _deployTime;
     private Runtime? _runtime;
     private float _sceneLoadedAt;
+
+    public C4AnalyticsCommand()
+    {
+        deployed = s =>
+        {
+            if (s.Owner is { } owner)
+            {
+                OnDeployed(owner, s.Entity.Team);
+            }
+        };
+        exploded = s =>
+        {
+            if (s.Owner is { } owner)
+            {
+                OnExploded(owner, owner.Team, owner.IsDead, s.InflictedDamage);
+            }
+        };
+        dismantled = s =>
+        {
+            if (s.Owner is { } owner)
+            {
+                OnDismantled(owner, s.Entity.Team, s.DamageType, s.Dismantler?.Role ?? Role.Rifle, s.Dismantler?.Team ?? Team.None, s.Dismantler?.Character?.CharacterName);
+            }
+        };
+    }
 
     private CustomAnalytics? Analytics => customAnalytics ?? CustomAnalytics.Instance;
 
@@ -32,8 +66,14 @@ public sealed class C4AnalyticsCommand : IInitializable, IDisposable
     {
         PlayerBehaviour.OnCreateLocalPlayer += OnLocalPlayerCreated;
         GameManager.OnUnloadGame += OnUnloadGame;
-        // TODO(#14): when a signal bus is injected, subscribe to C4DeployedSignal, C4ExplodedSignal and
-        // C4DismantledSignal, handing their owner, dismantler and damage to the handlers below.
+        if (signalBus is { IsEnded: false } bus && bus.IsDeclared<C4DeployedSignal>())
+        {
+            bus.Subscribe(deployed);
+            bus.Subscribe(exploded);
+            bus.Subscribe(dismantled);
+            subscribedToBus = true;
+        }
+
         _runtime = Runtime.Current;
         if (_runtime is null)
         {
@@ -47,6 +87,14 @@ public sealed class C4AnalyticsCommand : IInitializable, IDisposable
     public void Dispose()
     {
         UnsubscribeMatch();
+        if (subscribedToBus && signalBus is { IsEnded: false } bus)
+        {
+            bus.TryUnsubscribe(deployed);
+            bus.TryUnsubscribe(exploded);
+            bus.TryUnsubscribe(dismantled);
+        }
+
+        subscribedToBus = false;
         if (_runtime is not null)
         {
             _runtime.Scenes.SceneLoaded -= OnSceneLoaded;

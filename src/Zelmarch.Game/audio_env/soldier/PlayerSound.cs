@@ -19,7 +19,7 @@ public sealed class PlayerSound : IPlayerSound
 
     private readonly GameManagerEvent onMapLoaded;
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<BotBehaviour> onCreateBot;
+    private readonly BotEvent onCreateBot;
 
     private ICharacterGameRules? _character;
     private ICharacterLifecycle? _characterLifecycle;

@@ -103,7 +103,7 @@ public class EmailManagementService(
         return promise;
     }
 
-    public void ResendVerificationEmail() => _emailServiceClient.TriggerResendVerificationEmail(Account.PlayFabId);
+    public IPromise<bool, string?> ResendVerificationEmail() => _emailServiceClient.TriggerResendVerificationEmail(Account.PlayFabId);
 
     public IPromise<bool, string?> ChangeEmailAddress(string newEmailAddress)
     {

@@ -15,8 +15,8 @@ public interface IEmailManagementService
     /// <summary>Signs in by e-mail and moves this device to that account; always resolves.</summary>
     IPromise<bool, string?> LogInWithEmail(string email, string password);
 
-    /// <summary>Asks for another verification mail; the answer is not awaited.</summary>
-    void ResendVerificationEmail();
+    /// <summary>Asks for another verification mail; always resolves, with whether the pages sent it and their error text.</summary>
+    IPromise<bool, string?> ResendVerificationEmail();
 
     IPromise<bool, string?> ChangeEmailAddress(string newEmailAddress);
 

@@ -17,7 +17,7 @@ public sealed class PlayerProximity : StandardBehaviour
     private const float TintPerStress = 1.25f;
 
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private SphereCollider? sphereCollider;
     private Renderer? sphereRenderer;
     private Material? material;

@@ -26,7 +26,7 @@ public partial class BotBehaviour : NPCBehaviour
     private bool subscribed;
 
     /// <summary>Raised when a bot soldier has started, after its movement effectors are set up.</summary>
-    public static event Action<BotBehaviour>? OnCreateBot;
+    public static event BotEvent? OnCreateBot;
 
     /// <summary>Horizontal metres at which a path corner or goal counts as reached.</summary>
     public float ArrivalDistance { get; set; } = 0.5f;

@@ -41,7 +41,7 @@ public partial class NPCBehaviour : CharacterBehaviour
     private Vector3 _pos;
 
     /// <summary>Raised once for each NPC soldier when it is initialised and ready; no replay.</summary>
-    public static event Action<NPCBehaviour>? OnCreateNPC;
+    public static event NPCEvent? OnCreateNPC;
 
     /// <summary>The fifty first names a display name is drawn from: thirty men's, then twenty women's.</summary>
     public static IReadOnlyList<string> Names => _names;

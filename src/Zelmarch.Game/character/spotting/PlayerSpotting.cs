@@ -27,7 +27,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
     private readonly HashSet<CharacterBehaviour> _behaviours = [];
     private readonly List<CharacterBehaviour> _removalList = [];
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly EventHandler<CharacterBehaviourEventArg> onDead;
     private PlayerSpottingEventArg? _playerSpottingEventArg;
     private GameNetwork? _gameNetwork;

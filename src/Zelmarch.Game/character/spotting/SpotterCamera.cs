@@ -22,7 +22,7 @@ public sealed class SpotterCamera : Component
     public const int NumSpottingPerFrame = 15;
 
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly GameManagerEvent onEndGame;
     private int _currentPlayerIndex;
     private int _currentTargetPlayerIndex;

@@ -22,7 +22,7 @@ public sealed class PlayerStats : IPlayerStats
 
     private readonly List<CharacterBehaviour> _players = [];
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<BotBehaviour> onCreateBot;
+    private readonly BotEvent onCreateBot;
     private readonly EventHandler<PlayerLifeEventArg> onHit;
     private readonly EventHandler<PlayerLifeEventArg> onKilled;
     private readonly EventHandler<CharacterBehaviourEventArg> onSpawnBullet;

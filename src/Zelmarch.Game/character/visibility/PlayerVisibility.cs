@@ -20,7 +20,7 @@ public sealed class PlayerVisibility : IPlayerVisibility
 
     private readonly PlayerEvent onCreateLocalPlayer;
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly Action<bool> onChangeScoped;
     private readonly EventHandler<CharacterBehaviourEventArg> onSpawnBullet;
     private readonly CameraTargetEvent onChangeTarget;

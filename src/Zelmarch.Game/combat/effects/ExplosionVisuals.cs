@@ -20,18 +20,18 @@ public static class ExplosionVisuals
     /// <summary>Layers a blast looks at to learn its place: the level's surfaces.</summary>
     public const int SurroundingsMask = (1 << Layers.Level) | (1 << Layers.LevelDetailMesh);
 
-    private static readonly Color FireHot = new(1f, 0.86f, 0.5f, 1f);
-    private static readonly Color FireCool = new(0.85f, 0.22f, 0.04f, 0f);
+    private static readonly Color FireHot = new(1f, 0.78f, 0.32f, 1f);
+    private static readonly Color FireCool = new(0.45f, 0.12f, 0.03f, 0f);
     private static readonly Color SparkHot = new(1f, 0.9f, 0.6f, 1f);
     private static readonly Color SparkCool = new(1f, 0.45f, 0.1f, 0f);
     private static readonly Color SmokeStart = new(0.22f, 0.2f, 0.18f, 0.9f);
     private static readonly Color SmokeEnd = new(0.42f, 0.4f, 0.37f, 0f);
-    private static readonly Color DebrisStart = new(0.2f, 0.16f, 0.12f, 1f);
+    private static readonly Color DebrisStart = new(0.12f, 0.1f, 0.08f, 1f);
     private static readonly Color DebrisEnd = new(0.25f, 0.2f, 0.16f, 0f);
     private static readonly Color DustStart = new(0.58f, 0.52f, 0.43f, 0.7f);
     private static readonly Color DustEnd = new(0.6f, 0.55f, 0.47f, 0f);
     private static readonly Color FlashTint = new(1f, 0.78f, 0.45f, 1f);
-    private static readonly Color ScorchColor = new(0.06f, 0.05f, 0.045f, 0.32f);
+    private static readonly Color ScorchColor = new(0.05f, 0.04f, 0.035f, 0.4f);
 
     /// <summary>
     /// The tree of one blast. <paramref name="size"/> scales the fire and debris counts (1 a grenade); the clips are
@@ -55,33 +55,47 @@ public static class ExplosionVisuals
         smoke.SetParent(root);
         debris.SetParent(root);
 
-        var fire = Emitter(blast, "Fire", (int)(36 * size), new ParticleEmitter
+        // The fireball covers what is behind it rather than adding light, so it reads against a bright sky too.
+        var fire = Emitter(blast, "Fire", (int)(48 * size), new ParticleEmitter
         {
-            Lifetime = 0.55f,
-            Speed = 5.5f * size,
-            Spread = 80f,
-            Drag = 4f,
-            Gravity = new Vector3(0f, 2f, 0f),
+            Lifetime = 0.6f,
+            Speed = 6f * size,
+            Spread = 85f,
+            Drag = 4.5f,
+            Gravity = new Vector3(0f, 2.5f, 0f),
             StartSize = 1.1f,
-            StartSizeJitter = 0.4f,
-            EndSize = 2.4f,
+            StartSizeJitter = 0.45f,
+            EndSize = 2.2f,
             StartColor = FireHot,
             EndColor = FireCool,
-            Blend = EffectBlend.Additive,
             ShapeRadius = 0.4f,
-            MaxParticles = 120,
+            MaxParticles = 160,
+        }, 0f);
+        var core = Emitter(blast, "Core", (int)(14 * size), new ParticleEmitter
+        {
+            Lifetime = 0.25f,
+            Speed = 2f * size,
+            Spread = 90f,
+            Drag = 6f,
+            StartSize = 1.6f,
+            EndSize = 2.6f,
+            StartColor = new Color(1f, 0.95f, 0.75f, 1f),
+            EndColor = new Color(1f, 0.6f, 0.2f, 0f),
+            Blend = EffectBlend.Additive,
+            ShapeRadius = 0.3f,
+            MaxParticles = 40,
         }, 0f);
         var fireSetup = new ParticleSetup { StartSizeMode = ParticleValueMode.TwoConstants, ScaleMultiplyier = 0.14f, ScaleOffset = 0.1f, ShapeRadiusMultiplyier = 0.06f };
         fire.AddComponent(fireSetup);
         var sparks = Emitter(blast, "Sparks", (int)(40 * size), new ParticleEmitter
         {
-            Lifetime = 0.7f,
-            Speed = 16f * size,
+            Lifetime = 0.9f,
+            Speed = 15f * size,
             Spread = 75f,
-            Drag = 1.5f,
+            Drag = 1.2f,
             Gravity = new Vector3(0f, -9.8f, 0f),
-            StartSize = 0.09f,
-            EndSize = 0.03f,
+            StartSize = 0.16f,
+            EndSize = 0.05f,
             StartColor = SparkHot,
             EndColor = SparkCool,
             Blend = EffectBlend.Additive,
@@ -113,14 +127,14 @@ public static class ExplosionVisuals
 
         var debrisEmitter = Emitter(debris, "Chunks", (int)(34 * size), new ParticleEmitter
         {
-            Lifetime = 1.4f,
-            Speed = 10f * size,
-            Spread = 55f,
+            Lifetime = 1.5f,
+            Speed = 11f * size,
+            Spread = 50f,
             Drag = 0.3f,
             Gravity = new Vector3(0f, -14f, 0f),
-            StartSize = 0.13f,
-            StartSizeJitter = 0.07f,
-            EndSize = 0.1f,
+            StartSize = 0.34f,
+            StartSizeJitter = 0.14f,
+            EndSize = 0.28f,
             StartColor = DebrisStart,
             EndColor = DebrisEnd,
             Round = false,
@@ -153,6 +167,7 @@ public static class ExplosionVisuals
         system._explosionPart =
         [
             new ExplosionPart { Object = fire },
+            new ExplosionPart { Object = core },
             new ExplosionPart
             {
                 Object = sparks,
@@ -204,7 +219,7 @@ public static class ExplosionVisuals
     private static SceneObject Flash()
     {
         var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, new Vector3(0.25f), 2);
+        builder.AddSphere(Vector3.Zero, new Vector3(0.07f), 2);
         var material = new Material(Shaders.Unlit) { Name = "Explosion Flash", Transparent = true, Color = VisualExplosion.InitialColor, Instanced = false };
         var renderer = new MeshRenderer(builder.Build("Explosion Flash"), material) { CastShadows = false, Tint = FlashTint };
         var flash = new SceneObject("Flash", renderer, new VisualExplosion());
@@ -229,7 +244,7 @@ public static class ExplosionVisuals
     }
 
     /// <summary>The radii of the scorch's discs as fractions of the mark's.</summary>
-    private static readonly float[] ScorchLayers = [1f, 0.72f, 0.45f];
+    private static readonly float[] ScorchLayers = [1f, 0.82f, 0.64f];
 
     /// <summary>Sizes the scorch's discs afresh for a blast of the pooled object, not on top of the last one's size.</summary>
     private static void SizeScorch(SceneObject scorch, float radius)

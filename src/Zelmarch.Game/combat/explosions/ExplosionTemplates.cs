@@ -1,5 +1,5 @@
-using Quennet.Zel.Ability.Util;
 using Quennet.Zel.Ability;
+using Quennet.Zel.Ability.Util;
 using Quennet.Zel.Match;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Scenes;

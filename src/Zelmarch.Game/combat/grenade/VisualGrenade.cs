@@ -43,6 +43,9 @@ public sealed class VisualGrenade : Component, IStandardUpdater, IThrowEffect
 
     public TrailRenderer? Trail => _trailRenderer;
 
+    /// <summary>The pooled blast this grenade plays, while it plays.</summary>
+    public SceneObject? ExplosionObject => _explosionObject;
+
     public void Throw(Vector3 initialPosition, Vector3 forwardDirection, float pitch, float initialSpeed, Team team)
     {
         _throwTime = RealTime;

@@ -22,7 +22,7 @@ public sealed class Scope : LateBehaviour
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
     private readonly GameManagerEvent onEndGame;
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private CharacterBehaviour? target;
     private Routine? pendingSprite;
     private bool active;

@@ -50,7 +50,11 @@ public static class PooledSound
         }
 
         var source = Take(position, mixerGroup);
-        if (source is null && fallback is not null)
+        if (source is not null)
+        {
+            source.Loop = false;
+        }
+        else if (fallback is not null)
         {
             Prepare(fallback, mixerGroup);
             source = fallback;

@@ -78,6 +78,13 @@ public sealed class TrajectoryPreview : Component
         _lineRenderer?.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points));
     }
 
+    /// <summary>Draws nothing, as when the throw is blocked at the hand.</summary>
+    public void Clear()
+    {
+        _points.Clear();
+        _lineRenderer?.SetPositions([]);
+    }
+
     protected override void OnStarted() => Detach();
 
     // The preview hangs in the world, not under whatever object handed it out.

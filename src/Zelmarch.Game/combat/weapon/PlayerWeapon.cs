@@ -30,7 +30,7 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
     public const float ProneModifier = 0.5f;
 
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly Action<bool> onChangeScoped;
     private bool reloadRaised;
     private float radius;

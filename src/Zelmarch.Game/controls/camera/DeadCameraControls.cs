@@ -18,7 +18,7 @@ public sealed class DeadCameraControls : Component
 
     private readonly CameraModeEvent onChangeMode;
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly PlayerEvent onCreateLocalPlayer;
     private readonly GameManagerEvent onEndGame;
     private readonly EventHandler<CharacterBehaviourEventArg> onDead;

@@ -20,7 +20,7 @@ public sealed class EndCameraMode : ICameraMode
     private readonly List<CharacterBehaviour> players = [];
     private readonly GameManagerEvent onEndGame;
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly EventHandler<PlayerLifeEventArg> onKilled;
     private readonly CaptureZoneEvent onZone;
     private CameraController? camera;

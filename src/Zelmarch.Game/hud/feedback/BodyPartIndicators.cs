@@ -17,7 +17,7 @@ public sealed class BodyPartIndicators : LateBehaviour
 
     private readonly Dictionary<CharacterBehaviour, BodyPartIndicator> indicators = [];
     private readonly PlayerEvent onPlayerCreated;
-    private readonly Action<NPCBehaviour> onNpcCreated;
+    private readonly NPCEvent onNpcCreated;
     private Container? container;
     private int frameCounter;
 

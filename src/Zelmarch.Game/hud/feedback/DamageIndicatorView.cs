@@ -25,7 +25,7 @@ public sealed class DamageIndicatorView : Component
     private readonly List<DamageIndicator> pool = [];
     private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent playerCreated;
-    private readonly Action<NPCBehaviour> npcCreated;
+    private readonly NPCEvent npcCreated;
     private IGameSessionModel? gameSession;
 
     public DamageIndicatorView()

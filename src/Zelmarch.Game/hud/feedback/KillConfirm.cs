@@ -31,7 +31,7 @@ public sealed class KillConfirm : Component
     private readonly Dictionary<string, int> xpTable = new(StringComparer.Ordinal);
     private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent playerCreated;
-    private readonly Action<NPCBehaviour> characterCreated;
+    private readonly NPCEvent characterCreated;
     private Rewards? _rewards;
     private PlayerBehaviour? localPlayer;
     private Routine? hideMain;

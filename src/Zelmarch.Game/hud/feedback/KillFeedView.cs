@@ -24,7 +24,7 @@ public sealed class KillFeedView : Component
 
     private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent onPlayerCreated;
-    private readonly Action<NPCBehaviour> onNpcCreated;
+    private readonly NPCEvent onNpcCreated;
     private KillFeed? _latestKillFeed;
     private KillFeed? _previousKillFeed;
     private Routine? animation;

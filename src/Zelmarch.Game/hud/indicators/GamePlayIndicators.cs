@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Enums;
 using Quennet.Utils;
+using Quennet.Zel.Ability.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
@@ -25,10 +26,12 @@ public sealed partial class GamePlayIndicators : Component
 
     private readonly PlayerEvent onCreatePlayer;
     private readonly PlayerEvent onCreateLocalPlayer;
-    private readonly Action<NPCBehaviour> onCreateNPC;
+    private readonly NPCEvent onCreateNPC;
     private readonly GameManagerEvent onEndGame;
     private readonly CaptureZoneEvent onCaptureZoneCreated;
     private readonly CameraTargetEvent onChangeTarget;
+    private readonly Action<C4DeployedSignal> onC4Deployed;
+    private readonly Action<C4DestroyedSignal> onC4Destroyed;
     private readonly List<CaptureZone> sceneZones = [];
     private Routine? endFrameUpdate;
     private Vector2 limitScreen;
@@ -41,6 +44,8 @@ public sealed partial class GamePlayIndicators : Component
         onEndGame = OnEndGame;
         onCaptureZoneCreated = OnCaptureZoneCreated;
         onChangeTarget = OnChangeTarget;
+        onC4Deployed = s => C4Placed(s.Owner, s.Entity.SceneObject);
+        onC4Destroyed = s => C4Destroyed(s.Entity.SceneObject);
         enemyTeam = [];
     }
 
@@ -94,13 +99,16 @@ public sealed partial class GamePlayIndicators : Component
     [Inject(Optional = true)]
     private IGameSessionModel? _gameSession { get; set; }
 
+    [Inject(Optional = true)]
+    private SignalBus? _signalBus { get; set; }
+
     /// <summary>Zones announced from now on get no marker; those made already stay.</summary>
     public void HideFlags() => isCaptureFlagHidden = true;
 
     /// <summary>A charge of the local team gets a marker: the planter's own colour, or the team's.</summary>
-    public void C4Placed(CharacterBehaviour owner, SceneObject charge)
+    public void C4Placed(CharacterBehaviour? owner, SceneObject charge)
     {
-        if (localPlayer is null || owner.Team != localPlayer.Team)
+        if (localPlayer is null || owner is null || owner.Team != localPlayer.Team)
         {
             return;
         }
@@ -146,7 +154,12 @@ public sealed partial class GamePlayIndicators : Component
         GameManager.OnEndGame += onEndGame;
         CaptureZone.OnCaptureZoneCreated += onCaptureZoneCreated;
         CameraTarget.OnChangeTarget += onChangeTarget;
-        // TODO(#14): C4Placed and C4Destroyed on the signal bus's C4DeployedSignal and C4DestroyedSignal.
+        if (_signalBus is { IsEnded: false } bus && bus.IsDeclared<C4DeployedSignal>())
+        {
+            bus.Subscribe(onC4Deployed);
+            bus.Subscribe(onC4Destroyed);
+        }
+
         PopulatePlayerIndicators();
         PopulateCaptureIndicators();
     }
@@ -159,6 +172,11 @@ public sealed partial class GamePlayIndicators : Component
         GameManager.OnEndGame -= onEndGame;
         CaptureZone.OnCaptureZoneCreated -= onCaptureZoneCreated;
         CameraTarget.OnChangeTarget -= onChangeTarget;
+        if (_signalBus is { IsEnded: false } bus && bus.IsDeclared<C4DeployedSignal>())
+        {
+            bus.TryUnsubscribe(onC4Deployed);
+            bus.TryUnsubscribe(onC4Destroyed);
+        }
     }
 
     protected override void OnDestroyed()

@@ -23,7 +23,7 @@ public abstract class SoldierBars<TStatus> : Component
     public const float SPACING = 0.3f;
 
     private readonly GameManagerEvent onEndGame;
-    private readonly Action<NPCBehaviour> onCreateNPC;
+    private readonly NPCEvent onCreateNPC;
     private readonly PlayerEvent onCreatePlayer;
     private readonly EventHandler<PlayerLifeEventArg> onChangeLife;
 

@@ -37,6 +37,7 @@ public static class CombatScreenLayout
         canvas.Add(MatchInfoLayout.Build());
         canvas.Add(Quennet.Zel.Game.Minimap.MinimapLayout.Build());
         canvas.Add(MessagingLayout.Build());
+        canvas.Add(Tamsil.Network.Stats.NetworkStatsLayout.Build());
 
         // Above them, the scorecard and the after-match screens.
         var screens = Ui.Stretch("Screens");

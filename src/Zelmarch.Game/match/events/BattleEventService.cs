@@ -15,7 +15,7 @@ public sealed class BattleEventService : IBattleEventService, IInitializable, ID
     private readonly Dictionary<CharacterBehaviour, IPlayerLife> watched = [];
     private readonly PlayerEvent onCreatePlayer;
     private readonly PlayerEvent onCreateLocalPlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly EventHandler<PlayerLifeEventArg> onHit;
     private readonly EventHandler<PlayerLifeEventArg> onKilled;
     private readonly GameManagerEvent onUnloadGame;

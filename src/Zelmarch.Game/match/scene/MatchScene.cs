@@ -62,6 +62,7 @@ public static class MatchScene
             var pooler = new SceneObject(PoolerName);
             BulletTemplates.AddPools(pooler);
             Ability.Grenade.GrenadeTemplates.AddPools(pooler);
+            Ability.C4.C4Templates.AddPools(pooler);
             pooler.AddComponent(new ObjectPooler(DynamicAudioSource, new ObjectTemplate(DynamicAudioSource, BuildAudioSource), DynamicAudioSourcePoolSize, true, true));
             pooler.AddComponent(new GlobalObjectPooler());
             Add(scene, container, pooler);

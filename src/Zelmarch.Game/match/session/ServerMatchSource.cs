@@ -26,6 +26,9 @@ public sealed class ServerMatchSource : Component
 
     public const float PollSeconds = 1f;
 
+    /// <summary>Seconds a server waits for its match before it gives up and ends: the services have long given up on it by then.</summary>
+    public const float MatchWaitSeconds = 180f;
+
     private static readonly WaitSeconds PollWait = new(PollSeconds);
 
     [Inject]
@@ -91,8 +94,16 @@ public sealed class ServerMatchSource : Component
     private IEnumerator Poll()
     {
         var json = new JsonHandler();
+        var started = Runtime.Clock.RealTime;
         while (!matched && !quitting)
         {
+            if (Runtime.Clock.RealTime - started > MatchWaitSeconds)
+            {
+                Log.Error("No match came for this server within " + MatchWaitSeconds + " s: it stops");
+                Quit();
+                yield break;
+            }
+
             var request = Server.Brenlow._Get(StatusPath);
             request.Timeout = 5f;
             yield return request.Send();

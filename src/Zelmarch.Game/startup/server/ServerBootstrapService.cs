@@ -34,6 +34,7 @@ public sealed class ServerBootstrapService : BootstrapService
         Table<Units>("Units", "Weapons"),
         Table<UnitParameters>("UnitParams"),
         Row<FetchGameDataTask>("FetchGameData", "Init"),
+        Row<FetchServerTitleDataTask>("FetchTitleData", "Init"),
         Row<CheckBundleCommitTask>("BundleCommit", "LumbraeDataVersion"),
 
         // The bundle manifest is read against the requirements table, as on the client.

@@ -57,3 +57,29 @@ public sealed class InitializeServerBootstrapTask : BootstrapTask
         return result;
     }
 }
+
+/// <summary>
+/// Fetches the title data that scores and experience are worked out from. A player's game gets it with the login;
+/// the server, which never logs in, asks for it with its key. It completes whatever the outcome.
+/// </summary>
+public sealed class FetchServerTitleDataTask : BootstrapTask
+{
+    [Inject]
+    private readonly GameDataService gameData = null!;
+
+    public override IPromise Run()
+    {
+        var result = new Promise();
+        Result = result;
+        gameData.FetchTitleData(null).Then((ok, error) =>
+        {
+            if (!ok)
+            {
+                GameLog.Error("Could not fetch the title data: " + error);
+            }
+
+            result.Resolve();
+        });
+        return result;
+    }
+}

@@ -20,6 +20,8 @@ public static class MatchStages
         CombatStages.Register(Add);
         SpectatingStages.Register(Add);
         AbilityStages.Register(Add);
+        GrenadeStages.Register(Add);
+        C4Stages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

@@ -143,7 +143,7 @@ public sealed class MatchFlowTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", first.Key)).Status);
 
         // Never ready: killed after its time, and the players go round again.
-        await server.StepAsync(TimeSpan.FromSeconds(121));
+        await server.StepAsync(TimeSpan.FromSeconds(181));
         Assert.True(second.Process.Killed);
         var third = server.LastServer();
         Assert.Equal(3, server.Launcher.Started.Count);
@@ -200,6 +200,9 @@ public sealed class MatchFlowTests
             Assert.Equal(status, (await server.SendAsync(HttpMethod.Post, "/ambrisk/v3/inputs/52.0/player", caller, body)).Status);
         }
 
+        server.Store.SetBanned(a.Id, true);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.JoinAsync(a)).Status);
+        server.Store.SetBanned(a.Id, false);
         Assert.Null(server.Matches.Queue.Find(a.Id));
         await server.JoinAsync(a);
         await server.JoinAsync(b);

@@ -27,10 +27,10 @@ public sealed class DefaultAbilityFactory : AbilityFactory
                 return _container.Instantiate<SpyplaneAbility>(model, param2);
             case AbilityType.Barrier:
                 return _container.Instantiate<BarrierAbility>(model, param2);
-            case AbilityType.Grenade or AbilityType.C4:
-                // TODO(#14): the grenade and the charge, once their ability classes exist.
-                Log.Warning("Ability Type: " + model.Type + " has no ability here yet");
-                return null;
+            case AbilityType.C4:
+                return _container.Instantiate<Quennet.Zel.Ability.C4.C4Ability>(model, param2);
+            case AbilityType.Grenade:
+                return _container.Instantiate<Quennet.Zel.Ability.Grenade.GrenadeAbility>(model, param2);
             default:
                 Log.Error("Ability Type: " + model.Type + " does not match any known abilities");
                 return null;

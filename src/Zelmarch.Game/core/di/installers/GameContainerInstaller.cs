@@ -50,8 +50,9 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
         Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
         Container.Bind<Quennet.Zel.Sounds.ILocalSoldierEvents>().To<Quennet.Zel.Sounds.LocalSoldierEvents>().AsSingle();
-        // TODO(#16): bind GameEndAnalyticsCommand under its interfaces and itself, single and non-lazy.
+        Container.BindInterfacesAndSelfTo<Quennet.Zel.Game.Analytics.GameEndAnalyticsCommand>().AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
+        Container.BindInterfacesAndSelfTo<Quennet.Zel.Commands.C4AnalyticsCommand>().AsSingle().NonLazy();
     }
 
     private void DeclareSignals()
@@ -68,7 +69,10 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.DeclareSignal<ZoneCapturingChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowScoreCardSignal>();
 
-        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
         // The minimap: any part of the match may show or hide an icon on it.
         Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectShowSignal>().OptionalSubscriber();
         Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectHideSignal>().OptionalSubscriber();

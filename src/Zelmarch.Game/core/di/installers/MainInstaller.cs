@@ -27,7 +27,6 @@ public sealed class MainInstaller : Installer
         Container.Bind<ISoldierPreview>().FromMethod(c => c.Container.Scene?.FindComponent<SoldierPreview>() ?? ContainerUtil.GetComponentOfType<SoldierPreview>(c)).AsCached();
         ContainerUtil.BindLateFromObjectInScene<LobbyScreenView>(Container);
         ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
-        // TODO(#17): bind from the scene SettingsScreenView and UserScreenView.
         // The pre-match overview of the match's HUD: the scene's own, shown when a match is made.
         ContainerUtil.BindLateFromObjectInScene<OverviewView>(Container);
         OlderOverlayManager.Bind(Container);
@@ -38,7 +37,6 @@ public sealed class MainInstaller : Installer
         Container.Bind<AfterMatchResultModel>().AsSingle();
         Container.Bind<AfterMatchIndividualScreenModel>().AsSingle();
         Container.Bind<AfterMatchTeamScreenModel>().AsSingle();
-        // TODO(#17): bind ControlsModel as a single.
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
         // TODO(#19): the challenge reward views are the ones that ask for it.
         Container.Bind<Quennet.Zel.UI.Rewards.ViewModel.SoldierRewardViewModel>().AsTransient();
@@ -60,11 +58,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<AfterMatchIndividualScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchTeamScreenViewModel>().AsTransient();
         // TODO(#18): bind StartButtonViewModel under its interfaces and itself.
-        // TODO(#17): bind LeaderboardViewModel (single), ControlsViewModel, SettingsScreenViewModel,
-        // GraphicsSettingsViewModel, PreferencesSettingsViewModel, UserScreenViewModel, AccountScreenViewModel,
-        // UserStatScreenViewModel and UsernamePopupViewModel.
         Container.Bind<MainSceneViewModel>().AsTransient();
-        // TODO(#17): bind LeaderboardTabViewModel.
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();
         Container.Bind<BattleTabViewModel>().AsTransient();
@@ -72,9 +66,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<ConnectionStatusViewModel>().AsTransient();
         Container.Bind<LobbyScreenViewModel>().AsTransient();
         // TODO(#19): bind ChallangeScreenViewModel.
-        // TODO(#17): bind StatComparisonOverlayViewModel.
         Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
-        // TODO(#17): bind RegisterEmailPopupViewModel and ChangeEmailPopupViewModel.
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         // TODO(#18): bind the social module's views and view models.
         DeclareSignals();
@@ -85,8 +77,7 @@ public sealed class MainInstaller : Installer
         Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
         Container.BindSignalToCommand<ShowQuitCombatPopupSignal, ShowQuitCombatPopupCommand>();
         Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
-        // TODO(#17): bind ShowSettingsScreenSignal to ShowSettingsScreenCommand and ShowUserScreenSignal to
-        // ShowUserScreenCommand.
+        ProfileBindings.Install(Container);
         Container.BindSignalToCommand<GameClientStartEnterQueueSignal, GameClientStartEnterQueueCommand>();
         Container.BindSignalToCommand<GameCreatedSignal, ShowOverviewViewCommand>();
         Container.BindSignalToCommand<EnterLobbySignal, EnterLobbyCommand>();
@@ -105,12 +96,11 @@ public sealed class MainInstaller : Installer
         Container.DeclareSignal<ShowInfoPopupSignal>();
 
         Container.DeclareSignal<ShowLobbyScreenSignal>();
-        // Their screens come later; until then a request for them reaches no one.
-        Container.DeclareSignal<ShowSettingsScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowSettingsScreenSignal>();
         Container.DeclareSignal<ShowSoldierDetailScreenSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
 
-        Container.DeclareSignal<ShowUserScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowUserScreenSignal>();
         Container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         Container.DeclareSignal<ReplayTutorialSignal>();
         Container.DeclareSignal<ShowAfterMatchIndividualScreenSignal>();

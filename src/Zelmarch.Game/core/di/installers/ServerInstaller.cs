@@ -30,6 +30,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<IPlayfabClientAPI>().To<PlayFabClientAPIHandler>().AsSingle();
         Container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
         Container.Bind<IAccountUserDataService>().To<AccountUserDataService>().AsSingle();
+        Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
         Container.Bind<PlayFabPlayerAccountModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
         Container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService)).To<ClientGameDataService>().AsSingle();
@@ -67,7 +68,10 @@ public sealed class ServerInstaller : Installer
         Container.DeclareSignal<TitleInternalDataFetchedSignal>();
         Container.DeclareSignal<LoginIssueSignal>().OptionalSubscriber();
 
-        // TODO(#14): declare the C4 deployed, destroyed, dismantled and exploded signals, optional subscribers.
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quennet.DI;
+using Quennet.Zel.Ability.DI;
 using Quennet.Zel.DI;
 using Quennet.Zel.Game.Minimap.Signals;
 using Zelmarch.Engine.Injection;
@@ -17,6 +18,10 @@ public sealed class MinimapC4Handler : IMinimapIconHandler
 
     private readonly Action<MinimapOpenCloseSignal> openClose;
     private readonly PlayerEvent localPlayerCreated;
+    private readonly Action<C4DeployedSignal> deployed;
+    private readonly Action<C4ExplodedSignal> exploded;
+    private readonly Action<C4DismantledSignal> dismantled;
+    private readonly Action<C4DestroyedSignal> destroyed;
     private SignalBus? signalBus;
     private PlayerBehaviour? _localPlayer;
     private float _minimapCurrentScale = 1f;
@@ -26,6 +31,10 @@ public sealed class MinimapC4Handler : IMinimapIconHandler
     {
         openClose = s => _minimapCurrentScale = s.ScaleRatio;
         localPlayerCreated = p => _localPlayer = p;
+        deployed = s => Deployed(s.Entity.PlayerId, s.Entity.SceneObject.Transform, s.Entity.Radius, s.Entity.IsC4Owner(_localPlayer));
+        exploded = s => Removed((s.Owner as PlayerBehaviour)?.PlayerId);
+        dismantled = s => Removed(s.Entity.PlayerId);
+        destroyed = s => Removed(s.Entity.PlayerId);
     }
 
     public float MinimapCurrentScale => _minimapCurrentScale;
@@ -37,7 +46,15 @@ public sealed class MinimapC4Handler : IMinimapIconHandler
     {
         signalBus = bus;
 
-        // TODO(#14): subscribe Deployed and Removed to C4DeployedSignal, C4ExplodedSignal and C4DismantledSignal once the C4 ability declares them.
+        // The explosion is told on the server alone; a client learns of the charge's end from its removal.
+        if (bus.IsDeclared<C4DeployedSignal>())
+        {
+            bus.Subscribe(deployed);
+            bus.Subscribe(exploded);
+            bus.Subscribe(dismantled);
+            bus.Subscribe(destroyed);
+        }
+
         if (bus.IsDeclared<MinimapOpenCloseSignal>())
         {
             bus.SubscribeOnce(openClose);
@@ -60,6 +77,14 @@ public sealed class MinimapC4Handler : IMinimapIconHandler
         {
             bus.TryUnsubscribe(openClose);
         }
+
+        if (signalBus is { IsEnded: false } c4Bus && c4Bus.IsDeclared<C4DeployedSignal>())
+        {
+            c4Bus.TryUnsubscribe(deployed);
+            c4Bus.TryUnsubscribe(exploded);
+            c4Bus.TryUnsubscribe(dismantled);
+            c4Bus.TryUnsubscribe(destroyed);
+        }
     }
 
     internal static string IdOf(string owner) => string.Format(CultureInfo.InvariantCulture, IdFormat, owner);
@@ -68,6 +93,12 @@ public sealed class MinimapC4Handler : IMinimapIconHandler
     internal void Deployed(string owner, Transform charge, float radius, bool ownedByLocalPlayer) =>
         MinimapSignals.Fire(signalBus, new MinimapObjectShowSignal(new C4DisplayableData(IdOf(owner), charge, radius, _minimapCurrentScale, ownedByLocalPlayer)));
 
-    /// <summary>The owner's charge exploded or was dismantled.</summary>
-    internal void Removed(string owner) => MinimapSignals.Fire(signalBus, new MinimapObjectHideSignal(IdOf(owner)));
+    /// <summary>The owner's charge exploded, was dismantled or went; an owner no longer known has no icon to hide.</summary>
+    internal void Removed(string? owner)
+    {
+        if (owner is not null)
+        {
+            MinimapSignals.Fire(signalBus, new MinimapObjectHideSignal(IdOf(owner)));
+        }
+    }
 }

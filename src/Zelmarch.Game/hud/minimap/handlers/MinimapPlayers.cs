@@ -14,7 +14,7 @@ public abstract class MinimapPlayers : IMinimapIconHandler
     private readonly List<CharacterBehaviour> _controllers = [];
     private readonly HashSet<CharacterBehaviour> _alreadyAdded = [];
     private readonly PlayerEvent onCreatePlayer;
-    private readonly Action<NPCBehaviour> onCreateNpc;
+    private readonly NPCEvent onCreateNpc;
     private readonly EventHandler<CharacterBehaviourEventArg> onDead;
     private bool subscribed;
 

@@ -113,6 +113,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<SoldierListViewModel>().AsSingle();
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
+        ProfileBindings.Install(Container);
         BindCommands();
     }
 
@@ -143,8 +144,12 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
         Container.DeclareSignal<ShowQuitGamePopupSignal>();
         Container.DeclareSignal<ShowQuitCombatPopupSignal>();
-        Container.DeclareSignal<ShowUserScreenSignal>().OptionalSubscriber();
-        Container.DeclareSignal<ShowSettingsScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowUserScreenSignal>();
+        Container.DeclareSignal<LinkedAccountsUpdatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ShowSettingsScreenSignal>();
+        Container.DeclareSignal<ReplayTutorialSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowLobbyScreenSignal>();
         Container.DeclareSignal<EnterLobbySignal>();
         Container.DeclareSignal<TryQueueLevelUpPopupSignal>();

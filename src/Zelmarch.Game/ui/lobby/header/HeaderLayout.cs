@@ -55,6 +55,8 @@ public static class HeaderLayout
         plate.GetComponent<ColumnLayout>()!.Padding = new Padding(Theme.Gap2, Theme.Gap2, 6f, 6f);
         plate.AddComponent(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false, RightSlant = Theme.Slant });
         parts.UsernameBackground = plate.Rect();
+        plate.AddComponent(new HitArea());
+        parts.ProfileButton = plate.AddComponent(new Button { Transition = SelectableTransition.None });
 
         var player = Ui.Row("Player", Anchor.TopLeft, Theme.Gap2, insignia, badge, plate);
         player.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleLeft;
@@ -62,14 +64,14 @@ public static class HeaderLayout
 
         var cash = Balance("Cash", "coin", Palette.Accent, out var cashText);
         var diamonds = Balance("Medals", "star", Palette.Blue, out var diamondText);
-        var balances = Ui.Row("Balances", Anchor.Right, Theme.Gap2, StatusLight(), cash, diamonds);
+        var settings = Theme.IconButton("Settings", "settings", out var settingsButton).Sized(56f, 56f);
+        parts.SettingsButton = settingsButton;
+        var balances = Ui.Row("Balances", Anchor.Right, Theme.Gap2, StatusLight(), cash, diamonds, settings);
         balances.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleRight;
-        balances.At(Anchor.Right, new Vector2(-Theme.Gap4, 0f), new Vector2(440f, 56f));
+        balances.At(Anchor.Right, new Vector2(-Theme.Gap4, 0f), new Vector2(520f, 56f));
         currency = new CurrencyView { Cash = cashText, Diamonds = diamondText, HorizontalLayout = balances.GetComponent<RowLayout>() };
         balances.AddComponent(currency);
 
-        // TODO(#17): a settings button (LobbyScreenView.OpenSettingsScreen) and a click on the name plate
-        // (LobbyScreenView.OpenUserStatsWindow), once the settings and user screens exist to open.
         var header = Ui.Node("Header", player, balances);
         header.Rect().AnchorMin = new Vector2(0f, 1f);
         header.Rect().AnchorMax = new Vector2(1f, 1f);

@@ -85,6 +85,8 @@ public static class LobbyLayout
             LevelProgress = parts.LevelProgress,
             UnreadNewsIcon = parts.UnreadNewsIcon,
             UnreadNews = parts.UnreadNews,
+            ProfileButton = parts.ProfileButton,
+            SettingsButton = parts.SettingsButton,
         };
         return Theme.Screen("Lobby", SortOrder, Theme.Backdrop(), pageArea, underline, row, header).With(panel).With(view);
     }

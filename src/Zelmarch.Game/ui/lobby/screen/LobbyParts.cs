@@ -21,4 +21,9 @@ public sealed class LobbyParts
     public SceneObject? UnreadNewsIcon { get; set; }
 
     public Label? UnreadNews { get; set; }
+
+    /// <summary>The name plate, which opens the player's own screen.</summary>
+    public Button? ProfileButton { get; set; }
+
+    public Button? SettingsButton { get; set; }
 }

@@ -67,6 +67,10 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
 
     public Label? UnreadNews { get; init; }
 
+    public Button? ProfileButton { get; init; }
+
+    public Button? SettingsButton { get; init; }
+
     /// <summary>The soldier detail screen; without one a soldier detail request does nothing.</summary>
     public ObjectTemplate? SoldierDetailTemplate { get; set; }
 
@@ -151,6 +155,16 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
 
     protected override void OnCreated()
     {
+        if (ProfileButton is not null)
+        {
+            ProfileButton.OnClick += OpenUserStatsWindow;
+        }
+
+        if (SettingsButton is not null)
+        {
+            SettingsButton.OnClick += OpenSettingsScreen;
+        }
+
         if (TabPanel is null)
         {
             return;

@@ -24,6 +24,7 @@ public static class LobbyScreens
         lobby.GetComponent<LobbyScreenView>()!.SoldierDetailTemplate = SoldierDetailScreenLayout.Template;
         scene.Add(lobby);
         scene.Add(DeploymentLayout.Build());
+        ProfileBindings.Place(scene);
         scene.Add(DownloadLayouts.Popup());
         scene.Add(MainSceneLayout.Build());
     }

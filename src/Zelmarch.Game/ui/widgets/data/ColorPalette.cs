@@ -23,6 +23,7 @@ public sealed class ColorPalette
         new("better", Palette.Green),
         new("worse", Palette.Red),
         new("same", Palette.Muted),
+        new("panel", Palette.Panel),
     ]);
 
     /// <summary>The first colour of exactly that name; an unknown name is an error and gives transparent black.</summary>

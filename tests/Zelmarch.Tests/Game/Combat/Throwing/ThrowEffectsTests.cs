@@ -1,10 +1,10 @@
 using System.Numerics;
+using Quennet.Utils;
 using Quennet.Zel.Ability;
 using Quennet.Zel.Ability.Explosions;
 using Quennet.Zel.Ability.Grenade;
 using Quennet.Zel.Ability.Util;
 using Quennet.Zel.Ability.Util.VFX;
-using Quennet.Utils;
 using Quennet.Zel.Core;
 using Quennet.Zel.Sounds;
 using Zelmarch.Engine.Audio;
@@ -197,6 +197,27 @@ public sealed class ThrowEffectsTests : IDisposable
         rig.Step(60 * 7);
         Assert.False(grenade.ActiveSelf);
         Assert.False(visual.IsFlying);
+    }
+
+    [Fact]
+    public void A_grenade_blast_on_open_ground_shows_fire_smoke_and_debris_and_completes_once()
+    {
+        Box(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        var blast = ExplosionVisuals.Build("Blast", 1f, "none");
+        rig.Runtime.Instantiate(blast);
+        var effects = blast.GetComponentsInChildren<IExplosionEffect>(true);
+        var done = 0;
+
+        foreach (var effect in effects)
+        {
+            effect.Explode(new Vector3(0f, 0.05f, 0f), 8f, () => done++);
+        }
+
+        rig.Step(12);
+        var emitters = blast.GetComponentsInChildren<ParticleEmitter>(true).ToDictionary(e => e.SceneObject.Name, e => e.ParticleCount);
+        Assert.All(["Fire", "Smoke", "Chunks", "Dust Ring"], name => Assert.True(emitters[name] > 0, name + " shows nothing"));
+        rig.Step(60 * 5);
+        Assert.Equal(2, done);
     }
 
     private T Place<T>(T component)

@@ -169,6 +169,26 @@ public sealed class MinimapIconHandlersTests : IDisposable
     }
 
     [Fact]
+    public void A_charge_icon_comes_with_its_entity_and_goes_with_its_removal_where_the_explosion_is_never_heard()
+    {
+        rig.Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
+        rig.Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
+        rig.Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
+        rig.Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
+        rig.Handler<MinimapC4Handler>();
+        var token = new Tamsil.Network.NetworkData(512);
+        Quennet.Zel.Ability.C4.C4Entity.WriteEntityToken(token, "enemy", Team.Team2, 8f);
+        var charge = new Quennet.Zel.Ability.C4.C4Entity { EntityToken = token.ShiftCopy() };
+        Runtime.Current!.Instantiate(new SceneObject("Charge", charge), injector: rig.Container.InjectTree);
+        Runtime.Current.Step(1f / 60f, draw: false);
+
+        SceneObject.Destroy(charge.SceneObject);
+        Runtime.Current.Step(1f / 60f, draw: false);
+
+        Assert.Equal(["show C4_enemy AllyC4", "hide C4_enemy"], rig.Fired);
+    }
+
+    [Fact]
     public void A_spy_plane_of_the_local_team_marks_the_living_enemies_for_its_time_and_a_killed_one_loses_its_mark()
     {
         var marks = rig.Handler<MinimapSpyPlaneMarkEnemyHandler>();

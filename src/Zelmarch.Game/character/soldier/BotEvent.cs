@@ -1,0 +1,2 @@
+/// <summary>Something happened to a bot soldier.</summary>
+public delegate void BotEvent(BotBehaviour bot);

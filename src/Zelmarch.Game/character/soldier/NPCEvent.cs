@@ -1,0 +1,2 @@
+/// <summary>Something happened to a soldier without a human.</summary>
+public delegate void NPCEvent(NPCBehaviour npc);

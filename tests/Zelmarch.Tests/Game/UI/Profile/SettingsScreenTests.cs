@@ -1,0 +1,173 @@
+using System.Numerics;
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Controls;
+using Quennet.Zel.UI;
+using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Input;
+using Zelmarch.Engine.UI;
+using Zelmarch.Tests.Game.Core.Settings;
+using Zelmarch.Tests.Game.UI.Lobby;
+using SettingsStore = Quennet.Zel.Core.Settings;
+
+namespace Zelmarch.Tests.Game.UI.Profile;
+
+[Collection("Runtime")]
+public sealed class SettingsScreenTests : IDisposable
+{
+    private readonly LobbyRig rig = new(QuietLobby());
+    private readonly FakeCloud cloud = new();
+
+    public SettingsScreenTests()
+    {
+        SettingsStore.OnUserDataRead(cloud);
+        CloseArrivalPopups(rig);
+    }
+
+    private SettingsScreenView Screen => rig.Container.Resolve<SettingsScreenView>();
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_by_the_back_button_or_the_back_key_uploads_the_synced_change_and_closes(bool backKey)
+    {
+        var preferences = Open<PreferencesSettingsView>(SettingsScreenView.TabIndex.Preferences);
+        preferences.Music.OnPressed();
+        rig.Step();
+        Assert.Same(Screen, rig.Stack.Peek());
+
+        if (backKey)
+        {
+            rig.Container.Resolve<BackButtonListener>().HandleBack();
+        }
+        else
+        {
+            Screen.BackButton!.Click();
+        }
+
+        rig.Step();
+        Assert.False(Screen.SceneObject.ActiveSelf);
+        Assert.Same(rig.Lobby, rig.Stack.Peek());
+        Assert.Contains("\"setting:v2:Music\",\"Type\":\"int\",\"Value\":\"0\"", cloud.LastDocument, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Closing_the_graphics_tab_while_a_change_waits_behind_the_overlay_leaves_neither_the_overlay_nor_dead_steppers()
+    {
+        var graphics = Open<GraphicsSettingsView>(SettingsScreenView.TabIndex.Graphics);
+        var model = graphics.Model;
+        graphics.Resolution.LeftButtonPressed();
+        rig.Step();
+        Assert.True(model.IsLoadingProperty.Value);
+
+        Screen.GoBack();
+        rig.Step();
+        Assert.False(model.IsLoadingProperty.Value);
+        Assert.False(rig.Find<OverlayViewManager>().GetCreatedOverlay<LoadingIndicatorOverlay>()?.SceneObject.ActiveSelf ?? false);
+
+        rig.Fire(new ShowSettingsScreenSignal((int)SettingsScreenView.TabIndex.Graphics));
+        rig.Step(2);
+        var before = model.ModelLODBiasLevel.Value;
+        graphics.ModelQuality.LeftButtonPressed();
+        Assert.Equal(before - 1, model.ModelLODBiasLevel.Value);
+    }
+
+    [Fact]
+    public void The_editor_shows_and_keeps_the_sensitivity_play_uses()
+    {
+        var controls = Open<ControlsView>(SettingsScreenView.TabIndex.Controls);
+        Assert.Equal(LookSensitivityView.DefaultSensitivity, controls.LookSensitivity.Value);
+        Assert.Equal(LookSensitivityView.DefaultSensitivity, SettingsStore.GetFloat(LookSensitivityView.SettingKey, 1f));
+        Assert.Equal("7", controls.SceneObject.GetComponentInChildren<LookSensitivityView>()!.GetComponent<Label>()!.Text);
+
+        controls.LookSensitivitySlider.Slider.Value = 1.2f;
+        rig.Step();
+        Assert.Equal(1.2f, SettingsStore.GetFloat(LookSensitivityView.SettingKey, 0f));
+        Assert.Equal("12", controls.SceneObject.GetComponentInChildren<LookSensitivityView>()!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_dragged_element_is_stored_where_it_was_dropped_snapped_flush_to_an_edge_it_came_near()
+    {
+        var controls = Open<ControlsView>(SettingsScreenView.TabIndex.Controls);
+        controls.PresetStepper.LeftButtonPressed();
+        rig.Step();
+        Assert.Equal("-1", SettingsStore.GetInt("controlPreset", 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var shoot = controls.Elements.Single(e => e.Key == "Shoot");
+        var area = shoot.SafeArea.ScreenRect;
+        Drag(shoot, new Vector2(area.X + (area.Width * 0.5f), area.Y + (area.Height * 0.6f)));
+        Assert.Equal(0.5f, SettingsStore.GetFloat("control:x:Shoot", 0f), 2);
+        Assert.Equal(0.6f, SettingsStore.GetFloat("control:y:Shoot", 0f), 2);
+        Assert.True(controls.ResetButton.Interactable);
+
+        // Pushed past the right edge, it stands flush with it.
+        Drag(shoot, new Vector2(area.X + (area.Width * 0.995f), area.Y + (area.Height * 0.6f)));
+        var half = shoot.SceneObject.Rect().ScreenRect.Width * 0.5f / area.Width;
+        Assert.Equal(1f - half, SettingsStore.GetFloat("control:x:Shoot", 0f), 3);
+    }
+
+    [Fact]
+    public void The_joystick_dragged_across_the_middle_takes_the_movement_side_with_it_and_stores_it()
+    {
+        var controls = Open<ControlsView>(SettingsScreenView.TabIndex.Controls);
+        controls.PresetStepper.LeftButtonPressed();
+        controls.JoystickOptionClicked(0);
+        rig.Step();
+        var stick = controls.Elements.Single(e => e.Key == "Joystick");
+        Assert.True(SettingsStore.GetBool(ControlsView.LeftPanelMoveKey, true));
+
+        var area = stick.SafeArea.ScreenRect;
+        Drag(stick, new Vector2(area.X + (area.Width * 0.75f), area.Y + (area.Height * 0.3f)));
+
+        Assert.False(SettingsStore.GetBool(ControlsView.LeftPanelMoveKey, true));
+        Assert.Equal(0.5f, controls.MovementPreview.SceneObject.Rect().AnchorMin.X);
+    }
+
+    /// <summary>Lets the lobby's arrival popups show and sends each away, so that nothing covers the screens.</summary>
+    internal static void CloseArrivalPopups(LobbyRig rig)
+    {
+        rig.Run(0.3f);
+        for (var i = 0; i < 4 && rig.Stack.Peek() is not LobbyScreenView; i++)
+        {
+            rig.Container.Resolve<BackButtonListener>().HandleBack();
+            rig.Run(0.5f);
+        }
+    }
+
+    /// <summary>A lobby with no arrival popup to cover the screens.</summary>
+    internal static LobbySheetInstaller QuietLobby()
+    {
+        var userData = new PlayFabUserDataModel();
+        var samples = new LobbySheetInstaller { UserData = userData };
+        userData.SetUserData(AccountUserDataService.LastRankUpPopupRankKey, samples.Progress.Rank);
+        return samples;
+    }
+
+    private T Open<T>(SettingsScreenView.TabIndex tab)
+        where T : Zelmarch.Engine.Scenes.Component
+    {
+        rig.Fire(new ShowSettingsScreenSignal((int)tab));
+        rig.Step(3);
+        return Screen.SceneObject.GetComponentInChildren<T>()!;
+    }
+
+    private void Drag(ControlsElementView element, Vector2 to)
+    {
+        var from = element.SceneObject.Rect().ScreenRect.Center;
+        rig.Runtime.InputQueue.Post(InputEvent.PointerDown(0, from));
+        rig.Step();
+        for (var i = 1; i <= 8; i++)
+        {
+            rig.Runtime.InputQueue.Post(InputEvent.PointerMove(0, Vector2.Lerp(from, to, i / 8f)));
+            rig.Step();
+        }
+
+        rig.Runtime.InputQueue.Post(InputEvent.PointerUp(0, to));
+        rig.Step(2);
+    }
+}
