@@ -7,6 +7,7 @@ using Zelmarch.Services.Logging;
 using Zelmarch.Services.Matches;
 using Zelmarch.Services.PlayFab;
 using Zelmarch.Services.Push;
+using Zelmarch.Services.Social;
 
 namespace Zelmarch.Services;
 
@@ -65,6 +66,7 @@ public static class ServicesHost
 
         builder.Services.AddPush();
         builder.Services.AddMatches(content);
+        builder.Services.AddSocial();
         builder.Services.AddEmailPages(options);
         var app = builder.Build();
         app.UseMiddleware<AccessLogMiddleware>();
@@ -81,6 +83,7 @@ public static class ServicesHost
         app.MapQueueStats();
         app.MapQueue();
         app.MapGames();
+        app.MapSocial(options);
         app.MapEmailPages(options);
         return app;
     }

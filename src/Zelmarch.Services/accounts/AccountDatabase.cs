@@ -47,6 +47,20 @@ public sealed class AccountDatabase
         CREATE TABLE IF NOT EXISTS game_players (
             game_id TEXT NOT NULL, player_id TEXT NOT NULL, unit_id TEXT NOT NULL, team INTEGER NOT NULL,
             connection TEXT NOT NULL, host TEXT NOT NULL, left_game INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (game_id, player_id));
+        CREATE TABLE IF NOT EXISTS friends (
+            player_id TEXT NOT NULL, friend_id TEXT NOT NULL, created TEXT NOT NULL, PRIMARY KEY (player_id, friend_id));
+        CREATE TABLE IF NOT EXISTS friend_requests (
+            sender TEXT NOT NULL, receiver TEXT NOT NULL, created TEXT NOT NULL, expires TEXT NOT NULL, PRIMARY KEY (sender, receiver));
+        CREATE INDEX IF NOT EXISTS friend_requests_receiver ON friend_requests (receiver);
+        CREATE TABLE IF NOT EXISTS friend_links (token TEXT PRIMARY KEY, player_id TEXT NOT NULL UNIQUE);
+        CREATE TABLE IF NOT EXISTS parties (id TEXT PRIMARY KEY, leader TEXT NOT NULL, created TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS party_members (
+            player_id TEXT PRIMARY KEY, party_id TEXT NOT NULL, character_id TEXT NOT NULL, ready INTEGER NOT NULL, joined TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS party_members_party ON party_members (party_id);
+        CREATE TABLE IF NOT EXISTS party_invites (
+            sender TEXT NOT NULL, receiver TEXT NOT NULL, party_id TEXT NOT NULL, created TEXT NOT NULL, expires TEXT NOT NULL,
+            PRIMARY KEY (sender, receiver));
+        CREATE INDEX IF NOT EXISTS party_invites_receiver ON party_invites (receiver);
         """;
 
     private readonly string _connectionString;

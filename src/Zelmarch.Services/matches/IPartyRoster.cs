@@ -7,12 +7,8 @@ public interface IPartyRoster
     PartyMembers? PartyOf(string playerId);
 }
 
-/// <summary>A party: its id, its leader and every member, the leader among them.</summary>
-public sealed record PartyMembers(string Id, string Leader, IReadOnlyList<string> Members);
-
-/// <summary>The roster while the services keep no parties: everyone plays alone.</summary>
-public sealed class NoParties : IPartyRoster
-{
-    // TODO(#18): answer from the parties the party service keeps.
-    public PartyMembers? PartyOf(string playerId) => null;
-}
+/// <summary>
+/// A party: its id, its leader and every member, the leader among them, with the soldiers members have chosen in the
+/// party (a member missing there plays its current soldier).
+/// </summary>
+public sealed record PartyMembers(string Id, string Leader, IReadOnlyList<string> Members, IReadOnlyDictionary<string, string>? Characters = null);

@@ -3,7 +3,7 @@ using Zelmarch.Services.Content;
 
 namespace Zelmarch.Services.Matches;
 
-/// <summary>Registers online play: the queue, the matches with their servers, and the matchmaker that runs them.</summary>
+/// <summary>Registers online play: the queue, the matches with their servers, and the matchmaker that runs them (parties come from the social services).</summary>
 public static class MatchesSetup
 {
     public static IServiceCollection AddMatches(this IServiceCollection services, ContentFolder content)
@@ -11,7 +11,6 @@ public static class MatchesSetup
         services.AddSingleton<MatchQueue>();
         services.AddSingleton(s => new GameRegistry(s.GetRequiredService<AccountDatabase>(), s.GetRequiredService<TimeProvider>()));
         services.AddSingleton(new MatchContent(content));
-        services.AddSingleton<IPartyRoster, NoParties>();
         services.AddSingleton<MatchService>();
         services.AddHostedService(s => s.GetRequiredService<MatchService>());
         return services;

@@ -68,7 +68,7 @@ public static partial class QueueRoutes
             id = "party:" + party.Id;
             foreach (var member in party.Members.Where(m => m != player))
             {
-                members.Add(Member(store, title, member, host));
+                members.Add(Member(store, title, member, party.Characters?.GetValueOrDefault(member), host));
             }
         }
 
@@ -105,12 +105,15 @@ public static partial class QueueRoutes
         return JsonBody.Of(new JsonObject { ["status"] = "ok" });
     }
 
-    /// <summary>A party member as the leader's join queues it: with the soldier it has chosen, heard on every socket it holds.</summary>
-    private static QueuedPlayer Member(AccountStore store, TitleContent title, string member, string host)
+    /// <summary>
+    /// A party member as the leader's join queues it: with the soldier it has chosen in the party, else its current
+    /// one, heard on every socket it holds.
+    /// </summary>
+    private static QueuedPlayer Member(AccountStore store, TitleContent title, string member, string? partyChoice, string host)
     {
         var characters = store.GetCharacters(member);
         var (entries, _) = store.GetUserData(member, readOnly: false, [AccountSetup.CurrentUnitId], publicOnly: false);
-        var chosen = entries.Count > 0 ? entries[0].Value.Trim('"') : null;
+        var chosen = characters.Any(c => c.Id == partyChoice) ? partyChoice : entries.Count > 0 ? entries[0].Value.Trim('"') : null;
         var soldier = characters.FirstOrDefault(c => c.Id == chosen) ?? characters.FirstOrDefault()
             ?? throw MatchFault.BadRequest($"party member {member} has no soldier");
         return new QueuedPlayer(member, soldier.Id, string.Empty, host, RoleOf(title, soldier.Type));

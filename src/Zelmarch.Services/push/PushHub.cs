@@ -28,7 +28,8 @@ public sealed class PushHub : IPushSender
         }
     }
 
-    public void Remove(PushConnection connection)
+    /// <summary>Removes the connection; true when it was the player's last.</summary>
+    public bool Remove(PushConnection connection)
     {
         lock (gate)
         {
@@ -39,12 +40,14 @@ public sealed class PushHub : IPushSender
 
             if (byPlayer.TryGetValue(connection.PlayFabId, out var list))
             {
-                list.Remove(connection);
-                if (list.Count == 0)
+                if (list.Remove(connection) && list.Count == 0)
                 {
                     byPlayer.Remove(connection.PlayFabId);
+                    return true;
                 }
             }
+
+            return false;
         }
     }
 

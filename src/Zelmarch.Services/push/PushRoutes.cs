@@ -11,7 +11,6 @@ public static class PushRoutes
     {
         services.AddSingleton<PushHub>();
         services.AddSingleton<IPushSender>(s => s.GetRequiredService<PushHub>());
-        services.AddSingleton<IFriendPresence, NoFriends>();
         return services;
     }
 
@@ -41,8 +40,10 @@ public static class PushRoutes
 
         var hub = context.RequestServices.GetRequiredService<PushHub>();
         var friends = context.RequestServices.GetRequiredService<IFriendPresence>();
+        var watchers = context.RequestServices.GetServices<IPresenceWatcher>().ToList();
+        var logger = context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger<PushSession>();
         var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var session = new PushSession(socket, hub, friends, playFabId, query["device"].ToString(), timings);
+        var session = new PushSession(socket, hub, friends, watchers, playFabId, query["device"].ToString(), timings, logger);
         // Stopping the services ends every socket at once instead of waiting for the clients to leave.
         var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
         using var ended = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);

@@ -9,7 +9,8 @@ namespace Zelmarch.Services.Push;
 /// Serves one accepted socket: the open packet, the namespace handshake, pings, and the client's one request,
 /// until the client leaves or stops pinging.
 /// </summary>
-public sealed class PushSession(WebSocket socket, PushHub hub, IFriendPresence friends, string playFabId, string device, PushTimings timings)
+public sealed partial class PushSession(WebSocket socket, PushHub hub, IFriendPresence friends, IReadOnlyList<IPresenceWatcher> watchers, string playFabId,
+    string device, PushTimings timings, ILogger<PushSession> logger)
 {
     /// <summary>Longest packet a client may send; its only request is a few bytes long.</summary>
     private const int MaxPacket = 16 * 1024;
@@ -43,12 +44,31 @@ public sealed class PushSession(WebSocket socket, PushHub hub, IFriendPresence f
         }
         finally
         {
-            if (connection is not null)
+            if (connection is not null && hub.Remove(connection))
             {
-                hub.Remove(connection);
+                await TellWatchersAsync(online: false);
             }
         }
     }
+
+    /// <summary>Tells the watchers the player came or went; a failing watcher costs the socket nothing.</summary>
+    private async Task TellWatchersAsync(bool online)
+    {
+        foreach (var watcher in watchers)
+        {
+            try
+            {
+                await (online ? watcher.ConnectedAsync(playFabId) : watcher.DisconnectedAsync(playFabId));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                LogWatcherFailed(logger, playFabId, e);
+            }
+        }
+    }
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Reporting the presence of {Player} failed")]
+    private static partial void LogWatcherFailed(ILogger logger, string player, Exception e);
 
     private async Task<bool> HandleAsync(PushConnection link, string text, CancellationToken aborted)
     {
@@ -72,6 +92,11 @@ public sealed class PushSession(WebSocket socket, PushHub hub, IFriendPresence f
             foreach (var old in older)
             {
                 await old.SendAsync(PushPacket.Event("logged out", new { device }), aborted);
+            }
+
+            if (older.Count == 0)
+            {
+                await TellWatchersAsync(online: true);
             }
 
             return true;

@@ -10,6 +10,18 @@ namespace Zelmarch.Tests.Services;
 /// <summary>Every route of the services is public by design or asks for a ticket; the ones that ask refuse a bad one.</summary>
 public class RouteSafetyTests
 {
+    /// <summary>The friend and party routes, every one for the ticket's own player.</summary>
+    public static readonly string[] SocialRoutes =
+    [
+        "GET /brenlow/v4/friend/me", "DELETE /brenlow/v4/friend/me", "GET /brenlow/v4/friend/me/limit",
+        "GET /brenlow/v4/friend/me/friendlink", "POST /brenlow/v4/friend/me/friendlink",
+        "POST /brenlow/v4/friendrequest/me", "DELETE /brenlow/v4/friendrequest/me", "GET /brenlow/v4/friendrequest/me/{which}",
+        "GET /brenlow/v4/party/me", "DELETE /brenlow/v4/party/me/{member}", "POST /brenlow/v4/party/me/me/ready",
+        "DELETE /brenlow/v4/party/me/me/ready", "PUT /brenlow/v4/party/me/me/character",
+        "POST /brenlow/v4/partyinvite/me", "PUT /brenlow/v4/partyinvite/me", "DELETE /brenlow/v4/partyinvite/me",
+        "GET /brenlow/v4/partyinvite/me/RECEIVED",
+    ];
+
     /// <summary>Routes anyone may call: pings, content, public tables, the queue screen's head counts, signing in, and the pages of mailed one-time links.</summary>
     private static readonly string[] Public =
     [
@@ -24,7 +36,7 @@ public class RouteSafetyTests
 
     /// <summary>
     /// Routes that take a ticket (or a game server's key); the PlayFab calls each say whether they do, and have their
-    /// own table; the match routes have theirs in the match tests.
+    /// own table; the match routes have theirs in the match tests, the friend and party routes in the social tests.
     /// </summary>
     private static readonly string[] Guarded =
     [
@@ -34,7 +46,9 @@ public class RouteSafetyTests
         "DELETE /ambrisk/v3/inputs/{version}/{user}", "DELETE /ambrisk/v3/inputs/{version}/{party}/{user}",
         "GET /brenlow/v4/gameserver", "POST /brenlow/v4/game/{id}/ready", "POST /brenlow/v4/game/{id}/start", "POST /brenlow/v4/game/{id}/end",
         "GET /brenlow/v4/currentGame", "DELETE /brenlow/v4/currentGame", "GET /brenlow/v4/game/{id}",
+        .. SocialRoutes,
     ];
+
 
     [Fact]
     public async Task Every_route_is_either_public_by_design_or_guarded()

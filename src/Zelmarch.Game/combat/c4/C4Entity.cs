@@ -141,8 +141,11 @@ public sealed class C4Entity : NetworkEntity, IDamagableObject
         }
     }
 
+    /// <summary>The mixer group of the charge's sounds, so that the sound setting and the mix reach them too.</summary>
+    public AudioMixerGroup? MixerGroup { get; set; }
+
     /// <summary>Plays a clip once at the charge, on a pooled source.</summary>
-    public void PlaySound(AudioClip? clip) => PooledSound.PlayOnce(clip, SceneObject.Transform.Position, null, OwnSource);
+    public void PlaySound(AudioClip? clip) => PooledSound.PlayOnce(clip, SceneObject.Transform.Position, MixerGroup, OwnSource);
 
     protected override void OnStarted()
     {

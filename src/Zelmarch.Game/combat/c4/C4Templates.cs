@@ -83,6 +83,7 @@ public static class C4Templates
             _armingAudioResource = AudioResourceGroup.FromBundle(bundle, "c4_arm"),
             _triggerAudioResource = AudioResourceGroup.FromBundle(bundle, "c4_pickup"),
             OwnSource = source,
+            MixerGroup = ExplosionTemplates.Group(ExplosionTemplates.AbilitiesGroup),
         };
         var beep = new TeamBeepPicker
         {
