@@ -164,7 +164,8 @@ public abstract class ThrowableAbilityUIController : AbilityUIController, IAbili
 
     private SceneObject? Take(string id)
     {
-        var taken = pooler?.GetPooledObject(id, false);
+        // The base's set-up can run before this class's injection has kept the pooler.
+        var taken = (pooler ??= GlobalObjectPooler.Current)?.GetPooledObject(id, false);
         taken?.SetActive(false);
         return taken;
     }
