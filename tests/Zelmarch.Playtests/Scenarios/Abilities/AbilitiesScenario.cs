@@ -46,6 +46,7 @@ public partial class AbilitiesScenario : Scenario
         ("charges", Charges),
         ("barrier", Barrier),
         ("spy-plane", SpyPlane),
+        ("c4", C4),
     ];
 
     /// <summary>The player's ability entity made anew by the server with this id, and the button bound to it once shown.</summary>

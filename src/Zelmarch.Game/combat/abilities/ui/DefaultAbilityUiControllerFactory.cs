@@ -24,8 +24,7 @@ public sealed class DefaultAbilityUiControllerFactory : AbilityUiControllerFacto
             case AbilityType.Grenade:
                 return _container.Instantiate<Quennet.Zel.Ability.Throwable.GrenadeAbilityUIController>(param2, param3);
             case AbilityType.C4:
-                // TODO(#14): the charge's controller, with its deploy and detonate pictures and its throw preview.
-                return null;
+                return _container.Instantiate<Quennet.Zel.Ability.C4.C4AbilityUIController>(param2, param3);
             default:
                 return _container.Instantiate<ClassicAbilityUIController>(param2, param3);
         }
