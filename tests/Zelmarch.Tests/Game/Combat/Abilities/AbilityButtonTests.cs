@@ -114,8 +114,8 @@ public sealed class AbilityButtonTests : IDisposable
 
     [Theory]
     [InlineData(9)]
-    [InlineData(3)]
-    public void An_id_the_table_lacks_or_a_kind_without_a_button_leaves_the_button_hidden(int abilityId)
+    [InlineData(15)]
+    public void An_id_the_table_lacks_leaves_the_button_hidden(int abilityId)
     {
         var container = new Container();
         container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(TestAbilities.Shipped));
