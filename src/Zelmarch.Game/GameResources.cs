@@ -14,6 +14,7 @@ public static class GameResources
         World.WorldComponents.Register();
         Match.MatchComponents.Register();
         Character.SpottingComponents.Register();
+        TutorialComponents.Register();
         Match.MatchTemplates.Register();
         Combat.BulletTemplates.Register();
         Ability.Core.AbilityTemplates.Register();

@@ -58,6 +58,11 @@ public static class Schemas
         ],
         ["id"]);
 
+    public static readonly TableSchema Onboarding = new(
+        "onboarding",
+        [new("key", FieldType.Text), new("value", FieldType.Int)],
+        ["key"]);
+
     /// <summary>Every checked table; each must be among the sources.</summary>
-    public static readonly IReadOnlyList<TableSchema> All = [Units, UnitParameters, Weapons, WeaponParameters, BundleRequirements, QueueFeed, AbTesting, ActiveAbilities];
+    public static readonly IReadOnlyList<TableSchema> All = [Units, UnitParameters, Weapons, WeaponParameters, BundleRequirements, QueueFeed, AbTesting, ActiveAbilities, Onboarding];
 }

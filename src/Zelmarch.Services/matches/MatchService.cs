@@ -223,11 +223,15 @@ public sealed partial class MatchService : BackgroundService
         }
 
         // A player who no longer holds a push socket would never hear of the match, and its side would wait for it.
+        // A party's other members hear that it stopped queueing, as they do when the drop is seen first on the socket.
         foreach (var entry in queue.Snapshot())
         {
-            if (entry.Members.Any(m => !push.IsOnline(m.PlayerId)))
+            if (entry.Members.FirstOrDefault(m => !push.IsOnline(m.PlayerId)) is { } gone && queue.Leave(entry.Leader))
             {
-                queue.Leave(entry.Leader);
+                foreach (var other in entry.Members.Where(m => m.PlayerId != gone.PlayerId))
+                {
+                    await push.SendToPlayerAsync(other.PlayerId, "match: cancelled", new { user_id = gone.PlayerId });
+                }
             }
         }
 

@@ -21,6 +21,9 @@ public static class AgentActions
         ["shot"] = "a target (the picture's name)",
         ["read"] = "a target (a component's type name) and text (a property path)",
         ["stage"] = "a target (the stage's name)",
+        ["pointerdown"] = "a target or a point",
+        ["pointermove"] = "a target or a point",
+        ["pointerup"] = "a target or a point",
     };
 
     public static IAgentAction? Create(AgentRequest r, out string? error)
@@ -45,6 +48,9 @@ public static class AgentActions
             "read" when !string.IsNullOrEmpty(r.Target) && !string.IsNullOrEmpty(r.Text) => new ReadAction(r.Target, r.Text),
             "stage" when !string.IsNullOrEmpty(r.Target) => new StageAction(r.Target, r.Text),
             "stats" => new StatsAction(r.Target == "collect"),
+            "pointerdown" when at is { } a => new PointerAction(a, InputEventKind.PointerDown, r.Pointer),
+            "pointermove" when at is { } a => new PointerAction(a, InputEventKind.PointerMove, r.Pointer),
+            "pointerup" when at is { } a => new PointerAction(a, InputEventKind.PointerUp, r.Pointer),
             "quit" => new QuitAction(),
             _ => null,
         };

@@ -20,6 +20,9 @@ public sealed record AgentRequest
 
     public int Steps { get; init; } = 10;
 
+    /// <summary>The pointer id of a pointer op: 0 the left mouse button, -1 the hover pointer, 3 and up fingers.</summary>
+    public int Pointer { get; init; }
+
     public float[]? Delta { get; init; }
 
     public string? Text { get; init; }

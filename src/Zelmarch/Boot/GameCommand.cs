@@ -19,6 +19,7 @@ public static class GameCommand
         var server = new Option<bool>("--server") { Description = "Run as a match's dedicated server: no window, configured by its environment, ending with the match" };
         var online = new Option<bool>("--online") { Description = "The battle button joins the matchmaking queue instead of a bot match" };
         var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
+        var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
             if (!PlayerData.IsValidProfile(r.GetValueOrDefault<string>()))
@@ -50,7 +51,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -67,6 +68,7 @@ public static class GameCommand
                 Verbose = r.GetValue(verbose),
                 Server = r.GetValue(server),
                 Online = r.GetValue(online),
+                SkipOnboarding = r.GetValue(skipOnboarding),
             });
         });
         return command;

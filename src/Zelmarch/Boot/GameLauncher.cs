@@ -17,6 +17,7 @@ public static class GameLauncher
             ServiceAddresses.UseServices(services);
         }
 
+        Config.SkipOnboarding = options.SkipOnboarding;
         if (options.Verbose)
         {
             Zelmarch.Engine.EngineLog.ConsoleLevel = Zelmarch.Engine.LogLevel.Info;

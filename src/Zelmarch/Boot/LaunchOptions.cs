@@ -31,4 +31,7 @@ public sealed record LaunchOptions
 
     /// <summary>Whether the engine's info lines go to the console as well as its warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Whether a new player goes to the lobby instead of the tutorial and the automatic first matches.</summary>
+    public bool SkipOnboarding { get; init; }
 }

@@ -119,6 +119,13 @@ public sealed class Game : IDisposable
 
     public void KeyDown(Key key) => Do(new AgentRequest { Op = "keydown", Key = key.ToString() });
 
+    /// <summary>One raw pointer event at a screen point: a finger (ids from 3) or a mouse button going down, moving or lifting.</summary>
+    public void PointerDown(int pointer, Vector2 at) => Do(new AgentRequest { Op = "pointerdown", Pointer = pointer, Point = [at.X, at.Y] });
+
+    public void PointerMove(int pointer, Vector2 at) => Do(new AgentRequest { Op = "pointermove", Pointer = pointer, Point = [at.X, at.Y] });
+
+    public void PointerUp(int pointer, Vector2 at) => Do(new AgentRequest { Op = "pointerup", Pointer = pointer, Point = [at.X, at.Y] });
+
     public void KeyUp(Key key) => Do(new AgentRequest { Op = "keyup", Key = key.ToString() });
 
     /// <summary>Waits until a visible control has this label or name, or an active component has this type name.</summary>

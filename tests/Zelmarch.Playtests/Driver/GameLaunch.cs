@@ -37,4 +37,7 @@ public sealed record GameLaunch
 
     /// <summary>More arguments for the game, after the driver's own.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
+
+    /// <summary>Whether a new player meets the tutorial and the automatic first matches; else the game opens on the lobby.</summary>
+    public bool Onboarding { get; init; }
 }

@@ -62,6 +62,11 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
 
+        if (!launch.Onboarding)
+        {
+            start.ArgumentList.Add("--skip-onboarding");
+        }
+
         // The game finds its user-data folder here, so a playtest never touches a player's own data.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(launch.WorkFolder, "data");
         foreach (var (name, value) in launch.Environment)

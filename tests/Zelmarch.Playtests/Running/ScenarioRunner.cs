@@ -44,6 +44,7 @@ public static class ScenarioRunner
             Height = scenario.Height,
             ExpectedErrors = scenario.ExpectedErrors,
             ServicesArguments = scenario.ServicesArguments(work),
+            Onboarding = scenario.Onboarding,
         };
         var clock = Stopwatch.StartNew();
         string? failure = null;

@@ -19,7 +19,7 @@ public sealed class FirstRunScenario : SessionScenario
     /// <summary>The lobby's tabs that have a page, by the label of their button and the name of their page.</summary>
     private static readonly (string Tab, string Page)[] Tabs =
     [
-        // TODO(#17): the leaderboard tab, once it has a page.
+        ("LEADERBOARD", "Leaderboard tab"),
         ("SOLDIERS", "Soldier tab"),
         ("NEWS", "News tab"),
         ("SHOP", "Shop tab"),

@@ -28,6 +28,9 @@ public abstract class Scenario
     /// <summary>Whether it is played by hand, and so runs only when named, never in the run of them all.</summary>
     public virtual bool ByHand => false;
 
+    /// <summary>Whether a new player goes through the tutorial and the automatic first matches, as a real one does.</summary>
+    public virtual bool Onboarding => false;
+
     /// <summary>Arguments for the services the playtest starts, given its work folder.</summary>
     public virtual IReadOnlyList<string> ServicesArguments(string workFolder) => [];
 

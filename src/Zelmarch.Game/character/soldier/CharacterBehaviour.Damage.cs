@@ -5,6 +5,9 @@ using Log = Tamsil.Log.Log;
 /// <summary>The soldier's damage entry points: which damage counts, and the message that carries it to every peer.</summary>
 public abstract partial class CharacterBehaviour
 {
+    /// <summary>While it answers true, no damage takes the soldier's last point of life (a scripted soldier before its time).</summary>
+    public Func<bool>? KeepsLastLife { get; set; }
+
     /// <summary>
     /// Applies damage from the soldier with id <paramref name="sourceEntityId"/> and sends the hit to every peer. On a
     /// peer that is not the server only self-damage counts; a dead soldier takes none; a dead shooter's bullet does
@@ -31,6 +34,11 @@ public abstract partial class CharacterBehaviour
 
         var raw = Math.Min(damage, SoldierWire.MaxDamage);
         var life = Life;
+        if (KeepsLastLife?.Invoke() == true)
+        {
+            raw = Math.Min(raw, Math.Max(0, life - 1));
+        }
+
         var inflicted = Math.Min(raw, life);
         if (PlayerLife is { } lifePart)
         {

@@ -45,7 +45,11 @@ public sealed partial class RaycastBullet
             }
             else if (target.Tag == TutorialTargetTag)
             {
-                // TODO(#15): hand the collider to TutorialTargetController.CheckHit while a tutorial runs.
+                if (GameSessionModel is { RunningTutorial: true })
+                {
+                    TutorialTargetController.Instance?.CheckHit(hit.Collider);
+                }
+
                 OnHitLevel(hit);
             }
             else if (target.Tag == BarrierTag)

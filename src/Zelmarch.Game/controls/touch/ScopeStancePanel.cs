@@ -137,7 +137,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     /// <summary>A short tap flips the scope; a longer press does nothing.</summary>
     public void ScopeClick()
     {
-        if (now - LastPointerDown <= ClickTimeout && _character is { } soldier)
+        if (now - LastPointerDown <= ClickTimeout && !Locked(ScopeButton) && _character is { } soldier)
         {
             soldier.SetScoped(!soldier.IsScoped);
         }
@@ -173,8 +173,6 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
         if (RunningTutorial)
         {
-            // TODO(#15): also follow the tutorial controller's ControlsUpdated (its locks on the scope and stance
-            // buttons' hit flags) and take the stage from its GetStageToRun, once the tutorial match is built.
             TutorialEvent.Event += onTutorialEvent;
         }
 
@@ -200,7 +198,10 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     private bool RunningTutorial => _gameSessionModel is { RunningTutorial: true };
 
     // The tutorial's turning stage lets no stance change through, but the tap still opens the double-tap window.
-    private bool StanceChangesAllowed => !(RunningTutorial && CurrentStage == TutorialStageKey.Turn);
+    // A button the tutorial locks (its hit flag off) is locked for the taps that stand in for it too.
+    private bool StanceChangesAllowed => !(RunningTutorial && CurrentStage == TutorialStageKey.Turn) && !Locked(StanceButton);
+
+    private static bool Locked(ControlElement? button) => button?.GetComponent<Graphic>() is { RaycastTarget: false };
 
     private void StanceTap(PointerEventData? data)
     {
@@ -220,7 +221,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     private IEnumerator TrackStageNextFrame()
     {
         yield return null;
-        CurrentStage = Tutorial.currentStageKey;
+        CurrentStage = Tutorial.Current?.GetStageToRun()?.Key ?? Tutorial.currentStageKey;
     }
 
     private IEnumerator UpdateNextFrame()

@@ -93,6 +93,9 @@ public static class Config
 
     public static bool SkipBotMatch { get; set; }
 
+    /// <summary>A new player opens on the lobby: no tutorial and no automatic first matches (for tests of the lobby and matches).</summary>
+    public static bool SkipOnboarding { get; set; }
+
     /// <summary>The account pages of the production environment, a site of their own.</summary>
     public static string ACCOUNT_PAGES_URL { get; set; } = "https://accounts.zelmarch.example";
 
@@ -110,6 +113,7 @@ public static class Config
         IGNORE_MAINTENANCE = false;
         DebugColliders = false;
         SkipBotMatch = false;
+        SkipOnboarding = false;
     }
 
     private static System.Version ReadBaseVersion()

@@ -38,7 +38,9 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     private bool subscribed;
     private bool _gameFound;
     private bool _requestingMatch;
+    private bool _autoQueuePending;
     private float _timer;
+    private OnboardingSessionTracker? onboarding;
 
     public CombatStartupManager(GameNetwork gameNetwork, SignalBus signalBus, ICombatSessionModel combatSession, IGameSessionModel gameSession)
     {
@@ -97,6 +99,12 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     [Inject(Optional = true)]
     public INotificationsService? Notifications { get; set; }
 
+    [Inject(Optional = true)]
+    public Container? Container { get; set; }
+
+    /// <summary>The new player's onboarding: made through the container on first use.</summary>
+    public OnboardingSessionTracker Onboarding => onboarding ??= Container?.Instantiate<OnboardingSessionTracker>() ?? new OnboardingSessionTracker();
+
     /// <summary>The clock the fake queue waits on; the engine's game time.</summary>
     public Func<float> Now { get; set; } = static () => Runtime.Current?.Clock.Time ?? 0f;
 
@@ -115,6 +123,13 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public void Tick()
     {
+        if (_autoQueuePending)
+        {
+            // Once the lobby has ticked, so that everything the queue's request reaches is in place.
+            _autoQueuePending = false;
+            Onboarding.StartAutoQueue();
+        }
+
         switch (State)
         {
             case GameStartState.RequestingMatch when _gameFound:
@@ -156,7 +171,12 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public void ApplicationPause(bool paused)
     {
-        // TODO(#15): on resume in the lobby, after an automatic queue, queue again (OnboardingSessionTracker.StartAutoQueue).
+        // Back in the lobby after an automatic queue, a player who still owes forced games is queued again.
+        if (!paused && onboarding is { HasAutoQueueStarted: true } tracker && !gameNetwork.IsStarted && State == GameStartState.Inactive
+            && tracker.NeedsAutoQueue && tracker.CanAutoQueue)
+        {
+            tracker.StartAutoQueue();
+        }
     }
 
     public void StartBattleGame()
@@ -209,10 +229,9 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public void RunTutorial()
     {
-        // TODO(#15): reset the tutorial's progress through the onboarding tracker (refused while a match runs) and take
-        // the tutorial map from the bundle requirements.
+        Onboarding.ResetTutorial();
         SetNotifications(false);
-        gameSession.GameInfo.Map = "tutorial";
+        gameSession.GameInfo.Map = Onboarding.GetTutorialMapName();
         gameSession.GameInfo.TimeLimit = 0;
         gameSession.RunningTutorial = true;
         gameNetwork.StartSinglePlayer();
@@ -232,21 +251,35 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public void ResetOnboarding()
     {
-        // TODO(#15): OnboardingSessionTracker.ResetOnboarding (the prompted games back to 0).
+        OnboardingSessionTracker.ResetOnboarding();
     }
 
     public void TriggerOnboardingEvents()
     {
-        if (AccountUserData is not { } account || account.HasCompletedOnboarding())
+        if (Config.SkipOnboarding || AccountUserData is not { } account || account.HasCompletedOnboarding())
         {
             return;
         }
 
-        // TODO(#15): the tutorial for a player who has not completed it, then the automatic queue while the onboarding
-        // tracker asks for forced games, else mark onboarding complete.
+        if (!account.HasCompletedTutorial())
+        {
+            RunTutorial();
+            return;
+        }
+
+        var tracker = Onboarding;
+        if (tracker.NeedsAutoQueue)
+        {
+            // A busy download queue with no map here yet waits for the next visit to the lobby.
+            _autoQueuePending = tracker.CanAutoQueue;
+            return;
+        }
+
+        tracker.SetOnboardingComplete();
     }
 
-    public bool HasFinishedOnboarding() => AccountUserData?.HasCompletedOnboarding() ?? true;
+    public bool HasFinishedOnboarding() =>
+        AccountUserData is not { } account || !Onboarding.NeedsAutoQueue || account.HasCompletedOnboarding();
 
     // The server scene's container declares none of the queue's signals: there is nothing to hear.
     private void Subscribe()

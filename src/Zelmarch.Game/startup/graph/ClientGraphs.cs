@@ -91,7 +91,7 @@ public static class ClientGraphs
         Table<SceneMaterials>("SceneMaterials"),
         Table<Quennet.Zel.Ability.Core.Abilities>("Abilities"),
         Table<ForbiddenWords>("ForbiddenWords"),
-        // TODO(#15): the "OnboardingConfig" table task, once the onboarding table exists.
+        Table<OnboardingConfig>("OnboardingConfig"),
     ];
 
     private static StartupTaskSpec Row<T>(string id, params string[] dependsOn)

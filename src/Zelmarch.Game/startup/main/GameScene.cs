@@ -79,6 +79,12 @@ public sealed class GameScene : Component
     /// <summary>The match's interface, made when the map has loaded; none leaves the match without one.</summary>
     public ObjectTemplate? CombatScreenTemplate { get; init; } = Quennet.Zel.Hud.CombatScreenLayout.Template;
 
+    /// <summary>The tutorial's canvas and script, made over the match screen when a tutorial match has loaded.</summary>
+    public ObjectTemplate? TutorialTemplate { get; init; } = TutorialLayout.Template;
+
+    /// <summary>The running tutorial's root, in a tutorial match.</summary>
+    public SceneObject? TutorialRoot { get; private set; }
+
     /// <summary>The combat screen of the running match, once its map has loaded.</summary>
     public SceneObject? CombatScreen { get; private set; }
 
@@ -108,6 +114,12 @@ public sealed class GameScene : Component
         if (string.IsNullOrEmpty(session.GameInfo.GameID))
         {
             combatStartup?.TriggerOnboardingEvents();
+            if (session.RunningTutorial)
+            {
+                // The lobby's arrival popups wait for the lobby: the training match starts straight away.
+                actions.RaiseDisabledFlag(ActionsQueueDisableFlag.InGame);
+            }
+
             return;
         }
 
@@ -210,7 +222,11 @@ public sealed class GameScene : Component
     // The map is in on this peer: the match's interface comes up, its components injected from the scene's container.
     private void OnLoadGame(GameManager? game)
     {
-        // TODO(#15): activate the tutorial's root.
+        if (session.RunningTutorial && TutorialTemplate is not null && !TutorialRoot.Exists())
+        {
+            TutorialRoot = TutorialTemplate.Instantiate(null, container);
+        }
+
         if (CombatScreenTemplate is null || CombatScreen.Exists())
         {
             return;

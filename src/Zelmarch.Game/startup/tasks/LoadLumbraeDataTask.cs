@@ -20,7 +20,8 @@ public sealed class LoadLumbraeDataTask(
     SceneMaterials sceneMaterials,
     ABTestingRepo abTestingRepo,
     ForbiddenWords forbiddenWords,
-    Quennet.Zel.Ability.Core.Abilities abilities) : BootstrapTask
+    Quennet.Zel.Ability.Core.Abilities abilities,
+    OnboardingConfig onboardingConfig) : BootstrapTask
 {
     public override IPromise Run()
     {
@@ -47,7 +48,7 @@ public sealed class LoadLumbraeDataTask(
         abTestingRepo.Load();
         abilities.Load();
         forbiddenWords.Load();
-        // TODO(#15): OnboardingConfig, last, once the onboarding table exists.
+        onboardingConfig.Load();
 
         // Completes, unlike a task nothing waits on would need to: a caller that awaits it is not left hanging.
         result.Resolve();

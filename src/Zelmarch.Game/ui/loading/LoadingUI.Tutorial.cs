@@ -28,8 +28,7 @@ public sealed partial class LoadingUI
                 case 0:
                     accountUserData.UpdateOnboardingValue(false);
                     accountUserData.UpdateTutorialValue(false);
-
-                    // TODO(#15): OnboardingSessionTracker.ResetPromptedGames, once the onboarding session exists.
+                    OnboardingSessionTracker.ResetPromptedGames();
                     break;
             }
         }

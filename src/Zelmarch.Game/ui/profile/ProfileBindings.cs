@@ -20,6 +20,7 @@ public static class ProfileBindings
             if (root.GetComponent<OverlayViewManager>() is { } overlays)
             {
                 overlays.OverlayPrefabs.AddRange(ProfilePopupTemplates.All);
+                overlays.OverlayPrefabs.Add(LeaderboardLayout.ComparisonTemplate);
             }
         }
 
@@ -45,5 +46,10 @@ public static class ProfileBindings
         container.Bind<RegisterEmailPopupViewModel>().AsTransient();
         container.Bind<ChangeEmailPopupViewModel>().AsTransient();
         container.BindSignalToCommand<ShowUserScreenSignal, ShowUserScreenCommand>();
+
+        // One board view model for the scene: its rows are what the list shows, whichever row asks.
+        container.Bind<LeaderboardViewModel>().AsSingle();
+        container.Bind<LeaderboardTabViewModel>().AsTransient();
+        container.Bind<StatComparisonOverlayViewModel>().AsTransient();
     }
 }

@@ -21,6 +21,9 @@ public static class AbilityStages
     private const float RadToDeg = 57.29578f;
 
     private static CharacterBehaviour? target;
+    private static CharacterBehaviour? shooter;
+    private static int hitsByPlayer;
+    private static int hitsByOthers;
 
     public static void Register(Action<string, Func<StageContext, string>> add)
     {
@@ -131,7 +134,26 @@ public static class AbilityStages
         if (target is not { } enemy || !enemy.Exists() || enemy.IsDead)
         {
             enemy = target = CoreStages.Nearest(context, player);
+            shooter = player;
+            hitsByPlayer = hitsByOthers = 0;
+            if (enemy.PlayerLife is { } hit)
+            {
+                // Team-mates may fire at it too: only the player's own rounds count for the check.
+                hit.OnHit += (_, e) =>
+                {
+                    if (e.GetDamageData()?.From == shooter)
+                    {
+                        hitsByPlayer++;
+                    }
+                    else
+                    {
+                        hitsByOthers++;
+                    }
+                };
+            }
         }
+
+        hitsByPlayer = hitsByOthers = 0;
 
         if (enemy is BotBehaviour bot)
         {
@@ -152,9 +174,9 @@ public static class AbilityStages
         return string.Create(CultureInfo.InvariantCulture, $"fired at {enemy.Name} {(aside ? "clear of" : "behind")} the barrier, {Vector3.Distance(player.Transform.Position, enemy.Transform.Position):0.0} m off");
     }
 
-    /// <summary>The barrier's target: its life, and whether it still stands.</summary>
+    /// <summary>The barrier's target: the hits it took from the player's rounds since the last volley, and from others'.</summary>
     private static string BarrierTarget(StageContext context) => target is { } enemy && enemy.Exists()
-        ? string.Create(CultureInfo.InvariantCulture, $"{enemy.Name} life {enemy.PlayerLife?.Life ?? 0} of {enemy.PlayerLife?.MaxLife ?? 0}, {(enemy.IsDead ? "dead" : "alive")}")
+        ? string.Create(CultureInfo.InvariantCulture, $"{enemy.Name} hits by the player {hitsByPlayer}, by others {hitsByOthers}; life {enemy.PlayerLife?.Life ?? 0} of {enemy.PlayerLife?.MaxLife ?? 0}, {(enemy.IsDead ? "dead" : "alive")}")
         : throw new StageNotReadyException("no target: stage barrier-shots first");
 
     private static Vector3 Flat(Vector3 direction)

@@ -4,8 +4,8 @@ using Zelmarch.Playtests.Driver;
 namespace Zelmarch.Playtests.Scenarios.Abilities;
 
 /// <summary>
-/// A barrier stops bullets: the player places a barrier with the button, an enemy stands behind it and takes the
-/// player's rounds unhurt; stood aside, clear of it, the same rounds hurt it.
+/// A barrier stops bullets: the player places a barrier with the button, an enemy stands behind it and none of the
+/// player's rounds reach it; stood aside, clear of it, the same rounds hit it.
 /// </summary>
 public partial class AbilitiesScenario
 {
@@ -35,7 +35,7 @@ public partial class AbilitiesScenario
             Pause(game, 0.8f);
             var behind = game.Stage("barrier-target");
             game.Note("barrier: " + behind);
-            if (!FullLife(behind))
+            if (PlayerHits(behind) > 0)
             {
                 throw new PlaytestFailure("a round went through the barrier: " + behind);
             }
@@ -49,7 +49,7 @@ public partial class AbilitiesScenario
             Pause(game, 0.8f);
             var aside = game.Stage("barrier-target");
             game.Note("barrier: " + aside);
-            hurt = !FullLife(aside);
+            hurt = PlayerHits(aside) > 0;
         }
 
         if (!hurt)
@@ -72,12 +72,11 @@ public partial class AbilitiesScenario
             && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var models) && models == barriers;
     }
 
-    // "NAME life L of M, alive"
-    private static bool FullLife(string line)
+    // "NAME hits by the player N, by others M; ..."
+    private static int PlayerHits(string line)
     {
-        var words = line.Split(' ');
-        var at = Array.IndexOf(words, "life");
-        return at >= 0 && at + 3 < words.Length
-            && int.Parse(words[at + 1], CultureInfo.InvariantCulture) == int.Parse(words[at + 3].TrimEnd(','), CultureInfo.InvariantCulture);
+        const string Key = "hits by the player ";
+        var at = line.IndexOf(Key, StringComparison.Ordinal);
+        return at < 0 ? throw new PlaytestFailure("no hit count in: " + line) : int.Parse(line[(at + Key.Length)..].Split(',')[0], CultureInfo.InvariantCulture);
     }
 }

@@ -54,7 +54,7 @@ public sealed class BakeOutputTests : IDisposable
         var result = content.Bake();
 
         Assert.Equal(
-            ["ab_testing", "active_abilities", "bundle_requirements", "localisation", "queue_feed", "unit_parameters", "units", "weapon_parameters", "weapons"],
+            ["ab_testing", "active_abilities", "bundle_requirements", "localisation", "onboarding", "queue_feed", "unit_parameters", "units", "weapon_parameters", "weapons"],
             Directory.GetFiles(Out($"json/{result.Data}")).Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal));
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(File.ReadAllText(content.Source("tables/units.json"))), Json($"json/{result.Data}/units.json")));
         var hint = Json($"json/{result.Data}/localisation.json").AsArray().Single(r => (string)r!["key"]! == "hint_cover")!;
@@ -204,7 +204,7 @@ public sealed class BakeOutputTests : IDisposable
 
         BakeJob.Run(content.Options(), log.Add);
 
-        Assert.Equal("[1/11] read 6 bundles and 9 tables", log[0]);
+        Assert.Equal("[1/11] read 6 bundles and 10 tables", log[0]);
         Assert.Contains("[5/11] bundle scopes: built, 1 assets", log);
         Assert.Contains("[9/11] bundle Android: built, dependencies of 6 bundles", log);
         Assert.StartsWith("[11/11] published commit ", log[^2], StringComparison.Ordinal);

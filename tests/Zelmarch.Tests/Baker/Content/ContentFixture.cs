@@ -70,6 +70,7 @@ internal sealed class ContentFixture : IDisposable
         Table(
             "active_abilities",
             new JsonObject { ["id"] = 1, ["ability_type"] = "grenade", ["charges"] = 3, ["cooldown_duration"] = 15, ["sprite_name"] = "hint", ["sprite_bundle"] = "sprites" });
+        Table("onboarding", new JsonObject { ["key"] = "forced_games_a", ["value"] = 1 }, new JsonObject { ["key"] = "forced_games_b", ["value"] = 2 });
     }
 
     public string Root { get; }

@@ -59,8 +59,17 @@ public sealed class TutorialMapTests(TutorialMapTests.Loaded loaded) : IClassFix
         scene.FindWithTag("CaptureZone", zones);
         Assert.Empty(zones);
 
-        var references = placed.Single(p => p.Type == "TutorialReferences");
-        var terrain = Resolve(references, "_terrainTransform");
+        // The game's own component once the game has taught the scene documents its types, else the placed data.
+        var made = scene.FindComponent<TutorialReferences>();
+        var references = made is null ? placed.Single(p => p.Type == "TutorialReferences") : null;
+        SceneObject Referenced(string member) => made is null ? Resolve(references!, member) : member switch
+        {
+            "leftTarget" => made.LeftTarget!,
+            "rightTarget" => made.RightTarget!,
+            _ => made._terrainTransform!.SceneObject,
+        };
+
+        var terrain = Referenced("_terrainTransform");
         Assert.Equal("Terrain", terrain.Name);
         Assert.Equal(new Vector3(-114.28f, 0f, -103.7f), terrain.Transform.Position, new Near(0.001f));
 
@@ -68,7 +77,7 @@ public sealed class TutorialMapTests(TutorialMapTests.Loaded loaded) : IClassFix
         var eye = at + new Vector3(0f, 1.6f, 0f);
         foreach (var (member, side) in new[] { ("leftTarget", -1f), ("rightTarget", 1f) })
         {
-            var target = Resolve(references, member).Transform.Position + new Vector3(0f, 0.7f, 0f);
+            var target = Referenced(member).Transform.Position + new Vector3(0f, 0.7f, 0f);
             var angle = MathF.Atan2(target.X - at.X, target.Z - at.Z) * 180f / MathF.PI;
             Assert.InRange(angle * side, 20f, 40f);
             Assert.False(world.Queries.Linecast(eye, target - (Vector3.Normalize(target - eye) * 1.2f), out var hit, Solid), $"{member} hidden by {Named(hit)}");

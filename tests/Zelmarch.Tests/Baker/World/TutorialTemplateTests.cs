@@ -61,6 +61,15 @@ public sealed class TutorialTemplateTests : IDisposable
         Assert.NotNull(marker.FindChild("Ring")!.GetComponent<MeshRenderer>()!.Mesh);
         Assert.Equal(WaypointMarker.ArrowStart, marker.FindChild("Arrow")!.Transform.LocalPosition);
         Assert.NotNull(marker.FindChild("Arrow")!.GetComponent<MeshRenderer>()!.Mesh);
+        // The game's own component once the game has taught the scene documents its types, else the placed data.
+        if (marker.GetComponent<TutorialMarker>() is { } made)
+        {
+            Assert.Same(marker.FindChild("Ring")!.Transform, made.WheelContainer);
+            Assert.Same(marker.FindChild("Arrow")!.Transform, made.ArrowTransform);
+            Assert.Same(gate, made.boxCollider);
+            return;
+        }
+
         var placed = Assert.Single(marker.GetComponents<PlacedComponent>());
         Assert.Equal("TutorialMarker", placed.Type);
         foreach (var member in new[] { "wheelContainer", "arrowTransform", "arrowSprite" })

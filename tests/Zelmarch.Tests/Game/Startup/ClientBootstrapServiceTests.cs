@@ -94,9 +94,9 @@ public sealed class ClientBootstrapServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Start.Normal, 31, new[] { "Init", "CheckSystem" })]
+    [InlineData(Start.Normal, 32, new[] { "Init", "CheckSystem" })]
     [InlineData(Start.AfterTutorial, 18, new[] { "Init", "CheckSystem" })]
-    [InlineData(Start.AfterMatch, 25, new[] { "Init", "CheckSystem" })]
+    [InlineData(Start.AfterMatch, 26, new[] { "Init", "CheckSystem" })]
     public void The_list_is_sorted_by_weight_and_the_first_pass_starts_only_the_tasks_without_dependencies(Start start, int count, string[] first)
     {
         var service = StartService(start);

@@ -17,14 +17,15 @@ public sealed class LoadLumbraeDataTaskTests : IDisposable
     {
         var c = rig.Rig.Container;
         c.Bind<Tamsil.Util.RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
-        foreach (var table in new[] { typeof(Weapons), typeof(WeaponParameters), typeof(Units), typeof(UnitParameters), typeof(NewsFeed), typeof(QueueMessageFeed), typeof(Rewards), typeof(SceneMaterials), typeof(Quennet.Zel.Ability.Core.Abilities), typeof(ForbiddenWords) })
+        foreach (var table in new[] { typeof(Weapons), typeof(WeaponParameters), typeof(Units), typeof(UnitParameters), typeof(NewsFeed), typeof(QueueMessageFeed), typeof(Rewards), typeof(SceneMaterials), typeof(Quennet.Zel.Ability.Core.Abilities), typeof(ForbiddenWords), typeof(OnboardingConfig) })
         {
             c.Bind(table).AsSingle();
         }
 
-        // Only the first and the last table of the order have a copy on this device.
+        // Only the first and the last two tables of the order have a copy on this device.
         VersionedData.Save("weapons", "[]", "7");
         VersionedData.Save("forbidden_words", """["heck"]""", "7");
+        VersionedData.Save("onboarding", """[{"key":"forced_games_a","value":1}]""", "7");
         var task = c.Instantiate<LoadLumbraeDataTask>();
 
         var result = task.Run();
@@ -33,6 +34,7 @@ public sealed class LoadLumbraeDataTaskTests : IDisposable
 
         Assert.Equal(PromiseState.Resolved, result.State);
         Assert.Equal(["heck"], c.Resolve<ForbiddenWords>().AllWords);
+        Assert.Equal(1, c.Resolve<OnboardingConfig>().GetValue("forced_games_a"));
         Assert.Empty(rig.Rig.Server.Gets);
     }
 }

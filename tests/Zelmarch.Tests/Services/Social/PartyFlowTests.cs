@@ -145,6 +145,9 @@ public sealed class PartyFlowTests
 
         Assert.Equal(HttpStatusCode.Forbidden, (await server.SendAsync(HttpMethod.Post, $"/ambrisk/v3/inputs/{MatchServer.Version}/party", b.Ticket, b.JoinBody())).Status);
         await OkAsync(server.SendAsync(HttpMethod.Post, $"/ambrisk/v3/inputs/{MatchServer.Version}/party", a.Ticket, a.JoinBody()));
+        // A second join (an all-ready party starts twice) is the same entry.
+        await OkAsync(server.SendAsync(HttpMethod.Post, $"/ambrisk/v3/inputs/{MatchServer.Version}/party", a.Ticket, a.JoinBody()));
+        Assert.Single(server.Matches.Queue.Snapshot());
         var entry = server.Matches.Queue.Find(b.Id);
         Assert.Same(entry, server.Matches.Queue.Find(a.Id));
         Assert.Equal([(a.Id, a.Unit), (b.Id, b.Unit)], entry!.Members.Select(m => (m.PlayerId, m.UnitId)));
@@ -154,6 +157,39 @@ public sealed class PartyFlowTests
         Assert.Equal(["match: cancelled " + b.Id, "party: ready " + b.Id], heard);
         Assert.Null(server.Matches.Queue.Find(a.Id));
         Assert.All((await Call(server, a, HttpMethod.Get, "party/me")).Body!["users"]!.AsArray(), u => Assert.False((bool)u!["ready"]!));
+    }
+
+    [Fact]
+    public async Task A_party_entry_the_matchmaker_drops_for_an_absent_member_is_cancelled_for_the_others()
+    {
+        await using var server = await MatchServer.StartAsync();
+        var a = await server.SignInAsync("a");
+        server.Matches.Queue.Join(new Zelmarch.Services.Matches.QueueEntry("party:p", a.Id,
+            [new(a.Id, a.Unit, a.Connection, "127.0.0.1", 'R'), new("gone", "unit", "", "127.0.0.1", 'R')], MatchServer.Version, [], null, server.Store.UtcNow));
+        await server.StepAsync();
+        Assert.Empty(server.Matches.Queue.Snapshot());
+        Assert.Equal(["match: cancelled gone"], await EventsAsync(a));
+    }
+
+    [Fact]
+    public async Task Friends_parties_and_invitations_outlive_a_restart()
+    {
+        await using var server = await MatchServer.StartAsync();
+        var a = await server.SignInAsync("a");
+        var b = await server.SignInAsync("b");
+        var c = await server.SignInAsync("c");
+        await OkAsync(Call(server, a, HttpMethod.Post, "friendrequest/me", new { friend_id = b.Id }));
+        await OkAsync(Call(server, b, HttpMethod.Post, "friendrequest/me", new { friend_id = a.Id }));
+        await OkAsync(Call(server, c, HttpMethod.Post, "partyinvite/me", new { friend_id = a.Id }));
+        await PartyAsync(server, a, b);
+        var invites = (await Call(server, a, HttpMethod.Get, "partyinvite/me/RECEIVED")).Body!.ToJsonString();
+        Assert.Contains(c.Id, invites, StringComparison.Ordinal);
+
+        await server.RestartAsync();
+        Assert.Equal(b.Id, (string)(await Call(server, a, HttpMethod.Get, "friend/me")).Body!["friends"]![0]!);
+        var party = (await Call(server, b, HttpMethod.Get, "party/me")).Body!;
+        Assert.Equal((a.Id, 2), ((string)party["leader"]!, party["users"]!.AsArray().Count));
+        Assert.Equal(invites, (await Call(server, a, HttpMethod.Get, "partyinvite/me/RECEIVED")).Body!.ToJsonString());
     }
 
     [Fact]

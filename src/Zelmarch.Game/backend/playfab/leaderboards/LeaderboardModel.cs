@@ -34,6 +34,9 @@ public sealed class LeaderboardModel
         list.AddRange(entries);
     }
 
+    /// <summary>Drops every board, so that each is fetched afresh when next asked for.</summary>
+    public void Clear() => lists.Clear();
+
     public void Clear(LeaderboardType type)
     {
         if (lists.TryGetValue(type, out var list))

@@ -31,7 +31,7 @@ public sealed class CommonPersistentInstaller : Installer
         Container.BindInterfacesAndSelfTo<Quennet.Zel.Ability.Core.Abilities>().AsSingle();
         Container.BindInterfacesAndSelfTo<ABTestingRepo>().AsSingle();
         Container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
-        // TODO(#15): bind OnboardingConfig.
+        Container.BindInterfacesAndSelfTo<OnboardingConfig>().AsSingle();
         Container.BindInterfacesAndSelfTo<NewsFeed>().AsSingle();
         Container.BindInterfacesAndSelfTo<QueueMessageFeed>().AsSingle();
     }

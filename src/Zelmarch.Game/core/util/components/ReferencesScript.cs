@@ -12,7 +12,8 @@ namespace Quennet.Zel.Core;
 /// </summary>
 public sealed class ReferencesScript : Component
 {
-    // TODO(#15): tutorialReference.
+    /// <summary>The tutorial map's references, while a tutorial runs.</summary>
+    public TutorialReferences? tutorialReference { get; set; }
 
     /// <summary>Layer masks, one bit per layer.</summary>
     public int CameraCollisionMask { get; set; }

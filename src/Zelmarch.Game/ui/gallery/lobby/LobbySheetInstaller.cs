@@ -48,6 +48,10 @@ public sealed class LobbySheetInstaller : Installer
 
     public SamplePushClient Push { get; init; } = new();
 
+    public SampleLeaderboards Leaderboards { get; init; } = new();
+
+    public SampleEmail Email { get; init; } = new();
+
     /// <summary>Where the sheet's analytics events go; none by default.</summary>
     public CustomAnalytics? Analytics { get; init; }
 
@@ -69,6 +73,9 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
         Container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService), typeof(IClientStatisticsService), typeof(ITimeService)).FromInstance(Progress);
         Container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
+        Container.Bind<ILeaderboardService>().FromInstance(Leaderboards);
+        Container.Bind<IEmailManagementService>().FromInstance(Email);
+        Container.Bind<LeaderboardModel>().AsSingle();
         Container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
         if (Assets is not null)
         {

@@ -15,6 +15,9 @@ public sealed class SampleAccount : IAccountManagementService, IAccountUserDataS
 
     public bool LinkReminderDue { get; set; }
 
+    /// <summary>Whether the account has an e-mail address (never verified in the sheet).</summary>
+    public bool EmailLinked { get; set; }
+
     public int RemindersShown { get; private set; }
 
     public List<(int Rank, long Timestamp)> RankUpPopups { get; } = [];
@@ -28,7 +31,7 @@ public sealed class SampleAccount : IAccountManagementService, IAccountUserDataS
 
     public bool IsLoggedIn() => true;
 
-    public bool IsEmailLinked() => false;
+    public bool IsEmailLinked() => EmailLinked;
 
     public bool IsEmailVerified() => false;
 

@@ -3,6 +3,7 @@ using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.Command;
+using Quennet.Zel.UI.Views.Reactive;
 using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 
@@ -24,6 +25,8 @@ public sealed class ShowVerifyEmailCommand : CommandBase<ShowVerifyEmailSignal>
     [Inject]
     private readonly IAccountUserDataService accountUserData = null!;
 
+    private bool handedOver;
+
     public override void Execute(ShowVerifyEmailSignal signal)
     {
         var request = new ShowInfoPopupSignal()
@@ -40,11 +43,11 @@ public sealed class ShowVerifyEmailCommand : CommandBase<ShowVerifyEmailSignal>
         RoutineRunner.Run(ReleaseNextFrame());
     }
 
+    // The account tab takes the queue's flag over: it holds it while it is open, so the release of the next frame is skipped.
     private void Confirm()
     {
-        // TODO(#17): fire ShowUserScreenSignal with UserScreenViewModel.TabIndex.Accounts and leave the flag to the user
-        // screen (the release of the next frame then skipped). Until that screen exists, confirming ends like closing.
-        ReleaseFlag();
+        handedOver = true;
+        signalBus.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Accounts));
     }
 
     private void ReleaseFlag() => actions.ClearDisabledFlag(ActionsQueueDisableFlag.DisplayingScreen);
@@ -52,6 +55,9 @@ public sealed class ShowVerifyEmailCommand : CommandBase<ShowVerifyEmailSignal>
     private IEnumerator ReleaseNextFrame()
     {
         yield return null;
-        ReleaseFlag();
+        if (!handedOver)
+        {
+            ReleaseFlag();
+        }
     }
 }

@@ -20,7 +20,7 @@ public static class LobbyScreens
         // The queue screen is never placed under the lobby: the back key looks at the top view's children first.
         scene.Add(SoldierPreviewLayout.Build());
         scene.Add(LobbyBackdropLayout.Build());
-        var lobby = LobbyLayout.Build(soldierPage: SoldierListLayout.Build());
+        var lobby = LobbyLayout.Build(LeaderboardLayout.Build(), SoldierListLayout.Build());
         lobby.GetComponent<LobbyScreenView>()!.SoldierDetailTemplate = SoldierDetailScreenLayout.Template;
         scene.Add(lobby);
         scene.Add(DeploymentLayout.Build());

@@ -44,10 +44,19 @@ public sealed class GraphicsSettingsView : View<GraphicsSettingsViewModel>
 
     public ReactiveButtonStepper WaterQuality { get; init; } = null!;
 
+    public ReactiveButton? FrameRateInfoButton { get; init; }
+
     internal GraphicsSettingsViewModel Model => ViewModel;
 
     /// <summary>What the renderer draws with now, and the frame rate it holds: what the options have changed.</summary>
     public string Applied => RenderSystem.Of(Runtime).Quality + " at " + QualityState.Current.TargetFrameRate.ToString(CultureInfo.InvariantCulture) + " fps";
+
+    /// <summary>The frame rate's info button: what the two rates mean for the battery and the picture.</summary>
+    public void ShowTargetFrameTooltip()
+    {
+        ViewModel.PlayClickSound();
+        ViewModel.ShowTargetFrameRateTooltip();
+    }
 
     /// <summary>The reset button: the current preset's own values again.</summary>
     public void ResetPreset()
@@ -103,6 +112,7 @@ public sealed class GraphicsSettingsView : View<GraphicsSettingsViewModel>
         ShowDetailedMeshes.BindTo(ViewModel.DetailedMeshesLevel, loading);
         WaterQuality.BindTo(ViewModel.ShaderLodLevel, loading);
         ResetButton.BindTo(clickAction: ResetPreset);
+        FrameRateInfoButton?.BindTo(clickAction: ShowTargetFrameTooltip);
         UpdateResetButtonState();
     }
 

@@ -165,6 +165,12 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
         yield return GraphicsSettings.SetQualityLevelEnumerator(level, null);
     }
 
+    public void ShowTargetFrameRateTooltip()
+    {
+        _playerInteractedWithView = true;
+        SignalBus.Fire(new Quennet.DI.ShowInfoPopupSignal().SetText("popup_target_frame_rate_title", "popup_target_frame_rate_description", "popup_target_frame_rate_button"));
+    }
+
     /// <summary>The player touched something on the tab that is not a level (the reset button, the frame-rate note).</summary>
     public void Interacted() => _playerInteractedWithView = true;
 

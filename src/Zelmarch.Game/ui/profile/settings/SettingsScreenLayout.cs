@@ -41,7 +41,9 @@ public static class SettingsScreenLayout
         var shaderLod = ReactiveTheme.Stepper("Shader quality", out var shaderLodStepper, "graphics_level_options", "0/1/2/3", "graphics_shader_lod", "Shader quality");
         var reset = ReactiveTheme.Button("Reset graphics", ButtonKind.Secondary, out var resetButton, "settings_reset", "RESET TO DEFAULTS").Sized(360f, Theme.ButtonHeight);
         var left = Theme.Stack("Picture", Theme.Gap3, quality, resolution, texture, lodBias, maxLod).Flexible(1f, 0f);
-        var right = Theme.Stack("Detail", Theme.Gap3, blend, shaderAnimation, shaderLod, detail, frameRate).Flexible(1f, 0f);
+        var frameRateInfo = ReactiveTheme.IconButton("Frame rate info", "info", out var frameRateInfoButton);
+        var frameRateLine = Theme.Line("Frame rate line", Theme.Gap2, frameRate, frameRateInfo);
+        var right = Theme.Stack("Detail", Theme.Gap3, blend, shaderAnimation, shaderLod, detail, frameRateLine).Flexible(1f, 0f);
         var columns = Theme.Line("Columns", Theme.Gap6, left, right);
         columns.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.UpperLeft;
         foreach (var stepper in (ReactiveButtonStepper[])[qualityStepper, resolutionStepper, textureStepper, lodBiasStepper, maxLodStepper, blendStepper, shaderAnimationStepper, frameRateStepper, detailStepper, shaderLodStepper])
@@ -62,6 +64,7 @@ public static class SettingsScreenLayout
             ShowDetailedMeshes = detailStepper,
             WaterQuality = shaderLodStepper,
             ResetButton = resetButton,
+            FrameRateInfoButton = frameRateInfoButton,
         });
     }
 

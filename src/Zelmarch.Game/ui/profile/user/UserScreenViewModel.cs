@@ -1,3 +1,4 @@
+using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
@@ -15,6 +16,9 @@ public sealed class UserScreenViewModel : ScreenViewModel
 
     [Inject(Optional = true)]
     private readonly IAccountManagementService? account = null;
+
+    [Inject(Optional = true)]
+    private readonly IActionsModel? actions = null;
 
     public UserScreenViewModel()
     {
@@ -43,8 +47,10 @@ public sealed class UserScreenViewModel : ScreenViewModel
     /// </summary>
     public bool IsAccountFullyLinked() => account is not null && (account.IsAccountFullyLinked() || account.IsEmailLinked());
 
+    /// <summary>While the screen is open the lobby's popup queue waits.</summary>
     public void OpenScreen()
     {
+        actions?.RaiseDisabledFlag(ActionsQueueDisableFlag.DisplayingScreen);
         UpdateUsernameUI();
         SelectedTabValue.OnChanged += tabChanged;
         if (account?.IsLoggedIn() == true)
@@ -58,6 +64,7 @@ public sealed class UserScreenViewModel : ScreenViewModel
         SelectedTabValue.OnChanged -= tabChanged;
         SelectedTabValue.Value = -1;
         UpdateUsernameUI();
+        actions?.ClearDisabledFlag(ActionsQueueDisableFlag.DisplayingScreen);
     }
 
     public void OpenSettingsScreen() => SignalBus.Fire(new ShowSettingsScreenSignal((int)SettingsScreenView.TabIndex.Controls));

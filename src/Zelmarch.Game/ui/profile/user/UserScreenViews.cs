@@ -113,6 +113,9 @@ public sealed class UserStatScreen : View<UserStatScreenViewModel>
 
     public PlayerProgressBar? ProgressBar { get; init; }
 
+    /// <summary>The figures as shown, "CAPTION=value" each, in order.</summary>
+    public string Shown => string.Join("; ", Values.Select((v, i) => Figures[i].Text + "=" + v.Text));
+
     /// <summary>The figures the tab shows, by their captions' keys and texts.</summary>
     public static IReadOnlyList<(string Key, string Text)> Figures { get; } =
     [

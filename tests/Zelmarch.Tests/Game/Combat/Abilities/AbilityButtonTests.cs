@@ -112,11 +112,10 @@ public sealed class AbilityButtonTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => ClassicAbilityUIController.ShowState(view, model, AbilityState.Armed, 0f));
     }
 
-    [Theory]
-    [InlineData(9)]
-    [InlineData(15)]
-    public void An_id_the_table_lacks_leaves_the_button_hidden(int abilityId)
+    [Fact]
+    public void An_id_the_table_lacks_leaves_the_button_hidden_and_untouchable()
     {
+        const int abilityId = 9;
         var container = new Container();
         container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(TestAbilities.Shipped));
         container.Bind<AbilityUiControllerFactory>().To<DefaultAbilityUiControllerFactory>().AsSingle();

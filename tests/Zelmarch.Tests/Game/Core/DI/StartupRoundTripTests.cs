@@ -19,12 +19,21 @@ public sealed class StartupRoundTripTests : IDisposable
     private readonly Journal journal = new();
     private readonly StartupRig rig;
 
-    public StartupRoundTripTests() =>
+    public StartupRoundTripTests()
+    {
         rig = new StartupRig(
             loading: [() => new TrialBootstrap.Installer(journal)],
             main: []);
 
-    public void Dispose() => rig.Dispose();
+        // The trial account is a new player's: it opens on the lobby, as these round trips are about the lobby.
+        Config.SkipOnboarding = true;
+    }
+
+    public void Dispose()
+    {
+        Config.SkipOnboarding = false;
+        rig.Dispose();
+    }
 
     private Scene? Active => rig.Runtime.Scenes.Active;
 

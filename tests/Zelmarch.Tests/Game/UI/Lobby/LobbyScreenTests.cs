@@ -110,15 +110,19 @@ public sealed class LobbyScreenTests
     }
 
     [Fact]
-    public void A_tab_without_its_page_cannot_be_chosen_by_a_click_or_a_request()
+    public void The_leaderboard_tab_opens_by_a_click_or_a_request_and_shows_the_daily_board_first()
     {
         using var rig = new LobbyRig();
 
         rig.Lobby.TabPanel!.ReactiveTabs[(int)LobbyTab.Leaderboard].Button.Click();
+        rig.Step();
+        Assert.Equal((int)LobbyTab.Leaderboard, rig.Lobby.SelectedTab.Value);
+        Assert.Equal([Quennet.Zel.Backend.PlayFab.LeaderboardType.ScoreDaily], rig.Samples.Leaderboards.Asked);
+
+        rig.Lobby.TabPanel.ReactiveTabs[(int)LobbyTab.Battle].Button.Click();
         rig.Fire(new Quennet.DI.ShowLobbyScreenSignal(LobbyTab.Leaderboard));
         rig.Step();
-
-        Assert.Equal((int)LobbyTab.Battle, rig.Lobby.SelectedTab.Value);
+        Assert.Equal((int)LobbyTab.Leaderboard, rig.Lobby.SelectedTab.Value);
     }
 
     [Theory]

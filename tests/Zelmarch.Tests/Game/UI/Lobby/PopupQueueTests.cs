@@ -57,6 +57,17 @@ public sealed class PopupQueueTests
         }
 
         Assert.False(popup.SceneObject.ActiveSelf);
+        if (end == End.Confirm)
+        {
+            // Confirming opens the account tab, which holds the queue until it is closed.
+            var user = rig.Find<UserScreenView>();
+            Assert.True(user.SceneObject.ActiveSelf);
+            Assert.True(rig.Find<AccountScreen>().SceneObject.ActiveInHierarchy);
+            Assert.True(QueueHeld(rig), "the queue ran while the account tab was open");
+            user.GoBack();
+            rig.Run(0.5f);
+        }
+
         Assert.False(QueueHeld(rig), "the queue stayed held after the reminder ended by " + end);
     }
 

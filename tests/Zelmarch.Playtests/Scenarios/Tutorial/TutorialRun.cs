@@ -1,0 +1,296 @@
+using System.Numerics;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios.Tutorial;
+
+/// <summary>
+/// Plays the tutorial from its first splash to its end through one pair of hands: at each stage it does what the
+/// screen asks, as a player would, and repeats the attempt until the tutorial moves on. Each stage's first picture is
+/// taken once its message is in place; each splash is mashed with random presses before it is dismissed.
+/// </summary>
+public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> note, int seed)
+{
+    /// <summary>The stages in the order the tutorial runs them.</summary>
+    public static readonly string[] Stages =
+    [
+        "HoldDevice", "Turn", "LookLeft", "LookRight", "Run",
+        "Fire", "Reload", "ScopeIn", "HoldingBreath", "ReleaseToShoot", "HoldingCompletion", "FocusScreen", "PracticeHolding", "ScopeOut",
+        "Move", "SeeRifle", "ProneScreen", "StanceToProne", "KillFirst", "StressScreen", "SeeSniper", "Crawl", "StanceToStand", "Flank",
+        "AutoShootScreen", "AutoShoot", "Ending",
+    ];
+
+    private const float StagePatience = 240f;
+
+    private readonly Random random = new(seed);
+    private readonly HashSet<string> pictured = [];
+    private readonly HashSet<string> mashed = [];
+    private bool scoped;
+
+    public void PlayThrough()
+    {
+        var seen = new List<string>();
+        var started = DateTime.UtcNow;
+        var stageStarted = DateTime.UtcNow;
+        var last = string.Empty;
+        while (true)
+        {
+            string state;
+            try
+            {
+                state = game.Stage("tutorial");
+            }
+            catch (PlaytestFailure) when (seen.Contains("Ending"))
+            {
+                break;
+            }
+
+            var parts = state.Split(' ');
+            var stage = parts[1];
+            var splash = parts[5] == "True";
+            var ready = parts[7] == "True";
+            if (stage == "None")
+            {
+                hands.Pause(0.3f);
+                continue;
+            }
+
+            if (stage != last)
+            {
+                seen.Add(stage);
+                last = stage;
+                stageStarted = DateTime.UtcNow;
+            }
+            else if (DateTime.UtcNow - stageStarted > TimeSpan.FromSeconds(StagePatience))
+            {
+                throw new PlaytestFailure($"{hands.Name}: the tutorial stayed at {stage} ({state}); {Enemies()}");
+            }
+
+            Picture(stage, splash);
+            if (splash)
+            {
+                Splash(stage, ready);
+                continue;
+            }
+
+            Play(stage);
+        }
+
+        var missing = Stages.Except(seen).ToArray();
+        if (missing.Length > 0)
+        {
+            throw new PlaytestFailure($"{hands.Name}: the tutorial went past {string.Join(", ", missing)} unseen");
+        }
+
+        note($"{hands.Name}: all {Stages.Length} stages in {(DateTime.UtcNow - started).TotalSeconds:0} s: {string.Join(" ", seen.Distinct())}");
+    }
+
+    // Once a stage's message has slid in (or its splash is up), the picture of what the player is asked to do.
+    private void Picture(string stage, bool splash)
+    {
+        if (pictured.Add(stage))
+        {
+            hands.Pause(splash ? 0.4f : 2.0f);
+            game.Shot($"tutorial-{hands.Name}-{Array.IndexOf(Stages, stage):00}-{stage}");
+        }
+    }
+
+    private void Splash(string stage, bool ready)
+    {
+        if (mashed.Add(stage))
+        {
+            hands.Mash(random);
+            return;
+        }
+
+        if (ready)
+        {
+            hands.DismissSplash();
+        }
+
+        hands.Pause(0.3f);
+    }
+
+    private void Play(string stage)
+    {
+        switch (stage)
+        {
+            case "Turn":
+                hands.Look(new Vector2(260f, 0f));
+                hands.Look(new Vector2(-260f, 0f));
+                break;
+            case "LookLeft":
+                LookAt("left");
+                break;
+            case "LookRight":
+                LookAt("right");
+                break;
+            case "Run" or "Move" or "Crawl" or "Flank":
+                Walk("marker");
+                break;
+            case "Fire":
+                if (LookAt("target", 1.5f))
+                {
+                    hands.Tap();
+                }
+
+                hands.Pause(0.4f);
+                break;
+            case "Reload":
+                hands.Reload();
+                hands.Pause(1f);
+                break;
+            case "ScopeIn":
+                hands.Scope();
+                scoped = true;
+                hands.Pause(1f);
+                break;
+            case "HoldingBreath":
+                // Held until the tutorial asks to let go; then let go on the button, which fires.
+                hands.PressFire();
+                for (var i = 0; i < 40 && Current() == "HoldingBreath"; i++)
+                {
+                    hands.Pause(0.25f);
+                }
+
+                hands.Pause(1.2f);
+                hands.ReleaseFire();
+                hands.Pause(0.5f);
+                break;
+            case "ReleaseToShoot":
+                hands.PressFire();
+                hands.Pause(0.5f);
+                hands.ReleaseFire();
+                hands.Pause(0.5f);
+                break;
+            case "PracticeHolding" or "KillFirst":
+                if (stage == "KillFirst" && !scoped)
+                {
+                    hands.Scope();
+                    scoped = true;
+                    hands.Pause(0.6f);
+                }
+
+                if (LookAt(stage == "KillFirst" ? "rifle" : "target", 0.8f))
+                {
+                    hands.PressFire();
+                    hands.Pause(2f);
+                    hands.ReleaseFire();
+                }
+
+                hands.Pause(0.6f);
+                break;
+            case "ScopeOut":
+                hands.Scope();
+                scoped = false;
+                hands.Pause(1f);
+                break;
+            case "StanceToProne":
+                hands.Prone();
+                hands.Pause(1.5f);
+                break;
+            case "StanceToStand":
+                hands.Stand();
+                hands.Pause(1.5f);
+                break;
+            case "AutoShoot":
+                // Near enough, the rifleman fires by himself at an enemy in his sights.
+                LookAt("sniper-body", 1.5f);
+                if (Distance("sniper") > 12f)
+                {
+                    Walk("sniper", 0.6f);
+                }
+                else
+                {
+                    hands.Pause(0.5f);
+                }
+
+                break;
+            default:
+                // The camera turns and the stages that end by themselves.
+                hands.Pause(0.5f);
+                break;
+        }
+    }
+
+    private float Distance(string what)
+    {
+        try
+        {
+            return TutorialScenario.Numbers(game.Stage("tutorial-way", what))[0];
+        }
+        catch (PlaytestFailure)
+        {
+            return 0f;
+        }
+    }
+
+    private string Enemies()
+    {
+        try
+        {
+            return game.Stage("tutorial-enemies");
+        }
+        catch (PlaytestFailure e)
+        {
+            return e.Message;
+        }
+    }
+
+    private string Current()
+    {
+        var parts = game.Stage("tutorial").Split(' ');
+        return parts[1];
+    }
+
+    /// <summary>Turns the view onto a thing of the lesson, a few corrections at most; true once it is within the tolerance.</summary>
+    private bool LookAt(string what, float tolerance = 3f)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            float[] aim;
+            try
+            {
+                aim = TutorialScenario.Numbers(game.Stage("tutorial-aim", what));
+            }
+            catch (PlaytestFailure)
+            {
+                hands.Pause(0.3f);
+                return false;
+            }
+
+            if (aim[2] <= tolerance)
+            {
+                hands.Pause(0.2f);
+                return true;
+            }
+
+            hands.Look(new Vector2(Math.Clamp(aim[0], -900f, 900f), Math.Clamp(aim[1], -400f, 400f)));
+            hands.Pause(0.15f);
+        }
+
+        return false;
+    }
+
+    /// <summary>Heads for the marker (or a thing) a stretch at a time: turn the view towards it, then go forward.</summary>
+    private void Walk(string what, float stretch = 0.8f)
+    {
+        float[] way;
+        try
+        {
+            way = TutorialScenario.Numbers(game.Stage("tutorial-way", what));
+        }
+        catch (PlaytestFailure)
+        {
+            hands.Pause(0.3f);
+            return;
+        }
+
+        if (MathF.Abs(way[1]) > 8f)
+        {
+            var aim = TutorialScenario.Numbers(game.Stage("tutorial-aim", what));
+            hands.Look(new Vector2(Math.Clamp(aim[0], -900f, 900f), 0f));
+        }
+
+        hands.Forward(way[0] > 3f ? stretch : 0.3f);
+    }
+}

@@ -1,0 +1,124 @@
+using Core.MVVM.DataBinding.Collections;
+using Quennet.DI;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.UI;
+using Zelmarch.Tests.Game.UI.Lobby;
+
+namespace Zelmarch.Tests.Game.UI.Profile;
+
+[Collection("Runtime")]
+public sealed class ProfileScreenTests : IDisposable
+{
+    private readonly LobbySheetInstaller samples = SettingsScreenTests.QuietLobby();
+    private LobbyRig? rig;
+
+    private LobbyRig Rig => rig ??= Quiet(new LobbyRig(samples));
+
+    public void Dispose() => rig?.Dispose();
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("Too many requests", false)]
+    public void Asking_for_another_verification_mail_says_it_was_sent_only_when_it_was(string? error, bool sent)
+    {
+        samples.Email.Address = "rifle@example.test";
+        samples.Email.ResendError = error;
+        samples.Account.EmailLinked = true;
+        var account = OpenAccountTab();
+
+        account.ResendButton.Click();
+        Rig.Step(3);
+
+        Assert.Equal(1, samples.Email.Resent);
+        var popup = Rig.Find<MultiOptionPopupView>();
+        Assert.Equal(sent, popup is { SceneObject.ActiveSelf: true });
+        var toast = Rig.Find<ToastPopupView>();
+        Assert.Equal(!sent, toast is { SceneObject.ActiveSelf: true } && toast.Label.Text == "Too many requests");
+    }
+
+    [Fact]
+    public void A_slow_answer_for_an_earlier_board_never_replaces_the_board_now_chosen()
+    {
+        samples.Leaderboards.Held = [];
+        var tab = OpenLeaderboards();
+        tab.TabButtons[(int)LeaderboardType.ScoreWeekly].Click();
+        Rig.Step();
+        var (daily, dailyAnswer) = samples.Leaderboards.Held[0];
+        var (weekly, weeklyAnswer) = samples.Leaderboards.Held[1];
+        Assert.Equal((LeaderboardType.ScoreDaily, LeaderboardType.ScoreWeekly), (daily, weekly));
+
+        weeklyAnswer.Resolve(SampleLeaderboards.Board(LeaderboardType.ScoreWeekly, 5));
+        dailyAnswer.Resolve(SampleLeaderboards.Board(LeaderboardType.ScoreDaily, 9));
+        Rig.Step(3);
+
+        var board = Rig.Container.Resolve<LeaderboardViewModel>();
+        Assert.Equal(5, board.GetUserPosition());
+        Assert.False(tab.List.LoadingIndicator!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_board_stops_the_spinner_and_leaves_the_blank_list()
+    {
+        samples.Leaderboards.Held = [];
+        var tab = OpenLeaderboards();
+        Assert.True(tab.List.LoadingIndicator!.ActiveSelf);
+
+        samples.Leaderboards.Held[0].Answer.Reject(new InvalidOperationException("PlayFab said no"));
+        Rig.Step(2);
+
+        Assert.False(tab.List.LoadingIndicator.ActiveSelf);
+        Assert.Empty(Rig.Container.Resolve<LeaderboardViewModel>().RankingList);
+    }
+
+    [Fact]
+    public void The_players_row_is_marked_and_other_rows_offer_a_comparison_when_they_have_an_id()
+    {
+        Assert.Equal(LeaderboardListItemView.ListItemType.Odd, LeaderboardListItemView.KindOf(new StandingsHighscore(1, "A", 9, 1, false, "P1")));
+        Assert.Equal(LeaderboardListItemView.ListItemType.Even, LeaderboardListItemView.KindOf(new StandingsHighscore(2, "B", 8, 1, false, "P2")));
+        Assert.Equal(LeaderboardListItemView.ListItemType.Player, LeaderboardListItemView.KindOf(new StandingsHighscore(3, "C", 7, 1, true, "P3")));
+
+        OpenLeaderboards();
+        Rig.Step(4);
+        var found = new List<LeaderboardListItemView>();
+        Rig.Runtime.Scenes.Active!.FindComponents(found);
+        var rows = found.Where(r => r.SceneObject.ActiveInHierarchy && r.Data is not null).ToList();
+        Assert.True(rows.Count > 0, $"{Rig.Container.Resolve<LeaderboardViewModel>().RankingList.Count} rows on the board, {found.Count} row views");
+        Assert.All(rows, r => Assert.Equal(!r.Data!.IsUser, r.CompareButton!.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, false, true, false)]
+    [InlineData(3f, 5f, true, true, false)]
+    [InlineData(3f, 5f, false, false, false)]
+    [InlineData(4f, 4f, false, false, true)]
+    public void The_better_of_two_figures_is_the_larger_unless_lower_is_better_and_equal_ones_look_alike(float mine, float theirs, bool lowerIsBetter, bool mainBetter, bool same) =>
+        Assert.Equal((mainBetter, same), StatisticsEntry.Compare(mine, theirs, lowerIsBetter));
+
+    private static LobbyRig Quiet(LobbyRig made)
+    {
+        SettingsScreenTests.CloseArrivalPopups(made);
+        return made;
+    }
+
+    private AccountScreen OpenAccountTab()
+    {
+        Rig.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Accounts));
+        Rig.Step();
+
+        // An account with an address counts as linked here, so the screen opens on the statistics.
+        Rig.Find<UserScreenView>().AccountsTabClicked();
+        Rig.Step(3);
+        return Rig.Find<AccountScreen>();
+    }
+
+    private LeaderboardTabView OpenLeaderboards()
+    {
+        Rig.Lobby.TabPanel!.ReactiveTabs[(int)LobbyTab.Leaderboard].Button.Click();
+        Rig.Step(2);
+        return Rig.Find<LeaderboardTabView>();
+    }
+}
