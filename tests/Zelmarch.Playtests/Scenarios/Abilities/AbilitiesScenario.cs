@@ -47,6 +47,7 @@ public partial class AbilitiesScenario : Scenario
         ("barrier", Barrier),
         ("spy-plane", SpyPlane),
         ("grenade", Grenade),
+        ("c4", C4),
     ];
 
     /// <summary>The player's ability entity made anew by the server with this id, and the button bound to it once shown.</summary>
