@@ -139,9 +139,13 @@ public abstract class Component
             return;
         }
 
+        // Stopping one routine can end others of this component (its children), which leave the list with it.
         for (var i = routines.Count - 1; i >= 0; i--)
         {
-            routines[i].Stop();
+            if (i < routines.Count)
+            {
+                routines[i].Stop();
+            }
         }
     }
 

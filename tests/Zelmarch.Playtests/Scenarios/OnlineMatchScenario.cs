@@ -43,6 +43,10 @@ public sealed class OnlineMatchScenario : SessionScenario
         }
 
         note("both players reached the match on its dedicated server");
+
+        // The first player looks at the network overlay, which F3 brings up.
+        first.PressKey(Key.F3);
+        first.WaitFor("Network stats panel", 10f);
         first.Shot("alpha-in-match");
         second.Shot("bravo-in-match");
         foreach (var game in games)

@@ -8,7 +8,7 @@ using Zelmarch.Engine.Scenes.Documents;
 namespace Zelmarch.Baker.World.Templates;
 
 /// <summary>
-/// The deployable barrier: a steel shield on splayed feet behind a course of sandbags, long along z, its foot at the
+/// The deployable barrier: a steel shield taller than a standing soldier on splayed feet behind a course of sandbags, long along z, its foot at the
 /// origin. The placing entity turns it a quarter turn so it stands across its owner's line of sight. It is level
 /// geometry (layer Level, tag <see cref="Tag"/>): shots, sight and soldiers stop on it. Its source plays the
 /// deploy clank once when it is set down.
@@ -20,7 +20,7 @@ public static class BarrierModel
     public const string Tag = "Barrier";
 
     public const float Length = 2.6f;
-    public const float Height = 1.5f;
+    public const float Height = 2.0f;
     public const float Thickness = 0.45f;
 
     public static TemplateBuild Build(TemplateSpec spec)
@@ -51,14 +51,14 @@ public static class BarrierModel
     {
         var s = new Shape();
         // The shield: an olive steel plate with a darker rim and a vision slit.
-        s.Color = Color.Hex("#5B6147");
-        s.BevelBox(new Vector3(0.08f, 0.82f, 0f), new Vector3(0.06f, 1.36f, Length), 0.02f);
-        s.Color = Color.Hex("#3E4233");
-        s.Box(new Vector3(0.08f, 1.5f, 0f), new Vector3(0.09f, 0.05f, Length + 0.04f));
-        s.Box(new Vector3(-0.03f, 1.18f, 0f), new Vector3(0.02f, 0.05f, 0.5f));
+        s.Color = Color.Hex("#7E8663");
+        s.BevelBox(new Vector3(0.08f, Height * 0.5f + 0.05f, 0f), new Vector3(0.06f, Height - 0.1f, Length), 0.02f);
+        s.Color = Color.Hex("#545A42");
+        s.Box(new Vector3(0.08f, Height, 0f), new Vector3(0.09f, 0.05f, Length + 0.04f));
+        s.Box(new Vector3(0.04f, Height - 0.42f, 0f), new Vector3(0.02f, 0.05f, 0.5f));
         foreach (var z in new[] { -1.05f, 0f, 1.05f })
         {
-            s.Box(new Vector3(0.12f, 0.82f, z), new Vector3(0.04f, 1.3f, 0.07f));
+            s.Box(new Vector3(0.12f, Height * 0.5f, z), new Vector3(0.04f, Height - 0.15f, 0.07f));
             s.Wedge(new Vector3(0.2f, 0f, z), 0.08f, 0.35f, 0.7f, 90f);
         }
 

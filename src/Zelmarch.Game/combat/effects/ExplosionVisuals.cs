@@ -31,7 +31,7 @@ public static class ExplosionVisuals
     private static readonly Color DustStart = new(0.58f, 0.52f, 0.43f, 0.7f);
     private static readonly Color DustEnd = new(0.6f, 0.55f, 0.47f, 0f);
     private static readonly Color FlashTint = new(1f, 0.78f, 0.45f, 1f);
-    private static readonly Color ScorchColor = new(0.05f, 0.04f, 0.035f, 0.4f);
+    private static readonly Color ScorchColor = new(0.05f, 0.04f, 0.035f, 0.2f);
 
     /// <summary>
     /// The tree of one blast. <paramref name="size"/> scales the fire and debris counts (1 a grenade); the clips are
@@ -227,7 +227,7 @@ public static class ExplosionVisuals
         return flash;
     }
 
-    // Three dark discs stacked a little apart: where all three lie the mark is darkest, and it lightens towards the rim.
+    // Faint dark discs stacked a little apart: where all of them lie the mark is darkest, and it lightens towards the rim.
     private static SceneObject Scorch()
     {
         var scorch = new SceneObject("Scorch");
@@ -236,7 +236,7 @@ public static class ExplosionVisuals
         {
             var material = new Material(Shaders.Unlit) { Name = "Scorch", Transparent = true, Instanced = false, DoubleSided = true, Color = ScorchColor };
             var layer = new SceneObject("Scorch " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new MeshRenderer(mesh, material) { CastShadows = false },
-                new VertexProjection { _useOppositeOffset = true, _floorOffset = 0.02f + 0.01f * i });
+                new VertexProjection { _useOppositeOffset = true, _floorOffset = 0.02f + 0.006f * i });
             layer.SetParent(scorch);
         }
 
@@ -244,7 +244,7 @@ public static class ExplosionVisuals
     }
 
     /// <summary>The radii of the scorch's discs as fractions of the mark's.</summary>
-    private static readonly float[] ScorchLayers = [1f, 0.82f, 0.64f];
+    private static readonly float[] ScorchLayers = [1f, 0.86f, 0.72f, 0.58f, 0.44f];
 
     /// <summary>Sizes the scorch's discs afresh for a blast of the pooled object, not on top of the last one's size.</summary>
     private static void SizeScorch(SceneObject scorch, float radius)

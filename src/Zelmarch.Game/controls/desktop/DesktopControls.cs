@@ -15,7 +15,7 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, R reloads through the gun panel, Tab opens the scorecard, F1 to F6 send the
+/// right button and E flip the scope, R reloads through the gun panel, G presses the ability button, Tab opens the scorecard, F1 to F6 send the
 /// team calls, and while spectating the arrow keys step through the watched soldiers. Left Alt frees the cursor for
 /// clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown
 /// (<see cref="CursorRelease"/>), while
@@ -29,6 +29,9 @@ public sealed class DesktopControls : Component
     public const Key FreeCursorKey = Key.LeftAlt;
 
     public const Key ReloadKey = Key.R;
+
+    /// <summary>Presses the ability button while held, as a finger on it would.</summary>
+    public const Key AbilityKey = Key.G;
 
     /// <summary>Opens the scorecard, as a tap on the match clock does.</summary>
     public const Key ScoreCardKey = Key.Tab;
@@ -56,6 +59,7 @@ public sealed class DesktopControls : Component
     private bool wantsCapture = true;
     private bool captured;
     private bool triggerHeld;
+    private bool abilityHeld;
     private bool mousePanning;
     private bool viewOnTop;
     private bool spectating;
@@ -76,6 +80,8 @@ public sealed class DesktopControls : Component
     public AimPanel? AimPanel { get; set; }
 
     public TriggerReloadArea? Trigger { get; set; }
+
+    public Quennet.Zel.Ability.Core.AbilityView? Ability { get; set; }
 
     public ScopeArea? Scope { get; set; }
 
@@ -231,6 +237,20 @@ public sealed class DesktopControls : Component
             {
                 triggerHeld = false;
                 trigger.PointerUp(MousePointer, trigger.Centre);
+            }
+        }
+
+        if (Ability is { } ability)
+        {
+            if (keys.WasPressed(AbilityKey) && !abilityHeld)
+            {
+                abilityHeld = true;
+                ability.PointerDown(MousePointer);
+            }
+            else if (abilityHeld && !keys.IsHeld(AbilityKey))
+            {
+                abilityHeld = false;
+                ability.PointerUp(MousePointer);
             }
         }
 
@@ -428,6 +448,12 @@ public sealed class DesktopControls : Component
         {
             triggerHeld = false;
             Trigger?.Cancel();
+        }
+
+        if (abilityHeld)
+        {
+            abilityHeld = false;
+            Ability?.Cancel();
         }
 
         keyboard?.StopMovement();

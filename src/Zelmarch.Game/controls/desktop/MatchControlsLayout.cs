@@ -10,8 +10,8 @@ using Zelmarch.Engine.UI.Text;
 namespace Quennet.Zel.Controls;
 
 /// <summary>
-/// The match's controls: the joystick over the movement half, the aim panel over the other, the shoot, scope, stance
-/// and camera-pan buttons placed by the layout preset (taps on the halves stand in for those a preset hides), the hint line, and the desktop adapter that drives them from mouse and keys.
+/// The match's controls: the joystick over the movement half, the aim panel over the other, the shoot, scope, stance,
+/// ability and camera-pan buttons placed by the layout preset (taps on the halves stand in for those a preset hides), the hint line, and the desktop adapter that drives them from mouse and keys.
 /// The canvas is laid out at 2560 x 1440 and scaled to the screen.
 /// </summary>
 public static class MatchControlsLayout
@@ -43,12 +43,16 @@ public static class MatchControlsLayout
                 scopeButton).With(buttons);
         var stanceGroup = Ui.Stretch("Stance", stanceButton);
         var cameraGroup = Ui.Stretch("Camera", Placed(RoundButton("Panner", 180f, Palette.Muted, "eye", "MMB", desktop, panning, new TogglePanningArea()), "Panner", out _));
+        var abilityButton = Quennet.Zel.Ability.Core.AbilityButtonLayout.Build(DesktopControls.AbilityKey.ToString().ToUpperInvariant(), out var abilityView, out var abilityKeys);
+        desktop.KeyCaptions.Add(abilityKeys);
+        desktop.Ability = abilityView;
+        var abilityGroup = Ui.Stretch("Ability", Placed(abilityButton, Quennet.Zel.Core.SettingsConstant.AbilityElementKey, out _));
         var printObject = FingerPrintMarker(out var print);
         var hidden = new ControlsButtons();
         var movement = Joystick(buttons, moveTaps, desktop, out var stick);
 
         // A dead soldier has nothing to steer: the buttons and the stick go, and the spectating panel takes over.
-        hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup, stick]);
+        hidden.Buttons.AddRange([fireAndScope, stanceGroup, cameraGroup, abilityGroup, stick]);
         var canvas = Ui.Canvas("Controls", 10,
                 movement,
                 Half(Ui.Node("Aim Panel").With(new HitArea()).With(aim).With(aimTaps).With(new ControlLookPanel()).With(new FingerPrintFollower { Print = print }), right: true),
@@ -59,6 +63,7 @@ public static class MatchControlsLayout
                 fireAndScope,
                 stanceGroup,
                 cameraGroup,
+                abilityGroup,
                 HintLine(),
                 printObject)
             .With(hidden)

@@ -114,12 +114,13 @@ public sealed class NetworkStats : Component
 
     protected override void OnCreated()
     {
+        // Hidden first: a game that has loaded already shows it at once as the handler is added.
         Canvas ??= SceneObject;
+        Deactivate();
         GameManager.OnLoadGame -= activate;
         GameManager.OnLoadGame += activate;
         GameManager.OnUnloadGame -= deactivate;
         GameManager.OnUnloadGame += deactivate;
-        Deactivate();
     }
 
     protected override void OnStarted()

@@ -47,7 +47,7 @@ public static class NetworkStatsLayout
         column.GetComponent<ColumnLayout>()!.Padding = new Padding(Theme.Gap2, Theme.Gap, Theme.Gap2, Theme.Gap);
         var background = new SlantedPanel { Color = Palette.Glass.WithAlpha(0.7f), RaycastTarget = false }.Leaning(Theme.Gap);
         ui.Backgrounds.Add(background);
-        var panel = Ui.Node("Panel", column)
+        var panel = Ui.Node(Name + " panel", column)
             .With(background)
             .At(Anchor.Left, new Vector2(Theme.Gap, 40f), new Vector2(Width, (RowHeight * 4f) + 2f * 34f + 16f));
         // The game's load and unload switch the canvas; the key switches the panel within it.

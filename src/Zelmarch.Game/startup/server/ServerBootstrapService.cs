@@ -29,7 +29,7 @@ public sealed class ServerBootstrapService : BootstrapService
         Table<BundleReqs>("BundleReq"),
         Table<Rewards>("Rewards"),
         Table<SceneMaterials>("SceneMaterials"),
-        // TODO(#14): the abilities table, once it is declared.
+        Table<Quennet.Zel.Ability.Core.Abilities>("Abilities"),
         Table<Weapons>("Weapons"),
         Table<Units>("Units", "Weapons"),
         Table<UnitParameters>("UnitParams"),

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Quennet.Zel.Ability.Core;
+using Quennet.Zel.Ability.Explosions;
 using Quennet.Zel.Ability.Grenade;
+using Quennet.Zel.Ability.Throwable;
+using Quennet.Zel.Ability.Util;
 using Quennet.Zel.Core;
 using Quennet.Zel.Match;
 using Zelmarch.Engine.Physics;
@@ -8,7 +12,10 @@ using Zelmarch.Engine.Physics;
 namespace Zelmarch.Agent.Stages;
 
 /// <summary>
-/// The grenade's moments: "grenade-blast" sets a grenade's blast off before the player (on the ground, or with
+/// The grenade's moments. "grenade-aim" has the player look down at the ground a few metres ahead with the grenade
+/// button held, so that the arc and its marker show where the grenade will land, and stands an enemy and a team-mate
+/// by that spot and another enemy behind a wall beside it; "grenade-throw" lets the button go, which throws; and
+/// "grenade-result" says where the blast went off and whom it hurt. "grenade-blast" sets a grenade's blast off before the player (on the ground, or with
 /// "wall" against the face of a wall it puts up there) through the grenade's own pooled visual, for its pictures.
 /// </summary>
 public static class GrenadeStages
@@ -23,6 +30,170 @@ public static class GrenadeStages
     {
         add("grenade-blast", Blast);
         add("grenade-blast-state", BlastState);
+        add("grenade-aim", Aim);
+        add("grenade-throw", Throw);
+        add("grenade-result", Result);
+    }
+
+    /// <summary>Degrees the player looks down for the throw: the grenade then lands some six metres ahead, within its own reach.</summary>
+    public const float AimPitch = 40f;
+
+    private static readonly List<(string Role, CharacterBehaviour Soldier, int Life)> Watched = [];
+    private static Vector3 marker;
+    private static int blastsBefore;
+
+    private static string Aim(StageContext context)
+    {
+        var player = CoreStages.Player();
+        var (view, controller) = Button(context);
+        player.SetPitch(AimPitch);
+
+        // Held down as a finger would hold it: the button's controller shows the arc.
+        view.PointerDown(PointerId);
+        if (!view.IsPressed)
+        {
+            throw new StageNotReadyException("the grenade button does not take the press: " + State(player));
+        }
+
+        controller.UpdateStandard();
+        if (controller.ExplosionPreview is not { } mark || !controller.Previewing)
+        {
+            throw new StageNotReadyException("the grenade button shows no marker");
+        }
+
+        marker = mark.Transform.Position;
+        var forward = Flat(player.Transform.Forward);
+        var side = new Vector3(forward.Z, 0f, -forward.X);
+        var enemies = CoreStages.Soldiers(context).Where(s => !s.IsDead && s.Team != player.Team).ToList();
+        var mate = CoreStages.Nearest(context, player, mate: true);
+        if (enemies.Count < 2)
+        {
+            throw new StageNotReadyException("fewer than two living enemies");
+        }
+
+        // Beside the spot an enemy in the open and a team-mate; past a wall beside it, a second enemy.
+        Watched.Clear();
+        Stand(enemies[0], marker + side * 2.5f, player);
+        Stand(mate, marker - side * 2.5f, player);
+        var hidden = marker + forward * 5f;
+        Stand(enemies[1], hidden, player);
+        var wall = new Zelmarch.Engine.Scenes.SceneObject("Grenade Wall", new BoxCollider { Size = new Vector3(4f, 3f, 0.4f) }) { Layer = Zelmarch.Engine.Physics.Layers.Level };
+        wall.Transform.Position = marker + forward * 3.3f + new Vector3(0f, 1.5f, 0f);
+        wall.Transform.Rotation = Zelmarch.Engine.Mathx.LookRotation(forward);
+        context.Agent.Runtime.Instantiate(wall);
+        Watched.AddRange([("thrower", player, 0), ("enemy", enemies[0], 0), ("team-mate", mate, 0), ("enemy behind the wall", enemies[1], 0)]);
+        blastsBefore = Blasts(context, player).Count;
+        return string.Create(CultureInfo.InvariantCulture, $"marker at {marker.X:0.0} {marker.Y:0.0} {marker.Z:0.0}, {Vector3.Distance(marker, player.Transform.Position):0.0} m ahead; {State(player)}");
+    }
+
+    private static string Throw(StageContext context)
+    {
+        var player = CoreStages.Player();
+        for (var i = 0; i < Watched.Count; i++)
+        {
+            var (role, soldier, _) = Watched[i];
+            if (soldier.PlayerLife is { } life)
+            {
+                life.Life = life.MaxLife;
+            }
+
+            Watched[i] = (role, soldier, soldier.Life);
+        }
+
+        var (view, controller) = Button(context);
+        var previewed = controller.Previewing;
+
+        // The marker follows the aim every frame: where it stands as the button is let go is where the grenade must land.
+        if (controller.ExplosionPreview is { } mark)
+        {
+            marker = mark.Transform.Position;
+        }
+
+        view.PointerUp(PointerId);
+        return (previewed ? "the arc was shown until the release; " : "no arc was shown; ") + State(player);
+    }
+
+    /// <summary>The blast's distance from the marker and each watched soldier's loss of life; "none yet" before it.</summary>
+    private static string Result(StageContext context)
+    {
+        var player = CoreStages.Player();
+        var blasts = Blasts(context, player);
+        if (blasts.Count <= blastsBefore)
+        {
+            return "none yet";
+        }
+
+        var blast = blasts[^1];
+        var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"blast {Vector3.Distance(blast.Origin, marker):0.00} m from the marker") };
+        foreach (var (role, soldier, life) in Watched)
+        {
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{role} lost {life - (soldier.IsDead ? 0 : soldier.Life)}"));
+        }
+
+        return string.Join("; ", lines);
+    }
+
+    private static List<ExplosionEntity> Blasts(StageContext context, PlayerBehaviour player)
+    {
+        var found = new List<ExplosionEntity>();
+        var scenes = context.Agent.Runtime.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
+        {
+            scene.FindComponents(found);
+        }
+
+        return found.Where(b => b.PlayerId == player.PlayerId && b is not C4ExplosionEntity).Distinct().ToList();
+    }
+
+    private static void Stand(CharacterBehaviour soldier, Vector3 at, CharacterBehaviour facing)
+    {
+        if (soldier is BotBehaviour bot)
+        {
+            bot.IsHeld = true;
+        }
+
+        if (Physics.Raycast(at + new Vector3(0f, 30f, 0f), -Vector3.UnitY, out var ground, 60f, MatchScene.LevelCollisionMask, QueryTriggers.Ignore))
+        {
+            at = ground.Point;
+        }
+
+        soldier.Transform.Position = at;
+        var towards = Flat(facing.Transform.Position - at);
+        soldier.CharacterController?.ForceSetYaw(Zelmarch.Engine.Mathx.NormalizeAngle(MathF.Atan2(towards.X, towards.Z) * 57.29578f));
+    }
+
+    /// <summary>The id of the finger that holds the grenade button.</summary>
+    private const int PointerId = 7;
+
+    private static (AbilityView View, GrenadeAbilityUIController Controller) Button(StageContext context)
+    {
+        var views = new List<AbilityView>();
+        var scenes = context.Agent.Runtime.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
+        {
+            scene.FindComponents(views);
+        }
+
+        foreach (var view in views)
+        {
+            if (view.Controller is GrenadeAbilityUIController controller)
+            {
+                return (view, controller);
+            }
+        }
+
+        throw new StageNotReadyException("the player has no grenade button");
+    }
+
+    private static string State(PlayerBehaviour player) =>
+        AbilityNetworkEntity.TryGetAbilityEntity(player.PlayerId ?? string.Empty, out var entity) && entity.Ability is { } ability
+            ? string.Create(CultureInfo.InvariantCulture, $"grenade {ability.State}, {ability.Charges} charges")
+            : "no grenade";
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     private static Zelmarch.Engine.Scenes.SceneObject? lastBlast;

@@ -19,6 +19,7 @@ public static class MatchStages
         MatchInfoStages.Register(Add);
         CombatStages.Register(Add);
         SpectatingStages.Register(Add);
+        AbilityStages.Register(Add);
         GrenadeStages.Register(Add);
         C4Stages.Register(Add);
         TutorialStages.Register(Add);

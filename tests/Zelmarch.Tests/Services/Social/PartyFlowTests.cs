@@ -172,6 +172,27 @@ public sealed class PartyFlowTests
     }
 
     [Fact]
+    public async Task Friends_parties_and_invitations_outlive_a_restart()
+    {
+        await using var server = await MatchServer.StartAsync();
+        var a = await server.SignInAsync("a");
+        var b = await server.SignInAsync("b");
+        var c = await server.SignInAsync("c");
+        await OkAsync(Call(server, a, HttpMethod.Post, "friendrequest/me", new { friend_id = b.Id }));
+        await OkAsync(Call(server, b, HttpMethod.Post, "friendrequest/me", new { friend_id = a.Id }));
+        await OkAsync(Call(server, c, HttpMethod.Post, "partyinvite/me", new { friend_id = a.Id }));
+        await PartyAsync(server, a, b);
+        var invites = (await Call(server, a, HttpMethod.Get, "partyinvite/me/RECEIVED")).Body!.ToJsonString();
+        Assert.Contains(c.Id, invites, StringComparison.Ordinal);
+
+        await server.RestartAsync();
+        Assert.Equal(b.Id, (string)(await Call(server, a, HttpMethod.Get, "friend/me")).Body!["friends"]![0]!);
+        var party = (await Call(server, b, HttpMethod.Get, "party/me")).Body!;
+        Assert.Equal((a.Id, 2), ((string)party["leader"]!, party["users"]!.AsArray().Count));
+        Assert.Equal(invites, (await Call(server, a, HttpMethod.Get, "partyinvite/me/RECEIVED")).Body!.ToJsonString());
+    }
+
+    [Fact]
     public async Task Friends_hear_presence_on_connect_disconnect_and_request()
     {
         await using var server = await MatchServer.StartAsync();

@@ -135,10 +135,9 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
 
     protected override void OnEnabled()
     {
-        if (!listening)
+        if (IsNetworkStarted)
         {
-            listening = true;
-            PlayerBehaviour.OnCreatePlayer += OnCreatePlayer;
+            Listen();
         }
     }
 
@@ -157,6 +156,9 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
         {
             Log.Error("Ability entity " + EntityId + " has no token: it stays without an ability");
         }
+
+        // The owner is known by the token's player id, so the soldiers already here are met only from now on.
+        Listen();
 
         // Every peer registers the same messages in the same order, with or without an ability.
         var channel = NetworkManager?.AddChannel(ChannelType.Ordered);
@@ -332,6 +334,16 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
         if (string.Equals(player.PlayerId, _playerId, StringComparison.Ordinal))
         {
             Owner = player;
+        }
+    }
+
+    // A new listener first meets every soldier already loaded.
+    private void Listen()
+    {
+        if (!listening)
+        {
+            listening = true;
+            PlayerBehaviour.OnCreatePlayer += OnCreatePlayer;
         }
     }
 

@@ -44,7 +44,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
-        // TODO(#14): bind AbilityUiControllerFactory to DefaultAbilityUiControllerFactory.
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityUiControllerFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityUiControllerFactory>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();

@@ -78,21 +78,20 @@ public sealed class LeaderboardViewModel : ScreenViewModel
         model.Clear();
     }
 
-    internal static string NinetyDayLabel(ITitleDataService? titleData) =>
-        titleData?.GetTitleData(NinetyDayLabelKey) is { } entry && TryHashtable(entry) is { } table && table.GetValueOrDefault("label") is { } label
-            ? Convert.ToString(label, CultureInfo.CurrentCulture) ?? string.Empty
-            : string.Empty;
-
-    private static Dictionary<string, object?>? TryHashtable(PlayFabTitleData entry)
+    /// <summary>The 90-day caption: the "label" member of the title's entry, or the entry itself when it is plain text.</summary>
+    internal static string NinetyDayLabel(ITitleDataService? titleData)
     {
-        try
+        if (titleData?.GetTitleData(NinetyDayLabelKey) is not { } entry || entry.AsString() is not { Length: > 0 } text)
         {
-            return entry.AsHashtable();
+            return string.Empty;
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or System.Text.Json.JsonException)
+
+        if (!text.TrimStart().StartsWith('{'))
         {
-            return null;
+            return text;
         }
+
+        return entry.AsHashtable().GetValueOrDefault("label") is { } label ? Convert.ToString(label, CultureInfo.CurrentCulture) ?? string.Empty : string.Empty;
     }
 
     private void LoadLeaderboard(ObservableList<StandingsHighscore> rows)
