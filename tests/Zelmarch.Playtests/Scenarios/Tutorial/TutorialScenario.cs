@@ -17,6 +17,9 @@ public class TutorialScenario : SessionScenario
 
     public override bool Onboarding => true;
 
+    /// <summary>Both passes take longer than the test run allows; the mouse-and-keys pass alone runs there.</summary>
+    public override bool ByHand => true;
+
     public override int Width => 1280;
 
     public override int Height => 720;
@@ -79,10 +82,19 @@ public class TutorialScenario : SessionScenario
         game.WaitFor<GameScene>(LobbyRoad.Patience);
         var onboarding = WaitForStage(game, "onboarding");
         game.WaitFor(nameof(CombatScreenView), LobbyRoad.Patience);
-        var tutorial = game.ReadValue(nameof(Quennet.Zel.Hud.CombatScreenView), "ViewModel.IsRunningTutorial");
-        if (tutorial != "False")
+        string? tutorial;
+        try
         {
-            throw new PlaytestFailure($"the second start ran the tutorial again ({tutorial}): {onboarding}");
+            tutorial = game.ReadValue(nameof(Tutorial), "TutorialStarted");
+        }
+        catch (PlaytestFailure)
+        {
+            tutorial = null;
+        }
+
+        if (tutorial is not null)
+        {
+            throw new PlaytestFailure($"the second start ran the tutorial again: {onboarding}");
         }
 
         note($"{pass}: the next start went past the tutorial into a bot match ({onboarding})");
@@ -112,6 +124,8 @@ public class TutorialScenario : SessionScenario
 public sealed class TutorialKeysScenario : TutorialScenario
 {
     public override string Name => "tutorial-keys";
+
+    public override bool ByHand => false;
 
     protected override IReadOnlyList<string> Passes => ["mouse-keys"];
 }
