@@ -84,9 +84,13 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     public void OnPointerUp(PointerEventData data) => PointerUp(data.PointerId);
 
+    /// <summary>
+    /// A press on the button, or its key: refused while the button is hidden (not set up, or its controls put away at
+    /// the soldier's death), so that the key cannot use an ability the screen no longer offers.
+    /// </summary>
     public void PointerDown(int pointerId)
     {
-        if (!IsSetUp || _isPressed || _controller is not { } controller || !controller.ButtonPressed())
+        if (!IsSetUp || !IsActiveAndEnabled || _isPressed || _controller is not { } controller || !controller.ButtonPressed())
         {
             return;
         }

@@ -76,6 +76,20 @@ public sealed class AbilityButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_button_put_away_with_the_dead_soldiers_controls_takes_no_press_from_its_key()
+    {
+        view.SceneObject.SetActive(false);
+        view.PointerDown(1);
+
+        Assert.False(view.IsPressed);
+        Assert.DoesNotContain("pressed", controller.Heard);
+
+        view.SceneObject.SetActive(true);
+        view.PointerDown(1);
+        Assert.True(view.IsPressed);
+    }
+
+    [Fact]
     public void A_cooldown_joined_late_counts_down_the_seconds_left_from_where_the_server_is()
     {
         view.DisplayCooldownTimer(4.5f, 10f);
