@@ -199,9 +199,11 @@ public sealed class ContentUpdateScenario : SessionScenario
     private static string ChangeOnePicture(string assets)
     {
         const string Bundle = "sprites";
-        var svg = Directory.GetFiles(Path.Combine(assets, "bundles", Bundle), "*.svg").Order(StringComparer.Ordinal).First();
+        var pattern = new Regex("fill=\"#[0-9A-Fa-f]{6}\"");
+        var pictures = Directory.GetFiles(Path.Combine(assets, "bundles", Bundle), "*.svg").Order(StringComparer.Ordinal).ToArray();
+        var svg = pictures.FirstOrDefault(p => pattern.IsMatch(File.ReadAllText(p))) ?? pictures.First();
         var text = File.ReadAllText(svg);
-        var colour = Regex.Match(text, "fill=\"#[0-9A-Fa-f]{6}\"");
+        var colour = pattern.Match(text);
         Check(colour.Success, $"{svg} has no fill colour to change");
         File.WriteAllText(svg, text[..colour.Index] + "fill=\"#FF4040\"" + text[(colour.Index + colour.Length)..]);
         return Bundle;

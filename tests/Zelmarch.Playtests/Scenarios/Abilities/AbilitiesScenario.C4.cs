@@ -13,7 +13,7 @@ public partial class AbilitiesScenario
     private const int C4Rounds = 20;
     private const string C4ClockScale = "6";
 
-    private static void C4(Game game)
+    protected static void C4(Game game)
     {
         Give(game, 3);
         game.Note("c4: " + game.Stage("c4-charges", (C4Rounds + 2).ToString(CultureInfo.InvariantCulture)));

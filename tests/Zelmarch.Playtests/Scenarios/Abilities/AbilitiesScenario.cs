@@ -41,13 +41,12 @@ public partial class AbilitiesScenario : Scenario
     }
 
     /// <summary>The checks, one per ability; each gives the player its ability afresh.</summary>
-    private IEnumerable<(string Name, Action<Game> Run)> Checks() =>
+    protected virtual IEnumerable<(string Name, Action<Game> Run)> Checks() =>
     [
         ("charges", Charges),
         ("barrier", Barrier),
         ("spy-plane", SpyPlane),
         ("grenade", Grenade),
-        ("c4", C4),
     ];
 
     /// <summary>The player's ability entity made anew by the server with this id, and the button bound to it once shown.</summary>

@@ -147,7 +147,11 @@ public abstract class ThrowableAbilityUIController : AbilityUIController, IAbili
             marker.SceneObject.SetActive(false);
         }
 
-        signalBus?.TryFire(new ThrowingAbilityPreviewStateChangedSignal(PreviewState.FinishPreview));
+        // At a match's unload the button may be torn down after the match's bus has ended: nobody is left to tell.
+        if (signalBus is { IsEnded: false } bus)
+        {
+            bus.TryFire(new ThrowingAbilityPreviewStateChangedSignal(PreviewState.FinishPreview));
+        }
     }
 
     protected override void Dispose(bool disposing)
