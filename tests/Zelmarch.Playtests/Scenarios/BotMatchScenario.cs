@@ -40,15 +40,23 @@ public sealed class BotMatchScenario : Scenario
     public override void Run(Game game)
     {
         LobbyRoad.ToBattleTab(game);
+        var gained = 0;
         for (var match = 1; match <= 2; match++)
         {
-            PlaysOneMatch(game, match);
+            gained += PlaysOneMatch(game, match) ? 1 : 0;
+        }
+
+        // A match lost without a point earns nothing, so one of the two may leave the figures as they were.
+        if (gained == 0)
+        {
+            throw new PlaytestFailure("after both matches the lobby still shows the rank and XP it began with");
         }
 
         game.Quit();
     }
 
-    private static void PlaysOneMatch(Game game, int match)
+    /// <summary>One match from the battle button back to the lobby; whether the lobby's rank or XP changed.</summary>
+    private static bool PlaysOneMatch(Game game, int match)
     {
         game.WaitFor("Battle tab", Patience);
         game.WaitFor("START BATTLE", Patience);
@@ -101,12 +109,8 @@ public sealed class BotMatchScenario : Scenario
             throw new PlaytestFailure($"after match {match} (rank {rankBefore} to {rankAfter}) the rank-up popup showed {rankUps} times (closed: {string.Join(", ", popups)})");
         }
 
-        if (xpAfter == xpBefore && rankAfter == rankBefore)
-        {
-            throw new PlaytestFailure($"after match {match} the lobby still shows rank {rankBefore}, '{xpBefore}'");
-        }
-
         game.Note($"match {match}: statistics uploaded once, {rankUps} rank-up popup, the lobby went from rank {rankBefore}, '{xpBefore}' to rank {rankAfter}, '{xpAfter}'");
+        return xpAfter != xpBefore || rankAfter != rankBefore;
     }
 
     private static int ServerScripts(Game game) =>
