@@ -105,10 +105,7 @@ public sealed class PartyModel : ModelBase, IPartyModel
             .Then(() =>
             {
                 analytics.SendLeavePartyEvent();
-                ResetReady();
-                isInParty.Value = false;
-                expectedMembers = 0;
-                Members.Clear();
+                ResetToNoParty();
                 promise.Resolve();
             })
             .Fail(promise.Reject);
