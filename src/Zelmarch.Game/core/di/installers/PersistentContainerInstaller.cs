@@ -120,7 +120,7 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<UserStatsModel>().AsSingle();
-        // TODO(#18): bind PartyViewModel under its interfaces and itself, transient.
+        Container.BindInterfacesAndSelfTo<Quennet.Social.PartyViewModel>().AsTransient();
         Container.Bind<ILeaderboardService>().To<LeaderboardService>().AsSingle();
         Container.Bind<LeaderboardModel>().AsSingle();
         Container.Bind<IPlayerProgressService>().To<PlayerProgressService>().AsSingle();
