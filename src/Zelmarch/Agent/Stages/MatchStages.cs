@@ -23,6 +23,7 @@ public static class MatchStages
         GrenadeStages.Register(Add);
         C4Stages.Register(Add);
         TutorialStages.Register(Add);
+        OnlineStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);
