@@ -1,11 +1,11 @@
+using PlayFab.ClientModels;
 using Quennet.Challenge.Data;
 using Quennet.Challenge.DI;
-using PlayFab.ClientModels;
+using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Services.Rewards;
-using Quennet.Utils;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 

@@ -1,7 +1,7 @@
 using Quennet.Data;
+using Quennet.DI;
 using Quennet.Shop.Core;
 using Quennet.Zel.Backend.PlayFab;
-using Quennet.DI;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 
