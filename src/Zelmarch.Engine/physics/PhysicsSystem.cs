@@ -17,6 +17,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     private readonly List<Collider> colliders = [];
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> moved = [];
+
+    // The layers of the colliders waiting in the moved queue, so a query that sees none of them skips the queue.
+    private int movedLayers;
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
 
@@ -57,6 +60,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal TreeWalk QueryOnlyWalk { get; private set; }
 
+    // The layers that have had a collider in the query-only tree; a query on none of them skips that tree.
+    private int queryOnlyLayers;
+
+    /// <summary>Whether a query with this mask may meet a collider of the query-only tree.</summary>
+    internal bool SeesQueryOnly(int layerMask) => (layerMask & queryOnlyLayers) != 0;
+
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
     internal List<RigidBody> Bodies => bodies;
@@ -78,10 +87,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     public void Simulate(float dt)
     {
+        // A query-only collider that moved waits in the queue for the first query that can see it.
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Dirty || c.SeenVersion != c.Transform.Version)
+            if (c.Dirty || (!c.QueryOnly && c.SeenVersion != c.Transform.Version))
             {
                 Sync(c);
             }
@@ -99,7 +109,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        PlaceMoved();
+        PlaceMoved(~0, simulatedOnly: true);
 
         contacts.Report();
     }
@@ -135,22 +145,54 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => Queries.ClosestPoint(c, point);
 
-    internal void QueueMoved(Collider c) => moved.Add(c);
-
-    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
-    internal void PlaceMoved()
+    internal void QueueMoved(Collider c)
     {
+        moved.Add(c);
+        movedLayers |= 1 << c.SceneObject.Layer;
+    }
+
+    /// <summary>
+    /// Brings the static colliders whose objects moved since the last look to their new poses: those on the layers
+    /// of a query's mask, before it looks. The rest wait in the queue: a
+    /// soldier's bones move several times a frame, and most queries (the ground, the level) never see its hit boxes.
+    /// </summary>
+    internal void PlaceMoved(int layerMask) => PlaceMoved(layerMask, simulatedOnly: false);
+
+    // After a step the contacts need only what the simulation itself holds; query-only colliders wait for a query.
+    private void PlaceMoved(int layerMask, bool simulatedOnly)
+    {
+        if (!simulatedOnly && (layerMask & movedLayers) == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        var keptLayers = 0;
         for (var i = 0; i < moved.Count; i++)
         {
             var c = moved[i];
+            if (c.System != this)
+            {
+                c.MoveQueued = false;
+                continue;
+            }
+
+            if (simulatedOnly ? c.QueryOnly : (layerMask & (1 << c.SceneObject.Layer)) == 0)
+            {
+                moved[kept++] = c;
+                keptLayers |= 1 << c.SceneObject.Layer;
+                continue;
+            }
+
             c.MoveQueued = false;
-            if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
+            if (c.Dirty || c.SeenVersion != c.Transform.Version)
             {
                 Sync(c);
             }
         }
 
-        moved.Clear();
+        moved.RemoveRange(kept, moved.Count - kept);
+        movedLayers = keptLayers;
     }
 
     internal void Add(Collider c)
@@ -322,6 +364,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                     QueryOnlyTree.AddProxy(c.Shapes[i], false);
                 }
 
+                queryOnlyLayers |= 1 << c.SceneObject.Layer;
+
                 c.QueryOnly = true;
                 c.Dirty = false;
                 c.SeenVersion = t.Version;
@@ -333,6 +377,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         {
             // Its body is the simulation's only in name: the pose is written without the body's own broad-phase
             // update, and only the small tree learns of the move.
+            queryOnlyLayers |= 1 << c.SceneObject.Layer;
             ref var data = ref c.Host!.Data;
             data.Position = t.Position;
             data.Orientation = t.Rotation;

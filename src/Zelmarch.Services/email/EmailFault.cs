@@ -14,7 +14,7 @@ public sealed class EmailFault(int status, string message, int? code = null, Tim
 
     public static EmailFault BadTicket() => new(StatusCodes.Status401Unauthorized, "Your session has ended. Sign in again.");
 
-    public static EmailFault Banned() => new(StatusCodes.Status400BadRequest, "This account is banned.", 1002);
+    public static EmailFault Banned() => new(StatusCodes.Status400BadRequest, "Account banned", 1002);
 
     public static EmailFault TooMany(string message, TimeSpan retryAfter) => new(StatusCodes.Status429TooManyRequests, message, null, retryAfter);
 

@@ -72,7 +72,7 @@ public sealed partial class AccountsScenario : SessionScenario
                 other.Click("Password");
                 other.Type(Password);
                 other.Shot("e-mail-sign-in");
-                other.Click(AccountLoginView.SignInText);
+                other.Click(SignInEmailView.SignInText);
                 Check(SignedIn(other) == name, "the e-mail sign-in reached another account");
                 firstGame.WaitFor(AccountLoginView.StartNewGameText, timeout: 60f);
                 firstGame.Shot("logged-out");

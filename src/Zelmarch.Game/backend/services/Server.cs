@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
 using Quennet.Device;
+using Quennet.DI;
 using Quennet.Utils;
 using Quennet.Zel.Backend;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Localisation;
 using Quennet.Zel.Models;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Web;
@@ -77,9 +80,10 @@ public sealed class Server : IServer
             : "https://" + ServicesHost() + "/" + AccountPagesPath;
     }
 
-    /// <summary>The full address of <paramref name="path"/> on this service; a leading "/" is kept, giving "//".</summary>
+    /// <summary>The full address of <paramref name="path"/> on this service; a leading "/" of the path is not doubled.</summary>
     public string URL(string path)
     {
+        path = path.TrimStart('/');
         var relative = version.Length == 0
             ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", service, path)
             : string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", service, version, path);
@@ -162,17 +166,31 @@ public sealed class Server : IServer
             return;
         }
 
-        var error = ServerRequest.ReadErrorBody(response)?.Error ?? response.ErrorMessage;
+        var body = ServerRequest.ReadErrorBody(response);
+        var error = body?.Error ?? response.ErrorMessage;
         if (Config.SERVER)
         {
             GameLog.Error(string.Format(CultureInfo.InvariantCulture, "Request failed: {0} {1}\nRequest error: {2}", method.Method, url, error));
         }
         else
         {
-            // TODO(#17): show the text-only update popup titled "Error" with the localised "error_{code}" text.
             GameLog.Error(error);
+            ShowErrorPopup(body?.ErrorCode ?? -1, error ?? string.Empty);
         }
 
         handler(null);
+    }
+
+    /// <summary>The player's copy of a server error: a one-button popup, with the error's own text when its code has none.</summary>
+    private static void ShowErrorPopup(int code, string error)
+    {
+        if (!ContainerUtil.DoesRootContainerExist() || ContainerUtil.GetRootContainer()?.TryResolve<UpdatePopupController>() is not { } popups)
+        {
+            return;
+        }
+
+        var texts = ContainerUtil.GetRootContainer()?.TryResolve<ILocalisationDataService>();
+        var message = code >= 0 ? texts?.GetValue("error_" + code.ToString(CultureInfo.InvariantCulture), error) ?? error : error;
+        popups.Show(texts?.GetValue("Error", "Error") ?? "Error", message, string.Empty, null, UpdatePopupType.TextOnly);
     }
 }

@@ -24,13 +24,11 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
     /// <summary>The button that opens the e-mail sign-in.</summary>
     public const string EmailSignInText = "SIGN IN WITH E-MAIL";
 
-    /// <summary>The e-mail sign-in's own button.</summary>
-    public const string SignInText = "SIGN IN";
-
     private Button newGame = null!;
     private Button socialButton = null!;
     private Button emailButton = null!;
-    private EmailForm form = null!;
+    private SceneObject ways = null!;
+    private SignInEmailView signIn = null!;
 
     /// <summary>Whether this platform offers the social sign-in; the desktop does not.</summary>
     public static bool HasSocialSignIn => OperatingSystem.IsAndroid();
@@ -39,7 +37,7 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
 
     public SceneObject EmailSignInButton => emailButton.SceneObject;
 
-    public SceneObject EmailSignInView => form.Root;
+    public SceneObject EmailSignInView => signIn.SceneObject;
 
     /// <summary>The view's template, for the loading screen's sign-in host.</summary>
     public static ObjectTemplate Template { get; } = new("Account login", Build);
@@ -48,7 +46,7 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
     public static SceneObject Build()
     {
         var view = new AccountLoginView();
-        var form = EmailForm.Build("E-mail sign-in", SignInText);
+        var signIn = SignInEmailView.Build();
         var intro = Theme.Text("Intro", "Start a new game, or sign in to the account you play on elsewhere.", Theme.BodyStyle with { Align = Zelmarch.Engine.UI.Text.TextAlign.Center }, out _).Flexible(1f, 0f);
         var ways = Theme.Line("Ways in", Theme.Gap2,
             Theme.PrimaryButton(StartNewGameText, out var newGame),
@@ -58,7 +56,7 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
 
         // A panel of its own width under the title: the host that shows it is the whole screen, and a column
         // without a width would wrap the text a word a line.
-        var root = Theme.Panel("Account login", intro, ways, form.Root)
+        var root = Theme.Panel("Account login", intro, ways, signIn)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Top, new Vector2(0f, -PanelTop), new Vector2(PanelWidth, 0f));
 
@@ -67,7 +65,8 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
         view.newGame = newGame;
         view.socialButton = social;
         view.emailButton = email;
-        view.form = form;
+        view.ways = ways;
+        view.signIn = signIn.GetComponent<SignInEmailView>()!;
         return root.With(view);
     }
 
@@ -75,9 +74,12 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
 
     public void ClickSignInWithSocialPlatform() => ViewModel.SignInWithSocialPlatformClicked();
 
+    /// <summary>Opens the e-mail sign-in in place of the other ways in; its back button brings them back.</summary>
     public void ClickSignInWithEmail()
     {
-        form.Root.SetActive(true);
+        ViewModel.PlayClickSound();
+        ways.SetActive(false);
+        signIn.SceneObject.SetActive(true);
     }
 
     protected override void OnCreated()
@@ -85,8 +87,8 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
         newGame.OnClick += ClickStartNewGame;
         socialButton.OnClick += ClickSignInWithSocialPlatform;
         emailButton.OnClick += ClickSignInWithEmail;
-        form.Submit.OnClick += SubmitEmail;
-        form.Root.SetActive(false);
+        signIn.Closed += () => ways.SetActive(true);
+        signIn.SceneObject.SetActive(false);
     }
 
     protected override void OnEnabled()
@@ -119,24 +121,5 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
         newGame.Interactable = !busy;
         socialButton.Interactable = !busy;
         emailButton.Interactable = !busy;
-        form.Submit.Interactable = !busy;
-    }
-
-    private void SubmitEmail()
-    {
-        if (form.Problem(ViewModel.MinimumLengthOfPassword, ViewModel.MaximumLengthOfPassword) is { } problem)
-        {
-            form.Answer.Text = problem;
-            return;
-        }
-
-        form.Answer.Text = string.Empty;
-        ViewModel.SignInWithEmail(form.Email.Text.Trim(), form.Password.Text).Then((ok, error) =>
-        {
-            if (!ok)
-            {
-                form.Answer.Text = (error ?? "THE SIGN-IN FAILED").ToUpperInvariant();
-            }
-        });
     }
 }

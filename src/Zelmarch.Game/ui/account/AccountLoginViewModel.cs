@@ -112,33 +112,6 @@ public class AccountLoginViewModel : ScreenViewModel
     /// <summary>Whether the e-mail sign-in can be offered here.</summary>
     public bool HasEmailSignIn => email is not null;
 
-    public int MinimumLengthOfPassword => email?.MinimumLengthOfPassword ?? 0;
-
-    public int MaximumLengthOfPassword => email?.MaximumLengthOfPassword ?? int.MaxValue;
-
-    /// <summary>Signs in with an e-mail account; resolves with whether it worked and the service's reason when not.</summary>
-    // TODO(#17): the e-mail sign-in view model takes this over with its own view.
-    public IPromise<bool, string?> SignInWithEmail(string address, string password)
-    {
-        if (email is null)
-        {
-            return Promise.Resolved<bool, string?>(false, null);
-        }
-
-        busy.Value = true;
-        var result = new Promise<bool, string?>();
-        email.LogInWithEmail(address, password).Then((ok, error) =>
-        {
-            if (!ok)
-            {
-                busy.Value = false;
-            }
-
-            result.Resolve(ok, error);
-        });
-        return result;
-    }
-
     public void FireLogInIssueSignal() => SignalBus.Fire(new LoginIssueSignal(NoResponse));
 
     public void Quit() => Runtime.Current?.RequestQuit();

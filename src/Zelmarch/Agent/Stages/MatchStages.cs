@@ -24,6 +24,7 @@ public static class MatchStages
         C4Stages.Register(Add);
         SpyPlaneStages.Register(Add);
         TutorialStages.Register(Add);
+        OnlineStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

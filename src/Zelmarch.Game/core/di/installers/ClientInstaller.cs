@@ -31,6 +31,6 @@ public sealed class ClientInstaller : Installer
 
         OlderOverlayManager.Bind(Container);
         Container.Bind<AccountLoginViewModel>().AsTransient();
-        // TODO(#17): bind SignInEmailViewModel, transient.
+        Container.Bind<SignInEmailViewModel>().AsTransient();
     }
 }
