@@ -118,11 +118,11 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         var maxDistance = MathF.Min(length, Far);
-        system.PlaceMoved(layerMask);
         anyRay = (start, direction, maxDistance, layerMask, triggers);
         JVector o = start;
         JVector d = direction * maxDistance;
-        return system.Walk.SegmentAny(o, d, this) || system.QueryOnlyWalk.SegmentAny(o, d, this);
+        system.PlaceMoved(layerMask, o, d);
+        return system.Walk.SegmentAny(o, d, this) || (system.SeesQueryOnly(layerMask) && system.QueryOnlyWalk.SegmentAny(o, d, this));
     }
 
     bool ILeafTest.Hit(IDynamicTreeProxy proxy) =>
@@ -334,11 +334,15 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved(mask);
         JVector o = origin;
         JVector d = direction * maxDistance;
+        system.PlaceMoved(mask, o, d);
         system.Walk.Segment(o, d, candidates);
-        system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
+        if (system.SeesQueryOnly(mask))
+        {
+            system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
+        }
+
         return true;
     }
 
@@ -352,13 +356,17 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved(mask);
         probeSphere.Radius = MathF.Max(radius, 1e-4f);
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
+        system.PlaceMoved(mask, box);
         system.Walk.Box(box, candidates);
-        system.QueryOnlyWalk.Box(box, candidates, append: true);
+        if (system.SeesQueryOnly(mask))
+        {
+            system.QueryOnlyWalk.Box(box, candidates, append: true);
+        }
+
         return true;
     }
 
@@ -426,9 +434,13 @@ public sealed class SceneQueries : ILeafTest
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
-        system.PlaceMoved(mask);
+        system.PlaceMoved(mask, box);
         system.Walk.Box(box, candidates);
-        system.QueryOnlyWalk.Box(box, candidates, append: true);
+        if (system.SeesQueryOnly(mask))
+        {
+            system.QueryOnlyWalk.Box(box, candidates, append: true);
+        }
+
         var count = 0;
         JQuaternion q = turn;
         JVector p = center;
