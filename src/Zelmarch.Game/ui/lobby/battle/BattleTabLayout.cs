@@ -60,6 +60,7 @@ public static class BattleTabLayout
         battle.AddComponent(new Quennet.Social.Frontend.View.StartButtonView { Button = battleButton });
         var party = Quennet.Social.Frontend.View.PartyLayout.Panel();
         var view = new BattleTabView { Showcase = showcase };
-        return Ui.Stretch("Battle tab", stage, card, download, party, battle).With(showcase).With(view);
+        var challenge = Quennet.Zel.Challenge.View.ChallengeBoxLayout.Build();
+        return Ui.Stretch("Battle tab", stage, card, challenge, download, party, battle).With(showcase).With(view);
     }
 }

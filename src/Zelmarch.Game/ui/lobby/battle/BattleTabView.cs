@@ -36,12 +36,10 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     public void UpdateUnitInfo(PlayerCharacterData? soldier) => Showcase?.Show(soldier, ViewModel);
 
-    /// <summary>Shows or hides the challenge box a frame later while the tab is active, at once otherwise.</summary>
-    public void CheckChallengeStarted(bool started)
-    {
-        // TODO(#19): the challenge box, following IChallengeModel.HasStarted; the tab has no box until challenges exist.
-        _ = started;
-    }
+    /// <summary>The challenge box follows the challenge's started state itself; the tab only notes it.</summary>
+    public void CheckChallengeStarted(bool started) => ChallengeShown = started;
+
+    public bool ChallengeShown { get; private set; }
 
     protected override void OnCreated()
     {
