@@ -17,6 +17,7 @@ public sealed partial class UdpTransport : INetworkTransport
     private const int MaxReadsPerPass = 4096;
 
     private SocketAddress? serverAddress;
+    private long outageUntil;
 
     public UdpTransport(INetworkTransportHandler? handler, int tickRate, INetworkClock? clock = null)
     {
@@ -46,6 +47,19 @@ public sealed partial class UdpTransport : INetworkTransport
     public IPEndPoint? Server { get; private set; }
 
     public bool IsConnected { get; private set; }
+
+    /// <summary>
+    /// While <see cref="Environment.TickCount64"/> is below this, the link is down: every datagram, either way, is
+    /// lost, as when a cable is pulled. Nothing of this peer's state changes; only the wire is quiet.
+    /// </summary>
+    public long OutageUntil
+    {
+        get => Interlocked.Read(ref outageUntil);
+        set => Interlocked.Exchange(ref outageUntil, value);
+    }
+
+    /// <summary>Whether the link is down now.</summary>
+    public bool InOutage => Environment.TickCount64 < OutageUntil;
 
     public List<UdpConnection> Connections { get; } = [];
 
