@@ -41,7 +41,8 @@ public sealed class ReconnectScenario : SessionScenario
             // Bravo's link is down for 10 s: the server keeps his soldier, and his game carries on with it.
             var bravo = games[1];
             bravo.Stage("network-cut", "10");
-            Thread.Sleep(TimeSpan.FromSeconds(10));
+            bravo.WaitForLog("The link to the match is lost", 20f);
+            bravo.WaitForLog("Back in the match", 60f);
             OnlineMatchScenario.WaitUntil(() => Controls(bravo, soldiers[1]), 60, "Bravo to control his own soldier again after 10 s without a link");
             note("after 10 s without a link Bravo plays on with " + OwnSoldier(bravo));
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quennet.Zel.Match;
 using Quennet.Zel.UI.Views.Reactive;
-using Tamsil.Network;
 using Tamsil.Network.Transports;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
@@ -25,7 +24,7 @@ public static class OnlineStages
         add("own-soldier", OwnSoldier);
     }
 
-    /// <summary>Takes this peer's link down for the seconds given: nothing goes out or comes in, as with a pulled cable.</summary>
+    /// <summary>Takes this game's link down for the seconds given: nothing goes out or comes in, as with a pulled cable.</summary>
     private static string NetworkCut(StageContext context)
     {
         if (!double.TryParse(context.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > 600)
@@ -33,10 +32,7 @@ public static class OnlineStages
             throw new ArgumentException("network-cut wants seconds from 0 to 600, not '" + context.Argument + "'");
         }
 
-        var transport = Find<NetworkManager>(context)?.NetworkTransport is NetworkTransport { Transport: { } udp }
-            ? udp
-            : throw new StageNotReadyException("no network link is open");
-        udp.OutageUntil = Environment.TickCount64 + (long)(seconds * 1000);
+        UdpTransport.OutageUntil = Environment.TickCount64 + (long)(seconds * 1000);
         return string.Create(CultureInfo.InvariantCulture, $"the link is down for {seconds:0.#} s");
     }
 
@@ -45,21 +41,6 @@ public static class OnlineStages
     {
         var player = PlayerBehaviour.instance ?? throw new StageNotReadyException("no player soldier in the match");
         return $"{player.Name} of {player.Team}, control {player.HasControl}, ready {player.IsReady}";
-    }
-
-    private static T? Find<T>(StageContext context)
-        where T : class
-    {
-        var scenes = context.Agent.Runtime.Scenes;
-        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
-        {
-            if (scene.FindComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>
