@@ -37,17 +37,15 @@ public class FriendViewModel : ViewModelBase
     [Inject]
     private readonly IPartyModel party = null!;
 
-    [Inject]
-    private readonly IPlayfabClientAPI playfab = null!;
-
-    [Inject]
-    private readonly OverlayViewManager overlays = null!;
+    // The player search and the party invitations' names go through PlayFab; a view without it finds nobody.
+    [Inject(Optional = true)]
+    private readonly IPlayfabClientAPI? playfab = null;
 
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
-    [Inject]
-    private readonly IDisplayNameService displayNames = null!;
+    [Inject(Optional = true)]
+    private readonly IDisplayNameService? displayNames = null;
 
     [Inject]
     private readonly IAccountManagementService accounts = null!;
@@ -80,6 +78,9 @@ public class FriendViewModel : ViewModelBase
     public BindableProperty<bool> IsInParty => party.IsInParty;
 
     public bool HasPendingSearchRequest { get; private set; }
+
+    // Looked up when needed: the lobby's views are injected before the scene's overlay manager is found.
+    private OverlayViewManager? Overlays => Container.TryResolve<OverlayViewManager>();
 
     public IPromise<ObservableList<FriendlistEntry>> FetchFriends()
     {
@@ -124,6 +125,12 @@ public class FriendViewModel : ViewModelBase
             return promise;
         }
 
+        if (playfab is null)
+        {
+            promise.Reject(new SocialRequestException(NotFoundText(term)));
+            return promise;
+        }
+
         HasPendingSearchRequest = true;
         SearchResults.Clear();
         playfab.GetAccountInfo(
@@ -158,11 +165,11 @@ public class FriendViewModel : ViewModelBase
         return promise;
     }
 
-    public void ShowStatsComparisonOverlay(string userID, string displayName) => overlays.GetOverlay<StatComparisonOverlay>()?.Show(userID, displayName);
+    public void ShowStatsComparisonOverlay(string userID, string displayName) => Overlays?.GetOverlay<StatComparisonOverlay>()?.Show(userID, displayName);
 
     public void ShowLoadingIndicatorOverlay()
     {
-        loading ??= overlays.GetOverlay<LoadingIndicatorOverlay>();
+        loading ??= Overlays?.GetOverlay<LoadingIndicatorOverlay>();
 
         // No time-out: whoever shows it hides it when its request settles, and every request here settles.
         loading?.Show(0, null, string.Empty, blocksBackEvent: true);
@@ -203,7 +210,7 @@ public class FriendViewModel : ViewModelBase
 
     public void MarkCurrentInvitesAsSeen() => friends.MarkCurrentInvitesAsSeen();
 
-    public string GetNameCheckRegex() => displayNames.GetNameCheckRegex();
+    public string GetNameCheckRegex() => displayNames?.GetNameCheckRegex() ?? DisplayNameService.FallbackNamePattern;
 
     protected override void SubscribeToSignals()
     {
@@ -246,7 +253,7 @@ public class FriendViewModel : ViewModelBase
     }
 
     private void LoadFoundPlayer(string playFabId, Promise<List<PlayerSearchResult>> promise) =>
-        SocialUtility.GetUserdataAndStats(playfab, playFabId)
+        SocialUtility.GetUserdataAndStats(playfab!, playFabId)
             .Then(found =>
             {
                 SearchResults.Add(found);

@@ -26,17 +26,14 @@ public class PartyViewModel : ViewModelBase
     [Inject]
     private readonly IAccountManagementService accounts = null!;
 
-    [Inject]
-    private readonly ClientCharacterService characters = null!;
+    [Inject(Optional = true)]
+    private readonly ClientCharacterService? characters = null;
 
     [Inject]
     private readonly IPartyModel party = null!;
 
     [Inject]
     private readonly IFriendsModel friends = null!;
-
-    [Inject(Optional = true)]
-    private readonly OverlayViewManager? overlays = null;
 
     public BindableProperty<bool> IsInParty => party.IsInParty;
 
@@ -77,7 +74,8 @@ public class PartyViewModel : ViewModelBase
 
     public void ShowLoadingIndicatorOverlay()
     {
-        loading ??= overlays?.GetOverlay<LoadingIndicatorOverlay>();
+        // The overlays are looked up when needed: the lobby's views are injected before the scene's overlay manager is found.
+        loading ??= Container.TryResolve<OverlayViewManager>()?.GetOverlay<LoadingIndicatorOverlay>();
         loading?.Show(LoadingTimeOutSeconds, null, string.Empty, blocksBackEvent: true);
     }
 
@@ -95,7 +93,8 @@ public class PartyViewModel : ViewModelBase
 
     public string? GetDisplayName() => accounts.GetDisplayName();
 
-    public IPromise<PlayerCharacterData?, string?> FetchCharacter(string userID, string characterID) => characters.FetchCharacter(userID, characterID);
+    public IPromise<PlayerCharacterData?, string?> FetchCharacter(string userID, string characterID) =>
+        characters?.FetchCharacter(userID, characterID) ?? Promise.Resolved<PlayerCharacterData?, string?>(null, "no soldier service");
 
     public FriendRelationshipData? GetRelationshipDataForFriend(string userID) => friends.Friends.Find(entry => entry.Friend.UserID == userID)?.Friend;
 }

@@ -22,6 +22,7 @@ public static class MatchStages
         AbilityStages.Register(Add);
         GrenadeStages.Register(Add);
         C4Stages.Register(Add);
+        SpyPlaneStages.Register(Add);
         TutorialStages.Register(Add);
         OnlineStages.Register(Add);
     }
