@@ -23,9 +23,6 @@ public class TutorialScenario : SessionScenario
 
     public override bool Long => true;
 
-    /// <summary>In a window: the fingers touch the controls where the screen draws them.</summary>
-    public override bool Windowed => true;
-
     public override int Width => 1280;
 
     public override int Height => 720;
