@@ -205,11 +205,8 @@ public sealed class SettingsScenario : SessionScenario
         Check(Vector2.Distance(trigger, placed) < 0.03f, $"in the match the fire button stands at {Format(trigger)}, not at {Format(placed)}");
         note($"in the match the fire button stands at {Format(trigger)}");
 
-        // The pre-match overview covers the status bar until play begins.
-        game.WaitGone(OverviewLayout.Name, Patience);
         game.Shot("match-layout");
-        game.Click("Settings button");
-        game.WaitFor(SettingsScreenLayout.Name);
+        OpensTheMatchSettings(game);
         game.Click("GRAPHICS");
         game.WaitFor("Picture");
         game.Click("Frame rate down");
@@ -218,6 +215,24 @@ public sealed class SettingsScenario : SessionScenario
         var rate = MeasuredFrameRate(game);
         Check(rate < 34, $"at a frame rate of 30 the match ran at {rate:0} frames a second");
         note($"at a frame rate of 30 the match ran at {rate:0} frames a second");
+    }
+
+    // The status bar and its settings button show once the warm-up's scorecard has gone, so the button is tried until the screen opens.
+    private static void OpensTheMatchSettings(Game game)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                game.Click("Settings button");
+                game.WaitFor(SettingsScreenLayout.Name, 3f);
+                return;
+            }
+            catch (PlaytestFailure) when (attempt < 40)
+            {
+                game.HoldKey(Key.F12, 1f);
+            }
+        }
     }
 
     // Frames counted over three seconds of the wall clock.
