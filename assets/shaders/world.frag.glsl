@@ -93,7 +93,8 @@ void main()
     outColor = vec4(1.0);
 #else
 #ifdef UNLIT
-    outColor = vec4(fog(albedo.rgb, vWorld), albedo.a);
+    // Unlit surfaces carry no occlusion, so their vertex alpha (and a renderer's tint) is opacity: marks fade by it.
+    outColor = vec4(fog(albedo.rgb, vWorld), albedo.a * vColor.a);
 #else
     vec3 n = normalize(vNormal);
 #ifdef WATER

@@ -23,7 +23,17 @@ public static class PlayFabClientAPI
         PlayFabHttp.SetAuthKey(null);
     }
 
-    // TODO(#19): StartPurchase, PayForPurchase and ConfirmPurchase, with the shop.
+    /// <summary>Opens an order for catalogue items.</summary>
+    public static void StartPurchase(StartPurchaseRequest request, Action<StartPurchaseResult>? resultCallback, Action<PlayFabError>? errorCallback, object? customData = null, Dictionary<string, string>? extraHeaders = null) =>
+        PlayFabHttp.MakeApiCall("StartPurchase", request, needsTicket: true, resultCallback, errorCallback, customData, extraHeaders);
+
+    /// <summary>Pays an open order; the service refuses when the balance does not cover it.</summary>
+    public static void PayForPurchase(PayForPurchaseRequest request, Action<PayForPurchaseResult>? resultCallback, Action<PlayFabError>? errorCallback, object? customData = null, Dictionary<string, string>? extraHeaders = null) =>
+        PlayFabHttp.MakeApiCall("PayForPurchase", request, needsTicket: true, resultCallback, errorCallback, customData, extraHeaders);
+
+    /// <summary>Confirms a paid order, granting its items once.</summary>
+    public static void ConfirmPurchase(ConfirmPurchaseRequest request, Action<ConfirmPurchaseResult>? resultCallback, Action<PlayFabError>? errorCallback, object? customData = null, Dictionary<string, string>? extraHeaders = null) =>
+        PlayFabHttp.MakeApiCall("ConfirmPurchase", request, needsTicket: true, resultCallback, errorCallback, customData, extraHeaders);
 
     /// <summary>Signs in by a custom id.</summary>
     public static void LoginWithCustomID(LoginWithCustomIDRequest request, Action<LoginResult>? resultCallback, Action<PlayFabError>? errorCallback, object? customData = null, Dictionary<string, string>? extraHeaders = null)

@@ -68,7 +68,12 @@ public static class PlaytestCommand
             }
         });
 
-        return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, props, maps, bench };
+        var loss = new Argument<double>("LOSS") { Description = "Share of datagrams lost each way, 0 to 1" };
+        var delay = new Argument<int>("DELAY") { Description = "Milliseconds each datagram is held, each way" };
+        var relayServer = new Command("relay-server", "Run the game's dedicated server behind a lossy relay on the port the services gave; the services start it") { loss, delay };
+        relayServer.SetAction(r => Zelmarch.Playtests.Network.RelayedServer.Run(r.GetValue(loss), r.GetValue(delay)));
+
+        return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, props, maps, bench, relayServer };
     }
 
     private static int Gallery(string folder)

@@ -35,6 +35,17 @@ internal sealed class ContactPair
         ForB.Reset(a.SceneObject, a, PointsForB, Vector3.Zero);
     }
 
+    /// <summary>Drops both colliders before the pair waits for reuse, so it keeps nothing of theirs alive.</summary>
+    public void Release()
+    {
+        A = null!;
+        B = null!;
+        PointsForA.Clear();
+        PointsForB.Clear();
+        ForA.Forget();
+        ForB.Forget();
+    }
+
     public void SetRelativeVelocity(Vector3 velocityOfAMinusB)
     {
         ForA.Reset(B.SceneObject, B, PointsForA, velocityOfAMinusB);

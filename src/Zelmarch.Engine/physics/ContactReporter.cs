@@ -71,11 +71,13 @@ internal sealed class ContactReporter(PhysicsSystem system)
                 Tell(pair, Kind.Exit);
             }
 
+            pair.Release();
             spare.Push(pair);
         }
 
         live.Clear();
         ended.Clear();
+        candidates.Clear();
     }
 
     private void Probe(RigidBody rb, Collider c, RigidBodyShape shape)

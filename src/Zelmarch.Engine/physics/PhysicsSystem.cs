@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Zelmarch.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -17,6 +18,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     private readonly List<Collider> colliders = [];
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> moved = [];
+
+    // The layers of the colliders waiting in the moved queue, so a query that sees none of them skips the queue.
+    private int movedLayers;
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
 
@@ -57,6 +61,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal TreeWalk QueryOnlyWalk { get; private set; }
 
+    // The layers that have had a collider in the query-only tree; a query on none of them skips that tree.
+    private int queryOnlyLayers;
+
+    /// <summary>Whether a query with this mask may meet a collider of the query-only tree.</summary>
+    internal bool SeesQueryOnly(int layerMask) => (layerMask & queryOnlyLayers) != 0;
+
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
     internal List<RigidBody> Bodies => bodies;
@@ -78,10 +88,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     public void Simulate(float dt)
     {
+        // A query-only collider that moved waits in the queue for the first query that can see it.
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Dirty || c.SeenVersion != c.Transform.Version)
+            if (c.Dirty || (!c.QueryOnly && c.SeenVersion != c.Transform.Version))
             {
                 Sync(c);
             }
@@ -99,7 +110,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        PlaceMoved();
+        PlaceMoved(~0, simulatedOnly: true, default);
 
         contacts.Report();
     }
@@ -135,22 +146,128 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => Queries.ClosestPoint(c, point);
 
-    internal void QueueMoved(Collider c) => moved.Add(c);
-
-    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
-    internal void PlaceMoved()
+    internal void QueueMoved(Collider c)
     {
+        moved.Add(c);
+        movedLayers |= 1 << c.SceneObject.Layer;
+    }
+
+    /// <summary>
+    /// Brings the static colliders whose objects moved since the last look to their new poses: those on the layers
+    /// of a query's mask, before it looks. The rest wait in the queue: a soldier's bones move several times a frame,
+    /// and most queries (the ground, the level) never see its hit boxes.
+    /// </summary>
+    internal void PlaceMoved(int layerMask) => PlaceMoved(layerMask, simulatedOnly: false, default);
+
+    /// <summary>As above for a ray or linecast: a query-only collider that it can meet neither where it was placed nor where it now is waits too.</summary>
+    internal void PlaceMoved(int layerMask, in JVector origin, in JVector delta) => PlaceMoved(layerMask, simulatedOnly: false, new QueryRegion(origin, delta));
+
+    /// <summary>As above for a sweep or an overlap within the box.</summary>
+    internal void PlaceMoved(int layerMask, in JBoundingBox box) => PlaceMoved(layerMask, simulatedOnly: false, new QueryRegion(box));
+
+    // After a step the contacts need only what the simulation itself holds; query-only colliders wait for a query.
+    private void PlaceMoved(int layerMask, bool simulatedOnly, in QueryRegion region)
+    {
+        if (!simulatedOnly && (layerMask & movedLayers) == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        var keptLayers = 0;
         for (var i = 0; i < moved.Count; i++)
         {
             var c = moved[i];
+            if (c.System != this)
+            {
+                c.MoveQueued = false;
+                continue;
+            }
+
+            if ((simulatedOnly ? c.QueryOnly : (layerMask & (1 << c.SceneObject.Layer)) == 0) || (c.QueryOnly && !MayMeet(c, region)))
+            {
+                moved[kept++] = c;
+                keptLayers |= 1 << c.SceneObject.Layer;
+                continue;
+            }
+
             c.MoveQueued = false;
-            if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
+            if (c.Dirty || c.SeenVersion != c.Transform.Version)
             {
                 Sync(c);
             }
         }
 
-        moved.Clear();
+        moved.RemoveRange(kept, moved.Count - kept);
+        movedLayers = keptLayers;
+    }
+
+    /// <summary>
+    /// Whether a placed query-only collider may meet the query's region, either where its shapes were last placed or
+    /// anywhere its object's new position can carry them (turned any way about it, at the same size).
+    /// </summary>
+    private static bool MayMeet(Collider c, in QueryRegion region)
+    {
+        if (region.Everything || c.Dirty || c.Host is not { } host)
+        {
+            return true;
+        }
+
+        var t = c.Transform;
+        if (Vector3.Abs(t.LossyScale) != c.SeenScale)
+        {
+            return true;
+        }
+
+        Vector3 placedAt = host.Data.Position;
+        var reach = 0f;
+        for (var i = 0; i < c.Shapes.Count; i++)
+        {
+            var box = c.Shapes[i].WorldBoundingBox;
+            if (region.Meets(box))
+            {
+                return true;
+            }
+
+            Vector3 min = box.Min;
+            Vector3 max = box.Max;
+            reach = MathF.Max(reach, Vector3.Distance((min + max) * 0.5f, placedAt) + (Vector3.Distance(min, max) * 0.5f));
+        }
+
+        var now = t.Position;
+        var r = new Vector3(reach);
+        return region.Meets(new JBoundingBox(now - r, now + r));
+    }
+
+    /// <summary>Where a query looks: everywhere (the default), along a segment, or within a box.</summary>
+    private readonly struct QueryRegion
+    {
+        private readonly JVector origin;
+        private readonly JVector delta;
+        private readonly JBoundingBox box;
+        private readonly byte kind;
+
+        public QueryRegion(in JVector origin, in JVector delta)
+        {
+            this.origin = origin;
+            this.delta = delta;
+            kind = 1;
+        }
+
+        public QueryRegion(in JBoundingBox box)
+        {
+            this.box = box;
+            kind = 2;
+        }
+
+        public bool Everything => kind == 0;
+
+        public bool Meets(in JBoundingBox other) => kind switch
+        {
+            1 => new TreeBox(other).SegmentIntersect(origin, delta),
+            2 => !JBoundingBox.Disjoint(other, box),
+            _ => true,
+        };
     }
 
     internal void Add(Collider c)
@@ -322,6 +439,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                     QueryOnlyTree.AddProxy(c.Shapes[i], false);
                 }
 
+                queryOnlyLayers |= 1 << c.SceneObject.Layer;
+
                 c.QueryOnly = true;
                 c.Dirty = false;
                 c.SeenVersion = t.Version;
@@ -333,6 +452,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         {
             // Its body is the simulation's only in name: the pose is written without the body's own broad-phase
             // update, and only the small tree learns of the move.
+            queryOnlyLayers |= 1 << c.SceneObject.Layer;
             ref var data = ref c.Host!.Data;
             data.Position = t.Position;
             data.Orientation = t.Rotation;

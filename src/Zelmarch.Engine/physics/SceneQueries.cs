@@ -38,7 +38,7 @@ public sealed class SceneQueries : ILeafTest
     {
         hit = default;
         var found = false;
-        if (!Ray(origin, ref direction, ref maxDistance))
+        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
         {
             return false;
         }
@@ -60,7 +60,7 @@ public sealed class SceneQueries : ILeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Ray(origin, ref direction, ref maxDistance))
+        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
         {
             return 0;
         }
@@ -118,11 +118,11 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         var maxDistance = MathF.Min(length, Far);
-        system.PlaceMoved();
         anyRay = (start, direction, maxDistance, layerMask, triggers);
         JVector o = start;
         JVector d = direction * maxDistance;
-        return system.Walk.SegmentAny(o, d, this) || system.QueryOnlyWalk.SegmentAny(o, d, this);
+        system.PlaceMoved(layerMask, o, d);
+        return system.Walk.SegmentAny(o, d, this) || (system.SeesQueryOnly(layerMask) && system.QueryOnlyWalk.SegmentAny(o, d, this));
     }
 
     bool ILeafTest.Hit(IDynamicTreeProxy proxy) =>
@@ -134,7 +134,7 @@ public sealed class SceneQueries : ILeafTest
     {
         hit = default;
         var found = false;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
         {
             return false;
         }
@@ -156,7 +156,7 @@ public sealed class SceneQueries : ILeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
         {
             return 0;
         }
@@ -209,7 +209,7 @@ public sealed class SceneQueries : ILeafTest
     /// <summary>The point of a collider nearest to a point; the point itself when it lies inside.</summary>
     public Vector3 ClosestPoint(Collider collider, Vector3 point)
     {
-        system.PlaceMoved();
+        system.PlaceMoved(1 << collider.SceneObject.Layer);
         if (collider.System != system || collider.Host is not { } host)
         {
             return point;
@@ -324,7 +324,7 @@ public sealed class SceneQueries : ILeafTest
         }
     }
 
-    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance, int mask)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -334,15 +334,19 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved();
         JVector o = origin;
         JVector d = direction * maxDistance;
+        system.PlaceMoved(mask, o, d);
         system.Walk.Segment(o, d, candidates);
-        system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
+        if (system.SeesQueryOnly(mask))
+        {
+            system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
+        }
+
         return true;
     }
 
-    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance)
+    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance, int mask)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -352,13 +356,17 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved();
         probeSphere.Radius = MathF.Max(radius, 1e-4f);
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
+        system.PlaceMoved(mask, box);
         system.Walk.Box(box, candidates);
-        system.QueryOnlyWalk.Box(box, candidates, append: true);
+        if (system.SeesQueryOnly(mask))
+        {
+            system.QueryOnlyWalk.Box(box, candidates, append: true);
+        }
+
         return true;
     }
 
@@ -426,9 +434,13 @@ public sealed class SceneQueries : ILeafTest
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
-        system.PlaceMoved();
+        system.PlaceMoved(mask, box);
         system.Walk.Box(box, candidates);
-        system.QueryOnlyWalk.Box(box, candidates, append: true);
+        if (system.SeesQueryOnly(mask))
+        {
+            system.QueryOnlyWalk.Box(box, candidates, append: true);
+        }
+
         var count = 0;
         JQuaternion q = turn;
         JVector p = center;

@@ -30,4 +30,13 @@ public sealed class Collision
         this.contacts = contacts;
         this.relativeVelocity = relativeVelocity;
     }
+
+    /// <summary>Lets go of the other side, so a payload kept for reuse holds no object that has left.</summary>
+    internal void Forget()
+    {
+        other = null!;
+        otherCollider = null;
+        contacts = [];
+        relativeVelocity = Vector3.Zero;
+    }
 }

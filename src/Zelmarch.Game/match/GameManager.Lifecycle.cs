@@ -13,6 +13,10 @@ public partial class GameManager
     public const int MaxTimer = 1023;
     public const int MaxSecondsSinceGameStarted = 2047;
 
+    /// <summary>The local player's party; none on the dedicated server.</summary>
+    [Inject(Optional = true)]
+    public Quennet.Social.IPartyModel? Party { get; set; }
+
     [Inject(Optional = true)]
     private readonly GameNetwork? injectedNetwork = null;
 
@@ -101,7 +105,12 @@ public partial class GameManager
         GameNetwork = injectedNetwork;
         RaiseCreateGame(this);
 
-        // TODO(#18): on a peer that is not the server, a player in a party is marked unready (IPartyModel).
+        // A party member's ready flag is spent on this match; the lobby asks again after it.
+        if (injectedNetwork is not { IsServer: true } && Party is { } party && party.IsInParty.Value)
+        {
+            party.SetUnreadyStatus();
+        }
+
         HasState = true;
         Runtime.Scenes.KeepAcrossLoads(SceneObject);
     }

@@ -1,22 +1,47 @@
+using Quennet.Backend;
 using Quennet.DI;
+using Quennet.Social.Analytics;
+using Quennet.Social.Frontend;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Social;
 
-/// <summary>Wires the social subsystem into the containers: its signals, and (with the friends screens) its services and view models.</summary>
+/// <summary>Wires the social subsystem into the containers: its signals, services and models, and the screens' view models.</summary>
 public static class SocialModuleInstaller
 {
     /// <summary>The part that lives for the whole run: the root container installs it.</summary>
     public static void InstallNonUIElements(Container container)
     {
         DeclareSignals(container);
+        if (!container.HasBinding<IBackendService>())
+        {
+            container.Bind<IBackendService>().To<BackendService>().AsSingle();
+        }
 
-        // TODO(#18): bind the REST clients, models, notification handler, social service, analytics and link handler.
+        container.BindInterfacesTo<FriendsAPI>().AsSingle();
+        container.BindInterfacesTo<FriendsModel>().AsSingle();
+        container.BindInterfacesTo<PartyAPI>().AsSingle();
+        container.BindInterfacesTo<PartyModel>().AsSingle();
+        container.BindInterfacesTo<FriendInviteNotificationPlayFabHandler>().AsSingle();
+        container.BindInterfacesAndSelfTo<SocialService>().AsSingle().NonLazy();
+        container.BindInterfacesTo<SocialAnalyticsService>().AsSingle().NonLazy();
+
+        // The desktop shares through the clipboard and claims pasted or command-line links.
+        container.Bind<IShareSheet>().To<ClipboardShareSheet>().AsSingle();
+        container.Bind<FriendLinkClaim>().AsSingle();
+    }
+
+    /// <summary>The main scene's part: the view models of the friends and party screens, one per view.</summary>
+    public static void InstallUIElements(Container container)
+    {
+        container.Bind<FriendViewModel>().AsTransient();
+        container.BindInterfacesAndSelfTo<FriendsScreenViewModel>().AsTransient();
     }
 
     private static void DeclareSignals(Container container)
     {
-        // TODO(#18): declare ShowFriendScreenSignal and HideFriendScreenSignal, first, with the friends screen.
+        container.DeclareSignal<ShowFriendScreenSignal>();
+        container.DeclareSignal<HideFriendScreenSignal>();
         container.DeclareSignal<FriendOnlineStatusChangeSignal>();
         container.DeclareSignal<FriendRequestAcceptedSignal>();
         container.DeclareSignal<FriendRequestReceivedSignal>();
@@ -27,11 +52,9 @@ public static class SocialModuleInstaller
         container.DeclareSignal<PartyPlayerKickedSignal>();
         container.DeclareSignal<PartyMemberChangeCharacterSignal>();
         container.DeclareSignal<PartyMemberChangeReadySignal>();
-
-        // TODO(#18): declare PartyMembersAllReadySignal with the party model.
+        container.DeclareSignal<PartyMembersAllReadySignal>();
         container.DeclareSignal<RequestFriendOnlineStatusRefresh>();
         container.DeclareSignal<PartyMatchCancelledSignal>();
-
-        // TODO(#18): declare NotifyNewFriendRequestsSignal, subscribers optional, with the friend-request notifications.
+        container.DeclareSignal<NotifyNewFriendRequestsSignal>().OptionalSubscriber();
     }
 }

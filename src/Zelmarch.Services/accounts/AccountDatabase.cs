@@ -37,6 +37,9 @@ public sealed class AccountDatabase
         CREATE INDEX IF NOT EXISTS characters_player ON characters (player_id);
         CREATE TABLE IF NOT EXISTS events (
             id INTEGER PRIMARY KEY AUTOINCREMENT, player_id TEXT NOT NULL, name TEXT NOT NULL, body TEXT NOT NULL, time TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS orders (
+            id TEXT PRIMARY KEY, player_id TEXT NOT NULL, contents TEXT NOT NULL, options TEXT NOT NULL, state INTEGER NOT NULL,
+            currency TEXT, price INTEGER, granted TEXT, created TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS push_tokens (player_id TEXT PRIMARY KEY, token TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS contact_emails (
             player_id TEXT NOT NULL, address TEXT NOT NULL, verification INTEGER NOT NULL, PRIMARY KEY (player_id, address));

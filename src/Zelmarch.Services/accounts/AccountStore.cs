@@ -159,6 +159,10 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
             return ((IReadOnlyList<UserDataEntry>)entries, version);
         });
 
+    /// <summary>One value of the player's data inside a write, null when the key is absent.</summary>
+    public static string? GetUserDataValue(SqliteConnection c, SqliteTransaction t, string playerId, bool readOnly, string key) =>
+        Scalar(c, t, "SELECT value FROM user_data WHERE player_id = $p AND read_only = $r AND key = $k", ("$p", playerId), ("$r", readOnly ? 1 : 0), ("$k", key)) as string;
+
     /// <summary>Merges the values by key (a null value removes its key) and raises the data version; returns it.</summary>
     public long UpdateUserData(string playerId, bool readOnly, IReadOnlyDictionary<string, string?> data, string permission) =>
         Database.Write((c, t) => UpdateUserData(c, t, playerId, readOnly, data, permission, UtcNow));
@@ -234,6 +238,17 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
 
         return values;
     });
+
+    public static long GetCurrency(SqliteConnection c, SqliteTransaction t, string playerId, string code) =>
+        Scalar(c, t, "SELECT amount FROM currencies WHERE player_id = $p AND code = $c", ("$p", playerId), ("$c", code)) as long? ?? 0;
+
+    /// <summary>Adds to (or, negative, takes from) a balance inside a write; returns the new balance.</summary>
+    public static long AddCurrency(SqliteConnection c, SqliteTransaction t, string playerId, string code, long amount) =>
+        (long)Scalar(c, t, """
+            INSERT INTO currencies (player_id, code, amount) VALUES ($p, $c, $a)
+            ON CONFLICT (player_id, code) DO UPDATE SET amount = amount + excluded.amount
+            RETURNING amount
+            """, ("$p", playerId), ("$c", code), ("$a", amount))!;
 
     public static void SetCurrency(SqliteConnection c, SqliteTransaction t, string playerId, string code, long amount) =>
         Execute(c, t, """

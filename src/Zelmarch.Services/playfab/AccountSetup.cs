@@ -4,7 +4,7 @@ using Zelmarch.Services.Accounts;
 namespace Zelmarch.Services.PlayFab;
 
 /// <summary>
-/// What the server does to accounts by itself: a new account's start (soldiers, balances, rank 1, set-up finished),
+/// What the server does to accounts by itself: a new account's start (soldiers, balances, rank 1, the first challenge, set-up finished),
 /// and adding match statistics, which raises the rank by the title's rank table and turns rank unlocks into soldiers.
 /// </summary>
 public sealed class AccountSetup(TitleContent content)
@@ -46,6 +46,7 @@ public sealed class AccountSetup(TitleContent content)
             AccountStore.SetStatistic(c, t, playerId, name, name == "Rank" ? 1 : 0, now);
         }
 
+        Challenges.ChallengeScripts.Seed(c, t, playerId, content.Challenges, now);
         var data = new Dictionary<string, string?> { [SetupFinished] = "true", [HasPurchased] = "false" };
         AccountStore.UpdateUserData(c, t, playerId, readOnly: false, data, "Private", now);
         if (first is not null)

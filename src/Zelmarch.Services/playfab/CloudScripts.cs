@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelmarch.Services.Accounts;
+using Zelmarch.Services.Challenges;
 
 namespace Zelmarch.Services.PlayFab;
 
 /// <summary>
 /// The title's server scripts, run by ExecuteCloudScript: finishing a new account, the player's e-mail addresses,
-/// turning soldier tokens into characters, soldier ratings and the statistics of a bot match.
+/// turning soldier tokens into characters, soldier ratings, the statistics of a bot match and the player's challenge.
 /// </summary>
 public static class CloudScripts
 {
@@ -33,6 +34,8 @@ public static class CloudScripts
                     "grantAllCharactersToPlayer" => Grant(call, setup, player, parameter),
                     "setCharactersELOfromClient" => SetRatings(call, player, parameter),
                     "bots_v1_uploadStatsFromBotMatch" => UploadBotMatch(call, setup, player, parameter),
+                    ChallengeScripts.StartFunction => ChallengeScripts.Start(call, player),
+                    ChallengeScripts.CompleteFunction => ChallengeScripts.Complete(call, setup, player),
                     _ => throw PlayFabFault.InvalidParams($"No script named {name}"),
                 };
             }

@@ -23,6 +23,13 @@ public sealed class PlayFabFault(int httpCode, string status, string error, int 
 
     public static PlayFabFault NameNotAvailable() => new(400, "BadRequest", "NameNotAvailable", 1058, "Name not available");
 
+    public static PlayFabFault InsufficientFunds(string currency, long price, long balance) =>
+        new(400, "BadRequest", "InsufficientFunds", 1059, $"The price is {price} {currency} and the balance {balance}");
+
+    public static PlayFabFault ItemNotFound(string itemId) => new(400, "BadRequest", "ItemNotFound", 1047, $"No purchasable item {itemId}");
+
+    public static PlayFabFault PurchaseState(string message) => new(400, "BadRequest", "InvalidPurchaseTransactionStatus", 1292, message);
+
     public static PlayFabFault NotAuthenticated() => new(401, "Unauthorized", "NotAuthenticated", 1074, "This call needs a valid session ticket in X-Authorization");
 
     public static PlayFabFault NotFound(string name) => new(404, "NotFound", "APINotFound", 1133, $"No call named {name}");

@@ -23,6 +23,7 @@ public static class PlayFabRoutes
         DataCalls.Register(calls);
         BoardCalls.Register(calls);
         CloudScripts.Register(calls, setup);
+        Shop.PurchaseCalls.Register(calls);
         return calls;
     }
 

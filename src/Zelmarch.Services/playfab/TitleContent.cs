@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zelmarch.Services.Challenges;
 
 namespace Zelmarch.Services.PlayFab;
 
@@ -10,6 +11,7 @@ public sealed class TitleContent
     public const string LevelUpUnlocks = "level_up_unlocks";
     public const string ChallengeUnlocks = "challenge_unlocks";
     public const string SoldierToken = "soldier_token";
+    public const string SoldierBundle = "soldier_bundle";
     public const string RankToXp = "RankToXP";
     public const string DisplayNameDefinition = "DisplayNameDefinition";
     public const string BotMatchConfiguration = "BotMatchConfiguration";
@@ -36,6 +38,9 @@ public sealed class TitleContent
 
     /// <summary>XP needed to leave each rank; the top rank has no entry.</summary>
     public IReadOnlyDictionary<int, int> RankXp { get; }
+
+    /// <summary>The challenges a new account starts on, one after another.</summary>
+    public ChallengeChain Challenges { get; private set; } = ChallengeChain.Empty;
 
     /// <summary>
     /// Reads "catalogue/catalogue.json" and every "title-data/KEY.json" under the assets folder; for a player alone
@@ -96,6 +101,12 @@ public sealed class TitleContent
         if (!content.ItemsById.ContainsKey(StartSoldiers))
         {
             throw new TitleContentException($"{cataloguePath}: no \"{StartSoldiers}\" bundle");
+        }
+
+        var challengesPath = Path.Join(assetsFolder, "catalogue", ChallengeChain.FileName);
+        if (File.Exists(challengesPath))
+        {
+            content.Challenges = ChallengeChain.Read(challengesPath, content.ItemsById, ChallengeUnlocks);
         }
 
         return content;

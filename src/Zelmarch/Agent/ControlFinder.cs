@@ -6,7 +6,8 @@ namespace Zelmarch.Agent;
 
 /// <summary>
 /// Finds what a playtest names: visible controls by label or object name, topmost first, and live components by
-/// type name. Later objects in draw order are on top, so the search keeps the last match.
+/// type name. Later objects in draw order are on top, so the search keeps the last match, though one laid out on
+/// screen before one that is not.
 /// </summary>
 public sealed class ControlFinder(Runtime runtime)
 {
@@ -27,6 +28,12 @@ public sealed class ControlFinder(Runtime runtime)
 
             var rect = o.GetComponent<IScreenRect>()?.ScreenRect;
             if (rect is { } r && (r.Width <= 0 || r.Height <= 0 || !r.Overlaps(screen)))
+            {
+                return;
+            }
+
+            // A control laid out on screen wins over a scene object of the same name (a gun's scope), whatever the order.
+            if (rect is null && top is { ScreenRect: not null })
             {
                 return;
             }

@@ -14,7 +14,7 @@ public static class GameScenes
 
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, AfterMatchSheet.SceneName, MarkupSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, LobbySheet.FireteamSceneName, AfterMatchSheet.SceneName, MarkupSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName];
 
     public static void Register(Runtime runtime, string? first)
     {
@@ -23,6 +23,7 @@ public static class GameScenes
         runtime.Scenes.Register(ReactiveSheet.SceneName, ReactiveSheet.Build);
         runtime.Scenes.Register(LobbySheet.SceneName, LobbySheet.Build);
         runtime.Scenes.Register(LobbySheet.DownloadingSceneName, LobbySheet.BuildDownloading);
+        runtime.Scenes.Register(LobbySheet.FireteamSceneName, LobbySheet.BuildFireteam);
         runtime.Scenes.Register(AfterMatchSheet.SceneName, AfterMatchSheet.Build);
         runtime.Scenes.Register(MarkupSheet.SceneName, MarkupSheet.Build);
         runtime.Scenes.Register(ShapesSheet.SceneName, ShapesSheet.Build);

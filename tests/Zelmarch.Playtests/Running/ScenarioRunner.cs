@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Zelmarch.Playtests.Driver;
 using Zelmarch.Playtests.Scenarios;
@@ -14,7 +15,10 @@ public static class ScenarioRunner
     {
         var results = new ScenarioResult[scenarios.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
-        Parallel.For(0, scenarios.Count, parallel, i =>
+
+        // The long ones start first, and each worker takes the next scenario only when it is free, so none waits behind them.
+        var order = Enumerable.Range(0, scenarios.Count).OrderBy(i => scenarios[i].Long ? 0 : 1).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), parallel, i =>
         {
             results[i] = Run(scenarios[i], shotsFolder is null ? null : Path.Combine(shotsFolder, scenarios[i].Name));
             lock (results)

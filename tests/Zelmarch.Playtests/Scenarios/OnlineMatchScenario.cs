@@ -1,31 +1,60 @@
 using System.Globalization;
 using Quennet.Zel.Hud;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
-/// Two players in separate game processes queue for an online match against the real services, meet on a dedicated
-/// server the services start for them, fight, and leave; the server reports the match ready, started and ended once
-/// each, and its process is gone afterwards.
+/// Players in separate game processes queue for an online match against the real services and meet on a dedicated
+/// server the services start for them. Each moves, fires and uses its ability; the first side's players stand in a
+/// capture zone until it falls, and every player reads the same scoreboard. The server reports the match ready,
+/// started and ended once each, and its process is gone afterwards.
 /// </summary>
-public sealed class OnlineMatchScenario : SessionScenario
+public class OnlineMatchScenario : SessionScenario
 {
     private const float Patience = LobbyRoad.Patience;
 
+    /// <summary>A zone held by one soldier falls in about 100 s; by five, in a fifth of that.</summary>
+    private const float CapturePatience = 240f;
+
+    private static readonly string[] Profiles = ["alpha", "bravo", "charlie", "delta", "echo", "foxtrot", "golf", "hotel", "india", "juliet"];
+
     public override string Name => "online-match";
 
-    // TODO(#16): an online client places its own soldier on the ground before it finds any under the spawn point.
-    public override IReadOnlyList<string> ExpectedErrors => ["Level layer has not been set to the terrain."];
+    /// <summary>How many players queue, each in a game process of its own.</summary>
+    protected virtual int Players => 2;
+
+    /// <summary>The services' extra arguments, such as a relay in front of each game server.</summary>
+    protected virtual IReadOnlyList<string> ServicesArguments() => [];
 
     public override void Run(GameLaunch template, Action<string> note)
     {
-        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
-        var alpha = template with { ServicesUrl = services.Url, Profile = "alpha", Arguments = ["--online"], ExpectedErrors = ExpectedErrors };
-        using var first = Game.Start(alpha);
-        using var second = Game.Start(alpha with { Profile = "bravo" });
-        Game[] games = [first, second];
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. ServicesArguments()]);
+        var launch = template with { ServicesUrl = services.Url, Arguments = ["--online"], ExpectedErrors = ExpectedErrors };
+        var games = new List<Game>();
+        try
+        {
+            foreach (var player in Launches(launch, Players))
+            {
+                games.Add(Game.Start(player));
+            }
+
+            Play(games, services, note);
+        }
+        finally
+        {
+            foreach (var game in games)
+            {
+                game.Dispose();
+            }
+        }
+    }
+
+    /// <summary>New players, each from the title to the battle tab; then all press START BATTLE and meet in one match.</summary>
+    public static void IntoMatch(IReadOnlyList<Game> games)
+    {
         foreach (var game in games)
         {
             LobbyRoad.ToBattleTab(game);
@@ -40,15 +69,24 @@ public sealed class OnlineMatchScenario : SessionScenario
         foreach (var game in games)
         {
             game.WaitFor(nameof(CombatScreenView), Patience);
+            game.WaitForLog("Game started", Patience);
         }
+    }
 
-        note("both players reached the match on its dedicated server");
+    /// <summary>The game-process launch of each of several players, in work folders of their own.</summary>
+    public static IReadOnlyList<GameLaunch> Launches(GameLaunch launch, int players) =>
+        [.. Profiles.Take(players).Select(p => launch with { Profile = p, WorkFolder = Path.Combine(launch.WorkFolder, p) })];
+
+    private void Play(List<Game> games, ServicesProcess services, Action<string> note)
+    {
+        IntoMatch(games);
+        note($"{games.Count} players reached the match on its dedicated server");
 
         // The first player looks at the network overlay, which F3 brings up.
+        var first = games[0];
         first.PressKey(Key.F3);
         first.WaitFor("Network stats panel", 10f);
-        first.Shot("alpha-in-match");
-        second.Shot("bravo-in-match");
+        first.Shot("in-match");
         foreach (var game in games)
         {
             game.KeyDown(Key.W);
@@ -56,20 +94,140 @@ public sealed class OnlineMatchScenario : SessionScenario
             game.KeyUp(Key.W);
         }
 
-        var game0 = GameId(services, "ready");
-        Once(services, game0, "ready");
-        Once(services, game0, "start");
+        UseAbilities(games, note);
 
-        // Both leave; the server, left alone, waits its minute for anyone to come back, then ends the match, reports
-        // it and goes.
-        second.Quit();
-        second.WaitForExit();
-        first.Quit();
-        first.WaitForExit();
-        WaitUntil(() => Posts(services, game0, "end") > 0, 150, "the server to report the match's end");
-        Once(services, game0, "end");
-        WaitUntil(() => !ServerRuns(services), 60, "the match's server process to end");
-        note("ready, start and end were posted once each for game " + game0 + ", and its server is gone");
+        // The first side's players stand in the nearest zone, again now and then, until the match is over.
+        var sides = games.Select(g => g.Stage("match")).ToList();
+        var holders = games.Where((_, i) => sides[i].Contains("team Team1", StringComparison.Ordinal)).ToList();
+        if (holders.Count == 0 || holders.Count == games.Count)
+        {
+            throw new PlaytestFailure("the players are not on two sides: " + string.Join(" / ", sides));
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var nextNote = 0.0;
+        while (!games.All(g => Shown(g, nameof(AfterMatchResultScreen))))
+        {
+            if (clock.Elapsed.TotalSeconds > CapturePatience)
+            {
+                throw new PlaytestFailure("the match did not end within " + CapturePatience.ToString(CultureInfo.InvariantCulture) + " s of its zone being held");
+            }
+
+            foreach (var holder in holders.Where(h => !Shown(h, nameof(AfterMatchResultScreen))))
+            {
+                try
+                {
+                    var line = holder.Stage("zone-stand");
+                    if (clock.Elapsed.TotalSeconds >= nextNote)
+                    {
+                        note(line);
+                        nextNote += 30;
+                    }
+                }
+                catch (PlaytestFailure)
+                {
+                    // Dead, or the match is over: nothing to stand.
+                }
+            }
+
+            first.HoldKey(Key.F12, 0.4f);
+        }
+
+        note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));
+        var boards = new List<string>();
+        foreach (var game in games)
+        {
+            game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
+            game.WaitFor("CONTINUE", 30f);
+            game.Click("CONTINUE");
+            game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
+            boards.Add(game.Stage("scoreboard"));
+        }
+
+        first.Shot("team-screen");
+        if (boards.Distinct(StringComparer.Ordinal).Count() != 1)
+        {
+            throw new PlaytestFailure("the players read different scoreboards:\n" + string.Join("\n", boards));
+        }
+
+        note("every player read the scoreboard " + boards[0]);
+        foreach (var game in games)
+        {
+            game.Click("CONTINUE");
+            game.WaitFor("Battle tab", Patience);
+        }
+
+        note("every player is back in the lobby");
+        var id = GameId(services, "ready");
+        foreach (var what in (string[])["ready", "start", "end"])
+        {
+            Once(services, id, what);
+        }
+
+        WaitUntil(() => !ServerRuns(services), 90, "the match's server process to end");
+        note("ready, start and end were posted once each for game " + id + ", and its server is gone");
+        foreach (var game in games)
+        {
+            game.Quit();
+        }
+    }
+
+    /// <summary>Each player presses the ability key; the server spends a charge or starts the ability, which every player's button shows.</summary>
+    private static void UseAbilities(List<Game> games, Action<string> note)
+    {
+        var before = games.Select(g => Ability(g)).ToList();
+        foreach (var game in games)
+        {
+            game.PressKey(Key.G);
+        }
+
+        for (var i = 0; i < games.Count; i++)
+        {
+            var after = before[i];
+            for (var attempt = 0; attempt < 30 && after == before[i]; attempt++)
+            {
+                games[i].HoldKey(Key.F12, 0.2f);
+                after = Ability(games[i]);
+            }
+
+            if (after == before[i])
+            {
+                throw new PlaytestFailure("the ability key changed nothing: " + after);
+            }
+
+            if (i == 0)
+            {
+                note("ability: " + before[i] + " -> " + after);
+            }
+        }
+    }
+
+    private static string Ability(Game game)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return game.Stage("ability-state");
+            }
+            catch (PlaytestFailure) when (attempt < 50)
+            {
+                game.HoldKey(Key.F12, 0.1f);
+            }
+        }
+    }
+
+    private static bool Shown(Game game, string type)
+    {
+        try
+        {
+            game.WaitFor(type, 0.05f);
+            return true;
+        }
+        catch (PlaytestFailure)
+        {
+            return false;
+        }
     }
 
     private static string GameId(ServicesProcess services, string what)
@@ -98,7 +256,7 @@ public sealed class OnlineMatchScenario : SessionScenario
     }
 
     // A dedicated server of these services is a process whose environment names them.
-    private static bool ServerRuns(ServicesProcess services)
+    public static bool ServerRuns(ServicesProcess services)
     {
         var marker = "TAMSIL_SERVICES=" + services.Url;
         foreach (var folder in Directory.EnumerateDirectories("/proc"))

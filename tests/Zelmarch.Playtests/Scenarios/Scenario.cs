@@ -28,6 +28,9 @@ public abstract class Scenario
     /// <summary>Whether it is played by hand, and so runs only when named, never in the run of them all.</summary>
     public virtual bool ByHand => false;
 
+    /// <summary>Whether it takes most of the run's time limit, and so is started before the short ones.</summary>
+    public virtual bool Long => false;
+
     /// <summary>Whether a new player goes through the tutorial and the automatic first matches, as a real one does.</summary>
     public virtual bool Onboarding => false;
 

@@ -50,16 +50,25 @@ public static class BarrierModel
     private static Mesh Mesh(string name)
     {
         var s = new Shape();
-        // The shield: an olive steel plate with a darker rim and a vision slit.
-        s.Color = Color.Hex("#7E8663");
-        s.BevelBox(new Vector3(0.08f, Height * 0.5f + 0.05f, 0f), new Vector3(0.06f, Height - 0.1f, Length), 0.02f);
+        // The shield: an olive steel plate with a darker rim and a vision slit, facing the enemy (+x).
+        s.Color = Color.Hex("#8A9270");
+        s.BevelBox(new Vector3(-0.08f, Height * 0.5f + 0.05f, 0f), new Vector3(0.06f, Height - 0.1f, Length), 0.02f);
         s.Color = Color.Hex("#545A42");
-        s.Box(new Vector3(0.08f, Height, 0f), new Vector3(0.09f, 0.05f, Length + 0.04f));
-        s.Box(new Vector3(0.04f, Height - 0.42f, 0f), new Vector3(0.02f, 0.05f, 0.5f));
+        s.Box(new Vector3(-0.08f, Height, 0f), new Vector3(0.09f, 0.05f, Length + 0.04f));
+        s.Box(new Vector3(-0.04f, Height - 0.42f, 0f), new Vector3(0.02f, 0.05f, 0.5f));
+
+        // On the owner's side (-x), where the owner looks at it: two stiffening bars, and the struts down to splayed feet.
+        s.Color = Color.Hex("#646B4E");
+        foreach (var y in new[] { 0.55f, 1.35f })
+        {
+            s.Box(new Vector3(-0.125f, y, 0f), new Vector3(0.03f, 0.07f, Length - 0.16f));
+        }
+
+        s.Color = Color.Hex("#545A42");
         foreach (var z in new[] { -1.05f, 0f, 1.05f })
         {
-            s.Box(new Vector3(0.12f, Height * 0.5f, z), new Vector3(0.04f, Height - 0.15f, 0.07f));
-            s.Wedge(new Vector3(0.2f, 0f, z), 0.08f, 0.35f, 0.7f, 90f);
+            s.Box(new Vector3(-0.12f, Height * 0.5f, z), new Vector3(0.04f, Height - 0.15f, 0.07f));
+            s.Wedge(new Vector3(-0.2f, 0f, z), 0.08f, 0.35f, 0.7f, -90f);
         }
 
         // Sandbags in two courses against the front, each a soft lump.
@@ -72,7 +81,7 @@ public static class BarrierModel
             var start = -((count - 1) * step) * 0.5f;
             for (var i = 0; i < count; i++)
             {
-                s.Lump(new Vector3(-0.13f, 0.13f + (course * 0.22f), start + (i * step)), new Vector3(0.2f, 0.12f, step * 0.52f), 2, 0.12f, seed++);
+                s.Lump(new Vector3(0.13f, 0.13f + (course * 0.22f), start + (i * step)), new Vector3(0.2f, 0.12f, step * 0.52f), 2, 0.12f, seed++);
             }
         }
 

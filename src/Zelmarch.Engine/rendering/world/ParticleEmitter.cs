@@ -43,6 +43,9 @@ public sealed class ParticleEmitter : Effect
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
+    /// <summary>The fraction of its life a particle keeps its start opacity before fading to the end's (smoke that lingers, then thins).</summary>
+    public float OpacityHold { get; set; }
+
     /// <summary>Soft discs instead of the texture's square.</summary>
     public bool Round { get; set; } = true;
 
@@ -102,7 +105,14 @@ public sealed class ParticleEmitter : Effect
         {
             ref readonly var p = ref particles[i];
             var t = p.Age / p.Life;
-            collector.AddBillboard(Texture, Blend, Round, p.Position, Mathx.Lerp(StartSize, EndSize, t) * p.Scale, p.Spin * p.Age, Color.Lerp(StartColor, EndColor, t).ToRgba32());
+            var color = Color.Lerp(StartColor, EndColor, t);
+            if (OpacityHold > 0f)
+            {
+                var fade = OpacityHold < 1f ? MathF.Max(0f, (t - OpacityHold) / (1f - OpacityHold)) : 0f;
+                color = color.WithAlpha(Mathx.Lerp(StartColor.A, EndColor.A, fade));
+            }
+
+            collector.AddBillboard(Texture, Blend, Round, p.Position, Mathx.Lerp(StartSize, EndSize, t) * p.Scale, p.Spin * p.Age, color.ToRgba32());
         }
     }
 

@@ -49,10 +49,13 @@ public sealed class GameEndAnalyticsCommand : IInitializable, IDisposable
     [Inject(Optional = true)]
     public CustomAnalytics? Analytics { get; set; }
 
-    // TODO(#18): PartyViewModel: whether the player is in a party, and its members' user ids in member order.
-    private static bool IsInParty => false;
+    /// <summary>The party the player fought in, if any; none on the dedicated server.</summary>
+    [Inject(Optional = true)]
+    public Quennet.Social.PartyViewModel? Party { get; set; }
 
-    private static IReadOnlyList<string> PartyMembers => [];
+    private bool IsInParty => Party?.IsInParty.Value == true;
+
+    private IReadOnlyList<string> PartyMembers => Party is { } party ? [.. party.Members.Select(m => m.PartyMember.UserID)] : [];
 
     public void Initialize()
     {

@@ -41,6 +41,10 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
     private PlayFabPlayerInventoryModel? _inventoryModel;
     private CustomAnalytics? _analytics;
 
+    /// <summary>The party, told each newly chosen soldier while the player is in one.</summary>
+    [Inject(Optional = true)]
+    public Quennet.Social.IPartyModel? Party { get; set; }
+
     [Inject]
     public void Construct(
         IPlayfabClientAPI playfabClientApi,
@@ -131,7 +135,10 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
                 {
                     _combatUserService.GetLocalPlayer().CurrentUnitID = characterId;
 
-                    // TODO(#18): tell the party model the selected character, logging "Error setting character for party: " when it refuses.
+                    if (Party is { } party && party.IsInParty.Value)
+                    {
+                        party.SetSelectedCharacter(characterId).Fail(e => GameLog.Error("Error setting character for party: " + e.Message));
+                    }
                 }
 
                 result.Resolve();

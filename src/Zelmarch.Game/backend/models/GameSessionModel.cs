@@ -16,4 +16,6 @@ public sealed class GameSessionModel : IGameSessionModel
     public bool UserJustSawRatingsPopup { get; set; }
 
     public Quennet.Zel.UI.Views.Reactive.PlayerPreviewIK? SoldierPreview { get; set; }
+
+    public Quennet.Challenge.Data.ChallengeProgress ChallengeSnapshot { get; set; }
 }

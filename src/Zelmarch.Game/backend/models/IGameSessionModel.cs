@@ -18,5 +18,6 @@ public interface IGameSessionModel
     /// <summary>The posed model of the current soldier the start-up made, kept across scenes until a preview takes it.</summary>
     Quennet.Zel.UI.Views.Reactive.PlayerPreviewIK? SoldierPreview { get; set; }
 
-    // TODO(#19): ChallengeSnapshot, the last challenge progress snapshot.
+    /// <summary>The last challenge progress snapshot, kept across the scene loads around a match.</summary>
+    Quennet.Challenge.Data.ChallengeProgress ChallengeSnapshot { get; set; }
 }

@@ -7,7 +7,6 @@ namespace Quennet.Zel.Backend.PlayFab;
 /// <summary>Reads the catalog through the PlayFab client; a refusal fails the promise with the service's error.</summary>
 public sealed class GameDataPlayFabClientAPI : IGameDataPlayFabClientAPI
 {
-    // TODO(#19): the payments adapter (StartPurchase, PayForPurchase, ConfirmPurchase), with the shop.
     public IPromise<GetCatalogItemsResult> GetCatalogItems(GetCatalogItemsRequest request, object? customData = null, Dictionary<string, string>? extraHeaders = null)
     {
         var promise = new Promise<GetCatalogItemsResult>();

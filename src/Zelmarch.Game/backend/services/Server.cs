@@ -80,9 +80,10 @@ public sealed class Server : IServer
             : "https://" + ServicesHost() + "/" + AccountPagesPath;
     }
 
-    /// <summary>The full address of <paramref name="path"/> on this service; a leading "/" is kept, giving "//".</summary>
+    /// <summary>The full address of <paramref name="path"/> on this service; a leading "/" of the path is not doubled.</summary>
     public string URL(string path)
     {
+        path = path.TrimStart('/');
         var relative = version.Length == 0
             ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", service, path)
             : string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", service, version, path);

@@ -105,11 +105,7 @@ public partial class BotBehaviour : NPCBehaviour
             return;
         }
 
-        if (LevelMask.Value == 0)
-        {
-            LevelMask = new LayerMask(References?.LevelCollisionMask ?? 0);
-        }
-
+        ReadLevelMask();
         if (GetComponent<CapsuleCollider>() is not { } collider)
         {
             return;

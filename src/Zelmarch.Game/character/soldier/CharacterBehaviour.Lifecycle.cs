@@ -294,6 +294,7 @@ public abstract partial class CharacterBehaviour
     /// <summary>Puts the soldier on the level's ground under a spawn point, or leaves it there when no ground is found.</summary>
     public void FixSpawnPointPosition(Vector3 spawn)
     {
+        ReadLevelMask();
         if (Physics.Raycast(spawn, -Vector3.UnitY, out var hit, SpawnRayLength, LevelMask.Value)
             || Physics.Raycast(spawn + (Vector3.UnitY * SpawnRaiseHeight), -Vector3.UnitY, out hit, SpawnRaiseHeight, LevelMask.Value))
         {
@@ -308,6 +309,7 @@ public abstract partial class CharacterBehaviour
     public void OnMapIsReady()
     {
         EngineLog.Info("Rechecking which player terrain implementation to use.", this);
+        ReadLevelMask();
         PlayerTerrain?.Dispose();
         MakeTerrain();
     }
@@ -373,6 +375,18 @@ public abstract partial class CharacterBehaviour
         {
             Log.Exception(e);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads the level's layers again if they were not known when the soldier was made: an online player's soldier
+    /// is made, and kept across the map's load, before the map's references exist, so it takes the match scene's own.
+    /// </summary>
+    protected void ReadLevelMask()
+    {
+        if (LevelMask.Value == 0)
+        {
+            LevelMask = new LayerMask(References?.LevelCollisionMask is > 0 and var mask ? mask : Quennet.Zel.Match.MatchScene.LevelCollisionMask);
         }
     }
 

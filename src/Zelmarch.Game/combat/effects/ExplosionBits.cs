@@ -67,3 +67,36 @@ public sealed class LightFlare : Component
         }
     }
 }
+
+/// <summary>Keeps a scorch mark at full strength for a while after the blast, then fades it to nothing through its renderer's tint.</summary>
+public sealed class ScorchFade : Component
+{
+    private float age;
+
+    /// <summary>Seconds at full strength.</summary>
+    public float Hold { get; set; } = 1.4f;
+
+    /// <summary>Seconds from full strength to nothing.</summary>
+    public float Fade { get; set; } = 1.9f;
+
+    protected override void OnEnabled()
+    {
+        age = 0f;
+        Apply();
+    }
+
+    protected override void OnFrame()
+    {
+        age += Runtime.Clock.DeltaTime;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (SceneObject.GetComponent<MeshRenderer>() is { } renderer)
+        {
+            var left = Fade > 0f ? Math.Clamp(1f - ((age - Hold) / Fade), 0f, 1f) : age < Hold ? 1f : 0f;
+            renderer.Tint = Zelmarch.Engine.Color.White.WithAlpha(left * left * (3f - (2f * left)));
+        }
+    }
+}

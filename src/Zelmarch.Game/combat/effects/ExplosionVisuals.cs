@@ -31,7 +31,7 @@ public static class ExplosionVisuals
     private static readonly Color DustStart = new(0.58f, 0.52f, 0.43f, 0.7f);
     private static readonly Color DustEnd = new(0.6f, 0.55f, 0.47f, 0f);
     private static readonly Color FlashTint = new(1f, 0.78f, 0.45f, 1f);
-    private static readonly Color ScorchColor = new(0.05f, 0.04f, 0.035f, 0.2f);
+    private static readonly Color ScorchColor = new(0.05f, 0.04f, 0.035f, 0.85f);
 
     /// <summary>
     /// The tree of one blast. <paramref name="size"/> scales the fire and debris counts (1 a grenade); the clips are
@@ -119,6 +119,7 @@ public static class ExplosionVisuals
             EndSize = 4.2f,
             StartColor = SmokeStart,
             EndColor = SmokeEnd,
+            OpacityHold = 0.4f,
             ShapeRadius = 0.6f,
             MaxParticles = 140,
         }, 1.1f);
@@ -227,34 +228,19 @@ public static class ExplosionVisuals
         return flash;
     }
 
-    // Faint dark discs stacked a little apart: where all of them lie the mark is darkest, and it lightens towards the rim.
+    // One dark disc, darkest at its heart and gone at its rim, laid over the ground; it fades before the blast ends.
     private static SceneObject Scorch()
     {
-        var scorch = new SceneObject("Scorch");
-        var mesh = Disc();
-        for (var i = 0; i < ScorchLayers.Length; i++)
-        {
-            var material = new Material(Shaders.Unlit) { Name = "Scorch", Transparent = true, Instanced = false, DoubleSided = true, Color = ScorchColor };
-            var layer = new SceneObject("Scorch " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new MeshRenderer(mesh, material) { CastShadows = false },
-                new VertexProjection { _useOppositeOffset = true, _floorOffset = 0.02f + 0.006f * i });
-            layer.SetParent(scorch);
-        }
-
-        return scorch;
+        var material = new Material(Shaders.Unlit) { Name = "Scorch", Transparent = true, Instanced = false, DoubleSided = true, Color = ScorchColor };
+        return new SceneObject("Scorch", new MeshRenderer(Disc(), material) { CastShadows = false },
+            new VertexProjection { _useOppositeOffset = true, _floorOffset = 0.03f }, new ScorchFade());
     }
 
-    /// <summary>The radii of the scorch's discs as fractions of the mark's.</summary>
-    private static readonly float[] ScorchLayers = [1f, 0.86f, 0.72f, 0.58f, 0.44f];
-
-    /// <summary>Sizes the scorch's discs afresh for a blast of the pooled object, not on top of the last one's size.</summary>
+    /// <summary>Sizes the scorch afresh for a blast of the pooled object, not on top of the last one's size.</summary>
     private static void SizeScorch(SceneObject scorch, float radius)
     {
-        var i = 0;
-        foreach (var layer in scorch.Children)
-        {
-            layer.Transform.LocalScale = Vector3.One;
-            layer.GetComponent<VertexProjection>()?.SetRadius(radius * ScorchLayers[Math.Min(i++, ScorchLayers.Length - 1)]);
-        }
+        scorch.Transform.LocalScale = Vector3.One;
+        scorch.GetComponent<VertexProjection>()?.SetRadius(radius);
     }
 
     // A unit disc of two rings, fine enough to follow a bump or a kerb under it.
@@ -280,11 +266,18 @@ public static class ExplosionVisuals
             triangles.AddRange([1 + n, 1 + sides + n, 1 + sides + s]);
         }
 
+        // Opacity by ring: full at the centre, most of it half-way out, none at the rim, so the mark has no hard edge.
+        var colors = new Color[positions.Count];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            colors[i] = Color.White.WithAlpha(i == 0 ? 1f : i <= sides ? 0.75f : 0f);
+        }
+
         var mesh = new Mesh("Scorch")
         {
             Positions = [.. positions],
             Uv0 = new Vector2[positions.Count],
-            Colors = Enumerable.Repeat(Color.White, positions.Count).ToArray(),
+            Colors = colors,
         };
         mesh.SetTriangles(triangles);
         mesh.RecalculateNormals();

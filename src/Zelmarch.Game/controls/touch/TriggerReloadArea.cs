@@ -53,6 +53,9 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
 
     public bool IsHolding => _isHolding;
 
+    /// <summary>Whether a finger (or the mouse) presses the button now.</summary>
+    public bool IsPressed => _pressed;
+
     /// <summary>Whether the tutorial leaves the button usable.</summary>
     public bool IsClickable => _canvasGroup?.Interactable ?? true;
 
@@ -78,7 +81,8 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
 
     public void PointerDown(int pointerId, Vector2 position)
     {
-        if (_characterController is { HasRunningInput: true })
+        // A finger obeys the tutorial's lock as the mouse and the keys do.
+        if (!IsClickable || _characterController is { HasRunningInput: true })
         {
             return;
         }

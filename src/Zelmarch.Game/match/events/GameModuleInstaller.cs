@@ -12,8 +12,6 @@ public static class GameModuleInstaller
         container.DeclareSignal<PlayerHitSignal>().OptionalSubscriber();
         container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
 
-        // TODO(#19): bind PlayerKilledSignal to PlayerKilledCommand and PlayerHitSignal to PlayerHitCommand, which advance
-        // the active challenge's simulated statistics.
         container.BindInterfacesAndSelfTo<BattleEventService>().AsSingle();
     }
 }

@@ -13,6 +13,12 @@ public sealed partial class CombatStartupManager
 {
     private void StartOnlineGame()
     {
+        // An all-ready party starts the battle twice (its signal and the deployment screen's check): one join only.
+        if (IsInParty && _requestingMatch)
+        {
+            return;
+        }
+
         if (gameNetwork.IsStarted)
         {
             Log.Error("Already online game ... ");
@@ -167,8 +173,7 @@ public sealed partial class CombatStartupManager
         if (_requestingMatch && IsInParty)
         {
             CancelOnlineGame();
-
-            // TODO(#18): IPartyModel.SetUnreadyStatus.
+            Party?.SetUnreadyStatus();
             ForcedOutOfQueue?.Invoke();
         }
     }

@@ -35,6 +35,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     private readonly Action gameRejected;
     private readonly Action<BackendMessagingConnectedSignal> pushConnection;
     private readonly Action<MatchmakingJoinQueueFailedSignal> queueFailed;
+    private readonly Action<FriendOnlineStatusChangeSignal> presence;
     private bool subscribed;
     private bool _gameFound;
     private bool _requestingMatch;
@@ -54,6 +55,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
         gameRejected = OnGameRejected;
         pushConnection = OnPushConnectionChanged;
         queueFailed = OnQueueFailed;
+        presence = OnPresence;
         Subscribe();
     }
 
@@ -108,8 +110,11 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     /// <summary>The clock the fake queue waits on; the engine's game time.</summary>
     public Func<float> Now { get; set; } = static () => Runtime.Current?.Clock.Time ?? 0f;
 
-    // TODO(#18): IPartyModel.IsInParty.
-    private static bool IsInParty => false;
+    /// <summary>The local player's party: a member queues online with it instead of playing a bot match.</summary>
+    [Inject(Optional = true)]
+    public Quennet.Social.IPartyModel? Party { get; set; }
+
+    private bool IsInParty => Party?.IsInParty.Value == true;
 
     public void Initialize() => UpdateManager.Register((IApplicationPauser)this);
 
@@ -167,6 +172,8 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
         signalBus.TryUnsubscribe(queueFailed);
         signalBus.TryUnsubscribe<ClientMessagingGameFoundSignal>(gameFound);
         signalBus.TryUnsubscribe<GameClientGameRejectedSignal>(gameRejected);
+        signalBus.TryUnsubscribe<Quennet.Social.PartyMembersAllReadySignal>(startBattle);
+        signalBus.TryUnsubscribe(presence);
     }
 
     public void ApplicationPause(bool paused)
@@ -299,8 +306,23 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
             signalBus.SubscribeOnce(queueFailed);
         }
 
-        // TODO(#18): PartyMembersAllReadySignal to StartBattleGame, and FriendOnlineStatusChangeSignal: a party member
-        // going offline while the player queues cancels the queue and calls ForcedOutOfQueue.
+        SubscribeIfDeclared<Quennet.Social.PartyMembersAllReadySignal>(startBattle);
+        if (signalBus.IsDeclared<FriendOnlineStatusChangeSignal>())
+        {
+            signalBus.Subscribe(presence);
+        }
+    }
+
+    // A party member who goes offline while the party queues takes the party out of the queue.
+    private void OnPresence(FriendOnlineStatusChangeSignal signal)
+    {
+        if (signal.Online || !_requestingMatch || !IsInParty || Party?.Members.Exists(m => m.PartyMember.UserID == signal.UserID) != true)
+        {
+            return;
+        }
+
+        CancelOnlineGame();
+        ForcedOutOfQueue?.Invoke();
     }
 
     private void SubscribeIfDeclared<TSignal>(Action listener)

@@ -15,7 +15,7 @@ public sealed class NetworkConnection
     private readonly Dictionary<int, OrderedReceiver> OrdererReceivers = [];
     private readonly Dictionary<int, SequencedReceiver> SequencedReceivers = [];
 
-    public NetworkConnection(NetworkManager networkManager, int connection, IPEndPoint? endpoint)
+    public NetworkConnection(NetworkManager? networkManager, int connection, IPEndPoint? endpoint)
     {
         NetworkManager = networkManager;
         ConnectionID = connection;
@@ -37,13 +37,16 @@ public sealed class NetworkConnection
 
     public ConnectionStats Stats { get; internal set; }
 
-    private NetworkManager NetworkManager { get; }
+    /// <summary>None for a stand-in peer that only names a sender (the offline abilities'): it sends and forwards nothing.</summary>
+    private NetworkManager? NetworkManager { get; }
+
+    private NetworkManager Manager => NetworkManager ?? throw new InvalidOperationException(this + " has no manager to take messages from");
 
     public void SendUnreliable(NetworkData data)
     {
         if (IsConnected && FitsMessage(data))
         {
-            NetworkManager.NetworkTransport?.SendUnreliable(ConnectionID, data);
+            NetworkManager?.NetworkTransport?.SendUnreliable(ConnectionID, data);
         }
     }
 
@@ -51,7 +54,7 @@ public sealed class NetworkConnection
     {
         if (IsConnected && FitsMessage(data))
         {
-            NetworkManager.NetworkTransport?.SendReliable(ConnectionID, data);
+            NetworkManager?.NetworkTransport?.SendReliable(ConnectionID, data);
         }
     }
 
@@ -59,7 +62,7 @@ public sealed class NetworkConnection
     {
         if (IsConnected)
         {
-            NetworkManager.OrderedMessage.Send(data, this, channel);
+            NetworkManager?.OrderedMessage.Send(data, this, channel);
         }
     }
 
@@ -67,12 +70,17 @@ public sealed class NetworkConnection
     {
         if (IsConnected)
         {
-            NetworkManager.SequencedMessage.Send(data, this, channel);
+            NetworkManager?.SequencedMessage.Send(data, this, channel);
         }
     }
 
     public void ForwardUnreliable(NetworkData data)
     {
+        if (NetworkManager is null)
+        {
+            return;
+        }
+
         var connections = NetworkManager.Connections;
         for (var i = 0; i < connections.Count; i++)
         {
@@ -85,6 +93,11 @@ public sealed class NetworkConnection
 
     public void ForwardReliable(NetworkData data)
     {
+        if (NetworkManager is null)
+        {
+            return;
+        }
+
         var connections = NetworkManager.Connections;
         for (var i = 0; i < connections.Count; i++)
         {
@@ -97,6 +110,11 @@ public sealed class NetworkConnection
 
     public void ForwardOrdered(NetworkData data, int channel)
     {
+        if (NetworkManager is null)
+        {
+            return;
+        }
+
         var connections = NetworkManager.Connections;
         for (var i = 0; i < connections.Count; i++)
         {
@@ -109,6 +127,11 @@ public sealed class NetworkConnection
 
     public void ForwardSequenced(NetworkData data, int channel)
     {
+        if (NetworkManager is null)
+        {
+            return;
+        }
+
         var connections = NetworkManager.Connections;
         for (var i = 0; i < connections.Count; i++)
         {
@@ -142,7 +165,7 @@ public sealed class NetworkConnection
     {
         if (!OrdererReceivers.TryGetValue(channelID, out var receiver))
         {
-            receiver = new OrderedReceiver(NetworkManager, this);
+            receiver = new OrderedReceiver(Manager, this);
             OrdererReceivers.Add(channelID, receiver);
         }
 
@@ -153,7 +176,7 @@ public sealed class NetworkConnection
     {
         if (!SequencedReceivers.TryGetValue(channelID, out var receiver))
         {
-            receiver = new SequencedReceiver(NetworkManager, this);
+            receiver = new SequencedReceiver(Manager, this);
             SequencedReceivers.Add(channelID, receiver);
         }
 
@@ -171,7 +194,7 @@ public sealed class NetworkConnection
         {
             if (!OrdererReceivers.TryGetValue(channel.ID, out var ordered))
             {
-                ordered = new OrderedReceiver(NetworkManager, this);
+                ordered = new OrderedReceiver(Manager, this);
                 OrdererReceivers.Add(channel.ID, ordered);
             }
 
@@ -181,7 +204,7 @@ public sealed class NetworkConnection
         {
             if (!SequencedReceivers.TryGetValue(channel.ID, out var sequenced))
             {
-                sequenced = new SequencedReceiver(NetworkManager, this);
+                sequenced = new SequencedReceiver(Manager, this);
                 SequencedReceivers.Add(channel.ID, sequenced);
             }
 
@@ -209,10 +232,10 @@ public sealed class NetworkConnection
     }
 
     /// <summary>Asks for a fresh ping; it lands in <see cref="Ping"/> a little later.</summary>
-    public void UpdatePing() => NetworkManager.NetworkTransport?.GetPing(ConnectionID);
+    public void UpdatePing() => NetworkManager?.NetworkTransport?.GetPing(ConnectionID);
 
     /// <summary>Asks for fresh counters; they land in <see cref="Stats"/> a little later.</summary>
-    public void GetStats() => NetworkManager.NetworkTransport?.GetStats(ConnectionID);
+    public void GetStats() => NetworkManager?.NetworkTransport?.GetStats(ConnectionID);
 
     public override string ToString() => "NetworkConnection " + ConnectionID;
 
@@ -223,7 +246,7 @@ public sealed class NetworkConnection
             return true;
         }
 
-        NetworkManager.LogError("Message of " + data.WritePointer + " bits exceeds " + MaxMessageBits + " bits and is not sent to " + this);
+        NetworkManager?.LogError("Message of " + data.WritePointer + " bits exceeds " + MaxMessageBits + " bits and is not sent to " + this);
         return false;
     }
 }

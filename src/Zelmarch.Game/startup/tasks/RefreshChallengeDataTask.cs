@@ -11,14 +11,29 @@ public sealed class RefreshChallengeDataTask : BootstrapTask
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Challenge.Service.IChallengeService? challenges = null;
+
     public override IPromise Run()
     {
         var result = new Promise();
         Result = result;
         loadingUI?.SetStatus("REFRESHING CHALLENGE DATA...", false);
 
-        // TODO(#19): IChallengeService.Refresh(), completing when it settles, once the challenges exist.
-        result.Resolve();
+        if (challenges is null)
+        {
+            result.Resolve();
+            return result;
+        }
+
+        // A player without a challenge (all collected) has no data to read; the lobby goes on either way.
+        challenges.Refresh()
+            .Then(result.Resolve)
+            .Fail(e =>
+            {
+                Tamsil.Log.Log.Warning("The challenge data could not be refreshed: " + e.Message);
+                result.Resolve();
+            });
         return result;
     }
 }

@@ -52,7 +52,7 @@ public sealed class TutorialHint : Component
 
         var phase = (time % Beat) / Beat;
         var swell = 1f + (0.12f * MathF.Sin(phase * MathF.Tau));
-        Picture.SceneObject.Transform.LocalScale = new Vector3(swell, swell, 1f);
+        Picture.LocalScale = new Vector2(swell, swell);
         Picture.AnchoredPosition = Drift * Ease(phase);
     }
 

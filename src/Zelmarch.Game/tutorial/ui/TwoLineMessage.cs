@@ -78,7 +78,7 @@ public sealed class TwoLineMessage : Component
         // A splash's words are set large, for a page of their own; they are drawn smaller and wider than the bar's.
         var rect = SceneObject.Rect();
         var scale = splash ? SplashScale : 1f;
-        SceneObject.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        rect.LocalScale = new Vector2(scale, scale);
         rect.SizeDelta = new Vector2(splash ? SplashWidth : BarWidth, rect.SizeDelta.Y);
         Spacing = splash ? (first.Contains('\n', StringComparison.Ordinal) ? SpacingForTwoLineMessage : SpacingForSplashScreen) : defaultSpacing;
         Lay(splash);

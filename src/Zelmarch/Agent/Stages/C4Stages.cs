@@ -13,7 +13,6 @@ namespace Zelmarch.Agent.Stages;
 /// The charge's moments, on the host of a local match: "c4" says where the player's charge ability stands (its
 /// state, charges, the planted charge and the blasts so far) and keeps the player alive and every bot held; "c4-aim"
 /// lowers the player's sight so that a throw sticks a few metres ahead; "c4-charges N" gives the ability N charges;
-/// "c4-clock F" runs the match's clock F times as fast, so that arming and cool-down pass in a few seconds;
 /// "c4-shoot" has the nearest enemy fire one round at the planted charge through the match's bullets.
 /// </summary>
 public static class C4Stages
@@ -26,7 +25,6 @@ public static class C4Stages
         add("c4", Describe);
         add("c4-aim", Aim);
         add("c4-charges", Charges);
-        add("c4-clock", Clock);
         add("c4-shoot", Shoot);
     }
 
@@ -76,13 +74,6 @@ public static class C4Stages
         }
 
         return "charges " + ability.Charges;
-    }
-
-    private static string Clock(StageContext context)
-    {
-        var scale = float.TryParse(context.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? Math.Clamp(f, 0.1f, 20f) : 1f;
-        context.Agent.Runtime.Clock.TimeScale = scale;
-        return string.Create(CultureInfo.InvariantCulture, $"the clock runs {scale:0.#} times as fast");
     }
 
     private static string Shoot(StageContext context)

@@ -7,13 +7,22 @@ namespace Zelmarch.Agent.Stages;
 
 /// <summary>
 /// The stages every other builds on: "match" describes the running match (the player, its life and team, the living
-/// soldiers on each side), and the look-ups shared by the stages of each part of the interface.
+/// soldiers on each side); "time-scale F" runs game time F times as fast (a warm-up, an arming and a cool-down pass in
+/// a few frames); and the look-ups shared by the stages of each part of the interface.
 /// </summary>
 public static class CoreStages
 {
     public static void Register(Action<string, Func<StageContext, string>> add)
     {
         add("match", Describe);
+        add("time-scale", TimeScale);
+    }
+
+    private static string TimeScale(StageContext context)
+    {
+        var scale = float.TryParse(context.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? Math.Clamp(f, 0.1f, 120f) : 1f;
+        context.Agent.Runtime.Clock.TimeScale = scale;
+        return string.Create(CultureInfo.InvariantCulture, $"game time runs {scale:0.#} times as fast");
     }
 
     /// <summary>The local player's soldier, alive; otherwise the stage cannot run.</summary>

@@ -22,7 +22,9 @@ public static class MatchStages
         AbilityStages.Register(Add);
         GrenadeStages.Register(Add);
         C4Stages.Register(Add);
+        SpyPlaneStages.Register(Add);
         TutorialStages.Register(Add);
+        OnlineStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

@@ -10,7 +10,8 @@ namespace Zelmarch.Agent.Stages;
 /// <summary>
 /// What a playtest needs to play the tutorial through the controls alone: "tutorial" says which stage runs and
 /// whether its splash is up, "tutorial-aim" how far the mouse (or a finger) must move to look at one of the lesson's
-/// things, "tutorial-way" how far the next waypoint is, and "onboarding" what the account and the device hold.
+/// things, "tutorial-way" how far the next waypoint is, "tutorial-trigger" what a touch on the shoot button meets,
+/// and "onboarding" what the account and the device hold.
 /// The stages only look; every move is the playtest's own pointer or key.
 /// </summary>
 public static class TutorialStages
@@ -22,6 +23,20 @@ public static class TutorialStages
         add("tutorial-way", Way);
         add("onboarding", Onboarding);
         add("tutorial-enemies", Enemies);
+        add("tutorial-trigger", Trigger);
+    }
+
+    /// <summary>What a touch on the shoot button's centre meets, whether the button takes it, and what the gun can do.</summary>
+    private static string Trigger(StageContext context)
+    {
+        var tutorial = Running();
+        var trigger = tutorial.TriggerButton ?? throw new StageNotReadyException("no shoot button");
+        var player = CoreStages.Player();
+        var hit = context.Agent.Runtime.GetSystem<Zelmarch.Engine.UI.UiSystem>()?.Raycast(trigger.Centre)?.SceneObject;
+        var weapon = player.PlayerWeapon?.CurrentWeapon as Quennet.Zel.Combat.Weapon;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"hit {hit?.Name ?? "nothing"} pressed {trigger.IsPressed} clickable {trigger.IsClickable} running {player.CharacterController?.HasRunningInput} magazine {weapon?.Magazine}");
     }
 
     /// <summary>Where the player and the two enemies are, their life and stance, and what the player's look ray meets.</summary>

@@ -5,19 +5,19 @@ namespace Zelmarch.Playtests.Scenarios.Abilities;
 
 /// <summary>
 /// The charge sticks, arms and goes off on the second press, twenty times of twenty, and an enemy's round shoots
-/// it away: each round through the button as a finger presses it, with the match's clock run faster so that arming
-/// and cool-down pass in seconds.
+/// it away: each round through the button as a finger presses it, with game time run so fast that arming and
+/// cool-down pass in a few frames; the moments pictured, and the shooting away, run at the normal pace.
 /// </summary>
 public partial class AbilitiesScenario
 {
     private const int C4Rounds = 20;
-    private const string C4ClockScale = "6";
+    private const string FastTime = "120";
 
-    protected static void C4(Game game)
+    private static void C4(Game game)
     {
         Give(game, 3);
         game.Note("c4: " + game.Stage("c4-charges", (C4Rounds + 2).ToString(CultureInfo.InvariantCulture)));
-        game.Note("c4: " + game.Stage("c4-clock", C4ClockScale));
+        game.Note("c4: " + game.Stage("time-scale", FastTime));
         try
         {
             for (var round = 1; round <= C4Rounds; round++)
@@ -34,7 +34,7 @@ public partial class AbilitiesScenario
         }
         finally
         {
-            game.Note("c4: " + game.Stage("c4-clock", "1"));
+            game.Note("c4: " + game.Stage("time-scale", "1"));
         }
     }
 
@@ -56,12 +56,20 @@ public partial class AbilitiesScenario
             game.Shot("abilities-c4-armed");
         }
 
+        if (pictures)
+        {
+            game.Stage("time-scale", "1");
+        }
+
         game.Note("c4: " + Retry(game, "ability-press"));
         var after = WaitC4(game, "blasts " + (before + 1).ToString(CultureInfo.InvariantCulture), 10f);
         if (pictures)
         {
             Pause(game, 0.15f);
             game.Shot("abilities-c4-blast");
+            Pause(game, 0.8f);
+            game.Shot("abilities-c4-smoke");
+            game.Stage("time-scale", FastTime);
         }
 
         Expect(after, "none planted");
@@ -76,6 +84,9 @@ public partial class AbilitiesScenario
         game.Note("c4: " + Retry(game, "ability-press"));
         WaitC4(game, "m away", 15f);
         WaitC4(game, "state Armed", 30f);
+
+        // At the normal pace, so that the cool-down the dismantling starts is still running when it is looked at.
+        game.Stage("time-scale", "1");
         game.Note("c4: " + Retry(game, "c4-shoot"));
         var after = WaitC4(game, "none planted", 10f);
         game.Note("c4: shot away: " + after);

@@ -9,7 +9,7 @@ namespace Zelmarch.Playtests.Scenarios.Abilities;
 /// each in its own file, through the game's own paths (the server spawns the player's ability, the button is pressed
 /// as a finger would, the rounds are the player's own), taking its pictures on the way.
 /// </summary>
-public partial class AbilitiesScenario : Scenario
+public sealed partial class AbilitiesScenario : Scenario
 {
     /// <summary>Ten minutes on the clock, so that the checks never race the match's end by time.</summary>
     private const int BattleSeconds = 600;
@@ -41,12 +41,13 @@ public partial class AbilitiesScenario : Scenario
     }
 
     /// <summary>The checks, one per ability; each gives the player its ability afresh.</summary>
-    protected virtual IEnumerable<(string Name, Action<Game> Run)> Checks() =>
+    private static IEnumerable<(string Name, Action<Game> Run)> Checks() =>
     [
         ("charges", Charges),
         ("barrier", Barrier),
         ("spy-plane", SpyPlane),
         ("grenade", Grenade),
+        ("c4", C4),
     ];
 
     /// <summary>The player's ability entity made anew by the server with this id, and the button bound to it once shown.</summary>

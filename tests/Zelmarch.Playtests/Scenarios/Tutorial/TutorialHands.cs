@@ -52,6 +52,9 @@ public sealed class TouchHands(Game game, Vector2 screen) : TutorialHands(game, 
     private const int FireFinger = 7;
     private const int TapFinger = 8;
 
+    /// <summary>Pixels past the drag threshold, which the UI keeps at six or more.</summary>
+    private const float LeadIn = 14f;
+
     /// <summary>A finger's step per frame, short enough that the panel's acceleration never starts.</summary>
     private const float Step = 9f;
 
@@ -61,6 +64,11 @@ public sealed class TouchHands(Game game, Vector2 screen) : TutorialHands(game, 
     {
         var at = new Vector2(Screen.X * 0.75f, Screen.Y * 0.45f);
         Game.PointerDown(LookFinger, at);
+
+        // A drag starts only past the threshold, and its first move only marks where the finger is: a short lead-in
+        // the same way turns nothing, so that even a correction of a few pixels turns the view.
+        at += (pixels == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(pixels)) * LeadIn;
+        Game.PointerMove(LookFinger, at);
         var steps = (int)MathF.Ceiling(pixels.Length() / Step);
         for (var i = 1; i <= steps; i++)
         {

@@ -62,7 +62,7 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
             }
             else if (DateTime.UtcNow - stageStarted > TimeSpan.FromSeconds(StagePatience))
             {
-                throw new PlaytestFailure($"{hands.Name}: the tutorial stayed at {stage} ({state}); {Enemies()}");
+                throw new PlaytestFailure($"the tutorial stayed at {stage} ({state}); {Ask("tutorial-enemies")}; shoot button: {Ask("tutorial-trigger")}");
             }
 
             Picture(stage, splash);
@@ -79,7 +79,7 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
         var missing = Stages.Except(seen).Except(["HoldingCompletion"]).ToArray();
         if (missing.Length > 0)
         {
-            throw new PlaytestFailure($"{hands.Name}: the tutorial went past {string.Join(", ", missing)} unseen");
+            throw new PlaytestFailure($"the tutorial went past {string.Join(", ", missing)} unseen");
         }
 
         note($"{hands.Name}: all {Stages.Length} stages in {(DateTime.UtcNow - started).TotalSeconds:0} s: {string.Join(" ", seen.Distinct())}");
@@ -230,11 +230,11 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
         }
     }
 
-    private string Enemies()
+    private string Ask(string what)
     {
         try
         {
-            return game.Stage("tutorial-enemies");
+            return game.Stage(what);
         }
         catch (PlaytestFailure e)
         {

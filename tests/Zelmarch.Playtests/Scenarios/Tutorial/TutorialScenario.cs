@@ -9,44 +9,73 @@ namespace Zelmarch.Playtests.Scenarios.Tutorial;
 /// <summary>
 /// A new player's first minutes, from a new account: the tutorial's 27 stages played through with the controls
 /// alone, random keys and clicks mashed on every splash, then the lobby queueing a bot match by itself; the next
-/// start of the game goes past the tutorial. Once by touch, once by mouse and keys, each with an account of its own.
+/// start of the game goes past the tutorial. Once by touch, once by mouse and keys, side by side, each with an
+/// account and services of its own.
 /// </summary>
 public class TutorialScenario : SessionScenario
 {
+    /// <summary>The two passes: fingers on the touch controls, and the mouse and the keys.</summary>
+    public static readonly IReadOnlyList<string> Passes = ["touch", "mouse-keys"];
+
     public override string Name => "tutorial";
 
     public override bool Onboarding => true;
 
-    /// <summary>Both passes take longer than the test run allows; the mouse-and-keys pass alone runs there.</summary>
-    public override bool ByHand => true;
+    public override bool Long => true;
 
     public override int Width => 1280;
 
     public override int Height => 720;
 
-    /// <summary>The passes this scenario plays: "touch", "mouse-keys".</summary>
-    protected virtual IReadOnlyList<string> Passes => ["touch", "mouse-keys"];
-
     public override void Run(GameLaunch template, Action<string> note)
     {
-        foreach (var pass in Passes)
+        var failures = new string?[Passes.Count];
+        Parallel.For(0, Passes.Count, new ParallelOptions { MaxDegreeOfParallelism = Passes.Count }, i =>
         {
-            var launch = template with { Profile = "tutorial-" + pass };
-            using (var game = Game.Start(launch))
+            try
             {
-                var screen = new Vector2(Width, Height);
-                TutorialHands hands = pass == "touch" ? new TouchHands(game, screen) : new MouseKeysHands(game, screen);
-                EntersTheTutorial(game);
-                new TutorialRun(game, hands, note, Seed(pass)).PlayThrough();
-                QueuesABotMatch(game, hands, note);
-                game.Quit();
+                Play(template, Passes[i], line =>
+                {
+                    lock (failures)
+                    {
+                        note(line);
+                    }
+                });
             }
+            catch (PlaytestFailure e)
+            {
+                failures[i] = $"{Passes[i]}: {e.Message}";
+            }
+            catch (Exception e)
+            {
+                failures[i] = $"{Passes[i]}: {e}";
+            }
+        });
 
-            using (var game = Game.Start(launch))
-            {
-                SkipsTheTutorial(game, pass, note);
-                game.Quit();
-            }
+        if (failures.Any(f => f is not null))
+        {
+            throw new PlaytestFailure(string.Join(" | ", failures.Where(f => f is not null)));
+        }
+    }
+
+    /// <summary>One pass: the tutorial through one pair of hands, the queued bot match, then a second start.</summary>
+    private void Play(GameLaunch template, string pass, Action<string> note)
+    {
+        var launch = template with { WorkFolder = Path.Combine(template.WorkFolder, pass), Profile = "tutorial-" + pass };
+        using (var game = Game.Start(launch))
+        {
+            var screen = new Vector2(Width, Height);
+            TutorialHands hands = pass == "touch" ? new TouchHands(game, screen) : new MouseKeysHands(game, screen);
+            EntersTheTutorial(game);
+            new TutorialRun(game, hands, note, Seed(pass)).PlayThrough();
+            QueuesABotMatch(game, hands, note);
+            game.Quit();
+        }
+
+        using (var game = Game.Start(launch))
+        {
+            SkipsTheTutorial(game, pass, note);
+            game.Quit();
         }
     }
 
@@ -118,24 +147,4 @@ public class TutorialScenario : SessionScenario
 
     internal static float[] Numbers(string line) =>
         line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : float.NaN).ToArray();
-}
-
-/// <summary>The mouse-and-keys pass alone, for the test run.</summary>
-public sealed class TutorialKeysScenario : TutorialScenario
-{
-    public override string Name => "tutorial-keys";
-
-    public override bool ByHand => false;
-
-    protected override IReadOnlyList<string> Passes => ["mouse-keys"];
-}
-
-/// <summary>The touch pass alone.</summary>
-public sealed class TutorialTouchScenario : TutorialScenario
-{
-    public override string Name => "tutorial-touch";
-
-    public override bool ByHand => true;
-
-    protected override IReadOnlyList<string> Passes => ["touch"];
 }

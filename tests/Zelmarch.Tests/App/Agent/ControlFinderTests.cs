@@ -53,6 +53,16 @@ public sealed class ControlFinderTests
     }
 
     [Fact]
+    public void AControlOnScreenWinsOverALaterSceneObjectOfTheSameName()
+    {
+        using var h = new AgentHarness();
+        h.Add(new SceneObject("Scope", new FakeControl("Zoom", OnScreen)));
+        h.Add(new SceneObject("Rifle").Add(new SceneObject("Scope")));
+
+        Assert.Equal(OnScreen, new ControlFinder(h.Runtime).FindControl("Scope")!.Value.ScreenRect);
+    }
+
+    [Fact]
     public void ComponentsMatchByTypeNameOnlyWhileActive()
     {
         using var h = new AgentHarness();

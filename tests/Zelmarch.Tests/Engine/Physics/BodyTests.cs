@@ -39,6 +39,7 @@ public sealed class BodyTests
     [Fact]
     public void A_world_emptied_between_matches_takes_the_next_match_as_it_took_the_first()
     {
+        var gone = new List<WeakReference>();
         string Match()
         {
             var ground = world.Ground(PhysicsFixture.Grid(20f, 2f, (_, _) => 0f));
@@ -50,10 +51,11 @@ public sealed class BodyTests
             var outcome = $"stopped at {body.Position.X:0.00}, wall met {contacts.Journal.Contains("enter Wall")}, hit zone seen {seen}";
             foreach (var obj in new[] { ground.SceneObject, wall.SceneObject, zone.SceneObject, body.SceneObject })
             {
+                gone.Add(new WeakReference(obj));
                 SceneObject.Destroy(obj);
             }
 
-            world.Steps(1);
+            world.Steps(2);
             Assert.Equal(0, world.System.ColliderCount);
             return outcome;
         }
@@ -61,6 +63,12 @@ public sealed class BodyTests
         var first = Match();
         Assert.Equal("stopped at 2.36, wall met True, hit zone seen True", first);
         Assert.Equal(first, Match());
+
+        // The contacts the physics keeps for reuse must not hold a gone match's objects.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(gone, w => w.IsAlive);
     }
 
     [Fact]

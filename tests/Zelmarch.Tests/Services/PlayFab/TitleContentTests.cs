@@ -27,7 +27,7 @@ public class TitleContentTests
         var unlocked = Shipped.TokensUpToRank(Shipped.RankXp.Count + 1)
             .Concat(Shipped.BundleContents(TitleContent.ChallengeUnlocks).SelectMany(Shipped.BundleContents));
         Assert.Equal(tokens.Values.Except(start).Order(), unlocked.Order());
-        Assert.Equal(["HC", "SC"], Shipped.Currencies.Keys.Order());
+        Assert.Equal(["HC", "RM", "SC"], Shipped.Currencies.Keys.Order());
         Assert.Equal(Enumerable.Range(1, 49), Shipped.RankXp.Keys.Order());
         Assert.Equal(JsonValueKind.String, Shipped.Items.Select(TitleContent.ToWire).First()["CustomData"]!.GetValueKind());
     }

@@ -87,12 +87,16 @@ public sealed class AmbriskClient
     public Func<IReadOnlyCollection<string>> BackgroundDownloads { get; set; } = static () =>
         AssetDownloader.Instance is { } downloader ? downloader.BackgroundQueue.Select(b => b.Name).ToArray() : [];
 
-    // TODO(#18): IPartyModel: whether the player is in a party, its id and its leader.
-    private static bool IsInParty => false;
+    /// <summary>The local player's party; a client without the social module queues alone.</summary>
+    [Inject(Optional = true)]
+    public Quennet.Social.IPartyModel? Party { get; set; }
 
-    private static bool IsPartyLeader => true;
+    private bool IsInParty => Party?.IsInParty.Value == true;
 
-    private static string PartyId => string.Empty;
+    // Only the leader's client sends the party's queue request.
+    private bool IsPartyLeader => Party?.Leader.Value?.PartyMember.UserID is not { } leader || leader == UserId;
+
+    private string PartyId => Party?.PartyID ?? string.Empty;
 
     private string Version => string.Format(CultureInfo.InvariantCulture, "{0}.{1}", Config.MAJOR, Config.MINOR);
 

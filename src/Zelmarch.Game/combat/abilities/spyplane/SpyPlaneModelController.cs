@@ -42,12 +42,16 @@ public sealed class SpyPlaneModelController : IDisposable, IApplicationPauser
         UpdateManager.Register(this);
         SpawnPoint.OnLoadSpawnPoint += HandleOnLoadSpawnPoint;
         PlayerBehaviour.OnCreateLocalPlayer += OnCreateLocalPlayer;
+        TakeLoadedSpawnPoints();
     }
 
     public AirspaceController? Airspace => _airspaceController;
 
     /// <summary>The flights in the air, in launch order.</summary>
     public int ActiveFlights => _activeFlights.Count;
+
+    /// <summary>Where the plane of a flight in the air is now, and whose corridor it flies; flights count in launch order.</summary>
+    public (System.Numerics.Vector3 Position, Team Team) FlightAt(int index) => (_activeFlights[index].Plane.Transform.Position, _activeFlights[index].Path.AirspaceTeam);
 
     public static string GetAssetPoolKey(AbilityModel model) => model.AssetName + ":" + model.AssetBundle;
 
@@ -195,6 +199,29 @@ public sealed class SpyPlaneModelController : IDisposable, IApplicationPauser
 
         _airspaceController ??= new AirspaceController(_team1Spawn.Value, _team2Spawn.Value, Math.Min(5, MaxSpyPlaneObjects));
         SpawnPoint.OnLoadSpawnPoint -= HandleOnLoadSpawnPoint;
+    }
+
+    /// <summary>
+    /// A spy plane first given in the middle of a match makes this controller after the map has announced its spawn
+    /// points: they are taken from the loaded scenes instead, or its planes would never find a corridor.
+    /// </summary>
+    private void TakeLoadedSpawnPoints()
+    {
+        if (Runtime.Current?.Scenes is not { } scenes)
+        {
+            return;
+        }
+
+        var found = new List<SpawnPoint>();
+        foreach (var scene in scenes.Loaded)
+        {
+            scene.FindComponents(found);
+        }
+
+        for (var i = 0; i < found.Count && _airspaceController is null; i++)
+        {
+            HandleOnLoadSpawnPoint(found[i]);
+        }
     }
 
     private void CacheSpawnPosition(SpawnPoint spawn)

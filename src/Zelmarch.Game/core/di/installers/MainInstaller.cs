@@ -57,7 +57,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<AfterMatchProgressViewModel>().AsTransient();
         Container.Bind<AfterMatchIndividualScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchTeamScreenViewModel>().AsTransient();
-        // TODO(#18): bind StartButtonViewModel under its interfaces and itself.
+        Container.BindInterfacesAndSelfTo<Quennet.Social.StartButtonViewModel>().AsTransient();
         Container.Bind<MainSceneViewModel>().AsTransient();
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();
@@ -68,7 +68,7 @@ public sealed class MainInstaller : Installer
         // TODO(#19): bind ChallangeScreenViewModel.
         Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
-        // TODO(#18): bind the social module's views and view models.
+        Quennet.Social.SocialModuleInstaller.InstallUIElements(Container);
         DeclareSignals();
 
         // The main scene's commands:

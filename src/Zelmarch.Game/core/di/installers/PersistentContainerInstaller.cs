@@ -43,9 +43,9 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
         Container.Bind<OverlayStateModel>().AsSingle();
 
-        // TODO(#19): install the shop module with its flag false.
+        Quennet.Shop.ShopModuleInstaller.Init(Container, mock: false);
         Quennet.Zel.Game.Services.GameModuleInstaller.Init(Container);
-        // TODO(#19): install the challenge module.
+        Quennet.Challenge.ChallengeModuleInstaller.Init(Container);
         PlayFabModuleInstaller.InitClient(Container);
         Localisation.LocalisationInstaller.Init(Container);
         Quennet.Backend.ModuleInstaller.Init(Container);
@@ -120,13 +120,13 @@ public sealed class PersistentContainerInstaller : QuennetContainerRootInstaller
         Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<UserStatsModel>().AsSingle();
-        // TODO(#18): bind PartyViewModel under its interfaces and itself, transient.
+        Container.BindInterfacesAndSelfTo<Quennet.Social.PartyViewModel>().AsTransient();
         Container.Bind<ILeaderboardService>().To<LeaderboardService>().AsSingle();
         Container.Bind<LeaderboardModel>().AsSingle();
         Container.Bind<IPlayerProgressService>().To<PlayerProgressService>().AsSingle();
         Container.Bind<ICharacterBlueprintService>().To<CharacterBlueprintService>().AsSingle();
         Container.Bind<IPlayerCurrencyService>().To<PlayerCurrencyService>().AsSingle();
-        // TODO(#19): bind IRewardFactory to RewardFactory.
+        Container.Bind<Quennet.Zel.Services.Rewards.IRewardFactory>().To<Quennet.Zel.Services.Rewards.RewardFactory>().AsSingle();
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
         Container.Bind<Quennet.Zel.Game.IEloHelper>().To<Quennet.Zel.Game.MockEloHelper>().AsSingle();
         BindAnalytics();

@@ -49,7 +49,9 @@ public sealed class ServerInstaller : Installer
         Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
         Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
         Container.Bind<IServerStatisticsService>().To<ServerStatisticsService>().AsSingle();
-        Container.Bind<Quennet.Zel.Game.IEloHelper>().To<Quennet.Zel.Game.MockEloHelper>().AsSingle();
+
+        // No rating hook: this game keeps no ratings, and the match manager's hook is optional, so the dedicated
+        // server neither fetches nor updates any, and warns of nothing at every match.
         DeclareSignals();
 
         PlayFabModuleInstaller.InitServer(Container);

@@ -52,6 +52,9 @@ public sealed class LobbySheetInstaller : Installer
 
     public SampleEmail Email { get; init; } = new();
 
+    /// <summary>The sample player's friends, requests and fireteam.</summary>
+    public SampleSocial Social { get; init; } = new();
+
     /// <summary>Where the sheet's analytics events go; none by default.</summary>
     public CustomAnalytics? Analytics { get; init; }
 
@@ -121,7 +124,17 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         ProfileBindings.Install(Container);
+        BindSocial();
         BindCommands();
+    }
+
+    private void BindSocial()
+    {
+        Container.Bind(typeof(Quennet.Social.IFriendsModel), typeof(Quennet.Social.IPartyModel)).FromInstance(Social);
+        Container.Bind<Quennet.Social.FriendLinkClaim>().AsSingle();
+        Container.Bind<Quennet.Social.PartyViewModel>().AsTransient();
+        Container.Bind<Quennet.Social.StartButtonViewModel>().AsTransient();
+        Quennet.Social.SocialModuleInstaller.InstallUIElements(Container);
     }
 
     private void BindCommands()
@@ -172,5 +185,9 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<GameClientQuitQueueSignal>().OptionalSubscriber();
         Container.DeclareSignal<CombatEndSignal>().OptionalSubscriber();
         Container.DeclareSignal<ShowDownloadSettingsPopupSignal>();
+        Container.DeclareSignal<Quennet.Social.Frontend.ShowFriendScreenSignal>();
+        Container.DeclareSignal<Quennet.Social.Frontend.HideFriendScreenSignal>();
+        Container.DeclareSignal<Quennet.Social.NotifyNewFriendRequestsSignal>().OptionalSubscriber();
+        Container.DeclareSignal<FriendOnlineStatusChangeSignal>().OptionalSubscriber();
     }
 }

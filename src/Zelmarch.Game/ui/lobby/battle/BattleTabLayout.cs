@@ -7,8 +7,8 @@ using Zelmarch.Engine.UI.Text;
 namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>
-/// The battle tab: the soldier on the left, turned by dragging, and on the right the soldier's card, the background
-/// download's badge and the battle button.
+/// The battle tab: the soldier on the left, turned by dragging, the fireteam panel beneath it, and on the right the
+/// soldier's card, the background download's badge and the battle button.
 /// </summary>
 public static class BattleTabLayout
 {
@@ -56,7 +56,10 @@ public static class BattleTabLayout
             RoleName = roleText,
             UnitIcon = roleIcon,
         };
-        var view = new BattleTabView { Showcase = showcase, BattleButton = battleButton };
-        return Ui.Stretch("Battle tab", stage, card, download, battle).With(showcase).With(view);
+        // Alone the button starts a battle; in a fireteam it readies the player up.
+        battle.AddComponent(new Quennet.Social.Frontend.View.StartButtonView { Button = battleButton });
+        var party = Quennet.Social.Frontend.View.PartyLayout.Panel();
+        var view = new BattleTabView { Showcase = showcase };
+        return Ui.Stretch("Battle tab", stage, card, download, party, battle).With(showcase).With(view);
     }
 }

@@ -54,6 +54,15 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly Container container = null!;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Challenge.Model.IChallengeModel? challenge = null;
+
+    [Inject(Optional = true)]
+    private readonly Quennet.Challenge.Service.IChallengeService? challengeService = null;
+
+    [Inject(Optional = true)]
+    private readonly IAccountDataManagementService? accountData = null;
+
     public BattleTabViewModel() => currentChanged = signal => CurrentUnitIdChangedEvent?.Invoke(signal.CurrentUnit);
 
     public event Action<PlayerCharacterData>? CurrentUnitIdChangedEvent;
@@ -70,14 +79,20 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
 
     public float TotalDownloadedSize => downloads?.TotalDownloadedSize ?? 0;
 
-    // TODO(#19): IChallengeModel.HasStarted; no challenge runs until challenges exist.
-    public bool ChallengeHasStarted() => false;
+    public bool ChallengeHasStarted() => challenge?.HasStarted.Value ?? false;
+
+    /// <summary>The challenge's started state, for the box; null where no challenges are bound.</summary>
+    public Quennet.Zel.Core.MVVM.DataBinding.BindableProperty<bool>? ChallengeStarted => challenge?.HasStarted;
 
     /// <summary>After the tab is left while a challenge runs, the account is refreshed and the challenge re-read.</summary>
     public void UpdateChallengeInfo()
     {
-        // TODO(#19): when IChallengeModel has a started challenge, IAccountDataManagementService.RefreshAccountDataFromServer
-        // and on success IChallengeService.UpdateFromStatistics.
+        if (challenge is not { } model || !model.HasChallenge.Value || !model.HasStarted.Value || accountData is null || challengeService is null)
+        {
+            return;
+        }
+
+        accountData.RefreshAccountDataFromServer().Then(challengeService.UpdateFromStatistics);
     }
 
     public bool IsLoggedIn() => accountManagement.IsLoggedIn();

@@ -33,6 +33,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
     private readonly Action checkFinished;
     private readonly Action<string, string[]> checkStarted;
     private readonly Action clickBack;
+    private readonly Action joinedParty;
     private readonly Action<bool> paused;
     private float _timeUntilUpdateQueuesSeconds;
     private float _timeForWaitingMatch;
@@ -45,6 +46,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         checkFinished = RequirementTagCheckFinished;
         checkStarted = RequirementTagCheckStarted;
         clickBack = ClickBackButton;
+        joinedParty = () => LeaveQueueAndClose(fromPause: false);
         paused = pause =>
         {
             if (pause && ViewModel.HasFinishedOnboarding())
@@ -179,7 +181,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         ViewModel.ClientMessagingGameFoundEvent += gameFound;
         ViewModel.GameClientGameRejectedEvent += gameRejected;
         ViewModel.RequirementTagCheckFinishedEvent += checkFinished;
-        // TODO(#18): JoinedParty leaves the queue (LeaveQueueAndClose, not from pause).
+        ViewModel.JoinedParty += joinedParty;
         ApplicationPauseHandler.Instance?.AddPauseEvent(paused);
         BackButton?.SceneObject.SetActive(ViewModel.HasFinishedOnboarding());
         Showcase?.Show(ViewModel.GetCurrentCharacter(), ViewModel);
@@ -201,6 +203,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         ViewModel.ClientMessagingGameFoundEvent -= gameFound;
         ViewModel.GameClientGameRejectedEvent -= gameRejected;
         ViewModel.RequirementTagCheckFinishedEvent -= checkFinished;
+        ViewModel.JoinedParty -= joinedParty;
         ApplicationPauseHandler.Instance?.RemovePauseEvent(paused);
         ViewModel.PopViewIfTop(this);
     }

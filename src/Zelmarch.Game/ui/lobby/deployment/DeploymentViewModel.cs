@@ -66,6 +66,11 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Backend.Services.AmbriskClient? queue = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Social.IPartyModel? party = null;
+
+    private readonly Action<bool> partyChanged;
+
     public DeploymentViewModel()
     {
         gameCreated = () => GameCreatedEvent?.Invoke();
@@ -74,6 +79,13 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         quitQueue = () => GameClientQuitQueueEvent?.Invoke();
         checkStarted = s => RequirementTagCheckStartedEvent?.Invoke(s.RequirementTag, s.TagArray);
         checkFinished = () => RequirementTagCheckFinishedEvent?.Invoke();
+        partyChanged = inParty =>
+        {
+            if (inParty)
+            {
+                JoinedParty?.Invoke();
+            }
+        };
     }
 
     public event Action? GameCreatedEvent;
@@ -88,7 +100,8 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 
     public event Action? RequirementTagCheckFinishedEvent;
 
-    // TODO(#18): JoinedParty, raised when the injected PartyModel (IPartyModel.IsInParty) turns true.
+    /// <summary>The player joined a party while queueing alone: the party queues together, so this queue is left.</summary>
+    public event Action? JoinedParty;
 
     /// <summary>Where the statistics requests are sent; the services' own addresses unless a test points elsewhere.</summary>
     public Func<string> OnlineStatsUrl { get; set; } =
@@ -139,7 +152,11 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     /// <summary>Leaves the queue; the promise reports progress 1 once the leave is over and resolves when the screen may close.</summary>
     public IPromise LeaveQueue(bool initiateCancel)
     {
-        // TODO(#18): a ready party member is marked unready first (IPartyModel.SetUnreadyStatus).
+        if (party is { } member && member.IsInParty.Value && member.IsReady.Value)
+        {
+            member.SetUnreadyStatus();
+        }
+
         if (initiateCancel)
         {
             combatStartup?.CancelOnlineGame();
@@ -175,6 +192,9 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         Subscribe<RequirementTagCheckFinishedSignal>(checkFinished);
     }
 
+    [Inject]
+    private void FollowParty() => party?.IsInParty.OnChanged += partyChanged;
+
     protected override void UnsubscribeFromSignals()
     {
         SignalBus.TryUnsubscribe<GameCreatedSignal>(gameCreated);
@@ -184,6 +204,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         SignalBus.TryUnsubscribe<GameClientQuitQueueSignal>(quitQueue);
         SignalBus.TryUnsubscribe(checkStarted);
         SignalBus.TryUnsubscribe<RequirementTagCheckFinishedSignal>(checkFinished);
+        party?.IsInParty.OnChanged -= partyChanged;
     }
 
     // The leave is over once the queue has taken the cancellation.

@@ -6,7 +6,7 @@ using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The lobby header: rank insignia and badge, name plate with the rank progress beneath, the connection light and the two balances.</summary>
+/// <summary>The lobby header: rank insignia and badge, name plate with the rank progress beneath, the friends button, the connection light and the two balances.</summary>
 public static class HeaderLayout
 {
     public const float Height = 88f;
@@ -66,9 +66,10 @@ public static class HeaderLayout
         var diamonds = Balance("Medals", "star", Palette.Blue, out var diamondText);
         var settings = Theme.IconButton("Settings", "settings", out var settingsButton).Sized(56f, 56f);
         parts.SettingsButton = settingsButton;
-        var balances = Ui.Row("Balances", Anchor.Right, Theme.Gap2, StatusLight(), cash, diamonds, settings);
+        var friends = Quennet.Social.Frontend.View.FriendsScreenLayout.Button();
+        var balances = Ui.Row("Balances", Anchor.Right, Theme.Gap2, friends, StatusLight(), cash, diamonds, settings);
         balances.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleRight;
-        balances.At(Anchor.Right, new Vector2(-Theme.Gap4, 0f), new Vector2(520f, 56f));
+        balances.At(Anchor.Right, new Vector2(-Theme.Gap4, 0f), new Vector2(740f, 56f));
         currency = new CurrencyView { Cash = cashText, Diamonds = diamondText, HorizontalLayout = balances.GetComponent<RowLayout>() };
         balances.AddComponent(currency);
 

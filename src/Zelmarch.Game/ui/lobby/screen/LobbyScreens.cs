@@ -24,6 +24,8 @@ public static class LobbyScreens
         lobby.GetComponent<LobbyScreenView>()!.SoldierDetailTemplate = SoldierDetailScreenLayout.Template;
         scene.Add(lobby);
         scene.Add(DeploymentLayout.Build());
+        scene.Add(Quennet.Social.Frontend.View.FriendsScreenLayout.Build());
+        scene.Add(Quennet.Social.Frontend.View.PartyLayout.InviteBanner());
         ProfileBindings.Place(scene);
         scene.Add(DownloadLayouts.Popup());
         scene.Add(MainSceneLayout.Build());

@@ -49,8 +49,10 @@ public sealed class AccountServicesWireTests : IAsyncLifetime
         Assert.Equal("WIREALPHA", alpha.Account.DisplayName);
         var soldier = alpha.Soldiers[^1];
         Assert.True(await One(alpha.UserData.SetCurrentCharacterId(soldier)));
-        var challenge = await Assert.ThrowsAsync<PlayerDataException>(() => Both(new ClientPlayerDataService(alpha.Account).GetPlayerReadOnlyData(["ActiveChallenge", "ActiveChallengeProgress"], null, null)));
-        Assert.Equal("No User Data found for keys ActiveChallenge,ActiveChallengeProgress", challenge.Message);
+        // A new account starts on the first challenge, not yet started.
+        var challenge = (await Both(new ClientPlayerDataService(alpha.Account).GetPlayerReadOnlyData(["ActiveChallenge", "ActiveChallengeProgress"], null, null))).Item1;
+        Assert.Equal("first_contact", new Quennet.Utils.JsonHandler().Deserialize<Quennet.Challenge.Data.ChallengeData>(challenge["ActiveChallenge"].Value)!.ID);
+        Assert.False(new Quennet.Utils.JsonHandler().Deserialize<Quennet.Challenge.Data.ActiveChallengeProgressData>(challenge["ActiveChallengeProgress"].Value)!.HasStarted);
         var own = await Both(new ClientPlayerDataService(alpha.Account).GetPlayerData(["CurrentUnitId"], null, null));
         Assert.Equal(Quennet.PlayFab.PlayerDataPermission.Public, own.Item1["CurrentUnitId"].Permission);
 

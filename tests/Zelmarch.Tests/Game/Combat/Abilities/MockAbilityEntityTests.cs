@@ -1,6 +1,9 @@
+using Enums;
 using Quennet.Zel.Ability;
+using Quennet.Zel.Ability.Grenade;
 using Quennet.Zel.Ability.StateMachine;
 using Tamsil.Network;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Tests.Game.Combat.Abilities;
 
@@ -16,8 +19,8 @@ public sealed class MockAbilityEntityTests : IDisposable
     public void A_payload_reaches_the_paired_sides_ability_and_not_the_senders_own()
     {
         var model = TestAbilities.Read("""[{"id": 0, "ability_type": "barrier", "charges": 1}]""").GetAbility(0)!;
-        var here = new MockAbilityEntity(null, new NetworkConnection(null!, 1, null));
-        var there = new MockAbilityEntity(null, new NetworkConnection(null!, 2, null));
+        var here = new MockAbilityEntity(null, new NetworkConnection(null, 1, null));
+        var there = new MockAbilityEntity(null, new NetworkConnection(null, 2, null));
         var mine = new ProbeAbility(model, here);
         var theirs = new ProbeAbility(model, there);
         here.Ability = mine;
@@ -36,5 +39,23 @@ public sealed class MockAbilityEntityTests : IDisposable
         Assert.Throws<NotImplementedException>(here.RequestInternalStateSync);
         Assert.Throws<NotImplementedException>(() => here.FireTriggerFromServer(AbilityState.Idle, AbilityTrigger.Activate));
         Assert.Throws<NotImplementedException>(here.SendCharges);
+    }
+
+    [Fact]
+    public void The_scout_stand_in_throws_its_grenade_from_a_dummy_whose_head_is_the_capsule()
+    {
+        var capsule = new SceneObject("Capsule");
+        var scout = new MockScoutAbilityNetworkEntity(capsule);
+
+        var soldier = Assert.IsType<DummyCharacterBehaviour>(scout.Owner);
+        Assert.Same(capsule, soldier.SceneObject);
+        Assert.Same(capsule.Transform, capsule.GetComponent<PlayerModel>()!.HeadTransform);
+        Assert.Equal((100, false), (soldier.Life, soldier.IsDead));
+        var grenade = Assert.IsType<GrenadeAbility>(scout.Ability);
+        Assert.Same(scout.GrenadeAbilityInstance, grenade);
+        var row = grenade.Model;
+        Assert.Equal((1, AbilityType.Grenade, 1, 1f, 0f), (row.AbilityId, row.Type, row.InitialCharges, row.CooldownDuration, row.ActivationDelay));
+        Assert.Equal((string.Empty, string.Empty), (row.AssetName, row.SpriteName));
+        Assert.Throws<NotImplementedException>(scout.SendCharges);
     }
 }

@@ -69,6 +69,21 @@ public sealed class WireMatchTests : IDisposable
         rig.Steps(30);
         Assert.Equal((100, 100), (bob.Server.Life, bob.Client.Life));
 
+        // Nor can her peer fire Bob's rifle (at herself: a hit would show), or tell the server that the match is over.
+        var bobMuzzle = bob.Server.Transform.Position + new Vector3(0f, 1.4f, 0f);
+        var aliceChest = alice.Server.Transform.Position + new Vector3(0f, 1.3f, 0f);
+        ToServer(client, bob.Client, CharacterBehaviour.FireWeaponRpc, d => SoldierWire.WriteFire(d, bobMuzzle, Vector3.Normalize(aliceChest - bobMuzzle), null));
+        ToServer(client, client.Game!, GameManager.EndGameRpcName, d =>
+        {
+            d.Write((int)VictoryType.Capture);
+            d.Write((int)Team.Team1);
+            d.Write((int)Team.Team1);
+            d.Write(0, 0, GameManager.MaxReportedPlayers);
+        });
+        rig.Steps(30);
+        Assert.Equal((100, 100), (alice.Server.Life, alice.Client.Life));
+        Assert.False(server.Game!.Ended || server.Game.HasGameEnded() || client.Game!.Ended, "a client's word ended the match");
+
         // Alice shoots Bob in the chest: the server's bullet hurts him, and the client hears the server's account.
         var muzzle = alice.Client.Transform.Position + new Vector3(0f, 1.4f, 0f);
         var chest = bob.Server.Transform.Position + new Vector3(0f, 1.3f, 0f);
@@ -86,13 +101,15 @@ public sealed class WireMatchTests : IDisposable
         Assert.True(rig.StepUntil(() => bob.Client.IsDead, frames: 60), $"Bob's life is {bob.Server.Life} on the server and {bob.Client.Life} on the client");
         Assert.True(bob.Server.IsDead);
 
-        // Nothing went wrong but the two refusals. The test loads only the soldier's own bundle (no sounds, no mixer)
+        // Nothing went wrong but the four refusals. The test loads only the soldier's own bundle (no sounds, no mixer)
         // and runs no services for the lobby's ready report or the match's start and end reports.
         var errors = rig.Errors().Where(e => !e.Contains("HTTP request failed", StringComparison.Ordinal) && !e.Contains("Could not send game", StringComparison.Ordinal)
             && !e.Contains("which is not found", StringComparison.Ordinal) && !e.Contains("/game/wire-game/", StringComparison.Ordinal)).ToList();
-        Assert.True(errors.Count == 2, string.Join("\n", errors));
+        Assert.True(errors.Count == 4, string.Join("\n", errors));
         Assert.Contains("Refused TakeDamageRPC for " + bob.Server, errors[0], StringComparison.Ordinal);
         Assert.Contains("Refused RPC 1 of entity " + bob.Server.EntityId + " from", errors[1], StringComparison.Ordinal);
+        Assert.Contains("of entity " + bob.Server.EntityId + " from NetworkConnection 0: not an allowed sender (Controller)", errors[2], StringComparison.Ordinal);
+        Assert.Contains("of entity " + server.Game!.EntityId + " from NetworkConnection 0: not an allowed sender (Server)", errors[3], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -215,6 +232,15 @@ public sealed class WireMatchTests : IDisposable
     {
         string One(WireMatchRig.Peer p) => $"lobby {string.Join(",", p.Network.NetworkLobbyPlayers.Keys)}; soldiers {string.Join(",", p.Network.NetworkLobbyPlayers.Values.Select(l => l.PlayerId + ":" + (l.PlayerBehaviour is PlayerBehaviour b ? $"loaded {b.IsLoaded} ready {b.IsReady} control {b.HasControl}" : "none")))}; game {(p.Game is { } g ? $"loaded {g.Loaded} started {g.StartGameFired}" : "none")}; connections {p.Manager.ConnectionsCount}";
         return "server: " + One(server) + "\nclient: " + One(client) + "\n";
+    }
+
+    /// <summary>A hacked client's call meant for the server alone, so that its own peer does not run it too.</summary>
+    private static void ToServer(WireMatchRig.Peer peer, NetworkEntity target, string rpc, Action<NetworkData> write)
+    {
+        var data = NetworkDataPooler.Main.Get();
+        write(data);
+        target.RPC(rpc, data, peer.Manager.Server);
+        data.Dispose();
     }
 
     /// <summary>A hacked client's call on a soldier it does not control, through that soldier's own RPC.</summary>

@@ -1,13 +1,11 @@
 using System.Globalization;
 using Quennet.Zel.Core.MVVM.View.Reactive;
-using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.UI.Views.Reactive;
 
 namespace Quennet.Social.Frontend.View;
 
 /// <summary>The base of friend rows: the player's name and rank, and a primary action that opens the stat comparison.</summary>
-// TODO(#18): the view model becomes FriendViewModel, the social screens' view model, once it exists.
-public abstract class FriendBaseItemView<TData> : SocialReactiveListItem<TData, ViewModelBase>
+public abstract class FriendBaseItemView<TData> : SocialReactiveListItem<TData, FriendViewModel>
 {
     private string _userID = string.Empty;
     private string _displayName = string.Empty;
@@ -23,8 +21,7 @@ public abstract class FriendBaseItemView<TData> : SocialReactiveListItem<TData, 
     public override void OnPrimaryActionButtonClicked()
     {
         HideSubmenu();
-
-        // TODO(#18): then the view model's ShowStatsComparisonOverlay(_userID, _displayName).
+        ViewModel.ShowStatsComparisonOverlay(_userID, _displayName);
     }
 
     protected override void OnCreated() => HideSubmenuImmediately();

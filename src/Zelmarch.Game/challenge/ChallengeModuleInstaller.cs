@@ -1,0 +1,37 @@
+using Quennet.Challenge.Command;
+using Quennet.Challenge.DI;
+using Quennet.Challenge.Model;
+using Quennet.Challenge.Service;
+using Quennet.DI;
+using Quennet.Zel.Core.Command;
+using Quennet.Zel.Game.Signal;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Challenge;
+
+/// <summary>Binds the challenges into the root container: model, service, signals and the commands that react to them.</summary>
+public static class ChallengeModuleInstaller
+{
+    public static void Init(Container container)
+    {
+        // Signals are declared before the commands that hear them.
+        container.DeclareSignal<SimulatedStatisticsChangeSignal>();
+        container.DeclareSignal<ChallengeProgressUpdatedSignal>();
+        container.DeclareSignal<ChallengeCompletedSignal>();
+        container.DeclareSignal<ChallengeStartedSignal>();
+        container.DeclareSignal<ShowNewChallengeScreenSignal>();
+        container.DeclareSignal<ShowChallengeProgressScreenSignal>();
+        container.DeclareSignal<ShowChallengeBoxSignal>();
+        container.DeclareSignal<ChallengeDataRefreshedSignal>().OptionalSubscriber();
+
+        container.BindSignalToCommand<MatchReadySignal, TakeChallengeSnapshotCommand>();
+        container.BindSignalToCommand<ChallengeStartedSignal, SetChallengeAnalyticsDataCommand>();
+        container.BindSignalToCommand<ChallengeCompletedSignal, ChallengeCompletedAnalyticsCommand>();
+        container.BindSignalToCommand<ChallengeProgressUpdatedSignal, ShowGoalProgressNotificationCommand>();
+        container.BindSignalToCommand<PlayerKilledSignal, PlayerKilledCommand>();
+        container.BindSignalToCommand<PlayerHitSignal, PlayerHitCommand>();
+
+        container.BindInterfacesAndSelfTo<ChallengeModel>().AsSingle();
+        container.BindInterfacesAndSelfTo<ChallengeService>().AsSingle();
+    }
+}

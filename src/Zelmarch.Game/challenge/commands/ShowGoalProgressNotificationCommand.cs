@@ -1,0 +1,33 @@
+using Quennet.Challenge.DI;
+using Quennet.Zel.Core.Command;
+using Quennet.Zel.Core.Model.Notifications;
+using Quennet.Zel.Localisation;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Challenge.Command;
+
+/// <summary>Turns each goal that moved into a toast of the match; delivery is off outside matches and in the tutorial.</summary>
+public sealed class ShowGoalProgressNotificationCommand : CommandBase<ChallengeProgressUpdatedSignal>
+{
+    [Inject]
+    private readonly INotificationsService notifications = null!;
+
+    [Inject]
+    private readonly ILocalisationDataService localisation = null!;
+
+    public override void Execute(ChallengeProgressUpdatedSignal signal)
+    {
+        foreach (var goal in signal.ChallengeProgress.GoalsProgresses ?? [])
+        {
+            if (!goal.HasChanged)
+            {
+                continue;
+            }
+
+            var data = goal.Goal.Data;
+            var message = string.IsNullOrEmpty(data.TextKey) ? goal.Goal.PropertyName : localisation.GetValue(data.TextKey, goal.Goal.PropertyName);
+            notifications.PublishNotification(new ChallengeGoalUpdatedNotification(
+                goal.PreviousGoalValue, goal.CurrentGoalValue, goal.Goal.TargetGoalValue, message, data.IconBundleName ?? string.Empty, data.IconName ?? string.Empty));
+        }
+    }
+}

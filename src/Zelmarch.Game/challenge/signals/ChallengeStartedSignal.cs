@@ -1,0 +1,4 @@
+namespace Quennet.Challenge.DI;
+
+/// <summary>The player's challenge turned to started.</summary>
+public sealed class ChallengeStartedSignal;

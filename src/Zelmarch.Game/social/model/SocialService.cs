@@ -1,0 +1,43 @@
+using Quennet.DI;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Social;
+
+/// <summary>Starts the social refresh after each login: friends and requests, the party and its invitations.</summary>
+public sealed class SocialService : IDisposable
+{
+    private readonly Action<AccountFetchedSignal> loggedIn;
+    private SignalBus? signalBus;
+
+    [Inject]
+    private readonly IFriendsModel friends = null!;
+
+    [Inject]
+    private readonly IPartyModel party = null!;
+
+    [Inject]
+    private readonly IFriendInviteNotificationHandler notifications = null!;
+
+    public SocialService() => loggedIn = _ => HandlePlayerLoggedIn();
+
+    [Inject]
+    public SignalBus SignalBus
+    {
+        set
+        {
+            signalBus = value;
+            value.Subscribe(loggedIn);
+        }
+    }
+
+    public void Dispose() => signalBus?.TryUnsubscribe(loggedIn);
+
+    private void HandlePlayerLoggedIn()
+    {
+        // Another account may have signed in: its notification record is its own.
+        notifications.ForgetRecord();
+        friends.Refresh();
+        party.RefreshPartyInformation();
+        party.RefreshPartyInvitations();
+    }
+}

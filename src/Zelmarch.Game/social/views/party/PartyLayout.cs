@@ -1,0 +1,79 @@
+using System.Numerics;
+using Quennet.UI;
+using Quennet.Zel.Core;
+using Quennet.Zel.UI;
+using Zelmarch.Engine.Assets;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
+
+namespace Quennet.Social.Frontend.View;
+
+/// <summary>The fireteam's pieces of the lobby: the members panel with its leave button, and the invitation banner.</summary>
+public static class PartyLayout
+{
+    public const float PanelWidth = 440f;
+    public const float RowHeight = 56f;
+    public const float BannerWidth = 680f;
+    public const float BannerHeight = 112f;
+
+    public static ObjectTemplate MemberRow { get; } = new("Fireteam member row", BuildRow);
+
+    /// <summary>The members panel; it shows itself only while the player is in a fireteam.</summary>
+    public static SceneObject Panel()
+    {
+        var title = ReactiveTheme.Text("Fireteam title", Theme.TitleStyle, out _, "social_party_title", "FIRETEAM").Sized(-1f, 40f);
+        var list = Theme.Stack("Members", Theme.Gap).With(new PartyListView { ListItemPrefab = MemberRow, InitialPoolSize = 2 });
+        var leave = ReactiveTheme.Button("Leave fireteam", ButtonKind.Secondary, out var leaveButton, "social_party_leave", "LEAVE FIRETEAM").Sized(-1f, 56f);
+        var panel = Theme.Panel("Fireteam panel", title, list, leave).With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        panel.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
+        var rt = panel.Rect();
+        rt.AnchorMin = new Vector2(0f, 0f);
+        rt.AnchorMax = new Vector2(0f, 0f);
+        rt.Pivot = new Vector2(0f, 0f);
+        rt.SizeDelta = new Vector2(PanelWidth, 0f);
+        rt.AnchoredPosition = Vector2.Zero;
+        return Ui.Stretch("Fireteam", panel).With(new PartyDisplayView { Panel = panel, LeaveButton = leaveButton });
+    }
+
+    /// <summary>
+    /// The banner shown when another player invites this one, at the lobby's bottom left: where the fireteam panel
+    /// stands once the player is in a fireteam, which is when invitations are no longer shown.
+    /// </summary>
+    public static SceneObject InviteBanner()
+    {
+        var icon = Theme.Icon("party", 48f, Palette.Accent);
+        var caption = ReactiveTheme.Text("Invite caption", Theme.CaptionStyle with { Wrap = false }, out _, "social_party_invite_caption", "FIRETEAM INVITATION").Sized(-1f, 28f);
+        var name = Theme.Text("Inviting player", string.Empty, Theme.TitleStyle, out var nameLabel).Sized(-1f, 40f);
+        var texts = Theme.Stack("Invite texts", 2f, caption, name).Flexible(1f, 0f);
+        var countdown = Theme.Text("Countdown", string.Empty, Theme.TitleStyle with { Color = Palette.Muted, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out var countdownLabel).Sized(64f, 56f);
+        var accept = ReactiveTheme.Button("Accept invite", ButtonKind.Primary, out var acceptButton, "social_party_invite_accept", "JOIN").Sized(140f, 56f);
+        var reject = ReactiveTheme.Button("Decline invite", ButtonKind.Secondary, out var rejectButton, "social_party_invite_decline", "DECLINE").Sized(170f, 56f);
+        var banner = Theme.Line("Invite banner", Theme.Gap2, icon, texts, countdown, accept, reject)
+            .With(new SlantedPanel { Color = Palette.Panel, Outline = Palette.Accent, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap2 })
+            .At(Anchor.BottomLeft, new Vector2(Theme.Gap6, Theme.Gap4), new Vector2(BannerWidth, BannerHeight));
+        banner.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap4, Theme.Gap4, Theme.Gap2, Theme.Gap2);
+        var view = new PartyView { Banner = banner, InvitingPlayerName = nameLabel, Countdown = countdownLabel, AcceptButton = acceptButton, RejectButton = rejectButton };
+        return Theme.Screen("Fireteam invitation", Quennet.Social.Frontend.View.FriendsScreenLayout.SortOrder + 5, banner).With(view);
+    }
+
+    private static SceneObject BuildRow()
+    {
+        var icon = Theme.Icon("role_rifle", 32f, Palette.Accent, out var roleImage);
+        var role = new ReactiveRoleView { RoleImage = roleImage, RiflemanSprite = IconAtlas.Default.Get("role_rifle"), SniperSprite = IconAtlas.Default.Get("role_sniper"), ScoutSprite = IconAtlas.Default.Get("role_scout") };
+        icon.AddComponent(role);
+        var name = Theme.Text("Member name", string.Empty, Theme.TitleStyle with { Size = Theme.Size.Body, VerticalAlign = TextVerticalAlign.Middle }, out var nameLabel).Flexible(1f, 0f);
+        var state = Theme.Text("State", "WAITING", Theme.CaptionStyle with { Bold = true, Color = Palette.Ink, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false }, out var stateLabel);
+        state.Rect().Stretch();
+        var badgePanel = new SlantedPanel { Color = Palette.Line, RaycastTarget = false }.Leaning(6f);
+        var badge = Ui.Node("Status badge", state).With(badgePanel).Sized(120f, 36f);
+        var status = new PartyStatusComponent { StateText = stateLabel, Background = badgePanel };
+        badge.AddComponent(status);
+        var row = Theme.Line("Fireteam member row", Theme.Gap2, icon, name, badge)
+            .With(new SlantedPanel { Color = Palette.Glass, RaycastTarget = false }.Leaning(Theme.Gap))
+            .With(new PartySimpleItemView { RoleIcon = role, PlayerName = nameLabel, Status = status });
+        row.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap2, Theme.Gap2, 0f, 0f);
+        row.At(Anchor.TopLeft, Vector2.Zero, new Vector2(PanelWidth - 2f * Theme.Gap3, RowHeight));
+        return row.Sized(-1f, RowHeight);
+    }
+}

@@ -1,0 +1,246 @@
+using Core.MVVM.DataBinding.Collections;
+using Enums;
+using Quennet.Core.View;
+using Quennet.Zel.Core.MVVM.DataBinding;
+using Quennet.Zel.Core.MVVM.View;
+using Quennet.Zel.Core.MVVM.View.Reactive;
+using Quennet.Zel.UI;
+using Quennet.Zel.UI.Views;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Log = Tamsil.Log.Log;
+
+namespace Quennet.Social.Frontend.View;
+
+/// <summary>The lobby's fireteam panel, shown only while the player is in a party: the other members and the leave button.</summary>
+public sealed class PartyDisplayView : View<PartyViewModel>
+{
+    private readonly Action<bool> partyChanged;
+    private readonly Action<bool> readyChanged;
+    private readonly Action leave;
+
+    public PartyDisplayView()
+    {
+        partyChanged = inParty => Panel?.SetActive(inParty);
+        readyChanged = ready => LeaveButton?.SceneObject.SetActive(!ready);
+        leave = Leave;
+    }
+
+    public SceneObject? Panel { get; init; }
+
+    public Button? LeaveButton { get; init; }
+
+    protected override void OnCreated()
+    {
+        ViewModel.IsInParty.OnChanged += partyChanged;
+        ViewModel.IsReady.OnChanged += readyChanged;
+        partyChanged(ViewModel.IsInParty.Value);
+        LeaveButton?.OnClick += leave;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (HasViewModel)
+        {
+            ViewModel.IsInParty.OnChanged -= partyChanged;
+            ViewModel.IsReady.OnChanged -= readyChanged;
+        }
+
+        LeaveButton?.OnClick -= leave;
+        base.OnDestroyed();
+    }
+
+    private void Leave()
+    {
+        ViewModel.PlayClickSound();
+        ViewModel.LeaveParty().Fail(e =>
+        {
+            Log.Warning(e.Message);
+            ViewModel.ShowWarningToastMessage("leave_fireteam_error", "Error occured trying to leave the fireteam");
+        });
+    }
+}
+
+/// <summary>The fireteam panel's member rows, bound to the party's members.</summary>
+public sealed class PartyListView : ReactiveList<PartyEntry, PartyViewModel>
+{
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        BindTo(ViewModel.Members);
+    }
+}
+
+/// <summary>A fireteam member's row: the soldier's role, the name and the ready badge; the local player has no row.</summary>
+public sealed class PartySimpleItemView : ReactiveListItem<PartyEntry, PartyViewModel>
+{
+    private readonly Action<string> characterChanged;
+    private readonly MutableBindableProperty<Role> role = new(Role.Rifle);
+    private BindableProperty<string>? characterID;
+    private string userID = string.Empty;
+
+    public PartySimpleItemView() => characterChanged = ShowCharacter;
+
+    public Quennet.UI.ReactiveRoleView? RoleIcon { get; init; }
+
+    public Label? PlayerName { get; init; }
+
+    public PartyStatusComponent? Status { get; init; }
+
+    public override void SetData(PartyEntry data, ReactiveListItemViewInfo? viewInfo)
+    {
+        if (ReferenceEquals(Data, data))
+        {
+            return;
+        }
+
+        base.SetData(data, viewInfo);
+        if (string.Equals(data.Name, ViewModel.GetDisplayName(), StringComparison.Ordinal))
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        SceneObject.SetActive(true);
+        userID = data.PartyMember.UserID;
+        characterID?.OnChanged -= characterChanged;
+        characterID = data.PartyMember.CharacterID;
+        characterID.OnChanged += characterChanged;
+        Status?.BindPartyStatus(data.PartyMember.Status);
+        Status?.BindPlayerStatus(ViewModel.GetRelationshipDataForFriend(userID)?.OnlineStatus);
+        ShowCharacter(characterID.Value);
+        PlayerName?.Text = data.Name;
+    }
+
+    public override void Activated()
+    {
+        base.Activated();
+        characterID?.OnChanged -= characterChanged;
+        characterID?.OnChanged += characterChanged;
+        Status?.RestoreBindings();
+    }
+
+    public override void Deactivated()
+    {
+        base.Deactivated();
+        characterID?.OnChanged -= characterChanged;
+        Status?.UnsetBindings();
+    }
+
+    protected override void OnCreated() => RoleIcon?.BindTo(role);
+
+    protected override void OnDestroyed()
+    {
+        characterID?.OnChanged -= characterChanged;
+        Status?.UnsetBindings();
+    }
+
+    private void ShowCharacter(string id)
+    {
+        if (string.IsNullOrEmpty(id))
+        {
+            return;
+        }
+
+        ViewModel.FetchCharacter(userID, id).Then((soldier, error) =>
+        {
+            if (soldier?.Data is { } data)
+            {
+                role.Value = data.Role;
+            }
+            else
+            {
+                Log.Error("Error while FecthCharacter:" + error);
+            }
+        });
+    }
+}
+
+/// <summary>A member's badge: offline, waiting or ready. A member who is no friend has no presence and counts as online.</summary>
+public sealed class PartyStatusComponent : ViewComponent
+{
+    private readonly Action<Status> playerChanged;
+    private readonly Action<PartyStatus> partyChanged;
+    private BindableProperty<Status>? playerStatus;
+    private BindableProperty<PartyStatus>? partyStatus;
+    private bool bound;
+
+    [Zelmarch.Engine.Injection.Inject(Optional = true)]
+    private readonly Quennet.Zel.Core.MVVM.ViewModel.LimitedViewModel? texts = null;
+
+    public PartyStatusComponent()
+    {
+        playerChanged = _ => UpdateState();
+        partyChanged = _ => UpdateState();
+    }
+
+    public Label? StateText { get; init; }
+
+    public SlantedPanel? Background { get; init; }
+
+    /// <summary>The text shown, for a test and the driver.</summary>
+    public string Shown => StateText?.Text ?? string.Empty;
+
+    public void BindPlayerStatus(BindableProperty<Status>? status)
+    {
+        playerStatus?.OnChanged -= playerChanged;
+        playerStatus = status;
+        playerStatus?.OnChanged += playerChanged;
+        bound = true;
+        UpdateState();
+    }
+
+    public void BindPartyStatus(BindableProperty<PartyStatus> status)
+    {
+        partyStatus?.OnChanged -= partyChanged;
+        partyStatus = status;
+        partyStatus.OnChanged += partyChanged;
+        UpdateState();
+    }
+
+    public void UnsetBindings()
+    {
+        playerStatus?.OnChanged -= playerChanged;
+        partyStatus?.OnChanged -= partyChanged;
+    }
+
+    public void RestoreBindings()
+    {
+        UnsetBindings();
+        playerStatus?.OnChanged += playerChanged;
+        partyStatus?.OnChanged += partyChanged;
+        UpdateState();
+    }
+
+    protected override void OnCreated() => Show("social_party_status_waiting", "WAITING", Palette.Line);
+
+    protected override void OnDestroyed() => UnsetBindings();
+
+    private void UpdateState()
+    {
+        if (!bound || partyStatus is null)
+        {
+            return;
+        }
+
+        if (playerStatus?.Value == Social.Status.Offline)
+        {
+            Show("social_party_status_offline", "OFFLINE", Palette.Red);
+        }
+        else if (partyStatus.Value != PartyStatus.Ready)
+        {
+            Show("social_party_status_waiting", "WAITING", Palette.Line);
+        }
+        else
+        {
+            Show("social_party_status_ready", "READY", Palette.Green);
+        }
+    }
+
+    private void Show(string key, string text, Color color)
+    {
+        StateText?.Text = texts?.GetString(key, text) ?? text;
+        Background?.Color = color;
+    }
+}

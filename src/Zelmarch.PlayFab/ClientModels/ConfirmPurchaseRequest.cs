@@ -1,0 +1,7 @@
+namespace PlayFab.ClientModels;
+
+/// <summary>Confirms a paid order, which grants its items.</summary>
+public class ConfirmPurchaseRequest : PlayFabRequestCommon
+{
+    public string? OrderId { get; set; }
+}

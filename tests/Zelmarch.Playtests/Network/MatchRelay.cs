@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Zelmarch.Playtests.Network;
+
+/// <summary>
+/// A UDP proxy on loopback in front of one game server for any number of clients: each client gets a socket of its
+/// own towards the server, and every datagram, either way, is lost at random or held back for a fixed delay.
+/// </summary>
+public sealed class MatchRelay : IDisposable
+{
+    private const int PollMicroseconds = 1000;
+
+    private readonly Socket front;
+    private readonly IPEndPoint server;
+    private readonly Dictionary<EndPoint, Socket> backs = [];
+    private readonly Dictionary<EndPoint, long> down = [];
+    private readonly Random rng;
+    private readonly Queue<(long Due, byte[] Bytes, Socket Via, EndPoint To)> delayed = new();
+    private readonly byte[] buffer = new byte[65536];
+    private readonly Thread thread;
+    private volatile bool running = true;
+
+    /// <param name="port">Where clients send: the port they were told the server listens on.</param>
+    /// <param name="serverPort">Where the server really listens, on loopback.</param>
+    public MatchRelay(int port, int serverPort, double loss, int delayMs, int seed)
+    {
+        front = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        front.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        server = new IPEndPoint(IPAddress.Loopback, serverPort);
+        Loss = loss;
+        DelayMs = delayMs;
+        rng = new Random(seed);
+        thread = new Thread(Loop) { IsBackground = true, Name = "Match relay" };
+        thread.Start();
+    }
+
+    public double Loss { get; }
+
+    /// <summary>How long each datagram is held, each way.</summary>
+    public int DelayMs { get; }
+
+    public long Passed { get; private set; }
+
+    public long Dropped { get; private set; }
+
+    public int Clients
+    {
+        get
+        {
+            lock (down)
+            {
+                return backs.Count;
+            }
+        }
+    }
+
+    /// <summary>The bytes of the datagrams passed on to each client so far, by client.</summary>
+    public IReadOnlyList<long> BytesDown()
+    {
+        lock (down)
+        {
+            return [.. down.Values];
+        }
+    }
+
+    public void Dispose()
+    {
+        running = false;
+        thread.Join(2000);
+        front.Dispose();
+        foreach (var back in backs.Values)
+        {
+            back.Dispose();
+        }
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var readable = new List<Socket>();
+        while (running)
+        {
+            readable.Clear();
+            readable.Add(front);
+            readable.AddRange(backs.Values);
+            Socket.Select(readable, null, null, PollMicroseconds);
+            foreach (var socket in readable)
+            {
+                Receive(socket, clock.ElapsedMilliseconds);
+            }
+
+            Release(clock.ElapsedMilliseconds);
+        }
+    }
+
+    private void Receive(Socket socket, long now)
+    {
+        EndPoint from = new IPEndPoint(IPAddress.Any, 0);
+        int n;
+        try
+        {
+            n = socket.ReceiveFrom(buffer, ref from);
+        }
+        catch (SocketException)
+        {
+            return;
+        }
+
+        // From a client: on towards the server through that client's own socket. From the server: back to the
+        // client whose socket it came in on.
+        Socket via;
+        EndPoint to;
+        if (socket == front)
+        {
+            if (!backs.TryGetValue(from, out var back))
+            {
+                back = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+                back.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+                lock (down)
+                {
+                    backs[from] = back;
+                    down[from] = 0;
+                }
+            }
+
+            (via, to) = (back, server);
+        }
+        else
+        {
+            var client = backs.First(pair => pair.Value == socket).Key;
+            (via, to) = (front, client);
+        }
+
+        if (rng.NextDouble() < Loss)
+        {
+            Dropped++;
+            return;
+        }
+
+        delayed.Enqueue((now + DelayMs, buffer[..n], via, to));
+    }
+
+    private void Release(long now)
+    {
+        while (delayed.TryPeek(out var next) && next.Due <= now)
+        {
+            delayed.Dequeue();
+            Passed++;
+            if (next.Via == front)
+            {
+                lock (down)
+                {
+                    down[next.To] += next.Bytes.Length;
+                }
+            }
+
+            try
+            {
+                next.Via.SendTo(next.Bytes, next.To);
+            }
+            catch (SocketException)
+            {
+                // A client gone away; its datagrams are lost like the others.
+            }
+        }
+    }
+}

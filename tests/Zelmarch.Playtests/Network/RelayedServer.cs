@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Network;
+
+/// <summary>
+/// A game server behind a lossy relay, started by the services in place of the game itself: the relay takes the port
+/// the services gave ("TAMSIL_PORT"), the real dedicated server listens on another, and every datagram between the
+/// players and the server crosses the relay. It ends when the server ends, with its exit code.
+/// </summary>
+public static class RelayedServer
+{
+    public const string PortVariable = "TAMSIL_PORT";
+
+    /// <summary>The services' arguments that start each match's server behind such a relay.</summary>
+    public static IReadOnlyList<string> ServicesArguments(double loss, int delayMs) =>
+    [
+        "--game-server", GameLocator.DotnetHost,
+        "--game-server-arg", typeof(RelayedServer).Assembly.Location,
+        "--game-server-arg", "relay-server",
+        "--game-server-arg", loss.ToString(CultureInfo.InvariantCulture),
+        "--game-server-arg", delayMs.ToString(CultureInfo.InvariantCulture),
+    ];
+
+    public static int Run(double loss, int delayMs)
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable(PortVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var port))
+        {
+            Console.Error.WriteLine($"relay-server: {PortVariable} is not a port");
+            return 2;
+        }
+
+        var inner = FreeUdpPort();
+        var start = new ProcessStartInfo(GameLocator.DotnetHost) { UseShellExecute = false };
+        start.ArgumentList.Add(GameLocator.GameAssembly());
+        start.ArgumentList.Add("--server");
+        start.Environment[PortVariable] = inner.ToString(CultureInfo.InvariantCulture);
+        using var relay = new MatchRelay(port, inner, loss, delayMs, seed: port);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"relay-server: players reach port {port}, the server listens on {inner}; {loss:P0} lost and {delayMs} ms held each way"));
+        using var server = Process.Start(start)!;
+        using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => server.Kill(entireProcessTree: true));
+        var clock = Stopwatch.StartNew();
+        while (!server.WaitForExit(SampleMs))
+        {
+            Sample(server, relay, clock);
+        }
+
+        Console.WriteLine($"relay-server: {relay.Passed} datagrams passed, {relay.Dropped} lost, for {relay.Clients} clients");
+        return server.ExitCode;
+    }
+
+    /// <summary>The prefix of the line written each second: the server's processor time and memory, and the bytes sent down to each client.</summary>
+    public const string SamplePrefix = "relay-server sample:";
+
+    private const int SampleMs = 1000;
+
+    // "relay-server sample: MS CPU_MS RSS_KB PEAK_KB DOWN1,DOWN2,..." with the server's own processor time since it started.
+    private static void Sample(Process server, MatchRelay relay, Stopwatch clock)
+    {
+        try
+        {
+            server.Refresh();
+            var cpu = server.TotalProcessorTime.TotalMilliseconds;
+            var rss = server.WorkingSet64 / 1024;
+            var peak = server.PeakWorkingSet64 / 1024;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{SamplePrefix} {clock.ElapsedMilliseconds} {cpu:0} {rss} {peak} {string.Join(",", relay.BytesDown())}"));
+        }
+        catch (InvalidOperationException)
+        {
+            // Ended between the wait and the reading.
+        }
+    }
+
+    // Free on IPv4 and IPv6 both, as the server opens the port on each.
+    private static int FreeUdpPort()
+    {
+        while (true)
+        {
+            using var v4 = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            v4.Bind(new IPEndPoint(IPAddress.Any, 0));
+            var port = ((IPEndPoint)v4.LocalEndPoint!).Port;
+            try
+            {
+                using var v6 = new Socket(AddressFamily.InterNetworkV6, SocketType.Dgram, ProtocolType.Udp);
+                v6.Bind(new IPEndPoint(IPAddress.IPv6Any, port));
+                return port;
+            }
+            catch (SocketException)
+            {
+                // Taken on IPv6: another try.
+            }
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Quennet.Zel.UI.Gallery;
+using Zelmarch.Engine.Input;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>
+/// Pictures the social screens over the sample player, for the gallery: the fireteam invitation banner, the fireteam
+/// panel once joined and readied up, and the friends screen's three tabs.
+/// </summary>
+public sealed class FriendsPicture : Scenario
+{
+    public override string Name => "friends";
+
+    public override string? FirstScene => LobbySheet.FireteamSceneName;
+
+    public override bool InGallery => true;
+
+    public override void Run(Game game)
+    {
+        game.WaitFor("PROMOTED");
+        game.Click("CONTINUE");
+        game.WaitFor("NEW SOLDIER UNLOCKED");
+        game.Click("SEE SOLDIERS");
+        game.WaitGone("NEW SOLDIER UNLOCKED");
+        game.Click("BATTLE");
+        game.WaitFor("START BATTLE");
+        game.WaitFor("FIRETEAM INVITATION");
+        game.HoldKey(Key.F12, 0.5f);
+        game.Shot("fireteam-invite");
+        game.Click("JOIN");
+        game.WaitFor("LEAVE FIRETEAM");
+        game.WaitFor("I'M READY");
+        game.Click("I'M READY");
+        game.WaitFor("CANCEL");
+        game.HoldKey(Key.F12, 0.3f);
+        game.Shot("fireteam-ready");
+        game.Click("CANCEL");
+        game.WaitFor("LEAVE FIRETEAM");
+
+        game.Click("Friends button");
+        game.WaitFor("Friends window");
+        game.WaitFor("AMAR");
+        game.HoldKey(Key.F12, 0.3f);
+        game.Shot("friends");
+        game.Click("REQUESTS");
+        game.WaitFor("HALVARD");
+        game.HoldKey(Key.F12, 0.3f);
+        game.Shot("friend-requests");
+        game.Click("ADD FRIENDS");
+        game.WaitFor("COPY MY LINK");
+        game.HoldKey(Key.F12, 0.3f);
+        game.Shot("friend-search");
+        game.Click("CLOSE");
+        game.WaitGone("Friends window");
+        game.Quit();
+    }
+}
