@@ -144,8 +144,8 @@ public sealed class ProfileScenario : SessionScenario
         // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.
         Staged(game, "clock", "2");
         game.WaitFor(nameof(AfterMatchResultScreen), MatchPatience);
-        game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
-        game.WaitFor("CONTINUE", 60f);
+        game.WaitFor(nameof(AfterMatchIndividualScreen), 120f);
+        game.WaitFor("CONTINUE", 120f);
         var score = int.Parse(game.ReadValue(nameof(AfterMatchIndividualScreen), "TotalScore.ScoreValue") ?? "0", CultureInfo.InvariantCulture);
         game.Shot("match-score");
         game.Click("CONTINUE");
