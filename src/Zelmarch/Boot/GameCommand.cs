@@ -19,6 +19,7 @@ public static class GameCommand
         var server = new Option<bool>("--server") { Description = "Run as a match's dedicated server: no window, configured by its environment, ending with the match" };
         var online = new Option<bool>("--online") { Description = "The battle button joins the matchmaking queue instead of a bot match" };
         var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
+        var friendLink = new Option<string?>("--friend-link") { Description = "Become friends with the player whose invitation link this is, once signed in", HelpName = "URL" };
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
@@ -51,10 +52,11 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
+            Quennet.Social.FriendLinkClaim.Pending = r.GetValue(friendLink);
             return GameLauncher.Run(new LaunchOptions
             {
                 Headless = r.GetValue(headless),

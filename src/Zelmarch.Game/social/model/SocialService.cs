@@ -3,7 +3,7 @@ using Zelmarch.Engine.Injection;
 
 namespace Quennet.Social;
 
-/// <summary>Starts the social refresh after each login: friends and requests, the party and its invitations.</summary>
+/// <summary>Starts the social refresh after each login: friends and requests, the party and its invitations, and a link given at start.</summary>
 public sealed class SocialService : IDisposable
 {
     private readonly Action<AccountFetchedSignal> loggedIn;
@@ -17,6 +17,9 @@ public sealed class SocialService : IDisposable
 
     [Inject]
     private readonly IFriendInviteNotificationHandler notifications = null!;
+
+    [Inject(Optional = true)]
+    private readonly FriendLinkClaim? linkClaim = null;
 
     public SocialService() => loggedIn = _ => HandlePlayerLoggedIn();
 
@@ -39,5 +42,12 @@ public sealed class SocialService : IDisposable
         friends.Refresh();
         party.RefreshPartyInformation();
         party.RefreshPartyInvitations();
+
+        // A link the game was started with is claimed once, by the first account to sign in.
+        if (FriendLinkClaim.Pending is { } link && linkClaim is not null)
+        {
+            FriendLinkClaim.Pending = null;
+            linkClaim.Claim(link);
+        }
     }
 }

@@ -110,13 +110,3 @@ public sealed class FriendInviteView : ReactiveList<FriendInviteEntry, FriendVie
         }
     }
 }
-
-/// <summary>The search tab's list of found players: at most one, an exact display-name match.</summary>
-public sealed class FriendSearchView : ReactiveList<PlayerSearchResult, FriendViewModel>
-{
-    protected override void OnStarted()
-    {
-        base.OnStarted();
-        BindTo(ViewModel.SearchResults);
-    }
-}

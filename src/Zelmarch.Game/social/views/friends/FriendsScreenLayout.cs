@@ -93,7 +93,7 @@ public static class FriendsScreenLayout
         var searchLine = Theme.Line("Search line", Theme.Gap2, field, search).Sized(-1f, Theme.FieldHeight);
         var spinner = Theme.Spinner(48f).At(Anchor.Center, Vector2.Zero, new Vector2(48f, 48f)).Inactive();
         var results = Theme.Stack("Results", Theme.Gap)
-            .With(new FriendSearchView { ListItemPrefab = SearchRow, InitialPoolSize = 1 })
+            .With(new FriendSearchView { ListItemPrefab = SearchRow, InitialPoolSize = 1, Field = nameField, SearchButton = searchButton, LoadingIndicator = spinner })
             .Sized(-1f, RowHeight);
         var resultArea = Ui.Node("Result area", results, spinner).Sized(-1f, RowHeight + Theme.Gap2);
         results.Rect().Stretch();
@@ -109,9 +109,7 @@ public static class FriendsScreenLayout
 
         var column = Theme.Stack("Search", Theme.Gap2, searchLine, resultArea, Theme.Divider(), linkTitle, linkHint, linkLine).Span(0f, 0f, 1f, 1f);
         column.GetComponent<ColumnLayout>()!.ForceExpandHeight = false;
-        return Ui.Stretch("Search page", column)
-            .With(new FriendSearchPanel { Field = nameField, SearchButton = searchButton, LoadingIndicator = spinner, Results = results })
-            .Inactive();
+        return Ui.Stretch("Search page", column).Inactive();
     }
 
     private static SceneObject Cell(string name, TextStyle style, out ReactiveText text) =>

@@ -16,11 +16,16 @@ public sealed class AfterMatchScoreBoardListItemView : SocialReactiveListItem<Sc
     public const float ToastSeconds = 3f;
 
     private readonly Action<bool> partyChanged;
+    private readonly Action<global::Core.MVVM.DataBinding.Collections.CollectionChangedArgs<Quennet.Social.FriendlistEntry>> friendsChanged;
     private Color _statTextColor = Palette.Text;
     private bool _isBotPartyInvited;
     private bool subscribed;
 
-    public AfterMatchScoreBoardListItemView() => partyChanged = _ => RefreshButtons();
+    public AfterMatchScoreBoardListItemView()
+    {
+        partyChanged = _ => RefreshButtons();
+        friendsChanged = _ => RefreshButtons();
+    }
 
     public SceneObject? LocalUserBackground { get; init; }
 
@@ -56,8 +61,8 @@ public sealed class AfterMatchScoreBoardListItemView : SocialReactiveListItem<Sc
         base.SetData(data, viewInfo);
         if (!subscribed)
         {
-            // TODO(#18): also follow the friend list, which decides whether the add-friend action shows.
             ViewModel.IsInParty.OnChanged += partyChanged;
+            ViewModel.Friends.OnChanged += friendsChanged;
             subscribed = true;
         }
 
@@ -107,9 +112,14 @@ public sealed class AfterMatchScoreBoardListItemView : SocialReactiveListItem<Sc
         }
 
         HideSubmenu();
-
-        // TODO(#18): show the loading indicator, SendFriendRequest(PlayerId, "post_battle") through the friend view
-        // model, and on failure toast the backend's message or "social_error_sendfriendrequest".
+        var name = Data.PlayerName;
+        ViewModel.SendFriendRequest(Data.PlayerId).Fail(e =>
+        {
+            var text = e is Quennet.Backend.BackendRequestException refusal
+                ? refusal.GetDescriptiveMessage()
+                : string.Format(CultureInfo.InvariantCulture, ViewModel.GetString("social_error_sendfriendrequest", "Attempt to request friendship with {0} failed."), name);
+            ViewModel.Toast(text, ToastType.Warning, ToastSeconds);
+        });
     }
 
     /// <summary>Invites the player to a party; a bot seems to accept the first invitation and refuses the next.</summary>
@@ -136,8 +146,11 @@ public sealed class AfterMatchScoreBoardListItemView : SocialReactiveListItem<Sc
             return;
         }
 
-        // TODO(#18): InviteToParty(PlayerId, PlayerName, "post_battle") through the friend view model, the button
-        // non-interactive until it answers, and a failure toasted as a warning.
+        var button = SecondarySubmenuActionButton;
+        button?.Interactable = false;
+        ViewModel.InviteToParty(Data.PlayerId, Data.PlayerName)
+            .Fail(e => ViewModel.Toast(e is Quennet.Backend.BackendRequestException refusal ? refusal.GetDescriptiveMessage() : e.Message, ToastType.Warning, ToastSeconds))
+            .Finally(() => button?.Interactable = true);
     }
 
     protected override void OnDestroyed()
@@ -145,6 +158,7 @@ public sealed class AfterMatchScoreBoardListItemView : SocialReactiveListItem<Sc
         if (subscribed && HasViewModel)
         {
             ViewModel.IsInParty.OnChanged -= partyChanged;
+            ViewModel.Friends.OnChanged -= friendsChanged;
         }
 
         base.OnDestroyed();
@@ -158,7 +172,7 @@ public sealed class AfterMatchScoreBoardListItemView : SocialReactiveListItem<Sc
             return;
         }
 
-        var addFriend = !data.IsLocalUser;
+        var addFriend = !data.IsLocalUser && !ViewModel.IsFriend(data.PlayerId);
         var invite = !data.IsLocalUser && !ViewModel.IsInParty.Value;
         PrimarySubmenuActionButton?.SceneObject.SetActive(addFriend);
         SecondarySubmenuActionButton?.SceneObject.SetActive(invite);

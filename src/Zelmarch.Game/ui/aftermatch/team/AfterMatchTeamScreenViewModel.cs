@@ -12,7 +12,6 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// The team screen's view of the ended match: the title, the local player's head and body shots, the best player of
 /// each role over both teams, and the two teams' score cards made from the final figures.
 /// </summary>
-// TODO(#18): derive from the social screens' FriendViewModel, whose friend list, party state and requests the rows use.
 public sealed class AfterMatchTeamScreenViewModel : ScreenViewModel
 {
     [Inject]
@@ -20,6 +19,11 @@ public sealed class AfterMatchTeamScreenViewModel : ScreenViewModel
 
     [Inject(Optional = true)]
     private readonly ClassIconSprites? _roleSprites = null;
+
+    private Quennet.Social.Frontend.FriendViewModel? _socialViewModel;
+    private bool _socialLookedUp;
+
+    private readonly BindableProperty<bool> _alone = new(false);
 
     private ScoreCardPlayer? _bestRifleman;
     private ScoreCardPlayer? _bestSniper;
@@ -45,8 +49,51 @@ public sealed class AfterMatchTeamScreenViewModel : ScreenViewModel
 
     public ObservableList<ScoreCardPlayer> EnemyTeam => _model.EnemyTeam;
 
-    /// <summary>The local user is in a party; until parties exist, never.</summary>
-    public BindableProperty<bool> IsInParty { get; } = new(false);
+    /// <summary>The local user is in a party, so no one can be invited into another.</summary>
+    public BindableProperty<bool> IsInParty => Social?.IsInParty ?? _alone;
+
+    /// <summary>The friend list the rows follow; empty without the social services.</summary>
+    public ObservableList<Quennet.Social.FriendlistEntry> Friends => Social?.Friends ?? [];
+
+    public bool IsFriend(string userId) => Social?.Friends.Exists(f => string.Equals(f.Friend.UserID, userId, StringComparison.Ordinal)) == true;
+
+    /// <summary>Sends a friend request behind the loading overlay; refused without the social services.</summary>
+    public Zelmarch.Engine.Promises.IPromise SendFriendRequest(string userId)
+    {
+        if (Social is not { } social)
+        {
+            return Zelmarch.Engine.Promises.Promise.Rejected(new InvalidOperationException("No friend services."));
+        }
+
+        social.ShowLoadingIndicatorOverlay();
+        return social.SendFriendRequest(userId, "post_battle").Finally(social.HideLoadingIndicatorOverlay);
+    }
+
+    public Zelmarch.Engine.Promises.IPromise InviteToParty(string userId, string name) =>
+        Social?.InviteToParty(userId, name, "post_battle") ?? Zelmarch.Engine.Promises.Promise.Rejected(new InvalidOperationException("No fireteam services."));
+
+    public override void Destroy()
+    {
+        _socialViewModel?.Destroy();
+        base.Destroy();
+    }
+
+    // The rows' friend requests and fireteam invitations; a screen without the social services offers neither. It is
+    // made when a row first asks, not with the screen, which is built while the match loads and before the account's
+    // session is good again.
+    private Quennet.Social.Frontend.FriendViewModel? Social
+    {
+        get
+        {
+            if (!_socialLookedUp)
+            {
+                _socialLookedUp = true;
+                _socialViewModel = Container.TryResolve<Quennet.Social.Frontend.FriendViewModel>();
+            }
+
+            return _socialViewModel;
+        }
+    }
 
     public void SetBestRolesData()
     {

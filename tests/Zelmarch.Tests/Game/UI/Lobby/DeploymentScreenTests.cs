@@ -13,7 +13,7 @@ public sealed class DeploymentScreenTests
         using var rig = new LobbyRig();
         LobbyScreenTests.CloseArrivalPopups(rig);
 
-        rig.Find<BattleTabView>().BattleButton!.Click();
+        rig.Find<Quennet.Social.Frontend.View.StartButtonView>().Button.Click();
         rig.Step(2);
         var screen = rig.Deployment;
         Assert.True(screen.SceneObject.ActiveSelf);
@@ -40,7 +40,7 @@ public sealed class DeploymentScreenTests
         samples.Account.OnboardingDone = false;
         using var rig = new LobbyRig(samples);
         LobbyScreenTests.CloseArrivalPopups(rig);
-        rig.Find<BattleTabView>().BattleButton!.Click();
+        rig.Find<Quennet.Social.Frontend.View.StartButtonView>().Button.Click();
         rig.Step(2);
         var screen = rig.Deployment;
 
@@ -59,7 +59,7 @@ public sealed class DeploymentScreenTests
     {
         using var rig = new LobbyRig();
         LobbyScreenTests.CloseArrivalPopups(rig);
-        rig.Find<BattleTabView>().BattleButton!.Click();
+        rig.Find<Quennet.Social.Frontend.View.StartButtonView>().Button.Click();
         rig.Step(2);
         var screen = rig.Deployment;
 
@@ -77,7 +77,7 @@ public sealed class DeploymentScreenTests
     {
         using var rig = new LobbyRig();
         LobbyScreenTests.CloseArrivalPopups(rig);
-        rig.Find<BattleTabView>().BattleButton!.Click();
+        rig.Find<Quennet.Social.Frontend.View.StartButtonView>().Button.Click();
         rig.Step(2);
         var screen = rig.Deployment;
         var waited = screen.WaitedSeconds;
@@ -98,7 +98,7 @@ public sealed class DeploymentScreenTests
     {
         using var rig = new LobbyRig();
         LobbyScreenTests.CloseArrivalPopups(rig);
-        rig.Find<BattleTabView>().BattleButton!.Click();
+        rig.Find<Quennet.Social.Frontend.View.StartButtonView>().Button.Click();
         rig.Step(2);
         var tips = rig.Find<QueueMessageFeedView>();
         var start = tips.TipIndex;

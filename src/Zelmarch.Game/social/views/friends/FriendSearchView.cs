@@ -1,18 +1,21 @@
-using Quennet.Zel.Core.MVVM.View;
+using Quennet.Zel.Core.MVVM.View.Reactive;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Log = Tamsil.Log.Log;
 
 namespace Quennet.Social.Frontend.View;
 
-/// <summary>The search tab's field: a display name typed and submitted looks for that one player.</summary>
-public sealed class FriendSearchPanel : View<FriendViewModel>
+/// <summary>
+/// The search tab's list of found players, with its field: a display name typed and submitted looks for that one
+/// player, an exact match, shown as the list's one row.
+/// </summary>
+public sealed class FriendSearchView : ReactiveList<PlayerSearchResult, FriendViewModel>
 {
     private readonly Action<string> submitted;
     private readonly Action clicked;
     private System.Text.RegularExpressions.Regex? pattern;
 
-    public FriendSearchPanel()
+    public FriendSearchView()
     {
         submitted = Search;
         clicked = () => Search(Field?.Text ?? string.Empty);
@@ -24,10 +27,9 @@ public sealed class FriendSearchPanel : View<FriendViewModel>
 
     public SceneObject? LoadingIndicator { get; init; }
 
-    public SceneObject? Results { get; init; }
-
     protected override void OnCreated()
     {
+        base.OnCreated();
         var rule = ViewModel.GetNameCheckRegex();
         if (!string.IsNullOrEmpty(rule))
         {
@@ -42,12 +44,17 @@ public sealed class FriendSearchPanel : View<FriendViewModel>
         }
     }
 
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        BindTo(ViewModel.SearchResults);
+    }
+
     protected override void OnEnabled()
     {
         Field?.SetTextWithoutNotify(string.Empty);
         ViewModel.ClearSearch();
         LoadingIndicator?.SetActive(false);
-        Results?.SetActive(false);
         if (Field is not null)
         {
             Field.OnSubmit += submitted;
@@ -76,14 +83,9 @@ public sealed class FriendSearchPanel : View<FriendViewModel>
             return;
         }
 
-        Results?.SetActive(false);
         LoadingIndicator?.SetActive(true);
         ViewModel.SearchForFriend(term.ToUpperInvariant(), FriendViewModel.SearchTermType.TitleDisplayName)
-            .Then(_ =>
-            {
-                LoadingIndicator?.SetActive(false);
-                Results?.SetActive(true);
-            })
+            .Then(_ => LoadingIndicator?.SetActive(false))
             .Fail(e =>
             {
                 LoadingIndicator?.SetActive(false);

@@ -1,0 +1,169 @@
+using Quennet.Zel.Hud;
+using Zelmarch.Engine.Input;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>
+/// Two players in separate game processes become friends and fight as one fireteam: one finds the other by name and
+/// sends a request, the other accepts and both see each other online; a forged invitation link is refused; the first
+/// invites the second into a fireteam, the second leaves it and is invited again, both ready up, and the leader alone sends the queue request that brings them
+/// onto one side of one online match, against a third player who queues alone.
+/// </summary>
+public sealed class PartyScenario : SessionScenario
+{
+    private const float Patience = LobbyRoad.Patience;
+
+    public override string Name => "party";
+
+    // A forged link is refused by the service, which the friends model logs; the match's own known fault follows.
+    public override IReadOnlyList<string> ExpectedErrors => ["Backend request to", "Level layer has not been set to the terrain."];
+
+    public override void Run(GameLaunch template, Action<string> note)
+    {
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
+        var launch = template with { ServicesUrl = services.Url, Arguments = ["--online"], ExpectedErrors = ExpectedErrors };
+        var launches = OnlineMatchScenario.Launches(launch, 3);
+        using var alpha = Game.Start(launches[0]);
+        using var bravo = Game.Start(launches[1]);
+        using var charlie = Game.Start(launches[2]);
+        foreach (var game in (Game[])[alpha, bravo, charlie])
+        {
+            LobbyRoad.ToBattleTab(game);
+            game.WaitFor("START BATTLE", Patience);
+        }
+
+        var alphaName = NameOf(alpha);
+        var bravoName = NameOf(bravo);
+        Befriend(alpha, bravo, alphaName, bravoName, note);
+        RefuseForgedLink(bravo, services.Url, note);
+        Team(alpha, bravo, charlie, bravoName, services, note);
+    }
+
+    private static string NameOf(Game game) =>
+        game.ReadValue("LobbyScreenView", "DisplayName.Text") is { Length: > 0 } name ? name : throw new PlaytestFailure("the lobby shows no display name");
+
+    private static void OpenFriends(Game game)
+    {
+        game.Click("Friends button");
+        game.WaitFor("Friends window");
+    }
+
+    private static void Befriend(Game alpha, Game bravo, string alphaName, string bravoName, Action<string> note)
+    {
+        OpenFriends(alpha);
+        alpha.Click("ADD FRIENDS");
+        alpha.Click("Player name");
+        alpha.Type(bravoName);
+        alpha.PressKey(Key.Enter);
+        alpha.WaitFor("ADD FRIEND", 30f);
+        alpha.Shot("found");
+        alpha.Click("ADD FRIEND");
+        alpha.WaitFor("Friend request sent to " + bravoName.ToUpperInvariant() + ".", 30f);
+        note("alpha found " + bravoName + " by name and sent a friend request");
+
+        OpenFriends(bravo);
+        bravo.Click("REQUESTS");
+        bravo.WaitFor(alphaName, 30f);
+        bravo.Shot("request");
+        bravo.Click("ACCEPT");
+        bravo.WaitGone("ACCEPT", 30f);
+        bravo.Click("FRIENDS");
+        bravo.WaitFor(alphaName, 30f);
+        bravo.WaitFor("ONLINE", 30f);
+
+        alpha.Click("FRIENDS");
+        alpha.WaitFor(bravoName, 30f);
+        alpha.WaitFor("ONLINE", 30f);
+        alpha.Shot("friends");
+        note("bravo accepted, and each sees the other online");
+    }
+
+    private static void RefuseForgedLink(Game bravo, string servicesUrl, Action<string> note)
+    {
+        bravo.Click("ADD FRIENDS");
+        bravo.Click("Friend link");
+        bravo.Type(servicesUrl.TrimEnd('/') + "/friend?u=forged");
+        bravo.Click("ADD BY LINK");
+        bravo.Click("CLOSE");
+        bravo.WaitGone("Friends window");
+        bravo.WaitForLog("Backend request to", 30f);
+        note("a forged invitation link was refused");
+    }
+
+    private static void Team(Game alpha, Game bravo, Game charlie, string bravoName, ServicesProcess services, Action<string> note)
+    {
+        Invite(alpha, bravo, bravoName);
+        bravo.Shot("fireteam-joined");
+        bravo.Click("LEAVE FIRETEAM");
+        bravo.WaitFor("LEAVE", 10f);
+        bravo.Click("LEAVE");
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitGone("LEAVE FIRETEAM", 30f);
+            game.WaitFor("START BATTLE", 30f);
+        }
+
+        note("bravo left the fireteam, and neither is in one any more");
+        OpenFriends(alpha);
+        Invite(alpha, bravo, bravoName);
+        alpha.Shot("fireteam");
+        note("bravo joined alpha's fireteam again");
+
+        alpha.Click("I'M READY");
+        alpha.WaitFor("CANCEL", 30f);
+        bravo.Click("I'M READY");
+
+        // A match needs someone on each side: a third player queues alone.
+        charlie.Click("START BATTLE");
+        foreach (var game in (Game[])[alpha, bravo, charlie])
+        {
+            game.WaitFor(nameof(CombatScreenView), Patience);
+            game.WaitForLog("Game started", Patience);
+        }
+
+        var joins = services.Requests().Where(r => r.Method == "POST" && r.Path.Contains("/inputs/", StringComparison.Ordinal)).Select(r => r.Path).ToList();
+        if (joins.Count(p => p.EndsWith("/party", StringComparison.Ordinal)) != 1 || joins.Count != 2)
+        {
+            throw new PlaytestFailure("the fireteam should send one party queue request beside the lone player's, not: " + string.Join(", ", joins));
+        }
+
+        var sides = new[] { alpha.Stage("match"), bravo.Stage("match"), charlie.Stage("match") };
+        var team = Side(sides[0]);
+        if (team is null || team != Side(sides[1]) || team == Side(sides[2]))
+        {
+            throw new PlaytestFailure("the fireteam is not on one side against the lone player: " + string.Join(" / ", sides));
+        }
+
+        alpha.Shot("in-match");
+        note("one party queue request, and the fireteam fights for " + team + " against the lone player");
+        foreach (var game in (Game[])[alpha, bravo, charlie])
+        {
+            game.Quit();
+        }
+    }
+
+    /// <summary>The first player, on the friends screen, invites the second, who joins from the banner.</summary>
+    private static void Invite(Game alpha, Game bravo, string bravoName)
+    {
+        alpha.Click("FIRETEAM INVITE");
+        alpha.WaitFor("You invited " + bravoName + " to join your fireteam.", 30f);
+        alpha.Click("CLOSE");
+        alpha.WaitGone("Friends window");
+
+        bravo.WaitFor("FIRETEAM INVITATION", 30f);
+        bravo.Shot("invitation");
+        bravo.Click("JOIN");
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitFor("LEAVE FIRETEAM", 30f);
+            game.WaitFor("I'M READY", 30f);
+        }
+    }
+
+    private static string? Side(string stage)
+    {
+        var at = stage.IndexOf("team ", StringComparison.Ordinal);
+        return at < 0 ? null : stage[(at + 5)..].Split(' ', ',', ';')[0];
+    }
+}
