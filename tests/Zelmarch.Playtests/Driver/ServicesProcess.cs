@@ -76,6 +76,17 @@ public sealed class ServicesProcess : IDisposable
     public IReadOnlyList<ServicesRequest> Requests() =>
         File.Exists(AccessLog) ? ReadShared(AccessLog).Select(ServicesRequest.Parse).ToList() : [];
 
+    /// <summary>Ends the services' own process at once, as a crash would; the match servers it started run on.</summary>
+    public void Crash()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: false);
+        }
+
+        process.WaitForExit(5000);
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

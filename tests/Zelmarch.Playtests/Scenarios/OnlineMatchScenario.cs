@@ -217,7 +217,7 @@ public class OnlineMatchScenario : SessionScenario
         }
     }
 
-    private static bool Shown(Game game, string type)
+    public static bool Shown(Game game, string type)
     {
         try
         {
@@ -230,7 +230,7 @@ public class OnlineMatchScenario : SessionScenario
         }
     }
 
-    private static string GameId(ServicesProcess services, string what)
+    public static string GameId(ServicesProcess services, string what)
     {
         string? id = null;
         WaitUntil(() => (id = services.Requests().Select(r => GameOf(r.Path, what)).FirstOrDefault(g => g is not null)) is not null, 30, "a game's " + what);
@@ -243,7 +243,7 @@ public class OnlineMatchScenario : SessionScenario
         return parts is ["brenlow", "v4", "game", var id, var verb] && verb == what ? id : null;
     }
 
-    private static int Posts(ServicesProcess services, string game, string what) =>
+    public static int Posts(ServicesProcess services, string game, string what) =>
         services.Requests().Count(r => r.Method == "POST" && GameOf(r.Path, what) == game && r.Status == 200);
 
     private static void Once(ServicesProcess services, string game, string what)
@@ -256,16 +256,22 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     // A dedicated server of these services is a process whose environment names them.
-    public static bool ServerRuns(ServicesProcess services)
+    public static bool ServerRuns(ServicesProcess services) => ServerProcesses(services).Count > 0;
+
+    /// <summary>The process ids of the dedicated servers these services started that still run.</summary>
+    public static IReadOnlyList<int> ServerProcesses(ServicesProcess services)
     {
         var marker = "TAMSIL_SERVICES=" + services.Url;
+        var found = new List<int>();
         foreach (var folder in Directory.EnumerateDirectories("/proc"))
         {
             try
             {
-                if (File.ReadAllText(Path.Combine(folder, "environ")).Split('\0').Contains(marker))
+                if (int.TryParse(Path.GetFileName(folder), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                    && File.ReadAllText(Path.Combine(folder, "environ")).Split('\0').Contains(marker)
+                    && !File.ReadAllText(Path.Combine(folder, "stat")).Contains(") Z ", StringComparison.Ordinal))
                 {
-                    return true;
+                    found.Add(id);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -273,10 +279,10 @@ public class OnlineMatchScenario : SessionScenario
             }
         }
 
-        return false;
+        return found;
     }
 
-    private static void WaitUntil(Func<bool> condition, double seconds, string what)
+    public static void WaitUntil(Func<bool> condition, double seconds, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())

@@ -177,11 +177,18 @@ public sealed partial class GameLobby : NetworkEntity
         }
         else if (GameNetwork.IsClient)
         {
+            // Without a server connection (the link just dropped, and the client is connecting again) there is
+            // nobody to tell: a call to no one goes to everyone, this peer too. The next connect sends it.
+            if (NetworkManager?.Server is not { } server)
+            {
+                return;
+            }
+
             var data = NetworkDataPooler.Main.Get();
             try
             {
                 data.Write(combatUserService?.GetLocalPlayer().UserID);
-                RPC(JoinMultiplayerRpcName, data, NetworkManager?.Server);
+                RPC(JoinMultiplayerRpcName, data, server);
             }
             finally
             {

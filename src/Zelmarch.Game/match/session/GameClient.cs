@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Net;
 using Quennet.DI;
 using Quennet.Utils;
@@ -307,6 +308,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     private IEnumerator ReconnectRoutine(int generation)
     {
         reconnectStart = Zelmarch.Engine.Scenes.Runtime.Current?.Clock.Time ?? 0f;
+        Log.Info("The link to the match is lost: reconnecting");
         var wait = Overlays?.GetOverlay<LoadingIndicatorOverlay>();
         wait?.Show(ReconnectionTimeOut, ReconnectTimedOut, Texts?.GetValue(ReconnectTextKey, string.Empty) ?? string.Empty,
             blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true);
@@ -316,6 +318,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
         {
             if (!_isReconnecting)
             {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Back in the match after {(Zelmarch.Engine.Scenes.Runtime.Current?.Clock.Time ?? 0f) - reconnectStart:0.0} s"));
                 wait?.DisableOverlay();
                 SendReconnection((Zelmarch.Engine.Scenes.Runtime.Current?.Clock.Time ?? 0f) - reconnectStart, true);
                 break;
@@ -329,6 +332,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
 
     private void ReconnectTimedOut()
     {
+        Log.Info("No way back to the match within " + ReconnectionTimeOut.ToString(CultureInfo.InvariantCulture) + " s: leaving it");
         reconnectGeneration++;
         _isReconnecting = false;
         SendReconnection(ReconnectionTimeOut, false);

@@ -92,6 +92,11 @@ public sealed partial class UdpTransport
                     }
 
                     var bytes = socket.Receive(out SocketAddress sender);
+                    if (InOutage)
+                    {
+                        continue;
+                    }
+
                     packet.Load(bytes);
                     HandlePacket(sender, packet, bytes.Length);
                 }
@@ -213,7 +218,7 @@ public sealed partial class UdpTransport
 
     private void SendBytes(ReadOnlySpan<byte> bytes, SocketAddress target, AddressFamily family)
     {
-        if (Clients is not { } sockets)
+        if (Clients is not { } sockets || InOutage)
         {
             return;
         }

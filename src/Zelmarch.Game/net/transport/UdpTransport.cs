@@ -16,6 +16,8 @@ public sealed partial class UdpTransport : INetworkTransport
     // Bounds one pass's reading per socket, so a flood cannot hold the network thread.
     private const int MaxReadsPerPass = 4096;
 
+    private static long outageUntil;
+
     private SocketAddress? serverAddress;
 
     public UdpTransport(INetworkTransportHandler? handler, int tickRate, INetworkClock? clock = null)
@@ -46,6 +48,20 @@ public sealed partial class UdpTransport : INetworkTransport
     public IPEndPoint? Server { get; private set; }
 
     public bool IsConnected { get; private set; }
+
+    /// <summary>
+    /// While <see cref="Environment.TickCount64"/> is below this, this machine's link is down: every datagram of
+    /// every transport, either way, is lost, as when a cable is pulled, and transports made meanwhile fare no better.
+    /// Nothing of a peer's state changes; only the wire is quiet.
+    /// </summary>
+    public static long OutageUntil
+    {
+        get => Interlocked.Read(ref outageUntil);
+        set => Interlocked.Exchange(ref outageUntil, value);
+    }
+
+    /// <summary>Whether the link is down now.</summary>
+    public static bool InOutage => Environment.TickCount64 < OutageUntil;
 
     public List<UdpConnection> Connections { get; } = [];
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quennet.Zel.Match;
 using Quennet.Zel.UI.Views.Reactive;
+using Tamsil.Network.Transports;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -19,6 +20,27 @@ public static class OnlineStages
     {
         add("zone-stand", ZoneStand);
         add("scoreboard", Scoreboard);
+        add("network-cut", NetworkCut);
+        add("own-soldier", OwnSoldier);
+    }
+
+    /// <summary>Takes this game's link down for the seconds given: nothing goes out or comes in, as with a pulled cable.</summary>
+    private static string NetworkCut(StageContext context)
+    {
+        if (!double.TryParse(context.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > 600)
+        {
+            throw new ArgumentException("network-cut wants seconds from 0 to 600, not '" + context.Argument + "'");
+        }
+
+        UdpTransport.OutageUntil = Environment.TickCount64 + (long)(seconds * 1000);
+        return string.Create(CultureInfo.InvariantCulture, $"the link is down for {seconds:0.#} s");
+    }
+
+    /// <summary>The player's own soldier: whose it is, and whether this peer controls it.</summary>
+    private static string OwnSoldier(StageContext context)
+    {
+        var player = PlayerBehaviour.instance ?? throw new StageNotReadyException("no player soldier in the match");
+        return $"{player.Name} of {player.Team}, control {player.HasControl}, ready {player.IsReady}";
     }
 
     /// <summary>

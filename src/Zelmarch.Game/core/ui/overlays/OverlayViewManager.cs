@@ -28,6 +28,13 @@ public sealed class OverlayViewManager : View<OverlayViewModel>
             return created;
         }
 
+        // A manager whose scene has gone (held by something made while that scene was up) would place the overlay
+        // under a dead parent, never shown nor injected: the live scene's manager serves it instead.
+        if (!SceneObject.IsLive && Live() is { } live)
+        {
+            return live.GetOverlay<T>();
+        }
+
         foreach (var template in OverlayPrefabs)
         {
             if (template.Peek<T>() is null)
@@ -45,6 +52,23 @@ public sealed class OverlayViewManager : View<OverlayViewModel>
         return null;
     }
 
+    private static OverlayViewManager? Live()
+    {
+        if (Runtime.Current is not { } runtime)
+        {
+            return null;
+        }
+
+        var found = new List<OverlayViewManager>();
+        foreach (var scene in runtime.Scenes.Loaded)
+        {
+            scene.FindComponents(found);
+        }
+
+        runtime.Scenes.Persistent.FindComponents(found);
+        return found.FirstOrDefault(m => m.SceneObject.IsLive);
+    }
+
     /// <summary>Forgets an overlay that is going away, so that the next request makes a fresh one even within this frame.</summary>
     public void Forget(Component overlay) => _overlays.Remove(overlay);
 
@@ -52,6 +76,11 @@ public sealed class OverlayViewManager : View<OverlayViewModel>
     public T? GetCreatedOverlay<T>()
         where T : Component
     {
+        if (!SceneObject.IsLive && Live() is { } live)
+        {
+            return live.GetCreatedOverlay<T>();
+        }
+
         for (var i = 0; i < _overlays.Count; i++)
         {
             var overlay = _overlays[i];

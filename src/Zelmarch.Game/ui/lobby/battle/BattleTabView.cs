@@ -19,6 +19,7 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     public SoldierShowcase? Showcase { get; init; }
 
+    /// <summary>The battle button; its start button view answers the click, alone or in a fireteam.</summary>
     public Button? BattleButton { get; init; }
 
     public ReactiveText? SoldierName => Showcase?.SoldierName;
@@ -44,7 +45,6 @@ public sealed class BattleTabView : View<BattleTabViewModel>
     protected override void OnCreated()
     {
         ViewModel.CurrentUnitIdChangedEvent += unitChanged;
-        BattleButton?.OnClick += StartBattle;
         CheckChallengeStarted(ViewModel.ChallengeHasStarted());
     }
 
@@ -67,11 +67,6 @@ public sealed class BattleTabView : View<BattleTabViewModel>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (BattleButton is not null)
-        {
-            BattleButton.OnClick -= StartBattle;
-        }
-
         if (HasViewModel)
         {
             ViewModel.CurrentUnitIdChangedEvent -= unitChanged;

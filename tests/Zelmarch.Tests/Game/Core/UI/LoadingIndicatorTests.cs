@@ -18,6 +18,28 @@ public sealed class LoadingIndicatorTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
+    public void A_manager_whose_scene_has_gone_hands_out_the_live_managers_overlay_and_finds_it_again_to_close()
+    {
+        // A second scene's manager, held by someone, goes away with its scene; the rig's own manager lives on.
+        var gone = rig.Runtime.Instantiate(OverlayTemplates.Overlays(), null, rig.Container.InjectTree);
+        var stale = gone.GetComponent<OverlayViewManager>()!;
+        SceneObject.Destroy(gone);
+        rig.Step();
+
+        var loading = stale.GetOverlay<LoadingIndicatorOverlay>()!;
+        loading.Show(5, () => failures++);
+        rig.Step();
+        Assert.Same(rig.Manager.GetCreatedOverlay<LoadingIndicatorOverlay>(), loading);
+        Assert.True(loading.SceneObject.ActiveInHierarchy);
+
+        Assert.Same(loading, stale.GetCreatedOverlay<LoadingIndicatorOverlay>());
+        stale.GetCreatedOverlay<LoadingIndicatorOverlay>()!.DisableOverlay();
+        rig.Run(6f);
+        Assert.Equal(0, failures);
+        Assert.False(loading.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void With_defaults_the_wait_fails_and_closes_itself_after_ten_seconds()
     {
         var loading = rig.Loading;

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Quennet.Zel.Hud;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>
+/// Two players in an online match whose dedicated server is killed: both games find their way back to the lobby,
+/// and the lobby still works, as both queue again and meet in a new match on a new server.
+/// </summary>
+public sealed class ServerLostScenario : SessionScenario
+{
+    private const float Patience = LobbyRoad.Patience;
+
+    public override string Name => "reconnect-server-lost";
+
+    /// <summary>A link down past the transport's few seconds of silence ends its connection, which the game reports.</summary>
+    public override IReadOnlyList<string> ExpectedErrors => [" timed out"];
+
+    public override void Run(GameLaunch template, Action<string> note)
+    {
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
+        var launches = OnlineMatchScenario.Launches(template with { ServicesUrl = services.Url, Arguments = ["--online"], ExpectedErrors = ExpectedErrors }, 2);
+        var games = launches.Select(Game.Start).ToList();
+        try
+        {
+            OnlineMatchScenario.IntoMatch(games);
+            var first = OnlineMatchScenario.GameId(services, "start");
+            var servers = OnlineMatchScenario.ServerProcesses(services);
+            if (servers.Count != 1)
+            {
+                throw new PlaytestFailure($"the services run {servers.Count} match servers, not one");
+            }
+
+            using (var server = Process.GetProcessById(servers[0]))
+            {
+                server.Kill();
+            }
+
+            note("both players were in match " + first + " when its server was killed");
+            var clock = Stopwatch.StartNew();
+            foreach (var game in games)
+            {
+                game.WaitFor("Battle tab", Patience);
+                game.WaitFor("START BATTLE", Patience);
+            }
+
+            note($"both games were back in the lobby {clock.Elapsed.TotalSeconds:0} s later");
+            foreach (var game in games)
+            {
+                game.Click("START BATTLE");
+            }
+
+            foreach (var game in games)
+            {
+                game.WaitFor(nameof(CombatScreenView), Patience);
+                game.WaitForLog("Game started", Patience);
+            }
+
+            var started = services.Requests().Where(r => r.Method == "POST" && r.Status == 200 && r.Path.EndsWith("/start", StringComparison.Ordinal))
+                .Select(r => r.Path.Split('/')[^2]).Distinct().ToList();
+            if (started.Count != 2)
+            {
+                throw new PlaytestFailure($"{started.Count} matches were started, not the lost one and a new one");
+            }
+
+            var second = started.Single(id => id != first);
+
+            note("from the lobby both queued again and met in the new match " + second);
+            foreach (var game in games)
+            {
+                game.Quit();
+            }
+        }
+        finally
+        {
+            foreach (var game in games)
+            {
+                game.Dispose();
+            }
+        }
+    }
+}
