@@ -1,6 +1,6 @@
 using Quennet.Zel.Localisation;
-using Quennet.Zel.UI.Views.Reactive;
 using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 

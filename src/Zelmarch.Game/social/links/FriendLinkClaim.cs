@@ -1,7 +1,7 @@
-using Quennet.Zel.UI.Views;
 using Quennet.Backend;
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.Zel.Localisation;
+using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Log = Tamsil.Log.Log;

@@ -1,6 +1,6 @@
 using Quennet.Core.MVVM.Models.Actions;
-using Quennet.Zel.UI.Views.Reactive;
 using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Social;

@@ -8,8 +8,8 @@ using Quennet.Zel.Managers;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
-using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Social;
 
