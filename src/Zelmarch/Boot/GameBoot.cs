@@ -25,6 +25,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         GameResources.Register();
         PlayFabClientSetup.Configure();
         runtime.AddSystem(new UiSystem(runtime));
+        FramePace.Follow(platform, Quennet.Zel.Setting.QualityState.Current);
         Quennet.Zel.Sounds.GameAudio.Boot(runtime);
         GameScenes.Register(runtime, options.Scene);
         agent?.Attach(runtime);

@@ -102,11 +102,16 @@ public sealed class FirstRunScenario : SessionScenario
         game.WaitGone("Soldier-unlocked popup");
         game.WaitGone("QUIT GAME", 1f);
 
-        // Closing the popup leads to the soldier tab, to see the new soldiers.
+        // Closing the popup leads to the soldier tab, to see the new soldiers; the first challenge is offered next.
         game.WaitFor("Soldier tab");
+        game.WaitFor("New-challenge screen");
+        game.WaitFor("START CHALLENGE");
+        game.Shot("new-challenge");
+        game.PressKey(Key.Escape);
+        game.WaitGone("New-challenge screen");
         game.Click("BATTLE");
         game.WaitFor("Battle tab");
-        note("the new soldiers' popup showed, and Escape closed it onto the soldier tab");
+        note("the new soldiers' popup showed, Escape closed it onto the soldier tab, and the first challenge was offered");
     }
 
     /// <summary>A drag across the soldier turns the model, and it comes to rest again.</summary>

@@ -25,7 +25,7 @@ public static class LobbyRoad
     /// </summary>
     public static IReadOnlyList<string> CloseArrivalPopups(Game game)
     {
-        string[] popups = ["Soldier-unlocked popup", "Level-up popup"];
+        string[] popups = ["Soldier-unlocked popup", "Level-up popup", "New-challenge screen", "Challenge progress screen"];
         var closed = new List<string>();
         for (var i = 0; i < 4; i++)
         {

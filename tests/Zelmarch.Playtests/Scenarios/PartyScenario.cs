@@ -7,7 +7,7 @@ namespace Zelmarch.Playtests.Scenarios;
 /// <summary>
 /// Two players in separate game processes become friends and fight as one fireteam: one finds the other by name and
 /// sends a request, the other accepts and both see each other online; a forged invitation link is refused; the first
-/// invites the second into a fireteam, both ready up, and the leader alone sends the queue request that brings them
+/// invites the second into a fireteam, the second leaves it and is invited again, both ready up, and the leader alone sends the queue request that brings them
 /// onto one side of one online match, against a third player who queues alone.
 /// </summary>
 public sealed class PartyScenario : SessionScenario
@@ -93,22 +93,22 @@ public sealed class PartyScenario : SessionScenario
 
     private static void Team(Game alpha, Game bravo, Game charlie, string bravoName, ServicesProcess services, Action<string> note)
     {
-        alpha.Click("FIRETEAM INVITE");
-        alpha.WaitFor("You invited " + bravoName + " to join your fireteam.", 30f);
-        alpha.Click("CLOSE");
-        alpha.WaitGone("Friends window");
-
-        bravo.WaitFor("FIRETEAM INVITATION", 30f);
-        bravo.Shot("invitation");
-        bravo.Click("JOIN");
+        Invite(alpha, bravo, bravoName);
+        bravo.Shot("fireteam-joined");
+        bravo.Click("LEAVE FIRETEAM");
+        bravo.WaitFor("LEAVE", 10f);
+        bravo.Click("LEAVE");
         foreach (var game in (Game[])[alpha, bravo])
         {
-            game.WaitFor("LEAVE FIRETEAM", 30f);
-            game.WaitFor("I'M READY", 30f);
+            game.WaitGone("LEAVE FIRETEAM", 30f);
+            game.WaitFor("START BATTLE", 30f);
         }
 
+        note("bravo left the fireteam, and neither is in one any more");
+        OpenFriends(alpha);
+        Invite(alpha, bravo, bravoName);
         alpha.Shot("fireteam");
-        note("bravo joined alpha's fireteam");
+        note("bravo joined alpha's fireteam again");
 
         alpha.Click("I'M READY");
         alpha.WaitFor("CANCEL", 30f);
@@ -140,6 +140,24 @@ public sealed class PartyScenario : SessionScenario
         foreach (var game in (Game[])[alpha, bravo, charlie])
         {
             game.Quit();
+        }
+    }
+
+    /// <summary>The first player, on the friends screen, invites the second, who joins from the banner.</summary>
+    private static void Invite(Game alpha, Game bravo, string bravoName)
+    {
+        alpha.Click("FIRETEAM INVITE");
+        alpha.WaitFor("You invited " + bravoName + " to join your fireteam.", 30f);
+        alpha.Click("CLOSE");
+        alpha.WaitGone("Friends window");
+
+        bravo.WaitFor("FIRETEAM INVITATION", 30f);
+        bravo.Shot("invitation");
+        bravo.Click("JOIN");
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitFor("LEAVE FIRETEAM", 30f);
+            game.WaitFor("I'M READY", 30f);
         }
     }
 

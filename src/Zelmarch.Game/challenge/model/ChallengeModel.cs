@@ -35,8 +35,9 @@ public sealed class ChallengeModel : IChallengeModel, IAccountData
     [Inject]
     private readonly IGameSessionModel session = null!;
 
-    [Inject]
-    private readonly IPlayfabClientAPI playFab = null!;
+    /// <summary>Absent where no backend runs (the screen gallery): starting and collecting then fail as offline.</summary>
+    [Inject(Optional = true)]
+    private readonly IPlayfabClientAPI? playFab = null;
 
     public ChallengeData? Data { get; private set; }
 
@@ -189,6 +190,12 @@ public sealed class ChallengeModel : IChallengeModel, IAccountData
     private IPromise RunScript(string function, Action onSuccess, Func<string?, Exception> refusal)
     {
         var result = new Promise();
+        if (playFab is null)
+        {
+            result.Reject(new PlayFabErrorException("No connection to the backend"));
+            return result;
+        }
+
         playFab.ExecuteCloudScript(
             new ExecuteCloudScriptRequest { FunctionName = function, GeneratePlayStreamEvent = true },
             answer =>

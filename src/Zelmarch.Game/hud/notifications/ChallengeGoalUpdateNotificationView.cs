@@ -11,6 +11,12 @@ public sealed class ChallengeGoalUpdateNotificationView : NotificationBaseView<C
 {
     private float progress;
 
+    [Zelmarch.Engine.Injection.Inject(Optional = true)]
+    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+
+    /// <summary>The goal's icon, from its bundle once loaded.</summary>
+    public Image? Icon { get; init; }
+
     public required Label Message { get; init; }
 
     public required Label Count { get; init; }
@@ -32,8 +38,14 @@ public sealed class ChallengeGoalUpdateNotificationView : NotificationBaseView<C
 
     protected override void OnNotification(ChallengeGoalUpdatedNotification notification)
     {
-        // TODO(#19): load the goal's icon from its bundle beside the text.
         Message.Text = notification.Message;
+        if (Icon is { } icon && assets is not null && notification.IconAssetName.Length > 0)
+        {
+            assets.LoadAssetAsync<Zelmarch.Engine.Assets.SpriteAsset>(notification.IconBundleName, notification.IconAssetName)
+                .Then(sprite => icon.Sprite = sprite.Sprite)
+                .Fail(e => Tamsil.Log.Log.Exception(e));
+        }
+
         Show(notification.Previous);
     }
 

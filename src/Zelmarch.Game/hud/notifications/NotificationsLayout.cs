@@ -55,16 +55,17 @@ public static class NotificationsLayout
     public static SceneObject BuildGoalToast()
     {
         var message = Theme.Text("Message", string.Empty, Theme.TitleStyle with { Size = Theme.Size.Body, Wrap = false, Overflow = TextOverflow.Ellipsis }, out var messageLabel)
-            .At(Anchor.TopLeft, new Vector2(Theme.Gap3, -Theme.Gap2), new Vector2(ToastSize.X - 140f, 32f));
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap3 + 40f, -Theme.Gap2), new Vector2(ToastSize.X - 180f, 32f));
+        var icon = Theme.Icon("crosshair", 32f, Palette.Text, out var iconImage).At(Anchor.TopLeft, new Vector2(Theme.Gap3, -Theme.Gap2), new Vector2(32f, 32f));
         var count = Theme.Text("Count", "0/0", Theme.BodyStyle with { Bold = true, Color = Palette.Accent, Align = TextAlign.Right, Wrap = false }, out var countLabel)
             .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -Theme.Gap2), new Vector2(100f, 32f));
         var fill = new Image { Sprite = Sprite.White, Color = Palette.Accent, Kind = ImageKind.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false };
         var bar = Ui.Node("Bar", Ui.Stretch("Track").With(new Image { Sprite = Sprite.White, Color = Palette.Line, RaycastTarget = false }), Ui.Stretch("Fill").With(fill))
             .At(Anchor.BottomLeft, new Vector2(Theme.Gap3, Theme.Gap3), new Vector2(ToastSize.X - (2f * Theme.Gap3), Theme.Gap));
-        return Ui.Node("Challenge goal toast", message, count, bar)
+        return Ui.Node("Challenge goal toast", icon, message, count, bar)
             .At(Anchor.TopRight, Vector2.Zero, ToastSize)
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Slant))
             .With(new CanvasGroup { BlocksRaycasts = false })
-            .With(new ChallengeGoalUpdateNotificationView { Message = messageLabel, Count = countLabel, Bar = fill });
+            .With(new ChallengeGoalUpdateNotificationView { Icon = iconImage, Message = messageLabel, Count = countLabel, Bar = fill });
     }
 }

@@ -12,7 +12,7 @@ public sealed class SignInEmailView : ScreenView<SignInEmailViewModel>, IBackBut
     /// <summary>The view's own sign-in button.</summary>
     public const string SignInText = "SIGN IN";
 
-    public const string TroubleText = "FORGOT YOUR PASSWORD?";
+    public const string TroubleText = "FORGOT PASSWORD?";
 
     public const string BackText = "BACK";
 
@@ -32,7 +32,6 @@ public sealed class SignInEmailView : ScreenView<SignInEmailViewModel>, IBackBut
             Theme.Line("Actions", Theme.Gap2,
                 Theme.PrimaryButton(SignInText, out view.signIn),
                 Theme.QuietButton(TroubleText, out view.trouble),
-                Theme.Spacer(),
                 Theme.QuietButton(BackText, out view.back)));
         return root.With(view);
     }

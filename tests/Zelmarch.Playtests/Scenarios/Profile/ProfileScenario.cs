@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
@@ -40,37 +42,43 @@ public sealed class ProfileScenario : SessionScenario
         using (var game = Game.Start(launch with { Profile = "player" }))
         {
             LobbyRoad.ToBattleTab(game);
-            OpenProfile(game);
+            AccountRoad.OpenProfile(game);
             game.Shot("account");
             Renames(game, taken, chosen, note);
-            RegistersEmail(game, email, note);
+            AccountRoad.RegistersEmail(game, email, Password);
+            game.Shot("registered");
+            note("registered " + email);
             game.Click("Back");
             game.WaitGone(UserScreenLayout.Name);
 
-            // TODO(#17): play a bot match here and check that the figures and the boards count it; under a loaded
-            // machine its short clock outlasts the playtest's patience, so the figures are only read for now.
-            OpenProfile(game);
+            var before = BoardRows(game, chosen);
+            game.Click("BATTLE");
+            game.WaitFor("Battle tab", Patience);
+            var score = PlaysAMatch(game, note);
+            AccountRoad.OpenProfile(game);
             game.Click("STATISTICS");
             game.WaitFor("Stats");
             var shown = game.ReadValue(nameof(UserStatScreen), nameof(UserStatScreen.Shown)) ?? string.Empty;
-            Check(shown.Contains("RANK=1;", StringComparison.Ordinal), $"a new player's statistics read {shown}");
+            Check(shown.Contains("GAMES PLAYED=1;", StringComparison.Ordinal) && shown.Contains("KILLS=1;", StringComparison.Ordinal), $"after a match with one kill the statistics read {shown}");
             game.Shot("stats");
             note("the statistics read " + shown);
             game.Click("Back");
             game.WaitGone(UserScreenLayout.Name);
 
-            ReadsTheBoards(game, chosen, note);
+            Check(score > 0, "a match with a kill scored nothing");
+            var after = BoardRows(game, chosen);
+            foreach (var (tab, row) in after)
+            {
+                Check(Score(row) == Score(before[tab]) + score,
+                    $"the {tab} board went from '{before[tab]}' to '{row}' over a match that scored {score}");
+                note($"{tab}: '{before[tab]}' before the match, '{row}' after it");
+            }
+
             Compares(game, taken, note);
-            // TODO(#17): log out and sign in again by e-mail as the same player: after the log-out's restart the ways in
-            // did not show within the playtest's patience, so that road is still to be followed here.
+            LogsOut(game, note);
+            SignsInAgain(game, email, chosen, note);
             game.Quit();
         }
-    }
-
-    private static void OpenProfile(Game game)
-    {
-        game.Click("Name plate");
-        game.WaitFor(UserScreenLayout.Name);
     }
 
     private static void Renames(Game game, string taken, string chosen, Action<string> note)
@@ -91,7 +99,7 @@ public sealed class ProfileScenario : SessionScenario
         }
 
         game.Shot("refused");
-        Rename(game, chosen);
+        Rename(game, chosen, "rename");
         WaitForToast(game);
         game.HoldKey(Key.F12, 1f);
         var shown = game.Read("Display name");
@@ -99,7 +107,7 @@ public sealed class ProfileScenario : SessionScenario
         note("renamed to " + chosen);
     }
 
-    private static void Rename(Game game, string name)
+    private static void Rename(Game game, string name, string? shot = null)
     {
         game.Click("Edit name");
         game.WaitFor("Username popup");
@@ -110,6 +118,11 @@ public sealed class ProfileScenario : SessionScenario
         }
 
         game.Type(name);
+        if (shot is not null)
+        {
+            game.Shot(shot);
+        }
+
         game.Click("SAVE");
     }
 
@@ -119,54 +132,72 @@ public sealed class ProfileScenario : SessionScenario
         return game.ReadValue(nameof(ToastPopupView), "Label.Text") ?? string.Empty;
     }
 
-    private static void RegistersEmail(Game game, string email, Action<string> note)
-    {
-        game.Click("ACCOUNT");
-        game.WaitFor("Account");
-        game.Click("Register e-mail");
-        game.WaitFor("Register e-mail popup");
-        foreach (var (field, text) in (ReadOnlySpan<(string, string)>)[("New e-mail", email), ("Confirm e-mail", email), ("New password", Password), ("Confirm password", Password)])
-        {
-            game.Click(field);
-            game.Type(text);
-        }
-
-        game.Shot("register");
-        game.Click("SAVE");
-        game.WaitFor("GOT IT", 30f);
-        game.Click("GOT IT");
-        game.WaitFor("E-mail address", 10f);
-        Check(game.Read("E-mail address") == email, $"the account shows '{game.Read("E-mail address")}' after registering {email}");
-        game.Shot("registered");
-        note("registered " + email);
-    }
-
-    private static void PlaysAMatch(Game game, Action<string> note)
+    /// <summary>A bot match from the battle button back to the lobby; gives the total score its individual screen showed.</summary>
+    private static int PlaysAMatch(Game game, Action<string> note)
     {
         game.WaitFor("START BATTLE", Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
-        // Forward and a few shots, each a press that fires on its release; the bots fight out the rest of the short clock.
-        game.KeyDown(Key.W);
-        for (var shot = 0; shot < 5; shot++)
-        {
-            game.PressKey(Key.Space);
-        }
+        var kill = FellsAnEnemy(game);
+        note("in the match: " + kill);
 
-        game.KeyUp(Key.W);
+        // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.
+        Staged(game, "clock", "2");
         game.WaitFor(nameof(AfterMatchResultScreen), MatchPatience);
-        game.WaitFor("CONTINUE", 60f);
+        game.WaitFor(nameof(AfterMatchIndividualScreen), 120f);
+        game.WaitFor("CONTINUE", 120f);
+        var score = int.Parse(game.ReadValue(nameof(AfterMatchIndividualScreen), "TotalScore.ScoreValue") ?? "0", CultureInfo.InvariantCulture);
+        game.Shot("match-score");
         game.Click("CONTINUE");
         game.WaitFor(nameof(AfterMatchTeamScreen), 20f);
         game.Click("CONTINUE");
         game.WaitFor<GameScene>(Patience);
         game.WaitFor("Battle tab", Patience);
         LobbyRoad.CloseArrivalPopups(game);
-        note("played a bot match");
+        note($"played a bot match that scored {score}");
+        return score;
     }
 
-    private static void ReadsTheBoards(Game game, string chosen, Action<string> note)
+    /// <summary>An enemy brought before the player and shot down with the player's own rounds, so the match scores.</summary>
+    private static string FellsAnEnemy(Game game)
     {
+        Staged(game, "combat-target", "12");
+        var state = string.Empty;
+        for (var round = 0; round < 12 && !state.Contains("dead", StringComparison.Ordinal); round++)
+        {
+            game.Stage("combat-aim");
+            game.HoldKey(Key.F12, 0.15f);
+            game.Stage("combat-aim");
+            game.HoldKey(Key.F12, 0.05f);
+            game.Stage("combat-fire", "lethal");
+            game.HoldKey(Key.F12, 0.05f);
+            state = game.Stage("combat-target-state");
+        }
+
+        Check(state.Contains("dead", StringComparison.Ordinal), $"twelve rounds at the staged enemy left it {state}");
+        return state;
+    }
+
+    // A stage waits for play to begin: until then it answers not ready.
+    private static string Staged(Game game, string stage, string argument)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return game.Stage(stage, argument);
+            }
+            catch (PlaytestFailure) when (attempt < 30)
+            {
+                game.HoldKey(Key.F12, 1f);
+            }
+        }
+    }
+
+    /// <summary>The player's own row on each of the four boards, by tab.</summary>
+    private static Dictionary<string, string> BoardRows(Game game, string chosen)
+    {
+        var rows = new Dictionary<string, string>();
         game.Click("LEADERBOARD");
         game.WaitFor("Leaderboard tab");
         foreach (var tab in (string[])["DAILY", "WEEKLY", "MONTHLY", "THREE MONTHS"])
@@ -175,11 +206,15 @@ public sealed class ProfileScenario : SessionScenario
             game.HoldKey(Key.F12, 1.5f);
             var row = game.ReadValue(nameof(LeaderboardListView), nameof(LeaderboardListView.PlayerRow)) ?? string.Empty;
             var parts = row.Split(' ');
-            Check(parts.Length == 4 && parts[1] == chosen, $"the {tab} board's own row reads '{row}'");
+            Check(parts.Length == 4 && parts[1] == chosen && int.TryParse(parts[3], CultureInfo.InvariantCulture, out _), $"the {tab} board's own row reads '{row}'");
+            rows[tab] = row;
             game.Shot("board-" + tab.ToLowerInvariant().Replace(' ', '-'));
-            note($"{tab}: {row}");
         }
+
+        return rows;
     }
+
+    private static int Score(string row) => int.Parse(row.Split(' ')[3], CultureInfo.InvariantCulture);
 
     private static void Compares(Game game, string other, Action<string> note)
     {
@@ -195,14 +230,26 @@ public sealed class ProfileScenario : SessionScenario
 
     private static void LogsOut(Game game, Action<string> note)
     {
-        OpenProfile(game);
+        AccountRoad.OpenProfile(game);
         game.Click("ACCOUNT");
         game.WaitFor("Account");
         game.Click("Log out");
         game.WaitFor("STAY", 10f);
         game.Shot("logout");
-        game.Click("LOG OUT");
+
+        // "LOG OUT" also names the popup's title and the account tab's own button, so the confirm is found beside STAY.
+        var stay = game.Find("STAY");
+        game.Click(new Vector2(stay.XMax + stay.Width * 0.5f + 12f, stay.Center.Y));
         note("logged out");
+    }
+
+    /// <summary>After the log-out's restart: the e-mail sign-in, and the same player in the lobby.</summary>
+    private static void SignsInAgain(Game game, string email, string chosen, Action<string> note)
+    {
+        AccountRoad.SignsInByEmail(game, email, Password);
+        var name = game.ReadValue(nameof(LobbyScreenView), "DisplayName.Text");
+        Check(name == chosen, $"signed in again by e-mail, the lobby shows '{name}', not {chosen}");
+        note("signed in again by e-mail as " + name);
     }
 
     private static void Check(bool condition, string failure)

@@ -22,7 +22,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         DeclareSignals();
 
         Container.Bind<CombatScreenReferenceModel>().AsSingle();
-        // TODO(#19): bind the challenge view models of a match.
+        // The match's toast area, which shows the challenge's goals as they move.
+        Container.Bind<Quennet.Zel.Hud.NotificationsContainerViewModel>().AsTransient();
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(nameof(QuennetContainerType.Game));
     }
 

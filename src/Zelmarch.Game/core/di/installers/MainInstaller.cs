@@ -20,7 +20,10 @@ public sealed class MainInstaller : Installer
     public override void InstallBindings()
     {
         // Our scene containers are listed in no global registry, so there is no listing to remove first.
-        // TODO(#19): bind the challenge view models of the main scene.
+        Container.Bind<Quennet.Zel.Challenge.ViewModel.GenericChallengeViewModel>().AsTransient();
+        Container.Bind<Quennet.Zel.Challenge.ViewModel.NewChallengeScreenViewModel>().AsTransient();
+        Container.Bind<Quennet.Zel.Challenge.ViewModel.ChallengeProgressScreenViewModel>().AsTransient();
+        Container.Bind<Quennet.Challenge.ViewModel.ChallengeBoxViewModel>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         ContainerUtil.BindLateFromObjectInScene<SoldierPreview>(Container);
         // The tabs ask for the preview while their own scene is still being built, before it counts as loaded.
@@ -84,7 +87,7 @@ public sealed class MainInstaller : Installer
         Container.BindSignalToCommand<TryQueueLevelUpPopupSignal, TryQueueLevelUpCommand>();
         Container.BindSignalToCommand<TryQueueCharacterUnlockedPopupSignal, TryQueueCharacterUnlockedPopupCommand>();
         Container.BindSignalToCommand<TryQueueVerifyEmailReminderSignal, TryShowVerifyEmailReminderPopupCommand>();
-        // TODO(#19): bind TryQueueChallengePopupsSignal to TryQueueChallengePopupsCommand.
+        Container.BindSignalToCommand<TryQueueChallengePopupsSignal, TryQueueChallengePopupsCommand>();
         Container.BindSignalToCommand<ShowVerifyEmailSignal, ShowVerifyEmailCommand>();
         Container.BindSignalToCommand<CombatEndSignal, CombatEndCommand>();
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(ContainerName);

@@ -92,30 +92,35 @@ public static partial class GraphicsSettings
     {
         SetResolutionLevel(level);
         ApplyResolution();
+        ApplyToRenderer();
     }
 
     public static void UpdateMaxTexture(int level)
     {
         SetMaxTextureLevel(level);
         ApplyTexture();
+        ApplyToRenderer();
     }
 
     public static void UpdateLODBias(int level)
     {
         SetLODBiasLevel(level);
         ApplyLodBias();
+        ApplyToRenderer();
     }
 
     public static void UpdateMaxLOD(int level)
     {
         SetMaxLODLevel(level);
         ApplyMaxLod();
+        ApplyToRenderer();
     }
 
     public static void UpdateBlendWeight(int level)
     {
         SetBlendWeightLevel(level);
         ApplyBlendWeight();
+        ApplyToRenderer();
     }
 
     public static void UpdateFogColor(int level)
@@ -128,6 +133,7 @@ public static partial class GraphicsSettings
     {
         SetShaderAnimationLevel(level);
         ApplyShaderAnimations();
+        ApplyToRenderer();
     }
 
     public static void UpdateTargetFrameRate(int level)
@@ -136,19 +142,27 @@ public static partial class GraphicsSettings
         ApplyTargetFramerate();
     }
 
-    public static void UpdateDetailedMeshes(int level) => SetDetailedMeshesLevel(level);
+    public static void UpdateDetailedMeshes(int level)
+    {
+        SetDetailedMeshesLevel(level);
+        ApplyDetailMeshes();
+    }
 
     public static void UpdateShaderLOD(int level)
     {
         SetShaderLODLevel(level);
         ApplyShaderLod();
+        ApplyToRenderer();
     }
 
     private static void ApplyStep(int step)
     {
         ApplySwitch(step);
-        RendererQuality.ApplyToRunning(State, GetQualityLevel());
+        ApplyToRenderer();
     }
+
+    // A single option changed from the settings is drawn at once, not only at the next preset.
+    private static void ApplyToRenderer() => RendererQuality.ApplyToRunning(State, GetQualityLevel());
 
     private static void ApplySwitch(int step)
     {

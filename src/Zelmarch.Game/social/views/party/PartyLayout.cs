@@ -12,10 +12,13 @@ namespace Quennet.Social.Frontend.View;
 /// <summary>The fireteam's pieces of the lobby: the members panel with its leave button, and the invitation banner.</summary>
 public static class PartyLayout
 {
-    public const float PanelWidth = 440f;
+    public const float PanelWidth = Quennet.Zel.UI.Views.Reactive.BattleTabLayout.CardWidth;
     public const float RowHeight = 56f;
-    public const float BannerWidth = 680f;
-    public const float BannerHeight = 112f;
+    public const float BannerWidth = PanelWidth;
+    public const float BannerHeight = 184f;
+
+    /// <summary>Both stand in the battle tab's right column, above the download badge and the battle button.</summary>
+    public const float Bottom = Quennet.Zel.UI.Views.Reactive.BattleTabLayout.BattleButtonHeight + Theme.Gap2 + Quennet.Zel.UI.Views.Reactive.DownloadLayouts.IndicatorHeight + Theme.Gap2;
 
     public static ObjectTemplate MemberRow { get; } = new("Fireteam member row", BuildRow);
 
@@ -28,17 +31,17 @@ public static class PartyLayout
         var panel = Theme.Panel("Fireteam panel", title, list, leave).With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         panel.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
         var rt = panel.Rect();
-        rt.AnchorMin = new Vector2(0f, 0f);
-        rt.AnchorMax = new Vector2(0f, 0f);
-        rt.Pivot = new Vector2(0f, 0f);
+        rt.AnchorMin = new Vector2(1f, 0f);
+        rt.AnchorMax = new Vector2(1f, 0f);
+        rt.Pivot = new Vector2(1f, 0f);
         rt.SizeDelta = new Vector2(PanelWidth, 0f);
-        rt.AnchoredPosition = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(0f, Bottom);
         return Ui.Stretch("Fireteam", panel).With(new PartyDisplayView { Panel = panel, LeaveButton = leaveButton });
     }
 
     /// <summary>
-    /// The banner shown when another player invites this one, at the lobby's bottom left: where the fireteam panel
-    /// stands once the player is in a fireteam, which is when invitations are no longer shown.
+    /// The banner shown when another player invites this one, where the fireteam panel stands once the player is in a
+    /// fireteam, which is when invitations are no longer shown.
     /// </summary>
     public static SceneObject InviteBanner()
     {
@@ -46,13 +49,15 @@ public static class PartyLayout
         var caption = ReactiveTheme.Text("Invite caption", Theme.CaptionStyle with { Wrap = false }, out _, "social_party_invite_caption", "FIRETEAM INVITATION").Sized(-1f, 28f);
         var name = Theme.Text("Inviting player", string.Empty, Theme.TitleStyle, out var nameLabel).Sized(-1f, 40f);
         var texts = Theme.Stack("Invite texts", 2f, caption, name).Flexible(1f, 0f);
-        var countdown = Theme.Text("Countdown", string.Empty, Theme.TitleStyle with { Color = Palette.Muted, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out var countdownLabel).Sized(64f, 56f);
-        var accept = ReactiveTheme.Button("Accept invite", ButtonKind.Primary, out var acceptButton, "social_party_invite_accept", "JOIN").Sized(140f, 56f);
-        var reject = ReactiveTheme.Button("Decline invite", ButtonKind.Secondary, out var rejectButton, "social_party_invite_decline", "DECLINE").Sized(170f, 56f);
-        var banner = Theme.Line("Invite banner", Theme.Gap2, icon, texts, countdown, accept, reject)
+        var countdown = Theme.Text("Countdown", string.Empty, Theme.TitleStyle with { Color = Palette.Muted, Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle }, out var countdownLabel).Sized(88f, 56f);
+        var accept = ReactiveTheme.Button("Accept invite", ButtonKind.Primary, out var acceptButton, "social_party_invite_accept", "JOIN").Sized(-1f, 56f).Flexible(1f, 0f);
+        var reject = ReactiveTheme.Button("Decline invite", ButtonKind.Secondary, out var rejectButton, "social_party_invite_decline", "DECLINE").Sized(-1f, 56f).Flexible(1f, 0f);
+        var top = Theme.Line("Invite line", Theme.Gap2, icon, texts, countdown).Sized(-1f, 72f);
+        var buttons = Theme.Line("Invite buttons", Theme.Gap2, accept, reject).Sized(-1f, 56f);
+        var banner = Theme.Stack("Invite banner", Theme.Gap2, top, buttons)
             .With(new SlantedPanel { Color = Palette.Panel, Outline = Palette.Accent, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap2 })
-            .At(Anchor.BottomLeft, new Vector2(Theme.Gap6, Theme.Gap4), new Vector2(BannerWidth, BannerHeight));
-        banner.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap4, Theme.Gap4, Theme.Gap2, Theme.Gap2);
+            .At(Anchor.BottomRight, new Vector2(-Theme.Gap6, Theme.Gap4 + Bottom), new Vector2(BannerWidth, BannerHeight));
+        banner.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
         var view = new PartyView { Banner = banner, InvitingPlayerName = nameLabel, Countdown = countdownLabel, AcceptButton = acceptButton, RejectButton = rejectButton };
         return Theme.Screen("Fireteam invitation", Quennet.Social.Frontend.View.FriendsScreenLayout.SortOrder + 5, banner).With(view);
     }

@@ -112,6 +112,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<CombatScreenReferenceModel>().AsSingle();
         Container.Bind<MainSceneViewModel>().AsTransient();
         Container.Bind<BattleTabViewModel>().AsTransient();
+        BindChallenge();
         // The sheet has no soldier models to load: the preview stands idle and the tabs show portraits.
         Container.Bind<SoldierPreviewViewModel>().AsTransient();
         Container.Bind<NewsTabViewModel>().AsTransient();
@@ -126,6 +127,24 @@ public sealed class LobbySheetInstaller : Installer
         ProfileBindings.Install(Container);
         BindSocial();
         BindCommands();
+    }
+
+    /// <summary>A started challenge of the sample player; its start and collect, without a backend, fail as offline.</summary>
+    private void BindChallenge()
+    {
+        Container.DeclareSignal<Quennet.Challenge.DI.ChallengeProgressUpdatedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.Challenge.DI.ChallengeStartedSignal>().OptionalSubscriber();
+        Container.DeclareSignal<TryQueueChallengePopupsSignal>();
+        Container.BindSignalToCommand<TryQueueChallengePopupsSignal, Quennet.Zel.Lobby.Command.TryQueueChallengePopupsCommand>();
+        Container.Bind<Quennet.Challenge.Model.IChallengeModel>().FromMethod(c =>
+        {
+            var model = c.Container.Instantiate<Quennet.Challenge.Model.ChallengeModel>();
+            SampleChallenge.Fill(model);
+            return model;
+        }).AsSingle();
+        Container.Bind<Quennet.Challenge.ViewModel.ChallengeBoxViewModel>().AsTransient();
+        Container.Bind<Quennet.Zel.Challenge.ViewModel.NewChallengeScreenViewModel>().AsTransient();
+        Container.Bind<Quennet.Zel.Challenge.ViewModel.ChallengeProgressScreenViewModel>().AsTransient();
     }
 
     private void BindSocial()

@@ -29,6 +29,6 @@ public sealed class EnterLobbyCommand : CommandBase<EnterLobbySignal>
         signalBus.Fire(new TryQueueLevelUpPopupSignal());
         signalBus.Fire(new TryQueueCharacterUnlockedPopupSignal());
         signalBus.Fire(new TryQueueVerifyEmailReminderSignal());
-        // TODO(#19): fire TryQueueChallengePopupsSignal once TryQueueChallengePopupsCommand is bound to it.
+        signalBus.Fire(new TryQueueChallengePopupsSignal());
     }
 }

@@ -59,7 +59,8 @@ public static class BattleTabLayout
         // Alone the button starts a battle; in a fireteam it readies the player up.
         battle.AddComponent(new Quennet.Social.Frontend.View.StartButtonView { Button = battleButton });
         var party = Quennet.Social.Frontend.View.PartyLayout.Panel();
-        var view = new BattleTabView { Showcase = showcase };
-        return Ui.Stretch("Battle tab", stage, card, download, party, battle).With(showcase).With(view);
+        var view = new BattleTabView { Showcase = showcase, BattleButton = battleButton };
+        var challenge = Quennet.Zel.Challenge.View.ChallengeBoxLayout.Build();
+        return Ui.Stretch("Battle tab", stage, card, challenge, download, party, battle).With(showcase).With(view);
     }
 }

@@ -19,6 +19,7 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     public SoldierShowcase? Showcase { get; init; }
 
+    /// <summary>The battle button; its start button view answers the click, alone or in a fireteam.</summary>
     public Button? BattleButton { get; init; }
 
     public ReactiveText? SoldierName => Showcase?.SoldierName;
@@ -36,17 +37,14 @@ public sealed class BattleTabView : View<BattleTabViewModel>
 
     public void UpdateUnitInfo(PlayerCharacterData? soldier) => Showcase?.Show(soldier, ViewModel);
 
-    /// <summary>Shows or hides the challenge box a frame later while the tab is active, at once otherwise.</summary>
-    public void CheckChallengeStarted(bool started)
-    {
-        // TODO(#19): the challenge box, following IChallengeModel.HasStarted; the tab has no box until challenges exist.
-        _ = started;
-    }
+    /// <summary>The challenge box follows the challenge's started state itself; the tab only notes it.</summary>
+    public void CheckChallengeStarted(bool started) => ChallengeShown = started;
+
+    public bool ChallengeShown { get; private set; }
 
     protected override void OnCreated()
     {
         ViewModel.CurrentUnitIdChangedEvent += unitChanged;
-        BattleButton?.OnClick += StartBattle;
         CheckChallengeStarted(ViewModel.ChallengeHasStarted());
     }
 
@@ -69,11 +67,6 @@ public sealed class BattleTabView : View<BattleTabViewModel>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (BattleButton is not null)
-        {
-            BattleButton.OnClick -= StartBattle;
-        }
-
         if (HasViewModel)
         {
             ViewModel.CurrentUnitIdChangedEvent -= unitChanged;

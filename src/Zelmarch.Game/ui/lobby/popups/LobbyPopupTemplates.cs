@@ -81,7 +81,7 @@ public static class LobbyPopupTemplates
         });
     }
 
-    private static SceneObject Panel(string name, params SceneObject[] children)
+    internal static SceneObject Panel(string name, params SceneObject[] children)
     {
         var panel = Theme.Panel(name, children)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
@@ -92,7 +92,7 @@ public static class LobbyPopupTemplates
         return panel;
     }
 
-    private static SceneObject Popup(
+    internal static SceneObject Popup(
         string name,
         SceneObject panel,
         Func<TransitionerBase, TransitionerBase, Button, Component> view)

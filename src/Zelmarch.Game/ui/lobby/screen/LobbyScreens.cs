@@ -13,6 +13,7 @@ public static class LobbyScreens
             if (root.GetComponent<OverlayViewManager>() is { } overlays)
             {
                 overlays.OverlayPrefabs.AddRange(LobbyPopupTemplates.All);
+                overlays.OverlayPrefabs.AddRange(Quennet.Zel.Challenge.View.ChallengePopupTemplates.All);
                 overlays.OverlayPrefabs.Add(DownloadLayouts.BackgroundDownloadOverlay);
             }
         }

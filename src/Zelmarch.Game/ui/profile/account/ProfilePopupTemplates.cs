@@ -112,7 +112,8 @@ public static class ProfilePopupTemplates
         return panel;
     }
 
-    private static SceneObject Popup(string name, SceneObject panel, Func<TransitionerBase, TransitionerBase, Button, Component> view)
+    /// <summary>A panel over the blurred, dimmed screen, fading in and out; the view gets the intro, the outro and the backdrop's button.</summary>
+    internal static SceneObject Popup(string name, SceneObject panel, Func<TransitionerBase, TransitionerBase, Button, Component> view)
     {
         var backdropObject = OverlayTemplates.Backdrop(out var backdrop);
         var background = backdropObject.AddComponent(new Button { Transition = SelectableTransition.None });

@@ -80,8 +80,8 @@ public static class ControlsLayout
         var scopeOption = ReactiveTheme.Stepper("Scope option", out var scopeStepper, "settings_controls_button_options", "0/1", "settings_controls_scope", "Scope button");
         var stanceOption = ReactiveTheme.Stepper("Stance option", out var stanceStepper, "settings_controls_button_options", "0/1", "settings_controls_stance", "Stance button");
         var joystickOption = ReactiveTheme.Stepper("Joystick option", out var joystickStepper, "settings_controls_joystick_options", "0/1/2", "settings_controls_joystick", "Joystick");
-        var swapScope = ReactiveTheme.Button("Swap scope", ButtonKind.Quiet, out var swapScopeButton, "settings_controls_swap_scope", "SWAP SCOPE AND STANCE").Flexible(1f, 0f);
-        var swapMove = ReactiveTheme.Button("Swap movement", ButtonKind.Quiet, out var swapMoveButton, "settings_controls_swap_move", "SWAP MOVE AND LOOK").Flexible(1f, 0f);
+        var swapScope = ReactiveTheme.Button("Swap scope", ButtonKind.Quiet, out var swapScopeButton, "settings_controls_swap_scope", "SWAP SCOPE/STANCE").Flexible(1f, 0f);
+        var swapMove = ReactiveTheme.Button("Swap movement", ButtonKind.Quiet, out var swapMoveButton, "settings_controls_swap_move", "SWAP MOVE/LOOK").Flexible(1f, 0f);
         var swapWheel = ReactiveTheme.Button("Swap wheel", ButtonKind.Quiet, out var swapWheelButton, "settings_controls_swap_wheel", "SWAP MESSAGE WHEEL").Flexible(1f, 0f);
         var options = Theme.Line("Options", Theme.Gap2, scopeOption, stanceOption);
         var custom = Theme.Stack("Custom settings", Theme.Gap2, sizeRow, options, joystickOption, secondFire, Theme.Line("Swaps", Theme.Gap2, swapScope, swapMove), swapWheel);

@@ -51,7 +51,7 @@ public sealed class ControlsView : View<ControlsViewModel>
     private readonly Action<IControlElement> elementChanged;
     private bool bound;
 
-    public ControlsView() => elementChanged = _ => UpdateResetButtonState();
+    public ControlsView() => elementChanged = ElementChanged;
 
     public ReactiveButtonStepper PresetStepper { get; init; } = null!;
 
@@ -199,7 +199,7 @@ public sealed class ControlsView : View<ControlsViewModel>
         ScopeStepper.BindTo(scopeOption, buttonCallback: ScopeOptionClicked);
         StanceStepper.BindTo(stanceOption, buttonCallback: StanceOptionClicked);
         JoystickStepper.BindTo(joystickOption, buttonCallback: JoystickOptionClicked);
-        SecondShootCheckBox.BindTo(ViewModel.SecondShootEnabled, onPressed: _ => UpdateResetButtonState());
+        SecondShootCheckBox.BindTo(ViewModel.SecondShootEnabled, onPressed: SecondShootCheckBoxClicked);
         lookSensitivity.OnChanged += value => ViewModel.SetFloat(LookSensitivityView.SettingKey, value, false);
         ResetButton.BindTo(clickAction: ResetCustomControls);
         SwapScopeStanceButton.BindTo(clickAction: SwapScopeStanceButtonClicked);
@@ -331,19 +331,28 @@ public sealed class ControlsView : View<ControlsViewModel>
             return;
         }
 
-        var changed = !ViewModel.GetBool(StaticJoystickKey, true) || !ViewModel.GetBool(LeftPanelMoveKey, true) || !ViewModel.GetBool(MessageWheelRightKey, true);
+        ResetButton.Interactable = !ViewModel.GetBool(StaticJoystickKey, true) || !ViewModel.GetBool(LeftPanelMoveKey, true)
+            || !ViewModel.GetBool(MessageWheelRightKey, true) || HasElementChanged();
+    }
+
+    /// <summary>Whether some element stands apart from its custom default; stops at the first that does.</summary>
+    private bool HasElementChanged()
+    {
         foreach (var element in Elements)
         {
-            if (changed)
+            if (element.IsControlChanged())
             {
-                break;
+                return true;
             }
-
-            changed = element.IsControlChanged();
         }
 
-        ResetButton.Interactable = changed;
+        return false;
     }
+
+    private void ElementChanged(IControlElement element) => UpdateResetButtonState();
+
+    // The check box sets the setting itself; only the reset button's state follows.
+    private void SecondShootCheckBoxClicked(bool value) => UpdateResetButtonState();
 
     private static void SetPanel(SceneObject panel, bool left)
     {

@@ -114,13 +114,16 @@ public static class LeaderboardLayout
             .At(Anchor.Center, Vector2.Zero, new Vector2(860f, 900f));
         panel.GetComponent<ColumnLayout>()!.ForceExpandWidth = true;
         panel.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap4);
-        var backdropObject = OverlayTemplates.Backdrop(out _);
-        var background = backdropObject.AddComponent(new Button { Transition = SelectableTransition.None });
-        return Ui.Stretch("Stat comparison", backdropObject, panel)
-            .With(new CanvasGroup())
-            .With(new StatComparisonOverlay { MainName = mineText, OtherName = theirsText, Entries = entries, CloseControl = closeButton, BackgroundButton = background })
-            .With(new Quennet.Zel.Controls.CursorRelease())
-            .Inactive();
+        return ProfilePopupTemplates.Popup("Stat comparison", panel, (intro, outro, background) => new StatComparisonOverlay
+        {
+            MainName = mineText,
+            OtherName = theirsText,
+            Entries = entries,
+            CloseControl = closeButton,
+            BackgroundButton = background,
+            InTransitioner = intro,
+            OutTransitioner = outro,
+        });
     }
 
     private static SceneObject Entry(string key, string caption, string format, bool lowerIsBetter, out StatisticsEntry entry)

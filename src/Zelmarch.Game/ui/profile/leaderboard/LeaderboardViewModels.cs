@@ -47,7 +47,7 @@ public sealed class LeaderboardViewModel : ScreenViewModel
         {
             if (requested == type)
             {
-                RankingList.Clear();
+                FailedToLoad();
             }
         });
         return answer;
@@ -100,6 +100,9 @@ public sealed class LeaderboardViewModel : ScreenViewModel
         RankingList.Clear();
         RankingList.AddRange(copy);
     }
+
+    // A board that could not be fetched shows no rows rather than another board's.
+    private void FailedToLoad() => RankingList.Clear();
 }
 
 /// <summary>The four tabs' date captions: today, this week, this month, and the title's name for the 90 days.</summary>

@@ -237,9 +237,7 @@ public sealed class StatisticsEntry : Component
 
     public IEnumerator StartAnimation(Config config)
     {
-        var (mainBetter, isSame) = Compare(config.MainValue, config.ComparingValue, LowerIsBetter);
-        MainValue.Color = isSame ? same : mainBetter ? better : worse;
-        ComparingValue.Color = isSame ? same : mainBetter ? worse : better;
+        CompareAndSetFontColor(config.MainValue, config.ComparingValue);
         MainValue.Unbind();
         ComparingValue.Unbind();
         main.Value = 0f;
@@ -251,10 +249,17 @@ public sealed class StatisticsEntry : Component
         yield return Yield.Seconds(0.05f);
         NameLabel.LocalScale = Vector2.One;
         yield return Yield.Seconds(0.05f);
-        StartRoutine(CountUp(config.MainValue, config.ComparingValue));
+        StartRoutine(CountUpAnimation(config.MainValue, config.ComparingValue));
     }
 
-    private IEnumerator CountUp(float mine, float theirs)
+    private void CompareAndSetFontColor(float mine, float theirs)
+    {
+        var (mainBetter, isSame) = Compare(mine, theirs, LowerIsBetter);
+        MainValue.Color = isSame ? same : mainBetter ? better : worse;
+        ComparingValue.Color = isSame ? same : mainBetter ? worse : better;
+    }
+
+    private IEnumerator CountUpAnimation(float mine, float theirs)
     {
         var t = 0f;
         while (true)

@@ -150,7 +150,7 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
             GraphicsSettings.ApplyTargetFramerate();
         }
 
-        LevelValueChangedAction?.Invoke();
+        UpdateLevelValue();
     }
 
     /// <summary>Stores and applies a quality preset, all at once and then once more over nine frames; a negative level does nothing.</summary>
@@ -239,6 +239,8 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
     private void UpdateLevel(Action<int> store, int level)
     {
         UpdateGraphicsSetting(store, level);
-        LevelValueChangedAction?.Invoke();
+        UpdateLevelValue();
     }
+
+    private void UpdateLevelValue() => LevelValueChangedAction?.Invoke();
 }

@@ -83,6 +83,9 @@ public sealed class UserScreenViewModel : ScreenViewModel
 
     public void UpdateDisplayName() => Username.Value = account?.GetDisplayName() ?? string.Empty;
 
+    /// <summary>The same as <see cref="UpdateDisplayName"/>: the name is all the header shows of the account.</summary>
+    public void UpdateUserInformation() => UpdateDisplayName();
+
     protected override void SubscribeToSignals()
     {
         SignalBus.SubscribeOnce<LinkedAccountsUpdatedSignal>(updateUsername);

@@ -50,6 +50,38 @@ public sealed class RendererQualityTests : IDisposable
         Assert.Equal(RenderQuality.High.GrassDensity, q.GrassDensity);
     }
 
+    /// <summary>Each option changed alone is drawn at once, without waiting for another option or the next preset.</summary>
+    [Theory]
+    [InlineData("resolution", 0, "RenderScale=0.5")]
+    [InlineData("texture", 0, "TextureLimit=1")]
+    [InlineData("lod bias", 3, "LodBias=2")]
+    [InlineData("blend weight", 0, "SkinWeights=2")]
+    [InlineData("shader animation", 0, "ShaderAnimations=False")]
+    [InlineData("detail meshes", 0, "DetailMeshes=False")]
+    [InlineData("shader lod", 3, "ShaderLod=400")]
+    public void A_single_override_reaches_what_is_drawn_at_once(string option, int level, string drawn)
+    {
+        GraphicsSettings.SetQualityLevel(2);
+        GraphicsSettings.UpdateDetailedMeshes(1);
+        Action<int> update = option switch
+        {
+            "resolution" => GraphicsSettings.UpdateResolution,
+            "texture" => GraphicsSettings.UpdateMaxTexture,
+            "lod bias" => GraphicsSettings.UpdateLODBias,
+            "blend weight" => GraphicsSettings.UpdateBlendWeight,
+            "shader animation" => GraphicsSettings.UpdateShaderAnimation,
+            "detail meshes" => GraphicsSettings.UpdateDetailedMeshes,
+            _ => GraphicsSettings.UpdateShaderLOD,
+        };
+
+        update(level);
+
+        var q = Render.Quality;
+        var figures = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"RenderScale={q.RenderScale} TextureLimit={q.TextureLimit} LodBias={q.LodBias} SkinWeights={q.SkinWeights} ShaderAnimations={q.ShaderAnimations} DetailMeshes={q.DetailMeshes} ShaderLod={q.ShaderLod}");
+        Assert.Contains(drawn, figures.Split(' '));
+    }
+
     [Fact]
     public void Applying_the_fog_switches_the_maps_lighting_to_the_lookup_fog()
     {

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Quennet.Zel.Core;
+using Quennet.Zel.UI;
+using Quennet.Zel.UI.Views;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
+
+namespace Quennet.Zel.Challenge.View;
+
+/// <summary>The battle tab's challenge box: the title, up to three goal rows and the details button.</summary>
+public static class ChallengeBoxLayout
+{
+    public const float Width = 520f;
+
+    /// <summary>How far below the tab's top the box starts, clear of the soldier's card.</summary>
+    public const float Top = 340f;
+
+    public static SceneObject Build()
+    {
+        var label = ReactiveTheme.Caption("Label", out _, "challenge_box_label", "CHALLENGE");
+        var title = Theme.Text("Title", string.Empty, Theme.TitleStyle with { Color = Palette.Accent }, out var titleLabel).Sized(-1f, 32f);
+        var rows = new List<GoalProgressionComponent>();
+        var goals = new SceneObject[ChallengePopupTemplates.MaxGoals];
+        for (var i = 0; i < goals.Length; i++)
+        {
+            goals[i] = GoalRowLayout.Build(out var row);
+            rows.Add(row);
+        }
+
+        var details = ReactiveTheme.Button("Details", ButtonKind.Quiet, out var detailsButton, "challenge_see_details_button", "See Details");
+        var box = Theme.Panel("Challenge box", [label, title, .. goals, details])
+            .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+
+        // Beneath the soldier's card, on the tab's right side.
+        box.Rect().AnchorMin = new Vector2(1f, 1f);
+        box.Rect().AnchorMax = new Vector2(1f, 1f);
+        box.Rect().Pivot = new Vector2(1f, 1f);
+        box.Rect().SizeDelta = new Vector2(Width, 0f);
+        box.Rect().AnchoredPosition = new Vector2(0f, -Top);
+        return Ui.Stretch("Challenge", box).With(new ChallengeBoxView { Title = titleLabel, Rows = rows, DetailsButton = detailsButton, Box = box });
+    }
+}

@@ -1,0 +1,74 @@
+using Quennet.Challenge.Data;
+using Quennet.Challenge.DI;
+using Quennet.Challenge.Model;
+using Quennet.Zel.Core.MVVM.DataBinding;
+using Quennet.Zel.Services.Rewards;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Assets;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+
+namespace Quennet.Zel.Challenge.ViewModel;
+
+/// <summary>The base of the challenge view models: the model's states and texts, and the goals' icons.</summary>
+public class GenericChallengeViewModel : OverlayViewModel
+{
+    private readonly Action<ChallengeProgressUpdatedSignal> progressed;
+
+    [Inject]
+    private readonly IChallengeModel model = null!;
+
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+
+    public GenericChallengeViewModel() => progressed = _ => ChallengeProgressed?.Invoke();
+
+    public event Action? ChallengeProgressed;
+
+    public IChallengeModel Model => model;
+
+    public BindableProperty<float> ChallengeProgress => model.Progress;
+
+    public BindableProperty<bool> HasChallenge => model.HasChallenge;
+
+    public BindableProperty<bool> IsChallengeCompleted => model.IsCompleted;
+
+    public IReadOnlyList<IGoal> ChallengeGoals => model.GetGoals();
+
+    public ChallengeData? ChallengeData => model.Data;
+
+    public IReward? Reward => model.Reward;
+
+    public string ChallengeTitle => GetString(model.Data?.TextKeyTitle ?? string.Empty, "Challenge Title");
+
+    /// <summary>The soldier the reward gives, if any.</summary>
+    public SoldierRewardItem? RewardSoldier => model.Reward?.RewardItems.OfType<SoldierRewardItem>().FirstOrDefault();
+
+    /// <summary>The goal's short text, or its statistic where the text is missing.</summary>
+    public string ShortDescription(IGoal goal) =>
+        string.IsNullOrEmpty(goal.Data.TextKey) ? "Short Goal Desc" : GetString(goal.Data.TextKey, "Short Goal Desc");
+
+    /// <summary>The goal's long text with its target.</summary>
+    public string LongDescription(IGoal goal) =>
+        string.IsNullOrEmpty(goal.Data.TextKeyLong)
+            ? "Long Goal Description"
+            : GetStringFormat(goal.Data.TextKeyLong, "Long Goal Description", goal.TargetGoalValue);
+
+    /// <summary>The goal's icon from its bundle; null where no assets can be loaded (the row keeps its own icon).</summary>
+    public IPromise<SpriteAsset>? GetChallengeGoalIcon(IGoal goal) =>
+        assets is null || string.IsNullOrEmpty(goal.Data.IconName)
+            ? null
+            : LoadAssetAsync<SpriteAsset>(goal.Data.IconBundleName ?? string.Empty, goal.Data.IconName);
+
+    protected override void SubscribeToSignals()
+    {
+        base.SubscribeToSignals();
+        SignalBus.Subscribe(progressed);
+    }
+
+    protected override void UnsubscribeFromSignals()
+    {
+        base.UnsubscribeFromSignals();
+        SignalBus.TryUnsubscribe(progressed);
+    }
+}
