@@ -176,9 +176,11 @@ public partial class Tutorial
         desktop?.Keyboard?.StopMovement();
     }
 
-    // The parts of the HUD that tell about a real battle have nothing to say here.
+    // The parts of the HUD that tell about a real battle have nothing to say here; the spotted bulb would sit
+    // under the top bar, whose own message tells when an enemy has spotted the player.
     private void HideHud()
     {
+        Hide<SpottedIndicator>();
         Hide<KillFeedView>();
         Hide<MiniStatsView>();
         Hide<PlayerHealthBar>();

@@ -14,7 +14,7 @@ public static class ChallengeBoxLayout
     public const float Width = 520f;
 
     /// <summary>How far below the tab's top the box starts, clear of the soldier's card.</summary>
-    public const float Top = 272f;
+    public const float Top = 340f;
 
     public static SceneObject Build()
     {

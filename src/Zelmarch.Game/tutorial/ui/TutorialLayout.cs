@@ -156,7 +156,7 @@ public static class TutorialLayout
     {
         var first = Theme.Text("First", string.Empty, Theme.BodyStyle with { Size = 40f, Bold = true, Align = TextAlign.Center, Wrap = true }, out var firstLabel);
         var second = Theme.Text("Second", string.Empty, Theme.BodyStyle with { Size = 30f, Align = TextAlign.Center, Wrap = true }, out var secondLabel);
-        var keys = Theme.Text("Keys", string.Empty, Theme.BodyStyle with { Size = 26f, Bold = true, Align = TextAlign.Center, Wrap = false }, out var keyLabel);
+        var keys = Theme.Text("Keys", string.Empty, Theme.BodyStyle with { Size = TwoLineMessage.KeyHintSize, Bold = true, Align = TextAlign.Center, Wrap = false }, out var keyLabel);
         var root = Ui.Node("Message", first, second, keys).At(Anchor.Top, Vector2.Zero, new Vector2(1160f, 150f));
         return root.With(new TwoLineMessage { FirstMessage = firstLabel, SecondMessage = secondLabel, KeyHint = keyLabel });
     }

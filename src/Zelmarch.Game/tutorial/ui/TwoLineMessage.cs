@@ -19,6 +19,11 @@ public sealed class TwoLineMessage : Component
     public const float SplashWidth = 2300f;
     public const float BarWidth = 1160f;
 
+    /// <summary>The key hint's size in the bar, and on a splash, where the whole message is drawn smaller.</summary>
+    public const float KeyHintSize = 26f;
+
+    public const float SplashKeyHintSize = 40f;
+
     private Tutorial? tutorial;
     private TutorialStageKey stageToRun;
     private Color firstMessageColor = Color.White;
@@ -72,6 +77,7 @@ public sealed class TwoLineMessage : Component
         }
 
         KeyHint.Text = keyHint ?? string.Empty;
+        KeyHint.FontSize = splash ? SplashKeyHintSize : KeyHintSize;
         KeyHint.SceneObject.SetActive(!string.IsNullOrEmpty(keyHint));
         stageToRun = stage;
 

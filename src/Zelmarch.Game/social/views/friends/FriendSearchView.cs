@@ -48,6 +48,10 @@ public sealed class FriendSearchView : ReactiveList<PlayerSearchResult, FriendVi
     {
         base.OnStarted();
         BindTo(ViewModel.SearchResults);
+        if (Field?.Placeholder is Label placeholder)
+        {
+            placeholder.Text = ViewModel.GetString("player_name_search_input_placeholder_text", "Enter player name or character ID");
+        }
     }
 
     protected override void OnEnabled()

@@ -88,7 +88,7 @@ public static class FriendsScreenLayout
 
     private static SceneObject SearchPage(out Button share, out TextField linkField, out Button claim)
     {
-        var field = Theme.TextField("Player name", "Enter a player's display name", out var nameField);
+        var field = Theme.TextField("Player name", "Enter player name or character ID", out var nameField);
         var search = ReactiveTheme.Button("Search", ButtonKind.Primary, out var searchButton, "social_search_button", "SEARCH").Sized(240f, Theme.FieldHeight);
         var searchLine = Theme.Line("Search line", Theme.Gap2, field, search).Sized(-1f, Theme.FieldHeight);
         var spinner = Theme.Spinner(48f).At(Anchor.Center, Vector2.Zero, new Vector2(48f, 48f)).Inactive();

@@ -13,6 +13,11 @@ namespace Quennet.Social.Frontend.View;
 /// </summary>
 public sealed class FriendsScreenView : View<FriendsScreenViewModel>, IBackButtonHandler
 {
+    public const int UnselectedTabIndex = -1;
+    public const int FriendsTabIndex = 0;
+    public const int InvitesTabIndex = 1;
+    public const int SearchTabIndex = 2;
+
     private readonly MutableBindableProperty<int> selectedTab = new(0);
     private readonly Action<bool> visibility;
     private readonly Action close;
@@ -51,6 +56,16 @@ public sealed class FriendsScreenView : View<FriendsScreenViewModel>, IBackButto
 
     public void HandleBackEvent() => ViewModel.HideFriendsScreen();
 
+    public void ShowFriendsView() => ViewModel.ShowFriendsScreen();
+
+    public void HideFriendsView() => ViewModel.HideFriendsScreen();
+
+    public void SelectFriendsTab() => Tabs?.SelectTab(FriendsTabIndex, skipAnimation: false);
+
+    public void SelectInvitesTab() => Tabs?.SelectTab(InvitesTabIndex, skipAnimation: false);
+
+    public void SelectSearchTab() => Tabs?.SelectTab(SearchTabIndex, skipAnimation: false);
+
     protected override void OnCreated()
     {
         Window.SetActive(false);
@@ -87,7 +102,7 @@ public sealed class FriendsScreenView : View<FriendsScreenViewModel>, IBackButto
         Window.SetActive(visible);
         if (visible)
         {
-            Tabs?.SelectTab(0, skipAnimation: true);
+            Tabs?.SelectTab(FriendsTabIndex, skipAnimation: true);
             ViewModel.PushToStack(this);
         }
         else

@@ -245,7 +245,7 @@ public sealed class PartyView : View<PartyViewModel>
 
         var request = accepted ? ViewModel.AcceptPartyInvitation(invitation.SenderID) : ViewModel.RejectPartyInvitation(invitation.SenderID);
         request
-            .Then(() => Log.Debug("Party request " + (accepted ? "accepted" : "rejected") + " from " + invitation.SenderID + "."))
+            .Then(() => Log.Debug((accepted ? "Party request accepted from " : "Party request rejected from ") + invitation.SenderID + "."))
             .Fail(e =>
             {
                 ViewModel.HideLoadingIndicatorOverlay();
@@ -255,7 +255,7 @@ public sealed class PartyView : View<PartyViewModel>
                 }
                 else
                 {
-                    Log.Warning("PartyView: " + (accepted ? "Accepting" : "Rejecting") + " party request failed with unknown error: " + e.Message);
+                    Log.Warning((accepted ? "PartyView: Accepting party request failed with unknown error: " : "PartyView: Rejecting party request failed with unknown error: ") + e.Message);
                     ViewModel.Toast(ViewModel.GetString("unknown_error", "An unknown error occurred"), ToastType.Warning, 3f);
                 }
             })

@@ -108,7 +108,14 @@ public sealed class PartySimpleItemView : ReactiveListItem<PartyEntry, PartyView
         characterID = data.PartyMember.CharacterID;
         characterID.OnChanged += characterChanged;
         Status?.BindPartyStatus(data.PartyMember.Status);
-        Status?.BindPlayerStatus(ViewModel.GetRelationshipDataForFriend(userID)?.OnlineStatus);
+        var friend = ViewModel.GetRelationshipDataForFriend(userID);
+        if (friend is null)
+        {
+            // A fireteam made after a match may hold a player who is no friend: he has no presence, and counts as online.
+            Log.Warning("Could not find friend matching party member " + userID);
+        }
+
+        Status?.BindPlayerStatus(friend?.OnlineStatus);
         ShowCharacter(characterID.Value);
         PlayerName?.Text = data.Name;
     }

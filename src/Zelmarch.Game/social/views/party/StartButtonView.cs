@@ -9,6 +9,13 @@ namespace Quennet.Social.Frontend.View;
 /// </summary>
 public sealed class StartButtonView : View<StartButtonViewModel>
 {
+    public const string NormalTextLocKey = "button_startbattle";
+    public const string ButtonDefaultNormalText = "START BATTLE";
+    public const string ReadyTextLocKey = "social_ready_button_ready_state";
+    public const string ButtonDefaultReadyText = "CANCEL";
+    public const string UnreadyTextLocKey = "social_ready_button_unready_state";
+    public const string ButtonDefaultUnreadyText = "I'M READY";
+
     private readonly Action<bool> partyChanged;
     private readonly Action<bool> readyChanged;
     private readonly Action clicked;
@@ -50,7 +57,7 @@ public sealed class StartButtonView : View<StartButtonViewModel>
         }
         else
         {
-            Button.SetText("battle_tab_start", "START BATTLE");
+            Button.SetText(NormalTextLocKey, ButtonDefaultNormalText);
         }
     }
 
@@ -58,11 +65,11 @@ public sealed class StartButtonView : View<StartButtonViewModel>
     {
         if (ready)
         {
-            Button.SetText("social_ready_button_ready_state", "CANCEL");
+            Button.SetText(ReadyTextLocKey, ButtonDefaultReadyText);
         }
         else
         {
-            Button.SetText("social_ready_button_unready_state", "I'M READY");
+            Button.SetText(UnreadyTextLocKey, ButtonDefaultUnreadyText);
         }
     }
 

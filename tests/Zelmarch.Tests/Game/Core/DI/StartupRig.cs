@@ -104,10 +104,14 @@ internal sealed class StartupRig : IDisposable
         ResetProcessState();
     }
 
+    private static readonly string[] WithoutBackend =
+        ["Unable to load bot configuration", "FriendAPI.", "FriendsModel.", "PartyAPI.", "PartyModel."];
+
     private void OnLogged(LogEntry entry)
     {
-        // The rig runs without a backend, and the bot-match service says so when it starts.
-        if (entry.Level == LogLevel.Error && !entry.Message.Contains("Unable to load bot configuration", StringComparison.Ordinal))
+        // The rig runs without a backend: the bot-match service says so when it starts, and so do the friends and
+        // party refreshes that follow the sign-in.
+        if (entry.Level == LogLevel.Error && !WithoutBackend.Any(m => entry.Message.Contains(m, StringComparison.Ordinal)))
         {
             Errors.Add(entry.Message);
         }

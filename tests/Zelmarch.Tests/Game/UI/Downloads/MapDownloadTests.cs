@@ -18,7 +18,7 @@ public sealed class MapDownloadTests
         using var rig = new LobbyRig(samples);
         LobbyScreenTests.CloseArrivalPopups(rig);
         // The battle button's check finds the tag "online" incomplete and hands the wait to the screen's box.
-        rig.Find<BattleTabView>().BattleButton!.Click();
+        rig.Find<Quennet.Social.Frontend.View.StartButtonView>().Button.Click();
         rig.Step(3);
         var screen = rig.Deployment;
         var waited = screen.WaitedSeconds;

@@ -165,7 +165,7 @@ public sealed class LobbyScreenTests
         rig.Run(0.5f);
         Assert.False(popup.SceneObject.ActiveSelf);
 
-        rig.Find<BattleTabView>().BattleButton!.Click();
+        rig.Find<Quennet.Social.Frontend.View.StartButtonView>().Button.Click();
         rig.Step(3);
         Assert.True(rig.Deployment.SceneObject.ActiveSelf);
         Assert.Same(rig.Deployment, rig.Stack.Peek());

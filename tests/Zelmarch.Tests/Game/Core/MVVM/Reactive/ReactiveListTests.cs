@@ -119,6 +119,7 @@ public sealed class ReactiveListTests : IDisposable
     {
         var name = new ReactiveText();
         var rank = new ReactiveText();
+        rig.Container.Bind<Quennet.Social.Frontend.FriendViewModel>().FromInstance(new Quennet.Social.Frontend.FriendViewModel());
         var row = new TestFriendRow { PlayerNameLabel = name, PlayerRankLabel = rank };
         rig.Place(Ui.Node("Friend", Ui.Node("Name").With(name), Ui.Node("Rank").With(rank)).With(row));
 

@@ -1,0 +1,158 @@
+using global::PlayFab.ClientModels;
+using Quennet.Backend;
+using Quennet.DI;
+using Quennet.Social;
+using Quennet.Social.Analytics;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Localisation;
+using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Social;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Tests.Game.Backend.Characters;
+using LogFacade = Tamsil.Log.Log;
+
+namespace Zelmarch.Tests.Game.Social;
+
+[Collection("Runtime")]
+public sealed class FriendsModelTests : IDisposable
+{
+    private readonly Container container = new();
+    private readonly FakeFriendsApi api = new();
+    private readonly FriendsModel model;
+
+    public FriendsModelTests()
+    {
+        LogFacade.ResetForTests();
+        _ = new Runtime();
+        container.Bind<IFriendsAPI>().FromInstance(api).AsSingle();
+        container.Bind<IAccountManagementService>().FromInstance(new LocalAccount("P1", "ALPHA")).AsSingle();
+        container.Bind<IPlayfabClientAPI>().FromInstance(new FakeSoldierApi
+        {
+            CombinedInfo = r => (new GetPlayerCombinedInfoResult
+            {
+                InfoResultPayload = new GetPlayerCombinedInfoResultPayload { PlayerProfile = new PlayerProfileModel { DisplayName = "N-" + r.PlayFabId } },
+            }, null),
+        }).AsSingle();
+        container.Bind<IFriendInviteNotificationHandler>().FromInstance(new NoNotifications()).AsSingle();
+        container.Bind<LocalisationData>().FromInstance(new LocalisationData()).AsSingle();
+        container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
+        container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        container.Bind<ISocialAnalyticsService>().FromInstance(new NoSocialAnalytics()).AsSingle();
+        container.DeclareSignal<FriendOnlineStatusChangeSignal>();
+        container.DeclareSignal<FriendRequestAcceptedSignal>();
+        container.DeclareSignal<FriendRequestReceivedSignal>();
+        container.DeclareSignal<FriendRequestRejectedSignal>();
+        container.DeclareSignal<BackendMessagingStateChangedSignal>();
+        container.DeclareSignal<RequestFriendOnlineStatusRefresh>().OptionalSubscriber();
+        container.Bind<FriendsModel>().AsSingle();
+        model = container.Resolve<FriendsModel>();
+        container.Bus.Fire(new BackendMessagingStateChangedSignal(CorvelleState.Ready));
+    }
+
+    public void Dispose()
+    {
+        container.Dispose();
+        LogFacade.ResetForTests();
+    }
+
+    [Fact]
+    public void A_change_the_service_made_settles_even_when_the_list_cannot_be_read_again()
+    {
+        api.FailListing = true;
+
+        var removed = model.RemoveFriend("P2");
+        var claimed = model.HandleFriendLink("http://host", "token");
+
+        Assert.Equal(PromiseState.Resolved, removed.State);
+        Assert.Equal(PromiseState.Resolved, claimed.State);
+    }
+
+    [Fact]
+    public void Crossing_requests_and_a_double_accept_leave_one_friend_and_no_request()
+    {
+        var now = DateTime.UtcNow;
+        api.Received = [new FriendRequestData("P2", now, now.AddDays(7), false)];
+        model.RefreshFriendRequests();
+        Assert.Single(model.FriendRequests);
+
+        // Both sides hear "request accepted", and the accepter's own answer comes back too.
+        api.Friends = ["P2"];
+        model.AcceptFriendRequest("P2");
+        container.Bus.Fire(new FriendRequestAcceptedSignal("P2"));
+        container.Bus.Fire(new FriendRequestAcceptedSignal("P2"));
+        model.RefreshFriends();
+
+        Assert.Empty(model.FriendRequests);
+        Assert.Equal(["P2"], model.Friends.Select(f => f.Friend.UserID));
+    }
+
+    [Fact]
+    public void A_refusal_keeps_its_code_for_its_own_text()
+    {
+        api.Refuse = BackendErrorCode.FriendAlreadyFriends;
+
+        Exception? error = null;
+        model.SendFriendRequest("P2", "manual_search").Fail(e => error = e);
+
+        Assert.Equal(BackendErrorCode.FriendAlreadyFriends, Assert.IsType<BackendRequestException>(error).ErrorResponse.ErrorCode);
+    }
+
+    private sealed class NoNotifications : IFriendInviteNotificationHandler
+    {
+        public void UpdateNewFriendInviteNotifications()
+        {
+        }
+
+        public int GetUnseenInvitesCount() => 0;
+
+        public void MarkCurrentInvitesAsSeen()
+        {
+        }
+
+        public void InvitationActioned(string userId)
+        {
+        }
+
+        public void ForgetRecord()
+        {
+        }
+    }
+
+    private sealed class FakeFriendsApi : IFriendsAPI
+    {
+        public bool FailListing { get; set; }
+
+        public BackendErrorCode? Refuse { get; set; }
+
+        public string[] Friends { get; set; } = [];
+
+        public FriendRequestData[] Received { get; set; } = [];
+
+        public IPromise<FriendRelationshipData[]> GetAllFriends() => FailListing
+            ? Promise.Rejected<FriendRelationshipData[]>(new SocialRequestException("listing failed"))
+            : Promise.Resolved(Friends.Select(f => new FriendRelationshipData(f)).ToArray());
+
+        public IPromise RemoveFriend(string friendPlayerID) => Answer();
+
+        public IPromise<int> GetFriendLimit() => Promise.Resolved(50);
+
+        public IPromise SendFriendRequest(string playerID) => Answer();
+
+        public IPromise AcceptFriendRequest(string playerID) => Answer();
+
+        public IPromise RejectFriendRequest(string playerID) => Answer();
+
+        public IPromise<FriendRequestData[]> GetSentFriendRequests() => Promise.Resolved(Array.Empty<FriendRequestData>());
+
+        public IPromise<FriendRequestData[]> GetReceivedFriendRequests() => Promise.Resolved(Received);
+
+        public IPromise<string?> GenerateFriendInviteLink() => Promise.Resolved<string?>("http://host/friend?u=token");
+
+        public IPromise HandleFriendInviteLink(string link, string friendParam) => Answer();
+
+        private IPromise Answer() => Refuse is { } code ? Promise.Rejected(FakePartyApi.Refusal(code)) : Promise.Resolved();
+    }
+}
