@@ -29,7 +29,7 @@ public sealed class ServerBench : IBenchmark
         {
             var servicesData = Path.Combine(work, "services");
             using var services = ServicesProcess.Start(ContentBake.SharedFolder, servicesData, [.. RelayedServer.ServicesArguments(0, 0)]);
-            var launch = new GameLaunch { WorkFolder = work, ServicesUrl = services.Url, Arguments = ["--online"] };
+            var launch = new GameLaunch { WorkFolder = work, ServicesUrl = services.Url, Arguments = ["--online"], Verbose = true };
             foreach (var player in OnlineMatchScenario.Launches(launch, Players))
             {
                 games.Add(Game.Start(player));

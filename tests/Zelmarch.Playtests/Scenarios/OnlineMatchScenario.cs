@@ -69,7 +69,20 @@ public class OnlineMatchScenario : SessionScenario
         foreach (var game in games)
         {
             game.WaitFor(nameof(CombatScreenView), Patience);
-            game.WaitForLog("Game started", Patience);
+            WaitUntil(() => Started(game), Patience, "the match to start");
+        }
+    }
+
+    // Asked of the match itself rather than of the log, which a release build keeps short.
+    private static bool Started(Game game)
+    {
+        try
+        {
+            return game.Stage("match").StartsWith("started True", StringComparison.Ordinal);
+        }
+        catch (PlaytestFailure)
+        {
+            return false;
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class Server : IServer
 
     private static bool IsLocal => Config.SERVER_ENV == LocalEnvironment;
 
-    /// <summary>The signed-in account's session ticket, when the current scene's container knows the account service; the server's key on the dedicated server.</summary>
+    /// <summary>The signed-in account's session ticket, from the current scene's container or else the root's; the server's key on the dedicated server.</summary>
     public static string? GetSessionTicket()
     {
         // The dedicated server is nobody's account: the services know its calls by the key they started it with.
@@ -63,7 +63,9 @@ public sealed class Server : IServer
 
         var scene = Runtime.Current?.Scenes.Active;
         var context = scene?.FindComponent<SceneContext>();
-        var account = context?.Container?.TryResolve<IAccountManagementService>();
+        // Between scenes, or in one without a context, the account still lives in the root container.
+        var account = context?.Container?.TryResolve<IAccountManagementService>()
+            ?? (ContainerUtil.DoesRootContainerExist() ? ContainerUtil.GetRootContainer().TryResolve<IAccountManagementService>() : null);
         return account?.GetSessionTicket();
     }
 
