@@ -35,9 +35,6 @@ public sealed class SettingsScenario : SessionScenario
     /// <summary>The options are read off the renderer and the frame loop of a real window.</summary>
     public override bool Windowed => true;
 
-    // TODO(#17): run with the others once the match's settings button is reached reliably after the warm-up.
-    public override bool ByHand => true;
-
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. LobbyRoad.BotMatchClock(template.WorkFolder, 60)]);
