@@ -43,21 +43,13 @@ public sealed class SceneQueries : ILeafTest
             return false;
         }
 
-        // Only the nearest hit is told its triangle and texture coordinate.
-        IDynamicTreeProxy? nearest = null;
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (TestRay(candidates[i], origin, direction, maxDistance, layerMask, triggers, describe: false, out var h) && (!found || h.Distance < hit.Distance))
+            if (TestRay(candidates[i], origin, direction, maxDistance, layerMask, triggers, out var h) && (!found || h.Distance < hit.Distance))
             {
                 hit = h;
-                nearest = candidates[i];
                 found = true;
             }
-        }
-
-        if (nearest is TriangleShape { RigidBody: { } host } triangle && hit.Collider is MeshCollider mesh)
-        {
-            hit = mesh.Describe(hit, triangle, host);
         }
 
         return found;
@@ -75,7 +67,7 @@ public sealed class SceneQueries : ILeafTest
 
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (TestRay(candidates[i], origin, direction, maxDistance, layerMask, triggers, describe: true, out var h))
+            if (TestRay(candidates[i], origin, direction, maxDistance, layerMask, triggers, out var h))
             {
                 count = Insert(results, count, h);
             }
@@ -134,7 +126,7 @@ public sealed class SceneQueries : ILeafTest
     }
 
     bool ILeafTest.Hit(IDynamicTreeProxy proxy) =>
-        TestRay(proxy, anyRay.Origin, anyRay.Direction, anyRay.MaxDistance, anyRay.Mask, anyRay.Triggers, describe: false, out _);
+        TestRay(proxy, anyRay.Origin, anyRay.Direction, anyRay.MaxDistance, anyRay.Mask, anyRay.Triggers, out _);
 
     /// <summary>The first collider a moving sphere meets; colliders it starts in are passed over.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -378,8 +370,7 @@ public sealed class SceneQueries : ILeafTest
         return true;
     }
 
-    // With describe, a hit on a mesh is told its triangle and texture coordinate; a search that keeps only some hits tells them after.
-    private bool TestRay(IDynamicTreeProxy proxy, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, bool describe, out RaycastHit hit)
+    private bool TestRay(IDynamicTreeProxy proxy, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, out RaycastHit hit)
     {
         hit = default;
         if (proxy is not RigidBodyShape shape || PhysicsSystem.ColliderOf(proxy) is not { } c || !system.Sees(c, mask, triggers))
@@ -396,7 +387,7 @@ public sealed class SceneQueries : ILeafTest
             }
 
             hit = new RaycastHit(origin + (direction * t), n, t, c);
-            if (describe && c is MeshCollider mesh && shape.RigidBody is { } host)
+            if (c is MeshCollider mesh && shape.RigidBody is { } host)
             {
                 hit = mesh.Describe(hit, triangle, host);
             }

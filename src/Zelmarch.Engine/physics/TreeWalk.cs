@@ -55,29 +55,19 @@ internal sealed class TreeWalk(DynamicTree tree)
         }
     }
 
-    /// <summary>
-    /// Whether the test holds for a proxy whose box meets the segment; the walk stops at the first. Of two children
-    /// the one whose box the segment enters sooner is opened first, so a wall near the origin ends the walk before
-    /// the far side of the tree is looked at; the answer is the same in whatever order the proxies are met.
-    /// </summary>
+    /// <summary>Whether the test holds for a proxy whose box meets the segment; the walk stops at the first.</summary>
     public bool SegmentAny(in JVector origin, in JVector delta, ILeafTest test)
     {
         var nodes = tree.Nodes;
         var top = Start();
-        if (top == 0)
-        {
-            return false;
-        }
-
-        var segment = new TreeSegment(origin, delta);
-        if (!segment.Enters(nodes[tree.Root].ExpandedBox, out _))
-        {
-            return false;
-        }
-
         while (top > 0)
         {
             ref readonly var node = ref nodes[stack[--top]];
+            if (!node.ExpandedBox.SegmentIntersect(origin, delta))
+            {
+                continue;
+            }
+
             if (node.IsLeaf)
             {
                 if (node.Proxy is { } proxy && test.Hit(proxy))
@@ -88,28 +78,7 @@ internal sealed class TreeWalk(DynamicTree tree)
                 continue;
             }
 
-            // Children are tested as they are pushed, so a missed child costs no pop; the nearer goes on top.
-            var left = segment.Enters(nodes[node.Left].ExpandedBox, out var tLeft);
-            var right = segment.Enters(nodes[node.Right].ExpandedBox, out var tRight);
-            if (top + 2 > stack.Length)
-            {
-                Array.Resize(ref stack, stack.Length * 2);
-            }
-
-            if (left && right)
-            {
-                var (near, far) = tLeft <= tRight ? (node.Left, node.Right) : (node.Right, node.Left);
-                stack[top++] = far;
-                stack[top++] = near;
-            }
-            else if (left)
-            {
-                stack[top++] = node.Left;
-            }
-            else if (right)
-            {
-                stack[top++] = node.Right;
-            }
+            top = Push(node, top);
         }
 
         return false;
@@ -158,67 +127,4 @@ internal sealed class TreeWalk(DynamicTree tree)
 internal interface ILeafTest
 {
     bool Hit(IDynamicTreeProxy proxy);
-}
-
-/// <summary>
-/// A segment from an origin along a delta, with the reciprocal of the delta worked out once, for the slab test
-/// against many boxes of one walk.
-/// </summary>
-internal readonly struct TreeSegment
-{
-    private const float Slack = 1e-4f;
-    private readonly JVector origin;
-    private readonly JVector inverse;
-    private readonly bool flatX;
-    private readonly bool flatY;
-    private readonly bool flatZ;
-
-    public TreeSegment(in JVector origin, in JVector delta)
-    {
-        this.origin = origin;
-        flatX = MathF.Abs(delta.X) < 1e-12f;
-        flatY = MathF.Abs(delta.Y) < 1e-12f;
-        flatZ = MathF.Abs(delta.Z) < 1e-12f;
-        inverse = new JVector(flatX ? 0f : 1f / delta.X, flatY ? 0f : 1f / delta.Y, flatZ ? 0f : 1f / delta.Z);
-    }
-
-    /// <summary>Whether the segment meets the box; the entry is the fraction of the delta at which it first does (0 from inside).</summary>
-    public bool Enters(in TreeBox box, out float entry)
-    {
-        var near = 0f;
-        var far = 1f;
-        entry = 0f;
-        return Slab(origin.X, inverse.X, flatX, box.Min.X, box.Max.X, ref near, ref far)
-            && Slab(origin.Y, inverse.Y, flatY, box.Min.Y, box.Max.Y, ref near, ref far)
-            && Slab(origin.Z, inverse.Z, flatZ, box.Min.Z, box.Max.Z, ref near, ref far)
-            && Entered(near, out entry);
-    }
-
-    private static bool Entered(float near, out float entry)
-    {
-        entry = near;
-        return true;
-    }
-
-    private static bool Slab(float origin, float inverse, bool flat, float min, float max, ref float near, ref float far)
-    {
-        // A hair of slack, so a segment that grazes a face is never turned away by rounding: the leaf test is exact.
-        min -= Slack;
-        max += Slack;
-        if (flat)
-        {
-            return origin >= min && origin <= max;
-        }
-
-        var t1 = (min - origin) * inverse;
-        var t2 = (max - origin) * inverse;
-        if (t1 > t2)
-        {
-            (t1, t2) = (t2, t1);
-        }
-
-        near = MathF.Max(near, t1);
-        far = MathF.Min(far, t2);
-        return near <= far;
-    }
 }

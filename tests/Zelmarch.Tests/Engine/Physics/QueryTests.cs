@@ -318,50 +318,6 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void A_line_that_stops_at_the_first_blocker_agrees_with_the_nearest_hit_search()
-    {
-        // A scatter of boxes, spheres and wall panels, and lines through it in every direction, some along an axis
-        // (a zero component of the direction is the slab test's edge case) and some from inside a shape.
-        var random = new Random(7);
-        for (var i = 0; i < 150; i++)
-        {
-            var at = new Vector3(random.NextSingle() * 30f, random.NextSingle() * 6f, random.NextSingle() * 30f);
-            if (i % 3 == 0)
-            {
-                world.Add("Box" + i, at, new BoxCollider { Size = new Vector3(0.5f + random.NextSingle(), 2f, 0.3f) }, Layers.Level);
-            }
-            else if (i % 3 == 1)
-            {
-                world.Add("Sphere" + i, at, new SphereCollider { Radius = 0.2f + (random.NextSingle() * 0.5f) }, Layers.Level);
-            }
-            else
-            {
-                var panel = new CollisionMesh([at, at + new Vector3(1.5f, 0f, 0f), at + new Vector3(0f, 2f, 0f), at + new Vector3(1.5f, 2f, 0f)], [0, 2, 1, 1, 2, 3]);
-                world.Add("Panel" + i, Vector3.Zero, new MeshCollider { Mesh = panel }, Layers.BulletOnly);
-            }
-        }
-
-        world.Steps(1);
-        var blocked = 0;
-        for (var i = 0; i < 600; i++)
-        {
-            var start = new Vector3(random.NextSingle() * 30f, random.NextSingle() * 6f, random.NextSingle() * 30f);
-            var end = (i % 4) switch
-            {
-                0 => start with { X = random.NextSingle() * 30f },
-                1 => start with { Y = random.NextSingle() * 6f, Z = random.NextSingle() * 30f },
-                _ => new Vector3(random.NextSingle() * 30f, random.NextSingle() * 6f, random.NextSingle() * 30f),
-            };
-            var any = world.Queries.Linecast(start, end);
-            Assert.True(any == world.Queries.Linecast(start, end, out _), $"from {start} to {end}");
-            blocked += any ? 1 : 0;
-        }
-
-        // Both answers come up often enough for the agreement to mean something.
-        Assert.InRange(blocked, 100, 500);
-    }
-
-    [Fact]
     public void A_collider_follows_its_parents_pose_and_scale()
     {
         var parent = new SceneObject("Parent");
