@@ -3,7 +3,6 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Zelmarch.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -110,7 +109,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        PlaceMoved(~0, simulatedOnly: true, default);
+        PlaceMoved(~0, simulatedOnly: true);
 
         contacts.Report();
     }
@@ -154,19 +153,13 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     /// <summary>
     /// Brings the static colliders whose objects moved since the last look to their new poses: those on the layers
-    /// of a query's mask, before it looks. The rest wait in the queue: a soldier's bones move several times a frame,
-    /// and most queries (the ground, the level) never see its hit boxes.
+    /// of a query's mask, before it looks. The rest wait in the queue: a
+    /// soldier's bones move several times a frame, and most queries (the ground, the level) never see its hit boxes.
     /// </summary>
-    internal void PlaceMoved(int layerMask) => PlaceMoved(layerMask, simulatedOnly: false, default);
-
-    /// <summary>As above for a ray or linecast: a query-only collider that it can meet neither where it was placed nor where it now is waits too.</summary>
-    internal void PlaceMoved(int layerMask, in JVector origin, in JVector delta) => PlaceMoved(layerMask, simulatedOnly: false, new QueryRegion(origin, delta));
-
-    /// <summary>As above for a sweep or an overlap within the box.</summary>
-    internal void PlaceMoved(int layerMask, in JBoundingBox box) => PlaceMoved(layerMask, simulatedOnly: false, new QueryRegion(box));
+    internal void PlaceMoved(int layerMask) => PlaceMoved(layerMask, simulatedOnly: false);
 
     // After a step the contacts need only what the simulation itself holds; query-only colliders wait for a query.
-    private void PlaceMoved(int layerMask, bool simulatedOnly, in QueryRegion region)
+    private void PlaceMoved(int layerMask, bool simulatedOnly)
     {
         if (!simulatedOnly && (layerMask & movedLayers) == 0)
         {
@@ -184,7 +177,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                 continue;
             }
 
-            if ((simulatedOnly ? c.QueryOnly : (layerMask & (1 << c.SceneObject.Layer)) == 0) || (c.QueryOnly && !MayMeet(c, region)))
+            if (simulatedOnly ? c.QueryOnly : (layerMask & (1 << c.SceneObject.Layer)) == 0)
             {
                 moved[kept++] = c;
                 keptLayers |= 1 << c.SceneObject.Layer;
@@ -200,74 +193,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         moved.RemoveRange(kept, moved.Count - kept);
         movedLayers = keptLayers;
-    }
-
-    /// <summary>
-    /// Whether a placed query-only collider may meet the query's region, either where its shapes were last placed or
-    /// anywhere its object's new position can carry them (turned any way about it, at the same size).
-    /// </summary>
-    private static bool MayMeet(Collider c, in QueryRegion region)
-    {
-        if (region.Everything || c.Dirty || c.Host is not { } host)
-        {
-            return true;
-        }
-
-        var t = c.Transform;
-        if (Vector3.Abs(t.LossyScale) != c.SeenScale)
-        {
-            return true;
-        }
-
-        Vector3 placedAt = host.Data.Position;
-        var reach = 0f;
-        for (var i = 0; i < c.Shapes.Count; i++)
-        {
-            var box = c.Shapes[i].WorldBoundingBox;
-            if (region.Meets(box))
-            {
-                return true;
-            }
-
-            Vector3 min = box.Min;
-            Vector3 max = box.Max;
-            reach = MathF.Max(reach, Vector3.Distance((min + max) * 0.5f, placedAt) + (Vector3.Distance(min, max) * 0.5f));
-        }
-
-        var now = t.Position;
-        var r = new Vector3(reach);
-        return region.Meets(new JBoundingBox(now - r, now + r));
-    }
-
-    /// <summary>Where a query looks: everywhere (the default), along a segment, or within a box.</summary>
-    private readonly struct QueryRegion
-    {
-        private readonly JVector origin;
-        private readonly JVector delta;
-        private readonly JBoundingBox box;
-        private readonly byte kind;
-
-        public QueryRegion(in JVector origin, in JVector delta)
-        {
-            this.origin = origin;
-            this.delta = delta;
-            kind = 1;
-        }
-
-        public QueryRegion(in JBoundingBox box)
-        {
-            this.box = box;
-            kind = 2;
-        }
-
-        public bool Everything => kind == 0;
-
-        public bool Meets(in JBoundingBox other) => kind switch
-        {
-            1 => new TreeBox(other).SegmentIntersect(origin, delta),
-            2 => !JBoundingBox.Disjoint(other, box),
-            _ => true,
-        };
     }
 
     internal void Add(Collider c)

@@ -118,10 +118,10 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         var maxDistance = MathF.Min(length, Far);
+        system.PlaceMoved(layerMask);
         anyRay = (start, direction, maxDistance, layerMask, triggers);
         JVector o = start;
         JVector d = direction * maxDistance;
-        system.PlaceMoved(layerMask, o, d);
         return system.Walk.SegmentAny(o, d, this) || (system.SeesQueryOnly(layerMask) && system.QueryOnlyWalk.SegmentAny(o, d, this));
     }
 
@@ -334,9 +334,9 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
+        system.PlaceMoved(mask);
         JVector o = origin;
         JVector d = direction * maxDistance;
-        system.PlaceMoved(mask, o, d);
         system.Walk.Segment(o, d, candidates);
         if (system.SeesQueryOnly(mask))
         {
@@ -356,11 +356,11 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
+        system.PlaceMoved(mask);
         probeSphere.Radius = MathF.Max(radius, 1e-4f);
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
-        system.PlaceMoved(mask, box);
         system.Walk.Box(box, candidates);
         if (system.SeesQueryOnly(mask))
         {
@@ -434,7 +434,7 @@ public sealed class SceneQueries : ILeafTest
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
-        system.PlaceMoved(mask, box);
+        system.PlaceMoved(mask);
         system.Walk.Box(box, candidates);
         if (system.SeesQueryOnly(mask))
         {

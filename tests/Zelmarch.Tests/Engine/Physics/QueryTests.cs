@@ -144,44 +144,30 @@ public sealed class QueryTests
     [Fact]
     public void A_hit_box_on_a_moving_bone_is_found_where_it_is_by_every_query_that_can_see_it()
     {
-        // Between steps two bones move while queries run that cannot see hit boxes (the level, the soldiers), or that
-        // look only near one of them: each hit box waits to be placed, and the first query that can meet it, or a
-        // step followed by one, finds it where it is and no longer where it was.
-        world.Add("Floor", new Vector3(0f, -1f, 0f), new BoxCollider { Size = new Vector3(400f, 0.2f, 400f) }, Layers.Level);
-        SceneObject Bone(string name) => world.Add(new SceneObject(name + " bone").Add(new SceneObject(name).With(new SphereCollider { Radius = 0.5f }).WithLayer(Layers.BodyPart)));
-        var near = Bone("Near");
-        var far = Bone("Far");
-        far.Transform.Position = new Vector3(0f, 0f, 30f);
+        // Between steps the bone moves while queries that cannot see hit boxes (the level, the soldiers) run: a hit
+        // box waits to be placed, and the first query on its layer, or a step followed by one, finds it where it is.
+        world.Add("Floor", new Vector3(0f, -1f, 0f), new BoxCollider { Size = new Vector3(200f, 0.2f, 200f) }, Layers.Level);
+        var bone = new SceneObject("Bone").Add(new SceneObject("Hit").With(new SphereCollider { Radius = 0.5f }).WithLayer(Layers.BodyPart));
+        world.Add(bone);
         const int Parts = 1 << Layers.BodyPart;
         const int Others = (1 << Layers.Level) | (1 << Layers.Soldier);
-        string? PartAt(float x) => world.Queries.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var hit, 20f, Parts) ? hit.Collider.Name : null;
+        bool PartAt(float x) => world.Queries.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var hit, 20f, Parts) && hit.Collider.Name == "Hit";
 
-        foreach (var (x, stepFirst) in new[] { (10f, false), (20f, true), (-30f, false), (5f, true), (5.4f, false) })
+        foreach (var (x, stepFirst) in new[] { (10f, false), (20f, true), (-30f, false), (5f, true) })
         {
-            var (nearBefore, farBefore) = (near.Transform.Position.X, far.Transform.Position.X);
-            near.Transform.Position = new Vector3(x, 0f, 0f);
-            far.Transform.Position = new Vector3(x + 100f, 0f, 30f);
+            var before = bone.Transform.Position.X;
+            bone.Transform.Position = new Vector3(x, 0f, 0f);
             Assert.True(world.Queries.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var floor, 20f, Others));
             Assert.Equal("Floor", floor.Collider.Name);
-            Assert.Empty(world.Queries.OverlapSphere(new Vector3(x, 0f, 0f), 1f, 1 << Layers.Soldier));
+            Assert.Empty(world.Queries.OverlapSphere(new Vector3(x, 0f, 0f), 1f, Others & ~(1 << Layers.Level)));
             if (stepFirst)
             {
                 world.Steps(1);
             }
 
-            Assert.Equal("Near", PartAt(x));
+            Assert.True(PartAt(x), $"the hit box is not found at {x}");
+            Assert.False(PartAt(before), $"the hit box is still found at {before}");
             Assert.Single(world.Queries.OverlapSphere(new Vector3(x, 0f, 0f), 1f, Parts));
-            if (MathF.Abs(nearBefore - x) > 1f)
-            {
-                Assert.Null(PartAt(nearBefore));
-            }
-
-            // A ray along the far one's way, over its old place to its new one, and a sweep onto it.
-            var way = MathF.Sign(x + 100f - farBefore);
-            Assert.True(world.Queries.Raycast(new Vector3(farBefore - (5f * way), 0f, 30f), Vector3.UnitX * way, out var across, 500f, Parts));
-            Assert.Equal(x + 100f - (0.5f * way), across.Point.X, 1e-3f);
-            Assert.True(world.Queries.SphereCast(new Vector3(x + 100f, 10f, 30f), 0.2f, -Vector3.UnitY, out var swept, 20f, Parts));
-            Assert.Equal("Far", swept.Collider.Name);
         }
     }
 
