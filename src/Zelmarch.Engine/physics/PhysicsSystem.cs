@@ -60,12 +60,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal TreeWalk QueryOnlyWalk { get; private set; }
 
-    // The layers that have had a collider in the query-only tree; a query on none of them skips that tree.
-    private int queryOnlyLayers;
-
-    /// <summary>Whether a query with this mask may meet a collider of the query-only tree.</summary>
-    internal bool SeesQueryOnly(int layerMask) => (layerMask & queryOnlyLayers) != 0;
-
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
     internal List<RigidBody> Bodies => bodies;
@@ -364,8 +358,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                     QueryOnlyTree.AddProxy(c.Shapes[i], false);
                 }
 
-                queryOnlyLayers |= 1 << c.SceneObject.Layer;
-
                 c.QueryOnly = true;
                 c.Dirty = false;
                 c.SeenVersion = t.Version;
@@ -377,7 +369,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         {
             // Its body is the simulation's only in name: the pose is written without the body's own broad-phase
             // update, and only the small tree learns of the move.
-            queryOnlyLayers |= 1 << c.SceneObject.Layer;
             ref var data = ref c.Host!.Data;
             data.Position = t.Position;
             data.Orientation = t.Rotation;

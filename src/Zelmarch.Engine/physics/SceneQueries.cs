@@ -122,7 +122,7 @@ public sealed class SceneQueries : ILeafTest
         anyRay = (start, direction, maxDistance, layerMask, triggers);
         JVector o = start;
         JVector d = direction * maxDistance;
-        return system.Walk.SegmentAny(o, d, this) || (system.SeesQueryOnly(layerMask) && system.QueryOnlyWalk.SegmentAny(o, d, this));
+        return system.Walk.SegmentAny(o, d, this) || system.QueryOnlyWalk.SegmentAny(o, d, this);
     }
 
     bool ILeafTest.Hit(IDynamicTreeProxy proxy) =>
@@ -338,11 +338,7 @@ public sealed class SceneQueries : ILeafTest
         JVector o = origin;
         JVector d = direction * maxDistance;
         system.Walk.Segment(o, d, candidates);
-        if (system.SeesQueryOnly(mask))
-        {
-            system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
-        }
-
+        system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
         return true;
     }
 
@@ -362,11 +358,7 @@ public sealed class SceneQueries : ILeafTest
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
         system.Walk.Box(box, candidates);
-        if (system.SeesQueryOnly(mask))
-        {
-            system.QueryOnlyWalk.Box(box, candidates, append: true);
-        }
-
+        system.QueryOnlyWalk.Box(box, candidates, append: true);
         return true;
     }
 
@@ -436,11 +428,7 @@ public sealed class SceneQueries : ILeafTest
     {
         system.PlaceMoved(mask);
         system.Walk.Box(box, candidates);
-        if (system.SeesQueryOnly(mask))
-        {
-            system.QueryOnlyWalk.Box(box, candidates, append: true);
-        }
-
+        system.QueryOnlyWalk.Box(box, candidates, append: true);
         var count = 0;
         JQuaternion q = turn;
         JVector p = center;
