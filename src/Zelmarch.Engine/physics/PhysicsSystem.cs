@@ -17,9 +17,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     private readonly List<Collider> colliders = [];
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> moved = [];
-
-    // The layers of the colliders waiting in the moved queue, so a query that sees none of them skips the queue.
-    private int movedLayers;
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
 
@@ -139,15 +136,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => Queries.ClosestPoint(c, point);
 
-    internal void QueueMoved(Collider c)
-    {
-        moved.Add(c);
-        movedLayers |= 1 << c.SceneObject.Layer;
-    }
+    internal void QueueMoved(Collider c) => moved.Add(c);
 
+    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
     /// <summary>
-    /// Brings the static colliders whose objects moved since the last look to their new poses: those on the layers
-    /// of a query's mask, before it looks. The rest wait in the queue: a
+    /// Places the moved colliders on the layers of a query's mask before it looks. The rest wait in the queue: a
     /// soldier's bones move several times a frame, and most queries (the ground, the level) never see its hit boxes.
     /// </summary>
     internal void PlaceMoved(int layerMask) => PlaceMoved(layerMask, simulatedOnly: false);
@@ -155,13 +148,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     // After a step the contacts need only what the simulation itself holds; query-only colliders wait for a query.
     private void PlaceMoved(int layerMask, bool simulatedOnly)
     {
-        if (!simulatedOnly && (layerMask & movedLayers) == 0)
-        {
-            return;
-        }
-
         var kept = 0;
-        var keptLayers = 0;
         for (var i = 0; i < moved.Count; i++)
         {
             var c = moved[i];
@@ -174,7 +161,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             if (simulatedOnly ? c.QueryOnly : (layerMask & (1 << c.SceneObject.Layer)) == 0)
             {
                 moved[kept++] = c;
-                keptLayers |= 1 << c.SceneObject.Layer;
                 continue;
             }
 
@@ -186,7 +172,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         moved.RemoveRange(kept, moved.Count - kept);
-        movedLayers = keptLayers;
     }
 
     internal void Add(Collider c)
