@@ -78,11 +78,10 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     public void Simulate(float dt)
     {
-        // A query-only collider that moved waits in the queue for the first query that can see it.
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Dirty || (!c.QueryOnly && c.SeenVersion != c.Transform.Version))
+            if (c.Dirty || c.SeenVersion != c.Transform.Version)
             {
                 Sync(c);
             }
@@ -100,7 +99,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        PlaceMoved(~0, simulatedOnly: true);
+        PlaceMoved();
 
         contacts.Report();
     }
@@ -139,39 +138,19 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     internal void QueueMoved(Collider c) => moved.Add(c);
 
     /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
-    /// <summary>
-    /// Places the moved colliders on the layers of a query's mask before it looks. The rest wait in the queue: a
-    /// soldier's bones move several times a frame, and most queries (the ground, the level) never see its hit boxes.
-    /// </summary>
-    internal void PlaceMoved(int layerMask) => PlaceMoved(layerMask, simulatedOnly: false);
-
-    // After a step the contacts need only what the simulation itself holds; query-only colliders wait for a query.
-    private void PlaceMoved(int layerMask, bool simulatedOnly)
+    internal void PlaceMoved()
     {
-        var kept = 0;
         for (var i = 0; i < moved.Count; i++)
         {
             var c = moved[i];
-            if (c.System != this)
-            {
-                c.MoveQueued = false;
-                continue;
-            }
-
-            if (simulatedOnly ? c.QueryOnly : (layerMask & (1 << c.SceneObject.Layer)) == 0)
-            {
-                moved[kept++] = c;
-                continue;
-            }
-
             c.MoveQueued = false;
-            if (c.Dirty || c.SeenVersion != c.Transform.Version)
+            if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
             {
                 Sync(c);
             }
         }
 
-        moved.RemoveRange(kept, moved.Count - kept);
+        moved.Clear();
     }
 
     internal void Add(Collider c)

@@ -38,7 +38,7 @@ public sealed class SceneQueries : ILeafTest
     {
         hit = default;
         var found = false;
-        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
+        if (!Ray(origin, ref direction, ref maxDistance))
         {
             return false;
         }
@@ -60,7 +60,7 @@ public sealed class SceneQueries : ILeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
+        if (!Ray(origin, ref direction, ref maxDistance))
         {
             return 0;
         }
@@ -118,7 +118,7 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         var maxDistance = MathF.Min(length, Far);
-        system.PlaceMoved(layerMask);
+        system.PlaceMoved();
         anyRay = (start, direction, maxDistance, layerMask, triggers);
         JVector o = start;
         JVector d = direction * maxDistance;
@@ -134,7 +134,7 @@ public sealed class SceneQueries : ILeafTest
     {
         hit = default;
         var found = false;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance))
         {
             return false;
         }
@@ -156,7 +156,7 @@ public sealed class SceneQueries : ILeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance))
         {
             return 0;
         }
@@ -209,7 +209,7 @@ public sealed class SceneQueries : ILeafTest
     /// <summary>The point of a collider nearest to a point; the point itself when it lies inside.</summary>
     public Vector3 ClosestPoint(Collider collider, Vector3 point)
     {
-        system.PlaceMoved(1 << collider.SceneObject.Layer);
+        system.PlaceMoved();
         if (collider.System != system || collider.Host is not { } host)
         {
             return point;
@@ -324,7 +324,7 @@ public sealed class SceneQueries : ILeafTest
         }
     }
 
-    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance, int mask)
+    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -334,7 +334,7 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved(mask);
+        system.PlaceMoved();
         JVector o = origin;
         JVector d = direction * maxDistance;
         system.Walk.Segment(o, d, candidates);
@@ -342,7 +342,7 @@ public sealed class SceneQueries : ILeafTest
         return true;
     }
 
-    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance, int mask)
+    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -352,7 +352,7 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved(mask);
+        system.PlaceMoved();
         probeSphere.Radius = MathF.Max(radius, 1e-4f);
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
@@ -426,7 +426,7 @@ public sealed class SceneQueries : ILeafTest
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
-        system.PlaceMoved(mask);
+        system.PlaceMoved();
         system.Walk.Box(box, candidates);
         system.QueryOnlyWalk.Box(box, candidates, append: true);
         var count = 0;

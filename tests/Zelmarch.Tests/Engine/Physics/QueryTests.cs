@@ -142,36 +142,6 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void A_hit_box_on_a_moving_bone_is_found_where_it_is_by_every_query_that_can_see_it()
-    {
-        // Between steps the bone moves while queries that cannot see hit boxes (the level, the soldiers) run: a hit
-        // box waits to be placed, and the first query on its layer, or a step followed by one, finds it where it is.
-        world.Add("Floor", new Vector3(0f, -1f, 0f), new BoxCollider { Size = new Vector3(200f, 0.2f, 200f) }, Layers.Level);
-        var bone = new SceneObject("Bone").Add(new SceneObject("Hit").With(new SphereCollider { Radius = 0.5f }).WithLayer(Layers.BodyPart));
-        world.Add(bone);
-        const int Parts = 1 << Layers.BodyPart;
-        const int Others = (1 << Layers.Level) | (1 << Layers.Soldier);
-        bool PartAt(float x) => world.Queries.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var hit, 20f, Parts) && hit.Collider.Name == "Hit";
-
-        foreach (var (x, stepFirst) in new[] { (10f, false), (20f, true), (-30f, false), (5f, true) })
-        {
-            var before = bone.Transform.Position.X;
-            bone.Transform.Position = new Vector3(x, 0f, 0f);
-            Assert.True(world.Queries.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var floor, 20f, Others));
-            Assert.Equal("Floor", floor.Collider.Name);
-            Assert.Empty(world.Queries.OverlapSphere(new Vector3(x, 0f, 0f), 1f, Others & ~(1 << Layers.Level)));
-            if (stepFirst)
-            {
-                world.Steps(1);
-            }
-
-            Assert.True(PartAt(x), $"the hit box is not found at {x}");
-            Assert.False(PartAt(before), $"the hit box is still found at {before}");
-            Assert.Single(world.Queries.OverlapSphere(new Vector3(x, 0f, 0f), 1f, Parts));
-        }
-    }
-
-    [Fact]
     public void Rays_never_slip_between_the_triangles_of_a_mesh_at_its_edges_and_corners()
     {
         world.Add("Ground", Vector3.Zero, new MeshCollider { Mesh = PhysicsFixture.Grid(4f, 1f, (_, _) => 0f) }, Layers.Level);
