@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Social;
@@ -21,6 +22,9 @@ public sealed class SocialService : IDisposable
     [Inject(Optional = true)]
     private readonly FriendLinkClaim? linkClaim = null;
 
+    [Inject(Optional = true)]
+    private readonly IAccountManagementService? accounts = null;
+
     public SocialService() => loggedIn = _ => HandlePlayerLoggedIn();
 
     [Inject]
@@ -37,6 +41,12 @@ public sealed class SocialService : IDisposable
 
     private void HandlePlayerLoggedIn()
     {
+        // Account data read without a session (a developer start, a test) has no one to ask the services for.
+        if (accounts is not null && string.IsNullOrEmpty(accounts.GetSessionTicket()))
+        {
+            return;
+        }
+
         // Another account may have signed in: its notification record is its own.
         notifications.ForgetRecord();
         friends.Refresh();
