@@ -237,8 +237,15 @@ public class FriendViewModel : ViewModelBase
         SignalBus.TryUnsubscribe(presence);
     }
 
+    // Without a session (not signed in yet, a developer start) the services could only refuse.
     [Inject]
-    private void RefreshRequestsOnce() => friends.RefreshFriendRequests();
+    private void RefreshRequestsOnce()
+    {
+        if (!string.IsNullOrEmpty(accounts.GetSessionTicket()))
+        {
+            friends.RefreshFriendRequests();
+        }
+    }
 
     private string NotFoundText(string term)
     {
