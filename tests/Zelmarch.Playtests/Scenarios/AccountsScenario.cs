@@ -50,6 +50,7 @@ public sealed partial class AccountsScenario : SessionScenario
         {
             Check(SignedIn(firstGame) == name, "the second start of the same device signed in to another account");
             firstGame.WaitFor(TitleAccount.Online, timeout: 30f);
+            LobbyRoad.CloseArrivalPopups(firstGame);
 
             // The account registers an e-mail address; the verification link in the outbox confirms it.
             firstGame.Click("E-mail");
