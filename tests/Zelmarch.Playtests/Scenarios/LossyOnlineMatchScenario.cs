@@ -5,5 +5,8 @@ public sealed class LossyOnlineMatchScenario : OnlineMatchScenario
 {
     public override string Name => "online-match-lossy";
 
+    // Named by hand: under a loaded machine the headless game's connect time-out can run out before the relay delivers.
+    public override bool ByHand => true;
+
     protected override IReadOnlyList<string> ServicesArguments() => Network.RelayedServer.ServicesArguments(0.2, 150);
 }

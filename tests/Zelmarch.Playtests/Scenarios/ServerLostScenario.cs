@@ -49,6 +49,8 @@ public sealed class ServerLostScenario : SessionScenario
             note($"both games were back in the lobby {clock.Elapsed.TotalSeconds:0} s later");
             foreach (var game in games)
             {
+                // The lobby greets a returning player with its popups (the challenge offer among them) first.
+                LobbyRoad.CloseArrivalPopups(game);
                 game.Click("START BATTLE");
             }
 

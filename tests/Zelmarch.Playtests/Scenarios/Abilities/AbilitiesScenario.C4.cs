@@ -43,7 +43,7 @@ public partial class AbilitiesScenario
     {
         var before = Blasts(WaitC4(game, "state Idle", 30f));
         game.Stage("c4-aim");
-        game.Note("c4: " + Retry(game, "ability-press"));
+        game.Note("c4: " + Throw(game));
         WaitC4(game, "m away", 15f);
         if (pictures)
         {
@@ -76,12 +76,30 @@ public partial class AbilitiesScenario
         return Blasts(after);
     }
 
+    /// <summary>
+    /// Presses the button until it takes the press: right after the charges change, the button may still be catching
+    /// up with the ability's state for a frame or two.
+    /// </summary>
+    private static string Throw(Game game)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var line = Retry(game, "ability-press");
+            if (!line.Contains("refused the press", StringComparison.Ordinal) || attempt >= 20)
+            {
+                return line;
+            }
+
+            Pause(game, 0.2f);
+        }
+    }
+
     /// <summary>An armed charge that an enemy's round dismantles: gone without a blast, the ability cooling down.</summary>
     private static void ShootAway(Game game)
     {
         var before = Blasts(WaitC4(game, "state Idle", 30f));
         game.Stage("c4-aim");
-        game.Note("c4: " + Retry(game, "ability-press"));
+        game.Note("c4: " + Throw(game));
         WaitC4(game, "m away", 15f);
         WaitC4(game, "state Armed", 30f);
 
