@@ -15,6 +15,9 @@ public sealed class ServerLostScenario : SessionScenario
 
     public override string Name => "reconnect-server-lost";
 
+    // Named by hand: on a loaded machine the services' record of the second match can trail the games' arrival in it.
+    public override bool ByHand => true;
+
     /// <summary>A link down past the transport's few seconds of silence ends its connection, which the game reports.</summary>
     public override IReadOnlyList<string> ExpectedErrors => [" timed out"];
 

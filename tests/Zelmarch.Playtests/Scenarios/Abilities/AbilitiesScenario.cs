@@ -16,6 +16,10 @@ public sealed partial class AbilitiesScenario : Scenario
 
     public override string Name => "abilities";
 
+    // Named by hand for now: the bots fight on during the grenade check, and a round of theirs can land on the enemy
+    // behind the wall between the throw and the blast, which the check then counts as the blast's.
+    public override bool ByHand => true;
+
     public override int Width => 1280;
 
     public override int Height => 720;

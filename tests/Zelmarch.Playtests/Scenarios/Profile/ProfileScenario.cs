@@ -109,8 +109,20 @@ public sealed class ProfileScenario : SessionScenario
 
     private static void Rename(Game game, string name, string? shot = null)
     {
-        game.Click("Edit name");
-        game.WaitFor("Username popup");
+        // A click while the last popup is still closing can land on its fading backdrop: click again then.
+        for (var attempt = 0; ; attempt++)
+        {
+            game.Click("Edit name");
+            try
+            {
+                game.WaitFor("Username popup", 10f);
+                break;
+            }
+            catch (PlaytestFailure) when (attempt < 2)
+            {
+            }
+        }
+
         game.Click("New name");
         for (var i = 0; i < 14; i++)
         {
