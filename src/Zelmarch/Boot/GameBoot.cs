@@ -29,6 +29,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         Quennet.Zel.Sounds.GameAudio.Boot(runtime);
         GameScenes.Register(runtime, options.Scene);
         agent?.Attach(runtime);
+
+        // Each scene's performance is sampled and one sample sent with the analytics when it unloads.
+        runtime.Scenes.KeepAcrossLoads(runtime.Instantiate(new SceneObject("PerformanceTracking").With(new Quennet.Zel.Analytics.PerformanceTrackerAnalytics())));
         runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);
         return runtime;
     }
