@@ -17,6 +17,9 @@ public static class SpriteDictionary
 
     public static bool Contains(string name) => Sprites.ContainsKey(name);
 
+    /// <summary>Forgets the sprite of the name, as its owner unloads it.</summary>
+    public static bool Remove(string name) => Sprites.Remove(name);
+
     public static Sprite? Get(string name)
     {
         if (Sprites.TryGetValue(name, out var sprite))
