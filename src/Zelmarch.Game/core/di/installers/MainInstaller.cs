@@ -34,7 +34,8 @@ public sealed class MainInstaller : Installer
         ContainerUtil.BindLateFromObjectInScene<OverviewView>(Container);
         OlderOverlayManager.Bind(Container);
         ContainerUtil.BindLateFromObjectInScene<AfterMatchScreenView>(Container, asTransient: true);
-        // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
+        Container.Bind<Quennet.Zel.UI.Controllers.LeaderBoardController>().AsTransient();
+        Container.Bind<Quennet.Zel.UI.Controllers.AfterMatchProgressController>().AsTransient();
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.Bind<ScorecardModel>().AsSingle();
         Container.Bind<AfterMatchResultModel>().AsSingle();
