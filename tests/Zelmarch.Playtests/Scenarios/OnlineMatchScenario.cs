@@ -157,10 +157,10 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>
-    /// The holders stand in the nearest zone, again after each death, until every player sees the match's result; the
-    /// first player's picture is taken meanwhile, which keeps its window drawing.
+    /// The holders stand in the nearest zone, again after each death, until every player sees the match's result; with
+    /// <paramref name="pictures"/>, the first player's picture is taken meanwhile, which keeps its window drawing.
     /// </summary>
-    public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note)
+    public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note, bool pictures = true)
     {
         var first = games[0];
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -189,7 +189,15 @@ public class OnlineMatchScenario : SessionScenario
                 }
             }
 
-            first.HoldKey(Key.F12, 0.4f);
+            if (pictures)
+            {
+                first.HoldKey(Key.F12, 0.4f);
+            }
+            else
+            {
+                // A stride at a time, no faster than a soldier runs, or the server pulls the soldier back.
+                Thread.Sleep(250);
+            }
         }
 
         note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));

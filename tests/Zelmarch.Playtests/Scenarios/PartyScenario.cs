@@ -128,7 +128,7 @@ public sealed class PartyScenario : SessionScenario
 
         alpha.Shot("in-match");
         note("one party queue request, and the fireteam fights for " + team + " against the lone player");
-        OnlineMatchScenario.HoldZoneUntilOver([alpha, bravo, charlie], [alpha, bravo], note);
+        OnlineMatchScenario.HoldZoneUntilOver([alpha, bravo, charlie], [alpha, bravo], note, pictures: false);
         foreach (var game in (Game[])[alpha, bravo, charlie])
         {
             game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
