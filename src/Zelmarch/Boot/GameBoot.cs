@@ -29,7 +29,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         Quennet.Zel.Sounds.GameAudio.Boot(runtime);
         GameScenes.Register(runtime, options.Scene);
         agent?.Attach(runtime);
-        runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);
+        runtime.Scenes.LoadAsync(GameScenes.SceneToLoad(options.Scene));
         return runtime;
     }
 
