@@ -123,7 +123,22 @@ public sealed class ChallengeScenario : Scenario
     {
         game.WaitFor("CHOOSE YOUR SOLDIER", Patience);
         game.HoldKey(Key.F12, 1f);
-        game.Click("ZHOU PEIRAN");
+
+        // The row opens at the current soldier; the new one is further along it.
+        for (var turn = 0; ; turn++)
+        {
+            try
+            {
+                game.Click("ZHOU PEIRAN");
+                break;
+            }
+            catch (PlaytestFailure) when (turn < 12)
+            {
+                game.Scroll("Viewport", turn < 6 ? -3f : 3f);
+                game.HoldKey(Key.F12, 0.5f);
+            }
+        }
+
         game.WaitFor("SOLDIER PROFILE");
         game.Click("SELECT");
         game.WaitGone("SOLDIER PROFILE");
