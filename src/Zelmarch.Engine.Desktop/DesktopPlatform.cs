@@ -101,4 +101,13 @@ public sealed class DesktopPlatform : IPlatform
     public FrameTimings Timings { get; } = new();
 
     public void CaptureScreen(string path, Action<bool>? done = null) => Capture.Request(path, done);
+
+    public bool HasFrameTimings => true;
+
+    // The draw submission stands for the graphics time: the driver is not asked for timer queries.
+    public bool TryGetFrameTiming(out FrameTiming timing)
+    {
+        timing = new FrameTiming(Timings.StepMilliseconds + Timings.DrawMilliseconds, Timings.DrawMilliseconds);
+        return Timings.StepMilliseconds > 0;
+    }
 }

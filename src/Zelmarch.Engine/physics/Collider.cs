@@ -66,6 +66,9 @@ public abstract class Collider : Component
     /// </summary>
     internal bool QueryOnly { get; set; }
 
+    /// <summary>The layer a query-only collider was last counted on.</summary>
+    internal int LooseLayer { get; set; }
+
     internal bool Dirty { get; set; } = true;
 
     internal int SeenVersion { get; set; } = -1;

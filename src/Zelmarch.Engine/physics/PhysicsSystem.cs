@@ -25,8 +25,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         this.runtime = runtime;
         World = NewWorld();
         Walk = new TreeWalk(World.DynamicTree);
-        QueryOnlyTree = new DynamicTree(static (_, _) => false);
-        QueryOnlyWalk = new TreeWalk(QueryOnlyTree);
         contacts = new ContactReporter(this);
         Queries = new SceneQueries(this);
     }
@@ -51,11 +49,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     /// <summary>
     /// The shapes of static colliders on layers that collide with nothing (a soldier's hit zones, moved by its
-    /// animation every frame): queries walk this tree after the simulation's, which never sees them.
+    /// animation every frame): queries look through them after the simulation's tree, which never sees them.
     /// </summary>
-    internal DynamicTree QueryOnlyTree { get; private set; }
-
-    internal TreeWalk QueryOnlyWalk { get; private set; }
+    internal LooseShapes Loose { get; } = new();
 
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
@@ -234,8 +230,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         World.Dispose();
         World = NewWorld();
         Walk = new TreeWalk(World.DynamicTree);
-        QueryOnlyTree = new DynamicTree(static (_, _) => false);
-        QueryOnlyWalk = new TreeWalk(QueryOnlyTree);
+        Loose.Clear();
     }
 
     private World NewWorld() => new()
@@ -265,6 +260,15 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     private void Sync(Collider c)
     {
         var t = c.Transform;
+        if (c.QueryOnly && !c.Dirty && c.Host is not null && Vector3.Abs(t.LossyScale) == c.SeenScale
+            && Matrix.MaskFor(c.SceneObject.Layer).Value == 0)
+        {
+            // The common case, a hit zone carried by its bones: no body came or went (that marks it dirty), so
+            // only the pose changes.
+            Place(c);
+            return;
+        }
+
         var rb = c.CanAttachToBody ? c.SceneObject.GetComponent<RigidBody>() : null;
         var wanted = rb?.Body is not null ? rb : null;
         if (c.Host is not null && c.AttachedRigidBody != wanted)
@@ -319,9 +323,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                 for (var i = 0; i < c.Shapes.Count; i++)
                 {
                     World.DynamicTree.RemoveProxy(c.Shapes[i]);
-                    QueryOnlyTree.AddProxy(c.Shapes[i], false);
                 }
 
+                Loose.Add(c);
                 c.QueryOnly = true;
                 c.Dirty = false;
                 c.SeenVersion = t.Version;
@@ -331,18 +335,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         if (c.QueryOnly)
         {
-            // Its body is the simulation's only in name: the pose is written without the body's own broad-phase
-            // update, and only the small tree learns of the move.
-            ref var data = ref c.Host!.Data;
-            data.Position = t.Position;
-            data.Orientation = t.Rotation;
-            for (var i = 0; i < c.Shapes.Count; i++)
-            {
-                QueryOnlyTree.Update(c.Shapes[i]);
-            }
-
-            c.Dirty = false;
-            c.SeenVersion = t.Version;
+            Place(c);
             return;
         }
 
@@ -392,6 +385,26 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     }
 
     /// <summary>
+    /// Poses a query-only collider. Its body is the simulation's only in name: the pose is written without the body's
+    /// own broad-phase update, and only the shapes' boxes follow.
+    /// </summary>
+    private void Place(Collider c)
+    {
+        var t = c.Transform;
+        ref var data = ref c.Host!.Data;
+        data.Position = t.Position;
+        data.Orientation = t.Rotation;
+        for (var i = 0; i < c.Shapes.Count; i++)
+        {
+            c.Shapes[i].UpdateWorldBoundingBox(0f);
+        }
+
+        Loose.Relayer(c);
+        c.Dirty = false;
+        c.SeenVersion = t.Version;
+    }
+
+    /// <summary>
     /// Puts a static collider's body to sleep: placing a body wakes it, and every awake body is visited in every step
     /// although a static one never moves. A soldier still collides with it, as one awake side is enough.
     /// </summary>
@@ -420,9 +433,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             if (c.QueryOnly)
             {
                 // The simulation removes a body's shapes from its own tree, so they go back there first.
+                Loose.Remove(c);
                 for (var i = 0; i < c.Shapes.Count; i++)
                 {
-                    QueryOnlyTree.RemoveProxy(c.Shapes[i]);
                     World.DynamicTree.AddProxy(c.Shapes[i], false);
                 }
 

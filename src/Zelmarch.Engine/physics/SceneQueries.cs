@@ -38,7 +38,7 @@ public sealed class SceneQueries : ILeafTest
     {
         hit = default;
         var found = false;
-        if (!Ray(origin, ref direction, ref maxDistance))
+        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
         {
             return false;
         }
@@ -60,7 +60,7 @@ public sealed class SceneQueries : ILeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Ray(origin, ref direction, ref maxDistance))
+        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
         {
             return 0;
         }
@@ -122,7 +122,7 @@ public sealed class SceneQueries : ILeafTest
         anyRay = (start, direction, maxDistance, layerMask, triggers);
         JVector o = start;
         JVector d = direction * maxDistance;
-        return system.Walk.SegmentAny(o, d, this) || system.QueryOnlyWalk.SegmentAny(o, d, this);
+        return system.Walk.SegmentAny(o, d, this) || (system.Loose.MaySee(layerMask) && system.Loose.SegmentAny(o, d, this));
     }
 
     bool ILeafTest.Hit(IDynamicTreeProxy proxy) =>
@@ -134,7 +134,7 @@ public sealed class SceneQueries : ILeafTest
     {
         hit = default;
         var found = false;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
         {
             return false;
         }
@@ -156,7 +156,7 @@ public sealed class SceneQueries : ILeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
         {
             return 0;
         }
@@ -234,11 +234,40 @@ public sealed class SceneQueries : ILeafTest
             return point;
         }
 
+        if (collider.QueryOnly)
+        {
+            return NearestOnShapes(collider, point);
+        }
+
         target = collider;
-        var tree = collider.QueryOnly ? system.QueryOnlyTree : system.World.DynamicTree;
-        var found = tree.FindNearestPoint(point, onlyTarget, null, out _, out _, out var onShape, out _, out _);
+        var found = system.World.DynamicTree.FindNearestPoint(point, onlyTarget, null, out _, out _, out var onShape, out _, out _);
         target = null;
         return found ? onShape : point;
+    }
+
+    // A query-only collider's own shapes, tried one by one: there are few, and no tree holds them.
+    private Vector3 NearestOnShapes(Collider collider, Vector3 point)
+    {
+        var host = collider.Host!;
+        JVector p = point;
+        var best = point;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < collider.Shapes.Count; i++)
+        {
+            var shape = collider.Shapes[i];
+            if (NarrowPhase.PointTest(shape, JMatrix.CreateFromQuaternion(host.Orientation), host.Position, p))
+            {
+                return point;
+            }
+
+            if (NarrowPhase.Distance(probePoint, shape, JQuaternion.Identity, host.Orientation, p, host.Position, out _, out var pb, out _, out var gap) && gap < bestDistance)
+            {
+                bestDistance = gap;
+                best = pb;
+            }
+        }
+
+        return best;
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)
@@ -324,7 +353,7 @@ public sealed class SceneQueries : ILeafTest
         }
     }
 
-    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance, int mask)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -338,11 +367,15 @@ public sealed class SceneQueries : ILeafTest
         JVector o = origin;
         JVector d = direction * maxDistance;
         system.Walk.Segment(o, d, candidates);
-        system.QueryOnlyWalk.Segment(o, d, candidates, append: true);
+        if (system.Loose.MaySee(mask))
+        {
+            system.Loose.Segment(o, d, candidates);
+        }
+
         return true;
     }
 
-    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance)
+    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance, int mask)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -358,7 +391,11 @@ public sealed class SceneQueries : ILeafTest
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
         system.Walk.Box(box, candidates);
-        system.QueryOnlyWalk.Box(box, candidates, append: true);
+        if (system.Loose.MaySee(mask))
+        {
+            system.Loose.Box(box, candidates);
+        }
+
         return true;
     }
 
@@ -428,7 +465,11 @@ public sealed class SceneQueries : ILeafTest
     {
         system.PlaceMoved();
         system.Walk.Box(box, candidates);
-        system.QueryOnlyWalk.Box(box, candidates, append: true);
+        if (system.Loose.MaySee(mask))
+        {
+            system.Loose.Box(box, candidates);
+        }
+
         var count = 0;
         JQuaternion q = turn;
         JVector p = center;

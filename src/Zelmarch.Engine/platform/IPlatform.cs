@@ -29,7 +29,20 @@ public interface IPlatform
 
     /// <summary>Saves the next presented frame as a PNG; the callback runs on the main thread with success.</summary>
     void CaptureScreen(string path, Action<bool>? done = null);
+
+    /// <summary>Whether the platform times its own frames; one with no window keeps no timings.</summary>
+    bool HasFrameTimings => false;
+
+    /// <summary>The last finished frame's timings; false while there is none.</summary>
+    bool TryGetFrameTiming(out FrameTiming timing)
+    {
+        timing = default;
+        return false;
+    }
 }
+
+/// <summary>One frame as the platform timed it, in milliseconds: the main thread's whole frame, and its draw submission.</summary>
+public readonly record struct FrameTiming(double CpuMilliseconds, double GpuMilliseconds);
 
 /// <summary>The platform of a runtime with no window: a fixed screen size, an in-memory clipboard, no pictures.</summary>
 public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlatform

@@ -14,6 +14,8 @@ public sealed class Transform
     private int version;
     private int scaleVersion = -1;
     private Vector3 lossyScale;
+    private int rotationVersion = -1;
+    private Quaternion worldRotation = Quaternion.Identity;
 
     internal Transform(SceneObject owner) => this.owner = owner;
 
@@ -82,8 +84,16 @@ public sealed class Transform
     {
         get
         {
-            var parent = owner.Parent?.Transform;
-            return parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+            // Kept until this transform or a parent changes, as the world matrix is: a bone's rotation is read
+            // many times a frame, and each read would otherwise walk every parent up to the root.
+            if (rotationVersion != version)
+            {
+                var parent = owner.Parent?.Transform;
+                worldRotation = parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+                rotationVersion = version;
+            }
+
+            return worldRotation;
         }
 
         set

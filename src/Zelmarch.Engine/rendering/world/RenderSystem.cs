@@ -36,6 +36,11 @@ public sealed class RenderSystem : IRuntimeSystem
         Quality = quality;
     }
 
+    /// <summary>Raised before a camera's view is culled and gathered, and after it is, each frame that draws.</summary>
+    public event Action<Camera>? CameraPreCull;
+
+    public event Action<Camera>? CameraPostRender;
+
     /// <summary>The runtime's render system, added to it on first use.</summary>
     public static RenderSystem Of(Runtime runtime) =>
         runtime.GetSystem<RenderSystem>() ?? runtime.AddSystem(new RenderSystem(runtime));
@@ -182,7 +187,9 @@ public sealed class RenderSystem : IRuntimeSystem
         ordered.Sort(CameraOrder);
         foreach (var camera in ordered)
         {
+            CameraPreCull?.Invoke(camera);
             BuildView(list, camera, sun);
+            CameraPostRender?.Invoke(camera);
         }
     }
 

@@ -40,6 +40,9 @@ public class Button : Selectable, IPointerClickHandler, ILabelled
 
     public virtual void OnPointerClick(PointerEventData data) => Click();
 
+    /// <summary>Drops every listener of the click, for a button whose one action is set anew.</summary>
+    public void RemoveAllListeners() => OnClick = null;
+
     /// <summary>Clicks the button as a pointer would, when it is interactable.</summary>
     public void Click()
     {

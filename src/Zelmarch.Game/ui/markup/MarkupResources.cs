@@ -11,6 +11,10 @@ internal static class MarkupResources
             { "loadingscreen_calculating", "Calculating..." },
             { "update_popup_default_button", "OK" },
             { "settings_graphics_preset_slider", "VERY LOW/LOW/MEDIUM/HIGH/VERY HIGH" },
+            { "beforematch_deployment_awaiting", "AWAITING DEPLOYMENT" },
+            { "beforematch_deployment_connecting", "CONNECTING..." },
+            { "beforematch_deployment_canceling", "CANCELLING..." },
+            { "download_popup_progress_format", "{0} / {1} MB" },
         },
         new ResourceDictionary(ResourceDictionaries.Colors)
         {

@@ -19,6 +19,7 @@ public abstract class UIView : ViewComponent
     public const string DisabledState = "Disabled";
 
     private readonly List<IDisposable> bindings = [];
+    private readonly Dictionary<string, Action> stateLooks = new(StringComparer.Ordinal);
     private ElementSize? width;
     private ElementSize? height;
     private ElementMargin margin;
@@ -135,7 +136,21 @@ public abstract class UIView : ViewComponent
             }
 
             state = value;
+            ApplyState();
             StateChanged();
+        }
+    }
+
+    /// <summary>
+    /// Gives a named state its look: the action runs each time the view enters the state, and at once when the view is in
+    /// it already. A state without a look of its own takes that of "Default", when there is one.
+    /// </summary>
+    public void DefineState(string name, Action apply)
+    {
+        stateLooks[name] = apply;
+        if (name == state || (name == DefaultState && !stateLooks.ContainsKey(state)))
+        {
+            apply();
         }
     }
 
@@ -278,6 +293,14 @@ public abstract class UIView : ViewComponent
         if (AddToStack)
         {
             viewStack?.PopViewIfTop(this);
+        }
+    }
+
+    private void ApplyState()
+    {
+        if (stateLooks.TryGetValue(state, out var look) || stateLooks.TryGetValue(DefaultState, out look))
+        {
+            look();
         }
     }
 

@@ -26,12 +26,13 @@ public sealed class MainInstaller : Installer
         // The tabs ask for the preview while their own scene is still being built, before it counts as loaded.
         Container.Bind<ISoldierPreview>().FromMethod(c => c.Container.Scene?.FindComponent<SoldierPreview>() ?? ContainerUtil.GetComponentOfType<SoldierPreview>(c)).AsCached();
         ContainerUtil.BindLateFromObjectInScene<LobbyScreenView>(Container);
-        ContainerUtil.BindLateFromObjectInScene<DeploymentView>(Container);
+        ContainerUtil.BindLateFromObjectInScene<Quennet.Zel.UI.Views.Reactive.DeploymentView>(Container);
         // The pre-match overview of the match's HUD: the scene's own, shown when a match is made.
         ContainerUtil.BindLateFromObjectInScene<OverviewView>(Container);
         OlderOverlayManager.Bind(Container);
         ContainerUtil.BindLateFromObjectInScene<AfterMatchScreenView>(Container, asTransient: true);
-        // TODO(#20): bind LeaderBoardController and AfterMatchProgressController, transient.
+        Container.Bind<Quennet.Zel.UI.Controllers.LeaderBoardController>().AsTransient();
+        Container.Bind<Quennet.Zel.UI.Controllers.AfterMatchProgressController>().AsTransient();
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.Bind<ScorecardModel>().AsSingle();
         Container.Bind<AfterMatchResultModel>().AsSingle();

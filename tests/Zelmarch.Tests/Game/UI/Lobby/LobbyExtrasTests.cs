@@ -11,6 +11,7 @@ using Zelmarch.Engine;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
+using ConnectionStatus = Quennet.Zel.UI.Views.Reactive.ConnectionStatus;
 
 namespace Zelmarch.Tests.Game.UI.Lobby;
 

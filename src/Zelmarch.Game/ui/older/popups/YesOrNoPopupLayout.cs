@@ -1,0 +1,94 @@
+using System.Numerics;
+using Quennet.Zel.Core;
+using Quennet.Zel.Markup;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
+
+namespace Quennet.Zel.UI.Views;
+
+/// <summary>The older two-button popup: backdrop, panel with title and message, the two trapezoid buttons beneath and the close button at its corner.</summary>
+public static class YesOrNoPopupLayout
+{
+    public const float PanelHeight = 380f;
+
+    public static ObjectTemplate Template { get; } = new("Yes or no popup", Build);
+
+    public static SceneObject Build()
+    {
+        var backdropObject = OverlayTemplates.Backdrop(out var backdrop);
+        var blur = new BlurBackground { Backdrop = backdrop };
+        backdropObject.AddComponent(blur);
+
+        var title = MarkupText("Title", Theme.TitleStyle with { Align = TextAlign.Left }, out var titleLabel)
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4), new Vector2(OverlayTemplates.PopupWidth - 3f * Theme.Gap4 - 48f, 44f));
+        var message = MarkupText("Message", Theme.BodyStyle with { Align = TextAlign.Left, Wrap = true }, out var messageLabel)
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4 - 60f), new Vector2(OverlayTemplates.PopupWidth - 2f * Theme.Gap4, PanelHeight - 2f * Theme.Gap4 - 60f));
+        var panel = Ui.Node("Panel", title, message)
+            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+            .At(Anchor.Center, new Vector2(0f, 60f), new Vector2(OverlayTemplates.PopupWidth, PanelHeight));
+
+        var left = TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
+        var right = TrapezoidButton("Right button", out var rightBackground, out var rightLabel, out var rightButton);
+        var closeIcon = Theme.IconButton("Close", "close", out var closeButton);
+        var closeRegion = new UIRegion();
+        closeIcon.AddComponent(closeRegion);
+        closeIcon.At(Anchor.Center, PopupAnimation.CloseHidden, new Vector2(Theme.FieldHeight + Theme.Slant, Theme.FieldHeight));
+
+        // The close button's positions are measured from a point left of the panel's top right corner.
+        var closeSlot = Ui.Node("Close slot", closeIcon)
+            .At(Anchor.Center, new Vector2(OverlayTemplates.PopupWidth / 2f - 145f - 44f, 60f + PanelHeight / 2f - 36f), Vector2.Zero);
+        var animation = new PopupAnimation
+        {
+            CloseButton = closeRegion,
+            LeftButton = leftBackground,
+            RightButton = rightBackground,
+            LeftButtonLabel = leftLabel,
+            RightButtonLabel = rightLabel,
+        };
+        leftButton.OnClick += animation.ClickLeftButton;
+        rightButton.OnClick += animation.ClickRightButton;
+        closeButton.OnClick += animation.ClickCancelButton;
+        var buttons = Ui.Stretch("Buttons", left, right, closeSlot).With(animation);
+
+        var clickScreen = new UIRegion();
+        var view = new YesOrNoPopup
+        {
+            TitleLabel = titleLabel,
+            MessageLabel = messageLabel,
+            Animation = animation,
+            ClickScreen = clickScreen,
+            BlurBackgroundImage = blur,
+        };
+        return Ui.Stretch("Yes or no popup", backdropObject, Ui.Stretch("Click screen").With(clickScreen), panel, buttons)
+            .With(new HitArea())
+            .With(view);
+    }
+
+    private static SceneObject TrapezoidButton(string name, out TrapezoidBackground background, out UILabel label, out Button button)
+    {
+        var style = new TextStyle
+        {
+            Size = Theme.Size.Button,
+            Bold = true,
+            Color = Palette.Ink,
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            Wrap = false,
+            Overflow = TextOverflow.Ellipsis,
+        };
+        var caption = MarkupText("Text", style, out label);
+        caption.Rect().Stretch();
+        background = new TrapezoidBackground { RaycastBlock = { Value = true } };
+        button = new Button();
+        return Ui.Node(name, caption).With(background).With(button)
+            .At(Anchor.Center, Vector2.Zero, new Vector2(280f, Theme.ButtonHeight));
+    }
+
+    private static SceneObject MarkupText(string name, TextStyle style, out UILabel label)
+    {
+        label = new UILabel();
+        return Theme.Text(name, string.Empty, style, out _).With(label);
+    }
+}
