@@ -36,11 +36,7 @@ public static class GameScenes
         else
         {
             runtime.Scenes.Register(Config.LoadingScene, LoadingScene.Build);
-            runtime.Scenes.Register(Config.MainScene, scene =>
-            {
-                MainScene.Build(scene);
-                TitleScene.AddAccountCorner(scene);
-            });
+            runtime.Scenes.Register(Config.MainScene, MainScene.Build);
         }
     }
 }
