@@ -14,6 +14,7 @@ public static class LocalisationInstaller
         container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
         container.Bind(typeof(ILocalisationDownloadService), typeof(IInitializable)).To<LocalisationDownloadService>().AsSingle();
         container.Bind<ILocalisationProvider>().To<LocalisationLocalProvider>().AsSingle();
+        container.Bind<ILocalisationProvider>().To<LocalisationMarkupProvider>().AsSingle();
         container.Bind<ILocalisationProvider>().To<LocalisationLumbraeProvider>().AsSingle();
     }
 }

@@ -1,7 +1,6 @@
 namespace Quennet.Zel.Localisation;
 
 /// <summary>Where a provider's texts rank when tables are merged: a higher priority wins.</summary>
-// TODO(#20): a provider at Markup for the older markup UI's text dictionaries, once that UI exists.
 public static class LocalisationPriority
 {
     public const int Local = 1;

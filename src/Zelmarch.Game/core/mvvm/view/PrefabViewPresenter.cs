@@ -7,8 +7,6 @@ namespace Quennet.Zel.UI.Presenters;
 public abstract class PrefabViewPresenter<TController> : Component
     where TController : class
 {
-    // TODO(#20): Presenter, the same holder on the view base of the older markup screens.
-
     [Inject]
     private readonly TController controller = null!;
 

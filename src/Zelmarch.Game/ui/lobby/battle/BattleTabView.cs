@@ -11,8 +11,6 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public sealed class BattleTabView : View<BattleTabViewModel>
 {
-    // TODO(#20): the older markup tab (Quennet.Zel.Modern.Views.BattleTabView: UnitRole, CharacterName, TagCheckStarted
-    // opening the older PrematchView) with its markup helpers Conditions.OR2 and DiamondSideWidget.
     private readonly Action<PlayerCharacterData> unitChanged;
 
     public BattleTabView() => unitChanged = UpdateUnitInfo;

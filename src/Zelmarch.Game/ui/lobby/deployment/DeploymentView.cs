@@ -18,8 +18,6 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandler
 {
-    // TODO(#20): the older markup deployment view and its DownloadMapBox (UnitName, QueueBox, IsDownloadMapBoxActive,
-    // EnteredQueue, DownloadMapActivated, GameRejected on ICombatStartupManager.ForcedOutOfQueue).
     public const float QueueUpdateIntervalSeconds = 1f;
     public const string AwaitingKey = "beforematch_deployment_awaiting";
     public const string ConnectingKey = "beforematch_deployment_connecting";

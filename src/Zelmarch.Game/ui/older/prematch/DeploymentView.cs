@@ -1,6 +1,9 @@
 using System.Globalization;
 using Enums;
+using Quennet.DI;
+using Quennet.Zel.DI;
 using Quennet.Zel.Markup;
+using Quennet.Zel.Match;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -22,6 +25,12 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
     [Inject(Optional = true)]
     private readonly DeploymentViewModel? model = null;
+
+    [Inject(Optional = true)]
+    private readonly ICombatStartupManager? combatStartup = null;
+
+    [Inject(Optional = true)]
+    private readonly SignalBus? signalBus = null;
 
     public DeploymentView()
     {
@@ -152,6 +161,17 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
     protected override void OnEnabled()
     {
+        if (signalBus is not null && signalBus.IsDeclared<AccountLoggedoutByCorvelleSignal>() && signalBus.IsDeclared<MatchmakingJoinQueueFailedSignal>())
+        {
+            signalBus.SubscribeOnce<AccountLoggedoutByCorvelleSignal>(CancelOnlineGame);
+            signalBus.SubscribeOnce<MatchmakingJoinQueueFailedSignal>(JoinQueueFailed);
+        }
+
+        if (combatStartup is not null)
+        {
+            combatStartup.ForcedOutOfQueue += gameRejected;
+        }
+
         if (model is not null)
         {
             model.ClientMessagingGameFoundEvent += gameFound;
@@ -174,6 +194,13 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
     protected override void OnDisabled()
     {
+        signalBus?.TryUnsubscribe<AccountLoggedoutByCorvelleSignal>(CancelOnlineGame);
+        signalBus?.TryUnsubscribe<MatchmakingJoinQueueFailedSignal>(JoinQueueFailed);
+        if (combatStartup is not null)
+        {
+            combatStartup.ForcedOutOfQueue -= gameRejected;
+        }
+
         if (model is not null)
         {
             model.ClientMessagingGameFoundEvent -= gameFound;
@@ -227,6 +254,17 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
         if (count != -1)
         {
             field.Value = count;
+        }
+    }
+
+    /// <summary>The account was signed in elsewhere: this device's online game ends.</summary>
+    private void CancelOnlineGame() => combatStartup?.CancelOnlineGame();
+
+    private void JoinQueueFailed()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            GameRejected();
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
     [Inject(Optional = true)]
     public void Init(SignalBus? bus)
     {
-        if (bus is null)
+        if (bus is null || !bus.IsDeclared<GameCreatedSignal>())
         {
             return;
         }
