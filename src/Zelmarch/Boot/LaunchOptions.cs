@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Whether the engine's info lines go to the console as well as its warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Whether the developer menu opens first, to choose the environment and role and to reset the user.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>Whether a new player goes to the lobby instead of the tutorial and the automatic first matches.</summary>
     public bool SkipOnboarding { get; init; }
 }
