@@ -32,7 +32,7 @@ public class OnlineMatchScenario : SessionScenario
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. ServicesArguments()]);
-        var launch = template with { ServicesUrl = services.Url, Arguments = ["--online"], ExpectedErrors = ExpectedErrors };
+        var launch = template with { ServicesUrl = services.Url, Arguments = ["--online"], ExpectedErrors = ExpectedErrors, Verbose = true };
         var games = new List<Game>();
         try
         {
