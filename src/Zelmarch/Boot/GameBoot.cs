@@ -28,13 +28,13 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         FramePace.Follow(platform, Quennet.Zel.Setting.QualityState.Current);
         Quennet.Zel.Sounds.GameAudio.Boot(runtime);
         GameScenes.Register(runtime, options.Scene);
-        var first = options.Scene ?? GameScenes.First;
+        var first = GameScenes.SceneToLoad(options.Scene);
         if (options.Developer)
         {
             // The developer menu's choices load the client's first scene or the server's.
             Quennet.Zel.Dev.DeveloperScene.Register(runtime);
             Quennet.Zel.Startup.ServerScene.Register(runtime);
-            first = options.Scene ?? Quennet.Zel.Dev.DeveloperScene.SceneName;
+            first = options.Scene is null ? Quennet.Zel.Dev.DeveloperScene.SceneName : first;
         }
 
         agent?.Attach(runtime);
