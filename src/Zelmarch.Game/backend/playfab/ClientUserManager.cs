@@ -84,6 +84,16 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
             }
         }
 
+        // Before the catalogue has named the soldiers' roles, the squad's first soldier goes.
+        if (offline.CurrentUnitID is null)
+        {
+            foreach (var soldier in _playerCharacterService.GetCharactersAsReadonly())
+            {
+                offline.CurrentUnitID = soldier.CharacterId;
+                break;
+            }
+        }
+
         _userModel = offline;
     }
 
