@@ -75,7 +75,7 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
     /// </summary>
     public void CreateOfflineUser()
     {
-        var offline = new PlayerData(AccountPlayerPrefs.PlayerPrefsId, OfflinePlayerName);
+        var offline = new PlayerData(AccountManagementService.OfflinePlayerId(), OfflinePlayerName);
         foreach (var soldier in _playerCharacterService.GetCharactersAsReadonly())
         {
             if (soldier.Data?.Role == Role.Rifle)

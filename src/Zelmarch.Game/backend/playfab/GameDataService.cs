@@ -116,6 +116,14 @@ public abstract class GameDataService : ITitleDataService, ICatalogDataService
 
     public void FetchCatalogs(List<string>? catalogNames, Action? success, Action<string>? failure)
     {
+        // With no backend the catalogue is the one the game ships with.
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            ConvertAndAddAllCatalogData(OfflineAccount.Catalog());
+            success?.Invoke();
+            return;
+        }
+
         if (catalogNames is not { Count: > 0 })
         {
             _catalogClient.GetCatalogItems(new GetCatalogItemsRequest())
