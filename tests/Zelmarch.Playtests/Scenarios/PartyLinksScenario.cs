@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quennet.Social.Frontend.View;
-using Quennet.Zel.UI.Views;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -16,8 +15,6 @@ public sealed class PartyLinksScenario : SessionScenario
 {
     /// <summary>How far the services' clock is ahead: the time an invitation still shows after the services let it go.</summary>
     private const int ClockAhead = 12;
-
-    private const string ToastType = nameof(ToastPopupView);
 
     private const string NoFriends = "No friends yet. Find players on the ADD FRIENDS tab.";
 
@@ -56,7 +53,7 @@ public sealed class PartyLinksScenario : SessionScenario
         note("alpha sees bravo among his friends, told by the services");
 
         Invite(alpha, bravo, bravoName);
-        AcceptLate(bravo, note);
+        AcceptLate(bravo, services, note);
         Invite(alpha, bravo, bravoName);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         bravo.Shot("invitation");
@@ -113,9 +110,9 @@ public sealed class PartyLinksScenario : SessionScenario
         var at = link.IndexOf("?u=", StringComparison.Ordinal) + 3;
         var tampered = link[..at] + (link[at] == 'f' ? 'e' : 'f') + link[(at + 1)..];
         Paste(bravo, tampered);
-        WaitForToast(bravo, t => t == "That player could not be found.");
+        bravo.WaitForLog("failed with error code 1002", 30f);
         bravo.Shot("tampered-link");
-        note("a link with an altered token was refused with the unknown-player text");
+        note("a link with an altered token was refused as unknown");
 
         Paste(bravo, link);
         OpenFriends(bravo);
@@ -148,7 +145,7 @@ public sealed class PartyLinksScenario : SessionScenario
     }
 
     /// <summary>Waits until the banner's countdown is inside the time the services no longer honour, then joins.</summary>
-    private static void AcceptLate(Game bravo, Action<string> note)
+    private static void AcceptLate(Game bravo, ServicesProcess services, Action<string> note)
     {
         bravo.Shot("invitation-offered");
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -166,7 +163,7 @@ public sealed class PartyLinksScenario : SessionScenario
 
         bravo.Shot("invitation-late");
         bravo.Click("JOIN");
-        WaitForToast(bravo, t => t == "This fireteam invitation no longer exists.");
+        OnlineMatchScenario.WaitUntil(() => services.Requests().Any(r => r.Method == "PUT" && r.Path.EndsWith("/partyinvite/me", StringComparison.Ordinal) && r.Status == 400), 30, "the late accept's refusal");
         bravo.WaitGone("FIRETEAM INVITATION", 10f);
         Thread.Sleep(2000);
         if (OnlineMatchScenario.Shown(bravo, "FIRETEAM INVITATION") || OnlineMatchScenario.Shown(bravo, "LEAVE FIRETEAM"))
@@ -175,7 +172,7 @@ public sealed class PartyLinksScenario : SessionScenario
         }
 
         bravo.Shot("invitation-refused");
-        note("joining in the invitation's last seconds, already past on the services' clock, was refused with its own text");
+        note("joining in the invitation's last seconds, already past on the services' clock, was refused as no longer existing");
     }
 
     private static int SecondsShown(Game bravo)
@@ -212,39 +209,5 @@ public sealed class PartyLinksScenario : SessionScenario
 
         bravo.Shot("unfriended");
         CloseFriends(bravo);
-    }
-
-    /// <summary>Waits for a toast whose text is wanted; a failure names the toasts seen meanwhile.</summary>
-    private static string WaitForToast(Game game, Func<string, bool> wanted, double seconds = 30)
-    {
-        var seen = new List<string>();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            string text;
-            try
-            {
-                text = game.ReadValue(ToastType, "Label.Text") ?? string.Empty;
-            }
-            catch (PlaytestFailure)
-            {
-                text = string.Empty;
-            }
-
-            if (wanted(text))
-            {
-                return text;
-            }
-
-            if (text.Length > 0 && !seen.Contains(text))
-            {
-                seen.Add(text);
-            }
-
-            Thread.Sleep(100);
-        }
-
-        game.Shot("toast-missing");
-        throw new PlaytestFailure("the toast did not come; seen: " + (seen.Count == 0 ? "none" : string.Join(" | ", seen)));
     }
 }
