@@ -55,12 +55,10 @@ public sealed class OlderViewsScenario : Scenario
         game.WaitFor("1,284");
         game.Shot("prematch");
         var first = game.Read("Tip text");
-        game.Click("Next tip");
-        game.HoldKey(Key.LeftShift, 0.3f);
-        game.Shot("after-next");
-        WaitChanged(game, "Tip text", first);
-        game.Click("Previous tip");
-        WaitChanged(game, "Tip text", game.Read("Tip text"));
+        game.Click("NEXT");
+        game.WaitGone(first);
+        game.Click("PREVIOUS");
+        game.WaitFor(first);
 
         Step(game, 5);
         game.WaitFor("DOWNLOADING THE BATTLEFIELD");
@@ -106,21 +104,5 @@ public sealed class OlderViewsScenario : Scenario
         }
 
         game.WaitFor("OLDER GALLERY " + (index + 1) + "/" + states.Count + " " + states[index].ToUpperInvariant());
-    }
-
-    /// <summary>Waits, pressing nothing, until the label reads otherwise.</summary>
-    private static void WaitChanged(Game game, string label, string before)
-    {
-        for (var i = 0; i < 40; i++)
-        {
-            if (game.Read(label) != before)
-            {
-                return;
-            }
-
-            game.HoldKey(Key.LeftShift, 0.05f);
-        }
-
-        throw new PlaytestFailure(label + " still reads \"" + before + "\"");
     }
 }

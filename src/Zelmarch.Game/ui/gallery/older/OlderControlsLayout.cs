@@ -38,7 +38,13 @@ public static class OlderControlsLayout
 
         pages.ActiveIndex.BindTwoWay(index);
         var tabs = Theme.Line("Tabs", Theme.Gap2, tabButtons).Sized(-1f, Theme.ButtonHeight).Flexible(1f, 0f);
-        var page = Ui.Node("Pages", Profile(sheet), SquadPage(sheet), Options(sheet)).With(pages).Sized(-1f, 420f).Flexible(1f, 0f);
+        SceneObject[] pageObjects = [Profile(sheet), SquadPage(sheet), Options(sheet)];
+        foreach (var each in pageObjects)
+        {
+            each.Rect().Stretch();
+        }
+
+        var page = Ui.Node("Pages", pageObjects).With(pages).Sized(-1f, 420f).Flexible(1f, 0f);
         var status = OlderUi.Text("Controls status", Theme.CaptionStyle, sheet.ControlsStatus).Sized(-1f, 32f).Flexible(1f, 0f);
         return Theme.Panel("Markup controls", Theme.Heading("Markup controls"), tabs, page, status)
             .At(Anchor.Center, Vector2.Zero, new Vector2(900f, 660f));

@@ -43,8 +43,6 @@ public sealed class OlderSheetView : Component
 
     protected override void OnStarted()
     {
-        ApplyButton?.SetText("APPLY SETTINGS");
-        ApplyButton?.SetAction(() => ControlsStatus.Value = "Settings applied");
         BattleTab.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
         Prematch.DeploymentView.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
         Next();
@@ -62,9 +60,11 @@ public sealed class OlderSheetView : Component
     {
         state = (state + 1) % States.Count;
         var name = States[state];
-        foreach (var (page, root) in Pages)
+        // Several views share a page: a page shows when it is the named view's.
+        var shown = Pages[name];
+        foreach (var root in Pages.Values)
         {
-            root.SetActive(page == name);
+            root.SetActive(ReferenceEquals(root, shown));
         }
 
         Caption.Text = "OLDER GALLERY " + (state + 1) + "/" + States.Count + " " + name.ToUpperInvariant();
@@ -113,6 +113,10 @@ public sealed class OlderSheetView : Component
                 Prematch.ShowDeploymentView();
                 Prematch.DeploymentView.DownloadMapBox.IsActive = true;
                 Prematch.DeploymentView.DownloadMapBox.ShowProgress(212L * 1048576, 486L * 1048576);
+                break;
+            case "controls":
+                ApplyButton?.SetText("APPLY SETTINGS");
+                ApplyButton?.SetAction(() => ControlsStatus.Value = "Settings applied");
                 break;
             case "overview":
                 Prematch.DeploymentView.DownloadMapBox.Hide();

@@ -73,7 +73,7 @@ public static class PrematchLayout
         image = new UIImage { PreserveAspect = { Value = true }, Color = { Value = Palette.Accent } };
         var picture = Ui.Node("Tip picture").With(image).Sized(-1f, 200f).Flexible(1f, 0f);
         var body = OlderUi.Text("Tip text", Theme.BodyStyle with { Align = TextAlign.Left, Wrap = true }, out text).Sized(-1f, 120f).Flexible(1f, 0f);
-        var buttons = Theme.Line("Tip buttons", Theme.Gap2, OlderUi.IconButton("Previous tip", "chevron-left", out previous), Theme.Spacer(), OlderUi.IconButton("Next tip", "chevron-right", out next))
+        var buttons = Theme.Line("Tip buttons", Theme.Gap2, OlderUi.Button("Previous", ButtonKind.Quiet, out previous), Theme.Spacer(), OlderUi.Button("Next", ButtonKind.Quiet, out next))
             .Sized(-1f, Theme.FieldHeight).Flexible(1f, 0f);
         panel = new UIRegion();
         return Theme.Panel("Tips", Theme.Heading("Tip"), picture, body, Theme.Spacer(), buttons).With(panel).Sized(TipWidth, Height);

@@ -53,14 +53,68 @@ public sealed class OlderSheetTests : IDisposable
 
         Run(0.5f);
         var prematch = runtime.Scenes.Active!.FindComponent<PrematchView>()!;
-        var next = prematch.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Next tip").SceneObject;
+        var next = prematch.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Next").SceneObject;
         var hit = runtime.GetSystem<UiSystem>()!.Raycast(next.GetComponent<RectTransform>()!.ScreenRect.Center);
         var before = prematch.TipIndex;
-        Assert.Equal("Next tip", hit?.SceneObject.Name);
+        Assert.Equal("Next", hit?.SceneObject.Name);
 
         next.GetComponent<Button>()!.Click();
 
         Assert.Equal((before + 1) % 3, prematch.TipIndex);
+    }
+
+    [Fact]
+    public void The_tips_step_by_pointer_after_the_earlier_views_were_worked()
+    {
+        Run(0.6f);
+        Click("Left button");
+        Run(1f);
+        Tab();
+        Click("Skip");
+        Tab();
+        Click("Start battle");
+        Tab();
+        Run(0.5f);
+        Click("Skip tutorial");
+        Tab();
+        var prematch = runtime.Scenes.Active!.FindComponent<PrematchView>()!;
+        var before = prematch.TipIndex;
+        var shown = Find("Tip text").GetComponent<Label>()!.Text;
+        var target = Find("Next");
+        var hit = runtime.GetSystem<UiSystem>()!.Raycast(target.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Click("Next");
+
+        Assert.Equal("Next", hit?.SceneObject.Name);
+        Assert.Equal((before + 1) % 3, prematch.TipIndex);
+        Assert.NotEqual(shown, Find("Tip text").GetComponent<Label>()!.Text);
+    }
+
+    private SceneObject Find(string name)
+    {
+        var found = new List<RectTransform>();
+        foreach (var root in runtime.Scenes.Active!.Roots)
+        {
+            found.AddRange(root.GetComponentsInChildren<RectTransform>().Where(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy));
+        }
+
+        return found.Single().SceneObject;
+    }
+
+    private void Click(string name)
+    {
+        var at = Find(name).GetComponent<RectTransform>()!.ScreenRect.Center;
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerMove(Zelmarch.Engine.Input.InputEvent.HoverPointer, at));
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerDown(0, at));
+        Run(1f / 60f);
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerUp(0, at));
+        Run(0.1f);
+    }
+
+    private void Tab()
+    {
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.Down(Zelmarch.Engine.Input.Key.Tab));
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.Up(Zelmarch.Engine.Input.Key.Tab));
+        Run(0.2f);
     }
 
     private void Run(float seconds)
