@@ -15,8 +15,11 @@ public sealed class Scene
 
     public Runtime Runtime { get; }
 
-    /// <summary>The bundle data the scene was built from; null for a scene built by its builder alone.</summary>
-    public SceneSource? Source { get; internal init; }
+    /// <summary>
+    /// The bundle data the scene is built from, while it is being built; null for a scene built by its builder alone,
+    /// and once built, so a map's document text does not live as long as the map.
+    /// </summary>
+    public SceneSource? Source { get; internal set; }
 
     /// <summary>True once activated and until unloaded; only objects of a loaded scene are live.</summary>
     public bool IsLoaded { get; internal set; }

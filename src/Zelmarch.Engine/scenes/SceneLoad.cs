@@ -23,8 +23,8 @@ public sealed class SceneLoad
 
     public LoadMode Mode { get; }
 
-    /// <summary>The data handed to the scene's builder through <see cref="Scenes.Scene.Source"/>.</summary>
-    public SceneSource? Source { get; internal init; }
+    /// <summary>The data handed to the scene's builder through <see cref="Scenes.Scene.Source"/>; let go once the scene is built.</summary>
+    public SceneSource? Source { get; internal set; }
 
     /// <summary>0 to 0.9 while building, 0.9 while held back, 1 when done.</summary>
     public float Progress { get; internal set; }

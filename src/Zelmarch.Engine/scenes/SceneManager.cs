@@ -1,3 +1,4 @@
+using System.Runtime;
 using Zelmarch.Engine.Scenes.Documents;
 
 namespace Zelmarch.Engine.Scenes;
@@ -140,6 +141,8 @@ public sealed class SceneManager
                     EngineLog.Exception(e);
                 }
 
+                scene.Source = null;
+                load.Source = null;
                 load.Scene = scene;
                 load.Progress = 0.9f;
                 SceneBuilt?.Invoke(scene);
@@ -173,6 +176,22 @@ public sealed class SceneManager
         scene.Activate();
         SceneLoaded?.Invoke(scene, load.Mode);
         load.Complete();
+        if (load.Mode == LoadMode.Replace)
+        {
+            ReturnLoadingMemory();
+        }
+    }
+
+    /// <summary>
+    /// Collects what loading left behind (after a scene replaced the others: the old scenes, the new one's document
+    /// and its parse; after a match's bundles were let go: their bytes) and gives the freed memory back to the system,
+    /// while the player still looks at a fresh load rather than in the middle of play. Without it that garbage would
+    /// sit in the oldest generation, resident, for the whole match: a match allocates too little to collect it soon.
+    /// </summary>
+    public static void ReturnLoadingMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Places the roots of the scene's document, its plain asset names looked up in the bundle that listed it.</summary>

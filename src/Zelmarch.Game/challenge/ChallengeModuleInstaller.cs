@@ -34,4 +34,19 @@ public static class ChallengeModuleInstaller
         container.BindInterfacesAndSelfTo<ChallengeModel>().AsSingle();
         container.BindInterfacesAndSelfTo<ChallengeService>().AsSingle();
     }
+
+    /// <summary>A match's container: the in-match notifications' view model.</summary>
+    public static void BindViewModelsForCombat(Container container) =>
+        container.Bind<Quennet.Zel.Hud.NotificationsContainerViewModel>().AsTransient();
+
+    /// <summary>The main scene's container: the challenge view models, one for each view that asks.</summary>
+    public static void BindViewModelsForMain(Container container)
+    {
+        container.BindInterfacesAndSelfTo<Quennet.Zel.Challenge.ViewModel.GenericChallengeViewModel>().AsTransient();
+        container.BindInterfacesAndSelfTo<Quennet.Challenge.ViewModel.ChallengeSoldierViewModel>().AsTransient();
+        container.BindInterfacesAndSelfTo<Quennet.Zel.Challenge.ViewModel.NewChallengeScreenViewModel>().AsTransient();
+        container.BindInterfacesAndSelfTo<Quennet.Challenge.ViewModel.ChallengeBoxViewModel>().AsTransient();
+        container.BindInterfacesAndSelfTo<Quennet.Challenge.ViewModel.ChallengeInfoViewModel>().AsTransient();
+        container.BindInterfacesAndSelfTo<Quennet.Zel.Challenge.ViewModel.ChallengeProgressScreenViewModel>().AsTransient();
+    }
 }

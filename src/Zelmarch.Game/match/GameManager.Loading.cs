@@ -77,6 +77,7 @@ public partial class GameManager
         Log.Info("Level scene loaded");
         yield return null;
         bundles.UnloadBundle(Map, false);
+        SceneManager.ReturnLoadingMemory();
         Loaded = true;
         RaiseLoadGame(this);
         SignalBus?.TryFire(new GameLoadedSignal());

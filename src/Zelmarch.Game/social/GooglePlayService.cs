@@ -31,6 +31,9 @@ public sealed class GooglePlayService : ISocialService
         _googlePlay = googlePlay;
     }
 
+    /// <summary>Initialises the sign-in alone, with no account service behind it: for signing out, not for linking.</summary>
+    public void Init(IGooglePlayAPI googlePlay) => _googlePlay = googlePlay;
+
     private IGooglePlayAPI GooglePlay => _googlePlay ?? throw new InvalidOperationException("GooglePlayService was not initialised");
 
     private ISocialAccountManagementService Accounts => _socialAccountManagementService ?? throw new InvalidOperationException("GooglePlayService was not initialised");

@@ -16,7 +16,12 @@ public static class LoadingScene
     public static void Build(Scene scene) => Builder()(scene);
 
     /// <summary>A builder whose scene container also installs the given installers, made afresh for every load.</summary>
-    public static Action<Scene> Builder(params Func<Installer>[] extraInstallers) => scene =>
+    public static Action<Scene> Builder(params Func<Installer>[] extraInstallers) => Builder(() => new ClientInstaller(), extraInstallers);
+
+    /// <summary>The shop's developer start: the client as always, with the shop debugger's panel over every scene.</summary>
+    public static Action<Scene> ShopDebugBuilder() => Builder(() => new Quennet.Shop.ShopDebugInstaller());
+
+    private static Action<Scene> Builder(Func<ClientInstaller> client, Func<Installer>[] extraInstallers) => scene =>
     {
         // The extra installers go first: one that brings its own start-up keeps the client's graph out.
         var context = new SceneContext();
@@ -25,7 +30,7 @@ public static class LoadingScene
             context.Installers.Add(make());
         }
 
-        context.Installers.Add(new ClientInstaller());
+        context.Installers.Add(client());
 
         scene.Add(LoadingUILayout.Build(AccountLoginView.Template));
         scene.Add(OverlayTemplates.Overlays());

@@ -28,11 +28,20 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         FramePace.Follow(platform, Quennet.Zel.Setting.QualityState.Current);
         Quennet.Zel.Sounds.GameAudio.Boot(runtime);
         GameScenes.Register(runtime, options.Scene);
+        var first = GameScenes.SceneToLoad(options.Scene);
+        if (options.Developer)
+        {
+            // The developer menu's choices load the client's first scene or the server's.
+            Quennet.Zel.Dev.DeveloperScene.Register(runtime);
+            Quennet.Zel.Startup.ServerScene.Register(runtime);
+            first = options.Scene is null ? Quennet.Zel.Dev.DeveloperScene.SceneName : first;
+        }
+
         agent?.Attach(runtime);
 
         // Each scene's performance is sampled and one sample sent with the analytics when it unloads.
         runtime.Scenes.KeepAcrossLoads(runtime.Instantiate(new SceneObject("PerformanceTracking").With(new Quennet.Zel.Analytics.PerformanceTrackerAnalytics())));
-        runtime.Scenes.LoadAsync(options.Scene ?? GameScenes.First);
+        runtime.Scenes.LoadAsync(first);
         return runtime;
     }
 
@@ -43,6 +52,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
     private Runtime BootServer(IPlatform platform)
     {
         Quennet.Zel.Startup.ServerEnvironment.IsServerProcess = true;
+        Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
         Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();

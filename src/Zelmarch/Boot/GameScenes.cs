@@ -12,9 +12,15 @@ public static class GameScenes
 {
     public const string Title = "title";
 
+    /// <summary>The client's start with the shop debugger's developer panel.</summary>
+    public const string ShopDebug = "shop-debug";
+
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, LobbySheet.FireteamSceneName, AfterMatchSheet.SceneName, MarkupSheet.SceneName, OlderSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, LobbySheet.FireteamSceneName, AfterMatchSheet.SceneName, MarkupSheet.SceneName, OlderSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName, ShopDebug];
+
+    /// <summary>The scene a start names, or where a player starts; the shop's developer start is the usual start.</summary>
+    public static string SceneToLoad(string? first) => first is null or ShopDebug ? First : first;
 
     public static void Register(Runtime runtime, string? first)
     {
@@ -36,12 +42,8 @@ public static class GameScenes
         }
         else
         {
-            runtime.Scenes.Register(Config.LoadingScene, LoadingScene.Build);
-            runtime.Scenes.Register(Config.MainScene, scene =>
-            {
-                MainScene.Build(scene);
-                TitleScene.AddAccountCorner(scene);
-            });
+            runtime.Scenes.Register(Config.LoadingScene, first == ShopDebug ? LoadingScene.ShopDebugBuilder() : LoadingScene.Build);
+            runtime.Scenes.Register(Config.MainScene, MainScene.Build);
         }
     }
 }

@@ -26,11 +26,17 @@ public sealed record LaunchOptions
     /// <summary>Whether this process is a match's dedicated server, headless and configured by its environment.</summary>
     public bool Server { get; init; }
 
+    /// <summary>With <see cref="Server"/>: serve the local network with no backend, found by broadcast.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Whether the battle button queues for an online match rather than a bot match.</summary>
     public bool Online { get; init; }
 
     /// <summary>Whether the engine's info lines go to the console as well as its warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Whether the developer menu opens first, to choose the environment and role and to reset the user.</summary>
+    public bool Developer { get; init; }
 
     /// <summary>Whether a new player goes to the lobby instead of the tutorial and the automatic first matches.</summary>
     public bool SkipOnboarding { get; init; }

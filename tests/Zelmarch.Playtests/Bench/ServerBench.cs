@@ -11,7 +11,8 @@ namespace Zelmarch.Playtests.Bench;
 /// A real dedicated server with ten game processes on it, five a side, queued through the real services; every
 /// player walks, turns and fires for the measured half minute. The server runs behind a relay that loses and holds
 /// nothing but counts what goes down to each client, and samples the server's processor time and memory each second.
-/// Reports the server's share of one core, its largest resident memory, and the most any one client received a second.
+/// Reports the server's share of one core and its largest resident memory over the measured half minute, and the most
+/// any one client received a second; besides, the largest memory the server ever held, its map load included.
 /// </summary>
 public sealed class ServerBench : IBenchmark
 {
@@ -42,20 +43,22 @@ public sealed class ServerBench : IBenchmark
             }
 
             Fight(games, Settle);
-            var first = LastSample(servicesData);
+            var first = Samples(servicesData)[^1];
             Fight(games, Measured);
-            var last = LastSample(servicesData);
+            var samples = Samples(servicesData);
+            var last = samples[^1];
             foreach (var game in games)
             {
                 game.KeyUp(Key.W);
             }
 
             var seconds = (last.Ms - first.Ms) / 1000.0;
-            report("cpu_percent_of_core", (last.CpuMs - first.CpuMs) / (last.Ms - first.Ms) * 100.0);
-            report("peak_memory_mb", last.PeakKb / 1024.0);
+            report("core_percent", (last.CpuMs - first.CpuMs) / (last.Ms - first.Ms) * 100.0);
+            report("memory_mb", samples.Where(x => x.Ms >= first.Ms).Max(x => x.RssKb) / 1024.0);
+            report("down_kb_per_s", last.Down.Zip(first.Down, (a, b) => (a - b) / 1024.0 / seconds).Max());
+            report("mean_down_kb_per_s", last.Down.Zip(first.Down, (a, b) => (a - b) / 1024.0 / seconds).Average());
             report("clients", last.Down.Count);
-            report("max_down_kb_per_s_per_client", last.Down.Zip(first.Down, (a, b) => (a - b) / 1024.0 / seconds).Max());
-            report("mean_down_kb_per_s_per_client", last.Down.Zip(first.Down, (a, b) => (a - b) / 1024.0 / seconds).Average());
+            report("peak_memory_mb", last.PeakKb / 1024.0);
         }
         finally
         {
@@ -89,26 +92,32 @@ public sealed class ServerBench : IBenchmark
         }
     }
 
-    private sealed record ServerSample(double Ms, double CpuMs, double PeakKb, IReadOnlyList<long> Down);
+    private sealed record ServerSample(double Ms, double CpuMs, double RssKb, double PeakKb, IReadOnlyList<long> Down);
 
-    private static ServerSample LastSample(string servicesData)
+    // Every sample the server's relay has written so far, in order; waits a little for the first.
+    private static List<ServerSample> Samples(string servicesData)
     {
         var log = Directory.GetFiles(Path.Combine(servicesData, "game-servers"), "*.log").Single();
-        string? line = null;
-        for (var attempt = 0; attempt < 30 && line is null; attempt++)
+        var samples = new List<ServerSample>();
+        for (var attempt = 0; attempt < 30 && samples.Count == 0; attempt++)
         {
             using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            line = reader.ReadToEnd().Split('\n').LastOrDefault(l => l.StartsWith(RelayedServer.SamplePrefix, StringComparison.Ordinal));
-            if (line is null)
+            // The last piece is a line still being written, or nothing.
+            samples.AddRange(reader.ReadToEnd().Split('\n')[..^1].Where(l => l.StartsWith(RelayedServer.SamplePrefix, StringComparison.Ordinal)).Select(Parse));
+            if (samples.Count == 0)
             {
                 Thread.Sleep(200);
             }
         }
 
-        var parts = (line ?? throw new InvalidOperationException("the game server's relay wrote no sample to " + log))[RelayedServer.SamplePrefix.Length..]
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return samples.Count > 0 ? samples : throw new InvalidOperationException("the game server's relay wrote no sample to " + log);
+    }
+
+    private static ServerSample Parse(string line)
+    {
+        var parts = line[RelayedServer.SamplePrefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
         double Number(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
         var down = parts.Length > 4 ? parts[4].Split(',').Select(d => long.Parse(d, CultureInfo.InvariantCulture)).ToList() : [];
-        return new ServerSample(Number(0), Number(1), Number(3), down);
+        return new ServerSample(Number(0), Number(1), Number(2), Number(3), down);
     }
 }

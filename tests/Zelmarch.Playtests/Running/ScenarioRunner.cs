@@ -49,6 +49,8 @@ public static class ScenarioRunner
             ExpectedErrors = scenario.ExpectedErrors,
             ServicesArguments = scenario.ServicesArguments(work),
             Onboarding = scenario.Onboarding,
+            Arguments = scenario.Arguments,
+            Environment = scenario.ProcessEnvironment,
         };
         var clock = Stopwatch.StartNew();
         string? failure = null;

@@ -8,7 +8,8 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// A new player's first challenge: offered on arrival and started, followed on the battle tab's box through a bot
-/// match, collected on the progress screen for its soldier, and followed by the next challenge of the chain.
+/// match, collected on the progress screen for its soldier, and followed by the next challenge of the chain; the
+/// unlocked soldier is chosen and taken into the next match.
 /// </summary>
 public sealed class ChallengeScenario : Scenario
 {
@@ -17,9 +18,6 @@ public sealed class ChallengeScenario : Scenario
     private const int BattleSeconds = 60;
 
     public override string Name => "challenge";
-
-    /// <summary>Run when named: its bot match has yet to reach its end screen within the patience here.</summary>
-    public override bool ByHand => true;
 
     /// <summary>
     /// Bot matches on a short clock, and a first challenge that one match completes: a kill cannot be promised in
@@ -63,6 +61,9 @@ public sealed class ChallengeScenario : Scenario
         game.Click("BATTLE");
         game.WaitFor("Battle tab", Patience);
         game.WaitFor("Challenge box", 10f);
+
+        // The box slides in once the lobby's queue reaches it.
+        game.HoldKey(Key.F12, 1.5f);
         game.Shot("box-before");
         game.Note("the battle tab shows the running challenge's box");
 
@@ -93,6 +94,7 @@ public sealed class ChallengeScenario : Scenario
         }
 
         game.WaitFor("COLLECT", 10f);
+        game.HoldKey(Key.F12, 1.5f);
         game.Shot("collect");
         var before = Scripts(game);
         game.Click("COLLECT");
@@ -112,7 +114,44 @@ public sealed class ChallengeScenario : Scenario
         game.Note("the next challenge of the chain was offered");
         game.PressKey(Key.Escape);
         game.WaitGone("New-challenge screen");
+        PlaysTheUnlockedSoldier(game);
         game.Quit();
+    }
+
+    /// <summary>Picks the reward's soldier on the soldier tab, where the unlock popup led, and takes him into a match.</summary>
+    private static void PlaysTheUnlockedSoldier(Game game)
+    {
+        game.WaitFor("CHOOSE YOUR SOLDIER", Patience);
+        game.HoldKey(Key.F12, 1f);
+
+        // The row opens at the current soldier; the new one is further along it.
+        for (var turn = 0; ; turn++)
+        {
+            try
+            {
+                game.Click("ZHOU PEIRAN");
+                break;
+            }
+            catch (PlaytestFailure) when (turn < 12)
+            {
+                game.Scroll("Viewport", turn < 6 ? -3f : 3f);
+                game.HoldKey(Key.F12, 0.5f);
+            }
+        }
+
+        game.WaitFor("SOLDIER PROFILE");
+        game.Click("SELECT");
+        game.WaitGone("SOLDIER PROFILE");
+        game.WaitFor("Battle tab", Patience);
+        game.WaitFor("ZHOU PEIRAN", Patience);
+        game.HoldKey(Key.F12, 1.5f);
+        game.Shot("unlocked-chosen");
+        game.WaitFor("START BATTLE", Patience);
+        game.Click("START BATTLE");
+        game.WaitFor(nameof(CombatScreenView), Patience);
+        game.HoldKey(Key.F12, 2f);
+        game.Shot("unlocked-in-match");
+        game.Note("Zhou Peiran, chosen on the soldier tab, went into the next match");
     }
 
     private static int Scripts(Game game) =>

@@ -34,6 +34,12 @@ public abstract class Scenario
     /// <summary>Whether a new player goes through the tutorial and the automatic first matches, as a real one does.</summary>
     public virtual bool Onboarding => false;
 
+    /// <summary>Extra arguments of the game's command line.</summary>
+    public virtual IReadOnlyList<string> Arguments => [];
+
+    /// <summary>Extra environment variables of the game's process.</summary>
+    public virtual IReadOnlyDictionary<string, string> ProcessEnvironment => new Dictionary<string, string>();
+
     /// <summary>Arguments for the services the playtest starts, given its work folder.</summary>
     public virtual IReadOnlyList<string> ServicesArguments(string workFolder) => [];
 

@@ -30,7 +30,7 @@ public sealed class MemoryTracker : IStandardUpdater, IApplicationQuiter
         {
             lastProcessRead = now;
             var info = GC.GetGCMemoryInfo();
-            ScriptHeapSize = info.HeapSizeBytes;
+            ScriptHeapSize = info.TotalCommittedBytes;
             using var process = System.Diagnostics.Process.GetCurrentProcess();
             AllocatedMemoryAmount = process.WorkingSet64;
             SystemReservedMemory = process.VirtualMemorySize64;

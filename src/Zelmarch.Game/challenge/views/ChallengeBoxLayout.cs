@@ -1,8 +1,11 @@
 using System.Numerics;
+using Quennet.Core.Transitioners;
 using Quennet.Zel.Core;
+using Quennet.Zel.Core.View.Utils;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.Tweens;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
 
@@ -28,8 +31,9 @@ public static class ChallengeBoxLayout
             rows.Add(row);
         }
 
+        var list = Theme.Stack("Goals", Theme.Gap2, goals);
         var details = ReactiveTheme.Button("Details", ButtonKind.Quiet, out var detailsButton, "challenge_see_details_button", "See Details");
-        var box = Theme.Panel("Challenge box", [label, title, .. goals, details])
+        var box = Theme.Panel("Challenge box", label, title, list, details)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
 
         // Beneath the soldier's card, on the tab's right side.
@@ -38,6 +42,18 @@ public static class ChallengeBoxLayout
         box.Rect().Pivot = new Vector2(1f, 1f);
         box.Rect().SizeDelta = new Vector2(Width, 0f);
         box.Rect().AnchoredPosition = new Vector2(0f, -Top);
-        return Ui.Stretch("Challenge", box).With(new ChallengeBoxView { Title = titleLabel, Rows = rows, DetailsButton = detailsButton, Box = box });
+
+        // The box waits off the tab's right edge until the lobby's queue lets it slide in.
+        var offset = Width + Theme.Gap6;
+        var slide = new SlideTransitioner { Direction = Direction.Right, Offset = offset, Duration = 0.45f, Delay = 0.1f, Ease = Ease.OutCubic, TransitionType = InOut.In };
+        return Ui.Stretch("Challenge", box).With(slide).With(new ChallengeBoxView
+        {
+            Title = titleLabel,
+            Rows = rows,
+            GoalContainer = list.GetComponent<ColumnLayout>()!,
+            DetailsButton = detailsButton,
+            Box = box,
+            StartPosition = new Vector2(offset, 0f),
+        });
     }
 }

@@ -1,4 +1,3 @@
-using Quennet.Challenge.Model;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Challenge.ViewModel;
 using Quennet.Zel.Core.MVVM.View.Reactive;
@@ -18,15 +17,13 @@ public sealed class ChallengeProgressScreenView : TransitionableOverlayView<Chal
 {
     private bool collecting;
 
-    public required Label Title { get; init; }
+    public required ChallengeInfoView Info { get; init; }
 
-    public required IReadOnlyList<GoalProgressionComponent> Rows { get; init; }
+    /// <summary>The banner of a challenge ready to collect.</summary>
+    public required SceneObject CollectBackground { get; init; }
 
-    public required Image OverallBar { get; init; }
-
-    public required Label OverallLabel { get; init; }
-
-    public required Label RewardName { get; init; }
+    /// <summary>The heading of a challenge still running.</summary>
+    public required SceneObject NormalBackground { get; init; }
 
     public required SceneObject CollectButtonContainer { get; init; }
 
@@ -42,10 +39,12 @@ public sealed class ChallengeProgressScreenView : TransitionableOverlayView<Chal
     {
         CollectMode = ViewModel.IsChallengeCompleted.Value && ViewModel.Reward is { Collected: false };
         CollectButtonContainer.SetActive(CollectMode);
+        CollectBackground.SetActive(CollectMode);
         Closing.SetActive(!CollectMode);
-        CollectButton.ButtonLabel?.SetLocalisation("collect_challenge_reward_button_label", "COLLECT");
-        Fill();
+        NormalBackground.SetActive(!CollectMode);
+        CollectButton.ButtonLabel?.SetText(ViewModel.GetString("collect_challenge_reward_button_label", "COLLECT").ToUpperInvariant());
         base.Show();
+        Info.Refresh();
     }
 
     public override void HandleBackEvent()
@@ -100,34 +99,5 @@ public sealed class ChallengeProgressScreenView : TransitionableOverlayView<Chal
         CollectButton.OnClick -= Collect;
         BackButton.OnClick -= CloseButtonClicked;
         base.OnDestroyed();
-    }
-
-    private void Fill()
-    {
-        Title.Text = ViewModel.ChallengeTitle.ToUpperInvariant();
-        var goals = ViewModel.ChallengeGoals;
-        for (var i = 0; i < Rows.Count; i++)
-        {
-            var row = Rows[i];
-
-            // Rows beyond this challenge's goals are hidden, never left showing an earlier challenge's.
-            row.SceneObject.SetActive(i < goals.Count);
-            if (i < goals.Count)
-            {
-                Show(row, goals[i]);
-            }
-        }
-
-        var progress = ViewModel.ChallengeProgress.Value;
-        OverallBar.FillAmount = progress;
-        OverallLabel.Text = ViewModel.GetStringFormat("challenge_progress_bar_label", "{0}% COMPLETE", (int)MathF.Round(progress * 100f));
-        RewardName.Text = ViewModel.RewardSoldier is { } soldier ? soldier.Name : string.Empty;
-    }
-
-    private void Show(GoalProgressionComponent row, IGoal goal)
-    {
-        row.InitialiseGoal(null, 0, goal.TargetGoalValue, ViewModel.LongDescription(goal));
-        row.AnimateProgress(0, goal.CurrentGoalValue, goal.TargetGoalValue, 1f, 0.1f);
-        ViewModel.GetChallengeGoalIcon(goal)?.Then(icon => row.UpdateTaskIcon(icon.Sprite));
     }
 }

@@ -7,6 +7,7 @@ using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Challenge.ViewModel;
 
@@ -60,15 +61,25 @@ public class GenericChallengeViewModel : OverlayViewModel
             ? null
             : LoadAssetAsync<SpriteAsset>(goal.Data.IconBundleName ?? string.Empty, goal.Data.IconName);
 
+    /// <summary>The overlay of that type from the scene's overlay manager; null before the manager is placed.</summary>
+    public T? GetOverlay<T>()
+        where T : Component =>
+        Container.TryResolve<OverlayViewManager>()?.GetOverlay<T>();
+
     protected override void SubscribeToSignals()
     {
         base.SubscribeToSignals();
-        SignalBus.Subscribe(progressed);
+        SubscribeToProgress();
     }
 
     protected override void UnsubscribeFromSignals()
     {
         base.UnsubscribeFromSignals();
-        SignalBus.TryUnsubscribe(progressed);
+        UnsubscribeFromProgress();
     }
+
+    /// <summary>Raises <see cref="ChallengeProgressed"/> on each progress update; a view model with other signals replaces it.</summary>
+    protected virtual void SubscribeToProgress() => SignalBus.Subscribe(progressed);
+
+    protected virtual void UnsubscribeFromProgress() => SignalBus.TryUnsubscribe(progressed);
 }

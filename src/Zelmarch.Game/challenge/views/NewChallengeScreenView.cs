@@ -18,8 +18,6 @@ public sealed class NewChallengeScreenView : TransitionableOverlayView<NewChalle
 
     public required ReactiveButton StartButton { get; init; }
 
-    public required Label RewardName { get; init; }
-
     public override void Show()
     {
         Fill();
@@ -66,6 +64,5 @@ public sealed class NewChallengeScreenView : TransitionableOverlayView<NewChalle
     {
         Title.Text = ViewModel.GetString(ViewModel.ChallengeTitleKey, "Challenge Title").ToUpperInvariant();
         Description.Text = ViewModel.GetString(ViewModel.ChallengeDescriptioneKey, "Challenge description");
-        RewardName.Text = ViewModel.RewardSoldier is { } soldier ? soldier.Name : string.Empty;
     }
 }

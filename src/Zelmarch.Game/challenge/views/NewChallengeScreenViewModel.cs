@@ -15,9 +15,6 @@ public class NewChallengeScreenViewModel : GenericChallengeViewModel
     [Inject(Optional = true)]
     private readonly IChallengeService? service = null;
 
-    [Inject]
-    private readonly Container container = null!;
-
     public string ChallengeTitleKey => ChallengeData?.TextKeyNewChallengeTitle ?? string.Empty;
 
     public string ChallengeDescriptioneKey => ChallengeData?.TextKeyNewChallengeRules ?? string.Empty;
@@ -25,5 +22,5 @@ public class NewChallengeScreenViewModel : GenericChallengeViewModel
     public IPromise StartChallenge() =>
         Model.StartChallenge()
             .Then(() => service?.Refresh() ?? Promise.Resolved())
-            .Then(() => actions.AddAction(container.Instantiate<ShowChallengeProgressScreenAction>(), inject: false));
+            .Then(() => actions.AddAction(new ShowChallengeProgressScreenAction(), inject: true));
 }

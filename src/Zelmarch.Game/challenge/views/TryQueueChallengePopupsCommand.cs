@@ -16,9 +16,6 @@ public sealed class TryQueueChallengePopupsCommand : CommandBase<TryQueueChallen
     [Inject]
     private readonly IActionsModel actions = null!;
 
-    [Inject]
-    private readonly Container container = null!;
-
     public override void Execute(TryQueueChallengePopupsSignal signal)
     {
         if (!model.HasChallenge.Value)
@@ -28,11 +25,11 @@ public sealed class TryQueueChallengePopupsCommand : CommandBase<TryQueueChallen
 
         if (!model.HasStarted.Value)
         {
-            actions.AddAction(container.Instantiate<ShowNewChallengeScreenAction>(), inject: false);
+            actions.AddAction(new ShowNewChallengeScreenAction(), inject: true);
         }
         else if (model.IsCompleted.Value && model.Reward is { Collected: false })
         {
-            actions.AddAction(container.Instantiate<ShowChallengeProgressScreenAction>(), inject: false);
+            actions.AddAction(new ShowChallengeProgressScreenAction(), inject: true);
         }
     }
 }

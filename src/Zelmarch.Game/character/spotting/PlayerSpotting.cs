@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quennet.Game.Character;
 using Quennet.Zel.Game.Signal;
 using Tamsil.Network;
@@ -25,6 +26,10 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
     private const float SweepInterval = 3f;
 
     private readonly HashSet<CharacterBehaviour> _behaviours = [];
+    private readonly Dictionary<CharacterBehaviour, Sight> _sights = [];
+    private readonly Dictionary<CharacterBehaviour, LineHint[]> _hints = [];
+    private Vector3[] _partPositions = [];
+    private int _partsStamp;
     private readonly List<CharacterBehaviour> _removalList = [];
     private readonly PlayerEvent onCreatePlayer;
     private readonly NPCEvent onCreateNpc;
@@ -155,7 +160,11 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
         handlers(this, _playerSpottingEventArg);
     }
 
-    /// <summary>True when a line from the spotter's head reaches any one of this soldier's body points.</summary>
+    /// <summary>
+    /// True when a line from the spotter's head reaches any one of this soldier's body points. A spotter asked about
+    /// twice in one frame (its scan and the spotting round) from the same head position, with every body point where
+    /// it was, gets the answer it got, as the same lines would meet the same level.
+    /// </summary>
     public bool IsVisibleTo(CharacterBehaviour spotter)
     {
         if (spotter.PlayerModel?.HeadTransform is not { } head)
@@ -164,18 +173,39 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
         }
 
         var from = head.Position;
+        var frame = Runtime.Current?.Clock.FrameCount ?? -1;
+        var stamp = PartsStamp();
+        if (frame >= 0 && _sights.TryGetValue(spotter, out var seen) && seen.Frame == frame && seen.Stamp == stamp && seen.From == from)
+        {
+            return seen.Visible;
+        }
+
+        // Each line keeps what blocked it, tried first next time: a hidden enemy's lines are mostly blocked by the
+        // same walls frame after frame.
+        if (!_hints.TryGetValue(spotter, out var hints) || hints.Length != PlayerParts.Count)
+        {
+            hints = new LineHint[PlayerParts.Count];
+            _hints[spotter] = hints;
+        }
+
+        var visible = false;
         for (var i = 0; i < PlayerParts.Count; i++)
         {
-            if (!Physics.Linecast(from, PlayerParts[i].Position, CollisionMask))
+            if (!Physics.Linecast(from, _partPositions[i], ref hints[i], CollisionMask))
             {
-                return true;
+                visible = true;
+                break;
             }
         }
 
-        return false;
+        _sights[spotter] = new Sight(frame, stamp, from, visible);
+        return visible;
     }
 
     public void WriteState(NetworkData data) => data.Write(_isSpotted);
+
+    /// <summary>One spotter's last answer: when, with which body points and from where it was worked out.</summary>
+    private readonly record struct Sight(int Frame, int Stamp, Vector3 From, bool Visible);
 
     /// <summary>Clients take the flag silently; the event comes only with the message.</summary>
     public void ReadState(NetworkData data)
@@ -205,6 +235,8 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
         }
 
         _behaviours.Clear();
+        _sights.Clear();
+        _hints.Clear();
         SpottedBy.Clear();
         FirstSpotter = null;
     }
@@ -239,6 +271,28 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
         CoverDistance = Controller.GetParameterValue("cover_distance", 0f);
         SpottingDistance = Controller.GetParameterValue("spotting_distance", 500f);
         _playerSpottingEventArg = new PlayerSpottingEventArg(Controller, false);
+    }
+
+    // Reads the body points where they are now; the stamp moves on whenever one of them moved since the last read.
+    private int PartsStamp()
+    {
+        if (_partPositions.Length != PlayerParts.Count)
+        {
+            _partPositions = new Vector3[PlayerParts.Count];
+            _partsStamp++;
+        }
+
+        for (var i = 0; i < PlayerParts.Count; i++)
+        {
+            var at = PlayerParts[i].Position;
+            if (at != _partPositions[i])
+            {
+                _partPositions[i] = at;
+                _partsStamp++;
+            }
+        }
+
+        return _partsStamp;
     }
 
     private void AddPart(Transform? part)

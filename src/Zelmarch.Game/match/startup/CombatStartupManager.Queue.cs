@@ -166,7 +166,8 @@ public sealed partial class CombatStartupManager
                 Queue?.RequestMatch();
             }
 
-            // TODO(#16): start the background bundle downloads.
+            // The downloader holds them back itself while required bundles are missing, one already runs or a match is on.
+            global::AssetDownloader.Instance?.StartBackgroundDownload();
             return;
         }
 

@@ -13,7 +13,8 @@ namespace Quennet.Shop.Core;
 /// </summary>
 public class ShopService : IShopService
 {
-    private readonly Dictionary<string, CatalogItemModel> items = new(StringComparer.Ordinal);
+    /// <summary>The purchasable items by id, in catalogue order; a test double edits it.</summary>
+    protected readonly Dictionary<string, CatalogItemModel> items = new(StringComparer.Ordinal);
     /// <summary>Built on first use; a test double sets its own.</summary>
     protected Dictionary<string, VirtualCurrency>? currencies;
 

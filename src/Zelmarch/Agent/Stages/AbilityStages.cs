@@ -88,7 +88,19 @@ public static class AbilityStages
         view.PointerDown(DesktopPointer);
         var pressed = view.IsPressed;
         view.PointerUp(DesktopPointer);
-        return (pressed ? "pressed and released the button; " : "the button refused the press; ") + State(context);
+        return (pressed ? "pressed and released the button; " : "the button refused the press (" + Refusal(view) + "); ") + State(context);
+    }
+
+    /// <summary>Why the button would not take a press: the player's death puts it away, else the ability's state allows no press.</summary>
+    private static string Refusal(AbilityView view)
+    {
+        var player = CoreStages.Player();
+        if (player.IsDead)
+        {
+            return "the player is dead";
+        }
+
+        return view.IsActiveAndEnabled ? "the player is alive and the button shown" : "the button is put away";
     }
 
     /// <summary>Activation requests sent past the button, the given number in one frame, as a client that asks too often.</summary>

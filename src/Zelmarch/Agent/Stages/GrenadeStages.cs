@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Enums;
+using Quennet.Game.Character;
 using Quennet.Zel.Ability.Core;
 using Quennet.Zel.Ability.Explosions;
 using Quennet.Zel.Ability.Grenade;
@@ -39,6 +41,10 @@ public static class GrenadeStages
     public const float AimPitch = 40f;
 
     private static readonly List<(string Role, CharacterBehaviour Soldier, int Life)> Watched = [];
+
+    /// <summary>The life each watched soldier lost to the player's grenades since the throw, and the handlers that count it.</summary>
+    private static readonly Dictionary<CharacterBehaviour, int> BlastLoss = [];
+    private static readonly Dictionary<IPlayerLife, EventHandler<PlayerLifeEventArg>> Counters = [];
     private static Vector3 marker;
     private static int blastsBefore;
 
@@ -82,6 +88,17 @@ public static class GrenadeStages
         wall.Transform.Rotation = Zelmarch.Engine.Mathx.LookRotation(forward);
         context.Agent.Runtime.Instantiate(wall);
         Watched.AddRange([("thrower", player, 0), ("enemy", enemies[0], 0), ("team-mate", mate, 0), ("enemy behind the wall", enemies[1], 0)]);
+        CountBlastLoss(player);
+
+        // The other bots hold still too, so that no round of theirs kills a watched soldier before the blast reaches him.
+        foreach (var soldier in CoreStages.Soldiers(context))
+        {
+            if (soldier is BotBehaviour bot)
+            {
+                bot.IsHeld = true;
+            }
+        }
+
         blastsBefore = Blasts(context, player).Count;
         return string.Create(CultureInfo.InvariantCulture, $"marker at {marker.X:0.0} {marker.Y:0.0} {marker.Z:0.0}, {Vector3.Distance(marker, player.Transform.Position):0.0} m ahead; {State(player)}");
     }
@@ -98,6 +115,7 @@ public static class GrenadeStages
             }
 
             Watched[i] = (role, soldier, soldier.Life);
+            BlastLoss[soldier] = 0;
         }
 
         var (view, controller) = Button(context);
@@ -113,7 +131,40 @@ public static class GrenadeStages
         return (previewed ? "the arc was shown until the release; " : "no arc was shown; ") + State(player);
     }
 
-    /// <summary>The blast's distance from the marker and each watched soldier's loss of life; "none yet" before it.</summary>
+    /// <summary>
+    /// Counts, for each watched soldier, the life taken by the player's grenade blasts only: a round fired by anyone
+    /// between the throw and the blast is no part of what the grenade did.
+    /// </summary>
+    private static void CountBlastLoss(PlayerBehaviour thrower)
+    {
+        foreach (var (life, handler) in Counters)
+        {
+            life.OnHit -= handler;
+        }
+
+        Counters.Clear();
+        BlastLoss.Clear();
+        foreach (var (_, soldier, _) in Watched)
+        {
+            if (soldier.PlayerLife is not { } life || Counters.ContainsKey(life))
+            {
+                continue;
+            }
+
+            BlastLoss[soldier] = 0;
+            EventHandler<PlayerLifeEventArg> handler = (_, e) =>
+            {
+                if (e.GetDamageData() is { Type: DamageType.Grenade } hit && ReferenceEquals(hit.From, thrower) && hit.To is { } to && BlastLoss.ContainsKey(to))
+                {
+                    BlastLoss[to] += hit.Damage;
+                }
+            };
+            life.OnHit += handler;
+            Counters[life] = handler;
+        }
+    }
+
+    /// <summary>The blast's distance from the marker and the life each watched soldier lost to it; "none yet" before it.</summary>
     private static string Result(StageContext context)
     {
         var player = CoreStages.Player();
@@ -127,10 +178,26 @@ public static class GrenadeStages
         var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"blast {Vector3.Distance(blast.Origin, marker):0.00} m from the marker") };
         foreach (var (role, soldier, life) in Watched)
         {
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{role} lost {life - (soldier.IsDead ? 0 : soldier.Life)}"));
+            var lost = BlastLoss.GetValueOrDefault(soldier);
+            var lifeNow = soldier.IsDead ? 0 : soldier.Life;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{role} lost {lost} (life {life} to {lifeNow}, {Vector3.Distance(soldier.Transform.Position, blast.Origin):0.0} m off, {Sight(blast.Origin, soldier)})"));
         }
 
         return string.Join("; ", lines);
+    }
+
+    /// <summary>What a line from the blast's centre to the soldier's chest meets first: the soldier himself, or what hides him.</summary>
+    private static string Sight(Vector3 origin, CharacterBehaviour soldier)
+    {
+        var chest = soldier.PlayerModel?.UpperBodyTransform?.Position ?? (soldier.Transform.Position + new Vector3(0f, 1.3f, 0f));
+        if (!Physics.Linecast(origin, chest, out var hit, MatchScene.BulletCollisionMask, QueryTriggers.Ignore))
+        {
+            return "nothing between";
+        }
+
+        return hit.Collider.SceneObject.GetComponentInParent<CharacterBehaviour>() is { } seen && ReferenceEquals(seen, soldier)
+            ? "in sight"
+            : "behind " + hit.Collider.SceneObject.Name;
     }
 
     private static List<ExplosionEntity> Blasts(StageContext context, PlayerBehaviour player)

@@ -77,17 +77,22 @@ public partial class AbilitiesScenario
     }
 
     /// <summary>
-    /// Presses the button until it takes the press: right after the charges change, the button may still be catching
-    /// up with the ability's state for a frame or two.
+    /// Presses the button in Idle: a living player's press must be taken at once, as a finger's would. Only a press
+    /// the player's death refused (the button is put away until the next life) is tried again.
     /// </summary>
     private static string Throw(Game game)
     {
         for (var attempt = 0; ; attempt++)
         {
             var line = Retry(game, "ability-press");
-            if (!line.Contains("refused the press", StringComparison.Ordinal) || attempt >= 20)
+            if (!line.Contains("refused the press", StringComparison.Ordinal))
             {
                 return line;
+            }
+
+            if (line.Contains("the player is alive", StringComparison.Ordinal) || attempt >= 50)
+            {
+                throw new PlaytestFailure("the charge's button refused a press in Idle: " + line);
             }
 
             Pause(game, 0.2f);

@@ -56,7 +56,7 @@ public partial class AbilitiesScenario
     {
         var key = "; " + who + " lost ";
         var at = result.IndexOf(key, StringComparison.Ordinal) + key.Length;
-        var end = result.IndexOf(';', at);
+        var end = result.IndexOf(' ', at);
         return int.Parse(end < 0 ? result[at..] : result[at..end], CultureInfo.InvariantCulture);
     }
 }

@@ -16,10 +16,6 @@ public sealed partial class AbilitiesScenario : Scenario
 
     public override string Name => "abilities";
 
-    // Named by hand for now: the bots fight on during the grenade check, and a round of theirs can land on the enemy
-    // behind the wall between the throw and the blast, which the check then counts as the blast's.
-    public override bool ByHand => true;
-
     public override int Width => 1280;
 
     public override int Height => 720;
@@ -30,15 +26,19 @@ public sealed partial class AbilitiesScenario : Scenario
 
     public override void Run(Game game)
     {
+        var started = System.Diagnostics.Stopwatch.StartNew();
         LobbyRoad.ToBattleTab(game);
         game.WaitFor("START BATTLE", LobbyRoad.Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), LobbyRoad.Patience);
         game.WaitForLog("Game started", LobbyRoad.Patience);
+        game.Note($"in the match after {started.Elapsed.TotalSeconds:0} s");
         foreach (var (name, check) in Checks())
         {
             game.Note($"check {name}");
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             check(game);
+            game.Note($"check {name} took {clock.Elapsed.TotalSeconds:0} s");
         }
 
         game.Quit();

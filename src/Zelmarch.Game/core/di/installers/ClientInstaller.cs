@@ -9,7 +9,7 @@ using Zelmarch.Engine.Injection;
 namespace Quennet.Zel.Core;
 
 /// <summary>Fills the loading scene's container, which runs the client's start-up.</summary>
-public sealed class ClientInstaller : Installer
+public class ClientInstaller : Installer
 {
     public const string ContainerName = "LoadingContainer";
 

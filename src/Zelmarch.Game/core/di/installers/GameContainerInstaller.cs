@@ -23,7 +23,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
 
         Container.Bind<CombatScreenReferenceModel>().AsSingle();
         // The match's toast area, which shows the challenge's goals as they move.
-        Container.Bind<Quennet.Zel.Hud.NotificationsContainerViewModel>().AsTransient();
+        Quennet.Challenge.ChallengeModuleInstaller.BindViewModelsForCombat(Container);
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(nameof(QuennetContainerType.Game));
     }
 

@@ -20,10 +20,7 @@ public sealed class MainInstaller : Installer
     public override void InstallBindings()
     {
         // Our scene containers are listed in no global registry, so there is no listing to remove first.
-        Container.Bind<Quennet.Zel.Challenge.ViewModel.GenericChallengeViewModel>().AsTransient();
-        Container.Bind<Quennet.Zel.Challenge.ViewModel.NewChallengeScreenViewModel>().AsTransient();
-        Container.Bind<Quennet.Zel.Challenge.ViewModel.ChallengeProgressScreenViewModel>().AsTransient();
-        Container.Bind<Quennet.Challenge.ViewModel.ChallengeBoxViewModel>().AsTransient();
+        Quennet.Challenge.ChallengeModuleInstaller.BindViewModelsForMain(Container);
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         ContainerUtil.BindLateFromObjectInScene<SoldierPreview>(Container);
         // The tabs ask for the preview while their own scene is still being built, before it counts as loaded.
@@ -42,7 +39,6 @@ public sealed class MainInstaller : Installer
         Container.Bind<AfterMatchIndividualScreenModel>().AsSingle();
         Container.Bind<AfterMatchTeamScreenModel>().AsSingle();
         Container.Bind<SoldierUnlockedPopupViewModel>().AsTransient();
-        // TODO(#19): the challenge reward views are the ones that ask for it.
         Container.Bind<Quennet.Zel.UI.Rewards.ViewModel.SoldierRewardViewModel>().AsTransient();
         // One for the scene: it hears the detail screen's choice whichever tab shows.
         Container.Bind<SoldierListViewModel>().AsSingle();
@@ -69,7 +65,7 @@ public sealed class MainInstaller : Installer
         Container.Bind<SoldierPreviewViewModel>().AsTransient();
         Container.Bind<ConnectionStatusViewModel>().AsTransient();
         Container.Bind<LobbyScreenViewModel>().AsTransient();
-        // TODO(#19): bind ChallangeScreenViewModel.
+        Container.Bind<ChallangeScreenViewModel>().AsTransient();
         Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
         Container.Bind<LevelUpPopupViewModel>().AsTransient();
         Quennet.Social.SocialModuleInstaller.InstallUIElements(Container);

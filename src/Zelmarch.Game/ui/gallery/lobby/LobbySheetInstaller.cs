@@ -135,6 +135,10 @@ public sealed class LobbySheetInstaller : Installer
         Container.DeclareSignal<Quennet.Challenge.DI.ChallengeProgressUpdatedSignal>().OptionalSubscriber();
         Container.DeclareSignal<Quennet.Challenge.DI.ChallengeStartedSignal>().OptionalSubscriber();
         Container.DeclareSignal<TryQueueChallengePopupsSignal>();
+        Container.DeclareSignal<Quennet.Challenge.DI.ShowNewChallengeScreenSignal>();
+        Container.DeclareSignal<Quennet.Challenge.DI.ShowChallengeProgressScreenSignal>();
+        Container.DeclareSignal<Quennet.Challenge.DI.ShowChallengeBoxSignal>();
+        Container.DeclareSignal<GameLoadedSignal>().OptionalSubscriber();
         Container.BindSignalToCommand<TryQueueChallengePopupsSignal, Quennet.Zel.Lobby.Command.TryQueueChallengePopupsCommand>();
         Container.Bind<Quennet.Challenge.Model.IChallengeModel>().FromMethod(c =>
         {
@@ -142,9 +146,8 @@ public sealed class LobbySheetInstaller : Installer
             SampleChallenge.Fill(model);
             return model;
         }).AsSingle();
-        Container.Bind<Quennet.Challenge.ViewModel.ChallengeBoxViewModel>().AsTransient();
-        Container.Bind<Quennet.Zel.Challenge.ViewModel.NewChallengeScreenViewModel>().AsTransient();
-        Container.Bind<Quennet.Zel.Challenge.ViewModel.ChallengeProgressScreenViewModel>().AsTransient();
+        Quennet.Challenge.ChallengeModuleInstaller.BindViewModelsForMain(Container);
+        Container.Bind<ChallangeScreenViewModel>().AsTransient();
     }
 
     private void BindSocial()

@@ -1,6 +1,7 @@
 using Quennet.Challenge;
 using Quennet.Challenge.Data;
 using Quennet.Challenge.Model;
+using Quennet.Data;
 using Quennet.Zel.Services.Rewards;
 
 namespace Quennet.Zel.UI.Gallery;
@@ -32,7 +33,7 @@ public static class SampleChallenge
             RewardID = "challenge_unlock_113",
             Goals = [Goal("heads", "HeadShots", 6, "goal_headshots"), Goal("head_kills", "HeadShotsKills", 2, "goal_headshot_kills"), Goal("wins", "GamesWon", 1, "goal_wins")],
         };
-        model.InitializeFromData(data, new Reward([new SampleSoldierReward()]));
+        model.InitializeFromData(data, new Reward([Soldier]));
         model.UpdateFromProgressData(new ActiveChallengeProgressData { HasStarted = started });
         var statistics = new GoalDataset(GoalDatasetType.PlayerStatistics, new() { ["HeadShots"] = 6, ["HeadShotsKills"] = 1, ["GamesWon"] = 0 });
         var simulated = new GoalDataset(GoalDatasetType.SimulatedStatisticsChange, []);
@@ -40,12 +41,19 @@ public static class SampleChallenge
         model.UpdateChallengeProgress();
     }
 
-    private sealed class SampleSoldierReward : IRewardItem
+    /// <summary>The soldier the sample challenge gives, as the catalogue describes him.</summary>
+    public static SoldierRewardItem Soldier { get; } = new(new CatalogItemModel(new CatalogItemData
     {
-        public string SpriteBundleName => "portraits";
-
-        public string SpriteAssetName => "portrait_113";
-
-        public uint Quantity => 1;
-    }
+        ItemID = "soldier_token_113",
+        ItemClass = "soldier_token",
+        DisplayName = "Pavel Gorchak",
+        CustomData = new Dictionary<string, object?>
+        {
+            [SoldierRewardItem.NameKey] = "Pavel Gorchak",
+            [SoldierRewardItem.NationKey] = "Russia",
+            [SoldierRewardItem.RoleKey] = "rifle",
+            [SoldierRewardItem.BundleNameKey] = "portraits",
+            [SoldierRewardItem.AssetNameKey] = "portrait_113",
+        },
+    }));
 }

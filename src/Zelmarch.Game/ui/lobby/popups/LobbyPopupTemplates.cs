@@ -51,6 +51,9 @@ public static class LobbyPopupTemplates
     {
         var label = ReactiveTheme.Text("Label", Theme.TitleStyle with { Align = TextAlign.Center, Color = Palette.Accent }, out _, "soldier_unlocked_popup_title", "NEW SOLDIER UNLOCKED").Sized(-1f, 40f);
         var name = ReactiveTheme.Text("Name", Theme.HeadingStyle with { Align = TextAlign.Center }, out var nameText).Sized(-1f, 56f);
+        var picture = new Image { PreserveAspect = true, RaycastTarget = false };
+        var pictureObject = Ui.Node("Picture").With(picture).At(Anchor.Center, Vector2.Zero, new Vector2(160f, 160f)).Inactive();
+        var pictureRow = Ui.Node("Picture row", pictureObject).Sized(-1f, 160f);
         var flag = FlagView.Waving();
         var roleIcon = RoleView.CreateDefault();
         var line = Ui.Row(
@@ -65,9 +68,10 @@ public static class LobbyPopupTemplates
         var description = Theme.Text("Description", string.Empty, Theme.BodyStyle with { Align = TextAlign.Center, Color = Palette.Muted }, out var descriptionLabel).Flexible(1f, 0f);
         var confirm = ReactiveTheme.Button("Confirm", ButtonKind.Primary, out var confirmButton, "soldier_unlocked_popup_button", "SEE SOLDIERS");
         var buttonRow = Ui.Node("Button row", confirm.At(Anchor.Center, Vector2.Zero, new Vector2(360f, Theme.ButtonHeight))).Sized(-1f, Theme.ButtonHeight);
-        var panel = Panel("Panel", label, name, lineRow, description, buttonRow);
+        var panel = Panel("Panel", label, pictureRow, name, lineRow, description, buttonRow);
         return Popup("Soldier-unlocked popup", panel, (intro, outro, backdrop) => new SoldierUnlockedPopupView
         {
+            SoldierImage = picture,
             SoldierName = nameText,
             NationName = nationText,
             NationFlag = flag,

@@ -22,6 +22,9 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
 
     public Label? Description { get; init; }
 
+    /// <summary>The soldier's picture, shown once it has loaded.</summary>
+    public Image? SoldierImage { get; init; }
+
     public Button? ConfirmButton { get; init; }
 
     public PlayerCharacterData? Soldier { get; private set; }
@@ -41,6 +44,7 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
             }
 
             RoleIcon?.SetRole(unit.Role);
+            ShowPicture(soldier, unit);
         }
 
         if (Description is not null)
@@ -49,6 +53,19 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
         }
 
         Show();
+    }
+
+    private void ShowPicture(PlayerCharacterData soldier, IUnitData unit)
+    {
+        SoldierImage?.SceneObject.SetActive(false);
+        ViewModel.LoadSoldierSprite(unit)?.Then(asset =>
+        {
+            if (ReferenceEquals(Soldier, soldier) && SoldierImage is not null)
+            {
+                SoldierImage.Sprite = asset.Sprite;
+                SoldierImage.SceneObject.SetActive(true);
+            }
+        }).Fail(e => Zelmarch.Engine.EngineLog.Exception(e, this));
     }
 
     protected override void OnCreated()

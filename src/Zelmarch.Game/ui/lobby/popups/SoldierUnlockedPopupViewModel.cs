@@ -11,6 +11,13 @@ public class SoldierUnlockedPopupViewModel : OverlayViewModel
     [Inject(Optional = true)]
     private readonly ICharacterBlueprintService? blueprints = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+
+    /// <summary>The soldier's picture; null where there are no assets to load it from.</summary>
+    public Zelmarch.Engine.Promises.IPromise<Zelmarch.Engine.Assets.SpriteAsset>? LoadSoldierSprite(IUnitData unit) =>
+        assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<Zelmarch.Engine.Assets.SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
+
     public void GoToSoldiersScreen()
     {
         if (SignalBus.IsDeclared<ShowLobbyScreenSignal>())

@@ -1,4 +1,5 @@
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
@@ -29,6 +30,7 @@ public static class LobbyScreens
         scene.Add(Quennet.Social.Frontend.View.PartyLayout.InviteBanner());
         ProfileBindings.Place(scene);
         scene.Add(DownloadLayouts.Popup());
+        scene.Add(Ui.Node("Challenge screens").With(new ChallengeScreenView()));
         scene.Add(MainSceneLayout.Build());
     }
 }

@@ -4,12 +4,11 @@ using Zelmarch.Engine.UI;
 namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>
-/// The shop tab. Purchases come with the shop itself; until then it says so and offers the store page and the
-/// community links, each only when its address is set.
+/// The shop tab: what the supply store will bring, the store page and the community links, each only when its address
+/// is set. Buying from the catalogue is a developer's tool, the shop debugger's panel of the shop-debug start.
 /// </summary>
 public sealed class ShopTabView : View<ShopTabViewModel>
 {
-    // TODO(#19): the catalogue and virtual-currency purchases.
     public Button? StoreButton { get; init; }
 
     public SocialLinkButtons? Links { get; init; }

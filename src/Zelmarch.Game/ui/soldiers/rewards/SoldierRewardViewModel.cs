@@ -25,6 +25,9 @@ public class SoldierRewardViewModel : ViewModelBase
     [Inject(Optional = true)]
     private readonly Tamsil.Util.RoutineRunner? routineRunner = null;
 
+    [Inject(Optional = true)]
+    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+
     public MutableBindableProperty<SoldierRewardItem?> SoldierRewardItem { get; } = new(null);
 
     public Tamsil.Util.RoutineRunner? RoutineRunner => routineRunner;
@@ -34,8 +37,10 @@ public class SoldierRewardViewModel : ViewModelBase
 
     public Sprite? GetSoldierRoleIcon() => SoldierRewardItem.Value is { } item ? (icons ?? DefaultIcons).GetSprite(item.Role) : null;
 
-    /// <summary>The reward soldier's picture; fails when no reward is shown.</summary>
-    public IPromise<SpriteAsset> GetSoldierSprite() => SoldierRewardItem.Value is { } item
-        ? LoadAssetAsync<SpriteAsset>(item.SpriteBundleName, item.SpriteAssetName)
-        : Promise.Rejected<SpriteAsset>(new InvalidOperationException("no soldier reward to show"));
+    /// <summary>The reward soldier's picture; fails when no reward is shown or there are no assets to load it from.</summary>
+    public IPromise<SpriteAsset> GetSoldierSprite() => SoldierRewardItem.Value is not { } item
+        ? Promise.Rejected<SpriteAsset>(new InvalidOperationException("no soldier reward to show"))
+        : assets is null
+            ? Promise.Rejected<SpriteAsset>(new InvalidOperationException("no assets to load the soldier's picture from"))
+            : LoadAssetAsync<SpriteAsset>(item.SpriteBundleName, item.SpriteAssetName);
 }

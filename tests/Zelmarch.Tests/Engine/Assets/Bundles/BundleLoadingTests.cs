@@ -150,6 +150,9 @@ public sealed class BundleLoadingTests : IDisposable
         StepUntil(load, l => l.IsDone);
         Assert.Equal(new SceneSource("maps", "targets=3"), seen);
         Assert.NotNull(load.Scene!.Find("target"));
+        // Built, the scene lets its data go: a map's document would otherwise live as long as the map.
+        Assert.Null(load.Scene.Source);
+        Assert.Null(load.Source);
         Assert.Equal(["Bundle maps lists the scene unbuilt, but no builder is registered for it"], errors.Lines);
     }
 

@@ -163,6 +163,29 @@ public sealed class PlayerSpottingTests : IDisposable
         Assert.False(spotting.IsVisibleTo(first));
     }
 
+    [Fact]
+    public void Asked_again_in_the_same_frame_the_answer_follows_whoever_moved()
+    {
+        first.Transform.Position = new Vector3(0f, 0f, 20f);
+        rig.Runtime.Instantiate(new SceneObject("wall").WithLayer(Layers.Level).With(new BoxCollider { Size = new Vector3(4f, 3f, 0.4f) }))
+            .Transform.Position = new Vector3(0f, 0f, 10f);
+        rig.Runtime.Step(Frame, draw: false);
+        Assert.True(spotting.IsVisibleTo(first));
+        Assert.True(spotting.IsVisibleTo(first));
+
+        // Ducked a metre, the head is under the wall's top; stood up again, it shows; no frame passes between.
+        target.Transform.Position = new Vector3(0f, -1f, 0f);
+        Assert.False(spotting.IsVisibleTo(first));
+        target.Transform.Position = Vector3.Zero;
+        Assert.True(spotting.IsVisibleTo(first));
+
+        // Ducked again, it is seen by a spotter that stepped round the wall's end.
+        target.Transform.Position = new Vector3(0f, -1f, 0f);
+        Assert.False(spotting.IsVisibleTo(first));
+        first.Transform.Position = new Vector3(10f, 0f, 20f);
+        Assert.True(spotting.IsVisibleTo(first));
+    }
+
     private static int Spots(CharacterBehaviour soldier) => ((IBattleLogPlayerStats)soldier.PlayerStats!.BattleStats).Spots;
 
     private void Tick(float seconds)
