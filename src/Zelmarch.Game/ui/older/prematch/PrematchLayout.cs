@@ -24,7 +24,8 @@ public static class PrematchLayout
         var shown = view;
         previous.Click.AddListener(shown.PreviousTip);
         next.Click.AddListener(shown.NextTip);
-        var content = Ui.Row("Columns", Anchor.Center, Theme.Gap4, deploymentObject, tips);
+        // The tips belong to the wait: the row goes with the deployment view when the team overview takes its place.
+        var content = Ui.Row("Columns", Anchor.Center, Theme.Gap4, deploymentObject, tips).With(deployment);
         content.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.MiddleCenter;
         return Ui.Stretch("Older prematch", content).With(view);
     }
@@ -62,7 +63,7 @@ public static class PrematchLayout
             .Sized(-1f, 96f).Flexible(1f, 0f).With(queueBox);
         var connecting = Theme.Line("Loading indicator", Theme.Gap2, Theme.Spinner(40f), Theme.Caption("JOINING THE BATTLE")).Sized(-1f, 56f).Flexible(1f, 0f).With(loading);
         return Theme.Panel("Older deployment", banner, soldier, Theme.Divider(), counts, connecting, downloadBox, Theme.Spacer(), back)
-            .With(view).Sized(QueueWidth, Height);
+            .Sized(QueueWidth, Height);
     }
 
     private static SceneObject Count(string name, string caption, SceneObject value) =>
