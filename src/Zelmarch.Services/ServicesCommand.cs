@@ -29,6 +29,14 @@ public static partial class ServicesCommand
                 r.AddError($"--game-host wants a host name or IP address, not '{text}'");
             }
         });
+        var clockAhead = new Option<int>("--clock-ahead") { Description = "Run the services' clock this many seconds ahead of the machine's, as a far host's may be", HelpName = "SECONDS" };
+        clockAhead.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() is < 0 or > 3600)
+            {
+                r.AddError("--clock-ahead wants a number of seconds from 0 to 3600");
+            }
+        });
         var publicUrl = new Option<string?>("--public-url") { Description = "Address players reach the services at, for the links in mails (default: the address each request came in at)", HelpName = "URL" };
         publicUrl.Validators.Add(r =>
         {
@@ -47,7 +55,7 @@ public static partial class ServicesCommand
             }
         });
 
-        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl, solo, gameServer, gameServerArgs, gameHost };
+        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl, solo, gameServer, gameServerArgs, gameHost, clockAhead };
         command.Subcommands.Add(Operators.BanCommand.Create(ban: true));
         command.Subcommands.Add(Operators.BanCommand.Create(ban: false));
         command.SetAction(r =>
@@ -66,6 +74,7 @@ public static partial class ServicesCommand
                 GameServerProgram = program,
                 GameServerArguments = arguments,
                 GameHost = r.GetValue(gameHost),
+                Clock = r.GetValue(clockAhead) is > 0 and var ahead ? new AheadClock(TimeSpan.FromSeconds(ahead)) : TimeProvider.System,
             });
         });
         return command;

@@ -25,6 +25,27 @@ public static class BuiltinResources
 
     public static bool Exists(string name) => Find(name) is not null;
 
+    /// <summary>The names of every registered resource that starts with <paramref name="prefix"/>, in name order.</summary>
+    public static IReadOnlyList<string> Names(string prefix)
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        lock (Gate)
+        {
+            foreach (var assembly in Assemblies)
+            {
+                foreach (var name in assembly.GetManifestResourceNames())
+                {
+                    if (name.StartsWith(prefix, StringComparison.Ordinal))
+                    {
+                        names.Add(name);
+                    }
+                }
+            }
+        }
+
+        return [.. names];
+    }
+
     /// <summary>Opens a resource for reading; the caller disposes the stream.</summary>
     /// <exception cref="FileNotFoundException">No registered assembly embeds <paramref name="name"/>.</exception>
     public static Stream Open(string name)

@@ -46,6 +46,9 @@ public static class Physics
     public static bool Linecast(Vector3 start, Vector3 end, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
         System.Queries.Linecast(start, end, layerMask, triggers);
 
+    public static bool Linecast(Vector3 start, Vector3 end, ref LineHint hint, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
+        System.Queries.Linecast(start, end, ref hint, layerMask, triggers);
+
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
         System.Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);

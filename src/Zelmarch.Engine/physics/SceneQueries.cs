@@ -25,6 +25,7 @@ public sealed class SceneQueries : ILeafTest
     private readonly Collider[] one = new Collider[1];
     private Collider? target;
     private (Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, QueryTriggers Triggers) anyRay;
+    private IDynamicTreeProxy? blocker;
 
     internal SceneQueries(PhysicsSystem system)
     {
@@ -109,6 +110,18 @@ public sealed class SceneQueries : ILeafTest
     /// <summary>Whether anything lies on the segment; the search ends at the first collider met, nearest or not.</summary>
     public bool Linecast(Vector3 start, Vector3 end, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
+        var none = default(LineHint);
+        return Linecast(start, end, ref none, layerMask, triggers);
+    }
+
+    /// <summary>
+    /// Whether anything lies on the segment, trying first the blocker the hint holds from a like line before: a line
+    /// watched frame after frame (a soldier's view of an enemy's body) is mostly blocked by what blocked it last, and
+    /// one exact test of that shape then spares the search. The answer is the search's: the blocker is tried as the
+    /// search would try it, and only while it is still part of its collider. The hint keeps the blocker met, if any.
+    /// </summary>
+    public bool Linecast(Vector3 start, Vector3 end, ref LineHint hint, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+    {
         var direction = end - start;
         var length = direction.Length();
         if (length <= 0f || float.IsNaN(length))
@@ -120,13 +133,31 @@ public sealed class SceneQueries : ILeafTest
         var maxDistance = MathF.Min(length, Far);
         system.PlaceMoved();
         anyRay = (start, direction, maxDistance, layerMask, triggers);
+        if (hint.Blocker is RigidBodyShape { RigidBody: { } body } last && PhysicsSystem.ColliderOf(last) is { } owner
+            && ReferenceEquals(owner.Host, body) && TestRay(last, start, direction, maxDistance, layerMask, triggers, out _))
+        {
+            return true;
+        }
+
+        blocker = null;
         JVector o = start;
         JVector d = direction * maxDistance;
-        return system.Walk.SegmentAny(o, d, this) || (system.Loose.MaySee(layerMask) && system.Loose.SegmentAny(o, d, this));
+        var blocked = system.Walk.SegmentAny(o, d, this) || (system.Loose.MaySee(layerMask) && system.Loose.SegmentAny(o, d, this));
+        hint.Blocker = blocker;
+        blocker = null;
+        return blocked;
     }
 
-    bool ILeafTest.Hit(IDynamicTreeProxy proxy) =>
-        TestRay(proxy, anyRay.Origin, anyRay.Direction, anyRay.MaxDistance, anyRay.Mask, anyRay.Triggers, out _);
+    bool ILeafTest.Hit(IDynamicTreeProxy proxy)
+    {
+        if (!TestRay(proxy, anyRay.Origin, anyRay.Direction, anyRay.MaxDistance, anyRay.Mask, anyRay.Triggers, out _))
+        {
+            return false;
+        }
+
+        blocker = proxy;
+        return true;
+    }
 
     /// <summary>The first collider a moving sphere meets; colliders it starts in are passed over.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -489,4 +520,10 @@ public sealed class SceneQueries : ILeafTest
 
         return count;
     }
+}
+
+/// <summary>What blocked a line last time, kept by the caller for the next look along a like line.</summary>
+public struct LineHint
+{
+    internal IDynamicTreeProxy? Blocker;
 }

@@ -16,10 +16,17 @@ public static class DebugPanelLayout
             Theme.CheckBox("Show soldier colliders", out var colliders),
             Theme.CheckBox("Ignore maintenance", out var maintenance),
             Theme.CheckBox("Skip the bot matches", out var skipBots),
+            Theme.CheckBox("Analytics: paths", out var paths),
+            Theme.CheckBox("Analytics: hits", out var hits),
             Theme.Line("Actions", Theme.Gap2,
                 Theme.SecondaryButton("Collect garbage", out var collect),
                 Theme.SecondaryButton("Reset counters", out var reset)));
-        var performance = Theme.Stack("Performance page", Theme.Gap, readings);
+        var position = Theme.Text("Position", "No soldier yet", Theme.BodyStyle with { Wrap = false }, out _);
+        var positionInformation = new PositionInformation();
+        position.AddComponent(positionInformation);
+        var performance = Theme.Stack("Performance page", Theme.Gap, readings, position,
+            Theme.SecondaryButton("Screenshot", out var screenshot));
+        screenshot.OnClick += positionInformation.CaptureScreenshot;
         var window = Theme.Panel("Window",
             Theme.Line("Header", Theme.Gap2,
                 Theme.Title("Debug tools"),
@@ -36,6 +43,7 @@ public static class DebugPanelLayout
         // Over any screen, busy or not, the readings must stand out: the glass is nearly opaque here.
         window.GetComponent<SlantedPanel>()!.Color = Palette.Ink.WithAlpha(0.95f);
         return Theme.Screen(DebugPanel.ObjectName, CanvasUtility.OverlaySortOrder, window)
+            .With(new AnalyticsMenu { pathToggle = paths, hitToggle = hits })
             .With(new DebugPanel
             {
                 Window = window,

@@ -85,7 +85,7 @@ public sealed class DeveloperUI : Component
         DebugPanel.Open(Runtime, DebugPanel.Tab.Options);
         if (Runtime.Scenes.Persistent.Find(DeveloperToolsName) is null)
         {
-            var tools = Runtime.Instantiate(new SceneObject(DeveloperToolsName).With(new RemoteConsole()));
+            var tools = Runtime.Instantiate(new SceneObject(DeveloperToolsName).With(new RemoteConsole()).With(new DebugMemory()));
             Runtime.Scenes.KeepAcrossLoads(tools);
         }
 

@@ -42,7 +42,7 @@ public sealed class RemoteConsole : Component
         switch (words[0].ToLowerInvariant())
         {
             case "help":
-                return "commands: help, stats, scene, colliders on|off, gc";
+                return "commands: help, stats, scene, colliders on|off, gc, selftest, memory";
             case "stats":
                 var fps = PerformanceTracker.FpsTracker;
                 var memory = PerformanceTracker.MemoryTracker;
@@ -52,6 +52,11 @@ public sealed class RemoteConsole : Component
             case "colliders" when words.Length == 2 && words[1] is "on" or "off":
                 Config.DebugColliders = words[1] == "on";
                 return "colliders " + words[1];
+            case "selftest":
+                var faults = SortedListTest.RunTest(new Random());
+                return faults == 0 ? "sorted list: ok" : "sorted list: " + faults + " faults (see the log)";
+            case "memory":
+                return "objects tracked " + DebugMemory.Instances.Count + ", alive " + DebugMemory.Alive().Count;
             case "gc":
                 MemoryTracker.GcCollect();
                 return "collected";

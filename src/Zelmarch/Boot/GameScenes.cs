@@ -42,11 +42,7 @@ public static class GameScenes
         else
         {
             runtime.Scenes.Register(Config.LoadingScene, first == ShopDebug ? LoadingScene.ShopDebugBuilder() : LoadingScene.Build);
-            runtime.Scenes.Register(Config.MainScene, scene =>
-            {
-                MainScene.Build(scene);
-                TitleScene.AddAccountCorner(scene);
-            });
+            runtime.Scenes.Register(Config.MainScene, MainScene.Build);
         }
     }
 }

@@ -1,9 +1,5 @@
 using System.Numerics;
-using Quennet.DI;
-using Quennet.Zel.Backend.Services;
 using Quennet.Zel.UI;
-using Quennet.Zel.UI.Views.Reactive;
-using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
@@ -14,48 +10,6 @@ namespace Zelmarch.Boot;
 public static class TitleScene
 {
     private const float PortraitSize = 176f;
-
-    // Above the lobby's screens and deployment, under the scene's popups.
-    private const int CornerSortOrder = 30;
-
-    /// <summary>
-    /// The title's account panel and content status, without the title, in a corner over the lobby: the account
-    /// screens that link an e-mail and the lobby's download overlay come later. It stands bottom left, clear of the
-    /// lobby's battle button.
-    /// </summary>
-    // TODO(#17): the account screen takes the e-mail linking over, and the lobby's download overlay the status line.
-    public static void AddAccountCorner(Scene scene)
-    {
-        var status = Theme.Caption(out var statusLabel).At(Anchor.BottomLeft, new Vector2(Theme.Gap4, Theme.Gap4), new Vector2(720f, 32f));
-        statusLabel.Style = statusLabel.Style with { Wrap = false };
-        var form = EmailForm.Build("Link e-mail", TitleAccount.LinkEmail);
-        var account = Theme.Panel("Account panel",
-            Theme.Text("Account", string.Empty, Theme.BodyStyle with { Bold = true, Wrap = false }, out var accountLabel),
-            Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel),
-            Theme.Text(TitleAccount.EmailLinked, string.Empty, Theme.CaptionStyle, out var emailLabel),
-            form.Root).At(Anchor.BottomLeft, new Vector2(Theme.Gap4, Theme.Gap4 + 48f), new Vector2(440f, 0f));
-        account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        emailLabel.SceneObject.SetActive(false);
-        form.Root.SetActive(false);
-        var shownWhen = OnBattleTab(scene);
-        scene.Add(Theme.Screen("Account corner", CornerSortOrder, status, account)
-            .With(new TitleScreen { Status = statusLabel, ShownWhen = shownWhen })
-            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel, ShownWhen = shownWhen }));
-    }
-
-    // The corner stands in the battle tab's empty left side; elsewhere it would cover lists and the queue screen.
-    private static Func<bool> OnBattleTab(Scene scene)
-    {
-        LobbyScreenView? lobby = null;
-        DeploymentView? queue = null;
-        return () =>
-        {
-            lobby ??= scene.FindComponent<LobbyScreenView>();
-            queue ??= scene.FindComponent<DeploymentView>();
-            return lobby is { IsActiveAndEnabled: true } && lobby.SelectedTab.Value == (int)LobbyTab.Battle
-                && queue is not { IsActiveAndEnabled: true };
-        };
-    }
 
     public static void Build(Scene scene)
     {
@@ -72,16 +26,7 @@ public static class TitleScene
             row.Add(Ui.Node("Portrait " + i).With(portraits[i]).At(Anchor.Center, new Vector2((i - 1) * (PortraitSize + Theme.Gap3), 0f), new Vector2(PortraitSize, PortraitSize)));
         }
 
-        var form = EmailForm.Build("Link e-mail", TitleAccount.LinkEmail);
-        var account = Theme.Panel("Account panel",
-            Theme.Text("Account", string.Empty, Theme.BodyStyle with { Bold = true, Wrap = false }, out var accountLabel),
-            Theme.Text("Connection", string.Empty, Theme.CaptionStyle, out var connectionLabel),
-            Theme.Text(TitleAccount.EmailLinked, string.Empty, Theme.CaptionStyle, out var emailLabel),
-            form.Root).At(Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap4), new Vector2(560f, 0f));
-        account.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        emailLabel.SceneObject.SetActive(false);
-        scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status, row, account)
-            .With(new TitleScreen { Status = statusLabel, Portraits = portraits })
-            .With(new TitleAccount { Panel = account, Account = accountLabel, Connection = connectionLabel, Form = form, Email = emailLabel }));
+        scene.Add(Theme.Screen("Title", 0, Theme.Backdrop(), name, rule, status, row)
+            .With(new TitleScreen { Status = statusLabel, Portraits = portraits }));
     }
 }

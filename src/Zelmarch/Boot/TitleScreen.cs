@@ -69,17 +69,8 @@ public sealed class TitleScreen : Component
         }
     }
 
-    /// <summary>When the status line may show; always when unset.</summary>
-    public Func<bool>? ShownWhen { get; init; }
-
     protected override void OnFrame()
     {
-        var shown = ShownWhen?.Invoke() != false;
-        if (Status.SceneObject.ActiveSelf != shown)
-        {
-            Status.SceneObject.SetActive(shown);
-        }
-
         var downloader = AssetDownloader.Instance;
         if (downloader is null || !downloader.RequiredBundlesDownloaded)
         {

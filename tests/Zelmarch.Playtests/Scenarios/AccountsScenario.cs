@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.UI.Views.Reactive;
-using Zelmarch.Boot;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -37,7 +37,7 @@ public sealed partial class AccountsScenario : SessionScenario
             game.Shot("new-device");
             game.Click(AccountLoginView.StartNewGameText);
             name = SignedIn(game);
-            game.WaitFor(TitleAccount.Online, timeout: 30f);
+            game.WaitForLog(CorvelleClient.ReadyLog, timeout: 30f);
             game.Shot("signed-in");
             game.Quit();
         }
@@ -49,16 +49,12 @@ public sealed partial class AccountsScenario : SessionScenario
         try
         {
             Check(SignedIn(firstGame) == name, "the second start of the same device signed in to another account");
-            firstGame.WaitFor(TitleAccount.Online, timeout: 30f);
+            firstGame.WaitForLog(CorvelleClient.ReadyLog, timeout: 30f);
             LobbyRoad.CloseArrivalPopups(firstGame);
 
-            // The account registers an e-mail address; the verification link in the outbox confirms it.
-            firstGame.Click("E-mail");
-            firstGame.Type(email);
-            firstGame.Click("Password");
-            firstGame.Type(Password);
-            firstGame.Click(TitleAccount.LinkEmail);
-            firstGame.WaitFor(TitleAccount.EmailLinked, timeout: 30f);
+            // The account registers an e-mail address on its profile; the verification link in the outbox confirms it.
+            AccountRoad.OpenProfile(firstGame);
+            AccountRoad.RegistersEmail(firstGame, email, Password);
             var link = VerificationLink(services, email);
             Check(Get(link).Contains("is verified", StringComparison.Ordinal), "the verification page did not confirm the address");
             note("verified " + email);
@@ -98,17 +94,18 @@ public sealed partial class AccountsScenario : SessionScenario
         }
     }
 
-    /// <summary>Waits for the title's account line and checks the new account's name, rank and soldiers.</summary>
+    /// <summary>Waits for the lobby and checks the account's name in its header, its rank 1 and its three soldiers.</summary>
     private static string SignedIn(Game game)
     {
-        game.WaitFor<TitleScreen>(timeout: 180f);
-        game.WaitFor("Account", timeout: 60f);
-        var line = game.Read("Account");
-        var match = AccountLine().Match(line);
-        Check(match.Success, $"the account line reads '{line}'");
-        Check(match.Groups["rank"].Value == "1", $"a new account is rank {match.Groups["rank"].Value}");
-        Check(match.Groups["soldiers"].Value == "3", $"a new account has {match.Groups["soldiers"].Value} soldiers");
-        return match.Groups["name"].Value;
+        game.WaitFor<LobbyScreenView>(timeout: 180f);
+        game.WaitFor("Rank", timeout: 60f);
+        var name = game.ReadValue(nameof(LobbyScreenView), "DisplayName.Text") ?? string.Empty;
+        Check(DisplayName().IsMatch(name), $"the lobby names the account '{name}'");
+        var rank = game.Read("Rank");
+        Check(rank == "1", $"a new account is rank {rank}");
+        var soldiers = game.ReadValue(nameof(LobbyScreenView), nameof(LobbyScreenView.SoldierCount));
+        Check(soldiers == "3", $"a new account has {soldiers} soldiers");
+        return name;
     }
 
     private static string VerificationLink(ServicesProcess services, string email)
@@ -164,8 +161,8 @@ public sealed partial class AccountsScenario : SessionScenario
         }
     }
 
-    [GeneratedRegex(@"^(?<name>[A-Z0-9_]+) · RANK (?<rank>\d+) · (?<soldiers>\d+) SOLDIERS?$")]
-    internal static partial Regex AccountLine();
+    [GeneratedRegex(@"^[A-Za-z0-9_]+$")]
+    private static partial Regex DisplayName();
 
     [GeneratedRegex(@"https?://[^\s""'<>]+")]
     private static partial Regex Link();

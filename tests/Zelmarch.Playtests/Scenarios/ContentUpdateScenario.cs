@@ -3,7 +3,6 @@ using System.IO.Hashing;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Quennet.Zel.UI.Views.Reactive;
-using Zelmarch.Boot;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -48,13 +47,13 @@ public sealed class ContentUpdateScenario : SessionScenario
 
         // A first start killed while the biggest bundle is half downloaded, then a start that finishes.
         var partial = KillHalfway(launch, data, biggest, "downloading");
-        StartToTitle(launch);
+        StartToLobby(launch);
         Expect(services, $"/{Platform}/{commit}/{biggest.File}", biggest.Size - partial, "the resumed download asks for the missing tail");
         EveryFileMatches(content, commit, data);
 
         // Nothing changed: nothing of the bundles is fetched.
         var before = services.Requests().Count;
-        StartToTitle(launch);
+        StartToLobby(launch);
         var bundleRequests = services.Requests().Skip(before).Where(r => r.Path.StartsWith($"/{Platform}/", StringComparison.Ordinal)).ToList();
         Check(bundleRequests.Count == 0, $"a second start fetched {string.Join(", ", bundleRequests.Select(r => r.Path))}");
 
@@ -68,7 +67,7 @@ public sealed class ContentUpdateScenario : SessionScenario
         }
 
         before = services.Requests().Count;
-        StartToTitle(launch);
+        StartToLobby(launch);
         var later = services.Requests().Skip(before).ToList();
         Check(later.Any(r => r.Path == $"/{Platform}/{commit}/{biggest.File}" && r.Range == biggest.Size - partial), "the damaged file's tail was not fetched");
         Check(later.Any(r => r.Path == $"/{Platform}/{commit}/{biggest.File}" && r.Range == biggest.Size), "the damaged file was not fetched again whole");
@@ -80,7 +79,7 @@ public sealed class ContentUpdateScenario : SessionScenario
         var next = CurrentCommit(content);
         Check(next != commit, "the new bake kept the old commit");
         before = services.Requests().Count;
-        StartToTitle(launch);
+        StartToLobby(launch);
         later = services.Requests().Skip(before).ToList();
         var fetched = later.Where(r => r.Method == "GET" && r.Path.StartsWith($"/{Platform}/", StringComparison.Ordinal)).Select(r => r.Path).ToList();
         Check(fetched.Contains($"/{Platform}/{next}/{commit}/{changed}_delta"), $"the delta of {changed} was not fetched: {string.Join(", ", fetched)}");
@@ -132,11 +131,11 @@ public sealed class ContentUpdateScenario : SessionScenario
         return length;
     }
 
-    private static void StartToTitle(GameLaunch launch)
+    private static void StartToLobby(GameLaunch launch)
     {
         using var game = Game.Start(launch);
-        game.EnterTitle(timeout: 180f);
-        game.WaitFor(TitleScreen.ContentReady, timeout: 180f);
+        game.EnterLobby(timeout: 180f);
+        game.WaitForLog(AssetDownloader.AllContentDownloaded, timeout: 180f);
         game.Quit();
     }
 

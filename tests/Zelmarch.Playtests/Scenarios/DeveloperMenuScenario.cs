@@ -65,7 +65,7 @@ public sealed class DeveloperMenuScenario : Scenario
         game.PressKey(Key.F1);
         game.WaitGone("Readings");
         game.Click("Localhost client");
-        game.EnterTitle(timeout: 120f);
+        game.EnterLobby(timeout: 120f);
         game.WaitFor<LobbyScreenView>(timeout: 120f);
         game.Shot("lobby-from-developer-menu");
         game.Quit();

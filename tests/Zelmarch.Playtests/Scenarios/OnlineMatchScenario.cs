@@ -32,7 +32,7 @@ public class OnlineMatchScenario : SessionScenario
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. ServicesArguments()]);
-        var launch = template with { ServicesUrl = services.Url, Arguments = ["--online"], ExpectedErrors = ExpectedErrors };
+        var launch = template with { ServicesUrl = services.Url, Arguments = ["--online"], ExpectedErrors = ExpectedErrors, Verbose = true };
         var games = new List<Game>();
         try
         {
@@ -117,36 +117,7 @@ public class OnlineMatchScenario : SessionScenario
             throw new PlaytestFailure("the players are not on two sides: " + string.Join(" / ", sides));
         }
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var nextNote = 0.0;
-        while (!games.All(g => Shown(g, nameof(AfterMatchResultScreen))))
-        {
-            if (clock.Elapsed.TotalSeconds > CapturePatience)
-            {
-                throw new PlaytestFailure("the match did not end within " + CapturePatience.ToString(CultureInfo.InvariantCulture) + " s of its zone being held");
-            }
-
-            foreach (var holder in holders.Where(h => !Shown(h, nameof(AfterMatchResultScreen))))
-            {
-                try
-                {
-                    var line = holder.Stage("zone-stand");
-                    if (clock.Elapsed.TotalSeconds >= nextNote)
-                    {
-                        note(line);
-                        nextNote += 30;
-                    }
-                }
-                catch (PlaytestFailure)
-                {
-                    // Dead, or the match is over: nothing to stand.
-                }
-            }
-
-            first.HoldKey(Key.F12, 0.4f);
-        }
-
-        note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));
+        HoldZoneUntilOver(games, holders, note);
         var boards = new List<string>();
         foreach (var game in games)
         {
@@ -183,6 +154,53 @@ public class OnlineMatchScenario : SessionScenario
         {
             game.Quit();
         }
+    }
+
+    /// <summary>
+    /// The holders stand in the nearest zone, again after each death, until every player sees the match's result; with
+    /// <paramref name="pictures"/>, the first player's picture is taken meanwhile, which keeps its window drawing.
+    /// </summary>
+    public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note, bool pictures = true)
+    {
+        var first = games[0];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var nextNote = 0.0;
+        while (!games.All(g => Shown(g, nameof(AfterMatchResultScreen))))
+        {
+            if (clock.Elapsed.TotalSeconds > CapturePatience)
+            {
+                throw new PlaytestFailure("the match did not end within " + CapturePatience.ToString(CultureInfo.InvariantCulture) + " s of its zone being held");
+            }
+
+            foreach (var holder in holders.Where(h => !Shown(h, nameof(AfterMatchResultScreen))))
+            {
+                try
+                {
+                    var line = holder.Stage("zone-stand");
+                    if (clock.Elapsed.TotalSeconds >= nextNote)
+                    {
+                        note(line);
+                        nextNote += 30;
+                    }
+                }
+                catch (PlaytestFailure)
+                {
+                    // Dead, or the match is over: nothing to stand.
+                }
+            }
+
+            if (pictures)
+            {
+                first.HoldKey(Key.F12, 0.4f);
+            }
+            else
+            {
+                // A stride at a time, no faster than a soldier runs, or the server pulls the soldier back.
+                Thread.Sleep(250);
+            }
+        }
+
+        note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));
     }
 
     /// <summary>Each player presses the ability key; the server spends a charge or starts the ability, which every player's button shows.</summary>

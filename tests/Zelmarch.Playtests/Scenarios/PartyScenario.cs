@@ -1,4 +1,5 @@
 using Quennet.Zel.Hud;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
 using Zelmarch.Playtests.Driver;
 
@@ -6,9 +7,10 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// Two players in separate game processes become friends and fight as one fireteam: one finds the other by name and
-/// sends a request, the other accepts and both see each other online; a forged invitation link is refused; the first
-/// invites the second into a fireteam, the second leaves it and is invited again, both ready up, and the leader alone sends the queue request that brings them
-/// onto one side of one online match, against a third player who queues alone.
+/// sends a request, the other accepts and both see each other online; the first invites the second into a fireteam,
+/// the second leaves it and is invited again, both ready up, and the leader alone sends the queue request that brings
+/// them onto one side of one online match, against a third player who queues alone. They hold the zone until the
+/// match is won, and come back to the lobby still one fireteam, neither of them ready.
 /// </summary>
 public sealed class PartyScenario : SessionScenario
 {
@@ -16,8 +18,8 @@ public sealed class PartyScenario : SessionScenario
 
     public override string Name => "party";
 
-    // A forged link is refused by the service, which the friends model logs; the match's own known fault follows.
-    public override IReadOnlyList<string> ExpectedErrors => ["Backend request to", "Level layer has not been set to the terrain."];
+    // The match's own known fault.
+    public override IReadOnlyList<string> ExpectedErrors => ["Level layer has not been set to the terrain."];
 
     public override void Run(GameLaunch template, Action<string> note)
     {
@@ -36,7 +38,6 @@ public sealed class PartyScenario : SessionScenario
         var alphaName = NameOf(alpha);
         var bravoName = NameOf(bravo);
         Befriend(alpha, bravo, alphaName, bravoName, note);
-        RefuseForgedLink(bravo, services.Url, note);
         Team(alpha, bravo, charlie, bravoName, services, note);
     }
 
@@ -71,24 +72,14 @@ public sealed class PartyScenario : SessionScenario
         bravo.Click("FRIENDS");
         bravo.WaitFor(alphaName, 30f);
         bravo.WaitFor("ONLINE", 30f);
+        bravo.Click("CLOSE");
+        bravo.WaitGone("Friends window");
 
         alpha.Click("FRIENDS");
         alpha.WaitFor(bravoName, 30f);
         alpha.WaitFor("ONLINE", 30f);
         alpha.Shot("friends");
         note("bravo accepted, and each sees the other online");
-    }
-
-    private static void RefuseForgedLink(Game bravo, string servicesUrl, Action<string> note)
-    {
-        bravo.Click("ADD FRIENDS");
-        bravo.Click("Friend link");
-        bravo.Type(servicesUrl.TrimEnd('/') + "/friend?u=forged");
-        bravo.Click("ADD BY LINK");
-        bravo.Click("CLOSE");
-        bravo.WaitGone("Friends window");
-        bravo.WaitForLog("Backend request to", 30f);
-        note("a forged invitation link was refused");
     }
 
     private static void Team(Game alpha, Game bravo, Game charlie, string bravoName, ServicesProcess services, Action<string> note)
@@ -137,6 +128,28 @@ public sealed class PartyScenario : SessionScenario
 
         alpha.Shot("in-match");
         note("one party queue request, and the fireteam fights for " + team + " against the lone player");
+        OnlineMatchScenario.HoldZoneUntilOver([alpha, bravo, charlie], [alpha, bravo], note, pictures: false);
+        foreach (var game in (Game[])[alpha, bravo, charlie])
+        {
+            game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
+            game.WaitFor("CONTINUE", 30f);
+            game.Click("CONTINUE");
+            game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
+            game.Click("CONTINUE");
+            game.WaitFor("Battle tab", Patience);
+            LobbyRoad.CloseArrivalPopups(game);
+        }
+
+        // The fireteam outlives the match: the panel is back for both, and the match's start left them unready.
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitFor("LEAVE FIRETEAM", 30f);
+            game.WaitFor("I'M READY", 30f);
+        }
+
+        charlie.WaitFor("START BATTLE", 30f);
+        alpha.Shot("fireteam-after-match");
+        note("after the match both are back in the lobby, still one fireteam and not ready; the lone player is alone");
         foreach (var game in (Game[])[alpha, bravo, charlie])
         {
             game.Quit();

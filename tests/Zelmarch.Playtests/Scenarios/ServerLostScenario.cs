@@ -15,9 +15,6 @@ public sealed class ServerLostScenario : SessionScenario
 
     public override string Name => "reconnect-server-lost";
 
-    // Named by hand: on a loaded machine the services' record of the second match can trail the games' arrival in it.
-    public override bool ByHand => true;
-
     /// <summary>A link down past the transport's few seconds of silence ends its connection, which the game reports.</summary>
     public override IReadOnlyList<string> ExpectedErrors => [" timed out"];
 
@@ -63,8 +60,15 @@ public sealed class ServerLostScenario : SessionScenario
                 game.WaitForLog("Game started", Patience);
             }
 
-            var started = services.Requests().Where(r => r.Method == "POST" && r.Status == 200 && r.Path.EndsWith("/start", StringComparison.Ordinal))
+            // The new server tells the services of its start as its players arrive, so the record can trail them a little.
+            List<string> Started() => services.Requests().Where(r => r.Method == "POST" && r.Status == 200 && r.Path.EndsWith("/start", StringComparison.Ordinal))
                 .Select(r => r.Path.Split('/')[^2]).Distinct().ToList();
+            var started = Started();
+            for (var wait = Stopwatch.StartNew(); started.Count < 2 && wait.Elapsed.TotalSeconds < 30; started = Started())
+            {
+                Thread.Sleep(250);
+            }
+
             if (started.Count != 2)
             {
                 throw new PlaytestFailure($"{started.Count} matches were started, not the lost one and a new one");

@@ -1,5 +1,4 @@
 using Quennet.Zel.UI.Views.Reactive;
-using Zelmarch.Boot;
 using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
@@ -13,10 +12,8 @@ public sealed class SmokeScenario : Scenario
 
     public override void Run(Game game)
     {
-        game.EnterTitle(timeout: 120f);
-        game.WaitFor(TitleScreen.ContentReady, timeout: 120f);
-
-        game.WaitFor<LobbyScreenView>(timeout: 30f);
+        game.EnterLobby(timeout: 120f);
+        game.WaitForLog(AssetDownloader.AllContentDownloaded, timeout: 120f);
         game.Shot("lobby");
         game.Quit();
     }

@@ -158,6 +158,11 @@ public class AccountManagementService : IAccountManagementService
         var promise = new Promise<LogInResultType, string?>();
         if (Config.ENV == Config.Environment.Offline)
         {
+            // No account service answers here: the account is made from the shipped data, so the models are
+            // filled as a sign-in would fill them and whoever waits for the login goes on.
+            var offline = OfflineAccount.Build(OfflinePlayerId());
+            Account.UpdateFromLoginResult(offline);
+            _dataManagementService?.PopulateAllAccountDataFromResult(offline.InfoResultPayload);
             _offlineUserService?.CreateOfflineUser();
             promise.Resolve(LogInResultType.Success, null);
             return promise;
@@ -243,6 +248,10 @@ public class AccountManagementService : IAccountManagementService
                 failedCallback();
             }),
             _ => failedCallback());
+
+    /// <summary>The offline player's id: the id this device last signed in with, else the device's own.</summary>
+    public static string OfflinePlayerId() =>
+        AccountPlayerPrefs.PlayerPrefsId is { Length: > 0 } stored ? stored : Quennet.Device.DeviceIdentificationSystem.GetIdentifier();
 
     public bool IsLoggedIn() =>
         Account.PlayFabId is not null

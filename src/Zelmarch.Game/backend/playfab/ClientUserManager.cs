@@ -75,12 +75,22 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
     /// </summary>
     public void CreateOfflineUser()
     {
-        var offline = new PlayerData(AccountPlayerPrefs.PlayerPrefsId, OfflinePlayerName);
+        var offline = new PlayerData(AccountManagementService.OfflinePlayerId(), OfflinePlayerName);
         foreach (var soldier in _playerCharacterService.GetCharactersAsReadonly())
         {
             if (soldier.Data?.Role == Role.Rifle)
             {
                 offline.CurrentUnitID = soldier.CharacterId;
+            }
+        }
+
+        // Before the catalogue has named the soldiers' roles, the squad's first soldier goes.
+        if (offline.CurrentUnitID is null)
+        {
+            foreach (var soldier in _playerCharacterService.GetCharactersAsReadonly())
+            {
+                offline.CurrentUnitID = soldier.CharacterId;
+                break;
             }
         }
 

@@ -79,6 +79,14 @@ public abstract class GameDataService : ITitleDataService, ICatalogDataService
     public IPromise<bool, string?> FetchTitleData(List<string>? keys)
     {
         var result = new Promise<bool, string?>();
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            // With no backend the title data is the one the game ships with.
+            StoreTitleData(OfflineAccount.ShippedTitleData());
+            result.Resolve(true, null);
+            return result;
+        }
+
         var request = new GetTitleDataRequest { Keys = keys is { Count: > 0 } ? keys : null };
         PlayFabClientAPI.GetTitleData(
             request,
@@ -116,6 +124,14 @@ public abstract class GameDataService : ITitleDataService, ICatalogDataService
 
     public void FetchCatalogs(List<string>? catalogNames, Action? success, Action<string>? failure)
     {
+        // With no backend the catalogue is the one the game ships with.
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            ConvertAndAddAllCatalogData(OfflineAccount.Catalog());
+            success?.Invoke();
+            return;
+        }
+
         if (catalogNames is not { Count: > 0 })
         {
             _catalogClient.GetCatalogItems(new GetCatalogItemsRequest())

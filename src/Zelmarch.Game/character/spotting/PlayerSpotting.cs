@@ -27,6 +27,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
 
     private readonly HashSet<CharacterBehaviour> _behaviours = [];
     private readonly Dictionary<CharacterBehaviour, Sight> _sights = [];
+    private readonly Dictionary<CharacterBehaviour, LineHint[]> _hints = [];
     private Vector3[] _partPositions = [];
     private int _partsStamp;
     private readonly List<CharacterBehaviour> _removalList = [];
@@ -179,10 +180,18 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
             return seen.Visible;
         }
 
+        // Each line keeps what blocked it, tried first next time: a hidden enemy's lines are mostly blocked by the
+        // same walls frame after frame.
+        if (!_hints.TryGetValue(spotter, out var hints) || hints.Length != PlayerParts.Count)
+        {
+            hints = new LineHint[PlayerParts.Count];
+            _hints[spotter] = hints;
+        }
+
         var visible = false;
         for (var i = 0; i < PlayerParts.Count; i++)
         {
-            if (!Physics.Linecast(from, _partPositions[i], CollisionMask))
+            if (!Physics.Linecast(from, _partPositions[i], ref hints[i], CollisionMask))
             {
                 visible = true;
                 break;
@@ -227,6 +236,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
 
         _behaviours.Clear();
         _sights.Clear();
+        _hints.Clear();
         SpottedBy.Clear();
         FirstSpotter = null;
     }

@@ -30,6 +30,9 @@ public partial class AssetDownloader
         }
     }
 
+    /// <summary>Logged once the background queue has emptied: every bundle of the manifest is on this device.</summary>
+    public const string AllContentDownloaded = "All content downloaded";
+
     public void StartBackgroundDownload()
     {
         if (!RequiredBundlesDownloaded)
@@ -134,6 +137,7 @@ public partial class AssetDownloader
         {
             if (BackgroundQueue.Count == 0)
             {
+                Log.Info(AllContentDownloaded);
                 IsDone = true;
                 CurrentDownloadProcess = null;
                 yield break;

@@ -79,8 +79,12 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
 
     public bool IsRunning => _isRunning;
 
-    /// <summary>Real seconds since the app started; tests drive their own.</summary>
-    public Func<float> RealTime { get; set; } = static () => Zelmarch.Engine.Scenes.Runtime.Current?.Clock.RealTime ?? 0f;
+    /// <summary>
+    /// Seconds on the machine's monotonic clock, which the time-outs of a link to a server are counted in: a game whose
+    /// frames are stepped at a fixed length (a recording, a playtest) must not give up on a server sooner or later than
+    /// the server gives up on it. Tests drive their own.
+    /// </summary>
+    public Func<float> RealTime { get; set; } = static () => (float)(Zelmarch.Engine.Scenes.Runtime.Current?.RealClock.Seconds ?? 0.0);
 
     public bool IsReconnecting => _isReconnecting;
 
@@ -243,7 +247,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
 
     public void ApplicationPause(bool paused)
     {
-        var now = Zelmarch.Engine.Scenes.Runtime.Current?.Clock.RealTime ?? 0f;
+        var now = RealTime();
         if (paused)
         {
             _lastPause = now;

@@ -155,7 +155,16 @@ public sealed class PartyModel : ModelBase, IPartyModel
                 RefreshPartyInformation();
                 SetSelectedCharacterToCurrentCharacter().Then(promise.Resolve).Fail(promise.Reject);
             })
-            .Fail(promise.Reject)
+            .Fail(e =>
+            {
+                // The service has no such invitation (it ran out, or was answered elsewhere): it is not offered again.
+                if (e is BackendRequestException { ErrorResponse.ErrorCode: BackendErrorCode.PartyInviteNotExist })
+                {
+                    Invites.RemoveAll(entry => entry.SenderID == userID);
+                }
+
+                promise.Reject(e);
+            })
             .Finally(() => RefreshPartyInvitations());
         return promise;
     }

@@ -51,6 +51,9 @@ public sealed class QueryAtRangeTests
         world.Steps(1);
 
         var eye = new Vector3(-45f, Height(-45f, 0f) + 1.6f, 0f);
+
+        // Lines kept from frame to frame with what blocked them last, as a spotter keeps its view of each body point.
+        var hints = new LineHint[Parts.Length * 4 * 2];
         int partHits = 0, groundHits = 0, misses = 0;
         for (var frame = 0; frame < 24; frame++)
         {
@@ -70,13 +73,28 @@ public sealed class QueryAtRangeTests
 
             for (var i = 0; i < Parts.Length; i++)
             {
-                foreach (var lift in (ReadOnlySpan<float>)[-0.35f, 0f, 0.05f, 0.6f])
+                var lifts = (ReadOnlySpan<float>)[-0.35f, 0f, 0.05f, 0.6f];
+                for (var l = 0; l < lifts.Length; l++)
                 {
+                    var lift = lifts[l];
                     var aim = place + Parts[i].Offset + new Vector3(0f, lift, 0f);
                     var direction = Vector3.Normalize(aim - eye);
                     var expectedAll = ReferenceAll(mesh, ground, zones, eye, direction);
                     var expected = expectedAll.Count > 0 ? expectedAll[0] : default;
                     var at = $"frame {frame}, part {i}, lift {lift}";
+
+                    // A line to the aim point, with and without what blocked it last frame: blocked exactly when
+                    // something lies nearer than the point, on the ground alone or on the zones too.
+                    var reach = Vector3.Distance(eye, aim) - 0.3f;
+                    var groundFirst = expectedAll.FindIndex(e => ReferenceEquals(e.Collider, ground));
+                    var byGround = groundFirst >= 0 && expectedAll[groundFirst].Distance <= reach;
+                    var byAnything = expectedAll.Count > 0 && expectedAll[0].Distance <= reach;
+                    var end = eye + (direction * reach);
+                    var slot = ((i * 4) + l) * 2;
+                    Assert.True(byGround == world.Queries.Linecast(eye, end, 1 << Layers.Level), at);
+                    Assert.True(byGround == world.Queries.Linecast(eye, end, ref hints[slot], 1 << Layers.Level), at);
+                    Assert.True(byAnything == world.Queries.Linecast(eye, end, Mask), at);
+                    Assert.True(byAnything == world.Queries.Linecast(eye, end, ref hints[slot + 1], Mask), at);
 
                     var found = world.Queries.Raycast(eye, direction, out var hit, 200f, Mask);
                     Assert.True(ReferenceEquals(expected.Collider, found ? hit.Collider : null), $"{at}: hit {(found ? hit.Collider.Name : "nothing")}, expected {expected.Collider?.Name ?? "nothing"}");

@@ -35,14 +35,20 @@ internal sealed class FakePartyApi : IPartyAPI
 
     public IPromise SendPartyInvitation(string userID) => Call("invite " + userID);
 
-    public IPromise AcceptPartyInvitation(string userID) => Call("accept " + userID);
+    /// <summary>The invitations the service lists for the caller.</summary>
+    public PartyInvitationEntry[] Invitations { get; set; } = [];
+
+    /// <summary>The answer to an accept, which the test settles when it likes; null answers at once.</summary>
+    public Promise? AcceptAnswer { get; set; }
+
+    public IPromise AcceptPartyInvitation(string userID) => AcceptAnswer ?? Call("accept " + userID);
 
     public IPromise RejectPartyInvitation(string userID) => Call("reject " + userID);
 
     public IPromise<PartyInvitationEntry[]> GetReceivedPartyInvitations()
     {
         Calls.Add("invites");
-        return Promise.Resolved(Array.Empty<PartyInvitationEntry>());
+        return Promise.Resolved(Invitations);
     }
 
     public static BackendRequestException Refusal(BackendErrorCode code) =>

@@ -1,46 +1,32 @@
-using global::PlayFab.ClientModels;
 using Quennet.Backend;
 using Quennet.DI;
 using Quennet.Social;
-using Quennet.Social.Analytics;
 using Quennet.Zel.Backend.Models;
-using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Social;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
-using Zelmarch.Tests.Game.Backend.Characters;
-using LogFacade = Tamsil.Log.Log;
 
 namespace Zelmarch.Tests.Game.Social;
 
 [Collection("Runtime")]
 public sealed class FriendsModelTests : IDisposable
 {
-    private readonly Container container = new();
+    private readonly SocialRig rig = new();
+    private readonly Container container;
     private readonly FakeFriendsApi api = new();
     private readonly FriendsModel model;
 
     public FriendsModelTests()
     {
-        LogFacade.ResetForTests();
-        _ = new Runtime();
+        container = rig.Container;
         container.Bind<IFriendsAPI>().FromInstance(api).AsSingle();
-        container.Bind<IAccountManagementService>().FromInstance(new LocalAccount("P1", "ALPHA")).AsSingle();
-        container.Bind<IPlayfabClientAPI>().FromInstance(new FakeSoldierApi
-        {
-            CombinedInfo = r => (new GetPlayerCombinedInfoResult
-            {
-                InfoResultPayload = new GetPlayerCombinedInfoResultPayload { PlayerProfile = new PlayerProfileModel { DisplayName = "N-" + r.PlayFabId } },
-            }, null),
-        }).AsSingle();
         container.Bind<IFriendInviteNotificationHandler>().FromInstance(new NoNotifications()).AsSingle();
         container.Bind<LocalisationData>().FromInstance(new LocalisationData()).AsSingle();
         container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
         container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
-        container.Bind<ISocialAnalyticsService>().FromInstance(new NoSocialAnalytics()).AsSingle();
         container.DeclareSignal<FriendOnlineStatusChangeSignal>();
         container.DeclareSignal<FriendRequestAcceptedSignal>();
         container.DeclareSignal<FriendRequestReceivedSignal>();
@@ -52,11 +38,7 @@ public sealed class FriendsModelTests : IDisposable
         container.Bus.Fire(new BackendMessagingStateChangedSignal(CorvelleState.Ready));
     }
 
-    public void Dispose()
-    {
-        container.Dispose();
-        LogFacade.ResetForTests();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void A_change_the_service_made_settles_even_when_the_list_cannot_be_read_again()

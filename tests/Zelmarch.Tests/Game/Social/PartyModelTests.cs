@@ -1,21 +1,21 @@
-using global::PlayFab.ClientModels;
+using Quennet.Backend;
 using Quennet.DI;
 using Quennet.Social;
-using Quennet.Social.Analytics;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Tests.Game.Backend.Characters;
 using Zelmarch.Tests.Game.Backend.PlayFab;
-using LogFacade = Tamsil.Log.Log;
 
 namespace Zelmarch.Tests.Game.Social;
 
 [Collection("Runtime")]
 public sealed class PartyModelTests : IDisposable
 {
-    private readonly Container container = new();
+    private readonly SocialRig rig = new();
+    private readonly Container container;
     private readonly FakePartyApi api = new();
     private readonly PartyModel model;
     private int allReady;
@@ -23,20 +23,10 @@ public sealed class PartyModelTests : IDisposable
 
     public PartyModelTests()
     {
-        LogFacade.ResetForTests();
-        _ = new Runtime();
+        container = rig.Container;
         container.Bind<IPartyAPI>().FromInstance(api).AsSingle();
-        container.Bind<IAccountManagementService>().FromInstance(new LocalAccount("P1", "ALPHA")).AsSingle();
-        container.Bind<IPlayfabClientAPI>().FromInstance(new FakeSoldierApi
-        {
-            CombinedInfo = r => (new GetPlayerCombinedInfoResult
-            {
-                InfoResultPayload = new GetPlayerCombinedInfoResultPayload { PlayerProfile = new PlayerProfileModel { DisplayName = "N-" + r.PlayFabId } },
-            }, null),
-        }).AsSingle();
         container.Bind<IPlayerCharacterService>().FromInstance(new FakeCharacters()).AsSingle();
         container.Bind<ICombatUserService>().FromInstance(new FakeAccountServices()).AsSingle();
-        container.Bind<ISocialAnalyticsService>().FromInstance(new NoSocialAnalytics()).AsSingle();
         container.DeclareSignal<PartyInviteReceivedSignal>();
         container.DeclareSignal<PartyPlayerJoinedSignal>();
         container.DeclareSignal<PartyPlayerLeftSignal>();
@@ -54,11 +44,7 @@ public sealed class PartyModelTests : IDisposable
         container.Bus.Subscribe<GameClientQuitQueueSignal>(() => quitQueue++);
     }
 
-    public void Dispose()
-    {
-        container.Dispose();
-        LogFacade.ResetForTests();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void A_party_of_two_is_read_with_its_leader_and_a_party_of_one_is_left()
@@ -176,5 +162,28 @@ public sealed class PartyModelTests : IDisposable
         Assert.Equal("sniper-7", other.CharacterID.Value);
         Assert.Equal(PartyStatus.Ready, other.Status.Value);
         Assert.Equal(0, allReady);
+    }
+
+    [Fact]
+    public void An_invitation_the_service_no_longer_has_is_refused_with_its_code_and_offered_no_more()
+    {
+        api.Invitations = [new PartyInvitationEntry(string.Empty, "P2", DateTime.UtcNow.AddSeconds(30))];
+        model.RefreshPartyInvitations();
+        Assert.Single(model.Invites);
+
+        // The services' clock is ahead: for them the invitation has run out, though it has time left here.
+        api.AcceptAnswer = new Promise();
+        var offeredAtRefusal = -1;
+        BackendErrorCode? code = null;
+        model.AcceptPartyInvitation("P2").Fail(e =>
+        {
+            offeredAtRefusal = model.Invites.Count;
+            code = (e as BackendRequestException)?.ErrorResponse.ErrorCode;
+        });
+        api.AcceptAnswer.Reject(FakePartyApi.Refusal(BackendErrorCode.PartyInviteNotExist));
+
+        Assert.Equal(BackendErrorCode.PartyInviteNotExist, code);
+        Assert.Equal(0, offeredAtRefusal);
+        Assert.False(model.IsInParty.Value);
     }
 }

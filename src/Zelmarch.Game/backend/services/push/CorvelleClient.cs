@@ -18,6 +18,9 @@ public sealed class CorvelleClient : ICorvelleClient, IInitializable, IDisposabl
 {
     public const string SocketPath = "corvelle/socket/";
     public const string ReadyEvent = "ready";
+
+    /// <summary>Logged when the service has taken this connection: from then on the account can be found and told things.</summary>
+    public const string ReadyLog = "Ready on corvelle";
     public const string PresenceRequest = "presence friends";
 
     private readonly IAccountManagementService accounts;
@@ -160,6 +163,7 @@ public sealed class CorvelleClient : ICorvelleClient, IInitializable, IDisposabl
         {
             ConnectionId = from.NamespaceSocketId ?? string.Empty;
             SetState(CorvelleState.Ready);
+            GameLog.Info(ReadyLog);
             from.Emit(PresenceRequest);
             return;
         }

@@ -40,7 +40,7 @@ public sealed class PartyView : View<PartyViewModel>
 
     public PartyView()
     {
-        invitesChanged = _ => TryDisplayInviteIfNecessary();
+        invitesChanged = _ => HandlePartyInviteListChanged();
         partyChanged = HandleIsInPartyChanged;
         accept = () => Answer(accepted: true);
         reject = () => Answer(accepted: false);
@@ -155,6 +155,17 @@ public sealed class PartyView : View<PartyViewModel>
         }
     }
 
+    // An invitation the service no longer lists is not offered any longer: the next one, if any, takes its place.
+    private void HandlePartyInviteListChanged()
+    {
+        if (IsShown && ActiveInvitation is { } shown && !ViewModel.Invites.Contains(shown))
+        {
+            Hide();
+        }
+
+        TryDisplayInviteIfNecessary();
+    }
+
     private void BlockInvites()
     {
         canShowInvites = false;
@@ -193,16 +204,21 @@ public sealed class PartyView : View<PartyViewModel>
         expiry = StartRoutine(WaitForExpiration(seconds));
     }
 
+    // Counted on the calendar clock the expiry is written in: frame time lags behind it on a slow or busy machine.
     private IEnumerator WaitForExpiration(int seconds)
     {
-        for (var left = seconds; left > 0; left--)
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        var shown = -1;
+        for (var now = DateTime.UtcNow; now < end; now = DateTime.UtcNow)
         {
-            Countdown?.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", left / 60, left % 60);
-            var until = Runtime.Clock.RealTime + 1f;
-            while (Runtime.Clock.RealTime < until)
+            var left = (int)Math.Ceiling((end - now).TotalSeconds);
+            if (left != shown)
             {
-                yield return null;
+                shown = left;
+                Countdown?.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", left / 60, left % 60);
             }
+
+            yield return null;
         }
 
         expiry = null;

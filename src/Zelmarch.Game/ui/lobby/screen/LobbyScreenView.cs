@@ -57,6 +57,9 @@ public sealed class LobbyScreenView : View<LobbyScreenViewModel>, IBackButtonHan
 
     public Label? DisplayName { get; init; }
 
+    /// <summary>The account's soldiers, as the soldier tab lists them.</summary>
+    public int SoldierCount => HasViewModel ? ViewModel.GetCharactersAsReadonly().Count : 0;
+
     public RectTransform? UsernameBackground { get; init; }
 
     public PlayerLevelBadge? Level { get; init; }
