@@ -1,6 +1,6 @@
 using Quennet.DI;
-using Quennet.Zel.DI;
 using Quennet.Zel.Core;
+using Quennet.Zel.DI;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Markup;
 using Quennet.Zel.Sounds;
