@@ -140,10 +140,21 @@ public sealed class RigidBody : Component
         var body = Body!;
         if (Transform.Version != WrittenVersion)
         {
-            body.Position = Transform.Position;
-            body.Orientation = Transform.Rotation;
-            PreviousPosition = Transform.Position;
-            PreviousRotation = Transform.Rotation;
+            // Each write makes the simulation re-place the body's shapes; a soldier turned by the game keeps its place.
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if ((Vector3)body.Position != position)
+            {
+                body.Position = position;
+            }
+
+            if ((Quaternion)body.Orientation != rotation)
+            {
+                body.Orientation = rotation;
+            }
+
+            PreviousPosition = position;
+            PreviousRotation = rotation;
         }
         else
         {

@@ -28,6 +28,9 @@ public static class ServerEnvironment
     /// <summary>Set by the program when it runs as the dedicated server; nothing else applies the environment.</summary>
     public static bool IsServerProcess { get; set; }
 
+    /// <summary>The server serves the local network with no backend: its environment is Offline, whatever the group.</summary>
+    public static bool Offline { get; set; }
+
     /// <summary>Where the variables are read from; tests supply their own.</summary>
     internal static Func<string, string?> ReadVariable { get; set; } = System.Environment.GetEnvironmentVariable;
 
@@ -42,7 +45,7 @@ public static class ServerEnvironment
         ApplyVersion(ReadVariable(GameVersionVariable));
 
         Config.SERVER_ENV = ReadVariable(GroupVariable) ?? string.Empty;
-        Config.ENV = Config.SERVER_ENV == LiveGroup ? Config.Environment.Live : Config.Environment.Dev;
+        Config.ENV = Offline ? Config.Environment.Offline : Config.SERVER_ENV == LiveGroup ? Config.Environment.Live : Config.Environment.Dev;
 
         if (ReadVariable(ServicesVariable) is { Length: > 0 } services)
         {
@@ -94,6 +97,7 @@ public static class ServerEnvironment
     internal static void ResetForTests()
     {
         IsServerProcess = false;
+        Offline = false;
         ReadVariable = System.Environment.GetEnvironmentVariable;
     }
 

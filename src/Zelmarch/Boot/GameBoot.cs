@@ -52,6 +52,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
     private Runtime BootServer(IPlatform platform)
     {
         Quennet.Zel.Startup.ServerEnvironment.IsServerProcess = true;
+        Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
         Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();

@@ -17,6 +17,7 @@ public static class GameCommand
         var shots = new Option<string?>("--shots") { Description = "Folder for pictures taken on request", HelpName = "DIR" };
         var services = new Option<string?>("--services") { Description = "Play against the services at this address instead of the local ones", HelpName = "URL" };
         var server = new Option<bool>("--server") { Description = "Run as a match's dedicated server: no window, configured by its environment, ending with the match" };
+        var offline = new Option<bool>("--offline") { Description = "With --server: serve a game on the local network with no backend; clients find it by broadcast" };
         var online = new Option<bool>("--online") { Description = "The battle button joins the matchmaking queue instead of a bot match" };
         var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
         var friendLink = new Option<string?>("--friend-link") { Description = "Become friends with the player whose invitation link this is, once signed in", HelpName = "URL" };
@@ -53,7 +54,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -71,6 +72,7 @@ public static class GameCommand
                 Verbose = r.GetValue(verbose),
                 Server = r.GetValue(server),
                 Online = r.GetValue(online),
+                Offline = r.GetValue(offline),
                 SkipOnboarding = r.GetValue(skipOnboarding),
                 Developer = r.GetValue(developer),
             });

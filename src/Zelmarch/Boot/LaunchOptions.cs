@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>Whether this process is a match's dedicated server, headless and configured by its environment.</summary>
     public bool Server { get; init; }
 
+    /// <summary>With <see cref="Server"/>: serve the local network with no backend, found by broadcast.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Whether the battle button queues for an online match rather than a bot match.</summary>
     public bool Online { get; init; }
 

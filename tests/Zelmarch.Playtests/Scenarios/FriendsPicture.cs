@@ -1,4 +1,5 @@
 using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Input;
 using Zelmarch.Playtests.Driver;
 
@@ -6,7 +7,8 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// Pictures the social screens over the sample player, for the gallery: the fireteam invitation banner, the fireteam
-/// panel once joined and readied up, and the friends screen's three tabs.
+/// panel once joined and readied up, the question before leaving it, the friends screen's three tabs, the question
+/// before an unfriend, and a search for nobody.
 /// </summary>
 public sealed class FriendsPicture : Scenario
 {
@@ -37,12 +39,24 @@ public sealed class FriendsPicture : Scenario
         game.Shot("fireteam-ready");
         game.Click("CANCEL");
         game.WaitFor("LEAVE FIRETEAM");
+        game.Click("LEAVE FIRETEAM");
+        game.WaitFor("Are you sure you want to leave your fireteam?");
+        game.HoldKey(Key.F12, 0.3f);
+        game.Shot("fireteam-leave");
+        game.Click("STAY");
+        game.WaitGone("Are you sure you want to leave your fireteam?");
 
         game.Click("Friends button");
         game.WaitFor("Friends window");
         game.WaitFor("AMAR");
         game.HoldKey(Key.F12, 0.3f);
         game.Shot("friends");
+        game.Click("Unfriend");
+        game.WaitFor("UNFRIEND");
+        game.HoldKey(Key.F12, 0.3f);
+        game.Shot("unfriend");
+        game.Click("CANCEL");
+        game.WaitGone("UNFRIEND");
         game.Click("REQUESTS");
         game.WaitFor("HALVARD");
         game.HoldKey(Key.F12, 0.3f);
@@ -51,6 +65,12 @@ public sealed class FriendsPicture : Scenario
         game.WaitFor("COPY MY LINK");
         game.HoldKey(Key.F12, 0.3f);
         game.Shot("friend-search");
+        game.Click("Player name");
+        game.Type("NOBODY");
+        game.PressKey(Key.Enter);
+        game.WaitFor(nameof(ToastPopupView));
+        game.HoldKey(Key.F12, 0.3f);
+        game.Shot("friend-search-none");
         game.Click("CLOSE");
         game.WaitGone("Friends window");
         game.Quit();

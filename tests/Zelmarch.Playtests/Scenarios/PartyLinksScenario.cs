@@ -92,22 +92,19 @@ public sealed class PartyLinksScenario : SessionScenario
         game.WaitGone("Friends window");
     }
 
-    /// <summary>The share button's toast carries the link it put on the clipboard.</summary>
+    /// <summary>The share button puts the link on the clipboard, from where a player pastes it.</summary>
     private static string CopyLink(Game alpha)
     {
         OpenFriends(alpha);
         alpha.Click("ADD FRIENDS");
         alpha.Click("COPY MY LINK");
-        const string Copied = "Invitation link copied: ";
-        var text = WaitForToast(alpha, t => t.StartsWith(Copied, StringComparison.Ordinal));
+        var link = string.Empty;
+        OnlineMatchScenario.WaitUntil(
+            () => (link = alpha.ReadValue(nameof(FriendsScreenView), "Runtime.Platform.Clipboard") ?? string.Empty).Contains("?u=", StringComparison.Ordinal),
+            30,
+            "the invitation link on the clipboard");
         alpha.Shot("link-copied");
         CloseFriends(alpha);
-        var link = text[Copied.Length..];
-        if (!link.Contains("?u=", StringComparison.Ordinal))
-        {
-            throw new PlaytestFailure("the copied link carries no friend token: " + link);
-        }
-
         return link;
     }
 
@@ -218,11 +215,11 @@ public sealed class PartyLinksScenario : SessionScenario
     }
 
     /// <summary>Waits for a toast whose text is wanted; a failure names the toasts seen meanwhile.</summary>
-    private static string WaitForToast(Game game, Func<string, bool> wanted)
+    private static string WaitForToast(Game game, Func<string, bool> wanted, double seconds = 30)
     {
         var seen = new List<string>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 30)
+        while (clock.Elapsed.TotalSeconds < seconds)
         {
             string text;
             try

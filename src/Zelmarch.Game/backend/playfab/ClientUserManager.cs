@@ -84,6 +84,9 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
             }
         }
 
+        // The soldiers are listed once the catalogue has come, after the login: until then the account's own pick goes.
+        offline.CurrentUnitID ??= OfflineAccount.Build(offline.UserID ?? string.Empty).InfoResultPayload?.UserData?.GetValueOrDefault("CurrentUnitId")?.Value;
+
         _userModel = offline;
     }
 

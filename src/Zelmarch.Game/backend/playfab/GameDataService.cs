@@ -79,6 +79,14 @@ public abstract class GameDataService : ITitleDataService, ICatalogDataService
     public IPromise<bool, string?> FetchTitleData(List<string>? keys)
     {
         var result = new Promise<bool, string?>();
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            // With no backend the title data is the one the game ships with.
+            StoreTitleData(OfflineAccount.ShippedTitleData());
+            result.Resolve(true, null);
+            return result;
+        }
+
         var request = new GetTitleDataRequest { Keys = keys is { Count: > 0 } ? keys : null };
         PlayFabClientAPI.GetTitleData(
             request,

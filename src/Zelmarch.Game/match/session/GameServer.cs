@@ -180,6 +180,14 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
 
         var gameId = token.ReadString();
         var userId = token.ReadString();
+
+        // An offline game has no roster and no id a client could know: anyone who found it joins as who they say.
+        if (Config.ENV == Config.Environment.Offline && userId.Length > 0)
+        {
+            acceptedUsers[endpoint] = userId;
+            return true;
+        }
+
         if (gameId != expected)
         {
             response.Write((int)Refusal.InvalidGameId, 0, 2);
@@ -302,6 +310,11 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
     {
         if (player.GameNetwork == GameNetwork && GameNetwork.IsSinglePlayer)
         {
+            StartGame();
+        }
+        else if (player.GameNetwork == GameNetwork && Config.ENV == Config.Environment.Offline && GameNetwork.IsServer && !IsStarted)
+        {
+            // Nothing fills an offline game's roster: its first player starts it, and later ones join it running.
             StartGame();
         }
     }

@@ -89,7 +89,32 @@ public sealed class ServerMatchSource : Component
         return true;
     }
 
-    private void OnServerCreated(GameServerCreatedSignal signal) => StartRoutine(Poll());
+    /// <summary>The map an offline server plays.</summary>
+    public const string OfflineMap = "nam";
+
+    /// <summary>The game id of an offline server's match: there are no services to name one.</summary>
+    public const string OfflineGameId = "lan";
+
+    private void OnServerCreated(GameServerCreatedSignal signal)
+    {
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            TakeOffline();
+            return;
+        }
+
+        StartRoutine(Poll());
+    }
+
+    // No services name the match: this server plays its own map and lets in whoever finds it on the network.
+    private void TakeOffline()
+    {
+        matched = true;
+        var info = session.GameInfo;
+        info.GameID = OfflineGameId;
+        info.Map = OfflineMap;
+        Log.Info("Serving an offline game on " + info.Map + ", port " + info.GamePort);
+    }
 
     private IEnumerator Poll()
     {

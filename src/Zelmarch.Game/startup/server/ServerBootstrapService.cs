@@ -73,6 +73,11 @@ public sealed class ServerBootstrapService : BootstrapService
         base.BootstrapFinished();
         session.GameInfo.SetGameState(GameInfo.Game.Main);
         gameNetwork.StartServer();
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            // Clients on the local network find an offline server by broadcast.
+            gameNetwork.NetworkManager?.StartBroadcastListen(session.GameInfo.GamePort);
+        }
     }
 
     private static StartupTaskSpec Row<T>(string id, params string[] dependsOn)

@@ -68,15 +68,18 @@ public sealed class ServerEnvironmentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("uswest", Config.Environment.Live, "uswest")]
-    [InlineData("USWEST", Config.Environment.Dev, "USWEST")]
-    [InlineData("staging", Config.Environment.Dev, "staging")]
-    [InlineData(null, Config.Environment.Dev, "")]
-    public void The_group_picks_the_environment_and_the_title_is_applied(string? group, Config.Environment environment, string stored)
+    [InlineData("uswest", false, Config.Environment.Live, "uswest")]
+    [InlineData("USWEST", false, Config.Environment.Dev, "USWEST")]
+    [InlineData("staging", false, Config.Environment.Dev, "staging")]
+    [InlineData(null, false, Config.Environment.Dev, "")]
+    [InlineData("uswest", true, Config.Environment.Offline, "uswest")]
+    [InlineData("localhost", true, Config.Environment.Offline, "localhost")]
+    public void The_group_picks_the_environment_unless_the_server_is_offline_and_the_title_is_applied(string? group, bool offline, Config.Environment environment, string stored)
     {
         variables[ServerEnvironment.GroupVariable] = group;
         variables[ServerEnvironment.TitleIdVariable] = "SRV42";
         ServerEnvironment.IsServerProcess = true;
+        ServerEnvironment.Offline = offline;
 
         ServerEnvironment.SetEnvironmentVariables();
 

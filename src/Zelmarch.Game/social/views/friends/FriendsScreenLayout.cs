@@ -12,7 +12,7 @@ namespace Quennet.Social.Frontend.View;
 /// <summary>The friends screen's tree: a window of three tabs (friends, requests, search and links) over a dimmed lobby.</summary>
 public static class FriendsScreenLayout
 {
-    // Above the lobby, its queue screen and the account corner; under the profile and settings screens and the popups.
+    // Above the lobby and its queue screen; under the profile and settings screens and the popups.
     public const int SortOrder = 34;
     public const float WindowWidth = 1280f;
     public const float WindowHeight = 760f;

@@ -17,8 +17,11 @@ public static class PartyLayout
     public const float BannerWidth = PanelWidth;
     public const float BannerHeight = 184f;
 
-    /// <summary>Both stand in the battle tab's right column, above the download badge and the battle button.</summary>
-    public const float Bottom = Quennet.Zel.UI.Views.Reactive.BattleTabLayout.BattleButtonHeight + Theme.Gap2 + Quennet.Zel.UI.Views.Reactive.DownloadLayouts.IndicatorHeight + Theme.Gap2;
+    /// <summary>
+    /// Both stand at the top of the battle tab's left side, clear of the right column's soldier card, challenge box,
+    /// download badge and battle button, and of the account corner below.
+    /// </summary>
+    public const float Top = Quennet.Zel.UI.Views.Reactive.LobbyLayout.PagesTop;
 
     public static ObjectTemplate MemberRow { get; } = new("Fireteam member row", BuildRow);
 
@@ -31,11 +34,11 @@ public static class PartyLayout
         var panel = Theme.Panel("Fireteam panel", title, list, leave).With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         panel.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
         var rt = panel.Rect();
-        rt.AnchorMin = new Vector2(1f, 0f);
-        rt.AnchorMax = new Vector2(1f, 0f);
-        rt.Pivot = new Vector2(1f, 0f);
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
         rt.SizeDelta = new Vector2(PanelWidth, 0f);
-        rt.AnchoredPosition = new Vector2(0f, Bottom);
+        rt.AnchoredPosition = Vector2.Zero;
         return Ui.Stretch("Fireteam", panel).With(new PartyDisplayView { Panel = panel, LeaveButton = leaveButton });
     }
 
@@ -56,7 +59,7 @@ public static class PartyLayout
         var buttons = Theme.Line("Invite buttons", Theme.Gap2, accept, reject).Sized(-1f, 56f);
         var banner = Theme.Stack("Invite banner", Theme.Gap2, top, buttons)
             .With(new SlantedPanel { Color = Palette.Panel, Outline = Palette.Accent, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap2 })
-            .At(Anchor.BottomRight, new Vector2(-Theme.Gap6, Theme.Gap4 + Bottom), new Vector2(BannerWidth, BannerHeight));
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap6, -Top), new Vector2(BannerWidth, BannerHeight));
         banner.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
         var view = new PartyView { Banner = banner, InvitingPlayerName = nameLabel, Countdown = countdownLabel, AcceptButton = acceptButton, RejectButton = rejectButton };
         return Theme.Screen("Fireteam invitation", Quennet.Social.Frontend.View.FriendsScreenLayout.SortOrder + 5, banner).With(view);
