@@ -28,6 +28,7 @@ public static class HeadlessHost
     {
         var platform = new HeadlessPlatform(options.Width, options.Height);
         var runtime = boot(platform);
+        runtime.Draws = options.Draw;
         var started = Stopwatch.GetTimestamp();
         long frame = 0;
         while (!runtime.QuitRequested && !shouldStop(runtime))

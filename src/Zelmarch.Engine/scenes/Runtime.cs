@@ -66,6 +66,12 @@ public sealed class Runtime
     /// <summary>Set once the game asked to close; the host ends its frame loop and runs the quit hooks.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether this runtime's frames are ever drawn; a host that never draws (a dedicated server, a simulation) says so,
+    /// and what only drawing needs is then not made ready ahead of time.
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
     /// <summary>Asks the host to close the game after this frame, as the window's close button does.</summary>
     public void RequestQuit() => QuitRequested = true;
 

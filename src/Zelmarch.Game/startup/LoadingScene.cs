@@ -19,7 +19,7 @@ public static class LoadingScene
     public static Action<Scene> Builder(params Func<Installer>[] extraInstallers) => Builder(() => new ClientInstaller(), extraInstallers);
 
     /// <summary>The shop's developer start: the client as always, with the shop debugger's panel over every scene.</summary>
-    public static Action<Scene> ShopDebugBuilder() => Builder(() => new Quennet.Shop.ShopDebugInstaller());
+    public static Action<Scene> ShopDebugBuilder() => Builder(() => new Quennet.Shop.ShopDebugInstaller(), []);
 
     private static Action<Scene> Builder(Func<ClientInstaller> client, Func<Installer>[] extraInstallers) => scene =>
     {

@@ -17,7 +17,7 @@ public static class GameScenes
 
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, LobbySheet.FireteamSceneName, AfterMatchSheet.SceneName, MarkupSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName, ShopDebug];
+    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, LobbySheet.FireteamSceneName, AfterMatchSheet.SceneName, MarkupSheet.SceneName, OlderSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName, ShopDebug];
 
     /// <summary>The scene a start names, or where a player starts; the shop's developer start is the usual start.</summary>
     public static string SceneToLoad(string? first) => first is null or ShopDebug ? First : first;
@@ -32,6 +32,7 @@ public static class GameScenes
         runtime.Scenes.Register(LobbySheet.FireteamSceneName, LobbySheet.BuildFireteam);
         runtime.Scenes.Register(AfterMatchSheet.SceneName, AfterMatchSheet.Build);
         runtime.Scenes.Register(MarkupSheet.SceneName, MarkupSheet.Build);
+        runtime.Scenes.Register(OlderSheet.SceneName, OlderSheet.Build);
         runtime.Scenes.Register(ShapesSheet.SceneName, ShapesSheet.Build);
         runtime.Scenes.Register(StandaloneCharacterScene.SceneName, StandaloneCharacterScene.Build);
         CoreTrial.Register(runtime);

@@ -21,7 +21,7 @@ public sealed class LanScenario : SessionScenario
 
     public override string Name => "lan";
 
-    // TODO(#21): the offline client's battle button finds no current soldier yet, so the match is never joined; until it does, this runs only when named.
+    // TODO(#21): after the battle button the offline client never connects to the server it should find by broadcast; until it does, this runs only when named.
     public override bool ByHand => true;
 
     public override void Run(GameLaunch template, Action<string> note)

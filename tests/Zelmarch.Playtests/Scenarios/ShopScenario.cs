@@ -23,7 +23,7 @@ public sealed class ShopScenario : Scenario
         LobbyRoad.ToBattleTab(game);
         game.WaitFor("SHOP DEBUGGER", Patience);
         game.Click("REFRESH");
-        game.WaitFor("camo_urban", Patience);
+        game.WaitFor("camo_urban", 30f);
         WaitForBalance(game, "HC 50");
         game.Shot("panel");
 

@@ -65,11 +65,12 @@ public sealed class MeshInstances : Renderer
 
     private protected override Mesh? BoundsMesh => Mesh;
 
-    // A set placed with the map sorts its copies as it goes live rather than in the first frame that sees it.
+    // A set placed with the map sorts its copies as it goes live rather than in the first frame that sees it; where
+    // nothing is ever drawn, not at all.
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
-        if (Mesh is not null && placements.Count > 0)
+        if (Mesh is not null && placements.Count > 0 && Runtime.Draws)
         {
             _ = Cells(Mesh);
         }

@@ -67,6 +67,9 @@ public sealed class ParticleEmitter : Effect
 
     public void Clear() => alive = 0;
 
+    /// <summary>Where the live particle <paramref name="index"/> is now (0 to <see cref="ParticleCount"/> - 1).</summary>
+    internal Vector3 ParticlePosition(int index) => particles[index].Position;
+
     internal override void Advance(float dt, float time)
     {
         for (var i = alive - 1; i >= 0; i--)

@@ -84,15 +84,8 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
             }
         }
 
-        // Before the catalogue has named the soldiers' roles, the squad's first soldier goes.
-        if (offline.CurrentUnitID is null)
-        {
-            foreach (var soldier in _playerCharacterService.GetCharactersAsReadonly())
-            {
-                offline.CurrentUnitID = soldier.CharacterId;
-                break;
-            }
-        }
+        // The soldiers are listed once the catalogue has come, after the login: until then the account's own pick goes.
+        offline.CurrentUnitID ??= OfflineAccount.Build(offline.UserID ?? string.Empty).InfoResultPayload?.UserData?.GetValueOrDefault("CurrentUnitId")?.Value;
 
         _userModel = offline;
     }

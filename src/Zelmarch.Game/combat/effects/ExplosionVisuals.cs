@@ -26,8 +26,11 @@ public static class ExplosionVisuals
     private static readonly Color SparkCool = new(1f, 0.45f, 0.1f, 0f);
     private static readonly Color SmokeStart = new(0.22f, 0.2f, 0.18f, 0.9f);
     private static readonly Color SmokeEnd = new(0.42f, 0.4f, 0.37f, 0f);
-    private static readonly Color DebrisStart = new(0.12f, 0.1f, 0.08f, 1f);
-    private static readonly Color DebrisEnd = new(0.25f, 0.2f, 0.16f, 0f);
+    // Clods are tinted a warm earth that stays darker than grass and lighter than shadow, so they read on either.
+    private static readonly Color DebrisStart = new(0.36f, 0.29f, 0.22f, 1f);
+    private static readonly Color DebrisEnd = new(0.3f, 0.25f, 0.2f, 0f);
+    private static readonly Color GritStart = new(0.26f, 0.22f, 0.18f, 1f);
+    private static readonly Color GritEnd = new(0.3f, 0.26f, 0.21f, 0f);
     private static readonly Color DustStart = new(0.58f, 0.52f, 0.43f, 0.7f);
     private static readonly Color DustEnd = new(0.6f, 0.55f, 0.47f, 0f);
     private static readonly Color FlashTint = new(1f, 0.78f, 0.45f, 1f);
@@ -71,14 +74,15 @@ public static class ExplosionVisuals
             ShapeRadius = 0.4f,
             MaxParticles = 160,
         }, 0f);
-        var core = Emitter(blast, "Core", (int)(14 * size), new ParticleEmitter
+        // The white-hot core: the bright flash of the first few frames.
+        var core = Emitter(blast, "Core", (int)(18 * size), new ParticleEmitter
         {
-            Lifetime = 0.25f,
+            Lifetime = 0.16f,
             Speed = 2f * size,
             Spread = 90f,
             Drag = 6f,
-            StartSize = 1.6f,
-            EndSize = 2.6f,
+            StartSize = 2.4f,
+            EndSize = 3.4f,
             StartColor = new Color(1f, 0.95f, 0.75f, 1f),
             EndColor = new Color(1f, 0.6f, 0.2f, 0f),
             Blend = EffectBlend.Additive,
@@ -126,23 +130,47 @@ public static class ExplosionVisuals
         var smokeSetup = new ParticleSetup { newColorAcceptance = 0.6f, StartSizeMode = ParticleValueMode.TwoConstants, ScaleMultiplyier = 0.18f, ScaleOffset = 0.2f, ShapeRadiusMultiplyier = 0.08f };
         smokeEmitter.AddComponent(smokeSetup);
 
-        var debrisEmitter = Emitter(debris, "Chunks", (int)(34 * size), new ParticleEmitter
+        // Clods of earth flung high and falling back, and a spray of finer grit lower and faster; both keep their full
+        // opacity most of their flight and are drawn with a lumpy silhouette, not as squares (given at the first blast,
+        // on the frame's own thread, where the graphics device takes uploads).
+        var debrisEmitter = Emitter(debris, "Chunks", (int)(46 * size), new ParticleEmitter
         {
-            Lifetime = 1.5f,
-            Speed = 11f * size,
-            Spread = 50f,
-            Drag = 0.3f,
-            Gravity = new Vector3(0f, -14f, 0f),
-            StartSize = 0.34f,
-            StartSizeJitter = 0.14f,
-            EndSize = 0.28f,
+            Lifetime = 1.7f,
+            Speed = 12.5f * size,
+            Spread = 55f,
+            Drag = 0.35f,
+            Gravity = new Vector3(0f, -13f, 0f),
+            StartSize = 0.5f,
+            StartSizeJitter = 0.22f,
+            EndSize = 0.46f,
             StartColor = DebrisStart,
             EndColor = DebrisEnd,
+            OpacityHold = 0.75f,
+            ShapeRadius = 0.25f,
             Round = false,
-            MaxParticles = 120,
+            MaxParticles = 160,
         }, 0f);
-        var debrisSetup = new ParticleSetup { newColorAcceptance = 0.35f };
+        var debrisSetup = new ParticleSetup { newColorAcceptance = 0.2f };
         debrisEmitter.AddComponent(debrisSetup);
+        var grit = Emitter(debris, "Grit", (int)(60 * size), new ParticleEmitter
+        {
+            Lifetime = 1.1f,
+            Speed = 16f * size,
+            Spread = 70f,
+            Drag = 0.8f,
+            Gravity = new Vector3(0f, -15f, 0f),
+            StartSize = 0.2f,
+            StartSizeJitter = 0.08f,
+            EndSize = 0.18f,
+            StartColor = GritStart,
+            EndColor = GritEnd,
+            OpacityHold = 0.6f,
+            ShapeRadius = 0.2f,
+            Round = false,
+            MaxParticles = 200,
+        }, 0f);
+        var gritSetup = new ParticleSetup { newColorAcceptance = 0.2f };
+        grit.AddComponent(gritSetup);
 
         // A ring of dust kicked along the ground, only for a blast on the floor.
         var dust = Emitter(debris, "Dust Ring", (int)(30 * size), new ParticleEmitter
@@ -177,6 +205,7 @@ public static class ExplosionVisuals
             new ExplosionPart { Object = light },
             new ExplosionPart { Object = smokeEmitter },
             new ExplosionPart { Object = debrisEmitter },
+            new ExplosionPart { Object = grit },
             new ExplosionPart { Object = dust, SurfaceRequirenment = SurfaceRequirenment.Floor },
             scorchPart,
         ];
@@ -187,8 +216,18 @@ public static class ExplosionVisuals
             new ExplosionPhases(true, 0.09f, smoke),
         ];
 
+        var clods = new[] { debrisEmitter.GetComponent<ParticleEmitter>()!, grit.GetComponent<ParticleEmitter>()! };
         system._onSendExplosionRadius += radius =>
         {
+            if (clods[0].Texture.Id == TextureHandle.White.Id && system.Runtime is { } shown)
+            {
+                var clod = DebrisTexture.For(shown.Platform.Gpu);
+                foreach (var emitter in clods)
+                {
+                    emitter.Texture = clod;
+                }
+            }
+
             fireSetup.SetSize(radius);
             fireSetup.SetShapeRadius(radius);
             smokeSetup.SetSize(radius);
@@ -202,6 +241,7 @@ public static class ExplosionVisuals
             if (color != Color.White)
             {
                 debrisSetup.SetColor(color);
+                gritSetup.SetColor(color);
                 dustSetup.SetColor(color);
             }
         };

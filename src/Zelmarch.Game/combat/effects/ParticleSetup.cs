@@ -20,6 +20,10 @@ public sealed class ParticleSetup : Component
 {
     private ParticleEmitter? _particleSystem;
 
+    // The emitter's own colours, taken before the first change: each blast of a pooled effect leans from these,
+    // not from the last blast's colour, so repeated blasts never drift into the ground's colour.
+    private (Color Start, Color End)? _ownColors;
+
     /// <summary>How far the emitter's colour moves towards a colour it is sent, 0 to 1.</summary>
     public float newColorAcceptance { get; set; } = 0.5f;
 
@@ -90,7 +94,7 @@ public sealed class ParticleSetup : Component
         }
     }
 
-    /// <summary>Moves the first colour towards the given one by <see cref="newColorAcceptance"/>; the second stays.</summary>
+    /// <summary>Moves the emitter's own first colour towards the given one by <see cref="newColorAcceptance"/>; the second stays.</summary>
     public void SetColor(Color color)
     {
         if (Emitter is not { } emitter)
@@ -104,10 +108,11 @@ public sealed class ParticleSetup : Component
             return;
         }
 
-        emitter.StartColor = Color.Lerp(emitter.StartColor, color, newColorAcceptance);
+        var (start, end) = _ownColors ??= (emitter.StartColor, emitter.EndColor);
+        emitter.StartColor = Color.Lerp(start, color, newColorAcceptance);
         if (StartColorMode == ParticleValueMode.Constant)
         {
-            emitter.EndColor = Color.Lerp(emitter.EndColor, color, newColorAcceptance).WithAlpha(emitter.EndColor.A);
+            emitter.EndColor = Color.Lerp(end, color, newColorAcceptance).WithAlpha(end.A);
         }
     }
 }

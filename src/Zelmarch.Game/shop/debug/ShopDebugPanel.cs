@@ -6,7 +6,7 @@ namespace Quennet.Shop;
 
 /// <summary>
 /// The shop debugger's developer panel: who is signed in, the three balances, and a buy button for each price of the
-/// first catalogue items. It reads the debugger again after every outcome and twice a second for the balances.
+/// first catalogue items that have a virtual price. It reads the debugger again after every outcome and twice a second for the balances.
 /// </summary>
 public sealed class ShopDebugPanel : Component
 {
@@ -71,9 +71,20 @@ public sealed class ShopDebugPanel : Component
         Account.Text = Debugger.IsLoggedIn() ? $"Signed in: {Debugger.GetDisplayName()}" : "Not signed in";
         Balances.Text = string.Join("   ", CurrencyCodes.Select(code => $"{code} {Debugger.GetCurrencyAmount(code)}"));
         Message.Text = Debugger.LastMessage;
-        for (var i = 0; i < Rows.Count; i++)
+
+        // Only items with a virtual price can be bought here; the rows take the first of them.
+        var row = 0;
+        for (var i = 0; i < Debugger.ItemsSize() && row < Rows.Count; i++)
         {
-            Rows[i].Show(Debugger.GetCatalogItemModel(i));
+            if (Debugger.GetCatalogItemModel(i) is { VirtualCurrencyPrices.Count: > 0 } item)
+            {
+                Rows[row++].Show(item);
+            }
+        }
+
+        for (; row < Rows.Count; row++)
+        {
+            Rows[row].Show(null);
         }
     }
 }

@@ -12,7 +12,7 @@ public static class ShopDebugPanelLayout
 {
     public const string TemplateName = "Shop debugger";
     public const int ItemRows = 6;
-    private const float Width = 460f;
+    private const float Width = 540f;
 
     public static SceneObject Build()
     {
@@ -40,7 +40,9 @@ public static class ShopDebugPanelLayout
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = new Vector2(Width, 0f);
         rect.AnchoredPosition = new Vector2(Theme.Gap4, Theme.Gap4);
+        // A canvas of its own: the panel lives outside every scene, above all of them.
         return Ui.Stretch(TemplateName, panel)
+            .With(new Canvas { SortOrder = 100 })
             .With(debugger)
             .With(new ShopDebugPanel
             {
@@ -57,8 +59,8 @@ public static class ShopDebugPanelLayout
     private static SceneObject Row(out ShopDebugRow row)
     {
         var name = Theme.Text("Item", string.Empty, Theme.BodyStyle with { Wrap = false, Overflow = TextOverflow.Ellipsis }, out var nameLabel).Flexible(1f, 0f);
-        var first = Theme.QuietButton("-", out var firstButton).Sized(110f, 36f);
-        var second = Theme.QuietButton("-", out var secondButton).Sized(110f, 36f);
+        var first = Theme.QuietButton("-", out var firstButton).Sized(130f, 36f);
+        var second = Theme.QuietButton("-", out var secondButton).Sized(130f, 36f);
         row = new ShopDebugRow { ItemName = nameLabel, PriceButtons = [firstButton, secondButton] };
         return Theme.Line("Item row", Theme.Gap2, name, first, second).With(row).Sized(-1f, 36f);
     }

@@ -32,6 +32,8 @@ public abstract class UIListItem<T> : UIView
     /// <summary>Draws the item; runs when the row is made, when its item changes and when the list reports it modified.</summary>
     protected abstract void Show(T item);
 
-    private void UpdateState() =>
-        State = IsSelected.Value ? ViewStates.Selected : IsAlternate.Value ? ViewStates.Alternate : ViewStates.Default;
+    /// <summary>The named state the row's look follows now; a row may rank its own states first.</summary>
+    protected virtual string StyleState => IsSelected.Value ? ViewStates.Selected : IsAlternate.Value ? ViewStates.Alternate : ViewStates.Default;
+
+    protected void UpdateState() => State = StyleState;
 }

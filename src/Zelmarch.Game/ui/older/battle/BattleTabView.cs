@@ -25,7 +25,7 @@ public sealed class BattleTabView : UIView
     private readonly ISoldierPreview? preview = null;
 
     [Inject(Optional = true)]
-    private readonly PrematchView? prematch = null;
+    private readonly PrematchView? injectedPrematch = null;
 
     public ViewField<string> UnitRole { get; } = new(string.Empty);
 
@@ -36,6 +36,9 @@ public sealed class BattleTabView : UIView
     public required UIView UnitIcon { get; init; }
 
     public required TextureImage SoldierImage { get; init; }
+
+    /// <summary>The pre-match screen the battle button opens; the one the container knows when unset.</summary>
+    public PrematchView? Prematch { get; set; }
 
     [Inject(Optional = true)]
     public void Init(SignalBus? bus)
@@ -65,7 +68,7 @@ public sealed class BattleTabView : UIView
     /// <summary>The content check before queueing began: the older pre-match screen opens.</summary>
     public void TagCheckStarted()
     {
-        if (prematch is not null)
+        if ((Prematch ?? injectedPrematch) is { } prematch)
         {
             prematch.IsActive = true;
         }

@@ -82,7 +82,7 @@ public static class YesOrNoPopupLayout
         caption.Rect().Stretch();
         background = new TrapezoidBackground { RaycastBlock = { Value = true } };
         button = new Button();
-        return Ui.Node(name, caption).With(background).With(button)
+        return Ui.Node(name, caption).With(new HitArea()).With(background).With(button)
             .At(Anchor.Center, Vector2.Zero, new Vector2(280f, Theme.ButtonHeight));
     }
 

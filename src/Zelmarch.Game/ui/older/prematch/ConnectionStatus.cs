@@ -15,13 +15,14 @@ public sealed class ConnectionStatus : UIView
     private static readonly WaitSeconds Poll = new(1f);
 
     private readonly Dictionary<CorvelleState, string> stateNames = [];
-    private ICorvelleClient? client;
+    [Inject(Optional = true)]
+    private ICorvelleClient? client = null;
     private Routine? polling;
 
     public required UIView StatusImage { get; init; }
 
-    [Inject(Optional = true)]
-    public void Init(ICorvelleClient? corvelle) => client = corvelle;
+    /// <summary>Gives the push client to follow, when the container has none.</summary>
+    public void Init(ICorvelleClient corvelle) => client = corvelle;
 
     protected override void Initialize()
     {

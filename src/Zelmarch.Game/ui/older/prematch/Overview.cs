@@ -17,8 +17,10 @@ public sealed class Overview : UIView
 
     private readonly Dictionary<string, OverviewPlayer> allPlayers = new(StringComparer.Ordinal);
     private readonly List<string> gone = [];
-    private GameNetwork? gameNetwork;
     private float timeUntilUpdate;
+
+    [Inject(Optional = true)]
+    private GameNetwork? gameNetwork = null;
 
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Backend.PlayFab.ICombatUserService? users = null;
@@ -40,8 +42,8 @@ public sealed class Overview : UIView
 
     public ObservableList<OverviewPlayer> EnemyTeamPlayers { get; private set; } = [];
 
-    [Inject(Optional = true)]
-    public void Init(GameNetwork? network) => gameNetwork = network;
+    /// <summary>Gives the match whose players the overview lists, when the container has none.</summary>
+    public void Init(GameNetwork network) => gameNetwork = network;
 
     /// <summary>Names the operation after the match's map, in the dictionary's words when it has them.</summary>
     public void GameLoading(string mapName)

@@ -28,8 +28,7 @@ public sealed class OverviewListItem : UIListItem<OverviewPlayer>
     {
         IsUser.Value = false;
         base.Initialize();
-        Track(IsUser.BindTo(_ => ApplyStyle()));
-        Track(IsAlternate.BindTo(_ => ApplyStyle()));
+        Track(IsUser.BindTo(_ => UpdateState()));
     }
 
     protected override void OnEnabled()
@@ -53,9 +52,8 @@ public sealed class OverviewListItem : UIListItem<OverviewPlayer>
         Nation.Value = item.Nation;
         NationFlag.State = ViewStates.Of(item.Nation);
         RoleIcon.State = item.Role;
-        ApplyStyle();
     }
 
     /// <summary>The player's own row stands out; the others alternate.</summary>
-    private void ApplyStyle() => State = IsUser.Value ? ViewStates.Player : IsAlternate.Value ? ViewStates.Alternate : ViewStates.Default;
+    protected override string StyleState => IsUser.Value ? ViewStates.Player : IsAlternate.Value ? ViewStates.Alternate : ViewStates.Default;
 }

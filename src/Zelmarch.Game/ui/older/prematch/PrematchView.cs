@@ -1,6 +1,7 @@
 using Quennet.DI;
-using Quennet.Zel.DI;
 using Quennet.Zel.Core;
+using Quennet.Zel.DI;
+using Quennet.Zel.Localisation;
 using Quennet.Zel.Markup;
 using Quennet.Zel.Sounds;
 using Zelmarch.Engine.Assets;
@@ -30,6 +31,9 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+
+    [Inject(Optional = true)]
+    private readonly ILocalisationDataService? localisation = null;
 
     public required DeploymentView DeploymentView { get; init; }
 
@@ -183,7 +187,9 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
     private void ShowTip(QueueMessageData tip)
     {
-        TipText.Value = Views.TipText.Format(tip.Body);
+        // A tip's body is a text key (one word) when the table names one, else the text itself.
+        var body = !tip.Body.Contains(' ', StringComparison.Ordinal) && localisation?.GetValue(tip.Body, tip.Body) is { Length: > 0 } text ? text : tip.Body;
+        TipText.Value = Views.TipText.Format(body);
         TipImage.IsActive = false;
         if (string.IsNullOrEmpty(tip.Asset))
         {

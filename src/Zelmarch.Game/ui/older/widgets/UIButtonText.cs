@@ -15,6 +15,7 @@ public sealed class UIButtonText : Component
 
     public void SetText(string textMessage)
     {
+        Find();
         if (text is not null)
         {
             text.Text = textMessage;
@@ -23,6 +24,7 @@ public sealed class UIButtonText : Component
 
     public void SetAction(Action call)
     {
+        Find();
         if (button is null)
         {
             return;
@@ -33,11 +35,14 @@ public sealed class UIButtonText : Component
         button.OnClick += action;
     }
 
-    protected override void OnCreated()
+    protected override void OnCreated() => Find();
+
+    /// <summary>Takes the button and its own text once; a call before the button is first shown finds them too.</summary>
+    private void Find()
     {
-        button = GetComponent<Button>();
+        button ??= GetComponent<Button>();
 
         // Its own text: a text elsewhere in the scene would be renamed by the wrong button.
-        text = SceneObject.GetComponentInChildren<Label>(includeInactive: true);
+        text ??= SceneObject.GetComponentInChildren<Label>(includeInactive: true);
     }
 }

@@ -127,6 +127,10 @@ public sealed class ThrowEffectsTests : IDisposable
         Assert.Equal(1.35f, emitter.EndSize, 3);
         Assert.Equal(0.5f, emitter.StartColor.R, 3);
         Assert.Equal(0f, emitter.EndColor.R, 3);
+
+        // The next blast of the pooled effect leans from the emitter's own colour again, not from the last one's.
+        setup.SetColor(new(0f, 0f, 0f, 1f));
+        Assert.Equal(0.5f, emitter.StartColor.R, 3);
         Assert.Equal(3f, emitter.ShapeRadius);
         setup.StartSizeMode = ParticleValueMode.Curve;
         setup.SetSize(10f);
@@ -215,7 +219,13 @@ public sealed class ThrowEffectsTests : IDisposable
 
         rig.Step(12);
         var emitters = blast.GetComponentsInChildren<ParticleEmitter>(true).ToDictionary(e => e.SceneObject.Name, e => e.ParticleCount);
-        Assert.All(["Fire", "Smoke", "Chunks", "Dust Ring"], name => Assert.True(emitters[name] > 0, name + " shows nothing"));
+        Assert.All(["Fire", "Smoke", "Chunks", "Grit", "Dust Ring"], name => Assert.True(emitters[name] > 0, name + " shows nothing"));
+
+        // A fifth of a second in, the clods are flung up and out of the fireball, solid enough to be seen.
+        var chunks = blast.GetComponentsInChildren<ParticleEmitter>(true).Single(e => e.SceneObject.Name == "Chunks");
+        var flung = Enumerable.Range(0, chunks.ParticleCount).Select(chunks.ParticlePosition).Count(p => p.Y > 1f && new Vector2(p.X, p.Z).Length() > 0.4f);
+        Assert.True(flung >= chunks.ParticleCount * 3 / 4, $"{flung} of {chunks.ParticleCount} clods flung clear");
+        Assert.True(chunks.StartColor.A > 0.99f && chunks.OpacityHold > 0.5f && !chunks.Round);
         rig.Step(60 * 5);
         Assert.Equal(2, done);
     }

@@ -96,7 +96,11 @@ public sealed class OlderFaultTests : IDisposable
         rig.Run(0.5f);
         Assert.True(popup.IsActive);
 
-        popup.LeftButtonClicked();
+        var at = popup.Animation.LeftButton.RectTransform.ScreenRect.Center;
+        rig.Runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerMove(Zelmarch.Engine.Input.InputEvent.HoverPointer, at));
+        rig.Runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerDown(0, at));
+        rig.Step();
+        rig.Runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerUp(0, at));
         rig.Run(0.1f);
         popup.LeftButtonClicked();
         popup.RightButtonClicked();

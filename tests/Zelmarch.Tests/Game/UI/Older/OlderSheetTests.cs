@@ -1,0 +1,127 @@
+using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Platform;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Tests.Game.Core.Settings;
+
+namespace Zelmarch.Tests.Game.UI.Older;
+
+[Collection("Runtime")]
+public sealed class OlderSheetTests : IDisposable
+{
+    private readonly SettingsRig settings = new();
+    private readonly Runtime runtime;
+
+    public OlderSheetTests()
+    {
+        Quennet.Zel.GameResources.Register();
+        runtime = new Runtime(new HeadlessPlatform(1280, 720)) { PersistentDataPath = Path.GetTempPath() };
+        runtime.AddSystem(new UiSystem(runtime));
+        runtime.Scenes.Register("older-test", OlderSheet.Build);
+        runtime.Scenes.LoadAsync("older-test");
+        Run(1f);
+    }
+
+    public void Dispose() => settings.Dispose();
+
+    [Fact]
+    public void The_sheet_opens_on_the_popup_whose_buttons_take_the_pointer()
+    {
+        var popup = runtime.Scenes.Active!.FindComponent<YesOrNoPopup>()!;
+        var at = popup.Animation.LeftButton.RectTransform.ScreenRect.Center;
+        var hit = runtime.GetSystem<UiSystem>()!.Raycast(at);
+        Assert.Equal("Left button", hit?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_tip_buttons_of_the_prematch_page_take_the_pointer_and_step_the_tips()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.Down(Zelmarch.Engine.Input.Key.Tab));
+            runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.Up(Zelmarch.Engine.Input.Key.Tab));
+            Run(0.1f);
+            if (i == 1)
+            {
+                // The battle tab's button opens the pre-match screen over it, as a player would first see it.
+                runtime.Scenes.Active!.FindComponent<Quennet.Zel.Modern.Views.BattleTabView>()!.TagCheckStarted();
+                Run(0.1f);
+            }
+        }
+
+        Run(0.5f);
+        var prematch = runtime.Scenes.Active!.FindComponent<PrematchView>()!;
+        var next = prematch.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Next").SceneObject;
+        var hit = runtime.GetSystem<UiSystem>()!.Raycast(next.GetComponent<RectTransform>()!.ScreenRect.Center);
+        var before = prematch.TipIndex;
+        Assert.Equal("Next", hit?.SceneObject.Name);
+
+        next.GetComponent<Button>()!.Click();
+
+        Assert.Equal((before + 1) % 3, prematch.TipIndex);
+    }
+
+    [Fact]
+    public void The_tips_step_by_pointer_after_the_earlier_views_were_worked()
+    {
+        Run(0.6f);
+        Click("Left button");
+        Run(1f);
+        Tab();
+        Click("Skip");
+        Tab();
+        Click("Start battle");
+        Tab();
+        Run(0.5f);
+        Click("Skip tutorial");
+        Tab();
+        var prematch = runtime.Scenes.Active!.FindComponent<PrematchView>()!;
+        var before = prematch.TipIndex;
+        var shown = Find("Tip text").GetComponent<Label>()!.Text;
+        var target = Find("Next");
+        var hit = runtime.GetSystem<UiSystem>()!.Raycast(target.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Click("Next");
+
+        Assert.Equal("Next", hit?.SceneObject.Name);
+        Assert.Equal((before + 1) % 3, prematch.TipIndex);
+        Assert.NotEqual(shown, Find("Tip text").GetComponent<Label>()!.Text);
+    }
+
+    private SceneObject Find(string name)
+    {
+        var found = new List<RectTransform>();
+        foreach (var root in runtime.Scenes.Active!.Roots)
+        {
+            found.AddRange(root.GetComponentsInChildren<RectTransform>().Where(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy));
+        }
+
+        return found.Single().SceneObject;
+    }
+
+    private void Click(string name)
+    {
+        var at = Find(name).GetComponent<RectTransform>()!.ScreenRect.Center;
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerMove(Zelmarch.Engine.Input.InputEvent.HoverPointer, at));
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerDown(0, at));
+        Run(1f / 60f);
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerUp(0, at));
+        Run(0.1f);
+    }
+
+    private void Tab()
+    {
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.Down(Zelmarch.Engine.Input.Key.Tab));
+        runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.Up(Zelmarch.Engine.Input.Key.Tab));
+        Run(0.2f);
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            runtime.Step(1f / 60f);
+        }
+    }
+}
