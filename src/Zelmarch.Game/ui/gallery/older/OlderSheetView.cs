@@ -18,7 +18,7 @@ public sealed class OlderSheetView : Component
     private int state = -1;
 
     /// <summary>The views in order, each with the name the corner shows.</summary>
-    public static IReadOnlyList<string> States { get; } = ["yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls"];
+    public static IReadOnlyList<string> States { get; } = ["yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls", .. OlderLobbyPages.States];
 
     public required Label Caption { get; init; }
 
@@ -40,6 +40,8 @@ public sealed class OlderSheetView : Component
     public ViewField<string> ControlsStatus { get; } = new(string.Empty);
 
     public UIButtonText? ApplyButton { get; set; }
+
+    public OlderLobbyPages? Lobby { get; set; }
 
     protected override void OnStarted()
     {
@@ -117,6 +119,9 @@ public sealed class OlderSheetView : Component
             case "controls":
                 ApplyButton?.SetText("APPLY SETTINGS");
                 ApplyButton?.SetAction(() => ControlsStatus.Value = "Settings applied");
+                break;
+            default:
+                Lobby?.Show(name);
                 break;
             case "overview":
                 Prematch.DeploymentView.DownloadMapBox.Hide();
