@@ -92,6 +92,7 @@ public sealed partial class OlderViewsScenario : Scenario
         game.Click("APPLY SETTINGS");
         game.WaitFor("Settings applied");
         game.Shot("controls-options");
+        RunProfileViews(game);
         RunLobbyPages(game);
         game.Quit();
     }

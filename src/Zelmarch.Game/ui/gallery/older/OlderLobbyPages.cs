@@ -27,25 +27,18 @@ public sealed partial class OlderLobbyPages
 
     public CarouselSlider? Quality { get; private set; }
 
-    /// <summary>Builds every page and adds it to the sheet's pages under its name.</summary>
-    public static OlderLobbyPages Build(IDictionary<string, SceneObject> pages, ViewField<string> result)
+    /// <summary>Builds every page into the sheet's table of pages, tells the sheet how to show each, and gives the node that holds them.</summary>
+    public static SceneObject Build(OlderSheetView sheet, IDictionary<string, SceneObject> pages)
     {
-        var built = new OlderLobbyPages(result);
+        var built = new OlderLobbyPages(sheet.Result);
         built.Add(pages, "widgets", built.Widgets());
         built.Add(pages, "preferences", built.Preferences());
-        return built;
-    }
-
-    /// <summary>Fills the named page as it is shown; false for a page that is not one of these.</summary>
-    public bool Show(string name)
-    {
-        if (!enter.TryGetValue(name, out var action))
+        foreach (var (name, show) in built.enter)
         {
-            return false;
+            sheet.PageShows[name] = show;
         }
 
-        action();
-        return true;
+        return Ui.Stretch("Lobby pages", [.. built.Roots]);
     }
 
     private void Add(IDictionary<string, SceneObject> pages, string name, SceneObject root)

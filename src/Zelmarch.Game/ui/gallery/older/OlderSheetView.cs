@@ -18,7 +18,12 @@ public sealed class OlderSheetView : Component
     private int state = -1;
 
     /// <summary>The views in order, each with the name the corner shows.</summary>
-    public static IReadOnlyList<string> States { get; } = ["yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls", .. OlderLobbyPages.States];
+    public static IReadOnlyList<string> States { get; } =
+    [
+        "yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls",
+        .. OlderProfileSheet.States,
+        .. OlderLobbyPages.States,
+    ];
 
     public required Label Caption { get; init; }
 
@@ -41,7 +46,8 @@ public sealed class OlderSheetView : Component
 
     public UIButtonText? ApplyButton { get; set; }
 
-    public OlderLobbyPages? Lobby { get; set; }
+    /// <summary>What showing a view does, for the views whose pages are built apart from this sheet's own.</summary>
+    public Dictionary<string, Action> PageShows { get; } = new(StringComparer.Ordinal);
 
     protected override void OnStarted()
     {
@@ -81,6 +87,12 @@ public sealed class OlderSheetView : Component
 
     private void Show(string name)
     {
+        if (PageShows.TryGetValue(name, out var show))
+        {
+            show();
+            return;
+        }
+
         switch (name)
         {
             case "yes-or-no":
@@ -119,9 +131,6 @@ public sealed class OlderSheetView : Component
             case "controls":
                 ApplyButton?.SetText("APPLY SETTINGS");
                 ApplyButton?.SetAction(() => ControlsStatus.Value = "Settings applied");
-                break;
-            default:
-                Lobby?.Show(name);
                 break;
             case "overview":
                 Prematch.DeploymentView.DownloadMapBox.Hide();
