@@ -11,7 +11,7 @@ namespace Quennet.Zel.UI.Gallery;
 /// </summary>
 public sealed class OlderSampleStatistics : IClientStatisticsService, IAccountDataManagementService
 {
-    public UserStatsModel Local { get; } = Stats(rank: 14, played: 212, won: 118, lost: 94, kills: 1460, deaths: 1102, zones: 171, assists: 388, suppression: 240, spots: 512, shots: 30410, head: 1490, body: 9860);
+    public UserStatsModel Local { get; } = Stats(rank: 20, played: 212, won: 118, lost: 94, kills: 1460, deaths: 1102, zones: 171, assists: 388, suppression: 240, spots: 512, shots: 30410, head: 1490, body: 9860);
 
     public Dictionary<string, UserStatsModel> Others { get; } = new(StringComparer.Ordinal)
     {
