@@ -15,6 +15,9 @@ internal static class MarkupResources
             { "beforematch_deployment_connecting", "CONNECTING..." },
             { "beforematch_deployment_canceling", "CANCELLING..." },
             { "download_popup_progress_format", "{0} / {1} MB" },
+            { "settings_preferences_version", "VERSION {0}.{1}" },
+            { "register_back", "BACK" },
+            { "register_save", "SAVE" },
         },
         new ResourceDictionary(ResourceDictionaries.Colors)
         {
@@ -23,6 +26,7 @@ internal static class MarkupResources
             { "red", "#FF4040" },
             { "grey", "#A1A2AC" },
             { "accent", "#F2B134" },
+            { "grey_text", "#A1A2AC" },
         },
         new ResourceDictionary(ResourceDictionaries.Resources)
         {

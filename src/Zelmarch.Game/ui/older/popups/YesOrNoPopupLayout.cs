@@ -66,7 +66,8 @@ public static class YesOrNoPopupLayout
             .With(view);
     }
 
-    private static SceneObject TrapezoidButton(string name, out TrapezoidBackground background, out UILabel label, out Button button)
+    /// <summary>A popup button: a trapezoid with its caption, the size of a standard button.</summary>
+    public static SceneObject TrapezoidButton(string name, out TrapezoidBackground background, out UILabel label, out Button button)
     {
         var style = new TextStyle
         {
