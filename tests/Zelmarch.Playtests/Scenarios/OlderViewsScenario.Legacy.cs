@@ -17,17 +17,6 @@ public sealed partial class OlderViewsScenario
         CombatScreen(game);
     }
 
-    private static void StepTo(Game game, string view)
-    {
-        var index = 0;
-        while (OlderSheetView.States[index] != view)
-        {
-            index++;
-        }
-
-        Step(game, index);
-    }
-
     private static void LegacySettings(Game game)
     {
         StepTo(game, "legacy-settings");

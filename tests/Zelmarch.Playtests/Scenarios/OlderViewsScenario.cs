@@ -94,6 +94,7 @@ public sealed partial class OlderViewsScenario : Scenario
         game.Shot("controls-options");
         RunProfileViews(game);
         RunLegacyViews(game);
+        RunLobbyPages(game);
         game.Quit();
     }
 

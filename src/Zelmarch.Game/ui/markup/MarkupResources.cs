@@ -25,6 +25,9 @@ internal static class MarkupResources
             { "download_indicator_progress_format", "{0} / {1} MB" },
             { "download_indicator_downloading", "DOWNLOADING" },
             { "download_indicator_paused", "DOWNLOAD PAUSED" },
+            { "settings_preferences_version", "VERSION {0}.{1}" },
+            { "register_back", "BACK" },
+            { "register_save", "SAVE" },
         },
         new ResourceDictionary(ResourceDictionaries.Colors)
         {
@@ -33,6 +36,7 @@ internal static class MarkupResources
             { "red", "#FF4040" },
             { "grey", "#A1A2AC" },
             { "accent", "#F2B134" },
+            { "grey_text", "#A1A2AC" },
         },
         new ResourceDictionary(ResourceDictionaries.Resources)
         {

@@ -74,7 +74,8 @@ public static class YesOrNoPopupLayout
     /// <summary>What a popup view built on this layout is given.</summary>
     public readonly record struct Parts(UILabel Title, UILabel Message, PopupAnimation Animation, UIRegion ClickScreen, BlurBackground Blur);
 
-    private static SceneObject TrapezoidButton(string name, out TrapezoidBackground background, out UILabel label, out Button button)
+    /// <summary>A popup button: a trapezoid with its caption, the size of a standard button.</summary>
+    public static SceneObject TrapezoidButton(string name, out TrapezoidBackground background, out UILabel label, out Button button)
     {
         var style = new TextStyle
         {
