@@ -22,6 +22,6 @@ public sealed class OlderSheetInstaller : Installer
         Container.Bind<QueueMessageFeed>().FromInstance(new OlderSampleTips());
         Container.Bind<ICorvelleClient>().FromInstance(Push);
         OlderProfileSheet.Bind(Container);
-        Container.Bind(typeof(Quennet.Zel.Managers.IPlayerProgressService), typeof(Quennet.Zel.Backend.PlayFab.IClientStatisticsService)).FromInstance(new SampleProgress { Rank = 20, RankXp = 1350, XpForRank = 2000 });
+        OlderLobbyPages.Bind(Container);
     }
 }
