@@ -9,8 +9,6 @@ namespace Quennet.Zel.UI.Gallery;
 /// <summary>The older main screen with the sample player, its tabs over sample pages.</summary>
 public sealed partial class OlderLobbyPages
 {
-    public static SampleAccount Account { get; } = new() { DisplayName = "Sgt. Mara Voss" };
-
     private SceneObject MainPage()
     {
         var pages = new List<SceneObject>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Core.MVVM.DataBinding.Collections;
 using Quennet.DI;
-using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Markup;
 using Quennet.Zel.UI.Views;
@@ -26,8 +25,8 @@ public sealed partial class OlderLobbyPages
 
     public ViewField<string> Result { get; }
 
-    /// <summary>The sample player: rank 20, most of the way to the next, five games behind them.</summary>
-    public static SampleProgress Progress { get; } = MakeProgress();
+    /// <summary>The sample player's rank and balances: rank 20, most of the way to the next.</summary>
+    public static SampleProgress Progress { get; } = new() { Rank = 20, RankXp = 1350, XpForRank = 2000 };
 
     public static OlderSampleNews News { get; } = new();
 
@@ -39,10 +38,8 @@ public sealed partial class OlderLobbyPages
     /// <summary>The sample services the pages lean on.</summary>
     public static void Bind(Container container)
     {
-        container.Bind(typeof(IPlayerProgressService), typeof(IClientStatisticsService)).FromInstance(Progress);
+        container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService)).FromInstance(Progress);
         container.Bind<NewsFeed>().FromInstance(News);
-        container.Bind(typeof(Quennet.Zel.Backend.PlayFab.IAccountManagementService), typeof(Quennet.Zel.Backend.PlayFab.IAccountUserDataService)).FromInstance(Account);
-        container.Bind<IPlayerCurrencyService>().FromInstance(Progress);
         container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
         container.DeclareSignal<EnterLobbySignal>().OptionalSubscriber();
         container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
@@ -65,14 +62,6 @@ public sealed partial class OlderLobbyPages
         }
 
         return Ui.Stretch("Lobby pages", [.. built.Roots]);
-    }
-
-    private static SampleProgress MakeProgress()
-    {
-        var progress = new SampleProgress { Rank = 20, RankXp = 1350, XpForRank = 2000 };
-        progress.Stats.SetStatistic("GamesPlayed", 5);
-        progress.Stats.SetStatistic("Rank", 20);
-        return progress;
     }
 
     private void Add(IDictionary<string, SceneObject> pages, string name, SceneObject root)

@@ -23,6 +23,17 @@ public sealed class OlderProfilePages : Component
 
     public required SoldierTabView SoldierTab { get; init; }
 
+    public required StatComparisonPopup Comparison { get; init; }
+
+    /// <summary>What a row's compare button would open, were the older overlays given out: the figures beside Raven's.</summary>
+    public void ShowComparison()
+    {
+        if (!Comparison.IsActive)
+        {
+            Comparison.Show("RAVEN", "Raven");
+        }
+    }
+
     /// <summary>The soldier tab as a player meets it: a tap on a card reports itself; the detail screen picks the sniper.</summary>
     public void ShowSoldierTab()
     {

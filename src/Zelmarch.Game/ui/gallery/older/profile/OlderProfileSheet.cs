@@ -19,19 +19,26 @@ namespace Quennet.Zel.UI.Gallery;
 public static class OlderProfileSheet
 {
     public const string SoldierTab = "soldier-tab";
+    public const string StatComparison = "stat-comparison";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [SoldierTab];
+    public static IReadOnlyList<string> States { get; } = [SoldierTab, StatComparison];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
     public static SampleRoster Roster { get; } = new();
+
+    public static SampleAccount Account { get; } = new() { DisplayName = "Sgt. Mara Voss" };
+
+    public static OlderSampleStatistics Statistics { get; } = new();
 
     /// <summary>The sample services and signals the views lean on.</summary>
     public static void Bind(Container container)
     {
         container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
         container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
+        container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
+        container.Bind(typeof(IClientStatisticsService), typeof(IAccountDataManagementService)).FromInstance(Statistics);
         container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         container.DeclareSignal<ShowLobbyScreenSignal>();
     }
@@ -44,10 +51,19 @@ public static class OlderProfileSheet
             .At(Anchor.BottomRight, new Vector2(-Theme.Gap6, Theme.Gap2), new Vector2(420f, Theme.ButtonHeight));
         soldierPage.Add(pick);
         pages[SoldierTab] = soldierPage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab };
+        var comparisonPage = Ui.Stretch(StatComparison + " page", StatComparisonPopupLayout.Build(out var comparison));
+        pages[StatComparison] = comparisonPage;
+        var compare = OlderUi.Button("Compare with Raven", ButtonKind.Secondary, out var compareButton)
+            .At(Anchor.BottomRight, new Vector2(-Theme.Gap6, Theme.Gap2), new Vector2(420f, Theme.ButtonHeight));
+        comparisonPage.Children[0].SetAsLastSibling();
+        comparisonPage.Add(compare);
+        compare.SetAsFirstSibling();
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison };
+        compareButton.Click.AddListener(live.ShowComparison);
+        sheet.PageShows[StatComparison] = live.ShowComparison;
         pickButton.Click.AddListener(live.PickFromDetailScreen);
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
-        return Ui.Stretch("Profile pages", soldierPage).With(live);
+        return Ui.Stretch("Profile pages", soldierPage, comparisonPage).With(live);
     }
 
     /// <summary>A page inset from the sheet's edges, leaving its corner captions clear.</summary>
