@@ -94,6 +94,7 @@ public sealed partial class OlderViewsScenario : Scenario
         game.Shot("controls-options");
         RunProfileViews(game);
         RunLobbyPages(game);
+        RunDeveloperView(game);
         game.Quit();
     }
 

@@ -23,6 +23,7 @@ public sealed class OlderSheetView : Component
         "yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls",
         .. OlderProfileSheet.States,
         .. OlderLobbyPages.States,
+        .. OlderDeveloperPage.States,
     ];
 
     public required Label Caption { get; init; }
