@@ -93,6 +93,7 @@ public sealed partial class OlderViewsScenario : Scenario
         game.WaitFor("Settings applied");
         game.Shot("controls-options");
         RunProfileViews(game);
+        RunLegacyViews(game);
         RunLobbyPages(game);
         RunDeveloperView(game);
         game.Quit();

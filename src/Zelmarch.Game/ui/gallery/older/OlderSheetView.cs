@@ -22,6 +22,7 @@ public sealed class OlderSheetView : Component
     [
         "yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls",
         .. OlderProfileSheet.States,
+        .. OlderLegacySheet.States,
         .. OlderLobbyPages.States,
         .. OlderDeveloperPage.States,
     ];
