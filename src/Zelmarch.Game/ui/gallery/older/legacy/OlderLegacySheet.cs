@@ -26,7 +26,6 @@ public static class OlderLegacySheet
         container.Bind<IDownloadProgress>().FromInstance(Samples.Download);
         container.Bind<IOverlayManager>().FromInstance(Samples.Overlays);
         container.Bind<CustomAnalytics>().FromInstance(Samples.Analytics);
-        container.DeclareSignal<ShowTwoButtonPopupSignal>().OptionalSubscriber();
         container.DeclareSignal<ShowQuitCombatPopupSignal>().OptionalSubscriber();
         container.DeclareSignal<CombatHomeButtonStateChangedSignal>().OptionalSubscriber();
         container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
