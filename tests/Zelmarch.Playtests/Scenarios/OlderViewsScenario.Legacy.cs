@@ -15,6 +15,45 @@ public sealed partial class OlderViewsScenario
         DownloadPopup(game);
         ScoreCard(game);
         CombatScreen(game);
+        MovableSliders(game);
+    }
+
+    private static void MovableSliders(Game game)
+    {
+        StepTo(game, "movable-sliders");
+        var trigger = game.Find("TRIGGER");
+        game.PointerDown(0, trigger.Center);
+        for (var i = 1; i <= 8; i++)
+        {
+            game.PointerMove(0, trigger.Center - new Vector2(0f, 8f * i));
+        }
+
+        game.WaitFor("Trigger slider");
+        game.Shot("movable-trigger");
+        game.PointerUp(0, trigger.Center - new Vector2(0f, 64f));
+        game.WaitGone("Trigger slider");
+        game.Drag(trigger.Center, trigger.Center - new Vector2(0f, 260f), steps: 12);
+        game.WaitFor("Fire!");
+        game.Drag(trigger.Center, trigger.Center + new Vector2(0f, 260f), steps: 12);
+        game.WaitFor("Reloaded");
+
+        // The zoom's handle starts at the top, under the finger, and slides down from there.
+        var scope = game.Find("SCOPE");
+        game.PointerDown(0, scope.Center);
+        game.WaitFor("Zoom 4.0x");
+        for (var i = 1; i <= 6; i++)
+        {
+            game.PointerMove(0, scope.Center - new Vector2(0f, 12f * i));
+        }
+
+        game.Shot("movable-zoom");
+        for (var i = 7; i <= 20; i++)
+        {
+            game.PointerMove(0, scope.Center - new Vector2(0f, 12f * i));
+        }
+
+        game.PointerUp(0, scope.Center - new Vector2(0f, 240f));
+        game.WaitFor("Zoom 1.0x");
     }
 
     private static void LegacySettings(Game game)

@@ -53,9 +53,15 @@ public sealed class LegacyPagesView : Component
         }
     }
 
-    /// <summary>A two-button request shown in the sheet's two-button popup, its texts looked up as the game's command does.</summary>
+    /// <summary>A two-button request of the download popup's page shown in the sheet's two-button popup, its texts looked up as the game's command does.</summary>
     private void ShowTwoButtons(ShowTwoButtonPopupSignal request)
     {
+        // Other pages of the sheet fire requests of their own and answer them their own way.
+        if (!Sheet.Pages["download-popup"].ActiveInHierarchy)
+        {
+            return;
+        }
+
         Sheet.Popup.Show(
             Text(request.Title),
             Text(request.Message),

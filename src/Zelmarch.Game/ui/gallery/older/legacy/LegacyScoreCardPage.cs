@@ -109,7 +109,7 @@ public static class LegacyScoreCardPage
         params string[] titles)
     {
         var style = Theme.BodyStyle with { Wrap = false, Color = color, VerticalAlign = TextVerticalAlign.Middle, Overflow = TextOverflow.Ellipsis, Size = pictures ? Theme.Size.Body : Theme.Size.Caption };
-        SceneObject Picture(string title, out Image? image, Color tint)
+        SceneObject Picture(string title, out Image? image, Color tint, string? sprite = null)
         {
             if (!pictures)
             {
@@ -117,7 +117,7 @@ public static class LegacyScoreCardPage
                 return Ui.Node(title + " column").Sized(32f, 40f);
             }
 
-            image = new Image { Color = tint, PreserveAspect = true, RaycastTarget = false };
+            image = new Image { Color = tint, PreserveAspect = true, RaycastTarget = false, Sprite = sprite is null ? null : IconAtlas.Default.Get(sprite) };
             return Ui.Node(title + " column").With(image).Sized(32f, 32f);
         }
 
@@ -128,14 +128,14 @@ public static class LegacyScoreCardPage
         {
             Picture("Flag", out flag, Zelmarch.Engine.Color.White),
             Picture("Role", out role, Palette.Muted),
-            Picture("Skull", out skull, Palette.Red),
+            Picture("Skull", out skull, Palette.Red, "skull"),
         };
-        cells.Add(Text("Name", titles[3], 210f, out var n, TextAlign.Left).Flexible(1f, 0f));
+        cells.Add(Text("Name", titles[3], 160f, out var n, TextAlign.Left).Flexible(1f, 0f));
         cells.Add(Text("Era", titles[4], 64f, out var y));
         cells.Add(Text("Health", titles[5], 56f, out var h));
         cells.Add(Text("Kills", titles[6], 40f, out var k));
-        cells.Add(Text("Damage", titles[7], 72f, out var d));
-        cells.Add(Text("Score", titles[8], 80f, out var s));
+        cells.Add(Text("Damage", titles[7], 64f, out var d));
+        cells.Add(Text("Score", titles[8], 72f, out var s));
         cells.Add(Text("Ping", titles[9], 56f, out var p));
         cells.Add(Picture("Rank badge", out badge, Palette.Accent));
         cells.Add(Text("Rank", titles[11], 56f, out var r));

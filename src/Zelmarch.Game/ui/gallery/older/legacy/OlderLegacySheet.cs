@@ -15,7 +15,7 @@ public static class OlderLegacySheet
 {
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
     public static IReadOnlyList<string> States { get; } =
-        ["legacy-settings", "legacy-controls", "download-texts", "download-popup", "score-card", "combat-screen"];
+        ["legacy-settings", "legacy-controls", "download-texts", "download-popup", "score-card", "combat-screen", "movable-sliders"];
 
     /// <summary>The sample download the pages read, the overlays they ask for and the requests they fire.</summary>
     public static LegacySamples Samples { get; } = new();
@@ -26,7 +26,6 @@ public static class OlderLegacySheet
         container.Bind<IDownloadProgress>().FromInstance(Samples.Download);
         container.Bind<IOverlayManager>().FromInstance(Samples.Overlays);
         container.Bind<CustomAnalytics>().FromInstance(Samples.Analytics);
-        container.DeclareSignal<ShowTwoButtonPopupSignal>().OptionalSubscriber();
         container.DeclareSignal<ShowQuitCombatPopupSignal>().OptionalSubscriber();
         container.DeclareSignal<CombatHomeButtonStateChangedSignal>().OptionalSubscriber();
         container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
@@ -48,6 +47,7 @@ public static class OlderLegacySheet
         Add(pages, "score-card", LegacyScoreCardPage.Build(sheet, out var showCard));
         sheet.PageShows["score-card"] = showCard;
         Add(pages, "combat-screen", LegacyCombatPage.Build(sheet));
+        Add(pages, "movable-sliders", LegacySlidersPage.Build(sheet));
         var holder = Ui.Stretch("Legacy pages").With(view);
         foreach (var name in States)
         {
