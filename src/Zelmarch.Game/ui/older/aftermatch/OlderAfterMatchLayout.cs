@@ -12,6 +12,7 @@ public static class OlderAfterMatchLayout
 {
     public const float RowHeight = 48f;
     public const float SlideDistance = 90f;
+    public const float MessageSlideDistance = 40f;
 
     public static readonly (string Title, AfterMatchScoreContainer.ResultScoreType Type)[] Lines =
     [
@@ -48,13 +49,14 @@ public static class OlderAfterMatchLayout
         }
 
         var imageSwitcher = new ViewSwitcher();
-        var image = new UIImage();
+        // The view scales and fades the pictures; it draws nothing of its own.
+        var image = new UIImage { Color = { Value = Zelmarch.Engine.Color.White.WithAlpha(0f) } };
         var imageObject = Ui.Node("Result image", [.. pictures]).With(imageSwitcher).With(image).At(Anchor.Center, new Vector2(0f, 110f), new Vector2(220f, 220f));
         var title = OlderUi.Text("Result title", new TextStyle { Size = 72f, Bold = true, Color = Palette.Text, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false }, out var titleLabel)
             .At(Anchor.Center, new Vector2(0f, -60f + SlideDistance), new Vector2(1000f, 90f));
         var titleMark = Ui.Node("Title finish").With(new UIRegion()).At(Anchor.Center, new Vector2(0f, -60f), new Vector2(10f, 10f));
         var message = OlderUi.Text("Result message", Theme.TitleStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Color = Palette.Muted }, out var messageLabel)
-            .At(Anchor.Center, new Vector2(0f, -150f + SlideDistance), new Vector2(1000f, 60f));
+            .At(Anchor.Center, new Vector2(0f, -150f + MessageSlideDistance), new Vector2(1000f, 60f));
         var messageMark = Ui.Node("Message finish").With(new UIRegion()).At(Anchor.Center, new Vector2(0f, -150f), new Vector2(10f, 10f));
         contents = new AfterMatchResultContents
         {
