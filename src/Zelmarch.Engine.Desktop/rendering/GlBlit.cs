@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
@@ -16,7 +14,7 @@ internal static unsafe class GlBlit
     private const uint Framebuffer = 0x8D40;
 
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> Blit =
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find("glBlitFramebuffer");
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlEntryPoints.Find("glBlitFramebuffer");
 
     public static bool Available => Blit != null;
 
@@ -27,37 +25,5 @@ internal static unsafe class GlBlit
         Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, destination);
         Blit(0, 0, sourceWidth, sourceHeight, 0, height, width, 0, ColorBufferBit, Linear);
         Raylib_cs.Rlgl.BindFramebuffer(Framebuffer, destination);
-    }
-
-    // Newer entry points come from the GL's own look-up function, as the window library finds its own.
-    private static nint Find(string name)
-    {
-        var (library, lookup) = OperatingSystem.IsWindows() ? ("opengl32.dll", "wglGetProcAddress")
-            : OperatingSystem.IsMacOS() ? ("/System/Library/Frameworks/OpenGL.framework/OpenGL", null)
-            : ("libGL.so.1", "glXGetProcAddressARB");
-        if (!NativeLibrary.TryLoad(library, out var handle))
-        {
-            return 0;
-        }
-
-        if (lookup is not null && NativeLibrary.TryGetExport(handle, lookup, out var getProc))
-        {
-            var bytes = Marshal.StringToCoTaskMemUTF8(name);
-            try
-            {
-                var found = ((delegate* unmanaged<nint, nint>)getProc)(bytes);
-                // Windows answers a miss with one of a few small values rather than null.
-                if (found is not (0 or 1 or 2 or 3 or -1))
-                {
-                    return found;
-                }
-            }
-            finally
-            {
-                Marshal.FreeCoTaskMem(bytes);
-            }
-        }
-
-        return NativeLibrary.TryGetExport(handle, name, out var export) ? export : 0;
     }
 }

@@ -44,6 +44,35 @@ internal sealed unsafe partial class WorldRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    // The developers' outlines: unlit, unfogged, tested against the world's depth but not writing it.
+    private void DrawLines(WorldDrawList list, ViewPass view, in Matrix4x4 viewProjection)
+    {
+        var effect = programs.Effect;
+        if (effect is null || view.LineVertexCount == 0 || !GlLines.Available)
+        {
+            return;
+        }
+
+        Use(effect);
+        effect.PushGlobals(list.Globals, textureName);
+        effect.Set("uViewProj", viewProjection);
+        effect.Set("uEye", view.Position);
+        effect.Set("uFog", 0);
+        effect.Set("uRound", 0);
+        effect.SetTexture("uMainTex", 0, gpu.White);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableVertexArray(effectVao);
+        using (driver.Enter())
+        {
+            GlLines.Draw(view.FirstLineVertex, view.LineVertexCount);
+        }
+
+        DrawCalls++;
+    }
+
     private void DrawFlares(ViewPass view, FrameTarget target)
     {
         var effect = programs.Effect;

@@ -209,6 +209,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         }
 
         DrawEffects(list, view, viewProjection);
+        DrawLines(list, view, viewProjection);
         DrawFlares(view, target);
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();

@@ -37,6 +37,12 @@ public abstract class Collider : Component
     {
         get
         {
+            // A query-only collider may still wait for its moved pose.
+            if (MoveQueued)
+            {
+                System?.PlaceMoved();
+            }
+
             if (Shapes.Count == 0 || Host is null)
             {
                 return new Bounds(Transform.Position, Transform.Position);

@@ -133,6 +133,11 @@ internal sealed class ContactReporter(PhysicsSystem system)
                 continue;
             }
 
+            if (other is TriangleShape triangle && BeyondPlane(shape, bodyOri, bodyPos, triangle, skin))
+            {
+                continue;
+            }
+
             // Overlap first (the cheap, common case), then the gap for shapes that only come within the skin.
             if (!NarrowPhase.MprEpa(shape, other, bodyOri, otherOri, bodyPos, otherPos, out var pointA, out var pointB, out var normal, out var penetration))
             {
@@ -156,6 +161,29 @@ internal sealed class ContactReporter(PhysicsSystem system)
             pair.PointsForB.Add(new ContactPoint(pointA, n, -penetration));
             pair.SetRelativeVelocity(rb.Velocity - (otherRb?.Velocity ?? Vector3.Zero));
         }
+    }
+
+    /// <summary>
+    /// Whether the shape lies wholly farther than the skin from the triangle's plane, on either side: then it can
+    /// neither touch the triangle nor come within the skin of it. Two support points settle it, where the full test
+    /// of a capsule beside the many triangles of the ground round its feet costs far more.
+    /// </summary>
+    private static bool BeyondPlane(RigidBodyShape shape, in JQuaternion orientation, in JVector position, TriangleShape triangle, float skin)
+    {
+        triangle.GetWorldVertices(out var a, out var b, out var c);
+        var normal = JVector.Cross(b - a, c - a);
+        var length = normal.Length();
+        if (length < 1e-12f)
+        {
+            return false;
+        }
+
+        normal *= 1f / length;
+        var local = JVector.ConjugatedTransform(normal, orientation);
+        shape.SupportMap(local, out var high);
+        shape.SupportMap(-local, out var low);
+        var centre = JVector.Dot(normal, position - a);
+        return centre + JVector.Dot(local, low) > skin || centre + JVector.Dot(local, high) < -skin;
     }
 
     private ContactPair Touch(Collider a, Collider b, bool trigger)

@@ -17,6 +17,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     private readonly List<Collider> colliders = [];
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> moved = [];
+    private readonly List<Collider> movedLoose = [];
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
 
@@ -77,7 +78,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Dirty || c.SeenVersion != c.Transform.Version)
+            if ((c.Dirty || c.SeenVersion != c.Transform.Version) && !IsWaitingLoose(c))
             {
                 Sync(c);
             }
@@ -94,8 +95,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             bodies[i].AfterStep();
         }
 
-        // Moving the bodies' objects moves colliders on their children; place them before anyone looks.
-        PlaceMoved();
+        // Moving the bodies' objects moves colliders on their children; place them before anyone looks. The
+        // query-only ones wait for a query that can see them.
+        PlaceMoved(0);
 
         contacts.Report();
     }
@@ -131,14 +133,30 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => Queries.ClosestPoint(c, point);
 
-    internal void QueueMoved(Collider c) => moved.Add(c);
+    internal void QueueMoved(Collider c) => (c.QueryOnly && !c.Dirty ? movedLoose : moved).Add(c);
 
-    /// <summary>Brings the static colliders whose objects moved since the last look to their new poses.</summary>
-    internal void PlaceMoved()
+    /// <summary>
+    /// Brings the static colliders whose objects moved since the last look to their new poses. Query-only colliders
+    /// (hit zones, carried by bones that move many times a frame) are brought only for a query whose layers can see
+    /// them: the level's rays and the steps pass them by, so they would pay for poses no one reads.
+    /// </summary>
+    internal void PlaceMoved(int layerMask = SceneQueries.AllLayers)
     {
-        for (var i = 0; i < moved.Count; i++)
+        PlaceQueued(moved);
+        if (movedLoose.Count > 0 && Loose.MaySee(layerMask))
         {
-            var c = moved[i];
+            PlaceQueued(movedLoose);
+        }
+    }
+
+    // Waiting in the queue for a query that sees it: only its pose changed, and that reaches it when one looks.
+    private static bool IsWaitingLoose(Collider c) => c.MoveQueued && c.QueryOnly && !c.Dirty;
+
+    private void PlaceQueued(List<Collider> queue)
+    {
+        for (var i = 0; i < queue.Count; i++)
+        {
+            var c = queue[i];
             c.MoveQueued = false;
             if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
             {
@@ -146,7 +164,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
         }
 
-        moved.Clear();
+        queue.Clear();
     }
 
     internal void Add(Collider c)

@@ -131,7 +131,7 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         var maxDistance = MathF.Min(length, Far);
-        system.PlaceMoved();
+        system.PlaceMoved(layerMask);
         anyRay = (start, direction, maxDistance, layerMask, triggers);
         if (hint.Blocker is RigidBodyShape { RigidBody: { } body } last && PhysicsSystem.ColliderOf(last) is { } owner
             && ReferenceEquals(owner.Host, body) && TestRay(last, start, direction, maxDistance, layerMask, triggers, out _))
@@ -394,7 +394,7 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved();
+        system.PlaceMoved(mask);
         JVector o = origin;
         JVector d = direction * maxDistance;
         system.Walk.Segment(o, d, candidates);
@@ -416,7 +416,7 @@ public sealed class SceneQueries : ILeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved();
+        system.PlaceMoved(mask);
         probeSphere.Radius = MathF.Max(radius, 1e-4f);
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
@@ -494,7 +494,7 @@ public sealed class SceneQueries : ILeafTest
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
-        system.PlaceMoved();
+        system.PlaceMoved(mask);
         system.Walk.Box(box, candidates);
         if (system.Loose.MaySee(mask))
         {

@@ -11,7 +11,7 @@ public sealed record BuildInformation(string Text, bool IsCloudBuild)
     /// <summary>The manifest a build service adds to the builds it makes.</summary>
     public const string ManifestResource = "Builtin/BuildManifest.json";
 
-    public static BuildInformation Get() =>
+    public static BuildInformation GetBuildInformation() =>
         From(BuiltinResources.Exists(ManifestResource) ? System.Text.Encoding.UTF8.GetString(BuiltinResources.ReadAll(ManifestResource)) : null, RuntimeConfiguration.Instance);
 
     /// <summary>Builds the text from a manifest's JSON, or from the runtime configuration when there is none or it is unreadable.</summary>

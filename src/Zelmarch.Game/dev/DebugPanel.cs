@@ -37,6 +37,9 @@ public sealed class DebugPanel : Component
 
     public Toggle? CollidersToggle { get; set; }
 
+    /// <summary>Outlines the world's box colliders.</summary>
+    public Toggle? OutlinesToggle { get; set; }
+
     public Toggle? MaintenanceToggle { get; set; }
 
     public Toggle? SkipBotMatchToggle { get; set; }
@@ -103,6 +106,12 @@ public sealed class DebugPanel : Component
         if (MaintenanceToggle is not null)
         {
             MaintenanceToggle.OnValueChanged += on => Config.IGNORE_MAINTENANCE = on;
+        }
+
+        if (OutlinesToggle is not null && GetComponent<BoxOutlines>() is { } outlines)
+        {
+            OutlinesToggle.SetIsOnWithoutNotify(outlines.IsOn);
+            OutlinesToggle.OnValueChanged += outlines.Set;
         }
 
         if (SkipBotMatchToggle is not null)

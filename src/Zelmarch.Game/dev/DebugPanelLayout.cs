@@ -14,6 +14,7 @@ public static class DebugPanelLayout
         var readings = Theme.Text("Readings", "measuring...", Theme.BodyStyle with { Wrap = false }, out var readingsLabel);
         var options = Theme.Stack("Options page", Theme.Gap2,
             Theme.CheckBox("Show soldier colliders", out var colliders),
+            Theme.CheckBox("Outline box colliders", out var outlines),
             Theme.CheckBox("Ignore maintenance", out var maintenance),
             Theme.CheckBox("Skip the bot matches", out var skipBots),
             Theme.CheckBox("Analytics: paths", out var paths),
@@ -44,6 +45,7 @@ public static class DebugPanelLayout
         window.GetComponent<SlantedPanel>()!.Color = Palette.Ink.WithAlpha(0.95f);
         return Theme.Screen(DebugPanel.ObjectName, CanvasUtility.OverlaySortOrder, window)
             .With(new AnalyticsMenu { pathToggle = paths, hitToggle = hits })
+            .With(new BoxOutlines())
             .With(new DebugPanel
             {
                 Window = window,
@@ -51,6 +53,7 @@ public static class DebugPanelLayout
                 Pages = [options, performance],
                 Readings = readingsLabel,
                 CollidersToggle = colliders,
+                OutlinesToggle = outlines,
                 MaintenanceToggle = maintenance,
                 SkipBotMatchToggle = skipBots,
                 CollectButton = collect,

@@ -51,7 +51,7 @@ public sealed class DeveloperUI : Component
     /// <summary>Fills the panel and connects its controls.</summary>
     public void Initialize()
     {
-        var build = Dev.BuildInformation.Get();
+        var build = Dev.BuildInformation.GetBuildInformation();
         BuildInformation = build.Text;
         SetText(BuildInformationText, BuildInformation);
         MajorVersionField?.SetTextWithoutNotify(string.Format(CultureInfo.InvariantCulture, "{0}", Config.MAJOR));
@@ -63,10 +63,7 @@ public sealed class DeveloperUI : Component
             CustomBundleServerToggle.Interactable = false;
         }
 
-        var preferences = GamePreferences.Current;
-        preferences.DeleteKey(LoadingUI.TutorialControlsCompleteKey);
-        preferences.DeleteKey(LoadingUI.OnboardingCompleteKey);
-        preferences.Save();
+        DeveloperActions.ForgetTutorial();
         ShowTitle();
         IgnoreBotBattleToggle?.SetIsOnWithoutNotify(Config.SkipBotMatch);
         IgnoreMaintenanceToggle?.SetIsOnWithoutNotify(Config.IGNORE_MAINTENANCE);
@@ -82,13 +79,7 @@ public sealed class DeveloperUI : Component
             DebugToolsButton.Interactable = false;
         }
 
-        DebugPanel.Open(Runtime, DebugPanel.Tab.Options);
-        if (Runtime.Scenes.Persistent.Find(DeveloperToolsName) is null)
-        {
-            var tools = Runtime.Instantiate(new SceneObject(DeveloperToolsName).With(new RemoteConsole()).With(new DebugMemory()));
-            Runtime.Scenes.KeepAcrossLoads(tools);
-        }
-
+        DeveloperActions.AddDebugTools(Runtime);
         Say("Debug tools open: F1 shows and hides the panel");
     }
 
@@ -101,32 +92,25 @@ public sealed class DeveloperUI : Component
     /// <summary>Deletes every preference and saves.</summary>
     public void ClearData()
     {
-        GamePreferences.Current.DeleteAll();
-        GamePreferences.Current.Save();
+        DeveloperActions.ClearData();
         Say("Every preference deleted");
     }
 
     public void PassTutorial()
     {
-        GamePreferences.Current.SetInt(LoadingUI.TutorialControlsCompleteKey, 1);
-        GamePreferences.Current.Save();
+        DeveloperActions.PassTutorial();
         Say("Tutorial passed");
     }
 
     public void UnpassTutorial()
     {
-        GamePreferences.Current.SetInt(LoadingUI.TutorialControlsCompleteKey, 0);
-        GamePreferences.Current.SetInt(LoadingUI.OnboardingCompleteKey, 0);
-        OnboardingSessionTracker.ResetPromptedGames();
-        GamePreferences.Current.Save();
+        DeveloperActions.UnpassTutorial();
         Say("Tutorial and onboarding to do again");
     }
 
     public void SkipOnboarding()
     {
-        PassTutorial();
-        GamePreferences.Current.SetInt(LoadingUI.OnboardingCompleteKey, 1);
-        GamePreferences.Current.Save();
+        DeveloperActions.SkipOnboarding();
         Say("Tutorial and onboarding passed");
     }
 
@@ -136,7 +120,7 @@ public sealed class DeveloperUI : Component
     /// <summary>Builds without development tools offer no custom bundle server: the toggle turns off and stays off.</summary>
     public void ToggleCustomBundleServer(bool on)
     {
-        GameLog.Error("Cannot toggle custom bundle server: DEVELOPMENT_TOOLS not enabled.");
+        DeveloperActions.RefuseCustomBundleServer();
         if (CustomBundleServerToggle is not null)
         {
             CustomBundleServerToggle.SetIsOnWithoutNotify(false);
@@ -149,21 +133,8 @@ public sealed class DeveloperUI : Component
     public void ToggleDebugColliders(bool on) => Config.DebugColliders = on;
 
     /// <summary>Takes both version fields, or neither when either is no whole number.</summary>
-    public void ClientVersionUpdated()
-    {
-        var majorText = MajorVersionField?.Text.Trim() ?? string.Empty;
-        var minorText = MinorVersionField?.Text.Trim() ?? string.Empty;
-        if (!int.TryParse(majorText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var major)
-            || !int.TryParse(minorText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var minor))
-        {
-            Say("The version stays " + Config.MAJOR + "." + Config.MINOR + ": both fields need whole numbers");
-            return;
-        }
-
-        Config.MAJOR = major;
-        Config.MINOR = minor;
-        Say("Client version " + Config.MAJOR + "." + Config.MINOR);
-    }
+    public void ClientVersionUpdated() =>
+        Say(DeveloperActions.UpdateClientVersion(MajorVersionField?.Text ?? string.Empty, MinorVersionField?.Text ?? string.Empty));
 
     protected override void OnStarted() => Initialize();
 
@@ -225,8 +196,7 @@ public sealed class DeveloperUI : Component
         };
     }
 
-    private void ShowTitle() =>
-        SetText(PlayfabTitleText, "PLAYFAB TITLE ID: <color=#00ffffff>" + GameConfiguration.Instance.PlayfabTitleId + "</color>");
+    private void ShowTitle() => SetText(PlayfabTitleText, DeveloperActions.TitleText());
 
     private void Say(string text) => SetText(Status, text);
 }

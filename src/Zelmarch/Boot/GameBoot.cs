@@ -13,6 +13,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 {
     public Runtime Boot(IPlatform platform)
     {
+        Tamsil.Network.Transports.UdpDiscovery.LanPort = options.LanPort;
         if (options.Server)
         {
             return BootServer(platform);

@@ -22,6 +22,7 @@ public static class GameCommand
         var verbose = new Option<bool>("--verbose") { Description = "Write the engine's info lines to the console too, such as each start-up task's time" };
         var friendLink = new Option<string?>("--friend-link") { Description = "Become friends with the player whose invitation link this is, once signed in", HelpName = "URL" };
         var developer = new Option<bool>("--developer") { Description = "Open the developer menu first: environment, server role, user reset and the debug tools" };
+        var lanPort = new Option<int>("--lan-port") { Description = "The UDP port offline servers and their clients find each other on", HelpName = "PORT", DefaultValueFactory = _ => Tamsil.Network.Transports.UdpDiscovery.DiscoveryPort };
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
@@ -35,6 +36,13 @@ public static class GameCommand
             if (r.GetValueOrDefault<int?>() is not (> 0 and < 65536))
             {
                 r.AddError("--agent needs a port from 1 to 65535");
+            }
+        });
+        lanPort.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() is not (> 0 and < 65536))
+            {
+                r.AddError("--lan-port needs a port from 1 to 65535");
             }
         });
         scene.Validators.Add(r =>
@@ -54,7 +62,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline, lanPort };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -73,6 +81,7 @@ public static class GameCommand
                 Server = r.GetValue(server),
                 Online = r.GetValue(online),
                 Offline = r.GetValue(offline),
+                LanPort = r.GetValue(lanPort),
                 SkipOnboarding = r.GetValue(skipOnboarding),
                 Developer = r.GetValue(developer),
             });

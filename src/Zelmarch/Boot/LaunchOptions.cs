@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Server"/>: serve the local network with no backend, found by broadcast.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The UDP port on which offline servers answer the searches of their clients.</summary>
+    public int LanPort { get; init; } = Tamsil.Network.Transports.UdpDiscovery.DiscoveryPort;
+
     /// <summary>Whether the battle button queues for an online match rather than a bot match.</summary>
     public bool Online { get; init; }
 

@@ -67,7 +67,21 @@ public sealed class DeveloperMenuScenario : Scenario
         game.Click("Localhost client");
         game.EnterLobby(timeout: 120f);
         game.WaitFor<LobbyScreenView>(timeout: 120f);
+        foreach (var popup in LobbyRoad.CloseArrivalPopups(game))
+        {
+            game.Note("closed the arrival popup " + popup);
+        }
+
         game.Shot("lobby-from-developer-menu");
+
+        // The debug panel stays across the loads: its outlines show the box colliders of the world behind the lobby.
+        game.PressKey(Key.F1);
+        game.WaitFor("Readings");
+        game.Click("Options");
+        game.Click("Outline box colliders");
+        game.PressKey(Key.F1);
+        game.WaitGone("Outline box colliders");
+        game.Shot("box-outlines");
         game.Quit();
     }
 

@@ -21,15 +21,14 @@ public sealed class LanScenario : SessionScenario
 
     public override string Name => "lan";
 
-    // TODO(#21): after the battle button the offline client never connects to the server it should find by broadcast; until it does, this runs only when named.
-    public override bool ByHand => true;
-
     public override void Run(GameLaunch template, Action<string> note)
     {
         // The services only hand out content here: nothing of the game asks their accounts or matches.
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), []);
-        using var server = StartServer(template.WorkFolder, services.Url);
-        var launch = template with { ServicesUrl = services.Url, Arguments = ["--developer"], ExpectedErrors = ExpectedErrors, Verbose = true };
+        // A search port of this run's own, so that no other offline game on this machine answers, nor this one them.
+        var lanPort = FreeUdpPort().ToString(CultureInfo.InvariantCulture);
+        using var server = StartServer(template.WorkFolder, services.Url, lanPort);
+        var launch = template with { ServicesUrl = services.Url, Arguments = ["--developer", "--lan-port", lanPort], ExpectedErrors = ExpectedErrors, Verbose = true };
         using var game = Game.Start(launch);
         try
         {
@@ -63,13 +62,15 @@ public sealed class LanScenario : SessionScenario
         }
     }
 
-    private static Process StartServer(string work, string servicesUrl)
+    private static Process StartServer(string work, string servicesUrl, string lanPort)
     {
         var start = new ProcessStartInfo(GameLocator.DotnetHost) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(GameLocator.GameAssembly());
         start.ArgumentList.Add("--server");
         start.ArgumentList.Add("--offline");
         start.ArgumentList.Add("--verbose");
+        start.ArgumentList.Add("--lan-port");
+        start.ArgumentList.Add(lanPort);
         start.Environment["QUENNET_GAME_VERSION"] = Config.MAJOR.ToString(CultureInfo.InvariantCulture) + "." + Config.MINOR.ToString(CultureInfo.InvariantCulture);
         start.Environment["TAMSIL_GROUP"] = "localhost";
         start.Environment["PLAYFAB_TITLE_ID"] = DeveloperEnvironments.DevelopmentTitle;

@@ -6,7 +6,7 @@ using Zelmarch.Playtests.Driver;
 namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>Works each view of the older markup screens as a player would, from the sheet of them with sample data, and pictures each.</summary>
-public sealed class OlderViewsScenario : Scenario
+public sealed partial class OlderViewsScenario : Scenario
 {
     public override string Name => "older-views";
 
@@ -92,6 +92,9 @@ public sealed class OlderViewsScenario : Scenario
         game.Click("APPLY SETTINGS");
         game.WaitFor("Settings applied");
         game.Shot("controls-options");
+        RunProfileViews(game);
+        RunLegacyViews(game);
+        RunLobbyPages(game);
         game.Quit();
     }
 

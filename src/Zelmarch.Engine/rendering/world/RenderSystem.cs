@@ -19,8 +19,10 @@ public sealed class RenderSystem : IRuntimeSystem
     private readonly List<Light> lights = new(2);
     private readonly List<Effect> effects = new(64);
     private readonly List<LensFlare> flares = new(4);
+    private readonly List<DebugShape> shapes = new(16);
     private readonly DrawCollector collector = new();
     private readonly EffectCollector effectCollector = new();
+    private readonly LineCollector lineCollector = new();
     private readonly Runtime runtime;
     private RenderQuality quality = RenderQuality.High;
     private SkySettings sky = new();
@@ -103,6 +105,9 @@ public sealed class RenderSystem : IRuntimeSystem
 
         globals.EnableKeyword(Shaders.ExpFogKeyword);
     }
+
+    /// <summary>Whether the developers' outlines (<see cref="DebugShape"/>) are drawn; off in play.</summary>
+    public bool DebugDraw { get; set; }
 
     /// <summary>The layer of optional dressing, skipped when the quality turns detail meshes off; -1 for none.</summary>
     public int DetailLayer { get; set; } = -1;
@@ -261,6 +266,22 @@ public sealed class RenderSystem : IRuntimeSystem
             {
                 view.Flares.Add(item);
             }
+        }
+
+        if (DebugDraw && shapes.Count > 0)
+        {
+            // After the effects, so the view's line vertices are one run of their own.
+            lineCollector.Begin(list);
+            foreach (var s in shapes)
+            {
+                if ((mask & (1 << s.SceneObject.Layer)) != 0)
+                {
+                    s.DrawLines(lineCollector);
+                }
+            }
+
+            view.FirstLineVertex = lineCollector.First;
+            view.LineVertexCount = lineCollector.Count;
         }
     }
 
@@ -468,6 +489,10 @@ public sealed class RenderSystem : IRuntimeSystem
 
         RemoveFrom(effects, e, static (x, i) => x.SystemIndex = i, static x => x.SystemIndex);
     }
+
+    internal void Add(DebugShape s) => AddTo(shapes, s, static (x, i) => x.SystemIndex = i, static x => x.SystemIndex);
+
+    internal void Remove(DebugShape s) => RemoveFrom(shapes, s, static (x, i) => x.SystemIndex = i, static x => x.SystemIndex);
 
     internal void Add(Camera c)
     {

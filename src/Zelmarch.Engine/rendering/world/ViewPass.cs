@@ -48,6 +48,11 @@ public sealed class ViewPass
 
     public List<FlareItem> Flares { get; } = new(4);
 
+    /// <summary>The debug lines of this view: a run of the frame's effect vertices, two a segment; none unless debug drawing is on.</summary>
+    public int FirstLineVertex { get; internal set; }
+
+    public int LineVertexCount { get; internal set; }
+
     /// <summary>The point lights this view draws with, nearest first.</summary>
     public List<PointLightItem> PointLights { get; } = new(RenderSystem.MaxPointLights);
 
@@ -58,8 +63,9 @@ public sealed class ViewPass
     /// <summary>The camera's motion blur, 0 to 1.</summary>
     public float MotionBlur { get; internal set; }
 
-    /// <summary>Draw calls this view costs (sky, shadow casters, batches, effects, flares, blur).</summary>
-    public int DrawCalls => (Clear == CameraClear.Sky ? 1 : 0) + (Shadows ? ShadowCasters.Count : 0) + Opaque.Count + Transparent.Count + Effects.Count + (Flares.Count > 0 ? 1 : 0) + (BlurTarget is null ? 0 : 2);
+    /// <summary>Draw calls this view costs (sky, shadow casters, batches, effects, flares, debug lines, blur).</summary>
+    public int DrawCalls => (Clear == CameraClear.Sky ? 1 : 0) + (Shadows ? ShadowCasters.Count : 0) + Opaque.Count + Transparent.Count + Effects.Count + (Flares.Count > 0 ? 1 : 0)
+        + (LineVertexCount > 0 ? 1 : 0) + (BlurTarget is null ? 0 : 2);
 
     internal void Reset()
     {
@@ -69,6 +75,8 @@ public sealed class ViewPass
         Effects.Clear();
         Flares.Clear();
         PointLights.Clear();
+        FirstLineVertex = 0;
+        LineVertexCount = 0;
         Shadows = false;
         Target = null;
         BlurTarget = null;

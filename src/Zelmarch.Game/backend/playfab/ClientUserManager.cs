@@ -85,7 +85,12 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
         }
 
         // The soldiers are listed once the catalogue has come, after the login: until then the account's own pick goes.
-        offline.CurrentUnitID ??= OfflineAccount.Build(offline.UserID ?? string.Empty).InfoResultPayload?.UserData?.GetValueOrDefault("CurrentUnitId")?.Value;
+        // The account keeps the id as a JSON string, as PlayFab's user data would.
+        if (offline.CurrentUnitID is null
+            && OfflineAccount.Build(offline.UserID ?? string.Empty).InfoResultPayload?.UserData?.GetValueOrDefault(PlayFabUserDataModel.CurrentUnitIdKey)?.Value is { } stored)
+        {
+            offline.CurrentUnitID = CharacterIdOf(stored);
+        }
 
         _userModel = offline;
     }

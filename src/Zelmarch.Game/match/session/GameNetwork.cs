@@ -166,6 +166,35 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
         GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.ConnectingToGame);
     }
 
+    /// <summary>
+    /// Looks for an offline server on the local network by broadcast; the first that answers is joined as an online
+    /// match's host (<see cref="OnDiscoverNetworkDetails"/>).
+    /// </summary>
+    public void StartLanSearch()
+    {
+        if (WarnIfStarted())
+        {
+            return;
+        }
+
+        // In the lobby no role has run yet, so the session's manager may not be attached.
+        EnsureNetworkManager();
+        if (NetworkManager is { } manager)
+        {
+            Log.Info("Looking for a game on the local network");
+            manager.StartBroadcastSend();
+        }
+    }
+
+    /// <summary>Gives up a search of the local network that has found nothing yet, freeing the manager for another role.</summary>
+    public void StopLanSearch()
+    {
+        if (!IsStarted && NetworkManager is { IsClient: true } manager)
+        {
+            manager.Shutdown(false);
+        }
+    }
+
     public void StopClient()
     {
         if (Client is { } client)
@@ -275,6 +304,7 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
 
     public virtual void OnDiscoverNetworkDetails(string ip, int port)
     {
+        Log.Info("Found a game on the local network at " + ip + ":" + port);
         if (CombatSessionModel is { } combat)
         {
             combat.IsSpectator = false;

@@ -30,7 +30,9 @@ public sealed partial class CombatStartupManager
         combatSession.IsSpectator = false;
         if (Config.ENV == Config.Environment.Offline)
         {
-            gameNetwork.NetworkManager?.StartBroadcastSend();
+            // No queue serves the Offline environment: the first server on the local network to answer is joined.
+            State = GameStartState.RequestingMatch;
+            gameNetwork.StartLanSearch();
             return;
         }
 

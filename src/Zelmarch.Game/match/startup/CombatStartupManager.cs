@@ -215,8 +215,12 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
             return;
         }
 
-        // A fake queue has nothing on the service to leave.
-        if (State != GameStartState.WaitingBotMatch)
+        // A fake queue has nothing on the service to leave, and a search of the local network only stops.
+        if (Config.ENV == Config.Environment.Offline)
+        {
+            gameNetwork.StopLanSearch();
+        }
+        else if (State != GameStartState.WaitingBotMatch)
         {
             Queue?.CancelRequest();
         }
@@ -253,7 +257,8 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     public void StartOfflineServer()
     {
         StartServer();
-        gameNetwork.NetworkManager?.StartBroadcastListen(Config.SERVER_PORT);
+        var port = gameSession.GameInfo.GamePort > 0 ? gameSession.GameInfo.GamePort : Config.SERVER_PORT;
+        gameNetwork.NetworkManager?.StartBroadcastListen(port);
     }
 
     public void ResetOnboarding()

@@ -34,10 +34,10 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
     /// <summary>The game port once listening (useful after listening on port 0); 0 before.</summary>
     public int LocalPort { get; private set; }
 
-    /// <summary>Where discovery searches go; the broadcast address on 25005 when none.</summary>
+    /// <summary>Where discovery searches go; the broadcast address on the LAN port when none.</summary>
     public IPEndPoint? DiscoveryTarget { get; set; }
 
-    /// <summary>Where a discovery listener binds; every IPv4 address on 25005 when none.</summary>
+    /// <summary>Where a discovery listener binds; every IPv4 address on the LAN port when none.</summary>
     public IPEndPoint? DiscoveryLocal { get; set; }
 
     /// <summary>Binds here, so that a taken port is reported to the caller; the thread then takes the sockets over.</summary>

@@ -14,20 +14,28 @@ public sealed class UdpDiscovery
     // Bounds one tick's reading, so a flood cannot hold the network thread.
     private const int MaxReadsPerTick = 256;
 
-    /// <summary>A searcher: an unbound socket that may broadcast to <paramref name="target"/> (the broadcast address when none).</summary>
+    // A search is repeated this often (ms) until answered, so a searcher does not flood the network.
+    private const long SearchIntervalMs = 250;
+
+    private long nextSearch;
+
+    /// <summary>The port servers listen for searches on and searchers broadcast to; several local networks on one machine each take one of their own.</summary>
+    public static int LanPort { get; set; } = DiscoveryPort;
+
+    /// <summary>A searcher: an unbound socket that may broadcast to <paramref name="target"/> (the broadcast address on <see cref="LanPort"/> when none).</summary>
     public UdpDiscovery(UdpTransport transport, IPEndPoint? target = null)
     {
         UdpTransport = transport;
-        BroadcastEndpoint = target ?? new IPEndPoint(IPAddress.Broadcast, DiscoveryPort);
+        BroadcastEndpoint = target ?? new IPEndPoint(IPAddress.Broadcast, LanPort);
         Client = new CustomUdpClient(AddressFamily.InterNetwork, CustomUdpClient.Any) { EnableBroadcast = true };
     }
 
-    /// <summary>A listener advertising game port <paramref name="port"/>, bound to <paramref name="local"/> (every address, 25005, when none).</summary>
+    /// <summary>A listener advertising game port <paramref name="port"/>, bound to <paramref name="local"/> (every address on <see cref="LanPort"/> when none).</summary>
     public UdpDiscovery(int port, IPEndPoint? local = null)
     {
         Port = port;
-        BroadcastEndpoint = new IPEndPoint(IPAddress.Broadcast, DiscoveryPort);
-        Client = new CustomUdpClient(AddressFamily.InterNetwork, local ?? new IPEndPoint(IPAddress.Any, DiscoveryPort)) { EnableBroadcast = true };
+        BroadcastEndpoint = new IPEndPoint(IPAddress.Broadcast, LanPort);
+        Client = new CustomUdpClient(AddressFamily.InterNetwork, local ?? new IPEndPoint(IPAddress.Any, LanPort)) { EnableBroadcast = true };
     }
 
     public CustomUdpClient? Client { get; private set; }
@@ -100,13 +108,18 @@ public sealed class UdpDiscovery
 
     private void Search(CustomUdpClient client)
     {
-        try
+        var now = Environment.TickCount64;
+        if (now >= nextSearch)
         {
-            client.Send(BroadcastMessageData!.Bytes, BroadcastEndpoint.Serialize());
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e);
+            nextSearch = now + SearchIntervalMs;
+            try
+            {
+                client.Send(BroadcastMessageData!.Bytes, BroadcastEndpoint.Serialize());
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
         }
 
         for (var i = 0; i < MaxReadsPerTick && client.HasData; i++)

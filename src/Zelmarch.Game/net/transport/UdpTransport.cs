@@ -78,10 +78,10 @@ public sealed partial class UdpTransport : INetworkTransport
     /// <summary>The port of the first socket, once bound (useful after listening on port 0).</summary>
     public int LocalPort => Clients is { Length: > 0 } clients ? clients[0].LocalPort : 0;
 
-    /// <summary>Where discovery searches are sent and answers listened for; the broadcast address and 25005 by default.</summary>
+    /// <summary>Where discovery searches are sent and answers listened for; the broadcast address on the LAN port by default.</summary>
     public IPEndPoint? DiscoveryTarget { get; set; }
 
-    /// <summary>Where a discovery listener binds; every local IPv4 address on 25005 by default.</summary>
+    /// <summary>Where a discovery listener binds; every local IPv4 address on the LAN port by default.</summary>
     public IPEndPoint? DiscoveryLocal { get; set; }
 
     /// <summary>Opens an IPv4 and an IPv6-only socket on one port (IPv4 alone where IPv6 is absent).</summary>

@@ -13,7 +13,7 @@ namespace Quennet.Zel.Bootstrap;
 public sealed class ServerBootstrapService : BootstrapService
 {
     [Inject]
-    private readonly GameNetwork gameNetwork = null!;
+    private readonly Quennet.Zel.Match.ICombatStartupManager combatStartup = null!;
 
     [Inject]
     private readonly IGameSessionModel session = null!;
@@ -72,11 +72,14 @@ public sealed class ServerBootstrapService : BootstrapService
     {
         base.BootstrapFinished();
         session.GameInfo.SetGameState(GameInfo.Game.Main);
-        gameNetwork.StartServer();
         if (Config.ENV == Config.Environment.Offline)
         {
             // Clients on the local network find an offline server by broadcast.
-            gameNetwork.NetworkManager?.StartBroadcastListen(session.GameInfo.GamePort);
+            combatStartup.StartOfflineServer();
+        }
+        else
+        {
+            combatStartup.StartServer();
         }
     }
 

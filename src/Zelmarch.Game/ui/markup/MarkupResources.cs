@@ -15,6 +15,19 @@ internal static class MarkupResources
             { "beforematch_deployment_connecting", "CONNECTING..." },
             { "beforematch_deployment_canceling", "CANCELLING..." },
             { "download_popup_progress_format", "{0} / {1} MB" },
+            { "download_popup_calculating", "Calculating..." },
+            { "download_popup_description", "The rest of the game downloads in the background while you play." },
+            { "download_popup_pause_description", "The download is paused: downloading is not allowed on this connection. Change it in the download settings." },
+            { "download_popup_title", "DOWNLOADING CONTENT" },
+            { "download_popup_pause_title", "DOWNLOAD PAUSED" },
+            { "download_popup_settings", "SETTINGS" },
+            { "download_popup_confirm", "OK" },
+            { "download_indicator_progress_format", "{0} / {1} MB" },
+            { "download_indicator_downloading", "DOWNLOADING" },
+            { "download_indicator_paused", "DOWNLOAD PAUSED" },
+            { "settings_preferences_version", "VERSION {0}.{1}" },
+            { "register_back", "BACK" },
+            { "register_save", "SAVE" },
         },
         new ResourceDictionary(ResourceDictionaries.Colors)
         {
@@ -23,6 +36,7 @@ internal static class MarkupResources
             { "red", "#FF4040" },
             { "grey", "#A1A2AC" },
             { "accent", "#F2B134" },
+            { "grey_text", "#A1A2AC" },
         },
         new ResourceDictionary(ResourceDictionaries.Resources)
         {

@@ -21,5 +21,8 @@ public sealed class OlderSheetInstaller : Installer
         Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
         Container.Bind<QueueMessageFeed>().FromInstance(new OlderSampleTips());
         Container.Bind<ICorvelleClient>().FromInstance(Push);
+        OlderLegacySheet.Install(Container);
+        OlderProfileSheet.Bind(Container);
+        OlderLobbyPages.Bind(Container);
     }
 }

@@ -18,7 +18,13 @@ public sealed class OlderSheetView : Component
     private int state = -1;
 
     /// <summary>The views in order, each with the name the corner shows.</summary>
-    public static IReadOnlyList<string> States { get; } = ["yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls"];
+    public static IReadOnlyList<string> States { get; } =
+    [
+        "yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls",
+        .. OlderProfileSheet.States,
+        .. OlderLegacySheet.States,
+        .. OlderLobbyPages.States,
+    ];
 
     public required Label Caption { get; init; }
 
@@ -40,6 +46,9 @@ public sealed class OlderSheetView : Component
     public ViewField<string> ControlsStatus { get; } = new(string.Empty);
 
     public UIButtonText? ApplyButton { get; set; }
+
+    /// <summary>What showing a view does, for the views whose pages are built apart from this sheet's own.</summary>
+    public Dictionary<string, Action> PageShows { get; } = new(StringComparer.Ordinal);
 
     protected override void OnStarted()
     {
@@ -79,6 +88,12 @@ public sealed class OlderSheetView : Component
 
     private void Show(string name)
     {
+        if (PageShows.TryGetValue(name, out var show))
+        {
+            show();
+            return;
+        }
+
         switch (name)
         {
             case "yes-or-no":

@@ -22,10 +22,10 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public class SoldierListViewModel : ScreenViewModel
 {
-    public const string SoldierSelectKey = "SoldierSelect";
+    public const string SoldierSelectKey = SoldierCards.SoldierSelectKey;
     public const string FirstTimeOpenSetting = "OpenSoldierScreenFirstTime";
-    public const string CharacterTypeMember = "character_type";
-    public const string PriorityMember = "priority";
+    public const string CharacterTypeMember = SoldierCards.CharacterTypeMember;
+    public const string PriorityMember = SoldierCards.PriorityMember;
     public const string SilhouetteBundle = "sprites";
     public const string SilhouetteAsset = "soldier_silhouette";
 
@@ -73,63 +73,22 @@ public class SoldierListViewModel : ScreenViewModel
     /// </summary>
     public ObservableList<SoldierListItemModel> GenerateSoldierListModel()
     {
-        var entries = titleData.GetTitleData(SoldierSelectKey)?.AsArrayList() ?? [];
-        var current = characters.GetCurrentCharacter();
-        var items = new List<SoldierListItemModel>(entries.Count + 1);
-        foreach (var entry in entries)
-        {
-            var fields = entry as Dictionary<string, object?>;
-            var type = fields?.GetValueOrDefault(CharacterTypeMember) as string ?? string.Empty;
-            var priority = ReadInt(fields?.GetValueOrDefault(PriorityMember));
-            var blueprint = blueprints.FindBlueprint(b => b.CharacterType == type);
-            if (blueprint is null || blueprint.UnitData.Hide)
-            {
-                continue;
-            }
-
-            var item = new SoldierListItemModel(
-                SoldierListItemModel.Type.None,
-                blueprint.CharacterType,
-                blueprint.PlayFabSoldierToken.DisplayName,
-                0,
-                blueprint.UnitData,
-                null,
-                priority,
-                current is not null && blueprint.UnitData.ID == current.UnitDataId);
-            items.Add(UpdateSoldierListItemStatus(item));
-        }
-
-        items.Sort((a, b) => a.Priority - b.Priority);
         var list = new ObservableList<SoldierListItemModel>();
-        list.AddRange(items);
+        list.AddRange(SoldierCards.Build(titleData, blueprints, characters, catalog, markCurrent: true, UpdateSoldierListItemStatus));
         list.Add(SoldierListItemModel.Teaser);
         return list;
     }
 
-    /// <summary>The card's state: owned, else locked until a rank, else locked behind a challenge, else locked.</summary>
+    /// <summary>The card's state (see <see cref="SoldierCards.WithStatus"/>); the current soldier's own card counts as picked.</summary>
     public SoldierListItemModel UpdateSoldierListItemStatus(SoldierListItemModel item)
     {
-        if (characters.TryGetPlayerCharacterFromType(item.CharacterType, out var owned) && owned is not null)
+        var status = SoldierCards.WithStatus(item, characters, catalog);
+        if (item.Selected && status.PlayerCharacter is { } owned)
         {
-            if (item.Selected)
-            {
-                owned.SetSelected();
-            }
-
-            return item with { SoldierListItemType = SoldierListItemModel.Type.Selectable, PlayerCharacter = owned };
+            owned.SetSelected();
         }
 
-        if (catalog.TryGetSoldierUnlockLevel(item.CharacterType, out var level))
-        {
-            return item with { SoldierListItemType = SoldierListItemModel.Type.LockedByLevel, RequiredLevel = level };
-        }
-
-        if (catalog.TryGetSoldierUnlockChallenge(item.CharacterType, out var challengeLevel))
-        {
-            return item with { SoldierListItemType = SoldierListItemModel.Type.LockedByChallenge, RequiredLevel = challengeLevel };
-        }
-
-        return item with { SoldierListItemType = SoldierListItemModel.Type.Locked };
+        return status;
     }
 
     /// <summary>The 1-based place of the first selected card; -1 when none is selected.</summary>
@@ -198,13 +157,4 @@ public class SoldierListViewModel : ScreenViewModel
     protected override void SubscribeToSignals() => SignalBus.SubscribeOnce(soldierSelected);
 
     protected override void UnsubscribeFromSignals() => SignalBus.TryUnsubscribe(soldierSelected);
-
-    private static int ReadInt(object? value) => value switch
-    {
-        double d when d is >= int.MinValue and <= int.MaxValue => (int)d,
-        long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
-        int i => i,
-        string s when int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) => parsed,
-        _ => 0,
-    };
 }

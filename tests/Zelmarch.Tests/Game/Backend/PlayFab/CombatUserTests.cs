@@ -150,5 +150,16 @@ public sealed class CombatUserTests : IDisposable
         Assert.Equal(("OfflinePlayer", "CH00000000RIFLE2"), (offline.DisplayName, offline.CurrentUnitID));
     }
 
+    [Fact]
+    public void Before_the_squad_is_listed_the_offline_player_plays_the_offline_accounts_pick_by_its_bare_id()
+    {
+        var users = new ClientUserManager(new FakeCharacters(), Accounts, userDataService, statistics);
+
+        users.CreateOfflineUser();
+
+        // The account stores the id as a JSON string; the soldier is looked up by the id itself.
+        Assert.Equal("offline_soldier_token_101", users.GetLocalPlayer().CurrentUnitID);
+    }
+
     private ClientUserManager Users() => new(Characters, Accounts, userDataService, statistics);
 }

@@ -25,8 +25,8 @@ public sealed class PlayerTerrainTests : IDisposable
 
     public PlayerTerrainTests()
     {
-        var table = new FedSceneMaterials();
-        table.Feed("""[{"material": "mud", "speed": 0.6}, {"material": "gravel", "speed": 0.9}]""");
+        var table = new SceneMaterialsDummyData();
+        table.LoadDummyData([new("mud", 0.6f), new("gravel", 0.9f)]);
         container.Bind<SceneMaterials>().FromInstance(table);
         container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         soldier = runtime.Instantiate(new SceneObject("Soldier")).Transform;
@@ -203,10 +203,5 @@ public sealed class PlayerTerrainTests : IDisposable
         public bool HasControl { get; set; } = true;
 
         public int EntityId => 3;
-    }
-
-    private sealed class FedSceneMaterials : SceneMaterials
-    {
-        public void Feed(string json) => Load((object)json);
     }
 }

@@ -8,7 +8,7 @@ namespace Zelmarch.Tests.Game.Net.Transport;
 public class DiscoveryTests
 {
     [Fact]
-    public void A_search_is_the_client_marker_in_a_zeroed_600_byte_buffer()
+    public void A_search_is_the_client_marker_in_a_zeroed_600_byte_buffer_sent_a_few_times_a_second()
     {
         using var listener = new RawPeer();
         var searcher = new UdpDiscovery(new UdpTransport(null, 30), listener.EndPoint);
@@ -21,6 +21,13 @@ public class DiscoveryTests
         Assert.Equal(UdpDiscovery.ClientAuthToken, data.ReadString());
         Assert.Equal(169, data.ReadPointer);
         Assert.All(search[22..], b => Assert.Equal(0, b));
+
+        // Unanswered, the search is repeated a few times a second, not at every tick.
+        searcher.Tick();
+        Assert.Null(listener.Receive(100));
+        Thread.Sleep(300);
+        searcher.Tick();
+        Assert.NotNull(listener.Receive());
         searcher.Shutdown();
     }
 

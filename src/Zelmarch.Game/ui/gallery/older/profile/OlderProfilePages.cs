@@ -1,0 +1,65 @@
+using Quennet.DI;
+using Quennet.Zel.UI.Views;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+
+namespace Quennet.Zel.UI.Gallery;
+
+/// <summary>
+/// The live side of the older profile pages on the sheet: what the sample choices do and what the corner reports, with
+/// the sheet's signal bus to play the screens around them.
+/// </summary>
+public sealed class OlderProfilePages : Component
+{
+    private readonly Action<ShowLobbyScreenSignal> lobbyScreen;
+    private string lobbyTab = string.Empty;
+
+    [Inject]
+    private readonly SignalBus signalBus = null!;
+
+    public OlderProfilePages() => lobbyScreen = signal => lobbyTab = signal.Tab.ToString().ToUpperInvariant();
+
+    public required OlderSheetView Sheet { get; init; }
+
+    public required SoldierTabView SoldierTab { get; init; }
+
+    public required StatComparisonPopup Comparison { get; init; }
+
+    /// <summary>What a row's compare button would open, were the older overlays given out: the figures beside Raven's.</summary>
+    public void ShowComparison()
+    {
+        if (!Comparison.IsActive)
+        {
+            Comparison.Show("RAVEN", "Raven");
+        }
+    }
+
+    /// <summary>The soldier tab as a player meets it: a tap on a card reports itself; the detail screen picks the sniper.</summary>
+    public void ShowSoldierTab()
+    {
+        foreach (var row in SoldierTab.SoldierList.Rows)
+        {
+            if (row is SoldierListItem card && card.Value.Value is { } item)
+            {
+                card.SoldierSelectedAction.RemoveAllListeners();
+                card.SoldierSelectedAction.AddListener(SoldierTab.HandleSoldierSelected);
+                card.SoldierSelectedAction.AddListener(_ => Sheet.Result.Value = "Tapped " + item.DisplayName.ToUpperInvariant());
+            }
+        }
+    }
+
+    /// <summary>What the detail screen's select button does: the tab hears it, and shows the new soldier when next opened.</summary>
+    public void PickFromDetailScreen()
+    {
+        var soldier = OlderProfileSheet.Soldiers.Soldiers[1];
+        signalBus.Fire(new SoldierDetailSelectClickedSignal(soldier));
+        SoldierTab.IsActive = false;
+        SoldierTab.IsActive = true;
+        ShowSoldierTab();
+        Sheet.Result.Value = "Picked " + soldier.CharacterName?.ToUpperInvariant() + ", lobby to " + lobbyTab;
+    }
+
+    protected override void OnCreated() => signalBus.Subscribe(lobbyScreen);
+
+    protected override void OnDestroyed() => signalBus.TryUnsubscribe(lobbyScreen);
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Quennet.Zel.Core;
+using Quennet.Zel.Markup;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
+using Zelmarch.Engine.UI.Text;
+
+namespace Quennet.Zel.UI.Views;
+
+/// <summary>
+/// The trees of the older info, level-up, rate and e-mail popups: a backdrop, a glass panel and the parts that slide
+/// over it. The parts sit on the screen's centre, so the positions the popups move them to are measured from there.
+/// </summary>
+public static class OlderPopupsLayout
+{
+    public const float Width = 820f;
+    public const float TallHeight = 700f;
+    public const float ShortHeight = 380f;
+    public const float ShortCentre = 60f;
+
+    public static SceneObject InfoPopup(out InfoPopupModern popup)
+    {
+        var backdrop = Backdrop(out var blur);
+        var panel = Panel(Vector2.Zero, TallHeight);
+        var title = Text("Title", Theme.HeadingStyle with { Align = TextAlign.Center }, new Vector2(Width - 80f, 60f), out var titleLabel);
+        var message = Text("Message", Theme.BodyStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = true }, new Vector2(Width - 80f, 380f), out var messageLabel);
+        var confirm = YesOrNoPopupLayout.TrapezoidButton("Confirm button", out var confirmBackground, out var confirmLabel, out var confirmButton);
+        confirm.Rect().SetSize(new Vector2(320f, Theme.ButtonHeight));
+        var close = CloseSlot(TallHeight / 2f, out var closeRegion, out var closeButton);
+        popup = new InfoPopupModern
+        {
+            TitleLabel = titleLabel,
+            MessageLabel = messageLabel,
+            ConfirmButton = confirmBackground,
+            CloseButton = closeRegion,
+            BlurBackgroundImage = blur,
+        };
+        var shown = popup;
+        confirmLabel.Text.Bind(popup.ConfirmButtonText);
+        confirmButton.OnClick += shown.ConfirmClicked;
+        closeButton.OnClick += shown.CloseClicked;
+        return Ui.Stretch("Info popup", backdrop, panel, title, message, confirm, close).With(new HitArea()).With(popup);
+    }
+
+    public static SceneObject LevelUp(out LevelUpPopup popup)
+    {
+        var backdrop = Backdrop(out var blur);
+        var panel = Panel(Vector2.Zero, TallHeight);
+        var title = Text("Title", Theme.HeadingStyle with { Align = TextAlign.Center, Color = Palette.Accent }, new Vector2(Width - 80f, 60f), out var titleLabel);
+        title.Rect().AnchoredPosition = new Vector2(0f, 260f);
+        var subtitle = Text("Subtitle", Theme.TitleStyle with { Align = TextAlign.Center }, new Vector2(Width - 80f, 44f), out var subtitleLabel);
+        subtitle.Rect().AnchoredPosition = new Vector2(0f, 200f);
+        var badge = OlderWidgetsLayout.Level(120f, out var level);
+        badge.At(Anchor.Center, new Vector2(0f, 40f), new Vector2(120f, 120f));
+        var message = Text("Message", Theme.BodyStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = true }, new Vector2(Width - 80f, 100f), out var messageLabel);
+        message.Rect().AnchoredPosition = new Vector2(0f, -130f);
+        var confirm = YesOrNoPopupLayout.TrapezoidButton("Ok button", out var confirmBackground, out var okLabel, out var okButton);
+        confirm.At(Anchor.Center, new Vector2(0f, -270f), new Vector2(320f, Theme.ButtonHeight));
+        confirmBackground.ImageColor.Value = Palette.Green;
+        var close = Theme.IconButton("Close", "close", out var closeButton).With(new UIRegion());
+        close.At(Anchor.Center, new Vector2(Width / 2f - 56f, TallHeight / 2f - 44f), new Vector2(Theme.FieldHeight + Theme.Slant, Theme.FieldHeight));
+        popup = new LevelUpPopup
+        {
+            TitleLabel = titleLabel,
+            SubtitleLabel = subtitleLabel,
+            MessageLabel = messageLabel,
+            OkButtonLabel = okLabel,
+            PlayerLevel = level,
+            ConfirmButton = confirmBackground,
+            CloseButton = close.GetComponent<UIRegion>()!,
+            BlurBackgroundImage = blur,
+        };
+        var shown = popup;
+        okButton.OnClick += shown.ConfirmClicked;
+        closeButton.OnClick += shown.CloseClicked;
+        return Ui.Stretch("Level up popup", backdrop, panel, title, subtitle, badge, message, confirm, close).With(new HitArea()).With(popup);
+    }
+
+    public static SceneObject RateApp(out RateAppPopup popup)
+    {
+        var backdrop = Backdrop(out var blur);
+        var panelObject = Panel(new Vector2(0f, ShortCentre), ShortHeight);
+        var title = Text("Title", Theme.TitleStyle with { Align = TextAlign.Center }, new Vector2(Width - 80f, 44f), out var titleLabel);
+        title.At(Anchor.Top, Vector2.Zero, new Vector2(Width - 80f, 44f));
+        var message = Text("Message", Theme.BodyStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = true }, new Vector2(Width - 80f, 150f), out var messageLabel);
+        message.Rect().AnchoredPosition = Vector2.Zero;
+        panelObject.Add(title);
+        panelObject.Add(message);
+        titleLabel.Text.Value = "ENJOYING ZELMARCH?";
+        messageLabel.Text.Value = "A rating in the store helps other soldiers find the game. It takes a moment.";
+        var buttons = Buttons(out var animation);
+        animation.LeftButtonLabel.Text.Value = "NOT NOW";
+        animation.RightButtonLabel.Text.Value = "RATE";
+        popup = new RateAppPopup { TitleLabel = titleLabel, MessageLabel = messageLabel, Animation = animation, BlurBackgroundImage = blur };
+        return Ui.Stretch("Rate popup", backdrop, panelObject, buttons).With(new HitArea()).With(popup);
+    }
+
+    /// <summary>The parts an e-mail popup is made of, for the concrete popup to take.</summary>
+    public sealed record EmailParts(UIRegion Contents, UIInputField Email, UIInputField ConfirmEmail, PopupAnimation Animation, UIRegion WarningRegion, UILabel Warning, BlurBackground Blur);
+
+    public static SceneObject EmailPopup(string heading, Func<EmailParts, EmailPopup> make, out EmailPopup popup)
+    {
+        var backdrop = Backdrop(out var blur);
+        var title = Theme.Text("Title", heading, Theme.TitleStyle, out _).Sized(-1f, 44f).Flexible(1f, 0f);
+        var email = Input("E-mail address", out var emailInput);
+        var confirm = Input("Confirm e-mail address", out var confirmInput);
+        var warningText = OlderUi.Text("Warning", Theme.BodyStyle with { Color = Palette.Red, Bold = true, Wrap = false }, out var warningLabel).Sized(-1f, 32f).Flexible(1f, 0f);
+        var warningRegion = new UIRegion();
+        warningText.AddComponent(warningRegion);
+        var form = Theme.Panel("Form", title, email, confirm, warningText).At(Anchor.Center, new Vector2(0f, ShortCentre), new Vector2(Width, ShortHeight));
+        var contentsRegion = new UIRegion();
+        var contents = Ui.Node("Popup contents", form).With(contentsRegion).At(Anchor.Center, Vector2.Zero, Vector2.Zero);
+        var buttons = Buttons(out var animation);
+        popup = make(new EmailParts(contentsRegion, emailInput, confirmInput, animation, warningRegion, warningLabel, blur));
+        warningLabel.Text.Bind(popup.WarningMessage);
+        return Ui.Stretch("E-mail popup", backdrop, contents, buttons).With(new HitArea()).With(popup);
+    }
+
+    /// <summary>The left, right and close buttons that slide in under a short panel, as the two-button popup's.</summary>
+    public static SceneObject Buttons(out PopupAnimation animation)
+    {
+        var left = YesOrNoPopupLayout.TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
+        var right = YesOrNoPopupLayout.TrapezoidButton("Right button", out var rightBackground, out var rightLabel, out var rightButton);
+        leftBackground.ImageColor.Value = Palette.Muted;
+        rightBackground.ImageColor.Value = Palette.Green;
+        var close = CloseSlot(ShortCentre + (ShortHeight / 2f), out var closeRegion, out var closeButton);
+        animation = new PopupAnimation
+        {
+            CloseButton = closeRegion,
+            LeftButton = leftBackground,
+            RightButton = rightBackground,
+            LeftButtonLabel = leftLabel,
+            RightButtonLabel = rightLabel,
+        };
+        leftButton.OnClick += animation.ClickLeftButton;
+        rightButton.OnClick += animation.ClickRightButton;
+        closeButton.OnClick += animation.ClickCancelButton;
+        closeButton.SceneObject.AddComponent(new PointerDownRelay { Down = animation.MouseDownCancelButton });
+        return Ui.Stretch("Buttons", left, right, close).With(animation);
+    }
+
+    private static SceneObject Backdrop(out BlurBackground blur)
+    {
+        var backdropObject = OverlayTemplates.Backdrop(out var backdrop);
+        blur = new BlurBackground { Backdrop = backdrop };
+        backdropObject.AddComponent(blur);
+        return backdropObject;
+    }
+
+    private static SceneObject Panel(Vector2 centre, float height) =>
+        Ui.Node("Panel")
+            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+            .At(Anchor.Center, centre, new Vector2(Width, height));
+
+    private static SceneObject Text(string name, TextStyle style, Vector2 size, out UILabel label) =>
+        OlderUi.Text(name, style, out label).At(Anchor.Center, Vector2.Zero, size);
+
+    /// <summary>The close button's slot: its positions are measured from a point left of the panel's top right corner.</summary>
+    private static SceneObject CloseSlot(float top, out UIRegion region, out Button button)
+    {
+        var icon = Theme.IconButton("Close", "close", out button);
+        region = new UIRegion();
+        icon.AddComponent(region);
+        icon.At(Anchor.Center, PopupAnimation.CloseHidden, new Vector2(Theme.FieldHeight + Theme.Slant, Theme.FieldHeight));
+        return Ui.Node("Close slot", icon).At(Anchor.Center, new Vector2((Width / 2f) - 145f - 44f, top - 36f), Vector2.Zero);
+    }
+
+    private static SceneObject Input(string placeholder, out UIInputField input)
+    {
+        var field = Theme.TextField(placeholder, placeholder, out _);
+        input = new UIInputField();
+        field.AddComponent(input);
+        return field;
+    }
+}

@@ -1,0 +1,65 @@
+using Quennet.Zel.UI.Gallery;
+using Zelmarch.Engine.Input;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>The older profile, leaderboard, soldier and settings views, worked as a player would.</summary>
+public sealed partial class OlderViewsScenario
+{
+    private static void RunProfileViews(Game game)
+    {
+        RunSoldierTab(game);
+        RunStatComparison(game);
+    }
+
+    private static void StepTo(Game game, string state) => Step(game, IndexOf(state));
+
+    private static int IndexOf(string state)
+    {
+        var states = OlderSheetView.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i] == state)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("The older sheet has no view " + state);
+    }
+
+    /// <summary>The popup opens once both players' figures are in and counts every row up; the close button takes it away.</summary>
+    private static void RunStatComparison(Game game)
+    {
+        StepTo(game, OlderProfileSheet.StatComparison);
+        game.WaitFor("COMPARE STATISTICS");
+        game.WaitFor("SGT. MARA VOSS");
+        game.WaitFor("1460");
+        game.WaitFor("1720");
+        game.WaitFor("37%");
+
+        // The rows are revealed one after another, each counting up for a second.
+        game.HoldKey(Key.LeftShift, 3.5f);
+        game.Shot("stat-comparison");
+        game.Click("Close");
+        game.WaitGone("COMPARE STATISTICS");
+        game.Click("COMPARE WITH RAVEN");
+        game.WaitFor("COMPARE STATISTICS");
+        game.WaitFor("1720");
+    }
+
+    /// <summary>A card only clicks; the soldier is picked from the detail screen, and the tab then marks it.</summary>
+    private static void RunSoldierTab(Game game)
+    {
+        StepTo(game, OlderProfileSheet.SoldierTab);
+        game.WaitFor("CPL. HARLAN REYES");
+        game.WaitFor("UNLOCKS AT RANK 3");
+        game.Shot("soldier-tab");
+        game.Click("CPL. HARLAN REYES");
+        game.WaitFor("Tapped CPL. HARLAN REYES");
+        game.Click("PICK FROM DETAIL SCREEN");
+        game.WaitFor("Picked SGT. WEI LAN, lobby to BATTLE");
+        game.Shot("soldier-tab-picked");
+    }
+}
