@@ -53,6 +53,8 @@ internal sealed unsafe partial class WorldRenderer
             return;
         }
 
+        Rlgl.EnableColorBlend();
+        Blend(BlendMode.Alpha);
         Use(effect);
         effect.PushGlobals(list.Globals, textureName);
         effect.Set("uViewProj", viewProjection);
@@ -62,8 +64,6 @@ internal sealed unsafe partial class WorldRenderer
         effect.SetTexture("uMainTex", 0, gpu.White);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableVertexArray(effectVao);
         using (driver.Enter())
         {
