@@ -95,6 +95,7 @@ public sealed partial class OlderViewsScenario : Scenario
         RunProfileViews(game);
         RunLegacyViews(game);
         RunLobbyPages(game);
+        RunDeveloperView(game);
         game.Quit();
     }
 

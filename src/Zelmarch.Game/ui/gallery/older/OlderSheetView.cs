@@ -24,6 +24,7 @@ public sealed class OlderSheetView : Component
         .. OlderProfileSheet.States,
         .. OlderLegacySheet.States,
         .. OlderLobbyPages.States,
+        .. OlderDeveloperPage.States,
     ];
 
     public required Label Caption { get; init; }
