@@ -104,7 +104,7 @@ public static class DeveloperMenuLayout
             Theme.Text("PlayFab title", string.Empty, Theme.CaptionStyle, out var title),
             Theme.Divider(),
             Theme.CheckBox("Ignore the bot battle", out var ignoreBots),
-            Theme.CheckBox("Custom bundle server", out var bundleServer),
+            Theme.CheckBox("Custom bundle server", out var bundleServer).With(new CanvasGroup { Alpha = 0.45f }),
             Theme.CheckBox("Ignore maintenance", out var maintenance),
             Theme.CheckBox("Show debug colliders", out var colliders),
             Theme.Line("Version", Theme.Gap2,

@@ -12,6 +12,9 @@ public sealed class MatchRelay : IDisposable
 {
     private const int PollMicroseconds = 1000;
 
+    /// <summary>Milliseconds past the delay that a closing relay still forwards, for the datagrams last taken in.</summary>
+    private const int DrainMarginMs = 250;
+
     private readonly Socket front;
     private readonly IPEndPoint server;
     private readonly Dictionary<EndPoint, Socket> backs = [];
@@ -65,8 +68,13 @@ public sealed class MatchRelay : IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the relay once the datagrams it holds have gone on: a server's last words, such as the goodbye it sends as
+    /// it exits, reach the clients as they would across a real network.
+    /// </summary>
     public void Dispose()
     {
+        Thread.Sleep(DelayMs + DrainMarginMs);
         running = false;
         thread.Join(2000);
         front.Dispose();

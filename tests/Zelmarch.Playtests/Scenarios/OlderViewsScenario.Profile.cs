@@ -9,8 +9,31 @@ public sealed partial class OlderViewsScenario
 {
     private static void RunProfileViews(Game game)
     {
-        RunSoldierTab(game);
+        RunLeaderboard(game);
         RunStatComparison(game);
+        RunSoldierTab(game);
+    }
+
+    /// <summary>The screen opens on the daily board; another tab fetches its own board and stands out in turn.</summary>
+    private static void RunLeaderboard(Game game)
+    {
+        StepTo(game, OlderProfileSheet.Leaderboard);
+        game.WaitFor("KESTREL1");
+        game.WaitFor("3900");
+        game.HoldKey(Key.LeftShift, 0.4f);
+        game.Shot("leaderboard");
+        game.Click("WEEKLY");
+        game.WaitFor("4200");
+        game.HoldKey(Key.LeftShift, 0.4f);
+        game.Shot("leaderboard-weekly");
+
+        // The older rows: the player's own row stands out and offers no comparison; another's asks for a popup the older overlays never give.
+        StepTo(game, OlderProfileSheet.LeaderboardRows);
+        game.WaitFor("KESTREL1");
+        game.Shot("leaderboard-rows");
+        game.Click("Compare");
+        game.HoldKey(Key.LeftShift, 0.3f);
+        game.WaitGone("COMPARE STATISTICS");
     }
 
     private static void StepTo(Game game, string state) => Step(game, IndexOf(state));

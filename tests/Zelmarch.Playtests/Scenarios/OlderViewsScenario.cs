@@ -93,7 +93,9 @@ public sealed partial class OlderViewsScenario : Scenario
         game.WaitFor("Settings applied");
         game.Shot("controls-options");
         RunProfileViews(game);
+        RunLegacyViews(game);
         RunLobbyPages(game);
+        RunDeveloperView(game);
         game.Quit();
     }
 

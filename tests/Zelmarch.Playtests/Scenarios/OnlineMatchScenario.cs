@@ -118,6 +118,7 @@ public class OnlineMatchScenario : SessionScenario
         }
 
         HoldZoneUntilOver(games, holders, note);
+        EndedByTheZone(games, note);
         var boards = new List<string>();
         foreach (var game in games)
         {
@@ -157,7 +158,7 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>
-    /// The holders stand in the nearest zone, again after each death, until every player sees the match's result; with
+    /// The holders stand in the nearest zone, again after each death, until every player has heard the match is over; with
     /// <paramref name="pictures"/>, the first player's picture is taken meanwhile, which keeps its window drawing.
     /// </summary>
     public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note, bool pictures = true)
@@ -165,14 +166,23 @@ public class OnlineMatchScenario : SessionScenario
         var first = games[0];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var nextNote = 0.0;
-        while (!games.All(g => Shown(g, nameof(AfterMatchResultScreen))))
+
+        // Each player's end is kept once seen: the result shows only a moment, and the players hear of it apart.
+        var over = new HashSet<Game>();
+        while (true)
         {
+            over.UnionWith(games.Where(Over));
+            if (over.Count == games.Count)
+            {
+                break;
+            }
+
             if (clock.Elapsed.TotalSeconds > CapturePatience)
             {
                 throw new PlaytestFailure("the match did not end within " + CapturePatience.ToString(CultureInfo.InvariantCulture) + " s of its zone being held");
             }
 
-            foreach (var holder in holders.Where(h => !Shown(h, nameof(AfterMatchResultScreen))))
+            foreach (var holder in holders.Where(h => !over.Contains(h)))
             {
                 try
                 {
@@ -195,12 +205,28 @@ public class OnlineMatchScenario : SessionScenario
             }
             else
             {
-                // A stride at a time, no faster than a soldier runs, or the server pulls the soldier back.
+                // A moment between strides; the stage keeps them to a walk.
                 Thread.Sleep(250);
             }
         }
 
         note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));
+    }
+
+    /// <summary>Every player's match was won by the holders' side, the first, by taking the zone, not by wiping the other side out.</summary>
+    private static void EndedByTheZone(IReadOnlyList<Game> games, Action<string> note)
+    {
+        const string expected = "; ended, won by Team1 by Capture";
+        foreach (var game in games)
+        {
+            var match = game.Stage("match");
+            if (!match.Contains(expected, StringComparison.Ordinal))
+            {
+                throw new PlaytestFailure("the match did not end by the held zone: " + match);
+            }
+        }
+
+        note("every player's match" + expected[1..]);
     }
 
     /// <summary>Each player presses the ability key; the server spends a charge or starts the ability, which every player's button shows.</summary>
@@ -245,6 +271,20 @@ public class OnlineMatchScenario : SessionScenario
             {
                 game.HoldKey(Key.F12, 0.1f);
             }
+        }
+    }
+
+    /// <summary>Whether the game has heard that its match is over.</summary>
+    private static bool Over(Game game)
+    {
+        try
+        {
+            return game.Stage("match").Contains("; ended", StringComparison.Ordinal);
+        }
+        catch (PlaytestFailure)
+        {
+            // Between the match and the lobby, or the soldier not there yet.
+            return false;
         }
     }
 

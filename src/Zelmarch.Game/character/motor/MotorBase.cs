@@ -64,6 +64,7 @@ public abstract class MotorBase : IFixedUpdater, IMotor
     private Vector3 _fallingVelocity;
     private bool _isGrounded;
     private Vector3? _lastGroundedPosition;
+    private bool _hadControl;
     private float _lastRegroundingTime;
     private Vector3 _sumOfSlopeContactNormals;
     private float _lastSlopeUpdateYaw;
@@ -117,15 +118,28 @@ public abstract class MotorBase : IFixedUpdater, IMotor
     {
         if (!_legacyHandler.ShouldUpdate())
         {
+            _hadControl = false;
             return;
         }
 
         if (_legacyHandler.HasControl())
         {
+            if (!_hadControl)
+            {
+                // The body may have been moved for this peer meanwhile, by the server's pull-back or a respawn: no fall
+                // began where it last stood, so the landing that follows deals nothing.
+                _hadControl = true;
+                _lastGroundedPosition = null;
+            }
+
             PreUpdateExecution();
             UpdateVelocity();
             ApplyRotation();
             ResetContacts();
+        }
+        else
+        {
+            _hadControl = false;
         }
 
         _playerCapsuleCollider.UpdateCollider(FixedDeltaTime);

@@ -117,7 +117,8 @@ public sealed class StandaloneCharacterController : Component,
 
     public bool IsDead => false;
 
-    public bool IsSyncing => false;
+    /// <summary>Whether a position correction holds the soldier, as the server's pull-back does; set by tests.</summary>
+    public bool IsSyncing { get; set; }
 
     public bool IsScoped => false;
 

@@ -7,8 +7,9 @@ namespace Zelmarch.Agent.Stages;
 
 /// <summary>
 /// The stages every other builds on: "match" describes the running match (the player, its life and team, the living
-/// soldiers on each side); "time-scale F" runs game time F times as fast (a warm-up, an arming and a cool-down pass in
-/// a few frames); and the look-ups shared by the stages of each part of the interface.
+/// soldiers on each side, and once it is over, who won it and how); "time-scale F" runs game time F times as fast (a
+/// warm-up, an arming and a cool-down pass in a few frames); and the look-ups shared by the stages of each part of the
+/// interface.
 /// </summary>
 public static class CoreStages
 {
@@ -64,6 +65,6 @@ public static class CoreStages
         var mates = player is null ? 0 : alive.Count(s => s.Team == player.Team);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"started {game.StartGameFired}; player {(player is null ? "none" : player.IsDead ? "dead" : $"alive, life {player.PlayerLife?.Life ?? 0}, team {player.Team}")}; {alive.Count} of {soldiers.Count} soldiers alive, {mates} on the player's side");
+            $"started {game.StartGameFired}; player {(player is null ? "none" : player.IsDead ? "dead" : $"alive, life {player.PlayerLife?.Life ?? 0}, team {player.Team}")}; {alive.Count} of {soldiers.Count} soldiers alive, {mates} on the player's side{(game.Ended ? $"; ended, won by {game.WinningTeam} by {game.VictoryType}" : string.Empty)}");
     }
 }

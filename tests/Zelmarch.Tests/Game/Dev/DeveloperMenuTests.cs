@@ -7,6 +7,7 @@ using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Storage;
 using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Engine.Storage;
+using DeveloperUI = Quennet.Zel.Dev.DeveloperUI;
 
 namespace Zelmarch.Tests.Game.Dev;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Core.MVVM.DataBinding.Collections;
+using Quennet.DI;
+using Quennet.Zel.Managers;
 using Quennet.Zel.Markup;
 using Quennet.Zel.UI.Views;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
@@ -18,14 +21,32 @@ public sealed partial class OlderLobbyPages
     private OlderLobbyPages(ViewField<string> result) => Result = result;
 
     /// <summary>The pages' names in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = ["widgets", "preferences"];
+    public static IReadOnlyList<string> States { get; } = ["widgets", "preferences", "info-popup", "level-up", "rate-app", "email-popup", "news", "main", "after-match"];
 
     public ViewField<string> Result { get; }
+
+    /// <summary>The sample player's rank and balances: rank 20, most of the way to the next.</summary>
+    public static SampleProgress Progress { get; } = new() { Rank = 20, RankXp = 1350, XpForRank = 2000 };
+
+    public static OlderSampleNews News { get; } = new();
 
     /// <summary>The root of each page, to place on the sheet.</summary>
     public List<SceneObject> Roots { get; } = [];
 
     public CarouselSlider? Quality { get; private set; }
+
+    /// <summary>The sample services the pages lean on.</summary>
+    public static void Bind(Container container)
+    {
+        container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService)).FromInstance(Progress);
+        container.Bind<NewsFeed>().FromInstance(News);
+        container.Bind<Quennet.Zel.UI.Controllers.AfterMatchProgressController>().AsTransient();
+        container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
+        container.DeclareSignal<EnterLobbySignal>().OptionalSubscriber();
+        container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
+        container.DeclareSignal<ShowTwoButtonPopupSignal>().OptionalSubscriber();
+        container.DeclareSignal<ReplayTutorialSignal>().OptionalSubscriber();
+    }
 
     /// <summary>Builds every page into the sheet's table of pages, tells the sheet how to show each, and gives the node that holds them.</summary>
     public static SceneObject Build(OlderSheetView sheet, IDictionary<string, SceneObject> pages)
@@ -33,6 +54,10 @@ public sealed partial class OlderLobbyPages
         var built = new OlderLobbyPages(sheet.Result);
         built.Add(pages, "widgets", built.Widgets());
         built.Add(pages, "preferences", built.Preferences());
+        built.Popups(pages);
+        built.Add(pages, "news", built.NewsPage());
+        built.Add(pages, "main", built.MainPage());
+        built.Add(pages, "after-match", built.AfterMatchPage());
         foreach (var (name, show) in built.enter)
         {
             sheet.PageShows[name] = show;
@@ -84,6 +109,16 @@ public sealed partial class OlderLobbyPages
         var ranks = Theme.Line("Insignia row", Theme.Gap2, insigniaObject, Theme.Caption("RANK 11 INSIGNIA")).Sized(-1f, 64f).Flexible(1f, 0f);
         return Ui.Stretch("Widgets page", Theme.Panel("Small widgets", Theme.Heading("Small widgets"), tabRow, carousel, header, ranks, rows.With(list))
             .At(Anchor.Center, Vector2.Zero, new Vector2(900f, 720f)));
+    }
+
+    private SceneObject NewsPage()
+    {
+        var tab = NewsLayout.Build(out var contents, out var feed);
+        feed.UrlOpener = url => Result.Value = "Opened " + url;
+        contents.UrlOpener = url => Result.Value = "Opened " + url;
+        tab.At(Anchor.Center, Vector2.Zero, new Vector2(1500f, 820f));
+        enter["news"] = () => Result.Value = "Unread " + News.UnreadNews;
+        return Ui.Stretch("News page", tab);
     }
 
     private SceneObject Preferences()

@@ -21,7 +21,8 @@ public sealed class OlderSheetInstaller : Installer
         Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
         Container.Bind<QueueMessageFeed>().FromInstance(new OlderSampleTips());
         Container.Bind<ICorvelleClient>().FromInstance(Push);
+        OlderLegacySheet.Install(Container);
         OlderProfileSheet.Bind(Container);
-        Container.Bind<Quennet.Zel.Managers.IPlayerProgressService>().FromInstance(new SampleProgress { Rank = 20, RankXp = 1350, XpForRank = 2000 });
+        OlderLobbyPages.Bind(Container);
     }
 }

@@ -22,7 +22,9 @@ public sealed class OlderSheetView : Component
     [
         "yes-or-no", "score-counters", "battle-tab", "battle-prompt", "prematch", "download", "overview", "controls",
         .. OlderProfileSheet.States,
+        .. OlderLegacySheet.States,
         .. OlderLobbyPages.States,
+        .. OlderDeveloperPage.States,
     ];
 
     public required Label Caption { get; init; }

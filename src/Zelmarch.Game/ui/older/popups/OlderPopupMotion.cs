@@ -26,6 +26,12 @@ public static class OlderPopupMotion
         if (overlay.BlurBackgroundImage is { } backdrop)
         {
             yield return backdrop.MakeBlurTextureAndApply();
+
+            // The picture is of the screen behind: the popup's parts appear only once it is taken.
+            while (backdrop.IsMakingBlurTexture)
+            {
+                yield return null;
+            }
         }
     }
 

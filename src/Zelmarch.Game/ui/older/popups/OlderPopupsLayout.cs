@@ -58,7 +58,7 @@ public static class OlderPopupsLayout
         message.Rect().AnchoredPosition = new Vector2(0f, -130f);
         var confirm = YesOrNoPopupLayout.TrapezoidButton("Ok button", out var confirmBackground, out var okLabel, out var okButton);
         confirm.At(Anchor.Center, new Vector2(0f, -270f), new Vector2(320f, Theme.ButtonHeight));
-        confirmBackground.UpdateImageColor(Palette.Green);
+        confirmBackground.ImageColor.Value = Palette.Green;
         var close = Theme.IconButton("Close", "close", out var closeButton).With(new UIRegion());
         close.At(Anchor.Center, new Vector2(Width / 2f - 56f, TallHeight / 2f - 44f), new Vector2(Theme.FieldHeight + Theme.Slant, Theme.FieldHeight));
         popup = new LevelUpPopup
@@ -123,8 +123,8 @@ public static class OlderPopupsLayout
     {
         var left = YesOrNoPopupLayout.TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
         var right = YesOrNoPopupLayout.TrapezoidButton("Right button", out var rightBackground, out var rightLabel, out var rightButton);
-        leftBackground.UpdateImageColor(Palette.Line);
-        rightBackground.UpdateImageColor(Palette.Green);
+        leftBackground.ImageColor.Value = Palette.Muted;
+        rightBackground.ImageColor.Value = Palette.Green;
         var close = CloseSlot(ShortCentre + (ShortHeight / 2f), out var closeRegion, out var closeButton);
         animation = new PopupAnimation
         {

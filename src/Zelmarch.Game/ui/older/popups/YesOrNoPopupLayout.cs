@@ -15,7 +15,19 @@ public static class YesOrNoPopupLayout
 
     public static ObjectTemplate Template { get; } = new("Yes or no popup", Build);
 
-    public static SceneObject Build()
+    public static SceneObject Build() =>
+        Build(parts => new YesOrNoPopup
+        {
+            TitleLabel = parts.Title,
+            MessageLabel = parts.Message,
+            Animation = parts.Animation,
+            ClickScreen = parts.ClickScreen,
+            BlurBackgroundImage = parts.Blur,
+        });
+
+    /// <summary>The popup's tree with a view of its own made from the parts; extra content goes into the panel.</summary>
+    public static SceneObject Build<TPopup>(Func<Parts, TPopup> makeView, params SceneObject[] inPanel)
+        where TPopup : YesOrNoPopup
     {
         var backdropObject = OverlayTemplates.Backdrop(out var backdrop);
         var blur = new BlurBackground { Backdrop = backdrop };
@@ -25,7 +37,7 @@ public static class YesOrNoPopupLayout
             .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4), new Vector2(OverlayTemplates.PopupWidth - 3f * Theme.Gap4 - 48f, 44f));
         var message = MarkupText("Message", Theme.BodyStyle with { Align = TextAlign.Left, Wrap = true }, out var messageLabel)
             .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4 - 60f), new Vector2(OverlayTemplates.PopupWidth - 2f * Theme.Gap4, PanelHeight - 2f * Theme.Gap4 - 60f));
-        var panel = Ui.Node("Panel", title, message)
+        var panel = Ui.Node("Panel", [title, message, .. inPanel])
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
             .At(Anchor.Center, new Vector2(0f, 60f), new Vector2(OverlayTemplates.PopupWidth, PanelHeight));
 
@@ -53,18 +65,14 @@ public static class YesOrNoPopupLayout
         var buttons = Ui.Stretch("Buttons", left, right, closeSlot).With(animation);
 
         var clickScreen = new UIRegion();
-        var view = new YesOrNoPopup
-        {
-            TitleLabel = titleLabel,
-            MessageLabel = messageLabel,
-            Animation = animation,
-            ClickScreen = clickScreen,
-            BlurBackgroundImage = blur,
-        };
+        var view = makeView(new Parts(titleLabel, messageLabel, animation, clickScreen, blur));
         return Ui.Stretch("Yes or no popup", backdropObject, Ui.Stretch("Click screen").With(clickScreen), panel, buttons)
             .With(new HitArea())
             .With(view);
     }
+
+    /// <summary>What a popup view built on this layout is given.</summary>
+    public readonly record struct Parts(UILabel Title, UILabel Message, PopupAnimation Animation, UIRegion ClickScreen, BlurBackground Blur);
 
     /// <summary>A popup button: a trapezoid with its caption, the size of a standard button.</summary>
     public static SceneObject TrapezoidButton(string name, out TrapezoidBackground background, out UILabel label, out Button button)

@@ -43,15 +43,32 @@ public static class LeaderboardLayout
             row.Add(Theme.Stack(text + " tab", 2f, button, caption).With(tabs[i]).Flexible(1f, 0f));
         }
 
-        var spinner = Theme.Spinner(64f).At(Anchor.Center, Vector2.Zero, new Vector2(64f, 64f));
+        var header = BoardHeader();
+        var list = BoardList(out var listView);
+        var board = Theme.Stack("Leaderboard board", Theme.Gap2, row, header, list).At(Anchor.Top, Vector2.Zero, new Vector2(BoardWidth, 700f));
+        board.GetComponent<ColumnLayout>()!.ForceExpandHeight = false;
+        var panel = new ReactiveTabPanelView { ReactiveTabs = tabs, UseTabContents = false };
+        return Ui.Stretch("Leaderboard tab", board).With(panel).With(new LeaderboardTabView { TabPanel = panel, TabButtons = buttons, Captions = captions, List = listView });
+    }
+
+    /// <summary>The column captions over a board.</summary>
+    public static SceneObject BoardHeader()
+    {
         var header = Theme.Line("Board header", Theme.Gap2, Head("#", 96f, TextAlign.Right), Head("PLAYER", -1f, TextAlign.Left), Head("RANK", 120f, TextAlign.Center), Head("SCORE", 160f, TextAlign.Right), Head(string.Empty, 200f, TextAlign.Left))
             .Sized(-1f, 32f);
         header.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap, Theme.Gap3, 0f, 0f);
-        LeaderboardListView? listView = null;
+        return header;
+    }
+
+    /// <summary>The scrolling board of rows with its wait and empty state, as both leaderboard screens show it.</summary>
+    public static SceneObject BoardList(out LeaderboardListView listView)
+    {
+        var spinner = Theme.Spinner(64f).At(Anchor.Center, Vector2.Zero, new Vector2(64f, 64f));
+        LeaderboardListView? made = null;
         var list = ReactiveTheme.VirtualList(
                 "Board",
                 "No scores yet",
-                scroll => listView = new LeaderboardListView
+                scroll => made = new LeaderboardListView
                 {
                     ListItemPrefab = RowTemplate,
                     Scroll = scroll,
@@ -62,10 +79,8 @@ public static class LeaderboardLayout
                 out _)
             .Sized(-1f, BoardHeight);
         list.Add(spinner);
-        var board = Theme.Stack("Leaderboard board", Theme.Gap2, row, header, list).At(Anchor.Top, Vector2.Zero, new Vector2(BoardWidth, 700f));
-        board.GetComponent<ColumnLayout>()!.ForceExpandHeight = false;
-        var panel = new ReactiveTabPanelView { ReactiveTabs = tabs, UseTabContents = false };
-        return Ui.Stretch("Leaderboard tab", board).With(panel).With(new LeaderboardTabView { TabPanel = panel, TabButtons = buttons, Captions = captions, List = listView! });
+        listView = made!;
+        return list;
     }
 
     private static SceneObject Head(string text, float width, TextAlign align) =>

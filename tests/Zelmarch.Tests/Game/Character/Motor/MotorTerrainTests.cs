@@ -128,6 +128,44 @@ public sealed class MotorTerrainTests
     }
 
     [Fact]
+    public void A_soldier_the_server_pulls_down_mid_fall_lands_unhurt_and_a_fall_of_his_own_after_it_still_hurts()
+    {
+        using var world = new MotorWorld(StandaloneCharacterLevel.PlatformNearEdge);
+        var damageable = new RecordingDamageable();
+        world.Character.PlayerFallDamage = new PlayerFallDamage(world.Character, damageable, world.Character.Transform);
+        var top = world.Feet;
+
+        // Over the edge and falling, the soldier is pulled back to where the server has him: down on the ground. The
+        // pull-back blends over a few frames and lets go within a fifth of a metre, just over the ground.
+        world.Push(Vector3.UnitZ);
+        Assert.True(world.Until(() => world.Body.Velocity.Y < -1f, 3f), "never fell");
+        world.Release();
+        var from = world.Feet;
+        var below = new Vector3(from.X - 4f, 0.15f, from.Z - 6f);
+        world.Character.IsSyncing = true;
+        for (var i = 1; i <= 15; i++)
+        {
+            world.Character.Transform.Position = Vector3.Lerp(from, below, i / 15f);
+            world.Frames(1);
+        }
+
+        world.Character.IsSyncing = false;
+        world.Seconds(1f);
+        Assert.InRange(world.Feet.Y, -0.05f, 0.05f);
+        Assert.Empty(damageable.SelfDamage);
+
+        // Put back on the platform and walking off its end again, unchecked: that fall is his own.
+        world.Character.IsSyncing = true;
+        world.Character.Transform.Position = top;
+        world.Frames(2);
+        world.Character.IsSyncing = false;
+        world.Seconds(0.5f);
+        world.Push(Vector3.UnitZ);
+        Assert.True(world.Until(() => damageable.SelfDamage.Count > 0, 4f), "the fall off the end did no harm");
+        Assert.InRange(Assert.Single(damageable.SelfDamage).Damage, 50, 56);
+    }
+
+    [Fact]
     public void Under_the_low_roof_a_prone_soldier_cannot_stand_or_crouch_and_can_again_once_clear()
     {
         using var world = new MotorWorld(StandaloneCharacterLevel.UnderRoof - new Vector3(0f, 0f, 6f));

@@ -25,6 +25,11 @@ public sealed class OlderProfilePages : Component
 
     public required StatComparisonPopup Comparison { get; init; }
 
+    public required LeaderboardScreenPresenter Leaderboard { get; init; }
+
+    /// <summary>The screen opens on the daily board, its tab standing out.</summary>
+    public void ShowLeaderboard() => Leaderboard.OpenScreen();
+
     /// <summary>What a row's compare button would open, were the older overlays given out: the figures beside Raven's.</summary>
     public void ShowComparison()
     {

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Core.MVVM.DataBinding.Collections;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.DI;
 using Quennet.Zel.Managers;
 using Quennet.Zel.UI.Data;
+using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -20,9 +23,11 @@ public static class OlderProfileSheet
 {
     public const string SoldierTab = "soldier-tab";
     public const string StatComparison = "stat-comparison";
+    public const string Leaderboard = "leaderboard";
+    public const string LeaderboardRows = "leaderboard-rows";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [SoldierTab, StatComparison];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -32,6 +37,8 @@ public static class OlderProfileSheet
 
     public static OlderSampleStatistics Statistics { get; } = new();
 
+    public static SampleLeaderboards Leaderboards { get; } = new() { PlayerPosition = 4 };
+
     /// <summary>The sample services and signals the views lean on.</summary>
     public static void Bind(Container container)
     {
@@ -39,6 +46,10 @@ public static class OlderProfileSheet
         container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
         container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
         container.Bind(typeof(IClientStatisticsService), typeof(IAccountDataManagementService)).FromInstance(Statistics);
+        container.Bind<ILeaderboardService>().FromInstance(Leaderboards);
+        container.Bind<LeaderboardModel>().AsSingle();
+        container.Bind<LeaderboardViewModel>().AsSingle();
+        container.Bind<LeaderBoardController>().AsTransient();
         container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         container.DeclareSignal<ShowLobbyScreenSignal>();
     }
@@ -58,12 +69,27 @@ public static class OlderProfileSheet
         comparisonPage.Children[0].SetAsLastSibling();
         comparisonPage.Add(compare);
         compare.SetAsFirstSibling();
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison };
+        var leaderboardPage = Page(Leaderboard, LeaderboardScreenLayout.Build(out var leaderboard, out _));
+        pages[Leaderboard] = leaderboardPage;
+        var rowsPage = Page(LeaderboardRows, Ui.Stretch("Markup board", Theme.Text("Heading", "TOP SQUADS TODAY", Theme.HeadingStyle, out _).At(Anchor.TopLeft, Vector2.Zero, new Vector2(800f, 56f)), MarkupBoard()));
+        pages[LeaderboardRows] = rowsPage;
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard };
+        sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
         compareButton.Click.AddListener(live.ShowComparison);
         sheet.PageShows[StatComparison] = live.ShowComparison;
         pickButton.Click.AddListener(live.PickFromDetailScreen);
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
-        return Ui.Stretch("Profile pages", soldierPage, comparisonPage).With(live);
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage).With(live);
+    }
+
+    /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>
+    private static SceneObject MarkupBoard()
+    {
+        var rows = new ObservableList<StandingsHighscore>();
+        rows.AddRange(SampleLeaderboards.Board(LeaderboardType.ScoreDaily, 4));
+        var board = LeaderboardScreenLayout.BuildMarkupBoard(rows, out _);
+        board.Span(0f, 0f, 1f, 1f, top: 80f);
+        return board;
     }
 
     /// <summary>A page inset from the sheet's edges, leaving its corner captions clear.</summary>
