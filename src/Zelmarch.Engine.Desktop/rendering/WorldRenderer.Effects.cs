@@ -25,10 +25,12 @@ internal sealed unsafe partial class WorldRenderer
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
-        Rlgl.EnableVertexArray(effectVao);
         foreach (var batch in view.Effects)
         {
-            Rlgl.SetBlendMode(batch.Blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            // A change of blend unbinds the program and the vertex array (see Blend), so both are bound after it.
+            Blend(batch.Blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Use(effect);
+            Rlgl.EnableVertexArray(effectVao);
             effect.SetTexture("uMainTex", 0, gpu.Name(batch.Texture));
             effect.Set("uRound", batch.Round ? 1 : 0);
             using (driver.Enter())
@@ -51,6 +53,8 @@ internal sealed unsafe partial class WorldRenderer
             return;
         }
 
+        Rlgl.EnableColorBlend();
+        Blend(BlendMode.Alpha);
         Use(effect);
         effect.PushGlobals(list.Globals, textureName);
         effect.Set("uViewProj", viewProjection);
@@ -60,8 +64,6 @@ internal sealed unsafe partial class WorldRenderer
         effect.SetTexture("uMainTex", 0, gpu.White);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableVertexArray(effectVao);
         using (driver.Enter())
         {
@@ -118,6 +120,8 @@ internal sealed unsafe partial class WorldRenderer
             }
         }
 
+        Rlgl.EnableColorBlend();
+        Blend(BlendMode.Additive);
         Use(effect);
         effect.Set("uViewProj", Matrix4x4.Identity);
         effect.Set("uFog", 0);
@@ -125,8 +129,6 @@ internal sealed unsafe partial class WorldRenderer
         effect.SetTexture("uMainTex", 0, gpu.White);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Additive);
         Rlgl.EnableVertexArray(flareVao);
         using (driver.Enter())
         {

@@ -201,7 +201,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         }
 
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Blend(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         foreach (var batch in view.Transparent)
         {
@@ -436,6 +436,17 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Sets how the next draws blend. A change of mode first empties the window's own immediate-mode batch, and that
+    /// leaves no program and no vertex array bound: whoever draws next must bind its own again, which Use then does.
+    /// </summary>
+    private void Blend(BlendMode mode)
+    {
+        Rlgl.SetBlendMode(mode);
+        current = null;
+        boundMaterial = null;
+    }
+
     private void Restore()
     {
         boundMaterial = null;
@@ -444,7 +455,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         current = null;
         Unbind();
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Blend(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();

@@ -94,6 +94,22 @@ public sealed partial class OlderViewsScenario
         game.WaitFor("Tab NEWS");
         game.HoldKey(Key.LeftShift, 0.4f);
         game.Shot("older-main-news");
+
+        // The result slides in and gives way to the scores; a press skips their count to the end.
+        Lobby(game, "after-match");
+        game.WaitFor("VICTORY");
+        game.WaitFor("Your team captured the objective.");
+        game.HoldKey(Key.LeftShift, 2.5f);
+        game.Shot("older-result");
+        game.WaitFor("YOUR SCORES", timeout: 15f);
+        game.HoldKey(Key.LeftShift, 2.5f);
+        game.Click("Skip animations");
+        game.WaitFor("CONTINUE");
+        Expect(game.Read("Total value") == "1240", "the older total reads '" + game.Read("Total value") + "' after a skip");
+        Expect(game.Read("Damage value") == "300", "the older damage line reads '" + game.Read("Damage value") + "' after a skip");
+        game.Shot("older-individual");
+        game.Click("CONTINUE");
+        game.WaitFor("Continued");
     }
 
     private static void Expect(bool holds, string failure)

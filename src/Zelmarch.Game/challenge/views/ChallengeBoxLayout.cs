@@ -11,7 +11,7 @@ using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.Challenge.View;
 
-/// <summary>The battle tab's challenge box: the title, up to three goal rows and the details button.</summary>
+/// <summary>The battle tab's challenge box: its label with the details button, the title and up to three goal rows.</summary>
 public static class ChallengeBoxLayout
 {
     public const float Width = 520f;
@@ -32,8 +32,10 @@ public static class ChallengeBoxLayout
         }
 
         var list = Theme.Stack("Goals", Theme.Gap2, goals);
+        // The details button shares the label's line, so that three goals still leave the box clear of the battle button.
         var details = ReactiveTheme.Button("Details", ButtonKind.Quiet, out var detailsButton, "challenge_see_details_button", "See Details");
-        var box = Theme.Panel("Challenge box", label, title, list, details)
+        var heading = Theme.Line("Heading", Theme.Gap2, label.Flexible(1f, 0f), details);
+        var box = Theme.Panel("Challenge box", heading, title, list)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
 
         // Beneath the soldier's card, on the tab's right side.

@@ -5,10 +5,13 @@ using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Ability.Util.VFX;
 
-/// <summary>Sends a burst of particles when its object is switched on, and keeps emitting for a while after.</summary>
+/// <summary>Sends a burst of particles when its object is switched on, or a while after, and keeps emitting for a while after that.</summary>
 public sealed class ParticleBurst : Component
 {
     public int Count { get; set; } = 20;
+
+    /// <summary>Seconds from the switch-on to the burst.</summary>
+    public float Delay { get; set; }
 
     /// <summary>Seconds the emitter keeps its own rate going after the burst (0: the burst alone).</summary>
     public float EmitSeconds { get; set; }
@@ -21,18 +24,24 @@ public sealed class ParticleBurst : Component
         }
 
         emitter.Clear();
-        emitter.Emit(Count);
-        emitter.Playing = EmitSeconds > 0f;
-        if (EmitSeconds > 0f)
-        {
-            StartRoutine(StopAfter(emitter, EmitSeconds));
-        }
+        emitter.Playing = false;
+        StartRoutine(Burst(emitter));
     }
 
-    private static IEnumerator StopAfter(ParticleEmitter emitter, float seconds)
+    private IEnumerator Burst(ParticleEmitter emitter)
     {
-        yield return new WaitSeconds(seconds);
-        emitter.Playing = false;
+        if (Delay > 0f)
+        {
+            yield return new WaitSeconds(Delay);
+        }
+
+        emitter.Emit(Count);
+        if (EmitSeconds > 0f)
+        {
+            emitter.Playing = true;
+            yield return new WaitSeconds(EmitSeconds);
+            emitter.Playing = false;
+        }
     }
 }
 

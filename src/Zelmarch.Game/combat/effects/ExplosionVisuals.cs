@@ -126,7 +126,7 @@ public static class ExplosionVisuals
             OpacityHold = 0.4f,
             ShapeRadius = 0.6f,
             MaxParticles = 140,
-        }, 1.1f);
+        }, 1.1f, delay: 0.09f);
         var smokeSetup = new ParticleSetup { newColorAcceptance = 0.6f, StartSizeMode = ParticleValueMode.TwoConstants, ScaleMultiplyier = 0.18f, ScaleOffset = 0.2f, ShapeRadiusMultiplyier = 0.08f };
         smokeEmitter.AddComponent(smokeSetup);
 
@@ -209,11 +209,14 @@ public static class ExplosionVisuals
             new ExplosionPart { Object = dust, SurfaceRequirenment = SurfaceRequirenment.Floor },
             scorchPart,
         ];
+        // Particles are drawn in the order their emitters come on, without sorting: the smoke and the dust first, so
+        // that the fireball and its sparks show over them rather than greyed behind them. The smoke comes on with
+        // the rest and holds its burst back a moment instead (see its emitter).
         system._phases =
         [
-            new ExplosionPhases(true, 0f, blast),
+            new ExplosionPhases(true, 0f, smoke),
             new ExplosionPhases(true, 0f, debris),
-            new ExplosionPhases(true, 0.09f, smoke),
+            new ExplosionPhases(true, 0f, blast),
         ];
 
         var clods = new[] { debrisEmitter.GetComponent<ParticleEmitter>()!, grit.GetComponent<ParticleEmitter>()! };
@@ -249,10 +252,10 @@ public static class ExplosionVisuals
         return root;
     }
 
-    private static SceneObject Emitter(SceneObject parent, string name, int burst, ParticleEmitter emitter, float emitSeconds)
+    private static SceneObject Emitter(SceneObject parent, string name, int burst, ParticleEmitter emitter, float emitSeconds, float delay = 0f)
     {
         emitter.Playing = false;
-        var obj = new SceneObject(name, emitter, new ParticleBurst { Count = burst, EmitSeconds = emitSeconds });
+        var obj = new SceneObject(name, emitter, new ParticleBurst { Count = burst, EmitSeconds = emitSeconds, Delay = delay });
         obj.SetParent(parent);
         return obj;
     }

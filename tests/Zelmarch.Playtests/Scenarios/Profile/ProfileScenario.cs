@@ -5,6 +5,7 @@ using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
 using Zelmarch.Playtests.Driver;
+using AfterMatchIndividualScreen = Quennet.Zel.UI.Views.Reactive.AfterMatchIndividualScreen;
 
 namespace Zelmarch.Playtests.Scenarios;
 

@@ -21,7 +21,7 @@ public sealed partial class OlderLobbyPages
     private OlderLobbyPages(ViewField<string> result) => Result = result;
 
     /// <summary>The pages' names in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = ["widgets", "preferences", "info-popup", "level-up", "rate-app", "email-popup", "news", "main"];
+    public static IReadOnlyList<string> States { get; } = ["widgets", "preferences", "info-popup", "level-up", "rate-app", "email-popup", "news", "main", "after-match"];
 
     public ViewField<string> Result { get; }
 
@@ -40,6 +40,7 @@ public sealed partial class OlderLobbyPages
     {
         container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService)).FromInstance(Progress);
         container.Bind<NewsFeed>().FromInstance(News);
+        container.Bind<Quennet.Zel.UI.Controllers.AfterMatchProgressController>().AsTransient();
         container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
         container.DeclareSignal<EnterLobbySignal>().OptionalSubscriber();
         container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
@@ -56,6 +57,7 @@ public sealed partial class OlderLobbyPages
         built.Popups(pages);
         built.Add(pages, "news", built.NewsPage());
         built.Add(pages, "main", built.MainPage());
+        built.Add(pages, "after-match", built.AfterMatchPage());
         foreach (var (name, show) in built.enter)
         {
             sheet.PageShows[name] = show;

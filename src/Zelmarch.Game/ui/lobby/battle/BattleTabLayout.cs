@@ -8,7 +8,8 @@ namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>
 /// The battle tab: the soldier on the left, turned by dragging, the fireteam panel beneath it, and on the right the
-/// soldier's card, the background download's badge and the battle button.
+/// soldier's card, the challenge box beneath it and the battle button, with the background download's badge beside
+/// the button.
 /// </summary>
 public static class BattleTabLayout
 {
@@ -44,8 +45,10 @@ public static class BattleTabLayout
         battle.At(Anchor.BottomRight, Vector2.Zero, new Vector2(CardWidth, BattleButtonHeight));
         battle.GetComponentInChildren<ReactiveText>()!.Style = battle.GetComponentInChildren<ReactiveText>()!.Style with { Size = Theme.Size.Title };
 
+        // Beside the battle button rather than above it: the right column is the card's and the challenge box's, which
+        // grows with its goals down to the button.
         var download = DownloadLayouts.Indicator()
-            .At(Anchor.BottomRight, new Vector2(0f, BattleButtonHeight + Theme.Gap2), new Vector2(DownloadLayouts.IndicatorWidth, DownloadLayouts.IndicatorHeight));
+            .At(Anchor.BottomRight, new Vector2(-(CardWidth + Theme.Gap4), (BattleButtonHeight - DownloadLayouts.IndicatorHeight) * 0.5f), new Vector2(DownloadLayouts.IndicatorWidth, DownloadLayouts.IndicatorHeight));
 
         var showcase = new SoldierShowcase
         {

@@ -226,6 +226,10 @@ public sealed class ThrowEffectsTests : IDisposable
         var flung = Enumerable.Range(0, chunks.ParticleCount).Select(chunks.ParticlePosition).Count(p => p.Y > 1f && new Vector2(p.X, p.Z).Length() > 0.4f);
         Assert.True(flung >= chunks.ParticleCount * 3 / 4, $"{flung} of {chunks.ParticleCount} clods flung clear");
         Assert.True(chunks.StartColor.A > 0.99f && chunks.OpacityHold > 0.5f && !chunks.Round);
+
+        // Drawn in the order they came on: the smoke and the dust beneath the fireball, the fireball beneath its sparks.
+        int Order(string name) => blast.GetComponentsInChildren<ParticleEmitter>(true).Single(e => e.SceneObject.Name == name).SystemIndex;
+        Assert.True(Order("Smoke") < Order("Fire") && Order("Dust Ring") < Order("Fire") && Order("Fire") < Order("Sparks"), "the fireball is drawn under its smoke or dust");
         rig.Step(60 * 5);
         Assert.Equal(2, done);
     }

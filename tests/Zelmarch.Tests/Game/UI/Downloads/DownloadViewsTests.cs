@@ -1,6 +1,7 @@
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Game.UI.Lobby;
 
 namespace Zelmarch.Tests.Game.UI.Downloads;
@@ -145,9 +146,31 @@ public sealed class DownloadViewsTests
         Assert.Empty(rig.Errors);
     }
 
-    private static LobbyRig OnBattleTab(SampleDownloads downloads)
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(2560, 1080, false)]
+    public void The_badge_stands_clear_of_the_challenge_box_and_the_battle_button(int width, int height, bool boxClearOfButton)
     {
-        var rig = new LobbyRig(new LobbySheetInstaller { Downloads = downloads });
+        var downloads = new SampleDownloads { TotalDownloadSize = 1200 * MiB, TotalDownloadedSize = 503 * MiB };
+        using var rig = OnBattleTab(downloads, width, height);
+        rig.Run(1.5f);
+        var challenge = rig.Find<Quennet.Zel.Challenge.View.ChallengeBoxView>();
+        challenge.SceneObject.GetComponentInParent<Canvas>()!.UpdateLayout();
+        var badge = rig.Find<DownloadIndicator>().SceneObject.Rect().ScreenRect;
+        var box = challenge.Box.Rect().ScreenRect;
+        var button = rig.Find<BattleTabView>().BattleButton!.SceneObject.Rect().ScreenRect;
+
+        Assert.True(challenge.Box.ActiveInHierarchy && challenge.Rows.Count(r => r.SceneObject.ActiveInHierarchy) == 3, "the sample challenge shows its three goals");
+        Assert.False(badge.Overlaps(box), $"the badge {badge} covers the challenge box {box}");
+        Assert.False(badge.Overlaps(button), $"the badge {badge} covers the battle button {button}");
+        Assert.True(!boxClearOfButton || !box.Overlaps(button), $"the challenge box {box} covers the battle button {button}");
+        Assert.True(badge.X >= 0f && badge.XMax <= width && badge.Y >= 0f && badge.YMax <= height, $"the badge {badge} leaves the {width}x{height} window");
+    }
+
+    private static LobbyRig OnBattleTab(SampleDownloads downloads, int width = 1920, int height = 1080)
+    {
+        var rig = new LobbyRig(new LobbySheetInstaller { Downloads = downloads }, width: width, height: height);
         LobbyScreenTests.CloseArrivalPopups(rig);
         rig.Lobby.SelectTab(LobbyTab.Battle);
         rig.Run(0.2f);

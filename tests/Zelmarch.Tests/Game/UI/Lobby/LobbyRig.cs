@@ -23,14 +23,14 @@ internal sealed class LobbyRig : IDisposable
     private readonly SettingsRig settings = new();
     private readonly Action<string> previousLaunch = LinkOpener.Launch;
 
-    public LobbyRig(LobbySheetInstaller? samples = null, Action<Preferences>? prepare = null)
+    public LobbyRig(LobbySheetInstaller? samples = null, Action<Preferences>? prepare = null, int width = 1920, int height = 1080)
     {
         Quennet.Zel.GameResources.Register();
         RoutineRunner.ResetForTests();
         LinkOpener.Launch = Opened.Add;
         prepare?.Invoke(settings.Store);
         Samples = samples ?? new LobbySheetInstaller();
-        Runtime = new Runtime(new HeadlessPlatform(1920, 1080)) { PersistentDataPath = Path.GetTempPath() };
+        Runtime = new Runtime(new HeadlessPlatform(width, height)) { PersistentDataPath = Path.GetTempPath() };
         Runtime.AddSystem(new UiSystem(Runtime));
         Runtime.Scenes.Register("lobby-test", scene => LobbySheet.Build(scene, Samples));
         Runtime.Scenes.LoadAsync("lobby-test");
