@@ -28,6 +28,10 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
         System.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>The nearest hit on a collider the filter accepts.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers, Func<Collider, bool> accept) =>
+        System.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, accept);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
         System.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);

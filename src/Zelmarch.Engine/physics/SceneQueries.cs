@@ -9,7 +9,7 @@ namespace Zelmarch.Engine.Physics;
 /// Rays, casts, overlaps and closest points against the colliders in one physics world. Results go into the
 /// caller's buffers where a buffer is given; those calls allocate nothing.
 /// </summary>
-public sealed class SceneQueries : ILeafTest
+public sealed class SceneQueries : ILeafTest, INearestLeafTest
 {
     /// <summary>Every usable layer.</summary>
     public const int AllLayers = -1;
@@ -26,6 +26,9 @@ public sealed class SceneQueries : ILeafTest
     private Collider? target;
     private (Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, QueryTriggers Triggers) anyRay;
     private IDynamicTreeProxy? blocker;
+    private (Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, QueryTriggers Triggers, Func<Collider, bool>? Accept) nearestRay;
+    private RaycastHit nearestHit;
+    private bool nearestFound;
 
     internal SceneQueries(PhysicsSystem system)
     {
@@ -35,25 +38,68 @@ public sealed class SceneQueries : ILeafTest
 
     /// <summary>The nearest hit along a ray within the distance. A ray ignores colliders it starts inside.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, null);
+
+    /// <summary>
+    /// The nearest hit along a ray within the distance on a collider the filter accepts (all, without one). The
+    /// search looks at the nearest boxes first and passes by those beyond the nearest hit so far, so a long ray over
+    /// the level costs about what a short one does.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers, Func<Collider, bool>? accept)
     {
         hit = default;
-        var found = false;
-        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
+        var length = direction.Length();
+        if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
         {
             return false;
         }
 
-        for (var i = 0; i < candidates.Count; i++)
+        direction /= length;
+        maxDistance = MathF.Min(maxDistance, Far);
+        system.PlaceMoved(layerMask);
+        nearestRay = (origin, direction, maxDistance, layerMask, triggers, accept);
+        nearestFound = false;
+        JVector o = origin;
+        JVector d = direction * maxDistance;
+        var fraction = 1f;
+        if (system.Loose.MaySee(layerMask))
         {
-            if (TestRay(candidates[i], origin, direction, maxDistance, layerMask, triggers, out var h) && (!found || h.Distance < hit.Distance))
+            candidates.Clear();
+            system.Loose.Segment(o, d, candidates);
+            for (var i = 0; i < candidates.Count; i++)
             {
-                hit = h;
-                found = true;
+                if (((INearestLeafTest)this).Hit(candidates[i], out var f))
+                {
+                    fraction = MathF.Min(fraction, f);
+                }
             }
         }
 
-        return found;
+        system.Walk.SegmentNearest(o, d, fraction, this);
+        nearestRay = default;
+        hit = nearestHit;
+        nearestHit = default;
+        return nearestFound;
+    }
+
+    bool INearestLeafTest.Hit(IDynamicTreeProxy proxy, out float fraction)
+    {
+        fraction = 1f;
+        var (origin, direction, maxDistance, mask, triggers, accept) = nearestRay;
+        if (!TestRay(proxy, origin, direction, maxDistance, mask, triggers, out var h) || (accept is not null && !accept(h.Collider)))
+        {
+            return false;
+        }
+
+        if (!nearestFound || h.Distance < nearestHit.Distance)
+        {
+            nearestHit = h;
+            nearestFound = true;
+        }
+
+        fraction = nearestHit.Distance / maxDistance;
+        return true;
     }
 
     /// <summary>Every collider along a ray (the first hit on each), nearest first, into the buffer; returns the count.</summary>

@@ -10,6 +10,7 @@ namespace Zelmarch.Engine.Physics;
 internal sealed class TreeWalk(DynamicTree tree)
 {
     private int[] stack = new int[64];
+    private float[] entries = new float[64];
 
     public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into, bool append = false)
     {
@@ -84,6 +85,111 @@ internal sealed class TreeWalk(DynamicTree tree)
         return false;
     }
 
+    /// <summary>
+    /// Offers the test every proxy whose box the segment from the origin to origin plus the delta meets, nearest box
+    /// first, and passes by each box that begins beyond the nearest hit so far, given as a fraction of the segment.
+    /// </summary>
+    public void SegmentNearest(in JVector origin, in JVector delta, float nearest, INearestLeafTest test)
+    {
+        var nodes = tree.Nodes;
+        if (tree.Root == DynamicTree.NullNode || !Entry(nodes[tree.Root].ExpandedBox, origin, delta, out var rootEntry) || rootEntry > nearest)
+        {
+            return;
+        }
+
+        stack[0] = tree.Root;
+        entries[0] = rootEntry;
+        var top = 1;
+        while (top > 0)
+        {
+            top--;
+            if (entries[top] > nearest)
+            {
+                continue;
+            }
+
+            ref readonly var node = ref nodes[stack[top]];
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is { } proxy && test.Hit(proxy, out var fraction) && fraction < nearest)
+                {
+                    nearest = fraction;
+                }
+
+                continue;
+            }
+
+            var hitsLeft = Entry(nodes[node.Left].ExpandedBox, origin, delta, out var left) && left <= nearest;
+            var hitsRight = Entry(nodes[node.Right].ExpandedBox, origin, delta, out var right) && right <= nearest;
+            if (top + 2 > stack.Length || top + 2 > entries.Length)
+            {
+                var size = Math.Max(stack.Length, entries.Length) * 2;
+                Array.Resize(ref stack, size);
+                Array.Resize(ref entries, size);
+            }
+
+            // The farther child goes in first, so the nearer is looked at first and may rule the other out.
+            if (hitsLeft && hitsRight && left < right)
+            {
+                (stack[top], entries[top]) = (node.Right, right);
+                (stack[top + 1], entries[top + 1]) = (node.Left, left);
+                top += 2;
+                continue;
+            }
+
+            if (hitsLeft)
+            {
+                (stack[top], entries[top]) = (node.Left, left);
+                top++;
+            }
+
+            if (hitsRight)
+            {
+                (stack[top], entries[top]) = (node.Right, right);
+                top++;
+            }
+        }
+    }
+
+    // Where along the segment (0 to 1) it enters the box, widened by a hair so that a hit on its face is never lost.
+    private static bool Entry(in TreeBox box, in JVector origin, in JVector delta, out float entry)
+    {
+        var near = 0f;
+        var far = 1f;
+        entry = 0f;
+        if (!Slab(origin.X, delta.X, box.Min.X, box.Max.X, ref near, ref far)
+            || !Slab(origin.Y, delta.Y, box.Min.Y, box.Max.Y, ref near, ref far)
+            || !Slab(origin.Z, delta.Z, box.Min.Z, box.Max.Z, ref near, ref far))
+        {
+            return false;
+        }
+
+        entry = near;
+        return true;
+    }
+
+    private static bool Slab(float origin, float delta, float min, float max, ref float near, ref float far)
+    {
+        const float Widen = 1e-4f;
+        min -= Widen;
+        max += Widen;
+        if (MathF.Abs(delta) < 1e-12f)
+        {
+            return origin >= min && origin <= max;
+        }
+
+        var t0 = (min - origin) / delta;
+        var t1 = (max - origin) / delta;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        near = MathF.Max(near, t0);
+        far = MathF.Min(far, t1);
+        return near <= far;
+    }
+
     private int Start()
     {
         if (tree.Root == DynamicTree.NullNode)
@@ -121,6 +227,12 @@ internal sealed class TreeWalk(DynamicTree tree)
         stack[top++] = node.Right;
         return top;
     }
+}
+
+/// <summary>The exact test a nearest-first walk applies to each proxy it reaches: the fraction of the segment at which it hit.</summary>
+internal interface INearestLeafTest
+{
+    bool Hit(IDynamicTreeProxy proxy, out float fraction);
 }
 
 /// <summary>The exact test a walk that stops early applies to each proxy it reaches.</summary>

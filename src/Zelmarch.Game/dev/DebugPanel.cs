@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Quennet.GamePerformance.Core;
 using Zelmarch.Engine.Input;
 using Zelmarch.Engine.Scenes;
@@ -18,7 +16,6 @@ public sealed class DebugPanel : Component
     /// <summary>Seconds between refreshes of the readings.</summary>
     private const float RefreshSeconds = 0.5f;
 
-    private readonly StringBuilder text = new(512);
     private float nextRefresh;
 
     public enum Tab
@@ -33,7 +30,12 @@ public sealed class DebugPanel : Component
 
     public SceneObject[] Pages { get; set; } = [];
 
-    public Label? Readings { get; set; }
+    /// <summary>The performance page's three displays: the frame, the place and the device.</summary>
+    public PerformanceTrackerHUD? Readings { get; set; }
+
+    public LevelMetrics? Level { get; set; }
+
+    public DeviceInfos? Device { get; set; }
 
     public Toggle? CollidersToggle { get; set; }
 
@@ -166,42 +168,14 @@ public sealed class DebugPanel : Component
     private void Refresh()
     {
         nextRefresh = Runtime.Clock.RealTime + RefreshSeconds;
-        if (Readings is null)
+        if (Readings is null && Level is null && Device is null)
         {
             return;
         }
 
-        var fps = PerformanceTracker.FpsTracker;
-        var cpu = PerformanceTracker.FrameTimeTracker.CpuTime;
-        var gpu = PerformanceTracker.FrameTimeTracker.GpuTime;
-        var memory = PerformanceTracker.MemoryTracker;
-        var battery = PerformanceTracker.BatteryTracker;
-        var place = PerformanceTracker.SpaceAndTimeTracker;
-        var unit = cpu.IsBuiltIn ? 1f : 1000f; // the game's own measure is in seconds
-        text.Clear();
-        Line("Frame rate", fps.MyValue, fps.Average, fps.Min, fps.Max, "fps", 1f);
-        Line("CPU time", cpu.MyValue, cpu.Average, cpu.Min, cpu.Max, "ms", unit);
-        Line("GPU time", gpu.MyValue, gpu.Average, gpu.Min, gpu.Max, "ms", unit);
-        text.Append(CultureInfo.InvariantCulture, $"Managed memory  {memory.ScriptMemoryAmount >> 20} MiB of {memory.ScriptHeapSize >> 20} MiB heap\n");
-        text.Append(CultureInfo.InvariantCulture, $"Process memory  {memory.AllocatedMemoryAmount >> 20} MiB resident, {memory.SystemReservedMemory >> 20} MiB reserved\n");
-        text.Append(battery.IsAvailable
-            ? string.Format(CultureInfo.InvariantCulture, "Battery  {0:0.0} °C\n", battery.BatteryTemperature)
-            : "Battery  not available\n");
-        var p = place.Position;
-        text.Append(CultureInfo.InvariantCulture, $"Camera  {p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}\n");
-        text.Append(CultureInfo.InvariantCulture, $"Scene time  {place.TimeSinceLoadLevel:0} s, game time {place.TimeSinceStartGame:0} s");
-        Readings.Text = text.ToString();
-    }
-
-    private void Line(string name, float now, float average, float min, float max, string unitName, float scale)
-    {
-        text.Append(name).Append("  ");
-        if (float.IsInfinity(min) || float.IsInfinity(max))
-        {
-            text.Append("measuring...\n");
-            return;
-        }
-
-        text.Append(CultureInfo.InvariantCulture, $"{now * scale:0.0} {unitName}  (average {average * scale:0.0}, {min * scale:0.0} to {max * scale:0.0})\n");
+        var data = PerformanceDataText.Read();
+        Readings?.Show(data);
+        Level?.Show(data);
+        Device?.Show(data);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quennet.GamePerformance.Core;
 using Quennet.GamePerformance.Utils;
 using Quennet.Zel.UI;
 using Zelmarch.Engine.Scenes;
@@ -11,7 +12,15 @@ public static class DebugPanelLayout
 {
     public static SceneObject Build()
     {
-        var readings = Theme.Text("Readings", "measuring...", Theme.BodyStyle with { Wrap = false }, out var readingsLabel);
+        var hud = new PerformanceTrackerHUD();
+        var level = new LevelMetrics();
+        var device = new DeviceInfos();
+        var readings = Theme.Text("Readings", "measuring...", Theme.BodyStyle with { Wrap = false }, out var readingsLabel).With(hud);
+        var place = Theme.Text("Place", string.Empty, Theme.BodyStyle with { Wrap = false }, out var placeLabel).With(level);
+        var machine = Theme.Text("Device", string.Empty, Theme.BodyStyle with { Wrap = false }, out var deviceLabel).With(device);
+        hud.Text = readingsLabel;
+        level.Text = placeLabel;
+        device.Text = deviceLabel;
         var options = Theme.Stack("Options page", Theme.Gap2,
             Theme.CheckBox("Show soldier colliders", out var colliders),
             Theme.CheckBox("Outline box colliders", out var outlines),
@@ -25,7 +34,7 @@ public static class DebugPanelLayout
         var position = Theme.Text("Position", "No soldier yet", Theme.BodyStyle with { Wrap = false }, out _);
         var positionInformation = new PositionInformation();
         position.AddComponent(positionInformation);
-        var performance = Theme.Stack("Performance page", Theme.Gap, readings, position,
+        var performance = Theme.Stack("Performance page", Theme.Gap, readings, Theme.Divider(), machine, Theme.Divider(), place, position,
             Theme.SecondaryButton("Screenshot", out var screenshot));
         screenshot.OnClick += positionInformation.CaptureScreenshot;
         var window = Theme.Panel("Window",
@@ -51,7 +60,9 @@ public static class DebugPanelLayout
                 Window = window,
                 Tabs = tabs,
                 Pages = [options, performance],
-                Readings = readingsLabel,
+                Readings = hud,
+                Level = level,
+                Device = device,
                 CollidersToggle = colliders,
                 OutlinesToggle = outlines,
                 MaintenanceToggle = maintenance,

@@ -16,6 +16,33 @@ public sealed partial class OlderViewsScenario
         ScoreCard(game);
         CombatScreen(game);
         MovableSliders(game);
+        ControlsEditor(game);
+    }
+
+    private static void ControlsEditor(Game game)
+    {
+        StepTo(game, "controls-editor");
+        game.WaitFor("RIGHT HANDED");
+        game.WaitFor("LOOK SENSITIVITY 15");
+        game.Click("Editor previous preset");
+        game.WaitFor("CUSTOM");
+        game.WaitFor("RESET LAYOUT");
+        game.Click("Editor Shoot");
+        game.WaitFor("BUTTON SIZE 100%");
+        var size = game.Find("Editor button size");
+        game.Drag(size.Center, new Vector2(size.XMax + 40f, size.Center.Y));
+        game.WaitFor("BUTTON SIZE 150%");
+        game.Click("SCOPE BUTTON next");
+        game.WaitFor("HIDDEN");
+        game.Click("SIDES");
+        game.HoldKey(Zelmarch.Engine.Input.Key.LeftShift, 0.2f);
+        game.Shot("controls-editor");
+        game.Click("RESET LAYOUT");
+        game.WaitFor("Custom layout reset");
+        game.WaitFor("BUTTON SIZE 100%");
+        game.Click("Editor next preset");
+        game.WaitFor("RIGHT HANDED");
+        game.WaitGone("RESET LAYOUT");
     }
 
     private static void MovableSliders(Game game)

@@ -5,6 +5,8 @@ public sealed class TenPlayerOnlineMatchScenario : OnlineMatchScenario
 {
     public override string Name => "online-match-ten";
 
+    // Named by hand: in about one run of two, a holder's own team screen shows his soldier's life some 18 points under
+    // what every other player's screen shows for him, so the scoreboards differ.
     public override bool ByHand => true;
 
     protected override int Players => 10;

@@ -36,7 +36,9 @@ public sealed class MemoryTracker : IStandardUpdater, IApplicationQuiter
             SystemReservedMemory = process.VirtualMemorySize64;
         }
 
-        Update(ScriptMemoryAmount, ScriptHeapSize, AllocatedMemoryAmount, SystemReservedMemory);
+        // The heap's size is as the last collection left it, while the amount in use grows between collections:
+        // the heap holds at least what is in use.
+        Update(ScriptMemoryAmount, Math.Max(ScriptHeapSize, ScriptMemoryAmount), AllocatedMemoryAmount, SystemReservedMemory);
     }
 
     /// <summary>Takes the four amounts and updates the two fractions; a fraction of a zero whole stays as it was.</summary>

@@ -24,7 +24,7 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     private const string RaycastBulletPoolId = "Raycast Bullet";
 
-    private readonly RaycastHit[] lookHits = new RaycastHit[64];
+    private Func<Collider, bool>? acceptLook;
     private readonly GameManagerEvent onEndGame;
     private bool created;
     private bool lookHit;
@@ -273,23 +273,12 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
         }
 
         // The look goes through triggers as the bullets do, so a capture zone never takes the crosshair's point.
-        var count = Physics.RaycastAll(origin, forward, lookHits, Distance, BulletCollisionMask, QueryTriggers.Ignore);
-        var best = Distance * Distance;
-        for (var i = 0; i < count; i++)
+        acceptLook ??= c => !IsOwnCollider(c);
+        if (Physics.Raycast(origin, forward, out var hit, Distance, BulletCollisionMask, QueryTriggers.Ignore, acceptLook)
+            && Vector3.DistanceSquared(origin, hit.Point) < Distance * Distance)
         {
-            var hit = lookHits[i];
-            if (IsOwnCollider(hit.Collider))
-            {
-                continue;
-            }
-
-            var squared = Vector3.DistanceSquared(origin, hit.Point);
-            if (squared < best)
-            {
-                best = squared;
-                lookHitInfo = hit;
-                lookHit = true;
-            }
+            lookHitInfo = hit;
+            lookHit = true;
         }
     }
 }

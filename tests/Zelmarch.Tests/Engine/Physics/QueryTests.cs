@@ -46,6 +46,18 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_filtered_ray_passes_over_the_colliders_it_refuses_to_the_nearest_it_accepts()
+    {
+        var (box, sphere, _, _) = Row();
+        var origin = new Vector3(0f, 0.25f, 0.1f);
+
+        Assert.True(world.Queries.Raycast(origin, Vector3.UnitX, out var hit, 100f, SceneQueries.AllLayers, QueryTriggers.Default, c => c != box && c != sphere));
+        Assert.Equal("Capsule", hit.Collider.Name);
+        Assert.Equal(14.6f, hit.Distance, 0.02f);
+        Assert.False(world.Queries.Raycast(origin, Vector3.UnitX, out _, 100f, SceneQueries.AllLayers, QueryTriggers.Default, _ => false));
+    }
+
+    [Fact]
     public void A_ray_stops_at_its_length_and_a_mask_of_nothing_hits_nothing()
     {
         Row();

@@ -29,7 +29,8 @@ public sealed class OlderSheetTests : IDisposable
     [Fact]
     public void The_sheet_opens_on_the_popup_whose_buttons_take_the_pointer()
     {
-        var popup = runtime.Scenes.Active!.FindComponent<YesOrNoPopup>()!;
+        // The sheet's own popup: other views of the sheet are popups of this kind too.
+        var popup = runtime.Scenes.Active!.FindComponent<OlderSheetView>()!.Popup;
         var at = popup.Animation.LeftButton.RectTransform.ScreenRect.Center;
         var hit = runtime.GetSystem<UiSystem>()!.Raycast(at);
         Assert.Equal("Left button", hit?.SceneObject.Name);

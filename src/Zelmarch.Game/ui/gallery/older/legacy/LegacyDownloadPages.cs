@@ -3,10 +3,10 @@ using Quennet.Zel.Markup;
 using Quennet.Zel.Modern.Views;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
-using DownloadIndicator = Quennet.Zel.Modern.Views.DownloadIndicator;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
+using DownloadIndicator = Quennet.Zel.Modern.Views.DownloadIndicator;
 
 namespace Quennet.Zel.UI.Gallery;
 

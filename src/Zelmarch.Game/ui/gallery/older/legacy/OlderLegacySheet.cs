@@ -15,7 +15,7 @@ public static class OlderLegacySheet
 {
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
     public static IReadOnlyList<string> States { get; } =
-        ["legacy-settings", "legacy-controls", "download-texts", "download-popup", "score-card", "combat-screen", "movable-sliders"];
+        ["legacy-settings", "legacy-controls", "download-texts", "download-popup", "score-card", "combat-screen", "movable-sliders", "controls-editor"];
 
     /// <summary>The sample download the pages read, the overlays they ask for and the requests they fire.</summary>
     public static LegacySamples Samples { get; } = new();
@@ -48,6 +48,7 @@ public static class OlderLegacySheet
         sheet.PageShows["score-card"] = showCard;
         Add(pages, "combat-screen", LegacyCombatPage.Build(sheet));
         Add(pages, "movable-sliders", LegacySlidersPage.Build(sheet));
+        Add(pages, "controls-editor", LegacyEditorPage.Build(sheet));
         var holder = Ui.Stretch("Legacy pages").With(view);
         foreach (var name in States)
         {
