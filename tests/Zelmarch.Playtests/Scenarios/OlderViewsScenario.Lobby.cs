@@ -84,7 +84,8 @@ public sealed partial class OlderViewsScenario
         // The main screen opens on the battle tab; the others animate in as they are chosen.
         Lobby(game, "main");
         game.WaitFor("Tab BATTLE");
-        game.WaitFor("Sgt. Mara Voss");
+        // The name the rename popup stored earlier is the one the main screen shows.
+        game.WaitFor("GHOST_7");
         game.WaitFor("BATTLE TAB");
         game.WaitFor("12450");
         game.Shot("older-main");
