@@ -12,6 +12,33 @@ public sealed partial class OlderViewsScenario
         RunLeaderboard(game);
         RunStatComparison(game);
         RunSoldierTab(game);
+        RunSettings(game);
+        StepTo(game, OlderProfileSheet.UserStats);
+        game.WaitFor("1460");
+        game.WaitFor("37%");
+        game.Shot("user-stats");
+    }
+
+    /// <summary>The preset steps up behind the loading flag, the second tab shows the finer values, and a reopened screen is back on its first tab.</summary>
+    private static void RunSettings(Game game)
+    {
+        StepTo(game, OlderProfileSheet.SettingsScreen);
+        game.WaitFor("PRESET");
+        game.WaitFor("RESOLUTION");
+        game.Shot("settings");
+        var before = game.Read("Preset option");
+        game.Click("Higher preset");
+        game.WaitGone(before);
+        game.HoldKey(Key.LeftShift, 0.6f);
+        game.Shot("settings-preset");
+        game.Click("DETAIL");
+        game.WaitFor("SWAYING GRASS");
+        game.Shot("settings-detail");
+        game.Click("BACK");
+        game.WaitFor("Settings closed");
+        game.Click("OPEN SETTINGS");
+        game.WaitFor("RESOLUTION");
+        game.WaitGone("SWAYING GRASS");
     }
 
     /// <summary>The screen opens on the daily board; another tab fetches its own board and stands out in turn.</summary>

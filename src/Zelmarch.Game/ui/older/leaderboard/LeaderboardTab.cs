@@ -81,20 +81,15 @@ public class LeaderboardTab : CustomTab
 
     protected override void Initialize()
     {
-        base.Initialize();
         if (DayLabel is { } day)
         {
             day.Label.Style = day.Label.Style with { Align = DayTextAlignment, Size = DayFontSize, Font = DayFont ?? day.Label.Style.Font, Color = DayFontColor };
             Track(DayText.BindTo(text => day.Text.Value = text));
         }
 
+        // Resting first: the tab base selects the tab at once when the screen chose it already.
         Apply(new Look(0f, ButtonPositionOffset, DeselectedColor, DeselectedFontColor));
-
-        // The screen may have chosen this tab before the tab was first shown.
-        if (ActivatedTabIndex.Value == Index.Value)
-        {
-            SetSelected();
-        }
+        base.Initialize();
     }
 
     protected override void OnDestroyed()

@@ -65,6 +65,12 @@ public class CustomTab : UIButton
         {
             Track(ImageColor.BindTo(background.UpdateImageColor));
         }
+
+        // The row may have chosen this tab before the tab was first shown.
+        if (ActivatedTabIndex.Value == Index.Value)
+        {
+            SetSelected();
+        }
     }
 
     protected virtual void ActivatedTabIndexChanged(int index)

@@ -13,6 +13,7 @@ public sealed class OlderProfilePages : Component
 {
     private readonly Action<ShowLobbyScreenSignal> lobbyScreen;
     private string lobbyTab = string.Empty;
+    private bool watchingSettings;
 
     [Inject]
     private readonly SignalBus signalBus = null!;
@@ -26,6 +27,28 @@ public sealed class OlderProfilePages : Component
     public required StatComparisonPopup Comparison { get; init; }
 
     public required LeaderboardScreenPresenter Leaderboard { get; init; }
+
+    public required SettingsView Settings { get; init; }
+
+    /// <summary>The button that opens the settings again once they are closed.</summary>
+    public SceneObject? Reopen { get; init; }
+
+    /// <summary>Opens the settings screen, which always comes up on its first tab; closing it says so in the corner.</summary>
+    public void ShowSettings()
+    {
+        if (!watchingSettings)
+        {
+            watchingSettings = true;
+            Settings.ActiveSet += (_, shown) =>
+            {
+                Sheet.Result.Value = shown ? string.Empty : "Settings closed";
+                Reopen?.SetActive(!shown);
+            };
+        }
+
+        Settings.IsActive = true;
+        Reopen?.SetActive(false);
+    }
 
     /// <summary>The screen opens on the daily board, its tab standing out.</summary>
     public void ShowLeaderboard() => Leaderboard.OpenScreen();

@@ -25,9 +25,11 @@ public static class OlderProfileSheet
     public const string StatComparison = "stat-comparison";
     public const string Leaderboard = "leaderboard";
     public const string LeaderboardRows = "leaderboard-rows";
+    public const string SettingsScreen = "settings";
+    public const string UserStats = "user-stats";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -73,13 +75,23 @@ public static class OlderProfileSheet
         pages[Leaderboard] = leaderboardPage;
         var rowsPage = Page(LeaderboardRows, Ui.Stretch("Markup board", Theme.Text("Heading", "TOP SQUADS TODAY", Theme.HeadingStyle, out _).At(Anchor.TopLeft, Vector2.Zero, new Vector2(800f, 56f)), MarkupBoard()));
         pages[LeaderboardRows] = rowsPage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard };
+        var settingsPage = Page(SettingsScreen, SettingsLayout.Build(out var settings, out _));
+        var reopen = OlderUi.Button("Open settings", ButtonKind.Secondary, out var reopenButton)
+            .At(Anchor.Center, Vector2.Zero, new Vector2(360f, Theme.ButtonHeight));
+        settingsPage.Add(reopen);
+        reopen.SetAsFirstSibling();
+        pages[SettingsScreen] = settingsPage;
+        var statsPage = Page(UserStats, UserStatContentsLayout.Build(out _));
+        pages[UserStats] = statsPage;
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen };
+        reopenButton.Click.AddListener(live.ShowSettings);
+        sheet.PageShows[SettingsScreen] = live.ShowSettings;
         sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
         compareButton.Click.AddListener(live.ShowComparison);
         sheet.PageShows[StatComparison] = live.ShowComparison;
         pickButton.Click.AddListener(live.PickFromDetailScreen);
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
-        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage).With(live);
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage).With(live);
     }
 
     /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>
