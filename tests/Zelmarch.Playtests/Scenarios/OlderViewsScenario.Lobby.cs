@@ -110,6 +110,15 @@ public sealed partial class OlderViewsScenario
         game.Shot("older-individual");
         game.Click("CONTINUE");
         game.WaitFor("Continued");
+
+        // The team scores: the user's side first, the fallen at the foot of each grid, the best of each role.
+        game.WaitFor("YOUR SHOTS");
+        game.WaitFor("Halvard");
+        Expect(game.Read("Head shots value") == "9", "the older head shots read '" + game.Read("Head shots value") + "'");
+        Expect(game.Read("Best sniper name") == "Mara Voss", "the older best sniper reads '" + game.Read("Best sniper name") + "'");
+        game.Shot("older-team");
+        game.Click("Leave match");
+        game.WaitFor("Left the match");
     }
 
     private static void Expect(bool holds, string failure)

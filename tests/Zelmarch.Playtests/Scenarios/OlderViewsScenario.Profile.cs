@@ -13,6 +13,10 @@ public sealed partial class OlderViewsScenario
         RunStatComparison(game);
         RunSoldierTab(game);
         RunSettings(game);
+        StepTo(game, OlderProfileSheet.UserStats);
+        game.WaitFor("1460");
+        game.WaitFor("37%");
+        game.Shot("user-stats");
     }
 
     /// <summary>The preset steps up behind the loading flag, the second tab shows the finer values, and a reopened screen is back on its first tab.</summary>

@@ -26,9 +26,10 @@ public static class OlderProfileSheet
     public const string Leaderboard = "leaderboard";
     public const string LeaderboardRows = "leaderboard-rows";
     public const string SettingsScreen = "settings";
+    public const string UserStats = "user-stats";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -80,6 +81,8 @@ public static class OlderProfileSheet
         settingsPage.Add(reopen);
         reopen.SetAsFirstSibling();
         pages[SettingsScreen] = settingsPage;
+        var statsPage = Page(UserStats, UserStatContentsLayout.Build(out _));
+        pages[UserStats] = statsPage;
         var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen };
         reopenButton.Click.AddListener(live.ShowSettings);
         sheet.PageShows[SettingsScreen] = live.ShowSettings;
@@ -88,7 +91,7 @@ public static class OlderProfileSheet
         sheet.PageShows[StatComparison] = live.ShowComparison;
         pickButton.Click.AddListener(live.PickFromDetailScreen);
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
-        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage).With(live);
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage).With(live);
     }
 
     /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>
