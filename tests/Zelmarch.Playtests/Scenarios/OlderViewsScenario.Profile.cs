@@ -19,6 +19,25 @@ public sealed partial class OlderViewsScenario
         game.Shot("user-stats");
         RunUsernamePopup(game);
         RunChangeEmailPopup(game);
+        RunSignInEmail(game);
+    }
+
+    /// <summary>A short password is refused with the limits; the sample pages then answer the sign-in with their own refusal.</summary>
+    private static void RunSignInEmail(Game game)
+    {
+        StepTo(game, OlderProfileSheet.SignInEmail);
+        game.WaitFor("SIGN IN WITH E-MAIL");
+        game.Click("E-mail address");
+        game.Type("mara@zel.example");
+        game.Click("Password");
+        game.Type("abc");
+        game.Click("LOG IN");
+        game.WaitFor("Warning: A password has 6 to 100 characters.");
+        game.Shot("sign-in-email");
+        game.Click("Password");
+        game.Type("defgh");
+        game.Click("LOG IN");
+        game.WaitFor("Warning: Not in the sheet");
     }
 
     /// <summary>The current address is refused as unchanged; a new one is sent, the form empties and the sent popup is asked for.</summary>

@@ -41,6 +41,8 @@ public sealed class OlderProfilePages : Component
 
     public required ChangeEmailPopup ChangeEmail { get; init; }
 
+    public required SignInEmailView SignIn { get; init; }
+
     /// <summary>The button that opens the settings again once they are closed.</summary>
     public SceneObject? Reopen { get; init; }
 
@@ -126,6 +128,7 @@ public sealed class OlderProfilePages : Component
         signalBus.Subscribe(renamed);
         signalBus.Subscribe(infoPopup);
         ChangeEmail.ToastAsked += message => Sheet.Result.Value = "Warning: " + message;
+        SignIn.ToastAsked += message => Sheet.Result.Value = "Warning: " + message;
         Rename.ToastAsked += (message, warning) => Sheet.Result.Value = (warning ? "Warning: " : "Done: ") + message;
     }
 

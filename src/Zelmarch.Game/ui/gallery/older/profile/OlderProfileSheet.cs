@@ -29,9 +29,10 @@ public static class OlderProfileSheet
     public const string UserStats = "user-stats";
     public const string UsernamePopup = "username-popup";
     public const string ChangeEmailPopup = "change-email-popup";
+    public const string SignInEmail = "sign-in-email";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup, ChangeEmailPopup];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup, ChangeEmailPopup, SignInEmail];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -105,7 +106,9 @@ public static class OlderProfileSheet
             },
             out _));
         pages[ChangeEmailPopup] = changeEmailPage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail! };
+        var signInPage = Page(SignInEmail, SignInEmailLayout.Build(out var signIn));
+        pages[SignInEmail] = signInPage;
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail!, SignIn = signIn };
         reopenButton.Click.AddListener(live.ShowSettings);
         sheet.PageShows[SettingsScreen] = live.ShowSettings;
         sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
@@ -115,7 +118,7 @@ public static class OlderProfileSheet
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
         sheet.PageShows[UsernamePopup] = live.ShowRename;
         sheet.PageShows[ChangeEmailPopup] = live.ShowChangeEmail;
-        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage, changeEmailPage).With(live);
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage, changeEmailPage, signInPage).With(live);
     }
 
     /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>
