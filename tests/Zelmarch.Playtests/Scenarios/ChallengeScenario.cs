@@ -58,6 +58,10 @@ public sealed class ChallengeScenario : Scenario
         game.WaitFor("START BATTLE", Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
+
+        // The kills come once play has begun: until then the bot match's opening scorecard covers the screen.
+        StagedCombat.WaitsForPlay(game, Patience);
+        game.WaitGone(nameof(ScorecardView), 10f);
         for (var kill = 1; kill <= KillsGoal; kill++)
         {
             StagedCombat.FellsAnEnemy(game);

@@ -3,9 +3,35 @@ using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
 
-/// <summary>Staged moments of a running match that scenarios share: a stage tried until play has begun, and an enemy felled by the player.</summary>
+/// <summary>Staged moments of a running match that scenarios share: a stage tried until play has begun, the end of the warm-up, and an enemy felled by the player.</summary>
 public static class StagedCombat
 {
+    /// <summary>Waits for the warm-up to end and play to begin, when the bot match's opening scorecard closes.</summary>
+    public static void WaitsForPlay(Game game, double seconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = "no match yet";
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            try
+            {
+                last = game.Stage("match");
+                if (last.StartsWith("started True", StringComparison.Ordinal))
+                {
+                    return;
+                }
+            }
+            catch (PlaytestFailure e)
+            {
+                last = e.Message;
+            }
+
+            game.HoldKey(Key.F12, 0.5f);
+        }
+
+        throw new PlaytestFailure($"play did not begin within {seconds:0} s; the match: {last}");
+    }
+
     /// <summary>Runs a stage, trying again each second while it answers not ready (play has not begun, say).</summary>
     public static string Staged(Game game, string stage, string argument)
     {
