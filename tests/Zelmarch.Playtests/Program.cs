@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests;
 
@@ -14,6 +15,14 @@ public static class Program
             return 2;
         }
 
-        return parsed.Invoke();
+        try
+        {
+            return parsed.Invoke();
+        }
+        finally
+        {
+            // A run bakes the content once into a temporary folder of a few hundred megabytes; leave none behind.
+            ContentBake.CleanUp();
+        }
     }
 }

@@ -84,7 +84,8 @@ public sealed partial class OlderViewsScenario
         // The main screen opens on the battle tab; the others animate in as they are chosen.
         Lobby(game, "main");
         game.WaitFor("Tab BATTLE");
-        game.WaitFor("Sgt. Mara Voss");
+        // The name the rename popup stored earlier is the one the main screen shows.
+        game.WaitFor("GHOST_7");
         game.WaitFor("BATTLE TAB");
         game.WaitFor("12450");
         game.Shot("older-main");
@@ -110,6 +111,15 @@ public sealed partial class OlderViewsScenario
         game.Shot("older-individual");
         game.Click("CONTINUE");
         game.WaitFor("Continued");
+
+        // The team scores: the user's side first, the fallen at the foot of each grid, the best of each role.
+        game.WaitFor("YOUR SHOTS");
+        game.WaitFor("Halvard");
+        Expect(game.Read("Head shots value") == "9", "the older head shots read '" + game.Read("Head shots value") + "'");
+        Expect(game.Read("Best sniper name") == "Mara Voss", "the older best sniper reads '" + game.Read("Best sniper name") + "'");
+        game.Shot("older-team");
+        game.Click("Leave match");
+        game.WaitFor("Left the match");
     }
 
     private static void Expect(bool holds, string failure)

@@ -13,6 +13,38 @@ public sealed partial class OlderViewsScenario
         RunStatComparison(game);
         RunSoldierTab(game);
         RunSettings(game);
+        StepTo(game, OlderProfileSheet.UserStats);
+        game.WaitFor("1460");
+        game.WaitFor("37%");
+        game.Shot("user-stats");
+        RunUsernamePopup(game);
+    }
+
+    /// <summary>The rename popup opens on the stored name, refuses a short one with the rules' own words and stores a good one in capitals.</summary>
+    private static void RunUsernamePopup(Game game)
+    {
+        StepTo(game, OlderProfileSheet.UsernamePopup);
+        game.WaitFor("CHANGE NAME");
+        game.HoldKey(Key.LeftShift, 0.6f);
+        game.Shot("username-popup");
+        ReplaceName(game, "ab");
+        game.Click("SAVE");
+        game.WaitFor("Warning: That name is too short: 3 characters at least.");
+        game.Shot("username-popup-short");
+        ReplaceName(game, "ghost_7");
+        game.Click("SAVE");
+        game.WaitFor("Done: Your name was changed.");
+        game.WaitGone("CHANGE NAME");
+        game.HoldKey(Key.LeftShift, 0.6f);
+    }
+
+    private static void ReplaceName(Game game, string name)
+    {
+        game.Click("Display name");
+        game.KeyDown(Key.LeftControl);
+        game.PressKey(Key.A);
+        game.KeyUp(Key.LeftControl);
+        game.Type(name);
     }
 
     /// <summary>The preset steps up behind the loading flag, the second tab shows the finer values, and a reopened screen is back on its first tab.</summary>

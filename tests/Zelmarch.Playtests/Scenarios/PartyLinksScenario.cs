@@ -111,8 +111,9 @@ public sealed class PartyLinksScenario : SessionScenario
         var tampered = link[..at] + (link[at] == 'f' ? 'e' : 'f') + link[(at + 1)..];
         Paste(bravo, tampered);
         bravo.WaitForLog("failed with error code 1002", 30f);
+        bravo.WaitForLog("Toast: That player could not be found.", 30f);
         bravo.Shot("tampered-link");
-        note("a link with an altered token was refused as unknown");
+        note("a link with an altered token was refused as unknown, with the unknown-player toast");
 
         Paste(bravo, link);
         OpenFriends(bravo);
@@ -164,6 +165,7 @@ public sealed class PartyLinksScenario : SessionScenario
         bravo.Shot("invitation-late");
         bravo.Click("JOIN");
         OnlineMatchScenario.WaitUntil(() => services.Requests().Any(r => r.Method == "PUT" && r.Path.EndsWith("/partyinvite/me", StringComparison.Ordinal) && r.Status == 400), 30, "the late accept's refusal");
+        bravo.WaitForLog("Toast: This fireteam invitation no longer exists.", 30f);
         bravo.WaitGone("FIRETEAM INVITATION", 10f);
         Thread.Sleep(2000);
         if (OnlineMatchScenario.Shown(bravo, "FIRETEAM INVITATION") || OnlineMatchScenario.Shown(bravo, "LEAVE FIRETEAM"))
@@ -172,7 +174,7 @@ public sealed class PartyLinksScenario : SessionScenario
         }
 
         bravo.Shot("invitation-refused");
-        note("joining in the invitation's last seconds, already past on the services' clock, was refused as no longer existing");
+        note("joining in the invitation's last seconds, already past on the services' clock, was refused as no longer existing, with its own toast");
     }
 
     private static int SecondsShown(Game bravo)

@@ -79,20 +79,22 @@ public abstract class GameDataService : ITitleDataService, ICatalogDataService
     public IPromise<bool, string?> FetchTitleData(List<string>? keys)
     {
         var result = new Promise<bool, string?>();
+        // A fetch of every key is the whole title data, which its listeners (the score calculator among them) wait for.
+        var whole = keys is not { Count: > 0 };
         if (Config.ENV == Config.Environment.Offline)
         {
             // With no backend the title data is the one the game ships with.
-            StoreTitleData(OfflineAccount.ShippedTitleData());
+            Received(OfflineAccount.ShippedTitleData(), whole);
             result.Resolve(true, null);
             return result;
         }
 
-        var request = new GetTitleDataRequest { Keys = keys is { Count: > 0 } ? keys : null };
+        var request = new GetTitleDataRequest { Keys = whole ? null : keys };
         PlayFabClientAPI.GetTitleData(
             request,
             answer =>
             {
-                StoreTitleData(answer.Data);
+                Received(answer.Data, whole);
                 result.Resolve(true, null);
             },
             error => result.Resolve(false, error.ErrorMessage));
@@ -175,6 +177,18 @@ public abstract class GameDataService : ITitleDataService, ICatalogDataService
 
         GameLog.Error(string.Format(CultureInfo.InvariantCulture, "Item ID '{0}' not found in catalog items.", itemId));
         return null;
+    }
+
+    private void Received(Dictionary<string, string>? titleData, bool whole)
+    {
+        if (whole)
+        {
+            UpdateTitleData(titleData);
+        }
+        else
+        {
+            StoreTitleData(titleData);
+        }
     }
 
     private void StoreTitleData(Dictionary<string, string>? titleData)

@@ -9,14 +9,21 @@ public abstract partial class CharacterBehaviour
     public Func<bool>? KeepsLastLife { get; set; }
 
     /// <summary>
-    /// Applies damage from the soldier with id <paramref name="sourceEntityId"/> and sends the hit to every peer. On a
-    /// peer that is not the server only self-damage counts; a dead soldier takes none; a dead shooter's bullet does
-    /// nothing while its grenade or charge still hurts. A shooter that is gone or not yet spawned still hurts.
+    /// Applies damage from the soldier with id <paramref name="sourceEntityId"/> and sends the hit to every peer. A peer
+    /// that is not the server only reports its own self-damage and leaves its life alone until the server's account
+    /// comes back; a dead soldier takes none; a dead shooter's bullet does nothing while its grenade or charge still
+    /// hurts. A shooter that is gone or not yet spawned still hurts.
     /// </summary>
     public virtual void TakeDamage(int sourceEntityId, int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType)
     {
         if ((!IsServerPeer && sourceEntityId != EntityId) || damage < 0 || IsDead)
         {
+            return;
+        }
+
+        if (!IsServerPeer && GetRpcId(TakeDamageRpc) >= 0)
+        {
+            ReportSelfDamage(damage, origin, hitPoint, part, damageType);
             return;
         }
 
@@ -51,6 +58,39 @@ public abstract partial class CharacterBehaviour
         {
             SoldierWire.WriteDamage(data, hit);
             Send(TakeDamageRpc, data, null, TakeDamageRPC);
+        }
+        finally
+        {
+            data.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Sends a client's own self-damage to the server, which decides it: the life written is only what this peer
+    /// expects, and the server takes the damage from its own count and tells every peer, this one too, the result.
+    /// </summary>
+    private void ReportSelfDamage(int damage, Vector3 origin, Vector3 hitPoint, BodyPartType part, DamageType damageType)
+    {
+        // Sent to the server alone: a call with no receiver would also run here and take the life on its own.
+        if (NetworkManager?.Server is not { } server)
+        {
+            return;
+        }
+
+        if (!FitsEntityId(EntityId))
+        {
+            Log.Error("Damage on " + this + " cannot be sent: soldier ids must stay below 256");
+            return;
+        }
+
+        var raw = Math.Min(damage, SoldierWire.MaxDamage);
+        var life = Life;
+        var hit = new SoldierWire.Damage(EntityId, Math.Min(raw, life), raw, ClampPosition(origin), ClampPosition(hitPoint), Math.Clamp(life - raw, 0, SoldierWire.MaxLifeValue), part, damageType);
+        var data = Tamsil.Network.NetworkDataPooler.Main.Get();
+        try
+        {
+            SoldierWire.WriteDamage(data, hit);
+            RPC(TakeDamageRpc, data, server);
         }
         finally
         {

@@ -196,7 +196,8 @@ public abstract partial class CharacterBehaviour
 
     /// <summary>
     /// A client's report of damage on the server: only its own soldier's fall counts, and the server takes the fall
-    /// from its own life rather than adopting the life the client wrote; the other peers hear the server's account.
+    /// from its own life rather than adopting the life the client wrote; every peer, the reporter too, hears the
+    /// server's account, so the reporter's own copy follows the server's life.
     /// </summary>
     private void AcceptClientDamage(in SoldierWire.Damage reported, NetworkConnection sender)
     {
@@ -229,10 +230,7 @@ public abstract partial class CharacterBehaviour
             var connections = manager.Connections;
             for (var i = 0; i < connections.Count; i++)
             {
-                if (connections[i] != sender)
-                {
-                    RPC(TakeDamageRpc, data, connections[i]);
-                }
+                RPC(TakeDamageRpc, data, connections[i]);
             }
         }
         finally

@@ -28,6 +28,9 @@ internal static class MarkupResources
             { "settings_preferences_version", "VERSION {0}.{1}" },
             { "register_back", "BACK" },
             { "register_save", "SAVE" },
+            { "username_popup_cancel", "CANCEL" },
+            { "username_popup_save", "SAVE" },
+            { "username_update_success", "Your name was changed." },
         },
         new ResourceDictionary(ResourceDictionaries.Colors)
         {

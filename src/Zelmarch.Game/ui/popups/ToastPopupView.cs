@@ -4,6 +4,7 @@ using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Tweens;
 using Zelmarch.Engine.UI;
+using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.UI.Views;
 
@@ -66,6 +67,10 @@ public sealed class ToastPopupView : OverlayView<OverlayViewModel>, IViewWithPay
         Group.Alpha = 1f;
         SetPayload(payload);
         HandleEnterState();
+
+        // A windowless run steps its clock faster than real time, so a toast may be over before anyone looks: the
+        // log keeps what it said.
+        Log.Info("Toast: " + payload.Message);
     }
 
     public void SetPayload(ToastPayload payload)
@@ -99,10 +104,19 @@ public sealed class ToastPopupView : OverlayView<OverlayViewModel>, IViewWithPay
     {
         fadeOutTween?.Kill();
         fadeOutTween = null;
-        base.DisableOverlay();
-        if (!showing && this.Exists())
+
+        // Hiding clears the lobby queue's flag, and the queue may run its next action at once: a toast that action
+        // asks for must be a new one, not this one on its way out (which would be switched off and destroyed under it).
+        var goes = !showing && this.Exists();
+        if (goes)
         {
-            DestroySelf();
+            ForgetSelf();
+        }
+
+        base.DisableOverlay();
+        if (goes && this.Exists())
+        {
+            SceneObject.Destroy(SceneObject);
         }
     }
 
@@ -146,7 +160,9 @@ public sealed class ToastPopupView : OverlayView<OverlayViewModel>, IViewWithPay
     /// <summary>Destruction waits for the frame's end; the manager forgets the toast now, so a toast asked for meanwhile is a new one.</summary>
     private void DestroySelf()
     {
-        SceneObject.GetComponentInParent<OverlayViewManager>(includeInactive: true)?.Forget(this);
+        ForgetSelf();
         SceneObject.Destroy(SceneObject);
     }
+
+    private void ForgetSelf() => SceneObject.GetComponentInParent<OverlayViewManager>(includeInactive: true)?.Forget(this);
 }

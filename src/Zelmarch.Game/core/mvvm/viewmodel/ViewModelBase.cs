@@ -110,13 +110,19 @@ public class ViewModelBase : AbstractViewModel
     /// <summary>A colour of the bound colour palette by its name; the theme's without one.</summary>
     public Color GetColor(string colorName) => colorPalette?.GetColor(colorName) ?? Palette.ByName(colorName);
 
-    /// <summary>Shows an already localised message as a toast over the current screen; nothing when the scene has no toast.</summary>
-    public void Toast(string message, ToastType toastType, float duration)
+    /// <summary>
+    /// Shows an already localised message as a toast over the current screen; nothing when the scene has no toast.
+    /// Says whether a toast was shown.
+    /// </summary>
+    public bool Toast(string message, ToastType toastType, float duration)
     {
-        if (container.TryResolve<OverlayViewManager>()?.GetOverlay<ToastPopupView>() is { } toast)
+        if (container.TryResolve<OverlayViewManager>()?.GetOverlay<ToastPopupView>() is not { } toast)
         {
-            toast.Show(new ToastPayload(message, toastType, duration));
+            return false;
         }
+
+        toast.Show(new ToastPayload(message, toastType, duration));
+        return true;
     }
 
     private IAssetManager AssetManager => assetManager

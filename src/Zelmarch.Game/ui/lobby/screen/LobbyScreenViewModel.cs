@@ -7,6 +7,7 @@ using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Managers;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
+using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
@@ -112,7 +113,10 @@ public class LobbyScreenViewModel : ScreenViewModel
 
     public void ShowQuitGamePopup() => SignalBus.Fire(new ShowQuitGamePopupSignal());
 
-    /// <summary>Shows the message kept for the lobby, once, and only to a player past the tutorial and onboarding.</summary>
+    /// <summary>
+    /// Shows the message kept for the lobby, once, and only to a player past the tutorial and onboarding. A message that
+    /// finds no toast to show it in is kept for the next time the lobby comes up, rather than lost.
+    /// </summary>
     public void DisplayDelayedToastMessage()
     {
         if (gameSession is null || string.IsNullOrEmpty(gameSession.DelayedToastMessage))
@@ -120,9 +124,11 @@ public class LobbyScreenViewModel : ScreenViewModel
             return;
         }
 
-        if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding())
+        if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding()
+            && !Toast(gameSession.DelayedToastMessage, ToastType.Success, DelayedToastSeconds))
         {
-            Toast(gameSession.DelayedToastMessage, ToastType.Success, DelayedToastSeconds);
+            Log.Warning("No toast to show the lobby's message in; it is kept for later: " + gameSession.DelayedToastMessage);
+            return;
         }
 
         gameSession.DelayedToastMessage = string.Empty;

@@ -22,7 +22,7 @@ public sealed class AfterMatchScreen : UIView
 
     public required AfterMatchIndividualScreen IndividualScreenView { get; init; }
 
-    public UIView? TeamScreenView { get; init; }
+    public AfterMatchTeamScoreScreen? TeamScreenView { get; init; }
 
     public TreeSwitcher? ParentViewSwitcher { get; init; }
 
@@ -34,8 +34,11 @@ public sealed class AfterMatchScreen : UIView
         _container = container;
     }
 
-    /// <summary>Fills the screens with one match's result and opens on the result screen.</summary>
-    public void Open(ILobbyPlayer? localPlayer, IBattleLogPlayerStats battleLog, Enums.Team winningTeam, Enums.VictoryType victoryType, Enums.Team defaultWinningTeam, bool isSpectator)
+    /// <summary>
+    /// Fills the screens with one match's result and opens on the result screen; the team screen is filled only for an
+    /// online match, whose lobby, soldiers and end report come with it.
+    /// </summary>
+    public void Open(ILobbyPlayer? localPlayer, IBattleLogPlayerStats battleLog, Enums.Team winningTeam, Enums.VictoryType victoryType, Enums.Team defaultWinningTeam, bool isSpectator, OnlineMatch? online = null)
     {
         if (isSpectator || Config.SERVER || localPlayer is null)
         {
@@ -44,6 +47,11 @@ public sealed class AfterMatchScreen : UIView
 
         ResultScreenView.SetResult(localPlayer.Team, winningTeam, victoryType, defaultWinningTeam);
         IndividualScreenView.SetPlayerResultData(localPlayer, battleLog, winningTeam);
+        if (online is not null)
+        {
+            TeamScreenView?.SetTeamResultData(online.PlayersStats, winningTeam, localPlayer, online.LobbyPlayers, online.Soldiers);
+        }
+
         ResultScreenView.SetTitleAndMessage();
         AfterMatchViewSwitcher.SwitchTo(0);
 
@@ -51,4 +59,7 @@ public sealed class AfterMatchScreen : UIView
         ResultScreenView.IsActive = false;
         ResultScreenView.IsActive = true;
     }
+
+    /// <summary>An online match's lobby players, the soldiers on the field, and the end report's battle logs by player id.</summary>
+    public sealed record OnlineMatch(IReadOnlyCollection<ILobbyPlayer> LobbyPlayers, IReadOnlyCollection<CharacterBehaviour> Soldiers, IReadOnlyDictionary<string, BattleLogPlayerStats>? PlayersStats);
 }

@@ -118,6 +118,32 @@ public static class OlderPopupsLayout
         return Ui.Stretch("E-mail popup", backdrop, contents, buttons).With(new HitArea()).With(popup);
     }
 
+    /// <summary>The older rename popup: its title and the name field on a glass strip, each sliding in on its own.</summary>
+    public static SceneObject UsernamePopup(out UsernamePopup popup)
+    {
+        var backdrop = Backdrop(out var blur);
+        var titleRegion = new UIRegion();
+        var title = Theme.Text("Title", "CHANGE NAME", Theme.TitleStyle with { Align = TextAlign.Center }, out _)
+            .With(titleRegion).At(Anchor.Center, Views.UsernamePopup.TitleHidden, new Vector2(Width, 56f));
+        var field = Input("Display name", out var nameInput);
+        field.At(Anchor.Center, new Vector2(0f, -30f), new Vector2(Width - 160f, Theme.FieldHeight));
+        var fieldRegion = new UIRegion();
+        var strip = Ui.Node("Input field background", field)
+            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+            .With(fieldRegion)
+            .At(Anchor.Center, Views.UsernamePopup.FieldHidden, new Vector2(Width, ShortHeight));
+        var buttons = Buttons(out var animation);
+        popup = new UsernamePopup
+        {
+            InputFieldBackground = fieldRegion,
+            UsernameInputField = nameInput,
+            TitleLabel = titleRegion,
+            Animation = animation,
+            BlurBackgroundImage = blur,
+        };
+        return Ui.Stretch("Username popup", backdrop, strip, title, buttons).With(new HitArea()).With(popup);
+    }
+
     /// <summary>The left, right and close buttons that slide in under a short panel, as the two-button popup's.</summary>
     public static SceneObject Buttons(out PopupAnimation animation)
     {

@@ -98,15 +98,23 @@ public sealed class CatalogWireTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Title_data_is_fetched_by_key()
+    public async Task Title_data_is_fetched_by_key_and_only_a_whole_fetch_tells_its_listeners()
     {
         await Login("catalog-device-4");
         var catalog = new ClientGameDataService(container.Bus, new GameDataPlayFabClientAPI());
+        var told = 0;
+        container.DeclareSignal<TitleDataFetchedSignal>();
+        container.Bus.Subscribe<TitleDataFetchedSignal>(_ => told++);
 
         Assert.Equal((true, (string?)null), await Settled(catalog.FetchTitleData(["RankToXP"])));
 
         Assert.Equal(49, catalog.GetTitleData("RankToXP")!.AsHashtable().Count);
-        Assert.False(catalog.TitleDataFetched);
+        Assert.Equal((false, 0), (catalog.TitleDataFetched, told));
+
+        // The server fetches every key with no login step to raise the flag; its score calculator waits for this.
+        Assert.Equal((true, (string?)null), await Settled(catalog.FetchTitleData(null)));
+        Assert.Equal((true, 1), (catalog.TitleDataFetched, told));
+        Assert.NotNull(catalog.GetTitleData("ScoreMultipliers"));
     }
 
     private static async Task<(bool, string?)> Settled(IPromise<bool, string?> promise)

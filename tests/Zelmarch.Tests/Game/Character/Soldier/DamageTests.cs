@@ -78,7 +78,7 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
-    public void A_client_applies_only_its_own_fall_and_a_negative_hit_does_nothing()
+    public void A_clients_own_fall_is_the_servers_decision_and_its_own_copy_follows_the_servers_life()
     {
         var (server, owner, other) = rig.SpawnOwned();
 
@@ -87,10 +87,17 @@ public sealed class DamageTests : IDisposable
         rig.Steps(6);
         Assert.Equal((100, 100, 100), (server.Life, owner.Life, other.Life));
 
+        // The fall is only reported: the owner's life moves when the server's account comes back, like everyone's.
         owner.TakeSelfDamage(15, owner.Transform.Position, Vector3.Zero, BodyPartType.Other, DamageType.Falling);
-        Assert.Equal(85, owner.Life);
+        Assert.Equal(100, owner.Life);
         rig.Steps(6);
-        Assert.Equal((85, 85), (server.Life, other.Life));
+        Assert.Equal((85, 85, 85), (server.Life, owner.Life, other.Life));
+
+        // An owner whose own copy has drifted is brought back to the server's count by its next fall.
+        owner.PlayerLife!.Life = 40;
+        owner.TakeSelfDamage(10, owner.Transform.Position, Vector3.Zero, BodyPartType.Other, DamageType.Falling);
+        rig.Steps(6);
+        Assert.Equal((75, 75, 75), (server.Life, owner.Life, other.Life));
     }
 
     [Fact]

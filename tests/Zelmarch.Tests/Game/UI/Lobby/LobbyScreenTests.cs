@@ -150,6 +150,30 @@ public sealed class LobbyScreenTests
     }
 
     [Fact]
+    public void A_delayed_message_that_finds_no_toast_is_kept_and_shown_when_the_lobby_next_comes_up()
+    {
+        using var rig = new LobbyRig();
+        var session = rig.Container.Resolve<IGameSessionModel>();
+        var overlays = rig.Find<OverlayViewManager>();
+        var templates = overlays.OverlayPrefabs.ToList();
+        overlays.OverlayPrefabs.RemoveAll(t => t.Peek<Quennet.Zel.UI.Views.ToastPopupView>() is not null);
+        session.DelayedToastMessage = "Logged in";
+
+        var lobby = rig.Container.Resolve<LobbyScreenViewModel>();
+        lobby.DisplayDelayedToastMessage();
+        rig.Step();
+        Assert.Equal("Logged in", session.DelayedToastMessage);
+        Assert.Contains(rig.Warnings, w => w.Contains("Logged in", StringComparison.Ordinal));
+
+        overlays.OverlayPrefabs.Clear();
+        overlays.OverlayPrefabs.AddRange(templates);
+        lobby.DisplayDelayedToastMessage();
+        rig.Step();
+        Assert.Equal("Logged in", rig.Find<Quennet.Zel.UI.Views.ToastPopupView>().Label.Text);
+        Assert.Equal(string.Empty, session.DelayedToastMessage);
+    }
+
+    [Fact]
     public void The_back_key_in_the_lobby_asks_whether_to_quit_and_in_the_queue_leaves_the_queue()
     {
         using var rig = new LobbyRig();

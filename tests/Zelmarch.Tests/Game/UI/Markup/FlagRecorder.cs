@@ -19,7 +19,18 @@ internal sealed class FlagRecorder : IActionsModel
 
     public void RaiseDisabledFlag(ActionsQueueDisableFlag flag) => Raised.Add(flag);
 
-    public void ClearDisabledFlags(params ActionsQueueDisableFlag[] flags) => Raised.ExceptWith(flags);
+    /// <summary>Runs after each clear, as the lobby queue runs its next action at once when its last flag goes.</summary>
+    public Action? Cleared { get; set; }
 
-    public void ClearDisabledFlag(ActionsQueueDisableFlag flag) => Raised.Remove(flag);
+    public void ClearDisabledFlags(params ActionsQueueDisableFlag[] flags)
+    {
+        Raised.ExceptWith(flags);
+        Cleared?.Invoke();
+    }
+
+    public void ClearDisabledFlag(ActionsQueueDisableFlag flag)
+    {
+        Raised.Remove(flag);
+        Cleared?.Invoke();
+    }
 }

@@ -99,6 +99,40 @@ public sealed class ToastPopupTests : IDisposable
         Assert.Equal("second", second.Label.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_toast_the_queue_asks_for_as_the_last_one_goes_is_a_new_one_that_shows_for_its_time_and_frees_the_queue(bool clicked)
+    {
+        var first = Toast;
+        first.Show(new ToastPayload("first", ToastType.Info, 0.5f));
+        rig.Step();
+        ToastPopupView? second = null;
+        rig.Flags.Cleared = () =>
+        {
+            rig.Flags.Cleared = null;
+            second = Toast;
+            second.Show(new ToastPayload("second", ToastType.Success, 1f));
+        };
+
+        if (clicked)
+        {
+            first.BackgroundButton!.Click();
+        }
+
+        rig.Run(1f);
+        Assert.NotNull(second);
+        Assert.True(second!.Exists() && second.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("second", 1f), (second.Label.Text, second.Alpha));
+        Assert.False(first.Exists());
+        Assert.Contains(ActionsQueueDisableFlag.DisplayingOverlay, rig.Flags.Raised);
+
+        rig.Run(1.5f);
+        Assert.False(second.Exists());
+        Assert.Empty(rig.Flags.Raised);
+        Assert.False(rig.State.HasOverlay);
+    }
+
     [Fact]
     public void A_kind_outside_the_three_is_refused()
     {

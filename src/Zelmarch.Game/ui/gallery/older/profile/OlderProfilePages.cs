@@ -12,13 +12,18 @@ namespace Quennet.Zel.UI.Gallery;
 public sealed class OlderProfilePages : Component
 {
     private readonly Action<ShowLobbyScreenSignal> lobbyScreen;
+    private readonly Action<PlayerDisplayNameUpdatedSignal> renamed;
     private string lobbyTab = string.Empty;
     private bool watchingSettings;
 
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    public OlderProfilePages() => lobbyScreen = signal => lobbyTab = signal.Tab.ToString().ToUpperInvariant();
+    public OlderProfilePages()
+    {
+        lobbyScreen = signal => lobbyTab = signal.Tab.ToString().ToUpperInvariant();
+        renamed = _ => ShowNewName();
+    }
 
     public required OlderSheetView Sheet { get; init; }
 
@@ -29,6 +34,8 @@ public sealed class OlderProfilePages : Component
     public required LeaderboardScreenPresenter Leaderboard { get; init; }
 
     public required SettingsView Settings { get; init; }
+
+    public required UsernamePopup Rename { get; init; }
 
     /// <summary>The button that opens the settings again once they are closed.</summary>
     public SceneObject? Reopen { get; init; }
@@ -87,7 +94,27 @@ public sealed class OlderProfilePages : Component
         Sheet.Result.Value = "Picked " + soldier.CharacterName?.ToUpperInvariant() + ", lobby to " + lobbyTab;
     }
 
-    protected override void OnCreated() => signalBus.Subscribe(lobbyScreen);
+    /// <summary>The rename popup over the sheet; what it would toast, were the older toasts given out, shows in the corner.</summary>
+    public void ShowRename()
+    {
+        if (!Rename.IsActive)
+        {
+            Rename.Show();
+        }
+    }
 
-    protected override void OnDestroyed() => signalBus.TryUnsubscribe(lobbyScreen);
+    private void ShowNewName() => Sheet.Result.Value = "Name now " + OlderProfileSheet.Account.DisplayName;
+
+    protected override void OnCreated()
+    {
+        signalBus.Subscribe(lobbyScreen);
+        signalBus.Subscribe(renamed);
+        Rename.ToastAsked += (message, warning) => Sheet.Result.Value = (warning ? "Warning: " : "Done: ") + message;
+    }
+
+    protected override void OnDestroyed()
+    {
+        signalBus.TryUnsubscribe(lobbyScreen);
+        signalBus.TryUnsubscribe(renamed);
+    }
 }

@@ -5,8 +5,8 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.DI;
 using Quennet.Zel.Managers;
-using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Controllers;
+using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -26,9 +26,11 @@ public static class OlderProfileSheet
     public const string Leaderboard = "leaderboard";
     public const string LeaderboardRows = "leaderboard-rows";
     public const string SettingsScreen = "settings";
+    public const string UserStats = "user-stats";
+    public const string UsernamePopup = "username-popup";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -53,6 +55,7 @@ public static class OlderProfileSheet
         container.Bind<LeaderBoardController>().AsTransient();
         container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         container.DeclareSignal<ShowLobbyScreenSignal>();
+        container.Bind<IDisplayNameService>().FromMethod(context => new SampleDisplayNames(Account, context.Container.Resolve<SignalBus>())).AsCached();
     }
 
     /// <summary>Builds the pages into the sheet's table of pages and gives the node that holds them.</summary>
@@ -80,7 +83,11 @@ public static class OlderProfileSheet
         settingsPage.Add(reopen);
         reopen.SetAsFirstSibling();
         pages[SettingsScreen] = settingsPage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen };
+        var statsPage = Page(UserStats, UserStatContentsLayout.Build(out _));
+        pages[UserStats] = statsPage;
+        var renamePage = Ui.Stretch(UsernamePopup + " page", OlderPopupsLayout.UsernamePopup(out var rename));
+        pages[UsernamePopup] = renamePage;
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename };
         reopenButton.Click.AddListener(live.ShowSettings);
         sheet.PageShows[SettingsScreen] = live.ShowSettings;
         sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
@@ -88,7 +95,8 @@ public static class OlderProfileSheet
         sheet.PageShows[StatComparison] = live.ShowComparison;
         pickButton.Click.AddListener(live.PickFromDetailScreen);
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
-        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage).With(live);
+        sheet.PageShows[UsernamePopup] = live.ShowRename;
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage).With(live);
     }
 
     /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>
