@@ -18,6 +18,39 @@ public sealed partial class OlderViewsScenario
         game.WaitFor("37%");
         game.Shot("user-stats");
         RunUsernamePopup(game);
+        RunChangeEmailPopup(game);
+    }
+
+    /// <summary>The current address is refused as unchanged; a new one is sent, the form empties and the sent popup is asked for.</summary>
+    private static void RunChangeEmailPopup(Game game)
+    {
+        StepTo(game, OlderProfileSheet.ChangeEmailPopup);
+        game.WaitFor("CHANGE E-MAIL");
+        game.HoldKey(Key.LeftShift, 0.6f);
+        Address(game, "mara@zel.example", "MARA@zel.example");
+        game.Click("SAVE");
+        game.WaitFor("That is the address you have already.");
+        game.Shot("change-email-unchanged");
+        Address(game, "ghost7@zel.example", "ghost7@zel.example");
+        game.Click("SAVE");
+        game.WaitFor("Popup verification_sent_title, address now ghost7@zel.example");
+        game.WaitGone("ghost7@zel.example");
+        game.Click("BACK");
+        game.WaitGone("CHANGE E-MAIL");
+    }
+
+    private static void Address(Game game, string address, string confirm)
+    {
+        game.Click("E-mail address");
+        game.KeyDown(Key.LeftControl);
+        game.PressKey(Key.A);
+        game.KeyUp(Key.LeftControl);
+        game.Type(address);
+        game.Click("Confirm e-mail address");
+        game.KeyDown(Key.LeftControl);
+        game.PressKey(Key.A);
+        game.KeyUp(Key.LeftControl);
+        game.Type(confirm);
     }
 
     /// <summary>The rename popup opens on the stored name, refuses a short one with the rules' own words and stores a good one in capitals.</summary>

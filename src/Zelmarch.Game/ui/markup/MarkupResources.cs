@@ -31,6 +31,9 @@ internal static class MarkupResources
             { "username_popup_cancel", "CANCEL" },
             { "username_popup_save", "SAVE" },
             { "username_update_success", "Your name was changed." },
+            { "toast_email_doesnt_match", "The two e-mail addresses differ." },
+            { "toast_invalid_email", "That is not an e-mail address." },
+            { "toast_unchanged_email", "That is the address you have already." },
         },
         new ResourceDictionary(ResourceDictionaries.Colors)
         {

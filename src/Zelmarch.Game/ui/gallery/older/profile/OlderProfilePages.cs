@@ -13,6 +13,7 @@ public sealed class OlderProfilePages : Component
 {
     private readonly Action<ShowLobbyScreenSignal> lobbyScreen;
     private readonly Action<PlayerDisplayNameUpdatedSignal> renamed;
+    private readonly Action<ShowInfoPopupSignal> infoPopup;
     private string lobbyTab = string.Empty;
     private bool watchingSettings;
 
@@ -23,6 +24,7 @@ public sealed class OlderProfilePages : Component
     {
         lobbyScreen = signal => lobbyTab = signal.Tab.ToString().ToUpperInvariant();
         renamed = _ => ShowNewName();
+        infoPopup = signal => ShowInfoAsked(signal);
     }
 
     public required OlderSheetView Sheet { get; init; }
@@ -36,6 +38,8 @@ public sealed class OlderProfilePages : Component
     public required SettingsView Settings { get; init; }
 
     public required UsernamePopup Rename { get; init; }
+
+    public required ChangeEmailPopup ChangeEmail { get; init; }
 
     /// <summary>The button that opens the settings again once they are closed.</summary>
     public SceneObject? Reopen { get; init; }
@@ -103,12 +107,25 @@ public sealed class OlderProfilePages : Component
         }
     }
 
+    /// <summary>The change-address popup over the sheet; the popups and toasts it asks for are named in the corner.</summary>
+    public void ShowChangeEmail()
+    {
+        if (!ChangeEmail.IsActive)
+        {
+            ChangeEmail.Show();
+        }
+    }
+
+    private void ShowInfoAsked(ShowInfoPopupSignal signal) => Sheet.Result.Value = "Popup " + signal.Title + ", address now " + OlderProfileSheet.Email.Address;
+
     private void ShowNewName() => Sheet.Result.Value = "Name now " + OlderProfileSheet.Account.DisplayName;
 
     protected override void OnCreated()
     {
         signalBus.Subscribe(lobbyScreen);
         signalBus.Subscribe(renamed);
+        signalBus.Subscribe(infoPopup);
+        ChangeEmail.ToastAsked += message => Sheet.Result.Value = "Warning: " + message;
         Rename.ToastAsked += (message, warning) => Sheet.Result.Value = (warning ? "Warning: " : "Done: ") + message;
     }
 
@@ -116,5 +133,6 @@ public sealed class OlderProfilePages : Component
     {
         signalBus.TryUnsubscribe(lobbyScreen);
         signalBus.TryUnsubscribe(renamed);
+        signalBus.TryUnsubscribe(infoPopup);
     }
 }

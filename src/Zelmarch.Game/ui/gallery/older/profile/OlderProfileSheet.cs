@@ -28,9 +28,10 @@ public static class OlderProfileSheet
     public const string SettingsScreen = "settings";
     public const string UserStats = "user-stats";
     public const string UsernamePopup = "username-popup";
+    public const string ChangeEmailPopup = "change-email-popup";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup, ChangeEmailPopup];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -39,6 +40,8 @@ public static class OlderProfileSheet
     public static SampleAccount Account { get; } = new() { DisplayName = "Sgt. Mara Voss" };
 
     public static OlderSampleStatistics Statistics { get; } = new();
+
+    public static SampleEmail Email { get; } = new() { Address = "mara@zel.example" };
 
     public static SampleLeaderboards Leaderboards { get; } = new() { PlayerPosition = 4 };
 
@@ -55,6 +58,7 @@ public static class OlderProfileSheet
         container.Bind<LeaderBoardController>().AsTransient();
         container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         container.DeclareSignal<ShowLobbyScreenSignal>();
+        container.Bind<IEmailManagementService>().FromInstance(Email);
         container.Bind<IDisplayNameService>().FromMethod(context => new SampleDisplayNames(Account, context.Container.Resolve<SignalBus>())).AsCached();
     }
 
@@ -87,7 +91,21 @@ public static class OlderProfileSheet
         pages[UserStats] = statsPage;
         var renamePage = Ui.Stretch(UsernamePopup + " page", OlderPopupsLayout.UsernamePopup(out var rename));
         pages[UsernamePopup] = renamePage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename };
+        ChangeEmailPopup? changeEmail = null;
+        var changeEmailPage = Ui.Stretch(ChangeEmailPopup + " page", OlderPopupsLayout.EmailPopup(
+            "CHANGE E-MAIL",
+            parts => changeEmail = new ChangeEmailPopup
+            {
+                PopupContents = parts.Contents,
+                EmailInputField = parts.Email,
+                ConfirmEmailInputField = parts.ConfirmEmail,
+                Animation = parts.Animation,
+                WarningMessageRegion = parts.WarningRegion,
+                BlurBackgroundImage = parts.Blur,
+            },
+            out _));
+        pages[ChangeEmailPopup] = changeEmailPage;
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail! };
         reopenButton.Click.AddListener(live.ShowSettings);
         sheet.PageShows[SettingsScreen] = live.ShowSettings;
         sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
@@ -96,7 +114,8 @@ public static class OlderProfileSheet
         pickButton.Click.AddListener(live.PickFromDetailScreen);
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
         sheet.PageShows[UsernamePopup] = live.ShowRename;
-        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage).With(live);
+        sheet.PageShows[ChangeEmailPopup] = live.ShowChangeEmail;
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage, changeEmailPage).With(live);
     }
 
     /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>
