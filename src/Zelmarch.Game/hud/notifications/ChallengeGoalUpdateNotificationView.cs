@@ -33,7 +33,9 @@ public sealed class ChallengeGoalUpdateNotificationView : NotificationBaseView<C
             return;
         }
 
-        Tween.To(() => progress, Show, goal.Current, goal.Duration).SetLink(SceneObject);
+        // Counted evenly, and on real time like the hold that follows, so that slow frames (whose game time is
+        // capped) cannot take the toast away before it has reached the new count.
+        Tween.To(() => progress, Show, goal.Current, goal.Duration).SetEase(Ease.Linear).SetUnscaled().SetLink(SceneObject);
     }
 
     protected override void OnNotification(ChallengeGoalUpdatedNotification notification)

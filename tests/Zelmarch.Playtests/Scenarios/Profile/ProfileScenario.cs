@@ -151,11 +151,11 @@ public sealed class ProfileScenario : SessionScenario
         game.WaitFor("START BATTLE", Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
-        var kill = FellsAnEnemy(game);
+        var kill = StagedCombat.FellsAnEnemy(game);
         note("in the match: " + kill);
 
         // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.
-        Staged(game, "clock", "2");
+        StagedCombat.Staged(game, "clock", "2");
         game.WaitFor(nameof(AfterMatchResultScreen), MatchPatience);
         game.WaitFor(nameof(AfterMatchIndividualScreen), 120f);
         game.WaitFor("CONTINUE", 120f);
@@ -169,42 +169,6 @@ public sealed class ProfileScenario : SessionScenario
         LobbyRoad.CloseArrivalPopups(game);
         note($"played a bot match that scored {score}");
         return score;
-    }
-
-    /// <summary>An enemy brought before the player and shot down with the player's own rounds, so the match scores.</summary>
-    private static string FellsAnEnemy(Game game)
-    {
-        Staged(game, "combat-target", "12");
-        var state = string.Empty;
-        for (var round = 0; round < 12 && !state.Contains("dead", StringComparison.Ordinal); round++)
-        {
-            game.Stage("combat-aim");
-            game.HoldKey(Key.F12, 0.15f);
-            game.Stage("combat-aim");
-            game.HoldKey(Key.F12, 0.05f);
-            game.Stage("combat-fire", "lethal");
-            game.HoldKey(Key.F12, 0.05f);
-            state = game.Stage("combat-target-state");
-        }
-
-        Check(state.Contains("dead", StringComparison.Ordinal), $"twelve rounds at the staged enemy left it {state}");
-        return state;
-    }
-
-    // A stage waits for play to begin: until then it answers not ready.
-    private static string Staged(Game game, string stage, string argument)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return game.Stage(stage, argument);
-            }
-            catch (PlaytestFailure) when (attempt < 30)
-            {
-                game.HoldKey(Key.F12, 1f);
-            }
-        }
     }
 
     /// <summary>The player's own row on each of the four boards, by tab.</summary>

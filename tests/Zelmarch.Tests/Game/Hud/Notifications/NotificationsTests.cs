@@ -119,6 +119,21 @@ public sealed class NotificationsTests : IDisposable
         Assert.Equal(("Kill with a rifle", "6/8", 0.75f), (toast.Message.Text, toast.Count.Text, toast.Bar.FillAmount));
     }
 
+    [Fact]
+    public void A_goal_toast_reaches_its_new_count_before_its_hold_ends_however_slow_the_frames()
+    {
+        // Frames of a whole second each: game time, capped per frame, falls behind the real time the hold counts.
+        var toast = runtime.Instantiate(NotificationsLayout.GoalToastTemplate.Build(), screen).GetComponent<ChallengeGoalUpdateNotificationView>()!;
+        toast.Notification = new ChallengeGoalUpdatedNotification(2, 6, 8, "Kills", "bundle", "icon");
+        toast.HandleBeingDisplayed();
+        for (var held = 1f; held < NotificationsLayout.HoldSeconds; held += 1f)
+        {
+            runtime.Step(1f, draw: false);
+        }
+
+        Assert.Equal("6/8", toast.Count.Text);
+    }
+
     private static ChallengeGoalUpdatedNotification Goal(int current) => new(0, current, 10, "goal", "bundle", "icon");
 
     private static SceneObject Toast() =>
