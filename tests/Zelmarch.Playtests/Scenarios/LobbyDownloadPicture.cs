@@ -24,6 +24,8 @@ public sealed class LobbyDownloadPicture : Scenario
         game.Click("SEE SOLDIERS");
         game.WaitGone("NEW SOLDIER UNLOCKED");
         game.Click("BATTLE");
+        game.WaitFor("START BATTLE");
+        game.Shot("lobby-badge");
         game.Click("START BATTLE");
         game.WaitFor("DOWNLOADING BATTLEFIELDS");
         game.HoldKey(Key.F12, 1.5f);
