@@ -4,9 +4,9 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
 using Quennet.Zel.DI;
 using Quennet.Zel.Markup;
-using Zelmarch.Engine.Scenes;
 using Quennet.Zel.Sounds;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.UI.Views;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quennet.DI;
-using Quennet.Zel.UI;
-using Zelmarch.Engine.Injection;
 using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Game.UI.Markup;
 using Settings = Quennet.Zel.Core.Settings;
