@@ -20,6 +20,40 @@ public sealed partial class OlderViewsScenario
         RunUsernamePopup(game);
         RunChangeEmailPopup(game);
         RunSignInEmail(game);
+        RunRegisterEmailPopup(game);
+    }
+
+    /// <summary>Differing passwords and a short one are refused in turn; a good pair is sent and the sent popup is asked for.</summary>
+    private static void RunRegisterEmailPopup(Game game)
+    {
+        StepTo(game, OlderProfileSheet.RegisterEmailPopup);
+        game.WaitFor("REGISTER E-MAIL");
+        game.HoldKey(Key.LeftShift, 0.6f);
+        Address(game, "rook@zel.example", "rook@zel.example");
+        Passwords(game, "abc", "abd");
+        game.Click("SAVE");
+        game.WaitFor("The two passwords differ.");
+        Passwords(game, "abc", "abc");
+        game.Click("SAVE");
+        game.WaitFor("A password has 6 to 100 characters.");
+        game.Shot("register-email-short");
+        Passwords(game, "steady-aim", "steady-aim");
+        game.Click("SAVE");
+        game.WaitFor("Popup verification_sent_title, address now rook@zel.example");
+        game.Click("BACK");
+        game.WaitGone("REGISTER E-MAIL");
+    }
+
+    private static void Passwords(Game game, string password, string confirm)
+    {
+        foreach (var (field, text) in new[] { ("Password", password), ("Confirm password", confirm) })
+        {
+            game.Click(field);
+            game.KeyDown(Key.LeftControl);
+            game.PressKey(Key.A);
+            game.KeyUp(Key.LeftControl);
+            game.Type(text);
+        }
     }
 
     /// <summary>A short password is refused with the limits; the sample pages then answer the sign-in with their own refusal.</summary>

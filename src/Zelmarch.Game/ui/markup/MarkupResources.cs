@@ -34,6 +34,7 @@ internal static class MarkupResources
             { "toast_email_doesnt_match", "The two e-mail addresses differ." },
             { "toast_invalid_email", "That is not an e-mail address." },
             { "toast_unchanged_email", "That is the address you have already." },
+            { "toast_password_doesnt_match", "The two passwords differ." },
             { "toast_password_bad_length", "A password has {0} to {1} characters." },
             { "toast_email_logged_in", "Signed in with your e-mail address." },
         },

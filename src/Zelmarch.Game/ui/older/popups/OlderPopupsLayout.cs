@@ -98,9 +98,16 @@ public static class OlderPopupsLayout
     }
 
     /// <summary>The parts an e-mail popup is made of, for the concrete popup to take.</summary>
-    public sealed record EmailParts(UIRegion Contents, UIInputField Email, UIInputField ConfirmEmail, PopupAnimation Animation, UIRegion WarningRegion, UILabel Warning, BlurBackground Blur);
+    /// <remarks>The password fields are there only on a form built with them.</remarks>
+    public sealed record EmailParts(UIRegion Contents, UIInputField Email, UIInputField ConfirmEmail, PopupAnimation Animation, UIRegion WarningRegion, UILabel Warning, BlurBackground Blur)
+    {
+        public UIInputField? Password { get; init; }
 
-    public static SceneObject EmailPopup(string heading, Func<EmailParts, EmailPopup> make, out EmailPopup popup)
+        public UIInputField? ConfirmPassword { get; init; }
+    }
+
+    /// <summary>The e-mail popup: the address twice, and with <paramref name="withPassword"/> a password twice below them.</summary>
+    public static SceneObject EmailPopup(string heading, Func<EmailParts, EmailPopup> make, out EmailPopup popup, bool withPassword = false)
     {
         var backdrop = Backdrop(out var blur);
         var title = Theme.Text("Title", heading, Theme.TitleStyle, out _).Sized(-1f, 44f).Flexible(1f, 0f);
@@ -109,11 +116,23 @@ public static class OlderPopupsLayout
         var warningText = OlderUi.Text("Warning", Theme.BodyStyle with { Color = Palette.Red, Bold = true, Wrap = false }, out var warningLabel).Sized(-1f, 32f).Flexible(1f, 0f);
         var warningRegion = new UIRegion();
         warningText.AddComponent(warningRegion);
-        var form = Theme.Panel("Form", title, email, confirm, warningText).At(Anchor.Center, new Vector2(0f, ShortCentre), new Vector2(Width, ShortHeight));
+        UIInputField? passwordInput = null, confirmPasswordInput = null;
+        var fields = new List<SceneObject> { title, email, confirm };
+        if (withPassword)
+        {
+            fields.Add(Input("Password", out var first, password: true));
+            fields.Add(Input("Confirm password", out var second, password: true));
+            (passwordInput, confirmPasswordInput) = (first, second);
+        }
+
+        fields.Add(warningText);
+        var height = withPassword ? ShortHeight + 2f * (Theme.FieldHeight + Theme.Gap3) : ShortHeight;
+        var centre = ShortCentre + (height - ShortHeight) / 2f;
+        var form = Theme.Panel("Form", [.. fields]).At(Anchor.Center, new Vector2(0f, centre), new Vector2(Width, height));
         var contentsRegion = new UIRegion();
         var contents = Ui.Node("Popup contents", form).With(contentsRegion).At(Anchor.Center, Vector2.Zero, Vector2.Zero);
-        var buttons = Buttons(out var animation);
-        popup = make(new EmailParts(contentsRegion, emailInput, confirmInput, animation, warningRegion, warningLabel, blur));
+        var buttons = Buttons(out var animation, centre + (height / 2f));
+        popup = make(new EmailParts(contentsRegion, emailInput, confirmInput, animation, warningRegion, warningLabel, blur) { Password = passwordInput, ConfirmPassword = confirmPasswordInput });
         warningLabel.Text.Bind(popup.WarningMessage);
         return Ui.Stretch("E-mail popup", backdrop, contents, buttons).With(new HitArea()).With(popup);
     }
@@ -144,14 +163,14 @@ public static class OlderPopupsLayout
         return Ui.Stretch("Username popup", backdrop, strip, title, buttons).With(new HitArea()).With(popup);
     }
 
-    /// <summary>The left, right and close buttons that slide in under a short panel, as the two-button popup's.</summary>
-    public static SceneObject Buttons(out PopupAnimation animation)
+    /// <summary>The left, right and close buttons that slide in under a short panel, as the two-button popup's; the close button sits on the corner of a panel whose top is <paramref name="top"/> when given.</summary>
+    public static SceneObject Buttons(out PopupAnimation animation, float? top = null)
     {
         var left = YesOrNoPopupLayout.TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
         var right = YesOrNoPopupLayout.TrapezoidButton("Right button", out var rightBackground, out var rightLabel, out var rightButton);
         leftBackground.ImageColor.Value = Palette.Muted;
         rightBackground.ImageColor.Value = Palette.Green;
-        var close = CloseSlot(ShortCentre + (ShortHeight / 2f), out var closeRegion, out var closeButton);
+        var close = CloseSlot(top ?? ShortCentre + (ShortHeight / 2f), out var closeRegion, out var closeButton);
         animation = new PopupAnimation
         {
             CloseButton = closeRegion,
@@ -193,9 +212,9 @@ public static class OlderPopupsLayout
         return Ui.Node("Close slot", icon).At(Anchor.Center, new Vector2((Width / 2f) - 145f - 44f, top - 36f), Vector2.Zero);
     }
 
-    private static SceneObject Input(string placeholder, out UIInputField input)
+    private static SceneObject Input(string placeholder, out UIInputField input, bool password = false)
     {
-        var field = Theme.TextField(placeholder, placeholder, out _);
+        var field = Theme.TextField(placeholder, placeholder, out _, password);
         input = new UIInputField();
         field.AddComponent(input);
         return field;

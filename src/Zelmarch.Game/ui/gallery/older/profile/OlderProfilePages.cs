@@ -41,6 +41,8 @@ public sealed class OlderProfilePages : Component
 
     public required ChangeEmailPopup ChangeEmail { get; init; }
 
+    public required RegisterEmailPopup RegisterEmail { get; init; }
+
     public required SignInEmailView SignIn { get; init; }
 
     /// <summary>The button that opens the settings again once they are closed.</summary>
@@ -118,6 +120,15 @@ public sealed class OlderProfilePages : Component
         }
     }
 
+    /// <summary>The register-address popup over the sheet; the popups and toasts it asks for are named in the corner.</summary>
+    public void ShowRegisterEmail()
+    {
+        if (!RegisterEmail.IsActive)
+        {
+            RegisterEmail.Show();
+        }
+    }
+
     private void ShowInfoAsked(ShowInfoPopupSignal signal) => Sheet.Result.Value = "Popup " + signal.Title + ", address now " + OlderProfileSheet.Email.Address;
 
     private void ShowNewName() => Sheet.Result.Value = "Name now " + OlderProfileSheet.Account.DisplayName;
@@ -128,6 +139,7 @@ public sealed class OlderProfilePages : Component
         signalBus.Subscribe(renamed);
         signalBus.Subscribe(infoPopup);
         ChangeEmail.ToastAsked += message => Sheet.Result.Value = "Warning: " + message;
+        RegisterEmail.ToastAsked += message => Sheet.Result.Value = "Warning: " + message;
         SignIn.ToastAsked += message => Sheet.Result.Value = "Warning: " + message;
         Rename.ToastAsked += (message, warning) => Sheet.Result.Value = (warning ? "Warning: " : "Done: ") + message;
     }

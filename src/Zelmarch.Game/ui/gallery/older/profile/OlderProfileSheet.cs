@@ -30,9 +30,10 @@ public static class OlderProfileSheet
     public const string UsernamePopup = "username-popup";
     public const string ChangeEmailPopup = "change-email-popup";
     public const string SignInEmail = "sign-in-email";
+    public const string RegisterEmailPopup = "register-email-popup";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup, ChangeEmailPopup, SignInEmail];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup, ChangeEmailPopup, SignInEmail, RegisterEmailPopup];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -106,9 +107,26 @@ public static class OlderProfileSheet
             },
             out _));
         pages[ChangeEmailPopup] = changeEmailPage;
+        RegisterEmailPopup? registerEmail = null;
+        var registerEmailPage = Ui.Stretch(RegisterEmailPopup + " page", OlderPopupsLayout.EmailPopup(
+            "REGISTER E-MAIL",
+            parts => registerEmail = new RegisterEmailPopup
+            {
+                PopupContents = parts.Contents,
+                EmailInputField = parts.Email,
+                ConfirmEmailInputField = parts.ConfirmEmail,
+                PasswordInputField = parts.Password!,
+                ConfirmPasswordInputField = parts.ConfirmPassword!,
+                Animation = parts.Animation,
+                WarningMessageRegion = parts.WarningRegion,
+                BlurBackgroundImage = parts.Blur,
+            },
+            out _,
+            withPassword: true));
+        pages[RegisterEmailPopup] = registerEmailPage;
         var signInPage = Page(SignInEmail, SignInEmailLayout.Build(out var signIn));
         pages[SignInEmail] = signInPage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail!, SignIn = signIn };
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail!, RegisterEmail = registerEmail!, SignIn = signIn };
         reopenButton.Click.AddListener(live.ShowSettings);
         sheet.PageShows[SettingsScreen] = live.ShowSettings;
         sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
@@ -118,7 +136,8 @@ public static class OlderProfileSheet
         sheet.PageShows[SoldierTab] = live.ShowSoldierTab;
         sheet.PageShows[UsernamePopup] = live.ShowRename;
         sheet.PageShows[ChangeEmailPopup] = live.ShowChangeEmail;
-        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage, changeEmailPage, signInPage).With(live);
+        sheet.PageShows[RegisterEmailPopup] = live.ShowRegisterEmail;
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage, changeEmailPage, signInPage, registerEmailPage).With(live);
     }
 
     /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>
