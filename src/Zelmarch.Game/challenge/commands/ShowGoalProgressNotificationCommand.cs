@@ -6,7 +6,10 @@ using Zelmarch.Engine.Injection;
 
 namespace Quennet.Challenge.Command;
 
-/// <summary>Turns each goal that moved into a toast of the match; delivery is off outside matches and in the tutorial.</summary>
+/// <summary>
+/// Turns each goal the update lists into a toast of the match, unless it is already past its target; delivery is off
+/// outside matches and in the tutorial.
+/// </summary>
 public sealed class ShowGoalProgressNotificationCommand : CommandBase<ChallengeProgressUpdatedSignal>
 {
     [Inject]
@@ -19,13 +22,13 @@ public sealed class ShowGoalProgressNotificationCommand : CommandBase<ChallengeP
     {
         foreach (var goal in signal.ChallengeProgress.GoalsProgresses ?? [])
         {
-            if (!goal.HasChanged)
+            if (goal.CurrentGoalValue > goal.Goal.TargetGoalValue)
             {
                 continue;
             }
 
             var data = goal.Goal.Data;
-            var message = string.IsNullOrEmpty(data.TextKey) ? goal.Goal.PropertyName : localisation.GetValue(data.TextKey, goal.Goal.PropertyName);
+            var message = string.IsNullOrEmpty(data.TextKey) ? string.Empty : localisation.GetValue(data.TextKey, data.TextKey);
             notifications.PublishNotification(new ChallengeGoalUpdatedNotification(
                 goal.PreviousGoalValue, goal.CurrentGoalValue, goal.Goal.TargetGoalValue, message, data.IconBundleName ?? string.Empty, data.IconName ?? string.Empty));
         }
