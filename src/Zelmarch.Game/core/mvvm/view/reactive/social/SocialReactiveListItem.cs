@@ -1,6 +1,6 @@
 using Quennet.Zel.Core.MVVM.View.Reactive;
 using Quennet.Zel.Core.MVVM.ViewModel;
-using Quennet.Zel.Social;
+using Quennet.Social.Frontend.View;
 using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
