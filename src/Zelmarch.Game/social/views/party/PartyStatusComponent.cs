@@ -74,7 +74,12 @@ public sealed class PartyStatusComponent : ViewComponent
         UpdateState();
     }
 
-    protected override void OnCreated() => Show(WaitingState);
+    // A pooled row may be given its member before the badge is first activated.
+    protected override void OnCreated()
+    {
+        Show(WaitingState);
+        UpdateState();
+    }
 
     protected override void OnDestroyed() => UnsetBindings();
 

@@ -40,7 +40,18 @@ public sealed class FriendOnlineStatusComponent : ViewComponent
         }
     }
 
-    protected override void OnCreated() => Show(Offline);
+    // A pooled row may be given its friend before the badge is first activated.
+    protected override void OnCreated()
+    {
+        if (status is null)
+        {
+            Show(Offline);
+        }
+        else
+        {
+            Show(status.Value);
+        }
+    }
 
     protected override void OnDestroyed() => status?.OnChanged -= statusChanged;
 

@@ -78,6 +78,23 @@ public sealed class SocialBadgeTests
         Assert.Equal("OFFLINE", label.Text);
     }
 
+    [Fact]
+    public void Badges_of_a_pooled_row_given_their_player_before_first_shown_keep_what_they_were_given()
+    {
+        using var rig = new ReactiveRig();
+        var presenceText = Theme.Text("Presence", string.Empty, Theme.CaptionStyle, out var presenceLabel);
+        var presence = new FriendOnlineStatusComponent { StateText = presenceLabel, BackgroundImage = new SlantedPanel() };
+        var readyText = Theme.Text("Ready", string.Empty, Theme.CaptionStyle, out var readyLabel);
+        var ready = new PartyStatusComponent { StateText = readyLabel };
+        presence.BindTo(new MutableBindableProperty<Status>(Status.Online));
+        ready.BindPartyStatus(new MutableBindableProperty<PartyStatus>(PartyStatus.Ready));
+        ready.BindPlayerStatus(null);
+
+        rig.Place(Ui.Node("Presence badge", presenceText).With(presence), Ui.Node("Ready badge", readyText).With(ready));
+
+        Assert.Equal(("ONLINE", "READY"), (presenceLabel.Text, ready.Shown));
+    }
+
     private static T Place<T>(ReactiveRig rig, Func<Label, Graphic, T> make)
         where T : Component
     {
