@@ -255,6 +255,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     {
         Gravity = Vector3.Zero,
         AllowDeactivation = false,
+        // The quicker order of solving differs from one process to the next in its last bits, and a match amplifies
+        // those into other outcomes; in this one the same steps give the same bodies everywhere.
+        SolveMode = SolveMode.Deterministic,
         NarrowPhaseFilter = EdgeFilter,
         BroadPhaseFilter = this,
     };
