@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quennet.Core.Transitioners;
-using Quennet.Zel.Core.View.Utils;
 using Quennet.UI;
 using Quennet.Zel.Core;
+using Quennet.Zel.Core.View.Utils;
 using Quennet.Zel.UI;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Scenes;
