@@ -6,9 +6,9 @@ using Zelmarch.Playtests.Driver;
 namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
-/// A new player's first challenge: offered on arrival and started, its kills announced as they come in a bot match and
-/// followed on the battle tab's box, collected on the progress screen for its soldier, and followed by the next challenge of the chain; the
-/// unlocked soldier is chosen and taken into the next match.
+/// A new player's first challenge: offered on arrival and started, its kills announced as they come in a bot match,
+/// followed on the battle tab's box, collected on the progress screen for its soldier, and followed by the next
+/// challenge of the chain; the unlocked soldier is chosen and taken into the next match.
 /// </summary>
 public sealed class ChallengeScenario : Scenario
 {
