@@ -186,18 +186,27 @@ public static class GrenadeStages
         return string.Join("; ", lines);
     }
 
-    /// <summary>What a line from the blast's centre to the soldier's chest meets first: the soldier himself, or what hides him.</summary>
+    /// <summary>
+    /// What a line from the blast's centre to the soldier's chest meets first, as the blast looks (past the dead): the
+    /// soldier himself, or what hides him, with whose body part it is when it is another soldier's.
+    /// </summary>
     private static string Sight(Vector3 origin, CharacterBehaviour soldier)
     {
         var chest = soldier.PlayerModel?.UpperBodyTransform?.Position ?? (soldier.Transform.Position + new Vector3(0f, 1.3f, 0f));
-        if (!Physics.Linecast(origin, chest, out var hit, MatchScene.BulletCollisionMask, QueryTriggers.Ignore))
+        if (!ExplosionEntity.SightLine(origin, chest, MatchScene.BulletCollisionMask, out var hit))
         {
             return "nothing between";
         }
 
-        return hit.Collider.SceneObject.GetComponentInParent<CharacterBehaviour>() is { } seen && ReferenceEquals(seen, soldier)
-            ? "in sight"
-            : "behind " + hit.Collider.SceneObject.Name;
+        if (ExplosionEntity.IsPartOf(hit.Collider, soldier))
+        {
+            return "in sight";
+        }
+
+        var blocker = hit.Collider.SceneObject;
+        return blocker.GetComponentInParent<CharacterBehaviour>() is { } other
+            ? string.Create(CultureInfo.InvariantCulture, $"behind {other.Name}'s {blocker.Name}, {Vector3.Distance(other.Transform.Position, origin):0.0} m from the blast")
+            : "behind " + blocker.Name;
     }
 
     private static List<ExplosionEntity> Blasts(StageContext context, PlayerBehaviour player)
