@@ -36,6 +36,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// <summary>Contacts are reported while the colliders are this close (metres) or touching.</summary>
     public float ContactSkin { get; set; } = 0.03f;
 
+    /// <summary>
+    /// Counts changes to what a body can touch other than the bodies' own moves: a shape built, reshaped or removed,
+    /// a static collider placed. Work that depends only on shapes and poses may be kept while it stands still.
+    /// </summary>
+    internal int GeometryVersion { get; private set; }
+
     /// <summary>Whether queries report triggers when they do not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
@@ -247,6 +253,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         World.Dispose();
         World = NewWorld();
+        GeometryVersion++;
         Walk = new TreeWalk(World.DynamicTree);
         Loose.Clear();
     }
@@ -255,6 +262,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     {
         Gravity = Vector3.Zero,
         AllowDeactivation = false,
+        // The quicker order of solving differs from one process to the next in its last bits, and a match amplifies
+        // those into other outcomes; in this one the same steps give the same bodies everywhere.
+        SolveMode = SolveMode.Deterministic,
         NarrowPhaseFilter = EdgeFilter,
         BroadPhaseFilter = this,
     };
@@ -302,9 +312,13 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             Unhost(c);
         }
 
-        if (c.Host is not null && (c.Dirty || scale != c.SeenScale) && !c.UpdateShapes(scale))
+        if (c.Host is not null && (c.Dirty || scale != c.SeenScale))
         {
-            Unhost(c);
+            GeometryVersion++;
+            if (!c.UpdateShapes(scale))
+            {
+                Unhost(c);
+            }
         }
 
         c.SeenScale = scale;
@@ -312,6 +326,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         var placed = false;
         if (c.Host is null)
         {
+            GeometryVersion++;
             c.BuildShapes(scale);
             if (wanted is not null)
             {
@@ -359,6 +374,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         if (c.AttachedRigidBody is null && !placed)
         {
+            GeometryVersion++;
             var host = c.Host!;
             host.Position = t.Position;
             host.Orientation = t.Rotation;
@@ -441,6 +457,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             return;
         }
 
+        GeometryVersion++;
         if (c.AttachedRigidBody is { } rb)
         {
             host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);

@@ -12,6 +12,9 @@ public sealed class Rng(int seed)
 
     public void Reseed(int seed) => random = new Random(seed);
 
+    /// <summary>A source of its own, seeded by one draw from this one, so that it repeats when this does.</summary>
+    public Rng Split() => new(random.Next());
+
     /// <summary>A float in [0, 1).</summary>
     public float Value => random.NextSingle();
 

@@ -26,10 +26,20 @@ public static class SocialModuleInstaller
         container.BindInterfacesAndSelfTo<SocialService>().AsSingle().NonLazy();
         container.BindInterfacesTo<SocialAnalyticsService>().AsSingle().NonLazy();
 
+        container.Bind<IDeepLinkHandler>().To(DeepLinkHandlerFor(OperatingSystem.IsAndroid(), OperatingSystem.IsIOS())).AsSingle();
+        container.Bind<AttributionTrackerCallbacks>().FromNewComponentOnNewObject().AsSingle().NonLazy();
+
         // The desktop shares through the clipboard and claims pasted or command-line links.
         container.Bind<IShareSheet>().To<ClipboardShareSheet>().AsSingle();
         container.Bind<FriendLinkClaim>().AsSingle();
     }
+
+    /// <summary>
+    /// The handler of links that open the game: each phone's own, and the mock, which only logs, everywhere else.
+    /// The iPhone's is bound too, since the callback object needs one.
+    /// </summary>
+    public static Type DeepLinkHandlerFor(bool android, bool iphone) =>
+        android ? typeof(AndroidDeepLinkHandler) : iphone ? typeof(IOSDeepLinkHandler) : typeof(MockDeepLinkHandler);
 
     /// <summary>The main scene's part: the view models of the friends and party screens, one per view.</summary>
     public static void InstallUIElements(Container container)

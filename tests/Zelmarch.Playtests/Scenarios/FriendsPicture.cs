@@ -27,7 +27,7 @@ public sealed class FriendsPicture : Scenario
         game.WaitGone("NEW SOLDIER UNLOCKED");
         game.Click("BATTLE");
         game.WaitFor("START BATTLE");
-        game.WaitFor("FIRETEAM INVITATION");
+        PartyScenario.WaitForInvitation(game, 10f);
         game.HoldKey(Key.F12, 0.5f);
         game.Shot("fireteam-invite");
         game.Click("JOIN");

@@ -21,6 +21,85 @@ public sealed partial class OlderViewsScenario
         RunChangeEmailPopup(game);
         RunSignInEmail(game);
         RunRegisterEmailPopup(game);
+        RunAccountLogIn(game);
+        RunAccounts(game);
+        RunUserWindow(game);
+    }
+
+    /// <summary>A verified player's window opens on the statistics with the name; a new player's on the accounts tab, without it.</summary>
+    private static void RunUserWindow(Game game)
+    {
+        StepTo(game, OlderProfileSheet.UserWindow);
+        game.WaitFor("Tab STATS");
+        game.WaitFor("GHOST_7");
+        game.WaitFor("1460");
+        game.HoldKey(Key.LeftShift, 0.4f);
+        game.Shot("user-window");
+        game.Click("ACCOUNTS");
+        game.WaitFor("Tab ACCOUNTS");
+        game.WaitFor("mara@zel.example");
+        game.WaitFor("Verified");
+        game.Shot("user-window-accounts");
+        game.Click("Edit name");
+        game.WaitFor("Asked for the rename popup");
+        game.Click("BACK");
+        game.WaitFor("Window closed, no tab selected");
+        game.Click("OPEN AS A NEW PLAYER");
+        game.WaitFor("Tab ACCOUNTS");
+        game.WaitFor("REGISTER E-MAIL");
+        game.WaitGone("GHOST_7");
+        game.Shot("user-window-new-player");
+        game.Click("BACK");
+        game.WaitFor("OPEN PROFILE");
+    }
+
+    /// <summary>A Google account held by another player offers the switch, which staying declines; the next link turns the status green.</summary>
+    private static void RunAccounts(Game game)
+    {
+        StepTo(game, OlderProfileSheet.Accounts);
+        game.WaitFor("NOT CONNECTED");
+        game.WaitFor("Register an e-mail address, or this account is lost with this computer.");
+        game.Shot("accounts");
+        game.Click("CONNECT");
+        game.WaitFor("SWITCH PLAYER?");
+        game.HoldKey(Key.LeftShift, 0.6f);
+        game.Shot("accounts-switch");
+        game.Click("Left button");
+        game.WaitFor("Google signed out");
+        game.WaitGone("SWITCH PLAYER?");
+        game.Click("CONNECT");
+        game.WaitFor("Info: Your Google account is linked.");
+        game.WaitFor("CONNECTED");
+        game.WaitGone("CONNECT");
+        game.Shot("accounts-connected");
+        game.Click("REGISTER E-MAIL");
+        game.WaitFor("Asked for RegisterEmailPopup, which the older overlays never give");
+    }
+
+    /// <summary>Google refuses, a new game falls back to the device login, and its silence turns into a login issue after 15 s.</summary>
+    private static void RunAccountLogIn(Game game)
+    {
+        StepTo(game, OlderProfileSheet.AccountLogIn);
+        game.WaitFor("Sent login_screen: is_pbe False");
+        game.WaitFor("START NEW GAME");
+        game.Shot("account-log-in");
+        game.Click("SIGN IN WITH GOOGLE");
+        game.WaitFor("Warning: Signing in with Google failed. Try again later.");
+        game.Click("START NEW GAME");
+        game.WaitFor("Device login sent");
+        game.WaitFor("Login issue: No response from login server.", timeout: 20f);
+        game.Shot("account-log-in-issue");
+        game.Click("START NEW GAME");
+        game.HoldKey(Key.LeftShift, 0.3f);
+        game.WaitFor("Login issue: No response from login server.");
+        game.Click("SIGN IN WITH E-MAIL");
+        game.WaitFor("FORGOT PASSWORD");
+        game.WaitGone("START NEW GAME");
+
+        // Over the loading screen the sign-in's back button leads to the other ways in.
+        game.Shot("account-log-in-email");
+        game.Click("OTHER WAYS IN");
+        game.WaitFor("START NEW GAME");
     }
 
     /// <summary>Differing passwords and a short one are refused in turn; a good pair is sent and the sent popup is asked for.</summary>

@@ -142,7 +142,7 @@ public sealed class PartyLinksScenario : SessionScenario
         alpha.Click("FIRETEAM INVITE");
         alpha.WaitFor("You invited " + bravoName + " to join your fireteam.", 30f);
         CloseFriends(alpha);
-        bravo.WaitFor("FIRETEAM INVITATION", 30f);
+        PartyScenario.WaitForInvitation(bravo, 30f);
     }
 
     /// <summary>Waits until the banner's countdown is inside the time the services no longer honour, then joins.</summary>

@@ -1,3 +1,4 @@
+using Quennet.Social.Frontend.View;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
@@ -164,7 +165,7 @@ public sealed class PartyScenario : SessionScenario
         alpha.Click("CLOSE");
         alpha.WaitGone("Friends window");
 
-        bravo.WaitFor("FIRETEAM INVITATION", 30f);
+        WaitForInvitation(bravo, 30f);
         bravo.Shot("invitation");
         bravo.Click("JOIN");
         foreach (var game in (Game[])[alpha, bravo])
@@ -172,6 +173,13 @@ public sealed class PartyScenario : SessionScenario
             game.WaitFor("LEAVE FIRETEAM", 30f);
             game.WaitFor("I'M READY", 30f);
         }
+    }
+
+    /// <summary>Waits for the invitation banner to be in and answerable: while it slides in it takes no clicks.</summary>
+    internal static void WaitForInvitation(Game game, float timeout)
+    {
+        game.WaitFor("FIRETEAM INVITATION", timeout);
+        OnlineMatchScenario.WaitUntil(() => game.ReadValue(nameof(PartyView), nameof(PartyView.State)) == nameof(PartyView.ViewState.Visible), 10, "the invitation banner to come in");
     }
 
     private static string? Side(string stage)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelmarch.Engine.Input;
 using Zelmarch.Playtests.Driver;
 
@@ -48,27 +49,48 @@ public static class StagedCombat
         }
     }
 
-    /// <summary>An enemy brought before the player and shot down with the player's own rounds; gives its last state.</summary>
+    /// <summary>
+    /// An enemy brought before the player and shot down with the player's own staged rounds. Every bot is held and
+    /// the player's automatic fire is off, for on a busy machine a team-mate's round would fell the target first, so
+    /// that the kill is not the player's. Each round is aimed only once the weapon is done with the last: the rifle
+    /// fires in bursts, and a burst's recoil would throw the next round off the head. Gives its last state and the
+    /// rounds it took.
+    /// </summary>
     public static string FellsAnEnemy(Game game)
     {
         Staged(game, "combat-target", "12");
-        var state = string.Empty;
-        for (var round = 0; round < 12 && !state.Contains("dead", StringComparison.Ordinal); round++)
+        game.Stage("combat-alone");
+        for (var round = 0; ; round++)
         {
+            var state = game.Stage("combat-target-state");
+            if (state.Contains("dead", StringComparison.Ordinal))
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"{state} after {round} staged rounds");
+            }
+
+            if (round == 12)
+            {
+                throw new PlaytestFailure($"twelve rounds at the staged enemy left it {state}");
+            }
+
+            WaitsForTheWeapon(game);
             game.Stage("combat-aim");
             game.HoldKey(Key.F12, 0.15f);
             game.Stage("combat-aim");
             game.HoldKey(Key.F12, 0.05f);
             game.Stage("combat-fire", "lethal");
             game.HoldKey(Key.F12, 0.05f);
-            state = game.Stage("combat-target-state");
         }
+    }
 
-        if (!state.Contains("dead", StringComparison.Ordinal))
+    /// <summary>Waits, up to a few seconds of game time, for the player's weapon to be done reloading or between rounds.</summary>
+    private static void WaitsForTheWeapon(Game game)
+    {
+        var weapon = game.Stage("combat-weapon");
+        for (var poll = 0; poll < 100 && weapon != "ready"; poll++)
         {
-            throw new PlaytestFailure($"twelve rounds at the staged enemy left it {state}");
+            game.HoldKey(Key.F12, 0.05f);
+            weapon = game.Stage("combat-weapon");
         }
-
-        return state;
     }
 }

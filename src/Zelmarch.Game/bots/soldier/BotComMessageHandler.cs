@@ -28,7 +28,8 @@ public sealed class BotComMessageHandler : IBotComMessageHandler
     public BotComMessageHandler(BotCharacterController characterController, Rng? random = null)
     {
         _characterController = characterController;
-        _rand = random ?? new Rng(DateTime.Now.Millisecond * characterController.GetHashCode());
+        // Its own draws, seeded from the match's, so a seeded match calls out the same.
+        _rand = random ?? Runtime.Current?.Random.Split() ?? new Rng();
 
         GameMessenger.OnMessageReceived += OnMessageReceived;
         PlayerBehaviour.OnCreatePlayer += OnCreatePlayer;

@@ -25,7 +25,7 @@ public sealed class TestFollowBotBrain : IBotBrain
         _playerFetchFunction = playerFetchFunction;
         _botNavigator = botNavigator;
         _botController = botController;
-        _rand = random ?? new Rng(Environment.TickCount);
+        _rand = random ?? Runtime.Current?.Random.Split() ?? new Rng();
     }
 
     public void Update()

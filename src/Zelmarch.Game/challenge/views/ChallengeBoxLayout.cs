@@ -16,7 +16,7 @@ public static class ChallengeBoxLayout
 {
     public const float Width = 520f;
 
-    /// <summary>How far below the tab's top the box starts, clear of the soldier's card.</summary>
+    /// <summary>How far below the tab's top the box starts, clear of the soldier's card, until the tab places it.</summary>
     public const float Top = 340f;
 
     public static SceneObject Build()
@@ -45,8 +45,9 @@ public static class ChallengeBoxLayout
         box.Rect().SizeDelta = new Vector2(Width, 0f);
         box.Rect().AnchoredPosition = new Vector2(0f, -Top);
 
-        // The box waits off the tab's right edge until the lobby's queue lets it slide in.
-        var offset = Width + Theme.Gap6;
+        // The box waits off the tab's right edge until the lobby's queue lets it slide in, even from its place beside
+        // the soldier's card in a short window.
+        var offset = Width + Quennet.Zel.UI.Views.Reactive.BattleTabLayout.CardWidth + Theme.Gap4 + Theme.Gap6;
         var slide = new SlideTransitioner { Direction = Direction.Right, Offset = offset, Duration = 0.45f, Delay = 0.1f, Ease = Ease.OutCubic, TransitionType = InOut.In };
         return Ui.Stretch("Challenge", box).With(slide).With(new ChallengeBoxView
         {

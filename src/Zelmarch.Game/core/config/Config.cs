@@ -102,6 +102,12 @@ public static class Config
     /// <summary>The install-attribution developer key; the deployment supplies it.</summary>
     public static string AttributionDevKey { get; set; } = string.Empty;
 
+    /// <summary>The Android app's package identifier.</summary>
+    public const string AndroidPackageId = "com.quennet.zelmarch";
+
+    /// <summary>The iPhone app's App Store id; the iPhone build supplies it.</summary>
+    public static string AppStoreId { get; set; } = string.Empty;
+
     /// <summary>Puts every setting back to its initial value; tests only.</summary>
     internal static void ResetForTests()
     {

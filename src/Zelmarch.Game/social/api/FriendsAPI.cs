@@ -11,7 +11,7 @@ namespace Quennet.Social;
 public sealed class FriendsAPI(IJsonHandler json, IBackendService backend) : IFriendsAPI
 {
     public IPromise<FriendRelationshipData[]> GetAllFriends() =>
-        Read<FriendRelationshipData[]>("GET", FriendPath(string.Empty), null, "FriendAPI.GetAllFriends", wrapRefusal: false, text =>
+        Read(FriendPath(string.Empty), "FriendAPI.GetAllFriends failed", "FriendAPI.GetAllFriends: Parsing response failed.", wrapRefusal: false, text =>
         {
             var ids = json.Deserialize<FriendsResponseObject>(text)?.UserIDs ?? throw new FormatException("No \"friends\" in the answer");
             return Array.ConvertAll(ids, id => new FriendRelationshipData(id));
@@ -20,8 +20,9 @@ public sealed class FriendsAPI(IJsonHandler json, IBackendService backend) : IFr
     public IPromise RemoveFriend(string friendPlayerID) =>
         Send("DELETE", FriendPath(string.Empty), Friend(friendPlayerID), _ => "FriendAPI.RemoveFriend failed");
 
+    // Unlike the others, a refusal of the limit is wrapped too.
     public IPromise<int> GetFriendLimit() =>
-        Read("GET", FriendPath("limit"), null, "FriendAPI.GetFriendLimit", wrapRefusal: true, text => json.Deserialize<FriendsLimitResponseObject>(text)?.Limit ?? 0);
+        Read(FriendPath("limit"), "FriendAPI.GetFriendLimit failed", "FriendAPI.GetFriendLimit: Parsing response failed.", wrapRefusal: true, text => json.Deserialize<FriendsLimitResponseObject>(text)?.Limit ?? 0);
 
     public IPromise SendFriendRequest(string playerID) =>
         Send("POST", RequestPath(string.Empty), Friend(playerID), e => "FriendAPI.SendFriendRequest failed with " + e?.Message);
@@ -34,19 +35,14 @@ public sealed class FriendsAPI(IJsonHandler json, IBackendService backend) : IFr
         Send("DELETE", RequestPath(string.Empty), Friend(playerID), _ => "FriendAPI.RejectFriendRequest failed");
 
     public IPromise<FriendRequestData[]> GetSentFriendRequests() =>
-        Read("GET", RequestPath("sent"), null, "FriendAPI.GetSentFriendRequests", wrapRefusal: false, text => Requests(text, sent: true));
+        Read(RequestPath("sent"), "FriendAPI.GetSentFriendRequests failed", "FriendAPI.GetSentFriendRequests: Parsing response failed.", wrapRefusal: false, text => Requests(text, sent: true));
 
     public IPromise<FriendRequestData[]> GetReceivedFriendRequests() =>
-        Read("GET", RequestPath("received"), null, "FriendAPI.GetReceivedFriendRequests", wrapRefusal: false, text => Requests(text, sent: false));
+        Read(RequestPath("received"), "FriendAPI.GetReceivedFriendRequests failed", "FriendAPI.GetReceivedFriendRequests: Parsing response failed.", wrapRefusal: false, text => Requests(text, sent: false));
 
-    public IPromise<string?> GenerateFriendInviteLink()
-    {
-        var promise = new Promise<string?>();
-        backend.ExecuteRequest("GET", FriendPath("friendlink"), null)
-            .Then(response => Parse(promise, "FriendAPI.GenerateFriendInviteLink", () => json.Deserialize<FriendInviteLinkResponseObject>(response.Text)?.Link))
-            .Fail(e => SocialUtility.HandleBackendException(e, promise, "FriendAPI.HandleFriendInviteLink failed"));
-        return promise;
-    }
+    // A failed request shares the claim's text; only an unreadable answer names this operation.
+    public IPromise<string?> GenerateFriendInviteLink() =>
+        Read(FriendPath("friendlink"), "FriendAPI.HandleFriendInviteLink failed", "FriendAPI.GenerateFriendInviteLink: Parsing response failed.", wrapRefusal: false, text => json.Deserialize<FriendInviteLinkResponseObject>(text)?.Link);
 
     public IPromise HandleFriendInviteLink(string link, string friendParam) =>
         Send("POST", FriendPath("friendlink"), new Dictionary<string, object?> { ["link"] = link, ["friend_param"] = friendParam }, _ => "FriendAPI.HandleFriendInviteLink failed");
@@ -56,22 +52,6 @@ public sealed class FriendsAPI(IJsonHandler json, IBackendService backend) : IFr
     private static string RequestPath(string word) => Server.Brenlow.URL(word.Length == 0 ? "friendrequest/me" : "friendrequest/me/" + word);
 
     private static Dictionary<string, object?> Friend(string id) => new() { ["friend_id"] = id };
-
-    private static void Parse<T>(Promise<T> promise, string operation, Func<T> parse)
-    {
-        T value;
-        try
-        {
-            value = parse();
-        }
-        catch (Exception e)
-        {
-            promise.Reject(new SocialRequestException(operation + ": Parsing response failed.", e));
-            return;
-        }
-
-        promise.Resolve(value);
-    }
 
     private FriendRequestData[] Requests(string text, bool sent)
     {
@@ -90,20 +70,35 @@ public sealed class FriendsAPI(IJsonHandler json, IBackendService backend) : IFr
         return promise;
     }
 
-    private IPromise<T> Read<T>(string method, string url, Dictionary<string, object?>? body, string operation, bool wrapRefusal, Func<string, T> parse)
+    /// <summary>A GET whose answer is parsed: a failed request is reported as <paramref name="failed"/>, an unreadable answer as <paramref name="unreadable"/>.</summary>
+    private IPromise<T> Read<T>(string url, string failed, string unreadable, bool wrapRefusal, Func<string, T> parse)
     {
         var promise = new Promise<T>();
-        backend.ExecuteRequest(method, url, body)
-            .Then((WebResponse response) => Parse(promise, operation, () => parse(response.Text)))
+        backend.ExecuteRequest("GET", url, null)
+            .Then((WebResponse response) =>
+            {
+                T value;
+                try
+                {
+                    value = parse(response.Text);
+                }
+                catch (Exception e)
+                {
+                    promise.Reject(new SocialRequestException(unreadable, e));
+                    return;
+                }
+
+                promise.Resolve(value);
+            })
             .Fail(e =>
             {
                 if (wrapRefusal)
                 {
-                    promise.Reject(new SocialRequestException(operation + " failed", e));
+                    promise.Reject(new SocialRequestException(failed, e));
                 }
                 else
                 {
-                    SocialUtility.HandleBackendException(e, promise, operation + " failed");
+                    SocialUtility.HandleBackendException(e, promise, failed);
                 }
             });
         return promise;

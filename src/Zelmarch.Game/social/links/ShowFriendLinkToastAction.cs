@@ -11,6 +11,10 @@ public sealed class ShowFriendLinkToastAction(string text, ToastType type) : Abs
     [Inject]
     private readonly OverlayViewManager overlays = null!;
 
+    public string Text => text;
+
+    public ToastType Type => type;
+
     public override int Priority => ActionsPriorities.FriendInviteToastMessage;
 
     protected override void InternalExecute()

@@ -89,7 +89,7 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
         return promise;
     }
 
-    public IPromise RefreshFriends() => IfConnected(promise =>
+    public IPromise RefreshFriends() => ExecuteIfConnectedToCorvelle(promise =>
         api.GetAllFriends()
             .Then(friends =>
             {
@@ -155,7 +155,7 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
     }
 
     /// <summary>Resolves once the service removed the friend, even when the refresh after it fails (it is then logged).</summary>
-    public IPromise RemoveFriend(string userID) => IfConnected(promise =>
+    public IPromise RemoveFriend(string userID) => ExecuteIfConnectedToCorvelle(promise =>
         api.RemoveFriend(userID)
             .Then(() =>
             {
@@ -164,7 +164,7 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
             })
             .Fail(e => FailLogged(promise, e)));
 
-    public IPromise SendFriendRequest(string userID, string inviteMethod) => IfConnected(promise =>
+    public IPromise SendFriendRequest(string userID, string inviteMethod) => ExecuteIfConnectedToCorvelle(promise =>
         api.SendFriendRequest(userID)
             .Then(() =>
             {
@@ -173,12 +173,12 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
             })
             .Fail(e => FailLogged(promise, e)));
 
-    public IPromise AcceptFriendRequest(string userID) => IfConnected(promise =>
+    public IPromise AcceptFriendRequest(string userID) => ExecuteIfConnectedToCorvelle(promise =>
         api.AcceptFriendRequest(userID)
             .Then(() => Answered(promise, userID, accepted: true))
             .Fail(e => FailLogged(promise, e)));
 
-    public IPromise DeclineFriendRequest(string userID) => IfConnected(promise =>
+    public IPromise DeclineFriendRequest(string userID) => ExecuteIfConnectedToCorvelle(promise =>
         api.RejectFriendRequest(userID)
             .Then(() => Answered(promise, userID, accepted: false))
             .Fail(e => FailLogged(promise, e)));
@@ -267,7 +267,8 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
         promise.Reject(e);
     }
 
-    private IPromise IfConnected(Action<Promise> action)
+    // Changes need the push socket ready, so that the other side hears of them; the login's refresh comes while loading, before it is.
+    private IPromise ExecuteIfConnectedToCorvelle(Action<Promise> action)
     {
         var promise = new Promise();
         if (IsConnected || session.GameInfo.GameState == GameInfo.Game.Loading)

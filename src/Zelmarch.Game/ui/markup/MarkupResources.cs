@@ -37,6 +37,14 @@ internal static class MarkupResources
             { "toast_password_doesnt_match", "The two passwords differ." },
             { "toast_password_bad_length", "A password has {0} to {1} characters." },
             { "toast_email_logged_in", "Signed in with your e-mail address." },
+            { "toast_message_social_login_error", "Signing in with Google failed. Try again later." },
+            { "toast_message_connected_social_platform", "Signed in with your Google account." },
+            { "social_platform_connect", "Your Google account is linked." },
+            { "toast_message_resend_failed", "The verification mail could not be sent. Try again later." },
+            { "accounts_connected", "CONNECTED" },
+            { "accounts_disconnected", "NOT CONNECTED" },
+            { "accounts_make_sure_connect", "Register an e-mail address, or this account is lost with this computer." },
+            { "accounts_verify_email", "Verify your e-mail address to secure this account." },
         },
         new ResourceDictionary(ResourceDictionaries.Colors)
         {

@@ -14,6 +14,7 @@ namespace Zelmarch.Playtests.Bench.Bots;
 /// Thirty seeded bot matches across the maps with the player idle, each hosted in this process with no window and
 /// stepped as fast as it goes. Reports the matches that did not end, the errors logged, the bots stuck while they
 /// meant to move, the latest first contact, and on the maps that favour neither side the share won by the weaker.
+/// The first match is then played again, in this process and in another, and must agree with itself frame by frame.
 /// </summary>
 public sealed class BotsBench : IBenchmark
 {
@@ -33,6 +34,14 @@ public sealed class BotsBench : IBenchmark
     /// <summary>The first match's number, so that several runs can share the thirty.</summary>
     public int First { get; init; } = int.TryParse(Environment.GetEnvironmentVariable("ZELMARCH_BENCH_BOTS_FIRST"), out var f) && f >= 0 ? f : 0;
 
+    /// <summary>Where to write each match's frame fingerprints, to compare plays across processes; none by default.</summary>
+    public string? TraceDirectory { get; init; } = Environment.GetEnvironmentVariable("ZELMARCH_BENCH_BOTS_TRACE") is { Length: > 0 } t ? t : null;
+
+    /// <summary>Set in the second process of the repeat check: play the first match alone and write its fingerprints here.</summary>
+    public string? ReplayFile { get; init; } = Environment.GetEnvironmentVariable(ReplayVariable) is { Length: > 0 } r ? r : null;
+
+    private const string ReplayVariable = "ZELMARCH_BENCH_BOTS_REPLAY";
+
     public void Run(Action<string, double> report)
     {
         var bundles = BakedBundles.Bake(out var reason) ?? throw new PlaytestFailure(reason);
@@ -41,15 +50,53 @@ public sealed class BotsBench : IBenchmark
             ?? throw new PlaytestFailure("the bot-match configuration does not read");
         var catalogue = Path.Combine(root, "assets", "catalogue", "catalogue.json");
         GameResources.Register();
+        if (ReplayFile is { } replayFile)
+        {
+            var alone = new MatchTrace();
+            Play(bundles, configuration, configuration.Matches[First % configuration.Matches.Count], catalogue, seed: 1000 + First, alone);
+            alone.Write(replayFile);
+            return;
+        }
 
         var results = new List<MatchResult>();
+        MatchTrace? firstTrace = null;
         for (var i = First; i < First + Matches; i++)
         {
             var match = configuration.Matches[i % configuration.Matches.Count];
-            var result = Play(bundles, configuration, match, catalogue, seed: 1000 + i);
+            var trace = i == First || TraceDirectory is not null ? new MatchTrace(detailed: TraceDirectory is not null) : null;
+            var result = Play(bundles, configuration, match, catalogue, seed: 1000 + i, trace);
             results.Add(result);
+            firstTrace ??= trace;
             Console.Error.WriteLine($"bots: match {i + 1} on {match.MapName}: {result}");
+            if (TraceDirectory is { } directory)
+            {
+                Directory.CreateDirectory(directory);
+                trace!.Write(Path.Combine(directory, $"match-{i + 1}.trace"));
+            }
         }
+
+        // The first match once more, from its seed in this same process: every frame must come out as it did.
+        var replay = new MatchTrace(detailed: TraceDirectory is not null);
+        var firstMatch = configuration.Matches[First % configuration.Matches.Count];
+        Play(bundles, configuration, firstMatch, catalogue, seed: 1000 + First, replay);
+        var parted = firstTrace!.FirstDivergence(replay);
+        if (TraceDirectory is { } traces)
+        {
+            replay.Write(Path.Combine(traces, $"match-{First + 1}-again.trace"));
+        }
+
+        Console.Error.WriteLine(parted < 0
+            ? $"bots: match {First + 1} played again agrees over all {replay.Count} frames"
+            : $"bots: match {First + 1} played again parts from the first play at frame {parted}");
+
+        // And in a process of its own, where hashing, addresses and the order of first use all start afresh.
+        var elsewhere = PlayInAnotherProcess();
+        var partedElsewhere = elsewhere is null ? 0 : firstTrace.FirstDivergence(elsewhere);
+        Console.Error.WriteLine(elsewhere is null
+            ? $"bots: match {First + 1} could not be played in another process"
+            : partedElsewhere < 0
+                ? $"bots: match {First + 1} played in another process agrees over all {elsewhere.Count} frames"
+                : $"bots: match {First + 1} played in another process parts from the first play at frame {partedElsewhere}");
 
         var neutral = results.Where(r => r.Neutral && r.Ended).ToList();
         var team1 = neutral.Count(r => r.Winner == Team.Team1);
@@ -59,11 +106,43 @@ public sealed class BotsBench : IBenchmark
         report("stuck", results.Sum(r => r.Stuck));
         report("first_contact_s", results.Max(r => r.FirstContact ?? float.PositiveInfinity));
         report("weaker_side_win_percent", neutral.Count == 0 ? 0 : 100.0 * Math.Min(team1, team2) / neutral.Count);
+        report("unrepeatable", (parted < 0 ? 0 : 1) + (partedElsewhere < 0 ? 0 : 1));
         report("matches", results.Count);
         report("times_real_time", results.Sum(r => r.GameSeconds) / results.Sum(r => r.RealSeconds));
     }
 
-    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, BotMatchModel match, string catalogue, int seed)
+    private MatchTrace? PlayInAnotherProcess()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add(typeof(BotsBench).Assembly.Location);
+            start.ArgumentList.Add("bench");
+            start.ArgumentList.Add(Name);
+            start.Environment[ReplayVariable] = file;
+            start.Environment["ZELMARCH_BENCH_BOTS_FIRST"] = First.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            // Both streams are drained while it runs, so a chatty log cannot block it.
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            _ = output.Result;
+            _ = errors.Result;
+            return process.ExitCode == 0 ? MatchTrace.Read(file) : null;
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, BotMatchModel match, string catalogue, int seed, MatchTrace? trace)
     {
         var errors = new List<string>();
         void Listen(LogEntry entry)
@@ -88,6 +167,7 @@ public sealed class BotsBench : IBenchmark
             while (runtime.Clock.Time < limit + (float.IsNaN(startedAt) ? 0f : startedAt))
             {
                 runtime.Step(Frame, draw: false);
+                trace?.Record(host.Network);
                 if (host.Game is not { } game)
                 {
                     continue;

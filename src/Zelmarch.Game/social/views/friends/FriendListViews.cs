@@ -40,10 +40,19 @@ public sealed class FriendListView : ReactiveList<FriendlistEntry, FriendViewMod
         EnsureBound();
     }
 
+    // Each opening of the tab fetches again; only the first fetch shows the loading indicator.
     protected override void OnEnabled()
     {
         EnsureBound();
-        LoadingIndicator?.SetActive(firstFetch);
+        FetchData(firstFetch);
+    }
+
+    protected override void OnDisabled() => LoadingIndicator?.SetActive(false);
+
+    /// <summary>Fetches the friends; a failed fetch leaves the loading indicator as it is.</summary>
+    internal void FetchData(bool isFirstFetch)
+    {
+        LoadingIndicator?.SetActive(isFirstFetch);
         ViewModel.FetchFriends().Then(_ =>
         {
             firstFetch = false;
@@ -51,8 +60,6 @@ public sealed class FriendListView : ReactiveList<FriendlistEntry, FriendViewMod
             Reorder();
         });
     }
-
-    protected override void OnDisabled() => LoadingIndicator?.SetActive(false);
 
     private void EnsureBound()
     {
@@ -90,16 +97,22 @@ public sealed class FriendInviteView : ReactiveList<FriendInviteEntry, FriendVie
     protected override void OnEnabled()
     {
         EnsureBound();
-        LoadingIndicator?.SetActive(firstFetch);
+        FetchData(firstFetch);
+        ViewModel.MarkCurrentInvitesAsSeen();
+    }
+
+    protected override void OnDisabled() => LoadingIndicator?.SetActive(false);
+
+    /// <summary>Fetches the requests; the loading indicator goes when the fetch settles either way.</summary>
+    internal void FetchData(bool isFirstFetch)
+    {
+        LoadingIndicator?.SetActive(isFirstFetch);
         ViewModel.FetchFriendRequests().Finally(() =>
         {
             firstFetch = false;
             LoadingIndicator?.SetActive(false);
         });
-        ViewModel.MarkCurrentInvitesAsSeen();
     }
-
-    protected override void OnDisabled() => LoadingIndicator?.SetActive(false);
 
     private void EnsureBound()
     {

@@ -21,32 +21,24 @@ internal static class FriendRowToasts
 public sealed class FriendListItemView : FriendBaseItemView<FriendlistEntry>
 {
     private readonly Action<bool> partyChanged;
-    private readonly Action<Status> presenceChanged;
     private readonly Action inviteClicked;
-    private FriendlistEntry? shown;
     private bool started;
 
     public FriendListItemView()
     {
         partyChanged = ApplyParty;
-        presenceChanged = ApplyPresence;
         inviteClicked = InviteToParty;
     }
 
     public ReactiveButton? PartyButton { get; init; }
 
-    public ReactiveText? PresenceLabel { get; init; }
-
-    public Image? PresenceLight { get; init; }
+    public FriendOnlineStatusComponent? OnlineStatus { get; init; }
 
     public override void SetData(FriendlistEntry data, ReactiveListItemViewInfo? viewInfo)
     {
         base.SetData(data, viewInfo);
         SetBaseData(data.Friend.UserID, data.Name, data.FriendStatistics.Rank);
-        shown?.Friend.OnlineStatus.OnChanged -= presenceChanged;
-        shown = data;
-        data.Friend.OnlineStatus.OnChanged += presenceChanged;
-        ApplyPresence(data.Friend.OnlineStatus.Value);
+        OnlineStatus?.BindTo(data.Friend.OnlineStatus);
     }
 
     /// <summary>Asks first, then removes the friend on both sides.</summary>
@@ -86,7 +78,7 @@ public sealed class FriendListItemView : FriendBaseItemView<FriendlistEntry>
     {
         base.OnDestroyed();
         PartyButton?.OnClick -= inviteClicked;
-        shown?.Friend.OnlineStatus.OnChanged -= presenceChanged;
+        OnlineStatus?.BindTo(null);
         if (started && HasViewModel)
         {
             ViewModel.IsInParty.OnChanged -= partyChanged;
@@ -110,14 +102,6 @@ public sealed class FriendListItemView : FriendBaseItemView<FriendlistEntry>
         {
             PartyButton.SetText("social_friends_partyinvite", "FIRETEAM INVITE");
         }
-    }
-
-    private void ApplyPresence(Status status)
-    {
-        var online = status != Status.Offline;
-        PresenceLabel?.SetLocalisation(online ? "social_status_online" : "social_status_offline", online ? "ONLINE" : "OFFLINE");
-        PresenceLabel?.Color = online ? Quennet.Zel.UI.Palette.Green : Quennet.Zel.UI.Palette.Muted;
-        PresenceLight?.Color = online ? Quennet.Zel.UI.Palette.Green : Quennet.Zel.UI.Palette.Line;
     }
 
     private void InviteToParty()

@@ -19,6 +19,9 @@ public static class FriendsScreenLayout
     public const float RowHeight = 72f;
     public const float ListHeight = 440f;
 
+    // A sent request's note takes the place of both answer buttons, so the rank keeps its column.
+    private const float RequestButtonWidth = 200f;
+
     public static ObjectTemplate FriendRow { get; } = new("Friend row", BuildFriendRow);
 
     public static ObjectTemplate RequestRow { get; } = new("Friend request row", BuildRequestRow);
@@ -29,7 +32,7 @@ public static class FriendsScreenLayout
     {
         var friendsPage = FriendsPage();
         var requestsPage = RequestsPage();
-        var searchPage = SearchPage(out var share, out var linkField, out var claim);
+        var searchPage = SearchPage(out var linkField, out var claim);
         var tabs = ReactiveTheme.Tabs(
             "Friend tabs",
             ["social_tab_friends", "social_tab_requests", "social_tab_add"],
@@ -44,7 +47,8 @@ public static class FriendsScreenLayout
         window.GetComponent<ColumnLayout>()!.ForceExpandHeight = false;
         var shade = Ui.Stretch("Shade").With(new Panel { Color = Palette.Ink.WithAlpha(0.75f) });
         var content = Ui.Stretch("Friends content", shade, window).With(new Quennet.Zel.Controls.CursorRelease());
-        var view = new FriendsScreenView { Window = content, Tabs = tabPanel, CloseButton = closeButton, ShareButton = share, LinkField = linkField, ClaimButton = claim };
+        close.AddComponent(new HideFriendsView { Button = closeButton });
+        var view = new FriendsScreenView { Window = content, Tabs = tabPanel, LinkField = linkField, ClaimButton = claim };
         return Theme.Screen("Friends screen", SortOrder, content).With(view);
     }
 
@@ -55,10 +59,12 @@ public static class FriendsScreenLayout
         var style = new TextStyle { Size = Theme.Size.Caption, Bold = true, Color = Palette.OnAccent, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false };
         var count = Theme.Text("Count", "0", style, out var number);
         count.Rect().Stretch();
-        var badge = Ui.Node("Unseen requests", count).With(new SlantedPanel { Color = Palette.Red, RaycastTarget = false }.Leaning(6f)).Floating()
-            .At(Anchor.TopRight, new Vector2(Theme.Gap, Theme.Gap), new Vector2(40f, 28f)).Inactive();
+        var dot = new SlantedPanel { Color = Palette.Red, RaycastTarget = false, Enabled = false }.Leaning(6f);
+        number.Enabled = false;
+        var badge = Ui.Node("Unseen requests", count).With(dot).Floating()
+            .At(Anchor.TopRight, new Vector2(Theme.Gap, Theme.Gap), new Vector2(40f, 28f));
         button.Add(badge);
-        return button.With(new FriendsButtonView { Button = reactive, Badge = badge, Count = number });
+        return button.With(new ShowFriendsView { Button = reactive }).With(new InviteNotificationDotView { Dot = dot, Count = number });
     }
 
     private static SceneObject FriendsPage()
@@ -87,7 +93,7 @@ public static class FriendsScreenLayout
         return Ui.Stretch("Requests page", Theme.Stack("Requests", Theme.Gap2, list).Span(0f, 0f, 1f, 1f)).Inactive();
     }
 
-    private static SceneObject SearchPage(out Button share, out TextField linkField, out Button claim)
+    private static SceneObject SearchPage(out TextField linkField, out Button claim)
     {
         var field = Theme.TextField("Player name", "Enter player name or character ID", out var nameField);
         var search = ReactiveTheme.Button("Search", ButtonKind.Primary, out var searchButton, "social_search_button", "SEARCH").Sized(240f, Theme.FieldHeight);
@@ -102,10 +108,10 @@ public static class FriendsScreenLayout
         var linkTitle = ReactiveTheme.Text("Link title", Theme.TitleStyle, out _, "social_link_title", "INVITATION LINK").Sized(-1f, 40f);
         var linkHint = ReactiveTheme.Caption("Link hint", out _, "social_link_hint", "Share your link with a friend, or paste theirs here: you become friends at once.").Sized(-1f, 32f);
         var shareButton = ReactiveTheme.Button("Share link", ButtonKind.Secondary, out var shareReactive, "social_link_share", "COPY MY LINK").Sized(280f, Theme.FieldHeight);
+        shareButton.AddComponent(new ShareFriendLinkView { Button = shareReactive });
         var paste = Theme.TextField("Friend link", "Paste a friend's link", out linkField);
         var claimButton = ReactiveTheme.Button("Claim link", ButtonKind.Secondary, out var claimReactive, "social_link_claim", "ADD BY LINK").Sized(240f, Theme.FieldHeight);
         var linkLine = Theme.Line("Link line", Theme.Gap2, shareButton, paste, claimButton).Sized(-1f, Theme.FieldHeight);
-        share = shareReactive;
         claim = claimReactive;
 
         var column = Theme.Stack("Search", Theme.Gap2, searchLine, resultArea, Theme.Divider(), linkTitle, linkHint, linkLine).Span(0f, 0f, 1f, 1f);
@@ -132,7 +138,10 @@ public static class FriendsScreenLayout
         var lightImage = light.GetComponent<Image>()!;
         var name = Cell("Name", Theme.TitleStyle with { Size = Theme.Size.Body }, out var nameText).Flexible(1f, 0f);
         var rank = Cell("Rank", Theme.BodyStyle with { Color = Palette.Muted, Align = TextAlign.Center }, out var rankText).Sized(96f, -1f);
-        var presence = Cell("Presence", Theme.CaptionStyle with { Bold = true }, out var presenceText).Sized(120f, -1f);
+        var presence = Theme.Text("Presence", "OFFLINE", Theme.CaptionStyle with { Bold = true, VerticalAlign = TextVerticalAlign.Middle, Wrap = false, Overflow = TextOverflow.Ellipsis }, out var presenceText).Sized(150f, -1f);
+        var lightCell = Ui.Node("Light cell", light.At(Anchor.Center, Vector2.Zero, new Vector2(14f, 14f))).Sized(24f, -1f);
+        var onlineStatus = new FriendOnlineStatusComponent { BackgroundImage = lightImage, StateText = presenceText };
+        var status = Theme.Line("Online status", Theme.Gap, lightCell, presence).With(onlineStatus).Sized(24f + Theme.Gap + 150f, -1f);
         var invite = ReactiveTheme.Button("Fireteam invite", ButtonKind.Primary, out var inviteButton, "social_friends_partyinvite", "FIRETEAM INVITE").Sized(280f, 52f);
         var compare = ReactiveTheme.IconButton("Compare", "eye", out var compareButton).Sized(52f, 52f);
         var unfriend = ReactiveTheme.IconButton("Unfriend", "trash", out var unfriendButton).Sized(52f, 52f);
@@ -140,22 +149,21 @@ public static class FriendsScreenLayout
         {
             PlayerNameLabel = nameText,
             PlayerRankLabel = rankText,
-            PresenceLabel = presenceText,
-            PresenceLight = lightImage,
+            OnlineStatus = onlineStatus,
             PartyButton = inviteButton,
             PrimarySubmenuActionButton = compareButton,
             SecondarySubmenuActionButton = unfriendButton,
         };
-        return Row("Friend row", [Ui.Node("Light cell", light.At(Anchor.Center, Vector2.Zero, new Vector2(14f, 14f))).Sized(24f, -1f), name, rank, presence, invite, compare, unfriend], view);
+        return Row("Friend row", [name, rank, status, invite, compare, unfriend], view);
     }
 
     private static SceneObject BuildRequestRow()
     {
         var name = Cell("Name", Theme.TitleStyle with { Size = Theme.Size.Body }, out var nameText).Flexible(1f, 0f);
         var rank = Cell("Rank", Theme.BodyStyle with { Color = Palette.Muted, Align = TextAlign.Center }, out var rankText).Sized(96f, -1f);
-        var sent = ReactiveTheme.Text("Sent", Theme.CaptionStyle with { VerticalAlign = TextVerticalAlign.Middle, Align = TextAlign.Right, Wrap = false }, out var sentText, "social_request_sent", "REQUEST SENT").Sized(200f, -1f);
-        var accept = ReactiveTheme.Button("Accept", ButtonKind.Primary, out var acceptButton, "social_request_accept", "ACCEPT").Sized(200f, 52f);
-        var decline = ReactiveTheme.Button("Decline", ButtonKind.Secondary, out var declineButton, "social_request_decline", "DECLINE").Sized(200f, 52f);
+        var sent = ReactiveTheme.Text("Sent", Theme.CaptionStyle with { VerticalAlign = TextVerticalAlign.Middle, Align = TextAlign.Right, Wrap = false }, out var sentText, "social_request_sent", "REQUEST SENT").Sized(RequestButtonWidth * 2f + Theme.Gap2, -1f);
+        var accept = ReactiveTheme.Button("Accept", ButtonKind.Primary, out var acceptButton, "social_request_accept", "ACCEPT").Sized(RequestButtonWidth, 52f);
+        var decline = ReactiveTheme.Button("Decline", ButtonKind.Secondary, out var declineButton, "social_request_decline", "DECLINE").Sized(RequestButtonWidth, 52f);
         var view = new FriendInviteItemView { PlayerNameLabel = nameText, PlayerRankLabel = rankText, AcceptButton = acceptButton, DeclineButton = declineButton, SentLabel = sentText };
         return Row("Friend request row", [name, rank, sent, accept, decline], view);
     }

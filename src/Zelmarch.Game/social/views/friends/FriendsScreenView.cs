@@ -20,24 +20,12 @@ public sealed class FriendsScreenView : View<FriendsScreenViewModel>, IBackButto
 
     private readonly MutableBindableProperty<int> selectedTab = new(0);
     private readonly Action<bool> visibility;
-    private readonly Action close;
-    private readonly Action share;
     private readonly Action claim;
     private readonly Action<string> claimSubmitted;
 
     public FriendsScreenView()
     {
         visibility = SetVisible;
-        close = () =>
-        {
-            ViewModel.PlayClickSound();
-            ViewModel.HideFriendsScreen();
-        };
-        share = () =>
-        {
-            ViewModel.PlayClickSound();
-            ViewModel.ShareFriendLink();
-        };
         claim = ClaimLink;
         claimSubmitted = _ => ClaimLink();
     }
@@ -46,33 +34,23 @@ public sealed class FriendsScreenView : View<FriendsScreenViewModel>, IBackButto
 
     public ReactiveTabPanelView? Tabs { get; init; }
 
-    public Button? CloseButton { get; init; }
-
-    public Button? ShareButton { get; init; }
-
     public TextField? LinkField { get; init; }
 
     public Button? ClaimButton { get; init; }
 
     public void HandleBackEvent() => ViewModel.HideFriendsScreen();
 
-    public void ShowFriendsView() => ViewModel.ShowFriendsScreen();
+    public void SelectFriendsTab() => SelectTab(FriendsTabIndex);
 
-    public void HideFriendsView() => ViewModel.HideFriendsScreen();
+    public void SelectInvitesTab() => SelectTab(InvitesTabIndex);
 
-    public void SelectFriendsTab() => Tabs?.SelectTab(FriendsTabIndex, skipAnimation: false);
-
-    public void SelectInvitesTab() => Tabs?.SelectTab(InvitesTabIndex, skipAnimation: false);
-
-    public void SelectSearchTab() => Tabs?.SelectTab(SearchTabIndex, skipAnimation: false);
+    public void SelectSearchTab() => SelectTab(SearchTabIndex);
 
     protected override void OnCreated()
     {
         Window.SetActive(false);
         Tabs?.BindTo(selectedTab);
         ViewModel.ChangeFriendScreenVisibility += visibility;
-        CloseButton?.OnClick += close;
-        ShareButton?.OnClick += share;
         ClaimButton?.OnClick += claim;
         LinkField?.OnSubmit += claimSubmitted;
     }
@@ -85,8 +63,6 @@ public sealed class FriendsScreenView : View<FriendsScreenViewModel>, IBackButto
             ViewModel.PopFromStack(this);
         }
 
-        CloseButton?.OnClick -= close;
-        ShareButton?.OnClick -= share;
         ClaimButton?.OnClick -= claim;
         LinkField?.OnSubmit -= claimSubmitted;
         base.OnDestroyed();
@@ -110,6 +86,12 @@ public sealed class FriendsScreenView : View<FriendsScreenViewModel>, IBackButto
             LinkField?.SetTextWithoutNotify(string.Empty);
             ViewModel.PopFromStack(this);
         }
+    }
+
+    private void SelectTab(int index)
+    {
+        ViewModel.PlayClickSound();
+        Tabs?.SelectTab(index, skipAnimation: true);
     }
 
     private void ClaimLink()

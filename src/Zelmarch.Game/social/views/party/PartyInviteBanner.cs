@@ -2,13 +2,16 @@ using System.Collections;
 using System.Globalization;
 using Core.MVVM.DataBinding.Collections;
 using Quennet.Backend;
+using Quennet.Core.Transitioners;
 using Quennet.DI;
 using Quennet.Zel.Core.MVVM.View;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Routines;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.Tweens;
 using Zelmarch.Engine.UI;
 using Log = Tamsil.Log.Log;
 
@@ -17,23 +20,30 @@ namespace Quennet.Social.Frontend.View;
 /// <summary>
 /// The fireteam invitation banner: the oldest invitation that still has two seconds to run, with accept, decline and a
 /// countdown to its expiry; when it lapses the next one is shown. Hidden in a party, and during a match until the
-/// local soldier dies or the match ends.
+/// local soldier dies or the match ends. It slides in and out; only a banner fully in takes clicks.
 /// </summary>
-public sealed class PartyView : View<PartyViewModel>
+public sealed class PartyView : View<PartyViewModel>, ITransitionableChildParent
 {
     /// <summary>An invitation that ends sooner than this is never shown: there is no time left to answer it.</summary>
     public const double MinimumSecondsLeft = 2.0;
 
     private readonly Action<CollectionChangedArgs<PartyInvitationEntry>> invitesChanged;
     private readonly Action<bool> partyChanged;
-    private readonly Action accept;
-    private readonly Action reject;
+    private readonly Action accepted;
+    private readonly Action rejected;
     private readonly Action block;
     private readonly Action unblock;
     private readonly Action<PlayerKilledSignal> killed;
-    private Routine? expiry;
+    private Routine? expirationRoutine;
+    private CanvasGroup canvasGroup = null!;
     private bool canShowInvites = true;
+    private bool started;
     private bool matchSignals;
+    private Promise? showPromise;
+    private Promise? hidePromise;
+
+    // Counts transitions, so that one overtaken by another lands nowhere when it finishes.
+    private int transition;
 
     [Inject]
     private readonly SignalBus signalBus = null!;
@@ -42,19 +52,22 @@ public sealed class PartyView : View<PartyViewModel>
     {
         invitesChanged = _ => HandlePartyInviteListChanged();
         partyChanged = HandleIsInPartyChanged;
-        accept = () => Answer(accepted: true);
-        reject = () => Answer(accepted: false);
+        accepted = HandlePartyInviteAccepted;
+        rejected = HandlePartyInviteRejected;
         block = BlockInvites;
         unblock = UnblockInvites;
-        killed = s =>
-        {
-            if (s.IsLocalPlayerDeath)
-            {
-                UnblockInvites();
-            }
-        };
+        killed = OnPlayerKilled;
     }
 
+    /// <summary>Where the banner is: out of sight, on its way in or out, or in and answerable.</summary>
+    public enum ViewState
+    {
+        Hidden = 0,
+        Transitioning = 1,
+        Visible = 2,
+    }
+
+    /// <summary>The banner's body, which slides; it is inactive while the banner is hidden.</summary>
     public SceneObject Banner { get; init; } = null!;
 
     public Label? InvitingPlayerName { get; init; }
@@ -65,10 +78,18 @@ public sealed class PartyView : View<PartyViewModel>
 
     public Button? RejectButton { get; init; }
 
+    public TransitionerBase? InTransitioner { get; init; }
+
+    public TransitionerBase? OutTransitioner { get; init; }
+
     /// <summary>The invitation shown now, if any.</summary>
     public PartyInvitationEntry? ActiveInvitation { get; private set; }
 
-    public bool IsShown => Banner.ActiveSelf;
+    public ViewState State { get; private set; } = ViewState.Hidden;
+
+    public bool IsShown => State != ViewState.Hidden;
+
+    RectTransform ITransitionableChildParent.TransitionbleChild => Banner.Rect();
 
     /// <summary>Of the invitations with at least two seconds left, the one that ends first; equal ends keep list order.</summary>
     public static PartyInvitationEntry? FindOldestNotExpiredInvite(IEnumerable<PartyInvitationEntry> invites, DateTime now)
@@ -85,12 +106,34 @@ public sealed class PartyView : View<PartyViewModel>
         return oldest;
     }
 
+    /// <summary>The whole seconds from now to an invitation's expiry, cut toward zero.</summary>
+    public static int SecondsLeft(PartyInvitationEntry invite, DateTime now) => (int)(invite.ExpirationDate - now).TotalSeconds;
+
     protected override void OnCreated()
     {
-        Banner.SetActive(false);
+        canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent(new CanvasGroup());
+        Land(ViewState.Hidden);
         ViewModel.Invites.OnChanged += invitesChanged;
-        AcceptButton?.OnClick += accept;
-        RejectButton?.OnClick += reject;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (ViewModel.Invites.Count == 0 || ViewModel.IsInParty.Value)
+        {
+            HideView(immediate: true);
+        }
+
+        ViewModel.IsInParty.OnChanged += partyChanged;
+        RefreshPartyInvitations();
+    }
+
+    protected override void OnStarted()
+    {
+        started = true;
+        AcceptButton?.OnClick += accepted;
+        RejectButton?.OnClick += rejected;
+
+        // The lobby's own scene has no match signals; the banner then never needs to stand aside.
         if (signalBus.IsDeclared<GameStartedSignal>() && signalBus.IsDeclared<GameEndedSignal>())
         {
             matchSignals = true;
@@ -103,17 +146,6 @@ public sealed class PartyView : View<PartyViewModel>
         }
     }
 
-    protected override void OnEnabled()
-    {
-        if (ViewModel.Invites.Count == 0 || ViewModel.IsInParty.Value)
-        {
-            Hide();
-        }
-
-        ViewModel.IsInParty.OnChanged += partyChanged;
-        RefreshPartyInvitations();
-    }
-
     protected override void OnDisabled()
     {
         if (HasViewModel)
@@ -124,13 +156,18 @@ public sealed class PartyView : View<PartyViewModel>
 
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         if (HasViewModel)
         {
             ViewModel.Invites.OnChanged -= invitesChanged;
         }
 
-        AcceptButton?.OnClick -= accept;
-        RejectButton?.OnClick -= reject;
+        if (started)
+        {
+            AcceptButton?.OnClick -= accepted;
+            RejectButton?.OnClick -= rejected;
+        }
+
         if (matchSignals)
         {
             signalBus.TryUnsubscribe<GameStartedSignal>(block);
@@ -138,15 +175,14 @@ public sealed class PartyView : View<PartyViewModel>
             signalBus.TryUnsubscribe(killed);
         }
 
-        StopRoutine(expiry);
-        base.OnDestroyed();
+        StopExpirationRoutine();
     }
 
     private void HandleIsInPartyChanged(bool inParty)
     {
         if (inParty)
         {
-            Hide();
+            HideView(immediate: false);
             ViewModel.HideLoadingIndicatorOverlay();
         }
         else
@@ -158,9 +194,11 @@ public sealed class PartyView : View<PartyViewModel>
     // An invitation the service no longer lists is not offered any longer: the next one, if any, takes its place.
     private void HandlePartyInviteListChanged()
     {
-        if (IsShown && ActiveInvitation is { } shown && !ViewModel.Invites.Contains(shown))
+        if (State == ViewState.Visible && ActiveInvitation is { } shown && !ViewModel.Invites.Contains(shown))
         {
-            Hide();
+            StopExpirationRoutine();
+            HideView(immediate: false).Then(TryDisplayInviteIfNecessary);
+            return;
         }
 
         TryDisplayInviteIfNecessary();
@@ -169,13 +207,22 @@ public sealed class PartyView : View<PartyViewModel>
     private void BlockInvites()
     {
         canShowInvites = false;
-        Hide();
+        StopExpirationRoutine();
+        HideView(immediate: true);
     }
 
     private void UnblockInvites()
     {
         canShowInvites = true;
         RefreshPartyInvitations();
+    }
+
+    private void OnPlayerKilled(PlayerKilledSignal signal)
+    {
+        if (signal.IsLocalPlayerDeath)
+        {
+            UnblockInvites();
+        }
     }
 
     private void RefreshPartyInvitations() =>
@@ -185,7 +232,7 @@ public sealed class PartyView : View<PartyViewModel>
 
     private void TryDisplayInviteIfNecessary()
     {
-        if (!canShowInvites || IsShown || ViewModel.Invites.Count == 0 || ViewModel.IsInParty.Value)
+        if (!canShowInvites || State != ViewState.Hidden || ViewModel.Invites.Count == 0 || ViewModel.IsInParty.Value)
         {
             return;
         }
@@ -197,50 +244,63 @@ public sealed class PartyView : View<PartyViewModel>
             return;
         }
 
-        var seconds = (int)(ActiveInvitation.ExpirationDate - now).TotalSeconds;
+        var seconds = SecondsLeft(ActiveInvitation, now);
         InvitingPlayerName?.Text = ActiveInvitation.SenderName;
-        Banner.SetActive(true);
-        StopRoutine(expiry);
-        expiry = StartRoutine(WaitForExpiration(seconds));
+        ShowCountdown(seconds);
+        ShowView(immediate: false);
+        StartInviteExpirationRoutine(seconds);
+    }
+
+    private void StartInviteExpirationRoutine(int seconds)
+    {
+        StopExpirationRoutine();
+        expirationRoutine = StartRoutine(WaitForExpiration(seconds));
+    }
+
+    private void StopExpirationRoutine()
+    {
+        StopRoutine(expirationRoutine);
+        expirationRoutine = null;
     }
 
     // Counted on the calendar clock the expiry is written in: frame time lags behind it on a slow or busy machine.
     private IEnumerator WaitForExpiration(int seconds)
     {
         var end = DateTime.UtcNow.AddSeconds(seconds);
-        var shown = -1;
         for (var now = DateTime.UtcNow; now < end; now = DateTime.UtcNow)
         {
-            var left = (int)Math.Ceiling((end - now).TotalSeconds);
-            if (left != shown)
-            {
-                shown = left;
-                Countdown?.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", left / 60, left % 60);
-            }
-
+            ShowCountdown((int)Math.Ceiling((end - now).TotalSeconds));
             yield return null;
         }
 
-        expiry = null;
-        Hide();
+        expirationRoutine = null;
+        HideView(immediate: true);
         RefreshPartyInvitations();
     }
 
-    private void Hide()
+    private void ShowCountdown(int seconds)
     {
-        StopRoutine(expiry);
-        expiry = null;
-        Banner.SetActive(false);
+        var text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
+        if (Countdown is not null && Countdown.Text != text)
+        {
+            Countdown.Text = text;
+        }
     }
 
-    private void Answer(bool accepted)
+    private void HandlePartyInviteAccepted() => Answer(accept: true);
+
+    private void HandlePartyInviteRejected() => Answer(accept: false);
+
+    private void Answer(bool accept)
     {
+        ViewModel.PlayClickSound();
+        StopExpirationRoutine();
+        HideView(immediate: false);
         var invitation = ActiveInvitation;
-        Hide();
         if (invitation is null || !ViewModel.Invites.Contains(invitation))
         {
             RefreshPartyInvitations();
-            if (accepted)
+            if (accept)
             {
                 ViewModel.ShowWarningToastMessage("social_party_noinvitetoaccept", "No party invitation found to accept.");
             }
@@ -249,19 +309,18 @@ public sealed class PartyView : View<PartyViewModel>
                 ViewModel.ShowWarningToastMessage("social_party_noinvitetoreject", "No party invitation found to reject.");
             }
 
-            TryDisplayInviteIfNecessary();
+            HideView(immediate: false).Then(TryDisplayInviteIfNecessary);
             return;
         }
 
-        ViewModel.PlayClickSound();
-        if (accepted)
+        if (accept)
         {
             ViewModel.ShowLoadingIndicatorOverlay();
         }
 
-        var request = accepted ? ViewModel.AcceptPartyInvitation(invitation.SenderID) : ViewModel.RejectPartyInvitation(invitation.SenderID);
+        var request = accept ? ViewModel.AcceptPartyInvitation(invitation.SenderID) : ViewModel.RejectPartyInvitation(invitation.SenderID);
         request
-            .Then(() => Log.Debug((accepted ? "Party request accepted from " : "Party request rejected from ") + invitation.SenderID + "."))
+            .Then(() => Log.Debug((accept ? "Party request accepted from " : "Party request rejected from ") + invitation.SenderID + "."))
             .Fail(e =>
             {
                 ViewModel.HideLoadingIndicatorOverlay();
@@ -271,10 +330,118 @@ public sealed class PartyView : View<PartyViewModel>
                 }
                 else
                 {
-                    Log.Warning((accepted ? "PartyView: Accepting party request failed with unknown error: " : "PartyView: Rejecting party request failed with unknown error: ") + e.Message);
+                    Log.Warning((accept ? "PartyView: Accepting party request failed with unknown error: " : "PartyView: Rejecting party request failed with unknown error: ") + e.Message);
                     ViewModel.Toast(ViewModel.GetString("unknown_error", "An unknown error occurred"), ToastType.Warning, 3f);
                 }
             })
-            .Finally(TryDisplayInviteIfNecessary);
+            .Finally(() => HideView(immediate: false).Then(TryDisplayInviteIfNecessary));
+    }
+
+    /// <summary>Brings the banner in; the promise resolves once it is in and answerable.</summary>
+    private IPromise ShowView(bool immediate)
+    {
+        if (showPromise is not null)
+        {
+            return showPromise;
+        }
+
+        if (State == ViewState.Visible)
+        {
+            return Promise.Resolved();
+        }
+
+        Overtake(ref hidePromise);
+        State = ViewState.Transitioning;
+        Banner.SetActive(true);
+        if (immediate || InTransitioner is null)
+        {
+            canvasGroup.Alpha = 1f;
+            Land(ViewState.Visible);
+            return Promise.Resolved();
+        }
+
+        var promise = showPromise = new Promise();
+        var mine = transition;
+        InTransitioner.Transition(this, _ =>
+        {
+            if (mine == transition)
+            {
+                showPromise = null;
+                Land(ViewState.Visible);
+                promise.Resolve();
+            }
+        });
+        return promise;
+    }
+
+    /// <summary>Takes the banner out; the promise resolves once it is gone.</summary>
+    private IPromise HideView(bool immediate)
+    {
+        if (hidePromise is not null)
+        {
+            return hidePromise;
+        }
+
+        if (State == ViewState.Hidden)
+        {
+            SetInteraction(false);
+            return Promise.Resolved();
+        }
+
+        Overtake(ref showPromise);
+        State = ViewState.Transitioning;
+        SetInteraction(false);
+        if (immediate || OutTransitioner is null)
+        {
+            canvasGroup.Alpha = 0f;
+            Land(ViewState.Hidden);
+            return Promise.Resolved();
+        }
+
+        var promise = hidePromise = new Promise();
+        var mine = transition;
+        OutTransitioner.Transition(this, _ =>
+        {
+            if (mine == transition)
+            {
+                hidePromise = null;
+                Land(ViewState.Hidden);
+                promise.Resolve();
+            }
+        });
+        return promise;
+    }
+
+    // A new transition stops the running one where it is; whoever waits for the old one is let go.
+    private void Overtake(ref Promise? running)
+    {
+        transition++;
+        if (SceneObject.Runtime is { } runtime)
+        {
+            var tweens = TweenSystem.Of(runtime);
+            tweens.Kill(SceneObject);
+            tweens.Kill(Banner);
+        }
+
+        var waiting = running;
+        running = null;
+        waiting?.Resolve();
+    }
+
+    private void Land(ViewState state)
+    {
+        State = state;
+        SetInteraction(state == ViewState.Visible);
+        if (state == ViewState.Hidden)
+        {
+            canvasGroup.Alpha = 0f;
+            Banner.SetActive(false);
+        }
+    }
+
+    private void SetInteraction(bool enabled)
+    {
+        canvasGroup.Interactable = enabled;
+        canvasGroup.BlocksRaycasts = enabled;
     }
 }

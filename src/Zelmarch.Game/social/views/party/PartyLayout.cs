@@ -1,9 +1,12 @@
 using System.Numerics;
+using Quennet.Core.Transitioners;
 using Quennet.UI;
 using Quennet.Zel.Core;
+using Quennet.Zel.Core.View.Utils;
 using Quennet.Zel.UI;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.Tweens;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
 
@@ -16,6 +19,9 @@ public static class PartyLayout
     public const float RowHeight = 56f;
     public const float BannerWidth = PanelWidth;
     public const float BannerHeight = 184f;
+
+    /// <summary>How long the invitation banner takes to slide in or out.</summary>
+    public const float SlideSeconds = 0.35f;
 
     /// <summary>
     /// Both stand at the top of the battle tab's left side, clear of the right column's soldier card, challenge box,
@@ -58,11 +64,32 @@ public static class PartyLayout
         var top = Theme.Line("Invite line", Theme.Gap2, icon, texts, countdown).Sized(-1f, 72f);
         var buttons = Theme.Line("Invite buttons", Theme.Gap2, accept, reject).Sized(-1f, 56f);
         var banner = Theme.Stack("Invite banner", Theme.Gap2, top, buttons)
-            .With(new SlantedPanel { Color = Palette.Panel, Outline = Palette.Accent, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap2 })
-            .At(Anchor.TopLeft, new Vector2(Theme.Gap6, -Top), new Vector2(BannerWidth, BannerHeight));
+            .With(new SlantedPanel { Color = Palette.Panel, Outline = Palette.Accent, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap2 });
         banner.GetComponent<ColumnLayout>()!.Padding = Padding.All(Theme.Gap3);
-        var view = new PartyView { Banner = banner, InvitingPlayerName = nameLabel, Countdown = countdownLabel, AcceptButton = acceptButton, RejectButton = rejectButton };
-        return Theme.Screen("Fireteam invitation", Quennet.Social.Frontend.View.FriendsScreenLayout.SortOrder + 5, banner).With(view);
+        banner.Rect().Stretch();
+
+        // The banner slides in from the window's left edge into its slot, fading in, and leaves the same way.
+        var slot = Ui.Node("Invite slot", banner).At(Anchor.TopLeft, new Vector2(Theme.Gap6, -Top), new Vector2(BannerWidth, BannerHeight));
+        var group = new CanvasGroup();
+        var offset = BannerWidth + Theme.Gap6 * 2f;
+        var slideIn = new SlideTransitioner { Direction = Direction.Left, Offset = offset, Duration = SlideSeconds, Delay = 0f, Ease = Ease.OutCubic, TransitionType = InOut.In };
+        var fadeIn = new FadeTransitioner { CanvasGroup = group, Duration = SlideSeconds, Delay = 0f, Ease = Ease.OutCubic, TransitionType = InOut.In };
+        var slideOut = new SlideTransitioner { Direction = Direction.Left, Offset = offset, Duration = SlideSeconds, Delay = 0f, Ease = Ease.InCubic, TransitionType = InOut.Out };
+        var fadeOut = new FadeTransitioner { CanvasGroup = group, Duration = SlideSeconds, Delay = 0f, Ease = Ease.InCubic, TransitionType = InOut.Out };
+        var inTransitioner = new CompositTransitoner { Transitioners = [slideIn, fadeIn] };
+        var outTransitioner = new CompositTransitoner { Transitioners = [slideOut, fadeOut] };
+        var view = new PartyView
+        {
+            Banner = banner,
+            InvitingPlayerName = nameLabel,
+            Countdown = countdownLabel,
+            AcceptButton = acceptButton,
+            RejectButton = rejectButton,
+            InTransitioner = inTransitioner,
+            OutTransitioner = outTransitioner,
+        };
+        return Theme.Screen("Fireteam invitation", Quennet.Social.Frontend.View.FriendsScreenLayout.SortOrder + 5, slot)
+            .With(group).With(slideIn).With(fadeIn).With(slideOut).With(fadeOut).With(inTransitioner).With(outTransitioner).With(view);
     }
 
     private static SceneObject BuildRow()
@@ -75,7 +102,7 @@ public static class PartyLayout
         state.Rect().Stretch();
         var badgePanel = new SlantedPanel { Color = Palette.Line, RaycastTarget = false }.Leaning(6f);
         var badge = Ui.Node("Status badge", state).With(badgePanel).Sized(120f, 36f);
-        var status = new PartyStatusComponent { StateText = stateLabel, Background = badgePanel };
+        var status = new PartyStatusComponent { StateText = stateLabel, BackgroundImage = badgePanel };
         badge.AddComponent(status);
         var row = Theme.Line("Fireteam member row", Theme.Gap2, icon, name, badge)
             .With(new SlantedPanel { Color = Palette.Glass, RaycastTarget = false }.Leaning(Theme.Gap))

@@ -39,6 +39,15 @@ public sealed class PartyDisplayView : View<PartyViewModel>
         LeaveButton?.OnClick += leave;
     }
 
+    // Back from being minimised the fireteam may have changed without this client hearing of it.
+    protected override void OnPause(bool paused)
+    {
+        if (!paused && Panel is { ActiveInHierarchy: true })
+        {
+            ViewModel.RefreshPartyInformation().Fail(e => Log.Warning("Refreshing the fireteam failed with " + e.Message + "."));
+        }
+    }
+
     protected override void OnDestroyed()
     {
         if (HasViewModel)
@@ -161,93 +170,5 @@ public sealed class PartySimpleItemView : ReactiveListItem<PartyEntry, PartyView
                 Log.Error("Error while FecthCharacter:" + error);
             }
         });
-    }
-}
-
-/// <summary>A member's badge: offline, waiting or ready. A member who is no friend has no presence and counts as online.</summary>
-public sealed class PartyStatusComponent : ViewComponent
-{
-    private readonly Action<Status> playerChanged;
-    private readonly Action<PartyStatus> partyChanged;
-    private BindableProperty<Status>? playerStatus;
-    private BindableProperty<PartyStatus>? partyStatus;
-    private bool bound;
-
-    [Zelmarch.Engine.Injection.Inject(Optional = true)]
-    private readonly Quennet.Zel.Core.MVVM.ViewModel.LimitedViewModel? texts = null;
-
-    public PartyStatusComponent()
-    {
-        playerChanged = _ => UpdateState();
-        partyChanged = _ => UpdateState();
-    }
-
-    public Label? StateText { get; init; }
-
-    public SlantedPanel? Background { get; init; }
-
-    /// <summary>The text shown, for a test and the driver.</summary>
-    public string Shown => StateText?.Text ?? string.Empty;
-
-    public void BindPlayerStatus(BindableProperty<Status>? status)
-    {
-        playerStatus?.OnChanged -= playerChanged;
-        playerStatus = status;
-        playerStatus?.OnChanged += playerChanged;
-        bound = true;
-        UpdateState();
-    }
-
-    public void BindPartyStatus(BindableProperty<PartyStatus> status)
-    {
-        partyStatus?.OnChanged -= partyChanged;
-        partyStatus = status;
-        partyStatus.OnChanged += partyChanged;
-        UpdateState();
-    }
-
-    public void UnsetBindings()
-    {
-        playerStatus?.OnChanged -= playerChanged;
-        partyStatus?.OnChanged -= partyChanged;
-    }
-
-    public void RestoreBindings()
-    {
-        UnsetBindings();
-        playerStatus?.OnChanged += playerChanged;
-        partyStatus?.OnChanged += partyChanged;
-        UpdateState();
-    }
-
-    protected override void OnCreated() => Show("social_party_status_waiting", "WAITING", Palette.Line);
-
-    protected override void OnDestroyed() => UnsetBindings();
-
-    private void UpdateState()
-    {
-        if (!bound || partyStatus is null)
-        {
-            return;
-        }
-
-        if (playerStatus?.Value == Social.Status.Offline)
-        {
-            Show("social_party_status_offline", "OFFLINE", Palette.Red);
-        }
-        else if (partyStatus.Value != PartyStatus.Ready)
-        {
-            Show("social_party_status_waiting", "WAITING", Palette.Line);
-        }
-        else
-        {
-            Show("social_party_status_ready", "READY", Palette.Green);
-        }
-    }
-
-    private void Show(string key, string text, Color color)
-    {
-        StateText?.Text = texts?.GetString(key, text) ?? text;
-        Background?.Color = color;
     }
 }

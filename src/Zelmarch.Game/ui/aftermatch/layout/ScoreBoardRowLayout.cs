@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quennet.Social.Frontend.View;
 using Quennet.Zel.Core;
-using Quennet.Zel.Social;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
@@ -17,6 +17,9 @@ public static class ScoreBoardRowLayout
     public const float DamageWidth = 96f;
     public const float ScoreWidth = 104f;
     public const float MenuWidth = 56f;
+
+    // Wider and taller than any window, in canvas units.
+    private const float OutsideSize = 8192f;
 
     public static ObjectTemplate Template { get; } = new("Scoreboard row", Build);
 
@@ -57,11 +60,15 @@ public static class ScoreBoardRowLayout
 
         var befriend = Theme.IconButton("Add friend", "user", out var addFriend).Sized(Theme.FieldHeight, 44f);
         var invite = Theme.IconButton("Invite to party", "party", out var party).Sized(Theme.FieldHeight, 44f);
-        var subMenu = Ui.Row("Sub-menu", Anchor.Right, Theme.Gap, befriend, invite)
+        // Behind the menu's buttons and far past the row: while the menu is out, a tap anywhere else takes it in.
+        var outsideButton = new Button { Transition = SelectableTransition.None };
+        var outside = Ui.Node("Outside menu").With(new HitArea()).With(outsideButton).Floating()
+            .At(Anchor.Center, Vector2.Zero, new Vector2(OutsideSize, OutsideSize));
+        var subMenu = Ui.Row("Sub-menu", Anchor.Right, Theme.Gap, outside, befriend, invite)
             .With(new SlantedPanel { Color = Palette.Panel, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Gap));
         subMenu.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap2, Theme.Gap, 6f, 6f);
         subMenu.Rect().AnchoredPosition = new Vector2(-(MenuWidth + Theme.Gap2), 0f);
-        var subMenuView = new SubMenuViewComponent();
+        var subMenuView = new SubMenuViewComponent { OutsideButton = outsideButton };
         subMenu.AddComponent(subMenuView);
 
         var row = new AfterMatchScoreBoardListItemView

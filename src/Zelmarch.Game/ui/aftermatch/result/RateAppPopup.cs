@@ -23,7 +23,7 @@ public sealed class RateAppPopup : Component
     public const int GamesToPlay = 6;
     public const int GamesToPlayAfterFistTime = 10;
     public const int MaxTimesToShow = 5;
-    public const string AndroidBundleID = "com.quennet.zelmarch";
+    public const string AndroidBundleID = Config.AndroidPackageId;
 
     /// <summary>How often the wait for an answer looks again, in seconds.</summary>
     public const float AnswerCheckSeconds = 0.5f;

@@ -15,8 +15,20 @@ public sealed class SampleAccount : IAccountManagementService, IAccountUserDataS
 
     public bool LinkReminderDue { get; set; }
 
-    /// <summary>Whether the account has an e-mail address (never verified in the sheet).</summary>
+    /// <summary>Whether the account has an e-mail address.</summary>
     public bool EmailLinked { get; set; }
+
+    /// <summary>Whether the address was verified; the sheets that leave it say no.</summary>
+    public bool EmailVerified { get; set; }
+
+    /// <summary>Whether a Google account is linked; the sheets that leave it say no.</summary>
+    public bool SocialLinked { get; set; }
+
+    /// <summary>How the device login answers; unset answers at once with success.</summary>
+    public Func<IPromise<LogInResultType, string?>>? DeviceLogIn { get; set; }
+
+    /// <summary>How the logout answers; unset is done at once.</summary>
+    public IPromise? LogoutAnswer { get; set; }
 
     public int RemindersShown { get; private set; }
 
@@ -25,17 +37,17 @@ public sealed class SampleAccount : IAccountManagementService, IAccountUserDataS
     public AccountManagementService.UserLoginMethod GetCurrentLoginMethod() => AccountManagementService.UserLoginMethod.DeviceId;
 
     public IPromise<LogInResultType, string?> LogInAndFetchUser(bool createUser, Action<string>? progressMessageCallback = null) =>
-        Promise.Resolved<LogInResultType, string?>(LogInResultType.Success, null);
+        DeviceLogIn?.Invoke() ?? Promise.Resolved<LogInResultType, string?>(LogInResultType.Success, null);
 
-    public IPromise Logout(bool preserveCurrentSocialSession, bool unlinkDevice) => Promise.Resolved();
+    public IPromise Logout(bool preserveCurrentSocialSession, bool unlinkDevice) => LogoutAnswer ?? Promise.Resolved();
 
     public bool IsLoggedIn() => true;
 
     public bool IsEmailLinked() => EmailLinked;
 
-    public bool IsEmailVerified() => false;
+    public bool IsEmailVerified() => EmailVerified;
 
-    public bool IsSocialAccountLinked() => false;
+    public bool IsSocialAccountLinked() => SocialLinked;
 
     public string? GetSessionTicket() => null;
 
@@ -45,9 +57,9 @@ public sealed class SampleAccount : IAccountManagementService, IAccountUserDataS
 
     public string? GetSocialId() => null;
 
-    public bool IsAnyAccountLinked(bool includeUnverified) => false;
+    public bool IsAnyAccountLinked(bool includeUnverified) => SocialLinked || (EmailLinked && (includeUnverified || EmailVerified));
 
-    public bool IsAccountFullyLinked() => false;
+    public bool IsAccountFullyLinked() => EmailVerified && SocialLinked;
 
     public IPromise<bool> CheckForUserBan(bool refreshFromServer) => Promise.Resolved(false);
 

@@ -112,6 +112,13 @@ public sealed class SampleSocial : IFriendsModel, IPartyModel
 
     public int GetUnseenFriendRequestCount() => Unseen;
 
+    /// <summary>A friend request arrives, not seen yet.</summary>
+    public void ReceiveFriendRequest()
+    {
+        Unseen++;
+        SeenFriendInvitesUpdated?.Invoke();
+    }
+
     public void MarkCurrentInvitesAsSeen()
     {
         Unseen = 0;

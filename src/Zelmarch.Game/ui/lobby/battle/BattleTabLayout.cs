@@ -8,8 +8,8 @@ namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>
 /// The battle tab: the soldier on the left, turned by dragging, the fireteam panel beneath it, and on the right the
-/// soldier's card, the challenge box beneath it and the battle button, with the background download's badge beside
-/// the button.
+/// soldier's card, the challenge box beneath it (beside it in a short window) and the battle button, with the background
+/// download's badge beside the button.
 /// </summary>
 public static class BattleTabLayout
 {
@@ -64,6 +64,8 @@ public static class BattleTabLayout
         var party = Quennet.Social.Frontend.View.PartyLayout.Panel();
         var view = new BattleTabView { Showcase = showcase, BattleButton = battleButton };
         var challenge = Quennet.Zel.Challenge.View.ChallengeBoxLayout.Build();
+        var box = challenge.GetComponent<Quennet.Zel.Challenge.View.ChallengeBoxView>()!.Box;
+        challenge.AddComponent(new ChallengeBoxPlacement { Card = card.Rect(), Box = box.Rect() });
         return Ui.Stretch("Battle tab", stage, card, challenge, download, party, battle).With(showcase).With(view);
     }
 }

@@ -8,5 +8,12 @@ public sealed class PointerDownRelay : Component, IPointerDownHandler
 {
     public Action? Down { get; set; }
 
-    public void OnPointerDown(PointerEventData data) => Down?.Invoke();
+    /// <summary>Hears which pointer went down, for owners that tell one finger from another.</summary>
+    public Action<int>? DownBy { get; set; }
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        Down?.Invoke();
+        DownBy?.Invoke(data.PointerId);
+    }
 }

@@ -4,6 +4,7 @@ using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Markup;
+using Quennet.Zel.Match;
 using Quennet.Zel.Sounds;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -39,6 +40,9 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
     public ViewField<string> Email { get; } = new(string.Empty);
 
     public ViewField<string> Password { get; } = new(string.Empty);
+
+    /// <summary>Whether the view shows over the loading screen, where its back button leads to the other ways in.</summary>
+    public ViewField<bool> IsInLoadingScreen { get; } = new(false);
 
     /// <summary>Every toast the view asks for; the older overlay manager shows none of them.</summary>
     public event Action<string>? ToastAsked;
@@ -103,6 +107,8 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
         sounds?.PlayClickSound();
         LinkOpener.Open(email.GetPasswordRecoverySiteUrl());
     }
+
+    protected override void OnEnabled() => IsInLoadingScreen.Value = session?.GameInfo.GameState == GameInfo.Game.Loading;
 
     private void Toast(string message)
     {

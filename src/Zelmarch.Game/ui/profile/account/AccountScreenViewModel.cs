@@ -59,11 +59,11 @@ public sealed class AccountScreenViewModel : ScreenViewModel
         SignalBus.SubscribeOnce<LinkedAccountsUpdatedSignal>(updateAmsUi);
     }
 
-    /// <summary>This form has no second sign-in to link: an account with a verified (or any) address counts as secured.</summary>
+    /// <summary>The warning and the fully-linked flag, by the rule of <see cref="AccountSecurity"/>.</summary>
     public void UpdateAccountStatus()
     {
         SetStatusWarningMessage();
-        AccountFullyLinkedProperty.Value = account is not null && (account.IsEmailVerified() || account.IsEmailLinked());
+        AccountFullyLinkedProperty.Value = AccountSecurity.IsFullyLinked(account);
     }
 
     public void UpdateAMSEmailStatus()
@@ -158,9 +158,7 @@ public sealed class AccountScreenViewModel : ScreenViewModel
 
     private void SetStatusWarningMessage()
     {
-        var set = account?.IsEmailLinked() == true;
-        var verified = account?.IsEmailVerified() == true;
-        var key = !set ? "accounts_make_sure_connect" : verified ? string.Empty : "accounts_verify_email";
+        var key = AccountSecurity.WarningKey(account);
         WarningMessageProperty.Value = key.Length == 0 ? string.Empty : GetString(key, string.Empty);
     }
 

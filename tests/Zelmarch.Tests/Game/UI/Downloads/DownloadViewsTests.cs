@@ -147,10 +147,10 @@ public sealed class DownloadViewsTests
     }
 
     [Theory]
-    [InlineData(1280, 720, true)]
-    [InlineData(1024, 768, true)]
-    [InlineData(2560, 1080, false)]
-    public void The_badge_stands_clear_of_the_challenge_box_and_the_battle_button(int width, int height, bool boxClearOfButton)
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_badge_stands_clear_of_the_challenge_box_and_the_battle_button(int width, int height)
     {
         var downloads = new SampleDownloads { TotalDownloadSize = 1200 * MiB, TotalDownloadedSize = 503 * MiB };
         using var rig = OnBattleTab(downloads, width, height);
@@ -164,7 +164,7 @@ public sealed class DownloadViewsTests
         Assert.True(challenge.Box.ActiveInHierarchy && challenge.Rows.Count(r => r.SceneObject.ActiveInHierarchy) == 3, "the sample challenge shows its three goals");
         Assert.False(badge.Overlaps(box), $"the badge {badge} covers the challenge box {box}");
         Assert.False(badge.Overlaps(button), $"the badge {badge} covers the battle button {button}");
-        Assert.True(!boxClearOfButton || !box.Overlaps(button), $"the challenge box {box} covers the battle button {button}");
+        Assert.False(box.Overlaps(button), $"the challenge box {box} covers the battle button {button}");
         Assert.True(badge.X >= 0f && badge.XMax <= width && badge.Y >= 0f && badge.YMax <= height, $"the badge {badge} leaves the {width}x{height} window");
     }
 

@@ -5,6 +5,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.DI;
 using Quennet.Zel.Managers;
+using Quennet.Zel.Social;
 using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
@@ -31,9 +32,12 @@ public static class OlderProfileSheet
     public const string ChangeEmailPopup = "change-email-popup";
     public const string SignInEmail = "sign-in-email";
     public const string RegisterEmailPopup = "register-email-popup";
+    public const string AccountLogIn = "account-log-in";
+    public const string Accounts = "accounts";
+    public const string UserWindow = "user-window";
 
     /// <summary>The names of the views, in the order the sheet steps through them.</summary>
-    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup, ChangeEmailPopup, SignInEmail, RegisterEmailPopup];
+    public static IReadOnlyList<string> States { get; } = [Leaderboard, LeaderboardRows, StatComparison, SoldierTab, SettingsScreen, UserStats, UsernamePopup, ChangeEmailPopup, SignInEmail, RegisterEmailPopup, AccountLogIn, Accounts, UserWindow];
 
     public static SampleSoldiers Soldiers { get; } = new();
 
@@ -61,6 +65,9 @@ public static class OlderProfileSheet
         container.DeclareSignal<SoldierDetailSelectClickedSignal>();
         container.DeclareSignal<ShowLobbyScreenSignal>();
         container.Bind<IEmailManagementService>().FromInstance(Email);
+        container.Bind<ISocialService>().FromMethod(context => new SampleGoogleSignIn(Account, context.Container.Resolve<SignalBus>())).AsCached();
+        container.DeclareSignal<LoginIssueSignal>().OptionalSubscriber();
+        container.DeclareSignal<LinkedAccountsUpdatedSignal>().OptionalSubscriber();
         container.Bind<IDisplayNameService>().FromMethod(context => new SampleDisplayNames(Account, context.Container.Resolve<SignalBus>())).AsCached();
     }
 
@@ -126,7 +133,25 @@ public static class OlderProfileSheet
         pages[RegisterEmailPopup] = registerEmailPage;
         var signInPage = Page(SignInEmail, SignInEmailLayout.Build(out var signIn));
         pages[SignInEmail] = signInPage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail!, RegisterEmail = registerEmail!, SignIn = signIn };
+        var logInPage = Page(AccountLogIn, AccountLogInLayout.Build(out var logIn, out _));
+        logIn.IsActive = false;
+        pages[AccountLogIn] = logInPage;
+        var accountsPage = Page(Accounts, AccountsContentsLayout.Build(out var accounts));
+        accounts.IsActive = false;
+        pages[Accounts] = accountsPage;
+        var windowPage = Ui.Stretch(UserWindow + " page", UserWindowLayout.Build(out var window));
+        window.IsActive = false;
+        var openers = Theme.Line(
+                "Openers",
+                Theme.Gap3,
+                OlderUi.Button("Open profile", ButtonKind.Primary, out var openButton).Sized(360f, Theme.ButtonHeight),
+                OlderUi.Button("Open as a new player", ButtonKind.Secondary, out var newPlayerButton).Sized(420f, Theme.ButtonHeight),
+                OlderUi.Button("Register entry", ButtonKind.Secondary, out var registerButton).Sized(360f, Theme.ButtonHeight))
+            .At(Anchor.Center, Vector2.Zero, new Vector2(1200f, Theme.ButtonHeight));
+        windowPage.Add(openers);
+        openers.SetAsFirstSibling();
+        pages[UserWindow] = windowPage;
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail!, RegisterEmail = registerEmail!, SignIn = signIn, LogIn = logIn, Accounts = accounts, Window = window, WindowOpeners = openers };
         reopenButton.Click.AddListener(live.ShowSettings);
         sheet.PageShows[SettingsScreen] = live.ShowSettings;
         sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
@@ -137,7 +162,13 @@ public static class OlderProfileSheet
         sheet.PageShows[UsernamePopup] = live.ShowRename;
         sheet.PageShows[ChangeEmailPopup] = live.ShowChangeEmail;
         sheet.PageShows[RegisterEmailPopup] = live.ShowRegisterEmail;
-        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage, changeEmailPage, signInPage, registerEmailPage).With(live);
+        sheet.PageShows[AccountLogIn] = live.ShowLogIn;
+        sheet.PageShows[Accounts] = live.ShowAccounts;
+        sheet.PageShows[UserWindow] = live.ShowUserWindow;
+        openButton.Click.AddListener(live.ShowUserWindow);
+        newPlayerButton.Click.AddListener(live.ShowUserWindowToNewPlayer);
+        registerButton.Click.AddListener(live.ShowRegisterEntry);
+        return Ui.Stretch("Profile pages", leaderboardPage, rowsPage, comparisonPage, soldierPage, settingsPage, statsPage, renamePage, changeEmailPage, signInPage, registerEmailPage, logInPage, accountsPage, windowPage).With(live);
     }
 
     /// <summary>The older markup board with the sample daily board, the player's row among them.</summary>

@@ -1,6 +1,6 @@
+using Quennet.Social.Frontend.View;
 using Quennet.Zel.Core.MVVM.View.Reactive;
 using Quennet.Zel.Core.MVVM.ViewModel;
-using Quennet.Zel.Social;
 using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
