@@ -24,6 +24,9 @@ internal sealed class ContactReporter(PhysicsSystem system)
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<ContactPair> live = [];
     private readonly List<ContactPair> ended = [];
+    private readonly Dictionary<RigidBodyShape, ContactMemo> memos = [];
+    private readonly Stack<ContactMemo> spareMemos = new();
+    private readonly List<RigidBodyShape> staleMemos = [];
     private int step;
 
     public void Report()
@@ -43,6 +46,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
             }
         }
 
+        ForgetStaleMemos();
         foreach (var pair in pairs.Values)
         {
             (pair.SeenStep == step ? live : ended).Add(pair);
@@ -84,6 +88,8 @@ internal sealed class ContactReporter(PhysicsSystem system)
     {
         var body = rb.Body!;
         var skin = system.ContactSkin;
+        var memo = MemoFor(shape);
+        memo.Begin(body.Position, body.Orientation, system.GeometryVersion, skin);
         var box = shape.WorldBoundingBox;
         box = new JBoundingBox(box.Min - new JVector(skin), box.Max + new JVector(skin));
         system.Walk.Box(box, candidates);
@@ -118,9 +124,20 @@ internal sealed class ContactReporter(PhysicsSystem system)
             var otherOri = otherBody.Orientation;
             var bodyPos = body.Position;
             var otherPos = otherBody.Position;
+            // Against a static collider the outcome hangs only on the two poses and shapes, which the memo watches.
+            var still = otherRb is null;
             if (c.IsTrigger || oc.IsTrigger)
             {
-                if (NarrowPhase.Overlap(shape, other, bodyOri, otherOri, bodyPos, otherPos))
+                if (!still || !memo.TryGet(other, out var overlap))
+                {
+                    overlap = new ContactOutcome(other, NarrowPhase.Overlap(shape, other, bodyOri, otherOri, bodyPos, otherPos), default, default, default, 0f);
+                    if (still)
+                    {
+                        memo.Add(overlap);
+                    }
+                }
+
+                if (overlap.Touches)
                 {
                     Touch(c, oc, true);
                 }
@@ -133,34 +150,84 @@ internal sealed class ContactReporter(PhysicsSystem system)
                 continue;
             }
 
-            if (other is TriangleShape triangle && BeyondPlane(shape, bodyOri, bodyPos, triangle, skin))
+            if (!still || !memo.TryGet(other, out var met))
             {
-                continue;
-            }
-
-            // Overlap first (the cheap, common case), then the gap for shapes that only come within the skin.
-            if (!NarrowPhase.MprEpa(shape, other, bodyOri, otherOri, bodyPos, otherPos, out var pointA, out var pointB, out var normal, out var penetration))
-            {
-                if (!NarrowPhase.Distance(shape, other, bodyOri, otherOri, bodyPos, otherPos, out pointA, out pointB, out normal, out var gap) || gap > skin)
+                met = Meet(shape, other, bodyOri, otherOri, bodyPos, otherPos, skin);
+                if (still)
                 {
-                    continue;
+                    memo.Add(met);
                 }
-
-                penetration = -gap;
             }
 
-            // At a mesh's inner edges the filter turns or drops contacts so that they keep the faces' normals.
-            if (other is TriangleShape && !system.EdgeFilter.Filter(shape, other, ref pointA, ref pointB, ref normal, ref penetration))
+            if (!met.Touches)
             {
                 continue;
             }
 
             var pair = Touch(c, oc, false);
-            Vector3 n = normal;
-            pair.PointsForA.Add(new ContactPoint(pointB, -n, -penetration));
-            pair.PointsForB.Add(new ContactPoint(pointA, n, -penetration));
+            Vector3 n = met.Normal;
+            pair.PointsForA.Add(new ContactPoint(met.PointB, -n, -met.Penetration));
+            pair.PointsForB.Add(new ContactPoint(met.PointA, n, -met.Penetration));
             pair.SetRelativeVelocity(rb.Velocity - (otherRb?.Velocity ?? Vector3.Zero));
         }
+    }
+
+    /// <summary>Whether two shapes touch or come within the skin, and where, as the simulation's own edge filter has it.</summary>
+    private ContactOutcome Meet(RigidBodyShape shape, RigidBodyShape other, in JQuaternion bodyOri, in JQuaternion otherOri, in JVector bodyPos, in JVector otherPos, float skin)
+    {
+        if (other is TriangleShape triangle && BeyondPlane(shape, bodyOri, bodyPos, triangle, skin))
+        {
+            return new ContactOutcome(other, false, default, default, default, 0f);
+        }
+
+        // Overlap first (the cheap, common case), then the gap for shapes that only come within the skin.
+        if (!NarrowPhase.MprEpa(shape, other, bodyOri, otherOri, bodyPos, otherPos, out var pointA, out var pointB, out var normal, out var penetration))
+        {
+            if (!NarrowPhase.Distance(shape, other, bodyOri, otherOri, bodyPos, otherPos, out pointA, out pointB, out normal, out var gap) || gap > skin)
+            {
+                return new ContactOutcome(other, false, default, default, default, 0f);
+            }
+
+            penetration = -gap;
+        }
+
+        // At a mesh's inner edges the filter turns or drops contacts so that they keep the faces' normals.
+        var kept = other is not TriangleShape || system.EdgeFilter.Filter(shape, other, ref pointA, ref pointB, ref normal, ref penetration);
+        return new ContactOutcome(other, kept, pointA, pointB, normal, penetration);
+    }
+
+    private ContactMemo MemoFor(RigidBodyShape shape)
+    {
+        if (!memos.TryGetValue(shape, out var memo))
+        {
+            memo = spareMemos.Count > 0 ? spareMemos.Pop() : new ContactMemo();
+            memos.Add(shape, memo);
+        }
+
+        memo.UsedStep = step;
+        return memo;
+    }
+
+    /// <summary>Drops the memos of shapes that were not probed in this step: their bodies or colliders have gone.</summary>
+    private void ForgetStaleMemos()
+    {
+        foreach (var (shape, memo) in memos)
+        {
+            if (memo.UsedStep != step)
+            {
+                staleMemos.Add(shape);
+            }
+        }
+
+        for (var i = 0; i < staleMemos.Count; i++)
+        {
+            var memo = memos[staleMemos[i]];
+            memos.Remove(staleMemos[i]);
+            memo.Forget();
+            spareMemos.Push(memo);
+        }
+
+        staleMemos.Clear();
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     public PhysicsSystem(Runtime? runtime = null)
     {
         this.runtime = runtime;
+        EdgeMemo = new EdgeFilterMemo(EdgeFilter, this);
         World = NewWorld();
         Walk = new TreeWalk(World.DynamicTree);
         contacts = new ContactReporter(this);
@@ -35,6 +36,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     /// <summary>Contacts are reported while the colliders are this close (metres) or touching.</summary>
     public float ContactSkin { get; set; } = 0.03f;
+
+    /// <summary>
+    /// Counts changes to what a body can touch other than the bodies' own moves: a shape built, reshaped or removed,
+    /// a static collider placed. Work that depends only on shapes and poses may be kept while it stands still.
+    /// </summary>
+    internal int GeometryVersion { get; private set; }
 
     /// <summary>Whether queries report triggers when they do not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -55,6 +62,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     internal LooseShapes Loose { get; } = new();
 
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
+
+    private EdgeFilterMemo EdgeMemo { get; }
 
     internal List<RigidBody> Bodies => bodies;
 
@@ -90,6 +99,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         World.Step(dt, false);
+        EdgeMemo.EndStep();
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].AfterStep();
@@ -246,7 +256,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         World.Dispose();
+        EdgeMemo.Clear();
         World = NewWorld();
+        GeometryVersion++;
         Walk = new TreeWalk(World.DynamicTree);
         Loose.Clear();
     }
@@ -258,7 +270,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         // The quicker order of solving differs from one process to the next in its last bits, and a match amplifies
         // those into other outcomes; in this one the same steps give the same bodies everywhere.
         SolveMode = SolveMode.Deterministic,
-        NarrowPhaseFilter = EdgeFilter,
+        NarrowPhaseFilter = EdgeMemo,
         BroadPhaseFilter = this,
     };
 
@@ -305,9 +317,13 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             Unhost(c);
         }
 
-        if (c.Host is not null && (c.Dirty || scale != c.SeenScale) && !c.UpdateShapes(scale))
+        if (c.Host is not null && (c.Dirty || scale != c.SeenScale))
         {
-            Unhost(c);
+            GeometryVersion++;
+            if (!c.UpdateShapes(scale))
+            {
+                Unhost(c);
+            }
         }
 
         c.SeenScale = scale;
@@ -315,6 +331,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         var placed = false;
         if (c.Host is null)
         {
+            GeometryVersion++;
             c.BuildShapes(scale);
             if (wanted is not null)
             {
@@ -362,6 +379,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         if (c.AttachedRigidBody is null && !placed)
         {
+            GeometryVersion++;
             var host = c.Host!;
             host.Position = t.Position;
             host.Orientation = t.Rotation;
@@ -444,6 +462,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             return;
         }
 
+        GeometryVersion++;
         if (c.AttachedRigidBody is { } rb)
         {
             host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);

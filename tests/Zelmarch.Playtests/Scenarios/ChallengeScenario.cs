@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
@@ -7,36 +6,28 @@ using Zelmarch.Playtests.Driver;
 namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
-/// A new player's first challenge: offered on arrival and started, followed on the battle tab's box through a bot
-/// match, collected on the progress screen for its soldier, and followed by the next challenge of the chain; the
-/// unlocked soldier is chosen and taken into the next match.
+/// A new player's first challenge: offered on arrival and started, its kills announced as they come in a bot match,
+/// followed on the battle tab's box, collected on the progress screen for its soldier, and followed by the next
+/// challenge of the chain; the unlocked soldier is chosen and taken into the next match.
 /// </summary>
 public sealed class ChallengeScenario : Scenario
 {
     private const float Patience = LobbyRoad.Patience;
     private const float MatchPatience = 400f;
-    private const int BattleSeconds = 60;
+    // Long enough for the staged kills on a loaded machine; the scenario ends the match itself once they are in.
+    private const int BattleSeconds = 300;
+
+    /// <summary>The first challenge's kills goal, as the catalogue gives it, and the goal's name on its toast.</summary>
+    private const int KillsGoal = 2;
+    private const string KillsText = "Kills";
 
     public override string Name => "challenge";
 
-    /// <summary>
-    /// Bot matches on a short clock, and a first challenge that one match completes: a kill cannot be promised in
-    /// a minute against bots, so its kill goal is left out here and any kill the match brings is noted.
-    /// </summary>
-    public override IReadOnlyList<string> ServicesArguments(string workFolder)
-    {
-        var arguments = LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
-        var path = Path.Combine(workFolder, "assets", "catalogue", "challenges.json");
-        var chain = JsonNode.Parse(File.ReadAllText(path))!;
-        var goals = chain["Challenges"]![0]!["Goals"]!.AsArray();
-        foreach (var goal in goals.Where(g => (string?)g!["Goal"]!["StatisticName"] == "Kills").ToList())
-        {
-            goals.Remove(goal);
-        }
+    /// <summary>The game's info lines too, so that a kill gone unannounced shows in the log where the chain broke.</summary>
+    public override IReadOnlyList<string> Arguments => ["--verbose"];
 
-        File.WriteAllText(path, chain.ToJsonString());
-        return arguments;
-    }
+    /// <summary>Bot matches on a short clock; the first challenge asks for two kills and one match, which the staged kills of one match bring.</summary>
+    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 
     public override void Run(Game game)
     {
@@ -70,15 +61,21 @@ public sealed class ChallengeScenario : Scenario
         game.WaitFor("START BATTLE", Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
-        for (var burst = 0; burst < 4; burst++)
+
+        // The kills come once play has begun: until then the bot match's opening scorecard covers the screen.
+        StagedCombat.WaitsForPlay(game, Patience);
+        game.WaitGone(nameof(ScorecardView), 10f);
+        for (var kill = 1; kill <= KillsGoal; kill++)
         {
-            game.KeyDown(Key.W);
-            game.HoldKey(Key.Space, 1f);
-            game.KeyUp(Key.W);
-            game.HoldKey(Key.F12, 2f);
+            var felled = StagedCombat.FellsAnEnemy(game);
+            var count = WaitForGoalToast(game, $"{kill}/{KillsGoal}");
+            game.Note($"kill {kill} of the match ({felled}) announced the challenge's kills at {count}");
         }
 
-        game.Shot("fight");
+        game.Shot("kill-announced");
+
+        // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.
+        StagedCombat.Staged(game, "clock", "2");
         game.WaitFor(nameof(AfterMatchResultScreen), MatchPatience);
         game.WaitFor("CONTINUE", 60f);
         game.Click("CONTINUE");
@@ -152,6 +149,42 @@ public sealed class ChallengeScenario : Scenario
         game.HoldKey(Key.F12, 2f);
         game.Shot("unlocked-in-match");
         game.Note("Zhou Peiran, chosen on the soldier tab, went into the next match");
+    }
+
+    /// <summary>Waits for the match's goal toast to count the kills goal to <paramref name="wanted"/>; a failure names the counts seen.</summary>
+    private static string WaitForGoalToast(Game game, string wanted, double seconds = 20)
+    {
+        var seen = new List<string>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            string? message = null;
+            string? count = null;
+            try
+            {
+                message = game.ReadValue(nameof(ChallengeGoalUpdateNotificationView), "Message.Text");
+                count = game.ReadValue(nameof(ChallengeGoalUpdateNotificationView), "Count.Text");
+            }
+            catch (PlaytestFailure)
+            {
+                // No goal toast on screen yet.
+            }
+
+            if (message == KillsText && count == wanted)
+            {
+                return $"{message} {count}";
+            }
+
+            if (message is not null && !seen.Contains($"{message} {count}"))
+            {
+                seen.Add($"{message} {count}");
+            }
+
+            game.HoldKey(Key.F12, 0.2f);
+        }
+
+        game.Shot("goal-toast-missing");
+        throw new PlaytestFailure($"no goal toast counted the kills to {wanted}; seen: {(seen.Count == 0 ? "none" : string.Join(" | ", seen))}");
     }
 
     private static int Scripts(Game game) =>

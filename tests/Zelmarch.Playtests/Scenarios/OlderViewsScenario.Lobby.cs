@@ -96,6 +96,14 @@ public sealed partial class OlderViewsScenario
         game.HoldKey(Key.LeftShift, 0.4f);
         game.Shot("older-main-news");
 
+        // A tap on the name opens the user window over the screen: the player left unlinked gets the accounts tab.
+        game.Click("GHOST_7");
+        game.WaitFor("MESSAGES");
+        game.WaitFor("PLAYER ID");
+        game.Shot("older-main-user-window");
+        game.Click("BACK");
+        game.WaitGone("MESSAGES");
+
         // The result slides in and gives way to the scores; a press skips their count to the end.
         Lobby(game, "after-match");
         game.WaitFor("VICTORY");

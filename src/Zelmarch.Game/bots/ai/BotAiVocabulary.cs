@@ -20,6 +20,7 @@ public static class BotAiVocabulary
         .Add<IsFlagSet>()
         .Add<IsMoving>()
         .Add<IsTimerRunning>()
+        .Add<OutnumbersEnemies>()
         .Add<ScanForEnemy>()
         .Add<LookTowardsNearestEnemy>()
         .Add<FireWeaponAIAction>()

@@ -3,6 +3,7 @@ using Quennet.Challenge.Model;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Game.Signal;
 using Zelmarch.Engine.Injection;
+using GameLog = Tamsil.Log.Log;
 
 namespace Quennet.Challenge.Command;
 
@@ -17,8 +18,14 @@ public sealed class PlayerKilledCommand : CommandBase<PlayerKilledSignal>
 
     public override void Execute(PlayerKilledSignal signal)
     {
-        if (!signal.IsLocalPlayerFrag || signal.IsSuicide || !model.HasChallenge.Value || !model.HasStarted.Value)
+        if (!signal.IsLocalPlayerFrag || signal.IsSuicide)
         {
+            return;
+        }
+
+        if (!model.HasChallenge.Value || !model.HasStarted.Value)
+        {
+            GameLog.Info("The local player's kill counts towards no challenge: none is running");
             return;
         }
 

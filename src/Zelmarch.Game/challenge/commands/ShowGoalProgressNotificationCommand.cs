@@ -3,6 +3,7 @@ using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.Model.Notifications;
 using Quennet.Zel.Localisation;
 using Zelmarch.Engine.Injection;
+using GameLog = Tamsil.Log.Log;
 
 namespace Quennet.Challenge.Command;
 
@@ -29,6 +30,7 @@ public sealed class ShowGoalProgressNotificationCommand : CommandBase<ChallengeP
 
             var data = goal.Goal.Data;
             var message = string.IsNullOrEmpty(data.TextKey) ? string.Empty : localisation.GetValue(data.TextKey, data.TextKey);
+            GameLog.Info($"Challenge goal {goal.Goal.ID} went from {goal.PreviousGoalValue} to {goal.CurrentGoalValue} of {goal.Goal.TargetGoalValue}{(notifications.Enabled ? string.Empty : "; the match's toasts are off")}");
             notifications.PublishNotification(new ChallengeGoalUpdatedNotification(
                 goal.PreviousGoalValue, goal.CurrentGoalValue, goal.Goal.TargetGoalValue, message, data.IconBundleName ?? string.Empty, data.IconName ?? string.Empty));
         }

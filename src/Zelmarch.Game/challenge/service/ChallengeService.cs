@@ -166,10 +166,11 @@ public sealed class ChallengeService : IChallengeService, IInitializable
 
     private void Simulate(SimulatedStatisticsChangeSignal signal)
     {
-        GameLog.Trace($"Simulate DatasetType={GoalDatasetType.SimulatedStatisticsChange}; Statistic={signal.StatisticName}; Change={signal.DeltaValue}");
         if (Datasets.TryGetValue(GoalDatasetType.SimulatedStatisticsChange, out var simulated))
         {
-            simulated.Dataset[signal.StatisticName] = simulated.Dataset.GetValueOrDefault(signal.StatisticName) + signal.DeltaValue;
+            var value = simulated.Dataset.GetValueOrDefault(signal.StatisticName) + signal.DeltaValue;
+            simulated.Dataset[signal.StatisticName] = value;
+            GameLog.Info($"The match's {signal.StatisticName} grew by {signal.DeltaValue} to {value}");
         }
         else
         {

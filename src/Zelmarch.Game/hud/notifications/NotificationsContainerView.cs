@@ -68,6 +68,7 @@ public sealed class NotificationsContainerView : View<NotificationsContainerView
         if (_numDisplayedNotifications >= _maxConcurrentNotifications)
         {
             _queuedNotifications.Enqueue(notification);
+            EngineLog.Info($"A {notification.Type} toast waits behind {_numDisplayedNotifications} on screen");
             return;
         }
 

@@ -1,6 +1,7 @@
 using Quennet.Game.Character;
 using Quennet.Zel.Game.Signal;
 using Zelmarch.Engine.Injection;
+using GameLog = Tamsil.Log.Log;
 
 namespace Quennet.Zel.Game.Services;
 
@@ -112,7 +113,13 @@ public sealed class BattleEventService : IBattleEventService, IInitializable, ID
 
         if (e.GetDamageData() is { } damage)
         {
-            signalBus.TryFire(new PlayerKilledSignal(damage, IsLocal(damage.From), IsLocal(damage.To)));
+            var frag = IsLocal(damage.From);
+            if (frag)
+            {
+                GameLog.Info($"The local player's kill of {damage.To?.Name ?? "a soldier"}");
+            }
+
+            signalBus.TryFire(new PlayerKilledSignal(damage, frag, IsLocal(damage.To)));
         }
     }
 

@@ -26,8 +26,10 @@ public static class CombatStages
     public static void Register(Action<string, Func<StageContext, string>> add)
     {
         add("combat-target", Target);
+        add("combat-alone", Alone);
         add("combat-aim", Aim);
         add("combat-fire", Fire);
+        add("combat-weapon", WeaponState);
         add("combat-target-state", State);
         add("combat-enemy-hit", EnemyHit);
         add("combat-near-miss", NearMiss);
@@ -54,6 +56,31 @@ public static class CombatStages
         placedAt = distance;
         Place(player, target, distance);
         return Describe(target, player);
+    }
+
+    /// <summary>
+    /// Holds every bot where it stands, the target too, and the player's automatic fire, so that only the staged
+    /// rounds fly: no team-mate's round can fell the target first, no enemy can fell the player meanwhile, and no
+    /// automatic shot's recoil throws a staged round off the head.
+    /// </summary>
+    private static string Alone(StageContext context)
+    {
+        if (CoreStages.Player().AutoShoot is { } automatic)
+        {
+            automatic.AutoShootOn = false;
+        }
+
+        var count = 0;
+        foreach (var soldier in CoreStages.Soldiers(context))
+        {
+            if (soldier is BotBehaviour { IsDead: false } bot)
+            {
+                bot.IsHeld = true;
+                count++;
+            }
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{count} bots held, the player's automatic fire off");
     }
 
     /// <summary>
@@ -102,6 +129,13 @@ public static class CombatStages
         weapon.Radius = 0f;
         weapon.Fire();
         return "fired at " + Describe(enemy, player);
+    }
+
+    /// <summary>Whether the player's weapon would fire now: "ready", else what it is busy with.</summary>
+    private static string WeaponState(StageContext context)
+    {
+        var weapon = CoreStages.Player().PlayerWeapon ?? throw new StageNotReadyException("the player's soldier has no weapon");
+        return weapon.IsReloading ? "reloading" : weapon.IsReshooting ? "between rounds" : "ready";
     }
 
     /// <summary>The target's life, "dead" once it has fallen.</summary>

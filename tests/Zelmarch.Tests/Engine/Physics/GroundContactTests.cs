@@ -98,4 +98,42 @@ public sealed class GroundContactTests
         Assert.Equal(1, contacts.Exits);
         Assert.Empty(contacts.Latest);
     }
+
+    [Fact]
+    public void A_capsule_held_still_hears_of_every_change_to_what_it_touches()
+    {
+        var world = new PhysicsFixture();
+        var ground = world.Ground(PhysicsFixture.Grid(5f, 1f, (_, _) => 0f));
+        var (body, contacts) = world.Soldier(new Vector3(0.3f, 0.01f, 0.2f), () => Vector3.Zero);
+        var capsule = body.SceneObject.GetComponent<CapsuleCollider>()!;
+        world.Steps(5);
+        var still = body.Position;
+        var touching = contacts.Latest.ToList();
+        Assert.NotEmpty(touching);
+
+        // Nothing moves: the same contacts, to the bit.
+        world.Steps(5);
+        Assert.Equal(still, body.Position);
+        Assert.Equal(touching, contacts.Latest);
+
+        // Each change comes from outside the still body: the ground drops away and comes back, the capsule shortens
+        // from below, the skin narrows under the gap.
+        (string Change, Action Make, bool Touches)[] changes =
+        [
+            ("ground dropped", () => ground.Transform.Position = new Vector3(0f, -0.5f, 0f), false),
+            ("ground back", () => ground.Transform.Position = Vector3.Zero, true),
+            ("capsule raised", () => capsule.Center = new Vector3(0f, 1f, 0f), false),
+            ("capsule lowered", () => capsule.Center = new Vector3(0f, 0.9f, 0f), true),
+            ("skin narrowed", () => world.System.ContactSkin = 0.005f, false),
+        ];
+        foreach (var (change, make, touches) in changes)
+        {
+            make();
+            world.Steps(2);
+            Assert.Equal(still, body.Position);
+            Assert.True(touches == (contacts.Latest.Count > 0), change);
+        }
+
+        Assert.Equal(["enter Ground", "exit Ground", "enter Ground", "exit Ground", "enter Ground", "exit Ground"], contacts.Journal);
+    }
 }

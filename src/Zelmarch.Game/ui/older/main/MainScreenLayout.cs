@@ -28,7 +28,8 @@ public static class MainScreenLayout
         var name = OlderUi.Text("User name", Theme.TitleStyle with { VerticalAlign = TextVerticalAlign.Middle, Align = TextAlign.Center, Overflow = TextOverflow.Overflow }, out var nameLabel);
         name.Rect().Stretch();
         var nameBackground = new TrapezoidBackground { ImageColor = { Value = Palette.Panel }, Height = ElementSize.FromPixels(52f), Width = ElementSize.FromPixels(180f), Alignment = ElementAlignment.TopLeft, Offset = new ElementMargin(96f, 0f) };
-        var nameObject = Ui.Node("Name background", name).With(nameBackground);
+        var nameButton = new UIButton();
+        var nameObject = Ui.Node("Name background", name).With(nameBackground).With(new HitArea()).With(new Button { Transition = SelectableTransition.None }).With(nameButton);
         var levelObject = OlderWidgetsLayout.Level(80f, out var level);
         levelObject.At(Anchor.TopLeft, new Vector2(0f, 0f), new Vector2(80f, 80f));
         var barObject = OlderWidgetsLayout.ProgressBar(191f, out var bar);
@@ -74,8 +75,11 @@ public static class MainScreenLayout
             .With(new RowLayout { Spacing = Theme.Gap, ControlChildWidth = true, ControlChildHeight = true, ForceExpandWidth = true, ForceExpandHeight = true })
             .At(Anchor.Bottom, new Vector2(0f, Theme.Gap2), new Vector2(1500f, TabHeight));
 
+        var userWindow = UserWindowLayout.Build(out var window);
+        window.IsActive = false;
         screen = new MainScreen
         {
+            UserScreen = window,
             UserName = nameLabel,
             Diamonds = diamonds,
             Cash = cash,
@@ -95,7 +99,18 @@ public static class MainScreenLayout
             tab.SkipAnimation.Bind(screen.SkipTabAnimation);
         }
 
-        return Ui.Stretch("Main screen", pageArea, player, currencies, tabRow).With(new MainUIModern()).With(screen);
+        // A tap on the player's name opens the user window over the screen, on the tab the window chooses itself.
+        var shown = screen;
+        nameButton.Click.AddListener(() => shown.IsUserWindowOpen.Value = true);
+        shown.IsUserWindowOpen.Changed += open =>
+        {
+            if (open)
+            {
+                window.Show(shown.InitialUserWindowTabIndex.Value);
+            }
+        };
+        window.Closed += () => shown.IsUserWindowOpen.Value = false;
+        return Ui.Stretch("Main screen", pageArea, player, currencies, tabRow, userWindow).With(new MainUIModern()).With(screen);
     }
 
     private static SceneObject Tab(string title, string icon, int index, out MainTab tab)

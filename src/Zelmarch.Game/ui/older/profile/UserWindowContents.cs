@@ -91,6 +91,9 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
 
     public required AccountsContents AccountsContentsView { get; init; }
 
+    /// <summary>Raised when the window is hidden, however it was closed.</summary>
+    public event Action? Closed;
+
     /// <summary>Asked for by the edit button, for a scene without the current overlays to open the popup itself.</summary>
     public event Action? EditUsernameAsked;
 
@@ -224,6 +227,7 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
 
         ActivatedTabIndex.Value = (int)TabIndex.Stats;
         ActivatedTabIndex.Value = -1;
+        Closed?.Invoke();
         base.OnDisabled();
     }
 

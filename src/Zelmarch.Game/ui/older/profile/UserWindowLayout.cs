@@ -75,6 +75,12 @@ public static class UserWindowLayout
         editButton.Click.AddListener(shown.ClickEditUsername);
         shopButton.Click.AddListener(shown.OpenShop);
         settingsButton.Click.AddListener(shown.OpenSettingsScreen);
-        return Ui.Stretch("Older user window", hidden, pageArea, back, settings, nameRow, currencies, tabRow).With(window);
+        var content = Ui.Stretch("Window content", hidden, pageArea, back, settings, nameRow, currencies, tabRow);
+        content.Rect().OffsetMin = new Vector2(Theme.Gap6, Theme.Gap6);
+        content.Rect().OffsetMax = new Vector2(-Theme.Gap6, -Theme.Gap6);
+
+        // The window covers the screen it opens over and takes every press that misses its controls.
+        var shade = Ui.Stretch("Shade").With(new Panel { Color = Palette.Ink.WithAlpha(0.96f), RaycastTarget = true });
+        return Ui.Stretch("Older user window", shade, content).With(window);
     }
 }

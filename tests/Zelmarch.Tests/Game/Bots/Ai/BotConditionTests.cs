@@ -39,6 +39,37 @@ public class BotConditionTests
         }
     }
 
+    [Fact]
+    public void A_side_outnumbers_the_other_by_its_living_soldiers_the_bot_among_them()
+    {
+        var ally = new AiBot("ally", Team.Team1, new Vector3(5f, 0f, 0f));
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(30f, 0f, 0f));
+        var world = new AiWorld(others: [ally, enemy]);
+
+        // Two a side (the player is an enemy); then one enemy down; then the ally and the bot itself down as well.
+        (Action Change, int Lead, int Enemies)[] steps =
+        [
+            (() => { }, 0, 2),
+            (() => enemy.Health.Life = 0, 1, 1),
+            (() => ally.Health.Life = 0, 0, 1),
+            (() => world.Bot.Health.Life = 0, -1, 1),
+        ];
+
+        foreach (var (change, lead, enemies) in steps)
+        {
+            change();
+            foreach (var margin in (int[])[-1, 0, 1, 2])
+            {
+                foreach (var most in (int[])[1, int.MaxValue])
+                {
+                    var condition = new OutnumbersEnemies { Margin = margin, EnemiesAtMost = most, ScoreValue = 3f };
+                    var holds = lead >= margin && enemies <= most;
+                    Assert.True((holds ? 3f : 0f) == condition.Score(world.Context), $"lead {lead}, margin {margin}, {enemies} enemies, at most {most}");
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(false, 0.1f, 0.9f, 0f, 1f, Stance.Crouch, Stance.Prone)] // fixed: the given stance
     [InlineData(true, 0f, 0f, 0f, 1f, Stance.Crouch, Stance.Crouch)] // every draw passes the chances: no change

@@ -90,6 +90,26 @@ public class BotGraphContentTests
     }
 
     [Fact]
+    public void A_bot_whose_side_is_ahead_sets_out_for_the_zone_on_a_long_leg_where_it_would_close_in()
+    {
+        _ = new Runtime();
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 30f));
+        var movement = Playing("bot_movement");
+        foreach (var ahead in (bool[])[false, true])
+        {
+            // The player stands with the bot, or against it: two against one, or one against two.
+            var world = new AiWorld(playerTeam: ahead ? Team.Team1 : Team.Team2, others: [enemy]);
+            world.Know(enemy, enemy.Transform.Position);
+
+            movement.Run(world.Context);
+            world.Context.Update(4.01f);
+
+            // Closing in walks 2 to 4 s before choosing again, the way to the zone 4 to 8 s.
+            Assert.Equal(ahead, world.Context.IsTimerRunning("leg"));
+        }
+    }
+
+    [Fact]
     public void The_combat_graph_fires_once_a_run_at_an_enemy_the_sight_is_on()
     {
         var world = new AiWorld();

@@ -237,14 +237,6 @@ public sealed class OlderProfilePages : Component
     private void ShowToast(string message, Color color) =>
         Sheet.Result.Value = (color == ResourceDictionaries.GetColor(ResourceDictionaries.Colors, "blue") ? "Info: " : color == ResourceDictionaries.GetColor(ResourceDictionaries.Colors, "green") ? "Done: " : "Warning: ") + message;
 
-    // The window leaves through the view stack, which hides it without telling anyone.
-    protected override void OnFrame()
-    {
-        if (!WindowOpeners.ActiveSelf && !Window.IsActive)
-        {
-            WindowOpeners.SetActive(true);
-        }
-    }
 
     private void ShowLoginIssue(string message) => Sheet.Result.Value = "Login issue: " + message;
 
@@ -263,6 +255,7 @@ public sealed class OlderProfilePages : Component
         Accounts.ToastAsked += ShowToast;
         Window.AccountsContentsView.ToastAsked += ShowToast;
         Window.ActivatedTabIndex.Changed += tab => Sheet.Result.Value = tab >= 0 ? "Tab " + UserWindowLayout.Tabs[tab].Title.ToUpperInvariant() : "Window closed, no tab selected";
+        Window.Closed += () => WindowOpeners.SetActive(true);
         Window.EditUsernameAsked += () => Sheet.Result.Value = "Asked for the rename popup";
         Accounts.PopupAsked += name => Sheet.Result.Value = "Asked for " + name + ", which the older overlays never give";
         if (social is SampleGoogleSignIn google)

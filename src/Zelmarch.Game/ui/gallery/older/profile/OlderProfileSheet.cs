@@ -139,7 +139,7 @@ public static class OlderProfileSheet
         var accountsPage = Page(Accounts, AccountsContentsLayout.Build(out var accounts));
         accounts.IsActive = false;
         pages[Accounts] = accountsPage;
-        var windowPage = Page(UserWindow, UserWindowLayout.Build(out var window));
+        var windowPage = Ui.Stretch(UserWindow + " page", UserWindowLayout.Build(out var window));
         window.IsActive = false;
         var openers = Theme.Line(
                 "Openers",
