@@ -34,7 +34,7 @@ public static class StagedCombat
     }
 
     /// <summary>Runs a stage, trying again each second while it answers not ready (play has not begun, say).</summary>
-    public static string Staged(Game game, string stage, string argument)
+    public static string Staged(Game game, string stage, string? argument)
     {
         for (var attempt = 0; ; attempt++)
         {
@@ -58,10 +58,15 @@ public static class StagedCombat
     /// </summary>
     public static string FellsAnEnemy(Game game)
     {
-        Staged(game, "combat-target", "12");
+        // Held before, so that nobody fires at the target as it is brought out, and after, since bringing it out lets
+        // the last target go.
+        Staged(game, "combat-alone", null);
+        game.Stage("combat-target", "12");
         game.Stage("combat-alone");
         for (var round = 0; ; round++)
         {
+            // The rest of a burst whose first round missed may fell it as well.
+            WaitsForTheWeapon(game);
             var state = game.Stage("combat-target-state");
             if (state.Contains("dead", StringComparison.Ordinal))
             {
@@ -73,13 +78,11 @@ public static class StagedCombat
                 throw new PlaytestFailure($"twelve rounds at the staged enemy left it {state}");
             }
 
-            WaitsForTheWeapon(game);
             game.Stage("combat-aim");
             game.HoldKey(Key.F12, 0.15f);
             game.Stage("combat-aim");
             game.HoldKey(Key.F12, 0.05f);
             game.Stage("combat-fire", "lethal");
-            game.HoldKey(Key.F12, 0.05f);
         }
     }
 

@@ -22,6 +22,7 @@ public partial class ExplosionEntity : NetworkEntity
 
     private const int MaxCollidersInRange = 256;
     private static readonly Collider[] InRange = new Collider[MaxCollidersInRange];
+    private static readonly Func<Collider, bool> NotOfTheDead = c => !IsOfTheDead(c);
 
     private readonly HashSet<CharacterBehaviour> damaged = [];
     private readonly List<IExplosionEffect> effects = [];
@@ -95,8 +96,9 @@ public partial class ExplosionEntity : NetworkEntity
     }
 
     /// <summary>
-    /// Deals the blast: every damageable object in range is hit with type C4, every soldier whose body part the centre
-    /// sees first takes the damage once, and every body part in range adds stress, seen or not.
+    /// Deals the blast: every damageable object in range is hit with type C4, every soldier the centre sees (the line
+    /// to one of his body parts meets him first, past any corpse) takes the damage once, and every body part in range
+    /// adds stress, seen or not.
     /// </summary>
     public virtual void ServerSideExplosion()
     {
@@ -120,7 +122,7 @@ public partial class ExplosionEntity : NetworkEntity
             else if (hitObject.Tag == GameConstants.BodyPartTag && hitObject.GetComponent<BodyPart>() is not null &&
                      hitObject.GetComponentInParent<CharacterBehaviour>() is { } soldier)
             {
-                if (!damaged.Contains(soldier) && Physics.Linecast(Origin, collider.Bounds.Center, out var hit, LayerValue, QueryTriggers.Ignore) && hit.Collider == collider)
+                if (!damaged.Contains(soldier) && SightLine(Origin, collider.Bounds.Center, LayerValue, out var hit) && IsPartOf(hit.Collider, soldier))
                 {
                     // A team-mate in sight joins the set, so it is looked at once, but counts as no one damaged.
                     hurt += TakeDamage(soldier, Origin, hit.Point, Owner, DamageValue, DamageType) ? 1 : 0;
@@ -135,6 +137,25 @@ public partial class ExplosionEntity : NetworkEntity
         damaged.Clear();
         ScheduleRemoval();
     }
+
+    /// <summary>
+    /// What a line from a blast's centre to a point meets first. The body parts of the dead are passed through: a
+    /// corpse lies on the ground where grenades land, and would otherwise hide everyone standing round it.
+    /// </summary>
+    public static bool SightLine(Vector3 origin, Vector3 end, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        var line = end - origin;
+        var length = line.Length();
+        return length > 0f && Physics.Raycast(origin, line / length, out hit, length, layerMask, QueryTriggers.Ignore, NotOfTheDead);
+    }
+
+    /// <summary>Whether the collider is one of the soldier's body parts: a line that meets his arm before his chest still reaches him.</summary>
+    public static bool IsPartOf(Collider collider, CharacterBehaviour soldier) =>
+        collider.SceneObject.Tag == GameConstants.BodyPartTag && ReferenceEquals(collider.SceneObject.GetComponentInParent<CharacterBehaviour>(), soldier);
+
+    private static bool IsOfTheDead(Collider collider) =>
+        collider.SceneObject.Tag == GameConstants.BodyPartTag && collider.SceneObject.GetComponentInParent<CharacterBehaviour>() is { IsDead: true };
 
     /// <summary>Places the entity at the centre and plays every effect; when the last one ends the object switches off.</summary>
     public virtual void ClientSideExplosion()

@@ -83,9 +83,7 @@ public static class GrenadeStages
         Stand(mate, marker - side * 2.5f, player);
         var hidden = marker + forward * 5f;
         Stand(enemies[1], hidden, player);
-        var wall = new Zelmarch.Engine.Scenes.SceneObject("Grenade Wall", new BoxCollider { Size = new Vector3(4f, 3f, 0.4f) }) { Layer = Zelmarch.Engine.Physics.Layers.Level };
-        wall.Transform.Position = marker + forward * 3.3f + new Vector3(0f, 1.5f, 0f);
-        wall.Transform.Rotation = Zelmarch.Engine.Mathx.LookRotation(forward);
+        var wall = CoverWall(marker, forward, side, hidden);
         context.Agent.Runtime.Instantiate(wall);
         Watched.AddRange([("thrower", player, 0), ("enemy", enemies[0], 0), ("team-mate", mate, 0), ("enemy behind the wall", enemies[1], 0)]);
         CountBlastLoss(player);
@@ -100,7 +98,9 @@ public static class GrenadeStages
         }
 
         blastsBefore = Blasts(context, player).Count;
-        return string.Create(CultureInfo.InvariantCulture, $"marker at {marker.X:0.0} {marker.Y:0.0} {marker.Z:0.0}, {Vector3.Distance(marker, player.Transform.Position):0.0} m ahead; {State(player)}");
+        var wallBox = wall.GetComponent<BoxCollider>()!.Bounds;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"marker at {marker.X:0.0} {marker.Y:0.0} {marker.Z:0.0}, {Vector3.Distance(marker, player.Transform.Position):0.0} m ahead; wall from {wallBox.Min.Y:0.0} to {wallBox.Max.Y:0.0} m high, hidden enemy's feet at {enemies[1].Transform.Position.Y:0.0}; {State(player)}");
     }
 
     private static string Throw(StageContext context)
@@ -186,18 +186,27 @@ public static class GrenadeStages
         return string.Join("; ", lines);
     }
 
-    /// <summary>What a line from the blast's centre to the soldier's chest meets first: the soldier himself, or what hides him.</summary>
+    /// <summary>
+    /// What a line from the blast's centre to the soldier's chest meets first, as the blast looks (past the dead): the
+    /// soldier himself, or what hides him, with whose body part it is when it is another soldier's.
+    /// </summary>
     private static string Sight(Vector3 origin, CharacterBehaviour soldier)
     {
         var chest = soldier.PlayerModel?.UpperBodyTransform?.Position ?? (soldier.Transform.Position + new Vector3(0f, 1.3f, 0f));
-        if (!Physics.Linecast(origin, chest, out var hit, MatchScene.BulletCollisionMask, QueryTriggers.Ignore))
+        if (!ExplosionEntity.SightLine(origin, chest, MatchScene.BulletCollisionMask, out var hit))
         {
             return "nothing between";
         }
 
-        return hit.Collider.SceneObject.GetComponentInParent<CharacterBehaviour>() is { } seen && ReferenceEquals(seen, soldier)
-            ? "in sight"
-            : "behind " + hit.Collider.SceneObject.Name;
+        if (ExplosionEntity.IsPartOf(hit.Collider, soldier))
+        {
+            return "in sight";
+        }
+
+        var blocker = hit.Collider.SceneObject;
+        return blocker.GetComponentInParent<CharacterBehaviour>() is { } other
+            ? string.Create(CultureInfo.InvariantCulture, $"behind {other.Name}'s {blocker.Name}, {Vector3.Distance(other.Transform.Position, origin):0.0} m from the blast")
+            : "behind " + blocker.Name;
     }
 
     private static List<ExplosionEntity> Blasts(StageContext context, PlayerBehaviour player)
@@ -210,6 +219,38 @@ public static class GrenadeStages
         }
 
         return found.Where(b => b.PlayerId == player.PlayerId && b is not C4ExplosionEntity).Distinct().ToList();
+    }
+
+    /// <summary>Metres the cover wall stands before the marker, towards the hidden enemy.</summary>
+    private const float WallDistance = 3.3f;
+
+    /// <summary>
+    /// A wall across the way from the marker to the hidden spot, sunk into the ground wherever it runs lowest there,
+    /// the marker and the hidden spot included: on falling ground a wall set at the marker's height would leave a gap
+    /// beneath it, through which the blast sees the hidden enemy's feet.
+    /// </summary>
+    private static Zelmarch.Engine.Scenes.SceneObject CoverWall(Vector3 marker, Vector3 forward, Vector3 side, Vector3 hidden)
+    {
+        const float Width = 4f;
+        const float Sunk = 0.5f;
+        const float Above = 3f;
+        var centre = marker + forward * WallDistance;
+        var low = MathF.Min(marker.Y, hidden.Y);
+        var high = MathF.Max(marker.Y, hidden.Y);
+        foreach (var probe in new[] { marker, hidden, centre - side * (Width / 2f), centre, centre + side * (Width / 2f) })
+        {
+            if (Physics.Raycast(probe + new Vector3(0f, 30f, 0f), -Vector3.UnitY, out var ground, 60f, MatchScene.LevelCollisionMask, QueryTriggers.Ignore))
+            {
+                low = MathF.Min(low, ground.Point.Y);
+                high = MathF.Max(high, ground.Point.Y);
+            }
+        }
+
+        var height = high - low + Sunk + Above;
+        var wall = new Zelmarch.Engine.Scenes.SceneObject("Grenade Wall", new BoxCollider { Size = new Vector3(Width, height, 0.4f) }) { Layer = Zelmarch.Engine.Physics.Layers.Level };
+        wall.Transform.Position = new Vector3(centre.X, low - Sunk + (height / 2f), centre.Z);
+        wall.Transform.Rotation = Zelmarch.Engine.Mathx.LookRotation(forward);
+        return wall;
     }
 
     private static void Stand(CharacterBehaviour soldier, Vector3 at, CharacterBehaviour facing)

@@ -79,7 +79,7 @@ public sealed class ExplosionEntityTests : IDisposable
         var first = new Effect();
         var second = new Effect();
 
-        var blast = Blast("p1", Team.Team1, DamageType.C4, StressType.ByC4, 60, c4: true, first, second);
+        var blast = Blast("p1", Team.Team1, DamageType.C4, StressType.ByC4, 60, c4: true, effects: [first, second]);
 
         // The owner stands in his own blast: two soldiers damaged, 120 in all.
         Assert.Equal([new C4ExplodedSignal(owner, 120)], bus.Exploded);
@@ -97,10 +97,71 @@ public sealed class ExplosionEntityTests : IDisposable
         Assert.Single(enemy.Hits);
     }
 
-    private ExplosionEntity Blast(string playerId, Team team, DamageType damageType, StressType stressType, int damage, bool c4 = false, params IExplosionEffect[] effects)
+    [Fact]
+    public void A_corpse_at_the_blast_hides_no_one_and_counts_for_nothing_while_a_living_body_in_the_way_still_shields()
+    {
+        // Two soldiers lie at the centre, one leg each along the ground either side of it: the lines to the
+        // enemies standing beyond them run through those legs.
+        var corpse = Soldier(Vector3.Zero, Team.Team2, 3, (new Vector3(0.22f, 0.1f, 0f), Quaternion.Identity, new BoxCollider { Size = new Vector3(0.25f, 0.2f, 1f) }));
+        corpse.Dead = true;
+        var prone = Soldier(Vector3.Zero, Team.Team2, 4, (new Vector3(-0.22f, 0.1f, 0f), Quaternion.Identity, new BoxCollider { Size = new Vector3(0.25f, 0.2f, 1f) }));
+        var pastCorpse = Soldier(new Vector3(2.5f, 0f, 0f), Team.Team2, 5);
+        var pastProne = Soldier(new Vector3(-2.5f, 0f, 0f), Team.Team2, 6);
+
+        var blast = Blast("gone", Team.Team1, DamageType.Grenade, StressType.ByGrenade, 50, origin: new Vector3(0f, 0.05f, 0f));
+
+        Assert.Equal(50, Assert.Single(pastCorpse.Hits).Damage);
+        Assert.Empty(corpse.Hits);
+        Assert.Equal(50, Assert.Single(prone.Hits).Damage);
+        Assert.Empty(pastProne.Hits);
+        Assert.Equal(2, pastProne.Stresses.Count);
+        Assert.Equal(2, blast.DamagedPlayersCount);
+    }
+
+    [Fact]
+    public void A_blast_reaches_a_soldier_whose_every_part_it_sees_past_another_of_his_own()
+    {
+        // An arm across the chest: the line to the chest meets the arm first, the line to the arm the chest.
+        var arm = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(0.36f, 0.5f), 0f, 0f);
+        var enemy = Soldier(new Vector3(0f, 0f, 3f), Team.Team2, 3,
+            (new Vector3(0f, 1.1f, 0f), Quaternion.Identity, new BoxCollider { Size = new Vector3(0.4f, 0.3f, 0.26f) }),
+            (new Vector3(0.16f, 1.1f, 0f), arm, new BoxCollider { Size = new Vector3(0.08f, 0.08f, 0.616f) }));
+
+        var blast = Blast("gone", Team.Team1, DamageType.Grenade, StressType.ByGrenade, 50, origin: new Vector3(0f, 1.1f, 0f));
+
+        Assert.Equal(50, Assert.Single(enemy.Hits).Damage);
+        Assert.Equal(1, blast.DamagedPlayersCount);
+    }
+
+    [Fact]
+    public void A_blast_in_the_frame_soldiers_were_moved_meets_their_hit_zones_where_they_now_stand()
+    {
+        var shield = Soldier(new Vector3(0f, 0f, 2.5f), Team.Team2, 3);
+        var hidden = Soldier(new Vector3(0f, 0f, 4f), Team.Team2, 4);
+        var arriving = Soldier(new Vector3(30f, 0f, 0f), Team.Team2, 5);
+        Blast("gone", Team.Team1, DamageType.Grenade, StressType.ByGrenade, 50);
+        Assert.Empty(hidden.Hits);
+        Assert.Single(shield.Hits);
+        Assert.Empty(arriving.Stresses);
+
+        // Between two frames one soldier is sent away and another brought beside the centre, and a ray that sees
+        // only the level looks first, as the ground probes do.
+        shield.Transform.Position = new Vector3(40f, 0f, 0f);
+        arriving.Transform.Position = new Vector3(-2f, 0f, 0f);
+        Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << Layers.Level, QueryTriggers.Ignore);
+        var blast = Blast("gone", Team.Team1, DamageType.Grenade, StressType.ByGrenade, 50);
+
+        Assert.Single(hidden.Hits);
+        Assert.Single(arriving.Hits);
+        Assert.Equal(2, arriving.Stresses.Count);
+        Assert.Single(shield.Hits);
+        Assert.Equal(2, blast.DamagedPlayersCount);
+    }
+
+    private ExplosionEntity Blast(string playerId, Team team, DamageType damageType, StressType stressType, int damage, bool c4 = false, Vector3? origin = null, params IExplosionEffect[] effects)
     {
         var token = new NetworkData(1024);
-        ExplosionEntity.WriteEntityToken(token, playerId, team, Vector3.Zero + new Vector3(0f, 0.5f, 0f), 8f, Mask, damageType, stressType, damage);
+        ExplosionEntity.WriteEntityToken(token, playerId, team, origin ?? new Vector3(0f, 0.5f, 0f), 8f, Mask, damageType, stressType, damage);
         ExplosionEntity entity = c4 ? new C4ExplosionEntity() : new ExplosionEntity();
         entity.EntityToken = token.ShiftCopy();
         var root = new SceneObject("Blast", entity);
@@ -114,16 +175,23 @@ public sealed class ExplosionEntityTests : IDisposable
         return entity;
     }
 
-    private FakeSoldier Soldier(Vector3 feet, Team team, int id)
+    /// <summary>A soldier standing at the feet with a head and a body, or with the given parts (placed from the feet).</summary>
+    private FakeSoldier Soldier(Vector3 feet, Team team, int id, params (Vector3 At, Quaternion Turn, Collider Shape)[] parts)
     {
         var (soldier, _) = rig.Soldier(feet, local: false);
         soldier.Side = team;
         soldier.Id = id;
-        foreach (var (height, radius) in new[] { (1.6f, 0.15f), (1.1f, 0.3f) })
+        if (parts.Length == 0)
         {
-            var part = new SceneObject("Part", new SphereCollider { Radius = radius }, new BodyPart()) { Layer = Layers.BodyPart };
+            parts = [(new Vector3(0f, 1.6f, 0f), Quaternion.Identity, new SphereCollider { Radius = 0.15f }), (new Vector3(0f, 1.1f, 0f), Quaternion.Identity, new SphereCollider { Radius = 0.3f })];
+        }
+
+        foreach (var (at, turn, shape) in parts)
+        {
+            var part = new SceneObject("Part", shape, new BodyPart()) { Layer = Layers.BodyPart };
             part.SetParent(soldier.SceneObject);
-            part.Transform.Position = feet + new Vector3(0f, height, 0f);
+            part.Transform.Position = feet + at;
+            part.Transform.Rotation = turn;
         }
 
         rig.Step();

@@ -23,6 +23,11 @@ internal sealed class FakeSoldier : CharacterBehaviour
 
     public List<(int From, StressType Type, int Damage)> Stresses { get; } = [];
 
+    /// <summary>Dead whatever the life part says: a corpse still lying in the match.</summary>
+    public bool Dead { get; set; }
+
+    public override bool IsDead => Dead || base.IsDead;
+
     public override string Name => "fake";
 
     public override Team Team => Side;
