@@ -208,6 +208,18 @@ internal sealed class ContactReporter(PhysicsSystem system)
         return memo;
     }
 
+    /// <summary>Drops every memo: the world whose shapes they hold has gone.</summary>
+    public void ForgetMemos()
+    {
+        foreach (var memo in memos.Values)
+        {
+            memo.Forget();
+            spareMemos.Push(memo);
+        }
+
+        memos.Clear();
+    }
+
     /// <summary>Drops the memos of shapes that were not probed in this step: their bodies or colliders have gone.</summary>
     private void ForgetStaleMemos()
     {

@@ -252,6 +252,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         World.Dispose();
+        contacts.ForgetMemos();
         World = NewWorld();
         GeometryVersion++;
         Walk = new TreeWalk(World.DynamicTree);
