@@ -24,7 +24,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     public PhysicsSystem(Runtime? runtime = null)
     {
         this.runtime = runtime;
-        EdgeMemo = new EdgeFilterMemo(EdgeFilter, this);
         World = NewWorld();
         Walk = new TreeWalk(World.DynamicTree);
         contacts = new ContactReporter(this);
@@ -63,8 +62,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
-    private EdgeFilterMemo EdgeMemo { get; }
-
     internal List<RigidBody> Bodies => bodies;
 
     /// <summary>The physics of a runtime, added the first time a collider or body needs it.</summary>
@@ -99,7 +96,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         World.Step(dt, false);
-        EdgeMemo.EndStep();
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].AfterStep();
@@ -256,7 +252,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         World.Dispose();
-        EdgeMemo.Clear();
         World = NewWorld();
         GeometryVersion++;
         Walk = new TreeWalk(World.DynamicTree);
@@ -270,7 +265,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         // The quicker order of solving differs from one process to the next in its last bits, and a match amplifies
         // those into other outcomes; in this one the same steps give the same bodies everywhere.
         SolveMode = SolveMode.Deterministic,
-        NarrowPhaseFilter = EdgeMemo,
+        NarrowPhaseFilter = EdgeFilter,
         BroadPhaseFilter = this,
     };
 

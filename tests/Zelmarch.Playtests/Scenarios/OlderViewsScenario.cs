@@ -96,6 +96,7 @@ public sealed partial class OlderViewsScenario : Scenario
         RunLegacyViews(game);
         RunLobbyPages(game);
         RunDeveloperView(game);
+        RunGroupViews(game);
         game.Quit();
     }
 

@@ -109,13 +109,16 @@ public static class OnlineStages
         return string.Create(CultureInfo.InvariantCulture, $"{player.Team} player {still:0} m from zone {zone.SceneObject.Name} {took}, at {at.X:0.0}, {at.Z:0.0}; it stands at {zone.CaptureProgress:0} for {zone.CapturingTeam}");
     }
 
-    /// <summary>Strides straight on when it can, else at the least angle off it that is clear; the angle taken, or none.</summary>
+    /// <summary>
+    /// Strides straight on when it can, else at the least angle off it that is clear, keeping to the side it last went
+    /// round on: turning back and forth between the sides walks into a corner and out again for ever. The angle taken, or none.
+    /// </summary>
     private static float? Walk(PlayerBehaviour player, Vector3 straight, float length)
     {
         var feet = player.Transform.Position;
-        foreach (var detour in Detours)
+        foreach (var side in (ReadOnlySpan<float>)[detourSide, -detourSide])
         {
-            foreach (var side in (ReadOnlySpan<float>)[detourSide, -detourSide])
+            foreach (var detour in Detours)
             {
                 var direction = Vector3.Transform(straight, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * detour * MathF.PI / 180f));
                 if (TryStride(feet, direction, length, out var spot))
@@ -123,11 +126,6 @@ public static class OnlineStages
                     player.Transform.Position = spot;
                     detourSide = detour == 0f ? detourSide : side;
                     return detour;
-                }
-
-                if (detour == 0f)
-                {
-                    break;
                 }
             }
         }

@@ -80,7 +80,7 @@ public static class OlderSheet
         pages["controls"] = controlsPage;
         var result = OlderUi.Text("Result", Theme.CaptionStyle with { Align = TextAlign.Left, Wrap = false, Color = Palette.Accent }, view.Result)
             .At(Anchor.BottomLeft, new Vector2(Theme.Gap2, Theme.Gap + 30f), new Vector2(900f, 28f));
-        scene.Add(Theme.Screen("Older sheet", 0, Theme.Backdrop(), scores, battle, prompt, prematchPage, controlsPage, OlderProfileSheet.Build(view, pages), OlderLobbyPages.Build(view, pages), OlderLegacySheet.Build(view, pages), OlderDeveloperPage.Build(view, pages), pages["yes-or-no"], popupPage, caption, result).With(view));
+        scene.Add(Theme.Screen("Older sheet", 0, Theme.Backdrop(), scores, battle, prompt, prematchPage, controlsPage, OlderProfileSheet.Build(view, pages), OlderLobbyPages.Build(view, pages), OlderLegacySheet.Build(view, pages), OlderDeveloperPage.Build(view, pages), OlderGroupsPage.Build(view, pages), pages["yes-or-no"], popupPage, caption, result).With(view));
     }
 
     /// <summary>The push connection's dot in the corner: green when ready, amber when connected, red when away.</summary>

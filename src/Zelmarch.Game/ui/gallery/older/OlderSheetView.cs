@@ -25,6 +25,7 @@ public sealed class OlderSheetView : Component
         .. OlderLegacySheet.States,
         .. OlderLobbyPages.States,
         .. OlderDeveloperPage.States,
+        .. OlderGroupsPage.States,
     ];
 
     public required Label Caption { get; init; }

@@ -62,7 +62,7 @@ public static class SoldierTabLayout
         {
             ListOverview = overview,
             SoldierList = list,
-            TemplateItemWidth = CardWidth,
+            TemplateItem = CardTemplate,
             ListSpacing = Spacing,
             SoldierTabViewSafeArea = safeArea,
         };

@@ -53,7 +53,7 @@ public class SoldierTabView : UIView
     public required UIList<SoldierListItemModel> SoldierList { get; init; }
 
     /// <summary>The card template, measured for the scroll position.</summary>
-    public required float TemplateItemWidth { get; init; }
+    public required ObjectTemplate TemplateItem { get; init; }
 
     public required float ListSpacing { get; init; }
 
@@ -125,7 +125,7 @@ public class SoldierTabView : UIView
         }
         else if (SoldierList.Scroll is { } scroll)
         {
-            scroll.HorizontalNormalizedPosition = ScrollPositionFor(SoldierList.SelectedIndex.Value, SoldierListItems.Count, ActualWidth, ListSpacing, TemplateItemWidth);
+            scroll.HorizontalNormalizedPosition = ScrollPositionFor(SoldierList.SelectedIndex.Value, SoldierListItems.Count, ActualWidth, ListSpacing, TemplateItem.Peek<RectTransform>()?.SizeDelta.X ?? 0f);
         }
     }
 

@@ -90,6 +90,23 @@ public sealed class OlderSheetTests : IDisposable
         Assert.NotEqual(shown, Find("Tip text").GetComponent<Label>()!.Text);
     }
 
+    [Fact]
+    public void On_the_canvas_group_page_the_ready_check_answers_through_the_dimmed_panel_and_the_loadout_card_does_not()
+    {
+        var index = OlderSheetView.States.ToList().IndexOf(OlderGroupsPage.CanvasGroup);
+        for (var i = 0; i < index; i++)
+        {
+            Tab();
+        }
+
+        var sheet = runtime.Scenes.Active!.FindComponent<OlderSheetView>()!;
+        Click("CHANGE LOADOUT");
+        Assert.Equal(string.Empty, sheet.Result.Value);
+        Click("READY");
+        Assert.Equal("Ready sent to the squad", sheet.Result.Value);
+        Assert.True(Find("Ready check title").GetComponent<RectTransform>()!.ScreenRect.Height > 0f);
+    }
+
     private SceneObject Find(string name)
     {
         var found = new List<RectTransform>();
