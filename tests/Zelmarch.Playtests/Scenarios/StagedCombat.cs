@@ -87,7 +87,7 @@ public static class StagedCombat
     }
 
     /// <summary>Waits, up to a few seconds of game time, for the player's weapon to be done reloading or between rounds.</summary>
-    private static void WaitsForTheWeapon(Game game)
+    public static void WaitsForTheWeapon(Game game)
     {
         var weapon = game.Stage("combat-weapon");
         for (var poll = 0; poll < 100 && weapon != "ready"; poll++)

@@ -21,6 +21,9 @@ public static class MinimapLayout
     public const string Name = "Minimap";
     public const string PanelName = "Minimap panel";
 
+    /// <summary>The dark frame round the closed map, the outermost edge that other widgets keep clear of.</summary>
+    public const string FrameName = "Frame";
+
     /// <summary>The closed panel's side in canvas units, clear of the camera button below; the camera's picture has as many pixels.</summary>
     public const float ClosedSize = 240f;
 
@@ -67,7 +70,7 @@ public static class MinimapLayout
         closeButton.OnClick += handler.OpenClose;
 
         var panel = Ui.Node(PanelName,
-                Ui.Stretch("Frame").With(new Panel { Color = Palette.Ink.WithAlpha(0.85f), RaycastTarget = false }).Inset(-Frame),
+                Ui.Stretch(FrameName).With(new Panel { Color = Palette.Ink.WithAlpha(0.85f), RaycastTarget = false }).Inset(-Frame),
                 Ui.Stretch("Picture").With(precreated),
                 Ui.Stretch("Render").With(picture),
                 Ui.Stretch("Edge").With(new SlantedPanel { Color = Color.Clear, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }),

@@ -12,7 +12,7 @@ using Zelmarch.Engine.UI.Text;
 namespace Quennet.Zel.Hud;
 
 /// <summary>
-/// The match's toast area on the right edge, clear of the centre: one toast at a time sliding in from the edge,
+/// The match's toast area on the right edge, under the minimap and clear of the centre: one toast at a time sliding in from the edge,
 /// held while it tells its news, then sliding back out; and the widgets it makes for each kind of notification.
 /// </summary>
 public static class NotificationsLayout
@@ -20,6 +20,9 @@ public static class NotificationsLayout
     public const string Name = "Notifications";
 
     public static readonly Vector2 ToastSize = new(420f, 88f);
+
+    /// <summary>The area's top in canvas units below the screen's top where the minimap is not above it: under the network line.</summary>
+    public const float Top = 96f;
 
     /// <summary>How long a toast stays after it has come in, in seconds.</summary>
     public const float HoldSeconds = 2.5f;
@@ -40,7 +43,8 @@ public static class NotificationsLayout
         var slideOut = new SlideTransitioner { Direction = Quennet.Zel.Core.View.Utils.Direction.Right, Offset = ToastSize.X + Theme.Gap4, Duration = 0.3f, Delay = 0f, Ease = Ease.InCubic, TransitionType = InOut.Out };
         var holdThenLeave = new SequenceTransitioner { Transitioners = [hold, slideOut] };
         return Ui.Node(Name, slots)
-            .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -200f), ToastSize)
+            .At(Anchor.TopRight, new Vector2(-Theme.Gap3, -Top), ToastSize)
+            .With(new ClearOfMinimap { Top = Top, Gap = Theme.Gap2 })
             .With(slideIn).With(hold).With(slideOut).With(holdThenLeave)
             .With(new NotificationTransitioner { In = slideIn, Out = holdThenLeave })
             .With(new NotificationsContainerView

@@ -15,33 +15,42 @@ public partial class HudScenario
 
     /// <summary>
     /// An enemy stands in the open before the player, who fires at its head; the target is left one point of life
-    /// before each round, so that the player's own round fells it. A round that strikes elsewhere, or a team-mate's,
-    /// spends that enemy, and the next one is brought out.
+    /// before each round, so that the player's own round fells it. Every bot is held and nobody else fires, and each
+    /// round waits for the weapon to be done with the last, so that no burst's recoil throws it off the head.
     /// </summary>
     private static void HeadshotKill(Game game)
     {
-        var headshot = false;
-        for (var enemy = 0; enemy < 3 && !headshot; enemy++)
+        // Held again after the target is brought out, since bringing it out lets the last target go.
+        game.Note("combat: " + game.Stage("combat-alone"));
+        game.Note("combat: " + game.Stage("combat-target", "12"));
+        game.Note("combat: " + game.Stage("combat-alone"));
+        var state = string.Empty;
+        for (var round = 0; ; round++)
         {
-            game.Note("combat: " + game.Stage("combat-target", "12"));
-            var state = string.Empty;
-            for (var round = 0; round < MaxRounds && !state.Contains("dead", StringComparison.Ordinal); round++)
+            StagedCombat.WaitsForTheWeapon(game);
+            state = game.Stage("combat-target-state");
+            if (state.Contains("dead", StringComparison.Ordinal))
             {
-                game.Stage("combat-aim");
-                Pause(game, 0.15f);
-                game.Stage("combat-aim");
-                Pause(game, 0.05f);
-                game.Note("combat: " + game.Stage("combat-fire", "lethal"));
-                Pause(game, 0.05f);
-                state = game.Stage("combat-target-state");
+                break;
             }
 
-            headshot = game.ReadValue("KillConfirm", "Title.Text") == "CONFIRMED KILL" && game.ReadValue("KillFeedView", "LatestDeathEvent.BodyPart") == "Head";
+            if (round == MaxRounds)
+            {
+                throw new PlaytestFailure($"{MaxRounds} rounds at the staged enemy left it {state}");
+            }
+
+            game.Stage("combat-aim");
+            Pause(game, 0.15f);
+            game.Stage("combat-aim");
+            Pause(game, 0.05f);
+            game.Note("combat: " + game.Stage("combat-fire", "lethal"));
         }
 
-        if (!headshot)
+        var title = game.ReadValue("KillConfirm", "Title.Text");
+        var part = game.ReadValue("KillFeedView", "LatestDeathEvent.BodyPart");
+        if (title != "CONFIRMED KILL" || part != "Head")
         {
-            throw new PlaytestFailure("three enemies fell without a head shot of the player's");
+            throw new PlaytestFailure($"the staged enemy fell ({state}) to a round in the {part}; the banner reads \"{title}\"");
         }
 
         game.Shot("hud-headshot-kill");

@@ -74,6 +74,13 @@ public partial class HudScenario
     /// </summary>
     private static void ClockColours(Game game)
     {
+        // A match that has ended keeps its clock's last colour, so no check below could pass.
+        var match = game.Stage("match");
+        if (match.Contains("; ended", StringComparison.Ordinal))
+        {
+            throw new PlaytestFailure($"the match ended before the clock's colours: {match}");
+        }
+
         game.Shot("hud-clock");
         var normal = game.ReadValue(ClockType, "TimerText.Color");
         game.Note(game.Stage("clock", "62"));

@@ -61,11 +61,16 @@ public partial class HudScenario : Scenario
         ("clock", ClockColours),
     ];
 
-    /// <summary>The match under way: the combat screen up, the player alive among the bots.</summary>
+    /// <summary>
+    /// The match under way: the combat screen up, the player alive among the bots. Every bot is held where it stands
+    /// from here on, and the player's automatic fire is off, so that only staged rounds fly: left to fight and to take
+    /// the flag, the bots would end the match by elimination or capture before the last stages on a busy machine.
+    /// </summary>
     private static void Match(Game game)
     {
         game.WaitFor(nameof(CombatScreenView), LobbyRoad.Patience);
         game.WaitForLog("Game started", LobbyRoad.Patience);
+        game.Note($"combat: {StagedCombat.Staged(game, "combat-alone", null)}");
         game.Note($"the match: {game.Stage("match")}");
         game.Shot("hud-match");
     }
