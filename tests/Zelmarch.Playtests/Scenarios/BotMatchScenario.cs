@@ -7,9 +7,10 @@ using Zelmarch.Playtests.Driver;
 namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
-/// A new player's road through two bot matches, by pointer and keys alone: from the lobby's battle button through the
-/// queue into a match, a fight, the match's end, the result, individual and team screens counting up, and back to the
-/// lobby with the match's XP; then the same once more in the same run.
+/// A new player's road through two bot matches, its screens by pointer and keys alone: from the lobby's battle
+/// button through the queue into a match, a fight (one enemy felled by staged rounds, so that the match brings XP),
+/// the match's end, the result, individual and team screens counting up, and back to the lobby with the match's XP;
+/// then the same once more in the same run.
 /// </summary>
 public sealed class BotMatchScenario : Scenario
 {
@@ -40,16 +41,13 @@ public sealed class BotMatchScenario : Scenario
     public override void Run(Game game)
     {
         LobbyRoad.ToBattleTab(game);
-        var gained = 0;
         for (var match = 1; match <= 2; match++)
         {
-            gained += PlaysOneMatch(game, match) ? 1 : 0;
-        }
-
-        // A match lost without a point earns nothing, so one of the two may leave the figures as they were.
-        if (gained == 0)
-        {
-            throw new PlaytestFailure("after both matches the lobby still shows the rank and XP it began with");
+            // The player's kill scores, so every match brings XP that the lobby must show.
+            if (!PlaysOneMatch(game, match))
+            {
+                throw new PlaytestFailure($"after match {match} the lobby still shows the rank and XP it showed before");
+            }
         }
 
         game.Quit();
@@ -67,6 +65,13 @@ public sealed class BotMatchScenario : Scenario
         game.WaitFor(nameof(CombatScreenView), Patience);
         game.Note($"match {match}: the battle button led through the queue into a match");
         game.Shot($"match-{match}");
+
+        // One enemy felled by the player, so that the match's score and XP are never nil: lost without a hit, a match
+        // brings none, and the lobby would rightly show what it showed before. Then every bot is let go again.
+        StagedCombat.WaitsForPlay(game, Patience);
+        game.WaitGone(nameof(ScorecardView), 10f);
+        game.Note($"match {match}: the player felled an enemy ({StagedCombat.FellsAnEnemy(game)})");
+        game.Stage("combat-alone", "off");
 
         // Forward and firing for a while; then the bots fight it out, and the match ends by elimination, capture or time.
         for (var burst = 0; burst < 5; burst++)

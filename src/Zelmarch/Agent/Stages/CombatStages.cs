@@ -22,6 +22,7 @@ public static class CombatStages
 
     private static CharacterBehaviour? target;
     private static float placedAt = Distance;
+    private static bool? autoShootBeforeHold;
 
     public static void Register(Action<string, Func<StageContext, string>> add)
     {
@@ -62,12 +63,24 @@ public static class CombatStages
     /// Holds every bot where it stands, the target too, and the player's automatic fire, so that only the staged
     /// rounds fly: no team-mate's round can fell the target first, no enemy can fell the player meanwhile, and no
     /// automatic shot's recoil throws a staged round off the head.
+    /// With "off" it lets every bot go again and gives the player back the automatic fire he had before, so that the
+    /// match can be fought out after a staged kill.
     /// </summary>
     private static string Alone(StageContext context)
     {
+        var release = context.Argument == "off";
         if (CoreStages.Player().AutoShoot is { } automatic)
         {
-            automatic.AutoShootOn = false;
+            if (release)
+            {
+                automatic.AutoShootOn = autoShootBeforeHold ?? automatic.AutoShootOn;
+                autoShootBeforeHold = null;
+            }
+            else
+            {
+                autoShootBeforeHold ??= automatic.AutoShootOn;
+                automatic.AutoShootOn = false;
+            }
         }
 
         var count = 0;
@@ -75,9 +88,15 @@ public static class CombatStages
         {
             if (soldier is BotBehaviour { IsDead: false } bot)
             {
-                bot.IsHeld = true;
+                bot.IsHeld = !release;
                 count++;
             }
+        }
+
+        if (release)
+        {
+            target = null;
+            return string.Create(CultureInfo.InvariantCulture, $"{count} bots let go, the player's automatic fire as before");
         }
 
         return string.Create(CultureInfo.InvariantCulture, $"{count} bots held, the player's automatic fire off");
