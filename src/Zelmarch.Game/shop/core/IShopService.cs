@@ -14,4 +14,10 @@ public interface IShopService
     IPromise PurchaseVirtualItem(VirtualCurrency? currency, string itemId, uint quantity);
 
     IPromise Refresh();
+
+    /// <summary>The challenge bundle and its offer; not offered yet, so it throws. Nothing calls it.</summary>
+    IPromise<CatalogItemModel, ItemOffer> GetChallengeBundle();
+
+    /// <summary>Buys the challenge bundle; not offered yet, so it throws. Nothing calls it.</summary>
+    IPromise<bool> PurchaseChallengeBundle();
 }

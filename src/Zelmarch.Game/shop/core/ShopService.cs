@@ -13,6 +13,9 @@ namespace Quennet.Shop.Core;
 /// </summary>
 public class ShopService : IShopService
 {
+    /// <summary>What asking for the challenge bundle, which the shop does not offer yet, throws with.</summary>
+    public const string ChallengeBundleNotOffered = "This will be implemented as part of the challenge system.";
+
     /// <summary>The purchasable items by id, in catalogue order; a test double edits it.</summary>
     protected readonly Dictionary<string, CatalogItemModel> items = new(StringComparer.Ordinal);
     /// <summary>Built on first use; a test double sets its own.</summary>
@@ -71,6 +74,10 @@ public class ShopService : IShopService
 
         return PurchaseVirtualItemInternal(currency, item, quantity);
     }
+
+    public IPromise<CatalogItemModel, ItemOffer> GetChallengeBundle() => throw new NotImplementedException(ChallengeBundleNotOffered);
+
+    public IPromise<bool> PurchaseChallengeBundle() => throw new NotImplementedException(ChallengeBundleNotOffered);
 
     public IPromise Refresh()
     {
