@@ -12,6 +12,8 @@ public sealed class BadStartScenario : SessionScenario
 {
     private const string Retry = StartupNotices.Retry;
     private const float Patience = 180f;
+    private const string TooLittleSpace = "Too little free space for the data tables";
+    private const string Restarting = "Restarting: the start-up runs again";
 
     public override string Name => "bad-start";
 
@@ -112,11 +114,14 @@ public sealed class BadStartScenario : SessionScenario
     {
         using var game = Game.Start(launch);
         game.WaitForNotice(StartupNotices.NotEnoughSpace, Patience);
+        game.WaitForLog(TooLittleSpace);
         game.Shot("full-disk");
 
-        // Its button restarts the start-up, which finds the disk as full and says so again.
+        // Its button restarts the start-up, which finds the disk as full and says so again. A quick restart takes the
+        // notice down and up again between two looks, so the log tells that the second one is new.
         game.Click(Retry);
-        game.WaitGone(StartupNotices.NotEnoughSpace[0], 30f);
+        game.WaitForLog(Restarting, 30f);
+        game.WaitForLog(TooLittleSpace, Patience);
         game.WaitForNotice(StartupNotices.NotEnoughSpace, Patience);
         note("full disk: the notice, and its button tries again");
         game.Quit();

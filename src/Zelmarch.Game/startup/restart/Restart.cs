@@ -1,6 +1,7 @@
 using System.Collections;
 using Quennet.DI;
 using Quennet.Zel.Core;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 
 /// <summary>
@@ -36,6 +37,7 @@ public static class Restart
         }
 
         _restarting = true;
+        EngineLog.Info("Restarting: the start-up runs again");
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
 
         if (GameManager.Instance is { } game && game.Exists() && !game.HasGameEnded())

@@ -1,6 +1,7 @@
 using Quennet.Bootstrap.Core;
 using Quennet.Utils;
 using Quennet.Zel.UI.Interfaces;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 
@@ -18,12 +19,14 @@ public sealed class CheckDiskSpaceForLumbraeTask : BootstrapTask
     {
         var result = new Promise();
         Result = result;
-        if (new SufficientDiskSpaceCheck(RequiredBytes).Pass)
+        var check = new SufficientDiskSpaceCheck(RequiredBytes);
+        if (check.Pass)
         {
             result.Resolve();
         }
         else
         {
+            EngineLog.Warning($"Too little free space for the data tables: {check.AvailableBytes} of {RequiredBytes} bytes");
             loadingUI?.HandleNoDiskSpace();
             result.Reject(new BootstrapException(BootstrapErrorType.GeneralError));
         }
