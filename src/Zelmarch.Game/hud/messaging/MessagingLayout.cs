@@ -18,8 +18,9 @@ public static class MessagingLayout
     public const float ToggleSize = 104f;
     public const float CallWidth = 384f;
     public const float CallHeight = 56f;
-    public const float FeedRowHeight = 44f;
+    public const float FeedRowHeight = 36f;
     public const int FeedRows = 3;
+    private const float FeedRowGap = 6f;
 
     /// <summary>The open wheel's column of calls.</summary>
     public const string CallsName = "Message wheel calls";
@@ -151,12 +152,14 @@ public static class MessagingLayout
     private static SceneObject Feed()
     {
         var rows = new List<FeedEntryDisplay>();
-        var height = (FeedRows * FeedRowHeight) + ((FeedRows - 1) * Theme.Gap);
-        // Under the kill feed in the top left corner, and clear of the fire button below on a wide screen.
-        var feedObject = Ui.Node("Message Feed").At(Anchor.TopLeft, new Vector2(Theme.Gap4, -(FeedbackLayout.KillFeedBottom + Theme.Gap2)), new Vector2(560f, height));
+        var height = (FeedRows * FeedRowHeight) + ((FeedRows - 1) * FeedRowGap);
+        // Under the kill feed in the top left corner. The HUD grows with the screen's width and the controls with its
+        // height only, so on a 21:9 screen the feed's foot comes down towards the ability button: these sizes keep its
+        // lowest row, where the newest call stands, clear of that button up to 3440 x 1440.
+        var feedObject = Ui.Node("Message Feed").At(Anchor.TopLeft, new Vector2(Theme.Gap4, -(FeedbackLayout.KillFeedBottom + Theme.Gap)), new Vector2(560f, height));
         for (var i = 0; i < FeedRows; i++)
         {
-            feedObject.Add(FeedRow(i, rows).At(Anchor.BottomLeft, new Vector2(0f, i * (FeedRowHeight + Theme.Gap)), new Vector2(560f, FeedRowHeight)));
+            feedObject.Add(FeedRow(i, rows).At(Anchor.BottomLeft, new Vector2(0f, i * (FeedRowHeight + FeedRowGap)), new Vector2(560f, FeedRowHeight)));
         }
 
         var feed = new MessageFeed { FeedDisplay = rows };
