@@ -23,11 +23,14 @@ public sealed partial class NetworkManager
 
         var connection = new NetworkConnection(this, connectionID, endpoint);
         connections.Add(connection);
-        Handler?.OnConnect(connection);
+
+        // Before the handler hears of it, so that whatever answers a client's connect can already reach the server.
         if (IsClient)
         {
             Server = connection;
         }
+
+        Handler?.OnConnect(connection);
 
         for (var i = 0; i < messageHandlers.Count; i++)
         {

@@ -44,6 +44,22 @@ public sealed class ManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_client_knows_its_server_when_its_handler_hears_of_the_connect()
+    {
+        // What answers the connect (the lobby's join) sends to the server at once; it must have one to send to.
+        Assert.True(rig.Server.Listen(NetRig.Port));
+        var client = rig.CreateManager("Client");
+        var handler = new ServerAtConnect(client);
+        client.Handler = handler;
+        Assert.True(client.Connect("127.0.0.1", NetRig.Port));
+        rig.Steps(3);
+
+        Assert.NotNull(client.Server);
+        Assert.Equal([client.Server], handler.Seen);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_port_that_cannot_be_bound_fails_the_listen_and_leaves_the_manager_idle()
     {
         rig.Network.TakenPorts.Add(NetRig.Port);
@@ -196,6 +212,21 @@ public sealed class ManagerTests : IDisposable
         }
 
         public void ReadResponseToken(IPEndPoint endpoint, NetworkData token, bool success)
+        {
+        }
+    }
+
+    private sealed class ServerAtConnect(NetworkManager manager) : INetworkManagerHandler
+    {
+        public List<NetworkConnection?> Seen { get; } = [];
+
+        public void OnConnect(NetworkConnection connection) => Seen.Add(manager.Server);
+
+        public void OnDisconnect(NetworkConnection connection, DisconnectSource source)
+        {
+        }
+
+        public void OnDiscoverNetworkDetails(string ip, int port)
         {
         }
     }
