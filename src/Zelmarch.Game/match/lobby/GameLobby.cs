@@ -304,8 +304,7 @@ public sealed partial class GameLobby : NetworkEntity
             Disconnect(previous);
         }
 
-        sender.Player = player;
-        player.Connection = sender;
+        player.BindConnection(sender);
         server.OnPlayerJoined(player);
         if (player.PlayerBehaviour is { } soldier && soldier.Exists())
         {

@@ -270,6 +270,13 @@ public sealed partial class LobbyPlayer : NetworkEntity, ILobbyPlayer
         RPC(LoadedRpcName, null, NetworkManager?.Server);
     }
 
+    /// <summary>Ties this player to the connection its client joined on; server only.</summary>
+    internal void BindConnection(NetworkConnection connection)
+    {
+        connection.Player = this;
+        Connection = connection;
+    }
+
     private void LoadedRPC(NetworkData data, NetworkConnection? sender)
     {
         if (NetworkManager is not { IsServer: true })
@@ -279,8 +286,19 @@ public sealed partial class LobbyPlayer : NetworkEntity, ILobbyPlayer
 
         if (sender != Connection)
         {
-            Log.Error("Received Loaded RPC from wrong connection " + sender + ", expected " + Connection);
-            return;
+            // A client whose join never arrived has still loaded the match as the player it connected as: it is
+            // taken as joined rather than left waiting for ever for a soldier it never gets.
+            if (Connection is null && sender is not null && GameNetwork.Server is { } server && server.WasAcceptedAs(sender, PlayerId))
+            {
+                Log.Warning("Player " + PlayerId + " reported loaded before joining; joining it from " + sender);
+                BindConnection(sender);
+                server.OnPlayerJoined(this);
+            }
+            else
+            {
+                Log.Error("Received Loaded RPC from wrong connection " + sender + ", expected " + Connection);
+                return;
+            }
         }
 
         if (GameNetwork.IsSinglePlayer)

@@ -122,6 +122,25 @@ public sealed class ServerRoleTests : IDisposable
     }
 
     [Fact]
+    public void A_load_report_without_a_join_binds_the_player_it_connected_as_and_no_other()
+    {
+        StartWithRoster("alice", "bob");
+        var alice = peer.Network.NetworkLobbyPlayers["alice"];
+        var bob = peer.Network.NetworkLobbyPlayers["bob"];
+        var aliceConnection = Accepted("alice", 4);
+
+        // Alice's join never arrived: her report of a loaded match stands for it.
+        alice.RunRPC(LobbyPlayer.LoadedRpcName, null, aliceConnection);
+        // Her connection cannot report for Bob, who stays unbound.
+        bob.RunRPC(LobbyPlayer.LoadedRpcName, null, aliceConnection);
+
+        Assert.Same(aliceConnection, alice.Connection);
+        Assert.Same(alice, aliceConnection.Player);
+        Assert.Null(bob.Connection);
+        Assert.Contains(rig.Errors(), e => e.Contains("Received Loaded RPC from wrong connection", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Outside_the_offline_environment_a_client_cannot_bring_its_own_player()
     {
         StartWithRoster("alice");
