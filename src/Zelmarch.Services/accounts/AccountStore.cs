@@ -170,6 +170,33 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
     public long UpdateUserData(string playerId, bool readOnly, IReadOnlyDictionary<string, string?> data, string permission) =>
         Database.Write((c, t) => UpdateUserData(c, t, playerId, readOnly, data, permission, UtcNow));
 
+    /// <summary>A player's own write; null, and nothing written, when their data would then hold more than the bytes given.</summary>
+    public long? UpdateUserData(string playerId, IReadOnlyDictionary<string, string?> data, string permission, long maxTotalBytes)
+    {
+        try
+        {
+            return Database.Write<long?>((c, t) =>
+            {
+                var before = OwnDataBytes(c, t, playerId);
+                var version = UpdateUserData(c, t, playerId, readOnly: false, data, permission, UtcNow);
+                var after = OwnDataBytes(c, t, playerId);
+                // Data that is over the limit already may still shrink.
+                return after <= maxTotalBytes || after < before ? version : throw new DataFull();
+            });
+        }
+        catch (DataFull)
+        {
+            return null;
+        }
+    }
+
+    private static long OwnDataBytes(SqliteConnection c, SqliteTransaction t, string playerId) =>
+        Convert.ToInt64(Scalar(c, t, "SELECT COALESCE(SUM(length(CAST(key AS BLOB)) + length(CAST(value AS BLOB))), 0) FROM user_data WHERE player_id = $p AND read_only = 0",
+            ("$p", playerId)), CultureInfo.InvariantCulture);
+
+    // Thrown inside a write so that its savepoint is rolled back.
+    private sealed class DataFull : Exception;
+
     public static long UpdateUserData(SqliteConnection c, SqliteTransaction t, string playerId, bool readOnly, IReadOnlyDictionary<string, string?> data, string permission, DateTime now)
     {
         foreach (var (key, value) in data)
