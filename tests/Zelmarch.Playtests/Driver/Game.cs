@@ -35,6 +35,12 @@ public sealed class Game : IDisposable
     /// <summary>Adds a line to what the playtest reports when it passes.</summary>
     public void Note(string line) => notes.Add(line);
 
+    /// <summary>The X display the game's window is on, for input sent from outside the process; null when headless.</summary>
+    public string? DisplayName => process.DisplayName;
+
+    /// <summary>The height of the game's screen in pixels.</summary>
+    public int ScreenHeight => launch.Height;
+
     /// <summary>The game's console output so far, for a failure report.</summary>
     public string LogPath => process.LogPath;
 
