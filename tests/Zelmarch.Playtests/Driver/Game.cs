@@ -84,6 +84,13 @@ public sealed class Game : IDisposable
     public string? ReadValue(string componentType, string path) =>
         Do(new AgentRequest { Op = "read", Target = componentType, Text = path }).Text;
 
+    /// <summary>The same, with the frame the value was read in.</summary>
+    public (string? Text, long Frame) ReadValueInFrame(string componentType, string path)
+    {
+        var reply = Do(new AgentRequest { Op = "read", Target = componentType, Text = path });
+        return (reply.Text, reply.Frame);
+    }
+
     /// <summary>The game's running figures (frames, time, cpu, allocated, heap), by name; with a full collection first when asked.</summary>
     public IReadOnlyDictionary<string, double> Stats(bool collect = false)
     {

@@ -62,39 +62,56 @@ public sealed class RealInputScenario : Scenario
     }
 
     // The soldier turns by exactly counts x sensitivity, in the first frame that has the motion, and no more after.
+    // The breath sways the aim a little every frame as well, smoothly: the mouse's share of a frame's turn is that
+    // frame's turn less the sway, which the frames on either side give.
     private static void Turn(Game game, XInput x)
     {
-        // The shot's kick settles first: the yaw stands still over three frames before the mouse moves.
-        var yaw = Yaw(game);
-        var still = Frames(game);
-        WaitUntil(game, "the soldier's yaw to stand still", () =>
+        var yaws = new SortedDictionary<long, float>();
+        void Sample()
         {
-            var now = Yaw(game);
-            if (MathF.Abs(Turned(yaw, now)) > 0.0001f)
-            {
-                (yaw, still) = (now, Frames(game));
-            }
+            var (text, frame) = game.ReadValueInFrame("PlayerBehaviour", "CharacterController.InputYaw");
+            yaws[frame] = float.Parse(text ?? "NaN", CultureInfo.InvariantCulture);
+        }
 
-            return Frames(game) >= still + 3;
-        }, 20f);
-        var before = Frames(game);
-        x.MoveBy(Counts, 0);
-        var turned = 0f;
-        WaitUntil(game, $"a move of {Counts} counts to turn the soldier", () => MathF.Abs(turned = Turned(yaw, Yaw(game))) > 0.01f, 10f);
-        var frames = Frames(game) - before;
-        var settle = Frames(game);
-        WaitUntil(game, "three frames to pass", () => Frames(game) >= settle + 3, 10f);
-        var after = Turned(yaw, Yaw(game));
-        var expected = Counts * AimPanel.DegreesPerInch * LookSensitivityView.DefaultSensitivity / ScreenDensity.BaseDpi;
-        game.Note(string.Create(CultureInfo.InvariantCulture, $"a move of {Counts} counts turned {turned:0.000} degrees within {frames} frames, {after:0.000} three frames on (expected {expected:0.000})"));
-        if (MathF.Abs(turned - expected) > 0.01f || MathF.Abs(after - turned) > 0.001f || frames > 2)
+        var first = Frames(game);
+        WaitUntil(game, "frames before the move", () =>
         {
-            throw new PlaytestFailure(string.Create(CultureInfo.InvariantCulture, $"a move of {Counts} counts turned {turned:0.000} degrees within {frames} frames and {after:0.000} after three more; expected {expected:0.000} in one"));
+            Sample();
+            return yaws.Keys.Last() >= first + 4;
+        }, 20f);
+        var sent = yaws.Keys.Last();
+        x.MoveBy(Counts, 0);
+        WaitUntil(game, "frames after the move", () =>
+        {
+            Sample();
+            return yaws.Keys.Last() >= sent + 6;
+        }, 20f);
+
+        // Each frame's turn, where the frame before it was read too.
+        var turns = new SortedDictionary<long, float>();
+        foreach (var (frame, yaw) in yaws)
+        {
+            if (yaws.TryGetValue(frame - 1, out var previous))
+            {
+                turns[frame] = Turned(previous, yaw);
+            }
+        }
+
+        var expected = Counts * AimPanel.DegreesPerInch * LookSensitivityView.DefaultSensitivity / ScreenDensity.BaseDpi;
+        var moved = turns.Where(t => t.Key > sent).MaxBy(t => MathF.Abs(t.Value));
+        var sway = turns.TryGetValue(moved.Key - 1, out var before) && turns.TryGetValue(moved.Key + 1, out var after)
+            ? (before + after) / 2f : float.NaN;
+        var mouse = moved.Value - sway;
+        var later = turns.Where(t => t.Key > moved.Key).Select(t => MathF.Abs(t.Value - sway)).DefaultIfEmpty(float.NaN).Max();
+        var line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"a move of {Counts} counts sent after frame {sent} turned the soldier {mouse:0.000} degrees in frame {moved.Key} beyond the breath's {sway:0.000} a frame (expected {expected:0.000}); no later frame turned more than {later:0.000} beyond the breath; frame by frame: {string.Join(' ', turns.Select(t => $"{t.Key}:{t.Value:0.000}"))}");
+        game.Note(line);
+        if (!(MathF.Abs(mouse - expected) < 0.02f) || !(later < 0.02f) || moved.Key > sent + 2)
+        {
+            throw new PlaytestFailure(line);
         }
     }
-
-    private static float Yaw(Game game) =>
-        float.Parse(Read(game, "PlayerBehaviour", "CharacterController.InputYaw") ?? "NaN", CultureInfo.InvariantCulture);
 
     private static float Turned(float from, float to) => ((to - from + 540f) % 360f) - 180f;
 
