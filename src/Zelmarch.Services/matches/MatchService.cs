@@ -254,13 +254,26 @@ public sealed partial class MatchService : BackgroundService
         var players = plan.Side1.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 1, m.Connection, m.Host))
             .Concat(plan.Side2.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 2, m.Connection, m.Host)))
             .ToList();
+        int port;
+        try
+        {
+            port = FreeUdpPort.Pick(open.Select(g => g.Port).ToHashSet(), options.GamePorts);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Every port the host may give is in use: the players wait on, at their old places, for one to come free.
+            LogLaunchFailed(logger, plan.Map, e.Message);
+            queue.Return([.. plan.Entries]);
+            return;
+        }
+
         var game = new GameRecord
         {
             Id = RandomNumberGenerator.GetHexString(32, lowercase: true),
             KeyHash = Ids.HashTicket(key),
             Version = plan.Version,
             Map = plan.Map,
-            Port = FreeUdpPort.Pick(open.Select(g => g.Port).ToHashSet()),
+            Port = port,
             Slot = Enumerable.Range(0, open.Count + 1).First(s => open.All(g => g.Slot != s)),
             Created = registry.UtcNow,
             Players = players,

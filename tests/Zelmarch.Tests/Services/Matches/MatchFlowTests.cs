@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Zelmarch.Services.Accounts;
 using Zelmarch.Services.Matches;
 
 namespace Zelmarch.Tests.Services.Matches;
@@ -154,6 +155,12 @@ public sealed class MatchFlowTests
         third.Process.HasExited = true;
         await server.StepAsync();
         Assert.Equal(string.Empty, await CurrentGameAsync(server, a));
+        // The record says so too: over at its loss, and nobody's match to go back to.
+        var (ended, stillIn) = server.Store.Database.Read(c => (
+            AccountDatabase.Scalar(c, null, "SELECT ended FROM games WHERE id = $id", ("$id", third.GameId)),
+            Convert.ToInt64(AccountDatabase.Scalar(c, null, "SELECT COUNT(*) FROM game_players WHERE game_id = $id AND left_game = 0", ("$id", third.GameId)), System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.IsType<string>(ended);
+        Assert.Equal(0, stillIn);
         Assert.Equal(HttpStatusCode.OK, (await server.JoinAsync(a)).Status);
         Assert.NotNull(server.Matches.Queue.Find(a.Id));
         Assert.Equal(0, server.Store.GetStatistics(a.Id)["GamesPlayed"]);
