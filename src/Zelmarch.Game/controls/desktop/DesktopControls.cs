@@ -15,7 +15,7 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, R reloads through the gun panel, G presses the ability button, Tab opens the scorecard, F1 to F6 send the
+/// right button and E flip the scope, R reloads through the gun panel, G presses the ability button, Tab opens and closes the scorecard (or shows it while held), F1 to F6 send the
 /// team calls, and while spectating the arrow keys step through the watched soldiers. Left Alt frees the cursor for
 /// clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown
 /// (<see cref="CursorRelease"/>), while
@@ -33,8 +33,14 @@ public sealed class DesktopControls : Component
     /// <summary>Presses the ability button while held, as a finger on it would.</summary>
     public const Key AbilityKey = Key.G;
 
-    /// <summary>Opens the scorecard, as a tap on the match clock does.</summary>
+    /// <summary>
+    /// Opens the scorecard, as a tap on the match clock does, and closes it again: a tap leaves it open until the
+    /// next tap (or Escape), a hold shows it only while held.
+    /// </summary>
     public const Key ScoreCardKey = Key.Tab;
+
+    /// <summary>Seconds past which a press of the scorecard key is a hold, and its release closes the scorecard.</summary>
+    public const float ScoreCardHoldSeconds = 0.3f;
 
     /// <summary>Opens the minimap to its large view and closes it again.</summary>
     public const Key MapKey = Key.M;
@@ -65,6 +71,9 @@ public sealed class DesktopControls : Component
     private bool spectating;
     private bool ended;
     private Quennet.Zel.Hud.TimerButtonHandler? scoreButton;
+    private Quennet.Zel.Hud.ScorecardView? scorecard;
+    private float scoreCardOpenedAt = float.NaN;
+    private int scoreCardOpenedFrame;
 
     [Inject(Optional = true)]
     private readonly SignalBus? signalBus = null;
@@ -186,10 +195,8 @@ public sealed class DesktopControls : Component
         }
 
         var onTop = CursorRelease.AnyShown;
-        if (keys.WasPressed(ScoreCardKey) && !onTop && !ended && soldier is not null)
+        if (ToggleScoreCard(keys, onTop))
         {
-            // Alive or not: the scores are worth a look while watching a team-mate too.
-            ScoreButton()?.ShowScoreCard();
             onTop = CursorRelease.AnyShown;
         }
 
@@ -266,6 +273,66 @@ public sealed class DesktopControls : Component
         }
 
         SendTeamCalls(keys);
+    }
+
+    // Tab opens the scorecard over the match, and closes it when it is the view on top: at the next press, or at
+    // the release of a press held long enough to be a hold. Alive or not: the scores are worth a look while watching
+    // a team-mate too. Whether the views on top changed.
+    private bool ToggleScoreCard(Keyboard keys, bool onTop)
+    {
+        var open = Scorecard() is { SceneObject.ActiveInHierarchy: true, IsClosing: false } card ? card : null;
+        if (open is null)
+        {
+            scoreCardOpenedAt = float.NaN;
+        }
+
+        var now = Runtime.Clock.RealTime;
+        if (keys.WasPressed(ScoreCardKey))
+        {
+            if (open is not null)
+            {
+                open.Close();
+                scoreCardOpenedAt = float.NaN;
+                return true;
+            }
+
+            if (!onTop && !ended && soldier is not null && ScoreButton() is { } button)
+            {
+                button.ShowScoreCard();
+                scoreCardOpenedAt = now;
+                scoreCardOpenedFrame = Runtime.Clock.FrameCount;
+                return true;
+            }
+        }
+        else if (keys.WasReleased(ScoreCardKey) && open is not null && IsHold(now))
+        {
+            open.Close();
+            scoreCardOpenedAt = float.NaN;
+            return true;
+        }
+
+        return false;
+    }
+
+    // A tap lasts one frame however slow the frames are; a hold lasts longer, and long enough.
+    private bool IsHold(float now) =>
+        now - scoreCardOpenedAt >= ScoreCardHoldSeconds && Runtime.Clock.FrameCount - scoreCardOpenedFrame > 1;
+
+    private Quennet.Zel.Hud.ScorecardView? Scorecard()
+    {
+        if (scorecard.Exists())
+        {
+            return scorecard;
+        }
+
+        scorecard = null;
+        var scenes = Runtime.Scenes.Loaded;
+        for (var i = 0; i < scenes.Count && scorecard is null; i++)
+        {
+            scorecard = scenes[i].FindComponent<Quennet.Zel.Hud.ScorecardView>();
+        }
+
+        return scorecard ??= Runtime.Scenes.Persistent.FindComponent<Quennet.Zel.Hud.ScorecardView>();
     }
 
     /// <summary>F1 to F6 send the message wheel's calls in its order, while its button is not locked.</summary>
