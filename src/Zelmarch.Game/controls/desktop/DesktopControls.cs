@@ -98,6 +98,9 @@ public sealed class DesktopControls : Component
 
     public MovePanel? Move { get; set; }
 
+    /// <summary>The stick, whose knob follows the movement keys.</summary>
+    public MovementControls? Movement { get; set; }
+
     public StancePanel? Stance { get; set; }
 
     /// <summary>The controls' canvas: shown while the local soldier exists.</summary>
@@ -105,6 +108,14 @@ public sealed class DesktopControls : Component
 
     /// <summary>The key captions on the buttons, shown while the mouse is captured.</summary>
     public List<SceneObject> KeyCaptions { get; } = [];
+
+    /// <summary>
+    /// How much larger a key caption draws than its button's own scale would make it, while the button is a compact
+    /// desktop hint, so the key stays readable.
+    /// </summary>
+    public const float CompactCaptionScale = 1.6f;
+
+    private readonly List<ControlElement> elements = [];
 
     public KeyboardControls? Keyboard => keyboard;
 
@@ -224,6 +235,7 @@ public sealed class DesktopControls : Component
         if (captured)
         {
             Look(keys);
+            ShowMoveKeys(keys);
         }
         else
         {
@@ -502,10 +514,64 @@ public sealed class DesktopControls : Component
 
         captured = value;
         Runtime.Platform.CursorCaptured = value;
+
+        // Captured, the buttons only stand in for keys: they draw as compact key hints at the edges (unless the
+        // player placed them), clear of the middle of the view.
+        if (elements.Count == 0 && Controls is not null)
+        {
+            Controls.GetComponentsInChildren(elements, includeInactive: true);
+        }
+
+        foreach (var element in elements)
+        {
+            element.SetDesktopForm(value);
+            if (element.Desktop is not null)
+            {
+                ScaleCaptions(element.SceneObject, element.InDesktopPlace ? CompactCaptionScale : 1f);
+            }
+        }
+
         foreach (var caption in KeyCaptions)
         {
             Show(caption, value);
         }
+    }
+
+    private void ScaleCaptions(SceneObject button, float scale)
+    {
+        foreach (var caption in KeyCaptions)
+        {
+            if (Under(caption, button) && caption.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.LocalScale = new Vector2(scale, scale);
+            }
+        }
+    }
+
+    private static bool Under(SceneObject child, SceneObject ancestor)
+    {
+        for (var t = child.Parent; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The stick's knob shows where W, A, S and D steer, as the soldier moves.
+    private void ShowMoveKeys(Keyboard keys)
+    {
+        if (Movement is null || keyboard is not { MoveAllowed: true })
+        {
+            return;
+        }
+
+        var x = (keys.IsHeld(Key.D) ? 1f : 0f) - (keys.IsHeld(Key.A) ? 1f : 0f);
+        var y = (keys.IsHeld(Key.W) ? 1f : 0f) - (keys.IsHeld(Key.S) ? 1f : 0f);
+        Movement.ShowKeys(new Vector2(x, y), !keys.Shift);
     }
 
     // Movement and holds end without firing: the trigger lets go and the keyboard stops the soldier.

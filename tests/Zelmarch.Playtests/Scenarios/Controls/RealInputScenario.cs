@@ -13,7 +13,7 @@ namespace Zelmarch.Playtests.Scenarios.Controls;
 /// and a mouse move of 3 counts that turns the view by counts x sensitivity in the frame it arrives. At that rate
 /// every one of these falls between two frames, so each is lost unless the window's input keeps every press.
 /// </summary>
-public sealed class RealInputScenario : Scenario
+public class RealInputScenario : Scenario
 {
     private const int FrameCap = 5;
     private const float Tap = 0.02f;
@@ -178,4 +178,28 @@ public sealed class RealInputScenario : Scenario
             Thread.Sleep(20);
         }
     }
+}
+
+/// <summary>The same at 1024 x 768, for the square screen's pictures of the desktop controls; run by name.</summary>
+public sealed class RealInputSquareScenario : RealInputScenario
+{
+    public override string Name => "real-input-square";
+
+    public override int Width => 1024;
+
+    public override int Height => 768;
+
+    public override bool ByHand => true;
+}
+
+/// <summary>The same at 2560 x 1080, for the wide screen's pictures of the desktop controls; run by name.</summary>
+public sealed class RealInputWideScenario : RealInputScenario
+{
+    public override string Name => "real-input-wide";
+
+    public override int Width => 2560;
+
+    public override int Height => 1080;
+
+    public override bool ByHand => true;
 }
