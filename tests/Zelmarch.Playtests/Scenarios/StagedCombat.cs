@@ -84,34 +84,35 @@ public static class StagedCombat
                 return string.Create(CultureInfo.InvariantCulture, $"{sight} after {clock.Elapsed.TotalSeconds:0} s");
             }
 
-            if (Mouse(sight) is { } to)
-            {
-                game.PointerMove(-1, to);
-            }
-
-            // Far off, or out of sight, he walks on towards the enemy; within a rifle's reach and on target, he fires.
-            if (sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) <= FiringRange)
-            {
-                if (OnTarget(sight))
-                {
-                    game.HoldKey(Key.Space, 0.25f);
-                }
-                else
-                {
-                    game.HoldKey(Key.F12, 0.05f);
-                }
-            }
-            else if (sight.StartsWith("none", StringComparison.Ordinal))
-            {
-                game.HoldKey(Key.F12, 0.5f);
-            }
-            else
-            {
-                game.HoldKey(Key.W, 0.5f);
-            }
+            FightsOn(game, sight);
         }
 
         throw new PlaytestFailure($"the player felled no enemy within {seconds:0} s; his last sight: {sight}; before: {string.Join(" | ", sights)}");
+    }
+
+    /// <summary>
+    /// One moment of the player's fight, from what he sees: turned with the mouse onto the enemy; far off, or out of
+    /// sight, he walks on towards it; within a rifle's reach and on target, he fires.
+    /// </summary>
+    public static void FightsOn(Game game, string sight)
+    {
+        if (Mouse(sight) is { } to)
+        {
+            game.PointerMove(-1, to);
+        }
+
+        if (sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) <= FiringRange)
+        {
+            game.HoldKey(OnTarget(sight) ? Key.Space : Key.F12, OnTarget(sight) ? 0.25f : 0.05f);
+        }
+        else if (sight.StartsWith("none", StringComparison.Ordinal))
+        {
+            game.HoldKey(Key.F12, 0.5f);
+        }
+        else
+        {
+            game.HoldKey(Key.W, 0.5f);
+        }
     }
 
     /// <summary>Metres within which the player fires at an enemy in view.</summary>
