@@ -214,6 +214,7 @@ public sealed class ProfileScenario : SessionScenario
         game.WaitFor("Account");
         game.Click("Log out");
         game.WaitFor("STAY", 10f);
+        PartyScenario.PopupColors(game, "green red", "logging out");
         game.Shot("logout");
 
         // "LOG OUT" also names the popup's title and the account tab's own button, so the confirm is found beside STAY.
