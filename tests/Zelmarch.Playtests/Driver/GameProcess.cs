@@ -25,6 +25,9 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The game's process id, for a benchmark that reads its memory.</summary>
+    public int Id => process.Id;
+
     public int ExitCode => process.ExitCode;
 
     public static GameProcess Start(GameLaunch launch, int agentPort, string servicesUrl)

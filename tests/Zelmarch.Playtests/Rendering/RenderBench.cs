@@ -90,6 +90,14 @@ public sealed class RenderBench : IBenchmark
             {
                 report("map_load_s", BenchFlight.Median(loads));
             }
+
+            if (shots is null && Environment.GetEnvironmentVariable("ZELMARCH_RENDER_LEVELS") is not { Length: > 0 })
+            {
+                var (fps, cpu, resident) = MatchFrames.Run();
+                report("match_fps", fps);
+                report("match_total_cpu_ms", cpu);
+                report("match_working_set_mb", resident);
+            }
         }
         finally
         {
