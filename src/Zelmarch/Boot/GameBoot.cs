@@ -40,6 +40,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 
         agent?.Attach(runtime);
 
+        // One analytics session a run, there before the start-up task that starts it; it keeps itself across loads.
+        runtime.Instantiate(Quennet.Zel.Analytics.AnalyticsSessionTemplate.Build());
+
         // Each scene's performance is sampled and one sample sent with the analytics when it unloads.
         runtime.Scenes.KeepAcrossLoads(runtime.Instantiate(new SceneObject("PerformanceTracking").With(new Quennet.Zel.Analytics.PerformanceTrackerAnalytics())));
         runtime.Scenes.LoadAsync(first);
@@ -60,7 +63,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
         Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();
-        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile) };
+        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile), PlaysSound = false };
         Directory.CreateDirectory(runtime.PersistentDataPath);
         GameResources.Register();
         PlayFabClientSetup.Configure();

@@ -24,20 +24,27 @@ internal static class MatchFrames
             LobbyRoad.ToBattleTab(game);
             game.Click("START BATTLE");
             game.WaitFor(nameof(Quennet.Zel.Hud.CombatScreenView), LobbyRoad.Patience);
-            StagedCombat.WaitsForPlay(game, LobbyRoad.Patience);
+            WaitsForPlay(game);
+
+            // Keys go down and up by real time, not by held game time: a frame may take a second here.
             game.KeyDown(Key.W);
+            game.KeyDown(Key.Space);
             var before = game.Stats();
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var round = 0;
             while (clock.Elapsed < Measured)
             {
-                game.HoldKey(Key.Space, 0.5f);
-                game.HoldKey(round++ % 4 < 2 ? Key.D : Key.A, 0.3f);
+                var turn = round++ % 4 < 2 ? Key.D : Key.A;
+                game.KeyDown(turn);
+                Thread.Sleep(300);
+                game.KeyUp(turn);
+                Thread.Sleep(700);
             }
 
             var after = game.Stats();
             var seconds = clock.Elapsed.TotalSeconds;
             var resident = ProcessMeter.ResidentMb(game.ProcessId) ?? double.NaN;
+            game.KeyUp(Key.Space);
             game.KeyUp(Key.W);
             var frames = after["frames"] - before["frames"];
             return (frames / seconds, (after["cpu"] - before["cpu"]) * 1000.0 / frames, resident);
@@ -49,5 +56,32 @@ internal static class MatchFrames
                 Directory.Delete(work, recursive: true);
             }
         }
+    }
+
+    // Play begins when the bot match's opening scorecard closes.
+    private static void WaitsForPlay(Game game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = "no match yet";
+        while (clock.Elapsed.TotalSeconds < LobbyRoad.Patience)
+        {
+            try
+            {
+                last = game.Stage("match");
+                if (last.StartsWith("started True", StringComparison.Ordinal))
+                {
+                    return;
+                }
+            }
+            catch (PlaytestFailure e)
+            {
+                // Not ready yet: the match's objects are still coming.
+                last = e.Message;
+            }
+
+            Thread.Sleep(1000);
+        }
+
+        throw new PlaytestFailure($"play did not begin within {LobbyRoad.Patience:0} s; the match: {last}");
     }
 }

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using Quennet.Zel.Setting;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Playtests.Bench;
@@ -29,6 +31,10 @@ public sealed class RenderBench : IBenchmark
     // The first preset loads the map this many times; the others once each.
     private const int Loads = 5;
 
+    private const string SoundsBundle = Quennet.Zel.Sounds.UISounds.SoundsBundleName;
+
+    private AssetBundle? sounds;
+
     public string Name => "render";
 
     public void Run(Action<string, double> report)
@@ -41,9 +47,23 @@ public sealed class RenderBench : IBenchmark
             _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
         }
 
+        // A clean flight logs no error: the map, its ambience and the soldiers all find what they name.
+        var errors = 0;
+        void Listen(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                Interlocked.Increment(ref errors);
+            }
+        }
+
+        EngineLog.Logged += Listen;
         try
         {
             var bundles = BakedBundles.Bake(out var unbaked);
+
+            // The game holds its sounds from start-up on, so the map's ambience finds its clips, as in a match.
+            sounds = bundles is not null && bundles.Has(SoundsBundle) && AssetBundle.FindLoaded(SoundsBundle) is null ? AssetBundle.LoadFromFile(bundles.PathOf(SoundsBundle)) : null;
             var shots = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_SHOT");
 
             // The renderer's settings under each graphics level, as the game's settings hand them over.
@@ -98,9 +118,13 @@ public sealed class RenderBench : IBenchmark
                 report("match_total_cpu_ms", cpu);
                 report("match_working_set_mb", resident);
             }
+
+            report("errors", errors);
         }
         finally
         {
+            EngineLog.Logged -= Listen;
+            sounds?.Unload(true);
             ContentBake.CleanUp();
         }
     }
