@@ -33,7 +33,7 @@ public sealed class PeerBench : IBenchmark
             figures["peer_cpu_per_frame_ms"] = cpu;
             Note(round, $"peer time demo {fps:0.0} fps, {cpu:0} ms of processor time a frame");
 
-            var render = OwnBench.Run("render", ["taskset", "-c", Cpus], new Dictionary<string, string> { ["LP_NUM_THREADS"] = threads });
+            var render = OwnBench.Run("render", ["taskset", "-c", Cpus], new Dictionary<string, string> { ["LP_NUM_THREADS"] = threads, ["ZELMARCH_RENDER_LEVELS"] = "low,high,match" });
             foreach (var key in (string[])["low_fps", "high_fps", "match_fps", "high_total_cpu_ms", "match_total_cpu_ms", "match_working_set_mb"])
             {
                 if (render.TryGetValue(key, out var value))
