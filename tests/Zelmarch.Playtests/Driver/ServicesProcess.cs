@@ -103,6 +103,24 @@ public sealed class ServicesProcess : IDisposable
         return events;
     }
 
+    /// <summary>
+    /// What the services' accounts file says of a match: whether it is over and how many of its players still have it
+    /// as their current match; read as another reader of the file, beside the running services.
+    /// </summary>
+    public (bool Ended, int StillIn) MatchRecord(string gameId)
+    {
+        var file = Path.Combine(DataFolder, "accounts.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var ended = connection.CreateCommand();
+        ended.CommandText = "SELECT ended IS NOT NULL FROM games WHERE id = $id";
+        ended.Parameters.AddWithValue("$id", gameId);
+        using var stillIn = connection.CreateCommand();
+        stillIn.CommandText = "SELECT COUNT(*) FROM game_players WHERE game_id = $id AND left_game = 0";
+        stillIn.Parameters.AddWithValue("$id", gameId);
+        return (Convert.ToInt64(ended.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture) == 1, Convert.ToInt32(stillIn.ExecuteScalar(), CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Ends the services' own process at once, as a crash would; the match servers it started run on.</summary>
     public void Crash()
     {

@@ -76,7 +76,7 @@ public sealed class ReconnectScenario : SessionScenario
 
                 try
                 {
-                    alpha.Stage("zone-stand");
+                    OnlineMatchScenario.WalksToTheZone(alpha);
                 }
                 catch (PlaytestFailure)
                 {
