@@ -316,6 +316,11 @@ public sealed partial class MatchService : BackgroundService
         ["TAMSIL_SERVICES"] = ServicesAddress(),
         ["TAMSIL_SERVER_KEY"] = key,
         ["XDG_DATA_HOME"] = Path.Join(options.DataFolder, "game-servers", "slot-" + game.Slot.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+
+        // A small first generation (4 MB) for the runtime's collector: a server's garbage is the map load's and each
+        // frame's messages, and the default budget, sized by the processor's cache, lets it hold some 50 MB more at
+        // its peak for no gain in time.
+        ["DOTNET_GCgen0size"] = "0x400000",
     };
 
     private string LogFile(GameRecord game) => Path.Join(options.DataFolder, "game-servers", game.Id + ".log");

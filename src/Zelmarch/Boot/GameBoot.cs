@@ -56,6 +56,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
     private Runtime BootServer(IPlatform platform)
     {
         Quennet.Zel.Startup.ServerEnvironment.IsServerProcess = true;
+
+        // A server draws nothing: a picture is decoded only if something reads its pixels, such as a terrain's splat map.
+        Zelmarch.Engine.Assets.TextureAsset.DecodeOnLoad = false;
         Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.

@@ -23,7 +23,12 @@ namespace Zelmarch.Playtests.Rendering;
 /// pixel work moves, and one that a loaded machine disturbs far less than frames a second.
 /// "map_load_s" is the median time from asking for the map (its bundle file on disk, as the game has it after the
 /// download) to the end of the first frame that drew it, over several loads. With ZELMARCH_RENDER_SHOT set to a
-/// folder, saves a picture of each preset there; ZELMARCH_RENDER_LEVELS ("low", "low,high") measures only those.
+/// folder, saves a picture of each preset there; ZELMARCH_RENDER_LEVELS ("low", "low,high") measures only those, and
+/// the real match only when it names "match" too.
+/// </para>
+/// <para>
+/// Last, what a player gets: the game itself in a real bot match at the level a new player's machine starts on
+/// (<see cref="MatchFrames"/>): "match_fps", "match_total_cpu_ms" (every thread) and "match_working_set_mb".
 /// </para>
 /// </summary>
 public sealed class RenderBench : IBenchmark
@@ -109,6 +114,16 @@ public sealed class RenderBench : IBenchmark
             if (loads.Count > 0)
             {
                 report("map_load_s", BenchFlight.Median(loads));
+            }
+
+            // The real match, unless pictures are asked for or only some levels are ("low,high,match" includes it).
+            var asked = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_LEVELS");
+            if (shots is null && (string.IsNullOrEmpty(asked) || asked.Split(',').Contains("match")))
+            {
+                var (fps, cpu, resident) = MatchFrames.Run();
+                report("match_fps", fps);
+                report("match_total_cpu_ms", cpu);
+                report("match_working_set_mb", resident);
             }
 
             report("errors", errors);

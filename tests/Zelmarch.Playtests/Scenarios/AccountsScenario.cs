@@ -35,6 +35,9 @@ public sealed partial class AccountsScenario : SessionScenario
         using (var game = Game.Start(first))
         {
             game.WaitFor(AccountLoginView.StartNewGameText, timeout: 180f);
+
+            // The ways in wait for a choice: no line says the game is busy signing in.
+            game.WaitGone(Quennet.Zel.Backend.PlayFab.AccountManagementService.LoggingInMessage, 5f);
             game.Shot("new-device");
             game.Click(AccountLoginView.StartNewGameText);
             name = SignedIn(game);

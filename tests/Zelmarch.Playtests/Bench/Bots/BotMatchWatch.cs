@@ -30,7 +30,8 @@ internal sealed class BotMatchWatch
 
     private readonly HashSet<CharacterBehaviour> hooked = [];
 
-    public IEnumerable<string> StuckNotes => idle.StuckStretches.Select(s => $"{s.Soldier.Name} at ({s.At.X:0.0}, {s.At.Y:0.0}, {s.At.Z:0.0}) idle from {s.Since:0}s");
+    /// <summary>Each stuck stretch: who, where, since when, and where its navigator was heading when it was counted.</summary>
+    public List<string> StuckNotes { get; } = [];
 
     /// <summary>Looks at every bot; <paramref name="time"/> is seconds since the start of play.</summary>
     public void Look(IEnumerable<NPCBehaviour> soldiers, IReadOnlyList<CaptureZone> zones, float time)
@@ -68,7 +69,14 @@ internal sealed class BotMatchWatch
                 KnownByTeam[bot.Team] = KnownByTeam.GetValueOrDefault(bot.Team) + 1;
             }
 
-            idle.Look(bot, bot.Transform.Position, bot.IsDead || sees || Holds(zones, bot), time);
+            var at = bot.Transform.Position;
+            if (idle.Look(bot, at, bot.IsDead || sees || Holds(zones, bot), time))
+            {
+                var since = idle.StuckStretches[^1].Since;
+                var navigator = bot.BotCharacterController?.Navigator;
+                var heading = navigator is { IsMoving: true } ? $"heading for {navigator.CurrentGoal}" : $"navigator idle, last goal {navigator?.CurrentGoal}, {bot.BotCharacterController?.BotContext?.SampledPositions.Count} candidates, path to the zone {(zones.Count > 0 && navigator is not null ? navigator.CanFindPathTo(zones[0].Centre) : false)}";
+                StuckNotes.Add($"{bot.Name} at ({at.X:0.0}, {at.Y:0.0}, {at.Z:0.0}) idle from {since:0}s, {heading}");
+            }
         }
     }
 

@@ -11,7 +11,9 @@ using Zelmarch.Playtests.Rendering;
 namespace Zelmarch.Playtests.Bench.Bots;
 
 /// <summary>
-/// Thirty seeded bot matches across the maps with the player idle, each hosted in this process with no window and
+/// Thirty seeded bot matches across the maps with the player idle, on the side the shipped line-up gives him and, every
+/// other round of the maps, on the other (the line-up mirrored: an idle player, once hurt, is spared by the bots, so
+/// where his side is the only one that may capture, the match can end only by the clock once his bots are down). Each is hosted in this process with no window and
 /// stepped as fast as it goes. Reports the matches that did not end, the errors logged by this process and the other
 /// it starts, the bots that stood idle, the median first contact, the draws and the matches the clock ended, the
 /// longest any bot stood idle, the captures won by each side of each map, and on the maps that favour neither side
@@ -55,7 +57,7 @@ public sealed class BotsBench : IBenchmark
         if (ReplayFile is { } replayFile)
         {
             var alone = new MatchTrace();
-            Play(bundles, configuration, configuration.Matches[First % configuration.Matches.Count], catalogue, seed: 1000 + First, alone);
+            Play(bundles, configuration, First, catalogue, seed: 1000 + First, alone);
             alone.Write(replayFile);
             return;
         }
@@ -64,12 +66,11 @@ public sealed class BotsBench : IBenchmark
         MatchTrace? firstTrace = null;
         for (var i = First; i < First + Matches; i++)
         {
-            var match = configuration.Matches[i % configuration.Matches.Count];
             var trace = i == First || TraceDirectory is not null ? new MatchTrace(detailed: TraceDirectory is not null) : null;
-            var result = Play(bundles, configuration, match, catalogue, seed: 1000 + i, trace);
+            var result = Play(bundles, configuration, i, catalogue, seed: 1000 + i, trace);
             results.Add(result);
             firstTrace ??= trace;
-            Console.Error.WriteLine($"bots: match {i + 1} on {match.MapName}: {result}");
+            Console.Error.WriteLine($"bots: match {i + 1} on {result.Map}{(result.Mirrored ? ", mirrored" : string.Empty)}: {result}");
             if (TraceDirectory is { } directory)
             {
                 Directory.CreateDirectory(directory);
@@ -79,8 +80,7 @@ public sealed class BotsBench : IBenchmark
 
         // The first match once more, from its seed in this same process: every frame must come out as it did.
         var replay = new MatchTrace(detailed: TraceDirectory is not null);
-        var firstMatch = configuration.Matches[First % configuration.Matches.Count];
-        Play(bundles, configuration, firstMatch, catalogue, seed: 1000 + First, replay);
+        Play(bundles, configuration, First, catalogue, seed: 1000 + First, replay);
         var parted = firstTrace!.FirstDivergence(replay);
         if (TraceDirectory is { } traces)
         {
@@ -103,9 +103,9 @@ public sealed class BotsBench : IBenchmark
         var neutral = results.Where(r => r.Neutral && r.Ended).ToList();
         var team1 = neutral.Count(r => r.Winner == Team.Team1);
         var team2 = neutral.Count(r => r.Winner == Team.Team2);
-        foreach (var map in results.GroupBy(r => r.Map).OrderBy(g => g.Key, StringComparer.Ordinal))
+        foreach (var map in results.GroupBy(r => (r.Map, r.Mirrored)).OrderBy(g => g.Key.Map, StringComparer.Ordinal).ThenBy(g => g.Key.Mirrored))
         {
-            Console.Error.WriteLine($"bots: on {map.Key}: {map.Count()} matches, Team1 won {Wins(map, Team.Team1)}, Team2 won {Wins(map, Team.Team2)}, {map.Count(r => r.Ended && r.Winner == Team.None)} draws");
+            Console.Error.WriteLine($"bots: on {map.Key.Map}{(map.Key.Mirrored ? ", mirrored" : string.Empty)}: {map.Count()} matches, Team1 won {Wins(map, Team.Team1)}, Team2 won {Wins(map, Team.Team2)}, {map.Count(r => r.Ended && r.Winner == Team.None)} draws, {map.Count(r => r.Ended && r.Victory == VictoryType.Time)} by time");
         }
 
         var contacts = results.Select(r => r.FirstContact ?? float.PositiveInfinity).Order().ToList();
@@ -116,7 +116,7 @@ public sealed class BotsBench : IBenchmark
         report("draws_percent", 100.0 * results.Count(r => r.Ended && r.Winner == Team.None) / results.Count);
         report("time_endings_percent", 100.0 * results.Count(r => r.Ended && r.Victory == VictoryType.Time) / results.Count);
         report("longest_idle_bot_s", results.Max(r => r.LongestIdle));
-        report("maps_without_capture_win", results.GroupBy(r => r.Map).Sum(m => (Captures(m, Team.Team1) == 0 ? 1 : 0) + (Captures(m, Team.Team2) == 0 ? 1 : 0)));
+        report("maps_without_capture_win", results.GroupBy(r => r.Map).Count(m => Captures(m, Team.Team1) + Captures(m, Team.Team2) == 0));
         report("weaker_side_win_percent", neutral.Count == 0 ? 0 : 100.0 * Math.Min(team1, team2) / neutral.Count);
         report("unrepeatable", (parted < 0 ? 0 : 1) + (partedElsewhere < 0 ? 0 : 1));
         report("matches", results.Count);
@@ -165,8 +165,11 @@ public sealed class BotsBench : IBenchmark
     private static int CountErrors(string log) =>
         log.Split('\n').Count(line => line.StartsWith("[Error]", StringComparison.Ordinal) && !HostGaps.Any(g => line.Contains(g, StringComparison.Ordinal)));
 
-    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, BotMatchModel match, string catalogue, int seed, MatchTrace? trace)
+    /// <summary>Match <paramref name="index"/> of the run: the maps in turn, the line-up mirrored on every other round of them.</summary>
+    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, int index, string catalogue, int seed, MatchTrace? trace)
     {
+        var match = configuration.Matches[index % configuration.Matches.Count];
+        var mirrored = index / configuration.Matches.Count % 2 == 1;
         var errors = new List<string>();
         void Listen(LogEntry entry)
         {
@@ -183,7 +186,7 @@ public sealed class BotsBench : IBenchmark
         EngineLog.Logged += Listen;
         try
         {
-            using var host = new BotMatchHost(runtime, bundles, new BenchBotsService(configuration, match), catalogue);
+            using var host = new BotMatchHost(runtime, bundles, new BenchBotsService(configuration, match, mirrored), catalogue);
             host.Network.StartBotMatch();
             var startedAt = float.NaN;
             var limit = match.BattleDuration + GameManager.MaxTimeToStart + Grace;
@@ -230,6 +233,7 @@ public sealed class BotsBench : IBenchmark
 
             return new MatchResult(
                 match.MapName,
+                mirrored,
                 IsNeutral(match.MapName),
                 ended,
                 ended ? host.Game!.WinningTeam : Team.None,
@@ -253,7 +257,7 @@ public sealed class BotsBench : IBenchmark
     // The maps whose time-out gives the win to neither side.
     private static bool IsNeutral(string map) => map is "nam" or "ravevovu";
 
-    private sealed record MatchResult(string Map, bool Neutral, bool Ended, Team Winner, VictoryType Victory, int Errors, int Stuck, float? FirstContact, float LongestIdle, float PlaySeconds, float GameSeconds, float RealSeconds)
+    private sealed record MatchResult(string Map, bool Mirrored, bool Neutral, bool Ended, Team Winner, VictoryType Victory, int Errors, int Stuck, float? FirstContact, float LongestIdle, float PlaySeconds, float GameSeconds, float RealSeconds)
     {
         public override string ToString() =>
             $"{(Ended ? $"won by {Winner} ({Victory})" : "unfinished")} after {PlaySeconds:0} s of play, first contact {(FirstContact is { } c ? $"{c:0.0} s" : "never")}, {Stuck} stuck, longest idle {LongestIdle:0} s, {Errors} errors, {GameSeconds / RealSeconds:0.0}x real time";

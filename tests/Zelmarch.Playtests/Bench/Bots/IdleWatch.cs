@@ -26,14 +26,14 @@ internal sealed class IdleWatch<TSoldier>
 
     /// <summary>
     /// One look at a soldier at <paramref name="time"/> seconds. <paramref name="excused"/>: it is dead, holds a zone
-    /// or sees an enemy, so standing still is no fault now.
+    /// or sees an enemy, so standing still is no fault now. True when this look counted a stuck stretch.
     /// </summary>
-    public void Look(TSoldier soldier, Vector3 at, bool excused, float time)
+    public bool Look(TSoldier soldier, Vector3 at, bool excused, float time)
     {
         if (!spells.TryGetValue(soldier, out var spell) || excused || Vector3.Distance(at, spell.At) >= Radius)
         {
             spells[soldier] = new Spell(at, time, 0);
-            return;
+            return false;
         }
 
         var idle = time - spell.Since;
@@ -43,7 +43,10 @@ internal sealed class IdleWatch<TSoldier>
             Stuck++;
             StuckStretches.Add((soldier, spell.At, spell.Since));
             spells[soldier] = spell with { Counted = spell.Counted + 1 };
+            return true;
         }
+
+        return false;
     }
 
     /// <summary>Where a soldier's idle spell began, when, and how many stretches of it are counted.</summary>
