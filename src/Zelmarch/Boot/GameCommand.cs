@@ -23,6 +23,7 @@ public static class GameCommand
         var friendLink = new Option<string?>("--friend-link") { Description = "Become friends with the player whose invitation link this is, once signed in", HelpName = "URL" };
         var developer = new Option<bool>("--developer") { Description = "Open the developer menu first: environment, server role, user reset and the debug tools" };
         var lanPort = new Option<int>("--lan-port") { Description = "The UDP port offline servers and their clients find each other on", HelpName = "PORT", DefaultValueFactory = _ => Tamsil.Network.Transports.UdpDiscovery.DiscoveryPort };
+        var realClock = new Option<bool>("--real-clock") { Description = "With --agent in a window: keep the wall clock, as a player's game does, instead of 1/60 s a frame" };
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
@@ -62,7 +63,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline, lanPort };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline, lanPort, realClock };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -84,6 +85,7 @@ public static class GameCommand
                 LanPort = r.GetValue(lanPort),
                 SkipOnboarding = r.GetValue(skipOnboarding),
                 Developer = r.GetValue(developer),
+                RealClock = r.GetValue(realClock),
             });
         });
         return command;

@@ -44,7 +44,7 @@ public static class GameLauncher
             {
                 // A playtest steps the window's clock exactly as a headless run would, and leaves the mix to be
                 // rendered offline so what it measures is exact.
-                var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = agent is null ? null : 1f / 60f, Audio = agent is null };
+                var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = agent is null || options.RealClock ? null : 1f / 60f, Audio = agent is null };
                 return DesktopHost.Run(boot.Boot, window, _ => interrupted || agent?.QuitRequested == true);
             }
 
