@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Playtests.Driver;
+using Zelmarch.Playtests.Scenarios;
 
 namespace Zelmarch.Playtests.Bench;
 
@@ -101,23 +102,39 @@ public sealed partial class StartupBench : IBenchmark
             first.Add(TimeToLobby(Launch($"window-{i}"), isNew: true, pictures, _ => { }));
         }
 
+        report("window_lobby_first_s", Median(first));
         double fps = 0, battle = 0;
+        PlaytestFailure? stuck = null;
         for (var i = 0; i < Starts; i++)
         {
             var last = i == Starts - 1;
             warm.Add(TimeToLobby(Launch("window-0"), isNew: false, pictures, game =>
             {
-                if (last)
+                if (!last)
                 {
-                    (fps, battle) = (LobbyFrameRate(game), BattleToPlay(game));
+                    return;
+                }
+
+                fps = LobbyFrameRate(game);
+                try
+                {
+                    battle = BattleToPlay(game);
+                }
+                catch (PlaytestFailure e)
+                {
+                    stuck = e;
                 }
             }));
         }
 
         report("window_first_picture_s", Median(pictures));
-        report("window_lobby_first_s", Median(first));
         report("window_lobby_warm_s", Median(warm));
         report("lobby_fps", fps);
+        if (stuck is not null)
+        {
+            throw stuck;
+        }
+
         report("battle_to_play_s", battle);
     }
 
@@ -148,6 +165,7 @@ public sealed partial class StartupBench : IBenchmark
     // Frames the lobby drew over five seconds of the wall clock, once it stands.
     private static double LobbyFrameRate(Game game)
     {
+        LobbyRoad.CloseArrivalPopups(game);
         game.WaitFor("START BATTLE", Patience);
         var before = game.Stats()["frames"];
         var clock = Stopwatch.StartNew();
