@@ -81,6 +81,11 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             }
 
             var period = minimised ? MinimisedPeriod : platform.TargetFps > 0 ? 1.0 / platform.TargetFps : 0;
+            if (options.FrameCap > 0)
+            {
+                period = Math.Max(period, 1.0 / options.FrameCap);
+            }
+
             var wait = pacer.Delay(Stopwatch.GetElapsedTime(started).TotalSeconds, period);
             if (wait > 0)
             {
@@ -91,6 +96,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
         }
 
         platform.Capture.Finish();
+        input.Dispose();
     }
 
     // One line a launcher and the start-up bench read: how long the window stood empty, and the launch in all.
@@ -109,7 +115,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             input.ExpectJump();
         }
 
-        input.Poll(runtime.InputQueue, runtime.Keyboard);
+        input.Poll(runtime.InputQueue, runtime.Keyboard, captured);
     }
 
     private void WatchWindow()
