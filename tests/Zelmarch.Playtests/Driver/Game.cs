@@ -44,6 +44,9 @@ public sealed class Game : IDisposable
     /// <summary>The game's console output so far, for a failure report.</summary>
     public string LogPath => process.LogPath;
 
+    /// <summary>The game's process id, for a benchmark that reads its memory.</summary>
+    public int ProcessId => process.Id;
+
     public static Game Start(GameLaunch launch)
     {
         var channel = new AgentChannel();

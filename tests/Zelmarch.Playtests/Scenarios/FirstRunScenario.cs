@@ -85,7 +85,7 @@ public sealed class FirstRunScenario : SessionScenario
         if (windowed)
         {
             game.WaitFor("Preview");
-            game.WaitGone("Silhouette");
+            game.WaitGone("Soldier waiting");
         }
 
         game.Shot("lobby");

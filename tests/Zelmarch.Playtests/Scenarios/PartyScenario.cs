@@ -89,6 +89,7 @@ public sealed class PartyScenario : SessionScenario
         bravo.Shot("fireteam-joined");
         bravo.Click("LEAVE FIRETEAM");
         bravo.WaitFor("LEAVE", 10f);
+        PopupColors(bravo, "green red", "leaving the fireteam");
         bravo.Click("LEAVE");
         foreach (var game in (Game[])[alpha, bravo])
         {
@@ -186,5 +187,15 @@ public sealed class PartyScenario : SessionScenario
     {
         var at = stage.IndexOf("team ", StringComparison.Ordinal);
         return at < 0 ? null : stage[(at + 5)..].Split(' ', ',', ';')[0];
+    }
+
+    /// <summary>A question of loss colours its safe answer green and the losing one red, as every such question does.</summary>
+    internal static void PopupColors(Game game, string expected, string what)
+    {
+        var colors = game.ReadValue(nameof(Quennet.Zel.UI.Views.Reactive.MultiOptionPopupView), nameof(Quennet.Zel.UI.Views.Reactive.MultiOptionPopupView.ButtonColors));
+        if (colors != expected)
+        {
+            throw new PlaytestFailure($"the popup of {what} colours its buttons {colors}, not {expected}");
+        }
     }
 }

@@ -13,4 +13,9 @@ public interface ILocalisationDataService
 
     /// <summary>The current language's text for the key; <paramref name="defaultValue"/> when there is none.</summary>
     string GetValue(string key, string defaultValue);
+
+    /// <summary>Whether the current texts hold the key: a question, so a key that is missing is no fault to report.</summary>
+    bool HasValue(string key) => !ReferenceEquals(GetValue(key, MissingMark), MissingMark);
+
+    private static readonly string MissingMark = new('\0', 1);
 }

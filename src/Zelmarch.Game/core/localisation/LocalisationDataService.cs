@@ -21,6 +21,8 @@ public sealed class LocalisationDataService(LocalisationData data, SignalBus sig
 
     public string GetCurrentLanguage() => Settings.GetString(LocalisationConstants.LanguageKey, LocalisationConstants.DefaultLanguage);
 
+    public bool HasValue(string key) => data.TryGetValue(key, out _);
+
     public string GetValue(string key, string defaultValue)
     {
         if (data.TryGetValue(key, out var item))

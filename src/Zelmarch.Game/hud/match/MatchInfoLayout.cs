@@ -76,7 +76,8 @@ public static class MatchInfoLayout
         return Theme.Line(name, Theme.Gap, alignRight ? [icons, plate] : [plate, icons]);
     }
 
-    private static SceneObject Countdown()
+    /// <summary>The warm-up's countdown on its plate, under the clock; the scorecard shows one too, as it covers this one.</summary>
+    public static SceneObject Countdown()
     {
         var text = Theme.Text("Text", string.Empty, Theme.TitleStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Overflow = TextOverflow.Overflow }, out var label);
         text.Rect().Stretch();

@@ -29,10 +29,17 @@ public static class ScorecardLayout
         var theirs = List("Enemy team", "scorecard_enemy_team", "ENEMY TEAM", Palette.Red, local: false);
         var lists = Theme.Line("Lists", Theme.Gap3, ours, theirs);
         lists.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.UpperLeft;
-        lists.With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        lists.At(Anchor.Top, new Vector2(0f, -Theme.Gap6), new Vector2(Width, 0f));
+
+        // The board stands in the middle of the screen, and while the warm-up runs its countdown stands under the
+        // lists: the opaque card covers the match screen's own.
+        var countdown = MatchInfoLayout.Countdown();
+        var countdownLine = Ui.Node("Warm-up line", countdown).Sized(-1f, 52f);
+        countdown.At(Anchor.Center, Vector2.Zero, new Vector2(520f, 52f));
+        var board = Theme.Stack("Board", Theme.Gap4, lists, countdownLine);
+        board.With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        board.At(Anchor.Center, Vector2.Zero, new Vector2(Width, 0f));
         var group = new CanvasGroup();
-        return Ui.Stretch("Scorecard", background, lists)
+        return Ui.Stretch("Scorecard", background, board)
             .With(group)
             .With(new Quennet.Zel.Controls.CursorRelease())
             .With(new ScorecardView { BackgroundButton = backgroundButton, BackgroundImage = backgroundImage, Group = group });

@@ -69,10 +69,14 @@ public static class StatusLayout
     {
         var inset = Theme.Slant + Theme.Gap;
         var icon = Theme.Icon("role_rifle", 36f, Palette.Text, out var iconImage).At(Anchor.Left, new Vector2(inset, 0f), new Vector2(36f, 36f));
-        var name = Theme.Text("Gun model", string.Empty, Theme.CaptionStyle with { Bold = true, Wrap = false, Overflow = TextOverflow.Ellipsis, VerticalAlign = TextVerticalAlign.Middle }, out var nameLabel)
-            .At(Anchor.Left, new Vector2(inset + 36f + Theme.Gap2, 0f), new Vector2(120f, 40f));
+        // The name takes the room between the icon and the separator, on up to two lines, and shrinks to fit there.
+        var nameLeft = inset + 36f + Theme.Gap2;
+        var separatorRight = inset + 132f;
+        var nameStyle = Theme.CaptionStyle with { Size = UIGunInfo.NameMaxSize, Bold = true, Overflow = TextOverflow.Ellipsis, VerticalAlign = TextVerticalAlign.Middle, LineSpacing = 0.9f };
+        var name = Theme.Text("Gun model", string.Empty, nameStyle, out var nameLabel)
+            .At(Anchor.Left, new Vector2(nameLeft, 0f), new Vector2(PanelSize.X - nameLeft - separatorRight - Theme.Gap, PanelSize.Y - Theme.Gap));
         var separator = Ui.Node("Separator").With(new Panel { Color = Palette.Line, RaycastTarget = false })
-            .At(Anchor.Right, new Vector2(-inset - 132f, 0f), new Vector2(Theme.Outline, 36f));
+            .At(Anchor.Right, new Vector2(-separatorRight, 0f), new Vector2(Theme.Outline, 36f));
         var bullets = Theme.Text("Bullets", "0", Theme.TitleStyle with { Size = 36f, Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle }, out var bulletsLabel)
             .At(Anchor.Right, new Vector2(-inset - 56f, 0f), new Vector2(68f, 44f));
         var size = Theme.Text("Magazine size", "/0", Theme.BodyStyle with { Color = Palette.Muted, Wrap = false, VerticalAlign = TextVerticalAlign.Middle }, out var sizeLabel)

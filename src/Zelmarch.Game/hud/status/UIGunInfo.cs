@@ -21,6 +21,10 @@ public sealed class UIGunInfo : LateBehaviour
     public const string NoWeaponControllerError = "UIGunInfo.Reload() was called when in an invalid state. Controller.PlayerWeapon was null";
     public const string NoWeaponError = "UIGunInfo.Reload() was called when in an invalid state. Weapon was null";
 
+    /// <summary>The sizes, in canvas units, between which the weapon's name is fitted to its box.</summary>
+    public const float NameMaxSize = 20f;
+    public const float NameMinSize = 12f;
+
     private readonly CameraTargetEvent onChangeTarget;
     private readonly PlayerEvent onCreateLocalPlayer;
     private int magazine = -1;
@@ -156,6 +160,7 @@ public sealed class UIGunInfo : LateBehaviour
         }
 
         GunModelText.Text = soldier.Character?.Data?.PrimaryWeapon?.Name ?? string.Empty;
+        FitName();
         var role = soldier.Character?.Data?.Role ?? soldier.Role;
         Sprite? icon;
         switch (role)
@@ -176,6 +181,42 @@ public sealed class UIGunInfo : LateBehaviour
         }
 
         GunModeIcon.Sprite = icon;
+    }
+
+    /// <summary>
+    /// Sets the name's size to the largest from <see cref="NameMaxSize"/> down at which it fits its box whole, on at
+    /// most two lines broken between words: a name is shrunk, never cut.
+    /// </summary>
+    public void FitName()
+    {
+        for (var size = NameMaxSize; ; size -= 1f)
+        {
+            GunModelText.FontSize = size;
+            if (size <= NameMinSize || FitsWhole(GunModelText.Layout))
+            {
+                return;
+            }
+        }
+    }
+
+    private static bool FitsWhole(Zelmarch.Engine.UI.Text.TextLayout layout)
+    {
+        if (layout.IsTruncated)
+        {
+            return false;
+        }
+
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Length - 1; i++)
+        {
+            var end = lines[i].Start + lines[i].Length;
+            if (end <= 0 || end > layout.PlainText.Length || !char.IsWhiteSpace(layout.PlainText[end - 1]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Each part switches only when its state differs, so a return from the hidden state shows the right set at once.

@@ -12,6 +12,8 @@ public sealed class UISettingsButton : Component
     /// <summary>The settings screen's controls tab.</summary>
     public const int ControlsTab = 0;
 
+    public const string NoBusError = "Can't fire the ShowSettingsScreenSignal: the button was never injected.";
+
     private readonly Action onClick;
     private Button? button;
 
@@ -23,7 +25,12 @@ public sealed class UISettingsButton : Component
     public void Open()
     {
         UISounds.Instance?.PlayClickSound();
-        signalBus?.TryFire(new ShowSettingsScreenSignal(ControlsTab));
+        if (signalBus is null)
+        {
+            throw new InvalidOperationException(NoBusError);
+        }
+
+        signalBus.Fire(new ShowSettingsScreenSignal(ControlsTab));
     }
 
     protected override void OnCreated()

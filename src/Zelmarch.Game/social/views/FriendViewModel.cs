@@ -7,6 +7,7 @@ using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Sounds;
+using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -191,6 +192,9 @@ public class FriendViewModel : ViewModelBase
             Message = GetStringFormat("verify_unfriend_popup_message", "Are you sure you want to unfriend {0}", userName),
             LeftButtonText = "verify_unfriend_popup_cancel",
             RightButtonText = "verify_unfriend_popup_confirm",
+            // The answer that keeps things as they are looks the same in every question of loss: green; the losing one red.
+            LeftButtonColorName = ColorPaletteUtil.Green,
+            RightButtonColorName = ColorPaletteUtil.Red,
             RightButtonCallback = () =>
             {
                 ShowLoadingIndicatorOverlay();

@@ -5,6 +5,7 @@ using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -67,6 +68,9 @@ public class PartyViewModel : ViewModelBase
             Message = "verify_leave_fireteam_popup_message",
             LeftButtonText = "verify_leave_fireteam_popup_cancel",
             RightButtonText = "verify_leave_fireteam_popup_confirm",
+            // The answer that keeps things as they are looks the same in every question of loss: green; the losing one red.
+            LeftButtonColorName = ColorPaletteUtil.Green,
+            RightButtonColorName = ColorPaletteUtil.Red,
             RightButtonCallback = () => party.LeaveParty().Then(promise.Resolve).Fail(promise.Reject),
         });
         return promise;

@@ -13,7 +13,8 @@ public static class Restart
     private const string NetworkingObjectName = "Game Networking";
     /// <summary>The main scene's objects that a match keeps through its map's load, and that the restart drops.</summary>
     public static IReadOnlyList<string> KeptMainObjects { get; } =
-        ["Main", "Main_Original", "Main_Reactive", nameof(GameScene), "Overlays", Quennet.Zel.Hud.OverviewLayout.Name, Quennet.Zel.Controls.MatchControlsLayout.RootName, "InternetChecker"];
+        ["Main", "Main_Original", "Main_Reactive", nameof(GameScene), "Overlays", Quennet.Zel.Hud.OverviewLayout.Name, Quennet.Zel.Controls.MatchControlsLayout.RootName, "InternetChecker",
+            Quennet.Zel.UI.Views.Reactive.SettingsScreenLayout.Name];
 
     private static bool _restarting;
 

@@ -106,7 +106,7 @@ public sealed partial class LoadingUI
         signalBus.Fire(new ShowInfoPopupSignal().SetText(BannedTitleKey, body, BannedButtonKey).SetCallbacks(confirmAction).SetCloseUI(false));
     }
 
-    private bool HasText(string key) => localisation is not null && localisation.GetValue(key, WrongValue) != WrongValue;
+    private bool HasText(string key) => localisation is not null && localisation.HasValue(key);
 
     private string Text(string key, string fallback) => localisation?.GetValue(key, fallback) ?? fallback;
 

@@ -113,7 +113,7 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
         Track(DownloadingBundles.BindTo(downloading =>
         {
             DownloadBlock?.SetActiveTo(downloading);
-            StatusLabel.IsActive = !downloading;
+            StatusLabel.IsActive = !downloading && !IsAccountSignInShowing.Value;
             Spinner?.SetActive(!downloading && !IsAccountSignInShowing.Value);
         }));
 
@@ -122,7 +122,12 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
             Track(IsAccountSignInShowing.BindTo(AccountSignIn.SetActiveTo));
         }
 
-        Track(IsAccountSignInShowing.BindTo(signingIn => Spinner?.SetActive(!signingIn && !DownloadingBundles.Value)));
+        // While the ways in wait for the player's choice nothing is busy: neither the spinner nor the last status shows.
+        Track(IsAccountSignInShowing.BindTo(signingIn =>
+        {
+            Spinner?.SetActive(!signingIn && !DownloadingBundles.Value);
+            StatusLabel.IsActive = !signingIn && !DownloadingBundles.Value;
+        }));
     }
 
     protected override void OnEnabled()

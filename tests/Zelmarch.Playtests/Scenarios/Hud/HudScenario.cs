@@ -53,6 +53,7 @@ public partial class HudScenario : Scenario
         ("life-hit", LifeAfterHit),
         ("reloading", Reloading),
         ("stance", Stance),
+        ("settings", Settings),
 
         // The player stays dead from here on, watching a team-mate.
         ("spectating", Spectating),

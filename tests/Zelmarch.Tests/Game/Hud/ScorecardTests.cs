@@ -134,6 +134,42 @@ public sealed class ScorecardTests : IDisposable
         Assert.False(Card.SceneObject.ActiveSelf);
     }
 
+    /// <summary>Opened over the warm-up, the card covers the match screen's countdown, so it says itself when play starts.</summary>
+    [Fact]
+    public void Over_the_warm_up_the_card_stands_mid_screen_and_counts_down_to_play()
+    {
+        var game = runtime.Instantiate(new SceneObject("Game").With(new global::GameManager())).GetComponent<global::GameManager>()!;
+        try
+        {
+            game.TimeToStart = 7;
+            Card.Close();
+            Run(0.5f);
+            container.Bus.Fire(new ShowScoreCardSignal());
+            Run(0.6f);
+
+            var countdown = Card.SceneObject.GetComponentInChildren<StartingCountdown>()!;
+            Assert.Equal("Starting game in 7 seconds", countdown.CountdownText.Text);
+            var board = Card.SceneObject.Rect().ScreenRect;
+            var plate = countdown.SceneObject.Rect().ScreenRect;
+            var used = Card.SceneObject.GetComponentsInChildren<RectTransform>().Where(r => r.SceneObject.Name is "Lists" or "Warm-up").Select(r => r.ScreenRect).ToList();
+            var top = used.Min(r => r.Y);
+            var bottom = used.Max(r => r.YMax);
+            Assert.InRange((top + bottom) / 2f, board.Center.Y - 60f, board.Center.Y + 60f);
+            var lists = used.First(r => r != plate);
+
+            // Screen rectangles run up from the bottom.
+            Assert.True(plate.Center.Y < lists.Y, "the countdown stands under the lists");
+
+            game.TimeToStart = 0;
+            Run(0.6f);
+            Assert.False(countdown.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            global::GameManager.ResetStatics();
+        }
+    }
+
     private ScorecardListItemView Row(ScoreSoldier soldier) =>
         Card.SceneObject.GetComponentsInChildren<ScorecardListItemView>().Single(r => r.Data is { } d && network.ILobbyPlayers[d.PlayerId].PlayerBehaviour == soldier);
 

@@ -14,6 +14,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayViewModel>, IViewComponentWithAnimator
 {
     private readonly List<Button> _buttons = [];
+    private readonly List<string> _colorNames = [];
     private readonly List<Action> clickHandlers = [];
     private OptionButtonConfig? pressed;
     private bool disabling;
@@ -37,6 +38,9 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
 
     /// <summary>The option buttons currently built, left to right.</summary>
     public IReadOnlyList<Button> Buttons => _buttons;
+
+    /// <summary>The palette names of the option buttons' colours, left to right, one space between.</summary>
+    public string ButtonColors => string.Join(' ', _colorNames);
 
     /// <summary>Applies the configuration; it does not show the popup.</summary>
     public void SetConfig(MultiOptionPopupConfig config)
@@ -69,6 +73,7 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
         }
 
         _buttons.Clear();
+        _colorNames.Clear();
         clickHandlers.Clear();
     }
 
@@ -150,6 +155,7 @@ public sealed class MultiOptionPopupView : TransitionableOverlayView<OverlayView
         obj.GetComponent<TrapezoidBackground>()?.UpdateImageColor(ViewModel.GetColor(option.ColorName));
         Action handler = () => OptionPressed(option);
         _buttons.Add(button);
+        _colorNames.Add(option.ColorName);
         clickHandlers.Add(handler);
         button.OnClick += handler;
     }

@@ -49,7 +49,8 @@ public sealed class SoldierShowcase : Component
 
         Shown = soldier;
         var name = soldier.CharacterName ?? string.Empty;
-        SoldierName?.SetLocalisation(name, name.ToUpperInvariant());
+        // A soldier's name is the table's own text, not a text key: no language changes it.
+        SoldierName?.SetText(name.ToUpperInvariant());
         if (soldier.Data is not { } unit)
         {
             return;

@@ -5,15 +5,18 @@ using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
-/// <summary>The soldier stage that the battle tab and the queue screen share: a faint figure, the portrait and the preview's picture, all one drag area.</summary>
+/// <summary>The soldier stage that the battle tab and the queue screen share: the waiting spinner, the portrait and the preview's picture, all one drag area.</summary>
 public static class SoldierShowcaseLayout
 {
-    /// <summary>A faint figure where the soldier will stand, until the preview or the portrait shows.</summary>
+    /// <summary>
+    /// A spinner on the stand where the soldier will stand, until the preview or the portrait shows: the soldier is
+    /// still on its way, and no stand-in person takes its place.
+    /// </summary>
     public static SceneObject SoldierPlaceholder()
     {
-        var figure = Theme.Icon("user", 320f, Palette.Muted.WithAlpha(0.16f));
-        figure.At(Anchor.Bottom, new Vector2(0f, Theme.Gap6), new Vector2(320f, 320f));
-        return Ui.Stretch("Silhouette", figure);
+        var spinner = Theme.Spinner(72f);
+        spinner.At(Anchor.Bottom, new Vector2(0f, Theme.Gap6 + 120f), new Vector2(72f, 72f));
+        return Ui.Stretch("Soldier waiting", spinner);
     }
 
     /// <summary>The stage; its parts go to the screen's <see cref="SoldierShowcase"/>.</summary>

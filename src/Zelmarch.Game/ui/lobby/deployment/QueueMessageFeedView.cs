@@ -84,7 +84,15 @@ public sealed class QueueMessageFeedView : View<QueueMessageFeedViewModel>
     {
         TipIndex = index;
         var tip = Tip = ViewModel.Tips[index];
-        TipText?.SetLocalisation(tip.Body, tip.Body);
+        // A body of one word names a text key; anything longer is the feed's own text.
+        if (tip.Body.Contains(' ', StringComparison.Ordinal))
+        {
+            TipText?.SetText(tip.Body);
+        }
+        else
+        {
+            TipText?.SetLocalisation(tip.Body, tip.Body);
+        }
         pictureLoad = null;
         if (TipImage is null)
         {

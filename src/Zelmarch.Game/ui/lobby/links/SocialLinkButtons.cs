@@ -34,8 +34,8 @@ public sealed class SocialLinkButtons : Component
 
     public void OpenFacebook() => Open(SocialLinks.Facebook);
 
-    /// <summary>Shows each button whose address is set, and the row only when one is.</summary>
-    public void Refresh()
+    /// <summary>Shows each button whose address is set, and the row only when one is; says whether one is.</summary>
+    public bool Refresh()
     {
         var any = Show(Twitter, SocialLinks.Twitter);
         any |= Show(Youtube, SocialLinks.Youtube);
@@ -43,6 +43,7 @@ public sealed class SocialLinkButtons : Component
         any |= Show(Messenger, SocialLinks.Messenger);
         any |= Show(Facebook, SocialLinks.Facebook);
         (Host ?? SceneObject).SetActive(any);
+        return any;
     }
 
     protected override void OnCreated()
@@ -52,7 +53,7 @@ public sealed class SocialLinkButtons : Component
         Wire(Discord, OpenDiscord);
         Wire(Messenger, OpenMessenger);
         Wire(Facebook, OpenFacebook);
-        Refresh();
+        _ = Refresh();
     }
 
     protected override void OnDestroyed()

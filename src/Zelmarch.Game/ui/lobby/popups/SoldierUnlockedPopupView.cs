@@ -33,7 +33,8 @@ public sealed class SoldierUnlockedPopupView : TransitionableOverlayView<Soldier
     {
         Soldier = soldier;
         var name = soldier.CharacterName ?? string.Empty;
-        SoldierName?.SetLocalisation(name, name.ToUpperInvariant());
+        // A soldier's name is the table's own text, not a text key: no language changes it.
+        SoldierName?.SetText(name.ToUpperInvariant());
         if (soldier.Data is { } unit)
         {
             RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));

@@ -13,16 +13,25 @@ public sealed class ShopTabView : View<ShopTabViewModel>
 
     public SocialLinkButtons? Links { get; init; }
 
+    /// <summary>The line that says there is nothing to visit yet, shown while no store or community page is set.</summary>
+    public Zelmarch.Engine.Scenes.SceneObject? EmptyNote { get; init; }
+
     public void OpenStore()
     {
         ViewModel.PlayClickSound();
         ViewModel.OpenStore();
     }
 
-    protected override void OnCreated()
+    protected override void OnCreated() => StoreButton?.OnClick += OpenStore;
+
+    /// <summary>Each opening shows what is set now: the addresses are settings that may change between visits.</summary>
+    protected override void OnEnabled()
     {
-        StoreButton?.SceneObject.SetActive(ViewModel.HasStore);
-        StoreButton?.OnClick += OpenStore;
+        base.OnEnabled();
+        var store = ViewModel.HasStore;
+        StoreButton?.SceneObject.SetActive(store);
+        var links = Links?.Refresh() ?? false;
+        EmptyNote?.SetActive(!store && !links);
     }
 
     protected override void OnDestroyed()

@@ -67,11 +67,12 @@ public static class ControlsLayout
 
         var preview = Ui.Node("Preview", safe)
             .With(new SlantedPanel { Color = Palette.Ink.WithAlpha(0.7f), Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false })
-            .At(Anchor.TopLeft, Vector2.Zero, new Vector2(ControlsView.PreviewWidth, PreviewHeight));
+            .At(Anchor.TopLeft, Vector2.Zero, new Vector2(ControlsView.PreviewWidth, PreviewHeight))
+            .With(new PreviewFit { Beside = SideWidth + Theme.Gap4 });
 
         var presets = ReactiveTheme.Stepper("Preset", out var presetStepper, "settings_control_preset_options", "-1/0/1/2/3", "settings_control_preset", "Control layout");
         var sensitivity = Sensitivity(out var sensitivitySlider);
-        var rightHanded = ReactiveTheme.Button("Right handed", ButtonKind.Quiet, out var rightHandedButton, "settings_controls_right_handed", "RIGHT HANDED").Flexible(1f, 0f);
+        var rightHanded = ReactiveTheme.Button("Right handed", ButtonKind.Quiet, out var rightHandedButton, "settings_controls_right_handed", "USE THE DEFAULT LAYOUT").Flexible(1f, 0f);
         var reset = ReactiveTheme.Button("Reset layout", ButtonKind.Secondary, out var resetButton, "settings_controls_reset", "RESET LAYOUT").Flexible(1f, 0f);
         var presetButtons = Theme.Line("Preset buttons", Theme.Gap2, rightHanded, reset);
 

@@ -24,7 +24,9 @@ public static class SoldierDetailScreenLayout
     {
         var picture = new UIImage { PreserveAspect = { Value = true } };
         var pictureObject = Ui.Stretch("Picture").With(new Image { PreserveAspect = true, RaycastTarget = false }).With(picture);
-        var frame = Ui.Node("Frame", Theme.Icon("user", 240f, Palette.Muted.WithAlpha(0.12f)).At(Anchor.Center, Vector2.Zero, new Vector2(240f, 240f)), pictureObject)
+        // While the picture downloads a spinner turns on the stand; no stand-in person takes the soldier's place.
+        var waiting = Theme.Spinner(64f).At(Anchor.Center, Vector2.Zero, new Vector2(64f, 64f)).Inactive();
+        var frame = Ui.Node("Frame", waiting, pictureObject)
             .With(new SlantedPanel { Color = Palette.Ink, Outline = Palette.Line, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap3 })
             .At(Anchor.Left, new Vector2(Theme.Gap6, 0f), new Vector2(PictureSize, PictureSize));
         pictureObject.Rect().OffsetMin = new Vector2(Theme.Gap2, Theme.Gap2);
@@ -83,6 +85,7 @@ public static class SoldierDetailScreenLayout
             Width = ElementSize.Full,
             Height = ElementSize.Full,
             SoldierImage = picture,
+            PictureWaiting = waiting,
             SoldierNameText = nameLabel,
             FlagView = flagImage,
             NationText = nationLabel,

@@ -71,6 +71,9 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
 
     public required UIImage SoldierImage { get; init; }
 
+    /// <summary>The spinner on the picture's stand, turning while the picture loads.</summary>
+    public SceneObject? PictureWaiting { get; init; }
+
     public required UILabel SoldierNameText { get; init; }
 
     public required UIImage FlagView { get; init; }
@@ -261,21 +264,35 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     private void ShowPicture(IUnitData unit)
     {
         SoldierImage.Deactivate();
+        PictureWaiting?.SetActive(false);
         if (assets is null || string.IsNullOrEmpty(unit.SpriteAsset))
         {
             return;
         }
 
+        PictureWaiting?.SetActive(true);
         var load = assets.LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
         load.Then(sprite =>
         {
-            if (sprite is not null && SceneObject.Exists() && !closed)
+            if (SceneObject.Exists() && !closed)
             {
-                SoldierImage.Sprite.Value = sprite.Sprite;
-                SoldierImage.Activate();
+                PictureWaiting?.SetActive(false);
+                if (sprite is not null)
+                {
+                    SoldierImage.Sprite.Value = sprite.Sprite;
+                    SoldierImage.Activate();
+                }
             }
         });
-        load.Fail(e => Log.Warning("soldier picture " + unit.SpriteAsset + " did not load: " + e.Message));
+        load.Fail(e =>
+        {
+            if (SceneObject.Exists())
+            {
+                PictureWaiting?.SetActive(false);
+            }
+
+            Log.Warning("soldier picture " + unit.SpriteAsset + " did not load: " + e.Message);
+        });
     }
 
     /// <summary>The select button for a soldier the player owns; otherwise the way to unlock it, when there is one.</summary>

@@ -114,6 +114,31 @@ public sealed class GunInfoTests : IDisposable
         Assert.False(ring.Track!.Enabled);
     }
 
+    /// <summary>Every weapon of the shipped table fits whole in the panel, left of the separator, at a readable size.</summary>
+    [Fact]
+    public void Every_shipped_weapon_name_fits_whole_beside_the_magazine()
+    {
+        var panel = Panel();
+        rig.Step();
+        var table = Path.Combine(Zelmarch.Baker.Checkout.Find()!, "assets", "tables", "weapons.json");
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(table));
+        var names = document.RootElement.EnumerateArray().Select(row => row.GetProperty("name").GetString()!).ToList();
+        Assert.Contains("Heqiao Far Eye", names);
+        var separator = panel.Separator.GetComponent<RectTransform>()!.ScreenRect.Min.X;
+        var box = panel.GunModelText.RectTransform.ScreenRect;
+        Assert.True(box.Max.X < separator, $"the name's box reaches {box.Max.X}, past the separator at {separator}");
+        foreach (var name in names)
+        {
+            panel.GunModelText.Text = name;
+            panel.FitName();
+            var layout = panel.GunModelText.Layout;
+            var lines = Enumerable.Range(0, layout.Lines.Length).Select(i => layout.PlainText.Substring(layout.Lines[i].Start, layout.Lines[i].Length).Trim()).ToList();
+            Assert.False(layout.IsTruncated, $"\"{name}\" is cut at size {panel.GunModelText.FontSize}");
+            Assert.Equal(name, string.Join(' ', lines));
+            Assert.InRange(panel.GunModelText.FontSize, 14f, UIGunInfo.NameMaxSize);
+        }
+    }
+
     private static StatusWeapon.Gun Gun(FakeSoldier soldier) => ((StatusWeapon)soldier.PlayerWeapon!).Held;
 
     private static string Shown(UIGunInfo panel) =>

@@ -49,6 +49,9 @@ public sealed class LinkTests
         Assert.False(shop.Links.SceneObject.ActiveSelf);
         Assert.False(shop.StoreButton!.SceneObject.ActiveSelf);
 
+        // With nothing to visit the tab says so, rather than showing an empty frame.
+        Assert.True(shop.EmptyNote!.ActiveInHierarchy);
+
         Settings.SetString(SocialLinks.DiscordKey, "https://chat.zelmarch.example", localOnly: true);
         Settings.SetString(SocialLinks.StoreKey, "javascript:void(0)", localOnly: true);
         rig.Lobby.NewsTabClicked();
@@ -63,5 +66,11 @@ public sealed class LinkTests
         Assert.All(list.Rows, r => Assert.False(r.LinkButton!.SceneObject.ActiveSelf));
         list.Rows[0].OpenLink();
         Assert.Equal(["https://chat.zelmarch.example/"], rig.Opened);
+
+        // Back on the shop tab the link set since shows, and the empty line goes.
+        rig.Lobby.ShopTabClicked();
+        rig.Step();
+        Assert.True(shop.Links.Discord!.SceneObject.ActiveInHierarchy);
+        Assert.False(shop.EmptyNote.ActiveSelf);
     }
 }

@@ -25,6 +25,22 @@ public sealed class LobbyScreenTests
         Assert.Same(rig.Lobby, rig.Stack.ViewStack.Last());
     }
 
+    /// <summary>Until its soldier can stand there, each soldier stage waits with a spinner: no stand-in person shows.</summary>
+    [Fact]
+    public void A_soldier_stage_waits_with_a_spinner_and_never_shows_a_stand_in_person()
+    {
+        using var rig = new LobbyRig();
+        var person = Zelmarch.Engine.Assets.IconAtlas.Default.Get("user");
+        var stages = rig.Lobby.SceneObject.Scene!.Roots.SelectMany(r => r.GetComponentsInChildren<SoldierShowcase>(includeInactive: true)).ToList();
+        Assert.NotEmpty(stages);
+        foreach (var stage in stages)
+        {
+            var waiting = stage.Stage!.Placeholder;
+            Assert.NotNull(waiting.GetComponentInChildren<Spinner>(includeInactive: true));
+            Assert.DoesNotContain(waiting.GetComponentsInChildren<Zelmarch.Engine.UI.Image>(includeInactive: true), i => i.Sprite == person);
+        }
+    }
+
     [Theory]
     [InlineData(5, true, 0)]
     [InlineData(4, false, 3)]

@@ -129,6 +129,34 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     /// <summary>Lets the lobby's arrival popups show and sends each away, so that nothing covers the screens.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_controls_preview_stands_clear_of_the_options_and_the_preset_is_named_once(int width, int height)
+    {
+        ((Zelmarch.Engine.Platform.HeadlessPlatform)rig.Runtime.Platform).ScreenSize = new Vector2(width, height);
+        var controls = Open<ControlsView>(SettingsScreenView.TabIndex.Controls);
+        rig.Step(3);
+
+        var preview = Named(controls.SceneObject, "Preview").Rect().ScreenRect;
+        var options = Named(controls.SceneObject, "Options column").Rect().ScreenRect;
+        Assert.True(preview.XMax <= options.X + 0.5f, $"at {width} x {height} the preview reaches {preview.XMax}, over the options from {options.X}");
+        Assert.True(preview.X >= 0f && options.XMax <= width + 0.5f, $"at {width} x {height} the tab spans {preview.X} to {options.XMax}");
+
+        var labels = new List<Label>();
+        controls.SceneObject.GetComponentsInChildren(labels);
+        var shown = labels.Where(l => l.SceneObject.ActiveInHierarchy && l.PlainText.Length > 0).Select(l => l.PlainText).ToList();
+        Assert.Single(shown, t => t == "RIGHT HANDED");
+    }
+
+    private static Zelmarch.Engine.Scenes.SceneObject Named(Zelmarch.Engine.Scenes.SceneObject root, string name)
+    {
+        var all = new List<RectTransform>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        return all.Select(r => r.SceneObject).First(o => o.Name == name);
+    }
+
     internal static void CloseArrivalPopups(LobbyRig rig)
     {
         rig.Run(0.3f);

@@ -118,8 +118,13 @@ public sealed class SoldierDetailScreenTests : IDisposable
         var screen = Open(109);
         Assert.False(screen.SoldierImage.IsActive);
 
+        // Until then a spinner turns on the stand, and no stand-in person shows.
+        Assert.True(screen.PictureWaiting!.ActiveInHierarchy);
+        Assert.DoesNotContain(screen.SceneObject.GetComponentsInChildren<Zelmarch.Engine.UI.Image>(), i => i.Sprite is { } s && s == Zelmarch.Engine.Assets.IconAtlas.Default.Get("user"));
+
         pictures.Deliver("portrait_109");
 
+        Assert.False(screen.PictureWaiting.ActiveSelf);
         Assert.True(screen.SoldierImage.IsActive);
         Assert.Same(pictures.Delivered["portrait_109"].Sprite, screen.SoldierImage.Sprite.Value);
     }
