@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
@@ -19,6 +20,7 @@ public static class DesktopHost
     {
         NativeHeap.Keep();
         var failure = NativeWindow.Open(options);
+        var opened = Stopwatch.GetTimestamp();
         if (failure is not null)
         {
             Console.Error.WriteLine(failure);
@@ -40,7 +42,7 @@ public static class DesktopHost
                 AudioSystem.Of(runtime).AttachDevice(new RaylibAudioDevice());
             }
 
-            new FrameLoop(platform, runtime, options, shouldStop).Run();
+            new FrameLoop(platform, runtime, options, shouldStop, opened).Run();
 
             // The audio system's quit closes the device.
             runtime.Quit();

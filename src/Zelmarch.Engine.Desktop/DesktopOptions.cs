@@ -17,6 +17,12 @@ public sealed record DesktopOptions
     /// <summary>Frames a second to pace the loop to; 0 leaves pacing to vertical sync.</summary>
     public int TargetFps { get; init; }
 
+    /// <summary>
+    /// At most this many frames a second whatever the frame-rate setting asks (0 for no cap), to try the game as
+    /// a slow machine runs it.
+    /// </summary>
+    public int FrameCap { get; init; }
+
     /// <summary>Opens covering the whole monitor (borderless), as F11 toggles.</summary>
     public bool Fullscreen { get; init; }
 

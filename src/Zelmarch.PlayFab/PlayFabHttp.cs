@@ -15,6 +15,7 @@ public static class PlayFabHttp
 
     private static readonly object Gate = new();
     private static HttpClient? client;
+    private static int inFlight;
 
     /// <summary>Whether the transport has made its HTTP client.</summary>
     public static bool IsInitialized
@@ -63,7 +64,40 @@ public static class PlayFabHttp
         }
 
         Initialize();
-        _ = SendAsync(message, endpoint, request, resultCallback, errorCallback, customData, beforeResult, dispatch);
+        Interlocked.Increment(ref inFlight);
+        _ = Counted(SendAsync(message, endpoint, request, resultCallback, errorCallback, customData, beforeResult, dispatch));
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for every call sent so far to have its answer, for a process about to
+    /// exit: a call still on the wire then would be lost. True when none is left.
+    /// </summary>
+    public static bool WaitForPending(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (Volatile.Read(ref inFlight) > 0)
+        {
+            if (DateTime.UtcNow >= deadline)
+            {
+                return false;
+            }
+
+            Thread.Sleep(5);
+        }
+
+        return true;
+    }
+
+    private static async Task Counted(Task call)
+    {
+        try
+        {
+            await call.ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
+        }
     }
 
     private static bool TryBuildMessage(

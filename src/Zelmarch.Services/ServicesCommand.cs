@@ -29,6 +29,22 @@ public static partial class ServicesCommand
                 r.AddError($"--game-host wants a host name or IP address, not '{text}'");
             }
         });
+        var gamePorts = new Option<Matches.PortRange?>("--game-ports")
+        {
+            Description = "Give match servers UDP ports from A to B only, as a firewall in front of them allows (default: any free port)",
+            HelpName = "A-B",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                var range = Matches.PortRange.Parse(text);
+                if (range is null)
+                {
+                    r.AddError($"--game-ports wants A-B, two ports from 1 to 65535 with A at most B, not '{text}'");
+                }
+
+                return range;
+            },
+        };
         var clockAhead = new Option<int>("--clock-ahead") { Description = "Run the services' clock this many seconds ahead of the machine's, as a far host's may be", HelpName = "SECONDS" };
         clockAhead.Validators.Add(r =>
         {
@@ -55,7 +71,7 @@ public static partial class ServicesCommand
             }
         });
 
-        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl, solo, gameServer, gameServerArgs, gameHost, clockAhead };
+        var command = new RootCommand("The online services of Zelmarch on one port: the content host, the game-data API, accounts and the push socket.") { urls, content, data, assets, rate, lease, publicUrl, solo, gameServer, gameServerArgs, gameHost, gamePorts, clockAhead };
         command.Subcommands.Add(Operators.BanCommand.Create(ban: true));
         command.Subcommands.Add(Operators.BanCommand.Create(ban: false));
         command.SetAction(r =>
@@ -74,6 +90,7 @@ public static partial class ServicesCommand
                 GameServerProgram = program,
                 GameServerArguments = arguments,
                 GameHost = r.GetValue(gameHost),
+                GamePorts = r.GetValue(gamePorts),
                 Clock = r.GetValue(clockAhead) is > 0 and var ahead ? new AheadClock(TimeSpan.FromSeconds(ahead)) : TimeProvider.System,
             });
         });

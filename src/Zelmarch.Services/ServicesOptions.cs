@@ -53,6 +53,9 @@ public sealed record ServicesOptions
     /// <summary>The address players are told to connect to; null: the address each reached the services at.</summary>
     public string? GameHost { get; init; }
 
+    /// <summary>The UDP ports match servers are given; null: any the system picks.</summary>
+    public Matches.PortRange? GamePorts { get; init; }
+
     /// <summary>Starts and finds game servers in place of <see cref="GameServerProgram"/>; tests give their own.</summary>
     public Matches.IGameServerLauncher? GameServerLauncher { get; init; }
 

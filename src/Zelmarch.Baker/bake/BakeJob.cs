@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Zelmarch.Baker.Bundles;
@@ -64,14 +65,30 @@ public static class BakeJob
     private static (List<BuiltFile> Files, int Built) BuildBundles(
         IReadOnlyList<BundleSource> bundles, BakeOptions options, BuildCache cache, BakeProblems problems, BakeProgress progress)
     {
+        // Bundles are independent of each other: each is built on a core of its own, the largest waiting for no
+        // queue of small ones, and each collects its own problems so the report keeps the bundles' order.
+        var results = new (BuiltFile File, bool Built)?[bundles.Count];
+        var found = new BakeProblems[bundles.Count];
+        var reporting = new Lock();
+        Parallel.ForEach(Partitioner.Create(Enumerable.Range(0, bundles.Count), EnumerablePartitionerOptions.NoBuffering), i =>
+        {
+            var bundle = bundles[i];
+            var own = found[i] = new BakeProblems(options.AssetsDir);
+            var inputs = BuildCache.Inputs(bundle.Name, bundle.Files, bundle.Folder);
+            results[i] = cache.Get(bundle.Name, inputs, () => Guard(bundle.Folder, own, () => BundleBuilder.Build(bundle, options.Writers(bundle.Name), own)));
+            lock (reporting)
+            {
+                progress.Step($"bundle {bundle.Name}: {Outcome(results[i], $"{bundle.Assets.Count} assets")}");
+            }
+        });
+
         var files = new List<BuiltFile>();
         var built = 0;
-        foreach (var bundle in bundles)
+        for (var i = 0; i < bundles.Count; i++)
         {
-            var inputs = BuildCache.Inputs(bundle.Name, bundle.Files, bundle.Folder);
-            var result = cache.Get(bundle.Name, inputs, () => Guard(bundle.Folder, problems, () => BundleBuilder.Build(bundle, options.Writers(bundle.Name), problems)));
-            progress.Step($"bundle {bundle.Name}: {Outcome(result, $"{bundle.Assets.Count} assets")}");
-            if (result is var (file, fresh))
+            var bundle = bundles[i];
+            problems.AddAll(found[i]);
+            if (results[i] is var (file, fresh))
             {
                 built += fresh ? 1 : 0;
                 files.Add(file);

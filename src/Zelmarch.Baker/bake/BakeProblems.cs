@@ -16,6 +16,9 @@ public sealed class BakeProblems(string assetsDir)
     /// <summary>Adds a problem of a file under the assets folder, given by its full path.</summary>
     public void Add(string path, string key, string message) => problems.Add(new BakeProblem(Display(path), key, message));
 
+    /// <summary>Takes over the problems another collection found, after this one's.</summary>
+    public void AddAll(BakeProblems other) => problems.AddRange(other.problems);
+
     /// <summary>The file as problems name it.</summary>
     public string Display(string path)
     {

@@ -23,6 +23,9 @@ public sealed class BuildCache
     private readonly SortedDictionary<string, BuildStamp> now = new(StringComparer.Ordinal);
     private readonly HashSet<string> kept = [];
 
+    // Bundles are built side by side; the stamps, the kept set and the files folder are shared.
+    private readonly Lock gate = new();
+
     public BuildCache(string outputDir, bool force)
     {
         var dir = Path.Combine(outputDir, Folder);
@@ -36,11 +39,14 @@ public sealed class BuildCache
     /// <summary>The file of a bundle: kept, when its inputs match its last build, or else built now; null when building failed.</summary>
     public (BuiltFile File, bool Built)? Get(string name, string inputs, Func<byte[]?> build)
     {
-        if (!force && before.Bundles.TryGetValue(name, out var stamp) && stamp.Inputs == inputs && File.Exists(PathOf(stamp.Sha256)))
+        lock (gate)
         {
-            now[name] = stamp;
-            kept.Add(stamp.Sha256);
-            return (new BuiltFile(name, PathOf(stamp.Sha256), stamp.Size, stamp.Hash, stamp.Sha256), false);
+            if (!force && before.Bundles.TryGetValue(name, out var stamp) && stamp.Inputs == inputs && File.Exists(PathOf(stamp.Sha256)))
+            {
+                now[name] = stamp;
+                kept.Add(stamp.Sha256);
+                return (new BuiltFile(name, PathOf(stamp.Sha256), stamp.Size, stamp.Hash, stamp.Sha256), false);
+            }
         }
 
         if (build() is not { } bytes)
@@ -49,7 +55,11 @@ public sealed class BuildCache
         }
 
         var file = Keep(name, bytes);
-        now[name] = new BuildStamp(inputs, file.Size, file.Hash, file.Sha256);
+        lock (gate)
+        {
+            now[name] = new BuildStamp(inputs, file.Size, file.Hash, file.Sha256);
+        }
+
         return (file, true);
     }
 
@@ -58,12 +68,16 @@ public sealed class BuildCache
     {
         var sha = Digests.Sha256(bytes);
         var file = new BuiltFile(name, PathOf(sha), bytes.Length, Digests.FileHash(bytes), sha);
-        if (!File.Exists(file.Path))
+        lock (gate)
         {
-            FileWrites.Write(file.Path, temp => File.WriteAllBytes(temp, bytes));
+            if (!File.Exists(file.Path))
+            {
+                FileWrites.Write(file.Path, temp => File.WriteAllBytes(temp, bytes));
+            }
+
+            kept.Add(sha);
         }
 
-        kept.Add(sha);
         return file;
     }
 

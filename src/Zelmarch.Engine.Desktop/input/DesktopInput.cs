@@ -5,14 +5,17 @@ using Zelmarch.Engine.Input;
 namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
-/// Turns the window's polled key, text and mouse state into engine input events, once a frame. Mouse buttons are
-/// pointers 0 (left), 1 (right) and 2 (middle).
+/// Turns the window's key, text and mouse input into engine input events, once a frame. Mouse buttons are
+/// pointers 0 (left), 1 (right) and 2 (middle). On X the buttons come from the server's own log of presses, so a
+/// click shorter than a frame still gives its press and its release; elsewhere they are polled.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
-    private const int ButtonCount = 3;
+    private const int ButtonCount = Keyboard.MouseButtons;
     private readonly bool[] keyDown = new bool[KeyMap.All.Length + 1];
-    private readonly bool[] buttonDown = new bool[ButtonCount];
+    private readonly MouseButtonLog buttons = new();
+    private readonly X11RawButtons? rawButtons = X11RawButtons.Open();
+    private readonly List<(int Button, bool Down)> rawChanges = new(8);
     private Vector2 cursor = new(float.NaN, float.NaN);
     private bool fullscreenAsked;
     private bool jumpExpected;
@@ -31,8 +34,14 @@ internal sealed class DesktopInput
     /// </summary>
     public void ExpectJump() => jumpExpected = true;
 
-    /// <summary>Posts what the window's last event poll brought; <paramref name="keyboard"/> is only told of cursor jumps.</summary>
-    public void Poll(InputQueue queue, Keyboard keyboard)
+    /// <summary>Whether presses come one by one from the window system rather than from polled state.</summary>
+    public bool Lossless => rawButtons is not null;
+
+    /// <summary>
+    /// Posts what the window's last event poll brought; <paramref name="keyboard"/> is only told of cursor jumps.
+    /// A press counts while the window has the keyboard and the cursor is over it or <paramref name="captured"/>.
+    /// </summary>
+    public void Poll(InputQueue queue, Keyboard keyboard, bool captured)
     {
         PollKeys(queue);
         for (int c; (c = Raylib.GetCharPressed()) != 0;)
@@ -40,21 +49,13 @@ internal sealed class DesktopInput
             queue.Post(InputEvent.Char(c));
         }
 
-        PollMouse(queue, keyboard);
+        PollMouse(queue, keyboard, captured);
     }
 
     /// <summary>The window lost the keyboard and mouse: held buttons are cancelled rather than released.</summary>
-    public void CancelPointers(InputQueue queue)
-    {
-        for (var b = 0; b < ButtonCount; b++)
-        {
-            if (buttonDown[b])
-            {
-                buttonDown[b] = false;
-                queue.Post(new InputEvent(InputEventKind.PointerCancel, Pointer: b, Position: cursor));
-            }
-        }
-    }
+    public void CancelPointers(InputQueue queue) => buttons.Cancel(cursor, queue);
+
+    public void Dispose() => rawButtons?.Dispose();
 
     private void PollKeys(InputQueue queue)
     {
@@ -90,7 +91,7 @@ internal sealed class DesktopInput
         fullscreenAsked |= key == Key.F11;
     }
 
-    private void PollMouse(InputQueue queue, Keyboard keyboard)
+    private void PollMouse(InputQueue queue, Keyboard keyboard, bool captured)
     {
         var logical = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var physical = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -107,27 +108,32 @@ internal sealed class DesktopInput
 
             // The mouse itself moves as the hover pointer unless the left button (pointer 0) is held, so its
             // motion always reaches the keyboard's mouse delta; each held button also drags its own pointer.
-            if (!buttonDown[0])
+            if (!buttons.IsDown(0))
             {
                 queue.Post(InputEvent.PointerMove(InputEvent.HoverPointer, at));
             }
 
             for (var b = 0; b < ButtonCount; b++)
             {
-                if (buttonDown[b])
+                if (buttons.IsDown(b))
                 {
                     queue.Post(InputEvent.PointerMove(b, at));
                 }
             }
         }
 
-        for (var b = 0; b < ButtonCount; b++)
+        if (rawButtons is not null)
         {
-            var down = Raylib.IsMouseButtonDown((MouseButton)b);
-            if (down != buttonDown[b])
+            rawChanges.Clear();
+            rawButtons.Read(rawChanges);
+            var taking = Raylib.IsWindowFocused() && (captured || Raylib.IsCursorOnScreen());
+            buttons.Apply(rawChanges, taking, at, queue);
+        }
+        else
+        {
+            for (var b = 0; b < ButtonCount; b++)
             {
-                buttonDown[b] = down;
-                queue.Post(down ? InputEvent.PointerDown(b, at) : InputEvent.PointerUp(b, at));
+                buttons.Poll(b, Raylib.IsMouseButtonDown((MouseButton)b), at, queue);
             }
         }
 

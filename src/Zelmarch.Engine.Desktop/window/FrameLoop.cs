@@ -8,7 +8,7 @@ namespace Zelmarch.Engine.Desktop;
 /// The window's frame loop: input in, one runtime frame, the picture out. It drives the library's frame pieces
 /// itself (swap, then poll) instead of its begin/end pair, which would add hot keys of its own.
 /// </summary>
-internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, DesktopOptions options, Func<Runtime, bool>? shouldStop)
+internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, DesktopOptions options, Func<Runtime, bool>? shouldStop, long windowOpened)
 {
     // While minimised nothing is drawn, but the game goes on (a match does not wait) at a modest rate.
     private const double MinimisedPeriod = 1.0 / 30.0;
@@ -19,6 +19,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
     private bool minimised;
     private bool focused = true;
     private bool captured;
+    private bool pictured;
 
     public void Run()
     {
@@ -67,6 +68,11 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
                 platform.Capture.Grab(width, height);
 
                 Raylib.SwapScreenBuffer();
+                if (!pictured)
+                {
+                    pictured = true;
+                    ReportFirstPicture();
+                }
             }
             else
             {
@@ -75,6 +81,11 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             }
 
             var period = minimised ? MinimisedPeriod : platform.TargetFps > 0 ? 1.0 / platform.TargetFps : 0;
+            if (options.FrameCap > 0)
+            {
+                period = Math.Max(period, 1.0 / options.FrameCap);
+            }
+
             var wait = pacer.Delay(Stopwatch.GetElapsedTime(started).TotalSeconds, period);
             if (wait > 0)
             {
@@ -85,6 +96,15 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
         }
 
         platform.Capture.Finish();
+        input.Dispose();
+    }
+
+    // One line a launcher and the start-up bench read: how long the window stood empty, and the launch in all.
+    private void ReportFirstPicture()
+    {
+        var window = Stopwatch.GetElapsedTime(windowOpened).TotalSeconds;
+        var launch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        EngineLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First picture {window:0.000} s after the window opened, {launch:0.000} s after launch"));
     }
 
     private void PollInput()
@@ -95,7 +115,7 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             input.ExpectJump();
         }
 
-        input.Poll(runtime.InputQueue, runtime.Keyboard);
+        input.Poll(runtime.InputQueue, runtime.Keyboard, captured);
     }
 
     private void WatchWindow()

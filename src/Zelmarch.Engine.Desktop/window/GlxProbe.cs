@@ -4,14 +4,26 @@ namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
 /// Checks on X11, before the window library tries, that the display can be reached and gives an OpenGL 3.3 core
-/// context: the library crashes the process rather than report either failure.
+/// context: the library crashes the process rather than report either failure. The probe's connection stays open
+/// until the window holds its own: an X server that loses its last client resets itself, and refuses whoever
+/// connects meanwhile, so closing the probe first would make a sole window fail on a virtual display.
 /// </summary>
 internal static unsafe class GlxProbe
 {
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 
-    /// <summary>Null when a window can open; otherwise the one line that says what to do.</summary>
+    // What a connection meets while the server resets: it is dropped, or finds the listener's queue full.
+    private const int ConnectionReset = 104;
+    private const int TryAgain = 11;
+    private static readonly TimeSpan ResetWait = TimeSpan.FromSeconds(5);
+
+    private static nint held;
+
+    /// <summary>
+    /// Null when a window can open, and then the display stays held until <see cref="Release"/>; otherwise the one
+    /// line that says what to do.
+    /// </summary>
     public static string? Check()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -22,25 +34,51 @@ internal static unsafe class GlxProbe
 
         try
         {
-            var display = XOpenDisplay(null);
+            var display = Connect();
             if (display == 0)
             {
                 return $"zelmarch: cannot reach the display {name}; check that its X server runs, or run the game under xvfb-run -a";
             }
 
-            try
-            {
-                return HasCoreContext(display) ? null
-                    : $"zelmarch: the display {name} offers no OpenGL 3.3; install the Mesa drivers (libgl1-mesa-dri) or a newer graphics driver, or run under xvfb-run -a";
-            }
-            finally
+            if (!HasCoreContext(display))
             {
                 XCloseDisplay(display);
+                return $"zelmarch: the display {name} offers no OpenGL 3.3; install the Mesa drivers (libgl1-mesa-dri) or a newer graphics driver, or run under xvfb-run -a";
             }
+
+            held = display;
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "zelmarch: the X11 or OpenGL libraries are missing; install libx11-6 and libgl1 (with libgl1-mesa-dri)";
+        }
+    }
+
+    /// <summary>Closes the probe's connection, once the window has its own (or could not get one).</summary>
+    public static void Release()
+    {
+        if (held != 0)
+        {
+            XCloseDisplay(held);
+            held = 0;
+        }
+    }
+
+    // A server still resetting after the last program on it closed answers within moments; any other refusal is final.
+    private static nint Connect()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var display = XOpenDisplay(null);
+            var error = Marshal.GetLastPInvokeError();
+            if (display != 0 || error is not (ConnectionReset or TryAgain) || waited.Elapsed > ResetWait)
+            {
+                return display;
+            }
+
+            Thread.Sleep(20);
         }
     }
 
@@ -99,7 +137,7 @@ internal static unsafe class GlxProbe
     [UnmanagedCallersOnly]
     private static int IgnoreError(nint display, nint error) => 0;
 
-    [DllImport(X11)]
+    [DllImport(X11, SetLastError = true)]
     private static extern nint XOpenDisplay(byte* name);
 
     [DllImport(X11)]

@@ -35,6 +35,7 @@ internal static class NativeWindow
         finally
         {
             RaylibLog.Quiet = false;
+            GlxProbe.Release();
         }
 
         if (!Raylib.IsWindowReady())

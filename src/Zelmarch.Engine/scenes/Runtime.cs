@@ -72,6 +72,12 @@ public sealed class Runtime
     /// </summary>
     public bool Draws { get; set; } = true;
 
+    /// <summary>
+    /// Whether this runtime is ever heard; one that never is (a dedicated server) loads no sound, and a scene that
+    /// names a clip is built without it, quietly.
+    /// </summary>
+    public bool PlaysSound { get; set; } = true;
+
     /// <summary>Asks the host to close the game after this frame, as the window's close button does.</summary>
     public void RequestQuit() => QuitRequested = true;
 

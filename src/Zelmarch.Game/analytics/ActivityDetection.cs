@@ -64,7 +64,7 @@ public class ActivityDetection : Component, IPointerDownHandler
     protected override void OnFrame()
     {
         var keyboard = Runtime.Keyboard;
-        if (keyboard.MouseDelta != Vector2.Zero || keyboard.Wheel != Vector2.Zero || AnyKeyPressed(keyboard))
+        if (keyboard.MouseDelta != Vector2.Zero || keyboard.Wheel != Vector2.Zero || AnyButtonPressed(keyboard) || AnyKeyPressed(keyboard))
         {
             Pressed();
         }
@@ -74,6 +74,19 @@ public class ActivityDetection : Component, IPointerDownHandler
     {
         StopRoutine(_countdown);
         _countdown = null;
+    }
+
+    private static bool AnyButtonPressed(Keyboard keyboard)
+    {
+        for (var button = 0; button < Keyboard.MouseButtons; button++)
+        {
+            if (keyboard.WasButtonPressed(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool AnyKeyPressed(Keyboard keyboard)

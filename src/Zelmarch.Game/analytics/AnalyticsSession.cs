@@ -28,6 +28,9 @@ public class AnalyticsSession : Component
 
     private static readonly TimeSpan ExpirySpan = new(0, 5, 30);
 
+    // How long a quitting game waits for its last event to reach the services.
+    private static readonly TimeSpan QuitDeliveryTimeout = TimeSpan.FromSeconds(3);
+
     // Fills the key block where the key text is shorter than 8 characters.
     private static readonly byte[] DefaultKeyBlock = [0x5A, 0x65, 0x6C, 0x6D, 0x61, 0x72, 0x63, 0x68];
 
@@ -244,6 +247,9 @@ public class AnalyticsSession : Component
         if (!Config.SERVER)
         {
             EndSession("quit");
+
+            // The process ends right after the quit hooks, and with it any event still on the wire.
+            Sink?.WaitUntilDelivered(QuitDeliveryTimeout);
         }
     }
 

@@ -76,6 +76,12 @@ public class CustomAnalytics : Component
         SendEvent(analyticsEvent);
     }
 
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> until the events already sent have reached the services, for a game
+    /// about to exit; true when none is still on its way.
+    /// </summary>
+    public virtual bool WaitUntilDelivered(TimeSpan timeout) => PlayFabHttp.WaitForPending(timeout);
+
     /// <summary>Sends what is known of the machine.</summary>
     public void SendHardwareInformationEvent()
     {

@@ -199,7 +199,8 @@ public static class AudioComponents
 
     private static AudioClip? Clip(SceneObject obj, string? name, IAssetResolver assets)
     {
-        if (string.IsNullOrEmpty(name))
+        // A process that is never heard has no sounds to find.
+        if (string.IsNullOrEmpty(name) || Runtime.Current is { PlaysSound: false })
         {
             return null;
         }

@@ -46,7 +46,7 @@ public static class GameAudio
         var obj = new SceneObject(
             ObjectName,
             new AudioSource { Loop = true, OutputAudioMixerGroup = audio.FindGroup(MusicGroup) },
-            new MusicManager { LocalMusicClip = LocalMusic() },
+            new MusicManager { LocalMusicLoad = Task.Run(LocalMusic) },
             new SoundManager { MasterMixer = audio.FindMixer(MasterMixer) });
         return runtime.Instantiate(obj);
     }

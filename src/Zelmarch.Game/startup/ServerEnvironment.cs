@@ -65,8 +65,8 @@ public static class ServerEnvironment
         Config.SERVER = true;
         GameLog.Info("Running as SERVER");
 
-        // Logged as an error so that it is written in every build.
-        GameLog.Error("PlayFab Title ID: " + titleId);
+        // A warning is written in every build, as the title a server serves must be, and a clean match logs no error.
+        GameLog.Warning("PlayFab Title ID: " + titleId);
     }
 
     /// <summary>The port to listen on: "TAMSIL_PORT" when it holds a port number, else the configured server port.</summary>

@@ -66,6 +66,9 @@ public sealed class AccountDatabase
         CREATE INDEX IF NOT EXISTS party_invites_receiver ON party_invites (receiver);
         """;
 
+    // The file's user_version from which links hold keyed hashes of the ids, never the ids.
+    private const int HashedLinksVersion = 1;
+
     private readonly string _connectionString;
 
     // The most writes one commit takes; a long queue is worked through in turns of this many.
@@ -85,9 +88,46 @@ public sealed class AccountDatabase
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        Links = new LinkHasher(dataFolder);
         using var connection = Open();
         Execute(connection, null, "PRAGMA journal_mode=WAL;");
         Execute(connection, null, Schema);
+        HashClearLinks(connection);
+    }
+
+    /// <summary>The keyed hash that sign-in ids are stored and looked up by.</summary>
+    public LinkHasher Links { get; }
+
+    // A file from before ids were hashed (user_version 0) holds them in the clear: hash each once, in one transaction.
+    private void HashClearLinks(SqliteConnection connection)
+    {
+        if (Convert.ToInt64(Scalar(connection, null, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture) >= HashedLinksVersion)
+        {
+            return;
+        }
+
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var clear = new List<(string Kind, string Id)>();
+        using (var command = Command(connection, transaction, "SELECT kind, link_id FROM links"))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                clear.Add((reader.GetString(0), reader.GetString(1)));
+            }
+        }
+
+        foreach (var (kind, id) in clear)
+        {
+            Execute(connection, transaction, "UPDATE links SET link_id = $h WHERE kind = $k AND link_id = $l",
+                ("$h", Links.Hash(kind, id)), ("$k", kind), ("$l", id));
+        }
+
+        Execute(connection, transaction, "PRAGMA user_version = " + HashedLinksVersion);
+        transaction.Commit();
+        // The clear ids may still stand in freed pages and the write-ahead log: wipe both.
+        Execute(connection, null, "PRAGMA wal_checkpoint(TRUNCATE)");
+        Execute(connection, null, "VACUUM");
     }
 
     /// <summary>Runs a read on its own connection.</summary>

@@ -45,12 +45,13 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
     }
 
     public string? FindLinked(string kind, string linkId) =>
-        Database.Read(c => Scalar(c, null, "SELECT player_id FROM links WHERE kind = $k AND link_id = $l", ("$k", kind), ("$l", linkId)) as string);
+        Database.Read(c => Scalar(c, null, "SELECT player_id FROM links WHERE kind = $k AND link_id = $l", ("$k", kind), ("$l", Database.Links.Hash(kind, linkId))) as string);
 
     /// <summary>The player linked to the id, made (with its start set-up) when absent and asked for; null when absent.</summary>
-    public (string PlayerId, bool Created)? FindOrCreate(string kind, string linkId, bool create, Action<SqliteConnection, SqliteTransaction, string> setUp) =>
+    public (string PlayerId, bool Created)? FindOrCreate(string kind, string clearId, bool create, Action<SqliteConnection, SqliteTransaction, string> setUp) =>
         Database.Write<(string, bool)?>((c, t) =>
         {
+            var linkId = Database.Links.Hash(kind, clearId);
             if (Scalar(c, t, "SELECT player_id FROM links WHERE kind = $k AND link_id = $l", ("$k", kind), ("$l", linkId)) is string found)
             {
                 return (found, false);
@@ -96,22 +97,24 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
         return true;
     });
 
-    public IReadOnlyDictionary<string, string> GetLinks(string playerId) => Database.Read(c =>
+    /// <summary>The kinds of id the player can sign in with; the ids themselves are kept only as hashes.</summary>
+    public IReadOnlySet<string> GetLinkKinds(string playerId) => Database.Read(c =>
     {
-        using var command = Command(c, null, "SELECT kind, link_id FROM links WHERE player_id = $p", ("$p", playerId));
+        using var command = Command(c, null, "SELECT kind FROM links WHERE player_id = $p", ("$p", playerId));
         using var reader = command.ExecuteReader();
-        var links = new Dictionary<string, string>(StringComparer.Ordinal);
+        var kinds = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read())
         {
-            links[reader.GetString(0)] = reader.GetString(1);
+            kinds.Add(reader.GetString(0));
         }
 
-        return links;
+        return kinds;
     });
 
     /// <summary>Links the id to the player; forcing moves it from its current holder.</summary>
-    public LinkResult Link(string kind, string linkId, string playerId, bool force) => Database.Write((c, t) =>
+    public LinkResult Link(string kind, string clearId, string playerId, bool force) => Database.Write((c, t) =>
     {
+        var linkId = Database.Links.Hash(kind, clearId);
         var holder = Scalar(c, t, "SELECT player_id FROM links WHERE kind = $k AND link_id = $l", ("$k", kind), ("$l", linkId)) as string;
         if (holder == playerId)
         {
@@ -135,9 +138,9 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
     });
 
     /// <summary>Removes the player's id of that kind, or only the given one; false when there was none.</summary>
-    public bool Unlink(string kind, string playerId, string? linkId) => Database.Write((c, t) =>
+    public bool Unlink(string kind, string playerId, string? clearId) => Database.Write((c, t) =>
         Execute(c, t, "DELETE FROM links WHERE kind = $k AND player_id = $p AND ($l IS NULL OR link_id = $l)",
-            ("$k", kind), ("$p", playerId), ("$l", linkId)) > 0);
+            ("$k", kind), ("$p", playerId), ("$l", clearId is null ? null : Database.Links.Hash(kind, clearId))) > 0);
 
     public (IReadOnlyList<UserDataEntry> Entries, long Version) GetUserData(string playerId, bool readOnly, IReadOnlyCollection<string>? keys, bool publicOnly) =>
         Database.Read(c =>
@@ -166,6 +169,33 @@ public sealed class AccountStore(AccountDatabase database, TimeProvider clock) :
     /// <summary>Merges the values by key (a null value removes its key) and raises the data version; returns it.</summary>
     public long UpdateUserData(string playerId, bool readOnly, IReadOnlyDictionary<string, string?> data, string permission) =>
         Database.Write((c, t) => UpdateUserData(c, t, playerId, readOnly, data, permission, UtcNow));
+
+    /// <summary>A player's own write; null, and nothing written, when their data would then hold more than the bytes given.</summary>
+    public long? UpdateUserData(string playerId, IReadOnlyDictionary<string, string?> data, string permission, long maxTotalBytes)
+    {
+        try
+        {
+            return Database.Write<long?>((c, t) =>
+            {
+                var before = OwnDataBytes(c, t, playerId);
+                var version = UpdateUserData(c, t, playerId, readOnly: false, data, permission, UtcNow);
+                var after = OwnDataBytes(c, t, playerId);
+                // Data that is over the limit already may still shrink.
+                return after <= maxTotalBytes || after < before ? version : throw new DataFull();
+            });
+        }
+        catch (DataFull)
+        {
+            return null;
+        }
+    }
+
+    private static long OwnDataBytes(SqliteConnection c, SqliteTransaction t, string playerId) =>
+        Convert.ToInt64(Scalar(c, t, "SELECT COALESCE(SUM(length(CAST(key AS BLOB)) + length(CAST(value AS BLOB))), 0) FROM user_data WHERE player_id = $p AND read_only = 0",
+            ("$p", playerId)), CultureInfo.InvariantCulture);
+
+    // Thrown inside a write so that its savepoint is rolled back.
+    private sealed class DataFull : Exception;
 
     public static long UpdateUserData(SqliteConnection c, SqliteTransaction t, string playerId, bool readOnly, IReadOnlyDictionary<string, string?> data, string permission, DateTime now)
     {

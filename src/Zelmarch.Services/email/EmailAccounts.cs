@@ -139,6 +139,8 @@ public sealed class EmailAccounts
         Execute(c, t, "UPDATE email_logins SET hash = $h, salt = $s, iterations = $i WHERE player_id = $p",
             ("$h", password.Hash), ("$s", password.Salt), ("$i", password.Iterations), ("$p", login.PlayerId));
         Execute(c, t, "DELETE FROM email_tokens WHERE player_id = $p AND kind = $k", ("$p", login.PlayerId), ("$k", ResetKind));
+        // Whoever knew the old password may hold a session: a reset ends every one.
+        Execute(c, t, "DELETE FROM tickets WHERE player_id = $p", ("$p", login.PlayerId));
         return login;
     });
 

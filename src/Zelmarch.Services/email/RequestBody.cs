@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Extensions.Primitives;
+using Zelmarch.Services.Api;
 
 namespace Zelmarch.Services.Email;
 
@@ -10,28 +11,8 @@ public static class RequestBody
 {
     public const int MaxBytes = 16 * 1024;
 
-    public static async Task<byte[]> ReadAsync(HttpRequest request)
-    {
-        if (request.ContentLength > MaxBytes)
-        {
-            throw EmailFault.TooLarge(MaxBytes);
-        }
-
-        using var buffer = new MemoryStream();
-        var chunk = new byte[4096];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
-        {
-            if (buffer.Length + read > MaxBytes)
-            {
-                throw EmailFault.TooLarge(MaxBytes);
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        return buffer.ToArray();
-    }
+    public static async Task<byte[]> ReadAsync(HttpRequest request) =>
+        await BodyReader.ReadAsync(request, MaxBytes) ?? throw EmailFault.TooLarge(MaxBytes);
 
     /// <summary>The body as a JSON object of texts.</summary>
     public static async Task<JsonObject> ReadJsonAsync(HttpRequest request)
@@ -39,7 +20,7 @@ public static class RequestBody
         var bytes = await ReadAsync(request);
         try
         {
-            return (bytes.Length == 0 ? null : JsonNode.Parse(bytes) as JsonObject) ?? throw EmailFault.Invalid("The request must be a JSON object.");
+            return (bytes.Length == 0 ? null : BodyReader.ParseJson(bytes) as JsonObject) ?? throw EmailFault.Invalid("The request must be a JSON object.");
         }
         catch (JsonException)
         {

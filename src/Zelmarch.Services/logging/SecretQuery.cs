@@ -1,9 +1,9 @@
 namespace Zelmarch.Services.Logging;
 
-/// <summary>Hides the values of query parameters that carry secrets, such as the push socket's session ticket and the one-time links of mails, before a target is logged.</summary>
+/// <summary>Hides the values of query parameters that carry secrets, such as the push socket's session ticket and device id (which signs its player in) and the one-time links of mails, before a target is logged.</summary>
 public static class SecretQuery
 {
-    private static readonly string[] Secret = ["session", "token"];
+    private static readonly string[] Secret = ["session", "token", "device"];
 
     public static string Hide(string target)
     {

@@ -11,8 +11,14 @@ public static class FreeUdpPort
 {
     private const int Tries = 50;
 
-    public static int Pick(IReadOnlySet<int> taken)
+    /// <summary>A free port of <paramref name="range"/>, or of the system's own choosing when there is none.</summary>
+    public static int Pick(IReadOnlySet<int> taken, PortRange? range = null)
     {
+        if (range is not null)
+        {
+            return PickIn(taken, range);
+        }
+
         for (var i = 0; i < Tries; i++)
         {
             using var v4 = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
@@ -27,6 +33,36 @@ public static class FreeUdpPort
         }
 
         throw new InvalidOperationException("no UDP port is free on both IPv4 and IPv6");
+    }
+
+    // From a random start, so that a port just freed by an ended match is not the next one given.
+    private static int PickIn(IReadOnlySet<int> taken, PortRange range)
+    {
+        var start = Random.Shared.Next(range.Count);
+        for (var i = 0; i < range.Count; i++)
+        {
+            var port = range.First + ((start + i) % range.Count);
+            if (!taken.Contains(port) && FreeOnIpv4(port) && FreeOnIpv6(port))
+            {
+                return port;
+            }
+        }
+
+        throw new InvalidOperationException("no UDP port of " + range + " is free on both IPv4 and IPv6");
+    }
+
+    private static bool FreeOnIpv4(int port)
+    {
+        try
+        {
+            using var v4 = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            v4.Bind(new IPEndPoint(IPAddress.Any, port));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     private static bool FreeOnIpv6(int port)

@@ -177,12 +177,23 @@ public sealed class GameRegistry
         return ended;
     }
 
-    /// <summary>The match's server is gone: the match is closed for good, its players free.</summary>
+    /// <summary>
+    /// The match's server is gone: the match is closed for good, and over from now if its server never said so, and
+    /// its players are free, so that nobody is sent back to it.
+    /// </summary>
     public void Close(GameRecord game)
     {
-        Update(game, "UPDATE games SET state = $closed WHERE id = $id", ("$closed", (int)GameState.Closed));
+        var now = UtcNow;
+        database.Write((c, t) =>
+        {
+            Execute(c, t, "UPDATE games SET state = $closed, ended = COALESCE(ended, $now) WHERE id = $id",
+                ("$closed", (int)GameState.Closed), ("$now", AccountStore.Stamp(now)), ("$id", game.Id));
+            return Execute(c, t, "UPDATE game_players SET left_game = 1 WHERE game_id = $id", ("$id", game.Id));
+        });
         lock (gate)
         {
+            game.Ended ??= now;
+            game.Players = [.. game.Players.Select(p => p with { Left = true })];
             game.State = GameState.Closed;
             games.Remove(game.Id);
         }

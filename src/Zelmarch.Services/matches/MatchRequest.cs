@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelmarch.Services.Accounts;
+using Zelmarch.Services.Api;
 
 namespace Zelmarch.Services.Matches;
 
@@ -25,32 +26,16 @@ public static class MatchRequest
     /// <summary>The body as a JSON object; an empty body is an empty object.</summary>
     public static async Task<JsonObject> BodyAsync(HttpRequest request)
     {
-        if (request.ContentLength > MaxBodyBytes)
-        {
-            throw new MatchFault(StatusCodes.Status413PayloadTooLarge, $"the body may hold at most {MaxBodyBytes} bytes");
-        }
-
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
-        {
-            if (buffer.Length + read > MaxBodyBytes)
-            {
-                throw new MatchFault(StatusCodes.Status413PayloadTooLarge, $"the body may hold at most {MaxBodyBytes} bytes");
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        if (buffer.Length == 0)
+        var bytes = await BodyReader.ReadAsync(request, MaxBodyBytes)
+            ?? throw new MatchFault(StatusCodes.Status413PayloadTooLarge, $"the body may hold at most {MaxBodyBytes} bytes");
+        if (bytes.Length == 0)
         {
             return [];
         }
 
         try
         {
-            return JsonNode.Parse(buffer.ToArray()) as JsonObject ?? throw MatchFault.BadRequest("the body must be a JSON object");
+            return BodyReader.ParseJson(bytes) as JsonObject ?? throw MatchFault.BadRequest("the body must be a JSON object");
         }
         catch (JsonException)
         {

@@ -254,13 +254,26 @@ public sealed partial class MatchService : BackgroundService
         var players = plan.Side1.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 1, m.Connection, m.Host))
             .Concat(plan.Side2.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 2, m.Connection, m.Host)))
             .ToList();
+        int port;
+        try
+        {
+            port = FreeUdpPort.Pick(open.Select(g => g.Port).ToHashSet(), options.GamePorts);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Every port the host may give is in use: the players wait on, at their old places, for one to come free.
+            LogLaunchFailed(logger, plan.Map, e.Message);
+            queue.Return([.. plan.Entries]);
+            return;
+        }
+
         var game = new GameRecord
         {
             Id = RandomNumberGenerator.GetHexString(32, lowercase: true),
             KeyHash = Ids.HashTicket(key),
             Version = plan.Version,
             Map = plan.Map,
-            Port = FreeUdpPort.Pick(open.Select(g => g.Port).ToHashSet()),
+            Port = port,
             Slot = Enumerable.Range(0, open.Count + 1).First(s => open.All(g => g.Slot != s)),
             Created = registry.UtcNow,
             Players = players,
@@ -303,6 +316,11 @@ public sealed partial class MatchService : BackgroundService
         ["TAMSIL_SERVICES"] = ServicesAddress(),
         ["TAMSIL_SERVER_KEY"] = key,
         ["XDG_DATA_HOME"] = Path.Join(options.DataFolder, "game-servers", "slot-" + game.Slot.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+
+        // A small first generation (4 MB) for the runtime's collector: a server's garbage is the map load's and each
+        // frame's messages, and the default budget, sized by the processor's cache, lets it hold some 50 MB more at
+        // its peak for no gain in time.
+        ["DOTNET_GCgen0size"] = "0x400000",
     };
 
     private string LogFile(GameRecord game) => Path.Join(options.DataFolder, "game-servers", game.Id + ".log");

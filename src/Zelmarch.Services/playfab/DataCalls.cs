@@ -9,6 +9,15 @@ public static partial class DataCalls
 {
     public const int MaxKeyLength = 64;
 
+    /// <summary>The most keys one UpdateUserData call may set or remove.</summary>
+    public const int MaxKeysPerCall = 10;
+
+    /// <summary>The most UTF-8 bytes one value may hold.</summary>
+    public const int MaxValueBytes = 32 * 1024;
+
+    /// <summary>The most UTF-8 bytes, keys and values together, that a player's own data may hold.</summary>
+    public const int MaxTotalBytes = 300_000;
+
     /// <summary>Keys that only the server writes; a client may read them but never set them.</summary>
     public static readonly string[] ServerWritten = [AccountSetup.SetupFinished, AccountSetup.HasPurchased];
 
@@ -69,7 +78,22 @@ public static partial class DataCalls
             throw PlayFabFault.InvalidParams("Data or KeysToRemove must name a key");
         }
 
-        return new JsonObject { ["DataVersion"] = call.Store.UpdateUserData(player, readOnly: false, changes, permission) };
+        if (changes.Count > MaxKeysPerCall)
+        {
+            throw PlayFabFault.InvalidParams($"One call may write at most {MaxKeysPerCall} keys");
+        }
+
+        foreach (var (key, value) in changes)
+        {
+            if (value is not null && System.Text.Encoding.UTF8.GetByteCount(value) > MaxValueBytes)
+            {
+                throw PlayFabFault.InvalidParams($"The value of {key} is longer than {MaxValueBytes} bytes");
+            }
+        }
+
+        var version = call.Store.UpdateUserData(player, changes, permission, MaxTotalBytes)
+            ?? throw PlayFabFault.InvalidParams($"A player's data may hold at most {MaxTotalBytes} bytes");
+        return new JsonObject { ["DataVersion"] = version };
     }
 
     private static JsonObject GetUserData(PlayFabCall call, bool readOnly)

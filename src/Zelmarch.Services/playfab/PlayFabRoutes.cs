@@ -114,32 +114,15 @@ public static class PlayFabRoutes
     /// <summary>The body as a JSON object, read no further than the size limit; an empty body is an empty request.</summary>
     private static async Task<JsonObject> ReadBodyAsync(HttpRequest request)
     {
-        if (request.ContentLength > MaxBodyBytes)
-        {
-            throw PlayFabFault.TooLarge(MaxBodyBytes);
-        }
-
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
-        {
-            if (buffer.Length + read > MaxBodyBytes)
-            {
-                throw PlayFabFault.TooLarge(MaxBodyBytes);
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        if (buffer.Length == 0)
+        var bytes = await BodyReader.ReadAsync(request, MaxBodyBytes) ?? throw PlayFabFault.TooLarge(MaxBodyBytes);
+        if (bytes.Length == 0)
         {
             return [];
         }
 
         try
         {
-            return JsonNode.Parse(buffer.ToArray()) as JsonObject ?? throw PlayFabFault.InvalidParams("The body must be a JSON object");
+            return BodyReader.ParseJson(bytes) as JsonObject ?? throw PlayFabFault.InvalidParams("The body must be a JSON object");
         }
         catch (JsonException)
         {

@@ -103,11 +103,11 @@ public static class PlayerInfo
         };
         if (own)
         {
-            var links = store.GetLinks(player.Id);
-            AddLink(info, links, AccountStore.Custom, "CustomIdInfo", "CustomId");
-            AddLink(info, links, AccountStore.Android, "AndroidDeviceInfo", "AndroidDeviceId");
-            AddLink(info, links, AccountStore.Ios, "IosDeviceInfo", "IosDeviceId");
-            AddLink(info, links, AccountStore.Google, "GoogleInfo", "GoogleId");
+            var links = store.GetLinkKinds(player.Id);
+            AddLink(info, links, AccountStore.Custom, "CustomIdInfo");
+            AddLink(info, links, AccountStore.Android, "AndroidDeviceInfo");
+            AddLink(info, links, AccountStore.Ios, "IosDeviceInfo");
+            AddLink(info, links, AccountStore.Google, "GoogleInfo");
         }
 
         return info;
@@ -166,11 +166,12 @@ public static class PlayerInfo
         return wire;
     }
 
-    private static void AddLink(JsonObject info, IReadOnlyDictionary<string, string> links, string kind, string member, string idName)
+    // Only a keyed hash of the id is kept, so the info says that the link stands and leaves its id out.
+    private static void AddLink(JsonObject info, IReadOnlySet<string> links, string kind, string member)
     {
-        if (links.TryGetValue(kind, out var id))
+        if (links.Contains(kind))
         {
-            info[member] = new JsonObject { [idName] = id };
+            info[member] = new JsonObject();
         }
     }
 }

@@ -17,6 +17,9 @@ public sealed record AgentReply
 
     public string? Path { get; init; }
 
+    /// <summary>The frame the answer was given in, so that readings can be put frame by frame.</summary>
+    public long Frame { get; init; }
+
     /// <summary>The text a found control shows, when it shows one.</summary>
     public string? Text { get; init; }
 

@@ -68,7 +68,7 @@ public sealed class AgentSystem(Runtime runtime, Action<AgentReply> reply, LogWa
             }
 
             current = null;
-            reply(done with { Id = id });
+            reply(done with { Id = id, Frame = Runtime.Clock.FrameCount });
         }
     }
 }

@@ -40,6 +40,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 
         agent?.Attach(runtime);
 
+        // One analytics session a run, there before the start-up task that starts it; it keeps itself across loads.
+        runtime.Instantiate(Quennet.Zel.Analytics.AnalyticsSessionTemplate.Build());
+
         // Each scene's performance is sampled and one sample sent with the analytics when it unloads.
         runtime.Scenes.KeepAcrossLoads(runtime.Instantiate(new SceneObject("PerformanceTracking").With(new Quennet.Zel.Analytics.PerformanceTrackerAnalytics())));
         runtime.Scenes.LoadAsync(first);
@@ -53,11 +56,14 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
     private Runtime BootServer(IPlatform platform)
     {
         Quennet.Zel.Startup.ServerEnvironment.IsServerProcess = true;
+
+        // A server draws nothing: a picture is decoded only if something reads its pixels, such as a terrain's splat map.
+        Zelmarch.Engine.Assets.TextureAsset.DecodeOnLoad = false;
         Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
         Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();
-        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile) };
+        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile), PlaysSound = false };
         Directory.CreateDirectory(runtime.PersistentDataPath);
         GameResources.Register();
         PlayFabClientSetup.Configure();

@@ -23,6 +23,7 @@ public static class GameCommand
         var friendLink = new Option<string?>("--friend-link") { Description = "Become friends with the player whose invitation link this is, once signed in", HelpName = "URL" };
         var developer = new Option<bool>("--developer") { Description = "Open the developer menu first: environment, server role, user reset and the debug tools" };
         var lanPort = new Option<int>("--lan-port") { Description = "The UDP port offline servers and their clients find each other on", HelpName = "PORT", DefaultValueFactory = _ => Tamsil.Network.Transports.UdpDiscovery.DiscoveryPort };
+        var frameCap = new Option<int>("--frame-cap") { Description = "Hold the window to at most this many frames a second on the real clock, as a slow machine would run", HelpName = "FPS" };
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
@@ -45,6 +46,13 @@ public static class GameCommand
                 r.AddError("--lan-port needs a port from 1 to 65535");
             }
         });
+        frameCap.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() is not (>= 0 and <= 1000))
+            {
+                r.AddError("--frame-cap needs a rate from 1 to 1000 frames a second, or 0 for none");
+            }
+        });
         scene.Validators.Add(r =>
         {
             var name = r.GetValueOrDefault<string?>();
@@ -62,7 +70,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline, lanPort };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline, lanPort, frameCap };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -83,6 +91,7 @@ public static class GameCommand
                 Offline = r.GetValue(offline),
                 LanPort = r.GetValue(lanPort),
                 SkipOnboarding = r.GetValue(skipOnboarding),
+                FrameCap = r.GetValue(frameCap),
                 Developer = r.GetValue(developer),
             });
         });

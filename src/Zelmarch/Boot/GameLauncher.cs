@@ -42,9 +42,10 @@ public static class GameLauncher
             var boot = new GameBoot(options, agent);
             if (!options.Headless && !options.Server)
             {
-                // A playtest steps the window's clock exactly as a headless run would, and leaves the mix to be
-                // rendered offline so what it measures is exact.
-                var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = agent is null ? null : 1f / 60f, Audio = agent is null };
+                // A playtest steps the window's clock exactly as a headless run would, unless it holds the window to
+                // a frame cap on the real clock, and leaves the mix to be rendered offline so what it measures is exact.
+                var step = agent is null || options.FrameCap > 0 ? (float?)null : 1f / 60f;
+                var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = step, FrameCap = options.FrameCap, Audio = agent is null };
                 return DesktopHost.Run(boot.Boot, window, _ => interrupted || agent?.QuitRequested == true);
             }
 

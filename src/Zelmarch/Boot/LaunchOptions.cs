@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>Folder for pictures taken on request; null when none were asked for.</summary>
     public string? ShotsFolder { get; init; }
 
+    /// <summary>Frames a second the window is held to at most, on the real clock; 0 for no cap.</summary>
+    public int FrameCap { get; init; }
+
     /// <summary>Base address of the services to play against; null for the local ones.</summary>
     public string? Services { get; init; }
 

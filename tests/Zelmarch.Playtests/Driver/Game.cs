@@ -35,8 +35,17 @@ public sealed class Game : IDisposable
     /// <summary>Adds a line to what the playtest reports when it passes.</summary>
     public void Note(string line) => notes.Add(line);
 
+    /// <summary>The X display the game's window is on, for input sent from outside the process; null when headless.</summary>
+    public string? DisplayName => process.DisplayName;
+
+    /// <summary>The height of the game's screen in pixels.</summary>
+    public int ScreenHeight => launch.Height;
+
     /// <summary>The game's console output so far, for a failure report.</summary>
     public string LogPath => process.LogPath;
+
+    /// <summary>The game's process id, for a benchmark that reads its memory.</summary>
+    public int ProcessId => process.Id;
 
     public static Game Start(GameLaunch launch)
     {
@@ -77,6 +86,13 @@ public sealed class Game : IDisposable
     /// <summary>A public property path of the live component of a type, as text: what the screen shows but no label says.</summary>
     public string? ReadValue(string componentType, string path) =>
         Do(new AgentRequest { Op = "read", Target = componentType, Text = path }).Text;
+
+    /// <summary>The same, with the frame the value was read in.</summary>
+    public (string? Text, long Frame) ReadValueInFrame(string componentType, string path)
+    {
+        var reply = Do(new AgentRequest { Op = "read", Target = componentType, Text = path });
+        return (reply.Text, reply.Frame);
+    }
 
     /// <summary>The game's running figures (frames, time, cpu, allocated, heap), by name; with a full collection first when asked.</summary>
     public IReadOnlyDictionary<string, double> Stats(bool collect = false)

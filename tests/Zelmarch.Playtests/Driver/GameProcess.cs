@@ -25,6 +25,12 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The game's process id, for a benchmark that reads its memory.</summary>
+    public int Id => process.Id;
+
+    /// <summary>The virtual display the window is on, such as ":117"; null for a headless game.</summary>
+    public string? DisplayName => display?.Name;
+
     public int ExitCode => process.ExitCode;
 
     public static GameProcess Start(GameLaunch launch, int agentPort, string servicesUrl)

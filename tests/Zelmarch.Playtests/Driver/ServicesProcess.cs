@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Zelmarch.Playtests.Driver;
 
@@ -75,6 +77,49 @@ public sealed class ServicesProcess : IDisposable
     /// <summary>The requests logged so far, oldest first.</summary>
     public IReadOnlyList<ServicesRequest> Requests() =>
         File.Exists(AccessLog) ? ReadShared(AccessLog).Select(ServicesRequest.Parse).ToList() : [];
+
+    /// <summary>The analytics events the services have stored so far, oldest first, read from their own database.</summary>
+    public IReadOnlyList<StoredEvent> Events()
+    {
+        var path = Path.Combine(DataFolder, "accounts.db");
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        // Read-only and unpooled: the services keep writing, and the file must be free to delete after the run.
+        var source = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(source.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT player_id, name, body FROM events ORDER BY id";
+        using var reader = command.ExecuteReader();
+        var events = new List<StoredEvent>();
+        while (reader.Read())
+        {
+            events.Add(new StoredEvent(reader.GetString(0), reader.GetString(1), JsonNode.Parse(reader.GetString(2)) as JsonObject ?? []));
+        }
+
+        return events;
+    }
+
+    /// <summary>
+    /// What the services' accounts file says of a match: whether it is over and how many of its players still have it
+    /// as their current match; read as another reader of the file, beside the running services.
+    /// </summary>
+    public (bool Ended, int StillIn) MatchRecord(string gameId)
+    {
+        var file = Path.Combine(DataFolder, "accounts.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var ended = connection.CreateCommand();
+        ended.CommandText = "SELECT ended IS NOT NULL FROM games WHERE id = $id";
+        ended.Parameters.AddWithValue("$id", gameId);
+        using var stillIn = connection.CreateCommand();
+        stillIn.CommandText = "SELECT COUNT(*) FROM game_players WHERE game_id = $id AND left_game = 0";
+        stillIn.Parameters.AddWithValue("$id", gameId);
+        return (Convert.ToInt64(ended.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture) == 1, Convert.ToInt32(stillIn.ExecuteScalar(), CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Ends the services' own process at once, as a crash would; the match servers it started run on.</summary>
     public void Crash()

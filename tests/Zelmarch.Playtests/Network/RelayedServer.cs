@@ -35,7 +35,16 @@ public static class RelayedServer
         }
 
         var inner = FreeUdpPort();
-        var start = new ProcessStartInfo(GameLocator.DotnetHost) { UseShellExecute = false };
+        // Pinned when asked, so that a comparison can hold the server to the same cores as another program's.
+        var cpus = Environment.GetEnvironmentVariable(Bench.Peer.OwnBench.ServerCpusVariable);
+        var start = new ProcessStartInfo(cpus is { Length: > 0 } ? "taskset" : GameLocator.DotnetHost) { UseShellExecute = false };
+        if (cpus is { Length: > 0 })
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(cpus);
+            start.ArgumentList.Add(GameLocator.DotnetHost);
+        }
+
         start.ArgumentList.Add(GameLocator.GameAssembly());
         start.ArgumentList.Add("--server");
         start.Environment[PortVariable] = inner.ToString(CultureInfo.InvariantCulture);

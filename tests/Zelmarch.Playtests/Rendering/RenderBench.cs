@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using Quennet.Zel.Setting;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Playtests.Bench;
@@ -21,13 +23,22 @@ namespace Zelmarch.Playtests.Rendering;
 /// pixel work moves, and one that a loaded machine disturbs far less than frames a second.
 /// "map_load_s" is the median time from asking for the map (its bundle file on disk, as the game has it after the
 /// download) to the end of the first frame that drew it, over several loads. With ZELMARCH_RENDER_SHOT set to a
-/// folder, saves a picture of each preset there; ZELMARCH_RENDER_LEVELS ("low", "low,high") measures only those.
+/// folder, saves a picture of each preset there; ZELMARCH_RENDER_LEVELS ("low", "low,high") measures only those, and
+/// the real match only when it names "match" too.
+/// </para>
+/// <para>
+/// Last, what a player gets: the game itself in a real bot match at the level a new player's machine starts on
+/// (<see cref="MatchFrames"/>): "match_fps", "match_total_cpu_ms" (every thread) and "match_working_set_mb".
 /// </para>
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
     // The first preset loads the map this many times; the others once each.
     private const int Loads = 5;
+
+    private const string SoundsBundle = Quennet.Zel.Sounds.UISounds.SoundsBundleName;
+
+    private AssetBundle? sounds;
 
     public string Name => "render";
 
@@ -41,9 +52,23 @@ public sealed class RenderBench : IBenchmark
             _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
         }
 
+        // A clean flight logs no error: the map, its ambience and the soldiers all find what they name.
+        var errors = 0;
+        void Listen(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                Interlocked.Increment(ref errors);
+            }
+        }
+
+        EngineLog.Logged += Listen;
         try
         {
             var bundles = BakedBundles.Bake(out var unbaked);
+
+            // The game holds its sounds from start-up on, so the map's ambience finds its clips, as in a match.
+            sounds = bundles is not null && bundles.Has(SoundsBundle) && AssetBundle.FindLoaded(SoundsBundle) is null ? AssetBundle.LoadFromFile(bundles.PathOf(SoundsBundle)) : null;
             var shots = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_SHOT");
 
             // The renderer's settings under each graphics level, as the game's settings hand them over.
@@ -90,9 +115,23 @@ public sealed class RenderBench : IBenchmark
             {
                 report("map_load_s", BenchFlight.Median(loads));
             }
+
+            // The real match, unless pictures are asked for or only some levels are ("low,high,match" includes it).
+            var asked = Environment.GetEnvironmentVariable("ZELMARCH_RENDER_LEVELS");
+            if (shots is null && (string.IsNullOrEmpty(asked) || asked.Split(',').Contains("match")))
+            {
+                var (fps, cpu, resident) = MatchFrames.Run();
+                report("match_fps", fps);
+                report("match_total_cpu_ms", cpu);
+                report("match_working_set_mb", resident);
+            }
+
+            report("errors", errors);
         }
         finally
         {
+            EngineLog.Logged -= Listen;
+            sounds?.Unload(true);
             ContentBake.CleanUp();
         }
     }

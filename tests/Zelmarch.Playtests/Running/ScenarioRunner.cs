@@ -93,6 +93,12 @@ public static class ScenarioRunner
             failure = e.ToString();
         }
 
+        // The driver hears only the games it drives; a server's or the services' error is found in their logs.
+        if (failure is null && ProcessLogs.UnexpectedErrors(work, scenario.ExpectedErrors) is { Count: > 0 } errors)
+        {
+            failure = $"{errors.Count} unexpected error lines in the processes' logs, the first: {errors[0]}";
+        }
+
         logPath ??= Path.Combine(work, "game.log");
         var output = failure is not null && File.Exists(logPath) ? Tail(logPath) : null;
         if (failure is null)

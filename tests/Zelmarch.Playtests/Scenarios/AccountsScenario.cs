@@ -10,7 +10,8 @@ namespace Zelmarch.Playtests.Scenarios;
 /// Accounts across players and runs, against the real services: a new device starts a new game and gets a name,
 /// three soldiers and rank 1; the same device signs in again to the same account; that account registers an
 /// e-mail, whose verification link from the outbox works; a second player signs in with that e-mail, and the
-/// first is told it was logged out and is back at the ways in; a banned account is refused.
+/// first is told it was logged out and is back at the ways in, and the services store that login as made by e-mail; a
+/// banned account is refused.
 /// </summary>
 public sealed partial class AccountsScenario : SessionScenario
 {
@@ -74,6 +75,10 @@ public sealed partial class AccountsScenario : SessionScenario
                 other.Shot("e-mail-sign-in");
                 other.Click(SignInEmailView.SignInText);
                 Check(SignedIn(other) == name, "the e-mail sign-in reached another account");
+                OnlineMatchScenario.WaitUntil(
+                    () => services.Events().Any(e => e.Name == "user_login" && e.Text("method") == "email"),
+                    30,
+                    "the e-mail sign-in's \"user_login\" with \"method\" \"email\" in the services' event store");
                 firstGame.WaitFor(AccountLoginView.StartNewGameText, timeout: 60f);
                 firstGame.Shot("logged-out");
                 other.Quit();

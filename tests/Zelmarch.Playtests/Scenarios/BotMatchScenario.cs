@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Input;
@@ -8,7 +7,7 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// A new player's road through two bot matches, its screens by pointer and keys alone: from the lobby's battle
-/// button through the queue into a match, a fight (one enemy felled by staged rounds, so that the match brings XP),
+/// button through the queue into a match, a fight (one enemy felled by the player's aimed fire, so that the match brings XP),
 /// the match's end, the result, individual and team screens counting up, and back to the lobby with the match's XP;
 /// then the same once more in the same run.
 /// </summary>
@@ -24,19 +23,8 @@ public sealed class BotMatchScenario : Scenario
 
     public override string Name => "bot-match";
 
-    /// <summary>
-    /// The checkout's catalogue and title data, with every bot match's clock shortened, and the first rank left at
-    /// the first XP, so that a match that earns any ranks the player up.
-    /// </summary>
-    public override IReadOnlyList<string> ServicesArguments(string workFolder)
-    {
-        var arguments = LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
-        var ranks = Path.Combine(workFolder, "assets", "title-data", "RankToXP.json");
-        var table = JsonNode.Parse(File.ReadAllText(ranks))!;
-        table["1"] = 1;
-        File.WriteAllText(ranks, table.ToJsonString());
-        return arguments;
-    }
+    /// <summary>The checkout's catalogue and title data, with every bot match's clock shortened.</summary>
+    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 
     public override void Run(Game game)
     {
@@ -66,12 +54,11 @@ public sealed class BotMatchScenario : Scenario
         game.Note($"match {match}: the battle button led through the queue into a match");
         game.Shot($"match-{match}");
 
-        // One enemy felled by the player, so that the match's score and XP are never nil: lost without a hit, a match
-        // brings none, and the lobby would rightly show what it showed before. Then every bot is let go again.
+        // One enemy felled by the player's aimed fire, so that the match's score and XP are never nil: lost without a
+        // hit, a match brings none, and the lobby would rightly show what it showed before.
         StagedCombat.WaitsForPlay(game, Patience);
         game.WaitGone(nameof(ScorecardView), 10f);
-        game.Note($"match {match}: the player felled an enemy ({StagedCombat.FellsAnEnemy(game)})");
-        game.Stage("combat-alone", "off");
+        game.Note($"match {match}: the player felled an enemy ({StagedCombat.FellsAnEnemy(game, 150)})");
 
         // Forward and firing for a while; then the bots fight it out, and the match ends by elimination, capture or time.
         for (var burst = 0; burst < 5; burst++)

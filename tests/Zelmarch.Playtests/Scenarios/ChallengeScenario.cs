@@ -67,7 +67,7 @@ public sealed class ChallengeScenario : Scenario
         game.WaitGone(nameof(ScorecardView), 10f);
         for (var kill = 1; kill <= KillsGoal; kill++)
         {
-            var felled = StagedCombat.FellsAnEnemy(game);
+            var felled = StagedCombat.FellsAnEnemy(game, 150);
             var count = WaitForGoalToast(game, $"{kill}/{KillsGoal}");
             game.Note($"kill {kill} of the match ({felled}) announced the challenge's kills at {count}");
         }

@@ -158,7 +158,27 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>
-    /// The holders stand in the nearest zone, again after each death, until every player has heard the match is over; with
+    /// One step of a player's walk into the nearest zone, as a player walks: turned with the mouse, W held while there
+    /// is a way to go. Gives the stage's line; fails as the stage does when the soldier is dead or the match over.
+    /// </summary>
+    public static string WalksToTheZone(Game holder)
+    {
+        var line = holder.Stage("zone-stand");
+        if (StagedCombat.Mouse(line) is { } to)
+        {
+            holder.PointerMove(-1, to);
+            holder.KeyDown(Key.W);
+        }
+        else
+        {
+            holder.KeyUp(Key.W);
+        }
+
+        return line;
+    }
+
+    /// <summary>
+    /// The holders walk into the nearest zone and stand there, again after each death, until every player has heard the match is over; with
     /// <paramref name="pictures"/>, the first player's picture is taken meanwhile, which keeps its window drawing.
     /// </summary>
     public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note, bool pictures = true)
@@ -186,7 +206,8 @@ public class OnlineMatchScenario : SessionScenario
             {
                 try
                 {
-                    var line = holder.Stage("zone-stand");
+                    var line = WalksToTheZone(holder);
+
                     if (clock.Elapsed.TotalSeconds >= nextNote)
                     {
                         note(line);

@@ -21,10 +21,11 @@ public sealed class ReconnectScenario : SessionScenario
     public override string Name => "reconnect";
 
     /// <summary>
-    /// A link down past the transport's few seconds of silence ends its connection, which the game reports; so does
-    /// the push socket that finds the services gone while they restart.
+    /// A link down past the transport's few seconds of silence ends its connection, which the game reports and the
+    /// match's server, disconnecting that player, too; so does the push socket that finds the services gone while they
+    /// restart.
     /// </summary>
-    public override IReadOnlyList<string> ExpectedErrors => [" timed out", "Unable to connect to the remote server"];
+    public override IReadOnlyList<string> ExpectedErrors => [" timed out", "[SERVER] Disconnecting NetworkConnection ", "Unable to connect to the remote server"];
 
     public override void Run(GameLaunch template, Action<string> note)
     {
@@ -75,7 +76,7 @@ public sealed class ReconnectScenario : SessionScenario
 
                 try
                 {
-                    alpha.Stage("zone-stand");
+                    OnlineMatchScenario.WalksToTheZone(alpha);
                 }
                 catch (PlaytestFailure)
                 {

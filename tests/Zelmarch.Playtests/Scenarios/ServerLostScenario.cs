@@ -46,7 +46,23 @@ public sealed class ServerLostScenario : SessionScenario
                 game.WaitFor("START BATTLE", Patience);
             }
 
-            note($"both games were back in the lobby {clock.Elapsed.TotalSeconds:0} s later");
+            if (clock.Elapsed.TotalSeconds > 10)
+            {
+                throw new PlaytestFailure($"the games took {clock.Elapsed.TotalSeconds:0} s to be back in the lobby, not 10 at most");
+            }
+
+            var record = services.MatchRecord(first);
+            for (var wait = Stopwatch.StartNew(); (!record.Ended || record.StillIn > 0) && wait.Elapsed.TotalSeconds < 10; record = services.MatchRecord(first))
+            {
+                Thread.Sleep(250);
+            }
+
+            if (!record.Ended || record.StillIn > 0)
+            {
+                throw new PlaytestFailure($"the services' record of the lost match: ended {record.Ended}, {record.StillIn} players still in it");
+            }
+
+            note($"both games were back in the lobby {clock.Elapsed.TotalSeconds:0} s later, and the services had the match ended and nobody's current match");
             foreach (var game in games)
             {
                 // The lobby greets a returning player with its popups (the challenge offer among them) first.

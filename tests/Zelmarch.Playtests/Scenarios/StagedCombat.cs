@@ -4,7 +4,7 @@ using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios;
 
-/// <summary>Staged moments of a running match that scenarios share: a stage tried until play has begun, the end of the warm-up, and an enemy felled by the player.</summary>
+/// <summary>Moments of a running match that scenarios share: a stage tried until play has begun, the end of the warm-up, and an enemy felled by the player's aimed fire.</summary>
 public static class StagedCombat
 {
     /// <summary>Waits for the warm-up to end and play to begin, when the bot match's opening scorecard closes.</summary>
@@ -50,40 +50,99 @@ public static class StagedCombat
     }
 
     /// <summary>
-    /// An enemy brought before the player and shot down with the player's own staged rounds. Every bot is held and
-    /// the player's automatic fire is off, for on a busy machine a team-mate's round would fell the target first, so
-    /// that the kill is not the player's. Each round is aimed only once the weapon is done with the last: the rifle
-    /// fires in bursts, and a burst's recoil would throw the next round off the head. Gives its last state and the
-    /// rounds it took.
+    /// The player fights until his own round fells an enemy, as a player would: the mouse turns him onto the nearest
+    /// enemy in plain view and Space fires; with none in view he turns towards the nearest and walks on. Nothing is
+    /// set for him or for the bots. Gives the last sight and the time it took; fails when the player falls first or
+    /// the time runs out.
     /// </summary>
-    public static string FellsAnEnemy(Game game)
+    public static string FellsAnEnemy(Game game, double seconds)
     {
-        // Held before, so that nobody fires at the target as it is brought out, and after, since bringing it out lets
-        // the last target go.
-        Staged(game, "combat-alone", null);
-        game.Stage("combat-target", "12");
-        game.Stage("combat-alone");
-        for (var round = 0; ; round++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var sight = Staged(game, "sight", null);
+        var killsBefore = Kills(sight);
+        var sights = new List<string>();
+        var noted = -10.0;
+        while (clock.Elapsed.TotalSeconds < seconds)
         {
-            // The rest of a burst whose first round missed may fell it as well.
-            WaitsForTheWeapon(game);
-            var state = game.Stage("combat-target-state");
-            if (state.Contains("dead", StringComparison.Ordinal))
+            if (clock.Elapsed.TotalSeconds - noted >= 10.0)
             {
-                return string.Create(CultureInfo.InvariantCulture, $"{state} after {round} staged rounds");
+                noted = clock.Elapsed.TotalSeconds;
+                sights.Add(string.Create(CultureInfo.InvariantCulture, $"at {noted:0} s: {sight}"));
             }
 
-            if (round == 12)
+            try
             {
-                throw new PlaytestFailure($"twelve rounds at the staged enemy left it {state}");
+                sight = game.Stage("sight");
+            }
+            catch (PlaytestFailure e) when (e.Message.Contains("dead", StringComparison.Ordinal))
+            {
+                throw new PlaytestFailure($"the player fell before he felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
             }
 
-            game.Stage("combat-aim");
-            game.HoldKey(Key.F12, 0.15f);
-            game.Stage("combat-aim");
-            game.HoldKey(Key.F12, 0.05f);
-            game.Stage("combat-fire", "lethal");
+            if (Kills(sight) > killsBefore)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"{sight} after {clock.Elapsed.TotalSeconds:0} s");
+            }
+
+            FightsOn(game, sight);
         }
+
+        throw new PlaytestFailure($"the player felled no enemy within {seconds:0} s; his last sight: {sight}; before: {string.Join(" | ", sights)}");
+    }
+
+    /// <summary>
+    /// One moment of the player's fight, from what he sees: turned with the mouse onto the enemy; far off, or out of
+    /// sight, he walks on towards it; within a rifle's reach and on target, he fires.
+    /// </summary>
+    public static void FightsOn(Game game, string sight)
+    {
+        if (Mouse(sight) is { } to)
+        {
+            game.PointerMove(-1, to);
+        }
+
+        if (sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) <= FiringRange)
+        {
+            game.HoldKey(OnTarget(sight) ? Key.Space : Key.F12, OnTarget(sight) ? 0.25f : 0.05f);
+        }
+        else if (sight.StartsWith("none", StringComparison.Ordinal))
+        {
+            game.HoldKey(Key.F12, 0.5f);
+        }
+        else
+        {
+            game.HoldKey(Key.W, 0.5f);
+        }
+    }
+
+    /// <summary>Metres within which the player fires at an enemy in view.</summary>
+    private const float FiringRange = 40f;
+
+    private static float Distance(string sight) =>
+        float.Parse(System.Text.RegularExpressions.Regex.Match(sight, @" ([0-9.]+) m;").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static int Kills(string sight) =>
+        int.Parse(sight[(sight.LastIndexOf("kills ", StringComparison.Ordinal) + 6)..], CultureInfo.InvariantCulture);
+
+    /// <summary>The point a stage's line says to move the mouse to, when it names one.</summary>
+    public static System.Numerics.Vector2? Mouse(string sight)
+    {
+        var at = sight.IndexOf("mouse to ", StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var parts = sight[(at + 9)..].Split([' ', ';'], StringSplitOptions.RemoveEmptyEntries);
+        return new System.Numerics.Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    // Within a degree and a half either way: the chest at thirty metres.
+    private static bool OnTarget(string sight)
+    {
+        var at = sight.IndexOf("off by ", StringComparison.Ordinal);
+        var parts = sight[(at + 7)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return MathF.Abs(float.Parse(parts[0], CultureInfo.InvariantCulture)) < 1.5f && MathF.Abs(float.Parse(parts[1], CultureInfo.InvariantCulture)) < 1.5f;
     }
 
     /// <summary>Waits, up to a few seconds of game time, for the player's weapon to be done reloading or between rounds.</summary>

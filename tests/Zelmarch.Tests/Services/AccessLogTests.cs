@@ -56,6 +56,14 @@ public class AccessLogTests
         Assert.Equal(["1970-01-01T00:00:00.000Z GET " + written + " 404 0 -"], File.ReadAllLines(Path.Join(folder.Path, AccessLog.FileName)));
     }
 
+    [Theory]
+    [InlineData("/corvelle/socket/?EIO=3&transport=websocket&session=T&device=86b9c47e-1&version=52.0", "/corvelle/socket/?EIO=3&transport=websocket&session=-&device=-&version=52.0")]
+    [InlineData("/reset?token=abc&x=1", "/reset?token=-&x=1")]
+    [InlineData("/a?%64evice=d", "/a?%64evice=-")]
+    [InlineData("/plain", "/plain")]
+    public void Tickets_device_ids_and_mail_tokens_never_reach_the_log(string target, string logged) =>
+        Assert.Equal(logged, SecretQuery.Hide(target));
+
     /// <summary>The line of a request is written as it ends, which may be just after the client has read the answer.</summary>
     private static async Task<string[]> WaitForLinesAsync(string path, int count)
     {

@@ -48,6 +48,22 @@ public class ServicesCommandTests
     }
 
     [Fact]
+    public void Match_servers_get_ports_of_the_range_given_and_any_without_one()
+    {
+        var range = Parse("--game-ports", "47310-47313").Options!.GamePorts!;
+        Assert.Equal(new Zelmarch.Services.Matches.PortRange(47310, 47313), range);
+        Assert.Null(Parse().Options!.GamePorts);
+
+        // Every port of the range in turn, and none past it: the taken ones and the one held by another program are skipped.
+        using var held = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Any, 47312));
+        var taken = new HashSet<int> { 47310 };
+        taken.Add(Zelmarch.Services.Matches.FreeUdpPort.Pick(taken, range));
+        taken.Add(Zelmarch.Services.Matches.FreeUdpPort.Pick(taken, range));
+        Assert.Equal([47310, 47311, 47313], taken.Order());
+        Assert.Throws<InvalidOperationException>(() => Zelmarch.Services.Matches.FreeUdpPort.Pick(taken, range));
+    }
+
+    [Fact]
     public void The_public_address_for_mailed_links_is_taken_without_its_trailing_slash()
     {
         Assert.Equal("https://play.example.org/games", Parse("--public-url", "https://play.example.org/games/").Options!.PublicUrl);
@@ -68,5 +84,10 @@ public class ServicesCommandTests
     [InlineData("--content-rate", "0")]
     [InlineData("--content-rate", "fast")]
     [InlineData("--colour", "red")]
+    [InlineData("--game-ports", "40000")]
+    [InlineData("--game-ports", "40010-40000")]
+    [InlineData("--game-ports", "0-10")]
+    [InlineData("--game-ports", "40000-70000")]
+    [InlineData("--game-ports", "-40000-40010")]
     public void A_bad_command_line_is_one_error(string option, string value) => Assert.NotNull(Parse(option, value).Error);
 }

@@ -6,20 +6,65 @@ namespace Zelmarch.Engine.Assets;
 /// <summary>A picture carried by a bundle; its GPU texture is made on first use and released when the asset is destroyed.</summary>
 public sealed class TextureAsset : Asset
 {
+    private readonly Lock gate = new();
+    private RgbaImage? image;
+    private byte[]? png;
     private TextureHandle? texture;
     private IGpu? owner;
 
     public TextureAsset(string name, RgbaImage image)
     {
         Name = name;
-        Image = image;
+        this.image = image;
+        Width = image.Width;
+        Height = image.Height;
     }
 
-    public RgbaImage Image { get; }
+    /// <summary>A picture kept as its PNG file, decoded when its pixels are first asked for.</summary>
+    internal TextureAsset(string name, byte[] png, int width, int height)
+    {
+        Name = name;
+        this.png = png;
+        Width = width;
+        Height = height;
+    }
 
-    public int Width => Image.Width;
+    /// <summary>
+    /// Whether bundles decode their pictures as they load them (off the main thread), as a game that draws wants;
+    /// a process that draws nothing turns it off and decodes only the pictures whose pixels something reads.
+    /// </summary>
+    public static bool DecodeOnLoad { get; set; } = true;
 
-    public int Height => Image.Height;
+    /// <summary>The pixels; a picture loaded undecoded is decoded now, or is one white pixel, with an error, when damaged.</summary>
+    public RgbaImage Image
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (image is null)
+                {
+                    try
+                    {
+                        image = TextureCodec.ReadImage(png);
+                    }
+                    catch (InvalidDataException e)
+                    {
+                        EngineLog.Error($"Texture {Name} is damaged: {e.Message}");
+                        image = new RgbaImage(1, 1, [255, 255, 255, 255]);
+                    }
+
+                    png = null;
+                }
+
+                return image;
+            }
+        }
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>Whether the GPU texture has been made.</summary>
     public bool IsUploaded => texture is not null;

@@ -20,6 +20,31 @@ internal sealed class TextureCodec : IAssetCodec
     /// <summary>Decodes a PNG after checking that its header asks for a sane size.</summary>
     public static RgbaImage ReadImage(ReadOnlySpan<byte> png)
     {
+        ReadSize(png);
+        try
+        {
+            return Png.Read(png);
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException("the picture is damaged: " + e.Message, e);
+        }
+    }
+
+    public Asset Decode(string name, ReadOnlySpan<byte> payload)
+    {
+        if (TextureAsset.DecodeOnLoad)
+        {
+            return new TextureAsset(name, ReadImage(payload));
+        }
+
+        var (width, height) = ReadSize(payload);
+        return new TextureAsset(name, payload.ToArray(), width, height);
+    }
+
+    /// <summary>The picture's size from its header, refused when the header is not a PNG's or asks for an insane size.</summary>
+    private static (int Width, int Height) ReadSize(ReadOnlySpan<byte> png)
+    {
         // The image header is the first chunk: signature (8), length (4), "IHDR" (4), then width and height.
         if (png.Length < 24 || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
         {
@@ -33,15 +58,6 @@ internal sealed class TextureCodec : IAssetCodec
             throw new InvalidDataException($"a picture of {width} x {height} pixels is out of range (1 to {MaxSide} a side)");
         }
 
-        try
-        {
-            return Png.Read(png);
-        }
-        catch (Exception e) when (e is not InvalidDataException)
-        {
-            throw new InvalidDataException("the picture is damaged: " + e.Message, e);
-        }
+        return ((int)width, (int)height);
     }
-
-    public Asset Decode(string name, ReadOnlySpan<byte> payload) => new TextureAsset(name, ReadImage(payload));
 }

@@ -143,7 +143,7 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
 
     public AudioClip? Clip(SceneObject obj, string? name)
     {
-        if (string.IsNullOrEmpty(name))
+        if (string.IsNullOrEmpty(name) || Runtime.Current is { PlaysSound: false })
         {
             return null;
         }

@@ -34,6 +34,12 @@ public sealed partial class MusicManager : Component
     /// <summary>The track built into the game, played while loading and queueing.</summary>
     public AudioClip? LocalMusicClip { get; set; }
 
+    /// <summary>
+    /// The built-in track while it is still being decoded off the main thread; the loading music starts when it
+    /// is done, so the first picture of a launch never waits for a megabyte of samples.
+    /// </summary>
+    public Task<AudioClip?>? LocalMusicLoad { get; set; }
+
     /// <summary>The state playing or fading in.</summary>
     public MusicStates MusicCurrentState { get; private set; } = MusicStates.STOP;
 
@@ -88,6 +94,14 @@ public sealed partial class MusicManager : Component
         {
             case MusicStates.LOADING:
             case MusicStates.QUEUE:
+                if (LocalMusicLoad is { IsCompleted: false })
+                {
+                    CurrentMusic = null;
+                    StartRoutine(FadeInOnceDecoded(source));
+                    break;
+                }
+
+                TakeDecodedMusic();
                 CurrentMusic = LocalMusicClip;
                 StartRoutine(FadeIn(source));
                 break;
@@ -207,6 +221,36 @@ public sealed partial class MusicManager : Component
             CurrentMusic = clip;
             StartRoutine(FadeIn(MusicSource));
         }).Fail(e => EngineLog.Warning($"Music {name} could not be loaded: {e.Message}"));
+    }
+
+    private IEnumerator FadeInOnceDecoded(AudioSource source)
+    {
+        while (LocalMusicLoad is { IsCompleted: false })
+        {
+            yield return null;
+        }
+
+        TakeDecodedMusic();
+        CurrentMusic = LocalMusicClip;
+        StartRoutine(FadeIn(source));
+    }
+
+    private void TakeDecodedMusic()
+    {
+        if (LocalMusicLoad is not { IsCompleted: true } load)
+        {
+            return;
+        }
+
+        LocalMusicLoad = null;
+        if (load.IsCompletedSuccessfully)
+        {
+            LocalMusicClip = load.Result;
+        }
+        else
+        {
+            EngineLog.Warning($"The built-in loading music could not be decoded; it stays silent: {load.Exception?.GetBaseException().Message}", SceneObject);
+        }
     }
 
     private IEnumerator FadeOut(AudioSource source)

@@ -98,7 +98,8 @@ public static class SoldierSoundComponents
 
     private static AudioClip? Clip(SceneObject obj, string? name, IAssetResolver assets, HashSet<string>? unloaded)
     {
-        if (string.IsNullOrEmpty(name))
+        // A process that is never heard has no sounds to find, nor any bundle of them to miss.
+        if (string.IsNullOrEmpty(name) || Runtime.Current is { PlaysSound: false })
         {
             return null;
         }

@@ -38,7 +38,6 @@ public class AccountManagementService : IAccountManagementService
 
     private IEmailManagementService? _emailManagementService;
     private ISocialService? _socialService;
-    private UserLoginMethod _currentLoginMethod = UserLoginMethod.Undefined;
 
     /// <summary>
     /// The container's constructor: the services that reach back to this one (account data, the emptying of the
@@ -118,24 +117,15 @@ public class AccountManagementService : IAccountManagementService
         Undefined = 255,
     }
 
-    /// <summary>The stored login method, read once a run; writes stay on this machine.</summary>
+    /// <summary>
+    /// The stored login method; writes stay on this machine. Read from the store each time, not cached: the account,
+    /// e-mail and Google services are separate instances, and the one that reports the login must see the method the
+    /// one that signed in wrote.
+    /// </summary>
     protected UserLoginMethod CurrentLoginMethod
     {
-        get
-        {
-            if (_currentLoginMethod == UserLoginMethod.Undefined)
-            {
-                _currentLoginMethod = (UserLoginMethod)Settings.GetInt(LoginMethodSetting, (int)UserLoginMethod.Unknown);
-            }
-
-            return _currentLoginMethod;
-        }
-
-        set
-        {
-            _currentLoginMethod = value;
-            Settings.SetInt(LoginMethodSetting, (int)value, localOnly: true);
-        }
+        get => (UserLoginMethod)Settings.GetInt(LoginMethodSetting, (int)UserLoginMethod.Unknown);
+        set => Settings.SetInt(LoginMethodSetting, (int)value, localOnly: true);
     }
 
     protected IPlayfabClientAPI Api => _playfabClientAPI;

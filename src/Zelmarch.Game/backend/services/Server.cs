@@ -82,10 +82,12 @@ public sealed class Server : IServer
             : "https://" + ServicesHost() + "/" + AccountPagesPath;
     }
 
-    /// <summary>The full address of <paramref name="path"/> on this service; a leading "/" of the path is not doubled.</summary>
+    /// <summary>
+    /// The full address of <paramref name="path"/> on this service: base and path are joined by "/" as they stand, so a
+    /// path with its own leading "/" ("/stats/52.0") keeps both slashes, and the services fold them.
+    /// </summary>
     public string URL(string path)
     {
-        path = path.TrimStart('/');
         var relative = version.Length == 0
             ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", service, path)
             : string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", service, version, path);

@@ -21,6 +21,7 @@ public static class BotAiVocabulary
         .Add<IsMoving>()
         .Add<IsTimerRunning>()
         .Add<OutnumbersEnemies>()
+        .Add<CanCaptureZone>()
         .Add<ScanForEnemy>()
         .Add<LookTowardsNearestEnemy>()
         .Add<FireWeaponAIAction>()
@@ -38,5 +39,6 @@ public static class BotAiVocabulary
         .Add<ProximityToKnownEnemy>()
         .Add<ProximityToPlayer>()
         .Add<ProximityToSelf>()
-        .Add<ProximityToSpawnPoint>();
+        .Add<ProximityToSpawnPoint>()
+        .Add<ProximityToZone>();
 }

@@ -215,12 +215,7 @@ public class BotCharacterController : LegacyCharacterController, IBotController
             return;
         }
 
-        if (_botBehaviour.IsHeld)
-        {
-            // A held bot stands where it is, whatever way it was going.
-            _botMovementControls.Stop();
-        }
-        else if (_botNavigator is { } navigator)
+        if (_botNavigator is { } navigator)
         {
             var wasMoving = navigator.IsMoving;
             navigator.Update();

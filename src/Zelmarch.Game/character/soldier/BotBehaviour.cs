@@ -52,11 +52,8 @@ public partial class BotBehaviour : NPCBehaviour
     /// <summary>Chance in 0..1 that the bot makes a radio call.</summary>
     public float Talkativeness => talkativeness;
 
-    /// <summary>The bot may act: play has begun and has not ended, and nobody holds it.</summary>
-    public bool CanRunAI => canRunAI && !IsHeld;
-
-    /// <summary>A held bot decides nothing, so it neither moves nor fires of itself, until it is let go.</summary>
-    public bool IsHeld { get; set; }
+    /// <summary>The bot may act: play has begun and has not ended.</summary>
+    public bool CanRunAI => canRunAI;
 
     public BotCharacterController? BotCharacterController => _botCharacterController;
 

@@ -259,6 +259,14 @@ public abstract partial class CharacterBehaviour
         }
     }
 
+    /// <summary>A shot from a connection that does not control this soldier is named as such; other refusals keep the gate's words.</summary>
+    public override string RefusalMessage(int rpcId, NetworkConnection sender, RpcSender rule) =>
+        rpcId == GetRpcId(FireWeaponRpc)
+            ? WrongFireConnection(sender)
+            : base.RefusalMessage(rpcId, sender, rule);
+
+    private string WrongFireConnection(NetworkConnection? sender) => "Received FireWeapon RPC from wrong connection " + sender + ", expected " + Controller;
+
     private void FireWeaponRPC(NetworkData data, NetworkConnection? sender)
     {
         if (!IsAttached && NetworkManager is not null)
@@ -268,7 +276,7 @@ public abstract partial class CharacterBehaviour
 
         if (IsServerPeer && sender is not null && sender != Controller)
         {
-            Log.Error("Received FireWeapon RPC from wrong connection " + sender + ", expected " + Controller);
+            Log.Error(WrongFireConnection(sender));
             return;
         }
 

@@ -220,8 +220,9 @@ public partial class AssetDownloader
         CastUtils.CastToString(entry.GetValueOrDefault(key), "");
 
     /// <summary>
-    /// Required: everything on the dedicated server, and elsewhere what is "game_necessary" or has no tag at all;
-    /// the rest waits in the background queue, "background_priority" bundles first (the tag's last name leads).
+    /// Required: everything on the dedicated server but its sounds, which it never plays, and elsewhere what is
+    /// "game_necessary" or has no tag at all; the rest waits in the background queue, "background_priority" bundles
+    /// first (the tag's last name leads).
     /// </summary>
     private void FillQueues()
     {
@@ -231,6 +232,11 @@ public partial class AssetDownloader
         var necessary = new HashSet<string>(BundlesAndManifestsForTag(NecessaryTag), StringComparer.Ordinal);
         foreach (var bundle in Bundles.Values)
         {
+            if (Config.SERVER && bundle.Name is Quennet.Zel.Sounds.UISounds.SoundsBundleName or Quennet.Zel.Sounds.UISounds.SoundsBundleName + ".manifest")
+            {
+                continue;
+            }
+
             if (Config.SERVER || necessary.Contains(bundle.Name) || !tagged.Contains(bundle.Name))
             {
                 RequiredBundles.Add(bundle);

@@ -79,6 +79,13 @@ public static class SystemParameters
 
     private static void Downloaded(Promise result, WebResponse response, IJsonHandler json)
     {
+        // Services that answer but lack even their settings have never been given a bake.
+        if (response.Status == 404)
+        {
+            result.Reject(new NoContentException());
+            return;
+        }
+
         if (RemoteDocument.RejectUnlessSuccess(result, response))
         {
             return;

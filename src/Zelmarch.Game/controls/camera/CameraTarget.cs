@@ -210,7 +210,11 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
         Transform.Position = start + new Vector3(0f, length, 0f);
     }
 
-    /// <summary>Turns the pivot to the watched soldier's yaw and aim pitch; a remote soldier's turn is smoothed.</summary>
+    /// <summary>
+    /// Turns the pivot to the watched soldier's yaw and aim pitch. The local soldier's yaw is the one its controls
+    /// asked for this frame, which its body takes at the next physics step: the view turns in the frame the mouse
+    /// moved. A remote soldier's turn is smoothed.
+    /// </summary>
     public void UpdateRotation()
     {
         if (TargetTransform is not { } root)
@@ -219,8 +223,10 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
         }
 
         var euler = root.EulerAngles;
-        var wanted = Mathx.Euler(targetPitch?.Pitch ?? 0f, euler.Y, euler.Z);
-        Transform.Rotation = target is { IsLocalPlayer: true }
+        var local = target is { IsLocalPlayer: true };
+        var yaw = local && targetControllable?.CharacterController is { } controller ? controller.InputYaw : euler.Y;
+        var wanted = Mathx.Euler(targetPitch?.Pitch ?? 0f, yaw, euler.Z);
+        Transform.Rotation = local
             ? wanted
             : Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, wanted, RemoteSmoothing));
     }

@@ -15,7 +15,7 @@ namespace Quennet.Zel.Controls;
 /// <summary>
 /// The desktop form of the match's touch controls, with no rules of its own: the keyboard moves the soldier, a
 /// captured mouse aims through the aim panel, the left button and Space press the shoot button at its centre, the
-/// right button and E flip the scope, R reloads through the gun panel, G presses the ability button, Tab opens the scorecard, F1 to F6 send the
+/// right button and E flip the scope, R reloads through the gun panel, G presses the ability button, Tab opens and closes the scorecard (or shows it while held), F1 to F6 send the
 /// team calls, and while spectating the arrow keys step through the watched soldiers. Left Alt frees the cursor for
 /// clicking and captures it again; it is freed by itself, and the keys rest, while a view that wants clicks is shown
 /// (<see cref="CursorRelease"/>), while
@@ -33,8 +33,14 @@ public sealed class DesktopControls : Component
     /// <summary>Presses the ability button while held, as a finger on it would.</summary>
     public const Key AbilityKey = Key.G;
 
-    /// <summary>Opens the scorecard, as a tap on the match clock does.</summary>
+    /// <summary>
+    /// Opens the scorecard, as a tap on the match clock does, and closes it again: a tap leaves it open until the
+    /// next tap (or Escape), a hold shows it only while held.
+    /// </summary>
     public const Key ScoreCardKey = Key.Tab;
+
+    /// <summary>Seconds past which a press of the scorecard key is a hold, and its release closes the scorecard.</summary>
+    public const float ScoreCardHoldSeconds = 0.3f;
 
     /// <summary>Opens the minimap to its large view and closes it again.</summary>
     public const Key MapKey = Key.M;
@@ -65,6 +71,9 @@ public sealed class DesktopControls : Component
     private bool spectating;
     private bool ended;
     private Quennet.Zel.Hud.TimerButtonHandler? scoreButton;
+    private Quennet.Zel.Hud.ScorecardView? scorecard;
+    private float scoreCardOpenedAt = float.NaN;
+    private int scoreCardOpenedFrame;
 
     [Inject(Optional = true)]
     private readonly SignalBus? signalBus = null;
@@ -89,6 +98,9 @@ public sealed class DesktopControls : Component
 
     public MovePanel? Move { get; set; }
 
+    /// <summary>The stick, whose knob follows the movement keys.</summary>
+    public MovementControls? Movement { get; set; }
+
     public StancePanel? Stance { get; set; }
 
     /// <summary>The controls' canvas: shown while the local soldier exists.</summary>
@@ -96,6 +108,14 @@ public sealed class DesktopControls : Component
 
     /// <summary>The key captions on the buttons, shown while the mouse is captured.</summary>
     public List<SceneObject> KeyCaptions { get; } = [];
+
+    /// <summary>
+    /// How much larger a key caption draws than its button's own scale would make it, while the button is a compact
+    /// desktop hint, so the key stays readable.
+    /// </summary>
+    public const float CompactCaptionScale = 1.6f;
+
+    private readonly List<ControlElement> elements = [];
 
     public KeyboardControls? Keyboard => keyboard;
 
@@ -186,10 +206,8 @@ public sealed class DesktopControls : Component
         }
 
         var onTop = CursorRelease.AnyShown;
-        if (keys.WasPressed(ScoreCardKey) && !onTop && !ended && soldier is not null)
+        if (ToggleScoreCard(keys, onTop))
         {
-            // Alive or not: the scores are worth a look while watching a team-mate too.
-            ScoreButton()?.ShowScoreCard();
             onTop = CursorRelease.AnyShown;
         }
 
@@ -217,6 +235,7 @@ public sealed class DesktopControls : Component
         if (captured)
         {
             Look(keys);
+            ShowMoveKeys(keys);
         }
         else
         {
@@ -266,6 +285,66 @@ public sealed class DesktopControls : Component
         }
 
         SendTeamCalls(keys);
+    }
+
+    // Tab opens the scorecard over the match, and closes it when it is the view on top: at the next press, or at
+    // the release of a press held long enough to be a hold. Alive or not: the scores are worth a look while watching
+    // a team-mate too. Whether the views on top changed.
+    private bool ToggleScoreCard(Keyboard keys, bool onTop)
+    {
+        var open = Scorecard() is { SceneObject.ActiveInHierarchy: true, IsClosing: false } card ? card : null;
+        if (open is null)
+        {
+            scoreCardOpenedAt = float.NaN;
+        }
+
+        var now = Runtime.Clock.RealTime;
+        if (keys.WasPressed(ScoreCardKey))
+        {
+            if (open is not null)
+            {
+                open.Close();
+                scoreCardOpenedAt = float.NaN;
+                return true;
+            }
+
+            if (!onTop && !ended && soldier is not null && ScoreButton() is { } button)
+            {
+                button.ShowScoreCard();
+                scoreCardOpenedAt = now;
+                scoreCardOpenedFrame = Runtime.Clock.FrameCount;
+                return true;
+            }
+        }
+        else if (keys.WasReleased(ScoreCardKey) && open is not null && IsHold(now))
+        {
+            open.Close();
+            scoreCardOpenedAt = float.NaN;
+            return true;
+        }
+
+        return false;
+    }
+
+    // A tap lasts one frame however slow the frames are; a hold lasts longer, and long enough.
+    private bool IsHold(float now) =>
+        now - scoreCardOpenedAt >= ScoreCardHoldSeconds && Runtime.Clock.FrameCount - scoreCardOpenedFrame > 1;
+
+    private Quennet.Zel.Hud.ScorecardView? Scorecard()
+    {
+        if (scorecard.Exists())
+        {
+            return scorecard;
+        }
+
+        scorecard = null;
+        var scenes = Runtime.Scenes.Loaded;
+        for (var i = 0; i < scenes.Count && scorecard is null; i++)
+        {
+            scorecard = scenes[i].FindComponent<Quennet.Zel.Hud.ScorecardView>();
+        }
+
+        return scorecard ??= Runtime.Scenes.Persistent.FindComponent<Quennet.Zel.Hud.ScorecardView>();
     }
 
     /// <summary>F1 to F6 send the message wheel's calls in its order, while its button is not locked.</summary>
@@ -435,10 +514,64 @@ public sealed class DesktopControls : Component
 
         captured = value;
         Runtime.Platform.CursorCaptured = value;
+
+        // Captured, the buttons only stand in for keys: they draw as compact key hints at the edges (unless the
+        // player placed them), clear of the middle of the view.
+        if (elements.Count == 0 && Controls is not null)
+        {
+            Controls.GetComponentsInChildren(elements, includeInactive: true);
+        }
+
+        foreach (var element in elements)
+        {
+            element.SetDesktopForm(value);
+            if (element.Desktop is not null)
+            {
+                ScaleCaptions(element.SceneObject, element.InDesktopPlace ? CompactCaptionScale : 1f);
+            }
+        }
+
         foreach (var caption in KeyCaptions)
         {
             Show(caption, value);
         }
+    }
+
+    private void ScaleCaptions(SceneObject button, float scale)
+    {
+        foreach (var caption in KeyCaptions)
+        {
+            if (Under(caption, button) && caption.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.LocalScale = new Vector2(scale, scale);
+            }
+        }
+    }
+
+    private static bool Under(SceneObject child, SceneObject ancestor)
+    {
+        for (var t = child.Parent; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The stick's knob shows where W, A, S and D steer, as the soldier moves.
+    private void ShowMoveKeys(Keyboard keys)
+    {
+        if (Movement is null || keyboard is not { MoveAllowed: true })
+        {
+            return;
+        }
+
+        var x = (keys.IsHeld(Key.D) ? 1f : 0f) - (keys.IsHeld(Key.A) ? 1f : 0f);
+        var y = (keys.IsHeld(Key.W) ? 1f : 0f) - (keys.IsHeld(Key.S) ? 1f : 0f);
+        Movement.ShowKeys(new Vector2(x, y), !keys.Shift);
     }
 
     // Movement and holds end without firing: the trigger lets go and the keyboard stops the soldier.

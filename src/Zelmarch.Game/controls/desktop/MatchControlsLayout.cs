@@ -22,6 +22,23 @@ public static class MatchControlsLayout
     /// <summary>Canvas units: wide enough for the longest key caption, narrow enough to stay clear of a neighbour.</summary>
     private const float KeyPlateWidth = 240f;
 
+    /// <summary>The desktop form's scale of a control: a compact hint of the key it stands in for.</summary>
+    public const float DesktopScale = 0.5f;
+
+    /// <summary>
+    /// The desktop form's places, as anchors on the screen: a column at each side edge, out of the middle 60% of
+    /// the width, so no hint covers a soldier in view; the movement keys' stick lowest on the left.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Vector2> DesktopPlaces = new Dictionary<string, Vector2>(StringComparer.Ordinal)
+    {
+        ["Joystick"] = new(0.06f, 0.11f),
+        ["Shoot"] = new(0.06f, 0.27f),
+        ["Zoom"] = new(0.06f, 0.41f),
+        [Quennet.Zel.Core.SettingsConstant.AbilityElementKey] = new(0.06f, 0.54f),
+        ["Stance Button"] = new(0.94f, 0.11f),
+        ["Panner"] = new(0.94f, 0.25f),
+    };
+
     public static SceneObject Build()
     {
         var aim = new AimPanel { InvertPitch = true };
@@ -87,6 +104,7 @@ public static class MatchControlsLayout
             .With(new JoystickImageSelector { WalkingImage = walking, RunningImage = running });
         stick = Placed(Ui.Node("Joystick", handle).With(new Disc { Color = Palette.Panel.WithAlpha(0.45f), RaycastTarget = false }).At(Anchor.Center, Vector2.Zero, new Vector2(280f, 280f)), "Joystick", out _);
         var controls = new MovementControls { Joystick = stick, Handle = handle, DynamicButtons = buttons };
+        desktop.Movement = controls;
         var moveHint = Hint("chevron-up", "DRAG TO MOVE", 320f, out var moveIcon, out var moveText);
         var movePanel = Ui.Node("Move Panel", moveHint).With(new HitArea()).With(desktop.Move = new MovePanel()).With(taps)
             .With(new ControlMovePanel { Icon = moveIcon, Text = moveText });
@@ -140,6 +158,11 @@ public static class MatchControlsLayout
     {
         obj.Rect().Pivot = new Vector2(0.5f, 0.5f);
         element = ControlElement.ForKey(key);
+        if (DesktopPlaces.TryGetValue(key, out var place))
+        {
+            element.Desktop = new ControlElement.ControlState(true, place, DesktopScale);
+        }
+
         return obj.With(element);
     }
 

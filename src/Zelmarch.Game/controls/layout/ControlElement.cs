@@ -46,6 +46,27 @@ public sealed class ControlElement : Component, IControlElement
 
     public Image? Image { get; private set; }
 
+    /// <summary>
+    /// Where the desktop form puts the control while the mouse is captured: a compact key hint at the screen's edge,
+    /// clear of the view's middle. Null, or a custom layout the player dragged, leaves it where the layout says.
+    /// </summary>
+    public ControlState? Desktop { get; set; }
+
+    /// <summary>Whether the desktop form is shown now, and this control in its desktop place.</summary>
+    public bool InDesktopPlace { get; private set; }
+
+    private bool desktopForm;
+
+    /// <summary>Switches the desktop form on or off, as the mouse is captured or freed.</summary>
+    public void SetDesktopForm(bool on)
+    {
+        if (desktopForm != on)
+        {
+            desktopForm = on;
+            Render();
+        }
+    }
+
     public float Scale => current.Scale;
 
     public ControlState Current => current;
@@ -158,6 +179,13 @@ public sealed class ControlElement : Component, IControlElement
     /// <summary>Shows the state: its scale (none while hidden) and its centre on the anchor point.</summary>
     private void RenderState(ControlState state)
     {
+        // A control the layout hides stays hidden; its key still works.
+        InDesktopPlace = desktopForm && Desktop is not null && state.Enabled && ControlsPreset.LoadPreset() != Preset.Custom;
+        if (InDesktopPlace)
+        {
+            state = Desktop!.Value;
+        }
+
         current = state;
         if (rect is null)
         {

@@ -169,10 +169,20 @@ public sealed class AimPanel : Component, IYawEffector, IPointerDownHandler, IDr
             return;
         }
 
-        // Summed until the soldier takes it, so no movement is lost between two of its turns.
+        // Straight onto the soldier's heading, as the pitch is, so the view turns in this frame rather than at the
+        // controller's next fold of its effectors; summed there when no controller is bound yet.
         CountTurn(delta);
         var degrees = Degrees(delta);
-        _yaw += InvertYaw ? -degrees.X : degrees.X;
+        var yaw = InvertYaw ? -degrees.X : degrees.X;
+        if (_playerControllable?.CharacterController is { } controller)
+        {
+            controller.InputYaw += yaw;
+        }
+        else
+        {
+            _yaw += yaw;
+        }
+
         _playerPitchState?.AddPitch(InvertPitch ? -degrees.Y : degrees.Y);
     }
 

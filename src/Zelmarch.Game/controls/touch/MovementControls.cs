@@ -162,6 +162,34 @@ public sealed class MovementControls : Component, IMovementControls
         }
     }
 
+    /// <summary>
+    /// Shows the movement keys on the stick without moving the soldier (the keyboard does that): the knob points the
+    /// way they steer, to the rim while running, halfway while walking, and hides when none is held.
+    /// </summary>
+    public void ShowKeys(Vector2 direction, bool running)
+    {
+        if (!_isFixed || Rect(Handle) is not { } handle || Rect(Joystick) is not { } rect)
+        {
+            return;
+        }
+
+        var moving = direction != Vector2.Zero;
+        SetActive(Handle, moving);
+        if (!moving)
+        {
+            return;
+        }
+
+        var unit = Vector2.Normalize(direction);
+        var threshold = _runThreshold > 0f ? _runThreshold : 0.5f * rect.Width;
+        handle.AnchoredPosition = unit * (running ? threshold : 0.5f * threshold);
+        handle.Rotation = (MathF.Atan2(unit.Y, unit.X) * 180f / MathF.PI) - 90f;
+        if (_joystickImage is not null)
+        {
+            _joystickImage.Running = running;
+        }
+    }
+
     public void EndMove()
     {
         EndMovement?.Invoke(this, EventArgs.Empty);

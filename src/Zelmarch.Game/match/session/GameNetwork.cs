@@ -142,8 +142,9 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
         IsSinglePlayer = false;
         var server = ResolveRole<GameServer>();
         Server = server;
-        server.InitializeServer(true);
+        // The handler goes in before the socket opens: a manager with none accepts every token.
         SetHandshakeHandler(server);
+        server.InitializeServer(true);
     }
 
     /// <summary>Connects to the host of an online match; in a bot match only the game state moves on.</summary>

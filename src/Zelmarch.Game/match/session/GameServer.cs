@@ -8,6 +8,7 @@ using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Models;
 using Tamsil.Log;
 using Tamsil.Network;
+using Tamsil.Network.Transports;
 using Tamsil.Util;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -193,7 +194,8 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
             response.Write((int)Refusal.InvalidGameId, 0, 2);
             if (gameId.Length > 0 || userId.Length > 0)
             {
-                Log.Error("Connection rejected, invalid game ID. Expected " + expected + ", received " + gameId + " from " + userId);
+                refusals.Tell(endpoint, "invalid game ID", "Connection rejected, invalid game ID. Expected " + expected + ", received "
+                    + DatagramComplaints.Escape(gameId) + " from " + DatagramComplaints.Escape(userId));
             }
 
             return false;
@@ -214,6 +216,9 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
         response.Write((int)Refusal.NotInGame, 0, 2);
         return false;
     }
+
+    // Refused tokens are told of a few times, however many a sender makes up; read and written on the network thread only.
+    private readonly DatagramComplaints refusals = new(SystemNetworkClock.Instance, line => Log.Error(line));
 
     public void ReadResponseToken(IPEndPoint endpoint, NetworkData token, bool success)
     {

@@ -140,6 +140,13 @@ public abstract class NetworkEntity : Component, IRPC
     /// <summary>Who may call the RPC; none for an id that was never registered.</summary>
     public RpcSender? GetSenders(int rpcId) => idsToSenders.TryGetValue(rpcId, out var senders) ? senders : null;
 
+    /// <summary>
+    /// The error the server logs when it refuses a call of <paramref name="rpcId"/> from <paramref name="sender"/> under
+    /// <paramref name="rule"/>; an entity whose refusals have words of their own gives them here.
+    /// </summary>
+    public virtual string RefusalMessage(int rpcId, NetworkConnection sender, RpcSender rule) =>
+        "Refused RPC " + rpcId + " of entity " + EntityId + " from " + sender + ": not an allowed sender (" + rule + ")";
+
     /// <summary>The id of a registered RPC, or -1.</summary>
     public int GetRpcId(string rpcName) => namesToIdsMap.TryGetValue(rpcName, out var id) ? id : -1;
 

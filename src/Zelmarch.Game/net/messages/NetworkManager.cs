@@ -263,6 +263,9 @@ public sealed partial class NetworkManager : Component, INetworkTransportHandler
         HandshakeHandler = null;
     }
 
+    // A closing game says goodbye to its peers, so that a server sees the player leave at once rather than time out.
+    protected override void OnQuit() => Shutdown(false);
+
     protected override void OnDestroyed()
     {
         messageHandlers.Clear();

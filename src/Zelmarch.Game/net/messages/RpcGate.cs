@@ -32,7 +32,7 @@ internal static class RpcGate
         };
         if (!allowed)
         {
-            manager.LogError("Refused RPC " + rpcId + " of entity " + entity.EntityId + " from " + sender + ": not an allowed sender (" + senders.Value + ")");
+            manager.LogError(entity.RefusalMessage(rpcId, sender, senders.Value));
             return false;
         }
 

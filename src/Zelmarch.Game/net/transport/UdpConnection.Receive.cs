@@ -17,7 +17,7 @@ public sealed partial class UdpConnection
         var count = packet.ReadInt(0, MAX_MESSAGES);
         if (count < 1 || count > MAX_MESSAGES)
         {
-            EngineLog.Error("Could not read packet");
+            transport.Complaints.Report(IP, "Could not read packet");
             return;
         }
 
@@ -31,7 +31,7 @@ public sealed partial class UdpConnection
             if (length < HeaderBits || length > MAX_PACKET_SIZE || start + length > packet.WritePointer)
             {
                 // A length that the batch cannot hold would hand over padding as message bits.
-                EngineLog.Error("Could not read packet");
+                transport.Complaints.Report(IP, "Could not read packet");
                 return;
             }
 

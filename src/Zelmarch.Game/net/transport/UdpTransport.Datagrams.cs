@@ -100,7 +100,7 @@ public sealed partial class UdpTransport
                     packet.Load(bytes);
                     HandlePacket(sender, packet, bytes.Length);
                 }
-                catch (Exception e)
+                catch (Exception e) when (e is not InvalidDataException)
                 {
                     EngineLog.Exception(e);
                 }
@@ -115,9 +115,24 @@ public sealed partial class UdpTransport
                 }
             }
         }
+
+        Complaints.Flush();
     }
 
     private void HandlePacket(SocketAddress sender, NetworkData packet, int length)
+    {
+        try
+        {
+            HandleFrame(sender, packet, length);
+        }
+        catch (InvalidDataException e)
+        {
+            // Malformed input, not a fault of ours: no stack trace.
+            Complaints.Report(ToEndPoint(sender), "malformed", e.Message);
+        }
+    }
+
+    private void HandleFrame(SocketAddress sender, NetworkData packet, int length)
     {
         if (IsClient && IsConnected && !sender.Equals(serverAddress))
         {
@@ -127,7 +142,7 @@ public sealed partial class UdpTransport
         var magic = packet.ReadInt(0, 65535);
         if ((magic & 0xFFFF) != TamsilNet.ID)
         {
-            EngineLog.Error("Invalid packet id");
+            Complaints.Report(ToEndPoint(sender), "Invalid packet id");
             return;
         }
 
@@ -135,7 +150,7 @@ public sealed partial class UdpTransport
         packet.Shift();
         if (packet.GetCheckSum() != checksum)
         {
-            EngineLog.Error("Invalid packet checksum");
+            Complaints.Report(ToEndPoint(sender), "Invalid packet checksum");
             return;
         }
 

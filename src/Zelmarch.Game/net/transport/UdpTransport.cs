@@ -25,6 +25,7 @@ public sealed partial class UdpTransport : INetworkTransport
         Handler = handler;
         TickRate = tickRate;
         Clock = clock ?? SystemNetworkClock.Instance;
+        Complaints = new DatagramComplaints(Clock, line => EngineLog.Error(line));
         TickInterval = 1000f / tickRate;
         // A server drops messages stamped below ten seconds of ticks, so its own clock starts beyond that.
         CurrentTick = Random.Shared.Next(11 * tickRate, 100_000_000);
@@ -42,6 +43,9 @@ public sealed partial class UdpTransport : INetworkTransport
     public INetworkTransportHandler? Handler { get; private set; }
 
     public INetworkClock Clock { get; }
+
+    /// <summary>Where datagrams that cannot be taken are told of, a few lines however many come.</summary>
+    public DatagramComplaints Complaints { get; }
 
     public CustomUdpClient[]? Clients { get; private set; }
 

@@ -45,7 +45,12 @@ public sealed class CheckSystemVersionTask : BootstrapTask
 
                 Log.Error(e.Message);
                 var next = attempt + 1;
-                if (next % MaxRetriesPerUserMessage != 1)
+                if (e is NoContentException)
+                {
+                    // Trying again alone will not bake it: the player is told at once.
+                    loadingUI.HandleConnectionIssue(e.Message, () => Attempt(result, next));
+                }
+                else if (next % MaxRetriesPerUserMessage != 1)
                 {
                     Attempt(result, next);
                 }

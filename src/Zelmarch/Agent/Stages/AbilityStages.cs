@@ -169,7 +169,7 @@ public static class AbilityStages
 
         if (enemy is BotBehaviour bot)
         {
-            bot.IsHeld = true;
+            BotHold.Hold(bot);
         }
 
         var aside = context.Argument == "aside";

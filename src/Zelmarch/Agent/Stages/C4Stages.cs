@@ -41,7 +41,7 @@ public static class C4Stages
         {
             if (soldier is BotBehaviour bot)
             {
-                bot.IsHeld = true;
+                BotHold.Hold(bot);
             }
         }
 

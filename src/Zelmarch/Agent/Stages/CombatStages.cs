@@ -42,7 +42,7 @@ public static class CombatStages
         var player = CoreStages.Player();
         if (target is BotBehaviour { } previous && previous.Exists())
         {
-            previous.IsHeld = false;
+            BotHold.Release(previous);
         }
 
         target = CoreStages.Nearest(context, player);
@@ -50,7 +50,7 @@ public static class CombatStages
         // Held, it neither walks off nor fights back: it fires only when a stage says so.
         if (target is BotBehaviour bot)
         {
-            bot.IsHeld = true;
+            BotHold.Hold(bot);
         }
 
         var distance = float.TryParse(context.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : Distance;
@@ -88,7 +88,15 @@ public static class CombatStages
         {
             if (soldier is BotBehaviour { IsDead: false } bot)
             {
-                bot.IsHeld = !release;
+                if (release)
+                {
+                    BotHold.Release(bot);
+                }
+                else
+                {
+                    BotHold.Hold(bot);
+                }
+
                 count++;
             }
         }

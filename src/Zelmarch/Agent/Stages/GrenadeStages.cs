@@ -93,7 +93,7 @@ public static class GrenadeStages
         {
             if (soldier is BotBehaviour bot)
             {
-                bot.IsHeld = true;
+                BotHold.Hold(bot);
             }
         }
 
@@ -257,7 +257,7 @@ public static class GrenadeStages
     {
         if (soldier is BotBehaviour bot)
         {
-            bot.IsHeld = true;
+            BotHold.Hold(bot);
         }
 
         if (Physics.Raycast(at + new Vector3(0f, 30f, 0f), -Vector3.UnitY, out var ground, 60f, MatchScene.LevelCollisionMask, QueryTriggers.Ignore))

@@ -25,6 +25,7 @@ public static class MatchStages
         SpyPlaneStages.Register(Add);
         TutorialStages.Register(Add);
         OnlineStages.Register(Add);
+        SightStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

@@ -10,10 +10,10 @@ using Zelmarch.Engine.Scenes;
 namespace Zelmarch.Agent.Stages;
 
 /// <summary>
-/// The moments of an online match seen from one client: "zone-stand" walks the player's own soldier a stride towards the
-/// middle of the nearest capture zone, on the ground and round what stands in the way (a client moves its own soldier,
-/// and the server follows its snapshots, so the server counts the capture); "scoreboard" reads the team screen's rows as
-/// shown, team by team.
+/// The moments of an online match seen from one client: "zone-stand" gives the way to the middle of the nearest capture
+/// zone, on the ground and round what stands in the way, and where to move the mouse to face it, so that the playtest
+/// walks its soldier there with the keys (the client moves its own soldier, and the server follows its snapshots, so
+/// the server counts the capture); "scoreboard" reads the team screen's rows as shown, team by team.
 /// </summary>
 public static class OnlineStages
 {
@@ -44,14 +44,8 @@ public static class OnlineStages
         return $"{player.Name} of {player.Team}, control {player.HasControl}, ready {player.IsReady}";
     }
 
-    /// <summary>Metres: the longest stride a call takes.</summary>
+    /// <summary>Metres looked ahead for a wall or a drop on the way.</summary>
     private const float Stride = 1.5f;
-
-    /// <summary>
-    /// Metres a second of game time the strides keep to, below a soldier's run: the server blends a soldier its client
-    /// moves at the soldier's speed and pulls back one that gets too far ahead of it.
-    /// </summary>
-    private const float WalkSpeed = 3.5f;
 
     /// <summary>Metres up or down a stride may go: a step on a slope, not a climb onto a roof or a rock.</summary>
     private const float MaxStep = 0.8f;
@@ -65,12 +59,12 @@ public static class OnlineStages
     /// <summary>Degrees off the straight way tried in turn when it is blocked, to the side that worked last first.</summary>
     private static readonly float[] Detours = [0f, 30f, 60f, 90f, 120f];
 
-    private static float lastStride = float.NegativeInfinity;
     private static float detourSide = 1f;
 
     /// <summary>
-    /// Walks the player's own soldier a stride towards the middle of the nearest zone along the ground, round what stands
-    /// in the way; nothing while the server is pulling the soldier back.
+    /// The way for the player's own soldier to walk to the middle of the nearest zone: the way straight there when it is
+    /// clear for a stride, else the least turn off it that is, and the point to move the mouse to so that the soldier
+    /// faces that way. It moves nothing: the playtest turns with the mouse and walks with the keys, as a player does.
     /// </summary>
     private static string ZoneStand(StageContext context)
     {
@@ -78,42 +72,31 @@ public static class OnlineStages
         var zone = GameManager.Instance is { } game && game.CaptureZones.Count > 0
             ? game.CaptureZones.OrderBy(z => Vector3.DistanceSquared(z.Centre, player.Transform.Position)).First()
             : throw new StageNotReadyException("the match has no capture zone yet");
-        var here = player.Transform.Position;
-        var way = new Vector3(zone.Centre.X - here.X, 0f, zone.Centre.Z - here.Z);
+        var at = player.Transform.Position;
+        var way = new Vector3(zone.Centre.X - at.X, 0f, zone.Centre.Z - at.Z);
         var left = way.Length();
-        var now = context.Agent.Runtime.Clock.Time;
-        if (now < lastStride)
-        {
-            // A new match's clock.
-            lastStride = float.NegativeInfinity;
-        }
-
-        var length = Math.Min(Math.Min(Stride, left), WalkSpeed * Math.Max(0f, now - lastStride));
         var took = "stands";
-        if (player.IsSyncing)
+        var mouse = string.Empty;
+        if (left > 2f && Way(player, way / left) is { } direction)
         {
-            took = "is pulled back by the server";
+            var yaw = MathF.Atan2(direction.X, direction.Z) * 57.29578f;
+            var to = SightStages.MouseTo(context, player, yaw, player.Pitch);
+            took = "walks";
+            mouse = string.Create(CultureInfo.InvariantCulture, $"; mouse to {to.X:0.0} {to.Y:0.0}");
         }
-        else if (length > 0.05f && Walk(player, way / left, length) is { } detour)
-        {
-            lastStride = now;
-            took = detour == 0f ? "walks" : "walks round";
-        }
-        else if (length > 0.05f)
+        else if (left > 2f)
         {
             took = "is blocked";
         }
 
-        var at = player.Transform.Position;
-        var still = new Vector2(zone.Centre.X - at.X, zone.Centre.Z - at.Z).Length();
-        return string.Create(CultureInfo.InvariantCulture, $"{player.Team} player {still:0} m from zone {zone.SceneObject.Name} {took}, at {at.X:0.0}, {at.Z:0.0}; it stands at {zone.CaptureProgress:0} for {zone.CapturingTeam}");
+        return string.Create(CultureInfo.InvariantCulture, $"{player.Team} player {left:0} m from zone {zone.SceneObject.Name} {took}, at {at.X:0.0}, {at.Z:0.0}; it stands at {zone.CaptureProgress:0} for {zone.CapturingTeam}{mouse}");
     }
 
     /// <summary>
-    /// Strides straight on when it can, else at the least angle off it that is clear, keeping to the side it last went
-    /// round on: turning back and forth between the sides walks into a corner and out again for ever. The angle taken, or none.
+    /// Straight on when it is clear, else the least angle off it that is, keeping to the side it last went round on:
+    /// turning back and forth between the sides walks into a corner and out again for ever. None when all are blocked.
     /// </summary>
-    private static float? Walk(PlayerBehaviour player, Vector3 straight, float length)
+    private static Vector3? Way(PlayerBehaviour player, Vector3 straight)
     {
         var feet = player.Transform.Position;
         foreach (var side in (ReadOnlySpan<float>)[detourSide, -detourSide])
@@ -121,11 +104,10 @@ public static class OnlineStages
             foreach (var detour in Detours)
             {
                 var direction = Vector3.Transform(straight, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * detour * MathF.PI / 180f));
-                if (TryStride(feet, direction, length, out var spot))
+                if (TryStride(feet, direction, Stride, out _))
                 {
-                    player.Transform.Position = spot;
                     detourSide = detour == 0f ? detourSide : side;
-                    return detour;
+                    return direction;
                 }
             }
         }

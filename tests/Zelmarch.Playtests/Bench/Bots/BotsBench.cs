@@ -11,10 +11,14 @@ using Zelmarch.Playtests.Rendering;
 namespace Zelmarch.Playtests.Bench.Bots;
 
 /// <summary>
-/// Thirty seeded bot matches across the maps with the player idle, each hosted in this process with no window and
-/// stepped as fast as it goes. Reports the matches that did not end, the errors logged, the bots stuck while they
-/// meant to move, the latest first contact, and on the maps that favour neither side the share won by the weaker.
-/// The first match is then played again, in this process and in another, and must agree with itself frame by frame.
+/// Thirty seeded bot matches across the maps with the player idle, on the side the shipped line-up gives him and, every
+/// other round of the maps, on the other (the line-up mirrored: an idle player, once hurt, is spared by the bots, so
+/// where his side is the only one that may capture, the match can end only by the clock once his bots are down). Each is hosted in this process with no window and
+/// stepped as fast as it goes. Reports the matches that did not end, the errors logged by this process and the other
+/// it starts, the bots that stood idle, the median first contact, the draws and the matches the clock ended, the
+/// longest any bot stood idle, the captures won by each side of each map, and on the maps that favour neither side
+/// the share won by the weaker. The first match is then played again, in this process and in another, and must agree
+/// with itself frame by frame.
 /// </summary>
 public sealed class BotsBench : IBenchmark
 {
@@ -53,7 +57,7 @@ public sealed class BotsBench : IBenchmark
         if (ReplayFile is { } replayFile)
         {
             var alone = new MatchTrace();
-            Play(bundles, configuration, configuration.Matches[First % configuration.Matches.Count], catalogue, seed: 1000 + First, alone);
+            Play(bundles, configuration, First, catalogue, seed: 1000 + First, alone);
             alone.Write(replayFile);
             return;
         }
@@ -62,12 +66,11 @@ public sealed class BotsBench : IBenchmark
         MatchTrace? firstTrace = null;
         for (var i = First; i < First + Matches; i++)
         {
-            var match = configuration.Matches[i % configuration.Matches.Count];
             var trace = i == First || TraceDirectory is not null ? new MatchTrace(detailed: TraceDirectory is not null) : null;
-            var result = Play(bundles, configuration, match, catalogue, seed: 1000 + i, trace);
+            var result = Play(bundles, configuration, i, catalogue, seed: 1000 + i, trace);
             results.Add(result);
             firstTrace ??= trace;
-            Console.Error.WriteLine($"bots: match {i + 1} on {match.MapName}: {result}");
+            Console.Error.WriteLine($"bots: match {i + 1} on {result.Map}{(result.Mirrored ? ", mirrored" : string.Empty)}: {result}");
             if (TraceDirectory is { } directory)
             {
                 Directory.CreateDirectory(directory);
@@ -77,8 +80,7 @@ public sealed class BotsBench : IBenchmark
 
         // The first match once more, from its seed in this same process: every frame must come out as it did.
         var replay = new MatchTrace(detailed: TraceDirectory is not null);
-        var firstMatch = configuration.Matches[First % configuration.Matches.Count];
-        Play(bundles, configuration, firstMatch, catalogue, seed: 1000 + First, replay);
+        Play(bundles, configuration, First, catalogue, seed: 1000 + First, replay);
         var parted = firstTrace!.FirstDivergence(replay);
         if (TraceDirectory is { } traces)
         {
@@ -90,7 +92,7 @@ public sealed class BotsBench : IBenchmark
             : $"bots: match {First + 1} played again parts from the first play at frame {parted}");
 
         // And in a process of its own, where hashing, addresses and the order of first use all start afresh.
-        var elsewhere = PlayInAnotherProcess();
+        var elsewhere = PlayInAnotherProcess(out var errorsElsewhere);
         var partedElsewhere = elsewhere is null ? 0 : firstTrace.FirstDivergence(elsewhere);
         Console.Error.WriteLine(elsewhere is null
             ? $"bots: match {First + 1} could not be played in another process"
@@ -101,18 +103,36 @@ public sealed class BotsBench : IBenchmark
         var neutral = results.Where(r => r.Neutral && r.Ended).ToList();
         var team1 = neutral.Count(r => r.Winner == Team.Team1);
         var team2 = neutral.Count(r => r.Winner == Team.Team2);
+        foreach (var map in results.GroupBy(r => (r.Map, r.Mirrored)).OrderBy(g => g.Key.Map, StringComparer.Ordinal).ThenBy(g => g.Key.Mirrored))
+        {
+            Console.Error.WriteLine($"bots: on {map.Key.Map}{(map.Key.Mirrored ? ", mirrored" : string.Empty)}: {map.Count()} matches, Team1 won {Wins(map, Team.Team1)}, Team2 won {Wins(map, Team.Team2)}, {map.Count(r => r.Ended && r.Winner == Team.None)} draws, {map.Count(r => r.Ended && r.Victory == VictoryType.Time)} by time");
+        }
+
+        var contacts = results.Select(r => r.FirstContact ?? float.PositiveInfinity).Order().ToList();
         report("unfinished", results.Count(r => !r.Ended));
-        report("errors", results.Sum(r => r.Errors));
+        report("errors", results.Sum(r => r.Errors) + errorsElsewhere);
         report("stuck", results.Sum(r => r.Stuck));
-        report("first_contact_s", results.Max(r => r.FirstContact ?? float.PositiveInfinity));
+        report("first_contact_s", contacts[contacts.Count / 2]);
+        report("draws_percent", 100.0 * results.Count(r => r.Ended && r.Winner == Team.None) / results.Count);
+        report("time_endings_percent", 100.0 * results.Count(r => r.Ended && r.Victory == VictoryType.Time) / results.Count);
+        report("longest_idle_bot_s", results.Max(r => r.LongestIdle));
+        report("maps_without_capture_win", results.GroupBy(r => r.Map).Count(m => Captures(m, Team.Team1) + Captures(m, Team.Team2) == 0));
         report("weaker_side_win_percent", neutral.Count == 0 ? 0 : 100.0 * Math.Min(team1, team2) / neutral.Count);
         report("unrepeatable", (parted < 0 ? 0 : 1) + (partedElsewhere < 0 ? 0 : 1));
         report("matches", results.Count);
         report("times_real_time", results.Sum(r => r.GameSeconds) / results.Sum(r => r.RealSeconds));
     }
 
-    private MatchTrace? PlayInAnotherProcess()
+    // Wins of one side on one map: all, and by capture.
+    private static string Wins(IEnumerable<MatchResult> map, Team team) =>
+        $"{map.Count(r => r.Ended && r.Winner == team)} ({Captures(map, team)} by capture)";
+
+    private static int Captures(IEnumerable<MatchResult> map, Team team) => map.Count(r => r.Ended && r.Winner == team && r.Victory == VictoryType.Capture);
+
+    /// <summary>Plays the first match in another process; <paramref name="errors"/> counts the errors that process logged.</summary>
+    private MatchTrace? PlayInAnotherProcess(out int errors)
     {
+        errors = 0;
         var file = Path.GetTempFileName();
         try
         {
@@ -130,10 +150,9 @@ public sealed class BotsBench : IBenchmark
 
             // Both streams are drained while it runs, so a chatty log cannot block it.
             var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
+            var errorLog = process.StandardError.ReadToEndAsync();
             process.WaitForExit();
-            _ = output.Result;
-            _ = errors.Result;
+            errors = CountErrors(output.Result) + CountErrors(errorLog.Result);
             return process.ExitCode == 0 ? MatchTrace.Read(file) : null;
         }
         finally
@@ -142,8 +161,15 @@ public sealed class BotsBench : IBenchmark
         }
     }
 
-    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, BotMatchModel match, string catalogue, int seed, MatchTrace? trace)
+    /// <summary>The errors in a process's log, less the host's known gaps.</summary>
+    private static int CountErrors(string log) =>
+        log.Split('\n').Count(line => line.StartsWith("[Error]", StringComparison.Ordinal) && !HostGaps.Any(g => line.Contains(g, StringComparison.Ordinal)));
+
+    /// <summary>Match <paramref name="index"/> of the run: the maps in turn, the line-up mirrored on every other round of them.</summary>
+    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, int index, string catalogue, int seed, MatchTrace? trace)
     {
+        var match = configuration.Matches[index % configuration.Matches.Count];
+        var mirrored = index / configuration.Matches.Count % 2 == 1;
         var errors = new List<string>();
         void Listen(LogEntry entry)
         {
@@ -160,7 +186,7 @@ public sealed class BotsBench : IBenchmark
         EngineLog.Logged += Listen;
         try
         {
-            using var host = new BotMatchHost(runtime, bundles, new BenchBotsService(configuration, match), catalogue);
+            using var host = new BotMatchHost(runtime, bundles, new BenchBotsService(configuration, match, mirrored), catalogue);
             host.Network.StartBotMatch();
             var startedAt = float.NaN;
             var limit = match.BattleDuration + GameManager.MaxTimeToStart + Grace;
@@ -187,7 +213,7 @@ public sealed class BotsBench : IBenchmark
 
                     if (runtime.Clock.FrameCount % 6 == 0)
                     {
-                        watch.Look(host.Network.NPCs.Values, runtime.Clock.Time - startedAt);
+                        watch.Look(host.Network.NPCs.Values, game.CaptureZones, runtime.Clock.Time - startedAt);
                     }
                 }
             }
@@ -207,6 +233,7 @@ public sealed class BotsBench : IBenchmark
 
             return new MatchResult(
                 match.MapName,
+                mirrored,
                 IsNeutral(match.MapName),
                 ended,
                 ended ? host.Game!.WinningTeam : Team.None,
@@ -214,6 +241,7 @@ public sealed class BotsBench : IBenchmark
                 errors.Count,
                 watch.Stuck,
                 watch.FirstContact,
+                watch.LongestIdle,
                 float.IsNaN(startedAt) ? 0f : runtime.Clock.Time - startedAt,
                 runtime.Clock.Time,
                 (float)clock.Elapsed.TotalSeconds);
@@ -229,9 +257,9 @@ public sealed class BotsBench : IBenchmark
     // The maps whose time-out gives the win to neither side.
     private static bool IsNeutral(string map) => map is "nam" or "ravevovu";
 
-    private sealed record MatchResult(string Map, bool Neutral, bool Ended, Team Winner, VictoryType Victory, int Errors, int Stuck, float? FirstContact, float PlaySeconds, float GameSeconds, float RealSeconds)
+    private sealed record MatchResult(string Map, bool Mirrored, bool Neutral, bool Ended, Team Winner, VictoryType Victory, int Errors, int Stuck, float? FirstContact, float LongestIdle, float PlaySeconds, float GameSeconds, float RealSeconds)
     {
         public override string ToString() =>
-            $"{(Ended ? $"won by {Winner} ({Victory})" : "unfinished")} after {PlaySeconds:0} s of play, first contact {(FirstContact is { } c ? $"{c:0.0} s" : "never")}, {Stuck} stuck, {Errors} errors, {GameSeconds / RealSeconds:0.0}x real time";
+            $"{(Ended ? $"won by {Winner} ({Victory})" : "unfinished")} after {PlaySeconds:0} s of play, first contact {(FirstContact is { } c ? $"{c:0.0} s" : "never")}, {Stuck} stuck, longest idle {LongestIdle:0} s, {Errors} errors, {GameSeconds / RealSeconds:0.0}x real time";
     }
 }

@@ -151,7 +151,9 @@ public sealed class ProfileScenario : SessionScenario
         game.WaitFor("START BATTLE", Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
-        var kill = StagedCombat.FellsAnEnemy(game);
+        StagedCombat.WaitsForPlay(game, Patience);
+        game.WaitGone(nameof(ScorecardView), 10f);
+        var kill = StagedCombat.FellsAnEnemy(game, 150);
         note("in the match: " + kill);
 
         // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.

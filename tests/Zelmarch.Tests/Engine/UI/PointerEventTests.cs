@@ -102,7 +102,7 @@ public sealed class PointerEventTests
         // Pressing one and releasing over another clicks neither, even without moving past the threshold on the way.
         journal.Clear();
         ui.Post(InputEvent.PointerDown(0, new Vector2(20, 20)), InputEvent.PointerUp(0, new Vector2(250, 50)));
-        ui.Step();
+        ui.Step(2);
         Assert.Equal(1, clicked);
     }
 

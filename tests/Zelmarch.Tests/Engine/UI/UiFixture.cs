@@ -58,11 +58,11 @@ internal sealed class UiFixture
         }
     }
 
-    /// <summary>Presses and releases pointer 0 at a point, in one frame.</summary>
+    /// <summary>Presses and releases pointer 0 at a point between two frames: the press lands in one, the release in the next.</summary>
     public void Click(Vector2 at, int pointer = 0)
     {
         Post(InputEvent.PointerDown(pointer, at), InputEvent.PointerUp(pointer, at));
-        Step();
+        Step(2);
     }
 
     /// <summary>Presses at one point, moves in steps (one a frame) to another, and releases there.</summary>

@@ -10,7 +10,7 @@ namespace Zelmarch.Tests.Game.Audio;
 [Collection("Runtime")]
 public sealed class MusicManagerTests : IDisposable
 {
-    private readonly AudioRig rig = new();
+    private AudioRig rig = new();
     private readonly FakeAssetManager assets = new();
     private readonly AudioClip local = AudioRig.Clip("LocalMusic", 4f);
     private MusicManager music = null!;
@@ -30,6 +30,30 @@ public sealed class MusicManagerTests : IDisposable
         rig.StepSeconds(1.05f);
         Assert.Equal(1f, source.Volume, 3);
         Assert.False(music.FadeInActive);
+    }
+
+    [Fact]
+    public void The_built_in_track_still_decoding_starts_once_it_is_done_and_a_failed_decode_stays_silent()
+    {
+        var decode = new TaskCompletionSource<AudioClip?>();
+        Start(decode.Task);
+        rig.StepSeconds(0.5f);
+        Assert.Null(source.Clip);
+        decode.SetResult(local);
+        rig.StepSeconds(0.1f);
+        Assert.Same(local, source.Clip);
+        Assert.True(source.IsPlaying);
+
+        rig.Dispose();
+        rig = new AudioRig();
+        var broken = new TaskCompletionSource<AudioClip?>();
+        broken.SetException(new InvalidDataException("clip 'LocalMusic' does not start with a clip header"));
+        source = new AudioSource();
+        music = new MusicManager { LocalMusicLoad = broken.Task, AssetManager = assets };
+        rig.Runtime.Instantiate(new SceneObject("Music", source, music));
+        rig.StepSeconds(0.1f);
+        Assert.Null(source.Clip);
+        Assert.Equal(MusicStates.LOADING, music.MusicCurrentState);
     }
 
     [Fact]
@@ -171,10 +195,10 @@ public sealed class MusicManagerTests : IDisposable
         Assert.False(obj.Exists());
     }
 
-    private void Start()
+    private void Start(Task<AudioClip?>? decoding = null)
     {
         source = new AudioSource();
-        music = new MusicManager { LocalMusicClip = local, AssetManager = assets };
+        music = decoding is null ? new MusicManager { LocalMusicClip = local, AssetManager = assets } : new MusicManager { LocalMusicLoad = decoding, AssetManager = assets };
         rig.Runtime.Instantiate(new SceneObject("Music", source, music));
         rig.Step();
     }

@@ -23,8 +23,8 @@ public sealed class ServerUrlTests : IDisposable
 
     [Theory]
     [InlineData("localhost", null, "brenlow", "v4", "currentGame", "http://127.0.0.1:9999/brenlow/v4/currentGame")]
-    [InlineData("localhost", null, "corvelle", "v4", "/stats/52.0", "http://127.0.0.1:9999/corvelle/v4/stats/52.0")]
-    [InlineData("localhost", null, "ambrisk", "v3", "/stats/", "http://127.0.0.1:9999/ambrisk/v3/stats/")]
+    [InlineData("localhost", null, "corvelle", "v4", "/stats/52.0", "http://127.0.0.1:9999/corvelle/v4//stats/52.0")]
+    [InlineData("localhost", null, "ambrisk", "v3", "/stats/", "http://127.0.0.1:9999/ambrisk/v3//stats/")]
     [InlineData("localhost", null, "svc", "", "data/cdn", "http://127.0.0.1:9999/svc/data/cdn")]
     [InlineData("localhost", "https://play.zelmarch.test:8443", "ambrisk", "v3", "stats", "https://play.zelmarch.test:8443/ambrisk/v3/stats")]
     [InlineData("uswest", "https://play.zelmarch.test:8443", "brenlow", "v4", "pylith/regions", "https://uswest.zelmarch.example/brenlow/v4/pylith/regions")]

@@ -101,16 +101,16 @@ public sealed class AssetDownloaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "a a.manifest c c.manifest", "y.manifest y x.manifest x b b.manifest")]
+    [InlineData(false, "a a.manifest c c.manifest sounds sounds.manifest", "y.manifest y x.manifest x b b.manifest")]
     [InlineData(true, "a a.manifest b b.manifest c c.manifest x x.manifest y y.manifest", "")]
-    public void The_queues_follow_the_tags(bool server, string required, string background)
+    public void The_queues_follow_the_tags_and_the_server_fetches_no_sounds(bool server, string required, string background)
     {
         Config.SERVER = server;
         Downloader.Tags["online"] = ["b"];
         Downloader.Tags[AssetDownloader.NecessaryTag] = ["c"];
         Downloader.Tags[AssetDownloader.ExcludeTag] = ["d"];
         Downloader.Tags[AssetDownloader.PriorityTag] = ["x", "y"];
-        var names = "a b c d x y".Split(' ').SelectMany(n => new[] { n, n + ".manifest" });
+        var names = "a b c d x y sounds".Split(' ').SelectMany(n => new[] { n, n + ".manifest" });
 
         d.LoadManifest(Manifest(names.Select(n => Entry(n, MapA))));
 

@@ -64,7 +64,7 @@ public sealed class ControlCanvasTests
     {
         ui.System.DragThreshold = 100f;
         ui.Post(InputEvent.PointerDown(4, new Vector2(20, 50)), InputEvent.PointerUp(4, new Vector2(41, 50)));
-        ui.Step();
+        ui.Step(2);
         Assert.DoesNotContain(journal, e => e.EndsWith("click", StringComparison.Ordinal));
     }
 
@@ -86,7 +86,7 @@ public sealed class ControlCanvasTests
     private void Tap(float x, float y, int pointer = 4)
     {
         ui.Post(InputEvent.PointerDown(pointer, new Vector2(x, y)), InputEvent.PointerUp(pointer, new Vector2(x, y)));
-        ui.Step();
+        ui.Step(2);
     }
 
     private sealed class Element(string name, List<string> journal) : ControlCanvasElement

@@ -13,6 +13,7 @@ public sealed class ServerEnvironmentTests : IDisposable
 {
     private readonly Dictionary<string, string?> variables = [];
     private readonly List<string> errors = [];
+    private readonly List<string> warnings = [];
 
     public ServerEnvironmentTests()
     {
@@ -85,7 +86,9 @@ public sealed class ServerEnvironmentTests : IDisposable
 
         Assert.Equal((environment, stored), (Config.ENV, Config.SERVER_ENV));
         Assert.Equal("SRV42", GameConfiguration.AppliedPlayfabTitleId);
-        Assert.Contains(errors, e => e.Contains("PlayFab Title ID: SRV42", StringComparison.Ordinal));
+        // Written in every build, yet no error: a clean server start logs none.
+        Assert.Contains(warnings, e => e.Contains("PlayFab Title ID: SRV42", StringComparison.Ordinal));
+        Assert.DoesNotContain(errors, e => e.Contains("PlayFab Title ID", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -116,6 +119,10 @@ public sealed class ServerEnvironmentTests : IDisposable
         if (entry.Level == LogLevel.Error)
         {
             errors.Add(entry.Message);
+        }
+        else if (entry.Level == LogLevel.Warning)
+        {
+            warnings.Add(entry.Message);
         }
     }
 }

@@ -10,7 +10,7 @@ public partial class EmailLinkTests
     private const string Password = "correct horse";
 
     [Fact]
-    public async Task A_reset_link_sets_a_new_password_once()
+    public async Task A_reset_link_sets_a_new_password_once_and_ends_the_sessions_the_old_one_opened()
     {
         await using var server = await EmailServer.StartAsync();
         var (ann, ticket) = await server.DeviceLoginAsync("device-a");
@@ -33,12 +33,23 @@ public partial class EmailLinkTests
         Assert.Equal(Uri.UnescapeDataString(link[(link.IndexOf('=', StringComparison.Ordinal) + 1)..]), token);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PageAsync("/oskenbry/password_reset/new", Form(("token", token), ("password", "new secret"), ("confirm", "new secrets")))).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PageAsync("/oskenbry/password_reset/new", Form(("token", token), ("password", "short"), ("confirm", "short")))).Status);
+        Assert.Equal(HttpStatusCode.OK, (await server.PlayFabAsync("GetAccountInfo", new { }, ticket)).Status);
+        var (oldLoginStatus, oldLogin) = await server.LoginAsync("ann@example.org", Password);
+        Assert.Equal(HttpStatusCode.OK, oldLoginStatus);
+        var oldPasswordTicket = (string)oldLogin!["SessionTicket"]!;
         var (setStatus, set) = await server.PageAsync("/oskenbry/password_reset/new", Form(("token", token), ("password", "new secret"), ("confirm", "new secret")));
         Assert.Equal(HttpStatusCode.OK, setStatus);
         Assert.Contains("PASSWORD CHANGED", set.ToUpperInvariant(), StringComparison.Ordinal);
 
+        foreach (var ended in new[] { ticket, oldPasswordTicket })
+        {
+            Assert.Equal(HttpStatusCode.Unauthorized, (await server.PlayFabAsync("GetAccountInfo", new { }, ended)).Status);
+        }
+
         Assert.Equal(HttpStatusCode.BadRequest, (await server.LoginAsync("ann@example.org", Password)).Status);
-        Assert.Equal(HttpStatusCode.OK, (await server.LoginAsync("ann@example.org", "new secret")).Status);
+        var (newStatus, newLogin) = await server.LoginAsync("ann@example.org", "new secret");
+        Assert.Equal(HttpStatusCode.OK, newStatus);
+        Assert.Equal(HttpStatusCode.OK, (await server.PlayFabAsync("GetAccountInfo", new { }, (string)newLogin!["SessionTicket"]!)).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PageAsync(link)).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PageAsync("/oskenbry/password_reset/new", Form(("token", token), ("password", "third one"), ("confirm", "third one")))).Status);
         Assert.Equal(HttpStatusCode.OK, (await server.LoginAsync("ann@example.org", "new secret")).Status);

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Zelmarch.Services.Accounts;
 using Zelmarch.Services.Matches;
 
 namespace Zelmarch.Tests.Services.Matches;
@@ -70,6 +71,7 @@ public sealed class MatchFlowTests
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal(server.Http.BaseAddress!.ToString(), env["TAMSIL_SERVICES"]);
         Assert.StartsWith(server.DataFolder, env["XDG_DATA_HOME"], StringComparison.Ordinal);
+        Assert.Equal("0x400000", env["DOTNET_GCgen0size"]);
         var port = int.Parse(env["TAMSIL_PORT"], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal("matchCreated", (await a.NextEventAsync()).Type);
         Assert.Equal("matchCreated", (await b.NextEventAsync()).Type);
@@ -154,6 +156,12 @@ public sealed class MatchFlowTests
         third.Process.HasExited = true;
         await server.StepAsync();
         Assert.Equal(string.Empty, await CurrentGameAsync(server, a));
+        // The record says so too: over at its loss, and nobody's match to go back to.
+        var (ended, stillIn) = server.Store.Database.Read(c => (
+            AccountDatabase.Scalar(c, null, "SELECT ended FROM games WHERE id = $id", ("$id", third.GameId)),
+            Convert.ToInt64(AccountDatabase.Scalar(c, null, "SELECT COUNT(*) FROM game_players WHERE game_id = $id AND left_game = 0", ("$id", third.GameId)), System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.IsType<string>(ended);
+        Assert.Equal(0, stillIn);
         Assert.Equal(HttpStatusCode.OK, (await server.JoinAsync(a)).Status);
         Assert.NotNull(server.Matches.Queue.Find(a.Id));
         Assert.Equal(0, server.Store.GetStatistics(a.Id)["GamesPlayed"]);

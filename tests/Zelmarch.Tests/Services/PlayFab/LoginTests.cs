@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Zelmarch.Services.Accounts;
 
 namespace Zelmarch.Tests.Services.PlayFab;
 
@@ -28,7 +29,7 @@ public class LoginTests
         Assert.Equal(1, statistics["Rank"]);
         Assert.True((long)payload["UserVirtualCurrency"]!["HC"]! > 0);
         Assert.True((long)payload["UserVirtualCurrency"]!["SC"]! > 0);
-        Assert.Equal("device-1", (string)payload["AccountInfo"]!["CustomIdInfo"]!["CustomId"]!);
+        Assert.Empty(payload["AccountInfo"]!["CustomIdInfo"]!.AsObject());
         Assert.Contains("RankToXP", payload["TitleData"]!.AsObject().Select(d => d.Key));
     }
 
@@ -47,6 +48,31 @@ public class LoginTests
         foreach (var ticket in new[] { first, second })
         {
             Assert.Equal(id, (string)(await server.OkAsync("GetAccountInfo", ticket: ticket))["AccountInfo"]!["PlayFabId"]!);
+        }
+    }
+
+    [Fact]
+    public async Task Sign_in_ids_are_kept_only_as_keyed_hashes_and_ids_from_an_older_file_are_hashed_on_start()
+    {
+        await using var server = await PlayFabServer.StartAsync();
+        // An older file kept the ids as they came: make one so and start again.
+        var older = (string)(await server.OkAsync("LoginWithCustomID", new { CustomId = "older-5e0a", CreateAccount = true }))["PlayFabId"]!;
+        server.Store.Database.Write((c, t) => AccountDatabase.Execute(c, t, "UPDATE links SET link_id = 'older-5e0a'"));
+        server.Store.Database.Write((c, t) => AccountDatabase.Execute(c, t, "PRAGMA user_version = 0"));
+        await server.RestartAsync();
+        var (id, ticket, _) = await server.LoginAsync("custom-4b1f");
+        await server.OkAsync("LoginWithAndroidDeviceID", new { AndroidDeviceId = "droid-86b9c47e", CreateAccount = true });
+        await server.OkAsync("LinkIOSDeviceID", new { DeviceId = "ios-77d2" }, ticket);
+        await server.RestartAsync();
+
+        Assert.Equal(older, (string)(await server.OkAsync("LoginWithCustomID", new { CustomId = "older-5e0a" }))["PlayFabId"]!);
+        Assert.Equal(id, (string)(await server.OkAsync("LoginWithIOSDeviceID", new { DeviceId = "ios-77d2" }))["PlayFabId"]!);
+        Assert.Equal(id, (string)(await server.OkAsync("LoginWithCustomID", new { CustomId = "custom-4b1f" }))["PlayFabId"]!);
+        // The same id under another kind is another link.
+        Assert.Equal(1001, await server.ErrorCodeAsync("LoginWithAndroidDeviceID", new { AndroidDeviceId = "custom-4b1f" }));
+        foreach (var secret in new[] { "custom-4b1f", "droid-86b9c47e", "ios-77d2", "older-5e0a", ticket })
+        {
+            Assert.False(server.DataHolds(secret), secret);
         }
     }
 

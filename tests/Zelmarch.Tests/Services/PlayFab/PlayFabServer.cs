@@ -26,6 +26,26 @@ internal sealed class PlayFabServer : IAsyncDisposable
 
     public HttpClient Http { get; private set; }
 
+    public string DataFolder => Path.Join(folder.Path, "data");
+
+    /// <summary>Whether any file of the data folder holds the text, as UTF-8 or UTF-16.</summary>
+    public bool DataHolds(string text)
+    {
+        foreach (var file in Directory.EnumerateFiles(DataFolder, "*", SearchOption.AllDirectories))
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            var bytes = copy.ToArray();
+            if (bytes.AsSpan().IndexOf(Encoding.UTF8.GetBytes(text)) >= 0 || bytes.AsSpan().IndexOf(Encoding.Unicode.GetBytes(text)) >= 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public AccountStore Store => app.Services.GetRequiredService<AccountStore>();
 
     public TitleContent Title => app.Services.GetRequiredService<TitleContent>();

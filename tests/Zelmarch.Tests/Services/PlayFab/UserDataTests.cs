@@ -73,6 +73,41 @@ public class UserDataTests
     }
 
     [Fact]
+    public async Task A_call_writes_at_most_10_keys_a_value_at_most_32_KiB_and_a_player_at_most_300000_bytes_in_all()
+    {
+        await using var server = await PlayFabServer.StartAsync();
+        var (_, ticket, _) = await server.LoginAsync("device-1");
+        var eleven = Enumerable.Range(0, 11).ToDictionary(i => "k" + i, _ => (string?)"v");
+        Assert.Equal(1000, await server.ErrorCodeAsync("UpdateUserData", new { Data = eleven }, ticket));
+        Assert.Equal(1000, await server.ErrorCodeAsync("UpdateUserData", new { Data = Data(("big", new string('é', 16 * 1024 + 1))) }, ticket));
+
+        // Each call stays in the call limits, and the data fills up: the write that would pass the total is refused whole.
+        var value = new string('x', 30_000);
+        var stored = 0;
+        int error;
+        while ((error = await WriteAsync(stored)) == 0)
+        {
+            stored++;
+        }
+
+        Assert.Equal(1000, error);
+        Assert.Equal(9, stored);
+        var kept = Values(await server.OkAsync("GetUserData", new { }, ticket));
+        Assert.Equal(9, kept.Keys.Count(k => k.StartsWith("fill", StringComparison.Ordinal)));
+        Assert.False(kept.ContainsKey("spare9"));
+
+        // Full data may still shrink, and take the space it frees.
+        await server.OkAsync("UpdateUserData", new { KeysToRemove = new[] { "fill0" } }, ticket);
+        await server.OkAsync("UpdateUserData", new { Data = Data(("fill0", value)) }, ticket);
+
+        async Task<int> WriteAsync(int i)
+        {
+            var (status, reply) = await server.CallAsync("UpdateUserData", new { Data = Data(("fill" + i, value), ("spare" + i, "1")) }, ticket);
+            return status == System.Net.HttpStatusCode.OK ? 0 : (int)reply["errorCode"]!;
+        }
+    }
+
+    [Fact]
     public async Task Another_player_reads_only_public_values_and_writes_only_their_own()
     {
         await using var server = await PlayFabServer.StartAsync();

@@ -100,7 +100,7 @@ public class PushSocketTests
     }
 
     [Fact]
-    public async Task The_ticket_is_kept_out_of_the_access_log()
+    public async Task The_ticket_and_the_device_id_are_kept_out_of_the_access_log()
     {
         await using var server = await PushServer.StartAsync();
         var (client, _) = await RawPushClient.JoinAsync(server, "secret-player");
@@ -113,8 +113,9 @@ public class PushSocketTests
         }
 
         var log = File.ReadAllText(server.AccessLogPath);
-        Assert.Contains("/corvelle/socket/?EIO=3&transport=websocket&session=-&device=device-1&version=52.0", log, StringComparison.Ordinal);
+        Assert.Contains("/corvelle/socket/?EIO=3&transport=websocket&session=-&device=-&version=52.0", log, StringComparison.Ordinal);
         Assert.DoesNotContain("ticket-secret-player", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("device-1", log, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -114,6 +114,38 @@ public sealed class BundleLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_process_that_draws_nothing_decodes_a_picture_only_when_its_pixels_are_read_and_a_damaged_one_is_white_with_an_error()
+    {
+        var picture = BundleFormatTests.Picture(3, 2);
+        var damaged = TextureCodec.Encode(picture);
+        damaged.AsSpan(40).Fill(0xAB);
+        var path = Write("ui", w =>
+        {
+            w.AddTexture("stone", picture);
+            w.Add("torn", AssetKind.Texture, damaged);
+        });
+        TextureAsset.DecodeOnLoad = false;
+        try
+        {
+            var bundle = AssetBundle.LoadFromFile(path)!;
+            using var log = new Promises.LogCapture(e => e.Level == global::Zelmarch.Engine.LogLevel.Error);
+            var stone = bundle.LoadAsset<TextureAsset>("stone")!;
+            var torn = bundle.LoadAsset<TextureAsset>("torn")!;
+
+            Assert.Equal((3, 2, 3, 2), (stone.Width, stone.Height, torn.Width, torn.Height));
+            Assert.Empty(log.Entries);
+            Assert.Equal(picture.Pixels, stone.Image.Pixels);
+            Assert.Equal((1, 1), (torn.Image.Width, torn.Image.Height));
+            Assert.Equal([255, 255, 255, 255], torn.Image.Pixels);
+            Assert.Contains("torn", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            TextureAsset.DecodeOnLoad = true;
+        }
+    }
+
+    [Fact]
     public void A_decode_that_ends_after_the_bundle_was_unloaded_hands_nothing_out()
     {
         var bundle = AssetBundle.LoadFromFile(Write("ui", w => w.AddText("t", "x")))!;

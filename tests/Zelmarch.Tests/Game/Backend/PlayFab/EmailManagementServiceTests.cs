@@ -62,6 +62,19 @@ public sealed class EmailManagementServiceTests : AccountTestBase
     }
 
     [Fact]
+    public void The_account_service_that_reports_the_login_sees_an_email_sign_in_made_after_it_first_looked()
+    {
+        // The login report asks the account service, a separate instance from the e-mail service that signs in.
+        var accounts = new AccountManagementService(playFab, playFabPlayerAccountModel: Account);
+        Assert.Equal(AccountManagementService.UserLoginMethod.Unknown, accounts.GetCurrentLoginMethod());
+        pages.Login = new LoginResult { PlayFabId = "NEW0000000000002", SessionTicket = "new-ticket" };
+
+        Assert.Equal((true, (string?)null), Outcome(Service().LogInWithEmail("me@example.com", "secret1")));
+
+        Assert.Equal("email", Quennet.Zel.Commands.UserLoginAnalyticsCommand.MethodName(accounts.GetCurrentLoginMethod()));
+    }
+
+    [Fact]
     public void An_email_sign_in_whose_device_link_fails_keeps_the_new_session_but_not_its_data()
     {
         pages.Login = new LoginResult { PlayFabId = "NEW0000000000002", SessionTicket = "new-ticket", InfoResultPayload = new() };

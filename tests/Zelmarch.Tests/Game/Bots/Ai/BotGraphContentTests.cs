@@ -90,22 +90,31 @@ public class BotGraphContentTests
     }
 
     [Fact]
-    public void A_bot_whose_side_is_ahead_sets_out_for_the_zone_on_a_long_leg_where_it_would_close_in()
+    public void A_bot_whose_side_is_ahead_or_alone_against_one_sets_out_on_a_long_leg_where_it_would_close_in()
     {
         _ = new Runtime();
         var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 30f));
         var movement = Playing("bot_movement");
-        foreach (var ahead in (bool[])[false, true])
+
+        // Two against one (the player with the bot), one against two, and the last bot against a lone enemy.
+        foreach (var (playerTeam, others, longLeg) in (ReadOnlySpan<(Team, AiBot[], bool)>)[(Team.Team1, [enemy], true), (Team.Team2, [enemy], false), (Team.Team2, [], true)])
         {
-            // The player stands with the bot, or against it: two against one, or one against two.
-            var world = new AiWorld(playerTeam: ahead ? Team.Team1 : Team.Team2, others: [enemy]);
-            world.Know(enemy, enemy.Transform.Position);
+            var world = new AiWorld(playerTeam: playerTeam, others: others);
+            foreach (var other in others)
+            {
+                world.Know(other, other.Transform.Position);
+            }
+
+            if (others.Length == 0)
+            {
+                world.Know(world.Player, world.Player.Transform.Position);
+            }
 
             movement.Run(world.Context);
             world.Context.Update(4.01f);
 
-            // Closing in walks 2 to 4 s before choosing again, the way to the zone 4 to 8 s.
-            Assert.Equal(ahead, world.Context.IsTimerRunning("leg"));
+            // Closing in walks 2 to 4 s before choosing again; the way to the zone, or the hunt of a lone enemy, 4 to 8 s.
+            Assert.Equal(longLeg, world.Context.IsTimerRunning("leg"));
         }
     }
 

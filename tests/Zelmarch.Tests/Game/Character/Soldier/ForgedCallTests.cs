@@ -88,7 +88,7 @@ public sealed class ForgedCallTests : IDisposable
         Assert.Equal(0.25f, Assert.Single(owner.Gun.Bullets).Ratio);
         Assert.Equal(0.25f, other.Gun.Bullets[^1].Ratio);
         Assert.True(Vector3.Distance(new Vector3(2f, 1f, 3f), server.Gun.Bullets[0].Position) < 0.01f);
-        Assert.Contains(rig.Log.Errors, e => e.Contains("Refused RPC 2 ", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Errors, e => e.Contains("Received FireWeapon RPC from wrong connection ", StringComparison.Ordinal));
 
         var fresh = rig.Server.Instantiate(NetSoldier.Template)!.GetComponent<NetSoldier>()!;
         fresh.RunRPC(CharacterBehaviour.FireWeaponRpc, Fire(Vector3.One, Vector3.UnitZ), null);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
+using Quennet.Zel.Match;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
@@ -150,6 +151,59 @@ public sealed class CaptureZoneTests : IDisposable
         Assert.False(onlyTeam2.Progress[dead] > 0f);
     }
 
+    /// <summary>
+    /// The ways out of an overtime in which Team2 has half a capture, the clock at 0 throughout: a contest by one
+    /// Team1 soldier freezes it, or the capturer stands alone.
+    /// </summary>
+    public static TheoryData<string, bool, Action<ZoneSoldier, ZoneSoldier>, MatchEnd> WaysOut => new()
+    {
+        { "contested, the contester killed: the capture runs on to 100", true, (_, contester) => contester.Die(), new(true, Team.Team2, VictoryType.Capture) },
+        { "contested, the capturer killed: the contester takes the zone from 0", true, (capturer, _) => capturer.Die(), new(true, Team.Team1, VictoryType.Capture) },
+        { "contested, both leave", true, (capturer, contester) => { Zone!.Leave(capturer); Zone.Leave(contester); }, new(true, Team.Team1, VictoryType.Time) },
+        { "the lone capturer killed", false, (capturer, _) => capturer.Die(), new(true, Team.Team1, VictoryType.Time) },
+        { "the lone capturer leaves", false, (capturer, _) => Zone!.Leave(capturer), new(true, Team.Team1, VictoryType.Time) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Overtime_holds_the_clock_while_a_zone_is_being_captured_and_ends_once_it_is_settled(string name, bool contested, Action<ZoneSoldier, ZoneSoldier> settle, MatchEnd expected)
+    {
+        Zone = zone;
+        var capturer = Soldier(Team.Team2);
+        var contester = Soldier(Team.Team1);
+        zone.Enter(capturer);
+        Run(steps: 2500);
+
+        // Into overtime: the clock is out while the zone fills; a contest then freezes it where it is.
+        if (contested)
+        {
+            zone.Enter(contester);
+        }
+
+        var seconds = contested ? 180 : 40;
+        for (var second = 0; second < seconds; second++)
+        {
+            Run(steps: 50);
+            Assert.True(MatchEnd.GoesOn == EndCheck(), $"{name}: the match ended in overtime");
+        }
+
+        Assert.Equal((Team.Team2, contested ? 50f : 90f), (zone.CapturingTeam, MathF.Round(zone.CaptureProgress)));
+        settle(capturer, contester);
+        var end = MatchEnd.GoesOn;
+        for (var second = 0; second < 150 && !end.Ended; second++)
+        {
+            Run(steps: 50);
+            end = EndCheck();
+        }
+
+        Assert.True(expected == end, $"{name}: {end}");
+    }
+
+    // One end check with the clock out, both sides alive, the map's time winner Team1.
+    private MatchEnd EndCheck() => MatchEndRules.Check(1, 1, [zone], timedOut: true, defaultWinningTeam: Team.Team1);
+
+    private static CaptureZone? Zone { get; set; }
+
     [Theory]
     [InlineData(37.9f, 0.379f, "37%")]
     [InlineData(100f, 1f, "100%")]
@@ -194,7 +248,7 @@ public sealed class CaptureZoneTests : IDisposable
     }
 
     /// <summary>A soldier as a zone sees one: a team, a life, and its capture speed.</summary>
-    private sealed class ZoneSoldier : CharacterBehaviour
+    public sealed class ZoneSoldier : CharacterBehaviour
     {
         private readonly Team team;
         private readonly float capSpeed;

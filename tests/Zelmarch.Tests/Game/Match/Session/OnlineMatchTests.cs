@@ -1,3 +1,4 @@
+using System.Net;
 using Quennet.Zel.Models;
 using Tamsil.Network;
 using Tamsil.Network.Transports;
@@ -76,6 +77,16 @@ public sealed class OnlineMatchTests : IDisposable
         Assert.Contains(rig.Errors(), e => e.Contains("game-7 rejected by server.", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_empty_token_that_comes_the_moment_the_socket_opens_is_refused()
+    {
+        var server = rig.AddPeer("server", manager => new FirstTokenProbe(manager));
+        server.Session.GameInfo.GameID = GameId;
+        server.Network.StartServer();
+
+        Assert.False(((FirstTokenProbe)server.Manager.NetworkTransport!).Accepted);
+    }
+
     private static bool Bound(MatchRig.Peer server, string id) =>
         server.Network.NetworkLobbyPlayers.TryGetValue(id, out var player) && player.Connection is not null;
 
@@ -104,5 +115,69 @@ public sealed class OnlineMatchTests : IDisposable
         peer.Session.GameInfo.GameID = GameId;
         peer.Network.StartClient("127.0.0.1", port);
         return peer;
+    }
+
+    /// <summary>A transport that, as its socket opens, hands the manager a handshake with an empty token.</summary>
+    private sealed class FirstTokenProbe(NetworkManager manager) : INetworkTransport
+    {
+        public bool? Accepted { get; private set; }
+
+        public bool Listen(int port)
+        {
+            var token = new NetworkData(0);
+            token.Write(Tamsil.Network.Version.Major, 0, 255);
+            token.Write(Tamsil.Network.Version.Minor, 0, 255);
+            token.Write(string.Empty);
+            token.Write(string.Empty);
+            token.ReadPointer = 0;
+            Accepted = manager.ReadConnectToken(null!, new IPEndPoint(IPAddress.Loopback, 1), token, new NetworkData(0));
+            return true;
+        }
+
+        public bool Listen(string ip, int port) => Listen(port);
+
+        public void Connect(string host, int port)
+        {
+        }
+
+        public void Update()
+        {
+        }
+
+        public void Shutdown()
+        {
+        }
+
+        public void Disconnect(int connection)
+        {
+        }
+
+        public void SendUnreliable(int connection, NetworkData data)
+        {
+        }
+
+        public void SendReliable(int connection, NetworkData data)
+        {
+        }
+
+        public void GetPing(int connection)
+        {
+        }
+
+        public void GetStats(int connection)
+        {
+        }
+
+        public void StartBroadcastListen(int port)
+        {
+        }
+
+        public void StopDiscovery()
+        {
+        }
+
+        public void StartBroadcastSend()
+        {
+        }
     }
 }

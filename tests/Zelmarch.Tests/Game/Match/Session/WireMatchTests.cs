@@ -108,7 +108,7 @@ public sealed class WireMatchTests : IDisposable
         Assert.True(errors.Count == 4, string.Join("\n", errors));
         Assert.Contains("Refused TakeDamageRPC for " + bob.Server, errors[0], StringComparison.Ordinal);
         Assert.Contains("Refused RPC 1 of entity " + bob.Server.EntityId + " from", errors[1], StringComparison.Ordinal);
-        Assert.Contains("of entity " + bob.Server.EntityId + " from NetworkConnection 0: not an allowed sender (Controller)", errors[2], StringComparison.Ordinal);
+        Assert.Contains("Received FireWeapon RPC from wrong connection NetworkConnection 0, expected " + bob.Server.Controller, errors[2], StringComparison.Ordinal);
         Assert.Contains("of entity " + server.Game!.EntityId + " from NetworkConnection 0: not an allowed sender (Server)", errors[3], StringComparison.Ordinal);
     }
 

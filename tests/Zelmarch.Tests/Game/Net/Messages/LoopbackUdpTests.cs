@@ -80,6 +80,32 @@ public sealed class LoopbackUdpTests : IDisposable
         Assert.Contains("[-] Could not start server on port " + port, log.Errors);
     }
 
+    [Fact]
+    public void A_client_that_quits_tells_its_server_at_once()
+    {
+        var events = new Zelmarch.Tests.Game.Net.Transport.RecordingHandler();
+        var host = new Tamsil.Network.Transports.UdpTransport(events, 30);
+        Assert.True(host.Listen("127.0.0.1", 0));
+        Assert.True(client.Connect("127.0.0.1", host.LocalPort));
+        Until(() =>
+        {
+            host.Update();
+            return client.IsConnected && events.Connects.Count == 1;
+        });
+
+        runtime.Quit();
+        var deadline = DateTime.UtcNow.AddSeconds(2);
+        while (events.Disconnects.IsEmpty && DateTime.UtcNow < deadline)
+        {
+            host.Update();
+            Thread.Sleep(2);
+        }
+
+        var seen = events.Disconnects.ToArray();
+        host.Shutdown();
+        Assert.Equal((0, DisconnectSource.Remote), Assert.Single(seen));
+    }
+
     private NetworkManager Create(string name)
     {
         var manager = new NetworkManager { Prefabs = [NetRig.Plain, NetRig.Probe] };

@@ -69,10 +69,10 @@ public class DatagramFormatTests
             var flipped = (byte[])ping.Clone();
             flipped[bit / 8] ^= (byte)(1 << (bit % 8));
             server.HandlePacket(sender, flipped);
-            Assert.Equal(bit < 17 ? "Invalid packet id" : "Invalid packet checksum", log.Errors[^1]);
         }
 
-        Assert.Equal(69, log.Errors.Count);
+        // One line of each kind for the sender: the rest fall within the quiet time.
+        Assert.Equal(["Bad datagram from 127.0.0.1:4000: Invalid packet id", "Bad datagram from 127.0.0.1:4000: Invalid packet checksum"], log.Errors);
     }
 
     [Fact]

@@ -55,8 +55,11 @@ internal sealed class RecordingHandler : INetworkTransportHandler
         token.Write(0, 0, 255);
     }
 
+    /// <summary>Whether a token holds a text after the version, as a game's does.</summary>
+    public bool ReadsText { get; set; }
+
     public bool ReadConnectToken(INetworkTransport transport, IPEndPoint endpoint, NetworkData token, NetworkData response) =>
-        Accept && token.ReadInt(0, 255) >= 4;
+        Accept && token.ReadInt(0, 255) >= 4 && (!ReadsText || token.ReadString() is not null);
 
     public void ReadConnectResponse(INetworkTransport transport, IPEndPoint endpoint, NetworkData response, bool success) =>
         Responses.Enqueue(success);

@@ -32,8 +32,8 @@ public sealed class QueueStatsTests
 
         Assert.Equal((42, 6), (online, queueing));
         Assert.Equal(-1, model.GetOnlineClientCount());
-        Assert.Contains(rig.Services.Seen, r => r.Path == "/ambrisk/v3/stats/");
-        Assert.Contains(rig.Services.Seen, r => r.Path.StartsWith("/corvelle/v4/stats/", StringComparison.Ordinal));
+        Assert.Contains(rig.Services.Seen, r => r.Path == "/ambrisk/v3//stats/");
+        Assert.Contains(rig.Services.Seen, r => r.Path.StartsWith("/corvelle/v4//stats/", StringComparison.Ordinal));
     }
 
     [Theory]

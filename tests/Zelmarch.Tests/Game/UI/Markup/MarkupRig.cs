@@ -59,12 +59,12 @@ internal class MarkupRig : IDisposable
         }
     }
 
-    /// <summary>Presses and releases the left button at a point, in one frame.</summary>
+    /// <summary>Presses and releases the left button at a point between two frames: the press lands in one, the release in the next.</summary>
     public void Click(Vector2 at)
     {
         Runtime.InputQueue.Post(InputEvent.PointerDown(0, at));
         Runtime.InputQueue.Post(InputEvent.PointerUp(0, at));
-        Step();
+        Step(2);
     }
 
     /// <summary>Presses at one point, moves in steps (one a frame) to another, and releases there.</summary>

@@ -64,11 +64,12 @@ internal sealed class ReactiveRig : IDisposable
         }
     }
 
+    /// <summary>A press and its release between two frames: the press lands in one, the release in the next.</summary>
     public void Click(Vector2 at)
     {
         Runtime.InputQueue.Post(InputEvent.PointerDown(0, at));
         Runtime.InputQueue.Post(InputEvent.PointerUp(0, at));
-        Step();
+        Step(2);
     }
 
     /// <summary>Presses at one point, moves in steps (one a frame) to another, and releases there.</summary>

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Quennet.Zel.Controls;
+using Quennet.Zel.Match;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Physics;
+
+namespace Zelmarch.Agent.Stages;
+
+/// <summary>
+/// What the player sees, for a playtest that aims with the mouse as a player would: "sight" names the nearest living
+/// enemy in plain view (else the nearest one at all, hidden), its distance, and the point to move the mouse to so
+/// that the sight lies on its chest; and the player's kills so far. It reads the match and changes nothing.
+/// </summary>
+public static class SightStages
+{
+    private const float RadToDeg = 57.29578f;
+
+    public static void Register(Action<string, Func<StageContext, string>> add) => add("sight", Sight);
+
+    private static string Sight(StageContext context)
+    {
+        var player = CoreStages.Player();
+        var eye = player.PlayerModel?.HeadTransform?.Position ?? (player.Transform.Position + new Vector3(0f, 1.6f, 0f));
+        CharacterBehaviour? seen = null;
+        CharacterBehaviour? nearest = null;
+        foreach (var soldier in CoreStages.Soldiers(context))
+        {
+            if (soldier == player || soldier.IsDead || soldier.Team == player.Team)
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(soldier.Transform.Position, player.Transform.Position);
+            if (nearest is null || d < Vector3.DistanceSquared(nearest.Transform.Position, player.Transform.Position))
+            {
+                nearest = soldier;
+            }
+
+            if (InView(eye, Chest(soldier)) && (seen is null || d < Vector3.DistanceSquared(seen.Transform.Position, player.Transform.Position)))
+            {
+                seen = soldier;
+            }
+        }
+
+        var kills = player.PlayerStats?.BattleStats.Kills ?? 0;
+        var enemy = seen ?? nearest;
+        if (enemy is null)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"none; kills {kills}");
+        }
+
+        var chest = Chest(enemy);
+        var direction = Vector3.Normalize(chest - eye);
+        var yaw = MathF.Atan2(direction.X, direction.Z) * RadToDeg;
+        var pitch = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg;
+        var turnYaw = Mathx.DeltaAngle(Yaw(player), yaw);
+        var turnPitch = seen is null ? 0f : pitch - player.Pitch;
+        var to = MouseTo(context, player, yaw, seen is null ? player.Pitch : pitch);
+        var distance = Vector3.Distance(enemy.Transform.Position, player.Transform.Position);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{(seen is null ? "hidden" : "seen")} {enemy.Name} {distance:0.0} m; off by {turnYaw:0.0} {turnPitch:0.0} degrees; mouse to {to.X:0.0} {to.Y:0.0}; kills {kills}");
+    }
+
+    /// <summary>Where to move the mouse for the player's soldier to turn to the yaw and pitch given, in degrees.</summary>
+    public static Vector2 MouseTo(StageContext context, CharacterBehaviour player, float yaw, float pitch)
+    {
+        var panel = Find<AimPanel>(context) ?? throw new StageNotReadyException("no aim panel on the screen");
+        var turnYaw = Mathx.DeltaAngle(Yaw(player), yaw);
+        var turnPitch = pitch - player.Pitch;
+        var perPixel = panel.Degrees(Vector2.One);
+        var pixels = new Vector2(
+            (panel.InvertYaw ? -turnYaw : turnYaw) / perPixel.X,
+            (panel.InvertPitch ? -turnPitch : turnPitch) / perPixel.Y);
+        return context.Agent.Runtime.Keyboard.MousePosition + pixels;
+    }
+
+    private static float Yaw(CharacterBehaviour player) => player.CharacterController?.InputYaw ?? player.Transform.EulerAngles.Y;
+
+    // Nothing of the level stands between the player's eye and the point.
+    private static bool InView(Vector3 eye, Vector3 point)
+    {
+        var toPoint = point - eye;
+        var length = toPoint.Length();
+        return length > 0.01f && !Physics.Raycast(eye, toPoint / length, out _, length - 0.3f, MatchScene.LevelCollisionMask, QueryTriggers.Ignore);
+    }
+
+    private static Vector3 Chest(CharacterBehaviour soldier) =>
+        soldier.PlayerModel?.UpperBodyTransform?.Position ?? (soldier.Transform.Position + new Vector3(0f, 1.3f, 0f));
+
+    private static T? Find<T>(StageContext context)
+        where T : class
+    {
+        var scenes = context.Agent.Runtime.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
+        {
+            if (scene.FindComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
