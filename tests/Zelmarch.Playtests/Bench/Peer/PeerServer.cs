@@ -15,7 +15,8 @@ internal static class PeerServer
     private const int Bots = 10;
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan JoinLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan JoinLimit = TimeSpan.FromSeconds(120);
+    private static readonly string[] BotNames = ["sergei", "ayumi", "jenna", "major", "merman", "kyonshi", "liz", "penguin", "skelebot", "tony"];
 
     public static (double CorePercent, double PeakMb) Run(string cpus)
     {
@@ -24,10 +25,18 @@ internal static class PeerServer
         // A LAN server on the loopback: no master server is told of it.
         foreach (var a in (string[])["-c", cpus, PeerInstall.Server, "+set", "fs_homepath", home, "+set", "com_hunkmegs", "128", "+set", "dedicated", "1",
             "+set", "net_ip", "127.0.0.1", "+set", "net_enabled", "1", "+set", "net_port", FreePort().ToString(CultureInfo.InvariantCulture),
-            "+set", "sv_master1", "", "+set", "sv_master2", "", "+set", "sv_master3", "", "+set", "bot_minplayers", Bots.ToString(CultureInfo.InvariantCulture),
+            "+set", "sv_master1", "", "+set", "sv_master2", "", "+set", "sv_master3", "", "+set", "bot_minplayers", "0", "+set", "sv_maxclients", "12",
             "+set", "g_gametype", "0", "+set", "timelimit", "0", "+set", "fraglimit", "0", "+map", "oa_dm4"])
         {
             start.ArgumentList.Add(a);
+        }
+
+        // All ten at once: left to fill the game to a minimum, it adds one bot every ten seconds.
+        foreach (var bot in BotNames)
+        {
+            start.ArgumentList.Add("+addbot");
+            start.ArgumentList.Add(bot);
+            start.ArgumentList.Add("3");
         }
 
         var entered = 0;
