@@ -34,9 +34,6 @@ internal sealed class DesktopInput : IDisposable
     /// </summary>
     public void ExpectJump() => jumpExpected = true;
 
-    /// <summary>Whether presses come one by one from the window system rather than from polled state.</summary>
-    public bool Lossless => rawButtons is not null;
-
     /// <summary>
     /// Posts what the window's last event poll brought; <paramref name="keyboard"/> is only told of cursor jumps.
     /// A press counts while the window has the keyboard and the cursor is over it or <paramref name="captured"/>.

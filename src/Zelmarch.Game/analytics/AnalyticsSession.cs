@@ -54,6 +54,8 @@ public class AnalyticsSession : Component
 
     private IJsonHandler Json => _jsonHandler ??= new JsonHandler();
 
+    private bool HasStartedThisRun => StartedTime != default;
+
     private CustomAnalytics? Sink => _customAnalytics ?? CustomAnalytics.Instance;
 
     private DateTime Now => Runtime.WallClock.Now;
@@ -71,9 +73,10 @@ public class AnalyticsSession : Component
         Sink?.StartSession();
     }
 
+    /// <summary>Ends the session for inactivity; a run that never started one (opened straight on a scene) has none to end.</summary>
     public void SessionTimeOut()
     {
-        if (!Config.SERVER)
+        if (!Config.SERVER && HasStartedThisRun)
         {
             EndSession("timeout");
         }
@@ -244,7 +247,8 @@ public class AnalyticsSession : Component
 
     protected override void OnQuit()
     {
-        if (!Config.SERVER)
+        // A game opened straight on a scene, or closed before its start-up began a session, has no session to end.
+        if (!Config.SERVER && HasStartedThisRun)
         {
             EndSession("quit");
 

@@ -3,7 +3,7 @@ namespace Zelmarch.Services.Matches;
 /// <summary>
 /// Puts matches together from the queue, oldest entries first. An entry goes onto the side with more room, whole,
 /// and only into a match on a map it holds. A match is made at ten players, or once its first entry has waited
-/// <see cref="FillWait"/> with at least one player on each side.
+/// <see cref="FillWait"/>, with whoever is there.
 /// </summary>
 public sealed class Matchmaker(TimeSpan fillWait, int perSide = Matchmaker.PlayersPerSide)
 {
@@ -65,7 +65,8 @@ public sealed class Matchmaker(TimeSpan fillWait, int perSide = Matchmaker.Playe
         }
 
         var full = count1 + count2 == 2 * perSide;
-        var waited = now - lead.Joined >= fillWait && count1 > 0 && count2 > 0;
+        // After the wait any players make a match, one fireteam alone included: the server fills the empty places with its own soldiers.
+        var waited = now - lead.Joined >= fillWait && count1 + count2 > 0;
         return full || waited ? new MatchPlan(lead.Version, map, side1, side2) : null;
 
         void Place(bool one, QueueEntry entry)

@@ -24,6 +24,7 @@ public static class GameCommand
         var developer = new Option<bool>("--developer") { Description = "Open the developer menu first: environment, server role, user reset and the debug tools" };
         var lanPort = new Option<int>("--lan-port") { Description = "The UDP port offline servers and their clients find each other on", HelpName = "PORT", DefaultValueFactory = _ => Tamsil.Network.Transports.UdpDiscovery.DiscoveryPort };
         var frameCap = new Option<int>("--frame-cap") { Description = "Hold the window to at most this many frames a second on the real clock, as a slow machine would run", HelpName = "FPS" };
+        var realClock = new Option<bool>("--real-clock") { Description = "With --agent in a window: keep the wall clock, as a player's game does, instead of 1/60 s a frame" };
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
@@ -70,7 +71,7 @@ public static class GameCommand
             }
         });
 
-        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline, lanPort, frameCap };
+        var command = new RootCommand("Zelmarch: a 5 v 5 military shooter") { headless, profile, agent, scene, size, shots, services, server, online, verbose, skipOnboarding, friendLink, developer, offline, lanPort, frameCap, realClock };
         command.SetAction(r =>
         {
             var screen = r.GetValue(size);
@@ -93,6 +94,7 @@ public static class GameCommand
                 SkipOnboarding = r.GetValue(skipOnboarding),
                 FrameCap = r.GetValue(frameCap),
                 Developer = r.GetValue(developer),
+                RealClock = r.GetValue(realClock),
             });
         });
         return command;

@@ -43,8 +43,8 @@ public static class GameLauncher
             if (!options.Headless && !options.Server)
             {
                 // A playtest steps the window's clock exactly as a headless run would, unless it holds the window to
-                // a frame cap on the real clock, and leaves the mix to be rendered offline so what it measures is exact.
-                var step = agent is null || options.FrameCap > 0 ? (float?)null : 1f / 60f;
+                // a frame cap or asks for the real clock, and leaves the mix to be rendered offline so what it measures is exact.
+                var step = agent is null || options.FrameCap > 0 || options.RealClock ? (float?)null : 1f / 60f;
                 var window = new DesktopOptions { Width = options.Width, Height = options.Height, FixedStep = step, FrameCap = options.FrameCap, Audio = agent is null };
                 return DesktopHost.Run(boot.Boot, window, _ => interrupted || agent?.QuitRequested == true);
             }

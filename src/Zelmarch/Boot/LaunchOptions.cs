@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>Whether the developer menu opens first, to choose the environment and role and to reset the user.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>Whether a window driven by the playtest agent keeps the wall clock, so that timings are a player's.</summary>
+    public bool RealClock { get; init; }
+
     /// <summary>Whether a new player goes to the lobby instead of the tutorial and the automatic first matches.</summary>
     public bool SkipOnboarding { get; init; }
 }

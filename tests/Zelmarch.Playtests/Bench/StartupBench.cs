@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Quennet.Zel.Hud;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Playtests.Driver;
+using Zelmarch.Playtests.Scenarios;
 
 namespace Zelmarch.Playtests.Bench;
 
@@ -10,7 +12,9 @@ namespace Zelmarch.Playtests.Bench;
 /// The way to the lobby against the local services: a first start that downloads the content and makes an account,
 /// then several more starts of the same player, each timed from launching the game until the main scene runs. The
 /// later starts give medians: of the whole way, of the boot until the game answers, and of every start-up task
-/// that takes 50 ms or more, read from the game's log.
+/// that takes 50 ms or more, read from the game's log. Then the same in a real window on the wall clock, as a
+/// player meets it: the first picture, first and warm starts to the lobby, the lobby's frame rate, and the way from
+/// the battle button to the first frame of a bot match beyond its queue's deliberate wait.
 /// </summary>
 public sealed partial class StartupBench : IBenchmark
 {
@@ -64,6 +68,8 @@ public sealed partial class StartupBench : IBenchmark
                     report($"task_{task}_ms", Median(times));
                 }
             }
+
+            InWindow(work, services.Url, report);
         }
         finally
         {
@@ -73,6 +79,126 @@ public sealed partial class StartupBench : IBenchmark
                 Directory.Delete(work, recursive: true);
             }
         }
+    }
+
+    // Each start in a window of its own: five new players, then five starts of the first of them, then its battle.
+    private static void InWindow(string work, string servicesUrl, Action<string, double> report)
+    {
+        var pictures = new List<double>();
+        var first = new List<double>();
+        var warm = new List<double>();
+        GameLaunch Launch(string profile) => new()
+        {
+            WorkFolder = work,
+            ServicesUrl = servicesUrl,
+            Profile = profile,
+            Verbose = true,
+            ShotsFolder = Path.Combine(work, "shots"),
+            Arguments = ["--real-clock"],
+        };
+
+        for (var i = 0; i < Starts; i++)
+        {
+            first.Add(TimeToLobby(Launch($"window-{i}"), isNew: true, pictures, _ => { }));
+        }
+
+        report("window_lobby_first_s", Median(first));
+        double fps = 0, battle = 0;
+        PlaytestFailure? stuck = null;
+        for (var i = 0; i < Starts; i++)
+        {
+            var last = i == Starts - 1;
+            warm.Add(TimeToLobby(Launch("window-0"), isNew: false, pictures, game =>
+            {
+                if (!last)
+                {
+                    return;
+                }
+
+                fps = LobbyFrameRate(game);
+                try
+                {
+                    battle = BattleToPlay(game);
+                }
+                catch (PlaytestFailure e)
+                {
+                    stuck = e;
+                }
+            }));
+        }
+
+        report("window_first_picture_s", Median(pictures));
+        report("window_lobby_warm_s", Median(warm));
+        report("lobby_fps", fps);
+        if (stuck is not null)
+        {
+            throw stuck;
+        }
+
+        report("battle_to_play_s", battle);
+    }
+
+    private static double TimeToLobby(GameLaunch launch, bool isNew, List<double> pictures, Action<Game> then)
+    {
+        var log = Path.Combine(launch.WorkFolder, "game.log");
+        var logStart = File.Exists(log) ? new FileInfo(log).Length : 0;
+        var clock = Stopwatch.StartNew();
+        using var game = Game.Start(launch);
+        if (isNew)
+        {
+            game.WaitFor(AccountLoginView.StartNewGameText, Patience);
+            game.Click(AccountLoginView.StartNewGameText);
+        }
+
+        game.WaitFor<GameScene>(Patience);
+        var seconds = clock.Elapsed.TotalSeconds;
+        if (LastMatch(game.LogPath, logStart, FirstPicture()) is { } picture)
+        {
+            pictures.Add(double.Parse(picture.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+
+        then(game);
+        game.Quit();
+        return seconds;
+    }
+
+    // Frames the lobby drew over five seconds of the wall clock, once it stands.
+    private static double LobbyFrameRate(Game game)
+    {
+        LobbyRoad.CloseArrivalPopups(game);
+        game.WaitFor("START BATTLE", Patience);
+        var before = game.Stats()["frames"];
+        var clock = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+        return (game.Stats()["frames"] - before) / clock.Elapsed.TotalSeconds;
+    }
+
+    private static double BattleToPlay(Game game)
+    {
+        var logStart = new FileInfo(game.LogPath).Length;
+        var clock = Stopwatch.StartNew();
+        game.Click("START BATTLE");
+        game.WaitFor(nameof(CombatScreenView), Patience);
+        var seconds = clock.Elapsed.TotalSeconds;
+        var wait = LastMatch(game.LogPath, logStart, QueueWait()) is { } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        return seconds - wait;
+    }
+
+    private static Match? LastMatch(string logPath, long from, Regex pattern)
+    {
+        using var stream = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        stream.Seek(from, SeekOrigin.Begin);
+        using var reader = new StreamReader(stream);
+        Match? found = null;
+        while (reader.ReadLine() is { } line)
+        {
+            if (pattern.Match(line) is { Success: true } m)
+            {
+                found = m;
+            }
+        }
+
+        return found;
     }
 
     /// <summary>The task times one start logged, from where its log began; a task run twice counts its last run.</summary>
@@ -110,4 +236,10 @@ public sealed partial class StartupBench : IBenchmark
 
     [GeneratedRegex(@"Start-up task (\S+) took (\d+) ms")]
     private static partial Regex TaskTime();
+
+    [GeneratedRegex(@"First picture ([0-9.]+) s after the window opened")]
+    private static partial Regex FirstPicture();
+
+    [GeneratedRegex(@"The bot match's queue waits ([0-9.]+) s")]
+    private static partial Regex QueueWait();
 }

@@ -138,6 +138,7 @@ public sealed partial class GamePlayIndicators
         }
 
         var scale = CanvasScale;
+        placedEnemies.Clear();
         foreach (var (soldier, marker) in enemyTeam)
         {
             var widget = marker._uiGamePlayIndicator!;
@@ -149,15 +150,83 @@ public sealed partial class GamePlayIndicators
                 var placed = GetPosition(head.Position + new Vector3(0f, MarkerRise, 0f), out var onScreen);
                 if (onScreen)
                 {
-                    widget.MoveTo(new Vector2(placed.X, placed.Y), scale);
+                    // Lifted on the screen by its own height, so that neither the icon nor the distance under it
+                    // covers the head it names, however far the soldier stands.
+                    var lifted = MathF.Min(placed.Y + (widget.RectHeight * scale * LabelLift), maxY);
+                    widget.MoveTo(new Vector2(placed.X, lifted), scale);
                     shown = true;
                     marker.SetRole(soldier.Role);
-                    marker.SetDistance(Mathx.RoundToInt(Vector3.Distance(target.Transform.Position, soldier.Transform.Position)));
+                    var distance = Vector3.Distance(target.Transform.Position, soldier.Transform.Position);
+                    marker.SetDistance(Mathx.RoundToInt(distance));
+                    placedEnemies.Add((distance, widget));
                 }
             }
 
             UIUtils.SetActive(marker.SceneObject, shown);
         }
+
+        Declutter(placedEnemies, scale);
+    }
+
+    /// <summary>
+    /// Markers that would overlap never pile up: the nearest soldier's keeps its place, a farther one stacks one
+    /// label higher (twice at most), and one still in the way fades and drops its distance.
+    /// </summary>
+    internal static void Declutter(List<(float Distance, UIGamePlayIndicator Widget)> markers, float scale)
+    {
+        // Nearest first; insertion sort, as there are five at most and nothing may be allocated here.
+        for (var i = 1; i < markers.Count; i++)
+        {
+            var item = markers[i];
+            var j = i - 1;
+            for (; j >= 0 && markers[j].Distance > item.Distance; j--)
+            {
+                markers[j + 1] = markers[j];
+            }
+
+            markers[j + 1] = item;
+        }
+
+        for (var i = 0; i < markers.Count; i++)
+        {
+            var widget = markers[i].Widget;
+            var h = widget.RectHeight * scale;
+            var at = widget.ScreenPosition;
+            var faded = false;
+            for (var tries = 0; Overlaps(markers, i, at, h); tries++)
+            {
+                if (tries == StackedLabels)
+                {
+                    at = widget.ScreenPosition;
+                    faded = true;
+                    break;
+                }
+
+                at.Y += h * LabelHeight;
+            }
+
+            if (at != widget.ScreenPosition)
+            {
+                widget.MoveTo(at, scale);
+            }
+
+            widget.SetFaded(faded);
+        }
+    }
+
+    // Whether a label at a point would cross one of the nearer labels kept before it.
+    private static bool Overlaps(List<(float Distance, UIGamePlayIndicator Widget)> markers, int count, Vector2 at, float h)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            var other = markers[k].Widget.ScreenPosition;
+            if (MathF.Abs(other.X - at.X) < h * LabelWidth && MathF.Abs(other.Y - at.Y) < h * LabelHeight)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void UpdateCaptureZones()

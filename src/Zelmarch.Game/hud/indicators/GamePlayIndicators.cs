@@ -24,6 +24,19 @@ public sealed partial class GamePlayIndicators : Component
     /// <summary>Metres above an enemy's head and a charge where their markers stand.</summary>
     public const float MarkerRise = 0.3f;
 
+    /// <summary>Marker heights an enemy's marker stands above its head point: the distance under the icon stays clear of the head.</summary>
+    public const float LabelLift = 1.6f;
+
+    /// <summary>A label's extent in marker heights: the icon and the distance under it, and the wider of the two.</summary>
+    public const float LabelHeight = 2.2f;
+
+    public const float LabelWidth = 2f;
+
+    /// <summary>How many labels' height a crowded marker may climb before it fades instead.</summary>
+    public const int StackedLabels = 2;
+
+    private readonly List<(float Distance, UIGamePlayIndicator Widget)> placedEnemies = new(8);
+
     private readonly PlayerEvent onCreatePlayer;
     private readonly PlayerEvent onCreateLocalPlayer;
     private readonly NPCEvent onCreateNPC;

@@ -6,10 +6,13 @@ using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Bootstrap;
 using Quennet.Zel.DI;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Localisation;
+using Quennet.Zel.Models;
 using Quennet.Zel.UI.Views.Reactive;
+using Tamsil.API;
 using Tamsil.Log;
 using Tamsil.Network;
 using Tamsil.Util;
@@ -76,6 +79,12 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
 
     [Inject(Optional = true)]
     public ILocalisationDataService? Texts { get; set; }
+
+    [Inject(Optional = true)]
+    public IJsonHandler? Json { get; set; }
+
+    /// <summary>How often, in seconds of a lost link, the services are asked whether the match still stands.</summary>
+    public const float MatchCheckSeconds = 2f;
 
     public bool IsRunning => _isRunning;
 
@@ -309,29 +318,65 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
         }
     }
 
+    // The window is counted on the machine's clock, as the server counts its own wait for the player.
     private IEnumerator ReconnectRoutine(int generation)
     {
-        reconnectStart = Zelmarch.Engine.Scenes.Runtime.Current?.Clock.Time ?? 0f;
+        reconnectStart = RealTime();
         Log.Info("The link to the match is lost: reconnecting");
         var wait = Overlays?.GetOverlay<LoadingIndicatorOverlay>();
         wait?.Show(ReconnectionTimeOut, ReconnectTimedOut, Texts?.GetValue(ReconnectTextKey, string.Empty) ?? string.Empty,
-            blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true);
+            blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true, countsRealTime: true);
         _isReconnecting = true;
+        var lastCheck = reconnectStart;
         yield return OneSecond;
         while (generation == reconnectGeneration)
         {
             if (!_isReconnecting)
             {
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Back in the match after {(Zelmarch.Engine.Scenes.Runtime.Current?.Clock.Time ?? 0f) - reconnectStart:0.0} s"));
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Back in the match after {RealTime() - reconnectStart:0.0} s"));
                 wait?.DisableOverlay();
-                SendReconnection((Zelmarch.Engine.Scenes.Runtime.Current?.Clock.Time ?? 0f) - reconnectStart, true);
+                SendReconnection(RealTime() - reconnectStart, true);
                 break;
+            }
+
+            if (wait is null && RealTime() - reconnectStart >= ReconnectionTimeOut)
+            {
+                ReconnectTimedOut();
+                break;
+            }
+
+            if (BattleService is not null && Json is not null && RealTime() - lastCheck >= MatchCheckSeconds)
+            {
+                lastCheck = RealTime();
+                var over = false;
+                yield return AskWhetherMatchStands(stands => over = !stands);
+                if (over && generation == reconnectGeneration && _isReconnecting)
+                {
+                    Log.Info("The match is over: leaving it");
+                    reconnectGeneration++;
+                    _isReconnecting = false;
+                    wait?.DisableOverlay();
+                    SendReconnection(RealTime() - reconnectStart, false);
+                    GameManager.OnUnloadGameTrigger();
+                    break;
+                }
             }
 
             GameNetwork.NetworkManager?.Reconnect();
             yield return OneSecond;
         }
+    }
 
+    // The services drop a match from its players' current one once its server is gone; no answer says nothing.
+    private IEnumerator AskWhetherMatchStands(Action<bool> answer)
+    {
+        var current = ServerRequest.Get(Server.Brenlow.URL(CheckReconnectTask.CurrentGamePath));
+        current.Timeout = MatchCheckSeconds;
+        yield return current.Send();
+        if (!current.HadError && CheckReconnectTask.Read<ReconnectCheckResponse>(Json!, current.Text) is { } response)
+        {
+            answer(response.Game == _gameID);
+        }
     }
 
     private void ReconnectTimedOut()

@@ -5,8 +5,8 @@ using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 
 /// <summary>
-/// The one way back to the start: the client never restarts its process, it drops every scene container but the
-/// root and loads the scene "Loading" again, whose start-up then runs afresh.
+/// The one way back to the start: the process never restarts, it drops every scene container but the root and loads
+/// its first scene again ("Loading" for a client, "Server" for a dedicated server), whose start-up then runs afresh.
 /// </summary>
 public static class Restart
 {
@@ -54,7 +54,7 @@ public static class Restart
 
         SceneObject.Destroy(runtime.Scenes.Persistent.Find(NetworkingObjectName));
         ContainerUtil.ClearTransientContainers();
-        var load = runtime.Scenes.LoadAsync(Config.LoadingScene);
+        var load = runtime.Scenes.LoadAsync(FirstScene);
         load.Completed += _ =>
         {
             foreach (var name in KeptMainObjects)
@@ -63,6 +63,9 @@ public static class Restart
             }
         };
     }
+
+    /// <summary>The scene whose start-up a restart runs again: a dedicated server starts over as a server.</summary>
+    public static string FirstScene => Config.SERVER ? Config.ServerScene : Config.LoadingScene;
 
     // The match container's session front, when a match container is registered.
     private static GameNetwork? MatchNetwork()
@@ -90,7 +93,7 @@ public static class Restart
 
     private static void OnSceneLoaded(Scene scene, LoadMode mode)
     {
-        if (scene.Name != Config.LoadingScene)
+        if (scene.Name != FirstScene)
         {
             return;
         }

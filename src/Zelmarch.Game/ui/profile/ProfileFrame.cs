@@ -78,29 +78,4 @@ public static class ProfileFrame
         var page = Theme.Stack(name, Theme.Gap3, children);
         return page;
     }
-
-    /// <summary>Marks the chosen tab's button as selected, whichever way the tab was chosen.</summary>
-    private sealed class TabLooks : Component
-    {
-        private int shown = int.MinValue;
-
-        public ButtonLook[] Looks { get; init; } = [];
-
-        public ReactiveTabPanelView Panel { get; init; } = null!;
-
-        protected override void OnFrame()
-        {
-            var index = Panel.SelectedTabValue.Value;
-            if (index == shown)
-            {
-                return;
-            }
-
-            shown = index;
-            for (var i = 0; i < Looks.Length; i++)
-            {
-                Looks[i].Selected = i == index;
-            }
-        }
-    }
 }

@@ -205,7 +205,9 @@ public sealed class BakeOutputTests : IDisposable
         BakeJob.Run(content.Options(), log.Add);
 
         Assert.Equal("[1/11] read 6 bundles and 10 tables", log[0]);
-        Assert.Contains("[5/11] bundle scopes: built, 1 assets", log);
+        // The six bundles are built side by side, so each takes one of steps 3 to 8 in the order they finish.
+        Assert.Single(log, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\[[3-8]/11\] bundle scopes: built, 1 assets$"));
+        Assert.Equal(6, log.Count(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\[[3-8]/11\] bundle ")));
         Assert.Contains("[9/11] bundle Android: built, dependencies of 6 bundles", log);
         Assert.StartsWith("[11/11] published commit ", log[^2], StringComparison.Ordinal);
         Assert.Matches("^bake: commit [0-9a-f]{12}, data [0-9a-f]{12}: 7 of 7 bundles built, 0 deltas, [0-9]+ files written, [0-9.]+ s$", log[^1]);

@@ -154,9 +154,15 @@ public sealed class AnalyticsSessionTests : IDisposable
     }
 
     [Fact]
-    public void Ending_a_session_that_never_started_reports_it_and_counts_no_time()
+    public void A_run_that_never_started_a_session_ends_none_and_ending_one_anyway_reports_it_and_counts_no_time()
     {
+        // Opened straight on a scene, the start-up never ran: quitting or idling sends nothing and logs no error.
+        rig.Session.SessionTimeOut();
         rig.Runtime.Quit();
+        Assert.Empty(rig.Sent);
+        Assert.DoesNotContain(rig.Lines, l => l.Level == LogLevel.Error);
+
+        rig.Session.EndSession("quit");
 
         Assert.Equal(("quit", 0f), Ended(0));
         Assert.Contains(rig.Lines, l => l.Level == LogLevel.Error && l.Message == "startedTime not initialized");

@@ -96,6 +96,23 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Equal(PromiseState.Resolved, result.State);
     }
 
+    [Fact]
+    public void Services_without_content_are_named_at_the_first_attempt_and_a_retry_after_the_bake_goes_on()
+    {
+        settings = new Reply(404, "");
+        var result = container.Instantiate<CheckSystemVersionTask>().Run();
+        web.StepUntil(() => screen.Retry is not null);
+        Assert.Equal(["CHECKING GAME VERSION... (1)"], screen.Statuses);
+        Assert.Equal(NoContentException.Sentence, screen.Problem);
+
+        Serve(Config.MAJOR, Config.MINOR, maintenance: false);
+        var retry = screen.Retry!;
+        screen.Retry = null;
+        retry();
+        web.StepUntil(() => !result.IsPending);
+        Assert.Equal(PromiseState.Resolved, result.State);
+    }
+
     private void Serve(int major, int minor, bool maintenance) => settings = new Reply(200, string.Format(CultureInfo.InvariantCulture,
         """{{"version":{{"major":{0},"minor":{1}}},"maintenance":[{{"mode":{2},"target":"all","title":"Down","body":"Soon","button":"OK"}}]}}""",
         major, minor, maintenance ? "true" : "false"));

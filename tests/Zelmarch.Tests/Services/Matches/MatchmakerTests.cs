@@ -28,9 +28,11 @@ public sealed class MatchmakerTests
     // Three alone: nothing until the first has waited 10 s, then two against one.
     [InlineData(9, "", "1", "1", "1")]
     [InlineData(10, "nam 2:1", "1", "1", "1")]
-    // One player, or one party, has nobody to fight however long it waits.
-    [InlineData(60, "", "1")]
-    [InlineData(60, "", "3")]
+    // One player, or one fireteam, alone: after the wait it plays against the server's soldiers.
+    [InlineData(9, "", "2")]
+    [InlineData(10, "nam 1:0", "1")]
+    [InlineData(10, "nam 2:0", "2")]
+    [InlineData(60, "nam 3:0", "3")]
     // Parties stay whole, each onto the emptier side; the single who fits nowhere waits.
     [InlineData(0, "nam 5:5", "3", "3", "2", "2", "1")]
     [InlineData(10, "nam 4:5", "4", "3", "2")]
@@ -38,7 +40,7 @@ public sealed class MatchmakerTests
     [InlineData(10, "nam 1:1", "1", "1@dorvash", "1")]
     [InlineData(10, "dorvash 1:1", "1@dorvash", "1", "1@nam")]
     // Versions never meet.
-    [InlineData(10, "", "1~52.0", "1~53.0")]
+    [InlineData(10, "nam 1:0", "1~52.0", "1~53.0")]
     [InlineData(10, "nam 1:1", "1~52.0", "1~53.0", "1~52.0")]
     public void Matches_form_by_size_wait_party_map_and_version(int waited, string expected, params string[] entries)
     {

@@ -37,7 +37,8 @@ public sealed class LoadingIndicatorOverlay : OverlayView<OverlayViewModel>
         bool showBackground = false,
         bool formatMessageWithTimeRemaining = false,
         Color solidColorBackground = default,
-        Color radialBackgroundColor = default)
+        Color radialBackgroundColor = default,
+        bool countsRealTime = false)
     {
         base.Show();
         BlocksBackEvent = blocksBackEvent;
@@ -48,7 +49,7 @@ public sealed class LoadingIndicatorOverlay : OverlayView<OverlayViewModel>
         }
 
         SetMessage(formatMessageWithTimeRemaining ? Format(message, timeoutSeconds) : message);
-        StartRoutine(TimeOut(timeoutSeconds, showBackground, formatMessageWithTimeRemaining ? message : null));
+        StartRoutine(TimeOut(timeoutSeconds, showBackground, formatMessageWithTimeRemaining ? message : null, countsRealTime));
     }
 
     public override void Show() => Show(DefaultTimeOut);
@@ -116,9 +117,12 @@ public sealed class LoadingIndicatorOverlay : OverlayView<OverlayViewModel>
         }
     }
 
-    private IEnumerator TimeOut(int timeoutSeconds, bool showBackground, string? updateFormat)
+    // With countsRealTime the wait runs on the machine's clock, whatever the frames' pace (a wait that a peer counts too).
+    private IEnumerator TimeOut(int timeoutSeconds, bool showBackground, string? updateFormat, bool countsRealTime)
     {
-        var start = Runtime.Clock.Time;
+        var runtime = Runtime;
+        double Now() => countsRealTime ? runtime.RealClock.Seconds : runtime.Clock.Time;
+        var start = Now();
         if (showBackground && BlurBackground is not null)
         {
             BlurBackground.SceneObject.SetActive(true);
@@ -136,7 +140,7 @@ public sealed class LoadingIndicatorOverlay : OverlayView<OverlayViewModel>
 
         while (true)
         {
-            var remaining = timeoutSeconds - (Runtime.Clock.Time - start);
+            var remaining = (float)(timeoutSeconds - (Now() - start));
             if (remaining <= 0f)
             {
                 Fail();

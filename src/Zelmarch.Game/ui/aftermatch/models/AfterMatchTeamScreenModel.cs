@@ -21,7 +21,10 @@ public sealed class AfterMatchTeamScreenModel : ScorecardModel
     /// <summary>Every lobby player of the ended match, in the lobby's order.</summary>
     public HashSet<ILobbyPlayer> Players { get; private set; } = [];
 
-    /// <summary>Stores what the team screen shows; the game manager and player arguments are not read.</summary>
+    /// <summary>The ended match, whose end report holds the scores of players whose soldiers are gone.</summary>
+    public GameManager? Game { get; private set; }
+
+    /// <summary>Stores what the team screen shows; the player argument is not read.</summary>
     public void InitializeModel(GameManager? gameManager, ILobbyPlayer? player, HashSet<ILobbyPlayer> players, IBattleLogPlayerStats battleLogPlayerStats, string title, string? titleLocalisationKey, string? titleLocalisationDefaultValue)
     {
         TitleProperty = new BindableProperty<string>(title);
@@ -29,5 +32,6 @@ public sealed class AfterMatchTeamScreenModel : ScorecardModel
         TitleLocalisationDefaultValue = titleLocalisationDefaultValue ?? string.Empty;
         BattleLogPlayerStats = battleLogPlayerStats;
         Players = players;
+        Game = gameManager;
     }
 }

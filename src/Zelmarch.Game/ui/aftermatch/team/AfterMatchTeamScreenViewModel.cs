@@ -1,6 +1,7 @@
 using Core.MVVM.DataBinding.Collections;
 using Enums;
 using Quennet.Zel.Core.MVVM.DataBinding;
+using Quennet.Zel.Data;
 using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Models;
 using Zelmarch.Engine.Injection;
@@ -97,30 +98,41 @@ public sealed class AfterMatchTeamScreenViewModel : ScreenViewModel
 
     public void SetBestRolesData()
     {
-        _bestRifleman = ShortRow(GetBestOfRole(Role.Rifle, _model.Players));
-        _bestSniper = ShortRow(GetBestOfRole(Role.Sniper, _model.Players));
-        _bestScout = ShortRow(GetBestOfRole(Role.Scout, _model.Players));
+        _bestRifleman = ShortRow(GetBestOfRole(Role.Rifle, _model.Players, _model.Game));
+        _bestSniper = ShortRow(GetBestOfRole(Role.Sniper, _model.Players, _model.Game));
+        _bestScout = ShortRow(GetBestOfRole(Role.Scout, _model.Players, _model.Game));
     }
 
-    /// <summary>The player of the role with the highest score, over both teams; a tie keeps the one earlier in the lobby.</summary>
-    public static ILobbyPlayer? GetBestOfRole(Role role, IEnumerable<ILobbyPlayer> players)
+    /// <summary>
+    /// The player of the role with the highest score, over both teams; a tie keeps the one earlier in the lobby. A
+    /// player whose soldier is gone by the end, as every soldier of an online match soon is, counts with the match's
+    /// end report; a player with neither is left out.
+    /// </summary>
+    public static ILobbyPlayer? GetBestOfRole(Role role, IEnumerable<ILobbyPlayer> players, GameManager? game = null)
     {
         ILobbyPlayer? best = null;
+        IBattleLogPlayerStats? bestStats = null;
         foreach (var player in players)
         {
-            if (player.Role != role || player.PlayerBehaviour?.PlayerStats?.BattleStats is not { } stats)
+            if (player.Role != role || StatsOf(player, game) is not { } stats)
             {
                 continue;
             }
 
-            if (best is null || stats.CompareTo(best.PlayerBehaviour!.PlayerStats!.BattleStats) > 0)
+            if (bestStats is null || stats.CompareTo(bestStats) > 0)
             {
                 best = player;
+                bestStats = stats;
             }
         }
 
         return best;
     }
+
+    private static IBattleLogPlayerStats? StatsOf(ILobbyPlayer player, GameManager? game) =>
+        player.PlayerBehaviour?.PlayerStats?.BattleStats is { } stats ? stats
+        : game is not null && game.PlayersStats.TryGetValue(player.PlayerId, out var reported) ? reported
+        : null;
 
     public void UpdatePlayersList() => _model.UpdatePlayerLists();
 

@@ -33,11 +33,13 @@ public static class LeaderboardLayout
         var buttons = new ReactiveButton[Tabs.Length];
         var captions = new ReactiveText[Tabs.Length];
         var tabs = new ReactiveTabPanelButton[Tabs.Length];
+        var looks = new ButtonLook[Tabs.Length];
         var row = Theme.Line("Board tabs", Theme.Gap2, []);
         foreach (var (type, key, text) in Tabs)
         {
             var i = (int)type;
             var button = ReactiveTheme.Button(text, ButtonKind.Quiet, out buttons[i], key, text).Sized(-1f, Theme.FieldHeight);
+            looks[i] = button.GetComponent<ButtonLook>()!;
             var caption = ReactiveTheme.Text("Date", Theme.CaptionStyle with { Align = TextAlign.Center, Wrap = false }, out captions[i]).Sized(-1f, 28f);
             tabs[i] = new ReactiveTabPanelButton { Button = buttons[i] };
             row.Add(Theme.Stack(text + " tab", 2f, button, caption).With(tabs[i]).Flexible(1f, 0f));
@@ -45,10 +47,15 @@ public static class LeaderboardLayout
 
         var header = BoardHeader();
         var list = BoardList(out var listView);
-        var board = Theme.Stack("Leaderboard board", Theme.Gap2, row, header, list).At(Anchor.Top, Vector2.Zero, new Vector2(BoardWidth, 700f));
-        board.GetComponent<ColumnLayout>()!.ForceExpandHeight = false;
+        // The board is a panel of its own: with few rows the lobby's scene would show through an open table.
+        var board = Theme.Stack("Leaderboard board", Theme.Gap2, row, header, list)
+            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Gap))
+            .At(Anchor.Top, Vector2.Zero, new Vector2(BoardWidth, 700f));
+        var boardLayout = board.GetComponent<ColumnLayout>()!;
+        boardLayout.ForceExpandHeight = false;
+        boardLayout.Padding = Padding.All(Theme.Gap3);
         var panel = new ReactiveTabPanelView { ReactiveTabs = tabs, UseTabContents = false };
-        return Ui.Stretch("Leaderboard tab", board).With(panel).With(new LeaderboardTabView { TabPanel = panel, TabButtons = buttons, Captions = captions, List = listView });
+        return Ui.Stretch("Leaderboard tab", board).With(panel).With(new TabLooks { Looks = looks, Panel = panel }).With(new LeaderboardTabView { TabPanel = panel, TabButtons = buttons, Captions = captions, List = listView });
     }
 
     /// <summary>The column captions over a board.</summary>

@@ -59,6 +59,36 @@ public sealed class LoadingIndicatorTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_on_real_time_counts_down_the_machines_seconds_however_fast_the_frames_run()
+    {
+        var clock = new HandClock();
+        using var realRig = new OverlayRig(clock);
+        var loading = realRig.Loading;
+        loading.Show(60, () => failures++, "RECONNECTING {0:0}", formatMessageWithTimeRemaining: true, countsRealTime: true);
+
+        // A minute of frames in no time leaves the wait where it was.
+        realRig.Run(60f);
+        Assert.Equal(0, failures);
+        Assert.Equal("RECONNECTING 60", loading.MessageLabel!.Text);
+
+        clock.Seconds += 45.2;
+        realRig.Step();
+        Assert.Equal("RECONNECTING 15", loading.MessageLabel.Text);
+        clock.Seconds += 14.7;
+        realRig.Step();
+        Assert.Equal(0, failures);
+        clock.Seconds += 0.2;
+        realRig.Step();
+        Assert.Equal(1, failures);
+        Assert.False(loading.SceneObject.ActiveSelf);
+    }
+
+    private sealed class HandClock : IRealClock
+    {
+        public double Seconds { get; set; } = 1000;
+    }
+
+    [Fact]
     public void A_wait_without_time_out_stays_until_its_caller_ends_it_and_then_does_not_fail()
     {
         var loading = rig.Loading;

@@ -18,7 +18,8 @@ namespace Zelmarch.Tests.Game.Core.UI;
 /// </summary>
 internal sealed class OverlayRig : MarkupRig
 {
-    public OverlayRig()
+    public OverlayRig(IRealClock? realClock = null)
+        : base(realClock)
     {
         Container.Bind<ILocalisationDataService>().FromInstance(new Texts());
         Container.Bind<OverlayViewModel>().AsTransient();

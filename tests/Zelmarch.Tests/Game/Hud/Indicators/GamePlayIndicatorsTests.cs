@@ -270,6 +270,51 @@ public sealed class GamePlayIndicatorsTests : IDisposable
         return charge;
     }
 
+    [Fact]
+    public void Markers_of_enemies_in_one_direction_never_pile_up_and_none_covers_its_soldiers_head()
+    {
+        // Five spotted enemies nearly in a line, 20 to 100 m off: their markers would all fall on one spot.
+        float[] distances = [96f, 97f, 20f, 60f, 100f];
+        var enemies = new List<HudSoldier>();
+        foreach (var z in distances)
+        {
+            var enemy = new HudSoldier("enemy " + z, Team.Team2, new Vector3(z * 0.002f, 0f, z)).Announce();
+            enemy.Spotting.Spotted = true;
+            enemies.Add(enemy);
+        }
+
+        Step(2);
+
+        var camera = runtime.Scenes.Active.FindComponent<Camera>()!;
+        var labels = new List<(float Distance, UIGamePlayIndicator Marker)>();
+        foreach (var enemy in enemies)
+        {
+            var marker = indicators.team2[enemy]._uiGamePlayIndicator!;
+            Assert.True(marker.SceneObject.ActiveSelf, enemy.SceneObject.Name);
+            labels.Add((enemy.Transform.Position.Z, marker));
+
+            // The marker's lowest part, the distance under the icon, stays above the top of the head.
+            var h = marker.RectHeight * indicators.SceneObject.Rect().Canvas!.ScaleFactor;
+            var headTop = camera.WorldToScreenPoint(enemy.PlayerModel!.HeadTransform!.Position + new Vector3(0f, 0.15f, 0f)).Y;
+            Assert.True(marker.ScreenPosition.Y - (1.5f * h) > headTop, $"{enemy.SceneObject.Name}: marker at {marker.ScreenPosition.Y}, head top at {headTop}");
+        }
+
+        // The nearest keeps its place and its distance; no two readable labels overlap.
+        labels.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        Assert.True(labels[0].Marker._txtDistance.Enabled);
+        for (var i = 0; i < labels.Count; i++)
+        {
+            for (var j = i + 1; j < labels.Count; j++)
+            {
+                var (a, b) = (labels[i].Marker, labels[j].Marker);
+                var h = a.RectHeight * indicators.SceneObject.Rect().Canvas!.ScaleFactor;
+                var apart = MathF.Abs(a.ScreenPosition.X - b.ScreenPosition.X) >= h * GamePlayIndicators.LabelWidth
+                    || MathF.Abs(a.ScreenPosition.Y - b.ScreenPosition.Y) >= h * GamePlayIndicators.LabelHeight;
+                Assert.True(apart || !a._txtDistance.Enabled || !b._txtDistance.Enabled, $"{a._txtDistance.Text} and {b._txtDistance.Text} overlap");
+            }
+        }
+    }
+
     private void Step(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -44,6 +44,27 @@ public sealed class AfterMatchOpeningTests
         Assert.Equal(Team.None, rig.Resolve<AfterMatchResultModel>().PlayerTeam);
     }
 
+    /// <summary>Online, every soldier is gone by the team screen: the best of each role comes from the end report.</summary>
+    [Fact]
+    public void The_best_of_a_role_counts_players_whose_soldiers_are_gone_by_their_reported_scores()
+    {
+        var game = new GameManager();
+        _ = new SceneObject("Game", game);
+        var low = new ScoreLobbyPlayer("low", Team.Team1, Role.Rifle);
+        var high = new ScoreLobbyPlayer("high", Team.Team2, Role.Rifle);
+        var sniper = new ScoreLobbyPlayer("sniper", Team.Team1, Role.Sniper);
+        var unreported = new ScoreLobbyPlayer("unreported", Team.Team2, Role.Scout);
+        game.PlayersStats["low"] = new BattleLogPlayerStats { Score = 120 };
+        game.PlayersStats["high"] = new BattleLogPlayerStats { Score = 300 };
+        game.PlayersStats["sniper"] = new BattleLogPlayerStats { Score = 50 };
+        ILobbyPlayer[] players = [low, high, sniper, unreported];
+
+        Assert.Same(high, AfterMatchTeamScreenViewModel.GetBestOfRole(Role.Rifle, players, game));
+        Assert.Same(sniper, AfterMatchTeamScreenViewModel.GetBestOfRole(Role.Sniper, players, game));
+        Assert.Null(AfterMatchTeamScreenViewModel.GetBestOfRole(Role.Scout, players, game));
+        Assert.Null(AfterMatchTeamScreenViewModel.GetBestOfRole(Role.Rifle, players));
+    }
+
     [Fact]
     public void A_player_whose_soldier_is_gone_reads_the_end_report_and_else_an_empty_log()
     {

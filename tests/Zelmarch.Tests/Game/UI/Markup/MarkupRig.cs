@@ -21,10 +21,10 @@ internal class MarkupRig : IDisposable
     public const float Frame = 1f / 60f;
     private readonly SettingsRig settings = new();
 
-    public MarkupRig()
+    public MarkupRig(IRealClock? realClock = null)
     {
         Quennet.Zel.GameResources.Register();
-        Runtime = new Runtime(new HeadlessPlatform(1920, 1080));
+        Runtime = new Runtime(new HeadlessPlatform(1920, 1080), realClock);
         Runtime.AddSystem(new UiSystem(Runtime));
         Container.Bind<ViewStackManager>().FromInstance(Stack);
         Container.Bind<OverlayStateModel>().FromInstance(State);

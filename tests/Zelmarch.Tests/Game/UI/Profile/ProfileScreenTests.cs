@@ -60,6 +60,25 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.False(tab.List.LoadingIndicator!.ActiveSelf);
     }
 
+    /// <summary>The board's tabs show which one is chosen, by click and at the opening alike.</summary>
+    [Fact]
+    public void The_chosen_board_tab_looks_selected_and_the_others_do_not()
+    {
+        var tab = OpenLeaderboards();
+        Rig.Step();
+        var opened = tab.TabPanel!.SelectedTabValue.Value;
+        Assert.Equal([.. Enumerable.Range(0, tab.TabButtons.Count).Select(i => i == opened)], Looks(tab));
+
+        var other = (int)LeaderboardType.ScoreMonthly;
+        Assert.NotEqual(opened, other);
+        tab.TabButtons[other].Click();
+        Rig.Step(2);
+        Assert.Equal([.. Enumerable.Range(0, tab.TabButtons.Count).Select(i => i == other)], Looks(tab));
+    }
+
+    private static bool[] Looks(LeaderboardTabView tab) =>
+        [.. tab.TabButtons.Select(b => b.SceneObject.GetComponent<Quennet.Zel.UI.ButtonLook>()!.Selected)];
+
     [Fact]
     public void A_failed_board_stops_the_spinner_and_leaves_the_blank_list()
     {
