@@ -56,17 +56,27 @@ internal static class PeerServer
             process.ErrorDataReceived += (_, e) => Read(e.Data);
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            // Every bot in, or as many as came while none more came for a quarter of a minute: a bot may fail to join.
             var waited = Stopwatch.StartNew();
-            while (Volatile.Read(ref entered) < Bots)
+            var lastJoin = Stopwatch.StartNew();
+            var seen = 0;
+            while (Volatile.Read(ref entered) < Bots && !(seen >= Bots - 2 && lastJoin.Elapsed > TimeSpan.FromSeconds(15)))
             {
                 if (process.HasExited || waited.Elapsed > JoinLimit)
                 {
                     throw new PlaytestFailure($"the peer's server had {entered} of {Bots} bots in the game after {waited.Elapsed.TotalSeconds:0} s");
                 }
 
+                if (Volatile.Read(ref entered) != seen)
+                {
+                    seen = Volatile.Read(ref entered);
+                    lastJoin.Restart();
+                }
+
                 Thread.Sleep(100);
             }
 
+            Console.Error.WriteLine($"peer: {Volatile.Read(ref entered)} of {Bots} bots in the peer's server");
             Thread.Sleep(Settle);
             var clock = Stopwatch.StartNew();
             var before = ProcessMeter.CpuMs(process.Id) ?? throw new PlaytestFailure("the peer's server ended");

@@ -8,7 +8,10 @@ using Zelmarch.Playtests.Scenarios.Firefight;
 
 namespace Zelmarch.Playtests.Scenarios.Controls;
 
-/// <summary>Every built-in preset, stored and announced: each control's centre and visibility as the preset's table says.</summary>
+/// <summary>
+/// Every built-in preset, stored and announced: each control's centre and visibility as the preset's table says, with
+/// the cursor free (the touch form); then, captured again, the desktop form's key hints at the edges.
+/// </summary>
 internal sealed class PresetLines(ControlsInput input, DesktopControls desktop, SignalBus bus, Findings findings)
 {
     public void Run()
@@ -16,6 +19,12 @@ internal sealed class PresetLines(ControlsInput input, DesktopControls desktop, 
         var elements = new List<ControlElement>();
         desktop.Controls!.GetComponentsInChildren(elements);
         var screen = input.Runtime.Platform.ScreenSize;
+        if (desktop.Captured)
+        {
+            input.Tap(DesktopControls.FreeCursorKey);
+            input.Step(0.1f);
+        }
+
         foreach (var preset in new[] { Preset.LeftHanded, Preset.RightHandedPro, Preset.LeftHandedPro, Preset.RightHanded })
         {
             ControlsPreset.SavePreset(preset);
@@ -55,6 +64,39 @@ internal sealed class PresetLines(ControlsInput input, DesktopControls desktop, 
                 LeftStick();
             }
         }
+
+        DesktopForm(elements, screen);
+    }
+
+    // Captured, every shown button that stands in for a key sits out of the middle 60% of the width and 70% of the
+    // height, so none covers a soldier in view.
+    private void DesktopForm(List<ControlElement> elements, Vector2 screen)
+    {
+        input.Tap(DesktopControls.FreeCursorKey);
+        input.Step(0.1f);
+        var inside = new List<string>();
+        var shown = 0;
+        foreach (var element in elements)
+        {
+            var rect = element.GetComponent<RectTransform>()!.ScreenRect;
+            if (!element.SceneObject.ActiveInHierarchy || rect.Width <= 0.5f)
+            {
+                continue;
+            }
+
+            shown++;
+            var clearOfMiddle = rect.X + rect.Width < screen.X * 0.2f || rect.X > screen.X * 0.8f
+                || rect.Y + rect.Height < screen.Y * 0.15f || rect.Y > screen.Y * 0.85f;
+            if (!clearOfMiddle)
+            {
+                inside.Add($"{element.Key} at {rect.Center.X / screen.X:0.00}, {rect.Center.Y / screen.Y:0.00}");
+            }
+        }
+
+        findings.Check(
+            "desktop form",
+            desktop.Captured && shown >= 3 && inside.Count == 0,
+            $"captured ({desktop.Captured}), {shown} buttons shown {(inside.Count == 0 ? "all clear of the middle of the view" : "in the middle: " + string.Join("; ", inside))}");
     }
 
     // With the scope and stance buttons hidden, a tap on the movement half scopes and one on the aiming half crouches.
