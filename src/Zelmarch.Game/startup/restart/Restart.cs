@@ -16,7 +16,10 @@ public static class Restart
         ["Main", "Main_Original", "Main_Reactive", nameof(GameScene), "Overlays", Quennet.Zel.Hud.OverviewLayout.Name, Quennet.Zel.Controls.MatchControlsLayout.RootName, "InternetChecker",
             Quennet.Zel.UI.Views.Reactive.SettingsScreenLayout.Name];
 
-    private static bool _restarting;
+    // The runtime whose restart is under way, and the scene it loads: a restart left unfinished in a runtime that is
+    // gone does not hold back one in the runtime that replaced it.
+    private static Runtime? _restartingIn;
+    private static string _loading = "";
 
     /// <summary>The full restart, which first shuts the match network down.</summary>
     public static void BeginRestart()
@@ -32,12 +35,13 @@ public static class Restart
     /// <summary>The restart itself, for callers that run it on a routine host of their own; a second one while one runs does nothing.</summary>
     public static IEnumerator RestartRoutine()
     {
-        if (_restarting || Runtime.Current is not { } runtime)
+        if (Runtime.Current is not { } runtime || _restartingIn == runtime)
         {
             yield break;
         }
 
-        _restarting = true;
+        _restartingIn = runtime;
+        _loading = FirstScene;
         EngineLog.Info("Restarting: the start-up runs again");
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
 
@@ -54,7 +58,7 @@ public static class Restart
 
         SceneObject.Destroy(runtime.Scenes.Persistent.Find(NetworkingObjectName));
         ContainerUtil.ClearTransientContainers();
-        var load = runtime.Scenes.LoadAsync(FirstScene);
+        var load = runtime.Scenes.LoadAsync(_loading);
         load.Completed += _ =>
         {
             foreach (var name in KeptMainObjects)
@@ -93,12 +97,12 @@ public static class Restart
 
     private static void OnSceneLoaded(Scene scene, LoadMode mode)
     {
-        if (scene.Name != FirstScene)
+        if (scene.Name != _loading)
         {
             return;
         }
 
-        _restarting = false;
+        _restartingIn = null;
         if (Runtime.Current is { } runtime)
         {
             runtime.Scenes.SceneLoaded -= OnSceneLoaded;
