@@ -104,10 +104,12 @@ public sealed partial class OlderViewsScenario
         game.Click("BACK");
         game.WaitGone("MESSAGES");
 
-        // The result slides in and gives way to the scores; a press skips their count to the end.
+        // The result slides in and gives way to the scores; a press skips their count to the end. The message is
+        // waited for first: it is up for only 2.5 s of the game's clock, which a headless game runs far faster than
+        // the wall's, and the title stays on the scores after it, so a wait for the title first could end too late.
         Lobby(game, "after-match");
-        game.WaitFor("VICTORY");
         game.WaitFor("Your team captured the objective.");
+        game.WaitFor("VICTORY");
         game.HoldKey(Key.LeftShift, 2.5f);
         game.Shot("older-result");
         game.WaitFor("YOUR SCORES", timeout: 15f);
