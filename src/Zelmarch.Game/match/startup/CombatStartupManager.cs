@@ -206,11 +206,14 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
         StartOnlineGame();
     }
 
-    public bool CanCancelJoiningGame() => !_gameFound;
+    // Once the client role runs the match is being joined: the queue is behind it, so there is nothing to cancel.
+    public bool CanCancelJoiningGame() => !_gameFound && !gameNetwork.IsClient;
 
     public void CancelOnlineGame()
     {
-        if (_gameFound || IsLeavingQueue())
+        // A party member's unready push (its ready flag spent on the match it is joining) must not send a client
+        // that is connecting back to the lobby's state, whatever the order of the match's pushes was.
+        if (_gameFound || IsLeavingQueue() || gameNetwork.IsClient)
         {
             return;
         }

@@ -114,6 +114,23 @@ public sealed class CombatStartupTests : IDisposable
     }
 
     [Fact]
+    public void A_client_already_connecting_to_its_match_is_not_cancelled_back_to_the_lobby()
+    {
+        bots.Completed = true;
+        Startup.StartBattleGame();
+        peer.Network.StartClient("127.0.0.1", 9);
+        Assert.Equal(GameInfo.Game.ConnectingToGame, peer.Session.GameInfo.GameState);
+
+        Assert.False(Startup.CanCancelJoiningGame());
+        Startup.CancelOnlineGame();
+        Startup.Tick();
+
+        Assert.Equal(CombatStartupManager.GameStartState.RequestingMatch, Startup.State);
+        Assert.Equal(GameInfo.Game.ConnectingToGame, peer.Session.GameInfo.GameState);
+        Assert.True(peer.Session.GameInfo.SetGameState(GameInfo.Game.GameStarted));
+    }
+
+    [Fact]
     public void A_player_past_the_bot_matches_or_without_the_service_goes_to_matchmaking()
     {
         bots.Completed = true;
