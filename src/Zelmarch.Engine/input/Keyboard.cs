@@ -30,13 +30,13 @@ public sealed class Keyboard
     /// <summary>Mouse movement this frame, in pixels.</summary>
     public Vector2 MouseDelta { get; internal set; }
 
-    public bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+    public bool Shift => IsKeyDown(Key.LeftShift) || IsKeyDown(Key.RightShift);
 
-    public bool Control => IsHeld(Key.LeftControl) || IsHeld(Key.RightControl);
+    public bool Control => IsKeyDown(Key.LeftControl) || IsKeyDown(Key.RightControl);
 
-    public bool Alt => IsHeld(Key.LeftAlt) || IsHeld(Key.RightAlt);
+    public bool Alt => IsKeyDown(Key.LeftAlt) || IsKeyDown(Key.RightAlt);
 
-    public bool IsHeld(Key key) => held[(int)key];
+    public bool IsKeyDown(Key key) => held[(int)key];
 
     public bool WasPressed(Key key) => pressed[(int)key];
 

@@ -224,7 +224,7 @@ public class TextField : Selectable, IFocusHandler, IInitializeDragHandler, IDra
 
         if (repeatKey != Key.None)
         {
-            if (!keyboard.IsHeld(repeatKey))
+            if (!keyboard.IsKeyDown(repeatKey))
             {
                 repeatKey = Key.None;
             }

@@ -75,5 +75,5 @@ public sealed class StandaloneKeyboardMovement : Component, IMovementControls
     }
 
     private static float Axis(Keyboard keys, Key positive, Key negative) =>
-        (keys.IsHeld(positive) ? 1f : 0f) - (keys.IsHeld(negative) ? 1f : 0f);
+        (keys.IsKeyDown(positive) ? 1f : 0f) - (keys.IsKeyDown(negative) ? 1f : 0f);
 }

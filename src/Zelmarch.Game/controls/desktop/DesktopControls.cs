@@ -244,7 +244,7 @@ public sealed class DesktopControls : Component
 
         var fire = (captured && keys.WasButtonPressed(0)) || keys.WasPressed(Key.Space);
         var release = triggerHeld && ((captured && keys.WasButtonReleased(0)) || keys.WasReleased(Key.Space))
-            && !keys.IsHeld(Key.Space) && !(captured && keys.IsButtonHeld(0));
+            && !keys.IsKeyDown(Key.Space) && !(captured && keys.IsButtonHeld(0));
         if (Trigger is { } trigger)
         {
             if (fire && !triggerHeld && trigger.IsClickable)
@@ -266,7 +266,7 @@ public sealed class DesktopControls : Component
                 abilityHeld = true;
                 ability.PointerDown(MousePointer);
             }
-            else if (abilityHeld && !keys.IsHeld(AbilityKey))
+            else if (abilityHeld && !keys.IsKeyDown(AbilityKey))
             {
                 abilityHeld = false;
                 ability.PointerUp(MousePointer);
@@ -569,8 +569,8 @@ public sealed class DesktopControls : Component
             return;
         }
 
-        var x = (keys.IsHeld(Key.D) ? 1f : 0f) - (keys.IsHeld(Key.A) ? 1f : 0f);
-        var y = (keys.IsHeld(Key.W) ? 1f : 0f) - (keys.IsHeld(Key.S) ? 1f : 0f);
+        var x = (keys.IsKeyDown(Key.D) ? 1f : 0f) - (keys.IsKeyDown(Key.A) ? 1f : 0f);
+        var y = (keys.IsKeyDown(Key.W) ? 1f : 0f) - (keys.IsKeyDown(Key.S) ? 1f : 0f);
         Movement.ShowKeys(new Vector2(x, y), !keys.Shift);
     }
 

@@ -187,7 +187,7 @@ public sealed class KeyboardControls : IStandardUpdater, IMovementControls, IDis
 
     private bool Add(Key key, Vector3 step, ref Vector3 direction)
     {
-        if (!_keyboard.IsHeld(key))
+        if (!_keyboard.IsKeyDown(key))
         {
             return false;
         }

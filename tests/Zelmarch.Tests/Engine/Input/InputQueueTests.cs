@@ -74,12 +74,12 @@ public sealed class InputQueueTests
         runtime.Step(0.2f);
         var keys = runtime.Keyboard;
         Assert.True(keys.WasButtonPressed(1) && keys.IsButtonHeld(1) && !keys.WasButtonReleased(1));
-        Assert.True(keys.WasPressed(Key.R) && keys.IsHeld(Key.R));
+        Assert.True(keys.WasPressed(Key.R) && keys.IsKeyDown(Key.R));
         Assert.Equal(At, keys.MousePosition);
 
         runtime.Step(0.2f);
         Assert.True(keys.WasButtonReleased(1) && !keys.IsButtonHeld(1) && !keys.WasButtonPressed(1));
-        Assert.True(keys.WasReleased(Key.R) && !keys.IsHeld(Key.R));
+        Assert.True(keys.WasReleased(Key.R) && !keys.IsKeyDown(Key.R));
 
         runtime.Step(0.2f);
         Assert.False(keys.WasButtonReleased(1) || keys.WasReleased(Key.R));

@@ -172,6 +172,38 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public async Task A_player_killed_early_who_left_for_the_lobby_still_played_the_match_the_server_reports()
+    {
+        // Who played is whoever the game server reports: a soldier stays in the match when its player leaves, so a
+        // player killed and gone is counted (played 1, died 1); one it does not report gains nothing.
+        await using var server = await MatchServer.StartAsync();
+        var a = await server.SignInAsync("a");
+        var b = await server.SignInAsync("b");
+        await server.JoinAsync(a);
+        await server.JoinAsync(b);
+        await server.StepAsync(Filled);
+        var (key, id, _, _) = server.LastServer();
+        await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{id}/ready", key, new { });
+        await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{id}/start", key, new { players = new[] { new { user_id = a.Id }, new { user_id = b.Id } }, map = "nam" });
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Delete, "/brenlow/v4/currentGame", b.Ticket, new { user = b.Id, unit = b.Unit, game = id })).Status);
+        Assert.Equal(string.Empty, await CurrentGameAsync(server, b));
+
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{id}/end", key, Result(0, (a.Id, 1, 80, 120, 12), (b.Id, 0, 0, 0, 0)))).Status);
+        var gone = server.Store.GetStatistics(b.Id);
+        Assert.Equal((1L, 1L, 0L, 0L), (gone["GamesPlayed"], gone["Deaths"], gone["GamesWon"], gone["GamesLost"]));
+        Assert.Equal((1L, 0L), (server.Store.GetStatistics(a.Id)["GamesPlayed"], server.Store.GetStatistics(a.Id)["Deaths"]));
+
+        var (c, d) = (await server.SignInAsync("c"), await server.SignInAsync("d"));
+        await server.JoinAsync(c);
+        await server.JoinAsync(d);
+        await server.StepAsync(Filled);
+        var next = server.LastServer();
+        await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{next.GameId}/ready", next.Key, new { });
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{next.GameId}/end", next.Key, Result(0, (c.Id, 0, 50, 10, 1)))).Status);
+        Assert.Equal((1L, 0L), (server.Store.GetStatistics(c.Id)["GamesPlayed"], server.Store.GetStatistics(d.Id)["GamesPlayed"]));
+    }
+
+    [Fact]
     public async Task A_result_posted_after_the_services_restart_is_recorded()
     {
         await using var server = await MatchServer.StartAsync();

@@ -102,8 +102,11 @@ public static class FriendsScreenLayout
         var results = Theme.Stack("Results", Theme.Gap)
             .With(new FriendSearchView { ListItemPrefab = SearchRow, InitialPoolSize = 1, Field = nameField, SearchButton = searchButton, LoadingIndicator = spinner })
             .Sized(-1f, RowHeight);
-        var resultArea = Ui.Node("Result area", results, spinner).Sized(-1f, RowHeight + Theme.Gap2);
+        var resultArea = Ui.Node("Result area", results, spinner).Sized(-1f, RowHeight + Theme.Gap2).Flexible(1f, 0f);
         results.Rect().Stretch();
+
+        // A found player's row spans the page, so its name has the room left of the rank and the button.
+        results.GetComponent<ColumnLayout>()!.ForceExpandWidth = true;
 
         var linkTitle = ReactiveTheme.Text("Link title", Theme.TitleStyle, out _, "social_link_title", "INVITATION LINK").Sized(-1f, 40f);
         var linkHint = ReactiveTheme.Caption("Link hint", out _, "social_link_hint", "Share your link with a friend, or paste theirs here: you become friends at once.").Sized(-1f, 32f);

@@ -75,7 +75,8 @@ public sealed class SystemParametersTests : IDisposable
     [Theory]
     [InlineData(200, "[1,2]", "Could not decode JSON")]
     [InlineData(200, "{\"version\":", "Could not decode JSON")]
-    [InlineData(404, "", "the server answered 404 Test")]
+    [InlineData(500, "", "the server answered 500 Test")]
+    [InlineData(404, "", NoContentException.Sentence)]
     public void A_bad_settings_file_fails_and_keeps_what_was_read(int status, string body, string error)
     {
         SystemParameters.Apply(new SystemParameterData(new GameVersion(52, 1), [Entry("all", true)]));
