@@ -113,7 +113,7 @@ public sealed class ChallengeScenario : Scenario
     }
 
     /// <summary>The most matches the player plays for the challenge's kills before the playtest gives up.</summary>
-    private const int MostMatches = 3;
+    private const int MostMatches = 4;
 
     /// <summary>
     /// One match from the battle button, fought for the kills the goal still lacks, each announced on the goal toast;
