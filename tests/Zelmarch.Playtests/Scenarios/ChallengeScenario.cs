@@ -26,7 +26,7 @@ public sealed class ChallengeScenario : Scenario
     /// <summary>The game's info lines too, so that a kill gone unannounced shows in the log where the chain broke.</summary>
     public override IReadOnlyList<string> Arguments => ["--verbose"];
 
-    /// <summary>Bot matches on a short clock; the first challenge asks for two kills and one match, which the staged kills of one match bring.</summary>
+    /// <summary>Bot matches on a short clock; the first challenge asks for two kills and one match, which the player's aimed kills bring, over more than one match should the first end short.</summary>
     public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 
     public override void Run(Game game)
@@ -58,29 +58,26 @@ public sealed class ChallengeScenario : Scenario
         game.Shot("box-before");
         game.Note("the battle tab shows the running challenge's box");
 
-        game.WaitFor("START BATTLE", Patience);
-        game.Click("START BATTLE");
-        game.WaitFor(nameof(CombatScreenView), Patience);
-
-        // The kills come once play has begun: until then the bot match's opening scorecard covers the screen.
-        StagedCombat.WaitsForPlay(game, Patience);
-        game.WaitGone(nameof(ScorecardView), 10f);
-        for (var kill = 1; kill <= KillsGoal; kill++)
+        // A match may end short of the goal, the player felled or his team-mates quicker to the last enemy: he plays
+        // another, as a player would, and the kills he has count on towards the goal.
+        var kills = 0;
+        var matches = 1;
+        while (!PlaysForTheKills(game, matches, ref kills))
         {
-            var felled = StagedCombat.FellsAnEnemy(game, 150);
-            var count = WaitForGoalToast(game, $"{kill}/{KillsGoal}");
-            game.Note($"kill {kill} of the match ({felled}) announced the challenge's kills at {count}");
+            matches++;
         }
 
         game.Shot("kill-announced");
 
         // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.
         StagedCombat.Staged(game, "clock", "2");
-        game.WaitFor(nameof(AfterMatchResultScreen), MatchPatience);
-        game.WaitFor("CONTINUE", 60f);
-        game.Click("CONTINUE");
-        game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
-        game.Click("CONTINUE");
+        // Over long since, the after-match screens may have moved on by themselves: each goes on with its button.
+        for (var screen = 0; screen < 3 && game.WaitForAny(["CONTINUE", nameof(GameScene)], MatchPatience) == "CONTINUE"; screen++)
+        {
+            game.Click("CONTINUE");
+            game.HoldKey(Key.F12, 1f);
+        }
+
         game.WaitFor<GameScene>(Patience);
 
         // Complete now: the lobby offers the collect, after a rank-up popup should the match have brought one.
@@ -96,7 +93,7 @@ public sealed class ChallengeScenario : Scenario
         var before = Scripts(game);
         game.Click("COLLECT");
         game.WaitGone("Challenge progress screen", 30f);
-        game.Note($"one match completed the challenge, and the collect ({Scripts(game) - before} script) closed the progress screen");
+        game.Note($"{(matches == 1 ? "one match" : $"{matches} matches")} completed the challenge, and the collect ({Scripts(game) - before} script) closed the progress screen");
 
         game.WaitFor("Soldier-unlocked popup", 30f);
         game.WaitFor("ZHOU PEIRAN", 10f);
@@ -113,6 +110,70 @@ public sealed class ChallengeScenario : Scenario
         game.WaitGone("New-challenge screen");
         PlaysTheUnlockedSoldier(game);
         game.Quit();
+    }
+
+    /// <summary>The most matches the player plays for the challenge's kills before the playtest gives up.</summary>
+    private const int MostMatches = 4;
+
+    /// <summary>
+    /// One match from the battle button, fought for the kills the goal still lacks, each announced on the goal toast;
+    /// whether they all came.
+    /// </summary>
+    private static bool PlaysForTheKills(Game game, int match, ref int kills)
+    {
+        game.WaitFor("START BATTLE", Patience);
+        game.Click("START BATTLE");
+        game.WaitFor(nameof(CombatScreenView), Patience);
+
+        // The kills come once play has begun: until then the bot match's opening scorecard covers the screen.
+        StagedCombat.WaitsForPlay(game, Patience);
+        game.WaitGone(nameof(ScorecardView), 10f);
+        while (kills < KillsGoal)
+        {
+            string felled;
+            try
+            {
+                felled = StagedCombat.FellsAnEnemy(game, 150);
+            }
+            catch (PlaytestFailure e) when (match < MostMatches)
+            {
+                // He fell first, or his team-mates felled the last enemy before he could.
+                game.Note($"match {match} ended short of the goal at {kills} kills ({e.Message[..Math.Min(e.Message.Length, 120)]}); the player plays another");
+                PlaysOnToTheLobby(game, match);
+                return false;
+            }
+
+            kills++;
+            var count = WaitForGoalToast(game, $"{kills}/{KillsGoal}");
+            game.Note($"match {match}: kill {kills} ({felled}) announced the challenge's kills at {count}");
+        }
+
+        return true;
+    }
+
+    /// <summary>A match that ended short of the goal, played to its end and back to the battle tab.</summary>
+    private static void PlaysOnToTheLobby(Game game, int match)
+    {
+        game.Shot($"short-{match}");
+        try
+        {
+            game.Stage("clock", "2");
+        }
+        catch (PlaytestFailure)
+        {
+            // Already over: the enemy wiped out by the player's team-mates.
+        }
+
+        // Over long since, the after-match screens may have moved on by themselves: each goes on with its button.
+        for (var screen = 0; screen < 3 && game.WaitForAny(["CONTINUE", nameof(GameScene)], MatchPatience) == "CONTINUE"; screen++)
+        {
+            game.Click("CONTINUE");
+            game.HoldKey(Key.F12, 1f);
+        }
+
+        game.WaitFor<GameScene>(Patience);
+        LobbyRoad.CloseArrivalPopups(game);
+        game.WaitFor("Challenge box", 10f);
     }
 
     /// <summary>Picks the reward's soldier on the soldier tab, where the unlock popup led, and takes him into a match.</summary>
