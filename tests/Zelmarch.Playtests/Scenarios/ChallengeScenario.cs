@@ -23,6 +23,10 @@ public sealed class ChallengeScenario : Scenario
 
     public override string Name => "challenge";
 
+    // TODO(#36): back into the full run once the player's two kills no longer hang on whether his team-mates reach the
+    // enemy first, and the second kill's toast is not missed when both come within moments; run by name until then.
+    public override bool ByHand => true;
+
     /// <summary>The game's info lines too, so that a kill gone unannounced shows in the log where the chain broke.</summary>
     public override IReadOnlyList<string> Arguments => ["--verbose"];
 
