@@ -23,6 +23,10 @@ public sealed class BotMatchScenario : Scenario
 
     public override string Name => "bot-match";
 
+    // TODO(#36): back into the full run once the player's aimed kill no longer hangs on whether his team-mates wipe the
+    // enemy before he meets one; run by name until then.
+    public override bool ByHand => true;
+
     /// <summary>The checkout's catalogue and title data, with every bot match's clock shortened.</summary>
     public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 

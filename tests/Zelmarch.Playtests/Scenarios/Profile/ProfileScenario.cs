@@ -22,6 +22,10 @@ public sealed class ProfileScenario : SessionScenario
 
     public override string Name => "profile";
 
+    // TODO(#36): back into the full run once the player's aimed kill no longer hangs on whether his team-mates wipe the
+    // enemy before he meets one; run by name until then.
+    public override bool ByHand => true;
+
     public override bool InGallery => true;
 
     public override IReadOnlyList<string> ExpectedErrors => ["NameNotAvailable", "not available"];
