@@ -5,5 +5,8 @@ public sealed class LossyOnlineMatchScenario : OnlineMatchScenario
 {
     public override string Name => "online-match-lossy";
 
+    // With a fifth of the datagrams lost, a link can fall silent past its time-out; the game then joins its soldier again.
+    public override IReadOnlyList<string> ExpectedErrors => [" timed out", "[SERVER] Disconnecting NetworkConnection "];
+
     protected override IReadOnlyList<string> ServicesArguments() => Network.RelayedServer.ServicesArguments(0.2, 150);
 }
