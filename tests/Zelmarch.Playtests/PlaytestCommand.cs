@@ -70,8 +70,9 @@ public static class PlaytestCommand
 
         var loss = new Argument<double>("LOSS") { Description = "Share of datagrams lost each way, 0 to 1" };
         var delay = new Argument<int>("DELAY") { Description = "Milliseconds each datagram is held, each way" };
-        var relayServer = new Command("relay-server", "Run the game's dedicated server behind a lossy relay on the port the services gave; the services start it") { loss, delay };
-        relayServer.SetAction(r => Zelmarch.Playtests.Network.RelayedServer.Run(r.GetValue(loss), r.GetValue(delay)));
+        var control = new Argument<string?>("CONTROL") { Description = "A folder where the relay lists its clients and takes cuts of their traffic", Arity = ArgumentArity.ZeroOrOne };
+        var relayServer = new Command("relay-server", "Run the game's dedicated server behind a lossy relay on the port the services gave; the services start it") { loss, delay, control };
+        relayServer.SetAction(r => Zelmarch.Playtests.Network.RelayedServer.Run(r.GetValue(loss), r.GetValue(delay), r.GetValue(control)));
 
         return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, props, maps, bench, relayServer };
     }
