@@ -21,7 +21,7 @@ public sealed class PartyAloneScenario : SessionScenario
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
-        var launches = OnlineMatchScenario.Launches(template with { ServicesUrl = services.Url, Arguments = ["--online"] }, 2);
+        var launches = OnlineMatchScenario.Launches(template with { ServicesUrl = services.Url, Arguments = ["--online"], Verbose = true }, 2);
         using var alpha = Game.Start(launches[0]);
         using var bravo = Game.Start(launches[1]);
         foreach (var game in (Game[])[alpha, bravo])
