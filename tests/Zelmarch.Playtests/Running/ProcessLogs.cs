@@ -44,7 +44,7 @@ public static partial class ProcessLogs
         || line.StartsWith("Unhandled exception.", StringComparison.Ordinal)
         || ServicesFailure().IsMatch(line);
 
-    /// <summary>The lines of a log that its process may still be writing.</summary>
+    /// <summary>The lines of a log another process may still be writing, rotating or removing.</summary>
     public static List<string> ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

@@ -56,7 +56,7 @@ public static class IndicatorStages
 
     private static string Connection(StageContext context)
     {
-        var warning = Find<UIConnectionWarning>(context) ?? throw new StageNotReadyException("no connection warning on the screen");
+        var warning = context.Find<UIConnectionWarning>() ?? throw new StageNotReadyException("no connection warning on the screen");
         if (string.Equals(context.Argument, "off", StringComparison.OrdinalIgnoreCase))
         {
             warning.WatchesLocalMatch = false;
@@ -76,11 +76,11 @@ public static class IndicatorStages
 
     private static string Describe(StageContext context)
     {
-        var indicators = Find<GamePlayIndicators>(context) ?? throw new StageNotReadyException("no gameplay indicators on the screen");
+        var indicators = context.Find<GamePlayIndicators>() ?? throw new StageNotReadyException("no gameplay indicators on the screen");
         var zones = indicators.zones.Values.Select(z => $"zone {(z.SceneObject.ActiveSelf ? z._uiGamePlayIndicator!._arrow.ActiveSelf ? "pinned" : "shown" : "hidden")} {z._uiGamePlayIndicator!._txtDistance.Text}");
         var enemies = indicators.enemyTeam.Values.Count(m => m.SceneObject.ActiveSelf);
-        var bulb = Find<SpottedIndicator>(context);
-        var warning = Find<UIConnectionWarning>(context);
+        var bulb = context.Find<SpottedIndicator>();
+        var warning = context.Find<UIConnectionWarning>();
         return string.Create(
             CultureInfo.InvariantCulture,
             $"{string.Join(", ", zones)}; {enemies} enemy marked; bulb {(bulb?.IsShown == true ? "shown" : "hidden")} for {bulb?.TargetPlayer?.Name ?? "nobody"} (spotted {bulb?.TargetPlayer?.PlayerSpotting?.IsSpotted()}); warning {(warning?.Wrapper.ActiveSelf == true ? "shown" : "hidden")} ({(warning?.IsActiveAndEnabled == true ? "live" : "off")}, checking {warning?.checkingConnection}, {warning?.pingValues.Count} pings averaging {warning?.averagePing:0} ms for {warning?.pingTimer:0.0} s)");
@@ -105,20 +105,5 @@ public static class IndicatorStages
         }
 
         return found;
-    }
-
-    private static T? Find<T>(StageContext context)
-        where T : class
-    {
-        var scenes = context.Agent.Runtime.Scenes;
-        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
-        {
-            if (scene.FindComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }
