@@ -41,8 +41,20 @@ public static class PlaytestCommand
         });
 
         var folder = new Argument<string>("DIR") { Description = "Folder for the pictures" };
-        var gallery = new Command("gallery", "Take a picture of every screen, in a window") { folder };
-        gallery.SetAction(r => Gallery(r.GetValue(folder)!));
+        var size = new Option<string?>("--size") { Description = "Give every screen's window this size instead of its own", HelpName = "WIDTHxHEIGHT" };
+        size.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && WindowSize.Parse(text) is null)
+            {
+                r.AddError($"--size takes WIDTHxHEIGHT, such as 1280x720, from 320x240 to 7680x4320, not '{text}'");
+            }
+        });
+        var gallery = new Command("gallery", "Take a picture of every screen, in a window") { folder, size };
+        gallery.SetAction(r =>
+        {
+            ScenarioRunner.Size = r.GetValue(size) is { } text ? WindowSize.Parse(text) : null;
+            return Gallery(r.GetValue(folder)!);
+        });
         var props = new Command("props", "Take the pictures of the prop kit alone, in a window") { folder };
         props.SetAction(r => PrintPictures(PropSheet.Run(r.GetValue(folder)!)));
         var mapName = new Option<string?>("--map") { Description = "Only this map", HelpName = "NAME" };
