@@ -59,7 +59,8 @@ public sealed partial class CombatStartupManager
             ? Zelmarch.Engine.Scenes.Runtime.Current?.Random.Range(configuration.QueueMinWaitTime, configuration.QueueMaxWaitTime) ?? configuration.QueueMinWaitTime
             : configuration.QueueMinWaitTime;
         _timer = Now() + wait;
-        Log.Info("The bot match's queue waits " + wait.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        // The engine's log, kept in every build: the start-up bench reads the wait to take it off its figure.
+        Zelmarch.Engine.EngineLog.Info("The bot match's queue waits " + wait.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
         if (gameNetwork.IsStarted)
         {
             Log.Error("Already online game ... ");
