@@ -164,7 +164,8 @@ internal static class EngineComponentMakers
 
     private static void MakeInstances(DocumentBuild build, SceneObject obj, JsonObject f)
     {
-        var packed = Floats(f, "instances");
+        // Where nothing draws, the copies are not even read: they are most of a map's text, and read, most of its memory.
+        var packed = Renderer.LoadsMeshes ? Floats(f, "instances") : [];
         if (packed.Length % InstanceStride != 0)
         {
             throw new FormatException($"Field instances holds {packed.Length} numbers, not a multiple of {InstanceStride}");

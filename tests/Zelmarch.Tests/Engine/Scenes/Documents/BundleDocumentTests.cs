@@ -60,7 +60,11 @@ public sealed class BundleDocumentTests
                 [new NodeData("Crate")
                 {
                     Components = [EngineComponents.MeshRenderer("crate_mesh", "wood"), EngineComponents.MeshCollider("crate_mesh")],
-                    Children = [new NodeData("Torn") { Components = [EngineComponents.MeshRenderer("torn_mesh", "wood")] }],
+                    Children =
+                    [
+                        new NodeData("Torn") { Components = [EngineComponents.MeshRenderer("torn_mesh", "wood")] },
+                        new NodeData("Grass") { Components = [EngineComponents.MeshInstances("torn_mesh", "wood", [new PlacedInstance(Vector3.One, 30f, 1f, global::Zelmarch.Engine.Color.White)])] },
+                    ],
                 }])));
         });
         Renderer.LoadsMeshes = false;
@@ -71,6 +75,7 @@ public sealed class BundleDocumentTests
 
             Assert.Null(crate.GetComponent<MeshRenderer>()!.Mesh);
             Assert.Null(crate.FindChild("Torn")!.GetComponent<MeshRenderer>()!.Mesh);
+            Assert.Equal((null, 0), (crate.FindChild("Grass")!.GetComponent<MeshInstances>()!.Mesh, crate.FindChild("Grass")!.GetComponent<MeshInstances>()!.Count));
             Assert.Equal(RenderFixture.Cube.TriangleCount, crate.GetComponent<MeshCollider>()!.Mesh!.TriangleCount);
             Assert.Empty(log.Entries);
         }
