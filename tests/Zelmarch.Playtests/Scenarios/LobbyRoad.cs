@@ -51,9 +51,9 @@ public static class LobbyRoad
 
     /// <summary>
     /// Services arguments that serve the checkout's catalogue and title data from a copy in <paramref name="workFolder"/>,
-    /// with every bot match's clock set to <paramref name="battleSeconds"/>.
+    /// with every bot match's clock set to <paramref name="battleSeconds"/>, and the match on <paramref name="firstMap"/>, if named, first.
     /// </summary>
-    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds)
+    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, string? firstMap = null)
     {
         var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
         var assets = Path.Combine(workFolder, "assets");
@@ -68,9 +68,18 @@ public static class LobbyRoad
 
         var configuration = Path.Combine(assets, "title-data", "BotMatchConfiguration.json");
         var root = JsonNode.Parse(File.ReadAllText(configuration))!;
-        foreach (var match in root["Matches"]!.AsArray())
+        var matches = root["Matches"]!.AsArray();
+        foreach (var match in matches)
         {
             match!["BattleDuration"] = battleSeconds;
+        }
+
+        // A new player's first bot match is the list's first.
+        if (firstMap is not null)
+        {
+            var chosen = matches.FirstOrDefault(m => (string?)m!["MapName"] == firstMap) ?? throw new PlaytestFailure($"no bot match on the map '{firstMap}'");
+            matches.Remove(chosen);
+            matches.Insert(0, chosen);
         }
 
         File.WriteAllText(configuration, root.ToJsonString());

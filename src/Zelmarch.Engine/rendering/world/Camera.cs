@@ -52,6 +52,15 @@ public sealed class Camera : Component
     /// </summary>
     public float MotionBlur { get; set; }
 
+    /// <summary>
+    /// At most this many pictures a second into <see cref="TargetTexture"/>, which keeps the last one in between;
+    /// 0 draws every frame. For slow scenery behind menus, whose every pixel a software renderer shades again.
+    /// </summary>
+    public float RedrawRate { get; set; }
+
+    /// <summary>When the picture in the target was last drawn (the runtime's clock) and which texture it went to.</summary>
+    internal (float Time, TextureHandle Texture) LastDrawn { get; set; } = (float.NegativeInfinity, default);
+
     /// <summary>Draws fog, shadows and the sky; off for previews and icons.</summary>
     public bool DrawsEnvironment { get; set; } = true;
 

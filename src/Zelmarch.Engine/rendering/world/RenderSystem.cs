@@ -192,10 +192,34 @@ public sealed class RenderSystem : IRuntimeSystem
         ordered.Sort(CameraOrder);
         foreach (var camera in ordered)
         {
+            if (!IsDue(camera, list.Time))
+            {
+                continue;
+            }
+
             CameraPreCull?.Invoke(camera);
             BuildView(list, camera, sun);
             CameraPostRender?.Invoke(camera);
         }
+    }
+
+    // A camera with a redraw rate skips frames while its target still holds a recent picture of its own; a
+    // quarter period's slack keeps a 30-a-second camera on every other frame of a 60-a-second loop.
+    private static bool IsDue(Camera camera, float time)
+    {
+        if (camera.RedrawRate <= 0f || camera.TargetTexture is not { } target)
+        {
+            return true;
+        }
+
+        var (last, texture) = camera.LastDrawn;
+        if (target.IsCreated && texture.Equals(target.Texture) && time >= last && time - last < 0.75f / camera.RedrawRate)
+        {
+            return false;
+        }
+
+        camera.LastDrawn = (time, target.Texture);
+        return true;
     }
 
     private void BuildView(WorldDrawList list, Camera camera, Light? sun)

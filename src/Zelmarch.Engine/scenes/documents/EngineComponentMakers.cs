@@ -22,7 +22,7 @@ internal static class EngineComponentMakers
             case EngineComponents.MeshRendererType:
                 obj.AddComponent(new MeshRenderer
                 {
-                    Mesh = build.Mesh(obj, String(f, "mesh")),
+                    Mesh = build.RenderMesh(obj, String(f, "mesh")),
                     Material = build.Material(obj, String(f, "material")),
                     CastShadows = Bool(f, "castShadows", true),
                 });
@@ -139,7 +139,7 @@ internal static class EngineComponentMakers
     {
         var renderer = obj.AddComponent(new SkinnedMeshRenderer
         {
-            Mesh = build.Mesh(obj, String(f, "mesh")),
+            Mesh = build.RenderMesh(obj, String(f, "mesh")),
             Material = build.Material(obj, String(f, "material")),
             CastShadows = Bool(f, "castShadows", true),
         });
@@ -172,7 +172,7 @@ internal static class EngineComponentMakers
 
         var instances = new MeshInstances
         {
-            Mesh = build.Mesh(obj, String(f, "mesh")),
+            Mesh = build.RenderMesh(obj, String(f, "mesh")),
             Material = build.Material(obj, String(f, "material")),
             ScaleWithGrassDensity = Bool(f, "scaleWithGrassDensity"),
             Foliage = Bool(f, "foliage"),
@@ -180,7 +180,7 @@ internal static class EngineComponentMakers
         };
         if (String(f, "farMesh") is { Length: > 0 } far)
         {
-            instances.FarMesh = build.Mesh(obj, far);
+            instances.FarMesh = build.RenderMesh(obj, far);
             instances.FarDistance = Float(f, "farDistance", instances.FarDistance);
         }
 

@@ -66,7 +66,7 @@ public static class SightStages
     /// <summary>Where to move the mouse for the player's soldier to turn to the yaw and pitch given, in degrees.</summary>
     public static Vector2 MouseTo(StageContext context, CharacterBehaviour player, float yaw, float pitch)
     {
-        var panel = Find<AimPanel>(context) ?? throw new StageNotReadyException("no aim panel on the screen");
+        var panel = context.Find<AimPanel>() ?? throw new StageNotReadyException("no aim panel on the screen");
         var turnYaw = Mathx.DeltaAngle(Yaw(player), yaw);
         var turnPitch = pitch - player.Pitch;
         var perPixel = panel.Degrees(Vector2.One);
@@ -88,19 +88,4 @@ public static class SightStages
 
     private static Vector3 Chest(CharacterBehaviour soldier) =>
         soldier.PlayerModel?.UpperBodyTransform?.Position ?? (soldier.Transform.Position + new Vector3(0f, 1.3f, 0f));
-
-    private static T? Find<T>(StageContext context)
-        where T : class
-    {
-        var scenes = context.Agent.Runtime.Scenes;
-        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
-        {
-            if (scene.FindComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }
