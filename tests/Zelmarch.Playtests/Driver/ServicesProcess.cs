@@ -76,7 +76,7 @@ public sealed class ServicesProcess : IDisposable
 
     /// <summary>The requests logged so far, oldest first.</summary>
     public IReadOnlyList<ServicesRequest> Requests() =>
-        File.Exists(AccessLog) ? ReadShared(AccessLog).Select(ServicesRequest.Parse).ToList() : [];
+        File.Exists(AccessLog) ? Running.ProcessLogs.ReadShared(AccessLog).Select(ServicesRequest.Parse).ToList() : [];
 
     /// <summary>The analytics events the services have stored so far, oldest first, read from their own database.</summary>
     public IReadOnlyList<StoredEvent> Events()
@@ -188,19 +188,6 @@ public sealed class ServicesProcess : IDisposable
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         return port;
-    }
-
-    private static List<string> ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        var lines = new List<string>();
-        while (reader.ReadLine() is { } line)
-        {
-            lines.Add(line);
-        }
-
-        return lines;
     }
 
     private static void Write(StreamWriter log, string? line)

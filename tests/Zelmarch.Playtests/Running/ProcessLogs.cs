@@ -44,7 +44,8 @@ public static partial class ProcessLogs
         || line.StartsWith("Unhandled exception.", StringComparison.Ordinal)
         || ServicesFailure().IsMatch(line);
 
-    private static List<string> ReadShared(string path)
+    /// <summary>The lines of a log another process may still be writing, rotating or removing.</summary>
+    public static List<string> ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);

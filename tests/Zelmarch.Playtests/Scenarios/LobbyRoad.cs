@@ -51,9 +51,11 @@ public static class LobbyRoad
 
     /// <summary>
     /// Services arguments that serve the checkout's catalogue and title data from a copy in <paramref name="workFolder"/>,
-    /// with every bot match's clock set to <paramref name="battleSeconds"/>.
+    /// with every bot match's clock set to <paramref name="battleSeconds"/>, and the match on <paramref name="firstMap"/>, if named, first.
+    /// With <paramref name="enemies"/>, every match's line-up is the player on his own against that many bots of its
+    /// other side, so that each enemy felled is his to fell and none falls to a team-mate first.
     /// </summary>
-    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds)
+    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, string? firstMap = null, int? enemies = null)
     {
         var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
         var assets = Path.Combine(workFolder, "assets");
@@ -68,12 +70,40 @@ public static class LobbyRoad
 
         var configuration = Path.Combine(assets, "title-data", "BotMatchConfiguration.json");
         var root = JsonNode.Parse(File.ReadAllText(configuration))!;
-        foreach (var match in root["Matches"]!.AsArray())
+        var matches = root["Matches"]!.AsArray();
+        foreach (var match in matches)
         {
             match!["BattleDuration"] = battleSeconds;
+            if (enemies is { } count)
+            {
+                match["TeamConfigurations"] = Alone(match["TeamConfigurations"]!.AsArray(), count);
+            }
+        }
+
+        // A new player's first bot match is the list's first.
+        if (firstMap is not null)
+        {
+            var chosen = matches.FirstOrDefault(m => (string?)m!["MapName"] == firstMap) ?? throw new PlaytestFailure($"no bot match on the map '{firstMap}'");
+            matches.Remove(chosen);
+            matches.Insert(0, chosen);
         }
 
         File.WriteAllText(configuration, root.ToJsonString());
         return ["--assets", assets];
+    }
+
+    /// <summary>
+    /// One line-up for every role: an empty first side, which the player fills as the side with fewer bots, against
+    /// the first <paramref name="count"/> bots of the shipped line-up's second side.
+    /// </summary>
+    private static JsonArray Alone(JsonArray shipped, int count)
+    {
+        var enemies = new JsonArray();
+        foreach (var bot in shipped[0]!["Team2"]!.AsArray().Take(count))
+        {
+            enemies.Add(bot!.GetValue<string>());
+        }
+
+        return [new JsonObject { ["PlayerRole"] = "Any", ["Team1"] = new JsonArray(), ["Team2"] = enemies }];
     }
 }

@@ -1,12 +1,12 @@
 namespace Tamsil.Network;
 
 /// <summary>The transport of local games: the manager runs as server over it, and it never carries anything.</summary>
-public sealed class FakeNetworkTransport : INetworkTransport
+public class FakeNetworkTransport : INetworkTransport
 {
     /// <summary>Nothing to bind, so it never fails.</summary>
-    public bool Listen(int port) => true;
+    public virtual bool Listen(int port) => true;
 
-    public bool Listen(string ip, int port) => true;
+    public bool Listen(string ip, int port) => Listen(port);
 
     public void Connect(string host, int port)
     {

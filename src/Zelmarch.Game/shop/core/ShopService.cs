@@ -75,9 +75,11 @@ public class ShopService : IShopService
         return PurchaseVirtualItemInternal(currency, item, quantity);
     }
 
-    public IPromise<CatalogItemModel, ItemOffer> GetChallengeBundle() => throw new NotImplementedException(ChallengeBundleNotOffered);
+    // The catalogue offers no challenge bundle: asking for one, or paying for it, fails through the promise like any
+    // other refused purchase, and no balance changes.
+    public IPromise<CatalogItemModel, ItemOffer> GetChallengeBundle() => Promise.Rejected<CatalogItemModel, ItemOffer>(new NotSupportedException(ChallengeBundleNotOffered));
 
-    public IPromise<bool> PurchaseChallengeBundle() => throw new NotImplementedException(ChallengeBundleNotOffered);
+    public IPromise<bool> PurchaseChallengeBundle() => Promise.Rejected<bool>(new NotSupportedException(ChallengeBundleNotOffered));
 
     public IPromise Refresh()
     {

@@ -35,27 +35,12 @@ public static class MatchInfoStages
 
     private static string TeamStrip(StageContext context)
     {
-        var strip = Find<MiniStatsView>(context) ?? throw new StageNotReadyException("no team strip on the screen");
+        var strip = context.Find<MiniStatsView>() ?? throw new StageNotReadyException("no team strip on the screen");
         var player = CoreStages.Player();
         var alive = CoreStages.Soldiers(context).Where(s => !s.IsDead).ToList();
         var mates = alive.Count(s => s.Team == player.Team);
         return string.Create(
             CultureInfo.InvariantCulture,
             $"shown {strip.MyTeamCounterText.Text} and {strip.EnemyCounterText.Text} of {strip.Players.Count} icons; living {mates} and {alive.Count - mates}");
-    }
-
-    private static T? Find<T>(StageContext context)
-        where T : Zelmarch.Engine.Scenes.Component
-    {
-        var scenes = context.Agent.Runtime.Scenes;
-        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
-        {
-            if (scene.FindComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

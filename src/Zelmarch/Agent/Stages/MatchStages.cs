@@ -26,6 +26,7 @@ public static class MatchStages
         TutorialStages.Register(Add);
         OnlineStages.Register(Add);
         SightStages.Register(Add);
+        LineUpStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);
@@ -42,7 +43,24 @@ public static class MatchStages
 }
 
 /// <summary>What a stage may use: the agent (its runtime and control finder) and the request's optional argument.</summary>
-public sealed record StageContext(AgentSystem Agent, string? Argument);
+public sealed record StageContext(AgentSystem Agent, string? Argument)
+{
+    /// <summary>The first component of the type in the loaded scenes or the persistent one.</summary>
+    public T? Find<T>()
+        where T : class
+    {
+        var scenes = Agent.Runtime.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
+        {
+            if (scene.FindComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
 
 /// <summary>The match is not in a state the stage can work from, e.g. the player is dead or no enemy lives.</summary>
 public sealed class StageNotReadyException(string message) : Exception(message);

@@ -32,29 +32,14 @@ public static class StatusStages
 
     private static string Describe(StageContext context)
     {
-        var life = Find<PlayerHealthBar>(context);
-        var gun = Find<UIGunInfo>(context);
-        var ring = Find<Crosshair>(context);
-        var stance = Find<UIStanceInfo>(context);
-        var home = Find<UIHomeButton>(context);
+        var life = context.Find<PlayerHealthBar>();
+        var gun = context.Find<UIGunInfo>();
+        var ring = context.Find<Crosshair>();
+        var stance = context.Find<UIStanceInfo>();
+        var home = context.Find<UIHomeButton>();
         var icon = stance is null ? "none" : stance.ProneImage.ActiveSelf ? "prone" : stance.CrouchImage.ActiveSelf ? "crouch" : stance.StandImage.ActiveSelf ? "stand" : "hidden";
         return string.Create(
             CultureInfo.InvariantCulture,
             $"life {life?.Label.Text ?? "-"} bar {life?.Slider.Slider.Value ?? -1f:0.00}; gun {gun?.BulletsText.Text ?? "-"}{gun?.MagazineSizeText.Text ?? string.Empty} reloading {gun?.ReloadingText.ActiveSelf ?? false}; ring {ring?.ReloadTime.Text ?? "-"} fill {ring?.ReloadIndicator.FillAmount ?? 0f:0.00}; stance {icon}; home usable {home?.Interactable ?? false}");
-    }
-
-    private static T? Find<T>(StageContext context)
-        where T : class
-    {
-        var scenes = context.Agent.Runtime.Scenes;
-        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
-        {
-            if (scene.FindComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -85,7 +85,7 @@ public static class TutorialStages
         var havePitch = -MathF.Atan2(forward.Y, haveFlat) * 180f / MathF.PI;
         var yaw = Tutorial.LerpAngle(haveYaw, wantYaw, 1f) - haveYaw;
         var pitch = wantPitch - havePitch;
-        var panel = Find<AimPanel>(context) ?? throw new StageNotReadyException("no aim panel");
+        var panel = context.Find<AimPanel>() ?? throw new StageNotReadyException("no aim panel");
         var perPixel = panel.Degrees(Vector2.One);
         var dx = perPixel.X > 0f ? yaw / perPixel.X : 0f;
 
@@ -159,20 +159,5 @@ public static class TutorialStages
         }
 
         return soldier.PlayerModel?.HeadTransform?.Position ?? soldier.Transform.Position + (1.5f * Vector3.UnitY);
-    }
-
-    private static T? Find<T>(StageContext context)
-        where T : Zelmarch.Engine.Scenes.Component
-    {
-        var scenes = context.Agent.Runtime.Scenes;
-        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
-        {
-            if (scene.FindComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -82,6 +82,19 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.Null(rig.Shop.GetCurrencyForIdentifier("XX"));
     }
 
+    [Fact]
+    public void The_challenge_bundle_is_refused_through_its_promise_and_takes_nothing()
+    {
+        var rig = Rig();
+
+        Assert.IsType<NotSupportedException>(rig.Shop.GetChallengeBundle().Error);
+        var bought = rig.Shop.PurchaseChallengeBundle();
+
+        Assert.Equal(ShopService.ChallengeBundleNotOffered, bought.Error?.Message);
+        Assert.Empty(rig.Payments.Calls);
+        Assert.Equal(100, rig.Balance("HC"));
+    }
+
     private static ShopRig Rig() =>
         new(
             ShopRig.Item("camo", new() { ["HC"] = 35 }),

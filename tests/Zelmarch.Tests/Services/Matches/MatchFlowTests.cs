@@ -41,6 +41,18 @@ public sealed class MatchFlowTests
         victory_type = "elimination",
     };
 
+    // Two queued players filled into a match: the game server the services started for them.
+    private static async Task<(string Key, string GameId, FakeLauncher.FakeProcess Process, GameServerLaunch Launch)> MatchOfAsync(MatchServer server, MatchServer.Player first, MatchServer.Player second)
+    {
+        await server.JoinAsync(first);
+        await server.JoinAsync(second);
+        await server.StepAsync(Filled);
+        return server.LastServer();
+    }
+
+    private static Task ReadyAsync(MatchServer server, string key, string gameId) =>
+        server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{gameId}/ready", key, new { });
+
     private static async Task<string> CurrentGameAsync(MatchServer server, MatchServer.Player player) =>
         (string)(await server.SendAsync(HttpMethod.Get, "/brenlow/v4/currentGame", player.Ticket)).Body!["game"]!;
 
@@ -71,7 +83,7 @@ public sealed class MatchFlowTests
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal(server.Http.BaseAddress!.ToString(), env["TAMSIL_SERVICES"]);
         Assert.StartsWith(server.DataFolder, env["XDG_DATA_HOME"], StringComparison.Ordinal);
-        Assert.Equal("0x400000", env["DOTNET_GCgen0size"]);
+        Assert.Equal(("0x400000", "9"), (env["DOTNET_GCgen0size"], env["DOTNET_GCConserveMemory"]));
         var port = int.Parse(env["TAMSIL_PORT"], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal("matchCreated", (await a.NextEventAsync()).Type);
         Assert.Equal("matchCreated", (await b.NextEventAsync()).Type);
@@ -131,10 +143,7 @@ public sealed class MatchFlowTests
         await using var server = await MatchServer.StartAsync();
         var a = await server.SignInAsync("a");
         var b = await server.SignInAsync("b");
-        await server.JoinAsync(a);
-        await server.JoinAsync(b);
-        await server.StepAsync(Filled);
-        var first = server.LastServer();
+        var first = await MatchOfAsync(server, a, b);
 
         // Exits before ready: the same players, at their old places, get a new match with a new id and key at once.
         first.Process.HasExited = true;
@@ -151,7 +160,7 @@ public sealed class MatchFlowTests
         Assert.Equal(3, server.Launcher.Started.Count);
 
         // Lost while playing: the match closes and both may queue again; one who has gone offline is dropped.
-        await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{third.GameId}/ready", third.Key, new { });
+        await ReadyAsync(server, third.Key, third.GameId);
         Assert.Equal(third.GameId, await CurrentGameAsync(server, a));
         third.Process.HasExited = true;
         await server.StepAsync();
@@ -179,11 +188,8 @@ public sealed class MatchFlowTests
         await using var server = await MatchServer.StartAsync();
         var a = await server.SignInAsync("a");
         var b = await server.SignInAsync("b");
-        await server.JoinAsync(a);
-        await server.JoinAsync(b);
-        await server.StepAsync(Filled);
-        var (key, id, _, _) = server.LastServer();
-        await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{id}/ready", key, new { });
+        var (key, id, _, _) = await MatchOfAsync(server, a, b);
+        await ReadyAsync(server, key, id);
         await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{id}/start", key, new { players = new[] { new { user_id = a.Id }, new { user_id = b.Id } }, map = "nam" });
         Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Delete, "/brenlow/v4/currentGame", b.Ticket, new { user = b.Id, unit = b.Unit, game = id })).Status);
         Assert.Equal(string.Empty, await CurrentGameAsync(server, b));
@@ -194,11 +200,8 @@ public sealed class MatchFlowTests
         Assert.Equal((1L, 0L), (server.Store.GetStatistics(a.Id)["GamesPlayed"], server.Store.GetStatistics(a.Id)["Deaths"]));
 
         var (c, d) = (await server.SignInAsync("c"), await server.SignInAsync("d"));
-        await server.JoinAsync(c);
-        await server.JoinAsync(d);
-        await server.StepAsync(Filled);
-        var next = server.LastServer();
-        await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{next.GameId}/ready", next.Key, new { });
+        var next = await MatchOfAsync(server, c, d);
+        await ReadyAsync(server, next.Key, next.GameId);
         Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{next.GameId}/end", next.Key, Result(0, (c.Id, 0, 50, 10, 1)))).Status);
         Assert.Equal((1L, 0L), (server.Store.GetStatistics(c.Id)["GamesPlayed"], server.Store.GetStatistics(d.Id)["GamesPlayed"]));
     }
@@ -209,11 +212,8 @@ public sealed class MatchFlowTests
         await using var server = await MatchServer.StartAsync();
         var a = await server.SignInAsync("a");
         var b = await server.SignInAsync("b");
-        await server.JoinAsync(a);
-        await server.JoinAsync(b);
-        await server.StepAsync(Filled);
-        var (key, id, _, _) = server.LastServer();
-        await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{id}/ready", key, new { });
+        var (key, id, _, _) = await MatchOfAsync(server, a, b);
+        await ReadyAsync(server, key, id);
 
         await server.RestartAsync();
         await server.StepAsync();
@@ -244,14 +244,8 @@ public sealed class MatchFlowTests
         Assert.Equal(HttpStatusCode.Forbidden, (await server.JoinAsync(a)).Status);
         server.Store.SetBanned(a.Id, false);
         Assert.Null(server.Matches.Queue.Find(a.Id));
-        await server.JoinAsync(a);
-        await server.JoinAsync(b);
-        await server.StepAsync(Filled);
-        var first = server.LastServer();
-        await server.JoinAsync(c);
-        await server.JoinAsync(d);
-        await server.StepAsync(Filled);
-        var second = server.LastServer();
+        var first = await MatchOfAsync(server, a, b);
+        var second = await MatchOfAsync(server, c, d);
 
         Assert.Equal(HttpStatusCode.Forbidden, (await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{second.GameId}/end", first.Key, Result(1, (c.Id, 9, 1, 900, 90)))).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Post, $"/brenlow/v4/game/{first.GameId}/end", first.Key, Result(1, (a.Id, 1, 1, 10, 10), (c.Id, 9, 1, 900, 90)))).Status);
@@ -275,10 +269,7 @@ public sealed class MatchFlowTests
         await using var server = await MatchServer.StartAsync();
         var a = await server.SignInAsync("a");
         var b = await server.SignInAsync("b");
-        await server.JoinAsync(a);
-        await server.JoinAsync(b);
-        await server.StepAsync(Filled);
-        var (key, id, _, _) = server.LastServer();
+        var (key, id, _, _) = await MatchOfAsync(server, a, b);
         var routes = new (HttpMethod Method, string Path)[]
         {
             (HttpMethod.Post, "/ambrisk/v3/inputs/52.0/player"), (HttpMethod.Post, "/ambrisk/v3/inputs/52.0/party"),

@@ -40,13 +40,15 @@ public class MockAbilityEntity : IAbilityEntity, IRPC
 
     public virtual void SendCustomAbilityData(NetworkData data) => RPC(SendCustomAbilityDataRpc, data, null);
 
-    public virtual void RequestInternalStateSync() => throw new NotImplementedException("An offline ability has no server to ask for its state");
+    // An offline ability has no server and no clients: everything but custom data is refused, loudly, so that a
+    // check running an ability in isolation learns at once that it asked for the match network.
+    public virtual void RequestInternalStateSync() => throw new NotSupportedException("An offline ability has no server to ask for its state");
 
-    public virtual void RequestFireTrigger(AbilityTrigger trigger) => throw new NotImplementedException("An offline ability has no server to ask for " + trigger);
+    public virtual void RequestFireTrigger(AbilityTrigger trigger) => throw new NotSupportedException("An offline ability has no server to ask for " + trigger);
 
-    public virtual void FireTriggerFromServer(AbilityState sourceState, AbilityTrigger trigger) => throw new NotImplementedException("An offline ability has no clients to tell of " + trigger);
+    public virtual void FireTriggerFromServer(AbilityState sourceState, AbilityTrigger trigger) => throw new NotSupportedException("An offline ability has no clients to tell of " + trigger);
 
-    public virtual void SendCharges() => throw new NotImplementedException("An offline ability has no clients to tell of its charges");
+    public virtual void SendCharges() => throw new NotSupportedException("An offline ability has no clients to tell of its charges");
 
     // The local run (no sender) is the sender's own: only the paired endpoint's delivery counts.
     private void SendCustomAbilityDataRPC(NetworkData data, NetworkConnection? sender)

@@ -35,10 +35,10 @@ public sealed class MockAbilityEntityTests : IDisposable
 
         Assert.Equal([42], theirs.Received);
         Assert.Empty(mine.Received);
-        Assert.Throws<NotImplementedException>(() => here.RequestFireTrigger(AbilityTrigger.Activate));
-        Assert.Throws<NotImplementedException>(here.RequestInternalStateSync);
-        Assert.Throws<NotImplementedException>(() => here.FireTriggerFromServer(AbilityState.Idle, AbilityTrigger.Activate));
-        Assert.Throws<NotImplementedException>(here.SendCharges);
+        Assert.Throws<NotSupportedException>(() => here.RequestFireTrigger(AbilityTrigger.Activate));
+        Assert.Throws<NotSupportedException>(here.RequestInternalStateSync);
+        Assert.Throws<NotSupportedException>(() => here.FireTriggerFromServer(AbilityState.Idle, AbilityTrigger.Activate));
+        Assert.Throws<NotSupportedException>(here.SendCharges);
     }
 
     [Fact]
@@ -56,6 +56,6 @@ public sealed class MockAbilityEntityTests : IDisposable
         var row = grenade.Model;
         Assert.Equal((1, AbilityType.Grenade, 1, 1f, 0f), (row.AbilityId, row.Type, row.InitialCharges, row.CooldownDuration, row.ActivationDelay));
         Assert.Equal((string.Empty, string.Empty), (row.AssetName, row.SpriteName));
-        Assert.Throws<NotImplementedException>(scout.SendCharges);
+        Assert.Throws<NotSupportedException>(scout.SendCharges);
     }
 }

@@ -118,11 +118,11 @@ public sealed class OnlineMatchTests : IDisposable
     }
 
     /// <summary>A transport that, as its socket opens, hands the manager a handshake with an empty token.</summary>
-    private sealed class FirstTokenProbe(NetworkManager manager) : INetworkTransport
+    private sealed class FirstTokenProbe(NetworkManager manager) : FakeNetworkTransport
     {
         public bool? Accepted { get; private set; }
 
-        public bool Listen(int port)
+        public override bool Listen(int port)
         {
             var token = new NetworkData(0);
             token.Write(Tamsil.Network.Version.Major, 0, 255);
@@ -132,52 +132,6 @@ public sealed class OnlineMatchTests : IDisposable
             token.ReadPointer = 0;
             Accepted = manager.ReadConnectToken(null!, new IPEndPoint(IPAddress.Loopback, 1), token, new NetworkData(0));
             return true;
-        }
-
-        public bool Listen(string ip, int port) => Listen(port);
-
-        public void Connect(string host, int port)
-        {
-        }
-
-        public void Update()
-        {
-        }
-
-        public void Shutdown()
-        {
-        }
-
-        public void Disconnect(int connection)
-        {
-        }
-
-        public void SendUnreliable(int connection, NetworkData data)
-        {
-        }
-
-        public void SendReliable(int connection, NetworkData data)
-        {
-        }
-
-        public void GetPing(int connection)
-        {
-        }
-
-        public void GetStats(int connection)
-        {
-        }
-
-        public void StartBroadcastListen(int port)
-        {
-        }
-
-        public void StopDiscovery()
-        {
-        }
-
-        public void StartBroadcastSend()
-        {
         }
     }
 }
