@@ -91,7 +91,7 @@ public static class PlaytestCommand
 
     private static int Gallery(string folder)
     {
-        var results = ScenarioRunner.RunAll(ScenarioCatalog.All.Where(s => s.InGallery).ToArray(), folder, Print);
+        var results = ScenarioRunner.RunAll(GalleryScenarios(ScenarioCatalog.All.Where(s => s.InGallery).ToArray(), ScenarioRunner.Size), folder, Print);
 
         // The props and soldier sheets open their own windows in this process, so they wait until the scenarios' windows are closed.
         var soldiers = ScenarioRunner.Run(new SoldierSheet(), Path.Combine(folder, "soldiers"));
@@ -107,6 +107,33 @@ public static class PlaytestCommand
         }
 
         return Report(results);
+    }
+
+    /// <summary>
+    /// The gallery's scenarios at one size: of a scenario and its twins at other sizes, the one of that size if there
+    /// is one (else all of them, each window given that size); every other scenario as it is, its window that size.
+    /// </summary>
+    internal static Scenario[] GalleryScenarios(IReadOnlyList<Scenario> scenarios, (int Width, int Height)? size)
+    {
+        if (size is not { } wanted)
+        {
+            return [.. scenarios];
+        }
+
+        return scenarios.GroupBy(s => Family(s.GetType()))
+            .SelectMany(g => g.Any(s => (s.Width, s.Height) == wanted) ? g.Where(s => (s.Width, s.Height) == wanted) : g)
+            .ToArray();
+    }
+
+    // The first scenario type of a line of twins: a twin derives from it to change its size.
+    private static Type Family(Type type)
+    {
+        while (type.BaseType is { IsAbstract: false } parent && typeof(Scenario).IsAssignableFrom(parent))
+        {
+            type = parent;
+        }
+
+        return type;
     }
 
     private static int PrintPictures(IReadOnlyList<string> pictures, string what = "props")

@@ -7,9 +7,9 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// A new player's road through two bot matches, its screens by pointer and keys alone: from the lobby's battle
-/// button through the queue into a match, a fight (one enemy felled by the player's aimed fire, so that the match brings XP),
-/// the match's end, the result, individual and team screens counting up, and back to the lobby with the match's XP;
-/// then the same once more in the same run.
+/// button through the queue into a match, a fight (the one enemy of the line-up felled by the player's aimed fire, so
+/// that the match brings XP), the match's end by elimination, the result, individual and team screens counting up, and
+/// back to the lobby with the match's XP; then the same once more in the same run.
 /// </summary>
 public sealed class BotMatchScenario : Scenario
 {
@@ -23,12 +23,14 @@ public sealed class BotMatchScenario : Scenario
 
     public override string Name => "bot-match";
 
-    // TODO(#36): back into the full run once the player's aimed kill no longer hangs on whether his team-mates wipe the
-    // enemy before he meets one; run by name until then.
-    public override bool ByHand => true;
+    /// <summary>The game's info lines too, so that a match that never ends shows in the log where it stood.</summary>
+    public override IReadOnlyList<string> Arguments => ["--verbose"];
 
-    /// <summary>The checkout's catalogue and title data, with every bot match's clock shortened.</summary>
-    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
+    /// <summary>
+    /// The checkout's catalogue and title data, with every bot match's clock shortened and the player on his own
+    /// against one bot: no team-mate can fell it before him.
+    /// </summary>
+    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds, enemies: 1);
 
     public override void Run(Game game)
     {
@@ -64,18 +66,13 @@ public sealed class BotMatchScenario : Scenario
         game.WaitGone(nameof(ScorecardView), 10f);
         game.Note($"match {match}: the player felled an enemy ({StagedCombat.FellsAnEnemy(game, 150)})");
 
-        // Forward and firing for a while; then the bots fight it out, and the match ends by elimination, capture or time.
-        for (var burst = 0; burst < 5; burst++)
+        // The line-up's one enemy felled, the match ends by elimination; its result may have come and gone by the time
+        // the kill is read, the individual screen following it.
+        if (game.WaitForAny([nameof(AfterMatchResultScreen), nameof(AfterMatchIndividualScreen)], MatchPatience) == nameof(AfterMatchResultScreen))
         {
-            game.KeyDown(Key.W);
-            game.HoldKey(Key.Space, 1f);
-            game.KeyUp(Key.W);
-            game.HoldKey(Key.F12, 2f);
+            game.Shot($"result-{match}");
         }
 
-        game.Shot($"fight-{match}");
-        game.WaitFor(nameof(AfterMatchResultScreen), MatchPatience);
-        game.Shot($"result-{match}");
         game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
         game.HoldKey(Key.F12, 3f);
         game.Shot($"individual-{match}");

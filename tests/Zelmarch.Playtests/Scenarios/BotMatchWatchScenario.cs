@@ -7,15 +7,22 @@ using Zelmarch.Playtests.Driver;
 namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
-/// Two whole bot matches pictured every five seconds, to see how the bots fight: the player goes for the enemy and
-/// fights as a player would, and once he falls the camera follows a team-mate. Run by hand.
+/// Two whole bot matches pictured every five seconds of the match's clock, to see how the bots fight: the player goes
+/// for the enemy and fights as a player would, and once he falls the camera follows a team-mate. Run by hand.
 /// </summary>
 public sealed class BotMatchWatchScenario : Scenario
 {
-    private const double Every = 5.0;
+    /// <summary>Seconds of the match's clock between pictures: a slow window's frames run its clock slower than the wall's.</summary>
+    private const int Every = 5;
 
-    /// <summary>Longer than a bot match's clock with its overtime.</summary>
-    private const double MatchPatience = 480.0;
+    /// <summary>Wall-clock seconds between pictures while the match's clock stands (overtime, or before it shows).</summary>
+    private const double EveryStanding = 20.0;
+
+    /// <summary>Game seconds on each match's clock: two whole matches in a window fit the watch's time.</summary>
+    private const int BattleSeconds = 150;
+
+    /// <summary>Wall-clock seconds, longer than a bot match's clock with its overtime in a slow window.</summary>
+    private const double MatchPatience = 1800.0;
 
     public override string Name => "bot-match-watch";
 
@@ -26,6 +33,8 @@ public sealed class BotMatchWatchScenario : Scenario
     public override bool Windowed => true;
 
     public override bool ByHand => true;
+
+    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 
     public override void Run(Game game)
     {
@@ -52,8 +61,9 @@ public sealed class BotMatchWatchScenario : Scenario
     private static void Watch(Game game, int match)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var next = 0.0;
         var shot = 0;
+        int? pictured = null;
+        var picturedAt = -EveryStanding;
         while (!OnlineMatchScenario.Shown(game, nameof(AfterMatchResultScreen)))
         {
             if (clock.Elapsed.TotalSeconds > MatchPatience)
@@ -61,10 +71,12 @@ public sealed class BotMatchWatchScenario : Scenario
                 throw new PlaytestFailure($"match {match} did not end within {MatchPatience:0} s");
             }
 
-            if (clock.Elapsed.TotalSeconds >= next)
+            var now = MatchClock(game);
+            if (now is { } seconds ? pictured is not { } last || Math.Abs(last - seconds) >= Every : clock.Elapsed.TotalSeconds - picturedAt >= EveryStanding)
             {
-                next += Every;
-                game.Shot(string.Create(CultureInfo.InvariantCulture, $"match-{match}-{++shot:000}"));
+                pictured = now ?? pictured;
+                picturedAt = clock.Elapsed.TotalSeconds;
+                game.Shot(string.Create(CultureInfo.InvariantCulture, $"match-{match}-{++shot:000}-{(now is { } left ? $"{left / 60}.{left % 60:00}" : "clock-standing")}"));
             }
 
             try
@@ -79,5 +91,24 @@ public sealed class BotMatchWatchScenario : Scenario
         }
 
         game.Note(string.Create(CultureInfo.InvariantCulture, $"match {match}: {shot} pictures over {clock.Elapsed.TotalSeconds:0} s"));
+    }
+
+    /// <summary>The match clock's seconds as its label shows them, while it shows minutes and seconds.</summary>
+    private static int? MatchClock(Game game)
+    {
+        string? text;
+        try
+        {
+            text = game.ReadValue("Timer", "TimerText.Text");
+        }
+        catch (PlaytestFailure)
+        {
+            return null;
+        }
+
+        var parts = text?.Split(':') ?? [];
+        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var minutes) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var seconds)
+            ? (minutes * 60) + seconds
+            : null;
     }
 }

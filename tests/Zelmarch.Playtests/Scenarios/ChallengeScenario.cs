@@ -23,15 +23,15 @@ public sealed class ChallengeScenario : Scenario
 
     public override string Name => "challenge";
 
-    // TODO(#36): back into the full run once the player's two kills no longer hang on whether his team-mates reach the
-    // enemy first, and the second kill's toast is not missed when both come within moments; run by name until then.
-    public override bool ByHand => true;
-
     /// <summary>The game's info lines too, so that a kill gone unannounced shows in the log where the chain broke.</summary>
     public override IReadOnlyList<string> Arguments => ["--verbose"];
 
-    /// <summary>Bot matches on a short clock; the first challenge asks for two kills and one match, which the player's aimed kills bring, over more than one match should the first end short.</summary>
-    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
+    /// <summary>
+    /// Bot matches with the player on his own against three bots: the first challenge asks for two kills and one match,
+    /// which his aimed kills bring, each announced while the match goes on (a kill that ends a match, its HUD put away
+    /// at once, would go unannounced), before the clock ends it.
+    /// </summary>
+    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds, enemies: 3);
 
     public override void Run(Game game)
     {
@@ -62,8 +62,8 @@ public sealed class ChallengeScenario : Scenario
         game.Shot("box-before");
         game.Note("the battle tab shows the running challenge's box");
 
-        // A match may end short of the goal, the player felled or his team-mates quicker to the last enemy: he plays
-        // another, as a player would, and the kills he has count on towards the goal.
+        // Should the player fall before his two kills, he plays another match, as a player would, and the kills he has
+        // count on towards the goal.
         var kills = 0;
         var matches = 1;
         while (!PlaysForTheKills(game, matches, ref kills))
@@ -73,16 +73,9 @@ public sealed class ChallengeScenario : Scenario
 
         game.Shot("kill-announced");
 
-        // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.
-        StagedCombat.Staged(game, "clock", "2");
-        // Over long since, the after-match screens may have moved on by themselves: each goes on with its button.
-        for (var screen = 0; screen < 3 && game.WaitForAny(["CONTINUE", nameof(GameScene)], MatchPatience) == "CONTINUE"; screen++)
-        {
-            game.Click("CONTINUE");
-            game.HoldKey(Key.F12, 1f);
-        }
-
-        game.WaitFor<GameScene>(Patience);
+        // The clock runs out; the player fights on while the last enemy holds a zone, as the match's overtime asks.
+        StagedCombat.FightsToTheEnd(game, MatchPatience);
+        ThroughTheAfterMatch(game);
 
         // Complete now: the lobby offers the collect, after a rank-up popup should the match have brought one.
         while (game.WaitForAny(["Level-up popup", "Challenge progress screen"], Patience) == "Level-up popup")
@@ -121,7 +114,7 @@ public sealed class ChallengeScenario : Scenario
 
     /// <summary>
     /// One match from the battle button, fought for the kills the goal still lacks, each announced on the goal toast;
-    /// whether they all came.
+    /// whether they all came. Short of them, the match is played on to the lobby.
     /// </summary>
     private static bool PlaysForTheKills(Game game, int match, ref int kills)
     {
@@ -141,7 +134,6 @@ public sealed class ChallengeScenario : Scenario
             }
             catch (PlaytestFailure e) when (match < MostMatches)
             {
-                // He fell first, or his team-mates felled the last enemy before he could.
                 game.Note($"match {match} ended short of the goal at {kills} kills ({e.Message[..Math.Min(e.Message.Length, 120)]}); the player plays another");
                 PlaysOnToTheLobby(game, match);
                 return false;
@@ -159,25 +151,41 @@ public sealed class ChallengeScenario : Scenario
     private static void PlaysOnToTheLobby(Game game, int match)
     {
         game.Shot($"short-{match}");
-        try
-        {
-            game.Stage("clock", "2");
-        }
-        catch (PlaytestFailure)
-        {
-            // Already over: the enemy wiped out by the player's team-mates.
-        }
+        StagedCombat.FightsToTheEnd(game, MatchPatience);
 
-        // Over long since, the after-match screens may have moved on by themselves: each goes on with its button.
-        for (var screen = 0; screen < 3 && game.WaitForAny(["CONTINUE", nameof(GameScene)], MatchPatience) == "CONTINUE"; screen++)
-        {
-            game.Click("CONTINUE");
-            game.HoldKey(Key.F12, 1f);
-        }
-
-        game.WaitFor<GameScene>(Patience);
+        ThroughTheAfterMatch(game);
         LobbyRoad.CloseArrivalPopups(game);
         game.WaitFor("Challenge box", 10f);
+    }
+
+    /// <summary>
+    /// The after-match screens, each gone on from with its button, until the lobby's battle tab shows. The main scene
+    /// lives on through the match, so its presence says nothing of where the player is; and a screen may move on by
+    /// itself between the look and the click.
+    /// </summary>
+    private static void ThroughTheAfterMatch(Game game)
+    {
+        for (var screen = 0; screen < 6; screen++)
+        {
+            var shown = game.WaitForAny([nameof(AfterMatchIndividualScreen), nameof(AfterMatchTeamScreen), "Battle tab"], MatchPatience);
+            if (shown == "Battle tab")
+            {
+                return;
+            }
+
+            try
+            {
+                game.WaitFor("CONTINUE", 60f);
+                game.Click("CONTINUE");
+                game.WaitGone(shown, 30f);
+            }
+            catch (PlaytestFailure)
+            {
+                // Gone on by itself meanwhile.
+            }
+        }
+
+        game.WaitFor("Battle tab", Patience);
     }
 
     /// <summary>Picks the reward's soldier on the soldier tab, where the unlock popup led, and takes him into a match.</summary>

@@ -52,8 +52,10 @@ public static class LobbyRoad
     /// <summary>
     /// Services arguments that serve the checkout's catalogue and title data from a copy in <paramref name="workFolder"/>,
     /// with every bot match's clock set to <paramref name="battleSeconds"/>, and the match on <paramref name="firstMap"/>, if named, first.
+    /// With <paramref name="enemies"/>, every match's line-up is the player on his own against that many bots of its
+    /// other side, so that each enemy felled is his to fell and none falls to a team-mate first.
     /// </summary>
-    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, string? firstMap = null)
+    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, string? firstMap = null, int? enemies = null)
     {
         var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
         var assets = Path.Combine(workFolder, "assets");
@@ -72,6 +74,10 @@ public static class LobbyRoad
         foreach (var match in matches)
         {
             match!["BattleDuration"] = battleSeconds;
+            if (enemies is { } count)
+            {
+                match["TeamConfigurations"] = Alone(match["TeamConfigurations"]!.AsArray(), count);
+            }
         }
 
         // A new player's first bot match is the list's first.
@@ -84,5 +90,20 @@ public static class LobbyRoad
 
         File.WriteAllText(configuration, root.ToJsonString());
         return ["--assets", assets];
+    }
+
+    /// <summary>
+    /// One line-up for every role: an empty first side, which the player fills as the side with fewer bots, against
+    /// the first <paramref name="count"/> bots of the shipped line-up's second side.
+    /// </summary>
+    private static JsonArray Alone(JsonArray shipped, int count)
+    {
+        var enemies = new JsonArray();
+        foreach (var bot in shipped[0]!["Team2"]!.AsArray().Take(count))
+        {
+            enemies.Add(bot!.GetValue<string>());
+        }
+
+        return [new JsonObject { ["PlayerRole"] = "Any", ["Team1"] = new JsonArray(), ["Team2"] = enemies }];
     }
 }

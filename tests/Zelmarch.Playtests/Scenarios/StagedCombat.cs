@@ -33,6 +33,50 @@ public static class StagedCombat
         throw new PlaytestFailure($"play did not begin within {seconds:0} s; the match: {last}");
     }
 
+    /// <summary>
+    /// Runs the match's clock out at once, should the match still be on: on a busy machine its game seconds run slower
+    /// than the wall's. A match over already, its last enemy felled, is left as it is.
+    /// </summary>
+    public static void EndsTheClock(Game game)
+    {
+        try
+        {
+            game.Stage("clock", "2");
+        }
+        catch (PlaytestFailure)
+        {
+            // Over already: no match clock to run out.
+        }
+    }
+
+    /// <summary>
+    /// After the match's clock has run out, the player fights on, as a player would, until the match is over: a zone
+    /// being taken holds the clock at nought until it is taken or its takers fall. Fails when the match has not ended
+    /// within the time.
+    /// </summary>
+    public static void FightsToTheEnd(Game game, double seconds)
+    {
+        EndsTheClock(game);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!OnlineMatchScenario.Shown(game, "AfterMatchResultScreen") && !OnlineMatchScenario.Shown(game, "AfterMatchIndividualScreen"))
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                throw new PlaytestFailure($"the match did not end within {seconds:0} s of its clock's running out");
+            }
+
+            try
+            {
+                FightsOn(game, game.Stage("sight"));
+            }
+            catch (PlaytestFailure)
+            {
+                // Fallen and watching a team-mate, or the match over between two looks.
+                game.HoldKey(Key.F12, 0.5f);
+            }
+        }
+    }
+
     /// <summary>Runs a stage, trying again each second while it answers not ready (play has not begun, say).</summary>
     public static string Staged(Game game, string stage, string? argument)
     {
@@ -103,7 +147,19 @@ public static class StagedCombat
 
         if (sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) <= FiringRange)
         {
-            game.HoldKey(OnTarget(sight) ? Key.Space : Key.F12, OnTarget(sight) ? 0.25f : 0.05f);
+            if (OnTarget(sight))
+            {
+                game.HoldKey(Key.Space, 0.25f);
+            }
+            else if (MathF.Abs(Off(sight).Pitch) > SteepPitch)
+            {
+                // Too far below or above him for the sight to reach (a slope, a bank, a floor): he backs off a step.
+                game.HoldKey(Key.S, 0.5f);
+            }
+            else
+            {
+                game.HoldKey(Key.F12, 0.05f);
+            }
         }
         else if (sight.StartsWith("none", StringComparison.Ordinal))
         {
@@ -114,6 +170,9 @@ public static class StagedCombat
             game.HoldKey(Key.W, 0.5f);
         }
     }
+
+    /// <summary>Degrees up or down the sight still has to turn, more than a mouse move brings within the soldier's reach of pitch.</summary>
+    private const float SteepPitch = 15f;
 
     /// <summary>Metres within which the player fires at an enemy in view.</summary>
     private const float FiringRange = 40f;
@@ -138,11 +197,14 @@ public static class StagedCombat
     }
 
     // Within a degree and a half either way: the chest at thirty metres.
-    private static bool OnTarget(string sight)
+    private static bool OnTarget(string sight) => Off(sight) is var (yaw, pitch) && MathF.Abs(yaw) < 1.5f && MathF.Abs(pitch) < 1.5f;
+
+    /// <summary>The degrees a stage's line says the sight lies off its enemy, across and up or down.</summary>
+    private static (float Yaw, float Pitch) Off(string sight)
     {
         var at = sight.IndexOf("off by ", StringComparison.Ordinal);
         var parts = sight[(at + 7)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return MathF.Abs(float.Parse(parts[0], CultureInfo.InvariantCulture)) < 1.5f && MathF.Abs(float.Parse(parts[1], CultureInfo.InvariantCulture)) < 1.5f;
+        return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>Waits, up to a few seconds of game time, for the player's weapon to be done reloading or between rounds.</summary>

@@ -148,7 +148,12 @@ public sealed class AssetBundle
     /// data from <see cref="Scene.Source"/>; with no builder registered, a scene whose data is a scene document is
     /// built from the document, its assets looked up in this bundle.
     /// </remarks>
-    public SceneLoad? LoadSceneAsync(string sceneName, LoadMode mode)
+    public SceneLoad? LoadSceneAsync(string sceneName, LoadMode mode) => StartSceneLoad(sceneName, mode, prepare: false);
+
+    /// <summary>Builds one of the bundle's scenes ahead of its load (<see cref="SceneManager.Prepare"/>); null, as <see cref="LoadSceneAsync"/>, when it cannot.</summary>
+    public SceneLoad? PrepareScene(string sceneName, LoadMode mode) => StartSceneLoad(sceneName, mode, prepare: true);
+
+    private SceneLoad? StartSceneLoad(string sceneName, LoadMode mode, bool prepare)
     {
         if (IsUnloaded)
         {
@@ -169,7 +174,8 @@ public sealed class AssetBundle
             return null;
         }
 
-        return scenes.LoadAsync(sceneName, mode, new SceneSource(Name, data));
+        var source = new SceneSource(Name, data);
+        return prepare ? scenes.Prepare(sceneName, mode, source) : scenes.LoadAsync(sceneName, mode, source);
     }
 
     /// <summary>Frees the bundle; with <paramref name="unloadAllLoadedObjects"/> the assets already handed out are destroyed too.</summary>

@@ -14,7 +14,8 @@ namespace Zelmarch.Agent.Stages;
 /// <summary>
 /// The abilities' moments: the player given an ability by id (the server spawns the player's ability entity anew and
 /// the button binds to it), the button pressed and released as a finger would, a client's requests sent past the
-/// button as fast as it likes, and the barrier put between the player and an enemy for rounds fired through it.
+/// button as fast as it likes, and the barrier put between the player and a held enemy at a chosen spot, for the
+/// player's own rounds, aimed with the mouse, to be fired at through it.
 /// </summary>
 public static class AbilityStages
 {
@@ -34,6 +35,7 @@ public static class AbilityStages
         add("ability-state", State);
         add("barrier-shots", BarrierShots);
         add("barrier-target", BarrierTarget);
+        add("barrier-aim", BarrierAim);
     }
 
     /// <summary>The player's ability entity, made afresh by the server with the ability id given, and the button bound to it.</summary>
@@ -129,20 +131,14 @@ public static class AbilityStages
 
     /// <summary>
     /// The nearest enemy, held, stands 8 m behind the player's newest barrier ("behind"), or 8 m to the player's right,
-    /// clear of it ("aside"), at full life; the player fires one round at its chest. Stage "barrier-target" then tells
-    /// what the round did.
+    /// clear of it ("aside"), its hit counts cleared; the player then aims at it with the mouse ("barrier-aim") and fires
+    /// with his own key. Stage "barrier-target" then tells what his rounds did.
     /// </summary>
     private static string BarrierShots(StageContext context)
     {
         var player = CoreStages.Player();
         var barrier = Components<BarrierNetworkEntity>(context).LastOrDefault(b => b.Model is not null)
             ?? throw new StageNotReadyException("no barrier stands with its model");
-        var weapon = player.PlayerWeapon ?? throw new StageNotReadyException("the player's soldier has no weapon");
-        if (weapon.IsReloading || weapon.IsReshooting)
-        {
-            throw new StageNotReadyException("the player's weapon is reloading or between rounds");
-        }
-
         if (target is not { } enemy || !enemy.Exists() || enemy.IsDead)
         {
             enemy = target = CoreStages.Nearest(context, player);
@@ -177,13 +173,22 @@ public static class AbilityStages
             ? Ground(player.Transform.Position + (Flat(player.Transform.Right) * 8f))
             : Ground(barrier.Transform.Position + (Flat(barrier.Transform.Forward) * 8f));
         Stand(enemy, spot, player);
-        if (enemy.PlayerLife is { } life)
-        {
-            life.Life = life.MaxLife;
-        }
+        return string.Create(CultureInfo.InvariantCulture, $"{enemy.Name} stands {(aside ? "clear of" : "behind")} the barrier, {Vector3.Distance(player.Transform.Position, enemy.Transform.Position):0.0} m off; {BarrierAim(context)}");
+    }
 
-        Shoot(player, enemy);
-        return string.Create(CultureInfo.InvariantCulture, $"fired at {enemy.Name} {(aside ? "clear of" : "behind")} the barrier, {Vector3.Distance(player.Transform.Position, enemy.Transform.Position):0.0} m off");
+    /// <summary>Where to move the mouse for the player's sight to lie on the barrier's target's chest, and how far off it lies now.</summary>
+    private static string BarrierAim(StageContext context)
+    {
+        var player = CoreStages.Player();
+        var enemy = target is { } t && t.Exists() && !t.IsDead ? t : throw new StageNotReadyException("no living target: stage barrier-shots first");
+        var chest = enemy.PlayerModel?.UpperBodyTransform?.Position ?? (enemy.Transform.Position + new Vector3(0f, 1.3f, 0f));
+        var eye = player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position;
+        var direction = Vector3.Normalize(chest - eye);
+        var yaw = MathF.Atan2(direction.X, direction.Z) * RadToDeg;
+        var pitch = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg;
+        var to = SightStages.MouseTo(context, player, yaw, pitch);
+        var offYaw = Mathx.DeltaAngle(player.CharacterController?.InputYaw ?? player.Transform.EulerAngles.Y, yaw);
+        return string.Create(CultureInfo.InvariantCulture, $"off by {offYaw:0.0} {pitch - player.Pitch:0.0} degrees; mouse to {to.X:0.0} {to.Y:0.0}");
     }
 
     /// <summary>The barrier's target: the hits it took from the player's rounds since the last volley, and from others'.</summary>
@@ -195,18 +200,6 @@ public static class AbilityStages
     {
         direction.Y = 0f;
         return direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) : Vector3.UnitZ;
-    }
-
-    private static void Shoot(CharacterBehaviour player, CharacterBehaviour enemy)
-    {
-        var chest = enemy.PlayerModel?.UpperBodyTransform?.Position ?? (enemy.Transform.Position + new Vector3(0f, 1.3f, 0f));
-        var eye = player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position;
-        var direction = Vector3.Normalize(chest - eye);
-        player.CharacterController?.ForceSetYaw(Mathx.Repeat(MathF.Atan2(chest.X - eye.X, chest.Z - eye.Z) * RadToDeg, 360f));
-        player.SetPitch(-MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg);
-        var weapon = player.PlayerWeapon!;
-        weapon.Radius = 0f;
-        weapon.Fire();
     }
 
     private static void Stand(CharacterBehaviour enemy, Vector3 spot, CharacterBehaviour player)

@@ -11,7 +11,7 @@ namespace Zelmarch.Agent.Stages;
 
 /// <summary>
 /// The charge's moments, on the host of a local match: "c4" says where the player's charge ability stands (its
-/// state, charges, the planted charge and the blasts so far) and keeps the player alive and every bot held; "c4-aim"
+/// state, charges, the planted charge and the blasts so far) and holds every bot where it stands; "c4-aim"
 /// lowers the player's sight so that a throw sticks a few metres ahead; "c4-charges N" gives the ability N charges;
 /// "c4-shoot" has the nearest enemy fire one round at the planted charge through the match's bullets.
 /// </summary>
@@ -32,11 +32,6 @@ public static class C4Stages
     {
         var player = CoreStages.Player();
         var ability = Ability(player);
-        if (player.PlayerLife is { } life)
-        {
-            life.Life = life.MaxLife;
-        }
-
         foreach (var soldier in CoreStages.Soldiers(context))
         {
             if (soldier is BotBehaviour bot)

@@ -9,9 +9,10 @@ using Zelmarch.Engine.Scenes;
 namespace Zelmarch.Agent.Stages;
 
 /// <summary>
-/// The moments of the combat feedback: an enemy brought out into the open before the player and held there, the
-/// player's rounds at its head, fired through his own weapon, and its rounds at the player, struck and passing close
-/// through the server's handling of hits and near misses, so that the damage and every event after it are the match's own.
+/// The fixtures of the combat feedback's checks: an enemy brought out into the open at a chosen spot before the player
+/// and held there, every other bot held too, and the target let go to fight the player. The player's rounds and the
+/// target's are each side's own, aimed and fired through the match's input and the bots' own minds; nothing here sets
+/// a life, a spread or a sight.
 /// </summary>
 public static class CombatStages
 {
@@ -21,19 +22,15 @@ public static class CombatStages
     private const float RadToDeg = 57.29578f;
 
     private static CharacterBehaviour? target;
-    private static float placedAt = Distance;
     private static bool? autoShootBeforeHold;
 
     public static void Register(Action<string, Func<StageContext, string>> add)
     {
         add("combat-target", Target);
         add("combat-alone", Alone);
-        add("combat-aim", Aim);
-        add("combat-fire", Fire);
         add("combat-weapon", WeaponState);
         add("combat-target-state", State);
-        add("combat-enemy-hit", EnemyHit);
-        add("combat-near-miss", NearMiss);
+        add("combat-target-fights", Fights);
     }
 
     /// <summary>Takes the nearest living enemy and stands it in the open before the player, facing him.</summary>
@@ -54,7 +51,6 @@ public static class CombatStages
         }
 
         var distance = float.TryParse(context.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : Distance;
-        placedAt = distance;
         Place(player, target, distance);
         return Describe(target, player);
     }
@@ -110,54 +106,6 @@ public static class CombatStages
         return string.Create(CultureInfo.InvariantCulture, $"{count} bots held, the player's automatic fire off");
     }
 
-    /// <summary>
-    /// Keeps the target where it was put, at its full life so that no team-mate of the player fells it meanwhile,
-    /// and turns the player's sight onto its head.
-    /// </summary>
-    private static string Aim(StageContext context)
-    {
-        var player = CoreStages.Player();
-        var enemy = Current();
-        Place(player, enemy, placedAt);
-        if (enemy.PlayerLife is { } life)
-        {
-            life.Life = life.MaxLife;
-        }
-
-        var head = Head(enemy);
-        var eye = player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position;
-        var direction = Vector3.Normalize(head - eye);
-        player.CharacterController?.ForceSetYaw(YawTowards(eye, head));
-        player.SetPitch(-MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg);
-        return Describe(enemy, player);
-    }
-
-    /// <summary>
-    /// One round from the player's weapon, its dispersion closed, so that it goes where the sight is. With "lethal"
-    /// the target is first left a single point of life, so that this round, and no team-mate's, fells it.
-    /// </summary>
-    private static string Fire(StageContext context)
-    {
-        var player = CoreStages.Player();
-        var enemy = Current();
-        var weapon = player.PlayerWeapon ?? throw new StageNotReadyException("the player's soldier has no weapon");
-        if (weapon.IsReloading || weapon.IsReshooting)
-        {
-            return "not ready: the player's weapon is reloading or between rounds";
-        }
-
-        // Back where the sight was laid, since a bot walks on between stages.
-        Place(player, enemy, placedAt);
-        if (context.Argument == "lethal" && enemy.PlayerLife is { } life)
-        {
-            life.Life = 1;
-        }
-
-        weapon.Radius = 0f;
-        weapon.Fire();
-        return "fired at " + Describe(enemy, player);
-    }
-
     /// <summary>Whether the player's weapon would fire now: "ready", else what it is busy with.</summary>
     private static string WeaponState(StageContext context)
     {
@@ -170,27 +118,18 @@ public static class CombatStages
         target is { } enemy && enemy.Exists() ? Describe(enemy, CoreStages.Player()) : throw new StageNotReadyException("no target: stage combat-target first");
 
     /// <summary>
-    /// A round of the target's strikes the player's body: the server's own handling of a bullet's hit, from the
-    /// target's head, with the rifle's damage.
+    /// Lets the target go, its mind its own again: it sees the player before it and fights him by its own rules, its
+    /// rounds striking him or passing close as its aim and its weapon make them.
     /// </summary>
-    private static string EnemyHit(StageContext context)
+    private static string Fights(StageContext context)
     {
-        var player = CoreStages.Player();
         var enemy = Current();
-        var damage = int.TryParse(context.Argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 20;
-        var origin = enemy.PlayerModel?.HeadTransform?.Position ?? enemy.Transform.Position;
-        var chest = player.PlayerModel?.UpperBodyTransform?.Position ?? player.Transform.Position;
-        player.TakeDamage(enemy.EntityId, damage, origin, chest, BodyPartType.Body, DamageType.Bullet);
-        return string.Create(CultureInfo.InvariantCulture, $"{enemy.Name} struck the player, whose life is {player.PlayerLife?.Life ?? 0} and stress {player.PlayerStress?.Stress ?? 0f:0}");
-    }
+        if (enemy is BotBehaviour bot)
+        {
+            BotHold.Release(bot);
+        }
 
-    /// <summary>A round of the target's passes close by the player: the server's handling of a near miss.</summary>
-    private static string NearMiss(StageContext context)
-    {
-        var player = CoreStages.Player();
-        var enemy = Current();
-        player.InflictStress(enemy.EntityId, StressType.ByProximity, 0);
-        return string.Create(CultureInfo.InvariantCulture, $"{enemy.Name} missed the player narrowly, whose stress is {player.PlayerStress?.Stress ?? 0f:0}");
+        return "let go: " + Describe(enemy, CoreStages.Player());
     }
 
     private static CharacterBehaviour Current() =>
@@ -210,22 +149,6 @@ public static class CombatStages
 
         enemy.Transform.Position = spot;
         enemy.CharacterController?.ForceSetYaw(YawTowards(spot, player.Transform.Position));
-    }
-
-    /// <summary>The centre of the soldier's head hit volume, else its head bone.</summary>
-    private static Vector3 Head(CharacterBehaviour soldier)
-    {
-        var parts = new List<BodyPart>();
-        soldier.SceneObject.GetComponentsInChildren(parts, includeInactive: false);
-        foreach (var part in parts)
-        {
-            if (part.PartType == BodyPartType.Head && part.GetComponent<Collider>() is { } collider)
-            {
-                return collider.Bounds.Center;
-            }
-        }
-
-        return soldier.PlayerModel?.HeadTransform?.Position ?? (soldier.Transform.Position + new Vector3(0f, 1.7f, 0f));
     }
 
     private static float YawTowards(Vector3 from, Vector3 to) => Mathx.Repeat(MathF.Atan2(to.X - from.X, to.Z - from.Z) * RadToDeg, 360f);

@@ -109,11 +109,6 @@ public static class GrenadeStages
         for (var i = 0; i < Watched.Count; i++)
         {
             var (role, soldier, _) = Watched[i];
-            if (soldier.PlayerLife is { } life)
-            {
-                life.Life = life.MaxLife;
-            }
-
             Watched[i] = (role, soldier, soldier.Life);
             BlastLoss[soldier] = 0;
         }

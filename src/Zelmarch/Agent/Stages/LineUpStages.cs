@@ -6,6 +6,7 @@ using Quennet.Zel.Match;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
 namespace Zelmarch.Agent.Stages;
@@ -45,10 +46,12 @@ public static class LineUpStages
         var scenes = context.Agent.Runtime.Scenes;
         var elements = new List<ControlElement>();
         var markers = new List<UIGamePlayIndicator>();
+        var statuses = new List<OverheadStatus>();
         foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
         {
             scene.FindComponents(elements);
             scene.FindComponents(markers);
+            scene.FindComponents(statuses);
         }
 
         foreach (var element in elements.Distinct())
@@ -59,11 +62,21 @@ public static class LineUpStages
             }
         }
 
+        // What a marker draws: its icon and the distance under it; and each life bar over a head.
         foreach (var marker in markers.Distinct())
         {
-            if (marker.SceneObject.ActiveInHierarchy && marker.GetComponent<RectTransform>() is { } rect)
+            if (marker.SceneObject.ActiveInHierarchy)
             {
-                covers.Add(($"marker at ({rect.ScreenRect.X:0}, {rect.ScreenRect.Y:0})", rect.ScreenRect));
+                Cover(covers, "marker icon", marker._imgIcon.SceneObject);
+                Cover(covers, $"marker {marker._txtDistance.Text}", marker._txtDistance.SceneObject);
+            }
+        }
+
+        foreach (var status in statuses.Distinct())
+        {
+            if (status.SceneObject.ActiveInHierarchy)
+            {
+                Cover(covers, $"life bar {status.HealthBar.NameText.Text}", status.SceneObject);
             }
         }
 
@@ -128,6 +141,15 @@ public static class LineUpStages
         }
 
         return string.Join(", ", placed);
+    }
+
+    private static void Cover(List<(string Name, Rect Rect)> covers, string name, SceneObject drawn)
+    {
+        if (drawn.ActiveInHierarchy && drawn.GetComponent<RectTransform>() is { } rect)
+        {
+            var r = rect.ScreenRect;
+            covers.Add((string.Create(CultureInfo.InvariantCulture, $"{name} ({r.X:0}, {r.Y:0}, {r.Width:0} x {r.Height:0})"), r));
+        }
     }
 
     /// <summary>The ground under the point that far along the heading, in radians from +Z towards +X.</summary>

@@ -10,7 +10,8 @@ namespace Zelmarch.Agent.Stages;
 /// <summary>
 /// What the player sees, for a playtest that aims with the mouse as a player would: "sight" names the nearest living
 /// enemy in plain view (else the nearest one at all, hidden), its distance, and the point to move the mouse to so
-/// that the sight lies on its chest; and the player's kills so far. It reads the match and changes nothing.
+/// that the sight lies on its chest (with "head", on its head); and the player's kills so far. It reads the match and
+/// changes nothing.
 /// </summary>
 public static class SightStages
 {
@@ -50,8 +51,8 @@ public static class SightStages
             return string.Create(CultureInfo.InvariantCulture, $"none; kills {kills}");
         }
 
-        var chest = Chest(enemy);
-        var direction = Vector3.Normalize(chest - eye);
+        var aimed = context.Argument == "head" ? Head(enemy) : Chest(enemy);
+        var direction = Vector3.Normalize(aimed - eye);
         var yaw = MathF.Atan2(direction.X, direction.Z) * RadToDeg;
         var pitch = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg;
         var turnYaw = Mathx.DeltaAngle(Yaw(player), yaw);
@@ -84,6 +85,22 @@ public static class SightStages
         var toPoint = point - eye;
         var length = toPoint.Length();
         return length > 0.01f && !Physics.Raycast(eye, toPoint / length, out _, length - 0.3f, MatchScene.LevelCollisionMask, QueryTriggers.Ignore);
+    }
+
+    /// <summary>The centre of the soldier's head hit volume, else its head bone.</summary>
+    public static Vector3 Head(CharacterBehaviour soldier)
+    {
+        var parts = new List<BodyPart>();
+        soldier.SceneObject.GetComponentsInChildren(parts, includeInactive: false);
+        foreach (var part in parts)
+        {
+            if (part.PartType == Enums.BodyPartType.Head && part.GetComponent<Collider>() is { } collider)
+            {
+                return collider.Bounds.Center;
+            }
+        }
+
+        return soldier.PlayerModel?.HeadTransform?.Position ?? (soldier.Transform.Position + new Vector3(0f, 1.7f, 0f));
     }
 
     private static Vector3 Chest(CharacterBehaviour soldier) =>

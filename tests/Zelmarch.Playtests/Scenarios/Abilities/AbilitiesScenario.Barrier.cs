@@ -4,12 +4,16 @@ using Zelmarch.Playtests.Driver;
 namespace Zelmarch.Playtests.Scenarios.Abilities;
 
 /// <summary>
-/// A barrier stops bullets: the player places a barrier with the button, an enemy stands behind it and none of the
-/// player's rounds reach it; stood aside, clear of it, the same rounds hit it.
+/// A barrier stops bullets: the player places a barrier with the button, a held enemy stands behind it at a chosen
+/// spot and none of the player's rounds, aimed with the mouse and fired with his key, reach it; stood aside, clear of
+/// it, the same rounds hit it.
 /// </summary>
 public partial class AbilitiesScenario
 {
     private const int BarrierRounds = 3;
+
+    /// <summary>Rounds fired at the enemy clear of the barrier before one must have struck it.</summary>
+    private const int AsideRounds = 6;
 
     private static void Barrier(Game game)
     {
@@ -32,7 +36,7 @@ public partial class AbilitiesScenario
         for (var round = 0; round < BarrierRounds; round++)
         {
             game.Note("barrier: " + Retry(game, "barrier-shots", "behind"));
-            Pause(game, 0.8f);
+            FiresOneRound(game);
             var behind = game.Stage("barrier-target");
             game.Note("barrier: " + behind);
             if (PlayerHits(behind) > 0)
@@ -43,10 +47,10 @@ public partial class AbilitiesScenario
 
         game.Shot("abilities-barrier-shot");
         var hurt = false;
-        for (var round = 0; round < BarrierRounds && !hurt; round++)
+        for (var round = 0; round < AsideRounds && !hurt; round++)
         {
             game.Note("barrier: " + Retry(game, "barrier-shots", "aside"));
-            Pause(game, 0.8f);
+            FiresOneRound(game);
             var aside = game.Stage("barrier-target");
             game.Note("barrier: " + aside);
             hurt = PlayerHits(aside) > 0;
@@ -56,6 +60,30 @@ public partial class AbilitiesScenario
         {
             throw new PlaytestFailure("the rounds missed the enemy clear of the barrier too, so the check proves nothing");
         }
+    }
+
+    /// <summary>
+    /// One round of the player's at the barrier's target, as a player fires it: the mouse lays the sight on its chest,
+    /// twice since the first turn is taken from where he looked, the spread the turn opened narrows while the sight
+    /// rests, and the fire key goes down for a moment; then the round is given time to land.
+    /// </summary>
+    private static void FiresOneRound(Game game)
+    {
+        StagedCombat.WaitsForTheWeapon(game);
+        for (var lay = 0; lay < 2; lay++)
+        {
+            if (StagedCombat.Mouse(game.Stage("barrier-aim")) is { } to)
+            {
+                game.PointerMove(-1, to);
+            }
+
+            Pause(game, 0.2f);
+        }
+
+        Pause(game, 0.6f);
+        game.Note("barrier: " + game.Stage("barrier-aim"));
+        game.HoldKey(Zelmarch.Engine.Input.Key.Space, 0.05f);
+        Pause(game, 0.8f);
     }
 
     // "...; barriers B, models M": every barrier spawned shows its model, and the newest one is among them.

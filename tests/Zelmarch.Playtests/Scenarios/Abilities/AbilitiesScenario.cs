@@ -16,10 +16,6 @@ public sealed partial class AbilitiesScenario : Scenario
 
     public override string Name => "abilities";
 
-    // TODO(#36): back into the full run once the barrier check's rounds no longer miss the enemy clear of the barrier
-    // now and then (its aim at a paused bot); run by name until then.
-    public override bool ByHand => true;
-
     public override int Width => 1280;
 
     public override int Height => 720;

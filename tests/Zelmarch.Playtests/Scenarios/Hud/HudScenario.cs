@@ -21,6 +21,8 @@ public partial class HudScenario : Scenario
 
     public override bool Windowed => true;
 
+    public override bool InGallery => true;
+
     public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 
     public override void Run(Game game)
@@ -50,7 +52,6 @@ public partial class HudScenario : Scenario
         ("headshot-kill", HeadshotKill),
         ("being-hit", BeingHit),
         ("minimap", Minimap),
-        ("life-hit", LifeAfterHit),
         ("reloading", Reloading),
         ("stance", Stance),
         ("settings", Settings),

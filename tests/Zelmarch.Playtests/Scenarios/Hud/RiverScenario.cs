@@ -8,8 +8,8 @@ namespace Zelmarch.Playtests.Scenarios.Hud;
 
 /// <summary>
 /// The player walks from its spawn on "nam" into the river with W and wades along it, pictures taken on the bank, in
-/// the water and along it; the bots are held where they stand so that the walk is not cut short. In the water the
-/// soldier and the crosshair stay in view.
+/// the water, wading, crouched, prone and along it; the bots are held where they stand so that the walk is not cut
+/// short. The water reaches a standing soldier's chest at most, so that the player's own soldier stays in view.
 /// </summary>
 public class RiverScenario : Scenario
 {
@@ -19,8 +19,11 @@ public class RiverScenario : Scenario
     /// <summary>Along the river, downstream from there.</summary>
     private static readonly Vector2 Downstream = new(48f, -50f);
 
-    /// <summary>The water's level on the map; the bed is well below it.</summary>
+    /// <summary>The water's level on the map.</summary>
     private const float WaterLevel = 0f;
+
+    /// <summary>Metres of water over the feet of a soldier standing in the river that still leave his shoulders dry.</summary>
+    private const float DeepestWading = 0.9f;
 
     public override string Name => "river";
 
@@ -40,16 +43,17 @@ public class RiverScenario : Scenario
 
         // Game time runs faster for the walk there only, as a busy machine's slow frames would make it long.
         game.Note(game.Stage("time-scale", "3"));
-        var at = Walk(game, InRiver, p => p.Y < WaterLevel - 0.8f, "the river's bed");
+        var at = Walk(game, InRiver, p => Vector2.Distance(new Vector2(p.X, p.Z), InRiver) < 3f, "the river's channel");
         game.Note(game.Stage("time-scale", "1"));
         game.Note(string.Create(CultureInfo.InvariantCulture, $"in the river at ({at.X:0.0}, {at.Y:0.00}, {at.Z:0.0})"));
         game.Shot("river-in");
         Check(game, "in the river");
 
-        at = Walk(game, Downstream, p => Vector2.Distance(new Vector2(p.X, p.Z), Downstream) < 6f, "downstream", seconds: 0.5f);
-        game.Note(string.Create(CultureInfo.InvariantCulture, $"downstream at ({at.X:0.0}, {at.Y:0.00}, {at.Z:0.0})"));
-        game.Shot("river-along");
-        Check(game, "wading along the river");
+        // The water may reach the chest of a soldier standing in it, never his shoulders.
+        if (WaterLevel - at.Y > DeepestWading)
+        {
+            throw new PlaytestFailure(string.Create(CultureInfo.InvariantCulture, $"the player stands {WaterLevel - at.Y:0.00} m under the water, over his shoulders"));
+        }
 
         game.KeyDown(Key.W);
         game.Shot("river-wading");
@@ -64,6 +68,12 @@ public class RiverScenario : Scenario
         }
 
         game.PressKey(Key.Digit1);
+        game.Stage("face-point", string.Create(CultureInfo.InvariantCulture, $"{Downstream.X},{Downstream.Y}"));
+        game.HoldKey(Key.W, 3f);
+        at = Position(game);
+        game.Note(string.Create(CultureInfo.InvariantCulture, $"along the river at ({at.X:0.0}, {at.Y:0.00}, {at.Z:0.0})"));
+        game.Shot("river-along");
+        Check(game, "along the river");
         game.Quit();
     }
 

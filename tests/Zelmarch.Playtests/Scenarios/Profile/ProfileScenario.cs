@@ -22,17 +22,13 @@ public sealed class ProfileScenario : SessionScenario
 
     public override string Name => "profile";
 
-    // TODO(#36): back into the full run once the player's aimed kill no longer hangs on whether his team-mates wipe the
-    // enemy before he meets one; run by name until then.
-    public override bool ByHand => true;
-
     public override bool InGallery => true;
 
     public override IReadOnlyList<string> ExpectedErrors => ["NameNotAvailable", "not available"];
 
     public override void Run(GameLaunch template, Action<string> note)
     {
-        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. LobbyRoad.BotMatchClock(template.WorkFolder, 45)]);
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. LobbyRoad.BotMatchClock(template.WorkFolder, 45, enemies: 1)]);
         var launch = template with { ServicesUrl = services.Url, ExpectedErrors = ExpectedErrors };
         string taken;
         using (var other = Game.Start(launch with { Profile = "other" }))
@@ -160,9 +156,10 @@ public sealed class ProfileScenario : SessionScenario
         var kill = StagedCombat.FellsAnEnemy(game, 150);
         note("in the match: " + kill);
 
-        // The match's own clock runs out at once: on a busy machine its game seconds run slower than the wall's.
-        StagedCombat.Staged(game, "clock", "2");
-        game.WaitFor(nameof(AfterMatchResultScreen), MatchPatience);
+        // The line-up's one enemy felled, the match ends by elimination, its result screen soon giving way to the
+        // individual one.
+        StagedCombat.EndsTheClock(game);
+        game.WaitForAny([nameof(AfterMatchResultScreen), nameof(AfterMatchIndividualScreen)], MatchPatience);
         game.WaitFor(nameof(AfterMatchIndividualScreen), 120f);
         game.WaitFor("CONTINUE", 120f);
         var score = int.Parse(game.ReadValue(nameof(AfterMatchIndividualScreen), "TotalScore.ScoreValue") ?? "0", CultureInfo.InvariantCulture);
