@@ -41,8 +41,20 @@ public static class PlaytestCommand
         });
 
         var folder = new Argument<string>("DIR") { Description = "Folder for the pictures" };
-        var gallery = new Command("gallery", "Take a picture of every screen, in a window") { folder };
-        gallery.SetAction(r => Gallery(r.GetValue(folder)!));
+        var size = new Option<string?>("--size") { Description = "Give every screen's window this size instead of its own", HelpName = "WIDTHxHEIGHT" };
+        size.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && WindowSize.Parse(text) is null)
+            {
+                r.AddError($"--size takes WIDTHxHEIGHT, such as 1280x720, from 320x240 to 7680x4320, not '{text}'");
+            }
+        });
+        var gallery = new Command("gallery", "Take a picture of every screen, in a window") { folder, size };
+        gallery.SetAction(r =>
+        {
+            ScenarioRunner.Size = r.GetValue(size) is { } text ? WindowSize.Parse(text) : null;
+            return Gallery(r.GetValue(folder)!);
+        });
         var props = new Command("props", "Take the pictures of the prop kit alone, in a window") { folder };
         props.SetAction(r => PrintPictures(PropSheet.Run(r.GetValue(folder)!)));
         var mapName = new Option<string?>("--map") { Description = "Only this map", HelpName = "NAME" };
@@ -70,15 +82,16 @@ public static class PlaytestCommand
 
         var loss = new Argument<double>("LOSS") { Description = "Share of datagrams lost each way, 0 to 1" };
         var delay = new Argument<int>("DELAY") { Description = "Milliseconds each datagram is held, each way" };
-        var relayServer = new Command("relay-server", "Run the game's dedicated server behind a lossy relay on the port the services gave; the services start it") { loss, delay };
-        relayServer.SetAction(r => Zelmarch.Playtests.Network.RelayedServer.Run(r.GetValue(loss), r.GetValue(delay)));
+        var control = new Argument<string?>("CONTROL") { Description = "A folder where the relay lists its clients and takes cuts of their traffic", Arity = ArgumentArity.ZeroOrOne };
+        var relayServer = new Command("relay-server", "Run the game's dedicated server behind a lossy relay on the port the services gave; the services start it") { loss, delay, control };
+        relayServer.SetAction(r => Zelmarch.Playtests.Network.RelayedServer.Run(r.GetValue(loss), r.GetValue(delay), r.GetValue(control)));
 
         return new RootCommand("Zelmarch playtests: whole-game scenarios, the gallery and the benchmarks") { run, list, gallery, props, maps, bench, relayServer };
     }
 
     private static int Gallery(string folder)
     {
-        var results = ScenarioRunner.RunAll(ScenarioCatalog.All.Where(s => s.InGallery).ToArray(), folder, Print);
+        var results = ScenarioRunner.RunAll(GalleryScenarios(ScenarioCatalog.All.Where(s => s.InGallery).ToArray(), ScenarioRunner.Size), folder, Print);
 
         // The props and soldier sheets open their own windows in this process, so they wait until the scenarios' windows are closed.
         var soldiers = ScenarioRunner.Run(new SoldierSheet(), Path.Combine(folder, "soldiers"));
@@ -94,6 +107,33 @@ public static class PlaytestCommand
         }
 
         return Report(results);
+    }
+
+    /// <summary>
+    /// The gallery's scenarios at one size: of a scenario and its twins at other sizes, the one of that size if there
+    /// is one (else all of them, each window given that size); every other scenario as it is, its window that size.
+    /// </summary>
+    internal static Scenario[] GalleryScenarios(IReadOnlyList<Scenario> scenarios, (int Width, int Height)? size)
+    {
+        if (size is not { } wanted)
+        {
+            return [.. scenarios];
+        }
+
+        return scenarios.GroupBy(s => Family(s.GetType()))
+            .SelectMany(g => g.Any(s => (s.Width, s.Height) == wanted) ? g.Where(s => (s.Width, s.Height) == wanted) : g)
+            .ToArray();
+    }
+
+    // The first scenario type of a line of twins: a twin derives from it to change its size.
+    private static Type Family(Type type)
+    {
+        while (type.BaseType is { IsAbstract: false } parent && typeof(Scenario).IsAssignableFrom(parent))
+        {
+            type = parent;
+        }
+
+        return type;
     }
 
     private static int PrintPictures(IReadOnlyList<string> pictures, string what = "props")

@@ -14,7 +14,7 @@ public static class Png
 
     public static RgbaImage Read(Stream stream)
     {
-        using var all = new MemoryStream();
+        using var all = new MemoryStream(stream.CanSeek ? (int)Math.Min(int.MaxValue, stream.Length - stream.Position) : 0);
         stream.CopyTo(all);
         return Read(all.GetBuffer().AsSpan(0, (int)all.Length));
     }
@@ -27,7 +27,9 @@ public static class Png
         }
 
         int width = 0, height = 0, channels = 0;
-        using var compressed = new MemoryStream();
+
+        // The image data is never longer than the file: one buffer of that size, not a run of doubling ones.
+        using var compressed = new MemoryStream(file.Length);
         var at = 8;
         while (at + 8 <= file.Length)
         {

@@ -15,6 +15,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = [];
     private readonly List<SceneLoad> pending = [];
+    private readonly List<SceneLoad> prepared = [];
 
     internal SceneManager(Runtime runtime)
     {
@@ -59,6 +60,46 @@ public sealed class SceneManager
         var load = new SceneLoad(name, mode) { Source = source };
         pending.Add(load);
         return load;
+    }
+
+    /// <summary>
+    /// Builds a scene ahead of its load, in a later frame, and keeps it out of the load order until
+    /// <see cref="LoadPrepared"/> queues it or <see cref="Discard"/> lets it go. Unlike a held-back load it keeps no
+    /// other load waiting, so a scene that may never be wanted (a match's map while its queue runs) can be made early.
+    /// </summary>
+    /// <exception cref="ArgumentException">No builder is registered for <paramref name="name"/> and the source is no scene document.</exception>
+    public SceneLoad Prepare(string name, LoadMode mode, SceneSource? source)
+    {
+        if (!builders.ContainsKey(name) && (source is null || !SceneDocumentCodec.LooksLikeDocument(source.Data)))
+        {
+            throw new ArgumentException($"No scene named '{name}' is registered", nameof(name));
+        }
+
+        var load = new SceneLoad(name, mode) { Source = source };
+        prepared.Add(load);
+        return load;
+    }
+
+    /// <summary>Queues a prepared load as <see cref="LoadAsync(string, LoadMode, SceneSource?)"/> queues a new one; a prepared scene already built activates at the next frame's start.</summary>
+    /// <exception cref="ArgumentException">The load is not a prepared one of this manager, or was queued or discarded already.</exception>
+    public void LoadPrepared(SceneLoad load)
+    {
+        if (!prepared.Remove(load))
+        {
+            throw new ArgumentException($"The load of '{load?.Name}' is not prepared here", nameof(load));
+        }
+
+        pending.Add(load);
+    }
+
+    /// <summary>Drops a prepared load and destroys what it built; the scene was never active, so nothing hears of it. Anything else is left alone.</summary>
+    public void Discard(SceneLoad load)
+    {
+        if (prepared.Remove(load))
+        {
+            load.Scene?.DestroyAll();
+            load.Source = null;
+        }
     }
 
     public Scene? Find(string name)
@@ -119,33 +160,22 @@ public sealed class SceneManager
     /// <summary>Advances pending loads; run once at the start of each frame.</summary>
     internal void Update()
     {
+        // One prepared scene a frame, so that making a map ahead of time costs the frame rate a single frame.
+        foreach (var load in prepared)
+        {
+            if (load.Scene is null)
+            {
+                Build(load);
+                break;
+            }
+        }
+
         for (var i = 0; i < pending.Count; i++)
         {
             var load = pending[i];
             if (load.Scene is null)
             {
-                var scene = new Scene(runtime, load.Name) { Source = load.Source };
-                try
-                {
-                    if (builders.TryGetValue(load.Name, out var build))
-                    {
-                        build(scene);
-                    }
-                    else
-                    {
-                        BuildFromDocument(scene);
-                    }
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Exception(e);
-                }
-
-                scene.Source = null;
-                load.Source = null;
-                load.Scene = scene;
-                load.Progress = 0.9f;
-                SceneBuilt?.Invoke(scene);
+                Build(load);
                 continue;
             }
 
@@ -158,6 +188,32 @@ public sealed class SceneManager
             i--;
             Activate(load);
         }
+    }
+
+    private void Build(SceneLoad load)
+    {
+        var scene = new Scene(runtime, load.Name) { Source = load.Source };
+        try
+        {
+            if (builders.TryGetValue(load.Name, out var build))
+            {
+                build(scene);
+            }
+            else
+            {
+                BuildFromDocument(scene);
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+
+        scene.Source = null;
+        load.Source = null;
+        load.Scene = scene;
+        load.Progress = 0.9f;
+        SceneBuilt?.Invoke(scene);
     }
 
     private void Activate(SceneLoad load)

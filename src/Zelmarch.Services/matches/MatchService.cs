@@ -321,6 +321,10 @@ public sealed partial class MatchService : BackgroundService
         // frame's messages, and the default budget, sized by the processor's cache, lets it hold some 50 MB more at
         // its peak for no gain in time.
         ["DOTNET_GCgen0size"] = "0x400000",
+
+        // And the collector's most eager compaction of its older generations (0 to 9): a map's load leaves tens of
+        // megabytes of garbage there, held resident otherwise; measured, the peak falls by some 50 MB more.
+        ["DOTNET_GCConserveMemory"] = "9",
     };
 
     private string LogFile(GameRecord game) => Path.Join(options.DataFolder, "game-servers", game.Id + ".log");

@@ -65,7 +65,7 @@ public sealed class Matchmaker(TimeSpan fillWait, int perSide = Matchmaker.Playe
         }
 
         var full = count1 + count2 == 2 * perSide;
-        // After the wait any players make a match, one fireteam alone included: the server fills the empty places with its own soldiers.
+        // After the wait any players make a match, one fireteam alone included.
         var waited = now - lead.Joined >= fillWait && count1 + count2 > 0;
         return full || waited ? new MatchPlan(lead.Version, map, side1, side2) : null;
 

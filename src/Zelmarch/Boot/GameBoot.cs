@@ -59,6 +59,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 
         // A server draws nothing: a picture is decoded only if something reads its pixels, such as a terrain's splat map.
         Zelmarch.Engine.Assets.TextureAsset.DecodeOnLoad = false;
+
+        // Nor does it need the meshes its renderers would draw: only colliders' meshes are decoded.
+        Zelmarch.Engine.Rendering.Renderer.LoadsMeshes = false;
         Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.

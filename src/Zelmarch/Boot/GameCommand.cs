@@ -24,7 +24,7 @@ public static class GameCommand
         var developer = new Option<bool>("--developer") { Description = "Open the developer menu first: environment, server role, user reset and the debug tools" };
         var lanPort = new Option<int>("--lan-port") { Description = "The UDP port offline servers and their clients find each other on", HelpName = "PORT", DefaultValueFactory = _ => Tamsil.Network.Transports.UdpDiscovery.DiscoveryPort };
         var frameCap = new Option<int>("--frame-cap") { Description = "Hold the window to at most this many frames a second on the real clock, as a slow machine would run", HelpName = "FPS" };
-        var realClock = new Option<bool>("--real-clock") { Description = "With --agent in a window: keep the wall clock, as a player's game does, instead of 1/60 s a frame" };
+        var realClock = new Option<bool>("--real-clock") { Description = "With --agent: keep the wall clock, as a player's game does, instead of 1/60 s a frame as fast as it goes" };
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {

@@ -49,10 +49,11 @@ public static class GameLauncher
                 return DesktopHost.Run(boot.Boot, window, _ => interrupted || agent?.QuitRequested == true);
             }
 
-            // The dedicated server keeps real time, as its players do, and fills no draw lists.
+            // The dedicated server keeps real time, as its players do, and fills no draw lists; a headless game runs
+            // as fast as it can unless asked for the real clock.
             var headless = options.Server
                 ? new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = true, Draw = false, StepSeconds = 1f / 30f }
-                : new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = false };
+                : new HeadlessOptions { Width = options.Width, Height = options.Height, Paced = options.RealClock };
             return HeadlessHost.Run(boot.Boot, headless, _ => interrupted || agent?.QuitRequested == true);
 
             void Stop(PosixSignalContext context)

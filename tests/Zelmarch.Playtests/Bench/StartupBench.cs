@@ -81,7 +81,7 @@ public sealed partial class StartupBench : IBenchmark
         }
     }
 
-    // Each start in a window of its own: five new players, then five starts of the first of them, then its battle.
+    // Each start in a window of its own: five new players, then five starts of the first of them, each with a battle.
     private static void InWindow(string work, string servicesUrl, Action<string, double> report)
     {
         var pictures = new List<double>();
@@ -103,26 +103,27 @@ public sealed partial class StartupBench : IBenchmark
         }
 
         report("window_lobby_first_s", Median(first));
-        double fps = 0, battle = 0;
+        double fps = 0;
+        var battles = new List<double>();
         PlaytestFailure? stuck = null;
         for (var i = 0; i < Starts; i++)
         {
             var last = i == Starts - 1;
             warm.Add(TimeToLobby(Launch("window-0"), isNew: false, pictures, game =>
             {
-                if (!last)
+                LobbyRoad.CloseArrivalPopups(game);
+                if (last)
                 {
-                    return;
+                    fps = LobbyFrameRate(game);
                 }
 
-                fps = LobbyFrameRate(game);
                 try
                 {
-                    battle = BattleToPlay(game);
+                    battles.Add(BattleToPlay(game));
                 }
                 catch (PlaytestFailure e)
                 {
-                    stuck = e;
+                    stuck ??= e;
                 }
             }));
         }
@@ -135,7 +136,8 @@ public sealed partial class StartupBench : IBenchmark
             throw stuck;
         }
 
-        report("battle_to_play_s", battle);
+        report("battle_to_play_s", Median(battles));
+        report("battle_to_play_max_s", battles.Max());
     }
 
     private static double TimeToLobby(GameLaunch launch, bool isNew, List<double> pictures, Action<Game> then)
@@ -165,7 +167,6 @@ public sealed partial class StartupBench : IBenchmark
     // Frames the lobby drew over five seconds of the wall clock, once it stands.
     private static double LobbyFrameRate(Game game)
     {
-        LobbyRoad.CloseArrivalPopups(game);
         game.WaitFor("START BATTLE", Patience);
         var before = game.Stats()["frames"];
         var clock = Stopwatch.StartNew();
@@ -180,7 +181,10 @@ public sealed partial class StartupBench : IBenchmark
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
         var seconds = clock.Elapsed.TotalSeconds;
-        var wait = LastMatch(game.LogPath, logStart, QueueWait()) is { } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        // A battle that went by no queue, or a log that lost the line, would count the wait as loading.
+        var wait = LastMatch(game.LogPath, logStart, QueueWait()) is { } m
+            ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)
+            : throw new PlaytestFailure("the battle logged no bot-match queue wait, so its loading time cannot be told apart");
         return seconds - wait;
     }
 

@@ -6,7 +6,8 @@ namespace Zelmarch.Playtests.Network;
 
 /// <summary>
 /// A UDP proxy on loopback in front of one game server for any number of clients: each client gets a socket of its
-/// own towards the server, and every datagram, either way, is lost at random or held back for a fixed delay.
+/// own towards the server, and every datagram, either way, is lost at random or held back for a fixed delay. The traffic
+/// of every socket of one client process can be cut both ways for a while, as by its machine's pulled cable.
 /// </summary>
 public sealed class MatchRelay : IDisposable
 {
@@ -19,6 +20,10 @@ public sealed class MatchRelay : IDisposable
     private readonly IPEndPoint server;
     private readonly Dictionary<EndPoint, Socket> backs = [];
     private readonly Dictionary<EndPoint, long> down = [];
+    private readonly Lock cutGate = new();
+    private readonly Dictionary<EndPoint, bool> cutOwned = [];
+    private int cutProcess;
+    private long cutUntil;
     private readonly Random rng;
     private readonly Queue<(long Due, byte[] Bytes, Socket Via, EndPoint To)> delayed = new();
     private readonly byte[] buffer = new byte[65536];
@@ -56,6 +61,17 @@ public sealed class MatchRelay : IDisposable
             {
                 return backs.Count;
             }
+        }
+    }
+
+    /// <summary>Drops every datagram from or to a socket of this client process, old or new, for the next milliseconds.</summary>
+    public void Cut(int processId, long milliseconds)
+    {
+        lock (cutGate)
+        {
+            cutProcess = processId;
+            cutUntil = Environment.TickCount64 + milliseconds;
+            cutOwned.Clear();
         }
     }
 
@@ -141,6 +157,12 @@ public sealed class MatchRelay : IDisposable
             (via, to) = (front, client);
         }
 
+        if (IsCut(socket == front ? from : to))
+        {
+            Dropped++;
+            return;
+        }
+
         if (rng.NextDouble() < Loss)
         {
             Dropped++;
@@ -148,6 +170,26 @@ public sealed class MatchRelay : IDisposable
         }
 
         delayed.Enqueue((now + DelayMs, buffer[..n], via, to));
+    }
+
+    // A client's endpoint is looked up among the cut process's sockets once, the first time it is heard from in a cut.
+    private bool IsCut(EndPoint client)
+    {
+        lock (cutGate)
+        {
+            if (cutProcess == 0 || Environment.TickCount64 >= cutUntil)
+            {
+                return false;
+            }
+
+            if (!cutOwned.TryGetValue(client, out var owned))
+            {
+                owned = UdpSockets.LocalPorts(cutProcess).Contains(((IPEndPoint)client).Port);
+                cutOwned[client] = owned;
+            }
+
+            return owned;
+        }
     }
 
     private void Release(long now)

@@ -10,23 +10,33 @@ namespace Zelmarch.Playtests.Network;
 /// <summary>
 /// A game server behind a lossy relay, started by the services in place of the game itself: the relay takes the port
 /// the services gave ("TAMSIL_PORT"), the real dedicated server listens on another, and every datagram between the
-/// players and the server crosses the relay. It ends when the server ends, with its exit code.
+/// players and the server crosses the relay. It ends when the server ends, with its exit code. Given a control folder,
+/// it cuts the client process a file "cut" there names ("MILLISECONDS PID") off the match for a while.
 /// </summary>
 public static class RelayedServer
 {
     public const string PortVariable = "TAMSIL_PORT";
 
     /// <summary>The services' arguments that start each match's server behind such a relay.</summary>
-    public static IReadOnlyList<string> ServicesArguments(double loss, int delayMs) =>
+    public static IReadOnlyList<string> ServicesArguments(double loss, int delayMs, string? control = null) =>
     [
         "--game-server", GameLocator.DotnetHost,
         "--game-server-arg", typeof(RelayedServer).Assembly.Location,
         "--game-server-arg", "relay-server",
         "--game-server-arg", loss.ToString(CultureInfo.InvariantCulture),
         "--game-server-arg", delayMs.ToString(CultureInfo.InvariantCulture),
+        .. control is null ? (string[])[] : ["--game-server-arg", control],
     ];
 
-    public static int Run(double loss, int delayMs)
+    /// <summary>Asks the relay watching <paramref name="control"/> to cut a client process's traffic for a while.</summary>
+    public static void Cut(string control, int processId, TimeSpan length)
+    {
+        var temporary = Path.Combine(control, "cut.new");
+        File.WriteAllText(temporary, string.Create(CultureInfo.InvariantCulture, $"{(long)length.TotalMilliseconds} {processId}"));
+        File.Move(temporary, Path.Combine(control, "cut"), overwrite: true);
+    }
+
+    public static int Run(double loss, int delayMs, string? control = null)
     {
         if (!int.TryParse(Environment.GetEnvironmentVariable(PortVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var port))
         {
@@ -53,9 +63,19 @@ public static class RelayedServer
         using var server = Process.Start(start)!;
         using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => server.Kill(entireProcessTree: true));
         var clock = Stopwatch.StartNew();
-        while (!server.WaitForExit(SampleMs))
+        var lastSample = 0L;
+        while (!server.WaitForExit(ControlMs))
         {
-            Sample(server, relay, clock);
+            if (control is not null)
+            {
+                Obey(control, relay);
+            }
+
+            if (clock.ElapsedMilliseconds - lastSample >= SampleMs)
+            {
+                lastSample = clock.ElapsedMilliseconds;
+                Sample(server, relay, clock);
+            }
         }
 
         Console.WriteLine($"relay-server: {relay.Passed} datagrams passed, {relay.Dropped} lost, for {relay.Clients} clients");
@@ -66,6 +86,22 @@ public static class RelayedServer
     public const string SamplePrefix = "relay-server sample:";
 
     private const int SampleMs = 1000;
+
+    /// <summary>How often the control folder is looked at.</summary>
+    private const int ControlMs = 100;
+
+    // Carries out a cut asked for.
+    private static void Obey(string control, MatchRelay relay)
+    {
+        var cut = Path.Combine(control, "cut");
+        if (File.Exists(cut))
+        {
+            var numbers = File.ReadAllText(cut).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => long.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture)).ToList();
+            File.Delete(cut);
+            relay.Cut((int)numbers[1], numbers[0]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"relay-server: process {numbers[1]} is cut off for {numbers[0]} ms"));
+        }
+    }
 
     // "relay-server sample: MS CPU_MS RSS_KB PEAK_KB DOWN1,DOWN2,..." with the server's own processor time since it started.
     private static void Sample(Process server, MatchRelay relay, Stopwatch clock)

@@ -10,6 +10,9 @@ public static class ScenarioRunner
 {
     private const int TailLines = 30;
 
+    /// <summary>A window size that replaces every scenario's own, for the gallery at one screen size; null keeps theirs.</summary>
+    public static (int Width, int Height)? Size { get; set; }
+
     /// <summary>Runs all of <paramref name="scenarios"/> in parallel; with a shots folder, each saves into its own subfolder.</summary>
     public static IReadOnlyList<ScenarioResult> RunAll(IReadOnlyList<Scenario> scenarios, string? shotsFolder, Action<ScenarioResult> finished)
     {
@@ -44,8 +47,8 @@ public static class ScenarioRunner
             WorkFolder = work,
             ShotsFolder = shotsFolder is not null ? Path.GetFullPath(shotsFolder) : scenario.Windowed ? Path.Combine(work, "shots") : null,
             Scene = scenario.FirstScene,
-            Width = scenario.Width,
-            Height = scenario.Height,
+            Width = Size?.Width ?? scenario.Width,
+            Height = Size?.Height ?? scenario.Height,
             ExpectedErrors = scenario.ExpectedErrors,
             ServicesArguments = scenario.ServicesArguments(work),
             Onboarding = scenario.Onboarding,

@@ -91,6 +91,10 @@ public sealed partial class AccountsScenario : SessionScenario
             firstGame.Dispose();
         }
 
+        // Whatever the services keep, they keep no credential a copy of their folder could sign in with.
+        var firstDevice = StoredSecrets.DeviceId(first);
+        var ticket = StoredSecrets.Ticket(services, firstDevice);
+
         // The account is banned: the second player's next start is refused, and its only way out quits.
         Ban(services, name);
         using (var game = Game.Start(second))
@@ -100,6 +104,8 @@ public sealed partial class AccountsScenario : SessionScenario
             game.Click(StartupNotices.BannedButton);
             game.WaitForExit();
         }
+
+        StoredSecrets.NoneInTheClear(services.DataFolder, [("device id", firstDevice), ("device id", StoredSecrets.DeviceId(second)), ("password", Password), ("ticket", ticket)], note);
     }
 
     /// <summary>Waits for the lobby and checks the account's name in its header, its rank 1 and its three soldiers.</summary>

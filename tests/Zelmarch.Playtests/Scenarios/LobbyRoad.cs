@@ -54,12 +54,12 @@ public static class LobbyRoad
 
     /// <summary>
     /// Services arguments that serve the checkout's catalogue and title data from a copy in <paramref name="workFolder"/>,
-    /// with every bot match's clock set to <paramref name="battleSeconds"/>. With <paramref name="enemies"/>, every
-    /// match's line-up is the player on his own against that many bots of its other side, so that each enemy felled
-    /// is his to fell and none falls to a team-mate first. With <paramref name="map"/>, every match is played on that
-    /// map, with its navigation mesh and points of interest.
+    /// with every bot match's clock set to <paramref name="battleSeconds"/>, and the match on <paramref name="firstMap"/>, if named, first.
+    /// With <paramref name="enemies"/>, every match's line-up is the player on his own against that many bots of its
+    /// other side, so that each enemy felled is his to fell and none falls to a team-mate first. With
+    /// <paramref name="map"/>, every match is played on that map, with its navigation mesh and points of interest.
     /// </summary>
-    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, int? enemies = null, string? map = null)
+    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, string? firstMap = null, int? enemies = null, string? map = null)
     {
         var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
         var assets = Path.Combine(workFolder, "assets");
@@ -92,6 +92,14 @@ public static class LobbyRoad
             {
                 match["TeamConfigurations"] = Alone(match["TeamConfigurations"]!.AsArray(), count);
             }
+        }
+
+        // A new player's first bot match is the list's first.
+        if (firstMap is not null)
+        {
+            var first = matches.FirstOrDefault(m => (string?)m!["MapName"] == firstMap) ?? throw new PlaytestFailure($"no bot match on the map '{firstMap}'");
+            matches.Remove(first);
+            matches.Insert(0, first);
         }
 
         File.WriteAllText(configuration, root.ToJsonString());

@@ -42,7 +42,7 @@ public sealed class PartyScenario : SessionScenario
         Team(alpha, bravo, charlie, bravoName, services, note);
     }
 
-    private static string NameOf(Game game) =>
+    internal static string NameOf(Game game) =>
         game.ReadValue("LobbyScreenView", "DisplayName.Text") is { Length: > 0 } name ? name : throw new PlaytestFailure("the lobby shows no display name");
 
     private static void OpenFriends(Game game)
@@ -51,7 +51,7 @@ public sealed class PartyScenario : SessionScenario
         game.WaitFor("Friends window");
     }
 
-    private static void Befriend(Game alpha, Game bravo, string alphaName, string bravoName, Action<string> note)
+    internal static void Befriend(Game alpha, Game bravo, string alphaName, string bravoName, Action<string> note)
     {
         OpenFriends(alpha);
         alpha.Click("ADD FRIENDS");
@@ -159,7 +159,7 @@ public sealed class PartyScenario : SessionScenario
     }
 
     /// <summary>The first player, on the friends screen, invites the second, who joins from the banner.</summary>
-    private static void Invite(Game alpha, Game bravo, string bravoName)
+    internal static void Invite(Game alpha, Game bravo, string bravoName)
     {
         alpha.Click("FIRETEAM INVITE");
         alpha.WaitFor("You invited " + bravoName + " to join your fireteam.", 30f);
@@ -183,7 +183,7 @@ public sealed class PartyScenario : SessionScenario
         OnlineMatchScenario.WaitUntil(() => game.ReadValue(nameof(PartyView), nameof(PartyView.State)) == nameof(PartyView.ViewState.Visible), 10, "the invitation banner to come in");
     }
 
-    private static string? Side(string stage)
+    internal static string? Side(string stage)
     {
         var at = stage.IndexOf("team ", StringComparison.Ordinal);
         return at < 0 ? null : stage[(at + 5)..].Split(' ', ',', ';')[0];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -174,12 +175,21 @@ public static class MapDescriptionReader
         return terrain;
     }
 
-    private static RiverBed River(DescriptionNode r) =>
-        new(r.Points("points", 2), r.Float("width", min: 1f), r.Float("depth", min: 0f), r.Float("bank", 6f, 0.5f), Each(r, "fords", f => new Bump(f.Vector2("at"), f.Float("radius", min: 1f), f.Float("depth", min: 0f))))
+    private static RiverBed River(DescriptionNode r)
+    {
+        var dry = r.Bool("dry", false);
+        var depth = r.Float("depth", min: 0f);
+        if (!dry && depth > RiverBed.WadingDepth)
         {
-            Dry = r.Bool("dry", false),
+            throw r.Fail("depth", string.Create(CultureInfo.InvariantCulture, $"{depth} m of water would close over a soldier who wades it or crouches in it; at most {RiverBed.WadingDepth}"));
+        }
+
+        return new(r.Points("points", 2), r.Float("width", min: 1f), depth, r.Float("bank", 6f, 0.5f), Each(r, "fords", f => new Bump(f.Vector2("at"), f.Float("radius", min: 1f), f.Float("depth", min: 0f))))
+        {
+            Dry = dry,
             Ground = r.Has("ground") ? r.Enum("ground", GroundKind.Sand) : null,
         };
+    }
 
     private static Flat Flat(DescriptionNode f) =>
         new(

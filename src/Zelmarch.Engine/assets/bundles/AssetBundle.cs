@@ -71,29 +71,26 @@ public sealed class AssetBundle
         return load;
     }
 
-    /// <summary>Reads the file at once; null when missing or malformed.</summary>
+    /// <summary>Reads and checks the file at once, keeping only its index; null when missing or malformed.</summary>
     public static AssetBundle? LoadFromFile(string path)
     {
-        byte[] bytes;
+        BundleFile file;
         try
         {
-            // Offsets are 32-bit, so anything longer cannot be one of ours; refused before reading it into memory.
-            var length = new FileInfo(path).Length;
-            if (length > int.MaxValue)
-            {
-                EngineLog.Error($"Could not load bundle file {path}: it is {length} bytes long, more than a bundle can hold");
-                return null;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            file = BundleFile.Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             EngineLog.Error($"Could not load bundle file {path}: {e.Message}");
             return null;
         }
+        catch (InvalidDataException e)
+        {
+            EngineLog.Error($"Bundle file {path} is malformed: {e.Message}");
+            return null;
+        }
 
-        return FromBytes(Path.GetFileName(path), bytes, path);
+        return Register(new AssetBundle(Path.GetFileName(path), file));
     }
 
     /// <summary>A bundle from bytes already in memory; null when they are malformed.</summary>
@@ -148,7 +145,12 @@ public sealed class AssetBundle
     /// data from <see cref="Scene.Source"/>; with no builder registered, a scene whose data is a scene document is
     /// built from the document, its assets looked up in this bundle.
     /// </remarks>
-    public SceneLoad? LoadSceneAsync(string sceneName, LoadMode mode)
+    public SceneLoad? LoadSceneAsync(string sceneName, LoadMode mode) => StartSceneLoad(sceneName, mode, prepare: false);
+
+    /// <summary>Builds one of the bundle's scenes ahead of its load (<see cref="SceneManager.Prepare"/>); null, as <see cref="LoadSceneAsync"/>, when it cannot.</summary>
+    public SceneLoad? PrepareScene(string sceneName, LoadMode mode) => StartSceneLoad(sceneName, mode, prepare: true);
+
+    private SceneLoad? StartSceneLoad(string sceneName, LoadMode mode, bool prepare)
     {
         if (IsUnloaded)
         {
@@ -169,7 +171,8 @@ public sealed class AssetBundle
             return null;
         }
 
-        return scenes.LoadAsync(sceneName, mode, new SceneSource(Name, data));
+        var source = new SceneSource(Name, data);
+        return prepare ? scenes.Prepare(sceneName, mode, source) : scenes.LoadAsync(sceneName, mode, source);
     }
 
     /// <summary>Frees the bundle; with <paramref name="unloadAllLoadedObjects"/> the assets already handed out are destroyed too.</summary>
@@ -207,19 +210,23 @@ public sealed class AssetBundle
     {
         try
         {
-            var bundle = new AssetBundle(name, BundleFile.Parse(bytes));
-            lock (LoadedGate)
-            {
-                LoadedByName[name] = bundle;
-            }
-
-            return bundle;
+            return Register(new AssetBundle(name, BundleFile.Parse(bytes)));
         }
         catch (InvalidDataException e)
         {
             EngineLog.Error($"Bundle file {origin} is malformed: {e.Message}");
             return null;
         }
+    }
+
+    private static AssetBundle Register(AssetBundle bundle)
+    {
+        lock (LoadedGate)
+        {
+            LoadedByName[bundle.Name] = bundle;
+        }
+
+        return bundle;
     }
 
     private static Routines.MainThreadQueue MainThread() =>

@@ -52,6 +52,15 @@ public sealed class Camera : Component
     /// </summary>
     public float MotionBlur { get; set; }
 
+    /// <summary>
+    /// At most this many pictures a second into <see cref="TargetTexture"/>, which keeps the last one in between;
+    /// 0 draws every frame. For slow scenery behind menus, whose every pixel a software renderer shades again.
+    /// </summary>
+    public float RedrawRate { get; set; }
+
+    /// <summary>When the picture in the target was last drawn (the runtime's clock) and which texture it went to.</summary>
+    internal (float Time, TextureHandle Texture) LastDrawn { get; set; } = (float.NegativeInfinity, default);
+
     /// <summary>Draws fog, shadows and the sky; off for previews and icons.</summary>
     public bool DrawsEnvironment { get; set; } = true;
 
@@ -78,9 +87,14 @@ public sealed class Camera : Component
     /// <summary>World to view: the inverse of the camera's pose without scale.</summary>
     public Matrix4x4 ViewMatrix => ViewOf(Transform.Position, Transform.Rotation);
 
-    public Matrix4x4 ProjectionMatrix => Orthographic
-        ? OrthographicProjection(OrthographicSize, Aspect, NearClip, FarClip)
-        : PerspectiveProjection(FieldOfView, Aspect, NearClip, FarClip);
+    public Matrix4x4 ProjectionMatrix => ProjectionTo(FarClip);
+
+    /// <summary>The camera's projection with its far plane at <paramref name="far"/> metres (at most its own).</summary>
+    public Matrix4x4 ProjectionTo(float far)
+    {
+        far = MathF.Max(MathF.Min(far, FarClip), NearClip + 0.01f);
+        return Orthographic ? OrthographicProjection(OrthographicSize, Aspect, NearClip, far) : PerspectiveProjection(FieldOfView, Aspect, NearClip, far);
+    }
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 

@@ -14,6 +14,12 @@ public abstract class Renderer : Component
     private int meshVersion = -1;
     private Bounds worldBounds;
 
+    /// <summary>
+    /// Whether scenes and templates give their renderers the meshes they name, as a game that draws wants; a process
+    /// that draws nothing turns it off, so the meshes only a renderer names are never decoded (a collider's still are).
+    /// </summary>
+    public static bool LoadsMeshes { get; set; } = true;
+
     public Material? Material { get; set; }
 
     /// <summary>Multiplies the material's colour for this renderer alone, without copying the material.</summary>

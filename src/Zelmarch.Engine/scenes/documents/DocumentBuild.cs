@@ -91,6 +91,9 @@ internal sealed class DocumentBuild(IAssetResolver assets, IReadOnlyDictionary<s
         return mesh;
     }
 
+    /// <summary>The mesh a renderer draws; none where nothing draws (see <see cref="Renderer.LoadsMeshes"/>).</summary>
+    public Mesh? RenderMesh(SceneObject obj, string? name) => Renderer.LoadsMeshes ? Mesh(obj, name) : null;
+
     public CollisionMesh? CollisionMesh(SceneObject obj, string? name) =>
         Mesh(obj, name) is { } mesh ? CollisionByMesh.GetValue(mesh, MakeCollision) : null;
 

@@ -22,7 +22,7 @@ internal static class EngineComponentMakers
             case EngineComponents.MeshRendererType:
                 obj.AddComponent(new MeshRenderer
                 {
-                    Mesh = build.Mesh(obj, String(f, "mesh")),
+                    Mesh = build.RenderMesh(obj, String(f, "mesh")),
                     Material = build.Material(obj, String(f, "material")),
                     CastShadows = Bool(f, "castShadows", true),
                 });
@@ -139,7 +139,7 @@ internal static class EngineComponentMakers
     {
         var renderer = obj.AddComponent(new SkinnedMeshRenderer
         {
-            Mesh = build.Mesh(obj, String(f, "mesh")),
+            Mesh = build.RenderMesh(obj, String(f, "mesh")),
             Material = build.Material(obj, String(f, "material")),
             CastShadows = Bool(f, "castShadows", true),
         });
@@ -164,7 +164,8 @@ internal static class EngineComponentMakers
 
     private static void MakeInstances(DocumentBuild build, SceneObject obj, JsonObject f)
     {
-        var packed = Floats(f, "instances");
+        // Where nothing draws, the copies are not even read: they are most of a map's text, and read, most of its memory.
+        var packed = Renderer.LoadsMeshes ? Floats(f, "instances") : [];
         if (packed.Length % InstanceStride != 0)
         {
             throw new FormatException($"Field instances holds {packed.Length} numbers, not a multiple of {InstanceStride}");
@@ -172,7 +173,7 @@ internal static class EngineComponentMakers
 
         var instances = new MeshInstances
         {
-            Mesh = build.Mesh(obj, String(f, "mesh")),
+            Mesh = build.RenderMesh(obj, String(f, "mesh")),
             Material = build.Material(obj, String(f, "material")),
             ScaleWithGrassDensity = Bool(f, "scaleWithGrassDensity"),
             Foliage = Bool(f, "foliage"),
@@ -180,7 +181,7 @@ internal static class EngineComponentMakers
         };
         if (String(f, "farMesh") is { Length: > 0 } far)
         {
-            instances.FarMesh = build.Mesh(obj, far);
+            instances.FarMesh = build.RenderMesh(obj, far);
             instances.FarDistance = Float(f, "farDistance", instances.FarDistance);
         }
 

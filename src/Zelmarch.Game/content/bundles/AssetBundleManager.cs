@@ -29,6 +29,7 @@ public class AssetBundleManager : Component, IAssetBundleManager
     private readonly HashSet<string> _inProgress = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BundleLoadedAssetsReferences> _assetReferences = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreparedScene> _prepared = new(StringComparer.Ordinal);
     private BundleDependencies? _manifest;
     private bool _loadingManifest;
 
@@ -133,8 +134,53 @@ public class AssetBundleManager : Component, IAssetBundleManager
         return new AssetBundleLoadAssetOperationFull(loaded.LoadAssetAsync<T>(asset));
     }
 
-    public SceneLoad? LoadSceneAsyncFromBundle(string bundle, string scene, LoadMode mode) =>
-        _bundles.TryGetValue(bundle, out var loaded) ? loaded.LoadSceneAsync(scene, mode) : null;
+    public SceneLoad? LoadSceneAsyncFromBundle(string bundle, string scene, LoadMode mode)
+    {
+        // A preparation still loading its bundle is dropped: the load below does its work.
+        if (_prepared.Remove(PreparedKey(bundle, scene), out var prepared) && prepared.Load is { } early)
+        {
+            if (early.Mode == mode && !early.IsDone)
+            {
+                Runtime.Scenes.LoadPrepared(early);
+                return early;
+            }
+
+            Runtime.Scenes.Discard(early);
+        }
+
+        return _bundles.TryGetValue(bundle, out var loaded) ? loaded.LoadSceneAsync(scene, mode) : null;
+    }
+
+    public void PrepareScene(string bundle, string scene, LoadMode mode)
+    {
+        var key = PreparedKey(bundle, scene);
+        if (_prepared.ContainsKey(key))
+        {
+            return;
+        }
+
+        var prepared = new PreparedScene(bundle, !IsBundleLoaded(bundle));
+        _prepared[key] = prepared;
+        RoutineRunner.Run(PrepareSceneRoutine(key, prepared, scene, mode));
+    }
+
+    public void DiscardPreparedScenes()
+    {
+        foreach (var prepared in _prepared.Values)
+        {
+            if (prepared.Load is { } load)
+            {
+                Runtime.Scenes.Discard(load);
+            }
+
+            if (prepared.LoadedItsBundle && CanUnloadBundle(prepared.Bundle))
+            {
+                UnloadBundle(prepared.Bundle, false);
+            }
+        }
+
+        _prepared.Clear();
+    }
 
     public bool LoadBundle(string name)
     {
@@ -233,17 +279,29 @@ public class AssetBundleManager : Component, IAssetBundleManager
         if (instance == this)
         {
             Runtime.Scenes.KeepAcrossLoads(SceneObject);
+            Runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        }
+    }
+
+    // A scene that replaces the others while a scene is prepared means the game went elsewhere (a restart, a quit).
+    private void OnSceneLoaded(Scene scene, LoadMode mode)
+    {
+        if (mode == LoadMode.Replace && _prepared.Count > 0)
+        {
+            DiscardPreparedScenes();
         }
     }
 
     protected override void OnDisabled()
     {
+        DiscardPreparedScenes();
         UnloadAllBundles(false);
         _signalBus?.TryUnsubscribe<AssetBundleDownloadedSignal>(AssetBundleFreshlyDownloaded);
     }
 
     protected override void OnDestroyed()
     {
+        Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         if (instance == this)
         {
             instance = null;
@@ -338,6 +396,35 @@ public class AssetBundleManager : Component, IAssetBundleManager
     }
 
     private void AssetBundleFreshlyDownloaded(AssetBundleDownloadedSignal signal) => BundleReplaced(signal.Bundle.Name);
+
+    private static string PreparedKey(string bundle, string scene) => bundle + "/" + scene;
+
+    private IEnumerator PrepareSceneRoutine(string key, PreparedScene prepared, string scene, LoadMode mode)
+    {
+        yield return LoadBundleRoutine(prepared.Bundle);
+
+        // Loaded, discarded or replaced while the bundle loaded: nothing is left to prepare for.
+        if (_prepared.GetValueOrDefault(key) != prepared || !_bundles.TryGetValue(prepared.Bundle, out var loaded))
+        {
+            yield break;
+        }
+
+        prepared.Load = loaded.PrepareScene(scene, mode);
+        if (prepared.Load is null)
+        {
+            _prepared.Remove(key);
+        }
+    }
+
+    /// <summary>A scene being made ahead of its load: its bundle, whether the preparation loaded it, and the load once started.</summary>
+    private sealed class PreparedScene(string bundle, bool loadedItsBundle)
+    {
+        public string Bundle { get; } = bundle;
+
+        public bool LoadedItsBundle { get; } = loadedItsBundle;
+
+        public SceneLoad? Load { get; set; }
+    }
 
     private string PathOf(string bundle) => Path.Combine(Runtime.PersistentDataPath, bundle);
 }

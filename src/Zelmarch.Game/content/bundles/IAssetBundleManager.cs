@@ -23,6 +23,19 @@ public interface IAssetBundleManager
     /// <summary>Starts loading a scene of a loaded bundle; null when the bundle is not loaded or lacks the scene.</summary>
     SceneLoad? LoadSceneAsyncFromBundle(string bundle, string scene, LoadMode mode);
 
+    /// <summary>
+    /// Loads the bundle and builds its scene ahead of time, so that a later <see cref="LoadSceneAsyncFromBundle"/> of
+    /// the same scene and mode only activates it; a manager that cannot does nothing.
+    /// </summary>
+    void PrepareScene(string bundle, string scene, LoadMode mode)
+    {
+    }
+
+    /// <summary>Lets go of the scenes prepared and not loaded, and of the bundles loaded only for them.</summary>
+    void DiscardPreparedScenes()
+    {
+    }
+
     /// <summary>True when loaded; otherwise starts loading it on the shared routine runner and returns false.</summary>
     bool LoadBundle(string name);
 

@@ -1,3 +1,4 @@
+using Quennet.Zel.Setting;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 
@@ -8,8 +9,9 @@ public delegate void LauncherCameraEvent(RenderTexture texture);
 
 /// <summary>
 /// Makes the camera on its object draw into the one picture the whole application shares, so that menus can show
-/// a live 3D view inside their own rectangles. The picture is made at the screen's size when the first such camera
-/// wakes, follows the window's size while a camera draws into it, and is kept for the rest of the run.
+/// a live 3D view inside their own rectangles. The picture is made at the screen's size under the graphics settings'
+/// render scale (as the match's own view is, and stretched to the screen the same way) when the first such camera
+/// wakes, follows that size while a camera draws into it, and is kept for the rest of the run.
 /// </summary>
 public sealed class LauncherCamera : Component
 {
@@ -42,8 +44,8 @@ public sealed class LauncherCamera : Component
     {
         if (Texture is null)
         {
-            var screen = Runtime.Platform.ScreenSize;
-            Texture = new RenderTexture(Math.Max(1, (int)screen.X), Math.Max(1, (int)screen.Y), depth: true);
+            var (width, height) = PictureSize();
+            Texture = new RenderTexture(width, height, depth: true);
         }
 
         if (GetComponent<Camera>() is { } camera)
@@ -56,13 +58,17 @@ public sealed class LauncherCamera : Component
 
     protected override void OnLateFrame()
     {
-        var screen = Runtime.Platform.ScreenSize;
-        var width = Math.Max(1, (int)screen.X);
-        var height = Math.Max(1, (int)screen.Y);
+        var (width, height) = PictureSize();
         if (Texture is { } texture && (texture.Width != width || texture.Height != height))
         {
             texture.Resize(width, height);
         }
+    }
+
+    private (int Width, int Height) PictureSize()
+    {
+        var screen = Runtime.Platform.ScreenSize * Math.Clamp(QualityState.Current.RenderScale, 0.25f, 1f);
+        return (Math.Max(1, (int)MathF.Ceiling(screen.X)), Math.Max(1, (int)MathF.Ceiling(screen.Y)));
     }
 
     /// <summary>Forgets the picture and every waiting handler, as a fresh start of the program would.</summary>

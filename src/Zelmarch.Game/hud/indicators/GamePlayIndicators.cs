@@ -24,8 +24,11 @@ public sealed partial class GamePlayIndicators : Component
     /// <summary>Metres above an enemy's head and a charge where their markers stand.</summary>
     public const float MarkerRise = 0.3f;
 
-    /// <summary>Marker heights an enemy's marker stands above its head point: the distance under the icon stays clear of the head.</summary>
-    public const float LabelLift = 1.6f;
+    /// <summary>
+    /// Marker heights an enemy's marker stands above its head point: the distance under the icon stays clear of the
+    /// head and of the life bar that stands over it, so that the distance never runs over the soldier's name.
+    /// </summary>
+    public const float LabelLift = 2.7f;
 
     /// <summary>A label's extent in marker heights: the icon and the distance under it, and the wider of the two.</summary>
     public const float LabelHeight = 2.2f;

@@ -22,6 +22,12 @@ public abstract class SoldierBars<TStatus> : Component
     /// <summary>Metres above the head where a status stands.</summary>
     public const float SPACING = 0.3f;
 
+    /// <summary>The share of a status's size that another may come within before the two count as overlapping.</summary>
+    private const float Overlap = 0.9f;
+
+    /// <summary>The statuses placed this frame, kept between frames so that none is allocated.</summary>
+    private readonly List<Placed> placed = new(16);
+
     private readonly GameManagerEvent onEndGame;
     private readonly NPCEvent onCreateNPC;
     private readonly PlayerEvent onCreatePlayer;
@@ -117,12 +123,50 @@ public abstract class SoldierBars<TStatus> : Component
         }
 
         var scale = SceneObject.Rect().Canvas?.ScaleFactor ?? 1f;
+        placed.Clear();
         foreach (var soldier in Soldiers)
         {
             if (Statuses.TryGetValue(soldier, out var status))
             {
                 UpdateStatus(soldier, status, scale);
             }
+        }
+
+        Declutter(placed, scale);
+    }
+
+    /// <summary>
+    /// Statuses that would overlap never pile up: nearest first, each one that would cross one kept before it is
+    /// hidden for the frame, so that the nearer soldier's name and life stay readable.
+    /// </summary>
+    internal static void Declutter(List<Placed> statuses, float scale)
+    {
+        // Insertion sort, nearest first: a handful at most, and nothing may be allocated here.
+        for (var i = 1; i < statuses.Count; i++)
+        {
+            var item = statuses[i];
+            var j = i - 1;
+            for (; j >= 0 && statuses[j].Distance > item.Distance; j--)
+            {
+                statuses[j + 1] = statuses[j];
+            }
+
+            statuses[j + 1] = item;
+        }
+
+        for (var i = 0; i < statuses.Count; i++)
+        {
+            var (at, size) = (statuses[i].At, statuses[i].Size * scale * Overlap);
+            for (var k = 0; k < i; k++)
+            {
+                if (statuses[k].Kept && MathF.Abs(statuses[k].At.X - at.X) < size.X && MathF.Abs(statuses[k].At.Y - at.Y) < size.Y)
+                {
+                    statuses[i] = statuses[i] with { Kept = false };
+                    break;
+                }
+            }
+
+            UIUtils.SetActive(statuses[i].Status.SceneObject, statuses[i].Kept);
         }
     }
 
@@ -134,9 +178,9 @@ public abstract class SoldierBars<TStatus> : Component
             && (soldier.Team == CameraTarget!.TargetTeam?.Team || (soldier.PlayerSpotting?.IsSpotted() ?? false) || (soldier.PlayerVisibility?.IsFiring ?? false) || soldier.IsDead)
             && soldier.IsInView(camera!)
             && soldier.PlayerModel?.HeadTransform is not null;
-        UIUtils.SetActive(status.SceneObject, visible);
         if (!visible)
         {
+            UIUtils.SetActive(status.SceneObject, false);
             return;
         }
 
@@ -147,7 +191,9 @@ public abstract class SoldierBars<TStatus> : Component
 
         // The tip of the bar's arrow sits on the point above the head.
         var lift = bar.ArrowDown is { } arrow ? rect.LocalToScreen.Translation.Y - arrow.RectTransform.ScreenRect.Y : 0f;
-        rect.AnchoredPosition = new Vector2(screen.X, screen.Y + MathF.Max(lift, 0f)) / MathF.Max(scale, 1e-6f);
+        var at = new Vector2(screen.X, screen.Y + MathF.Max(lift, 0f));
+        rect.AnchoredPosition = at / MathF.Max(scale, 1e-6f);
+        placed.Add(new Placed(screen.Z, at, rect.SizeDelta, status, Kept: true));
         bar.SetNormalizedStress(soldier.PlayerStress?.NormalizedStress ?? 0f);
         bar.SetEnemy(ReferenceTeam != soldier.Team);
     }
@@ -249,4 +295,7 @@ public abstract class SoldierBars<TStatus> : Component
 
         Soldiers.Clear();
     }
+
+    /// <summary>A status placed this frame: its distance in front of the camera, its point on the screen in pixels, its size in canvas units, and whether it shows.</summary>
+    internal readonly record struct Placed(float Distance, Vector2 At, Vector2 Size, TStatus Status, bool Kept);
 }

@@ -1,10 +1,12 @@
 using Quennet.AI;
 using Quennet.DI;
+using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Sounds;
 using Quennet.Zel.Startup;
 using Quennet.Zel.UI.Views;
 using Tamsil.Log;
+using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.Match;
 
@@ -59,7 +61,8 @@ public sealed partial class CombatStartupManager
             ? Zelmarch.Engine.Scenes.Runtime.Current?.Random.Range(configuration.QueueMinWaitTime, configuration.QueueMaxWaitTime) ?? configuration.QueueMinWaitTime
             : configuration.QueueMinWaitTime;
         _timer = Now() + wait;
-        Log.Info("The bot match's queue waits " + wait.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        // The engine's log, kept in every build: the start-up bench reads the wait to take it off its figure.
+        Zelmarch.Engine.EngineLog.Info("The bot match's queue waits " + wait.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
         if (gameNetwork.IsStarted)
         {
             Log.Error("Already online game ... ");
@@ -73,6 +76,12 @@ public sealed partial class CombatStartupManager
         _requestingMatch = true;
         signalBus.TryFire(new MatchmakingJoinQueueSignal());
         State = GameStartState.WaitingBotMatch;
+
+        // The map is known now: its bundle is read and its scene built while the queue waits, not after it.
+        if (!string.IsNullOrEmpty(configuration.MapName))
+        {
+            (Bundles ?? AssetBundleManager.Instance)?.PrepareScene(configuration.MapName, configuration.MapName, LoadMode.Replace);
+        }
     }
 
     private void EndFakeQueue()
@@ -84,7 +93,8 @@ public sealed partial class CombatStartupManager
             return;
         }
 
-        // Failing the queue cancels it, which here needs nothing more than the state going back.
+        // Failing the queue cancels it, which here needs nothing more than the state going back and the map let go.
+        (Bundles ?? AssetBundleManager.Instance)?.DiscardPreparedScenes();
         State = GameStartState.Inactive;
         signalBus.TryFire(new MatchmakingJoinQueueFailedSignal(JoinQueueError.Disconnected, "Timeout"));
     }
@@ -106,6 +116,7 @@ public sealed partial class CombatStartupManager
 
     private void FinishCancel()
     {
+        (Bundles ?? AssetBundleManager.Instance)?.DiscardPreparedScenes();
         Music?.SetMusicState(MusicManager.MusicStates.MENU);
         gameNetwork.StopClient();
         gameSession.GameInfo.SetGameState(GameInfo.Game.Main);

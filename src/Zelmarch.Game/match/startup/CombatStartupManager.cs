@@ -1,6 +1,7 @@
 using Quennet.AI;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
@@ -90,6 +91,10 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     [Inject(Optional = true)]
     public MusicManager? Music { get; set; }
+
+    /// <summary>Builds the bot match's map while its queue waits; the shared manager when none is injected.</summary>
+    [Inject(Optional = true)]
+    public IAssetBundleManager? Bundles { get; set; }
 
     [Inject(Optional = true)]
     public ILocalisationDataService? Texts { get; set; }

@@ -8,7 +8,7 @@ namespace Zelmarch.Agent.Stages;
 
 /// <summary>
 /// The indicators' moments: "face-zone" turns the player towards the nearest capture zone ("away" as the argument
-/// turns it round); "face-enemy" has the nearest enemy reported spotted, as the server reports it, and turns the
+/// turns it round); "face-point X,Z" turns it towards a point of the map; "face-enemy" has the nearest enemy reported spotted, as the server reports it, and turns the
 /// player towards it ("away" turns it round, which takes the marker off); "spot-player" reports the player spotted; "connection" feeds the connection warning five
 /// unsteady high pings ("off" puts it away again); "indicators" says what the markers show.
 /// </summary>
@@ -20,6 +20,7 @@ public static class IndicatorStages
     public static void Register(Action<string, Func<StageContext, string>> add)
     {
         add("face-zone", FaceZone);
+        add("face-point", FacePoint);
         add("face-enemy", FaceEnemy);
         add("spot-player", SpotPlayer);
         add("connection", Connection);
@@ -34,6 +35,22 @@ public static class IndicatorStages
         var away = string.Equals(context.Argument, "away", StringComparison.OrdinalIgnoreCase);
         var yaw = Turn(player, zone.Transform.Position, away ? 180f : 0f);
         return string.Create(CultureInfo.InvariantCulture, $"the player faces {(away ? "away from" : "towards")} {zone.SceneObject.Name} (yaw {yaw:0})");
+    }
+
+    /// <summary>Turns the player towards a point on the map given as "X,Z" in metres, as a turn of the mouse would.</summary>
+    private static string FacePoint(StageContext context)
+    {
+        var parts = (context.Argument ?? string.Empty).Split(',');
+        if (parts.Length != 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var z))
+        {
+            throw new StageNotReadyException($"face-point needs a point as \"X,Z\", not \"{context.Argument}\"");
+        }
+
+        var player = CoreStages.Player();
+        var yaw = Turn(player, new Vector3(x, 0f, z), 0f);
+        var at = player.Transform.Position;
+        return string.Create(CultureInfo.InvariantCulture, $"the player at ({at.X:0.0}, {at.Y:0.00}, {at.Z:0.0}) faces ({x:0}, {z:0}) (yaw {yaw:0})");
     }
 
     private static string FaceEnemy(StageContext context)

@@ -26,6 +26,7 @@ public static class MatchStages
         TutorialStages.Register(Add);
         OnlineStages.Register(Add);
         SightStages.Register(Add);
+        LineUpStages.Register(Add);
     }
 
     public static IEnumerable<string> Names => Stages.Keys.Order(StringComparer.Ordinal);

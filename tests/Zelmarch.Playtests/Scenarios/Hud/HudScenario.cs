@@ -21,6 +21,8 @@ public partial class HudScenario : Scenario
 
     public override bool Windowed => true;
 
+    public override bool InGallery => true;
+
     public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds);
 
     public override void Run(Game game)

@@ -38,9 +38,9 @@ public sealed class DryBedTests
         var bed = new TerrainShape(Desert());
         var land = new TerrainShape(WithoutRiver());
 
-        // On the floor (the fixture's bed runs along z = 0, 8 m wide, 1.2 m deep, banks of 6 m) and well beside it.
-        Assert.Equal(land.Height(x, 0f) - 1.2f, bed.Height(x, 0f), 3);
-        Assert.Equal(land.Height(x, 2f) - 1.2f, bed.Height(x, 2f), 3);
+        // On the floor (the fixture's bed runs along z = 0, 8 m wide, 0.8 m deep, banks of 6 m) and well beside it.
+        Assert.Equal(land.Height(x, 0f) - 0.8f, bed.Height(x, 0f), 3);
+        Assert.Equal(land.Height(x, 2f) - 0.8f, bed.Height(x, 2f), 3);
         Assert.Equal(land.Height(x, besideZ), bed.Height(x, besideZ), 4);
 
         // Half-way up the bank it is part-way down, and the bank never steepens towards a wall.
@@ -59,8 +59,8 @@ public sealed class DryBedTests
         var json = MapFixture.Description();
         var wet = new TerrainShape(MapDescriptionReader.Read("wet", json.ToJsonString()));
 
-        // The fixture's water stands at 0: its bed is 1.2 m below that, whatever the land around it.
-        Assert.Equal(-1.2f, wet.Height(-40f, 0f), 3);
+        // The fixture's water stands at 0: its bed is 0.8 m below that, whatever the land around it.
+        Assert.Equal(-0.8f, wet.Height(-40f, 0f), 3);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class MapDescriptionTests
         { "ground.mud", null, "ground.mud: missing colour" },
         { "ground.open_material", "\"lava\"", "ground.open_material: 'lava' is not a ground material" },
         { "terrain.rivers[0].dry", "\"yes\"", "terrain.rivers[0].dry: not true or false" },
+        { "terrain.rivers[0].depth", "1.4", "terrain.rivers[0].depth: 1.4 m of water would close over a soldier" },
         { "foliage[0].on", "[\"snow\"]", "foliage[0].on: 'snow' is not one of" },
         { "foliage[0].scale", "[2, 1]", "foliage[0].scale: needs [smallest, largest]" },
         { "props[0].kind", "\"\"", "props[0].kind: not a non-empty text" },

@@ -35,7 +35,7 @@ internal static class MapFixture
                 {
                     ["points"] = new JsonArray(new JsonArray(-80, 0), new JsonArray(80, 0)),
                     ["width"] = 8,
-                    ["depth"] = 1.2,
+                    ["depth"] = 0.8,
                     ["fords"] = new JsonArray(new JsonObject { ["at"] = new JsonArray(0, 0), ["radius"] = 8, ["depth"] = 0.3 }),
                 }),
                 ["paths"] = new JsonArray(new JsonObject { ["points"] = new JsonArray(new JsonArray(-30, -30), new JsonArray(30, 30)), ["width"] = 2 }),

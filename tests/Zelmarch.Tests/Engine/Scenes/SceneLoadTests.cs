@@ -56,6 +56,66 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void A_prepared_scene_is_built_early_holds_back_no_other_load_and_activates_the_frame_after_it_is_queued()
+    {
+        var builds = 0;
+        runtime.Scenes.Register("map", s =>
+        {
+            builds++;
+            s.Add(new SceneObject("m").With(new HookRecorder("m", journal)));
+        });
+        var map = runtime.Scenes.Prepare("map", LoadMode.Replace, null);
+        runtime.Step(0.016f);
+        Assert.Equal(1, builds);
+        Assert.Empty(journal);
+
+        // The lobby's own loads go on meanwhile, and the prepared map is neither active nor destroyed by them.
+        var other = runtime.Scenes.LoadAsync("first");
+        runtime.Step(0.016f);
+        runtime.Step(0.016f);
+        Assert.True(other.IsDone);
+        Assert.False(map.IsDone);
+        Assert.DoesNotContain(journal, line => line.StartsWith("m.", StringComparison.Ordinal));
+
+        runtime.Scenes.LoadPrepared(map);
+        runtime.Step(0.016f);
+        Assert.True(map.IsDone);
+        Assert.Equal(1, builds);
+        Assert.Equal("map", runtime.Scenes.Active.Name);
+        Assert.Contains("a.destroyed", journal);
+        Assert.Throws<ArgumentException>(() => runtime.Scenes.LoadPrepared(map));
+    }
+
+    [Fact]
+    public void A_discarded_preparation_is_never_activated_and_its_objects_are_destroyed()
+    {
+        runtime.Scenes.LoadAsync("first");
+        runtime.Step(0.016f);
+        runtime.Step(0.016f);
+        var built = runtime.Scenes.Prepare("second", LoadMode.Replace, null);
+        var unbuilt = runtime.Scenes.Prepare("second", LoadMode.Additive, null);
+        runtime.Step(0.016f);
+        Assert.NotNull(built.Scene);
+        Assert.Null(unbuilt.Scene);
+        var root = built.Scene.Roots[0];
+
+        runtime.Scenes.Discard(built);
+        runtime.Scenes.Discard(unbuilt);
+        for (var i = 0; i < 3; i++)
+        {
+            runtime.Step(0.016f);
+        }
+
+        Assert.False(built.IsDone);
+        Assert.False(unbuilt.IsDone);
+        Assert.Null(unbuilt.Scene);
+        Assert.False(root.Exists());
+        Assert.Equal("first", runtime.Scenes.Active.Name);
+        Assert.DoesNotContain(journal, line => line.StartsWith("b.", StringComparison.Ordinal));
+        Assert.Throws<ArgumentException>(() => runtime.Scenes.LoadPrepared(built));
+    }
+
+    [Fact]
     public void Physics_keeps_stepping_while_a_scene_is_held_back()
     {
         var steps = 0;

@@ -20,9 +20,15 @@ public static class LobbyBackdropLayout
     /// <summary>Degrees a second the camera circles the ground.</summary>
     public const float OrbitSpeed = 2.5f;
 
+    /// <summary>Pictures a second the backdrop is drawn at most.</summary>
+    public const float BackdropRedrawRate = 30f;
+
     public static SceneObject Build()
     {
         var material = new Material(Shaders.Lit) { Name = "Lobby backdrop" };
+
+        // The ground goes last, so what stands on it hides its pixels before they are shaded.
+        var groundMaterial = new Material(Shaders.Lit) { Name = "Lobby backdrop ground", Queue = material.Queue + 1 };
         var camera = new Camera
         {
             FieldOfView = 34f,
@@ -31,6 +37,9 @@ public static class LobbyBackdropLayout
             Clear = CameraClear.Sky,
             // Drawn before the screen, like the soldier preview.
             Depth = -20f,
+
+            // The ground turns a few pixels a second: half of a 60-a-second loop's pictures are enough.
+            RedrawRate = BackdropRedrawRate,
         };
         var eye = new SceneObject("Backdrop camera").With(camera).With(new LauncherCamera());
         eye.Transform.LocalPosition = new Vector3(0f, 4.2f, -24f);
@@ -48,7 +57,7 @@ public static class LobbyBackdropLayout
         sun.Transform.Rotation = Mathx.LookRotation(new Vector3(-0.6f, -0.35f, 0.72f));
 
         var root = new SceneObject(RootName).With(new LobbyBackdrop()).Add(
-            new SceneObject("Ground", new MeshRenderer(LobbyBackdropMeshes.Ground(), material) { CastShadows = false }),
+            new SceneObject("Ground", new MeshRenderer(LobbyBackdropMeshes.Ground(), groundMaterial) { CastShadows = false }),
             new SceneObject("Props", new MeshRenderer(LobbyBackdropMeshes.Props(), material)),
             target,
             orbit,

@@ -47,7 +47,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         joinedParty = () => LeaveQueueAndClose(fromPause: false);
         paused = pause =>
         {
-            if (pause && ViewModel.HasFinishedOnboarding())
+            if (pause && ViewModel.CanLeaveQueue())
             {
                 LeaveQueueAndClose(fromPause: true);
             }
@@ -90,7 +90,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
 
     public void HandleBackEvent()
     {
-        if (ViewModel.HasFinishedOnboarding())
+        if (ViewModel.CanLeaveQueue())
         {
             LeaveQueueAndClose(fromPause: false);
         }
@@ -181,7 +181,7 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         ViewModel.RequirementTagCheckFinishedEvent += checkFinished;
         ViewModel.JoinedParty += joinedParty;
         ApplicationPauseHandler.Instance?.AddPauseEvent(paused);
-        BackButton?.SceneObject.SetActive(ViewModel.HasFinishedOnboarding());
+        BackButton?.SceneObject.SetActive(ViewModel.CanLeaveQueue());
         Showcase?.Show(ViewModel.GetCurrentCharacter(), ViewModel);
         SetBanner(AwaitingKey, "AWAITING DEPLOYMENT");
         _timeForWaitingMatch = 0f;

@@ -116,6 +116,12 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 
     public bool HasFinishedOnboarding() => combatStartup?.HasFinishedOnboarding() ?? accountUserData?.HasCompletedOnboarding() ?? true;
 
+    /// <summary>
+    /// Whether the player may leave this queue: once onboarding is over, or in a fireteam, whose queue its members
+    /// asked for themselves and which no automatic first match starts.
+    /// </summary>
+    public bool CanLeaveQueue() => HasFinishedOnboarding() || party?.IsInParty.Value == true;
+
     /// <summary>False once a game has been found: the join is final.</summary>
     public bool CanCancelJoiningGame() => combatStartup?.CanCancelJoiningGame() ?? true;
 

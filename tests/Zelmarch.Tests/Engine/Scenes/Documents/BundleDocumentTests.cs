@@ -48,6 +48,44 @@ public sealed class BundleDocumentTests
     }
 
     [Fact]
+    public void Where_nothing_draws_renderers_get_no_mesh_and_a_mesh_only_they_name_is_never_decoded_while_a_colliders_is()
+    {
+        var bundle = Load("props_quiet", w =>
+        {
+            w.AddMesh(Named(RenderFixture.Cube, "crate_mesh"));
+            // Damaged: decoding it would log an error.
+            w.Add("torn_mesh", AssetKind.Mesh, [1, 2, 3]);
+            w.AddTemplate("QuietCrate", SceneDocumentCodec.ToJson(new SceneDocument(
+                [new MaterialData("wood")],
+                [new NodeData("Crate")
+                {
+                    Components = [EngineComponents.MeshRenderer("crate_mesh", "wood"), EngineComponents.MeshCollider("crate_mesh")],
+                    Children =
+                    [
+                        new NodeData("Torn") { Components = [EngineComponents.MeshRenderer("torn_mesh", "wood")] },
+                        new NodeData("Grass") { Components = [EngineComponents.MeshInstances("torn_mesh", "wood", [new PlacedInstance(Vector3.One, 30f, 1f, global::Zelmarch.Engine.Color.White)])] },
+                    ],
+                }])));
+        });
+        Renderer.LoadsMeshes = false;
+        try
+        {
+            using var log = new Promises.LogCapture(e => e.Level == global::Zelmarch.Engine.LogLevel.Error);
+            var crate = bundle.LoadAsset<TemplateAsset>("QuietCrate")!.Build();
+
+            Assert.Null(crate.GetComponent<MeshRenderer>()!.Mesh);
+            Assert.Null(crate.FindChild("Torn")!.GetComponent<MeshRenderer>()!.Mesh);
+            Assert.Equal((null, 0), (crate.FindChild("Grass")!.GetComponent<MeshInstances>()!.Mesh, crate.FindChild("Grass")!.GetComponent<MeshInstances>()!.Count));
+            Assert.Equal(RenderFixture.Cube.TriangleCount, crate.GetComponent<MeshCollider>()!.Mesh!.TriangleCount);
+            Assert.Empty(log.Entries);
+        }
+        finally
+        {
+            Renderer.LoadsMeshes = true;
+        }
+    }
+
+    [Fact]
     public void A_registered_builder_still_builds_its_template_and_other_data_still_needs_one()
     {
         Templates.Register("DocCrateRegistered", data => new SceneObject("made by hand " + data.Length));

@@ -293,10 +293,14 @@ public sealed class GamePlayIndicatorsTests : IDisposable
             Assert.True(marker.SceneObject.ActiveSelf, enemy.SceneObject.Name);
             labels.Add((enemy.Transform.Position.Z, marker));
 
-            // The marker's lowest part, the distance under the icon, stays above the top of the head.
-            var h = marker.RectHeight * indicators.SceneObject.Rect().Canvas!.ScaleFactor;
+            // The marker's lowest part, the distance under the icon, stays above the top of the head and above the
+            // life bar that stands over it with the soldier's name.
+            var scale = indicators.SceneObject.Rect().Canvas!.ScaleFactor;
+            var h = marker.RectHeight * scale;
             var headTop = camera.WorldToScreenPoint(enemy.PlayerModel!.HeadTransform!.Position + new Vector3(0f, 0.15f, 0f)).Y;
+            var barTop = camera.WorldToScreenPoint(enemy.PlayerModel!.HeadTransform!.Position + new Vector3(0f, OverheadStatusController.SPACING, 0f)).Y + (HealthBarLayout.Size.Y * scale);
             Assert.True(marker.ScreenPosition.Y - (1.5f * h) > headTop, $"{enemy.SceneObject.Name}: marker at {marker.ScreenPosition.Y}, head top at {headTop}");
+            Assert.True(marker.ScreenPosition.Y - (1.5f * h) > barTop, $"{enemy.SceneObject.Name}: marker at {marker.ScreenPosition.Y}, life bar's top at {barTop}");
         }
 
         // The nearest keeps its place and its distance; no two readable labels overlap.

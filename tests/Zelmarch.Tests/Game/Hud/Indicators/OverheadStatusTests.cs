@@ -90,6 +90,23 @@ public sealed class OverheadStatusTests : IDisposable
         Assert.Equal("60", status.HealthBar.LifeText.Text);
     }
 
+    [Theory]
+    [InlineData(0.2f, 11f, false)]
+    [InlineData(4f, 11f, true)]
+    [InlineData(0.2f, 25f, true)]
+    public void A_farther_status_that_would_cross_a_nearer_one_is_hidden_and_the_nearer_one_stays(float x, float z, bool farShown)
+    {
+        // The nearer soldier at 10 m; one a metre behind him on nearly the same line of sight would lay its name over his.
+        var near = new HudSoldier("near", Team.Team2, new Vector3(0f, 0f, 10f)).Announce();
+        var far = new HudSoldier("far", Team.Team2, new Vector3(x, 0f, z)).Announce();
+        near.Spotting.Spotted = true;
+        far.Spotting.Spotted = true;
+        Step(2);
+
+        Assert.True(controller.OverheadStatuses[near].SceneObject.ActiveSelf);
+        Assert.Equal(farShown, controller.OverheadStatuses[far].SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_team_call_flashes_the_senders_radio_for_five_seconds_and_a_second_call_starts_them_again()
     {

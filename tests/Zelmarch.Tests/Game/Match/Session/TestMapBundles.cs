@@ -13,6 +13,9 @@ internal sealed class TestMapBundles(Runtime runtime, string? additiveCopy = nul
 {
     public List<string> Unloaded { get; } = [];
 
+    /// <summary>The scenes asked to be prepared ahead of their load, and not discarded since.</summary>
+    public List<string> Prepared { get; } = [];
+
     public IEnumerator LoadManifest()
     {
         yield break;
@@ -35,6 +38,10 @@ internal sealed class TestMapBundles(Runtime runtime, string? additiveCopy = nul
 
         return additiveCopy is null ? runtime.Scenes.LoadAsync(scene, mode) : runtime.Scenes.LoadAsync(additiveCopy, LoadMode.Additive);
     }
+
+    public void PrepareScene(string bundle, string scene, LoadMode mode) => Prepared.Add(bundle + "/" + scene);
+
+    public void DiscardPreparedScenes() => Prepared.Clear();
 
     public bool LoadBundle(string name) => IsBundleLoaded(name);
 

@@ -40,6 +40,8 @@ public sealed class CombatStartupTests : IDisposable
 
     private CombatStartupManager Startup { get; }
 
+    private TestMapBundles Bundles => (TestMapBundles)Startup.Bundles!;
+
     public void Dispose()
     {
         Startup.Dispose();
@@ -65,6 +67,7 @@ public sealed class CombatStartupTests : IDisposable
         }
 
         Assert.InRange(waited, shortest, longest);
+        Assert.Equal(["bot-map/bot-map"], Bundles.Prepared);
         Assert.Equal(CombatStartupManager.GameStartState.GameFound, Startup.State);
         Assert.True(peer.Network.IsBotMatch);
         Assert.Equal(("bot-map", 300), (peer.Session.GameInfo.Map, peer.Session.GameInfo.TimeLimit));
@@ -74,12 +77,15 @@ public sealed class CombatStartupTests : IDisposable
     public void A_cancel_during_the_fake_queue_finishes_even_when_the_wait_runs_out_meanwhile()
     {
         Startup.StartBattleGame();
+        Assert.Equal(["bot-map/bot-map"], Bundles.Prepared);
         Startup.CancelOnlineGame();
         Assert.Equal(CombatStartupManager.GameStartState.Cancelling, Startup.State);
 
         now = 60f;
         Startup.Tick();
 
+        // The map built for the match that is not played is let go.
+        Assert.Empty(Bundles.Prepared);
         Assert.Equal(CombatStartupManager.GameStartState.Inactive, Startup.State);
         Assert.False(peer.Network.IsStarted);
         Assert.Empty(failures);
@@ -99,6 +105,7 @@ public sealed class CombatStartupTests : IDisposable
         Startup.Tick();
         Assert.Equal(CombatStartupManager.GameStartState.Inactive, Startup.State);
         Assert.False(peer.Network.IsStarted);
+        Assert.Empty(Bundles.Prepared);
     }
 
     [Fact]

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Quennet.Zel.Hud;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Playtests.Driver;
+
+namespace Zelmarch.Playtests.Scenarios;
+
+/// <summary>
+/// A fireteam of two with nobody else online: both ready up and the deployment screen's LEAVE QUEUE takes them out of
+/// the queue and back to the fireteam panel; both ready up again and are in a match within 20 s, on one side.
+/// </summary>
+public sealed class PartyAloneScenario : SessionScenario
+{
+    private const float Patience = LobbyRoad.Patience;
+
+    /// <summary>Seconds from the second I'M READY to both games in a started match.</summary>
+    private const double MatchWithinSeconds = 20;
+
+    public override string Name => "party-alone";
+
+    // TODO(#38): back into the full run once a match's start fits its 20 s beside a busy machine: the queue's 10 s wait,
+    // the server's start (4-6 s) and the map's load in each game (4-7 s) add up to 18-26 s there; run by name until then.
+    public override bool ByHand => true;
+
+    public override void Run(GameLaunch template, Action<string> note)
+    {
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
+        var launches = OnlineMatchScenario.Launches(template with { ServicesUrl = services.Url, Arguments = ["--online"], Verbose = true }, 2);
+        using var alpha = Game.Start(launches[0]);
+        using var bravo = Game.Start(launches[1]);
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            LobbyRoad.ToBattleTab(game);
+            game.WaitFor("START BATTLE", Patience);
+        }
+
+        var bravoName = PartyScenario.NameOf(bravo);
+        PartyScenario.Befriend(alpha, bravo, PartyScenario.NameOf(alpha), bravoName, note);
+        PartyScenario.Invite(alpha, bravo, bravoName);
+        note("alpha and bravo are one fireteam, and nobody else is online");
+
+        // Ready, then out of the queue again from the deployment screen.
+        ReadyUp(alpha, bravo);
+        alpha.WaitFor("AWAITING DEPLOYMENT", 30f);
+        alpha.WaitFor("LEAVE QUEUE", 30f);
+        alpha.Shot("deployment");
+        alpha.Click("LEAVE QUEUE");
+        alpha.WaitGone("AWAITING DEPLOYMENT", 30f);
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitFor("LEAVE FIRETEAM", 30f);
+            game.WaitFor("I'M READY", 30f);
+        }
+
+        if (OnlineMatchScenario.Shown(alpha, nameof(CombatScreenView)) || OnlineMatchScenario.Shown(bravo, nameof(CombatScreenView)))
+        {
+            throw new PlaytestFailure("the fireteam went into a match after leaving the queue");
+        }
+
+        note("LEAVE QUEUE on the deployment screen took the fireteam out of the queue, both unready");
+
+        // Ready again: a match within seconds, the server's soldiers in the places nobody took.
+        var clock = ReadyUp(alpha, bravo);
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitFor(nameof(CombatScreenView), Patience);
+        }
+
+        var took = clock.Elapsed.TotalSeconds;
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            OnlineMatchScenario.WaitUntil(() => Started(game), Patience, "the fireteam's match to start");
+        }
+
+        var started = clock.Elapsed.TotalSeconds;
+        if (took > MatchWithinSeconds)
+        {
+            throw new PlaytestFailure($"the fireteam was in its match {took:0.0} s after both were ready, not within {MatchWithinSeconds} s");
+        }
+
+        var sides = new[] { alpha.Stage("match"), bravo.Stage("match") };
+        var team = PartyScenario.Side(sides[0]);
+        if (team is null || team != PartyScenario.Side(sides[1]))
+        {
+            throw new PlaytestFailure("the fireteam is not on one side: " + string.Join(" / ", sides));
+        }
+
+        alpha.Shot("in-match");
+        note($"both in the match {took:0.0} s after both were ready and the match started at {started:0.0} s, both for {team}: {sides[0]}");
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.Quit();
+        }
+
+        // The push socket's address carries the device id, and the match servers log beside the services' data.
+        var devices = launches.Select(StoredSecrets.DeviceId).ToList();
+        StoredSecrets.NoneInTheClear(services.DataFolder, [.. devices.Select(d => ("device id", d)), ("ticket", StoredSecrets.Ticket(services, devices[0]))], note);
+    }
+
+    /// <summary>The leader readies first, as the fireteam panel asks; the clock starts at the second press.</summary>
+    private static Stopwatch ReadyUp(Game leader, Game member)
+    {
+        leader.Click("I'M READY");
+        leader.WaitFor("CANCEL", 30f);
+        member.Click("I'M READY");
+        return Stopwatch.StartNew();
+    }
+
+    private static bool Started(Game game)
+    {
+        try
+        {
+            return game.Stage("match").StartsWith("started True", StringComparison.Ordinal);
+        }
+        catch (PlaytestFailure)
+        {
+            return false;
+        }
+    }
+}
