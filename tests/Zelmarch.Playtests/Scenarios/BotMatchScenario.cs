@@ -21,6 +21,8 @@ public sealed class BotMatchScenario : Scenario
     /// <summary>Game seconds on each match's clock: short, so that two matches fit the playtest's time even when neither side falls.</summary>
     private const int BattleSeconds = 90;
 
+    private const string DefendersMap = LobbyRoad.DefendersMap;
+
     public override string Name => "bot-match";
 
     /// <summary>The game's info lines too, so that a match that never ends shows in the log where it stood.</summary>
@@ -28,9 +30,10 @@ public sealed class BotMatchScenario : Scenario
 
     /// <summary>
     /// The checkout's catalogue and title data, with every bot match's clock shortened and the player on his own
-    /// against one bot: no team-mate can fell it before him.
+    /// against one bot: no team-mate can fell it before him. On the map whose second side defends its zone and may not
+    /// take it, the bot seeks him out rather than ending the match by capture before they meet.
     /// </summary>
-    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds, enemies: 1);
+    public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds, enemies: 1, map: DefendersMap);
 
     public override void Run(Game game)
     {

@@ -19,16 +19,17 @@ public sealed class BotMatchWatchScenario : Scenario
     private const double EveryStanding = 20.0;
 
     /// <summary>Game seconds on each match's clock: two whole matches in a window fit the watch's time.</summary>
-    private const int BattleSeconds = 150;
+    private const int BattleSeconds = 120;
 
     /// <summary>Wall-clock seconds, longer than a bot match's clock with its overtime in a slow window.</summary>
     private const double MatchPatience = 1800.0;
 
     public override string Name => "bot-match-watch";
 
-    public override int Width => 1280;
+    /// <summary>A small window, so that its frames keep up on a busy machine and the match's clock runs near the wall's.</summary>
+    public override int Width => 960;
 
-    public override int Height => 720;
+    public override int Height => 540;
 
     public override bool Windowed => true;
 

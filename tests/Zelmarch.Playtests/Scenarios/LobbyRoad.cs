@@ -10,6 +10,9 @@ public static class LobbyRoad
 {
     public const float Patience = 180f;
 
+    /// <summary>The bot matches' map whose second side, the one the player's bots face him from, defends and may not capture.</summary>
+    public const string DefendersMap = "dorvash";
+
     /// <summary>From the title's new-game button into the lobby, past its arrival popups, to the battle tab.</summary>
     public static void ToBattleTab(Game game)
     {
@@ -53,9 +56,10 @@ public static class LobbyRoad
     /// Services arguments that serve the checkout's catalogue and title data from a copy in <paramref name="workFolder"/>,
     /// with every bot match's clock set to <paramref name="battleSeconds"/>, and the match on <paramref name="firstMap"/>, if named, first.
     /// With <paramref name="enemies"/>, every match's line-up is the player on his own against that many bots of its
-    /// other side, so that each enemy felled is his to fell and none falls to a team-mate first.
+    /// other side, so that each enemy felled is his to fell and none falls to a team-mate first. With
+    /// <paramref name="map"/>, every match is played on that map, with its navigation mesh and points of interest.
     /// </summary>
-    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, string? firstMap = null, int? enemies = null)
+    public static IReadOnlyList<string> BotMatchClock(string workFolder, int battleSeconds, string? firstMap = null, int? enemies = null, string? map = null)
     {
         var source = Path.Combine(GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository's assets"), "assets");
         var assets = Path.Combine(workFolder, "assets");
@@ -71,8 +75,18 @@ public static class LobbyRoad
         var configuration = Path.Combine(assets, "title-data", "BotMatchConfiguration.json");
         var root = JsonNode.Parse(File.ReadAllText(configuration))!;
         var matches = root["Matches"]!.AsArray();
+        var chosen = map is null ? null : matches.FirstOrDefault(m => m!["MapName"]!.GetValue<string>() == map)
+            ?? throw new PlaytestFailure($"the bot matches have no map '{map}'");
         foreach (var match in matches)
         {
+            if (chosen is not null)
+            {
+                foreach (var key in (string[])["MapName", "NavMeshSceneName", "PointsOfInterest", "SniperPointsOfInterest", "TeamConfigurations"])
+                {
+                    match![key] = chosen[key]!.DeepClone();
+                }
+            }
+
             match!["BattleDuration"] = battleSeconds;
             if (enemies is { } count)
             {
@@ -83,9 +97,9 @@ public static class LobbyRoad
         // A new player's first bot match is the list's first.
         if (firstMap is not null)
         {
-            var chosen = matches.FirstOrDefault(m => (string?)m!["MapName"] == firstMap) ?? throw new PlaytestFailure($"no bot match on the map '{firstMap}'");
-            matches.Remove(chosen);
-            matches.Insert(0, chosen);
+            var first = matches.FirstOrDefault(m => (string?)m!["MapName"] == firstMap) ?? throw new PlaytestFailure($"no bot match on the map '{firstMap}'");
+            matches.Remove(first);
+            matches.Insert(0, first);
         }
 
         File.WriteAllText(configuration, root.ToJsonString());

@@ -112,6 +112,10 @@ public static class StagedCombat
             {
                 noted = clock.Elapsed.TotalSeconds;
                 sights.Add(string.Create(CultureInfo.InvariantCulture, $"at {noted:0} s: {sight}"));
+                if (OnlineMatchScenario.Shown(game, "AfterMatchResultScreen") || OnlineMatchScenario.Shown(game, "AfterMatchIndividualScreen"))
+                {
+                    throw new PlaytestFailure($"the match ended before the player felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
+                }
             }
 
             try

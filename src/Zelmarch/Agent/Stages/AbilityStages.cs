@@ -130,8 +130,8 @@ public static class AbilityStages
     }
 
     /// <summary>
-    /// The nearest enemy, held, stands 8 m behind the player's newest barrier ("behind"), or 8 m to the player's right,
-    /// clear of it ("aside"), its hit counts cleared; the player then aims at it with the mouse ("barrier-aim") and fires
+    /// The nearest enemy, held with every other bot, stands 8 m behind the player's newest barrier ("behind"), or 8 m
+    /// to the player's right, clear of it ("aside"), its hit counts cleared; the player then aims at it with the mouse ("barrier-aim") and fires
     /// with his own key. Stage "barrier-target" then tells what his rounds did.
     /// </summary>
     private static string BarrierShots(StageContext context)
@@ -163,9 +163,13 @@ public static class AbilityStages
 
         hitsByPlayer = hitsByOthers = 0;
 
-        if (enemy is BotBehaviour bot)
+        // Every bot held, the target too: no round of a team-mate's fells the target between the player's rounds.
+        foreach (var soldier in CoreStages.Soldiers(context))
         {
-            BotHold.Hold(bot);
+            if (soldier is BotBehaviour { IsDead: false } bot)
+            {
+                BotHold.Hold(bot);
+            }
         }
 
         var aside = context.Argument == "aside";

@@ -33,6 +33,9 @@ public partial class AbilitiesScenario
         }
         game.Shot("abilities-barrier");
 
+        // Every bot held and the player's automatic fire off, so that only his own aimed rounds fly at the target.
+        game.Note("barrier: " + game.Stage("combat-alone"));
+
         for (var round = 0; round < BarrierRounds; round++)
         {
             game.Note("barrier: " + Retry(game, "barrier-shots", "behind"));
@@ -60,30 +63,44 @@ public partial class AbilitiesScenario
         {
             throw new PlaytestFailure("the rounds missed the enemy clear of the barrier too, so the check proves nothing");
         }
+
+        game.Note("barrier: " + game.Stage("combat-alone", "off"));
     }
 
     /// <summary>
     /// One round of the player's at the barrier's target, as a player fires it: the mouse lays the sight on its chest,
-    /// twice since the first turn is taken from where he looked, the spread the turn opened narrows while the sight
-    /// rests, and the fire key goes down for a moment; then the round is given time to land.
+    /// again and again until it lies within a degree, the spread the turns opened narrows while the sight rests, and the
+    /// fire key goes down for a moment; then the round is given time to land.
     /// </summary>
     private static void FiresOneRound(Game game)
     {
         StagedCombat.WaitsForTheWeapon(game);
-        for (var lay = 0; lay < 2; lay++)
+        var aim = game.Stage("barrier-aim");
+        for (var lay = 0; lay < MostLays && !OnTarget(aim); lay++)
         {
-            if (StagedCombat.Mouse(game.Stage("barrier-aim")) is { } to)
+            if (StagedCombat.Mouse(aim) is { } to)
             {
                 game.PointerMove(-1, to);
             }
 
             Pause(game, 0.2f);
+            aim = game.Stage("barrier-aim");
         }
 
         Pause(game, 0.6f);
         game.Note("barrier: " + game.Stage("barrier-aim"));
         game.HoldKey(Zelmarch.Engine.Input.Key.Space, 0.05f);
         Pause(game, 0.8f);
+    }
+
+    /// <summary>Mouse moves the sight is laid with at most before the round goes anyway.</summary>
+    private const int MostLays = 6;
+
+    // "off by YAW PITCH degrees; ...": within a degree either way.
+    private static bool OnTarget(string aim)
+    {
+        var parts = aim[(aim.IndexOf("off by ", StringComparison.Ordinal) + 7)..].Split(' ');
+        return MathF.Abs(float.Parse(parts[0], CultureInfo.InvariantCulture)) < 1f && MathF.Abs(float.Parse(parts[1], CultureInfo.InvariantCulture)) < 1f;
     }
 
     // "...; barriers B, models M": every barrier spawned shows its model, and the newest one is among them.

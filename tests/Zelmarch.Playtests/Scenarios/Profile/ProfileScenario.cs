@@ -28,7 +28,7 @@ public sealed class ProfileScenario : SessionScenario
 
     public override void Run(GameLaunch template, Action<string> note)
     {
-        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. LobbyRoad.BotMatchClock(template.WorkFolder, 45, enemies: 1)]);
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. LobbyRoad.BotMatchClock(template.WorkFolder, 45, enemies: 1, map: LobbyRoad.DefendersMap)]);
         var launch = template with { ServicesUrl = services.Url, ExpectedErrors = ExpectedErrors };
         string taken;
         using (var other = Game.Start(launch with { Profile = "other" }))
