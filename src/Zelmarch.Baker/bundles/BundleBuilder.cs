@@ -14,16 +14,38 @@ public static class BundleBuilder
     /// <summary>The bundle's bytes; null when a source could not be read (each such file is a problem).</summary>
     public static byte[]? Build(BundleSource bundle, IBundleWriter writer, BakeProblems problems)
     {
-        var count = problems.Count;
-        foreach (var asset in bundle.Assets)
+        // Each asset is made on a core of its own (a bundle of sounds is a dozen long syntheses), then played into
+        // the writer in the listed order; problems are reported, and anything else thrown, in that order too.
+        var assets = bundle.Assets;
+        var made = new RecordingBundleWriter[assets.Count];
+        var failures = new Exception?[assets.Count];
+        Parallel.For(0, assets.Count, i =>
         {
+            made[i] = new RecordingBundleWriter();
             try
             {
-                Add(asset, writer);
+                Add(assets[i], made[i]);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or DecoderFallbackException)
+            catch (Exception e)
             {
-                problems.Add(asset.Path, "", e.Message);
+                failures[i] = e;
+            }
+        });
+
+        var count = problems.Count;
+        for (var i = 0; i < assets.Count; i++)
+        {
+            switch (failures[i])
+            {
+                case null:
+                    made[i].PlayInto(writer);
+                    break;
+                case InvalidDataException or IOException or DecoderFallbackException:
+                    problems.Add(assets[i].Path, "", failures[i]!.Message);
+                    break;
+                default:
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failures[i]!);
+                    break;
             }
         }
 

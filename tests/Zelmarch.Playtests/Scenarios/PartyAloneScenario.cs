@@ -18,6 +18,10 @@ public sealed class PartyAloneScenario : SessionScenario
 
     public override string Name => "party-alone";
 
+    // TODO(#38): back into the full run once a match's start fits its 20 s beside a busy machine: the queue's 10 s wait,
+    // the server's start (4-6 s) and the map's load in each game (4-7 s) add up to 18-26 s there; run by name until then.
+    public override bool ByHand => true;
+
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));

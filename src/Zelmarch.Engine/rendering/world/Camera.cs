@@ -87,9 +87,14 @@ public sealed class Camera : Component
     /// <summary>World to view: the inverse of the camera's pose without scale.</summary>
     public Matrix4x4 ViewMatrix => ViewOf(Transform.Position, Transform.Rotation);
 
-    public Matrix4x4 ProjectionMatrix => Orthographic
-        ? OrthographicProjection(OrthographicSize, Aspect, NearClip, FarClip)
-        : PerspectiveProjection(FieldOfView, Aspect, NearClip, FarClip);
+    public Matrix4x4 ProjectionMatrix => ProjectionTo(FarClip);
+
+    /// <summary>The camera's projection with its far plane at <paramref name="far"/> metres (at most its own).</summary>
+    public Matrix4x4 ProjectionTo(float far)
+    {
+        far = MathF.Max(MathF.Min(far, FarClip), NearClip + 0.01f);
+        return Orthographic ? OrthographicProjection(OrthographicSize, Aspect, NearClip, far) : PerspectiveProjection(FieldOfView, Aspect, NearClip, far);
+    }
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 

@@ -32,6 +32,14 @@ public readonly struct Frustum
     public bool Intersects(in Bounds box) =>
         Inside(left, box) && Inside(right, box) && Inside(bottom, box) && Inside(top, box) && Inside(near, box) && Inside(far, box);
 
+    /// <summary>
+    /// False only when the box, moved along <paramref name="sweep"/> to any point of that segment, lies wholly
+    /// outside one plane: whether a caster's shadow, thrown along the sweep, may fall inside.
+    /// </summary>
+    public bool IntersectsSwept(in Bounds box, Vector3 sweep) =>
+        InsideSwept(left, box, sweep) && InsideSwept(right, box, sweep) && InsideSwept(bottom, box, sweep)
+        && InsideSwept(top, box, sweep) && InsideSwept(near, box, sweep) && InsideSwept(far, box, sweep);
+
     public bool Contains(Vector3 point) => Intersects(new Bounds(point, Vector3.Zero));
 
     private static bool Inside(in Plane p, in Bounds b)
@@ -39,6 +47,13 @@ public readonly struct Frustum
         var n = p.Normal;
         var reach = MathF.Abs(n.X) * b.Extents.X + MathF.Abs(n.Y) * b.Extents.Y + MathF.Abs(n.Z) * b.Extents.Z;
         return Vector3.Dot(n, b.Center) + p.D >= -reach;
+    }
+
+    private static bool InsideSwept(in Plane p, in Bounds b, Vector3 sweep)
+    {
+        var n = p.Normal;
+        var reach = MathF.Abs(n.X) * b.Extents.X + MathF.Abs(n.Y) * b.Extents.Y + MathF.Abs(n.Z) * b.Extents.Z;
+        return Vector3.Dot(n, b.Center) + p.D + MathF.Max(0f, Vector3.Dot(n, sweep)) >= -reach;
     }
 
     private static Plane Make(Vector4 v)

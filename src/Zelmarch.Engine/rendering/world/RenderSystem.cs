@@ -363,17 +363,22 @@ public sealed class RenderSystem : IRuntimeSystem
         view.Shadows = true;
         var frustum = new Frustum(view.ShadowViewProjection);
 
+        // Shadows are drawn only on what the camera sees within the shadow distance: a caster counts when its
+        // shadow, thrown along the sun's rays as far as the shadow volume reaches, can fall inside that view.
+        var receivers = new Frustum(view.View * camera.ProjectionTo(distance));
+        var cast = new Caster(frustum, receivers, Vector3.Normalize(sun.Transform.Forward) * (2f * radius + ShadowReachBehind));
+
         // The casters keep the levels the camera chose, so a shadow matches what throws it (and nothing is chosen twice).
         collector.Begin(list, quality, view.Position, frustum, shadowPass: true);
         for (var c = 0; c < grid.CellCount; c++)
         {
-            if (frustum.Intersects(grid.CellBox(c)))
+            if (cast.May(grid.CellBox(c)))
             {
-                CollectCasters(grid.Members(c), camera, frustum, view.Position, mask);
+                CollectCasters(grid.Members(c), camera, cast, view.Position, mask);
             }
         }
 
-        CollectCasters(loose, camera, frustum, view.Position, mask);
+        CollectCasters(loose, camera, cast, view.Position, mask);
 
         collector.Finish(view.ShadowCasters, null);
     }
@@ -391,9 +396,17 @@ public sealed class RenderSystem : IRuntimeSystem
         local.X = MathF.Floor(local.X / texel) * texel;
         local.Y = MathF.Floor(local.Y / texel) * texel;
         var snapped = Vector3.Transform(local, rotation);
-        const float Behind = 100f;
-        var eye = snapped - Vector3.Normalize(sunDirection) * (radius + Behind);
-        return Camera.ViewOf(eye, rotation) * Camera.OrthographicProjection(radius, 1f, 0f, 2f * radius + Behind);
+        var eye = snapped - Vector3.Normalize(sunDirection) * (radius + ShadowReachBehind);
+        return Camera.ViewOf(eye, rotation) * Camera.OrthographicProjection(radius, 1f, 0f, 2f * radius + ShadowReachBehind);
+    }
+
+    /// <summary>Metres behind the shadowed sphere, towards the sun, from which casters still throw shadows into it.</summary>
+    private const float ShadowReachBehind = 100f;
+
+    /// <summary>Where a shadow caster counts: inside the sun's volume, and its shadow able to reach what the camera sees.</summary>
+    private readonly record struct Caster(Frustum Sun, Frustum Receivers, Vector3 Throw)
+    {
+        public bool May(in Bounds box) => Sun.Intersects(box) && Receivers.IntersectsSwept(box, Throw);
     }
 
     private void CollectInSight(List<Renderer> candidates, Camera camera, in Frustum frustum, Vector3 eye, float reach, int mask)
@@ -409,12 +422,12 @@ public sealed class RenderSystem : IRuntimeSystem
         }
     }
 
-    private void CollectCasters(List<Renderer> candidates, Camera camera, in Frustum frustum, Vector3 eye, int mask)
+    private void CollectCasters(List<Renderer> candidates, Camera camera, in Caster cast, Vector3 eye, int mask)
     {
         for (var i = 0; i < candidates.Count; i++)
         {
             var r = candidates[i];
-            if (r.CastShadows && (mask & (1 << r.SceneObject.Layer)) != 0 && frustum.Intersects(r.WorldBounds) && IsChosenLevel(r, camera, eye))
+            if (r.CastShadows && (mask & (1 << r.SceneObject.Layer)) != 0 && cast.May(r.WorldBounds) && IsChosenLevel(r, camera, eye))
             {
                 r.Collect(collector);
             }

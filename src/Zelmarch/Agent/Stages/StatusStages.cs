@@ -1,34 +1,15 @@
 using System.Globalization;
-using System.Numerics;
-using Enums;
 using Quennet.Zel.Hud;
 
 namespace Zelmarch.Agent.Stages;
 
 /// <summary>
-/// The stages of the watched soldier's status: "status-hit" has the nearest enemy hit the player through the real
-/// damage path (the argument is the damage, 35 by default), and "status" says what the life bar, the gun panel, the
-/// reload ring, the stance icon and the home button show.
+/// The stage of the watched soldier's status: "status" says what the life bar, the gun panel, the reload ring, the
+/// stance icon and the home button show.
 /// </summary>
 public static class StatusStages
 {
-    public const int DefaultDamage = 35;
-
-    public static void Register(Action<string, Func<StageContext, string>> add)
-    {
-        add("status-hit", Hit);
-        add("status", Describe);
-    }
-
-    private static string Hit(StageContext context)
-    {
-        var player = CoreStages.Player();
-        var enemy = CoreStages.Nearest(context, player);
-        var damage = int.TryParse(context.Argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : DefaultDamage;
-        var chest = player.Transform.Position + new Vector3(0f, 1.3f, 0f);
-        player.TakeDamage(enemy.EntityId, damage, enemy.Transform.Position + new Vector3(0f, 1.5f, 0f), chest, BodyPartType.Body, DamageType.Bullet);
-        return string.Create(CultureInfo.InvariantCulture, $"{enemy.Name} hit the player for {damage}: life {player.PlayerLife?.Life ?? 0} of {player.PlayerLife?.MaxLife ?? 0}");
-    }
+    public static void Register(Action<string, Func<StageContext, string>> add) => add("status", Describe);
 
     private static string Describe(StageContext context)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quennet.Zel.Hud;
 using Zelmarch.Engine.Input;
 using Zelmarch.Playtests.Driver;
 
@@ -84,15 +85,17 @@ public partial class HudScenario
 
     /// <summary>
     /// Another enemy, at a chosen spot before the player, is let go: it fights him by its own aim, its rounds striking
-    /// him (the hit direction and blood) and passing close (the stress blur). Then every bot is held again.
+    /// him (the hit direction, blood and the life bar) and passing close (the stress blur). Then every bot is held again.
     /// </summary>
     private static void BeingHit(Game game)
     {
         game.Note("combat: " + game.Stage("combat-target", "8"));
+        var life = game.ReadValue(nameof(PlayerHealthBar), "Label.Text");
         game.Note("combat: " + game.Stage("combat-target-fights"));
         WaitUntil(game, () => game.ReadValue("HitIndicator", "IsActive") == "True", 60f, "the let-go enemy's round to strike the player");
         game.Shot("hud-hit");
         Expect(game, "BloodOnScreen", "IsShowing", "True");
+        LifeAfterHit(game, life);
         WaitUntil(game, () => float.Parse(game.ReadValue("StressBlur", "PlayerStress.Stress") ?? "0", CultureInfo.InvariantCulture) > 0f, 30f, "the enemy's rounds to stress the player");
         game.Note("combat: " + game.Stage("combat-alone"));
         var stress = float.Parse(game.ReadValue("StressBlur", "PlayerStress.Stress") ?? "0", CultureInfo.InvariantCulture);

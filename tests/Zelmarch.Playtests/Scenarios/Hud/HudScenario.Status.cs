@@ -5,24 +5,20 @@ using Zelmarch.Playtests.Driver;
 
 namespace Zelmarch.Playtests.Scenarios.Hud;
 
-/// <summary>The watched soldier's status: the life bar after a hit, the reload ring and the stance icon while scoped.</summary>
+/// <summary>The watched soldier's status: the life bar after an enemy's hit, the reload ring and the stance icon while scoped.</summary>
 public partial class HudScenario
 {
-    /// <summary>An enemy's hit: the number drops at once and the bar slides down to it.</summary>
-    private static void LifeAfterHit(Game game)
+    /// <summary>
+    /// After an enemy's hit: the number has dropped from what it read before, and the bar slides down to it. The
+    /// picture waits for the slide to finish.
+    /// </summary>
+    private static void LifeAfterHit(Game game, string? before)
     {
-        var before = game.ReadValue(nameof(PlayerHealthBar), "Label.Text");
-        game.Note($"the hit: {game.Stage("status-hit")}");
-
-        // The number drops at once; the picture waits for the bar to finish its slide down to it.
-        WaitUntil(game, () => float.Parse(game.ReadValue(nameof(PlayerHealthBar), "Slider.Slider.Value") ?? "1", CultureInfo.InvariantCulture) < 0.7f, 10f, "the life bar to slide down");
-        game.Shot("hud-life-hit");
+        WaitUntil(game, () => game.ReadValue(nameof(PlayerHealthBar), "Label.Text") != before, 10f, "the life number to drop");
         var after = game.ReadValue(nameof(PlayerHealthBar), "Label.Text");
-        if (after == before)
-        {
-            throw new PlaytestFailure($"the life bar still shows {before} after the hit");
-        }
-
+        var life = float.Parse(after ?? "0", CultureInfo.InvariantCulture) / 100f;
+        WaitUntil(game, () => float.Parse(game.ReadValue(nameof(PlayerHealthBar), "Slider.Slider.Value") ?? "1", CultureInfo.InvariantCulture) < life + 0.02f, 10f, "the life bar to slide down");
+        game.Shot("hud-life-hit");
         game.Note($"status after the hit: {game.Stage("status")}");
     }
 

@@ -52,7 +52,6 @@ public partial class HudScenario : Scenario
         ("headshot-kill", HeadshotKill),
         ("being-hit", BeingHit),
         ("minimap", Minimap),
-        ("life-hit", LifeAfterHit),
         ("reloading", Reloading),
         ("stance", Stance),
         ("settings", Settings),

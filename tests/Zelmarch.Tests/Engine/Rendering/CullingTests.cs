@@ -128,6 +128,26 @@ public sealed class CullingTests
         Assert.Equal(2f, preview.Aspect);
     }
 
+    // The camera at the origin looks along +z; shadows reach 70 m. A caster counts only when its shadow, thrown along
+    // the sun's rays, can land in that view: one behind the camera under a high sun throws nowhere it sees.
+    [Theory]
+    [InlineData(0f, -1f, 0f, 0f, 0f, 10f, true)]
+    [InlineData(0f, -1f, 0f, 0f, 0f, -15f, false)]
+    [InlineData(0f, -1f, 0f, 40f, 0f, 20f, false)]
+    [InlineData(0f, -1f, 1f, 0f, 20f, -10f, true)]
+    [InlineData(0f, -1f, -1f, 0f, 20f, -10f, false)]
+    [InlineData(1f, -1f, 0f, -30f, 25f, 20f, true)]
+    public void Shadow_casters_count_only_when_their_shadow_can_fall_in_view(float sunX, float sunY, float sunZ, float x, float y, float z, bool kept)
+    {
+        var f = new RenderFixture(RenderQuality.High);
+        var sun = new Zelmarch.Engine.Scenes.SceneObject("Sun", new Light());
+        sun.Transform.Rotation = Zelmarch.Engine.Mathx.LookRotation(Vector3.Normalize(new Vector3(sunX, sunY, sunZ)), Vector3.UnitZ);
+        f.Runtime.Instantiate(sun);
+        f.Place(new Vector3(x, y, z));
+        f.Draw();
+        Assert.Equal(kept ? 1 : 0, f.View.ShadowCasters.Count);
+    }
+
     [Fact]
     public void Shadow_casters_are_gathered_only_with_shadows_on_and_only_from_casters()
     {
