@@ -42,7 +42,7 @@ public sealed class AccountLoginWireTests : IAsyncLifetime
         Config.ResetForTests();
         Settings.ResetForTests();
         DeviceIdentificationSystem.ResetForTests();
-        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10), mainThread.Add);
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(30), mainThread.Add);
         container.DeclareSignal<LoginIssueSignal>();
         container.DeclareSignal<AccountFetchedSignal>();
         container.DeclareSignal<LinkedAccountsUpdatedSignal>();

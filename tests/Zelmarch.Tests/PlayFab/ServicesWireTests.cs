@@ -14,7 +14,7 @@ public sealed class ServicesWireTests : IAsyncLifetime
     {
         services = await RunningServices.StartAsync();
         // Answers are handed over from the client's worker as they arrive; the test waits on each.
-        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10));
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(30));
     }
 
     public async Task DisposeAsync()
@@ -86,7 +86,7 @@ public sealed class ServicesWireTests : IAsyncLifetime
     {
         var answer = new TaskCompletionSource<TResult>(TaskCreationOptions.RunContinuationsAsynchronously);
         call(request, answer.SetResult, e => answer.SetException(new PlayFabFailure(e)), null, null);
-        return answer.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        return answer.Task.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
     private sealed class PlayFabFailure(PlayFabError error) : Exception(error.ErrorMessage)

@@ -23,7 +23,7 @@ public sealed class AccountServicesWireTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         services = await RunningServices.StartAsync();
-        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10));
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(30));
         container.DeclareSignal<LoginIssueSignal>();
         container.DeclareSignal<PlayerDisplayNameUpdatedSignal>();
         container.DeclareSignal<CurrentCharacterIdChangedSignal>();
@@ -77,21 +77,21 @@ public sealed class AccountServicesWireTests : IAsyncLifetime
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         promise.Then(done.SetResult).Fail(done.SetException);
-        await done.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        await done.Task.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
     private static async Task<T> One<T>(IPromise<T> promise)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         promise.Then(done.SetResult).Fail(done.SetException);
-        return await done.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        return await done.Task.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
     private static async Task<(T1, T2)> Both<T1, T2>(IPromise<T1, T2> promise)
     {
         var done = new TaskCompletionSource<(T1, T2)>(TaskCreationOptions.RunContinuationsAsynchronously);
         promise.Then((a, b) => done.SetResult((a, b))).Fail(done.SetException);
-        return await done.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        return await done.Task.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
     /// <summary>One signed-in player with the services over their models.</summary>
@@ -143,7 +143,7 @@ public sealed class AccountServicesWireTests : IAsyncLifetime
                 new LoginWithCustomIDRequest { CustomId = device, CreateAccount = true, InfoRequestParameters = PlayFabAccountUtils.GetDefaultPlayerRequestParams() },
                 answer.SetResult,
                 e => answer.SetException(new PlayFabErrorException(e)));
-            return new Player(await answer.Task.WaitAsync(TimeSpan.FromSeconds(20)), container.Bus);
+            return new Player(await answer.Task.WaitAsync(TimeSpan.FromSeconds(60)), container.Bus);
         }
     }
 

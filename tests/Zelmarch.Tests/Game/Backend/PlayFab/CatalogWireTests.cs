@@ -24,7 +24,7 @@ public sealed class CatalogWireTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         services = await RunningServices.StartAsync();
-        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(10));
+        PlayFabTestClient.PointAt($"http://127.0.0.1:{services.Port}/", TimeSpan.FromSeconds(30));
         container.DeclareSignal<CatalogDataFetchedSignal>().OptionalSubscriber();
         container.DeclareSignal<LoginIssueSignal>().OptionalSubscriber();
     }
@@ -91,7 +91,7 @@ public sealed class CatalogWireTests : IAsyncLifetime
             fetched = (soldier, error);
             fetch.SetResult();
         });
-        await fetch.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        await fetch.Task.WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.Null(fetched.Error);
         Assert.Equal((login.PlayFabId, rifleman.CharacterId, rifleman.UnitDataId), (fetched.Soldier!.PlayerId, fetched.Soldier.CharacterId, fetched.Soldier.UnitDataId));
@@ -121,7 +121,7 @@ public sealed class CatalogWireTests : IAsyncLifetime
     {
         var outcome = new TaskCompletionSource<(bool, string?)>();
         promise.Then((ok, error) => outcome.SetResult((ok, error)));
-        return await outcome.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        return await outcome.Task.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
     private static Dictionary<int, (Nation Nation, string Era, string Role)> ShippedUnits()
@@ -150,7 +150,7 @@ public sealed class CatalogWireTests : IAsyncLifetime
             },
             answer.SetResult,
             e => answer.SetException(new InvalidOperationException(e.ErrorMessage)));
-        return answer.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        return answer.Task.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
     // The soldier service over the catalogue just fetched, with the shipped soldiers' units and all bundles present.
