@@ -125,10 +125,10 @@ public static class PlaytestCommand
             .ToArray();
     }
 
-    // The first scenario type of a line of twins: a twin derives from it to change its size.
+    // The scenario type a line of twins shares, below the runner's own kinds of scenario: a twin derives from it to change its size.
     private static Type Family(Type type)
     {
-        while (type.BaseType is { IsAbstract: false } parent && typeof(Scenario).IsAssignableFrom(parent))
+        while (type.BaseType is { } parent && parent != typeof(Scenario) && parent != typeof(SessionScenario) && parent != typeof(InProcessScenario))
         {
             type = parent;
         }

@@ -71,26 +71,29 @@ public sealed class AssetBundle
         return load;
     }
 
-    /// <summary>Reads and checks the file at once, keeping only its index; null when missing or malformed.</summary>
+    /// <summary>Reads the file at once; null when missing or malformed.</summary>
     public static AssetBundle? LoadFromFile(string path)
     {
-        BundleFile file;
+        byte[] bytes;
         try
         {
-            file = BundleFile.Open(path);
+            // Offsets are 32-bit, so anything longer cannot be one of ours; refused before reading it into memory.
+            var length = new FileInfo(path).Length;
+            if (length > int.MaxValue)
+            {
+                EngineLog.Error($"Could not load bundle file {path}: it is {length} bytes long, more than a bundle can hold");
+                return null;
+            }
+
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             EngineLog.Error($"Could not load bundle file {path}: {e.Message}");
             return null;
         }
-        catch (InvalidDataException e)
-        {
-            EngineLog.Error($"Bundle file {path} is malformed: {e.Message}");
-            return null;
-        }
 
-        return Register(new AssetBundle(Path.GetFileName(path), file));
+        return FromBytes(Path.GetFileName(path), bytes, path);
     }
 
     /// <summary>A bundle from bytes already in memory; null when they are malformed.</summary>
@@ -210,23 +213,19 @@ public sealed class AssetBundle
     {
         try
         {
-            return Register(new AssetBundle(name, BundleFile.Parse(bytes)));
+            var bundle = new AssetBundle(name, BundleFile.Parse(bytes));
+            lock (LoadedGate)
+            {
+                LoadedByName[name] = bundle;
+            }
+
+            return bundle;
         }
         catch (InvalidDataException e)
         {
             EngineLog.Error($"Bundle file {origin} is malformed: {e.Message}");
             return null;
         }
-    }
-
-    private static AssetBundle Register(AssetBundle bundle)
-    {
-        lock (LoadedGate)
-        {
-            LoadedByName[bundle.Name] = bundle;
-        }
-
-        return bundle;
     }
 
     private static Routines.MainThreadQueue MainThread() =>

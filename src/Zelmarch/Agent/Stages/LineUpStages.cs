@@ -92,8 +92,9 @@ public static class LineUpStages
             }
 
             inView++;
-            var height = MathF.Abs(feet.Y - top.Y);
-            var box = new Rect(feet.X - (height * 0.2f), screen.Y - top.Y, height * 0.4f, height);
+            // In pixels from the bottom left, as the interface's own rectangles are.
+            var height = MathF.Abs(top.Y - feet.Y);
+            var box = new Rect(feet.X - (height * 0.2f), MathF.Min(feet.Y, top.Y), height * 0.4f, height);
             var covered = covers.Where(c => c.Rect.Overlaps(box)).Select(c => c.Name).ToList();
             var distance = Vector3.Distance(enemy.Transform.Position, player.Transform.Position);
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"{enemy.Name} {distance:0} m at ({box.X:0}, {box.Y:0}) {(covered.Count == 0 ? "clear" : "covered by " + string.Join(" and ", covered))}"));

@@ -146,28 +146,6 @@ public sealed class BundleLoadingTests : IDisposable
     }
 
     [Fact]
-    public void A_bundle_from_a_file_reads_each_payload_when_asked_and_one_changed_on_disk_since_is_refused_with_an_error()
-    {
-        var path = Write("notes", w =>
-        {
-            w.AddText("kept", "first words");
-            w.AddText("changed", "second words");
-        });
-        var bundle = AssetBundle.LoadFromFile(path)!;
-
-        // The same length and place, other letters: only the payload's hash can tell.
-        var bytes = File.ReadAllBytes(path);
-        var at = bytes.AsSpan().IndexOf("second words"u8);
-        "SECOND words"u8.CopyTo(bytes.AsSpan(at));
-        File.WriteAllBytes(path, bytes);
-        using var log = new Promises.LogCapture(e => e.Level == global::Zelmarch.Engine.LogLevel.Error);
-
-        Assert.Equal("first words", bundle.LoadAsset<TextAsset>("kept")!.Text);
-        Assert.Null(bundle.LoadAsset<TextAsset>("changed"));
-        Assert.Contains("no longer matches its hash", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void A_decode_that_ends_after_the_bundle_was_unloaded_hands_nothing_out()
     {
         var bundle = AssetBundle.LoadFromFile(Write("ui", w => w.AddText("t", "x")))!;
