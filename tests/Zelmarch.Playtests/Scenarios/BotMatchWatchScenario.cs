@@ -47,8 +47,9 @@ public sealed class BotMatchWatchScenario : Scenario
             game.WaitFor(nameof(CombatScreenView), LobbyRoad.Patience);
             StagedCombat.WaitsForPlay(game, LobbyRoad.Patience);
             Watch(game, match);
-            game.WaitFor(nameof(AfterMatchIndividualScreen), 60f);
-            game.WaitFor("CONTINUE", 60f);
+            // A slow window takes its time over the after-match screens' counting.
+            game.WaitFor(nameof(AfterMatchIndividualScreen), 300f);
+            game.WaitFor("CONTINUE", 300f);
             game.Click("CONTINUE");
             game.WaitFor(nameof(AfterMatchTeamScreen), 20f);
             game.Click("CONTINUE");
