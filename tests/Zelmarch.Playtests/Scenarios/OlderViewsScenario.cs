@@ -14,6 +14,12 @@ public sealed partial class OlderViewsScenario : Scenario
 
     public override bool InGallery => true;
 
+    /// <summary>
+    /// The game keeps the wall clock: some views show a message for a few seconds only, which a game stepping 1/60 s a
+    /// frame as fast as it can runs through before a loaded machine's next look.
+    /// </summary>
+    public override IReadOnlyList<string> Arguments => ["--real-clock"];
+
     public override void Run(Game game)
     {
         Step(game, 0);
