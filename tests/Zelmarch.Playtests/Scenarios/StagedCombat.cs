@@ -7,6 +7,16 @@ namespace Zelmarch.Playtests.Scenarios;
 /// <summary>Moments of a running match that scenarios share: a stage tried until play has begun, the end of the warm-up, and an enemy felled by the player's aimed fire.</summary>
 public static class StagedCombat
 {
+    /// <summary>From the lobby, presses START BATTLE and waits until the bot match's host has started the game.</summary>
+    public static void StartsBotMatch(Game game)
+    {
+        LobbyRoad.ToBattleTab(game);
+        game.WaitFor("START BATTLE", LobbyRoad.Patience);
+        game.Click("START BATTLE");
+        game.WaitFor(nameof(Quennet.Zel.Hud.CombatScreenView), LobbyRoad.Patience);
+        game.WaitForLog("Game started", LobbyRoad.Patience);
+    }
+
     /// <summary>Waits for the warm-up to end and play to begin, when the bot match's opening scorecard closes.</summary>
     public static void WaitsForPlay(Game game, double seconds)
     {

@@ -20,11 +20,7 @@ public sealed class BlastPictureScenario : Scenario
 
     public override void Run(Game game)
     {
-        LobbyRoad.ToBattleTab(game);
-        game.WaitFor("START BATTLE", LobbyRoad.Patience);
-        game.Click("START BATTLE");
-        game.WaitFor(nameof(CombatScreenView), LobbyRoad.Patience);
-        game.WaitForLog("Game started", LobbyRoad.Patience);
+        StagedCombat.StartsBotMatch(game);
         Thread.Sleep(TimeSpan.FromSeconds(3));
         foreach (var place in new[] { "floor", "wall" })
         {

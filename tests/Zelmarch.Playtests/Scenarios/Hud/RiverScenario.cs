@@ -33,11 +33,7 @@ public class RiverScenario : Scenario
 
     public override void Run(Game game)
     {
-        LobbyRoad.ToBattleTab(game);
-        game.WaitFor("START BATTLE", LobbyRoad.Patience);
-        game.Click("START BATTLE");
-        game.WaitFor(nameof(CombatScreenView), LobbyRoad.Patience);
-        game.WaitForLog("Game started", LobbyRoad.Patience);
+        StagedCombat.StartsBotMatch(game);
         game.Note($"the match: {game.Stage("match")}");
         game.Note($"combat: {StagedCombat.Staged(game, "combat-alone", null)}");
 
