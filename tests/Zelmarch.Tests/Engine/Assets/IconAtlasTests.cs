@@ -42,13 +42,15 @@ public class IconAtlasTests
     [InlineData("clock")]
     public void Every_menu_icon_is_a_distance_field_sprite(string name)
     {
-        var sprite = IconAtlas.Default.Get(name);
+        // One read of the shared atlas: another test starting a runtime makes the next read upload a fresh copy.
+        var atlas = IconAtlas.Default;
+        var sprite = atlas.Get(name);
 
         Assert.Equal(name, sprite.Name);
         Assert.True(sprite.IsDistanceField);
         Assert.Equal(12f, sprite.FieldRange);
         Assert.Equal(new System.Numerics.Vector2(64, 64), sprite.Size);
-        Assert.Equal(IconAtlas.Default.Texture, sprite.Texture);
+        Assert.Equal(atlas.Texture, sprite.Texture);
         Assert.True(sprite.UvMin.X >= 0 && sprite.UvMax.X <= 1 && sprite.UvMin.Y >= 0 && sprite.UvMax.Y <= 1);
     }
 
