@@ -3,7 +3,8 @@ using Zelmarch.Engine.Rendering;
 
 namespace Zelmarch.Engine.Desktop;
 
-// The sun's shadow map: the casters' depth from the sun, drawn before the view that reads it.
+// The sun's shadow map: the casters' depth from the sun, drawn before the view that reads it (where the GL offers
+// compared lookups; without them the world is drawn unshadowed).
 internal sealed unsafe partial class WorldRenderer
 {
     private void DrawShadowMap(WorldDrawList list, ViewPass view)
@@ -14,7 +15,9 @@ internal sealed unsafe partial class WorldRenderer
             using (driver.Enter())
             {
                 shadowMap?.Dispose();
-                shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true);
+                // Depth alone, looked up through the GPU's filtered comparison: one lookup gives a soft edge.
+                shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true, color: false);
+                GlDepthCompare.Compare(shadowMap.Depth);
             }
         }
 
