@@ -7,9 +7,17 @@ namespace Zelmarch.Engine.Desktop;
 // compared lookups; without them the world is drawn unshadowed).
 internal sealed unsafe partial class WorldRenderer
 {
+    private readonly ShadowRedraw shadowRedraw = new();
+
     private void DrawShadowMap(WorldDrawList list, ViewPass view)
     {
         var resolution = Math.Clamp(list.Quality.ShadowResolution, 256, 8192);
+        if (shadowMap is not null && shadowRedraw.MayReuse(view, resolution, frame))
+        {
+            shadowRedraw.Reused();
+            return;
+        }
+
         if (shadowMap is null || shadowMap.Width != resolution)
         {
             using (driver.Enter())
@@ -40,5 +48,6 @@ internal sealed unsafe partial class WorldRenderer
         Rlgl.EnableBackfaceCulling();
         Unbind();
         viewStamp++;
+        shadowRedraw.Drawn(view, resolution, frame);
     }
 }

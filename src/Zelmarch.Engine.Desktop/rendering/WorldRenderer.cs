@@ -372,7 +372,8 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         program.Set("uSkyHorizon", list.Sky.Horizon);
         program.Set("uSkyGround", list.Sky.Ground);
         program.Set("uAmbient", list.Sky.Ambient);
-        program.Set("uShadowViewProj", view.Shadows ? view.ShadowViewProjection : Matrix4x4.Identity);
+        // The map's own matrix: it may have been drawn a frame before this view.
+        program.Set("uShadowViewProj", view.Shadows ? shadowRedraw.ViewProjection : Matrix4x4.Identity);
         program.SetTexture("uDetail", 2, (uint)clouds.Id);
         var count = Math.Min(view.PointLights.Count, RenderSystem.MaxPointLights);
         for (var i = 0; i < count; i++)
@@ -393,7 +394,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         if (view.Shadows && GlDepthCompare.Available && shadowMap is not null)
         {
             program.Set("uShadowTexel", 1f / shadowMap.Width);
-            program.Set("uShadowNormalOffset", view.ShadowTexelSize * 1.5f);
+            program.Set("uShadowNormalOffset", shadowRedraw.TexelSize * 1.5f);
             program.SetTexture("uShadowMap", 1, shadowMap.Depth);
         }
     }
