@@ -36,7 +36,8 @@ internal sealed class UiRenderer(RaylibGpu gpu) : IDisposable
         Rlgl.DisableDepthTest();
         var ui = frame.Ui;
         var batches = ui.Batches;
-        for (var i = 0; i < batches.Count; i++)
+        // What an opaque full-screen layer hides is not drawn: a software renderer would shade every pixel of it.
+        for (var i = ui.FirstShownBatch(width, height); i < batches.Count; i++)
         {
             DrawBatch(ui, batches[i], width, height);
         }

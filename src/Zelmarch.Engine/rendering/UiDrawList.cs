@@ -96,6 +96,71 @@ public sealed class UiDrawList
         }
     }
 
+    /// <summary>
+    /// The first batch whose pixels can show on a screen of the given size: the last batch that lays an opaque,
+    /// untextured quad over the whole screen hides everything drawn before it (a screen stacked over another).
+    /// </summary>
+    public int FirstShownBatch(float width, float height)
+    {
+        for (var b = batches.Count - 1; b > 0; b--)
+        {
+            var batch = batches[b];
+            if (batch.Texture.Id != TextureHandle.White.Id || batch.Material != UiMaterial.Plain || batch.Softness != 0f
+                || (batch.Clipped && (batch.Clip.X > 0f || batch.Clip.Y > 0f || batch.Clip.XMax < width || batch.Clip.YMax < height)))
+            {
+                continue;
+            }
+
+            for (var i = batch.FirstIndex; i + 6 <= batch.FirstIndex + batch.IndexCount; i += 6)
+            {
+                if (CoversOpaque(i, width, height))
+                {
+                    return b;
+                }
+            }
+        }
+
+        return 0;
+    }
+
+    // Six indices as a quad lays them (a, a+1, a+2, a, a+2, a+3), its corners those of a rectangle over the screen, all opaque.
+    private bool CoversOpaque(int i, float width, float height)
+    {
+        var a = indices[i];
+        if (indices[i + 1] != a + 1 || indices[i + 2] != a + 2 || indices[i + 3] != a || indices[i + 4] != a + 2 || indices[i + 5] != a + 3)
+        {
+            return false;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var k = 0; k < 4; k++)
+        {
+            ref readonly var v = ref vertices[a + k];
+            if (v.Color >> 24 != 0xFF)
+            {
+                return false;
+            }
+
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+
+        for (var k = 0; k < 4; k++)
+        {
+            var p = vertices[a + k].Position;
+            if ((p.X != min.X && p.X != max.X) || (p.Y != min.Y && p.Y != max.Y))
+            {
+                return false;
+            }
+        }
+
+        // Opposite corners apart: the four are the rectangle's corners, not a sliver with repeated points.
+        var p0 = vertices[a].Position;
+        var p2 = vertices[a + 2].Position;
+        return p0.X != p2.X && p0.Y != p2.Y && min.X <= 0f && min.Y <= 0f && max.X >= width && max.Y >= height;
+    }
+
     private int Reserve(TextureHandle texture, UiMaterial material, in Rect? clip, float softness, int vertexCount, int indexCount)
     {
         if (VertexCount + vertexCount > vertices.Length)

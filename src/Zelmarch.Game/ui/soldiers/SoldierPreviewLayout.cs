@@ -10,6 +10,9 @@ public static class SoldierPreviewLayout
 {
     public const string RootName = "Soldier preview";
 
+    /// <summary>Pictures a second the preview is drawn at most.</summary>
+    public const float PreviewRedrawRate = 30f;
+
     public static SceneObject Build()
     {
         var camera = new Camera
@@ -21,6 +24,9 @@ public static class SoldierPreviewLayout
             DrawsEnvironment = false,
             // Drawn before any screen camera, so the menus never wait on it.
             Depth = -10f,
+
+            // The soldier only breathes and turns: half of a 60-a-second loop's pictures are enough.
+            RedrawRate = PreviewRedrawRate,
         };
 
         // A key light from the viewer's upper left, warm, so the face and the rifle read against the dark menu.

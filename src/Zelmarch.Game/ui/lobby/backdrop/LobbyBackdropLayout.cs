@@ -21,7 +21,7 @@ public static class LobbyBackdropLayout
     public const float OrbitSpeed = 2.5f;
 
     /// <summary>Pictures a second the backdrop is drawn at most.</summary>
-    public const float BackdropRedrawRate = 30f;
+    public const float BackdropRedrawRate = 15f;
 
     public static SceneObject Build()
     {
@@ -38,7 +38,8 @@ public static class LobbyBackdropLayout
             // Drawn before the screen, like the soldier preview.
             Depth = -20f,
 
-            // The ground turns a few pixels a second: half of a 60-a-second loop's pictures are enough.
+            // The ground turns a few pixels a second (a sixth of a degree between pictures): a quarter of a 60-a-second
+            // loop's pictures are enough.
             RedrawRate = BackdropRedrawRate,
         };
         var eye = new SceneObject("Backdrop camera").With(camera).With(new LauncherCamera());
