@@ -97,8 +97,9 @@ public sealed class UiDrawList
     }
 
     /// <summary>
-    /// The first batch whose pixels can show on a screen of the given size: the last batch that lays an opaque,
-    /// untextured quad over the whole screen hides everything drawn before it (a screen stacked over another).
+    /// The first batch whose pixels can show on a screen of the given size: the last batch whose opaque, untextured
+    /// rectangles together cover the whole screen (a screen's backdrop, in bands or one piece) hides everything drawn
+    /// before it, as when one screen stands over another.
     /// </summary>
     public int FirstShownBatch(float width, float height)
     {
@@ -111,25 +112,55 @@ public sealed class UiDrawList
                 continue;
             }
 
+            // The heights that opaque rectangles across the screen's whole width cover, then whether they meet.
+            spans.Clear();
             for (var i = batch.FirstIndex; i + 6 <= batch.FirstIndex + batch.IndexCount; i += 6)
             {
-                if (CoversOpaque(i, width, height))
+                if (OpaqueRectangle(i) is { } r && r.X <= 0f && r.XMax >= width)
                 {
-                    return b;
+                    spans.Add((r.Y, r.YMax));
                 }
+            }
+
+            if (Covers(spans, height))
+            {
+                return b;
             }
         }
 
         return 0;
     }
 
-    // Six indices as a quad lays them (a, a+1, a+2, a, a+2, a+3), its corners those of a rectangle over the screen, all opaque.
-    private bool CoversOpaque(int i, float width, float height)
+    private readonly List<(float From, float To)> spans = [];
+
+    private static bool Covers(List<(float From, float To)> spans, float height)
+    {
+        spans.Sort(static (a, b) => a.From.CompareTo(b.From));
+        var reached = 0f;
+        foreach (var (from, to) in spans)
+        {
+            if (from > reached)
+            {
+                return false;
+            }
+
+            reached = MathF.Max(reached, to);
+            if (reached >= height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Six indices as a quad lays them (a, a+1, a+2, a, a+2, a+3), at the corners of an axis-aligned rectangle, all opaque.
+    private Rect? OpaqueRectangle(int i)
     {
         var a = indices[i];
         if (indices[i + 1] != a + 1 || indices[i + 2] != a + 2 || indices[i + 3] != a || indices[i + 4] != a + 2 || indices[i + 5] != a + 3)
         {
-            return false;
+            return null;
         }
 
         var min = new Vector2(float.MaxValue);
@@ -139,7 +170,7 @@ public sealed class UiDrawList
             ref readonly var v = ref vertices[a + k];
             if (v.Color >> 24 != 0xFF)
             {
-                return false;
+                return null;
             }
 
             min = Vector2.Min(min, v.Position);
@@ -151,14 +182,14 @@ public sealed class UiDrawList
             var p = vertices[a + k].Position;
             if ((p.X != min.X && p.X != max.X) || (p.Y != min.Y && p.Y != max.Y))
             {
-                return false;
+                return null;
             }
         }
 
         // Opposite corners apart: the four are the rectangle's corners, not a sliver with repeated points.
         var p0 = vertices[a].Position;
         var p2 = vertices[a + 2].Position;
-        return p0.X != p2.X && p0.Y != p2.Y && min.X <= 0f && min.Y <= 0f && max.X >= width && max.Y >= height;
+        return p0.X != p2.X && p0.Y != p2.Y ? new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y) : null;
     }
 
     private int Reserve(TextureHandle texture, UiMaterial material, in Rect? clip, float softness, int vertexCount, int indexCount)

@@ -13,6 +13,8 @@ public sealed class UiOcclusionTests
     [Theory]
     [InlineData("opaque plain over the screen", 1)]
     [InlineData("larger than the screen", 1)]
+    [InlineData("two bands that meet", 1)]
+    [InlineData("two bands with a gap", 0)]
     [InlineData("see-through", 0)]
     [InlineData("a textured picture", 0)]
     [InlineData("short of the right edge", 0)]
@@ -29,6 +31,14 @@ public sealed class UiOcclusionTests
                 break;
             case "larger than the screen":
                 ui.AddRect(TextureHandle.White, UiMaterial.Plain, null, new Rect(-10, -10, 130, 80), Vector2.Zero, Vector2.One, Opaque);
+                break;
+            case "two bands that meet":
+                Band(ui, 0, 20);
+                Band(ui, 20, 50);
+                break;
+            case "two bands with a gap":
+                Band(ui, 0, 20);
+                Band(ui, 21, 50);
                 break;
             case "see-through":
                 ui.AddRect(TextureHandle.White, UiMaterial.Plain, null, new Rect(0, 0, 100, 50), Vector2.Zero, Vector2.One, SeeThrough);
@@ -52,4 +62,10 @@ public sealed class UiOcclusionTests
         Assert.Equal(3, ui.Batches.Count);
         Assert.Equal(first, ui.FirstShownBatch(100, 50));
     }
+
+    // A band across the screen's width as a graded backdrop lays it: four vertices and two triangles.
+    private static void Band(UiDrawList ui, float from, float to) =>
+        ui.AddMesh(TextureHandle.White, UiMaterial.Plain, null,
+            [new(new(0, from), Vector2.Zero, Opaque), new(new(100, from), Vector2.Zero, Opaque), new(new(100, to), Vector2.Zero, Opaque), new(new(0, to), Vector2.Zero, Opaque)],
+            [0, 1, 2, 0, 2, 3]);
 }
