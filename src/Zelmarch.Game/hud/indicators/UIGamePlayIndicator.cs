@@ -78,10 +78,7 @@ public sealed class UIGamePlayIndicator : StandardBehaviour
             _imgIcon.Color = _imgIcon.Color.WithAlpha(alpha);
         }
 
-        if (_txtDistance.Enabled == faded)
-        {
-            _txtDistance.Enabled = !faded;
-        }
+        UIUtils.SetActive(_txtDistance.SceneObject, !faded);
     }
 
     /// <summary>The icon's opacity while a nearer marker covers its place.</summary>
