@@ -117,8 +117,9 @@ public static class GamePlayIndicatorsLayout
             },
         };
         var text = new SceneObject("Distance").With(distance).At(Anchor.Center, new Vector2(0f, -MarkerSize), new Vector2(LabelWidth, DistanceHeight));
-        widget = new UIGamePlayIndicator { _imgIcon = iconImage, _arrow = arrow, _txtDistance = distance };
-        var root = Ui.Node(name, shade, iconNode, arrow, text).At(Anchor.BottomLeft, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)).With(widget);
+        var group = new CanvasGroup { BlocksRaycasts = false };
+        widget = new UIGamePlayIndicator { _imgIcon = iconImage, _arrow = arrow, _txtDistance = distance, Group = group };
+        var root = Ui.Node(name, shade, iconNode, arrow, text).At(Anchor.BottomLeft, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)).With(group).With(widget);
         var rect = root.Rect();
         rect.Pivot = new Vector2(0.5f, 0.5f);
         root.SetActive(false);

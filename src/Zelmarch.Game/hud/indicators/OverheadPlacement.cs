@@ -77,6 +77,27 @@ public static class OverheadPlacement
         return false;
     }
 
+    /// <summary>
+    /// Like <see cref="Lift"/>, trying the label where it stands and then slid aside by each of
+    /// <paramref name="shifts"/> (shares of its width), and keeping whichever stays lowest; the first such on a tie.
+    /// </summary>
+    public static bool Place(ref Rect label, List<Rect> obstacles, float margin, float highest, ReadOnlySpan<float> shifts)
+    {
+        var found = false;
+        var best = label;
+        for (var i = -1; i < shifts.Length; i++)
+        {
+            var tried = i < 0 ? label : label with { X = label.X + (shifts[i] * label.Width) };
+            if (Lift(ref tried, obstacles, margin, highest) && (!found || tried.Y < best.Y))
+            {
+                (best, found) = (tried, true);
+            }
+        }
+
+        label = best;
+        return found;
+    }
+
     /// <summary>Whether two rectangles come within the margin of each other.</summary>
     public static bool Crosses(Rect a, Rect b, float margin) =>
         b.XMax + margin > a.X && b.X - margin < a.XMax && b.YMax + margin > a.Y && b.Y - margin < a.YMax;

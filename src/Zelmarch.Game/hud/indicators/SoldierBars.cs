@@ -26,6 +26,9 @@ public abstract class SoldierBars<TStatus> : Component
     /// <summary>How many of his full label's heights a marked enemy's icon may climb to find room when the label did not.</summary>
     private const float IconClimb = 2f;
 
+    /// <summary>Shares of its width a label may slide aside to stay low, its soldier's head still under it.</summary>
+    private static readonly float[] Shifts = [0.3f, -0.3f];
+
     /// <summary>The statuses placed this frame, kept between frames so that none is allocated.</summary>
     private readonly List<Placed> placed = new(16);
 
@@ -196,7 +199,7 @@ public abstract class SoldierBars<TStatus> : Component
 
     /// <summary>
     /// Places the statuses nearest first, each as low as it may go over its soldier's head without crossing a soldier
-    /// or a label placed before it. A farther one that would climb more than its own height gives way: a marked
+    /// or a label placed before it, slid a little aside where that keeps it lower. A farther one that would climb more than its own height gives way: a marked
     /// enemy's shrinks to the icon of his marker, which may climb twice as far, any other is hidden for the frame. The nearest may climb to the top
     /// of the screen, so that his name and life stay readable.
     /// </summary>
@@ -228,12 +231,13 @@ public abstract class SoldierBars<TStatus> : Component
             var size = marked ? new Vector2(MathF.Max(bar.X, marker.X), bar.Y + margin + marker.Y) : bar;
             var highest = i == 0 ? top - size.Y : floor + size.Y;
             var label = new Rect(x - (size.X * 0.5f), floor, size.X, size.Y);
-            if (OverheadPlacement.Lift(ref label, obstacles, margin, highest))
+            if (OverheadPlacement.Place(ref label, obstacles, margin, highest, Shifts))
             {
                 obstacles.Add(label);
-                rect.AnchoredPosition = new Vector2(x, label.Y) / MathF.Max(scale, 1e-6f);
+                var middle = label.Center.X;
+                rect.AnchoredPosition = new Vector2(middle, label.Y) / MathF.Max(scale, 1e-6f);
                 UIUtils.SetActive(status.SceneObject, true);
-                var centre = new Vector2(x, label.Y + bar.Y + margin + (GamePlayIndicatorsLayout.LabelBelow * scale));
+                var centre = new Vector2(middle, label.Y + bar.Y + margin + (GamePlayIndicatorsLayout.LabelBelow * scale));
                 slots[soldier] = marked ? new MarkerSlot(placedFrame, MarkerFit.Full, centre) : default;
                 continue;
             }

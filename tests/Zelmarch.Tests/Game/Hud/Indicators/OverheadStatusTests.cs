@@ -114,13 +114,34 @@ public sealed class OverheadStatusTests : IDisposable
         Assert.Equal((100f, 80f, 40f), (label.X, label.Width, label.Height));
     }
 
+    public static TheoryData<Rect[], float, float> Slides => new()
+    {
+        // A label at (100, 100), 100 x 40, that may slide 30 px either way: a box under its left edge is cleared
+        // by sliding right; one under its middle only by climbing; a wall beside the box leaves only the climb.
+        { [new Rect(100f, 0f, 20f, 120f)], 130f, 100f },
+        { [new Rect(140f, 0f, 20f, 120f)], 100f, 126f },
+        { [new Rect(100f, 0f, 20f, 120f), new Rect(220f, 0f, 20f, 400f)], 100f, 126f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slides))]
+    public void A_label_slides_a_little_aside_where_that_keeps_it_lower(Rect[] obstacles, float x, float y)
+    {
+        var label = new Rect(100f, 100f, 100f, 40f);
+
+        Assert.True(OverheadPlacement.Place(ref label, [.. obstacles], 6f, 300f, [0.3f, -0.3f]));
+
+        Assert.Equal((x, y), (label.X, label.Y));
+    }
+
     [Theory]
     [InlineData(Team.Team2, 4f, 11f, MarkerFit.Full, true)]
     [InlineData(Team.Team2, 0.2f, 11f, MarkerFit.IconOnly, false)]
     [InlineData(Team.Team2, 0.3f, 40f, MarkerFit.IconOnly, false)]
     [InlineData(Team.Team1, 0.2f, 11f, MarkerFit.Unplaced, false)]
     [InlineData(Team.Team1, 8f, 30f, MarkerFit.Unplaced, true)]
-    [InlineData(Team.Team1, 3f, 30f, MarkerFit.Unplaced, false)]
+    [InlineData(Team.Team1, 3f, 30f, MarkerFit.Unplaced, true)]
+    [InlineData(Team.Team1, 1.5f, 30f, MarkerFit.Unplaced, false)]
     public void No_status_or_marker_crosses_a_soldier_or_another_and_the_nearest_keeps_his_whole_label(Team team, float x, float z, MarkerFit otherFit, bool otherBar)
     {
         // A spotted enemy at 10 m; another soldier beside him, or behind him on nearly the same line of sight.
