@@ -199,9 +199,10 @@ public abstract class SoldierBars<TStatus> : Component
 
     /// <summary>
     /// Places the statuses nearest first, each as low as it may go over its soldier's head without crossing a soldier
-    /// or a label placed before it, slid a little aside where that keeps it lower. A farther one that would climb more than its own height gives way: a marked
-    /// enemy's shrinks to the icon of his marker, which may climb twice as far, any other is hidden for the frame. The nearest may climb to the top
-    /// of the screen, so that his name and life stay readable.
+    /// or a label placed before it, slid a little aside where that keeps it lower. A farther one that would climb more
+    /// than its own height gives way: a marked enemy's shrinks to the icon of his marker, which may climb twice as far,
+    /// any other is hidden for the frame. The nearest may climb to the top of the screen, so that his name and life
+    /// stay readable.
     /// </summary>
     private void Arrange(float scale)
     {
