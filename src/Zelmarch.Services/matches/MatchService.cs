@@ -77,6 +77,32 @@ public sealed partial class MatchService : BackgroundService
         }
     }
 
+    /// <summary>
+    /// Stopping leaves the servers of matches alone, for services started again to find; a server idle for the next
+    /// match holds nothing, and would only wait on for services that no longer answer, so it is ended.
+    /// </summary>
+    public override async Task StopAsync(CancellationToken cancellationToken)
+    {
+        await base.StopAsync(cancellationToken);
+        await stepping.WaitAsync(cancellationToken);
+        try
+        {
+            foreach (var game in registry.Open().Where(g => g.State == GameState.Idle))
+            {
+                if (processes.TryGetValue(game.Id, out var process) && !process.HasExited)
+                {
+                    process.Kill();
+                }
+
+                Close(game, "the services stopped, and it waited idle");
+            }
+        }
+        finally
+        {
+            stepping.Release();
+        }
+    }
+
     /// <summary>One look at the servers and the queue.</summary>
     public async Task StepAsync()
     {

@@ -95,6 +95,13 @@ public sealed class MatchFlowTests
         await server.StepAsync();
         Assert.Equal(3, server.Launcher.Started.Count);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", nextKey)).Status);
+
+        // Stopping the services ends the idle server, and leaves the match's server running.
+        var (thirdKey, _, third, _) = server.LastServer();
+        await server.RestartAsync();
+        Assert.Equal((true, false), (third.Killed, server.Launcher.Started[0].Process.HasExited));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", thirdKey)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", idleKey)).Status);
     }
 
     [Fact]
