@@ -63,8 +63,10 @@ public sealed class IdleServerUpdateScenario : SessionScenario
 
     private static Game PlayAlone(GameLaunch launch)
     {
+        // The second start of the profile signs in by itself; the first one asks for a new game.
         var game = Game.Start(launch);
-        LobbyRoad.ToBattleTab(game);
+        game.EnterLobby(Patience);
+        LobbyRoad.CloseArrivalPopups(game);
         game.WaitFor("START BATTLE", Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
