@@ -123,6 +123,7 @@ public sealed class ServerMatchSource : Component
     {
         var json = new JsonHandler();
         var answered = Runtime.Clock.RealTime;
+        var unanswered = false;
         while (!matched && !quitting)
         {
             if (Runtime.Clock.RealTime - answered > MatchWaitSeconds)
@@ -132,11 +133,25 @@ public sealed class ServerMatchSource : Component
                 yield break;
             }
 
+            // Services restarting leave a waiting server unanswered for a while: that is said once, not every second.
             var request = Server.Brenlow._Get(StatusPath);
             request.Timeout = 5f;
+            request.LogsUnanswered = false;
             yield return request.Send();
+            if (request.HadError && request.Text is not { Length: > 0 } && !unanswered)
+            {
+                unanswered = true;
+                Log.Warning("The services do not answer: this server waits for them up to " + MatchWaitSeconds + " s (" + request.Error + ")");
+            }
+
             if (!request.HadError && request.Text is { Length: > 0 } text)
             {
+                if (unanswered)
+                {
+                    unanswered = false;
+                    Log.Info("The services answer again");
+                }
+
                 answered = Runtime.Clock.RealTime;
                 try
                 {
