@@ -90,7 +90,7 @@ public class BotGraphContentTests
     }
 
     [Fact]
-    public void Under_fire_a_bot_runs_for_cover_at_once_from_an_enemy_it_cannot_see_and_after_a_short_burst_from_one_it_sees()
+    public void Under_fire_a_bot_runs_for_cover_at_once_from_an_enemy_it_cannot_see_after_a_short_burst_from_one_it_sees_and_falls_back_from_cover_that_fails()
     {
         _ = new Runtime();
         var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 30f));
@@ -125,6 +125,12 @@ public class BotGraphContentTests
             Assert.True(context.IsFlagSet("settled"));
             Assert.NotEqual(Stance.Stand, world.Bot.Stance);
             Assert.True(context.IsTimerRunning("hold"));
+
+            // Rounds still reach it there: that was no cover, and it gets up and falls back at once.
+            context.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
+            movement.Run(context);
+            Assert.False(context.IsFlagSet("settled"));
+            Assert.Equal(Stance.Stand, world.Bot.Stance);
         }
     }
 
