@@ -51,7 +51,7 @@ public partial class GameManager
             yield return null;
         }
 
-        if (GameNetwork is { IsBotMatch: true })
+        if (GameNetwork is { IsBotMatch: true } or { IsServer: true, HasLobbyBots: true })
         {
             var navigation = LoadNavigationScene(bundles);
             while (navigation.MoveNext())

@@ -26,15 +26,17 @@ public sealed class VirtualDisplay : IDisposable
     {
         for (var attempt = 0; attempt < 20; attempt++)
         {
+            // Numbers that other runs' live servers hold are passed over without spending an attempt: on a machine
+            // where many runs show windows at once, a long stretch of them can be taken.
             int number;
             lock (Gate)
             {
-                number = nextNumber++;
-            }
-
-            if (HeldByLiveServer($"/tmp/.X{number}-lock"))
-            {
-                continue;
+                var passed = 0;
+                do
+                {
+                    number = nextNumber++;
+                }
+                while (HeldByLiveServer($"/tmp/.X{number}-lock") && ++passed < 2000);
             }
 
             var start = new ProcessStartInfo("Xvfb")
