@@ -20,9 +20,9 @@ public static class StagedCombat
     /// <summary>Waits for the warm-up to end and play to begin, when the bot match's opening scorecard closes.</summary>
     public static void WaitsForPlay(Game game, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = new PlayClock(game);
         var last = "no match yet";
-        while (clock.Elapsed.TotalSeconds < seconds)
+        while (clock.Seconds < seconds)
         {
             try
             {
