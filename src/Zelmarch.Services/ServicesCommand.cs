@@ -91,6 +91,7 @@ public static partial class ServicesCommand
                 GameServerArguments = arguments,
                 GameHost = r.GetValue(gameHost),
                 GamePorts = r.GetValue(gamePorts),
+                KeepIdleServer = true,
                 Clock = r.GetValue(clockAhead) is > 0 and var ahead ? new AheadClock(TimeSpan.FromSeconds(ahead)) : TimeProvider.System,
             });
         });

@@ -56,6 +56,12 @@ public sealed record ServicesOptions
     /// <summary>The UDP ports match servers are given; null: any the system picks.</summary>
     public Matches.PortRange? GamePorts { get; init; }
 
+    /// <summary>
+    /// Keeps one game server of each version queued for booted and waiting, to take the next match; the services'
+    /// program always does, tests that count servers may not.
+    /// </summary>
+    public bool KeepIdleServer { get; init; }
+
     /// <summary>Starts and finds game servers in place of <see cref="GameServerProgram"/>; tests give their own.</summary>
     public Matches.IGameServerLauncher? GameServerLauncher { get; init; }
 

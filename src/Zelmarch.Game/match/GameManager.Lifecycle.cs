@@ -54,7 +54,13 @@ public partial class GameManager
         quitting = true;
 
         SendBotStatistics();
-        GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.GameEnded);
+
+        // A server that quits before any match came (a restart for new data while it waited) has no game to end.
+        if (GameSessionModel?.GameInfo is { } info && info.IsGameStateAllowed(info.GameState, GameInfo.Game.GameEnded))
+        {
+            info.SetGameState(GameInfo.Game.GameEnded);
+        }
+
         RaiseBeforeUnloadGame(this);
         RaiseUnloadGame(this);
         SignalBus?.TryFire(new CombatEndSignal());

@@ -51,7 +51,7 @@ public partial class GameManager
             yield return null;
         }
 
-        if (GameNetwork is { IsBotMatch: true })
+        if (GameNetwork is { IsBotMatch: true } or { IsServer: true, HasLobbyBots: true })
         {
             var navigation = LoadNavigationScene(bundles);
             while (navigation.MoveNext())
@@ -239,6 +239,13 @@ public partial class GameManager
         while (!_countdownComplete || TimeToStart > 0)
         {
             yield return null;
+        }
+
+        // The soldiers' pictures and meshes went to the GPU as they spawned, after the map's load was collected: what
+        // they left behind goes back to the system now, at the end of the countdown, rather than stay for the match.
+        if (Runtime.Draws)
+        {
+            SceneManager.ReturnLoadingMemory();
         }
 
         Log.Info("Game started");

@@ -12,14 +12,16 @@ public sealed class GameRecord
 
     public required string Version { get; init; }
 
-    public required string Map { get; init; }
+    /// <summary>The match's map; empty while the server waits idle.</summary>
+    public required string Map { get; set; }
 
     public required int Port { get; init; }
 
     /// <summary>The server's data folder number, reused by later matches once this one is closed.</summary>
     public required int Slot { get; init; }
 
-    public required DateTime Created { get; init; }
+    /// <summary>When the match was made (for a server started ahead, when it was given its match).</summary>
+    public required DateTime Created { get; set; }
 
     public required IReadOnlyList<GamePlayer> Players { get; set; }
 
@@ -36,7 +38,7 @@ public sealed class GameRecord
     public DateTime? Ended { get; set; }
 
     /// <summary>The entries the match was made of, to queue again when its server never got ready; not kept on disk.</summary>
-    public IReadOnlyList<QueueEntry> Entries { get; init; } = [];
+    public IReadOnlyList<QueueEntry> Entries { get; set; } = [];
 
     public GamePlayer? Player(string playerId) => Players.FirstOrDefault(p => p.PlayerId == playerId);
 }

@@ -97,6 +97,32 @@ public sealed class GameRegistry
         }
     }
 
+    /// <summary>Gives a server that waits idle its match: the map, the players and the entries they came from.</summary>
+    public void Assign(GameRecord idle, string map, IReadOnlyList<GamePlayer> players, IReadOnlyList<QueueEntry> entries)
+    {
+        var now = UtcNow;
+        database.Write((c, t) =>
+        {
+            Execute(c, t, "UPDATE games SET map = $m, state = $s, created = $c WHERE id = $id",
+                ("$m", map), ("$s", (int)GameState.Starting), ("$c", AccountStore.Stamp(now)), ("$id", idle.Id));
+            foreach (var p in players)
+            {
+                Execute(c, t, "INSERT INTO game_players (game_id, player_id, unit_id, team, connection, host) VALUES ($g, $p, $u, $t, $c, $h)",
+                    ("$g", idle.Id), ("$p", p.PlayerId), ("$u", p.UnitId), ("$t", p.Team), ("$c", p.Connection), ("$h", p.Host));
+            }
+
+            return 0;
+        });
+        lock (gate)
+        {
+            idle.Map = map;
+            idle.Players = players;
+            idle.Entries = entries;
+            idle.Created = now;
+            idle.State = GameState.Starting;
+        }
+    }
+
     public void SetProcess(GameRecord game, int processId, DateTime started)
     {
         Update(game, "UPDATE games SET pid = $pid, pid_started = $ps WHERE id = $id", ("$pid", processId), ("$ps", AccountStore.Stamp(started)));

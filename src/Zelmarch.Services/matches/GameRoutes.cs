@@ -32,7 +32,8 @@ public static class GameRoutes
         return JsonBody.Of(new JsonObject
         {
             ["shutdown"] = game.State is GameState.Over or GameState.Closed,
-            ["game"] = matches.Describe(game, context.RequestServices.GetRequiredService<ServicesOptions>().GameHost ?? "127.0.0.1"),
+            // A server started ahead learns its match once it has one.
+            ["game"] = game.State == GameState.Idle ? null : matches.Describe(game, context.RequestServices.GetRequiredService<ServicesOptions>().GameHost ?? "127.0.0.1"),
         });
     }
 

@@ -30,6 +30,7 @@ public sealed partial class MatchService : BackgroundService
     private readonly Matchmaker matchmaker;
     private readonly SemaphoreSlim stepping = new(1, 1);
     private readonly Dictionary<string, IGameServerProcess> processes = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> idleVersions = new(StringComparer.Ordinal);
 
     public MatchService(GameRegistry registry, MatchQueue queue, ServicesOptions options, IPushSender push, MatchContent content, IServer server,
         TitleContent title, ILogger<MatchService> logger)
@@ -76,6 +77,32 @@ public sealed partial class MatchService : BackgroundService
         }
     }
 
+    /// <summary>
+    /// Stopping leaves the servers of matches alone, for services started again to find; a server idle for the next
+    /// match holds nothing, and would only wait on for services that no longer answer, so it is ended.
+    /// </summary>
+    public override async Task StopAsync(CancellationToken cancellationToken)
+    {
+        await base.StopAsync(cancellationToken);
+        await stepping.WaitAsync(cancellationToken);
+        try
+        {
+            foreach (var game in registry.Open().Where(g => g.State == GameState.Idle))
+            {
+                if (processes.TryGetValue(game.Id, out var process) && !process.HasExited)
+                {
+                    process.Kill();
+                }
+
+                Close(game, "the services stopped, and it waited idle");
+            }
+        }
+        finally
+        {
+            stepping.Release();
+        }
+    }
+
     /// <summary>One look at the servers and the queue.</summary>
     public async Task StepAsync()
     {
@@ -84,6 +111,7 @@ public sealed partial class MatchService : BackgroundService
         {
             WatchServers();
             await FormMatchesAsync();
+            KeepIdleServers();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -249,11 +277,43 @@ public sealed partial class MatchService : BackgroundService
 
     private async Task StartAsync(MatchPlan plan)
     {
-        var open = registry.Open();
-        var key = RandomNumberGenerator.GetHexString(64, lowercase: true);
         var players = plan.Side1.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 1, m.Connection, m.Host))
             .Concat(plan.Side2.SelectMany(e => e.Members).Select(m => new GamePlayer(m.PlayerId, m.UnitId, 2, m.Connection, m.Host)))
             .ToList();
+        GameRecord game;
+        if (IdleServerOf(plan.Version) is { } idle)
+        {
+            // A server started ahead has booted already: the match skips its start.
+            registry.Assign(idle, plan.Map, players, [.. plan.Entries]);
+            game = idle;
+        }
+        else if (Launch(plan.Version, plan.Map, GameState.Starting, players, [.. plan.Entries]) is { } launched)
+        {
+            game = launched;
+        }
+        else
+        {
+            // No port is free, or the server would not start: the players wait on, at their old places.
+            queue.Return([.. plan.Entries]);
+            return;
+        }
+
+        var side1 = players.Count(p => p.Team == 1);
+        LogFormed(logger, game.Id, game.Map, side1, players.Count - side1, game.Port);
+        foreach (var player in players)
+        {
+            await SendAsync(player.PlayerId, player.Connection, "matchCreated", null);
+        }
+    }
+
+    /// <summary>
+    /// Starts a server for a match, or one that waits idle for the next match of its version; none when no port is
+    /// free or the program cannot be started, which is logged.
+    /// </summary>
+    private GameRecord? Launch(string version, string map, GameState state, IReadOnlyList<GamePlayer> players, IReadOnlyList<QueueEntry> entries)
+    {
+        var open = registry.Open();
+        var key = RandomNumberGenerator.GetHexString(64, lowercase: true);
         int port;
         try
         {
@@ -261,23 +321,22 @@ public sealed partial class MatchService : BackgroundService
         }
         catch (InvalidOperationException e)
         {
-            // Every port the host may give is in use: the players wait on, at their old places, for one to come free.
-            LogLaunchFailed(logger, plan.Map, e.Message);
-            queue.Return([.. plan.Entries]);
-            return;
+            LogLaunchFailed(logger, map, e.Message);
+            return null;
         }
 
         var game = new GameRecord
         {
             Id = RandomNumberGenerator.GetHexString(32, lowercase: true),
             KeyHash = Ids.HashTicket(key),
-            Version = plan.Version,
-            Map = plan.Map,
+            Version = version,
+            Map = map,
+            State = state,
             Port = port,
             Slot = Enumerable.Range(0, open.Count + 1).First(s => open.All(g => g.Slot != s)),
             Created = registry.UtcNow,
             Players = players,
-            Entries = [.. plan.Entries],
+            Entries = entries,
         };
         registry.Add(game);
         try
@@ -292,15 +351,38 @@ public sealed partial class MatchService : BackgroundService
         {
             LogLaunchFailed(logger, game.Id, e.Message);
             registry.Close(game);
-            queue.Return(game.Entries);
+            return null;
+        }
+
+        return game;
+    }
+
+    /// <summary>The running server that waits idle for a match of this version, if any.</summary>
+    private GameRecord? IdleServerOf(string version) =>
+        registry.Open().FirstOrDefault(g => g.State == GameState.Idle && g.Version == version && processes.TryGetValue(g.Id, out var p) && !p.HasExited);
+
+    /// <summary>
+    /// With idle servers kept, makes sure that one server of each version queued for waits for the next match, so
+    /// that a match does not wait for its server to boot. A version once queued for keeps its idle server.
+    /// </summary>
+    private void KeepIdleServers()
+    {
+        if (!options.KeepIdleServer || launcher is null)
+        {
             return;
         }
 
-        var side1 = players.Count(p => p.Team == 1);
-        LogFormed(logger, game.Id, game.Map, side1, players.Count - side1, game.Port);
-        foreach (var player in players)
+        foreach (var entry in queue.Snapshot())
         {
-            await SendAsync(player.PlayerId, player.Connection, "matchCreated", null);
+            idleVersions.Add(entry.Version);
+        }
+
+        foreach (var version in idleVersions)
+        {
+            if (IdleServerOf(version) is null && Launch(version, string.Empty, GameState.Idle, [], []) is { } idle)
+            {
+                LogIdleStarted(logger, idle.Id, version, idle.Port);
+            }
         }
     }
 
@@ -357,6 +439,9 @@ public sealed partial class MatchService : BackgroundService
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Match {Game} on {Map}, {Side1} against {Side2}: its server listens on UDP {Port}")]
     private static partial void LogFormed(ILogger logger, string game, string map, int side1, int side2, int port);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Server {Game} waits idle for the next match of version {Version} on UDP {Port}")]
+    private static partial void LogIdleStarted(ILogger logger, string game, string version, int port);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Match {Game} is ready on UDP {Port}")]
     private static partial void LogReady(ILogger logger, string game, int port);

@@ -3,8 +3,12 @@ namespace Zelmarch.Services.Matches;
 /// <summary>How long the matchmaker waits for players, for a server to get ready and for an ended server to quit.</summary>
 public sealed record MatchTimings
 {
-    /// <summary>How long the first entry of a match waits for more players before a smaller match starts.</summary>
-    public TimeSpan FillWait { get; init; } = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// How long the first entry of a match waits for more players before a smaller match starts, the server's own
+    /// soldiers in the other places: no longer than the longest queue of a new player's bot match (5 s), which
+    /// also fills its places with bots.
+    /// </summary>
+    public TimeSpan FillWait { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// How long a server may take from its start to its ready report: its first match in a fresh data folder

@@ -37,15 +37,16 @@ public sealed class ServerBench : IBenchmark
             }
 
             OnlineMatchScenario.IntoMatch(games);
+            var match = OnlineMatchScenario.GameId(services, "start");
             foreach (var game in games)
             {
                 game.KeyDown(Key.W);
             }
 
             Fight(games, Settle);
-            var first = Samples(servicesData)[^1];
+            var first = Samples(servicesData, match)[^1];
             Fight(games, Measured);
-            var samples = Samples(servicesData);
+            var samples = Samples(servicesData, match);
             var last = samples[^1];
             foreach (var game in games)
             {
@@ -95,9 +96,10 @@ public sealed class ServerBench : IBenchmark
     private sealed record ServerSample(double Ms, double CpuMs, double RssKb, double PeakKb, IReadOnlyList<long> Down);
 
     // Every sample the server's relay has written so far, in order; waits a little for the first.
-    private static List<ServerSample> Samples(string servicesData)
+    // The match's server writes its log under the match's id; the server kept idle for the next match has its own.
+    private static List<ServerSample> Samples(string servicesData, string match)
     {
-        var log = Directory.GetFiles(Path.Combine(servicesData, "game-servers"), "*.log").Single();
+        var log = Path.Combine(servicesData, "game-servers", match + ".log");
         var samples = new List<ServerSample>();
         for (var attempt = 0; attempt < 30 && samples.Count == 0; attempt++)
         {

@@ -121,6 +121,36 @@ public sealed class ServicesProcess : IDisposable
         return (Convert.ToInt64(ended.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture) == 1, Convert.ToInt32(stillIn.ExecuteScalar(), CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The servers the services keep idle for the next match: each one's game id and process id.</summary>
+    public IReadOnlyList<(string Id, int Pid)> IdleServers()
+    {
+        var file = Path.Combine(DataFolder, "accounts.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var idle = connection.CreateCommand();
+        idle.CommandText = "SELECT id, COALESCE(pid, 0) FROM games WHERE state = -1";
+        using var reader = idle.ExecuteReader();
+        var found = new List<(string, int)>();
+        while (reader.Read())
+        {
+            found.Add((reader.GetString(0), reader.GetInt32(1)));
+        }
+
+        return found;
+    }
+
+    /// <summary>The process id of the server the services started for a match (or one waiting idle), if they keep one.</summary>
+    public int? ServerOf(string gameId)
+    {
+        var file = Path.Combine(DataFolder, "accounts.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var pid = connection.CreateCommand();
+        pid.CommandText = "SELECT pid FROM games WHERE id = $id";
+        pid.Parameters.AddWithValue("$id", gameId);
+        return pid.ExecuteScalar() is long id ? (int)id : null;
+    }
+
     /// <summary>Ends the services' own process at once, as a crash would; the match servers it started run on.</summary>
     public void Crash()
     {

@@ -149,7 +149,7 @@ public class OnlineMatchScenario : SessionScenario
             Once(services, id, what);
         }
 
-        WaitUntil(() => !ServerRuns(services), 90, "the match's server process to end");
+        WaitUntil(() => !ServerRuns(services, id), 90, "the match's server process to end");
         note("ready, start and end were posted once each for game " + id + ", and its server is gone");
         foreach (var game in games)
         {
@@ -347,8 +347,12 @@ public class OnlineMatchScenario : SessionScenario
         }
     }
 
-    // A dedicated server of these services is a process whose environment names them.
-    public static bool ServerRuns(ServicesProcess services) => ServerProcesses(services).Count > 0;
+    /// <summary>
+    /// The server of that match still runs: a process of these services' servers (whose environment names them) that
+    /// the services recorded for it. The server they keep idle for the next match is another.
+    /// </summary>
+    public static bool ServerRuns(ServicesProcess services, string gameId) =>
+        services.ServerOf(gameId) is { } id && ServerProcesses(services).Contains(id);
 
     /// <summary>The process ids of the dedicated servers these services started that still run.</summary>
     public static IReadOnlyList<int> ServerProcesses(ServicesProcess services)

@@ -7,7 +7,8 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// A fireteam of two with nobody else online: both ready up and the deployment screen's LEAVE QUEUE takes them out of
-/// the queue and back to the fireteam panel; both ready up again and are in a match within 20 s, on one side.
+/// the queue and back to the fireteam panel; both ready up again and are in a match within 20 s, on one side, the
+/// server's own soldiers in the eight other places.
 /// </summary>
 public sealed class PartyAloneScenario : SessionScenario
 {
@@ -17,10 +18,6 @@ public sealed class PartyAloneScenario : SessionScenario
     private const double MatchWithinSeconds = 20;
 
     public override string Name => "party-alone";
-
-    // TODO(#38): back into the full run once a match's start fits its 20 s beside a busy machine: the queue's 10 s wait,
-    // the server's start (4-6 s) and the map's load in each game (4-7 s) add up to 18-26 s there; run by name until then.
-    public override bool ByHand => true;
 
     public override void Run(GameLaunch template, Action<string> note)
     {
@@ -83,6 +80,12 @@ public sealed class PartyAloneScenario : SessionScenario
         if (team is null || team != PartyScenario.Side(sides[1]))
         {
             throw new PlaytestFailure("the fireteam is not on one side: " + string.Join(" / ", sides));
+        }
+
+        // The server's own soldiers take the eight places nobody took, and each game shows them.
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            OnlineMatchScenario.WaitUntil(() => game.Stage("match").Contains(" of 10 soldiers alive", StringComparison.Ordinal), 30, "the server's soldiers in " + game.DisplayName + "'s match");
         }
 
         alpha.Shot("in-match");

@@ -113,7 +113,7 @@ public sealed class ReconnectScenario : SessionScenario
             alpha.WaitFor(nameof(AfterMatchTeamScreen), 10f);
             alpha.Click("CONTINUE");
             alpha.WaitFor("Battle tab", Patience);
-            OnlineMatchScenario.WaitUntil(() => !OnlineMatchScenario.ServerRuns(services), 90, "the match's server process to end");
+            OnlineMatchScenario.WaitUntil(() => !OnlineMatchScenario.ServerRuns(services, id), 90, "the match's server process to end");
             note("the restarted services recorded game " + id + " once, and its server is gone");
             foreach (var game in games)
             {

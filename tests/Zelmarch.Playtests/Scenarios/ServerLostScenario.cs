@@ -27,13 +27,12 @@ public sealed class ServerLostScenario : SessionScenario
         {
             OnlineMatchScenario.IntoMatch(games);
             var first = OnlineMatchScenario.GameId(services, "start");
-            var servers = OnlineMatchScenario.ServerProcesses(services);
-            if (servers.Count != 1)
+            if (services.ServerOf(first) is not { } pid || !OnlineMatchScenario.ServerRuns(services, first))
             {
-                throw new PlaytestFailure($"the services run {servers.Count} match servers, not one");
+                throw new PlaytestFailure("the services name no running server of match " + first);
             }
 
-            using (var server = Process.GetProcessById(servers[0]))
+            using (var server = Process.GetProcessById(pid))
             {
                 server.Kill();
             }

@@ -58,6 +58,9 @@ public sealed class ServerRequest
     /// <summary>Seconds each attempt may take.</summary>
     public float Timeout { get; set; } = DefaultTimeout;
 
+    /// <summary>Whether a request that got no answer (timed out, refused, cut) is logged as an error; its caller may say it once itself.</summary>
+    public bool LogsUnanswered { get; set; } = true;
+
     /// <summary>A response was taken, or the attempts ran out.</summary>
     public bool IsDone { get; private set; }
 
@@ -168,10 +171,18 @@ public sealed class ServerRequest
         {
             case WebError.Timeout:
                 Fail(string.Format(CultureInfo.InvariantCulture, "The HTTP request timed out to {0}.", Path));
-                GameLog.Error(Error!);
+                if (LogsUnanswered)
+                {
+                    GameLog.Error(Error!);
+                }
+
                 return;
             case WebError.ConnectFailed or WebError.Network:
-                GameLog.Error(string.Format(CultureInfo.InvariantCulture, "The HTTP request failed with {1} to {0}.", Path, response.ErrorMessage));
+                if (LogsUnanswered)
+                {
+                    GameLog.Error(string.Format(CultureInfo.InvariantCulture, "The HTTP request failed with {1} to {0}.", Path, response.ErrorMessage));
+                }
+
                 Fail(response.ErrorMessage);
                 return;
             case WebError.Cancelled:

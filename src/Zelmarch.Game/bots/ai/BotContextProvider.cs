@@ -52,6 +52,11 @@ public sealed class BotContextProvider : Component, IContextProvider
             return;
         }
 
+        if (!bot.RunsHere)
+        {
+            return;
+        }
+
         ILobbyPlayer? localPlayer = null;
         if (GameNetwork is { } network)
         {
@@ -66,7 +71,26 @@ public sealed class BotContextProvider : Component, IContextProvider
         }
 
         var configuration = BotsService?.GetBotMatchConfiguration();
-        botContext = new BotContext(localPlayer, bot, configuration?.PointsOfInterest ?? [], FindBots(), configuration?.SniperPointsOfInterest ?? []);
+        var context = new BotContext(localPlayer, bot, configuration?.PointsOfInterest ?? [], FindBots(), configuration?.SniperPointsOfInterest ?? []);
+        AddPlayersSoldiers(context, localPlayer);
+        botContext = context;
+    }
+
+    // A dedicated server has no local player: every player's soldier is a friend or a foe of the bot all the same.
+    private void AddPlayersSoldiers(BotContext context, ILobbyPlayer? localPlayer)
+    {
+        if (GameNetwork is not { } network)
+        {
+            return;
+        }
+
+        foreach (var player in network.ILobbyPlayers.Values)
+        {
+            if (player != localPlayer && player.PlayerBehaviour is { } soldier and not BotBehaviour)
+            {
+                (soldier.Team == context.BotBehaviourInstance.Team ? context.Allies : context.Enemys).Add(soldier);
+            }
+        }
     }
 
     private List<SceneObject> FindBots()

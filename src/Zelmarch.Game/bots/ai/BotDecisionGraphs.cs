@@ -29,7 +29,14 @@ public sealed class BotDecisionGraphs : Component
 
     public List<string> Graphs { get; set; } = [.. DefaultGraphs];
 
-    protected override void OnStarted() => StartRoutine(Load());
+    // A peer that only shows a bot another peer runs has nothing to decide for it.
+    protected override void OnStarted()
+    {
+        if (GetComponent<BotBehaviour>() is not { RunsHere: false })
+        {
+            StartRoutine(Load());
+        }
+    }
 
     private IEnumerator Load()
     {

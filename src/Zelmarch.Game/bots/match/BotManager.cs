@@ -48,13 +48,36 @@ public sealed class BotManager
         }
     }
 
+    /// <summary>Creates the lobby bots a dedicated server adds to its match, each on the side the plan gives it.</summary>
+    /// <exception cref="ArgumentException">A bot of the plan is unknown, or names a soldier type the catalogue lacks.</exception>
+    public void CreateLobbyBots(IReadOnlyList<(string BotId, Team Team)> plan)
+    {
+        foreach (var (id, team) in plan)
+        {
+            CreateLobbyBot(_botService.GetBotCharacterData(id), team);
+        }
+    }
+
     /// <summary>
     /// Spawns the bot's soldier on this server and gives it the lobby bot's identity; when it cannot, the lobby bot
     /// stays without a soldier, which ends the match at its placing.
     /// </summary>
     public void CreateBot(BotCharacterData botData, Vector3 position, Quaternion rotation, LobbyBot lobbyBot)
     {
-        if (_gameNetwork.NetworkManager?.Instantiate(BotTemplate, position, rotation)?.GetComponent<BotBehaviour>() is not { } bot)
+        // The token tells the other peers which soldier the bot plays, so that they show its body and weapon.
+        var token = NetworkDataPooler.Main.Get();
+        BotBehaviour? bot;
+        try
+        {
+            NPCBehaviour.WriteCharacterToken(token, lobbyBot.Character);
+            bot = _gameNetwork.NetworkManager?.Instantiate(BotTemplate, position, rotation, token)?.GetComponent<BotBehaviour>();
+        }
+        finally
+        {
+            token.Dispose();
+        }
+
+        if (bot is null)
         {
             GameLog.Error("The network manager made no bot soldier from the template " + BotTemplate + " for " + botData.BotId);
             return;

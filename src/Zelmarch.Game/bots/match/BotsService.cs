@@ -30,6 +30,7 @@ public sealed class BotsService : IBotsService, IInitializable
     private bool _botOnboardingComplete;
     private BotOnboardingConfiguration? _botOnboardingConfiguration;
     private bool _warnedUnconfigured;
+    private BotMatchModel? _serverMatch;
 
     // The character service comes before the account data: the account data reaches the character service again
     // through its member injection, which only resolves when the character service is built first.
@@ -101,6 +102,11 @@ public sealed class BotsService : IBotsService, IInitializable
 
     public BotMatchModel GetBotMatchConfiguration()
     {
+        if (_serverMatch is { } served)
+        {
+            return served;
+        }
+
         var matches = Configuration.Matches;
         var played = _clientStatisticsService.GetLocalUserStats().GamesPlayed;
         return played >= 0 && played < matches.Count ? matches[played] : matches[0];
@@ -143,6 +149,35 @@ public sealed class BotsService : IBotsService, IInitializable
         GameLog.Warning("Unable to find the correct team config for player role " + role + " returning first config");
         return entries[0];
     }
+
+    /// <summary>
+    /// Readies a dedicated server's match on a map for its own soldiers: loads the configuration, whatever the
+    /// server's own account says of the bot phase, and makes that map's entry the current bot match, so that its
+    /// navigation scene and points of interest are the ones the bots use. Fails when there is no configuration or
+    /// no entry for the map.
+    /// </summary>
+    public IPromise PrepareServerMatch(string map)
+    {
+        var result = new Promise();
+        GetConfiguration().Then(() =>
+        {
+            foreach (var match in Configuration.Matches)
+            {
+                if (string.Equals(match.MapName, map, StringComparison.Ordinal))
+                {
+                    _serverMatch = match;
+                    result.Resolve();
+                    return;
+                }
+            }
+
+            result.Reject(new InvalidOperationException("\"" + TitleDataKey + "\" has no match on the map " + map));
+        }).Fail(result.Reject);
+        return result;
+    }
+
+    /// <summary>Every bot of the configuration, in its order; none while no configuration is loaded.</summary>
+    public IReadOnlyList<BotCharacterData> AllBots() => _botOnboardingConfiguration?.BotPlayers ?? [];
 
     public BotCharacterData GetBotCharacterData(string botId) =>
         _botsData.TryGetValue(botId, out var bot) ? bot : throw new ArgumentException("Unable to find bot with the id of " + botId, nameof(botId));

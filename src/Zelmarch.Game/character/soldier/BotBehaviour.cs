@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Enums;
+using Quennet.AI;
 using Quennet.AI.Character;
 using Quennet.DI;
 using Quennet.Game.Character;
@@ -57,6 +58,12 @@ public partial class BotBehaviour : NPCBehaviour
 
     public BotCharacterController? BotCharacterController => _botCharacterController;
 
+    /// <summary>
+    /// This peer runs the bot: its motor, its navigation and its decisions. A client of an online match that shows
+    /// a server's bot does not; there the bot is a plain soldier that follows the snapshots.
+    /// </summary>
+    public bool RunsHere => GameNetwork is not { IsServer: false };
+
     public void SetTalkativeness(float value) => talkativeness = Math.Clamp(value, 0f, 1f);
 
     /// <summary>The container has filled the soldier: the controller can be made.</summary>
@@ -87,6 +94,17 @@ public partial class BotBehaviour : NPCBehaviour
     public override void Attached()
     {
         base.Attached();
+        if (!RunsHere)
+        {
+            return;
+        }
+
+        // A server's own soldier is seen by the players' games: its snapshot stays on, where a local match's goes off.
+        if (GameNetwork is { IsSinglePlayer: false })
+        {
+            HasState = true;
+        }
+
         FixSpawnPointPosition(Transform.Position);
         if (GetComponent<RigidBody>() is { } body)
         {
@@ -97,6 +115,16 @@ public partial class BotBehaviour : NPCBehaviour
     /// <summary>Builds the bot's controller once, with the first of the injection and the creation that finds the container.</summary>
     protected override void InitializeController()
     {
+        if (!RunsHere)
+        {
+            if (CharacterController is null)
+            {
+                base.InitializeController();
+            }
+
+            return;
+        }
+
         if (Container is not { } container || _botCharacterController is not null)
         {
             return;
@@ -126,6 +154,11 @@ public partial class BotBehaviour : NPCBehaviour
     protected override void OnStarted()
     {
         base.OnStarted();
+        if (!RunsHere)
+        {
+            return;
+        }
+
         var crouchSpeed = GetParameterValue("crouch_speed", 0.66f);
         var proneSpeed = GetParameterValue("prone_speed", 0.33f);
         var speed = GetParameterValue("speed", 1f);
@@ -147,9 +180,22 @@ public partial class BotBehaviour : NPCBehaviour
         StartRoutine(FakePingRoutine());
     }
 
-    // The motor moves a bot; the snapshot's position is for the other peers.
+    // A bot shown for another peer has its model only after the first snapshot: its sounds and statistics wait for it.
+    protected override void OnModelLoaded()
+    {
+        if (!RunsHere)
+        {
+            RaiseCreateBot(this);
+        }
+    }
+
+    // The motor moves a bot; the snapshot's position is for the other peers, which follow it as any soldier's.
     protected override void SetPosition()
     {
+        if (!RunsHere)
+        {
+            base.SetPosition();
+        }
     }
 
     protected override void OnDestroyed()
@@ -165,13 +211,13 @@ public partial class BotBehaviour : NPCBehaviour
         _botCharacterController = null;
     }
 
-    private void RunAi() => canRunAI = true;
+    private void RunAi() => canRunAI = RunsHere;
 
     private void StopAi() => canRunAI = false;
 
     /// <summary>
-    /// A hit or stress from the other side makes its source a known enemy; a fall (the bot itself), or a
-    /// team-mate's stray round, does not.
+    /// A hit or stress from the other side makes its source a known enemy and puts the bot under fire for a moment; a
+    /// fall (the bot itself), or a team-mate's stray round, does neither.
     /// </summary>
     public void NoticeAttacker(CharacterBehaviour? source)
     {
@@ -179,6 +225,7 @@ public partial class BotBehaviour : NPCBehaviour
             && source != this && source.Team != Team && source.Team != Team.None)
         {
             controller.NoticeEnemy(source);
+            controller.BotContext?.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Enums;
 using Quennet.Game.Character;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Managers;
 using Tamsil.Network;
 using Zelmarch.Engine;
@@ -48,6 +49,10 @@ public partial class NPCBehaviour : CharacterBehaviour
 
     [Inject(Optional = true)]
     protected ISoldierService? SoldierService { get; set; }
+
+    /// <summary>The unit table, through which a replica turns the spawn token's unit id into its soldier.</summary>
+    [Inject(Optional = true)]
+    protected Units? Units { get; set; }
 
     public override string Name => _displayName;
 
@@ -161,10 +166,39 @@ public partial class NPCBehaviour : CharacterBehaviour
         ReadTerrainState(data);
     }
 
+    /// <summary>
+    /// The spawn token of a soldier whose spawner sets its character: the unit id and the soldier's id, name and type,
+    /// so that a peer that did not spawn it shows the same body and weapon.
+    /// </summary>
+    public static void WriteCharacterToken(NetworkData token, PlayerCharacterData? character)
+    {
+        token.Write(character?.UnitDataId ?? 0);
+        token.Write(character?.CharacterId);
+        token.Write(character?.CharacterName);
+        token.Write(character?.CharacterType);
+    }
+
     public override void Attached()
     {
+        ReadCharacterToken();
         StartRoutine(InitializeSoldierModel());
         HasState = false;
+    }
+
+    // Only a peer that did not spawn the soldier lacks its character; the spawner set it before the first snapshot.
+    private void ReadCharacterToken()
+    {
+        if (Character is not null || EntityToken is not { } token || Units is not { } units)
+        {
+            return;
+        }
+
+        var data = new NetworkData(token);
+        var unitDataId = data.ReadInt();
+        var characterId = data.ReadString();
+        var characterName = data.ReadString();
+        var characterType = data.ReadString();
+        Character = new PlayerCharacterData(unitDataId, "playerId", characterId, characterName, characterType, units.GetUnit(unitDataId));
     }
 
     protected override void OnCreated()
@@ -227,6 +261,12 @@ public partial class NPCBehaviour : CharacterBehaviour
         }
 
         RaiseCreatedWhenReady();
+        OnModelLoaded();
+    }
+
+    /// <summary>Runs once the soldier's model is in place.</summary>
+    protected virtual void OnModelLoaded()
+    {
     }
 
     private void RaiseCreatedWhenReady()

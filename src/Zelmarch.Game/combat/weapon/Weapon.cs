@@ -171,7 +171,8 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     public override void UpdateStandard()
     {
-        if (Player is null || !(Player.IsLocalPlayer || Player.IsNPC))
+        // The soldier's own peer keeps its magazine: a player's game only shows a server's bots, and may not reload them.
+        if (Player is null || !(Player.IsLocalPlayer || Player.IsNPC) || Player is BotBehaviour { RunsHere: false })
         {
             return;
         }

@@ -55,12 +55,25 @@ public sealed class GameMessenger : NetworkEntity
 
     private bool IsLocalMatch => _gameNetwork is { IsSinglePlayer: true };
 
+    private bool IsOnlineServer => _gameNetwork is { Server: not null } && !IsLocalMatch;
+
     /// <summary>
     /// Sends one call: for the local player when <paramref name="senderId"/> is -1, else for the soldier of that
     /// entity id (a bot speaks for itself this way).
     /// </summary>
     public void SendTeamMessage(GameMessage gameMessage, int senderId)
     {
+        if (senderId != -1 && IsOnlineServer)
+        {
+            // A server's own soldier speaks through the server itself: straight to the players of its side.
+            if (senderId <= MaxWireValue && SenderOf(senderId) is { } bot)
+            {
+                SendToSide(bot, (int)gameMessage, senderId);
+            }
+
+            return;
+        }
+
         if (!IsReady)
         {
             Log.Error("local player not set for messaging");
@@ -102,7 +115,7 @@ public sealed class GameMessenger : NetworkEntity
     /// <summary>The handler of a call: the server of an online match relays it, everyone else takes it in.</summary>
     public void ReceiveTeamMessageRPC(NetworkData data, NetworkConnection? senderConnection)
     {
-        if (_gameNetwork is { Server: not null } && !IsLocalMatch)
+        if (IsOnlineServer)
         {
             Relay(data, senderConnection);
         }
@@ -201,7 +214,17 @@ public sealed class GameMessenger : NetworkEntity
         }
 
         // A client speaks only for the soldier it controls.
-        if (sender.Controller != senderConnection || _gameNetwork is not { } network)
+        if (sender.Controller != senderConnection)
+        {
+            return;
+        }
+
+        SendToSide(sender, kind, senderId);
+    }
+
+    private void SendToSide(CharacterBehaviour sender, int kind, int senderId)
+    {
+        if (_gameNetwork is not { } network)
         {
             return;
         }

@@ -29,8 +29,12 @@ public sealed partial class GameLobby
             StartRoutine(LoadPlayer(player.PlayfabId ?? string.Empty, player.PlayfabUnitId ?? string.Empty, (Team)player.Team, string.Empty, 0, null));
         }
 
+        // The server's own soldiers are readied while the players' accounts load.
+        var bots = FillEmptyPlaces(players);
+        var botsReady = false;
+        StartRoutine(Then(bots, () => botsReady = true));
         var loadedBefore = _playerLoadedCounter;
-        while (_playerLoadedCounter - loadedBefore + failedPlayers < players.Length)
+        while (_playerLoadedCounter - loadedBefore + failedPlayers < players.Length || !botsReady)
         {
             yield return TeamLoadingStep;
         }
@@ -45,6 +49,12 @@ public sealed partial class GameLobby
 
         OnAllPlayerLoaded?.Invoke();
         yield return ReportReady();
+    }
+
+    private static IEnumerator Then(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
     }
 
     private IEnumerator ReportReady()

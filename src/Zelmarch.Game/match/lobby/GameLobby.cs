@@ -160,7 +160,6 @@ public sealed partial class GameLobby : NetworkEntity
         }
 
         StartRoutine(LoadTeams(players));
-        // TODO(#38): a dedicated server fills the places nobody took with lobby bots of its own, as a bot match does.
         GameSessionModel.GameInfo.SetGameState(GameInfo.Game.ConnectingToGame);
     }
 

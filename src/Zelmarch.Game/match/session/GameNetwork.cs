@@ -1,3 +1,4 @@
+using Enums;
 using Quennet.Network;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Game.Signal;
@@ -243,6 +244,39 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
         var server = ResolveRole<GameServer>();
         Server = server;
         server.InitializeServer(false);
+    }
+
+    /// <summary>Some of the match's lobby players are bots that this peer runs: a bot match, or a server's own soldiers.</summary>
+    public bool HasLobbyBots
+    {
+        get
+        {
+            foreach (var player in ILobbyPlayers.Values)
+            {
+                if (player is Quennet.AI.LobbyBot)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A dedicated server's own soldiers join its lobby in the places nobody took, as a bot match's do; a set-up that
+    /// fails is logged and the match plays on without them.
+    /// </summary>
+    public void CreateServerLobbyBots(IReadOnlyList<(string BotId, Team Team)> plan)
+    {
+        try
+        {
+            (container ?? throw new InvalidOperationException("The game network has no container")).Instantiate<Quennet.AI.BotManager>().CreateLobbyBots(plan);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or InjectionException)
+        {
+            Log.Error("The server's soldiers cannot be set up: " + e.Message);
+        }
     }
 
     // The bots join the lobby before the server starts, so the server places them with the player.

@@ -26,7 +26,10 @@ public sealed class ServerMatchSource : Component
 
     public const float PollSeconds = 1f;
 
-    /// <summary>Seconds a server waits for its match before it gives up and ends: the services have long given up on it by then.</summary>
+    /// <summary>
+    /// Seconds a server waits without an answer of the services before it gives up and ends: they have long given up
+    /// on it by then. A server they answer waits for its match as long as they keep it (one started ahead waits idle).
+    /// </summary>
     public const float MatchWaitSeconds = 180f;
 
     private static readonly WaitSeconds PollWait = new(PollSeconds);
@@ -119,21 +122,37 @@ public sealed class ServerMatchSource : Component
     private IEnumerator Poll()
     {
         var json = new JsonHandler();
-        var started = Runtime.Clock.RealTime;
+        var answered = Runtime.Clock.RealTime;
+        var unanswered = false;
         while (!matched && !quitting)
         {
-            if (Runtime.Clock.RealTime - started > MatchWaitSeconds)
+            if (Runtime.Clock.RealTime - answered > MatchWaitSeconds)
             {
-                Log.Error("No match came for this server within " + MatchWaitSeconds + " s: it stops");
+                Log.Error("The services gave this server no answer within " + MatchWaitSeconds + " s: it stops");
                 Quit();
                 yield break;
             }
 
+            // Services restarting leave a waiting server unanswered for a while: that is said once, not every second.
             var request = Server.Brenlow._Get(StatusPath);
             request.Timeout = 5f;
+            request.LogsUnanswered = false;
             yield return request.Send();
+            if (request.HadError && request.Text is not { Length: > 0 } && !unanswered)
+            {
+                unanswered = true;
+                Log.Warning("The services do not answer: this server waits for them up to " + MatchWaitSeconds + " s (" + request.Error + ")");
+            }
+
             if (!request.HadError && request.Text is { Length: > 0 } text)
             {
+                if (unanswered)
+                {
+                    unanswered = false;
+                    Log.Info("The services answer again");
+                }
+
+                answered = Runtime.Clock.RealTime;
                 try
                 {
                     if (json.Deserialize<GameServerStatusResponse>(text) is { } status && Take(status))

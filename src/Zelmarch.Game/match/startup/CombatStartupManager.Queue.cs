@@ -51,6 +51,20 @@ public sealed partial class CombatStartupManager
         }
 
         State = GameStartState.RequestingMatch;
+        PrepareLikelyMap();
+    }
+
+    /// <summary>
+    /// The map a match most likely takes is built while the queue waits: the matchmaker gives a match the first map of
+    /// the "maps" tag that its first entry holds, and a player alone or a fireteam alone is that entry. A match on
+    /// another map loads its own, and the prepared one goes with the lobby.
+    /// </summary>
+    private void PrepareLikelyMap()
+    {
+        if ((Bundles ?? AssetBundleManager.Instance) is { } bundles && bundles.GetAvailableBundles(AmbriskClient.MapsTag) is [var map, ..])
+        {
+            bundles.PrepareScene(map, map, LoadMode.Replace);
+        }
     }
 
     /// <summary>The new player's bot match, behind a queue that looks like the real one and lasts a few seconds.</summary>

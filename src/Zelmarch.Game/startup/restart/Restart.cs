@@ -1,5 +1,6 @@
 using System.Collections;
 using Quennet.DI;
+using Quennet.Zel.Assets;
 using Quennet.Zel.Core;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
@@ -58,6 +59,11 @@ public static class Restart
 
         SceneObject.Destroy(runtime.Scenes.Persistent.Find(NetworkingObjectName));
         ContainerUtil.ClearTransientContainers();
+        if (Config.SERVER)
+        {
+            ForgetServerContent();
+        }
+
         var load = runtime.Scenes.LoadAsync(_loading);
         load.Completed += _ =>
         {
@@ -66,6 +72,22 @@ public static class Restart
                 SceneObject.Destroy(runtime.Scenes.Persistent.Find(name));
             }
         };
+    }
+
+    /// <summary>
+    /// A dedicated server's container is its scene's and is made again by the restart: the content components it
+    /// made outlive the scene, and would serve the new container with the old one's services, so they go too and the
+    /// new container makes its own.
+    /// </summary>
+    private static void ForgetServerContent()
+    {
+        foreach (var component in (Component?[])[AssetDownloader.Instance, AssetDownloadStats.Instance, AssetBundleManager.Instance as Component])
+        {
+            if (component is { SceneObject: var host } && host.Exists())
+            {
+                SceneObject.Destroy(host);
+            }
+        }
     }
 
     /// <summary>The scene whose start-up a restart runs again: a dedicated server starts over as a server.</summary>

@@ -165,6 +165,24 @@ public sealed class BotsServiceTests : IDisposable
         Assert.Equal("ravevovu", service.GetBotMatchConfiguration().MapName);
     }
 
+    [Fact]
+    public void A_servers_match_takes_its_maps_entry_whatever_the_bot_phase_says_and_an_unknown_map_is_refused()
+    {
+        userData.BotsOnboardingComplete = true;
+        stats.SetStatistic("GamesPlayed", 0);
+        var service = Start(Configuration(maps: ["nam", "dorvash", "ravevovu"]));
+        var outcomes = new List<string>();
+
+        service.PrepareServerMatch("dorvash").Then(() => outcomes.Add("dorvash")).Fail(e => outcomes.Add(e.Message));
+        var served = service.GetBotMatchConfiguration();
+        service.PrepareServerMatch("atlantis").Then(() => outcomes.Add("atlantis")).Fail(e => outcomes.Add(e.Message));
+
+        Assert.Equal(["dorvash", "\"BotMatchConfiguration\" has no match on the map atlantis"], outcomes);
+        Assert.Equal(("dorvash", "dorvash_navmesh"), (served.MapName, served.NavMeshSceneName));
+        Assert.Equal(["bot_player_0", "bot_player_1"], service.AllBots().Select(b => b.BotId));
+        Assert.Empty(userData.Writes);
+    }
+
     private BotsService Start(string? configuration)
     {
         var titleData = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -7,7 +7,7 @@ namespace Zelmarch.Tests.Services.Matches;
 
 public sealed class MatchFlowTests
 {
-    private static readonly TimeSpan Filled = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Filled = new MatchTimings().FillWait;
 
     private static object Result(int winner, params (string Player, int Kills, int Life, int Score, int Xp)[] players) => new
     {
@@ -58,6 +58,51 @@ public sealed class MatchFlowTests
 
     private static async Task<string> LeaveAsync(MatchServer server, MatchServer.Player player) =>
         (string)(await server.SendAsync(HttpMethod.Delete, $"/ambrisk/v3/inputs/{MatchServer.Version}/{player.Id}", player.Ticket)).Body!["status"]!;
+
+    [Fact]
+    public async Task A_server_started_ahead_waits_idle_takes_the_next_match_and_another_takes_its_place()
+    {
+        await using var server = await MatchServer.StartAsync(keepIdleServer: true);
+        var a = await server.SignInAsync("a");
+        var b = await server.SignInAsync("b");
+        async Task<JsonNode> StatusAsync(string key) => (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", key)).Body!;
+
+        await server.JoinAsync(a);
+        await server.StepAsync();
+        await server.StepAsync();
+        var (idleKey, idleId, _, launch) = server.LastServer();
+        Assert.Single(server.Launcher.Started);
+        Assert.Equal(MatchServer.Version, launch.Environment["QUENNET_GAME_VERSION"]);
+        var idle = await StatusAsync(idleKey);
+        Assert.Equal((false, null), ((bool)idle["shutdown"]!, idle["game"]));
+        Assert.Equal(string.Empty, await CurrentGameAsync(server, a));
+
+        await server.JoinAsync(b);
+        await server.StepAsync(Filled);
+        Assert.Equal(2, server.Launcher.Started.Count);
+        var game = (await StatusAsync(idleKey))["game"]!;
+        Assert.Equal((idleId, 2), ((string)game["_id"]!, game["players"]!.AsArray().Count));
+        Assert.False(string.IsNullOrEmpty((string?)game["map"]));
+        var (nextKey, nextId, next, _) = server.LastServer();
+        Assert.NotEqual(idleId, nextId);
+        Assert.Null((await StatusAsync(nextKey))["game"]);
+
+        await ReadyAsync(server, idleKey, idleId);
+        Assert.Equal(idleId, await CurrentGameAsync(server, b));
+
+        // An idle server that exits is replaced at the next look.
+        next.HasExited = true;
+        await server.StepAsync();
+        Assert.Equal(3, server.Launcher.Started.Count);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", nextKey)).Status);
+
+        // Stopping the services ends the idle server, and leaves the match's server running.
+        var (thirdKey, _, third, _) = server.LastServer();
+        await server.RestartAsync();
+        Assert.Equal((true, false), (third.Killed, server.Launcher.Started[0].Process.HasExited));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", thirdKey)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "/brenlow/v4/gameserver", idleKey)).Status);
+    }
 
     [Fact]
     public async Task A_match_goes_from_the_queue_through_its_server_to_a_result_counted_once()

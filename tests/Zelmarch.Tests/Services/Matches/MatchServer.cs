@@ -38,11 +38,12 @@ internal sealed class MatchServer : IAsyncDisposable
     public bool IsOnline(string player) => app.Services.GetRequiredService<Zelmarch.Services.Push.IPushSender>().IsOnline(player);
 
     private IGameServerLauncher? realLauncher;
+    private bool keepIdleServer;
 
     /// <summary>The services with pretend game servers, or with <paramref name="launcher"/>'s real ones.</summary>
-    public static async Task<MatchServer> StartAsync(IGameServerLauncher? launcher = null)
+    public static async Task<MatchServer> StartAsync(IGameServerLauncher? launcher = null, bool keepIdleServer = false)
     {
-        var server = new MatchServer { realLauncher = launcher };
+        var server = new MatchServer { realLauncher = launcher, keepIdleServer = keepIdleServer };
         await server.BuildAsync();
         return server;
     }
@@ -128,6 +129,7 @@ internal sealed class MatchServer : IAsyncDisposable
             DataFolder = DataFolder,
             Clock = Clock,
             GameServerLauncher = realLauncher ?? Launcher,
+            KeepIdleServer = keepIdleServer,
             MatchTimings = new MatchTimings { Tick = TimeSpan.FromHours(1) },
         });
         await app.StartAsync();

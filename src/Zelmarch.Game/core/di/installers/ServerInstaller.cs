@@ -33,7 +33,7 @@ public sealed class ServerInstaller : Installer
         Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
         Container.Bind<PlayFabPlayerAccountModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
-        Container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService)).To<ClientGameDataService>().AsSingle();
+        Container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService), typeof(IClientCatalogDataService)).To<ClientGameDataService>().AsSingle();
         Container.Bind<ICombatUserService>().To<ServerUserService>().AsSingle();
         Container.Bind(typeof(CharacterService), typeof(IPlayerCharacterService)).To<ServerCharacterService>().AsSingle();
         Container.Bind<UserStatsModel>().AsSingle();
@@ -49,6 +49,12 @@ public sealed class ServerInstaller : Installer
         Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
         Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
         Container.Bind<IServerStatisticsService>().To<ServerStatisticsService>().AsSingle();
+
+        // The server's own soldiers in the places nobody took: their configuration, line-ups and soldier types. The
+        // service is not initialised as a player's is: the server has no bot phase, and reads the configuration
+        // when a match needs its bots.
+        Container.Bind(typeof(Quennet.AI.IBotsService), typeof(Quennet.AI.BotsService)).To<Quennet.AI.BotsService>().AsSingle();
+        Container.Bind<ICharacterBlueprintService>().To<CharacterBlueprintService>().AsSingle();
 
         // No rating hook: this game keeps no ratings, and the match manager's hook is optional, so the dedicated
         // server neither fetches nor updates any, and warns of nothing at every match.
