@@ -355,28 +355,7 @@ public class OnlineMatchScenario : SessionScenario
         services.ServerOf(gameId) is { } id && ServerProcesses(services).Contains(id);
 
     /// <summary>The process ids of the dedicated servers these services started that still run.</summary>
-    public static IReadOnlyList<int> ServerProcesses(ServicesProcess services)
-    {
-        var marker = "TAMSIL_SERVICES=" + services.Url;
-        var found = new List<int>();
-        foreach (var folder in Directory.EnumerateDirectories("/proc"))
-        {
-            try
-            {
-                if (int.TryParse(Path.GetFileName(folder), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-                    && File.ReadAllText(Path.Combine(folder, "environ")).Split('\0').Contains(marker)
-                    && !File.ReadAllText(Path.Combine(folder, "stat")).Contains(") Z ", StringComparison.Ordinal))
-                {
-                    found.Add(id);
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-            }
-        }
-
-        return found;
-    }
+    public static IReadOnlyList<int> ServerProcesses(ServicesProcess services) => services.ServerProcesses();
 
     public static void WaitUntil(Func<bool> condition, double seconds, string what)
     {

@@ -25,7 +25,8 @@ public sealed class ReconnectScenario : SessionScenario
     /// match's server, disconnecting that player, too; so does the push socket that finds the services gone while they
     /// restart.
     /// </summary>
-    public override IReadOnlyList<string> ExpectedErrors => [" timed out", "[SERVER] Disconnecting NetworkConnection ", "Unable to connect to the remote server"];
+    // The push socket's failed reconnection while the services are down is one error entry over two lines.
+    public override IReadOnlyList<string> ExpectedErrors => [" timed out", "[SERVER] Disconnecting NetworkConnection ", "Unable to connect to the remote server", "ERROR socket id ="];
 
     public override void Run(GameLaunch template, Action<string> note)
     {
