@@ -15,6 +15,7 @@ public sealed class ServicesProcess : IDisposable
 {
     private readonly Process process;
     private readonly StreamWriter log;
+    private bool crashed;
 
     private ServicesProcess(Process process, StreamWriter log, int port, string dataFolder)
     {
@@ -154,6 +155,7 @@ public sealed class ServicesProcess : IDisposable
     /// <summary>Ends the services' own process at once, as a crash would; the match servers it started run on.</summary>
     public void Crash()
     {
+        crashed = true;
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: false);
@@ -196,8 +198,8 @@ public sealed class ServicesProcess : IDisposable
         process.WaitForExit(5000);
 
         // Services started again on the same data take over the servers of the ones before without being their parent:
-        // whatever server of these services still runs goes with them.
-        foreach (var id in ServerProcesses())
+        // whatever server of these services still runs goes with them, unless they crashed, for their successor.
+        foreach (var id in crashed ? [] : ServerProcesses())
         {
             try
             {

@@ -296,7 +296,8 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>Whether the game has heard that its match is over.</summary>
-    private static bool Over(Game game)
+    /// <summary>The game's match is over: its "match" stage names the end, which stays until the after-match screens go.</summary>
+    public static bool Over(Game game)
     {
         try
         {
