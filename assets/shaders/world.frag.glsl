@@ -1,5 +1,5 @@
 // Stylised sun and sky light with a soft shadow map, vertex-colour occlusion and distance fog that meets the sky's
-// horizon. Variants: UNLIT, SHADOW_CASTER, SHADOWS, DETAIL (shader detail 300 and up), WATER (with SHADER_ANIMATIONS), _FOG_OFF,
+// horizon. Variants: UNLIT, SHADOW_CASTER, DEPTH_ONLY (a caster with nothing cut out), SHADOWS, DETAIL (shader detail 300 and up), WATER (with SHADER_ANIMATIONS), _FOG_OFF,
 // _FOG_LUT_WITH_GROUND_FOG (a ground fog below its sea level).
 in vec3 vWorld;
 in vec3 vNormal;
@@ -8,7 +8,7 @@ in vec4 vColor;
 in vec4 vShadow;
 
 uniform sampler2D uMainTex;
-uniform sampler2D uShadowMap;
+uniform sampler2DShadow uShadowMap;
 uniform sampler2D uDetail;
 uniform float uDetailStrength;
 uniform vec4 uColor;
@@ -41,14 +41,9 @@ out vec4 outColor;
 
 float shadowAt(vec3 coord, float bias)
 {
-    // Four taps half a texel apart: soft enough edges at a cost a software renderer can carry.
-    float lit = 0.0;
-    for (int i = 0; i < 4; i++)
-    {
-        vec2 o = vec2(float(i & 1) - 0.5, float(i >> 1) - 0.5) * uShadowTexel;
-        lit += coord.z - bias <= texture(uShadowMap, coord.xy + o).r ? 1.0 : 0.0;
-    }
-    return lit * 0.25;
+    // The map compares and filters its four nearest texels itself: a soft edge for one lookup a pixel, the cost a
+    // software renderer can carry.
+    return texture(uShadowMap, vec3(coord.xy, coord.z - bias));
 }
 
 vec3 fog(vec3 color, vec3 world)
@@ -75,6 +70,10 @@ vec3 fog(vec3 color, vec3 world)
 
 void main()
 {
+#ifdef DEPTH_ONLY
+    // Nothing is cut out of this caster: its depth is all the shadow map keeps.
+    outColor = vec4(1.0);
+#else
     vec4 texel = texture(uMainTex, vUv, uTextureBias);
     vec4 albedo = texel * uColor * vec4(vColor.rgb, 1.0);
 #if !defined(SHADOW_CASTER) && !defined(UNLIT)
@@ -166,6 +165,7 @@ void main()
     color += uSunColor * pow(max(dot(n, halfway), 0.0), 48.0) * 0.08 * shadow * direct;
 #endif
     outColor = vec4(fog(color, vWorld), albedo.a);
+#endif
 #endif
 #endif
 }

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Zelmarch.Engine.Desktop;
 
-/// <summary>An off-screen framebuffer: an RGBA8 colour texture and, when asked, a depth buffer (a texture when it is to be sampled).</summary>
+/// <summary>
+/// An off-screen framebuffer: an RGBA8 colour texture unless it is to hold depth alone, and, when asked, a depth buffer
+/// (a texture when it is to be sampled).
+/// </summary>
 internal sealed class FrameTarget : IDisposable
 {
     public unsafe FrameTarget(int width, int height, bool depth, bool depthTexture = false, bool color = true)
@@ -24,6 +27,11 @@ internal sealed class FrameTarget : IDisposable
             Rlgl.TextureParameters(Color, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
             Rlgl.TextureParameters(Color, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
             Rlgl.FramebufferAttach(Fbo, Color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        }
+
+        else
+        {
+            GlDepthCompare.DepthOnly();
         }
 
         if (depth)

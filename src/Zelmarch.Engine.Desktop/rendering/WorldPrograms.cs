@@ -7,7 +7,7 @@ namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
 /// The world's shader programs, compiled on first use for each combination of features a draw needs (skinning,
-/// shadow casting, foliage sway, shadows received, detail, fog off, ground fog, water), and the sky, effect, copy and blur programs.
+/// shadow casting (depth only where nothing is cut out), foliage sway, shadows received, detail, fog off, ground fog, water), and the sky, effect, copy and blur programs.
 /// </summary>
 internal sealed class WorldPrograms : IDisposable
 {
@@ -38,6 +38,9 @@ internal sealed class WorldPrograms : IDisposable
         FogOff = 128,
         GroundFog = 256,
         Water = 512,
+
+        /// <summary>A shadow caster that needs no texture: nothing is cut out, so only its depth is written.</summary>
+        DepthOnly = 1024,
     }
 
     public GpuProgram? Sky { get; }
@@ -116,6 +119,7 @@ internal sealed class WorldPrograms : IDisposable
             Add(Feature.FogOff, Shaders.FogOffKeyword);
             Add(Feature.GroundFog, Shaders.FogLutGroundKeyword);
             Add(Feature.Water, "WATER");
+            Add(Feature.DepthOnly, "DEPTH_ONLY");
             program = GpuProgram.Compile("world " + features, "world.vert.glsl", "world.frag.glsl", defines);
             variants[key] = program;
         }

@@ -3,18 +3,29 @@ using Zelmarch.Engine.Rendering;
 
 namespace Zelmarch.Engine.Desktop;
 
-// The sun's shadow map: the casters' depth from the sun, drawn before the view that reads it.
+// The sun's shadow map: the casters' depth from the sun, drawn before the view that reads it (where the GL offers
+// compared lookups; without them the world is drawn unshadowed).
 internal sealed unsafe partial class WorldRenderer
 {
+    private readonly ShadowRedraw shadowRedraw = new();
+
     private void DrawShadowMap(WorldDrawList list, ViewPass view)
     {
         var resolution = Math.Clamp(list.Quality.ShadowResolution, 256, 8192);
+        if (shadowMap is not null && shadowRedraw.MayReuse(view, resolution, frame))
+        {
+            shadowRedraw.Reused();
+            return;
+        }
+
         if (shadowMap is null || shadowMap.Width != resolution)
         {
             using (driver.Enter())
             {
                 shadowMap?.Dispose();
-                shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true);
+                // Depth alone, looked up through the GPU's filtered comparison: one lookup gives a soft edge.
+                shadowMap = new FrameTarget(resolution, resolution, depth: true, depthTexture: true, color: false);
+                GlDepthCompare.Compare(shadowMap.Depth);
             }
         }
 
@@ -37,5 +48,6 @@ internal sealed unsafe partial class WorldRenderer
         Rlgl.EnableBackfaceCulling();
         Unbind();
         viewStamp++;
+        shadowRedraw.Drawn(view, resolution, frame);
     }
 }

@@ -162,7 +162,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
     private void DrawView(WorldDrawList list, ViewPass view)
     {
         viewStamp++;
-        if (view.Shadows)
+        if (view.Shadows && GlDepthCompare.Available)
         {
             DrawShadowMap(list, view);
         }
@@ -262,10 +262,17 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         if (shadowCaster)
         {
             features = (features & (Feature.Skinned | Feature.Foliage | Feature.Animations)) | Feature.ShadowCaster | Feature.FogOff;
+
+            // A caster with nothing to cut out writes depth alone: a software rasteriser then samples no texture
+            // for each of the shadow map's pixels.
+            if (material.AlphaCutoff <= 0f)
+            {
+                features |= Feature.DepthOnly;
+            }
         }
         else
         {
-            if (view.Shadows && view.Environment && (features & Feature.Unlit) == 0)
+            if (view.Shadows && GlDepthCompare.Available && view.Environment && (features & Feature.Unlit) == 0)
             {
                 features |= Feature.Shadows;
             }
@@ -365,7 +372,8 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         program.Set("uSkyHorizon", list.Sky.Horizon);
         program.Set("uSkyGround", list.Sky.Ground);
         program.Set("uAmbient", list.Sky.Ambient);
-        program.Set("uShadowViewProj", view.Shadows ? view.ShadowViewProjection : Matrix4x4.Identity);
+        // The map's own matrix: it may have been drawn a frame before this view.
+        program.Set("uShadowViewProj", view.Shadows ? shadowRedraw.ViewProjection : Matrix4x4.Identity);
         program.SetTexture("uDetail", 2, (uint)clouds.Id);
         var count = Math.Min(view.PointLights.Count, RenderSystem.MaxPointLights);
         for (var i = 0; i < count; i++)
@@ -383,10 +391,10 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         }
         program.Set("uDetailStrength", list.Sky.DetailStrength);
         program.Set("uTextureBias", (float)Math.Clamp(list.Quality.TextureLimit, 0, 4));
-        if (view.Shadows && shadowMap is not null)
+        if (view.Shadows && GlDepthCompare.Available && shadowMap is not null)
         {
             program.Set("uShadowTexel", 1f / shadowMap.Width);
-            program.Set("uShadowNormalOffset", view.ShadowTexelSize * 1.5f);
+            program.Set("uShadowNormalOffset", shadowRedraw.TexelSize * 1.5f);
             program.SetTexture("uShadowMap", 1, shadowMap.Depth);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
 namespace Zelmarch.Engine.Assets;
@@ -10,8 +11,13 @@ public sealed class IconAtlas
     public const string DefaultJson = "Builtin/icons.json";
     public const string DefaultPng = "Builtin/icons.png";
 
-    private static readonly Lazy<(IconAtlasFile Data, RgbaImage Atlas)> BuiltinSource = new(ReadBuiltin, LazyThreadSafetyMode.PublicationOnly);
-    private static readonly GpuDefault<IconAtlas> Builtin = new(gpu => Load(BuiltinSource.Value.Data, BuiltinSource.Value.Atlas, gpu));
+    private static readonly BuiltinAtlas<IconAtlasFile> BuiltinSource = new(ReadBuiltinData, ReadBuiltinPicture);
+    private static readonly GpuDefault<IconAtlas> Builtin = new(gpu =>
+    {
+        var loaded = Load(BuiltinSource.Data, BuiltinSource.Picture, gpu);
+        BuiltinSource.Uploaded(Runtime.Current is { Platform.HasWindow: true } runtime && ReferenceEquals(runtime.Platform.Gpu, gpu));
+        return loaded;
+    });
 
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
 
@@ -69,10 +75,15 @@ public sealed class IconAtlas
         throw new KeyNotFoundException($"No icon named '{name}': {hint}");
     }
 
-    private static (IconAtlasFile, RgbaImage) ReadBuiltin()
+    private static IconAtlasFile ReadBuiltinData()
     {
         using var json = BuiltinResources.Open(DefaultJson);
+        return AtlasJson.ReadIcons(json);
+    }
+
+    private static RgbaImage ReadBuiltinPicture()
+    {
         using var png = BuiltinResources.Open(DefaultPng);
-        return (AtlasJson.ReadIcons(json), Png.Read(png));
+        return Png.Read(png);
     }
 }

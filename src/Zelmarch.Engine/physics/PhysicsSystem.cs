@@ -25,7 +25,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     {
         this.runtime = runtime;
         World = NewWorld();
-        Walk = new TreeWalk(World.DynamicTree);
+        Walk = new TreeWalk(World.DynamicTree, Meshes);
         contacts = new ContactReporter(this);
         Queries = new SceneQueries(this);
     }
@@ -53,6 +53,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     internal World World { get; private set; }
 
     internal TreeWalk Walk { get; private set; }
+
+    /// <summary>The still triangle meshes, in trees of their own; the simulation's tree holds only the triangles near a moving body.</summary>
+    internal StaticMeshes Meshes { get; } = new();
 
     /// <summary>
     /// The shapes of static colliders on layers that collide with nothing (a soldier's hit zones, moved by its
@@ -95,6 +98,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             bodies[i].BeforeStep(dt);
         }
 
+        Meshes.Stream(bodies, World.DynamicTree);
         World.Step(dt, false);
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -255,7 +259,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         contacts.ForgetMemos();
         World = NewWorld();
         GeometryVersion++;
-        Walk = new TreeWalk(World.DynamicTree);
+        Meshes.Clear();
+        Walk = new TreeWalk(World.DynamicTree, Meshes);
         Loose.Clear();
     }
 
@@ -296,6 +301,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             // only the pose changes.
             Place(c);
             return;
+        }
+
+        // A still mesh in a tree of its own is built again where it now stands: its triangles' boxes are that tree's.
+        if (c.Host is not null && Meshes.Holds(c))
+        {
+            Unhost(c);
         }
 
         var rb = c.CanAttachToBody ? c.SceneObject.GetComponent<RigidBody>() : null;
@@ -361,6 +372,17 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
                 Loose.Add(c);
                 c.QueryOnly = true;
+                c.Dirty = false;
+                c.SeenVersion = t.Version;
+                return;
+            }
+
+            if (placed && c is MeshCollider && c.Shapes.Count > 0)
+            {
+                // Asleep first, while the simulation still holds its triangles: it never wakes again (a still body
+                // wakes only when moved, and a move builds it anew), so the simulation never looks for them all.
+                Rest(c.Host);
+                Meshes.Add(c, World.DynamicTree);
                 c.Dirty = false;
                 c.SeenVersion = t.Version;
                 return;
@@ -478,6 +500,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                 c.QueryOnly = false;
             }
 
+            Meshes.Remove(c, World.DynamicTree);
             World.Remove(host);
         }
 

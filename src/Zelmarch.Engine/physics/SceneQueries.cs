@@ -311,7 +311,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
             return point;
         }
 
-        if (collider.QueryOnly)
+        if (collider.QueryOnly || system.Meshes.Holds(collider))
         {
             return NearestOnShapes(collider, point);
         }
@@ -322,7 +322,8 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         return found ? onShape : point;
     }
 
-    // A query-only collider's own shapes, tried one by one: there are few, and no tree holds them.
+    // A collider's own shapes, tried one by one: a query-only one has few, and no tree holds them; a still mesh's
+    // triangles are most of them out of the simulation's tree.
     private Vector3 NearestOnShapes(Collider collider, Vector3 point)
     {
         var host = collider.Host!;

@@ -4,10 +4,11 @@ using Jitter2.LinearMath;
 namespace Zelmarch.Engine.Physics;
 
 /// <summary>
-/// Walks the simulation's bounding-volume tree for the proxies whose boxes meet a box or a segment, with a stack
-/// it keeps between walks: the library's own queries allocate on every call.
+/// Walks the simulation's bounding-volume tree and the still meshes' own trees for the proxies whose boxes meet a box
+/// or a segment, with a stack it keeps between walks: the library's own queries allocate on every call. The
+/// triangles the simulation's tree holds for the moving bodies are the meshes' too, so they are met in the meshes'.
 /// </summary>
-internal sealed class TreeWalk(DynamicTree tree)
+internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
 {
     private int[] stack = new int[64];
     private float[] entries = new float[64];
@@ -32,6 +33,15 @@ internal sealed class TreeWalk(DynamicTree tree)
 
             top = Visit(node, top, into);
         }
+
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            if (!TreeBox.Disjoint(mesh.Bounds, query))
+            {
+                mesh.Box(query, ref stack, into);
+            }
+        }
     }
 
     /// <summary>Proxies whose boxes meet the segment from the origin to origin plus the delta.</summary>
@@ -54,6 +64,15 @@ internal sealed class TreeWalk(DynamicTree tree)
 
             top = Visit(node, top, into);
         }
+
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            if (mesh.Bounds.SegmentIntersect(origin, delta))
+            {
+                mesh.Segment(origin, delta, ref stack, into);
+            }
+        }
     }
 
     /// <summary>Whether the test holds for a proxy whose box meets the segment; the walk stops at the first.</summary>
@@ -71,7 +90,7 @@ internal sealed class TreeWalk(DynamicTree tree)
 
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && test.Hit(proxy))
+                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(proxy))
                 {
                     return true;
                 }
@@ -80,6 +99,15 @@ internal sealed class TreeWalk(DynamicTree tree)
             }
 
             top = Push(node, top);
+        }
+
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            if (mesh.Bounds.SegmentIntersect(origin, delta) && mesh.SegmentAny(origin, delta, ref stack, test))
+            {
+                return true;
+            }
         }
 
         return false;
@@ -91,10 +119,19 @@ internal sealed class TreeWalk(DynamicTree tree)
     /// </summary>
     public void SegmentNearest(in JVector origin, in JVector delta, float nearest, INearestLeafTest test)
     {
+        nearest = SimulationNearest(origin, delta, nearest, test);
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            nearest = meshes[i].SegmentNearest(origin, delta, nearest, ref stack, ref entries, test);
+        }
+    }
+
+    private float SimulationNearest(in JVector origin, in JVector delta, float nearest, INearestLeafTest test)
+    {
         var nodes = tree.Nodes;
         if (tree.Root == DynamicTree.NullNode || !Entry(nodes[tree.Root].ExpandedBox, origin, delta, out var rootEntry) || rootEntry > nearest)
         {
-            return;
+            return nearest;
         }
 
         stack[0] = tree.Root;
@@ -111,7 +148,7 @@ internal sealed class TreeWalk(DynamicTree tree)
             ref readonly var node = ref nodes[stack[top]];
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && test.Hit(proxy, out var fraction) && fraction < nearest)
+                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(proxy, out var fraction) && fraction < nearest)
                 {
                     nearest = fraction;
                 }
@@ -149,10 +186,12 @@ internal sealed class TreeWalk(DynamicTree tree)
                 top++;
             }
         }
+
+        return nearest;
     }
 
     // Where along the segment (0 to 1) it enters the box, widened by a hair so that a hit on its face is never lost.
-    private static bool Entry(in TreeBox box, in JVector origin, in JVector delta, out float entry)
+    internal static bool Entry(in TreeBox box, in JVector origin, in JVector delta, out float entry)
     {
         var near = 0f;
         var far = 1f;
@@ -205,7 +244,7 @@ internal sealed class TreeWalk(DynamicTree tree)
     {
         if (node.IsLeaf)
         {
-            if (node.Proxy is { } proxy)
+            if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy))
             {
                 into.Add(proxy);
             }

@@ -8,9 +8,11 @@ namespace Quennet.Zel.Dev;
 /// <summary>The developer menu's tree: the environment chooser on the left, the developer panel on the right.</summary>
 public static class DeveloperMenuLayout
 {
-    private const float ChoiceWidth = 240f;
-    private const float ServerLabelWidth = 184f;
-    private const float ActionWidth = 360f;
+    // Two panels side by side, with the margins, fit the narrowest menu canvas (a 4:3 window, about 1630 wide).
+    private const float PanelWidth = 720f;
+    private const float ChoiceWidth = 200f;
+    private const float ServerLabelWidth = 160f;
+    private const float ActionWidth = 320f;
 
     public static SceneObject Build()
     {
@@ -23,8 +25,8 @@ public static class DeveloperMenuLayout
         panel.Status = statusLabel;
         return Theme.Screen("Developer menu", 0,
                 Theme.Backdrop(),
-                Chooser(chooser).At(Anchor.TopLeft, new Vector2(Theme.Gap6, -Theme.Gap6), new Vector2(880f, 0f)),
-                Panel(panel).At(Anchor.TopRight, new Vector2(-Theme.Gap6, -Theme.Gap6), new Vector2(880f, 0f)),
+                Chooser(chooser).At(Anchor.TopLeft, new Vector2(Theme.Gap6, -Theme.Gap6), new Vector2(PanelWidth, 0f)),
+                Panel(panel).At(Anchor.TopRight, new Vector2(-Theme.Gap6, -Theme.Gap6), new Vector2(PanelWidth, 0f)),
                 status)
             .With(chooser)
             .With(panel);

@@ -241,6 +241,13 @@ public partial class GameManager
             yield return null;
         }
 
+        // The soldiers' pictures and meshes went to the GPU as they spawned, after the map's load was collected: what
+        // they left behind goes back to the system now, at the end of the countdown, rather than stay for the match.
+        if (Runtime.Draws)
+        {
+            SceneManager.ReturnLoadingMemory();
+        }
+
         Log.Info("Game started");
         GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.GameStarted);
         RaiseStartGame(this);

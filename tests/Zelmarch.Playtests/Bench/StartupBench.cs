@@ -19,7 +19,8 @@ namespace Zelmarch.Playtests.Bench;
 public sealed partial class StartupBench : IBenchmark
 {
     private const float Patience = 180f;
-    private const int Starts = 5;
+    // How many starts of each kind; fewer for a quick look.
+    private static readonly int Starts = int.TryParse(Environment.GetEnvironmentVariable("ZELMARCH_BENCH_STARTS"), out var n) && n >= 1 ? n : 5;
     private const double SlowTaskMs = 50;
 
     public string Name => "startup";
@@ -104,6 +105,7 @@ public sealed partial class StartupBench : IBenchmark
 
         report("window_lobby_first_s", Median(first));
         double fps = 0;
+        var lobbyCpu = double.NaN;
         var battles = new List<double>();
         PlaytestFailure? stuck = null;
         for (var i = 0; i < Starts; i++)
@@ -114,7 +116,7 @@ public sealed partial class StartupBench : IBenchmark
                 LobbyRoad.CloseArrivalPopups(game);
                 if (last)
                 {
-                    fps = LobbyFrameRate(game);
+                    (fps, lobbyCpu) = LobbyFrameRate(game);
                 }
 
                 try
@@ -131,6 +133,7 @@ public sealed partial class StartupBench : IBenchmark
         report("window_first_picture_s", Median(pictures));
         report("window_lobby_warm_s", Median(warm));
         report("lobby_fps", fps);
+        report("lobby_cpu_ms", lobbyCpu);
         if (stuck is not null)
         {
             throw stuck;
@@ -164,14 +167,17 @@ public sealed partial class StartupBench : IBenchmark
         return seconds;
     }
 
-    // Frames the lobby drew over five seconds of the wall clock, once it stands.
-    private static double LobbyFrameRate(Game game)
+    // Frames the lobby drew over five seconds of the wall clock, once it stands, and the processor time (every
+    // thread, the software renderer's too) each of them cost: the figure a loaded machine disturbs far less.
+    private static (double Fps, double CpuMs) LobbyFrameRate(Game game)
     {
         game.WaitFor("START BATTLE", Patience);
-        var before = game.Stats()["frames"];
+        var before = game.Stats();
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(5));
-        return (game.Stats()["frames"] - before) / clock.Elapsed.TotalSeconds;
+        var after = game.Stats();
+        var frames = after["frames"] - before["frames"];
+        return (frames / clock.Elapsed.TotalSeconds, frames > 0 ? (after["cpu"] - before["cpu"]) * 1000.0 / frames : double.NaN);
     }
 
     private static double BattleToPlay(Game game)

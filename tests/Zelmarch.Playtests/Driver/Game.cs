@@ -223,7 +223,7 @@ public sealed class Game : IDisposable
     private static Rect ToRect(float[]? r) => r is { Length: 4 } ? new Rect(r[0], r[1], r[2], r[3]) : throw new PlaytestFailure("the control is not laid out on screen");
 
     private AgentReply Wait(string condition, string subject, float timeout) =>
-        Do(new AgentRequest { Op = "wait", Condition = condition, Target = subject, Timeout = timeout }, TimeSpan.FromSeconds(timeout) + CommandTimeout);
+        Do(new AgentRequest { Op = "wait", Condition = condition, Target = subject, Timeout = timeout }, TimeSpan.FromSeconds(timeout * Zelmarch.Agent.Actions.WaitAction.SlowLimit) + CommandTimeout);
 
     private AgentReply Do(AgentRequest request, TimeSpan? timeout = null)
     {

@@ -26,15 +26,17 @@ public sealed class VirtualDisplay : IDisposable
     {
         for (var attempt = 0; attempt < 20; attempt++)
         {
+            // Numbers that other runs' live servers hold are passed over without spending an attempt: on a machine
+            // where many runs show windows at once, a long stretch of them can be taken.
             int number;
             lock (Gate)
             {
-                number = nextNumber++;
-            }
-
-            if (HeldByLiveServer($"/tmp/.X{number}-lock"))
-            {
-                continue;
+                var passed = 0;
+                do
+                {
+                    number = nextNumber++;
+                }
+                while (HeldByLiveServer($"/tmp/.X{number}-lock") && ++passed < 2000);
             }
 
             var start = new ProcessStartInfo("Xvfb")
@@ -56,14 +58,19 @@ public sealed class VirtualDisplay : IDisposable
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{number}";
+            var lockFile = $"/tmp/.X{number}-lock";
+            var started = DateTime.UtcNow.AddSeconds(-1);
             var waited = Stopwatch.StartNew();
-            while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
+
+            // A socket left by a server that died is there before ours makes its own: the display is ours once our
+            // server holds the lock and the socket is one made since it started.
+            bool Ours() => LockHolder(lockFile) == server.Id && File.Exists(socket) && File.GetLastWriteTimeUtc(socket) >= started;
+            while (!server.HasExited && !Ours() && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(20);
             }
 
-            // The socket may be another run's server on the same number: the display is ours only if our server holds its lock.
-            if (!server.HasExited && File.Exists(socket) && LockHolder($"/tmp/.X{number}-lock") == server.Id)
+            if (!server.HasExited && Ours())
             {
                 return new VirtualDisplay(server, ":" + number.ToString(CultureInfo.InvariantCulture));
             }

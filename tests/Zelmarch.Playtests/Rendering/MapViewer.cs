@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Desktop;
@@ -45,12 +44,7 @@ public static class MapViewer
     public static IReadOnlyList<string> Run(string bundlePath, string map, string folder)
     {
         Directory.CreateDirectory(folder);
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
-        if (display is not null)
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
-        }
+        using var display = ProcessDisplay.Open(1280, 720);
 
         var written = new List<string>();
         DesktopPlatform? platform = null;
@@ -206,8 +200,4 @@ public static class MapViewer
             : at + new Vector3(0f, Eye, 0f);
     }
 
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-#pragma warning restore SYSLIB1054
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Quennet.Zel.Lighting;
 using Zelmarch.Baker.World.Props;
 using Zelmarch.Engine;
@@ -48,12 +47,7 @@ public static class PropSheet
     public static IReadOnlyList<string> Run(string folder)
     {
         Directory.CreateDirectory(folder);
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
-        if (display is not null)
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
-        }
+        using var display = ProcessDisplay.Open(1280, 720);
 
         var written = new List<string>();
         var shots = Pages.Select(p => (p.Name, p.Props, Lod: 0))
@@ -161,8 +155,4 @@ public static class PropSheet
         return b.Build("Ground");
     }
 
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-#pragma warning restore SYSLIB1054
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Animation;
 using Zelmarch.Engine.Desktop;
@@ -31,26 +30,9 @@ public sealed class SoldierSheet : InProcessScenario
     {
         var folder = ShotsFolder ?? Path.Combine(Path.GetTempPath(), "zelmarch-soldiers");
         Directory.CreateDirectory(folder);
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
-        if (display is not null)
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
-        }
+        using var display = ProcessDisplay.Open(1280, 720);
 
-        try
-        {
-            Take(folder, note);
-        }
-        finally
-        {
-            if (display is not null)
-            {
-                // The virtual screen goes with this run; whatever opens a window next must not look for it.
-                Environment.SetEnvironmentVariable("DISPLAY", null);
-                _ = UnsetNativeEnvironment("DISPLAY");
-            }
-        }
+        Take(folder, note);
     }
 
     private static void Take(string folder, Action<string> note)
@@ -150,13 +132,6 @@ public sealed class SoldierSheet : InProcessScenario
         animator.Speed = 0f;
     }
 
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-#pragma warning restore SYSLIB1054
 
     /// <summary>The ground, the sun, the camera, and the soldiers of the current picture.</summary>
     private sealed class Stage

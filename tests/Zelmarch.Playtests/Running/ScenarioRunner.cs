@@ -17,7 +17,7 @@ public static class ScenarioRunner
     public static IReadOnlyList<ScenarioResult> RunAll(IReadOnlyList<Scenario> scenarios, string? shotsFolder, Action<ScenarioResult> finished)
     {
         var results = new ScenarioResult[scenarios.Count];
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = AtOnce(windowed: shotsFolder is not null) };
 
         // The long ones start first, and each worker takes the next scenario only when it is free, so none waits behind them.
         var order = Enumerable.Range(0, scenarios.Count).OrderBy(i => scenarios[i].Long ? 0 : 1).ToArray();
@@ -32,6 +32,13 @@ public static class ScenarioRunner
         ContentBake.CleanUp();
         return results;
     }
+
+    /// <summary>
+    /// How many scenarios run at once. A game in a window draws every frame on the processor, a match with a couple of
+    /// cores' worth of drawing threads: more windows than the cores can feed drop each game below a few frames a second,
+    /// where its clock falls behind the wall clock and waits in real seconds run out before the game gets there.
+    /// </summary>
+    public static int AtOnce(bool windowed) => Math.Max(2, Environment.ProcessorCount / (windowed ? 5 : 2));
 
     public static ScenarioResult Run(Scenario scenario, string? shotsFolder)
     {

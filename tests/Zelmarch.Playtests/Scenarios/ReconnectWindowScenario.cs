@@ -23,7 +23,7 @@ public sealed class ReconnectWindowScenario : SessionScenario
     /// <summary>How far the leave may fall from the window's end, in real seconds.</summary>
     private const double Slack = 2;
 
-    private const string Lost = "CONNECTION LOST. RECONNECTING... ";
+    internal const string Lost = "CONNECTION LOST. RECONNECTING... ";
 
     public override string Name => "reconnect-window";
 
@@ -160,8 +160,8 @@ public sealed class ReconnectWindowScenario : SessionScenario
         note(string.Create(CultureInfo.InvariantCulture, $"the overlay came up {first:0.0} s after the cut showing {shown}, counted down to {readings[^1].Shown} with the wall clock, and the game left {took:0.0} s after it came up"));
     }
 
-    // The number the reconnect overlay shows now; none while it is not up.
-    private static int? Countdown(Game game)
+    /// <summary>The number the reconnect overlay shows now; none while it is not up.</summary>
+    internal static int? Countdown(Game game)
     {
         try
         {

@@ -9,9 +9,14 @@ public sealed class SpriteAsset : Asset
     private Sprite? sprite;
 
     public SpriteAsset(string name, RgbaImage image, Vector4 border)
+        : this(name, new TextureAsset(name, image), border)
+    {
+    }
+
+    internal SpriteAsset(string name, TextureAsset texture, Vector4 border)
     {
         Name = name;
-        Texture = new TextureAsset(name, image);
+        Texture = texture;
         Border = border;
     }
 

@@ -27,6 +27,10 @@ internal sealed class SpriteCodec : IAssetCodec
             throw new InvalidDataException("the sprite's border is not a number");
         }
 
-        return new SpriteAsset(name, TextureCodec.ReadImage(reader.Take(reader.Remaining)), border);
+        var png = reader.Take(reader.Remaining);
+        var image = TextureCodec.ReadImage(png);
+
+        // A process that draws keeps the file, so that the pixels may go once the GPU holds them.
+        return new SpriteAsset(name, TextureAsset.DecodeOnLoad ? new TextureAsset(name, png.ToArray(), image) : new TextureAsset(name, image), border);
     }
 }

@@ -3,7 +3,10 @@ using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Engine.Assets;
 
-/// <summary>A picture carried by a bundle; its GPU texture is made on first use and released when the asset is destroyed.</summary>
+/// <summary>
+/// A picture carried by a bundle; its GPU texture is made on first use and released when the asset is destroyed. A
+/// picture read from a bundle keeps no copy of its pixels in main memory once the GPU has them.
+/// </summary>
 public sealed class TextureAsset : Asset
 {
     private readonly Lock gate = new();
@@ -30,6 +33,13 @@ public sealed class TextureAsset : Asset
     }
 
     /// <summary>
+    /// A picture decoded already that keeps its PNG file too: once the GPU holds it, the pixels are let go (the file is
+    /// a fraction of their size), and decoded again only if something reads them afterwards.
+    /// </summary>
+    internal TextureAsset(string name, byte[] png, RgbaImage image)
+        : this(name, image) => this.png = png;
+
+    /// <summary>
     /// Whether bundles decode their pictures as they load them (off the main thread), as a game that draws wants;
     /// a process that draws nothing turns it off and decodes only the pictures whose pixels something reads.
     /// </summary>
@@ -54,7 +64,11 @@ public sealed class TextureAsset : Asset
                         image = new RgbaImage(1, 1, [255, 255, 255, 255]);
                     }
 
-                    png = null;
+                    // A process that draws keeps the file, so that an upload may let these pixels go again.
+                    if (!DecodeOnLoad)
+                    {
+                        png = null;
+                    }
                 }
 
                 return image;
@@ -65,6 +79,18 @@ public sealed class TextureAsset : Asset
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Whether the decoded pixels are held in main memory now.</summary>
+    internal bool HoldsPixels
+    {
+        get
+        {
+            lock (gate)
+            {
+                return image is not null;
+            }
+        }
+    }
 
     /// <summary>Whether the GPU texture has been made.</summary>
     public bool IsUploaded => texture is not null;
@@ -83,7 +109,15 @@ public sealed class TextureAsset : Asset
             if (texture is null)
             {
                 owner = Runtime.Current?.Platform.Gpu ?? new HeadlessGpu();
-                texture = owner.CreateTexture(Image.Width, Image.Height, Image.Pixels);
+                var pixels = Image;
+                texture = owner.CreateTexture(pixels.Width, pixels.Height, pixels.Pixels);
+                lock (gate)
+                {
+                    if (png is not null)
+                    {
+                        image = null;
+                    }
+                }
             }
 
             return texture.Value;

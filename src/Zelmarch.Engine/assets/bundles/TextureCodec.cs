@@ -35,7 +35,7 @@ internal sealed class TextureCodec : IAssetCodec
     {
         if (TextureAsset.DecodeOnLoad)
         {
-            return new TextureAsset(name, ReadImage(payload));
+            return new TextureAsset(name, payload.ToArray(), ReadImage(payload));
         }
 
         var (width, height) = ReadSize(payload);

@@ -1,5 +1,6 @@
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Rendering;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Engine.UI.Text;
 
@@ -12,8 +13,13 @@ public sealed class Font
     public const string DefaultJson = "Builtin/font.json";
     public const string DefaultPng = "Builtin/font.png";
 
-    private static readonly Lazy<(FontAtlasFile Data, RgbaImage Atlas)> BuiltinSource = new(ReadBuiltin, LazyThreadSafetyMode.PublicationOnly);
-    private static readonly GpuDefault<Font> Builtin = new(gpu => Load(BuiltinSource.Value.Data, BuiltinSource.Value.Atlas, gpu));
+    private static readonly BuiltinAtlas<FontAtlasFile> BuiltinSource = new(ReadBuiltinData, ReadBuiltinPicture);
+    private static readonly GpuDefault<Font> Builtin = new(gpu =>
+    {
+        var loaded = Load(BuiltinSource.Data, BuiltinSource.Picture, gpu);
+        BuiltinSource.Uploaded(Runtime.Current is { Platform.HasWindow: true } runtime && ReferenceEquals(runtime.Platform.Gpu, gpu));
+        return loaded;
+    });
 
     private readonly FaceMetrics?[] faces = new FaceMetrics?[4];
 
@@ -77,10 +83,15 @@ public sealed class Font
 
     internal FaceMetrics Face(FontFace face) => faces[(int)face & 3] ?? faces[0]!;
 
-    private static (FontAtlasFile, RgbaImage) ReadBuiltin()
+    private static FontAtlasFile ReadBuiltinData()
     {
         using var json = BuiltinResources.Open(DefaultJson);
+        return AtlasJson.ReadFont(json);
+    }
+
+    private static RgbaImage ReadBuiltinPicture()
+    {
         using var png = BuiltinResources.Open(DefaultPng);
-        return (AtlasJson.ReadFont(json), Png.Read(png));
+        return Png.Read(png);
     }
 }

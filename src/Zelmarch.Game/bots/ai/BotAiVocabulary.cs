@@ -40,5 +40,6 @@ public static class BotAiVocabulary
         .Add<ProximityToPlayer>()
         .Add<ProximityToSelf>()
         .Add<ProximityToSpawnPoint>()
-        .Add<ProximityToZone>();
+        .Add<ProximityToZone>()
+        .Add<CoverFromKnownEnemies>();
 }

@@ -12,6 +12,12 @@ namespace Quennet.AI;
 /// </summary>
 public sealed class BotContext : IAIContext
 {
+    /// <summary>The timer a hit or a near miss from the other side starts, for the graphs to take cover by.</summary>
+    public const string UnderFireTimer = "underFire";
+
+    /// <summary>Seconds a bot counts as under fire after the last round that hit or shaved it.</summary>
+    public const float UnderFireSeconds = 1.5f;
+
     private readonly Dictionary<string, float> _timers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _flags = new(StringComparer.Ordinal);
     private readonly List<string> _timerNames = [];

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Enums;
+using Quennet.AI;
 using Quennet.AI.Character;
 using Quennet.DI;
 using Quennet.Game.Character;
@@ -217,8 +218,8 @@ public partial class BotBehaviour : NPCBehaviour
     private void StopAi() => canRunAI = false;
 
     /// <summary>
-    /// A hit or stress from the other side makes its source a known enemy; a fall (the bot itself), or a
-    /// team-mate's stray round, does not.
+    /// A hit or stress from the other side makes its source a known enemy and puts the bot under fire for a moment; a
+    /// fall (the bot itself), or a team-mate's stray round, does neither.
     /// </summary>
     public void NoticeAttacker(CharacterBehaviour? source)
     {
@@ -226,6 +227,7 @@ public partial class BotBehaviour : NPCBehaviour
             && source != this && source.Team != Team && source.Team != Team.None)
         {
             controller.NoticeEnemy(source);
+            controller.BotContext?.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
         }
     }
 

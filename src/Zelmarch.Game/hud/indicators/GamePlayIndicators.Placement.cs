@@ -13,6 +13,9 @@ public sealed partial class GamePlayIndicators
 {
     private const float Deg2Rad = MathF.PI / 180f;
 
+    /// <summary>Label widths a zone's flag may slide aside, in the order tried, when the soldiers' labels fill the screen above it.</summary>
+    private static readonly float[] ZoneNudges = [0f, 1.1f, -1.1f, 2.2f, -2.2f];
+
     /// <summary>
     /// The signed angle in degrees, in the ground plane, from the view direction to a point: negative to the right,
     /// positive to the left, +180 straight behind, 0 when either has no length.
@@ -106,6 +109,15 @@ public sealed partial class GamePlayIndicators
         limitSet = true;
     }
 
+    /// <summary>The soldiers' statuses beside this layer, which place every label over a head; none in a bare marker layer.</summary>
+    private OverheadStatusController? Statuses =>
+        statusLayer ??= SceneObject.Parent?.GetComponentInChildren<OverheadStatusController>(includeInactive: true);
+
+    /// <summary>A marker's icon and the distance under it, in pixels, for the icon's centre at a screen point.</summary>
+    private static Rect LabelRect(Vector2 centre, float scale) =>
+        new(centre.X - (GamePlayIndicatorsLayout.LabelWidth * 0.5f * scale), centre.Y - (GamePlayIndicatorsLayout.LabelBelow * scale),
+            GamePlayIndicatorsLayout.LabelWidth * scale, (GamePlayIndicatorsLayout.LabelAbove + GamePlayIndicatorsLayout.LabelBelow) * scale);
+
     private float CanvasScale => SceneObject.Rect().Canvas?.ScaleFactor ?? 1f;
 
     private bool HasTarget(out CharacterBehaviour target)
@@ -138,6 +150,7 @@ public sealed partial class GamePlayIndicators
         }
 
         var scale = CanvasScale;
+        var statuses = Statuses;
         placedEnemies.Clear();
         foreach (var (soldier, marker) in enemyTeam)
         {
@@ -148,17 +161,27 @@ public sealed partial class GamePlayIndicators
                 && soldier.PlayerModel?.HeadTransform is { } head)
             {
                 var placed = GetPosition(head.Position + new Vector3(0f, MarkerRise, 0f), out var onScreen);
-                if (onScreen)
+                var slot = statuses?.MarkerSlotOf(soldier) ?? default;
+                if (onScreen && slot.Fit != MarkerFit.Hidden)
                 {
-                    // Lifted on the screen by its own height, so that neither the icon nor the distance under it
-                    // covers the head it names, however far the soldier stands.
-                    var lifted = MathF.Min(placed.Y + (widget.RectHeight * scale * LabelLift), maxY);
-                    widget.MoveTo(new Vector2(placed.X, lifted), scale);
                     shown = true;
                     marker.SetRole(soldier.Role);
                     var distance = Vector3.Distance(target.Transform.Position, soldier.Transform.Position);
                     marker.SetDistance(Mathx.RoundToInt(distance));
-                    placedEnemies.Add((distance, widget));
+                    if (slot.Fit == MarkerFit.Unplaced)
+                    {
+                        // Lifted on the screen by its own height, so that neither the icon nor the distance under it
+                        // covers the head it names, however far the soldier stands.
+                        var lifted = MathF.Min(placed.Y + (widget.RectHeight * scale * LabelLift), maxY);
+                        widget.MoveTo(new Vector2(placed.X, lifted), scale);
+                        placedEnemies.Add((distance, widget));
+                    }
+                    else
+                    {
+                        // The soldiers' statuses kept this marker's room over his life bar, clear of every soldier.
+                        widget.MoveTo(slot.Centre, scale);
+                        widget.SetFaded(slot.Fit == MarkerFit.IconOnly);
+                    }
                 }
             }
 
@@ -250,7 +273,25 @@ public sealed partial class GamePlayIndicators
             var point = zone.Transform.Position + zone.FlagIconOffset;
             var placed = GetPosition(point, out var onScreen);
             marker.ShowArrow(!onScreen);
-            marker._uiGamePlayIndicator!.MoveTo(new Vector2(placed.X, placed.Y), scale);
+            var at = new Vector2(placed.X, placed.Y);
+            if (onScreen && Statuses is { } statuses)
+            {
+                // A flag over the zone climbs clear of the soldiers and their labels, and of the flags before it;
+                // where the screen has no room above, it slides aside by a label's width or two first.
+                var highest = maxY - (GamePlayIndicatorsLayout.LabelBelow * scale);
+                foreach (var nudge in ZoneNudges)
+                {
+                    var x = Math.Clamp(at.X + (nudge * GamePlayIndicatorsLayout.LabelWidth * scale), minX, maxX);
+                    var label = LabelRect(new Vector2(x, at.Y), scale);
+                    if (statuses.TryClear(ref label, highest))
+                    {
+                        at = new Vector2(x, label.Y + (GamePlayIndicatorsLayout.LabelBelow * scale));
+                        break;
+                    }
+                }
+            }
+
+            marker._uiGamePlayIndicator!.MoveTo(at, scale);
             marker.SetMode(GetMode(zone));
             marker.SetDistance(Mathx.RoundToInt(VectorUtils.DistanceFromTopView(target.Transform.Position, point)));
         }

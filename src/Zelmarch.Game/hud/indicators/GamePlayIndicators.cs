@@ -50,6 +50,7 @@ public sealed partial class GamePlayIndicators : Component
     private readonly Action<C4DestroyedSignal> onC4Destroyed;
     private readonly List<CaptureZone> sceneZones = [];
     private Routine? endFrameUpdate;
+    private OverheadStatusController? statusLayer;
     private Vector2 limitScreen;
 
     public GamePlayIndicators()

@@ -21,6 +21,19 @@ public static class GamePlayIndicatorsLayout
     /// <summary>Every marker's square, in canvas units.</summary>
     public const float MarkerSize = 56f;
 
+    /// <summary>The height of the distance text, whose centre stands one marker under the icon's.</summary>
+    public const float DistanceHeight = 30f;
+
+    /// <summary>The icon's square: it stands out of the dark disc by a little on every side.</summary>
+    public const float IconSize = MarkerSize + 16f;
+
+    /// <summary>A marker's label, the icon and the distance under it, in canvas units: its width, and how far it reaches above and below the icon's centre.</summary>
+    public const float LabelWidth = MarkerSize * 2f;
+
+    public const float LabelAbove = IconSize * 0.5f;
+
+    public const float LabelBelow = MarkerSize + (DistanceHeight * 0.5f);
+
     public static readonly Color AttackColour = Palette.Red;
     public static readonly Color DefendColour = Palette.Blue;
     public static readonly Color NeutralZoneColour = Palette.Accent;
@@ -83,7 +96,7 @@ public static class GamePlayIndicatorsLayout
         var shade = Ui.Stretch("Shade").With(new Disc { Color = Palette.Ink.WithAlpha(0.55f), Rim = Palette.Ink.WithAlpha(0.8f), RimWidth = 2f, RaycastTarget = false });
         var iconImage = new Image { Sprite = IconAtlas.Default.Get(icon), Color = colour, RaycastTarget = false, PreserveAspect = true };
         var iconNode = Ui.Stretch("Icon").With(iconImage);
-        iconNode.Rect().Stretch(-8f);
+        iconNode.Rect().Stretch((MarkerSize - IconSize) * 0.5f);
         var chevron = new Image { Sprite = IconAtlas.Default.Get("chevron-up"), Color = colour, RaycastTarget = false, PreserveAspect = true };
         var arrow = Ui.Stretch("Edge arrow", new SceneObject("Chevron").With(chevron).At(Anchor.Top, new Vector2(0f, 30f), new Vector2(36f, 36f)));
         arrow.SetActive(false);
@@ -103,9 +116,10 @@ public static class GamePlayIndicatorsLayout
                 ShadowOffset = new Vector2(1.5f, -1.5f),
             },
         };
-        var text = new SceneObject("Distance").With(distance).At(Anchor.Center, new Vector2(0f, -MarkerSize), new Vector2(MarkerSize * 2f, 30f));
-        widget = new UIGamePlayIndicator { _imgIcon = iconImage, _arrow = arrow, _txtDistance = distance };
-        var root = Ui.Node(name, shade, iconNode, arrow, text).At(Anchor.BottomLeft, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)).With(widget);
+        var text = new SceneObject("Distance").With(distance).At(Anchor.Center, new Vector2(0f, -MarkerSize), new Vector2(LabelWidth, DistanceHeight));
+        var group = new CanvasGroup { BlocksRaycasts = false };
+        widget = new UIGamePlayIndicator { _imgIcon = iconImage, _arrow = arrow, _txtDistance = distance, Group = group };
+        var root = Ui.Node(name, shade, iconNode, arrow, text).At(Anchor.BottomLeft, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)).With(group).With(widget);
         var rect = root.Rect();
         rect.Pivot = new Vector2(0.5f, 0.5f);
         root.SetActive(false);

@@ -26,6 +26,11 @@ public sealed class OverheadStatusController : SoldierBars<OverheadStatus>
 
     protected override HealthBar BarOf(OverheadStatus status) => status.HealthBar;
 
+    /// <summary>A living enemy of the local player that is spotted or firing carries a marker over his life bar.</summary>
+    protected override bool Marked(CharacterBehaviour soldier) =>
+        !soldier.IsDead && soldier.Team != (LocalPlayer?.Team ?? ReferenceTeam)
+        && ((soldier.PlayerSpotting?.IsSpotted() ?? false) || (soldier.PlayerVisibility?.IsFiring ?? false));
+
     protected override void OnEnabled()
     {
         base.OnEnabled();

@@ -4,6 +4,7 @@ using Quennet.Game.Character;
 using Quennet.Utils;
 using Quennet.Zel.Controls;
 using Quennet.Zel.Core;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -22,11 +23,23 @@ public abstract class SoldierBars<TStatus> : Component
     /// <summary>Metres above the head where a status stands.</summary>
     public const float SPACING = 0.3f;
 
-    /// <summary>The share of a status's size that another may come within before the two count as overlapping.</summary>
-    private const float Overlap = 0.9f;
+    /// <summary>How many of his full label's heights a marked enemy's icon may climb to find room when the label did not.</summary>
+    private const float IconClimb = 2f;
+
+    /// <summary>Shares of its width a label may slide aside to stay low, its soldier's head still under it.</summary>
+    private static readonly float[] Shifts = [0.3f, -0.3f];
 
     /// <summary>The statuses placed this frame, kept between frames so that none is allocated.</summary>
     private readonly List<Placed> placed = new(16);
+
+    /// <summary>This frame's soldiers' boxes and the labels placed so far, in screen pixels.</summary>
+    private readonly List<Rect> obstacles = new(32);
+
+    /// <summary>Each marked soldier's marker slot, written when his status is placed.</summary>
+    private readonly Dictionary<CharacterBehaviour, MarkerSlot> slots = [];
+
+    /// <summary>The frame whose placement <see cref="slots"/> and <see cref="obstacles"/> hold.</summary>
+    private int placedFrame = -1;
 
     private readonly GameManagerEvent onEndGame;
     private readonly NPCEvent onCreateNPC;
@@ -124,6 +137,21 @@ public abstract class SoldierBars<TStatus> : Component
 
         var scale = SceneObject.Rect().Canvas?.ScaleFactor ?? 1f;
         placed.Clear();
+        obstacles.Clear();
+        var camera = Camera?.Camera;
+        var watched = CameraTarget?.Target;
+        if (camera is not null)
+        {
+            // Every living soldier in view but the watched one, whose back the camera looks over, is kept clear.
+            foreach (var soldier in Soldiers)
+            {
+                if (soldier.Exists() && !soldier.IsDead && !ReferenceEquals(soldier, watched) && soldier.PlayerModel?.HeadTransform is { } head && soldier.IsInView(camera))
+                {
+                    obstacles.Add(OverheadPlacement.SoldierBox(camera, soldier.Transform.Position, head.Position, SPACING));
+                }
+            }
+        }
+
         foreach (var soldier in Soldiers)
         {
             if (Statuses.TryGetValue(soldier, out var status))
@@ -132,41 +160,100 @@ public abstract class SoldierBars<TStatus> : Component
             }
         }
 
-        Declutter(placed, scale);
+        placedFrame = Runtime.Clock.FrameCount;
+        Arrange(scale);
     }
 
     /// <summary>
-    /// Statuses that would overlap never pile up: nearest first, each one that would cross one kept before it is
-    /// hidden for the frame, so that the nearer soldier's name and life stay readable.
+    /// What the soldier's marker gets this frame: the room reserved for it over his life bar, its icon alone where
+    /// that did not fit, nothing where neither did; or unplaced, when his status did not make room for a marker.
     /// </summary>
-    internal static void Declutter(List<Placed> statuses, float scale)
-    {
-        // Insertion sort, nearest first: a handful at most, and nothing may be allocated here.
-        for (var i = 1; i < statuses.Count; i++)
-        {
-            var item = statuses[i];
-            var j = i - 1;
-            for (; j >= 0 && statuses[j].Distance > item.Distance; j--)
-            {
-                statuses[j + 1] = statuses[j];
-            }
+    public MarkerSlot MarkerSlotOf(CharacterBehaviour soldier) =>
+        placedFrame == Runtime.Clock.FrameCount && slots.TryGetValue(soldier, out var slot) && slot.Frame == placedFrame ? slot : default;
 
-            statuses[j + 1] = item;
+    /// <summary>
+    /// Lifts another label of the screen (a zone's marker) clear of every soldier and every label placed this frame,
+    /// and keeps later ones clear of it; false, and nothing kept, where it found no room under <paramref name="highest"/>.
+    /// </summary>
+    public bool TryClear(ref Rect label, float highest)
+    {
+        if (placedFrame != Runtime.Clock.FrameCount)
+        {
+            return true;
         }
 
-        for (var i = 0; i < statuses.Count; i++)
+        var scale = SceneObject.Rect().Canvas?.ScaleFactor ?? 1f;
+        var tried = label;
+        if (!OverheadPlacement.Lift(ref tried, obstacles, OverheadPlacement.Margin * scale, highest))
         {
-            var (at, size) = (statuses[i].At, statuses[i].Size * scale * Overlap);
-            for (var k = 0; k < i; k++)
+            return false;
+        }
+
+        label = tried;
+        obstacles.Add(label);
+        return true;
+    }
+
+    /// <summary>Whether the soldier's status makes room over his life bar for the marker of a spotted or firing enemy.</summary>
+    protected virtual bool Marked(CharacterBehaviour soldier) => false;
+
+    /// <summary>
+    /// Places the statuses nearest first, each as low as it may go over its soldier's head without crossing a soldier
+    /// or a label placed before it, slid a little aside where that keeps it lower. A farther one that would climb more
+    /// than its own height gives way: a marked enemy's shrinks to the icon of his marker, which may climb twice as far,
+    /// any other is hidden for the frame. The nearest may climb to the top of the screen, so that his name and life
+    /// stay readable.
+    /// </summary>
+    private void Arrange(float scale)
+    {
+        // Insertion sort, nearest first: a handful at most, and nothing may be allocated here.
+        for (var i = 1; i < placed.Count; i++)
+        {
+            var item = placed[i];
+            var j = i - 1;
+            for (; j >= 0 && placed[j].Distance > item.Distance; j--)
             {
-                if (statuses[k].Kept && MathF.Abs(statuses[k].At.X - at.X) < size.X && MathF.Abs(statuses[k].At.Y - at.Y) < size.Y)
-                {
-                    statuses[i] = statuses[i] with { Kept = false };
-                    break;
-                }
+                placed[j + 1] = placed[j];
             }
 
-            UIUtils.SetActive(statuses[i].Status.SceneObject, statuses[i].Kept);
+            placed[j + 1] = item;
+        }
+
+        var margin = OverheadPlacement.Margin * scale;
+        var top = Runtime.Platform.ScreenSize.Y;
+        var marker = new Vector2(GamePlayIndicatorsLayout.LabelWidth, GamePlayIndicatorsLayout.LabelAbove + GamePlayIndicatorsLayout.LabelBelow) * scale;
+        var icon = GamePlayIndicatorsLayout.IconSize * scale;
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var (soldier, status, x, floor) = (placed[i].Soldier, placed[i].Status, placed[i].X, placed[i].Floor);
+            var rect = status.SceneObject.Rect();
+            var bar = rect.SizeDelta * scale;
+            var marked = Marked(soldier);
+            var size = marked ? new Vector2(MathF.Max(bar.X, marker.X), bar.Y + margin + marker.Y) : bar;
+            var highest = i == 0 ? top - size.Y : floor + size.Y;
+            var label = new Rect(x - (size.X * 0.5f), floor, size.X, size.Y);
+            if (OverheadPlacement.Place(ref label, obstacles, margin, highest, Shifts))
+            {
+                obstacles.Add(label);
+                var middle = label.Center.X;
+                rect.AnchoredPosition = new Vector2(middle, label.Y) / MathF.Max(scale, 1e-6f);
+                UIUtils.SetActive(status.SceneObject, true);
+                var centre = new Vector2(middle, label.Y + bar.Y + margin + (GamePlayIndicatorsLayout.LabelBelow * scale));
+                slots[soldier] = marked ? new MarkerSlot(placedFrame, MarkerFit.Full, centre) : default;
+                continue;
+            }
+
+            UIUtils.SetActive(status.SceneObject, false);
+            var alone = new Rect(x - (icon * 0.5f), floor, icon, icon);
+            if (marked && OverheadPlacement.Lift(ref alone, obstacles, margin, MathF.Min(floor + (IconClimb * size.Y), top - icon)))
+            {
+                obstacles.Add(alone);
+                slots[soldier] = new MarkerSlot(placedFrame, MarkerFit.IconOnly, alone.Center);
+            }
+            else
+            {
+                slots[soldier] = marked ? new MarkerSlot(placedFrame, MarkerFit.Hidden, default) : default;
+            }
         }
     }
 
@@ -181,19 +268,18 @@ public abstract class SoldierBars<TStatus> : Component
         if (!visible)
         {
             UIUtils.SetActive(status.SceneObject, false);
+            slots.Remove(soldier);
             return;
         }
 
         var bar = BarOf(status);
-        var head = soldier.PlayerModel!.HeadTransform!.Position + new Vector3(0f, SPACING, 0f);
-        var screen = camera!.WorldToScreenPoint(head);
-        var rect = status.SceneObject.Rect();
+        var head = soldier.PlayerModel!.HeadTransform!.Position;
+        var screen = camera!.WorldToScreenPoint(head + new Vector3(0f, SPACING, 0f));
 
-        // The tip of the bar's arrow sits on the point above the head.
-        var lift = bar.ArrowDown is { } arrow ? rect.LocalToScreen.Translation.Y - arrow.RectTransform.ScreenRect.Y : 0f;
-        var at = new Vector2(screen.X, screen.Y + MathF.Max(lift, 0f));
-        rect.AnchoredPosition = at / MathF.Max(scale, 1e-6f);
-        placed.Add(new Placed(screen.Z, at, rect.SizeDelta, status, Kept: true));
+        // The tip of the bar's arrow sits a margin over the soldier's box; a body on the ground has none, so over the head.
+        var floor = soldier.IsDead ? screen.Y : OverheadPlacement.SoldierBox(camera, soldier.Transform.Position, head, SPACING).YMax + (OverheadPlacement.Margin * scale);
+        var lift = bar.ArrowDown is { } arrow ? status.SceneObject.Rect().LocalToScreen.Translation.Y - arrow.RectTransform.ScreenRect.Y : 0f;
+        placed.Add(new Placed(screen.Z, screen.X, floor + MathF.Max(lift, 0f), soldier, status));
         bar.SetNormalizedStress(soldier.PlayerStress?.NormalizedStress ?? 0f);
         bar.SetEnemy(ReferenceTeam != soldier.Team);
     }
@@ -296,6 +382,6 @@ public abstract class SoldierBars<TStatus> : Component
         Soldiers.Clear();
     }
 
-    /// <summary>A status placed this frame: its distance in front of the camera, its point on the screen in pixels, its size in canvas units, and whether it shows.</summary>
-    internal readonly record struct Placed(float Distance, Vector2 At, Vector2 Size, TStatus Status, bool Kept);
+    /// <summary>A status to place this frame: its distance in front of the camera, and the centre and lowest bottom its label may have on the screen, in pixels.</summary>
+    private readonly record struct Placed(float Distance, float X, float Floor, CharacterBehaviour Soldier, TStatus Status);
 }

@@ -69,23 +69,27 @@ public sealed class UIGamePlayIndicator : StandardBehaviour
 
     public void ShowArrow(bool show) => UIUtils.SetActive(_arrow, show);
 
-    /// <summary>Whether a nearer marker won the place: the icon fades and the distance goes, so no text runs over another's.</summary>
+    /// <summary>The whole marker's opacity, where it has a group of its own; else only the icon fades.</summary>
+    public CanvasGroup? Group { get; init; }
+
+    /// <summary>Whether a nearer marker won the place: the marker fades and the distance goes, so no text runs over another's.</summary>
     public void SetFaded(bool faded)
     {
         var alpha = faded ? FadedAlpha : 1f;
-        if (_imgIcon.Color.A != alpha)
+        if (Group is { } group)
+        {
+            group.Alpha = alpha;
+        }
+        else if (_imgIcon.Color.A != alpha)
         {
             _imgIcon.Color = _imgIcon.Color.WithAlpha(alpha);
         }
 
-        if (_txtDistance.Enabled == faded)
-        {
-            _txtDistance.Enabled = !faded;
-        }
+        UIUtils.SetActive(_txtDistance.SceneObject, !faded);
     }
 
-    /// <summary>The icon's opacity while a nearer marker covers its place.</summary>
-    public const float FadedAlpha = 0.35f;
+    /// <summary>The opacity of a marker while a nearer one has its place.</summary>
+    public const float FadedAlpha = 0.5f;
 
     /// <summary>Puts the marker at a screen point: its rectangle sits on the canvas's bottom-left corner, in canvas units.</summary>
     public void MoveTo(Vector2 screen, float canvasScale)

@@ -33,7 +33,7 @@ public static class ScorecardLayout
         // The board stands in the middle of the screen, and while the warm-up runs its countdown stands under the
         // lists: the opaque card covers the match screen's own.
         var countdown = MatchInfoLayout.Countdown();
-        var countdownLine = Ui.Node("Warm-up line", countdown).Sized(-1f, 52f);
+        var countdownLine = Ui.Node("Warm-up line", countdown).Sized(Width, 52f);
         countdown.At(Anchor.Center, Vector2.Zero, new Vector2(520f, 52f));
         var board = Theme.Stack("Board", Theme.Gap4, lists, countdownLine);
         board.With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });

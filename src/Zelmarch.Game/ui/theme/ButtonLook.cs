@@ -15,6 +15,9 @@ public sealed class ButtonLook : Component
 
     public Graphic? Icon { get; init; }
 
+    /// <summary>A fill of its own in place of the kind's, as a question of loss colours its answers; the text is white on it.</summary>
+    public Color? Fill { get; init; }
+
     /// <summary>Draws the button as chosen (a selected tab, an active filter) whatever the pointer does.</summary>
     public bool Selected
     {
@@ -73,6 +76,11 @@ public sealed class ButtonLook : Component
 
         var hot = state == SelectionState.Highlighted;
         var down = state == SelectionState.Pressed;
+        if (Fill is { } own)
+        {
+            return (down ? Palette.Darken(own, 0.18f) : hot ? Palette.Lighten(own, 0.18f) : own, Color.Clear, Palette.Text);
+        }
+
         return Kind switch
         {
             ButtonKind.Primary => (down ? Palette.Darken(Palette.Accent, 0.18f) : hot ? Palette.Lighten(Palette.Accent, 0.18f) : Palette.Accent, Color.Clear, Palette.OnAccent),

@@ -1,3 +1,4 @@
+using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
@@ -12,6 +13,9 @@ public static partial class Theme
 
     /// <summary>Any other action.</summary>
     public static SceneObject SecondaryButton(string text, out Button button) => TextButton(text, ButtonKind.Secondary, out button);
+
+    /// <summary>An answer to a question of loss, filled with its own colour: green for the one that keeps things, red for the one that loses them.</summary>
+    public static SceneObject AnswerButton(string text, Color fill, out Button button) => TextButton(text, ButtonKind.Primary, out button, fill);
 
     /// <summary>A quiet action inside a panel or row.</summary>
     public static SceneObject QuietButton(string text, out Button button) => TextButton(text, ButtonKind.Quiet, out button);
@@ -28,7 +32,7 @@ public static partial class Theme
             .Sized(FieldHeight + Slant, FieldHeight);
     }
 
-    private static SceneObject TextButton(string text, ButtonKind kind, out Button button)
+    private static SceneObject TextButton(string text, ButtonKind kind, out Button button, Color? fill = null)
     {
         var style = new TextStyle
         {
@@ -48,7 +52,7 @@ public static partial class Theme
         var width = MathF.Max(kind == ButtonKind.Quiet ? 0f : 280f, label.PreferredWidth + 2f * (Slant + Gap4));
         var height = kind == ButtonKind.Quiet ? FieldHeight : ButtonHeight;
         return Ui.Node(text, caption).With(panel).With(button)
-            .With(new ButtonLook { Kind = kind, Panel = panel, Text = label })
+            .With(new ButtonLook { Kind = kind, Panel = panel, Text = label, Fill = fill })
             .Sized(width, height);
     }
 }

@@ -115,6 +115,19 @@ public static partial class Theme
         return obj;
     }
 
+    /// <summary>
+    /// A width a layout may narrow this object to, down to <paramref name="least"/>, on a narrow screen, and never widens
+    /// past <paramref name="most"/> on a wide one, where a stretched row would carry its few words across the screen.
+    /// </summary>
+    public static SceneObject WidthBetween(this SceneObject obj, float least, float most)
+    {
+        var e = obj.GetComponent<LayoutElement>() ?? obj.AddComponent(new LayoutElement());
+        e.MinWidth = least;
+        e.PreferredWidth = most;
+        e.FlexibleWidth = 0f;
+        return obj;
+    }
+
     /// <summary>Lets a layout give this object a share of the spare room.</summary>
     public static SceneObject Flexible(this SceneObject obj, float width, float height)
     {

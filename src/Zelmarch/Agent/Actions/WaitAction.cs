@@ -4,14 +4,22 @@ namespace Zelmarch.Agent.Actions;
 
 /// <summary>
 /// Waits, checking once a frame, until a control is shown or gone, a component is active or a log line appears.
-/// The time-out is in real seconds, since a headless game runs its clock far faster than real time.
+/// The time-out is in real seconds, since a headless game runs its clock far faster than real time; a game whose
+/// frames come too slowly for its clock to keep up with the wall (a window drawn on a busy machine) gets as many of
+/// its own seconds too, up to <see cref="SlowLimit"/> times the real time-out, since what it waits for runs on them.
 /// </summary>
 public sealed class WaitAction : IAgentAction
 {
+    /// <summary>How many times the time-out a slow game may take in real seconds.</summary>
+    public const float SlowLimit = 4f;
+
     private readonly string condition;
     private readonly string subject;
     private readonly float timeout;
     private readonly long started = Stopwatch.GetTimestamp();
+
+    // The game's seconds since the wait began, as its clock counts them before any time scale.
+    private float played;
 
     private WaitAction(string condition, string subject, float timeout)
     {
@@ -65,7 +73,14 @@ public sealed class WaitAction : IAgentAction
                 return AgentReply.Success();
         }
 
+        var clock = agent.Runtime.Clock;
+        played += MathF.Min(clock.UnscaledDeltaTime, clock.MaxDeltaTime);
         var waited = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        return waited < timeout ? null : AgentReply.Failure("timeout", $"waited {timeout:0.#} s for {condition} '{subject}'");
+        if (waited < timeout || (played < timeout && waited < timeout * SlowLimit))
+        {
+            return null;
+        }
+
+        return AgentReply.Failure("timeout", $"waited {timeout:0.#} s for {condition} '{subject}'");
     }
 }

@@ -46,6 +46,9 @@ public sealed class BotsBench : IBenchmark
 
     private const string ReplayVariable = "ZELMARCH_BENCH_BOTS_REPLAY";
 
+    /// <summary>Where to write each match's exposure log, a line a second per bot; none by default.</summary>
+    public string? ExposureDirectory { get; init; } = Environment.GetEnvironmentVariable("ZELMARCH_BENCH_BOTS_EXPOSURE") is { Length: > 0 } e ? e : null;
+
     public void Run(Action<string, double> report)
     {
         var bundles = BakedBundles.Bake(out var reason) ?? throw new PlaytestFailure(reason);
@@ -67,7 +70,7 @@ public sealed class BotsBench : IBenchmark
         for (var i = First; i < First + Matches; i++)
         {
             var trace = i == First || TraceDirectory is not null ? new MatchTrace(detailed: TraceDirectory is not null) : null;
-            var result = Play(bundles, configuration, i, catalogue, seed: 1000 + i, trace);
+            var result = Play(bundles, configuration, i, catalogue, seed: 1000 + i, trace, ExposureDirectory);
             results.Add(result);
             firstTrace ??= trace;
             Console.Error.WriteLine($"bots: match {i + 1} on {result.Map}{(result.Mirrored ? ", mirrored" : string.Empty)}: {result}");
@@ -116,6 +119,7 @@ public sealed class BotsBench : IBenchmark
         report("draws_percent", 100.0 * results.Count(r => r.Ended && r.Winner == Team.None) / results.Count);
         report("time_endings_percent", 100.0 * results.Count(r => r.Ended && r.Victory == VictoryType.Time) / results.Count);
         report("longest_idle_bot_s", results.Max(r => r.LongestIdle));
+        report("longest_open_under_fire_s", results.Max(r => r.LongestOpenUnderFire));
         report("maps_without_capture_win", results.GroupBy(r => r.Map).Count(m => Captures(m, Team.Team1) + Captures(m, Team.Team2) == 0));
         report("weaker_side_win_percent", neutral.Count == 0 ? 0 : 100.0 * Math.Min(team1, team2) / neutral.Count);
         report("unrepeatable", (parted < 0 ? 0 : 1) + (partedElsewhere < 0 ? 0 : 1));
@@ -166,7 +170,7 @@ public sealed class BotsBench : IBenchmark
         log.Split('\n').Count(line => line.StartsWith("[Error]", StringComparison.Ordinal) && !HostGaps.Any(g => line.Contains(g, StringComparison.Ordinal)));
 
     /// <summary>Match <paramref name="index"/> of the run: the maps in turn, the line-up mirrored on every other round of them.</summary>
-    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, int index, string catalogue, int seed, MatchTrace? trace)
+    private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, int index, string catalogue, int seed, MatchTrace? trace, string? exposureDirectory = null)
     {
         var match = configuration.Matches[index % configuration.Matches.Count];
         var mirrored = index / configuration.Matches.Count % 2 == 1;
@@ -221,6 +225,13 @@ public sealed class BotsBench : IBenchmark
             var ended = host.Game is { Ended: true };
             var fallen = host.Network.NPCs.Values.Concat<CharacterBehaviour>(host.Network.Players.Values).Where(c => c.IsDead).GroupBy(c => c.Team).ToDictionary(g => g.Key, g => g.Count());
             Console.Error.WriteLine($"bots:   fallen {Sides(fallen)}; in sight {Sides(watch.SightsByTeam)}; in mind {Sides(watch.KnownByTeam)}; shots {Sides(watch.ShotsByTeam)}; hits taken {Sides(watch.HitsTakenByTeam)}");
+            Console.Error.WriteLine("bots:   longest in the open under fire: " + string.Join(", ", watch.OpenUnderFire.Select(b => $"{b.Bot.Name} ({b.Bot.Team}) {b.Seconds} s")));
+            if (exposureDirectory is not null)
+            {
+                Directory.CreateDirectory(exposureDirectory);
+                File.WriteAllLines(Path.Combine(exposureDirectory, $"match-{index + 1}.exposure"), watch.ExposureLog);
+            }
+
             foreach (var note in watch.StuckNotes)
             {
                 Console.Error.WriteLine("bots:   stuck " + note);
@@ -242,6 +253,7 @@ public sealed class BotsBench : IBenchmark
                 watch.Stuck,
                 watch.FirstContact,
                 watch.LongestIdle,
+                watch.LongestOpenUnderFire,
                 float.IsNaN(startedAt) ? 0f : runtime.Clock.Time - startedAt,
                 runtime.Clock.Time,
                 (float)clock.Elapsed.TotalSeconds);
@@ -257,9 +269,9 @@ public sealed class BotsBench : IBenchmark
     // The maps whose time-out gives the win to neither side.
     private static bool IsNeutral(string map) => map is "nam" or "ravevovu";
 
-    private sealed record MatchResult(string Map, bool Mirrored, bool Neutral, bool Ended, Team Winner, VictoryType Victory, int Errors, int Stuck, float? FirstContact, float LongestIdle, float PlaySeconds, float GameSeconds, float RealSeconds)
+    private sealed record MatchResult(string Map, bool Mirrored, bool Neutral, bool Ended, Team Winner, VictoryType Victory, int Errors, int Stuck, float? FirstContact, float LongestIdle, int LongestOpenUnderFire, float PlaySeconds, float GameSeconds, float RealSeconds)
     {
         public override string ToString() =>
-            $"{(Ended ? $"won by {Winner} ({Victory})" : "unfinished")} after {PlaySeconds:0} s of play, first contact {(FirstContact is { } c ? $"{c:0.0} s" : "never")}, {Stuck} stuck, longest idle {LongestIdle:0} s, {Errors} errors, {GameSeconds / RealSeconds:0.0}x real time";
+            $"{(Ended ? $"won by {Winner} ({Victory})" : "unfinished")} after {PlaySeconds:0} s of play, first contact {(FirstContact is { } c ? $"{c:0.0} s" : "never")}, {Stuck} stuck, longest idle {LongestIdle:0} s, longest in the open under fire {LongestOpenUnderFire} s, {Errors} errors, {GameSeconds / RealSeconds:0.0}x real time";
     }
 }

@@ -22,10 +22,6 @@ public class EnemiesInViewScenario : Scenario
 
     public override bool InGallery => true;
 
-    // TODO(#35): a nearer soldier's life bar still crosses the head of one standing behind him in the same line of
-    // sight; the check joins the full run once the bars keep clear of every soldier.
-    public override bool ByHand => true;
-
     public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, 600, MapName);
 
     public override void Run(Game game)
@@ -71,7 +67,7 @@ public class EnemiesInViewScenario : Scenario
     }
 }
 
-/// <summary>The same at 1280 x 720; run by name and in the gallery.</summary>
+/// <summary>The same at 1280 x 720.</summary>
 public sealed class EnemiesInViewMediumScenario : EnemiesInViewScenario
 {
     public override string Name => "enemies-in-view-720";
@@ -79,11 +75,9 @@ public sealed class EnemiesInViewMediumScenario : EnemiesInViewScenario
     public override int Width => 1280;
 
     public override int Height => 720;
-
-    public override bool ByHand => true;
 }
 
-/// <summary>The same at 2560 x 1080; run by name and in the gallery.</summary>
+/// <summary>The same at 2560 x 1080.</summary>
 public sealed class EnemiesInViewWideScenario : EnemiesInViewScenario
 {
     public override string Name => "enemies-in-view-wide";
@@ -91,6 +85,4 @@ public sealed class EnemiesInViewWideScenario : EnemiesInViewScenario
     public override int Width => 2560;
 
     public override int Height => 1080;
-
-    public override bool ByHand => true;
 }

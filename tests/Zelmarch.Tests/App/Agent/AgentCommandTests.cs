@@ -102,6 +102,46 @@ public sealed class AgentCommandTests
         Assert.Equal("timeout", never.Code);
     }
 
+    /// <summary>
+    /// Frames of 40 ms that move a game's clock by 10 ms, as a window drawn on a busy machine does: a control that comes
+    /// 120 ms into the game's time is still waited for past 200 ms of real time, and a wait for one that never comes
+    /// ends within a few times its limit.
+    /// </summary>
+    [Fact]
+    public void WaitOnAGameBehindTheWallClockCountsItsOwnSecondsUpToALimit()
+    {
+        using var h = new AgentHarness();
+        h.Runtime.Clock.MaxDeltaTime = 0.01f;
+        AgentReply SlowRun(AgentRequest request, int showAt)
+        {
+            h.Agent.Enqueue(request);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (var frame = 0; h.Replies.Count == 0; frame++)
+            {
+                Assert.True(clock.Elapsed.TotalSeconds < 5, "the wait never ended");
+                if (frame == showAt)
+                {
+                    h.Add(new SceneObject("Late", new FakeControl("LATE", Button)));
+                }
+
+                Thread.Sleep(40);
+                h.Runtime.Step(0.04f);
+            }
+
+            var reply = h.Replies[^1];
+            h.Replies.Clear();
+            return reply;
+        }
+
+        var shown = SlowRun(new AgentRequest { Op = "wait", Condition = "shown", Target = "LATE", Timeout = 0.2f }, showAt: 12);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var never = SlowRun(new AgentRequest { Op = "wait", Condition = "shown", Target = "NEVER", Timeout = 0.2f }, showAt: -1);
+
+        Assert.True(shown.Ok, shown.Error);
+        Assert.Equal("timeout", never.Code);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.2, 0.2 * Zelmarch.Agent.Actions.WaitAction.SlowLimit + 0.5);
+    }
+
     [Fact]
     public void WaitForALogLineMatchesEachLineOnce()
     {

@@ -104,7 +104,7 @@ public sealed class BotSoldierTests : IDisposable
     }
 
     [Fact]
-    public void Only_an_attacker_of_the_other_side_becomes_a_known_enemy_once_at_its_latest_position()
+    public void Only_an_attacker_of_the_other_side_becomes_a_known_enemy_once_at_its_latest_position_and_puts_the_bot_under_fire()
     {
         var bot = rig.Bot(Team.Team1);
         var mate = rig.Bot(Team.Team1);
@@ -116,6 +116,7 @@ public sealed class BotSoldierTests : IDisposable
         bot.NoticeAttacker(mate);
         bot.NoticeAttacker(null);
         Assert.Empty(context.KnownEnemies);
+        Assert.False(context.IsTimerRunning(Quennet.AI.BotContext.UnderFireTimer));
 
         enemy.Transform.Position = new Vector3(4f, 0f, 9f);
         bot.NoticeAttacker(enemy);
@@ -124,6 +125,9 @@ public sealed class BotSoldierTests : IDisposable
 
         var known = Assert.Single(context.KnownEnemies);
         Assert.Equal((enemy, new Vector3(6f, 0f, 2f)), (known.Enemy, known.LastKnownPosition));
+        Assert.True(context.IsTimerRunning(Quennet.AI.BotContext.UnderFireTimer));
+        context.Update(Quennet.AI.BotContext.UnderFireSeconds);
+        Assert.False(context.IsTimerRunning(Quennet.AI.BotContext.UnderFireTimer));
     }
 
     private sealed class Vec3Near(float tolerance) : IEqualityComparer<Vector3>

@@ -159,6 +159,8 @@ public sealed class ScorecardTests : IDisposable
 
             // Screen rectangles run up from the bottom.
             Assert.True(plate.Center.Y < lists.Y, "the countdown stands under the lists");
+            Assert.InRange(plate.Center.X, board.Center.X - 1f, board.Center.X + 1f);
+            Assert.InRange(plate.X, board.X, board.XMax - plate.Width);
 
             game.TimeToStart = 0;
             Run(0.6f);

@@ -107,6 +107,9 @@ public sealed class OlderSheetView : Component
                     () => Result.Value = "Chose LEAVE",
                     () => Result.Value = "Chose STAY",
                     () => Result.Value = "Closed");
+
+                // Staying keeps things: green, as in every question of loss; leaving loses them: red.
+                Popup.SetButtonColor(YesOrNoPopup.ButtonColor.Green, YesOrNoPopup.ButtonColor.Red);
                 break;
             case "score-counters":
                 int[] values = [45, 120, 80, -20, 310];

@@ -16,9 +16,14 @@ namespace Quennet.Zel.UI.Views.Reactive;
 public static class ControlsLayout
 {
     public const float PreviewHeight = ControlsView.PreviewWidth * 9f / 16f;
-    public const float SideWidth = 620f;
 
-    /// <summary>Each element's key, its size on the match's canvas, its icon and its colour.</summary>
+    /// <summary>The options column's width: its widest line, the default-layout and reset buttons side by side, fits in it.</summary>
+    public const float SideWidth = 680f;
+
+    /// <summary>
+    /// Each element's key, its size on the match's canvas, its icon and its colour. The minimap is as big as the match's
+    /// closed one, so the preview shows the room between it and the look button below it that the match has.
+    /// </summary>
     private static readonly (string Key, float Size, string Icon, Color Color)[] ElementLooks =
     [
         ("Joystick", 280f, "plus", Palette.Muted),
@@ -27,7 +32,7 @@ public static class ControlsLayout
         ("Zoom", 220f, "eye", Palette.Blue),
         ("Stance Button", 200f, "chevron-down", Palette.Green),
         ("Panner", 180f, "eye", Palette.Muted),
-        ("Minimap", 360f, "map-pin", Palette.Muted),
+        ("Minimap", Quennet.Zel.Game.Minimap.MinimapLayout.ClosedSize, "map-pin", Palette.Muted),
         ("Ability", 200f, "ability_grenade", Palette.Accent),
     ];
 

@@ -11,6 +11,11 @@ public static class SettingsScreenLayout
     public const string Name = "Settings screen";
     public const int SortOrder = 40;
 
+    /// <summary>The widths a graphics column may take, in canvas units: narrower on a small screen, no wider on a wide one.</summary>
+    public const float ColumnLeast = 520f;
+
+    public const float ColumnMost = 760f;
+
     private static readonly (string Key, string Text)[] Tabs =
     [
         ("settings_tab_controls", "CONTROLS"),
@@ -40,10 +45,10 @@ public static class SettingsScreenLayout
         var detail = ReactiveTheme.Stepper("Distant detail", out var detailStepper, "graphics_switch_options", "0/1", "graphics_detail_meshes", "Distant detail");
         var shaderLod = ReactiveTheme.Stepper("Shader quality", out var shaderLodStepper, "graphics_level_options", "0/1/2/3", "graphics_shader_lod", "Shader quality");
         var reset = ReactiveTheme.Button("Reset graphics", ButtonKind.Secondary, out var resetButton, "settings_reset", "RESET TO DEFAULTS").Sized(360f, Theme.ButtonHeight);
-        var left = Theme.Stack("Picture", Theme.Gap3, quality, resolution, texture, lodBias, maxLod).Flexible(1f, 0f);
+        var left = Theme.Stack("Picture", Theme.Gap3, quality, resolution, texture, lodBias, maxLod).WidthBetween(ColumnLeast, ColumnMost);
         var frameRateInfo = ReactiveTheme.IconButton("Frame rate info", "info", out var frameRateInfoButton);
         var frameRateLine = Theme.Line("Frame rate line", Theme.Gap2, frameRate, frameRateInfo);
-        var right = Theme.Stack("Detail", Theme.Gap3, blend, shaderAnimation, shaderLod, detail, frameRateLine).Flexible(1f, 0f);
+        var right = Theme.Stack("Detail", Theme.Gap3, blend, shaderAnimation, shaderLod, detail, frameRateLine).WidthBetween(ColumnLeast, ColumnMost);
         var columns = Theme.Line("Columns", Theme.Gap6, left, right);
         columns.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.UpperLeft;
         foreach (var stepper in (ReactiveButtonStepper[])[qualityStepper, resolutionStepper, textureStepper, lodBiasStepper, maxLodStepper, blendStepper, shaderAnimationStepper, frameRateStepper, detailStepper, shaderLodStepper])

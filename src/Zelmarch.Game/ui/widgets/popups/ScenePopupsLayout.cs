@@ -30,7 +30,9 @@ public static class ScenePopupsLayout
 
     private static SceneObject BuildConfirm()
     {
-        var wrapper = Dialog("Confirm", out var title, out var body, out var left, out var right, out var leftButton, out var rightButton, out var backdrop);
+        // It asks before something is lost (quitting the game): the answer that stays is green, the one that goes red,
+        // as in every such question.
+        var wrapper = Dialog("Confirm", out var title, out var body, out var left, out var right, out var leftButton, out var rightButton, out var backdrop, answers: true);
         var popup = new ConfirmPopup { Wrapper = wrapper, Title = title, Message = body, LeftButton = left, RightButton = right };
         leftButton.OnClick += () => popup.Hide(false);
         rightButton.OnClick += () => popup.Hide(true);
@@ -86,12 +88,12 @@ public static class ScenePopupsLayout
 
     /// <summary>A dimmed screen with a centred panel: title, message, optional extra content and two buttons; it frees the cursor while shown.</summary>
     private static SceneObject Dialog(string name, out Label title, out Label body, out Label left, out Label right,
-        out Button leftButton, out Button rightButton, out Button backdrop, SceneObject? extra = null)
+        out Button leftButton, out Button rightButton, out Button backdrop, SceneObject? extra = null, bool answers = false)
     {
         var titleObject = Theme.Title(string.Empty, out title);
         var bodyObject = Theme.Body(string.Empty, out body);
-        var leftObject = Theme.SecondaryButton("NO", out leftButton);
-        var rightObject = Theme.PrimaryButton("YES", out rightButton);
+        var leftObject = answers ? Theme.AnswerButton("NO", Palette.Green, out leftButton) : Theme.SecondaryButton("NO", out leftButton);
+        var rightObject = answers ? Theme.AnswerButton("YES", Palette.Red, out rightButton) : Theme.PrimaryButton("YES", out rightButton);
         left = leftObject.GetComponentInChildren<Label>()!;
         right = rightObject.GetComponentInChildren<Label>()!;
         var buttons = Theme.Line("Buttons", Theme.Gap2, Theme.Spacer(), leftObject, rightObject).Sized(-1f, Theme.ButtonHeight);

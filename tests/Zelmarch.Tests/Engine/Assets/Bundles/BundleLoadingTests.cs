@@ -114,6 +114,25 @@ public sealed class BundleLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_picture_lets_its_pixels_go_once_uploaded_and_decodes_them_again_when_read()
+    {
+        var picture = BundleFormatTests.Picture(3, 2);
+        var bundle = AssetBundle.LoadFromFile(Write("ui", w => w.AddTexture("stone", picture)))!;
+        var stone = bundle.LoadAsset<TextureAsset>("stone")!;
+        var made = new TextureAsset("made", picture);
+
+        Assert.True(stone.HoldsPixels);
+        _ = stone.Texture;
+        _ = made.Texture;
+
+        // A picture made in memory has nothing to be decoded from again, so it keeps its pixels.
+        Assert.Equal((false, true), (stone.HoldsPixels, made.HoldsPixels));
+        Assert.Equal(picture.Pixels, stone.Image.Pixels);
+        Assert.Equal((3, 2), (stone.Image.Width, stone.Image.Height));
+        Assert.Equal(2, gpu.Created);
+    }
+
+    [Fact]
     public void A_process_that_draws_nothing_decodes_a_picture_only_when_its_pixels_are_read_and_a_damaged_one_is_white_with_an_error()
     {
         var picture = BundleFormatTests.Picture(3, 2);

@@ -64,13 +64,13 @@ public class BotGraphContentTests
 
         // While it holds, nothing changes, even with the enemy still in sight.
         var low = world.Bot.Stance;
-        context.Update(1.9f);
+        context.Update(0.9f);
         movement.Run(context);
         Assert.Equal(low, world.Bot.Stance);
         Assert.False(context.IsTimerRunning("leg"));
 
         // The hold is over and the enemy is 30 m away: stand, forget the engagement, walk a short leg.
-        context.Update(3.2f);
+        context.Update(1.7f);
         movement.Run(context);
         Assert.Equal(Stance.Stand, world.Bot.Stance);
         Assert.False(context.IsFlagSet("engaged"));
@@ -87,6 +87,51 @@ public class BotGraphContentTests
         Assert.False(context.IsFlagSet("engaged"));
         context.Update(3.99f);
         Assert.True(context.IsTimerRunning("leg")); // 4 to 8 s
+    }
+
+    [Fact]
+    public void Under_fire_a_bot_runs_for_cover_at_once_from_an_enemy_it_cannot_see_after_a_short_burst_from_one_it_sees_and_falls_back_from_cover_that_fails()
+    {
+        _ = new Runtime();
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 30f));
+        var movement = Playing("bot_movement");
+
+        foreach (var inSight in (ReadOnlySpan<bool>)[false, true])
+        {
+            var world = new AiWorld(others: [enemy]);
+            var context = world.Context;
+            world.Know(enemy, enemy.Transform.Position, inSight);
+            world.Bot.NoticeAttacker(enemy);
+            context.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
+
+            movement.Run(context);
+            if (inSight)
+            {
+                // It answers first, low, for the length of its hold; still under fire when that ends, it breaks off.
+                Assert.True(context.IsFlagSet("engaged"));
+                Assert.False(context.IsTimerRunning("covering"));
+                context.Update(2.51f);
+                context.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
+                movement.Run(context);
+            }
+
+            Assert.True(context.IsTimerRunning("covering"), inSight ? "broke off" : "took cover");
+            Assert.Equal(Stance.Stand, world.Bot.Stance);
+            Assert.False(context.IsFlagSet("engaged"));
+
+            // There (no mesh here, so where it stands) it gets down and holds before it looks out again.
+            context.Update(0.5f);
+            movement.Run(context);
+            Assert.True(context.IsFlagSet("settled"));
+            Assert.NotEqual(Stance.Stand, world.Bot.Stance);
+            Assert.True(context.IsTimerRunning("hold"));
+
+            // Rounds still reach it there: that was no cover, and it gets up and falls back at once.
+            context.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
+            movement.Run(context);
+            Assert.False(context.IsFlagSet("settled"));
+            Assert.Equal(Stance.Stand, world.Bot.Stance);
+        }
     }
 
     [Fact]

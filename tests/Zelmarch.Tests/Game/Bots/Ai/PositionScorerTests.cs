@@ -1,9 +1,13 @@
 using System.Numerics;
 using Enums;
 using Quennet.AI;
+using Zelmarch.Engine;
+using Zelmarch.Engine.Physics;
+using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Tests.Game.Bots.Ai;
 
+[Collection("Runtime")]
 public class PositionScorerTests
 {
     private static readonly Vector3 Origin = Vector3.Zero;
@@ -64,5 +68,41 @@ public class PositionScorerTests
 
         var sniper = new AiWorld(role: Role.Sniper, cover: [AiWorld.Point(0f, 0f, 1f)], sniper: [AiWorld.Point(0f, 0f, 2f)]);
         Assert.Equal(1000f, new ProximityToCover().Score(sniper.Context, new Vector3(0f, 0f, 1f)));
+    }
+
+    [Fact]
+    public void Cover_from_the_known_enemies_is_a_spot_their_sight_cannot_reach()
+    {
+        // A wall 1.4 m high across x -3..3 at z 0; the enemy stands 20 m north of it, the bot south of it.
+        var runtime = new Runtime();
+        var wall = new SceneObject("Wall", new BoxCollider { Size = new Vector3(6f, 1.4f, 0.3f) }) { Layer = Layers.Level };
+        wall.Transform.Position = new Vector3(0f, 0.7f, 0f);
+        runtime.Instantiate(wall);
+        runtime.Step(1f / 60f, draw: false);
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 0f, 20f));
+        var world = new AiWorld(others: [enemy]);
+        var context = world.Context;
+        var behind = new Vector3(0f, 0f, -1f);
+        var aside = new Vector3(10f, 0f, -1f);
+
+        Assert.Equal(0f, new CoverFromKnownEnemies().Score(context, behind)); // no enemy known: nothing to hide from
+        world.Know(enemy, enemy.Transform.Position);
+        (string Case, CoverFromKnownEnemies Scorer, Vector3 At, float Expected)[] cases =
+        [
+            ("crouched behind the wall", new CoverFromKnownEnemies(), behind, 300f),
+            ("crouched beside the wall", new CoverFromKnownEnemies(), aside, 0f),
+            ("standing behind it, head over the top", new CoverFromKnownEnemies { EyeHeight = 1.6f }, new Vector3(0f, 0f, -0.5f), 0f),
+            ("looking out from beside it", new CoverFromKnownEnemies { Exposed = true, ScoreValue = 150f }, aside, 150f),
+            ("looking out from behind it", new CoverFromKnownEnemies { Exposed = true }, behind, 0f),
+            ("the enemy beyond the range reckoned with", new CoverFromKnownEnemies { IgnoreRange = 10f }, aside, 0f),
+        ];
+
+        foreach (var (name, scorer, at, expected) in cases)
+        {
+            Assert.True(expected == scorer.Score(context, at), $"{name}: {scorer.Score(context, at)} where {expected} was expected");
+        }
+
+        enemy.Health.Life = 0;
+        Assert.Equal(0f, new CoverFromKnownEnemies().Score(context, behind)); // the dead see nothing
     }
 }

@@ -28,6 +28,7 @@ public sealed class GamePlayIndicatorsTests : IDisposable
     private readonly Runtime runtime = new(new HeadlessPlatform(1920, 1080));
     private readonly Container container = new();
     private readonly GamePlayIndicators indicators;
+    private readonly OverheadStatusController statuses;
     private readonly HudSoldier me;
 
     public GamePlayIndicatorsTests()
@@ -37,11 +38,17 @@ public sealed class GamePlayIndicatorsTests : IDisposable
         runtime.AddSystem(new UiSystem(runtime));
         var camera = new Camera { FieldOfView = 60f };
         var rig = new CameraController { FarCamera = camera };
+        var pivot = new CameraTarget();
         runtime.Instantiate(new SceneObject("Rig").With(camera).With(rig));
-        container.Bind<ReferencesScript>().FromInstance(new ReferencesScript { CameraController = rig });
-        var screen = runtime.Instantiate(Theme.Screen("HUD", 0, GamePlayIndicatorsLayout.Build()), null, container.InjectTree);
+        runtime.Instantiate(new SceneObject("Pivot").With(pivot));
+        container.Bind<ReferencesScript>().FromInstance(new ReferencesScript { CameraController = rig, CameraTarget = pivot });
+
+        // The markers over the soldiers' statuses, as the combat screen lays them.
+        var screen = runtime.Instantiate(Theme.Screen("HUD", 0, Ui.Stretch("Indicators", OverheadStatusLayout.Build(), GamePlayIndicatorsLayout.Build())), null, container.InjectTree);
         indicators = screen.GetComponentInChildren<GamePlayIndicators>()!;
+        statuses = screen.GetComponentInChildren<OverheadStatusController>()!;
         me = new HudSoldier("me", Team.Team1, new Vector3(0f, 0f, -3f)).AnnounceLocal();
+        pivot.SetTarget(me);
         Step(2);
     }
 
@@ -270,10 +277,13 @@ public sealed class GamePlayIndicatorsTests : IDisposable
         return charge;
     }
 
-    [Fact]
-    public void Markers_of_enemies_in_one_direction_never_pile_up_and_none_covers_its_soldiers_head()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Markers_of_enemies_in_one_direction_never_pile_up_nor_cover_a_soldier_or_the_zones_flag(bool zoneBehind)
     {
-        // Five spotted enemies nearly in a line, 20 to 100 m off: their markers would all fall on one spot.
+        // Five spotted enemies nearly in a line, 20 to 100 m off, and a team-mate among them: their labels would all
+        // fall on one spot, and so would the flag of a zone beyond them.
         float[] distances = [96f, 97f, 20f, 60f, 100f];
         var enemies = new List<HudSoldier>();
         foreach (var z in distances)
@@ -283,40 +293,53 @@ public sealed class GamePlayIndicatorsTests : IDisposable
             enemies.Add(enemy);
         }
 
+        var mate = new HudSoldier("mate", Team.Team1, new Vector3(0.5f, 0f, 40f)).Announce();
+        var zone = zoneBehind ? Zone(new Vector3(0f, 0f, 120f), team1: true, team2: false) : null;
         Step(2);
 
         var camera = runtime.Scenes.Active.FindComponent<Camera>()!;
-        var labels = new List<(float Distance, UIGamePlayIndicator Marker)>();
-        foreach (var enemy in enemies)
+        var drawn = new List<(string What, Rect Rect)>();
+        foreach (var status in statuses.OverheadStatuses.Values.Where(s => s.SceneObject.ActiveSelf))
         {
-            var marker = indicators.team2[enemy]._uiGamePlayIndicator!;
-            Assert.True(marker.SceneObject.ActiveSelf, enemy.SceneObject.Name);
-            labels.Add((enemy.Transform.Position.Z, marker));
-
-            // The marker's lowest part, the distance under the icon, stays above the top of the head and above the
-            // life bar that stands over it with the soldier's name.
-            var scale = indicators.SceneObject.Rect().Canvas!.ScaleFactor;
-            var h = marker.RectHeight * scale;
-            var headTop = camera.WorldToScreenPoint(enemy.PlayerModel!.HeadTransform!.Position + new Vector3(0f, 0.15f, 0f)).Y;
-            var barTop = camera.WorldToScreenPoint(enemy.PlayerModel!.HeadTransform!.Position + new Vector3(0f, OverheadStatusController.SPACING, 0f)).Y + (HealthBarLayout.Size.Y * scale);
-            Assert.True(marker.ScreenPosition.Y - (1.5f * h) > headTop, $"{enemy.SceneObject.Name}: marker at {marker.ScreenPosition.Y}, head top at {headTop}");
-            Assert.True(marker.ScreenPosition.Y - (1.5f * h) > barTop, $"{enemy.SceneObject.Name}: marker at {marker.ScreenPosition.Y}, life bar's top at {barTop}");
+            drawn.Add(($"life bar {status.HealthBar.NameText.Text}", status.SceneObject.Rect().ScreenRect));
         }
 
-        // The nearest keeps its place and its distance; no two readable labels overlap.
-        labels.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        Assert.True(labels[0].Marker._txtDistance.Enabled);
-        for (var i = 0; i < labels.Count; i++)
+        // The two farthest stand straight behind the one at 96 m, and the screen holds no room for theirs: they give way.
+        var markers = enemies.Select(e => indicators.team2[e]._uiGamePlayIndicator!).ToList();
+        Assert.Equal([true, false, true, true, false], markers.Select(m => m.SceneObject.ActiveSelf));
+        if (zone is not null)
         {
-            for (var j = i + 1; j < labels.Count; j++)
+            markers.Add(indicators.zones[zone]._uiGamePlayIndicator!);
+            Assert.True(markers[^1].SceneObject.ActiveSelf);
+        }
+
+        foreach (var marker in markers.Where(m => m.SceneObject.ActiveSelf))
+        {
+            drawn.Add(($"marker icon {marker._txtDistance.Text}", marker._imgIcon.RectTransform.ScreenRect));
+            if (marker._txtDistance.SceneObject.ActiveSelf)
             {
-                var (a, b) = (labels[i].Marker, labels[j].Marker);
-                var h = a.RectHeight * indicators.SceneObject.Rect().Canvas!.ScaleFactor;
-                var apart = MathF.Abs(a.ScreenPosition.X - b.ScreenPosition.X) >= h * GamePlayIndicators.LabelWidth
-                    || MathF.Abs(a.ScreenPosition.Y - b.ScreenPosition.Y) >= h * GamePlayIndicators.LabelHeight;
-                Assert.True(apart || !a._txtDistance.Enabled || !b._txtDistance.Enabled, $"{a._txtDistance.Text} and {b._txtDistance.Text} overlap");
+                drawn.Add(($"marker {marker._txtDistance.Text}", marker._txtDistance.RectTransform.ScreenRect));
             }
         }
+
+        // Nothing drawn crosses a soldier in view, nor anything else drawn but the parts of one label.
+        foreach (var soldier in enemies.Append(mate))
+        {
+            var box = OverheadPlacement.SoldierBox(camera, soldier.Transform.Position, soldier.PlayerModel!.HeadTransform!.Position, OverheadStatusController.SPACING);
+            Assert.DoesNotContain(drawn, d => d.Rect.Overlaps(box));
+        }
+
+        foreach (var (what, rect) in drawn)
+        {
+            var distance = what[(what.LastIndexOf(' ') + 1)..];
+            Assert.DoesNotContain(drawn, d => !d.What.EndsWith(distance, StringComparison.Ordinal) && d.Rect.Overlaps(rect));
+        }
+
+        // The nearest enemy keeps his whole label, his life bar under his marker with its distance.
+        var nearest = indicators.team2[enemies[2]]._uiGamePlayIndicator!;
+        Assert.True(nearest._txtDistance.SceneObject.ActiveSelf);
+        Assert.True(statuses.OverheadStatuses[enemies[2]].SceneObject.ActiveSelf);
+        Assert.Equal(MarkerFit.Full, statuses.MarkerSlotOf(enemies[2]).Fit);
     }
 
     private void Step(int frames)

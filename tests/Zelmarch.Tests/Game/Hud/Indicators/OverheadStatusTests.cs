@@ -75,36 +75,116 @@ public sealed class OverheadStatusTests : IDisposable
     }
 
     [Fact]
-    public void A_status_stands_over_the_head_with_the_tip_of_its_arrow_and_follows_the_life()
+    public void A_status_stands_a_margin_over_its_soldiers_box_with_the_tip_of_its_arrow_and_follows_the_life()
     {
         var mate = new HudSoldier("mate", Team.Team1, new Vector3(0f, 0f, 10f)).Announce();
         Step(2);
 
         var status = controller.OverheadStatuses[mate];
-        var expected = controller.Camera!.Camera!.WorldToScreenPoint(new Vector3(0f, 1.7f + OverheadStatusController.SPACING, 10f));
+        var box = OverheadPlacement.SoldierBox(controller.Camera!.Camera!, mate.Transform.Position, mate.PlayerModel!.HeadTransform!.Position, OverheadStatusController.SPACING);
         var tip = status.HealthBar.ArrowDown!.RectTransform.ScreenRect;
-        Assert.Equal(expected.X, tip.Center.X, 1f);
-        Assert.Equal(expected.Y, tip.Y, 1f);
+        Assert.Equal(box.Center.X, tip.Center.X, 1f);
+        Assert.Equal(box.YMax + OverheadPlacement.Margin, tip.Y, 1f);
 
         mate.Lives.Hit(null, 40);
         Assert.Equal("60", status.HealthBar.LifeText.Text);
     }
 
-    [Theory]
-    [InlineData(0.2f, 11f, false)]
-    [InlineData(4f, 11f, true)]
-    [InlineData(0.2f, 25f, true)]
-    public void A_farther_status_that_would_cross_a_nearer_one_is_hidden_and_the_nearer_one_stays(float x, float z, bool farShown)
+    public static TheoryData<Rect[], float, bool> Lifts => new()
     {
-        // The nearer soldier at 10 m; one a metre behind him on nearly the same line of sight would lay its name over his.
+        // A label at (100, 100), 80 x 40, may rise until its bottom passes 300, keeping 6 px from all it clears.
+        { [], 100f, true },
+        { [new Rect(90f, 0f, 20f, 90f)], 100f, true },
+        { [new Rect(90f, 0f, 20f, 120f)], 126f, true },
+        { [new Rect(90f, 0f, 20f, 120f), new Rect(150f, 130f, 60f, 40f)], 176f, true },
+        { [new Rect(150f, 130f, 60f, 40f), new Rect(90f, 0f, 20f, 120f)], 176f, true },
+        { [new Rect(186f, 0f, 20f, 200f), new Rect(0f, 0f, 0f, 500f)], 100f, true },
+        { [new Rect(90f, 0f, 20f, 400f)], 406f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lifts))]
+    public void A_label_climbs_past_every_box_and_label_it_would_cross_and_gives_up_over_its_limit(Rect[] obstacles, float y, bool fits)
+    {
+        var label = new Rect(100f, 100f, 80f, 40f);
+
+        var fitted = OverheadPlacement.Lift(ref label, [.. obstacles], 6f, 300f);
+
+        Assert.Equal((fits, y), (fitted, label.Y));
+        Assert.Equal((100f, 80f, 40f), (label.X, label.Width, label.Height));
+    }
+
+    public static TheoryData<Rect[], float, float> Slides => new()
+    {
+        // A label at (100, 100), 100 x 40, that may slide 30 px either way: a box under its left edge is cleared
+        // by sliding right; one under its middle only by climbing; a wall beside the box leaves only the climb.
+        { [new Rect(100f, 0f, 20f, 120f)], 130f, 100f },
+        { [new Rect(140f, 0f, 20f, 120f)], 100f, 126f },
+        { [new Rect(100f, 0f, 20f, 120f), new Rect(220f, 0f, 20f, 400f)], 100f, 126f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slides))]
+    public void A_label_slides_a_little_aside_where_that_keeps_it_lower(Rect[] obstacles, float x, float y)
+    {
+        var label = new Rect(100f, 100f, 100f, 40f);
+
+        Assert.True(OverheadPlacement.Place(ref label, [.. obstacles], 6f, 300f, [0.3f, -0.3f]));
+
+        Assert.Equal((x, y), (label.X, label.Y));
+    }
+
+    [Theory]
+    [InlineData(Team.Team2, 4f, 11f, MarkerFit.Full, true)]
+    [InlineData(Team.Team2, 0.2f, 11f, MarkerFit.IconOnly, false)]
+    [InlineData(Team.Team2, 0.3f, 40f, MarkerFit.IconOnly, false)]
+    [InlineData(Team.Team1, 0.2f, 11f, MarkerFit.Unplaced, false)]
+    [InlineData(Team.Team1, 8f, 30f, MarkerFit.Unplaced, true)]
+    [InlineData(Team.Team1, 3f, 30f, MarkerFit.Unplaced, true)]
+    [InlineData(Team.Team1, 1.5f, 30f, MarkerFit.Unplaced, false)]
+    public void No_status_or_marker_crosses_a_soldier_or_another_and_the_nearest_keeps_his_whole_label(Team team, float x, float z, MarkerFit otherFit, bool otherBar)
+    {
+        // A spotted enemy at 10 m; another soldier beside him, or behind him on nearly the same line of sight.
         var near = new HudSoldier("near", Team.Team2, new Vector3(0f, 0f, 10f)).Announce();
-        var far = new HudSoldier("far", Team.Team2, new Vector3(x, 0f, z)).Announce();
+        var other = new HudSoldier("other", team, new Vector3(x, 0f, z)).Announce();
         near.Spotting.Spotted = true;
-        far.Spotting.Spotted = true;
+        other.Spotting.Spotted = true;
         Step(2);
 
+        Assert.Equal(MarkerFit.Full, controller.MarkerSlotOf(near).Fit);
         Assert.True(controller.OverheadStatuses[near].SceneObject.ActiveSelf);
-        Assert.Equal(farShown, controller.OverheadStatuses[far].SceneObject.ActiveSelf);
+        Assert.Equal(otherFit, controller.MarkerSlotOf(other).Fit);
+        Assert.Equal(otherBar, controller.OverheadStatuses[other].SceneObject.ActiveSelf);
+
+        var camera = controller.Camera!.Camera!;
+        var drawn = new List<(string What, Rect Rect)>();
+        foreach (var soldier in new[] { near, other })
+        {
+            if (controller.OverheadStatuses[soldier].SceneObject.ActiveSelf)
+            {
+                drawn.Add(($"{soldier.Name}'s life bar", controller.OverheadStatuses[soldier].SceneObject.Rect().ScreenRect));
+            }
+
+            var slot = controller.MarkerSlotOf(soldier);
+            var (below, above, width) = slot.Fit == MarkerFit.Full
+                ? (GamePlayIndicatorsLayout.LabelBelow, GamePlayIndicatorsLayout.LabelAbove, GamePlayIndicatorsLayout.LabelWidth)
+                : (GamePlayIndicatorsLayout.MarkerSize * 0.5f, GamePlayIndicatorsLayout.MarkerSize * 0.5f, GamePlayIndicatorsLayout.MarkerSize);
+            if (slot.Fit is MarkerFit.Full or MarkerFit.IconOnly)
+            {
+                drawn.Add(($"{soldier.Name}'s marker", new Rect(slot.Centre.X - (width * 0.5f), slot.Centre.Y - below, width, below + above)));
+            }
+        }
+
+        foreach (var (what, rect) in drawn)
+        {
+            foreach (var soldier in new[] { near, other })
+            {
+                var box = OverheadPlacement.SoldierBox(camera, soldier.Transform.Position, soldier.PlayerModel!.HeadTransform!.Position, OverheadStatusController.SPACING);
+                Assert.False(rect.Overlaps(box), $"{what} at {rect} covers {soldier.Name} at {box}");
+            }
+
+            Assert.DoesNotContain(drawn, d => d.What != what && d.Rect.Overlaps(rect));
+        }
     }
 
     [Fact]

@@ -53,6 +53,19 @@ public sealed class ScenePopupsTests : IDisposable
         Assert.Equal("YES", ConfirmPopup.Instance.RightButton.Text);
     }
 
+    /// <summary>The question before quitting colours its answers as every question of loss does: STAY green, QUIT red.</summary>
+    [Fact]
+    public void The_quit_question_colours_staying_green_and_quitting_red()
+    {
+        ConfirmPopup.Show("Quit game", "Leave?", _ => { }, "Quit", "Stay");
+        rig.Step();
+
+        var popup = ConfirmPopup.Instance!;
+        Assert.Equal(Quennet.Zel.UI.Palette.Green, popup.LeftButton.SceneObject.Parent!.GetComponent<Quennet.Zel.UI.SlantedPanel>()!.Color);
+        Assert.Equal(Quennet.Zel.UI.Palette.Red, popup.RightButton.SceneObject.Parent!.GetComponent<Quennet.Zel.UI.SlantedPanel>()!.Color);
+        Assert.Equal("STAY", popup.LeftButton.Text);
+    }
+
     [Fact]
     public void A_prompt_stays_open_with_its_text_while_the_handler_says_no_for_either_answer()
     {

@@ -148,6 +148,44 @@ public sealed class SettingsScreenTests : IDisposable
         controls.SceneObject.GetComponentsInChildren(labels);
         var shown = labels.Where(l => l.SceneObject.ActiveInHierarchy && l.PlainText.Length > 0).Select(l => l.PlainText).ToList();
         Assert.Single(shown, t => t == "RIGHT HANDED");
+
+        // Every button of the options stands inside their column, in the custom layout too.
+        Named(controls.SceneObject, "Preset down").GetComponent<Button>()!.Click();
+        rig.Step(3);
+        LaidOut(controls);
+        var buttons = new List<Button>();
+        Named(controls.SceneObject, "Options column").GetComponentsInChildren(buttons);
+        foreach (var button in buttons.Where(b => b.SceneObject.ActiveInHierarchy))
+        {
+            var box = button.SceneObject.Rect().ScreenRect;
+            Assert.True(box.X >= options.X - 0.5f && box.XMax <= options.XMax + 0.5f, $"at {width} x {height} {button.SceneObject.Name} spans {box.X} to {box.XMax}, outside the options from {options.X} to {options.XMax}");
+        }
+    }
+
+    /// <summary>The graphics columns share a small screen and keep their width on a wide one.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_graphics_columns_fit_the_screen_and_never_stretch_across_a_wide_one(int width, int height)
+    {
+        ((Zelmarch.Engine.Platform.HeadlessPlatform)rig.Runtime.Platform).ScreenSize = new Vector2(width, height);
+        var graphics = Open<GraphicsSettingsView>(SettingsScreenView.TabIndex.Graphics);
+        LaidOut(graphics);
+
+        var columns = Named(graphics.SceneObject, "Columns");
+        var picture = columns.Children[0].Rect();
+        var detail = columns.Children[1].Rect().ScreenRect;
+        Assert.True(picture.Size.X <= SettingsScreenLayout.ColumnMost + 0.5f, $"at {width} x {height} a column is {picture.Size.X:0} wide");
+        Assert.True(picture.ScreenRect.XMax <= detail.X && detail.XMax <= width + 0.5f, $"at {width} x {height} the columns span {picture.ScreenRect.X} to {picture.ScreenRect.XMax} and {detail.X} to {detail.XMax}");
+    }
+
+    // The rig steps without drawing, and a tab just shown waits for its layout until the next picture.
+    private static void LaidOut(Zelmarch.Engine.Scenes.Component view)
+    {
+        var canvas = view.SceneObject.Rect().Canvas!;
+        canvas.MarkDirty(layout: true);
+        canvas.UpdateLayout();
     }
 
     private static Zelmarch.Engine.Scenes.SceneObject Named(Zelmarch.Engine.Scenes.SceneObject root, string name)

@@ -1,0 +1,141 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zelmarch.Engine.Physics;
+
+/// <summary>
+/// The still triangle meshes (ground, walls, props), each in a compact tree of its own. The simulation's tree holds
+/// only the triangles near a moving body: before each step every body's shapes, widened by a reach that no move
+/// within a step can pass, bring in the triangles they may touch, and a triangle no body has come near for a while
+/// goes out again. A step finds the same contacts as if every triangle stood in the simulation's tree, while a map's
+/// hundred thousand triangles cost their few bytes each rather than the simulation's node apiece.
+/// </summary>
+internal sealed class StaticMeshes
+{
+    /// <summary>Metres round a body's box, beyond its own motion, within which triangles stand ready.</summary>
+    private const float Reach = 1f;
+
+    /// <summary>Seconds of motion round a body's box: several steps of its present speed, the sweeps' reach included.</summary>
+    private const float Lead = 0.25f;
+
+    /// <summary>Steps a triangle stays in the simulation's tree after the last body near it moved away.</summary>
+    private const int Linger = 25;
+
+    private readonly List<StaticMeshTree> trees = [];
+    private int[] stack = new int[64];
+    private int step;
+
+    public int Count => trees.Count;
+
+    public StaticMeshTree this[int i] => trees[i];
+
+    /// <summary>Triangles of every mesh now in the simulation's tree.</summary>
+    public int Streamed
+    {
+        get
+        {
+            var total = 0;
+            for (var i = 0; i < trees.Count; i++)
+            {
+                total += trees[i].Streamed;
+            }
+
+            return total;
+        }
+    }
+
+    /// <summary>
+    /// Takes a still mesh collider whose triangles the simulation's tree has just taken in (as a body's shapes join
+    /// it), out of that tree and into one of its own.
+    /// </summary>
+    public void Add(Collider collider, DynamicTree tree)
+    {
+        for (var i = 0; i < collider.Shapes.Count; i++)
+        {
+            tree.RemoveProxy(collider.Shapes[i]);
+        }
+
+        trees.Add(new StaticMeshTree(collider));
+    }
+
+    /// <summary>Gives every triangle of the collider back to the simulation's tree, which removes them with their body.</summary>
+    public void Remove(Collider collider, DynamicTree tree)
+    {
+        var i = IndexOf(collider);
+        if (i < 0)
+        {
+            return;
+        }
+
+        trees[i].ReturnAll(tree);
+        trees.RemoveAt(i);
+    }
+
+    public bool Holds(Collider collider) => IndexOf(collider) >= 0;
+
+    public void Clear()
+    {
+        trees.Clear();
+        step = 0;
+    }
+
+    /// <summary>Brings into the simulation's tree the triangles the bodies may touch in the coming step.</summary>
+    public void Stream(List<RigidBody> bodies, DynamicTree tree)
+    {
+        if (trees.Count == 0)
+        {
+            return;
+        }
+
+        step++;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Body is not { } body)
+            {
+                continue;
+            }
+
+            var velocity = body.Velocity;
+            var widen = new JVector(Reach + ((velocity.Length() + body.AngularVelocity.Length()) * Lead));
+            for (var j = 0; j < rb.Colliders.Count; j++)
+            {
+                var shapes = rb.Colliders[j].Shapes;
+                for (var k = 0; k < shapes.Count; k++)
+                {
+                    var box = shapes[k].WorldBoundingBox;
+                    var query = new TreeBox(box.Min - widen, box.Max + widen);
+                    for (var t = 0; t < trees.Count; t++)
+                    {
+                        if (!TreeBox.Disjoint(trees[t].Bounds, query))
+                        {
+                            trees[t].Need(query, step, tree, ref stack);
+                        }
+                    }
+                }
+            }
+        }
+
+        for (var t = 0; t < trees.Count; t++)
+        {
+            trees[t].Release(step - Linger, tree);
+        }
+    }
+
+    /// <summary>Whether a proxy of the simulation's tree is a triangle these trees answer for.</summary>
+    public static bool IsStreamed(IDynamicTreeProxy proxy) => proxy is TriangleShape;
+
+    private int IndexOf(Collider collider)
+    {
+        for (var i = 0; i < trees.Count; i++)
+        {
+            if (ReferenceEquals(trees[i].Collider, collider))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
