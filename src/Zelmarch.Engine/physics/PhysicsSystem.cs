@@ -98,7 +98,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             bodies[i].BeforeStep(dt);
         }
 
-        Meshes.Stream(bodies, World.DynamicTree);
+        Meshes.Stream(bodies, World.DynamicTree, dt);
         World.Step(dt, false);
         for (var i = 0; i < bodies.Count; i++)
         {

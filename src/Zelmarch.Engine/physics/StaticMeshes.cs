@@ -16,8 +16,11 @@ internal sealed class StaticMeshes
     /// <summary>Metres round a body's box, beyond its own motion, within which triangles stand ready.</summary>
     private const float Reach = 1f;
 
-    /// <summary>Seconds of motion round a body's box: several steps of its present speed, the sweeps' reach included.</summary>
-    private const float Lead = 0.25f;
+    /// <summary>
+    /// Steps of a body's present motion round its box: a step's contacts are found where it stands and its sweep
+    /// reaches one step ahead; a second covers what the step itself changes of the speed.
+    /// </summary>
+    private const float LeadSteps = 2f;
 
     /// <summary>Steps a triangle stays in the simulation's tree after the last body near it moved away.</summary>
     private const int Linger = 25;
@@ -81,7 +84,7 @@ internal sealed class StaticMeshes
     }
 
     /// <summary>Brings into the simulation's tree the triangles the bodies may touch in the coming step.</summary>
-    public void Stream(List<RigidBody> bodies, DynamicTree tree)
+    public void Stream(List<RigidBody> bodies, DynamicTree tree, float dt)
     {
         if (trees.Count == 0)
         {
@@ -97,14 +100,18 @@ internal sealed class StaticMeshes
                 continue;
             }
 
-            var velocity = body.Velocity;
-            var widen = new JVector(Reach + ((velocity.Length() + body.AngularVelocity.Length()) * Lead));
+            var speed = body.Velocity.Length();
+            var spin = body.AngularVelocity.Length();
             for (var j = 0; j < rb.Colliders.Count; j++)
             {
                 var shapes = rb.Colliders[j].Shapes;
                 for (var k = 0; k < shapes.Count; k++)
                 {
                     var box = shapes[k].WorldBoundingBox;
+
+                    // A turn moves the box's far corners by its half diagonal for each radian.
+                    var corner = (box.Max - box.Min).Length() * 0.5f;
+                    var widen = new JVector(Reach + ((speed + (spin * corner)) * LeadSteps * dt));
                     var query = new TreeBox(box.Min - widen, box.Max + widen);
                     for (var t = 0; t < trees.Count; t++)
                     {

@@ -15,6 +15,7 @@ public sealed class ServicesProcess : IDisposable
 {
     private readonly Process process;
     private readonly StreamWriter log;
+    private bool crashed;
 
     private ServicesProcess(Process process, StreamWriter log, int port, string dataFolder)
     {
@@ -154,12 +155,37 @@ public sealed class ServicesProcess : IDisposable
     /// <summary>Ends the services' own process at once, as a crash would; the match servers it started run on.</summary>
     public void Crash()
     {
+        crashed = true;
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: false);
         }
 
         process.WaitForExit(5000);
+    }
+
+    /// <summary>The process ids of the dedicated servers these services started that still run: their environment names these services.</summary>
+    public IReadOnlyList<int> ServerProcesses()
+    {
+        var marker = "TAMSIL_SERVICES=" + Url;
+        var found = new List<int>();
+        foreach (var folder in Directory.EnumerateDirectories("/proc"))
+        {
+            try
+            {
+                if (int.TryParse(Path.GetFileName(folder), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                    && File.ReadAllText(Path.Combine(folder, "environ")).Split('\0').Contains(marker)
+                    && !File.ReadAllText(Path.Combine(folder, "stat")).Contains(") Z ", StringComparison.Ordinal))
+                {
+                    found.Add(id);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+
+        return found;
     }
 
     public void Dispose()
@@ -170,6 +196,22 @@ public sealed class ServicesProcess : IDisposable
         }
 
         process.WaitForExit(5000);
+
+        // Services started again on the same data take over the servers of the ones before without being their parent:
+        // whatever server of these services still runs goes with them, unless they crashed, for their successor.
+        foreach (var id in crashed ? [] : ServerProcesses())
+        {
+            try
+            {
+                using var server = Process.GetProcessById(id);
+                server.Kill(entireProcessTree: true);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                // Gone already.
+            }
+        }
+
         process.Dispose();
         lock (log)
         {

@@ -31,7 +31,9 @@ public abstract class LobbyPicture : Scenario
         Soldiers(game);
         game.Click("BATTLE");
         game.WaitFor("START BATTLE");
-        Settle(game, 0.3f);
+
+        // The challenge box slides in from the right for 0.55 s; the picture shows it at rest.
+        Settle(game, 0.8f);
         game.Shot("battle");
 
         game.Click("DOWNLOADING");

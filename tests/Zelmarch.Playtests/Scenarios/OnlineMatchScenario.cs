@@ -296,7 +296,8 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>Whether the game has heard that its match is over.</summary>
-    private static bool Over(Game game)
+    /// <summary>The game's match is over: its "match" stage names the end, which stays until the after-match screens go.</summary>
+    public static bool Over(Game game)
     {
         try
         {
@@ -355,28 +356,7 @@ public class OnlineMatchScenario : SessionScenario
         services.ServerOf(gameId) is { } id && ServerProcesses(services).Contains(id);
 
     /// <summary>The process ids of the dedicated servers these services started that still run.</summary>
-    public static IReadOnlyList<int> ServerProcesses(ServicesProcess services)
-    {
-        var marker = "TAMSIL_SERVICES=" + services.Url;
-        var found = new List<int>();
-        foreach (var folder in Directory.EnumerateDirectories("/proc"))
-        {
-            try
-            {
-                if (int.TryParse(Path.GetFileName(folder), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-                    && File.ReadAllText(Path.Combine(folder, "environ")).Split('\0').Contains(marker)
-                    && !File.ReadAllText(Path.Combine(folder, "stat")).Contains(") Z ", StringComparison.Ordinal))
-                {
-                    found.Add(id);
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-            }
-        }
-
-        return found;
-    }
+    public static IReadOnlyList<int> ServerProcesses(ServicesProcess services) => services.ServerProcesses();
 
     public static void WaitUntil(Func<bool> condition, double seconds, string what)
     {

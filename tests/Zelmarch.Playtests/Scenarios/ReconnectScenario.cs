@@ -25,7 +25,8 @@ public sealed class ReconnectScenario : SessionScenario
     /// match's server, disconnecting that player, too; so does the push socket that finds the services gone while they
     /// restart.
     /// </summary>
-    public override IReadOnlyList<string> ExpectedErrors => [" timed out", "[SERVER] Disconnecting NetworkConnection ", "Unable to connect to the remote server"];
+    // The push socket's failed reconnection while the services are down is one error entry over two lines.
+    public override IReadOnlyList<string> ExpectedErrors => [" timed out", "[SERVER] Disconnecting NetworkConnection ", "Unable to connect to the remote server", "ERROR socket id ="];
 
     public override void Run(GameLaunch template, Action<string> note)
     {
@@ -63,15 +64,16 @@ public sealed class ReconnectScenario : SessionScenario
             note("the services were restarted mid-match");
 
             // Bravo's link is down for 70 s: past the server's minute, so his game gives the match up for the lobby.
-            // Alpha walks into the zone and holds it until the match is over.
+            // Alpha walks into the zone and holds it, beside the server's soldiers, until the match is over.
             bravo.Stage("network-cut", "70");
             var clock = Stopwatch.StartNew();
             var bravoHome = false;
-            while (!OnlineMatchScenario.Shown(alpha, nameof(AfterMatchResultScreen)))
+            // The server's soldiers fight on both sides, so the match may end while Alpha is down and its result pass unseen.
+            while (!OnlineMatchScenario.Shown(alpha, nameof(AfterMatchResultScreen)) && !OnlineMatchScenario.Over(alpha) && !OnlineMatchScenario.Shown(alpha, nameof(AfterMatchIndividualScreen)))
             {
                 if (clock.Elapsed.TotalSeconds > 240)
                 {
-                    throw new PlaytestFailure("the match did not end within 240 s of Alpha holding the zone alone: " + Describe(alpha));
+                    throw new PlaytestFailure("the match did not end within 240 s of Alpha going for the zone: " + Describe(alpha));
                 }
 
                 try

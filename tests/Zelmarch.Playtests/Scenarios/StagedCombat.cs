@@ -20,9 +20,9 @@ public static class StagedCombat
     /// <summary>Waits for the warm-up to end and play to begin, when the bot match's opening scorecard closes.</summary>
     public static void WaitsForPlay(Game game, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = new PlayClock(game);
         var last = "no match yet";
-        while (clock.Elapsed.TotalSeconds < seconds)
+        while (clock.Seconds < seconds)
         {
             try
             {
@@ -67,10 +67,10 @@ public static class StagedCombat
     public static void FightsToTheEnd(Game game, double seconds)
     {
         EndsTheClock(game);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = new PlayClock(game);
         while (!OnlineMatchScenario.Shown(game, "AfterMatchResultScreen") && !OnlineMatchScenario.Shown(game, "AfterMatchIndividualScreen"))
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
+            if (clock.Seconds > seconds)
             {
                 throw new PlaytestFailure($"the match did not end within {seconds:0} s of its clock's running out");
             }
@@ -111,16 +111,16 @@ public static class StagedCombat
     /// </summary>
     public static string FellsAnEnemy(Game game, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = new PlayClock(game);
         var sight = Staged(game, "sight", null);
         var killsBefore = Kills(sight);
         var sights = new List<string>();
         var noted = -10.0;
-        while (clock.Elapsed.TotalSeconds < seconds)
+        for (var spent = clock.Seconds; spent < seconds; spent = clock.Seconds)
         {
-            if (clock.Elapsed.TotalSeconds - noted >= 10.0)
+            if (spent - noted >= 10.0)
             {
-                noted = clock.Elapsed.TotalSeconds;
+                noted = spent;
                 sights.Add(string.Create(CultureInfo.InvariantCulture, $"at {noted:0} s: {sight}"));
                 if (OnlineMatchScenario.Shown(game, "AfterMatchResultScreen") || OnlineMatchScenario.Shown(game, "AfterMatchIndividualScreen"))
                 {
@@ -139,7 +139,7 @@ public static class StagedCombat
 
             if (Kills(sight) > killsBefore)
             {
-                return string.Create(CultureInfo.InvariantCulture, $"{sight} after {clock.Elapsed.TotalSeconds:0} s");
+                return string.Create(CultureInfo.InvariantCulture, $"{sight} after {clock.Seconds:0} s");
             }
 
             FightsOn(game, sight);

@@ -185,6 +185,8 @@ public partial class BotBehaviour : NPCBehaviour
     {
         if (!RunsHere)
         {
+            // TODO(#38): list a server's bot among the lobby players of a player's game too, so that the overview and
+            // the scoreboards show it as they show a bot match's; the top bar and the kill feed do already.
             RaiseCreateBot(this);
         }
     }

@@ -136,6 +136,35 @@ public sealed class DeveloperMenuTests : IDisposable
         Assert.EndsWith("Branch: main\nCommit: ", local.Text, StringComparison.Ordinal);
     }
 
+    /// <summary>The chooser and the developer panel stand side by side without covering each other, down to a 4:3 window.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_two_panels_stand_apart_on_the_screen(int width, int height)
+    {
+        var runtime = new Runtime(new Zelmarch.Engine.Platform.HeadlessPlatform(width, height));
+        runtime.AddSystem(new UiSystem(runtime));
+        var menu = runtime.Instantiate(DeveloperMenuLayout.Build());
+        runtime.Step(1f / 60f);
+        var canvas = menu.Rect().Canvas!;
+        canvas.MarkDirty(layout: true);
+        canvas.UpdateLayout();
+
+        var rects = new List<RectTransform>();
+        menu.GetComponentsInChildren(rects, includeInactive: true);
+        var chooser = rects.First(r => r.SceneObject.Name == "Environment chooser").ScreenRect;
+        var panel = rects.First(r => r.SceneObject.Name == "Developer panel").ScreenRect;
+        Assert.True(chooser.XMax <= panel.X, $"at {width} x {height} the chooser reaches {chooser.XMax}, over the panel from {panel.X}");
+        Assert.True(chooser.X >= 0f && panel.XMax <= width, $"at {width} x {height} the panels span {chooser.X} to {panel.XMax}");
+        foreach (var button in rects.Where(r => r.SceneObject.GetComponent<Button>() is not null && r.SceneObject.ActiveInHierarchy))
+        {
+            var box = button.ScreenRect;
+            var inside = box.X >= chooser.X - 0.5f && box.XMax <= chooser.XMax + 0.5f || box.X >= panel.X - 0.5f && box.XMax <= panel.XMax + 0.5f;
+            Assert.True(inside, $"at {width} x {height} {button.SceneObject.Name} spans {box.X} to {box.XMax}, outside its panel");
+        }
+    }
+
     private static EnvironmentSelectionUI Chooser() => Chooser(out _);
 
     private static EnvironmentSelectionUI Chooser(out TextField port)

@@ -92,7 +92,8 @@ public static class ControlsLayout
         var options = Theme.Line("Options", Theme.Gap2, scopeOption, stanceOption);
         var custom = Theme.Stack("Custom settings", Theme.Gap2, sizeRow, options, joystickOption, secondFire, Theme.Line("Swaps", Theme.Gap2, swapScope, swapMove), swapWheel);
         var side = Theme.Stack("Options column", Theme.Gap3, presets, presetButtons, sensitivity, custom)
-            .At(Anchor.TopRight, Vector2.Zero, new Vector2(SideWidth, PreviewHeight + 200f));
+            .At(Anchor.TopRight, Vector2.Zero, new Vector2(SideWidth, PreviewHeight + 200f))
+            .With(new ColumnFit());
         side.Rect().Pivot = new Vector2(1f, 1f);
 
         foreach (var stepper in (ReactiveButtonStepper[])[presetStepper, scopeStepper, stanceStepper, joystickStepper])

@@ -149,6 +149,10 @@ public sealed class SettingsScreenTests : IDisposable
         var shown = labels.Where(l => l.SceneObject.ActiveInHierarchy && l.PlainText.Length > 0).Select(l => l.PlainText).ToList();
         Assert.Single(shown, t => t == "RIGHT HANDED");
 
+        var fit = Named(controls.SceneObject, "Options column").GetComponent<ColumnFit>()!;
+        // Only a screen wider than 16:9 gives a canvas shorter than the column, so only there does it shrink.
+        Assert.True((width * 9 > height * 16) == (fit.Scale < 1f), $"at {width} x {height} the column is scaled to {fit.Scale}");
+
         // Every button of the options stands inside their column, in the custom layout too.
         Named(controls.SceneObject, "Preset down").GetComponent<Button>()!.Click();
         rig.Step(3);
@@ -159,6 +163,7 @@ public sealed class SettingsScreenTests : IDisposable
         {
             var box = button.SceneObject.Rect().ScreenRect;
             Assert.True(box.X >= options.X - 0.5f && box.XMax <= options.XMax + 0.5f, $"at {width} x {height} {button.SceneObject.Name} spans {box.X} to {box.XMax}, outside the options from {options.X} to {options.XMax}");
+            Assert.True(box.Y >= -0.5f && box.YMax <= height + 0.5f, $"at {width} x {height} {button.SceneObject.Name} spans {box.Y} to {box.YMax} up the screen, off its bottom or top");
         }
     }
 
