@@ -136,6 +136,13 @@ public class OnlineMatchScenario : SessionScenario
         }
 
         note("every player read the scoreboard " + boards[0]);
+
+        // The server's own soldiers fill the places nobody took, and the players' games list them as they list players.
+        var sideRows = boards[0].Split(" | ").Select(side => side.Split("; ").Length).ToList();
+        if (sideRows.Count != 2 || sideRows.Any(rows => rows != 5))
+        {
+            throw new PlaytestFailure("the scoreboard does not list five soldiers a side: " + boards[0]);
+        }
         foreach (var game in games)
         {
             game.Click("CONTINUE");

@@ -69,7 +69,7 @@ public sealed class BotManager
         BotBehaviour? bot;
         try
         {
-            NPCBehaviour.WriteCharacterToken(token, lobbyBot.Character);
+            NPCBehaviour.WriteCharacterToken(token, lobbyBot.Character, lobbyBot.PlayerId, lobbyBot.Rank);
             bot = _gameNetwork.NetworkManager?.Instantiate(BotTemplate, position, rotation, token)?.GetComponent<BotBehaviour>();
         }
         finally

@@ -7,6 +7,7 @@ using Quennet.DI;
 using Quennet.Game.Character;
 using Quennet.Utils;
 using Quennet.Zel.Game.Network;
+using Quennet.Zel.Game.Signal;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Routines;
@@ -185,8 +186,12 @@ public partial class BotBehaviour : NPCBehaviour
     {
         if (!RunsHere)
         {
-            // TODO(#38): list a server's bot among the lobby players of a player's game too, so that the overview and
-            // the scoreboards show it as they show a bot match's; the top bar and the kill feed do already.
+            // A server's own soldier joins this game's lobby players, so the overview and the scoreboards list it.
+            if (LobbyId.Length > 0)
+            {
+                _signalBus?.TryFire(new ILobbyPlayerCreatedSignal(new ShownBot(LobbyId, this)));
+            }
+
             RaiseCreateBot(this);
         }
     }

@@ -168,15 +168,21 @@ public partial class NPCBehaviour : CharacterBehaviour
 
     /// <summary>
     /// The spawn token of a soldier whose spawner sets its character: the unit id and the soldier's id, name and type,
-    /// so that a peer that did not spawn it shows the same body and weapon.
+    /// so that a peer that did not spawn it shows the same body and weapon; then the id and rank its lobby entry goes
+    /// by, so that the peer lists it among the match's players as the spawner does.
     /// </summary>
-    public static void WriteCharacterToken(NetworkData token, PlayerCharacterData? character)
+    public static void WriteCharacterToken(NetworkData token, PlayerCharacterData? character, string? lobbyId = null, int rank = 0)
     {
         token.Write(character?.UnitDataId ?? 0);
         token.Write(character?.CharacterId);
         token.Write(character?.CharacterName);
         token.Write(character?.CharacterType);
+        token.Write(lobbyId);
+        token.Write(rank);
     }
+
+    /// <summary>The id of the soldier's lobby entry on the peer that spawned it, read from its spawn token; empty when it has none.</summary>
+    public string LobbyId { get; private set; } = string.Empty;
 
     public override void Attached()
     {
@@ -193,12 +199,18 @@ public partial class NPCBehaviour : CharacterBehaviour
             return;
         }
 
-        var data = new NetworkData(token);
+        (Character, LobbyId, _rank) = ReadCharacterToken(new NetworkData(token), units);
+    }
+
+    /// <summary>Reads what <see cref="WriteCharacterToken"/> wrote: the soldier, and the id and rank of its lobby entry.</summary>
+    public static (PlayerCharacterData Character, string LobbyId, int Rank) ReadCharacterToken(NetworkData data, Units units)
+    {
         var unitDataId = data.ReadInt();
         var characterId = data.ReadString();
         var characterName = data.ReadString();
         var characterType = data.ReadString();
-        Character = new PlayerCharacterData(unitDataId, "playerId", characterId, characterName, characterType, units.GetUnit(unitDataId));
+        var character = new PlayerCharacterData(unitDataId, "playerId", characterId, characterName, characterType, units.GetUnit(unitDataId));
+        return (character, data.ReadString(), data.ReadInt());
     }
 
     protected override void OnCreated()

@@ -37,6 +37,21 @@ public sealed class TokenTests
         Assert.Equal((9 + 40) + (9 + 24) + 3 + 3 + 9 + (9 + (8 * json.Length)), token.WritePointer);
     }
 
+    [Theory]
+    [InlineData("bot_kestrel", 6)]
+    [InlineData(null, 0)]
+    public void A_bot_soldier_token_carries_its_body_and_the_id_and_rank_its_lobby_entry_goes_by(string? lobbyId, int rank)
+    {
+        var token = new NetworkData(1024);
+        var character = new PlayerCharacterData(204, "playerId", "char-9", "Scout Ana", "rus_2010_scout", units.GetUnit(204));
+        NPCBehaviour.WriteCharacterToken(token, character, lobbyId, rank);
+
+        var (read, readId, readRank) = NPCBehaviour.ReadCharacterToken(new NetworkData(token), units);
+
+        Assert.Equal((204, "char-9", "Scout Ana", "rus_2010_scout"), (read.UnitDataId, read.CharacterId, read.CharacterName, read.CharacterType));
+        Assert.Equal((lobbyId ?? string.Empty, rank), (readId, readRank));
+    }
+
     [Fact]
     public void The_offline_token_carries_the_unit_and_character_ids_instead()
     {
