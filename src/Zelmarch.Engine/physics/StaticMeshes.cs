@@ -22,6 +22,12 @@ internal sealed class StaticMeshes
     /// </summary>
     private const float LeadSteps = 2f;
 
+    /// <summary>
+    /// The most metres a body's motion widens its reach: a soldier set down far away by a correction, or a speed gone
+    /// wild, would otherwise bring a whole map's triangles into the simulation's tree at every step.
+    /// </summary>
+    private const float MaxLead = 20f;
+
     /// <summary>Steps a triangle stays in the simulation's tree after the last body near it moved away.</summary>
     private const int Linger = 25;
 
@@ -111,7 +117,8 @@ internal sealed class StaticMeshes
 
                     // A turn moves the box's far corners by its half diagonal for each radian.
                     var corner = (box.Max - box.Min).Length() * 0.5f;
-                    var widen = new JVector(Reach + ((speed + (spin * corner)) * LeadSteps * dt));
+                    var lead = (speed + (spin * corner)) * LeadSteps * dt;
+                    var widen = new JVector(Reach + (float.IsFinite(lead) ? MathF.Min(lead, MaxLead) : MaxLead));
                     var query = new TreeBox(box.Min - widen, box.Max + widen);
                     for (var t = 0; t < trees.Count; t++)
                     {
