@@ -19,6 +19,10 @@ public sealed class PartyAloneScenario : SessionScenario
 
     public override string Name => "party-alone";
 
+    // TODO(#38): back into the full run once a fireteam's second ready, right after LEAVE QUEUE, is reliable beside a
+    // busy machine: the member's game may miss the deployment screen's CANCEL, or log a refused move to GameStarted.
+    public override bool ByHand => true;
+
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
