@@ -62,7 +62,7 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
             }
             else if (DateTime.UtcNow - stageStarted > TimeSpan.FromSeconds(StagePatience))
             {
-                throw new PlaytestFailure($"the tutorial stayed at {stage} ({state}); {Ask("tutorial-enemies")}; shoot button: {Ask("tutorial-trigger")}");
+                throw new PlaytestFailure($"the tutorial stayed at {stage} ({state}); {Ask("tutorial-enemies")}; shoot button: {Ask("tutorial-trigger")}; aim at the sniper {Ask("tutorial-aim", "sniper-body")}, way {Ask("tutorial-way", "sniper")}");
             }
 
             Picture(stage, splash);
@@ -230,11 +230,11 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
         }
     }
 
-    private string Ask(string what)
+    private string Ask(string what, string? argument = null)
     {
         try
         {
-            return game.Stage(what);
+            return game.Stage(what, argument);
         }
         catch (PlaytestFailure e)
         {
