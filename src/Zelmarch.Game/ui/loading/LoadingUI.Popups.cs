@@ -103,6 +103,8 @@ public sealed partial class LoadingUI
         var body = string.IsNullOrEmpty(username)
             ? Text(BannedUnnamedBodyKey, BannedUnnamedBodyKey)
             : string.Format(CultureInfo.InvariantCulture, Text(BannedBodyKey, BannedBodyKey), username);
+        waitingForPlayer = true;
+        ShowBusy();
         signalBus.Fire(new ShowInfoPopupSignal().SetText(BannedTitleKey, body, BannedButtonKey).SetCallbacks(confirmAction).SetCloseUI(false));
     }
 

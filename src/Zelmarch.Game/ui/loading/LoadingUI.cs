@@ -39,6 +39,9 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
 
     private bool accountFetchedSubscribed;
 
+    // Set once a popup the player must answer is up: nothing is busy behind it any more.
+    private bool waitingForPlayer;
+
     public required UILabel StatusLabel { get; init; }
 
     /// <summary>The status again, beside the download figures.</summary>
@@ -113,8 +116,7 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
         Track(DownloadingBundles.BindTo(downloading =>
         {
             DownloadBlock?.SetActiveTo(downloading);
-            StatusLabel.IsActive = !downloading && !IsAccountSignInShowing.Value;
-            Spinner?.SetActive(!downloading && !IsAccountSignInShowing.Value);
+            ShowBusy();
         }));
 
         if (AccountSignIn is not null)
@@ -123,11 +125,15 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
         }
 
         // While the ways in wait for the player's choice nothing is busy: neither the spinner nor the last status shows.
-        Track(IsAccountSignInShowing.BindTo(signingIn =>
-        {
-            Spinner?.SetActive(!signingIn && !DownloadingBundles.Value);
-            StatusLabel.IsActive = !signingIn && !DownloadingBundles.Value;
-        }));
+        Track(IsAccountSignInShowing.BindTo(_ => ShowBusy()));
+    }
+
+    /// <summary>The status line and its spinner show only while the start-up works and no choice waits for the player.</summary>
+    private void ShowBusy()
+    {
+        var busy = !DownloadingBundles.Value && !IsAccountSignInShowing.Value && !waitingForPlayer;
+        Spinner?.SetActive(busy);
+        StatusLabel.IsActive = busy;
     }
 
     protected override void OnEnabled()

@@ -65,6 +65,25 @@ public sealed class LoadingUITests
         Assert.Equal(string.Empty, ui.DownloadProgressPercent.Text.Value);
     }
 
+    [Fact]
+    public void The_ways_in_wait_for_the_player_with_no_status_or_spinner_and_the_status_returns_after()
+    {
+        using var rig = new LoadingUIRig();
+        var ui = rig.Screen;
+        ui.SetStatus("logging in...", toUpper: true);
+        Assert.True(ui.Spinner!.ActiveInHierarchy);
+
+        ui.HandleUserNotFound(string.Empty);
+        rig.Rig.Step();
+        Assert.False(ui.StatusLabel.SceneObject.ActiveInHierarchy);
+        Assert.False(ui.Spinner.ActiveInHierarchy);
+
+        ui.IsAccountSignInShowing.Value = false;
+        rig.Rig.Step();
+        Assert.True(ui.StatusLabel.SceneObject.ActiveInHierarchy);
+        Assert.True(ui.Spinner.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(false, "Connection Issues", "There is an issue with your connection.\n Error: timed out", "RETRY")]
     [InlineData(true, "loadingscreen_connection_issues_title", "Cannot connect: timed out", "loadingscreen_connection_issues_button")]
@@ -136,8 +155,14 @@ public sealed class LoadingUITests
     {
         using var rig = new LoadingUIRig(new Dictionary<string, string> { ["banned_body"] = "The account {0} is gone." });
         var quits = 0;
+        rig.Screen.SetStatus("logging in...", toUpper: true);
 
         rig.Screen.HandleBannedUser(name, () => quits++);
+        rig.Rig.Step();
+
+        // Nothing is busy behind the notice: the last status and its spinner are gone.
+        Assert.False(rig.Screen.StatusLabel.SceneObject.ActiveInHierarchy);
+        Assert.False(rig.Screen.Spinner!.ActiveInHierarchy);
 
         var popup = Assert.IsType<ShowInfoPopupSignal>(Assert.Single(rig.Fired));
         Assert.Equal(("banned_header", message), (popup.Title, popup.Message));
