@@ -54,6 +54,9 @@ public sealed class SoldierListItemView : ReactiveListItem<SoldierListItemModel,
 
     public required SceneObject LockedByChallengeBlock { get; init; }
 
+    /// <summary>Turns where the portrait will be while it downloads.</summary>
+    public SceneObject? PictureWaiting { get; init; }
+
     /// <summary>The record the card shows now.</summary>
     public SoldierListItemModel? Shown => shown;
 
@@ -179,7 +182,10 @@ public sealed class SoldierListItemView : ReactiveListItem<SoldierListItemModel,
         LoadPicture(unit);
     }
 
-    /// <summary>Loads the portrait of this record's soldier; until it comes, and if it never does, the card shows the silhouette.</summary>
+    /// <summary>
+    /// Loads the portrait of this record's soldier; until it comes a spinner turns in its place, and a portrait that
+    /// never comes leaves the place empty: no stand-in figure takes the soldier's.
+    /// </summary>
     private void LoadPicture(IUnitData unit)
     {
         if (ReferenceEquals(pictured, unit) || (pictured is not null && pictured.ID == unit.ID))
@@ -187,7 +193,7 @@ public sealed class SoldierListItemView : ReactiveListItem<SoldierListItemModel,
             return;
         }
 
-        ShowSilhouette();
+        ShowNoPicture();
         pictured = unit;
         if (ViewModel.LoadPortrait(unit) is not { } load)
         {
@@ -195,6 +201,7 @@ public sealed class SoldierListItemView : ReactiveListItem<SoldierListItemModel,
         }
 
         pictureLoad = load;
+        PictureWaiting?.SetActive(true);
         load.Then(asset =>
         {
             // A later record replaced this one while it loaded: its picture is not this card's any more.
@@ -204,24 +211,37 @@ public sealed class SoldierListItemView : ReactiveListItem<SoldierListItemModel,
             }
 
             pictureLoad = null;
+            PictureWaiting?.SetActive(false);
             SoldierPicture.Sprite = asset.Sprite;
             SoldierPicture.Color = Zelmarch.Engine.Color.White;
+            SoldierPicture.Enabled = true;
         });
         load.Fail(_ =>
         {
             if (ReferenceEquals(pictureLoad, load))
             {
                 pictureLoad = null;
+                PictureWaiting?.SetActive(false);
             }
         });
     }
 
-    private void ShowSilhouette()
+    private void ShowNoPicture()
     {
         pictured = null;
         pictureLoad = null;
+        PictureWaiting?.SetActive(false);
+        SoldierPicture.Sprite = null;
+        SoldierPicture.Enabled = false;
+    }
+
+    /// <summary>The teaser's figure: more soldiers are coming, none of them known yet.</summary>
+    private void ShowSilhouette()
+    {
+        ShowNoPicture();
         SoldierPicture.Sprite = ViewModel.GetSilhouette();
         SoldierPicture.Color = Palette.Muted.WithAlpha(0.5f);
+        SoldierPicture.Enabled = true;
     }
 
     private void UpdateSelectedSign(SoldierListItemModel data)

@@ -59,6 +59,7 @@ public static class SoldierListLayout
         var picture = new Image { PreserveAspect = true, RaycastTarget = false };
         var pictureObject = Ui.Node("Picture").With(picture).Span(0f, 1f, 1f, 1f, Theme.Gap2, 0f, Theme.Gap2, Theme.Gap2);
         pictureObject.Rect().OffsetMin = new Vector2(Theme.Gap2, -Theme.Gap2 - PictureHeight);
+        var waiting = Theme.Spinner(56f).At(Anchor.Center, Vector2.Zero, new Vector2(56f, 56f)).Inactive();
 
         var lockIcon = Theme.Icon("lock", 64f, Palette.Text);
         lockIcon.At(Anchor.Center, new Vector2(0f, 24f), new Vector2(64f, 64f));
@@ -110,7 +111,9 @@ public static class SoldierListLayout
             Lock = lockObject.Inactive(),
             LockedByLevelBlock = levelBlock.Inactive(),
             LockedByChallengeBlock = challengeBlock.Inactive(),
+            PictureWaiting = waiting,
         };
+        pictureObject.Add(waiting);
         pictureObject.Add(lockObject);
         selected.Inactive();
         var card = Ui.Node("Soldier card", pictureObject, info, soon, selected, newMark).With(panel).With(button).With(look).With(view);

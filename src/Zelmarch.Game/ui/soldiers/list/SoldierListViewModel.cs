@@ -111,7 +111,7 @@ public class SoldierListViewModel : ScreenViewModel
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>
         assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
 
-    /// <summary>The figure a card shows with no portrait: the teaser's, and any card's until its portrait comes.</summary>
+    /// <summary>The figure of the coming-soon card, which has no soldier to show.</summary>
     public Sprite? GetSilhouette()
     {
         if (silhouette is null && assets is not null && assets.IsAssetLoaded(SilhouetteBundle, SilhouetteAsset))

@@ -121,6 +121,33 @@ public sealed class SoldierListTests : IDisposable
     }
 
     [Fact]
+    public void ACardWaitsForItsPortraitWithASpinnerAndNoStandInFigure()
+    {
+        var cards = OpenSoldierTab();
+        var waiting = Card(cards, 105);
+        var refused = Card(cards, 109);
+
+        foreach (var card in (SoldierListItemView[])[waiting, refused])
+        {
+            Assert.True(card.PictureWaiting!.ActiveSelf);
+            Assert.False(card.SoldierPicture.Enabled);
+        }
+
+        pictures.Deliver("portrait_105");
+        pictures.Refuse("portrait_109");
+        Assert.False(waiting.PictureWaiting!.ActiveSelf);
+        Assert.True(waiting.SoldierPicture.Enabled);
+        Assert.Same(pictures.Delivered["portrait_105"].Sprite, waiting.SoldierPicture.Sprite);
+
+        // A portrait that never comes leaves the place empty, and only the teaser shows the figure.
+        Assert.False(refused.PictureWaiting!.ActiveSelf);
+        Assert.False(refused.SoldierPicture.Enabled);
+        refused.SetData(SoldierListItemModel.Teaser, null);
+        Assert.True(refused.SoldierPicture.Enabled);
+        Assert.NotNull(refused.SoldierPicture.Sprite);
+    }
+
+    [Fact]
     public void ChoosingAnotherSoldierMakesItCurrentMarksItPickedAndReturnsToBattle()
     {
         OpenSoldierTab();
