@@ -120,6 +120,7 @@ public class OnlineMatchScenario : SessionScenario
         HoldZoneUntilOver(games, holders, note);
         EndedByTheZone(games, note);
         var boards = new List<string>();
+        var best = new List<string>();
         foreach (var game in games)
         {
             game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
@@ -127,7 +128,23 @@ public class OnlineMatchScenario : SessionScenario
             game.Click("CONTINUE");
             game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
             boards.Add(game.Stage("scoreboard"));
+            best.Add(game.Stage("best"));
         }
+
+        // Every best-of-role card names a soldier of the scoreboard, the player's own as well as the server's.
+        for (var i = 0; i < games.Count; i++)
+        {
+            foreach (var card in best[i].Split("; "))
+            {
+                var name = card.Replace(" (you)", string.Empty, StringComparison.Ordinal);
+                if (name.Length == 0 || (name != "-" && !boards[i].Contains(name.ToUpperInvariant() + " ", StringComparison.Ordinal)))
+                {
+                    throw new PlaytestFailure("a best-of-role card names no soldier of the scoreboard: " + best[i] + " / " + boards[i]);
+                }
+            }
+        }
+
+        note("the best-of-role cards read " + string.Join(" / ", best));
 
         first.Shot("team-screen");
         if (boards.Distinct(StringComparer.Ordinal).Count() != 1)

@@ -13,7 +13,8 @@ namespace Zelmarch.Agent.Stages;
 /// The moments of an online match seen from one client: "zone-stand" gives the way to the middle of the nearest capture
 /// zone, on the ground and round what stands in the way, and where to move the mouse to face it, so that the playtest
 /// walks its soldier there with the keys (the client moves its own soldier, and the server follows its snapshots, so
-/// the server counts the capture); "scoreboard" reads the team screen's rows as shown, team by team.
+/// the server counts the capture); "scoreboard" reads the team screen's rows as shown, team by team, and "best" its
+/// best-of-role cards.
 /// </summary>
 public static class OnlineStages
 {
@@ -21,6 +22,7 @@ public static class OnlineStages
     {
         add("zone-stand", ZoneStand);
         add("scoreboard", Scoreboard);
+        add("best", Best);
         add("network-cut", NetworkCut);
         add("own-soldier", OwnSoldier);
     }
@@ -155,6 +157,22 @@ public static class OnlineStages
     }
 
     /// <summary>Each team's rows as "NAME health kills damage score", by name, the teams in order: the same on every peer of one match.</summary>
+    /// <summary>The best-of-role cards as shown: each one's name, and "(you)" where its local line shows.</summary>
+    private static string Best(StageContext context)
+    {
+        var screens = new List<AfterMatchTeamScreen>();
+        var scenes = context.Agent.Runtime.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent))
+        {
+            scene.FindComponents(screens);
+        }
+
+        var screen = screens.FirstOrDefault(s => s.SceneObject.ActiveInHierarchy)
+            ?? throw new StageNotReadyException("no team screen on the screen");
+        return string.Join("; ", ((BestRoleStats?[])[screen.BestRifleman, screen.BestSniper, screen.BestScout]).Select(card =>
+            card is null ? "none" : card.BestRole.Text + (card.BestRoleLocalLine?.ActiveSelf == true ? " (you)" : string.Empty)));
+    }
+
     private static string Scoreboard(StageContext context)
     {
         var rows = new List<AfterMatchScoreBoardListItemView>();
