@@ -19,10 +19,6 @@ public sealed class PartyAloneScenario : SessionScenario
 
     public override string Name => "party-alone";
 
-    // TODO(#38): back into the full run once a fireteam's second ready, right after LEAVE QUEUE, is reliable beside a
-    // busy machine: the member's game may miss the deployment screen's CANCEL, or log a refused move to GameStarted.
-    public override bool ByHand => true;
-
     public override void Run(GameLaunch template, Action<string> note)
     {
         using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
@@ -41,11 +37,12 @@ public sealed class PartyAloneScenario : SessionScenario
         note("alpha and bravo are one fireteam, and nobody else is online");
 
         // Ready, then out of the queue again from the deployment screen.
-        ReadyUp(alpha, bravo);
+        var queued = ReadyUp(alpha, bravo);
         alpha.WaitFor("AWAITING DEPLOYMENT", 30f);
         alpha.WaitFor("LEAVE QUEUE", 30f);
         alpha.Shot("deployment");
         alpha.Click("LEAVE QUEUE");
+        var left = queued.Elapsed.TotalSeconds;
         alpha.WaitGone("AWAITING DEPLOYMENT", 30f);
         foreach (var game in (Game[])[alpha, bravo])
         {
@@ -58,7 +55,7 @@ public sealed class PartyAloneScenario : SessionScenario
             throw new PlaytestFailure("the fireteam went into a match after leaving the queue");
         }
 
-        note("LEAVE QUEUE on the deployment screen took the fireteam out of the queue, both unready");
+        note($"LEAVE QUEUE on the deployment screen, {left:0.0} s after both were ready, took the fireteam out of the queue, both unready");
 
         // Ready again: a match within seconds, the server's soldiers in the places nobody took.
         var clock = ReadyUp(alpha, bravo);

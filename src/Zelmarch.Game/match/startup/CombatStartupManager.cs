@@ -149,7 +149,10 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
                 EndFakeQueue();
                 break;
             case GameStartState.Cancelling:
-                if (_gameFound)
+                // A match that became ready while the leave was being asked for wins: its push has started the client
+                // role, and the queue answers the leave only once that match is ready, so finishing the cancel now
+                // would stop the client it is joining with and put the game state back to the lobby's.
+                if (_gameFound || gameNetwork.IsClient)
                 {
                     State = GameStartState.GameFound;
                 }

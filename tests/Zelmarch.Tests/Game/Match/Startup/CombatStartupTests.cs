@@ -138,6 +138,24 @@ public sealed class CombatStartupTests : IDisposable
     }
 
     [Fact]
+    public void A_match_ready_while_the_leave_is_asked_for_is_joined_and_starts_without_a_refused_state()
+    {
+        bots.Completed = true;
+        Startup.StartBattleGame();
+        Startup.CancelOnlineGame();
+        Assert.Equal(CombatStartupManager.GameStartState.Cancelling, Startup.State);
+
+        // The queue made the match before the leave reached it: its ready push starts the client, then the leave ends.
+        peer.Network.StartClient("127.0.0.1", 9);
+        Startup.Tick();
+
+        Assert.Equal(CombatStartupManager.GameStartState.GameFound, Startup.State);
+        Assert.True(peer.Network.IsClient);
+        Assert.Equal(GameInfo.Game.ConnectingToGame, peer.Session.GameInfo.GameState);
+        Assert.True(peer.Session.GameInfo.SetGameState(GameInfo.Game.GameStarted));
+    }
+
+    [Fact]
     public void A_player_past_the_bot_matches_or_without_the_service_goes_to_matchmaking()
     {
         bots.Completed = true;
