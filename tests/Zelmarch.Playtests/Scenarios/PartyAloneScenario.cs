@@ -45,17 +45,30 @@ public sealed class PartyAloneScenario : SessionScenario
         alpha.WaitFor("AWAITING DEPLOYMENT", 30f);
         alpha.WaitFor("LEAVE QUEUE", 30f);
         alpha.Shot("deployment");
-        alpha.Click("LEAVE QUEUE");
-        var left = queued.Elapsed.TotalSeconds;
-        alpha.WaitGone("AWAITING DEPLOYMENT", 30f);
-
         // The queue makes a lone fireteam's match after its wait of 5 s: a leave that reaches it later is too late, and
-        // the deployment screen connects to that match instead. The fireteam plays it out, then readies again.
-        // Once the queue has answered the leave with anything but "retry", its log tells which it was.
-        OnlineMatchScenario.WaitUntil(() => LeaveAnswered(services), 60, "the queue's answer to the leave");
-        if (MatchFormed(services))
+        // the deployment screen connects to that match instead (its LEAVE QUEUE gone once the match is found). The
+        // fireteam plays it out, then readies again.
+        var pressed = true;
+        try
         {
-            note($"LEAVE QUEUE came {left:0.0} s after both were ready, after the queue had made the match: the fireteam plays it");
+            alpha.Click("LEAVE QUEUE");
+        }
+        catch (PlaytestFailure) when (MatchFormed(services))
+        {
+            pressed = false;
+        }
+
+        var left = queued.Elapsed.TotalSeconds;
+        if (pressed)
+        {
+            // Once the queue has answered the leave with anything but "retry", its log tells which it was.
+            alpha.WaitGone("AWAITING DEPLOYMENT", 30f);
+            OnlineMatchScenario.WaitUntil(() => LeaveAnswered(services), 60, "the queue's answer to the leave");
+        }
+
+        if (!pressed || MatchFormed(services))
+        {
+            note($"LEAVE QUEUE {(pressed ? "came" : "was gone")} {left:0.0} s after both were ready, after the queue had made the match: the fireteam plays it");
             PlayOut(alpha, bravo);
             note("the server's soldiers ended it, and both are back on the fireteam panel");
         }
@@ -154,6 +167,10 @@ public sealed class PartyAloneScenario : SessionScenario
             game.Click("CONTINUE");
             game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
             game.Click("CONTINUE");
+            game.WaitFor("Battle tab", Patience);
+
+            // The match's rewards come back to the lobby as its arrival popups, over the fireteam panel.
+            LobbyRoad.CloseArrivalPopups(game);
             game.WaitFor("LEAVE FIRETEAM", Patience);
             game.WaitFor("I'M READY", 30f);
         }
