@@ -13,6 +13,13 @@ public abstract class Selector
     /// <summary>The winning branch.</summary>
     public abstract Qualifier Select(IAIContext context);
 
+    /// <summary>The branch the last run took; none before the first.</summary>
+    public Qualifier? LastChosen { get; private set; }
+
     /// <summary>Selects and runs the winner's action.</summary>
-    public void Run(IAIContext context) => Select(context).Action?.Execute(context);
+    public void Run(IAIContext context)
+    {
+        LastChosen = Select(context);
+        LastChosen.Action?.Execute(context);
+    }
 }

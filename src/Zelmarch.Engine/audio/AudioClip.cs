@@ -1,17 +1,37 @@
+using System.Runtime.InteropServices;
 using Zelmarch.Engine.Assets;
 
 namespace Zelmarch.Engine.Audio;
 
 /// <summary>
-/// A decoded sound: interleaved float samples in -1..1 at a sample rate, one or two channels. Clips come out of
-/// bundles (asset kind <see cref="AssetKind.AudioClip"/>), out of built-in resources, or are made in memory.
-/// Releasing the audio data frees the samples; a voice playing a released clip falls silent.
+/// A decoded sound: interleaved samples at a sample rate, one or two channels. Clips come out of bundles (asset kind
+/// <see cref="AssetKind.AudioClip"/>), out of built-in resources, or are made in memory. A clip made from floats
+/// keeps them; a clip out of a bundle keeps 16-bit samples, read in place from the bundle's bytes when they are
+/// stored that way, so a sound is not held twice. Releasing the audio data frees the samples; a voice playing a
+/// released clip falls silent.
 /// </summary>
 public sealed class AudioClip : Asset
 {
-    private float[]? samples;
+    // One of the two, or neither once released; each is swapped whole, so the mixing thread never sees half a change.
+    private float[]? floats;
+    private Pcm16Samples? shorts;
 
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
+        : this(name, channels, sampleRate, samples.Length)
+    {
+        floats = samples;
+    }
+
+    /// <summary>A clip over <paramref name="count"/> 16-bit samples, in this machine's byte order, at <paramref name="offset"/> of <paramref name="bytes"/>.</summary>
+    internal AudioClip(string name, byte[] bytes, int offset, int count, int channels, int sampleRate)
+        : this(name, channels, sampleRate, count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((long)offset + (2L * count), bytes.Length, nameof(count));
+        shorts = new Pcm16Samples(bytes, offset, count);
+    }
+
+    private AudioClip(string name, int channels, int sampleRate, int count)
     {
         if (channels is not (1 or 2))
         {
@@ -23,16 +43,15 @@ public sealed class AudioClip : Asset
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "sample rate outside 8000..96000");
         }
 
-        if (samples.Length % channels != 0)
+        if (count % channels != 0)
         {
-            throw new ArgumentException("the sample count is not a whole number of frames", nameof(samples));
+            throw new ArgumentException("the sample count is not a whole number of frames", "samples");
         }
 
         Name = name;
-        this.samples = samples;
         Channels = channels;
         Frequency = sampleRate;
-        Samples = samples.Length / channels;
+        Samples = count / channels;
     }
 
     /// <summary>1 for mono, 2 for stereo.</summary>
@@ -48,18 +67,45 @@ public sealed class AudioClip : Asset
     public float Length => (float)Samples / Frequency;
 
     /// <summary>Whether the samples are held (false after <see cref="UnloadAudioData"/> or destruction).</summary>
-    public bool IsLoaded => samples is not null;
+    public bool IsLoaded => floats is not null || shorts is not null;
 
-    /// <summary>The interleaved samples; empty once released.</summary>
-    public ReadOnlySpan<float> Data => samples;
+    /// <summary>The interleaved samples of a clip made from floats; empty for a 16-bit clip and once released.</summary>
+    internal ReadOnlySpan<float> Floats => floats;
+
+    /// <summary>The interleaved samples of a 16-bit clip (full scale 32768); empty for a float clip and once released.</summary>
+    internal ReadOnlySpan<short> Shorts => shorts is { } s ? s.Span : default;
+
+    /// <summary>A copy of the interleaved samples in -1..1; empty once released. Allocates: not for a frame's work.</summary>
+    public float[] GetData()
+    {
+        if (floats is { } f)
+        {
+            return (float[])f.Clone();
+        }
+
+        var source = Shorts;
+        var copy = new float[source.Length];
+        for (var i = 0; i < source.Length; i++)
+        {
+            copy[i] = source[i] / 32768f;
+        }
+
+        return copy;
+    }
 
     /// <summary>Frees the samples; returns whether there were any to free.</summary>
     public bool UnloadAudioData()
     {
-        var had = samples is not null;
-        samples = null;
+        var had = IsLoaded;
+        floats = null;
+        shorts = null;
         return had;
     }
 
-    protected override void OnDestroyed() => samples = null;
+    protected override void OnDestroyed() => UnloadAudioData();
+
+    private sealed class Pcm16Samples(byte[] bytes, int offset, int count)
+    {
+        public ReadOnlySpan<short> Span => MemoryMarshal.Cast<byte, short>(bytes.AsSpan(offset, count * 2));
+    }
 }

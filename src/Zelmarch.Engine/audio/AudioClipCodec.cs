@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Audio.Codec;
 
@@ -57,8 +58,16 @@ public sealed class AudioClipCodec : IAssetCodec
     }
 
     /// <exception cref="InvalidDataException">The payload is not a clip this codec wrote (names the fault).</exception>
-    public static AudioClip Decode(string name, ReadOnlySpan<byte> payload)
+    public static AudioClip Decode(string name, ReadOnlySpan<byte> payload) => Decode(name, payload.ToArray(), 0, payload.Length);
+
+    /// <summary>
+    /// Decodes the payload at <paramref name="offset"/> of <paramref name="file"/>; 16-bit samples stay where they
+    /// lie, so the clip keeps <paramref name="file"/> alive instead of a copy of them.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The payload is not a clip this codec wrote (names the fault).</exception>
+    public static AudioClip Decode(string name, byte[] file, int offset, int length)
     {
+        var payload = file.AsSpan(offset, length);
         if (payload.Length < HeaderSize || !payload[..4].SequenceEqual(Magic))
         {
             throw new InvalidDataException($"clip '{name}' does not start with a clip header");
@@ -95,18 +104,30 @@ public sealed class AudioClipCodec : IAssetCodec
             throw new InvalidDataException($"clip '{name}' holds {body.Length} bytes of samples where {frames} frames need {expected}");
         }
 
-        var samples = new float[frames * channels];
+        var count = frames * channels;
+        if (encoding == AudioEncoding.Pcm16 && BitConverter.IsLittleEndian)
+        {
+            return new AudioClip(name, file, offset + HeaderSize, count, channels, rate);
+        }
+
+        var samples = new byte[count * 2];
+        var shorts = MemoryMarshal.Cast<byte, short>(samples.AsSpan());
         if (encoding == AudioEncoding.Pcm16)
         {
-            Pcm16.Decode(body, samples);
+            for (var i = 0; i < count; i++)
+            {
+                shorts[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]);
+            }
         }
-        else if (!ImaAdpcm.Decode(body, channels, samples))
+        else if (!ImaAdpcm.Decode(body, channels, shorts))
         {
             throw new InvalidDataException($"clip '{name}' has a block header out of range");
         }
 
-        return new AudioClip(name, samples, channels, rate);
+        return new AudioClip(name, samples, 0, count, channels, rate);
     }
 
     Asset IAssetCodec.Decode(string name, ReadOnlySpan<byte> payload) => Decode(name, payload);
+
+    Asset IAssetCodec.Decode(string name, byte[] file, int offset, int length) => Decode(name, file, offset, length);
 }

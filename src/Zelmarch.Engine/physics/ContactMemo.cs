@@ -17,6 +17,9 @@ internal sealed class ContactMemo
     private float skin = float.NaN;
     private int cursor;
 
+    // Whether this probe kept the last one's outcomes; a memo begun afresh has nothing to look up.
+    private bool kept;
+
     /// <summary>The reporter's step in which the memo was last used.</summary>
     public int UsedStep { get; set; }
 
@@ -24,7 +27,8 @@ internal sealed class ContactMemo
     public void Begin(in JVector bodyPosition, in JQuaternion bodyOrientation, int geometryVersion, float contactSkin)
     {
         cursor = 0;
-        if (version == geometryVersion && Same(skin, contactSkin) && Same(position, bodyPosition) && Same(orientation, bodyOrientation))
+        kept = version == geometryVersion && Same(skin, contactSkin) && Same(position, bodyPosition) && Same(orientation, bodyOrientation);
+        if (kept)
         {
             return;
         }
@@ -39,6 +43,14 @@ internal sealed class ContactMemo
     /// <summary>The outcome against a static shape, if it was worked out for the present poses.</summary>
     public bool TryGet(RigidBodyShape other, out ContactOutcome outcome)
     {
+        // Afresh, each shape is met once and added after it: a search of what this probe added would find nothing,
+        // and cost a body among thousands of triangles a search of all of them for each one.
+        if (!kept)
+        {
+            outcome = default;
+            return false;
+        }
+
         // The tree is walked in the same order while nothing moves, so the next outcome is nearly always the one.
         for (var n = 0; n < outcomes.Count; n++)
         {
@@ -62,6 +74,7 @@ internal sealed class ContactMemo
     {
         outcomes.Clear();
         version = -1;
+        kept = false;
     }
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

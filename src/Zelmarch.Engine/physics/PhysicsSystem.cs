@@ -271,7 +271,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         // The quicker order of solving differs from one process to the next in its last bits, and a match amplifies
         // those into other outcomes; in this one the same steps give the same bodies everywhere.
         SolveMode = SolveMode.Deterministic,
-        NarrowPhaseFilter = EdgeFilter,
+        NarrowPhaseFilter = new FrozenAxisFilter(EdgeFilter),
         BroadPhaseFilter = this,
     };
 

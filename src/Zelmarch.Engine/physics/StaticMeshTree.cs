@@ -60,96 +60,22 @@ internal sealed class StaticMeshTree
     /// <summary>Adds the triangles whose boxes meet the box.</summary>
     public void Box(in TreeBox query, ref int[] stack, List<IDynamicTreeProxy> into)
     {
-        var top = 0;
-        stack[top++] = 0;
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (TreeBox.Disjoint(node.Box, query))
-            {
-                continue;
-            }
-
-            if (node.Count > 0)
-            {
-                for (var k = node.Start; k < node.Start + node.Count; k++)
-                {
-                    var shape = shapes[order[k]];
-                    if (!TreeBox.Disjoint(new TreeBox(shape.WorldBoundingBox), query))
-                    {
-                        into.Add(shape);
-                    }
-                }
-
-                continue;
-            }
-
-            top = Push(ref stack, top, node.Start);
-        }
+        var collect = new CollectLeaf(into);
+        Walk(new MeetsBox(query), ref collect, ref stack);
     }
 
     /// <summary>Adds the triangles whose boxes meet the segment from the origin to origin plus the delta.</summary>
     public void Segment(in JVector origin, in JVector delta, ref int[] stack, List<IDynamicTreeProxy> into)
     {
-        var top = 0;
-        stack[top++] = 0;
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (!node.Box.SegmentIntersect(origin, delta))
-            {
-                continue;
-            }
-
-            if (node.Count > 0)
-            {
-                for (var k = node.Start; k < node.Start + node.Count; k++)
-                {
-                    var shape = shapes[order[k]];
-                    if (new TreeBox(shape.WorldBoundingBox).SegmentIntersect(origin, delta))
-                    {
-                        into.Add(shape);
-                    }
-                }
-
-                continue;
-            }
-
-            top = Push(ref stack, top, node.Start);
-        }
+        var collect = new CollectLeaf(into);
+        Walk(new MeetsSegment(origin, delta), ref collect, ref stack);
     }
 
     /// <summary>Whether the test holds for a triangle whose box meets the segment; the walk stops at the first.</summary>
     public bool SegmentAny(in JVector origin, in JVector delta, ref int[] stack, ILeafTest test)
     {
-        var top = 0;
-        stack[top++] = 0;
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (!node.Box.SegmentIntersect(origin, delta))
-            {
-                continue;
-            }
-
-            if (node.Count > 0)
-            {
-                for (var k = node.Start; k < node.Start + node.Count; k++)
-                {
-                    var shape = shapes[order[k]];
-                    if (new TreeBox(shape.WorldBoundingBox).SegmentIntersect(origin, delta) && test.Hit(shape))
-                    {
-                        return true;
-                    }
-                }
-
-                continue;
-            }
-
-            top = Push(ref stack, top, node.Start);
-        }
-
-        return false;
+        var any = new AnyLeaf(test);
+        return Walk(new MeetsSegment(origin, delta), ref any, ref stack);
     }
 
     /// <summary>
@@ -163,18 +89,11 @@ internal sealed class StaticMeshTree
             return nearest;
         }
 
-        stack[0] = 0;
-        entries[0] = rootEntry;
+        (stack[0], entries[0]) = (0, rootEntry);
         var top = 1;
-        while (top > 0)
+        while (TreeWalk.NextWithin(stack, entries, ref top, nearest, out var at))
         {
-            top--;
-            if (entries[top] > nearest)
-            {
-                continue;
-            }
-
-            ref readonly var node = ref nodes[stack[top]];
+            ref readonly var node = ref nodes[at];
             if (node.Count > 0)
             {
                 for (var k = node.Start; k < node.Start + node.Count; k++)
@@ -190,35 +109,7 @@ internal sealed class StaticMeshTree
                 continue;
             }
 
-            var hitsLeft = TreeWalk.Entry(nodes[node.Start].Box, origin, delta, out var left) && left <= nearest;
-            var hitsRight = TreeWalk.Entry(nodes[node.Start + 1].Box, origin, delta, out var right) && right <= nearest;
-            if (top + 2 > stack.Length || top + 2 > entries.Length)
-            {
-                var size = Math.Max(stack.Length, entries.Length) * 2;
-                Array.Resize(ref stack, size);
-                Array.Resize(ref entries, size);
-            }
-
-            // The farther child goes in first, so the nearer is looked at first and may rule the other out.
-            if (hitsLeft && hitsRight && left < right)
-            {
-                (stack[top], entries[top]) = (node.Start + 1, right);
-                (stack[top + 1], entries[top + 1]) = (node.Start, left);
-                top += 2;
-                continue;
-            }
-
-            if (hitsLeft)
-            {
-                (stack[top], entries[top]) = (node.Start, left);
-                top++;
-            }
-
-            if (hitsRight)
-            {
-                (stack[top], entries[top]) = (node.Start + 1, right);
-                top++;
-            }
+            top = TreeWalk.PushNearerLast(ref stack, ref entries, top, node.Start, nodes[node.Start].Box, node.Start + 1, nodes[node.Start + 1].Box, origin, delta, nearest);
         }
 
         return nearest;
@@ -230,42 +121,8 @@ internal sealed class StaticMeshTree
     /// </summary>
     public void Need(in TreeBox query, int step, DynamicTree tree, ref int[] stack)
     {
-        var top = 0;
-        stack[top++] = 0;
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (TreeBox.Disjoint(node.Box, query))
-            {
-                continue;
-            }
-
-            if (node.Count > 0)
-            {
-                for (var k = node.Start; k < node.Start + node.Count; k++)
-                {
-                    var index = order[k];
-                    var shape = shapes[index];
-                    if (TreeBox.Disjoint(new TreeBox(shape.WorldBoundingBox), query))
-                    {
-                        continue;
-                    }
-
-                    if (lastNeeded[index] == Out)
-                    {
-                        // Still: its box is its own, and the bodies' moves find it as they do any still shape.
-                        tree.AddProxy(shape, false);
-                        streamed.Add(index);
-                    }
-
-                    lastNeeded[index] = step;
-                }
-
-                continue;
-            }
-
-            top = Push(ref stack, top, node.Start);
-        }
+        var need = new NeedLeaf(this, tree, step);
+        Walk(new MeetsBox(query), ref need, ref stack);
     }
 
     /// <summary>Takes out of the simulation's tree the triangles no body has come near since the given step.</summary>
@@ -305,16 +162,63 @@ internal sealed class StaticMeshTree
         streamed.Clear();
     }
 
-    private static int Push(ref int[] stack, int top, int left)
+    /// <summary>
+    /// Walks the nodes whose boxes meet the shape and offers the leaf each triangle whose own box meets it; stops,
+    /// returning true, at the first the leaf says is enough. Both are structs, so each pairing is a walk of its own
+    /// with nothing allocated.
+    /// </summary>
+    private bool Walk<TShape, TLeaf>(in TShape shape, ref TLeaf leaf, ref int[] stack)
+        where TShape : struct, IBoxTest
+        where TLeaf : struct, ITreeLeaf
     {
-        if (top + 2 > stack.Length)
+        var top = 0;
+        stack[top++] = 0;
+        while (top > 0)
         {
-            Array.Resize(ref stack, stack.Length * 2);
+            ref readonly var node = ref nodes[stack[--top]];
+            if (!shape.Meets(node.Box))
+            {
+                continue;
+            }
+
+            if (node.Count > 0)
+            {
+                for (var k = node.Start; k < node.Start + node.Count; k++)
+                {
+                    var index = order[k];
+                    var triangle = shapes[index];
+                    if (shape.Meets(new TreeBox(triangle.WorldBoundingBox)) && leaf.Take(triangle, index))
+                    {
+                        return true;
+                    }
+                }
+
+                continue;
+            }
+
+            if (top + 2 > stack.Length)
+            {
+                Array.Resize(ref stack, stack.Length * 2);
+            }
+
+            stack[top++] = node.Start;
+            stack[top++] = node.Start + 1;
         }
 
-        stack[top++] = left;
-        stack[top++] = left + 1;
-        return top;
+        return false;
+    }
+
+    // Puts one triangle into the simulation's tree if it is not there yet, and marks it needed in this step.
+    private void NeedOne(int index, IDynamicTreeProxy shape, int step, DynamicTree tree)
+    {
+        if (lastNeeded[index] == Out)
+        {
+            // Still: its box is its own, and the bodies' moves find it as they do any still shape.
+            tree.AddProxy(shape, false);
+            streamed.Add(index);
+        }
+
+        lastNeeded[index] = step;
     }
 
     private void Build(Node[] built, ref int count, int at, int start, int length, float[] centres, float[] keys)
@@ -358,5 +262,14 @@ internal sealed class StaticMeshTree
 
         /// <summary>Triangles in a leaf; 0 for an inner node, whose children stand at Start and Start + 1.</summary>
         public int Count;
+    }
+
+    private readonly struct NeedLeaf(StaticMeshTree mesh, DynamicTree tree, int step) : ITreeLeaf
+    {
+        public bool Take(IDynamicTreeProxy proxy, int index)
+        {
+            mesh.NeedOne(index, proxy, step, tree);
+            return false;
+        }
     }
 }

@@ -21,19 +21,8 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
         }
 
         var query = new TreeBox(box);
-        var nodes = tree.Nodes;
-        var top = Start();
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (TreeBox.Disjoint(node.ExpandedBox, query))
-            {
-                continue;
-            }
-
-            top = Visit(node, top, into);
-        }
-
+        var collect = new CollectLeaf(into);
+        Walk(new MeetsBox(query), ref collect);
         for (var i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
@@ -52,19 +41,8 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
             into.Clear();
         }
 
-        var nodes = tree.Nodes;
-        var top = Start();
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (!node.ExpandedBox.SegmentIntersect(origin, delta))
-            {
-                continue;
-            }
-
-            top = Visit(node, top, into);
-        }
-
+        var collect = new CollectLeaf(into);
+        Walk(new MeetsSegment(origin, delta), ref collect);
         for (var i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
@@ -78,27 +56,10 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     /// <summary>Whether the test holds for a proxy whose box meets the segment; the walk stops at the first.</summary>
     public bool SegmentAny(in JVector origin, in JVector delta, ILeafTest test)
     {
-        var nodes = tree.Nodes;
-        var top = Start();
-        while (top > 0)
+        var any = new AnyLeaf(test);
+        if (Walk(new MeetsSegment(origin, delta), ref any))
         {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (!node.ExpandedBox.SegmentIntersect(origin, delta))
-            {
-                continue;
-            }
-
-            if (node.IsLeaf)
-            {
-                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(proxy))
-                {
-                    return true;
-                }
-
-                continue;
-            }
-
-            top = Push(node, top);
+            return true;
         }
 
         for (var i = 0; i < meshes.Count; i++)
@@ -134,18 +95,11 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
             return nearest;
         }
 
-        stack[0] = tree.Root;
-        entries[0] = rootEntry;
+        (stack[0], entries[0]) = (tree.Root, rootEntry);
         var top = 1;
-        while (top > 0)
+        while (NextWithin(stack, entries, ref top, nearest, out var at))
         {
-            top--;
-            if (entries[top] > nearest)
-            {
-                continue;
-            }
-
-            ref readonly var node = ref nodes[stack[top]];
+            ref readonly var node = ref nodes[at];
             if (node.IsLeaf)
             {
                 if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(proxy, out var fraction) && fraction < nearest)
@@ -156,38 +110,64 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
                 continue;
             }
 
-            var hitsLeft = Entry(nodes[node.Left].ExpandedBox, origin, delta, out var left) && left <= nearest;
-            var hitsRight = Entry(nodes[node.Right].ExpandedBox, origin, delta, out var right) && right <= nearest;
-            if (top + 2 > stack.Length || top + 2 > entries.Length)
-            {
-                var size = Math.Max(stack.Length, entries.Length) * 2;
-                Array.Resize(ref stack, size);
-                Array.Resize(ref entries, size);
-            }
-
-            // The farther child goes in first, so the nearer is looked at first and may rule the other out.
-            if (hitsLeft && hitsRight && left < right)
-            {
-                (stack[top], entries[top]) = (node.Right, right);
-                (stack[top + 1], entries[top + 1]) = (node.Left, left);
-                top += 2;
-                continue;
-            }
-
-            if (hitsLeft)
-            {
-                (stack[top], entries[top]) = (node.Left, left);
-                top++;
-            }
-
-            if (hitsRight)
-            {
-                (stack[top], entries[top]) = (node.Right, right);
-                top++;
-            }
+            top = PushNearerLast(ref stack, ref entries, top, node.Left, nodes[node.Left].ExpandedBox, node.Right, nodes[node.Right].ExpandedBox, origin, delta, nearest);
         }
 
         return nearest;
+    }
+
+    /// <summary>Takes from the stack the next node the segment enters no later than the nearest hit so far.</summary>
+    internal static bool NextWithin(int[] stack, float[] entries, ref int top, float nearest, out int node)
+    {
+        while (top > 0)
+        {
+            top--;
+            if (entries[top] <= nearest)
+            {
+                node = stack[top];
+                return true;
+            }
+        }
+
+        node = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Pushes those of two children whose boxes the segment enters no later than the nearest hit so far, each with
+    /// where it enters, the nearer last so that it is looked at first and may rule the other out; returns the new top.
+    /// </summary>
+    internal static int PushNearerLast(ref int[] stack, ref float[] entries, int top, int leftNode, in TreeBox leftBox, int rightNode, in TreeBox rightBox, in JVector origin, in JVector delta, float nearest)
+    {
+        var hitsLeft = Entry(leftBox, origin, delta, out var left) && left <= nearest;
+        var hitsRight = Entry(rightBox, origin, delta, out var right) && right <= nearest;
+        if (top + 2 > stack.Length || top + 2 > entries.Length)
+        {
+            var size = Math.Max(stack.Length, entries.Length) * 2;
+            Array.Resize(ref stack, size);
+            Array.Resize(ref entries, size);
+        }
+
+        if (hitsLeft && hitsRight && left < right)
+        {
+            (stack[top], entries[top]) = (rightNode, right);
+            (stack[top + 1], entries[top + 1]) = (leftNode, left);
+            return top + 2;
+        }
+
+        if (hitsLeft)
+        {
+            (stack[top], entries[top]) = (leftNode, left);
+            top++;
+        }
+
+        if (hitsRight)
+        {
+            (stack[top], entries[top]) = (rightNode, right);
+            top++;
+        }
+
+        return top;
     }
 
     // Where along the segment (0 to 1) it enters the box, widened by a hair so that a hit on its face is never lost.
@@ -240,19 +220,38 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
         return 1;
     }
 
-    private int Visit(in DynamicTree.Node node, int top, List<IDynamicTreeProxy> into)
+    /// <summary>
+    /// Walks the simulation's tree, offering the leaf each proxy whose box meets the shape (but the meshes' triangles,
+    /// met in the meshes' own trees); stops, returning true, at the first the leaf says is enough.
+    /// </summary>
+    private bool Walk<TShape, TLeaf>(in TShape shape, ref TLeaf leaf)
+        where TShape : struct, IBoxTest
+        where TLeaf : struct, ITreeLeaf
     {
-        if (node.IsLeaf)
+        var nodes = tree.Nodes;
+        var top = Start();
+        while (top > 0)
         {
-            if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy))
+            ref readonly var node = ref nodes[stack[--top]];
+            if (!shape.Meets(node.ExpandedBox))
             {
-                into.Add(proxy);
+                continue;
             }
 
-            return top;
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && leaf.Take(proxy, -1))
+                {
+                    return true;
+                }
+
+                continue;
+            }
+
+            top = Push(node, top);
         }
 
-        return Push(node, top);
+        return false;
     }
 
     private int Push(in DynamicTree.Node node, int top)

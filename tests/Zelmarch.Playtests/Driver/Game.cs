@@ -129,9 +129,12 @@ public sealed class Game : IDisposable
 
     public void PressKey(Key key) => Do(new AgentRequest { Op = "press", Key = key.ToString() });
 
-    /// <summary>Holds a key down for this many seconds of game time.</summary>
+    /// <summary>
+    /// Holds a key down for this many seconds of game time, which a slow window (a frame or two a second on a busy
+    /// machine) may take as many times longer on the wall as a wait may.
+    /// </summary>
     public void HoldKey(Key key, float seconds) =>
-        Do(new AgentRequest { Op = "hold", Key = key.ToString(), Seconds = seconds }, CommandTimeout + TimeSpan.FromSeconds(seconds));
+        Do(new AgentRequest { Op = "hold", Key = key.ToString(), Seconds = seconds }, CommandTimeout + TimeSpan.FromSeconds(seconds * Zelmarch.Agent.Actions.WaitAction.SlowLimit));
 
     public void KeyDown(Key key) => Do(new AgentRequest { Op = "keydown", Key = key.ToString() });
 

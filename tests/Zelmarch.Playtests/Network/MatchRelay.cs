@@ -75,6 +75,16 @@ public sealed class MatchRelay : IDisposable
         }
     }
 
+    /// <summary>Whether a socket of this client process has sent through the relay.</summary>
+    public bool Serves(int processId)
+    {
+        var ports = UdpSockets.LocalPorts(processId);
+        lock (down)
+        {
+            return backs.Keys.Any(client => ports.Contains(((IPEndPoint)client).Port));
+        }
+    }
+
     /// <summary>The bytes of the datagrams passed on to each client so far, by client.</summary>
     public IReadOnlyList<long> BytesDown()
     {

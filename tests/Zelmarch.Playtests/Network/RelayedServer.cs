@@ -11,7 +11,8 @@ namespace Zelmarch.Playtests.Network;
 /// A game server behind a lossy relay, started by the services in place of the game itself: the relay takes the port
 /// the services gave ("TAMSIL_PORT"), the real dedicated server listens on another, and every datagram between the
 /// players and the server crosses the relay. It ends when the server ends, with its exit code. Given a control folder,
-/// it cuts the client process a file "cut" there names ("MILLISECONDS PID") off the match for a while.
+/// it cuts the client process a file "cut" there names ("MILLISECONDS PID") off the match for a while, if that
+/// process is its client.
 /// </summary>
 public static class RelayedServer
 {
@@ -28,12 +29,27 @@ public static class RelayedServer
         .. control is null ? (string[])[] : ["--game-server-arg", control],
     ];
 
-    /// <summary>Asks the relay watching <paramref name="control"/> to cut a client process's traffic for a while.</summary>
+    /// <summary>
+    /// Asks the relays watching <paramref name="control"/> to cut a client process's traffic for a while, and waits
+    /// until the one that carries it has taken the cut up.
+    /// </summary>
     public static void Cut(string control, int processId, TimeSpan length)
     {
         var temporary = Path.Combine(control, "cut.new");
+        var cut = Path.Combine(control, "cut");
         File.WriteAllText(temporary, string.Create(CultureInfo.InvariantCulture, $"{(long)length.TotalMilliseconds} {processId}"));
-        File.Move(temporary, Path.Combine(control, "cut"), overwrite: true);
+        File.Move(temporary, cut, overwrite: true);
+        var asked = Stopwatch.StartNew();
+        while (File.Exists(cut))
+        {
+            if (asked.Elapsed > CutTakenPatience)
+            {
+                File.Delete(cut);
+                throw new PlaytestFailure($"no relay took up the cut of process {processId} within {CutTakenPatience.TotalSeconds:0} s: none carries its traffic");
+            }
+
+            Thread.Sleep(ControlMs);
+        }
     }
 
     public static int Run(double loss, int delayMs, string? control = null)
@@ -90,17 +106,50 @@ public static class RelayedServer
     /// <summary>How often the control folder is looked at.</summary>
     private const int ControlMs = 100;
 
-    // Carries out a cut asked for.
+    /// <summary>How long a relay may take to see a cut asked for: it looks ten times a second.</summary>
+    private static readonly TimeSpan CutTakenPatience = TimeSpan.FromSeconds(10);
+
+    // Carries out a cut asked for, when the process is a client of this relay. The services keep a spare server
+    // waiting beside the match's, whose relay watches the same folder: a cut is left to the relay that carries the
+    // process's traffic, and taken by renaming, so that only one relay ever carries it out.
     private static void Obey(string control, MatchRelay relay)
     {
         var cut = Path.Combine(control, "cut");
-        if (File.Exists(cut))
+        if (!File.Exists(cut))
         {
-            var numbers = File.ReadAllText(cut).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => long.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture)).ToList();
-            File.Delete(cut);
-            relay.Cut((int)numbers[1], numbers[0]);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"relay-server: process {numbers[1]} is cut off for {numbers[0]} ms"));
+            return;
         }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(cut);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+
+        var numbers = text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => long.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture)).ToList();
+        var (milliseconds, process) = (numbers[0], (int)numbers[1]);
+        if (!relay.Serves(process))
+        {
+            return;
+        }
+
+        var taken = Path.Combine(control, string.Create(CultureInfo.InvariantCulture, $"cut.{Environment.ProcessId}"));
+        try
+        {
+            File.Move(cut, taken);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+
+        File.Delete(taken);
+        relay.Cut(process, milliseconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"relay-server: process {process} is cut off for {milliseconds} ms"));
     }
 
     // "relay-server sample: MS CPU_MS RSS_KB PEAK_KB DOWN1,DOWN2,..." with the server's own processor time since it started.

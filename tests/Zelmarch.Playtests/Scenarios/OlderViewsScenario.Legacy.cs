@@ -49,6 +49,11 @@ public sealed partial class OlderViewsScenario
     {
         StepTo(game, "movable-sliders");
         var trigger = game.Find("TRIGGER");
+
+        // A full slide is so many canvas units, which a wide window draws with more pixels each: the drags are
+        // measured in the zone's own size (220 units square) so that they reach the end at every window size.
+        var unit = MathF.Max(trigger.Width, trigger.Height) / 220f;
+        var slide = (LegacySlidersPage.SlideHeight + 60f) * unit;
         game.PointerDown(0, trigger.Center);
         for (var i = 1; i <= 8; i++)
         {
@@ -59,27 +64,28 @@ public sealed partial class OlderViewsScenario
         game.Shot("movable-trigger");
         game.PointerUp(0, trigger.Center - new Vector2(0f, 64f));
         game.WaitGone("Trigger slider");
-        game.Drag(trigger.Center, trigger.Center - new Vector2(0f, 260f), steps: 12);
+        game.Drag(trigger.Center, trigger.Center - new Vector2(0f, slide), steps: 12);
         game.WaitFor("Fire!");
-        game.Drag(trigger.Center, trigger.Center + new Vector2(0f, 260f), steps: 12);
+        game.Drag(trigger.Center, trigger.Center + new Vector2(0f, slide), steps: 12);
         game.WaitFor("Reloaded");
 
         // The zoom's handle starts at the top, under the finger, and slides down from there.
         var scope = game.Find("SCOPE");
+        var step = slide / 20f;
         game.PointerDown(0, scope.Center);
         game.WaitFor("Zoom 4.0x");
         for (var i = 1; i <= 6; i++)
         {
-            game.PointerMove(0, scope.Center - new Vector2(0f, 12f * i));
+            game.PointerMove(0, scope.Center - new Vector2(0f, step * i));
         }
 
         game.Shot("movable-zoom");
         for (var i = 7; i <= 20; i++)
         {
-            game.PointerMove(0, scope.Center - new Vector2(0f, 12f * i));
+            game.PointerMove(0, scope.Center - new Vector2(0f, step * i));
         }
 
-        game.PointerUp(0, scope.Center - new Vector2(0f, 240f));
+        game.PointerUp(0, scope.Center - new Vector2(0f, slide));
         game.WaitFor("Zoom 1.0x");
     }
 

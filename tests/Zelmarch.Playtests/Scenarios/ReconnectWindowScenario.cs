@@ -59,7 +59,7 @@ public sealed class ReconnectWindowScenario : SessionScenario
             {
                 if (clock.Elapsed.TotalSeconds > 70 + Patience)
                 {
-                    throw new PlaytestFailure("Bravo's game did not leave the match in its 70 s without a link: " + Describe(readings));
+                    throw new PlaytestFailure("Bravo's game did not leave the match in its 70 s without a link: " + Doing(bravo, readings));
                 }
 
                 if (Countdown(bravo) is { } shown)
@@ -176,6 +176,24 @@ public sealed class ReconnectWindowScenario : SessionScenario
         {
             return null;
         }
+    }
+
+    /// <summary>What a game that should have left the match was doing: its match, its overlay and its link as it logged them.</summary>
+    private static string Doing(Game game, List<(double At, int Shown)> readings)
+    {
+        string match;
+        try
+        {
+            match = game.Stage("match");
+        }
+        catch (PlaytestFailure e)
+        {
+            match = "no match to read (" + e.Message + ")";
+        }
+
+        var overlay = readings.Count == 0 ? "its reconnect overlay never came up" : "its overlay counted " + Describe(readings);
+        var link = Logged(game, "The link to the match is lost") ? "it logged its link lost" : "it never logged its link lost";
+        return $"the match reads '{match}'; {overlay}; {link}";
     }
 
     private static bool Logged(Game game, string text) => ProcessLogs.ReadShared(game.LogPath).Exists(l => l.Contains(text, StringComparison.Ordinal));

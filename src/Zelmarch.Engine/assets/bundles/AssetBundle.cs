@@ -241,7 +241,7 @@ public sealed class AssetBundle
     {
         try
         {
-            return codec.Decode(entry.Name, source.Payload(entry));
+            return codec.Decode(entry.Name, source.Bytes, entry.Offset, entry.Length);
         }
         catch (InvalidDataException e)
         {

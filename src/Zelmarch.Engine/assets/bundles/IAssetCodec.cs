@@ -8,4 +8,8 @@ public interface IAssetCodec
 
     /// <exception cref="InvalidDataException">The payload is malformed.</exception>
     Asset Decode(string name, ReadOnlySpan<byte> payload);
+
+    /// <summary>Decodes the payload that lies at <paramref name="offset"/> of a loaded bundle's bytes; an asset may keep a view of them.</summary>
+    /// <exception cref="InvalidDataException">The payload is malformed.</exception>
+    Asset Decode(string name, byte[] file, int offset, int length) => Decode(name, file.AsSpan(offset, length));
 }

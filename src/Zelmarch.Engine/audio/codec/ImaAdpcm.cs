@@ -78,7 +78,7 @@ internal static class ImaAdpcm
     }
 
     /// <summary>Decodes into <paramref name="samples"/>; false when a block header is out of range.</summary>
-    public static bool Decode(ReadOnlySpan<byte> input, int channels, Span<float> samples)
+    public static bool Decode(ReadOnlySpan<byte> input, int channels, Span<short> samples)
     {
         Span<int> predictor = stackalloc int[2];
         Span<int> index = stackalloc int[2];
@@ -105,7 +105,7 @@ internal static class ImaAdpcm
             {
                 var c = i % channels;
                 var nibble = (i & 1) == 0 ? input[at] & 0x0F : input[at++] >> 4;
-                samples[first + i] = DecodeOne(nibble, ref predictor[c], ref index[c]) / 32768f;
+                samples[first + i] = (short)DecodeOne(nibble, ref predictor[c], ref index[c]);
             }
 
             if ((n & 1) == 1)

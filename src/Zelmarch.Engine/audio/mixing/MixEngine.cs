@@ -161,9 +161,10 @@ internal sealed class MixEngine : IAudioSink
             v.Position = p.SeekFrame;
         }
 
-        var data = p.Clip is { } clip ? clip.Data : default;
+        var floats = p.Clip is { } clip ? clip.Floats : default;
+        var shorts = p.Clip is { } held ? held.Shorts : default;
         var channels = p.Clip?.Channels ?? 1;
-        var length = data.Length / channels;
+        var length = (floats.Length + shorts.Length) / channels;
         if (length == 0 || v.Position >= length)
         {
             v.Finished = true;
@@ -186,9 +187,20 @@ internal sealed class MixEngine : IAudioSink
 
         var left = scratchLeft.AsSpan(0, count);
         var right = channels == 1 ? left : scratchRight.AsSpan(0, count);
-        var produced = channels == 1
-            ? ResampleMono(data, length, p.Loop, (double)p.Step, ref v.Position, left)
-            : ResampleStereo(data, length, p.Loop, (double)p.Step, ref v.Position, left, right);
+        int produced;
+        if (!shorts.IsEmpty)
+        {
+            produced = channels == 1
+                ? ResampleMono(shorts, length, p.Loop, (double)p.Step, ref v.Position, left)
+                : ResampleStereo(shorts, length, p.Loop, (double)p.Step, ref v.Position, left, right);
+        }
+        else
+        {
+            produced = channels == 1
+                ? ResampleMono(floats, length, p.Loop, (double)p.Step, ref v.Position, left)
+                : ResampleStereo(floats, length, p.Loop, (double)p.Step, ref v.Position, left, right);
+        }
+
         Filter(left[..produced], p.Lowpass, ref v.LowLeft);
         if (channels == 2)
         {
@@ -230,7 +242,8 @@ internal sealed class MixEngine : IAudioSink
     }
 
     /// <summary>Reads a mono clip at the voice's rate into <paramref name="output"/>; returns the frames made (fewer when a one-off clip ends).</summary>
-    private static int ResampleMono(ReadOnlySpan<float> data, int length, bool loop, double step, ref double position, Span<float> output)
+    private static int ResampleMono<T>(ReadOnlySpan<T> data, int length, bool loop, double step, ref double position, Span<float> output)
+        where T : unmanaged
     {
         var pos = position;
         ref var d = ref MemoryMarshal.GetReference(data);
@@ -239,7 +252,7 @@ internal sealed class MixEngine : IAudioSink
             var index = (int)pos;
             var t = (float)(pos - index);
             output[i] = index >= 1 && index + 2 < length
-                ? Hermite(Unsafe.Add(ref d, index - 1), Unsafe.Add(ref d, index), Unsafe.Add(ref d, index + 1), Unsafe.Add(ref d, index + 2), t)
+                ? Hermite(Sample(ref d, index - 1), Sample(ref d, index), Sample(ref d, index + 1), Sample(ref d, index + 2), t)
                 : Edge(data, 1, length, loop, index, 0, t);
             pos += step;
             if (pos >= length)
@@ -258,7 +271,8 @@ internal sealed class MixEngine : IAudioSink
         return output.Length;
     }
 
-    private static int ResampleStereo(ReadOnlySpan<float> data, int length, bool loop, double step, ref double position, Span<float> left, Span<float> right)
+    private static int ResampleStereo<T>(ReadOnlySpan<T> data, int length, bool loop, double step, ref double position, Span<float> left, Span<float> right)
+        where T : unmanaged
     {
         var pos = position;
         ref var d = ref MemoryMarshal.GetReference(data);
@@ -269,8 +283,8 @@ internal sealed class MixEngine : IAudioSink
             if (index >= 1 && index + 2 < length)
             {
                 var at = 2 * index;
-                left[i] = Hermite(Unsafe.Add(ref d, at - 2), Unsafe.Add(ref d, at), Unsafe.Add(ref d, at + 2), Unsafe.Add(ref d, at + 4), t);
-                right[i] = Hermite(Unsafe.Add(ref d, at - 1), Unsafe.Add(ref d, at + 1), Unsafe.Add(ref d, at + 3), Unsafe.Add(ref d, at + 5), t);
+                left[i] = Hermite(Sample(ref d, at - 2), Sample(ref d, at), Sample(ref d, at + 2), Sample(ref d, at + 4), t);
+                right[i] = Hermite(Sample(ref d, at - 1), Sample(ref d, at + 1), Sample(ref d, at + 3), Sample(ref d, at + 5), t);
             }
             else
             {
@@ -328,7 +342,8 @@ internal sealed class MixEngine : IAudioSink
     }
 
     /// <summary>Interpolation at a clip's ends: a loop reads across its seam, a one-off clip is silent beyond its ends.</summary>
-    private static float Edge(ReadOnlySpan<float> data, int channels, int length, bool loop, int index, int channel, float t) =>
+    private static float Edge<T>(ReadOnlySpan<T> data, int channels, int length, bool loop, int index, int channel, float t)
+        where T : unmanaged =>
         Hermite(
             At(data, channels, length, loop, index - 1, channel),
             At(data, channels, length, loop, index, channel),
@@ -336,7 +351,8 @@ internal sealed class MixEngine : IAudioSink
             At(data, channels, length, loop, index + 2, channel),
             t);
 
-    private static float At(ReadOnlySpan<float> data, int channels, int length, bool loop, int i, int channel)
+    private static float At<T>(ReadOnlySpan<T> data, int channels, int length, bool loop, int i, int channel)
+        where T : unmanaged
     {
         if (i < 0 || i >= length)
         {
@@ -348,8 +364,16 @@ internal sealed class MixEngine : IAudioSink
             i = ((i % length) + length) % length;
         }
 
-        return data[(i * channels) + channel];
+        return Sample(ref MemoryMarshal.GetReference(data), (i * channels) + channel);
     }
+
+    /// <summary>One sample in -1..1: a float as it is, a 16-bit sample scaled; the branch is settled when the method is compiled for its type.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sample<T>(ref T data, int i)
+        where T : unmanaged =>
+        typeof(T) == typeof(short)
+            ? Unsafe.As<T, short>(ref Unsafe.Add(ref data, i)) * (1f / 32768f)
+            : Unsafe.As<T, float>(ref Unsafe.Add(ref data, i));
 
     private static void FinishBus(BusState bus, ref BusParams bp, Span<float> into, int n)
     {

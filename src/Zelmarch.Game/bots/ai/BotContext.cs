@@ -18,6 +18,16 @@ public sealed class BotContext : IAIContext
     /// <summary>Seconds a bot counts as under fire after the last round that hit or shaved it.</summary>
     public const float UnderFireSeconds = 1.5f;
 
+    /// <summary>
+    /// The timer the same hit or near miss starts for longer: enemies fire in bursts with pauses past
+    /// <see cref="UnderFireSeconds"/>, and a bot that answers fire must still know, when its answer ends, that it was
+    /// being shot at.
+    /// </summary>
+    public const string RecentFireTimer = "recentFire";
+
+    /// <summary>Seconds a bot remembers that it was shot at.</summary>
+    public const float RecentFireSeconds = 4f;
+
     private readonly Dictionary<string, float> _timers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _flags = new(StringComparer.Ordinal);
     private readonly List<string> _timerNames = [];

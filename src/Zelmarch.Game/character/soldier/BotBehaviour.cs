@@ -233,6 +233,7 @@ public partial class BotBehaviour : NPCBehaviour
         {
             controller.NoticeEnemy(source);
             controller.BotContext?.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
+            controller.BotContext?.SetTimer(BotContext.RecentFireTimer, BotContext.RecentFireSeconds);
         }
     }
 

@@ -1,16 +1,25 @@
+using System.Net;
+using System.Net.Sockets;
 using Zelmarch.Engine;
 
 namespace Tamsil.Network.Transports;
 
+/// <summary>Adds the sockets whose datagrams should wake the network thread and returns the milliseconds until its next due work.</summary>
+public delegate double NetworkWakeSources(List<Socket> sockets);
+
 /// <summary>
 /// One network thread with two action queues: the background queue it runs itself, and the main-thread queue that
-/// the owner drains with <see cref="Update"/>.
+/// the owner drains with <see cref="Update"/>. Between passes it sleeps until a datagram comes, an action is queued,
+/// or the work its owner names falls due; without a named source of work it passes every millisecond.
 /// </summary>
 public sealed class NetworkThread
 {
     public const int ActionsPerFrame = 100;
 
     private const int JoinMilliseconds = 2000;
+
+    // The longest single wait, so a clock that stands still cannot hold the thread.
+    private const double MaxWaitMilliseconds = 100;
 
     private readonly List<Action> mainQueue = [];
     private readonly Lock mainLock = new();
@@ -19,12 +28,21 @@ public sealed class NetworkThread
     private readonly Lock backgroundLock = new();
     private readonly Action[] backgroundScratch = new Action[ActionsPerFrame];
     private readonly Thread thread;
+    private readonly NetworkWakeSources? wakeSources;
+    private readonly List<Socket> watched = [];
+    private readonly Socket? bell;
+    private readonly byte[] bellBuffer = new byte[16];
     private volatile bool isRunning;
 
-    /// <summary>Starts the thread at once; <paramref name="backgroundUpdate"/> runs once a pass, after the queued actions.</summary>
-    public NetworkThread(Action backgroundUpdate)
+    /// <summary>
+    /// Starts the thread at once; <paramref name="backgroundUpdate"/> runs once a pass, after the queued actions, and
+    /// <paramref name="wakeSources"/>, when given, says what the thread waits for between passes.
+    /// </summary>
+    public NetworkThread(Action backgroundUpdate, NetworkWakeSources? wakeSources = null)
     {
         BackgroundUpdate = backgroundUpdate;
+        this.wakeSources = wakeSources;
+        bell = wakeSources is null ? null : OpenBell();
         // Raised before the start, so a stop that comes before the thread's first pass is not undone by it.
         isRunning = true;
         thread = new Thread(Loop) { IsBackground = true, Name = "Network" };
@@ -38,7 +56,14 @@ public sealed class NetworkThread
     public bool IsRunning
     {
         get => isRunning;
-        set => isRunning = value;
+        set
+        {
+            isRunning = value;
+            if (!value)
+            {
+                Ring();
+            }
+        }
     }
 
     public bool IsNetworkThread => Environment.CurrentManagedThreadId == thread.ManagedThreadId;
@@ -51,11 +76,25 @@ public sealed class NetworkThread
         }
     }
 
-    public void RunBackground(Action action)
+    public void RunBackground(Action action) => RunBackground(action, wake: true);
+
+    /// <summary>
+    /// Queues <paramref name="action"/> for the network thread; without <paramref name="wake"/> it waits for the
+    /// thread's next pass (a datagram's, or the due work's), as a message does that only the next tick sends.
+    /// </summary>
+    public void RunBackground(Action action, bool wake)
     {
+        bool first;
         lock (backgroundLock)
         {
+            first = backgroundQueue.Count == 0;
             backgroundQueue.Add(action);
+        }
+
+        // Only the first action of a batch wakes the thread: it takes every waiting one when it wakes.
+        if (wake && first)
+        {
+            Ring();
         }
     }
 
@@ -65,15 +104,18 @@ public sealed class NetworkThread
     /// <summary>Waits, bounded, for the thread to end after <see cref="IsRunning"/> was cleared.</summary>
     public bool Join() => IsNetworkThread || thread.Join(JoinMilliseconds);
 
-    private static void Pass(List<Action> queue, Lock gate, Action[] scratch)
+    // Runs up to a pass's worth of the queue; returns whether more were waiting than one pass takes.
+    private static bool Pass(List<Action> queue, Lock gate, Action[] scratch)
     {
         int n;
+        bool more;
         lock (gate)
         {
             n = Math.Min(queue.Count, ActionsPerFrame);
+            more = queue.Count > n;
             if (n == 0)
             {
-                return;
+                return false;
             }
 
             queue.CopyTo(0, scratch, 0, n);
@@ -93,6 +135,8 @@ public sealed class NetworkThread
 
             scratch[i] = null!;
         }
+
+        return more;
     }
 
     private void Loop()
@@ -100,7 +144,7 @@ public sealed class NetworkThread
         var running = true;
         while (true)
         {
-            Pass(backgroundQueue, backgroundLock, backgroundScratch);
+            var more = Pass(backgroundQueue, backgroundLock, backgroundScratch);
             try
             {
                 BackgroundUpdate();
@@ -112,11 +156,78 @@ public sealed class NetworkThread
 
             if (!running)
             {
+                bell?.Dispose();
                 return;
             }
 
-            Thread.Sleep(1);
+            if (!more)
+            {
+                Wait();
+            }
+
             running = isRunning;
+        }
+    }
+
+    // A loopback socket connected to itself: a byte sent on it makes it readable, which ends the thread's wait.
+    private static Socket? OpenBell()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Connect(socket.LocalEndPoint!);
+            socket.Blocking = false;
+            return socket;
+        }
+        catch (SocketException e)
+        {
+            EngineLog.Warning("The network thread polls every millisecond: " + e.Message);
+            socket.Dispose();
+            return null;
+        }
+    }
+
+    private void Ring()
+    {
+        try
+        {
+            bell?.Send(bellBuffer.AsSpan(0, 1));
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A full or closed bell: the thread is awake already, or gone.
+        }
+    }
+
+    private void Wait()
+    {
+        if (wakeSources is null || bell is null)
+        {
+            Thread.Sleep(1);
+            return;
+        }
+
+        try
+        {
+            watched.Clear();
+            var due = wakeSources(watched);
+            if (due > 0 && isRunning)
+            {
+                watched.Add(bell);
+                Socket.Select(watched, null, null, (int)Math.Ceiling(Math.Min(due, MaxWaitMilliseconds) * 1000));
+            }
+
+            while (bell.Available > 0)
+            {
+                bell.Receive(bellBuffer);
+            }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A socket closed under the wait: pass again soon, as without a source of work.
+            watched.Clear();
+            Thread.Sleep(1);
         }
     }
 }

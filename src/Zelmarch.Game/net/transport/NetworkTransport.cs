@@ -117,7 +117,7 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
             DiscoveryLocal = DiscoveryLocal,
         };
         Transport = transport;
-        Thread = new NetworkThread(transport.Update);
+        Thread = new NetworkThread(transport.Update, transport.WakeSources);
     }
 
     private bool Listen(Func<CustomUdpClient[]> open)
@@ -178,6 +178,7 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
 
         var copy = NetworkDataPooler.Main.Get();
         copy.Clone(data);
-        thread.RunBackground(SendRequest.Take(transport, connection, copy, reliable));
+        // No need to wake the thread: the message leaves with the next tick's flush, which the thread wakes for.
+        thread.RunBackground(SendRequest.Take(transport, connection, copy, reliable), wake: false);
     }
 }

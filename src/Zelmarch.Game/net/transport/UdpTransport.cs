@@ -191,6 +191,23 @@ public sealed partial class UdpTransport : INetworkTransport
         }
     }
 
+    /// <summary>Adds the open sockets to <paramref name="sockets"/> and returns the milliseconds until the next tick is due.</summary>
+    public double WakeSources(List<Socket> sockets)
+    {
+        if (Clients is { } clients)
+        {
+            for (var i = 0; i < clients.Length; i++)
+            {
+                if (!clients[i].Disposed)
+                {
+                    sockets.Add(clients[i].Socket);
+                }
+            }
+        }
+
+        return LastUpdate == 0 ? 0 : TickInterval - TickCounter - ((Clock.Now - LastUpdate) / TicksPerMillisecond);
+    }
+
     public void Shutdown()
     {
         for (var i = 0; i < Connections.Count; i++)

@@ -5,13 +5,15 @@ namespace Zelmarch.Agent.Actions;
 /// <summary>
 /// Waits, checking once a frame, until a control is shown or gone, a component is active or a log line appears.
 /// The time-out is in real seconds, since a headless game runs its clock far faster than real time; a game whose
-/// frames come too slowly for its clock to keep up with the wall (a window drawn on a busy machine) gets as many of
-/// its own seconds too, up to <see cref="SlowLimit"/> times the real time-out, since what it waits for runs on them.
+/// frames come too slowly for its clock to keep up with the wall (a large window drawn on a busy machine, at a frame
+/// or two a second) gets as many of its own seconds too, since what it waits for runs on them: up to
+/// <see cref="SlowLimit"/> times the real time-out, so that a game whose frames stopped still fails.
 /// </summary>
 public sealed class WaitAction : IAgentAction
 {
     /// <summary>How many times the time-out a slow game may take in real seconds.</summary>
-    public const float SlowLimit = 4f;
+    /// <remarks>A frame counts at most a third of a second of game time, so a window at half a frame a second runs at a sixth of the wall's pace.</remarks>
+    public const float SlowLimit = 12f;
 
     private readonly string condition;
     private readonly string subject;

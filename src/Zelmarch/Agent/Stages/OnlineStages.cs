@@ -53,6 +53,15 @@ public static class OnlineStages
     /// <summary>Metres kept from a wall ahead.</summary>
     private const float Clearance = 0.4f;
 
+    /// <summary>
+    /// The top of a standing soldier, swept ahead as a ball: its centre's height over the feet and its radius, a little
+    /// under the body's own so that a wall beside the way does not count. It finds what the rays pass under or over, such
+    /// as a hut's raised floor at head height, which the soldier would walk his head into.
+    /// </summary>
+    private const float HeadHeight = 1.4f;
+
+    private const float HeadRadius = 0.35f;
+
     /// <summary>A ground this steep (the normal's height) counts as walkable slope, not as a wall, for the look ahead.</summary>
     private const float WalkableNormalY = 0.5f;
 
@@ -115,7 +124,7 @@ public static class OnlineStages
         return null;
     }
 
-    /// <summary>A stride along <paramref name="direction"/> to the ground within a step of the soldier's feet, with no wall before it.</summary>
+    /// <summary>A stride along <paramref name="direction"/> to the ground within a step of the soldier's feet, with no wall before it and nothing at head height.</summary>
     private static bool TryStride(Vector3 feet, Vector3 direction, float length, out Vector3 spot)
     {
         spot = feet;
@@ -126,6 +135,12 @@ public static class OnlineStages
             {
                 return false;
             }
+        }
+
+        if (Physics.SphereCast(feet + (Vector3.UnitY * HeadHeight), HeadRadius, direction, out var above, length + Clearance, MatchScene.LevelCollisionMask, QueryTriggers.Ignore)
+            && above.Normal.Y < WalkableNormalY)
+        {
+            return false;
         }
 
         var ahead = feet + (direction * length);

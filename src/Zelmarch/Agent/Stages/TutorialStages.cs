@@ -71,9 +71,11 @@ public static class TutorialStages
         var what = context.Argument ?? "target";
         var point = Point(tutorial, what);
 
-        // The look lessons watch the camera; a shot, and auto-shoot, leave along the soldier's own look from the head.
+        // The look lessons watch the camera; the crosshair's look ray, which a shot and auto-shoot follow, leaves the
+        // camera's pivot above the soldier along the soldier's own look (from the head when no pivot watches it).
         var byCamera = what is "left" or "right";
-        var from = byCamera ? camera.Transform.Position : player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position;
+        var pivot = context.Find<CameraTarget>() is { } p && ReferenceEquals(p.Target, player) ? p.Transform.Position : (Vector3?)null;
+        var from = byCamera ? camera.Transform.Position : pivot ?? player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position;
         var forward = byCamera ? camera.Transform.Forward
             : Vector3.Transform(Vector3.UnitZ, Zelmarch.Engine.Mathx.Euler(player.Pitch, player.CharacterController?.InputYaw ?? player.Transform.EulerAngles.Y, 0f));
         var to = point - from;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quennet.AI;
 using Quennet.Zel.Managers;
+using Zelmarch.Engine.AI;
 
 namespace Zelmarch.Playtests.Bench.Bots;
 
@@ -156,7 +157,10 @@ internal sealed class BotMatchWatch
             }
         }
 
-        ExposureLog.Add($"{(int)time} {bot.Name} {bot.Team} fire={(underFire ? 1 : 0)} cover={(seen ? 0 : 1)} point={(atPoint ? 1 : 0)} moving={(moving ? 1 : 0)} stance={bot.Stance}");
+        var movement = bot.SceneObject.GetComponent<UtilityAIComponent>()?.FindClient("bot_movement")?.Graph.Root.LastChosen?.Name;
+        var navigator = bot.BotCharacterController?.Navigator;
+        var timers = context is null ? string.Empty : $"{(context.IsTimerRunning("underFire") ? "F" : "-")}{(context.IsTimerRunning("covering") ? "C" : "-")}{(context.IsTimerRunning("hold") ? "H" : "-")}{(context.IsTimerRunning("leg") ? "L" : "-")}{(context.IsFlagSet("engaged") ? "e" : "-")}{(context.IsFlagSet("settled") ? "s" : "-")}";
+        ExposureLog.Add($"{(int)time} {bot.Name} {bot.Team} fire={(underFire ? 1 : 0)} cover={(seen ? 0 : 1)} point={(atPoint ? 1 : 0)} moving={(moving ? 1 : 0)} stance={bot.Stance} at=({at.X:0.0},{at.Z:0.0}) branch='{movement}' {timers} nav={(navigator is { IsMoving: true } ? "moving" : "idle")} goal={navigator?.CurrentGoal} cands={context?.SampledPositions.Count} sight={context?.HasEnemyInLineOfSight} known={context?.KnownEnemies.Count}");
     }
 
     private static bool Holds(IReadOnlyList<CaptureZone> zones, BotBehaviour bot)

@@ -62,7 +62,7 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
             }
             else if (DateTime.UtcNow - stageStarted > TimeSpan.FromSeconds(StagePatience))
             {
-                throw new PlaytestFailure($"the tutorial stayed at {stage} ({state}); {Ask("tutorial-enemies")}; shoot button: {Ask("tutorial-trigger")}");
+                throw new PlaytestFailure($"the tutorial stayed at {stage} ({state}); {Ask("tutorial-enemies")}; shoot button: {Ask("tutorial-trigger")}; aim at the sniper {Ask("tutorial-aim", "sniper-body")}, way {Ask("tutorial-way", "sniper")}");
             }
 
             Picture(stage, splash);
@@ -199,8 +199,10 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
                 hands.Pause(1.5f);
                 break;
             case "AutoShoot":
-                // Near enough, the rifleman fires by himself at an enemy in his sights.
-                LookAt("sniper-body", 1.5f);
+                // Near enough, the rifleman fires by himself at an enemy in his sights: the crosshair must rest on
+                // the body itself, which at ten metres is less than a degree and a half to either side of its middle;
+                // a kick of the rifle that leaves it beside the body is set right again.
+                LookAt("sniper-body", 0.5f);
                 if (Distance("sniper") > 12f)
                 {
                     Walk("sniper", 0.6f);
@@ -230,11 +232,11 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
         }
     }
 
-    private string Ask(string what)
+    private string Ask(string what, string? argument = null)
     {
         try
         {
-            return game.Stage(what);
+            return game.Stage(what, argument);
         }
         catch (PlaytestFailure e)
         {

@@ -35,7 +35,7 @@ public sealed class MusicTests
         var music = RenderedSounds.Music(name);
         var stored = AudioClipCodec.Decode(name, AudioClipCodec.Encode(music.Samples, 2, music.SampleRate, AudioEncoding.Adpcm4));
         var decoded = new Signal(stored.Samples, 2);
-        stored.Data.CopyTo(decoded.Samples);
+        stored.GetData().CopyTo(decoded.Samples);
 
         // The seam moves no more sharply than the music does at a quarter of its sharpest.
         foreach (var loop in new[] { music, decoded })

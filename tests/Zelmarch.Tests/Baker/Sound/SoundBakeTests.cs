@@ -74,7 +74,7 @@ public sealed class SoundBakeTests : IDisposable
         Assert.Equal(2, clip.Channels);
 
         // The compact samples stay close to the rendering (the error 20 dB under the music), and within full scale.
-        var data = clip.Data;
+        var data = clip.GetData();
         var (error, power) = (0.0, 0.0);
         for (var i = 0; i < data.Length; i++)
         {

@@ -28,11 +28,12 @@ public class ClipCodecTests
         var payload = AudioClipCodec.Encode(samples, channels, 32000, encoding);
         var clip = AudioClipCodec.Decode("chord", payload);
         Assert.Equal((channels, 32000, frames), (clip.Channels, clip.Frequency, clip.Samples));
+        var decoded = clip.GetData();
         double sum = 0;
         var max = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
-            var e = MathF.Abs(samples[i] - clip.Data[i]);
+            var e = MathF.Abs(samples[i] - decoded[i]);
             max = MathF.Max(max, e);
             sum += e * e;
         }
@@ -47,10 +48,28 @@ public class ClipCodecTests
     }
 
     [Fact]
+    public void A_clip_read_from_a_bundles_bytes_keeps_its_16_bit_samples_there_rather_than_a_copy()
+    {
+        var payload = AudioClipCodec.Encode([0.5f, -0.25f, 0.125f, 0f], 1, 8000);
+        var file = new byte[payload.Length + 3];
+        payload.CopyTo(file, 3);
+        var clip = AudioClipCodec.Decode("shared", file, 3, payload.Length);
+        Assert.Equal([0.5f, -0.25f, 0.125f, 0f], clip.GetData());
+
+        // The clip reads the file's own bytes: a change there is heard, and releasing the clip lets them go.
+        file[^2] = 0x00;
+        file[^1] = 0xC0;
+        Assert.Equal(-0.5f, clip.GetData()[^1]);
+        Assert.True(clip.UnloadAudioData());
+        Assert.Empty(clip.GetData());
+        Assert.False(clip.IsLoaded);
+    }
+
+    [Fact]
     public void Samples_outside_full_scale_are_clamped()
     {
         var clip = AudioClipCodec.Decode("loud", AudioClipCodec.Encode([2f, -3f, float.NaN], 1, 8000));
-        Assert.Equal([32767f / 32768f, -1f, 0f], clip.Data.ToArray());
+        Assert.Equal([32767f / 32768f, -1f, 0f], clip.GetData());
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()

@@ -21,6 +21,37 @@ public class VoiceTests
         Assert.InRange(MixBench.Rms(steady, 0), 0.55f, 0.58f);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void A_clip_kept_in_16_bits_sounds_as_the_same_samples_in_floats(int channels, bool loop)
+    {
+        // A short sine at an odd rate and pitch, so resampling reads every edge case: the ends, the seam, both channels.
+        var sine = MixBench.Sine(0.05f, hz: 330f, rate: 22050, amplitude: 0.7f);
+        var samples = new float[sine.Samples * channels];
+        var mono = sine.GetData();
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = mono[i / channels] * (i % channels == 0 ? 1f : -0.5f);
+        }
+
+        var stored = AudioClipCodec.Decode("stored", AudioClipCodec.Encode(samples, channels, 22050));
+        var floats = new AudioClip("floats", stored.GetData(), channels, 22050);
+        float[] Play(AudioClip clip)
+        {
+            var mix = new MixBench();
+            var source = mix.Source(clip, loop: loop);
+            source.Pitch = 1.37f;
+            source.Play();
+            return mix.Render(0.2f);
+        }
+
+        var heard = Play(stored);
+        Assert.True(MixBench.Rms(heard, 0) > 0.1f);
+        Assert.Equal(Play(floats), heard);
+    }
+
     [Fact]
     public void Pitch_two_plays_a_clip_in_half_its_length()
     {

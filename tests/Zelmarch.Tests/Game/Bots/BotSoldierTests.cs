@@ -117,6 +117,7 @@ public sealed class BotSoldierTests : IDisposable
         bot.NoticeAttacker(null);
         Assert.Empty(context.KnownEnemies);
         Assert.False(context.IsTimerRunning(Quennet.AI.BotContext.UnderFireTimer));
+        Assert.False(context.IsTimerRunning(Quennet.AI.BotContext.RecentFireTimer));
 
         enemy.Transform.Position = new Vector3(4f, 0f, 9f);
         bot.NoticeAttacker(enemy);
@@ -128,6 +129,11 @@ public sealed class BotSoldierTests : IDisposable
         Assert.True(context.IsTimerRunning(Quennet.AI.BotContext.UnderFireTimer));
         context.Update(Quennet.AI.BotContext.UnderFireSeconds);
         Assert.False(context.IsTimerRunning(Quennet.AI.BotContext.UnderFireTimer));
+
+        // It remembers for longer that it was shot at.
+        Assert.True(context.IsTimerRunning(Quennet.AI.BotContext.RecentFireTimer));
+        context.Update(Quennet.AI.BotContext.RecentFireSeconds - Quennet.AI.BotContext.UnderFireSeconds);
+        Assert.False(context.IsTimerRunning(Quennet.AI.BotContext.RecentFireTimer));
     }
 
     private sealed class Vec3Near(float tolerance) : IEqualityComparer<Vector3>

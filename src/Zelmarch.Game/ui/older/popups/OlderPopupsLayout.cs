@@ -81,7 +81,7 @@ public static class OlderPopupsLayout
     public static SceneObject RateApp(out RateAppPopup popup)
     {
         var backdrop = Backdrop(out var blur);
-        var panelObject = Panel(new Vector2(0f, ShortCentre), ShortHeight);
+        var panelObject = ShortPanel(ShortCentre, ShortHeight);
         var title = Text("Title", Theme.TitleStyle with { Align = TextAlign.Center }, new Vector2(Width - 80f, 44f), out var titleLabel);
         title.At(Anchor.Top, Vector2.Zero, new Vector2(Width - 80f, 44f));
         var message = Text("Message", Theme.BodyStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = true }, new Vector2(Width - 80f, 150f), out var messageLabel);
@@ -129,8 +129,12 @@ public static class OlderPopupsLayout
         var height = withPassword ? ShortHeight + 2f * (Theme.FieldHeight + Theme.Gap3) : ShortHeight;
         var centre = ShortCentre + (height - ShortHeight) / 2f;
         var form = Theme.Panel("Form", [.. fields]).At(Anchor.Center, new Vector2(0f, centre), new Vector2(Width, height));
+
+        // The form's glass reaches down past the buttons beneath it, as every short popup's does.
+        form.GetComponent<SlantedPanel>()!.Enabled = false;
+        var glass = YesOrNoPopupLayout.Glass(Width, centre + (height / 2f)).At(Anchor.Center, new Vector2(0f, (centre + (height / 2f) + YesOrNoPopupLayout.GlassBottom) / 2f), new Vector2(MathF.Max(Width, YesOrNoPopupLayout.GlassWidth), centre + (height / 2f) - YesOrNoPopupLayout.GlassBottom));
         var contentsRegion = new UIRegion();
-        var contents = Ui.Node("Popup contents", form).With(contentsRegion).At(Anchor.Center, Vector2.Zero, Vector2.Zero);
+        var contents = Ui.Node("Popup contents", glass, form).With(contentsRegion).At(Anchor.Center, Vector2.Zero, Vector2.Zero);
         var buttons = Buttons(out var animation, centre + (height / 2f));
         popup = make(new EmailParts(contentsRegion, emailInput, confirmInput, animation, warningRegion, warningLabel, blur) { Password = passwordInput, ConfirmPassword = confirmPasswordInput });
         warningLabel.Text.Bind(popup.WarningMessage);
@@ -147,8 +151,7 @@ public static class OlderPopupsLayout
         var field = Input("Display name", out var nameInput);
         field.At(Anchor.Center, new Vector2(0f, -30f), new Vector2(Width - 160f, Theme.FieldHeight));
         var fieldRegion = new UIRegion();
-        var strip = Ui.Node("Input field background", field)
-            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+        var strip = Ui.Node("Input field background", YesOrNoPopupLayout.Glass(Width, Views.UsernamePopup.FieldShown.Y + (ShortHeight / 2f)), field)
             .With(fieldRegion)
             .At(Anchor.Center, Views.UsernamePopup.FieldHidden, new Vector2(Width, ShortHeight));
         var buttons = Buttons(out var animation);
@@ -193,6 +196,10 @@ public static class OlderPopupsLayout
         backdropObject.AddComponent(blur);
         return backdropObject;
     }
+
+    // A short panel centred this far above the screen's centre, its glass reaching down past the buttons beneath it.
+    private static SceneObject ShortPanel(float centre, float height) =>
+        Ui.Node("Panel", YesOrNoPopupLayout.Glass(Width, centre + (height / 2f))).At(Anchor.Center, new Vector2(0f, centre), new Vector2(Width, height));
 
     private static SceneObject Panel(Vector2 centre, float height) =>
         Ui.Node("Panel")

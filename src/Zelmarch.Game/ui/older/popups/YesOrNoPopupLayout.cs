@@ -13,6 +13,19 @@ public static class YesOrNoPopupLayout
 {
     public const float PanelHeight = 380f;
 
+    /// <summary>The panel's centre above the screen's.</summary>
+    public const float PanelCentre = 60f;
+
+    /// <summary>
+    /// The lowest point of the glass behind a short panel, measured from the screen's centre: a gap below the two
+    /// buttons, which slide in beneath the panel's contents (<see cref="PopupAnimation.LeftShown"/>), so that they
+    /// stand on the panel and not under it.
+    /// </summary>
+    public const float GlassBottom = -280f - (Theme.ButtonHeight / 2f) - Theme.Gap3;
+
+    /// <summary>The glass's least width: the button row, from the left button's outer edge to the right one's, and a margin each side.</summary>
+    public const float GlassWidth = (2f * 240f) + 280f + (2f * Theme.Gap4);
+
     public static ObjectTemplate Template { get; } = new("Yes or no popup", Build);
 
     public static SceneObject Build() =>
@@ -37,9 +50,8 @@ public static class YesOrNoPopupLayout
             .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4), new Vector2(OverlayTemplates.PopupWidth - 3f * Theme.Gap4 - 48f, 44f));
         var message = MarkupText("Message", Theme.BodyStyle with { Align = TextAlign.Left, Wrap = true }, out var messageLabel)
             .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4 - 60f), new Vector2(OverlayTemplates.PopupWidth - 2f * Theme.Gap4, PanelHeight - 2f * Theme.Gap4 - 60f));
-        var panel = Ui.Node("Panel", [title, message, .. inPanel])
-            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
-            .At(Anchor.Center, new Vector2(0f, 60f), new Vector2(OverlayTemplates.PopupWidth, PanelHeight));
+        var panel = Ui.Node("Panel", [Glass(OverlayTemplates.PopupWidth, PanelCentre + (PanelHeight / 2f)), title, message, .. inPanel])
+            .At(Anchor.Center, new Vector2(0f, PanelCentre), new Vector2(OverlayTemplates.PopupWidth, PanelHeight));
 
         var left = TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
         var right = TrapezoidButton("Right button", out var rightBackground, out var rightLabel, out var rightButton);
@@ -50,7 +62,7 @@ public static class YesOrNoPopupLayout
 
         // The close button's positions are measured from a point left of the panel's top right corner.
         var closeSlot = Ui.Node("Close slot", closeIcon)
-            .At(Anchor.Center, new Vector2(OverlayTemplates.PopupWidth / 2f - 145f - 44f, 60f + PanelHeight / 2f - 36f), Vector2.Zero);
+            .At(Anchor.Center, new Vector2(OverlayTemplates.PopupWidth / 2f - 145f - 44f, PanelCentre + PanelHeight / 2f - 36f), Vector2.Zero);
         var animation = new PopupAnimation
         {
             CloseButton = closeRegion,
@@ -70,6 +82,15 @@ public static class YesOrNoPopupLayout
             .With(new HitArea())
             .With(view);
     }
+
+    /// <summary>
+    /// The glass of a short panel whose top is <paramref name="top"/> above the screen's centre: the panel's first
+    /// child, hanging from its top down past the button row, so the panel's own rectangle keeps its contents' places.
+    /// </summary>
+    public static SceneObject Glass(float width, float top) =>
+        Ui.Node("Glass")
+            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+            .At(Anchor.Top, Vector2.Zero, new Vector2(MathF.Max(width, GlassWidth), top - GlassBottom));
 
     /// <summary>What a popup view built on this layout is given.</summary>
     public readonly record struct Parts(UILabel Title, UILabel Message, PopupAnimation Animation, UIRegion ClickScreen, BlurBackground Blur);

@@ -26,7 +26,10 @@ public static class SoldierDetailScreenLayout
         var pictureObject = Ui.Stretch("Picture").With(new Image { PreserveAspect = true, RaycastTarget = false }).With(picture);
         // While the picture downloads a spinner turns on the stand; no stand-in person takes the soldier's place.
         var waiting = Theme.Spinner(64f).At(Anchor.Center, Vector2.Zero, new Vector2(64f, 64f)).Inactive();
-        var frame = Ui.Node("Frame", waiting, pictureObject)
+
+        // A soldier whose picture cannot come shows the emblem of its class on the stand, never an empty frame.
+        var missing = Image("No picture", "role_rifle", Palette.Line, 240f, out var missingImage).At(Anchor.Center, Vector2.Zero, new Vector2(240f, 240f)).Inactive();
+        var frame = Ui.Node("Frame", waiting, missing, pictureObject)
             .With(new SlantedPanel { Color = Palette.Ink, Outline = Palette.Line, OutlineWidth = Theme.Outline, Chamfer = Theme.Gap3 })
             .At(Anchor.Left, new Vector2(Theme.Gap6, 0f), new Vector2(PictureSize, PictureSize));
         pictureObject.Rect().OffsetMin = new Vector2(Theme.Gap2, Theme.Gap2);
@@ -86,6 +89,7 @@ public static class SoldierDetailScreenLayout
             Height = ElementSize.Full,
             SoldierImage = picture,
             PictureWaiting = waiting,
+            PictureMissing = missingImage,
             SoldierNameText = nameLabel,
             FlagView = flagImage,
             NationText = nationLabel,

@@ -74,6 +74,9 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     /// <summary>The spinner on the picture's stand, turning while the picture loads.</summary>
     public SceneObject? PictureWaiting { get; init; }
 
+    /// <summary>The class emblem that stands in the frame when the soldier's picture cannot be had.</summary>
+    public UIImage? PictureMissing { get; init; }
+
     public required UILabel SoldierNameText { get; init; }
 
     public required UIImage FlagView { get; init; }
@@ -265,8 +268,15 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     {
         SoldierImage.Deactivate();
         PictureWaiting?.SetActive(false);
+        PictureMissing?.Deactivate();
+        if (PictureMissing is not null)
+        {
+            PictureMissing.Sprite.Value = (classIcons ?? DefaultIcons).GetSprite(unit.Role);
+        }
+
         if (assets is null || string.IsNullOrEmpty(unit.SpriteAsset))
         {
+            PictureMissing?.Activate();
             return;
         }
 
@@ -277,10 +287,14 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
             if (SceneObject.Exists() && !closed)
             {
                 PictureWaiting?.SetActive(false);
-                if (sprite is not null)
+                if (sprite?.Sprite is { } picture)
                 {
-                    SoldierImage.Sprite.Value = sprite.Sprite;
+                    SoldierImage.Sprite.Value = picture;
                     SoldierImage.Activate();
+                }
+                else
+                {
+                    PictureMissing?.Activate();
                 }
             }
         });
@@ -289,6 +303,7 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
             if (SceneObject.Exists())
             {
                 PictureWaiting?.SetActive(false);
+                PictureMissing?.Activate();
             }
 
             Log.Warning("soldier picture " + unit.SpriteAsset + " did not load: " + e.Message);

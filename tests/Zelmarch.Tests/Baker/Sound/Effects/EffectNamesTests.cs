@@ -117,7 +117,7 @@ public class EffectNamesTests
             // Whichever way a clip is stored, it plays back as it was made, give or take the storage's noise.
             var clip = bundle.LoadAsset<AudioClip>(name)!;
             Assert.Equal((1, 32000, made.Signal.Frames), (clip.Channels, clip.Frequency, clip.Samples));
-            Assert.True(Measure.SignalToNoise(made.Signal.Samples, clip.Data) >= 30.0, name);
+            Assert.True(Measure.SignalToNoise(made.Signal.Samples, clip.GetData()) >= 30.0, name);
             small += made.Encoding == AudioEncoding.Adpcm4 ? 1 : 0;
         }
 

@@ -103,15 +103,17 @@ public class BotGraphContentTests
             world.Know(enemy, enemy.Transform.Position, inSight);
             world.Bot.NoticeAttacker(enemy);
             context.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
+            context.SetTimer(BotContext.RecentFireTimer, BotContext.RecentFireSeconds);
 
             movement.Run(context);
             if (inSight)
             {
-                // It answers first, low, for the length of its hold; still under fire when that ends, it breaks off.
+                // It answers first, low, for the length of its hold; when that ends it breaks off, though the
+                // enemy's next burst has not come yet: a pause between rounds must not keep it in the open.
                 Assert.True(context.IsFlagSet("engaged"));
                 Assert.False(context.IsTimerRunning("covering"));
                 context.Update(2.51f);
-                context.SetTimer(BotContext.UnderFireTimer, BotContext.UnderFireSeconds);
+                Assert.False(context.IsTimerRunning(BotContext.UnderFireTimer));
                 movement.Run(context);
             }
 

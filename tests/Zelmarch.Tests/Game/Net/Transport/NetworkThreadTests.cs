@@ -45,6 +45,58 @@ public class NetworkThreadTests
     }
 
     [Fact]
+    public void With_a_source_of_work_the_thread_sleeps_until_a_datagram_or_an_action_wakes_it()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        sender.Connect(socket.LocalEndPoint!);
+        var passes = 0;
+        var received = 0;
+        var buffer = new byte[16];
+        var thread = new NetworkThread(
+            () =>
+            {
+                Interlocked.Increment(ref passes);
+                while (socket.Available > 0)
+                {
+                    socket.Receive(buffer);
+                    Interlocked.Increment(ref received);
+                }
+            },
+            sockets =>
+            {
+                sockets.Add(socket);
+                return 60_000;
+            });
+        try
+        {
+            // Idle, with nothing due for a minute: a pass now and then at most, never one a millisecond.
+            Thread.Sleep(300);
+            Assert.InRange(Volatile.Read(ref passes), 1, 20);
+
+            // Each datagram and each action is taken at once, well before the longest wait would end.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 1; i <= 10; i++)
+            {
+                sender.Send(buffer.AsSpan(0, 1));
+                SpinWait.SpinUntil(() => Volatile.Read(ref received) == i, 5000);
+                using var ran = new ManualResetEventSlim();
+                thread.RunBackground(ran.Set);
+                Assert.True(ran.Wait(5000));
+            }
+
+            Assert.Equal(10, Volatile.Read(ref received));
+            Assert.True(clock.ElapsedMilliseconds < 1000, $"twenty wake-ups took {clock.ElapsedMilliseconds} ms");
+        }
+        finally
+        {
+            thread.IsRunning = false;
+            Assert.True(thread.Join());
+        }
+    }
+
+    [Fact]
     public void The_front_binds_before_it_answers_so_a_taken_port_gives_false()
     {
         var first = new NetworkTransport(new RecordingHandler(), 30);

@@ -26,6 +26,17 @@ internal sealed class PictureAssets : IAssetManager
         }
     }
 
+    /// <summary>Fails every waiting load of that name, as a bundle that cannot be had does.</summary>
+    public void Refuse(string name)
+    {
+        var loads = pending.Where(p => p.Name == name).ToList();
+        pending.RemoveAll(p => p.Name == name);
+        foreach (var (_, load) in loads)
+        {
+            load.Reject(new InvalidOperationException("no bundle holds " + name));
+        }
+    }
+
     public void DeliverAll()
     {
         while (pending.Count > 0)

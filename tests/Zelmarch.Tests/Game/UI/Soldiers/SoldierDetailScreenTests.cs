@@ -127,6 +127,21 @@ public sealed class SoldierDetailScreenTests : IDisposable
         Assert.False(screen.PictureWaiting.ActiveSelf);
         Assert.True(screen.SoldierImage.IsActive);
         Assert.Same(pictures.Delivered["portrait_109"].Sprite, screen.SoldierImage.Sprite.Value);
+        Assert.False(screen.PictureMissing!.IsActive);
+    }
+
+    [Fact]
+    public void APictureThatCannotComeLeavesTheClassEmblemOnTheStandNotAnEmptyFrame()
+    {
+        var screen = Open(109);
+        Assert.False(screen.PictureMissing!.IsActive);
+
+        pictures.Refuse("portrait_109");
+
+        Assert.False(screen.PictureWaiting!.ActiveSelf);
+        Assert.False(screen.SoldierImage.IsActive);
+        Assert.True(screen.PictureMissing.IsActive);
+        Assert.NotNull(screen.PictureMissing.Sprite.Value);
     }
 
     [Fact]

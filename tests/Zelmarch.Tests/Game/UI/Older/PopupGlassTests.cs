@@ -1,0 +1,99 @@
+using Quennet.DI;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.UI;
+using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Scenes;
+using Zelmarch.Tests.Game.UI.Markup;
+
+namespace Zelmarch.Tests.Game.UI.Older;
+
+/// <summary>The older short popups: the two buttons that slide in beneath the contents stand on the popup's glass.</summary>
+[Collection("Runtime")]
+public sealed class PopupGlassTests : IDisposable
+{
+    private readonly MarkupRig rig = new();
+
+    public PopupGlassTests()
+    {
+        var account = new SampleAccount { DisplayName = "Sgt. Mara Voss" };
+        rig.Container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
+        rig.Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
+        rig.Container.Bind<IEmailManagementService>().FromInstance(new SampleEmail { Address = "mara@zel.example" });
+        rig.Container.Bind<IAccountManagementService>().FromInstance(account);
+        rig.Container.Bind<IDisplayNameService>().FromMethod(c => new SampleDisplayNames(account, c.Container.Resolve<SignalBus>())).AsCached();
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    public static TheoryData<string> Popups => ["yes or no", "rename", "rate", "e-mail", "e-mail and password"];
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void Both_buttons_stand_inside_the_glass_once_slid_in(string name)
+    {
+        var tree = rig.Place(Build(name));
+        var animation = tree.GetComponentInChildren<PopupAnimation>(true)!;
+        switch (tree.GetComponent<Overlay>())
+        {
+            case YesOrNoPopup yesOrNo:
+                yesOrNo.Show("LEAVE SQUAD", "Leave your squad?", "LEAVE", "STAY", null, null, null);
+                break;
+            case UsernamePopup rename:
+                rename.Show();
+                break;
+            case EmailPopup email:
+                email.Show();
+                break;
+            default:
+                // The rate popup slides in its title alone; its buttons go where every popup's go.
+                animation.LeftButton.RectTransform.AnchoredPosition = PopupAnimation.LeftShown;
+                animation.RightButton.RectTransform.AnchoredPosition = PopupAnimation.RightShown;
+                break;
+        }
+
+        rig.Run(0.6f);
+
+        var glass = tree.GetComponentsInChildren<SlantedPanel>(true).Where(p => p.Enabled && p.SceneObject.Name == "Glass").Single().RectTransform.ScreenRect;
+        foreach (var button in new[] { animation.LeftButton, animation.RightButton })
+        {
+            var rect = button.RectTransform.ScreenRect;
+            Assert.True(rect.X > glass.X && rect.XMax < glass.XMax && rect.Y > glass.Y && rect.YMax < glass.YMax, $"{name}: {button.SceneObject.Name} at {rect} stands outside the glass at {glass}");
+        }
+    }
+
+    private static SceneObject Build(string name) => name switch
+    {
+        "yes or no" => YesOrNoPopupLayout.Build(),
+        "rename" => OlderPopupsLayout.UsernamePopup(out _),
+        "rate" => OlderPopupsLayout.RateApp(out _),
+        "e-mail" => OlderPopupsLayout.EmailPopup(
+            "CHANGE E-MAIL",
+            parts => new ChangeEmailPopup
+            {
+                PopupContents = parts.Contents,
+                EmailInputField = parts.Email,
+                ConfirmEmailInputField = parts.ConfirmEmail,
+                Animation = parts.Animation,
+                WarningMessageRegion = parts.WarningRegion,
+                BlurBackgroundImage = parts.Blur,
+            },
+            out _),
+        _ => OlderPopupsLayout.EmailPopup(
+            "REGISTER E-MAIL",
+            parts => new RegisterEmailPopup
+            {
+                PopupContents = parts.Contents,
+                EmailInputField = parts.Email,
+                ConfirmEmailInputField = parts.ConfirmEmail,
+                PasswordInputField = parts.Password!,
+                ConfirmPasswordInputField = parts.ConfirmPassword!,
+                Animation = parts.Animation,
+                WarningMessageRegion = parts.WarningRegion,
+                BlurBackgroundImage = parts.Blur,
+            },
+            out _,
+            withPassword: true),
+    };
+}
