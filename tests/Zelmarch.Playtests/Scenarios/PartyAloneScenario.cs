@@ -7,7 +7,8 @@ namespace Zelmarch.Playtests.Scenarios;
 
 /// <summary>
 /// A fireteam of two with nobody else online: both ready up and the deployment screen's LEAVE QUEUE takes them out of
-/// the queue and back to the fireteam panel; both ready up again and are in a match within 20 s, on one side, the
+/// the queue and back to the fireteam panel (a leave that comes after the queue has made their match is too late: they
+/// play that match out first); both ready up again and are in a match within 20 s, on one side, the
 /// server's own soldiers in the eight other places.
 /// </summary>
 public sealed class PartyAloneScenario : SessionScenario
@@ -16,6 +17,9 @@ public sealed class PartyAloneScenario : SessionScenario
 
     /// <summary>Seconds from the second I'M READY to both games in a started match.</summary>
     private const double MatchWithinSeconds = 20;
+
+    /// <summary>Seconds the server's soldiers may take to end a match that two players only stand in.</summary>
+    private const double MatchPatience = 600;
 
     public override string Name => "party-alone";
 
@@ -41,21 +45,48 @@ public sealed class PartyAloneScenario : SessionScenario
         alpha.WaitFor("AWAITING DEPLOYMENT", 30f);
         alpha.WaitFor("LEAVE QUEUE", 30f);
         alpha.Shot("deployment");
-        alpha.Click("LEAVE QUEUE");
+        // The queue makes a lone fireteam's match after its wait of 5 s: a leave that reaches it later is too late, and
+        // the deployment screen connects to that match instead (its LEAVE QUEUE gone once the match is found). The
+        // fireteam plays it out, then readies again.
+        var pressed = true;
+        try
+        {
+            alpha.Click("LEAVE QUEUE");
+        }
+        catch (PlaytestFailure) when (MatchFormed(services))
+        {
+            pressed = false;
+        }
+
         var left = queued.Elapsed.TotalSeconds;
-        alpha.WaitGone("AWAITING DEPLOYMENT", 30f);
-        foreach (var game in (Game[])[alpha, bravo])
+        if (pressed)
         {
-            game.WaitFor("LEAVE FIRETEAM", 30f);
-            game.WaitFor("I'M READY", 30f);
+            // Once the queue has answered the leave with anything but "retry", its log tells which it was.
+            alpha.WaitGone("AWAITING DEPLOYMENT", 30f);
+            OnlineMatchScenario.WaitUntil(() => LeaveAnswered(services), 60, "the queue's answer to the leave");
         }
 
-        if (OnlineMatchScenario.Shown(alpha, nameof(CombatScreenView)) || OnlineMatchScenario.Shown(bravo, nameof(CombatScreenView)))
+        if (!pressed || MatchFormed(services))
         {
-            throw new PlaytestFailure("the fireteam went into a match after leaving the queue");
+            note($"LEAVE QUEUE {(pressed ? "came" : "was gone")} {left:0.0} s after both were ready, after the queue had made the match: the fireteam plays it");
+            PlayOut(alpha, bravo);
+            note("the server's soldiers ended it, and both are back on the fireteam panel");
         }
+        else
+        {
+            foreach (var game in (Game[])[alpha, bravo])
+            {
+                game.WaitFor("LEAVE FIRETEAM", 30f);
+                game.WaitFor("I'M READY", 30f);
+            }
 
-        note($"LEAVE QUEUE on the deployment screen, {left:0.0} s after both were ready, took the fireteam out of the queue, both unready");
+            if (OnlineMatchScenario.Shown(alpha, nameof(CombatScreenView)) || OnlineMatchScenario.Shown(bravo, nameof(CombatScreenView)))
+            {
+                throw new PlaytestFailure("the fireteam went into a match after leaving the queue");
+            }
+
+            note($"LEAVE QUEUE on the deployment screen, {left:0.0} s after both were ready, took the fireteam out of the queue, both unready");
+        }
 
         // Ready again: a match within seconds, the server's soldiers in the places nobody took.
         var clock = ReadyUp(alpha, bravo);
@@ -99,6 +130,62 @@ public sealed class PartyAloneScenario : SessionScenario
         // The push socket's address carries the device id, and the match servers log beside the services' data.
         var devices = launches.Select(StoredSecrets.DeviceId).ToList();
         StoredSecrets.NoneInTheClear(services.DataFolder, [.. devices.Select(d => ("device id", d)), ("ticket", StoredSecrets.Ticket(services, devices[0]))], note);
+    }
+
+    /// <summary>The services' log tells of a match they made: its server listens for the players.</summary>
+    private static bool MatchFormed(ServicesProcess services) =>
+        Read(Path.Combine(services.DataFolder, "services.log")).Contains(": its server listens on UDP", StringComparison.Ordinal);
+
+    /// <summary>A leave of the queue answered otherwise than with its 18-byte "retry": taken, or too late for a ready match.</summary>
+    private static bool LeaveAnswered(ServicesProcess services) =>
+        Read(services.AccessLog).Split('\n').Any(l => l.Contains(" DELETE /ambrisk/v3/inputs/", StringComparison.Ordinal) && l.Contains(" 200 ", StringComparison.Ordinal)
+            && !l.Contains(" 200 18 ", StringComparison.Ordinal));
+
+    private static string Read(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>Both players in the match, standing, until the server's soldiers end it; then through its screens back to the panel.</summary>
+    private static void PlayOut(Game alpha, Game bravo)
+    {
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitFor(nameof(CombatScreenView), Patience);
+        }
+
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            OnlineMatchScenario.WaitUntil(() => Ended(game), MatchPatience, "the match the queue had made to end");
+        }
+
+        foreach (var game in (Game[])[alpha, bravo])
+        {
+            game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
+            game.WaitFor("CONTINUE", 30f);
+            game.Click("CONTINUE");
+            game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
+            game.Click("CONTINUE");
+            game.WaitFor("Battle tab", Patience);
+
+            // The match's rewards come back to the lobby as its arrival popups, over the fireteam panel.
+            LobbyRoad.CloseArrivalPopups(game);
+            game.WaitFor("LEAVE FIRETEAM", Patience);
+            game.WaitFor("I'M READY", 30f);
+        }
+    }
+
+    private static bool Ended(Game game)
+    {
+        try
+        {
+            return game.Stage("match").Contains("; ended,", StringComparison.Ordinal);
+        }
+        catch (PlaytestFailure)
+        {
+            return false;
+        }
     }
 
     /// <summary>The leader readies first, as the fireteam panel asks; the clock starts at the second press.</summary>

@@ -19,7 +19,7 @@ public sealed class NetworkThread
     private const int JoinMilliseconds = 2000;
 
     // The longest single wait, so a clock that stands still cannot hold the thread.
-    private const double MaxWaitMilliseconds = 100;
+    private const double MaxWaitMilliseconds = 1000;
 
     private readonly List<Action> mainQueue = [];
     private readonly Lock mainLock = new();

@@ -64,6 +64,12 @@ public static class OnlineStages
 
     private const float HeadRadius = 0.35f;
 
+    /// <summary>
+    /// Metres the head looks ahead: further than a stride, as the soldier walks on between two looks, a second or more
+    /// apart on a busy machine, and a raised floor seen late is walked under.
+    /// </summary>
+    private const float HeadLook = 5f;
+
     /// <summary>A ground this steep (the normal's height) counts as walkable slope, not as a wall, for the look ahead.</summary>
     private const float WalkableNormalY = 0.5f;
 
@@ -74,8 +80,8 @@ public static class OnlineStages
 
     /// <summary>
     /// The way for the player's own soldier to walk to the middle of the nearest zone: the way straight there when it is
-    /// clear for a stride, else the least turn off it that is, and the point to move the mouse to so that the soldier
-    /// faces that way. It moves nothing: the playtest turns with the mouse and walks with the keys, as a player does.
+    /// clear for a stride, else the least turn off it that is, else straight back, and the point to move the mouse to so
+    /// that the soldier faces that way. It moves nothing: the playtest turns with the mouse and walks with the keys, as a player does.
     /// </summary>
     private static string ZoneStand(StageContext context)
     {
@@ -97,7 +103,11 @@ public static class OnlineStages
         }
         else if (left > 2f)
         {
-            took = "is blocked";
+            // Hemmed in, as under a floor it walked beneath before it saw it: back the way it came, and look again.
+            var back = -way / left;
+            var to = SightStages.MouseTo(context, player, MathF.Atan2(back.X, back.Z) * 57.29578f, player.Pitch);
+            took = "is blocked and backs out";
+            mouse = string.Create(CultureInfo.InvariantCulture, $"; mouse to {to.X:0.0} {to.Y:0.0}");
         }
 
         return string.Create(CultureInfo.InvariantCulture, $"{player.Team} player {left:0} m from zone {zone.SceneObject.Name} {took}, at {at.X:0.0}, {at.Z:0.0}; it stands at {zone.CaptureProgress:0} for {zone.CapturingTeam}{mouse}");
@@ -139,7 +149,7 @@ public static class OnlineStages
             }
         }
 
-        if (Physics.SphereCast(feet + (Vector3.UnitY * HeadHeight), HeadRadius, direction, out var above, length + Clearance, MatchScene.LevelCollisionMask, QueryTriggers.Ignore)
+        if (Physics.SphereCast(feet + (Vector3.UnitY * HeadHeight), HeadRadius, direction, out var above, MathF.Max(length + Clearance, HeadLook), MatchScene.LevelCollisionMask, QueryTriggers.Ignore)
             && above.Normal.Y < WalkableNormalY)
         {
             return false;

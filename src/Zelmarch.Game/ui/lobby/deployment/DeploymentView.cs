@@ -296,10 +296,21 @@ public sealed class DeploymentView : View<DeploymentViewModel>, IBackButtonHandl
         var leave = ViewModel.LeaveQueue(initiateCancel);
         leave.Progress(progress =>
         {
-            if (progress >= 1f)
+            if (progress < 1f)
+            {
+                return;
+            }
+
+            if (ViewModel.CanCancelJoiningGame())
             {
                 _isClosing.Value = false;
                 BackButton?.SceneObject.SetActive(true);
+            }
+            else
+            {
+                // The queue had made the match before the leave reached it: the screen connects to that match.
+                SetBanner(ConnectingKey, "CONNECTING...");
+                BackButton?.SceneObject.SetActive(false);
             }
         });
         leave.Then(() =>

@@ -213,17 +213,22 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         party?.IsInParty.OnChanged -= partyChanged;
     }
 
-    // The leave is over once the queue has taken the cancellation.
-    private static System.Collections.IEnumerator Leave(Promise promise, Quennet.Zel.Backend.Services.AmbriskClient? queue)
+    // The leave is over once the queue has taken the cancellation. A match found meanwhile (the queue answers a leave
+    // only once a match it was making is ready) ends the wait, and the screen stays to connect to it: the promise is
+    // not resolved.
+    private System.Collections.IEnumerator Leave(Promise promise, Quennet.Zel.Backend.Services.AmbriskClient? queue)
     {
         yield return null;
-        while (queue is { IsLeaving: true })
+        while (queue is { IsLeaving: true } && CanCancelJoiningGame())
         {
             yield return null;
         }
 
         promise.ReportProgress(1f);
-        promise.Resolve();
+        if (CanCancelJoiningGame())
+        {
+            promise.Resolve();
+        }
     }
 
     private void Subscribe<TSignal>(Action handler)

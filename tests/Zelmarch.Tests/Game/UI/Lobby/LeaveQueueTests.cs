@@ -23,16 +23,37 @@ public sealed class LeaveQueueTests
     [InlineData(true, true, true)]
     public void The_queue_may_be_left_once_onboarding_is_over_or_in_a_fireteam(bool onboarded, bool inParty, bool mayLeave)
     {
+        Assert.Equal(mayLeave, Model(new Startup(onboarded), inParty).CanLeaveQueue());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_leave_closes_the_screen_unless_a_match_was_found_while_it_was_asked_for(bool matchFound, bool closes)
+    {
+        using var rig = new Zelmarch.Tests.Game.Content.Bundles.BundleRig();
+        var startup = new Startup(onboarded: true) { FoundOnCancel = matchFound };
+        var (progress, resolved) = (0f, false);
+        var leave = Model(startup, inParty: false).LeaveQueue(initiateCancel: true);
+        leave.Progress(p => progress = p);
+        leave.Then(() => resolved = true);
+        rig.Step(3);
+
+        Assert.True(startup.Cancelled);
+        Assert.Equal((1f, closes), (progress, resolved));
+    }
+
+    private static DeploymentViewModel Model(Startup startup, bool inParty)
+    {
         var container = new Container();
         container.Bind<IPlayerCharacterService>().FromInstance(new SampleSoldiers());
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
-        container.Bind<ICombatStartupManager>().FromInstance(new Startup(onboarded));
+        container.Bind<ICombatStartupManager>().FromInstance(startup);
         container.Bind<IPartyModel>().FromInstance(new Party(inParty));
         container.Bind<DeploymentViewModel>().AsTransient();
-
-        Assert.Equal(mayLeave, container.Resolve<DeploymentViewModel>().CanLeaveQueue());
+        return container.Resolve<DeploymentViewModel>();
     }
 
     private sealed class Startup(bool onboarded) : ICombatStartupManager
@@ -43,11 +64,16 @@ public sealed class LeaveQueueTests
 
         public bool HasFinishedOnboarding() => onboarded;
 
-        public bool CanCancelJoiningGame() => true;
+        /// <summary>The queue's match is found as the leave goes out, which it then cannot take back.</summary>
+        public bool FoundOnCancel { get; init; }
+
+        public bool Cancelled { get; private set; }
+
+        public bool CanCancelJoiningGame() => !(Cancelled && FoundOnCancel);
 
         public void StartBattleGame() => throw new NotSupportedException();
 
-        public void CancelOnlineGame() => throw new NotSupportedException();
+        public void CancelOnlineGame() => Cancelled = true;
 
         public void StartLocalGame(string mapName) => throw new NotSupportedException();
 
