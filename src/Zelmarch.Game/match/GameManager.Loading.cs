@@ -120,7 +120,7 @@ public partial class GameManager
         }
 
         StartRoutine(StartCheck());
-        if (load.Scene?.Find(PlaceholderPlayerName) is { } placeholder)
+        if (load.Scene is { } loaded && FindPlaceholderPlayer(loaded.Roots) is { } placeholder)
         {
             SceneObject.Destroy(placeholder);
         }
@@ -253,5 +253,32 @@ public partial class GameManager
         RaiseStartGame(this);
         SignalBus?.TryFire(new GameStartedSignal());
         StartGameFired = true;
+    }
+
+    /// <summary>
+    /// The map's stand-in player, which goes once the real soldiers are in: the first object of that name that is not
+    /// part of a screen, since the match's screens, built into the same scene, have labels of that name too.
+    /// </summary>
+    internal static SceneObject? FindPlaceholderPlayer(IReadOnlyList<SceneObject> objects)
+    {
+        foreach (var candidate in objects)
+        {
+            if (candidate.GetComponent<Zelmarch.Engine.UI.RectTransform>() is not null)
+            {
+                continue;
+            }
+
+            if (candidate.Name == PlaceholderPlayerName)
+            {
+                return candidate;
+            }
+
+            if (FindPlaceholderPlayer(candidate.Children) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

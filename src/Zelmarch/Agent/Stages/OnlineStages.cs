@@ -167,7 +167,7 @@ public static class OnlineStages
     }
 
     /// <summary>Each team's rows as "NAME health kills damage score", by name, the teams in order: the same on every peer of one match.</summary>
-    /// <summary>The best-of-role cards as shown: each one's name, and "(you)" where its local line shows.</summary>
+    /// <summary>The best-of-role cards as shown: each one's name, "(you)" where its local line shows, "(hidden)" where the name is not drawn.</summary>
     private static string Best(StageContext context)
     {
         var screens = new List<AfterMatchTeamScreen>();
@@ -180,7 +180,8 @@ public static class OnlineStages
         var screen = screens.FirstOrDefault(s => s.SceneObject.ActiveInHierarchy)
             ?? throw new StageNotReadyException("no team screen on the screen");
         return string.Join("; ", ((BestRoleStats?[])[screen.BestRifleman, screen.BestSniper, screen.BestScout]).Select(card =>
-            card is null ? "none" : card.BestRole.Text + (card.BestRoleLocalLine?.ActiveSelf == true ? " (you)" : string.Empty)));
+            card is null ? "none" : card.BestRole.Text + (card.BestRoleLocalLine?.ActiveSelf == true ? " (you)" : string.Empty)
+                + (card.BestRole.SceneObject.ActiveInHierarchy && card.BestRole.Enabled ? string.Empty : " (hidden)")));
     }
 
     private static string Scoreboard(StageContext context)
