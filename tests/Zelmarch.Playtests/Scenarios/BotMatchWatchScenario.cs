@@ -48,13 +48,8 @@ public sealed class BotMatchWatchScenario : Scenario
             StagedCombat.WaitsForPlay(game, LobbyRoad.Patience);
             Watch(game, match);
             // A slow window takes its time over the after-match screens' counting.
-            game.WaitFor(nameof(AfterMatchIndividualScreen), 300f);
-            game.WaitFor("CONTINUE", 300f);
-            game.Click("CONTINUE");
-            game.WaitFor(nameof(AfterMatchTeamScreen), 20f);
-            game.Click("CONTINUE");
-            game.WaitFor("Battle tab", LobbyRoad.Patience);
-            LobbyRoad.CloseArrivalPopups(game);
+            LobbyRoad.ToTeamScreen(game, 300f, 20f);
+            LobbyRoad.BackFromTeamScreen(game);
         }
 
         game.Quit();

@@ -23,6 +23,26 @@ public static class LobbyRoad
     }
 
     /// <summary>
+    /// From a match's end to its team screen: the individual screen, CONTINUE once its counting lets it show, and on.
+    /// A slow window wants more patience for the counting.
+    /// </summary>
+    public static void ToTeamScreen(Game game, float patience = 30f, float teamPatience = 10f)
+    {
+        game.WaitFor(nameof(AfterMatchIndividualScreen), patience);
+        game.WaitFor("CONTINUE", patience);
+        game.Click("CONTINUE");
+        game.WaitFor(nameof(AfterMatchTeamScreen), teamPatience);
+    }
+
+    /// <summary>From a match's team screen back to the battle tab, past the arrival popups the match's rewards bring.</summary>
+    public static void BackFromTeamScreen(Game game)
+    {
+        game.Click("CONTINUE");
+        game.WaitFor("Battle tab", Patience);
+        CloseArrivalPopups(game);
+    }
+
+    /// <summary>
     /// The lobby's arrival popups (new soldiers, a rank-up) each go with Escape, until the battle tab is free; gives
     /// the popups it closed, in order.
     /// </summary>

@@ -123,10 +123,7 @@ public class OnlineMatchScenario : SessionScenario
         var best = new List<string>();
         foreach (var game in games)
         {
-            game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
-            game.WaitFor("CONTINUE", 30f);
-            game.Click("CONTINUE");
-            game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
+            LobbyRoad.ToTeamScreen(game);
             boards.Add(game.Stage("scoreboard"));
             best.Add(game.Stage("best"));
         }

@@ -162,15 +162,10 @@ public sealed class PartyAloneScenario : SessionScenario
 
         foreach (var game in (Game[])[alpha, bravo])
         {
-            game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
-            game.WaitFor("CONTINUE", 30f);
-            game.Click("CONTINUE");
-            game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
-            game.Click("CONTINUE");
-            game.WaitFor("Battle tab", Patience);
+            LobbyRoad.ToTeamScreen(game);
 
             // The match's rewards come back to the lobby as its arrival popups, over the fireteam panel.
-            LobbyRoad.CloseArrivalPopups(game);
+            LobbyRoad.BackFromTeamScreen(game);
             game.WaitFor("LEAVE FIRETEAM", Patience);
             game.WaitFor("I'M READY", 30f);
         }

@@ -133,13 +133,8 @@ public sealed class PartyScenario : SessionScenario
         OnlineMatchScenario.HoldZoneUntilOver([alpha, bravo, charlie], [alpha, bravo], note, pictures: false);
         foreach (var game in (Game[])[alpha, bravo, charlie])
         {
-            game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
-            game.WaitFor("CONTINUE", 30f);
-            game.Click("CONTINUE");
-            game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
-            game.Click("CONTINUE");
-            game.WaitFor("Battle tab", Patience);
-            LobbyRoad.CloseArrivalPopups(game);
+            LobbyRoad.ToTeamScreen(game);
+            LobbyRoad.BackFromTeamScreen(game);
         }
 
         // The fireteam outlives the match: the panel is back for both, and the match's start left them unready.

@@ -109,10 +109,7 @@ public sealed class ReconnectScenario : SessionScenario
                 throw new PlaytestFailure(string.Create(CultureInfo.InvariantCulture, $"the restarted services recorded the end of game {id} {ends} times"));
             }
 
-            alpha.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
-            alpha.WaitFor("CONTINUE", 30f);
-            alpha.Click("CONTINUE");
-            alpha.WaitFor(nameof(AfterMatchTeamScreen), 10f);
+            LobbyRoad.ToTeamScreen(alpha);
             alpha.Click("CONTINUE");
             alpha.WaitFor("Battle tab", Patience);
             OnlineMatchScenario.WaitUntil(() => !OnlineMatchScenario.ServerRuns(services, id), 90, "the match's server process to end");

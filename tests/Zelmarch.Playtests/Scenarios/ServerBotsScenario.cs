@@ -91,10 +91,7 @@ public sealed class ServerBotsScenario : SessionScenario
             game.HoldKey(Key.F12, 0.4f);
         }
 
-        game.WaitFor(nameof(AfterMatchIndividualScreen), 30f);
-        game.WaitFor("CONTINUE", 30f);
-        game.Click("CONTINUE");
-        game.WaitFor(nameof(AfterMatchTeamScreen), 10f);
+        LobbyRoad.ToTeamScreen(game);
         var board = game.Stage("scoreboard");
         if (match == 1)
         {
