@@ -141,6 +141,49 @@ public static class OlderPopupsLayout
         return Ui.Stretch("E-mail popup", backdrop, contents, buttons).With(new HitArea()).With(popup);
     }
 
+    /// <summary>The change-e-mail popup: the new address twice.</summary>
+    public static SceneObject ChangeEmail(out ChangeEmailPopup popup)
+    {
+        ChangeEmailPopup? made = null;
+        var tree = EmailPopup(
+            "CHANGE E-MAIL",
+            parts => made = new ChangeEmailPopup
+            {
+                PopupContents = parts.Contents,
+                EmailInputField = parts.Email,
+                ConfirmEmailInputField = parts.ConfirmEmail,
+                Animation = parts.Animation,
+                WarningMessageRegion = parts.WarningRegion,
+                BlurBackgroundImage = parts.Blur,
+            },
+            out _);
+        popup = made!;
+        return tree;
+    }
+
+    /// <summary>The register-e-mail popup: the address and a password, each twice.</summary>
+    public static SceneObject RegisterEmail(out RegisterEmailPopup popup)
+    {
+        RegisterEmailPopup? made = null;
+        var tree = EmailPopup(
+            "REGISTER E-MAIL",
+            parts => made = new RegisterEmailPopup
+            {
+                PopupContents = parts.Contents,
+                EmailInputField = parts.Email,
+                ConfirmEmailInputField = parts.ConfirmEmail,
+                PasswordInputField = parts.Password!,
+                ConfirmPasswordInputField = parts.ConfirmPassword!,
+                Animation = parts.Animation,
+                WarningMessageRegion = parts.WarningRegion,
+                BlurBackgroundImage = parts.Blur,
+            },
+            out _,
+            withPassword: true);
+        popup = made!;
+        return tree;
+    }
+
     /// <summary>The older rename popup: its title and the name field on a glass strip, each sliding in on its own.</summary>
     public static SceneObject UsernamePopup(out UsernamePopup popup)
     {

@@ -20,20 +20,7 @@ public sealed class ChangeEmailPopupTests : IDisposable
     {
         rig.Container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
         rig.Container.Bind<IEmailManagementService>().FromInstance(email);
-        ChangeEmailPopup? made = null;
-        rig.Place(OlderPopupsLayout.EmailPopup(
-            "CHANGE E-MAIL",
-            parts => made = new ChangeEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _));
-        popup = made!;
+        rig.Place(OlderPopupsLayout.ChangeEmail(out popup));
         rig.Container.Resolve<SignalBus>().Subscribe<ShowInfoPopupSignal>(s => infoPopups.Add(s.Title));
     }
 

@@ -68,32 +68,7 @@ public sealed class PopupGlassTests : IDisposable
         "yes or no" => YesOrNoPopupLayout.Build(),
         "rename" => OlderPopupsLayout.UsernamePopup(out _),
         "rate" => OlderPopupsLayout.RateApp(out _),
-        "e-mail" => OlderPopupsLayout.EmailPopup(
-            "CHANGE E-MAIL",
-            parts => new ChangeEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _),
-        _ => OlderPopupsLayout.EmailPopup(
-            "REGISTER E-MAIL",
-            parts => new RegisterEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                PasswordInputField = parts.Password!,
-                ConfirmPasswordInputField = parts.ConfirmPassword!,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _,
-            withPassword: true),
+        "e-mail" => OlderPopupsLayout.ChangeEmail(out _),
+        _ => OlderPopupsLayout.RegisterEmail(out _),
     };
 }

@@ -20,23 +20,7 @@ public sealed class RegisterEmailPopupTests : IDisposable
     {
         rig.Container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
         rig.Container.Bind<IEmailManagementService>().FromInstance(email);
-        RegisterEmailPopup? made = null;
-        rig.Place(OlderPopupsLayout.EmailPopup(
-            "REGISTER E-MAIL",
-            parts => made = new RegisterEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                PasswordInputField = parts.Password!,
-                ConfirmPasswordInputField = parts.ConfirmPassword!,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _,
-            withPassword: true));
-        popup = made!;
+        rig.Place(OlderPopupsLayout.RegisterEmail(out popup));
         rig.Container.Resolve<SignalBus>().Subscribe<ShowInfoPopupSignal>(s => infoPopups.Add(s.Title));
     }
 

@@ -100,36 +100,9 @@ public static class OlderProfileSheet
         pages[UserStats] = statsPage;
         var renamePage = Ui.Stretch(UsernamePopup + " page", OlderPopupsLayout.UsernamePopup(out var rename));
         pages[UsernamePopup] = renamePage;
-        ChangeEmailPopup? changeEmail = null;
-        var changeEmailPage = Ui.Stretch(ChangeEmailPopup + " page", OlderPopupsLayout.EmailPopup(
-            "CHANGE E-MAIL",
-            parts => changeEmail = new ChangeEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _));
+        var changeEmailPage = Ui.Stretch(ChangeEmailPopup + " page", OlderPopupsLayout.ChangeEmail(out var changeEmail));
         pages[ChangeEmailPopup] = changeEmailPage;
-        RegisterEmailPopup? registerEmail = null;
-        var registerEmailPage = Ui.Stretch(RegisterEmailPopup + " page", OlderPopupsLayout.EmailPopup(
-            "REGISTER E-MAIL",
-            parts => registerEmail = new RegisterEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                PasswordInputField = parts.Password!,
-                ConfirmPasswordInputField = parts.ConfirmPassword!,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _,
-            withPassword: true));
+        var registerEmailPage = Ui.Stretch(RegisterEmailPopup + " page", OlderPopupsLayout.RegisterEmail(out var registerEmail));
         pages[RegisterEmailPopup] = registerEmailPage;
         var signInPage = Page(SignInEmail, SignInEmailLayout.Build(out var signIn));
         pages[SignInEmail] = signInPage;
@@ -151,7 +124,7 @@ public static class OlderProfileSheet
         windowPage.Add(openers);
         openers.SetAsFirstSibling();
         pages[UserWindow] = windowPage;
-        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail!, RegisterEmail = registerEmail!, SignIn = signIn, LogIn = logIn, Accounts = accounts, Window = window, WindowOpeners = openers };
+        var live = new OlderProfilePages { Sheet = sheet, SoldierTab = soldierTab, Comparison = comparison, Leaderboard = leaderboard, Settings = settings, Reopen = reopen, Rename = rename, ChangeEmail = changeEmail, RegisterEmail = registerEmail, SignIn = signIn, LogIn = logIn, Accounts = accounts, Window = window, WindowOpeners = openers };
         reopenButton.Click.AddListener(live.ShowSettings);
         sheet.PageShows[SettingsScreen] = live.ShowSettings;
         sheet.PageShows[Leaderboard] = live.ShowLeaderboard;
