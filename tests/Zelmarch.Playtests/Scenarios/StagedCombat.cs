@@ -207,7 +207,10 @@ public static class StagedCombat
         }
 
         var parts = sight[(at + 9)..].Split([' ', ';'], StringSplitOptions.RemoveEmptyEntries);
-        return new System.Numerics.Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        var to = new System.Numerics.Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+
+        // A point straight above or below the view has no place on the screen: the mouse stays where it is.
+        return float.IsFinite(to.X) && float.IsFinite(to.Y) ? to : null;
     }
 
     // Within a degree and a half either way: the chest at thirty metres.
