@@ -209,7 +209,7 @@ public static class StagedCombat
         var parts = sight[(at + 9)..].Split([' ', ';'], StringSplitOptions.RemoveEmptyEntries);
         var to = new System.Numerics.Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
 
-        // A point straight above or below the view has no place on the screen: the mouse stays where it is.
+        // A stage's line may name a point at infinity, which has no place on the screen: the mouse stays where it is.
         return float.IsFinite(to.X) && float.IsFinite(to.Y) ? to : null;
     }
 
