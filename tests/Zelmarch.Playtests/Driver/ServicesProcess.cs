@@ -15,6 +15,8 @@ public sealed class ServicesProcess : IDisposable
 {
     private readonly Process process;
     private readonly StreamWriter log;
+    private readonly ManualResetEventSlim serving = new();
+    private volatile bool portTaken;
     private bool crashed;
 
     private ServicesProcess(Process process, StreamWriter log, int port, string dataFolder)
@@ -35,8 +37,23 @@ public sealed class ServicesProcess : IDisposable
     /// <summary>One line a request: method, path, status, bytes sent and the range asked for.</summary>
     public string AccessLog => Path.Combine(DataFolder, "access.log");
 
-    public static ServicesProcess Start(string contentFolder, string dataFolder, params string[] extra) =>
-        StartOn(FreePort(), contentFolder, dataFolder, extra);
+    /// <summary>
+    /// Services on a free port. A port found free can be taken by another process before the services bind it; they
+    /// then fail to listen, and start again on another.
+    /// </summary>
+    public static ServicesProcess Start(string contentFolder, string dataFolder, params string[] extra)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return StartOn(FreePort(), contentFolder, dataFolder, extra);
+            }
+            catch (PortTakenException) when (attempt < 5)
+            {
+            }
+        }
+    }
 
     /// <summary>Services on a given port: the same address again after they were stopped, as after an outage.</summary>
     public static ServicesProcess StartOn(int port, string contentFolder, string dataFolder, params string[] extra)
@@ -54,14 +71,14 @@ public sealed class ServicesProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
 
-        var log = new StreamWriter(Path.Combine(dataFolder, "services.log")) { AutoFlush = true };
+        var log = new StreamWriter(Path.Combine(dataFolder, "services.log"), append: true) { AutoFlush = true };
         var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Write(log, e.Data);
-        process.ErrorDataReceived += (_, e) => Write(log, e.Data);
+        var services = new ServicesProcess(process, log, port, dataFolder);
+        process.OutputDataReceived += (_, e) => services.Heard(e.Data);
+        process.ErrorDataReceived += (_, e) => services.Heard(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var services = new ServicesProcess(process, log, port, dataFolder);
         try
         {
             services.WaitUntilAnswering(TimeSpan.FromSeconds(30));
@@ -213,12 +230,39 @@ public sealed class ServicesProcess : IDisposable
         }
 
         process.Dispose();
+        serving.Dispose();
         lock (log)
         {
             log.Dispose();
         }
     }
 
+    /// <summary>The services could not bind their port: another process took it after it was found free.</summary>
+    private sealed class PortTakenException(int port) : Exception($"port {port.ToString(CultureInfo.InvariantCulture)} was taken before the services bound it");
+
+    /// <summary>One line of the services' output, into their log; their first line says they listen.</summary>
+    private void Heard(string? line)
+    {
+        Write(log, line);
+        if (line is null)
+        {
+            return;
+        }
+
+        if (line.StartsWith("Serving on ", StringComparison.Ordinal))
+        {
+            serving.Set();
+        }
+        else if (line.Contains("cannot listen", StringComparison.Ordinal) && line.Contains("address already in use", StringComparison.Ordinal))
+        {
+            portTaken = true;
+        }
+    }
+
+    /// <summary>
+    /// Waits until these services say they listen and their port answers: an answer alone may come from another
+    /// process that holds the port these could not bind.
+    /// </summary>
     private void WaitUntilAnswering(TimeSpan timeout)
     {
         using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
@@ -227,7 +271,18 @@ public sealed class ServicesProcess : IDisposable
         {
             if (process.HasExited)
             {
+                process.WaitForExit();
+                if (portTaken)
+                {
+                    throw new PortTakenException(Port);
+                }
+
                 throw new PlaytestFailure($"the services exited with code {process.ExitCode.ToString(CultureInfo.InvariantCulture)} (see {Path.Combine(DataFolder, "services.log")})");
+            }
+
+            if (!serving.Wait(100))
+            {
+                continue;
             }
 
             try

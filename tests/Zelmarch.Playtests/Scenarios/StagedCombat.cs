@@ -118,16 +118,6 @@ public static class StagedCombat
         var noted = -10.0;
         for (var spent = clock.Seconds; spent < seconds; spent = clock.Seconds)
         {
-            if (spent - noted >= 10.0)
-            {
-                noted = spent;
-                sights.Add(string.Create(CultureInfo.InvariantCulture, $"at {noted:0} s: {sight}"));
-                if (OnlineMatchScenario.Shown(game, "AfterMatchResultScreen") || OnlineMatchScenario.Shown(game, "AfterMatchIndividualScreen"))
-                {
-                    throw new PlaytestFailure($"the match ended before the player felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
-                }
-            }
-
             try
             {
                 sight = game.Stage("sight");
@@ -136,10 +126,30 @@ public static class StagedCombat
             {
                 throw new PlaytestFailure($"the player fell before he felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
             }
+            catch (PlaytestFailure e) when (MatchOver(game))
+            {
+                throw new PlaytestFailure($"the match ended and its scene no longer reads ({e.Message}); the player's last sight: {sight}; before: {string.Join(" | ", sights)}");
+            }
 
             if (Kills(sight) > killsBefore)
             {
                 return string.Create(CultureInfo.InvariantCulture, $"{sight} after {clock.Seconds:0} s");
+            }
+
+            if (spent - noted >= 10.0)
+            {
+                noted = spent;
+                sights.Add(string.Create(CultureInfo.InvariantCulture, $"at {noted:0} s: {sight}"));
+                if (MatchOver(game))
+                {
+                    // His last round may have ended the match (the last enemy down) since the sight above was read.
+                    if (FinalKills(game) is { } kills && kills > killsBefore)
+                    {
+                        return string.Create(CultureInfo.InvariantCulture, $"kills {kills}, the match over, after {clock.Seconds:0} s");
+                    }
+
+                    throw new PlaytestFailure($"the match ended before the player felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
+                }
             }
 
             FightsOn(game, sight);
@@ -193,6 +203,22 @@ public static class StagedCombat
 
     private static float Distance(string sight) =>
         float.Parse(System.Text.RegularExpressions.Regex.Match(sight, @" ([0-9.]+) m;").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static bool MatchOver(Game game) =>
+        OnlineMatchScenario.Shown(game, "AfterMatchResultScreen") || OnlineMatchScenario.Shown(game, "AfterMatchIndividualScreen");
+
+    /// <summary>The player's kills once the match is over, while its scene still reads; null when it no longer does.</summary>
+    private static int? FinalKills(Game game)
+    {
+        try
+        {
+            return Kills(game.Stage("sight"));
+        }
+        catch (PlaytestFailure)
+        {
+            return null;
+        }
+    }
 
     private static int Kills(string sight) =>
         int.Parse(sight[(sight.LastIndexOf("kills ", StringComparison.Ordinal) + 6)..], CultureInfo.InvariantCulture);
