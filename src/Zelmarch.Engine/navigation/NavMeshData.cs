@@ -25,11 +25,7 @@ public sealed class NavMeshData : Asset
     private readonly int[] bucketStart;
     private readonly int[] bucketItems;
     private PathSearch? search;
-    private int[]? reached;
-    private int[] flood = [];
-    private int reachedGeneration;
-    private int reachedFrom = -1;
-    private int reachedMask;
+    private FloodCache? floods;
 
     internal NavMeshData(string name, NavPolygon[] polygons, NavLink[] links, string[] areaNames)
     {
@@ -113,8 +109,8 @@ public sealed class NavMeshData : Asset
 
     /// <summary>
     /// Whether a complete path leads from the source to the target, without building one: the target's polygon
-    /// lies among those the source's links reach through the areas of the mask. They are flooded once and kept, so
-    /// a scan that asks about many targets from one place pays for one flood.
+    /// lies among those the source's links reach through the areas of the mask. They are flooded once and kept for
+    /// a while, so a scan that asks about many targets from one place, frame after frame, pays for one flood.
     /// </summary>
     public bool Reaches(Vector3 source, Vector3 target, int areaMask)
     {
@@ -125,41 +121,8 @@ public sealed class NavMeshData : Asset
             return false;
         }
 
-        reached ??= new int[polygons.Length];
-        if (start != reachedFrom || areaMask != reachedMask)
-        {
-            Flood(start, areaMask);
-        }
-
-        return reached[goal] == reachedGeneration;
-    }
-
-    private void Flood(int start, int areaMask)
-    {
-        reachedGeneration++;
-        reachedFrom = start;
-        reachedMask = areaMask;
-        if (flood.Length < polygons.Length)
-        {
-            flood = new int[polygons.Length];
-        }
-
-        var top = 0;
-        flood[top++] = start;
-        reached![start] = reachedGeneration;
-        while (top > 0)
-        {
-            ref readonly var polygon = ref polygons[flood[--top]];
-            for (int i = polygon.FirstLink, end = i + polygon.LinkCount; i < end; i++)
-            {
-                var t = links[i].Target;
-                if (reached[t] != reachedGeneration && ((1 << polygons[t].Area) & areaMask) != 0)
-                {
-                    reached[t] = reachedGeneration;
-                    flood[top++] = t;
-                }
-            }
-        }
+        floods ??= new FloodCache(polygons.Length);
+        return floods.Reaches(polygons, links, start, goal, areaMask);
     }
 
     /// <summary>The polygon nearest to a point within a distance, or -1; with the point and its squared distance.</summary>

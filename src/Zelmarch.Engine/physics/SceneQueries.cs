@@ -502,6 +502,17 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
             return true;
         }
 
+        if (shape is TransformedShape placed && Boxes.Of(placed) is { } box && shape.RigidBody is { } body)
+        {
+            if (!Boxes.Ray(placed, box, body.Position, body.Orientation, origin, direction, out var distance, out var face) || distance > maxDistance)
+            {
+                return false;
+            }
+
+            hit = new RaycastHit(origin + (direction * distance), face, distance, c);
+            return true;
+        }
+
         JVector o = origin;
         JVector d = direction;
         if (!shape.RayCast(o, d, out var normal, out var lambda) || lambda > maxDistance || normal.LengthSquared() == 0f)

@@ -105,14 +105,14 @@ public sealed class NavMeshQueryTests
         var answers = new HashSet<bool>();
         foreach (var mask in new[] { NavMeshData.AllAreas, NavMeshData.AllAreas ^ (1 << mud) })
         {
-            foreach (var from in places)
+            // In a shuffled order, so that the kept floods of many starting places are asked again, and make way.
+            var pairs = places.SelectMany(from => places.Select(to => (from, to))).ToList();
+            new Random(5).Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairs));
+            foreach (var (from, to) in pairs)
             {
-                foreach (var to in places)
-                {
-                    var complete = Mesh.CalculatePath(from, to, mask, path) && path.Status == NavMeshPathStatus.Complete;
-                    Assert.True(complete == Mesh.Reaches(from, to, mask), $"{from} to {to} with mask {mask}: a path says {complete}");
-                    answers.Add(complete);
-                }
+                var complete = Mesh.CalculatePath(from, to, mask, path) && path.Status == NavMeshPathStatus.Complete;
+                Assert.True(complete == Mesh.Reaches(from, to, mask), $"{from} to {to} with mask {mask}: a path says {complete}");
+                answers.Add(complete);
             }
         }
 
