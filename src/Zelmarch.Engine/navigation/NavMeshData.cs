@@ -121,7 +121,7 @@ public sealed class NavMeshData : Asset
             return false;
         }
 
-        floods ??= new FloodCache(polygons.Length);
+        floods ??= new FloodCache(polygons.Length, FloodCache.AllTwoWay(polygons, links));
         return floods.Reaches(polygons, links, start, goal, areaMask);
     }
 

@@ -121,6 +121,38 @@ public sealed class NavMeshQueryTests
         Assert.True(places.Count > 20, $"{places.Count} places");
     }
 
+    [Fact]
+    public void A_baked_mesh_links_both_ways_and_a_mesh_with_a_way_of_one_direction_reaches_only_along_it()
+    {
+        Assert.True(FloodCache.AllTwoWay(Mesh.Polygons, Mesh.Links));
+
+        // Three squares in a row along x; the first leads into the second and the second into the third, and only
+        // the middle one leads back; the middle one is "Mud".
+        NavPolygon Square(int x, int firstLink, int links, byte area) => new()
+        {
+            MinX = x,
+            MaxX = x + 1,
+            MinZ = 0f,
+            MaxZ = 1f,
+            U0 = x + 0.25f,
+            U1 = x + 0.75f,
+            V0 = 0.25f,
+            V1 = 0.75f,
+            Area = area,
+            FirstLink = firstLink,
+            LinkCount = links,
+        };
+        NavLink Way(int target, float x) => new() { Target = target, A = new Vector3(x, 0f, 0f), B = new Vector3(x, 0f, 1f) };
+        var mesh = new NavMeshData("row", [Square(0, 0, 1, 0), Square(1, 1, 1, 1), Square(2, 2, 0, 0)], [Way(1, 1f), Way(2, 2f)], ["Walkable", "Mud"]);
+        var (first, third) = (new Vector3(0.5f, 0f, 0.5f), new Vector3(2.5f, 0f, 0.5f));
+
+        Assert.False(FloodCache.AllTwoWay(mesh.Polygons, mesh.Links));
+        Assert.True(mesh.Reaches(first, third, NavMeshData.AllAreas));
+        Assert.False(mesh.Reaches(third, first, NavMeshData.AllAreas));
+        Assert.False(mesh.Reaches(first, third, NavMeshData.AllAreas ^ (1 << mesh.GetAreaFromName("Mud"))));
+        Assert.True(mesh.Reaches(new Vector3(1.5f, 0f, 0.5f), third, NavMeshData.AllAreas));
+    }
+
     [Theory]
     [InlineData(6.5f, 0f, -7.5f)] // inside the walled pen
     [InlineData(-6f, 1f, -6f)] // on top of the block, a step too high
