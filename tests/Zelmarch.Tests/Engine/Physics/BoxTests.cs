@@ -6,7 +6,7 @@ using Zelmarch.Engine.Physics;
 namespace Zelmarch.Tests.Engine.Physics;
 
 [Collection("Runtime")]
-public sealed class BoxRayTests
+public sealed class BoxTests
 {
     /// <summary>
     /// Metres within which a meeting counts: the general test, out of steps on a ray that passes a box by, may report
