@@ -57,6 +57,40 @@ internal static class Boxes
         return true;
     }
 
+    /// <summary>
+    /// Settles, where it can, whether a shape overlaps the placed box, from the shape's reach along the box's three
+    /// axes: wholly within the box on every one, or wholly beyond it on one, by more than the general test's
+    /// hair. Null when neither holds and the general test must decide.
+    /// </summary>
+    public static bool? Overlap(RigidBodyShape shape, in JQuaternion shapeOrientation, in JVector shapePosition,
+        TransformedShape placed, BoxShape box, in JQuaternion boxOrientation, in JVector boxPosition)
+    {
+        const float Hair = 1e-3f;
+        var half = box.Size * 0.5f;
+        var centre = boxPosition + JVector.Transform(placed.Translation, boxOrientation);
+        var within = true;
+        for (var i = 0; i < 3; i++)
+        {
+            var local = i == 0 ? JVector.UnitX : i == 1 ? JVector.UnitY : JVector.UnitZ;
+            var axis = JVector.Transform(JVector.Transform(local, placed.Transformation), boxOrientation);
+            var inShape = JVector.ConjugatedTransform(axis, shapeOrientation);
+            shape.SupportMap(inShape, out var high);
+            shape.SupportMap(-inShape, out var low);
+            var at = JVector.Dot(axis, shapePosition - centre);
+            var top = at + JVector.Dot(inShape, high);
+            var bottom = at + JVector.Dot(inShape, low);
+            var extent = i == 0 ? half.X : i == 1 ? half.Y : half.Z;
+            if (bottom > extent + Hair || top < -extent - Hair)
+            {
+                return false;
+            }
+
+            within &= bottom > -extent + Hair && top < extent - Hair;
+        }
+
+        return within ? true : null;
+    }
+
     // Narrows the span of the ray inside the slab of one axis; keeps the axis whose face the ray enters last.
     private static bool Slab(float origin, float delta, float half, int index, ref float near, ref float far, ref int axis, ref float sign)
     {

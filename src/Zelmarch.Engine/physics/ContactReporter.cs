@@ -133,7 +133,11 @@ internal sealed class ContactReporter(PhysicsSystem system)
             {
                 if (!still || !memo.TryGet(other, out var overlap))
                 {
-                    overlap = new ContactOutcome(other, NarrowPhase.Overlap(shape, other, bodyOri, otherOri, bodyPos, otherPos), default, default, default, 0f);
+                    // A capture zone or a brush is a box that soldiers stand well inside or well clear of.
+                    var touches = Boxes.Of(other) is { } zone && Boxes.Overlap(shape, bodyOri, bodyPos, (TransformedShape)other, zone, otherOri, otherPos) is { } plain
+                        ? plain
+                        : NarrowPhase.Overlap(shape, other, bodyOri, otherOri, bodyPos, otherPos);
+                    overlap = new ContactOutcome(other, touches, default, default, default, 0f);
                     if (still)
                     {
                         memo.Add(overlap);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Zelmarch.Engine.Physics;
@@ -79,6 +80,37 @@ public sealed class BoxTests
         Assert.True(world.Queries.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out var hit, 10f));
         Assert.Equal(4f, hit.Distance, 1e-3f);
         Assert.Equal(-Vector3.UnitX, hit.Normal);
+    }
+
+    /// <summary>
+    /// Capsules turned every way, inside, across and beyond boxes turned every way: where the axes settle an overlap,
+    /// the general test agrees, and they settle most of them.
+    /// </summary>
+    [Fact]
+    public void The_box_axes_settle_an_overlap_as_the_general_test_would()
+    {
+        var random = new Random(11);
+        var settled = 0;
+        const int Tries = 6000;
+        for (var i = 0; i < Tries; i++)
+        {
+            var box = new BoxShape(new JVector(0.5f + (6f * random.NextSingle()), 0.5f + (3f * random.NextSingle()), 0.5f + (6f * random.NextSingle())));
+            var placed = new TransformedShape(box, (JVector)RandomPoint(random, 1f), JMatrix.CreateFromQuaternion(Quaternion.Normalize(new Quaternion(RandomPoint(random, 1f), 1f))));
+            var capsule = new TransformedShape(new CapsuleShape(0.2f + (0.4f * random.NextSingle()), 0.5f + (1.5f * random.NextSingle())), new JVector(0f, 0.9f, 0f));
+            JQuaternion boxTurn = Quaternion.Normalize(new Quaternion(RandomPoint(random, 1f), random.NextSingle()));
+            JQuaternion capsuleTurn = Quaternion.Normalize(new Quaternion(RandomPoint(random, 1f), random.NextSingle()));
+            JVector boxAt = RandomPoint(random, 10f);
+            JVector capsuleAt = boxAt + (JVector)RandomPoint(random, 5f);
+
+            var general = NarrowPhase.Overlap(capsule, placed, capsuleTurn, boxTurn, capsuleAt, boxAt);
+            if (Boxes.Overlap(capsule, capsuleTurn, capsuleAt, placed, box, boxTurn, boxAt) is { } plain)
+            {
+                settled++;
+                Assert.Equal(general, plain);
+            }
+        }
+
+        Assert.True(settled > Tries * 0.6, $"the axes settled only {settled} of {Tries}");
     }
 
     private static Vector3 RandomPoint(Random random, float reach) =>
