@@ -301,9 +301,11 @@ public sealed partial class GameLobby : NetworkEntity
         Log.Info("Player " + id + " joined the game");
         if (player.Connection is { } previous && previous != sender)
         {
-            // The replaced connection's end must not count this player as one still expected back.
+            // A client that gave up on a slow connect and came again: the replaced connection's end must not count
+            // this player as one still expected back, and closing it is the recovery, not a fault.
             previous.Player = null;
-            Disconnect(previous);
+            Log.Warning("Player " + id + " joined again on " + sender + ": closing " + previous + ", which it replaces");
+            NetworkManager?.NetworkTransport?.Disconnect(previous.ConnectionID);
         }
 
         player.BindConnection(sender);
