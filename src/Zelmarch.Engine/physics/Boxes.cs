@@ -11,8 +11,8 @@ namespace Zelmarch.Engine.Physics;
 internal static class Boxes
 {
     /// <summary>
-    /// Metres by which the faces stand out, as the general test counts a ray that passes this close to a shape as
-    /// touching it: the two agree on what a line meets but for lines that graze the box within this hair.
+    /// Metres within which a ray that passes a box by still meets it, as the general test counts one that comes this
+    /// close: the two agree on what a line meets but for lines that graze the box within this hair.
     /// </summary>
     public const float Skin = 1e-4f;
 
@@ -32,16 +32,10 @@ internal static class Boxes
         var inBody = JVector.ConjugatedTransform((JVector)origin - bodyPosition, bodyOrientation) - placed.Translation;
         var o = JVector.TransposedTransform(inBody, placed.Transformation);
         var d = JVector.TransposedTransform(JVector.ConjugatedTransform((JVector)direction, bodyOrientation), placed.Transformation);
-        var half = (box.Size * 0.5f) + new JVector(Skin);
+        var half = box.Size * 0.5f;
 
-        var near = float.NegativeInfinity;
-        var far = float.PositiveInfinity;
-        var axis = -1;
-        var sign = 0f;
-        if (!Slab(o.X, d.X, half.X, 0, ref near, ref far, ref axis, ref sign)
-            || !Slab(o.Y, d.Y, half.Y, 1, ref near, ref far, ref axis, ref sign)
-            || !Slab(o.Z, d.Z, half.Z, 2, ref near, ref far, ref axis, ref sign)
-            || near < 0f || axis < 0)
+        // The faces themselves give the distance; the hair round them only lets a grazing ray count.
+        if (!Enter(o, d, half, out var near, out var axis, out var sign) && !Enter(o, d, half + new JVector(Skin), out near, out axis, out sign))
         {
             return false;
         }
@@ -89,6 +83,19 @@ internal static class Boxes
         }
 
         return within ? true : null;
+    }
+
+    // Where a ray from outside enters the box of these half extents round the origin, and by which face.
+    private static bool Enter(in JVector o, in JVector d, in JVector half, out float near, out int axis, out float sign)
+    {
+        near = float.NegativeInfinity;
+        var far = float.PositiveInfinity;
+        axis = -1;
+        sign = 0f;
+        return Slab(o.X, d.X, half.X, 0, ref near, ref far, ref axis, ref sign)
+            && Slab(o.Y, d.Y, half.Y, 1, ref near, ref far, ref axis, ref sign)
+            && Slab(o.Z, d.Z, half.Z, 2, ref near, ref far, ref axis, ref sign)
+            && near >= 0f && axis >= 0;
     }
 
     // Narrows the span of the ray inside the slab of one axis; keeps the axis whose face the ray enters last.
