@@ -4,11 +4,14 @@ using System.Globalization;
 namespace Zelmarch.Engine.Scenes;
 
 /// <summary>
-/// Knows where the main thread is in its frame (the phase, and the system, component, routine or posted action it
-/// runs), and, once started, warns from a thread of its own when one frame runs longer than <see cref="Limit"/>:
-/// a loop that stops then says what it was doing, instead of falling silent.
+/// Knows where a loop's thread is in its pass (the phase, and the system, component, routine or action it runs):
+/// the main thread in its frame, or another thread that loops. Once started, it warns from a thread of its own when
+/// one pass runs longer than <see cref="Limit"/>: a loop that stops then says what it was doing, instead of falling
+/// silent.
 /// </summary>
-public sealed class FrameWatch : IDisposable
+/// <param name="loop">The loop as the warnings name it, such as "main loop".</param>
+/// <param name="pass">One pass of it as the warnings name it, such as "frame".</param>
+public sealed class FrameWatch(string loop = "main loop", string pass = "frame") : IDisposable
 {
     private readonly Lock gate = new();
     private Thread? thread;
@@ -67,7 +70,7 @@ public sealed class FrameWatch : IDisposable
             warnedFrame = -1;
         }
 
-        EngineLog.Warning(string.Create(CultureInfo.InvariantCulture, $"Frame {frame} ended after {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s"));
+        EngineLog.Warning(string.Create(CultureInfo.InvariantCulture, $"The {loop}'s {pass} {frame} ended after {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s"));
     }
 
     /// <summary>Names the phase of the frame the main thread is in, such as "physics step".</summary>
@@ -100,7 +103,7 @@ public sealed class FrameWatch : IDisposable
         })
         {
             IsBackground = true,
-            Name = "Frame watch",
+            Name = "Watch: " + loop,
         };
         thread.Start();
     }
@@ -141,7 +144,7 @@ public sealed class FrameWatch : IDisposable
                 nextWarning = seconds * 2;
             }
 
-            text = string.Create(CultureInfo.InvariantCulture, $"The main loop has spent {seconds:0} s in frame {current}, {Doing}");
+            text = string.Create(CultureInfo.InvariantCulture, $"The {loop} has spent {seconds:0} s in {pass} {current}, {Doing}");
         }
 
         EngineLog.Warning(text);
@@ -162,7 +165,7 @@ public sealed class FrameWatch : IDisposable
             {
                 null => phase,
                 Component c => $"{phase}: {c.GetType().Name} on '{c.SceneObject?.Name}'",
-                Delegate d => $"{phase}: {Name(d.Method.DeclaringType)}.{d.Method.Name}",
+                Delegate d => $"{phase}: {Writer(d.Method.DeclaringType)}.{d.Method.Name}",
                 _ => $"{phase}: {Name(what.GetType())}",
             };
         }
@@ -171,6 +174,17 @@ public sealed class FrameWatch : IDisposable
             // The main thread may be changing what is read here; the phase alone still says where it is.
             return phase;
         }
+    }
+
+    // A lambda's compiler-made closure type is nested in the type that wrote it, which names it better.
+    private static string Writer(Type? type)
+    {
+        while (type is { DeclaringType: { } outer } && type.Name.StartsWith('<'))
+        {
+            type = outer;
+        }
+
+        return type?.Name ?? "?";
     }
 
     // A routine's or lambda's compiler-made type is named after its method, nested in the type that wrote it.

@@ -23,7 +23,7 @@ public sealed class FrameWatchTests
                 lines.Enqueue(e.Message);
                 warned.Set();
             }
-            else if (e.Level == LogLevel.Warning && e.Message.StartsWith("Frame ", StringComparison.Ordinal))
+            else if (e.Level == LogLevel.Warning && e.Message.StartsWith("The main loop's frame ", StringComparison.Ordinal))
             {
                 lines.Enqueue(e.Message);
             }
@@ -47,7 +47,7 @@ public sealed class FrameWatchTests
         var said = lines.ToArray();
         Assert.True(said.Length >= 2, string.Join(" | ", said));
         Assert.Matches(@"^The main loop has spent \d+ s in frame 1, frame hooks: Blocker on 'stuck'$", said[0]);
-        Assert.Matches(@"^Frame 1 ended after \d+\.\d s$", said[^1]);
+        Assert.Matches(@"^The main loop's frame 1 ended after \d+\.\d s$", said[^1]);
         Assert.DoesNotContain(said, l => l.Contains("frame 2", StringComparison.Ordinal));
     }
 
