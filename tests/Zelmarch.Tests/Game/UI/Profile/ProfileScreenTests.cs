@@ -79,6 +79,31 @@ public sealed class ProfileScreenTests : IDisposable
     private static bool[] Looks(LeaderboardTabView tab) =>
         [.. tab.TabButtons.Select(b => b.SceneObject.GetComponent<Quennet.Zel.UI.ButtonLook>()!.Selected)];
 
+    /// <summary>A board as tall as its rows: a lone player's board is a short table, a long one scrolls at full height.</summary>
+    [Fact]
+    public void The_board_panel_fits_a_short_board_and_keeps_its_full_height_for_a_long_one()
+    {
+        samples.Leaderboards.Held = [];
+        var tab = OpenLeaderboards();
+        var panel = tab.List.SceneObject.Parent!.Parent!.Parent!;
+        Assert.Equal("Leaderboard board", panel.Name);
+        var lone = new ObservableList<StandingsHighscore> { new StandingsHighscore(1, "LONE_RIFLE", 0, 1, true, "SAMPLE") };
+        samples.Leaderboards.Held[0].Answer.Resolve(lone);
+        Rig.Step(4);
+        var list = tab.List.Room!.SceneObject.GetComponent<Zelmarch.Engine.UI.RectTransform>()!;
+        var lonePanel = panel.GetComponent<Zelmarch.Engine.UI.RectTransform>()!.Size.Y;
+
+        Assert.InRange(list.Size.Y, LeaderboardLayout.RowHeight, LeaderboardLayout.RowHeight + 1f);
+        Assert.True(lonePanel < 400f, $"a board of one row stands {lonePanel} high");
+
+        tab.TabButtons[(int)LeaderboardType.ScoreWeekly].Click();
+        Rig.Step();
+        samples.Leaderboards.Held[1].Answer.Resolve(SampleLeaderboards.Board(LeaderboardType.ScoreWeekly, 5));
+        Rig.Step(4);
+        Assert.Equal(LeaderboardLayout.BoardHeight, list.Size.Y, 1f);
+        Assert.Equal(lonePanel + LeaderboardLayout.BoardHeight - LeaderboardLayout.RowHeight, panel.GetComponent<Zelmarch.Engine.UI.RectTransform>()!.Size.Y, 1f);
+    }
+
     [Fact]
     public void A_failed_board_stops_the_spinner_and_leaves_the_blank_list()
     {
