@@ -104,6 +104,26 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.Equal(lonePanel + LeaderboardLayout.BoardHeight - LeaderboardLayout.RowHeight, panel.GetComponent<Zelmarch.Engine.UI.RectTransform>()!.Size.Y, 1f);
     }
 
+    /// <summary>The sixteen figures' tiles stand whole on the screen, on a 4:3 screen as on a wide one.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_statistics_tiles_stand_whole_on_the_screen(int width, int height)
+    {
+        ((Zelmarch.Engine.Platform.HeadlessPlatform)Rig.Runtime.Platform).ScreenSize = new System.Numerics.Vector2(width, height);
+        Rig.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Stats));
+        Rig.Step(3);
+        var stats = Rig.Find<UserStatScreen>();
+        var canvas = stats.SceneObject.GetComponent<RectTransform>()!.Canvas!;
+        canvas.MarkDirty(layout: true);
+        canvas.UpdateLayout();
+
+        var tiles = stats.Values.Select(v => v.SceneObject.Parent!.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.Equal(16, tiles.Count);
+        Assert.All(tiles, t => Assert.True(t.X >= -0.5f && t.XMax <= width + 0.5f && t.Width > 0f, $"at {width} x {height} a tile spans {t.X} to {t.XMax}"));
+    }
+
     [Fact]
     public void A_failed_board_stops_the_spinner_and_leaves_the_blank_list()
     {
