@@ -19,9 +19,6 @@ internal sealed class ContactReporter(PhysicsSystem system)
         Exit,
     }
 
-    /// <summary>Metres past the skin that a shape must lie beyond a triangle's edge for the edge alone to rule out a contact.</summary>
-    private const float EdgeHair = 1e-3f;
-
     private readonly Dictionary<(Collider, Collider), ContactPair> pairs = [];
     private readonly Stack<ContactPair> spare = new();
     private readonly List<IDynamicTreeProxy> candidates = [];
@@ -182,7 +179,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
     /// <summary>Whether two shapes touch or come within the skin, and where, as the simulation's own edge filter has it.</summary>
     private ContactOutcome Meet(RigidBodyShape shape, RigidBodyShape other, in JQuaternion bodyOri, in JQuaternion otherOri, in JVector bodyPos, in JVector otherPos, float skin)
     {
-        if (other is TriangleShape triangle && Apart(shape, bodyOri, bodyPos, triangle, skin))
+        if (other is TriangleShape triangle && BeyondPlane(shape, bodyOri, bodyPos, triangle, skin))
         {
             return new ContactOutcome(other, false, default, default, default, 0f);
         }
@@ -250,12 +247,11 @@ internal sealed class ContactReporter(PhysicsSystem system)
     }
 
     /// <summary>
-    /// Whether the shape lies wholly farther than the skin from the triangle: beyond its plane on either side, or
-    /// beyond one of its edges within the plane, as the triangles of the ground round a soldier's feet mostly lie.
-    /// Then it can neither touch the triangle nor come within the skin of it. Two support points settle each side,
-    /// where the full test of a capsule beside the many triangles of the ground costs far more.
+    /// Whether the shape lies wholly farther than the skin from the triangle's plane, on either side: then it can
+    /// neither touch the triangle nor come within the skin of it. Two support points settle it, where the full test
+    /// of a capsule beside the many triangles of the ground round its feet costs far more.
     /// </summary>
-    internal static bool Apart(RigidBodyShape shape, in JQuaternion orientation, in JVector position, TriangleShape triangle, float skin)
+    private static bool BeyondPlane(RigidBodyShape shape, in JQuaternion orientation, in JVector position, TriangleShape triangle, float skin)
     {
         triangle.GetWorldVertices(out var a, out var b, out var c);
         var normal = JVector.Cross(b - a, c - a);
@@ -270,31 +266,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
         shape.SupportMap(local, out var high);
         shape.SupportMap(-local, out var low);
         var centre = JVector.Dot(normal, position - a);
-        if (centre + JVector.Dot(local, low) > skin || centre + JVector.Dot(local, high) < -skin)
-        {
-            return true;
-        }
-
-        // The edges' outward normals within the plane; the general test's own hair is kept clear of.
-        var reach = skin + EdgeHair;
-        return Beyond(shape, orientation, position, JVector.Cross(b - a, normal), a, reach)
-            || Beyond(shape, orientation, position, JVector.Cross(c - b, normal), b, reach)
-            || Beyond(shape, orientation, position, JVector.Cross(a - c, normal), c, reach);
-    }
-
-    // Whether the whole shape lies farther than the reach beyond the line through the point, along the outward direction.
-    private static bool Beyond(RigidBodyShape shape, in JQuaternion orientation, in JVector position, JVector outward, in JVector point, float reach)
-    {
-        var length = outward.Length();
-        if (length < 1e-12f)
-        {
-            return false;
-        }
-
-        outward *= 1f / length;
-        var local = JVector.ConjugatedTransform(outward, orientation);
-        shape.SupportMap(-local, out var nearest);
-        return JVector.Dot(outward, position - point) + JVector.Dot(local, nearest) > reach;
+        return centre + JVector.Dot(local, low) > skin || centre + JVector.Dot(local, high) < -skin;
     }
 
     private ContactPair Touch(Collider a, Collider b, bool trigger)
