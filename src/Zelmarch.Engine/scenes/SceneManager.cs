@@ -243,11 +243,14 @@ public sealed class SceneManager
     /// and its parse; after a match's bundles were let go: their bytes) and gives the freed memory back to the system,
     /// while the player still looks at a fresh load rather than in the middle of play. Without it that garbage would
     /// sit in the oldest generation, resident, for the whole match: a match allocates too little to collect it soon.
+    /// The native heap's free pages go back too: the driver's copies of the load's pictures and buffers, freed once
+    /// on the GPU, would otherwise stay resident as well.
     /// </summary>
     public static void ReturnLoadingMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Runtime.Current?.Platform.ReturnFreeNativeMemory();
     }
 
     /// <summary>Places the roots of the scene's document, its plain asset names looked up in the bundle that listed it.</summary>
