@@ -254,6 +254,8 @@ public sealed class SceneManager
     /// </remarks>
     public static void ReturnLoadingMemory()
     {
+        // Trimming the native heap stops no other thread, so it is done either way.
+        Runtime.Current?.Platform.ReturnFreeNativeMemory();
         if (!MayStopThreads())
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
@@ -262,7 +264,6 @@ public sealed class SceneManager
 
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Runtime.Current?.Platform.ReturnFreeNativeMemory();
     }
 
     /// <summary>
