@@ -407,6 +407,14 @@ public sealed partial class MatchService : BackgroundService
         // And the collector's most eager compaction of its older generations (0 to 9): a map's load leaves tens of
         // megabytes of garbage there, held resident otherwise; measured, the peak falls by some 50 MB more.
         ["DOTNET_GCConserveMemory"] = "9",
+
+        // No background collections: a server allocates so little in a match that the collector barely runs, and a
+        // background one keeps a thread and its own bookkeeping beside the heap for nothing.
+        ["DOTNET_gcConcurrent"] = "0",
+
+        // The program is precompiled; what turns out hot is compiled again once, optimised, without first running an
+        // instrumented copy to profile it: that copy doubled the compiling in a match's first minutes and the code kept.
+        ["DOTNET_TieredPGO"] = "0",
     };
 
     private string LogFile(GameRecord game) => Path.Join(options.DataFolder, "game-servers", game.Id + ".log");
