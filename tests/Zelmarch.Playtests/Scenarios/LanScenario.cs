@@ -51,6 +51,18 @@ public sealed class LanScenario : SessionScenario
             game.HoldKey(Key.W, seconds: 2f);
             game.Shot("lan-moved");
             note("the client found the offline server and plays on it");
+
+            // The server's own soldiers fill the places nobody took, so the match plays on past its warm-up rather
+            // than end at once with one side empty.
+            StagedCombat.WaitsForPlay(game, Patience);
+            game.HoldKey(Key.F12, 5f);
+            var match = game.Stage("match");
+            if (!match.Contains(" of 10 soldiers alive", StringComparison.Ordinal) || OnlineMatchScenario.Shown(game, "AfterMatchResultScreen"))
+            {
+                throw new PlaytestFailure("the offline match did not play on with both sides full: " + match);
+            }
+
+            note("the match plays on past its warm-up: " + match);
             game.Quit();
         }
         finally

@@ -31,6 +31,7 @@ public sealed partial class GameLobby : NetworkEntity
     private int _playerLoadedCounter;
     private int failedPlayers;
     private bool following;
+    private bool offlinePlacesFilled;
 
     /// <summary>Raised on the server when every expected player has a lobby player.</summary>
     public static event Action? OnAllPlayerLoaded;
@@ -132,6 +133,7 @@ public sealed partial class GameLobby : NetworkEntity
         if (IsOurs(game))
         {
             _gameManager = game;
+            offlinePlacesFilled = false;
         }
     }
 
@@ -299,9 +301,11 @@ public sealed partial class GameLobby : NetworkEntity
         Log.Info("Player " + id + " joined the game");
         if (player.Connection is { } previous && previous != sender)
         {
-            // The replaced connection's end must not count this player as one still expected back.
+            // A client that gave up on a slow connect and came again: the replaced connection's end must not count
+            // this player as one still expected back, and closing it is the recovery, not a fault.
             previous.Player = null;
-            Disconnect(previous);
+            Log.Warning("Player " + id + " joined again on " + sender + ": closing " + previous + ", which it replaces");
+            NetworkManager?.NetworkTransport?.Disconnect(previous.ConnectionID);
         }
 
         player.BindConnection(sender);
@@ -362,6 +366,15 @@ public sealed partial class GameLobby : NetworkEntity
 
         Log.Info("Player " + id + " joined offline game");
         StartRoutine(LoadPlayer(id, characterId, Team.Team1, displayName, unitDataId, sender));
+
+        // The first player makes the match: the server is connecting to a game of its own, and its soldiers take
+        // the places nobody took, or the lone side would win by elimination the moment the warm-up ends.
+        GameSessionModel.GameInfo.SetGameState(GameInfo.Game.ConnectingToGame);
+        if (!offlinePlacesFilled)
+        {
+            offlinePlacesFilled = true;
+            StartRoutine(FillEmptyPlaces([new PlayerCombatInfoResponse(id, characterId, (int)Team.Team1)]));
+        }
     }
 
     private void Disconnect(NetworkConnection? connection)

@@ -115,6 +115,8 @@ public sealed class ServerRoleTests : IDisposable
         Assert.Same(alice, second.Player);
         Assert.Null(first.Player);
         Assert.Empty(Server.ReconnectingPlayers);
+        Assert.DoesNotContain(rig.Errors(), e => e.Contains("Disconnecting", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Lines, l => l.Message.Contains("joined again", StringComparison.Ordinal));
 
         // The old connection's end, when it comes, no longer stands for a player still expected back.
         peer.Container.Bus.Fire(new NetworkDisconnectSignal(peer.Network, first));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Enums;
 using Quennet.Zel.Models;
@@ -108,8 +109,11 @@ public sealed class WireMatchTests : IDisposable
         Assert.True(errors.Count == 4, string.Join("\n", errors));
         Assert.Contains("Refused TakeDamageRPC for " + bob.Server, errors[0], StringComparison.Ordinal);
         Assert.Contains("Refused RPC 1 of entity " + bob.Server.EntityId + " from", errors[1], StringComparison.Ordinal);
-        Assert.Contains("Received FireWeapon RPC from wrong connection NetworkConnection 0, expected " + bob.Server.Controller, errors[2], StringComparison.Ordinal);
-        Assert.Contains("of entity " + server.Game!.EntityId + " from NetworkConnection 0: not an allowed sender (Server)", errors[3], StringComparison.Ordinal);
+        // Alice's connection is the first unless a slow machine made her client connect again (the server then
+        // closes the one it replaces, quietly).
+        var aliceConnection = "NetworkConnection " + alice.Server.Controller?.ConnectionID.ToString(CultureInfo.InvariantCulture);
+        Assert.Contains("Received FireWeapon RPC from wrong connection " + aliceConnection + ", expected " + bob.Server.Controller, errors[2], StringComparison.Ordinal);
+        Assert.Contains("of entity " + server.Game!.EntityId + " from " + aliceConnection + ": not an allowed sender (Server)", errors[3], StringComparison.Ordinal);
     }
 
     [Fact]
