@@ -412,8 +412,10 @@ public sealed partial class MatchService : BackgroundService
         // background one keeps a thread and its own bookkeeping beside the heap for nothing.
         ["DOTNET_gcConcurrent"] = "0",
 
-        // The program is precompiled; what turns out hot is compiled again once, optimised, without first running an
-        // instrumented copy to profile it: that copy doubled the compiling in a match's first minutes and the code kept.
+        // What turns out hot is compiled again once, optimised, without first running an instrumented copy to profile
+        // it: measured in a match of ten, that copy kept the compiler busy through the match's first minute (some 7% of
+        // a core) and its code some 10 MB of memory, for no faster play after it. Precompiled (ReadyToRun) images
+        // saved no more processor time in a match than this, and their larger files cost some 5 MB of memory.
         ["DOTNET_TieredPGO"] = "0",
     };
 
