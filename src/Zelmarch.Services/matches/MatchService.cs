@@ -408,10 +408,6 @@ public sealed partial class MatchService : BackgroundService
         // megabytes of garbage there, held resident otherwise; measured, the peak falls by some 50 MB more.
         ["DOTNET_GCConserveMemory"] = "9",
 
-        // No background collections: a server allocates so little in a match that the collector barely runs, and a
-        // background one keeps a thread and its own bookkeeping beside the heap for nothing.
-        ["DOTNET_gcConcurrent"] = "0",
-
         // What turns out hot is compiled again once, optimised, without first running an instrumented copy to profile
         // it: measured in a match of ten, that copy kept the compiler busy through the match's first minute (some 7% of
         // a core) and its code some 10 MB of memory, for no faster play after it. Precompiled (ReadyToRun) images
