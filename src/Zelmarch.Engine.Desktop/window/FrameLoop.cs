@@ -26,8 +26,14 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
         using var world = new WorldRenderer(platform.Gpu);
         using var renderer = new UiRenderer(platform.Gpu);
         Raylib.PollInputEvents();
+        var watch = runtime.Watch;
+        watch.Start();
+
+        // A frame of the watch runs from one pause to the next, so the window's own calls are watched as the game's are.
+        watch.BeginFrame();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !(shouldStop?.Invoke(runtime) ?? false))
         {
+            watch.Enter("window events");
             WatchWindow();
             PollInput();
             if (input.TakeFullscreenRequest())
@@ -58,15 +64,19 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
                 var width = Raylib.GetRenderWidth();
                 var height = Raylib.GetRenderHeight();
                 // The world first, then the UI over it; the UI clears the window only when no world was drawn.
+                watch.Enter("drawing the world");
                 var worldDrawn = world.Draw(runtime.Frame.World, width, height);
+                watch.Enter("drawing the interface");
                 renderer.Draw(runtime.Frame, width, height, clear: !worldDrawn);
                 platform.Timings.DrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 platform.Timings.DrawCpuMilliseconds = ThreadCpuClock.Milliseconds(cpuStep, ThreadCpuClock.Nanoseconds());
                 platform.Timings.WorldDrawCalls = world.DrawCalls;
                 platform.Timings.WorldTriangles = world.Triangles;
                 platform.Timings.DriverMilliseconds = driver.Nanoseconds / 1e6;
+                watch.Enter("reading the picture back");
                 platform.Capture.Grab(width, height);
 
+                watch.Enter("swapping the picture");
                 Raylib.SwapScreenBuffer();
                 if (!pictured)
                 {
@@ -87,14 +97,19 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
             }
 
             var wait = pacer.Delay(Stopwatch.GetElapsedTime(started).TotalSeconds, period);
+            watch.EndFrame();
             if (wait > 0)
             {
                 Raylib.WaitTime(wait);
             }
 
+            watch.BeginFrame();
+            watch.Enter("polling window events");
             Raylib.PollInputEvents();
         }
 
+        watch.EndFrame();
+        watch.Dispose();
         platform.Capture.Finish();
         input.Dispose();
     }

@@ -29,6 +29,8 @@ public static class HeadlessHost
         var platform = new HeadlessPlatform(options.Width, options.Height);
         var runtime = boot(platform);
         runtime.Draws = options.Draw;
+        using var watch = runtime.Watch;
+        watch.Start();
         var started = Stopwatch.GetTimestamp();
         long frame = 0;
         while (!runtime.QuitRequested && !shouldStop(runtime))

@@ -18,7 +18,7 @@ public sealed class MainThreadQueue
         }
     }
 
-    internal void Run()
+    internal void Run(Scenes.FrameWatch? watch = null)
     {
         lock (gate)
         {
@@ -32,6 +32,7 @@ public sealed class MainThreadQueue
 
         foreach (var action in running)
         {
+            watch?.Running(action);
             try
             {
                 action();

@@ -90,6 +90,7 @@ public sealed class RoutineScheduler
             while (!r.IsDone)
             {
                 var frame = r.Frames.Peek();
+                runtime.Watch.Running(frame);
                 if (!frame.MoveNext())
                 {
                     r.Frames.Pop();

@@ -61,6 +61,9 @@ public sealed class Runtime
 
     public RenderFrame Frame { get; } = new();
 
+    /// <summary>Where the main thread is in its frame; a host starts its watcher, which warns when a frame stalls.</summary>
+    public FrameWatch Watch { get; } = new();
+
     public bool IsPaused => paused;
 
     /// <summary>Set once the game asked to close; the host ends its frame loop and runs the quit hooks.</summary>
@@ -140,6 +143,19 @@ public sealed class Runtime
     public void Step(float realDelta, bool draw = true)
     {
         Current = this;
+        Watch.BeginFrame();
+        try
+        {
+            RunFrame(realDelta, draw, Watch);
+        }
+        finally
+        {
+            Watch.EndFrame();
+        }
+    }
+
+    private void RunFrame(float realDelta, bool draw, FrameWatch watch)
+    {
         var clock = Clock;
         clock.FrameCount++;
         clock.UnscaledDeltaTime = realDelta;
@@ -148,6 +164,7 @@ public sealed class Runtime
         var frameTime = clock.Time + dt;
 
         // Input and pointer events, then work posted from other threads and pending scene activations.
+        watch.Enter("input");
         Keyboard.BeginFrame();
         var events = InputQueue.Drain();
         for (var i = 0; i < events.Count; i++)
@@ -160,8 +177,11 @@ public sealed class Runtime
             Guard(systems[i], events, static (s, e) => s.ProcessInput(e));
         }
 
-        MainThread.Run();
+        watch.Enter("work posted to the main thread");
+        MainThread.Run(watch);
+        watch.Enter("scene loads");
         Scenes.Update();
+        watch.Enter("starts");
         Lifecycle.RunStarts();
 
         // Physics steps: step hooks, simulation (with collision hooks), then routines waiting on the step.
@@ -173,12 +193,16 @@ public sealed class Runtime
             clock.InPhysicsStep = true;
             clock.Time = clock.FixedTime + fixedDt;
             clock.DeltaTime = fixedDt;
+            watch.Enter("physics step hooks");
             Lifecycle.RunHooks(Lifecycle.PhysicsStep, static c => c.OnPhysicsStep());
+            watch.Enter("simulation");
             for (var i = 0; i < systems.Count; i++)
             {
+                watch.Running(systems[i]);
                 Guard(systems[i], fixedDt, static (s, d) => s.Simulate(d));
             }
 
+            watch.Enter("routines after the physics step");
             Routines.RunPhysicsStep();
             clock.FixedTime += fixedDt;
             physicsDebt -= fixedDt;
@@ -195,17 +219,25 @@ public sealed class Runtime
         clock.Time = frameTime;
         clock.DeltaTime = dt;
 
+        watch.Enter("starts");
         Lifecycle.RunStarts();
+        watch.Enter("frame hooks");
         Lifecycle.RunHooks(Lifecycle.Frame, static c => c.OnFrame());
+        watch.Enter("routines");
         Routines.RunNextFrame();
         Routines.RunTimed();
+        watch.Enter("animation");
         for (var i = 0; i < systems.Count; i++)
         {
+            watch.Running(systems[i]);
             Guard(systems[i], dt, static (s, d) => s.Animate(d));
         }
 
+        watch.Enter("late frame hooks");
         Lifecycle.RunHooks(Lifecycle.Late, static c => c.OnLateFrame());
+        watch.Enter("routines at the frame's end");
         Routines.RunFrameEnd();
+        watch.Enter("end-of-frame hooks");
         Lifecycle.RunHooks(Lifecycle.EndOfFrame, static c => c.OnEndOfFrame());
 
         if (draw)
@@ -214,12 +246,15 @@ public sealed class Runtime
             Frame.Width = (int)size.X;
             Frame.Height = (int)size.Y;
             Frame.Ui.Clear();
+            watch.Enter("filling the draw lists");
             for (var i = 0; i < systems.Count; i++)
             {
+                watch.Running(systems[i]);
                 Guard(systems[i], Frame, static (s, f) => s.Draw(f));
             }
         }
 
+        watch.Enter("destroys");
         Lifecycle.RunDestroys();
     }
 

@@ -151,6 +151,7 @@ public sealed class SceneLifecycle
                 if (c.IsLive && !c.IsStarted)
                 {
                     c.IsStarted = true;
+                    runtime.Watch.Running(c);
                     Invoke(c, static x => x.OnStarted());
                 }
             }
@@ -163,11 +164,13 @@ public sealed class SceneLifecycle
     {
         var live = list.Begin();
         var count = live.Count;
+        var watch = runtime.Watch;
         for (var i = 0; i < count; i++)
         {
             var c = live[i];
             if (c.IsLive)
             {
+                watch.Running(c);
                 Invoke(c, hook);
             }
         }

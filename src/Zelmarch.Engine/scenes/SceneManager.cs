@@ -244,11 +244,29 @@ public sealed class SceneManager
     /// while the player still looks at a fresh load rather than in the middle of play. Without it that garbage would
     /// sit in the oldest generation, resident, for the whole match: a match allocates too little to collect it soon.
     /// </summary>
+    /// <remarks>
+    /// The compacting collection stops every thread of the process for as long as it takes: a fraction of a second on
+    /// a quiet machine, many seconds on a loaded one, past the time-out of a network link whose thread it stops too.
+    /// While <see cref="MayStopThreads"/> says no, the same garbage is collected in the background instead, the
+    /// threads running on; its memory goes back to the system as the collector lets its free regions go.
+    /// </remarks>
     public static void ReturnLoadingMemory()
     {
+        if (!MayStopThreads())
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            return;
+        }
+
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
+
+    /// <summary>
+    /// Whether the process may stop all its threads for a while now; the game says no while a network link is up,
+    /// since a peer drops a link that falls silent for a few seconds.
+    /// </summary>
+    public static Func<bool> MayStopThreads { get; set; } = static () => true;
 
     /// <summary>Places the roots of the scene's document, its plain asset names looked up in the bundle that listed it.</summary>
     private static void BuildFromDocument(Scene scene)

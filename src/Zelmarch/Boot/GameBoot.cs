@@ -14,6 +14,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
     public Runtime Boot(IPlatform platform)
     {
         Tamsil.Network.Transports.UdpDiscovery.LanPort = options.LanPort;
+
+        // A peer drops a link that falls silent for a few seconds: no collection stops every thread while one is up.
+        SceneManager.MayStopThreads = static () => Tamsil.Network.Transports.UdpConnection.LivePeers == 0;
         if (options.Server)
         {
             return BootServer(platform);

@@ -1,4 +1,5 @@
 using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Input;
 using Zelmarch.Playtests.Driver;
 
@@ -298,11 +299,32 @@ public sealed partial class OlderViewsScenario
         StepTo(game, OlderProfileSheet.SoldierTab);
         game.WaitFor("CPL. HARLAN REYES");
         game.WaitFor("UNLOCKS AT RANK 3");
+
+        // Every soldier's card shows the soldier's own portrait, not a stand-in figure.
+        PortraitsShown(game);
         game.Shot("soldier-tab");
         game.Click("CPL. HARLAN REYES");
         game.WaitFor("Tapped CPL. HARLAN REYES");
         game.Click("PICK FROM DETAIL SCREEN");
         game.WaitFor("Picked SGT. WEI LAN, lobby to BATTLE");
         game.Shot("soldier-tab-picked");
+    }
+
+    /// <summary>Waits until every soldier card shows its soldier's portrait; a card left empty or with a stand-in fails.</summary>
+    private static void PortraitsShown(Game game)
+    {
+        var portraits = string.Empty;
+        for (var i = 0; i < 20; i++)
+        {
+            portraits = game.ReadValue(nameof(SoldierTabView), nameof(SoldierTabView.Portraits)) ?? string.Empty;
+            if (portraits.Split('/') is [var shown, var cards] && shown == cards && cards != "0")
+            {
+                return;
+            }
+
+            game.HoldKey(Key.LeftShift, 0.25f);
+        }
+
+        throw new PlaytestFailure($"the older soldier tab's cards show {portraits} portraits");
     }
 }

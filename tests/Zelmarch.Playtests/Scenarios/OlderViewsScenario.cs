@@ -20,6 +20,9 @@ public sealed partial class OlderViewsScenario : Scenario
     /// </summary>
     public override IReadOnlyList<string> Arguments => ["--real-clock"];
 
+    /// <summary>The sheet's pictures, the soldiers' portraits among them, come from the content the services serve.</summary>
+    public override IReadOnlyDictionary<string, string> ProcessEnvironment => new Dictionary<string, string> { [SheetBundles.FolderVariable] = ContentBake.SharedFolder };
+
     public override void Run(Game game)
     {
         Step(game, 0);

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Scenes;
 
 namespace Tamsil.Network.Transports;
 
@@ -32,6 +33,9 @@ public sealed class NetworkThread
     private readonly List<Socket> watched = [];
     private readonly Socket? bell;
     private readonly byte[] bellBuffer = new byte[16];
+
+    // A pass that stops (a blocked send, a handler caught in a loop) warns, naming what it runs, as the main loop does.
+    private readonly FrameWatch watch = new("network thread", "pass");
     private volatile bool isRunning;
 
     /// <summary>
@@ -46,6 +50,7 @@ public sealed class NetworkThread
         // Raised before the start, so a stop that comes before the thread's first pass is not undone by it.
         isRunning = true;
         thread = new Thread(Loop) { IsBackground = true, Name = "Network" };
+        watch.Start();
         thread.Start();
     }
 
@@ -67,6 +72,9 @@ public sealed class NetworkThread
     }
 
     public bool IsNetworkThread => Environment.CurrentManagedThreadId == thread.ManagedThreadId;
+
+    /// <summary>The watch over the thread's passes; a test shortens its limit.</summary>
+    internal FrameWatch Watch => watch;
 
     public void RunMainThread(Action action)
     {
@@ -99,13 +107,13 @@ public sealed class NetworkThread
     }
 
     /// <summary>Runs up to 100 queued main-thread actions on the calling thread.</summary>
-    public void Update() => Pass(mainQueue, mainLock, mainScratch);
+    public void Update() => Pass(mainQueue, mainLock, mainScratch, null);
 
     /// <summary>Waits, bounded, for the thread to end after <see cref="IsRunning"/> was cleared.</summary>
     public bool Join() => IsNetworkThread || thread.Join(JoinMilliseconds);
 
     // Runs up to a pass's worth of the queue; returns whether more were waiting than one pass takes.
-    private static bool Pass(List<Action> queue, Lock gate, Action[] scratch)
+    private static bool Pass(List<Action> queue, Lock gate, Action[] scratch, FrameWatch? watch)
     {
         int n;
         bool more;
@@ -124,6 +132,7 @@ public sealed class NetworkThread
 
         for (var i = 0; i < n; i++)
         {
+            watch?.Running(scratch[i]);
             try
             {
                 scratch[i]();
@@ -144,7 +153,11 @@ public sealed class NetworkThread
         var running = true;
         while (true)
         {
-            var more = Pass(backgroundQueue, backgroundLock, backgroundScratch);
+            watch.BeginFrame();
+            watch.Enter("queued actions");
+            var more = Pass(backgroundQueue, backgroundLock, backgroundScratch, watch);
+            watch.Enter("transport update");
+            watch.Running(BackgroundUpdate);
             try
             {
                 BackgroundUpdate();
@@ -156,15 +169,20 @@ public sealed class NetworkThread
 
             if (!running)
             {
+                watch.EndFrame();
+                watch.Dispose();
                 bell?.Dispose();
                 return;
             }
 
+            // The wait is bounded (a second at most), so a pass held past the watch's limit is a stall in it too.
             if (!more)
             {
+                watch.Enter("waiting for datagrams");
                 Wait();
             }
 
+            watch.EndFrame();
             running = isRunning;
         }
     }

@@ -19,6 +19,8 @@ public sealed partial class UdpConnection
     public const int HeaderBits = 52;
 
     private const long TicksPerSecond = SystemNetworkClock.TicksPerSecond;
+    private static int livePeers;
+    private bool isConnected;
 
     private readonly Action<OutgoingMessage> sendMessage;
     private readonly Action<ushort, NetworkData> resend;
@@ -41,7 +43,24 @@ public sealed partial class UdpConnection
     /// <summary>The peer's address in the form the sockets take, kept so sends and lookups allocate nothing.</summary>
     internal SocketAddress Address { get; }
 
-    public bool IsConnected { get; set; }
+    public bool IsConnected
+    {
+        get => isConnected;
+        set
+        {
+            if (value != isConnected)
+            {
+                isConnected = value;
+                Interlocked.Add(ref livePeers, value ? 1 : -1);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Connections of this process that are up now, over every transport: while any is, its peer times the link out
+    /// after <see cref="DisconnectTimeout"/> seconds without a datagram, so the process must not stop its threads.
+    /// </summary>
+    public static int LivePeers => Volatile.Read(ref livePeers);
 
     public int DisconnectTimeout { get; set; } = 5;
 

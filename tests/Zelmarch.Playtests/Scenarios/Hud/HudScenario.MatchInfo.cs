@@ -115,9 +115,9 @@ public partial class HudScenario
 
     private static string WaitForValue(Game game, string type, string path, Func<string, bool> wanted, float seconds)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
+        var clock = new PlayClock(game);
         string? value = null;
-        while (DateTime.UtcNow < until)
+        while (clock.Seconds < seconds)
         {
             try
             {

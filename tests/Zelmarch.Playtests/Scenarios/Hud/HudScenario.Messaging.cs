@@ -49,10 +49,10 @@ public partial class HudScenario
 
     private static void WaitUnlocked(Game game)
     {
-        var started = DateTime.UtcNow;
+        var clock = new PlayClock(game);
         while (!game.Stage("messaging").Contains("unlocked", StringComparison.Ordinal))
         {
-            if (DateTime.UtcNow - started > TimeSpan.FromSeconds(120))
+            if (clock.Seconds > 120)
             {
                 throw new PlaytestFailure("the message wheel's button stayed locked: " + game.Stage("messaging") + "; " + string.Join(", ", game.Stats()));
             }

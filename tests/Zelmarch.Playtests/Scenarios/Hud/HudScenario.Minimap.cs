@@ -37,7 +37,7 @@ public partial class HudScenario
 
     private static string WaitMinimap(Game game, string part)
     {
-        var started = DateTime.UtcNow;
+        var clock = new PlayClock(game);
         while (true)
         {
             var line = game.Stage("minimap");
@@ -46,7 +46,7 @@ public partial class HudScenario
                 return line;
             }
 
-            if (DateTime.UtcNow - started > TimeSpan.FromSeconds(60))
+            if (clock.Seconds > 60)
             {
                 throw new PlaytestFailure($"expected '{part}' on the minimap: {line}");
             }

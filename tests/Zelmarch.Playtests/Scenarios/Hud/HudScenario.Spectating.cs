@@ -13,14 +13,16 @@ public partial class HudScenario
     private static void Spectating(Game game)
     {
         game.Note($"killed: {game.Stage("killed")}");
-        // Two seconds in, the death camera flies to where the round hit.
-        Thread.Sleep(2000);
+        // Two seconds in, the death camera flies to where the round hit. The waits are in the game's seconds: a wide
+        // window on a busy machine draws a frame or two a second, and a minute of the wall was not the camera's five
+        // seconds there.
+        game.HoldKey(Key.F12, 2f);
         game.Shot("hud-death-camera");
-        // The death camera lasts a little over five seconds of the game's time, which on a busy machine is longer.
+        // The death camera lasts a little over five seconds of the game's time.
         var first = game.Stage("spectating");
-        for (var i = 0; i < 120 && !first.StartsWith("spectating True", StringComparison.Ordinal); i++)
+        for (var i = 0; i < 30 && !first.StartsWith("spectating True", StringComparison.Ordinal); i++)
         {
-            Thread.Sleep(500);
+            game.HoldKey(Key.F12, 0.5f);
             first = game.Stage("spectating");
         }
 

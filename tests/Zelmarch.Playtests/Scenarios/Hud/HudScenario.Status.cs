@@ -57,10 +57,10 @@ public partial class HudScenario
     /// <summary>Polls a condition on what the game shows until it holds, failing after <paramref name="timeout"/> seconds.</summary>
     private static void WaitUntil(Game game, Func<bool> condition, float timeout, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(timeout);
+        var clock = new PlayClock(game);
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline)
+            if (clock.Seconds > timeout)
             {
                 throw new PlaytestFailure($"waited {timeout:0} s for {what}");
             }

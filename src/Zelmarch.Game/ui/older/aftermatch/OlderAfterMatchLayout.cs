@@ -141,7 +141,7 @@ public static class OlderAfterMatchLayout
         return Ui.Node(AfterMatchScreen.IndividualScreenId, skip, title, body, continueObject).With(screen).Stretched();
     }
 
-    private static SceneObject Team(out AfterMatchTeamScoreScreen screen)
+    internal static SceneObject Team(out AfterMatchTeamScoreScreen screen)
     {
         var title = OlderUi.Text("Result title", Theme.HeadingStyle with { Align = TextAlign.Center }, out var titleLabel).At(Anchor.Top, new Vector2(0f, -Theme.Gap6), new Vector2(1000f, 60f));
         var heads = new ViewField<int>(0);
@@ -159,7 +159,7 @@ public static class OlderAfterMatchLayout
         var team1 = Grid("Your team", out var grid1);
         var team2 = Grid("Enemy team", out var grid2);
         var grids = Theme.Line("Team grids", Theme.Gap4, team1, team2).Sized(-1f, 470f).Flexible(1f, 0f);
-        var body = Theme.Stack("Team scores", Theme.Gap4, top, grids).At(Anchor.Center, new Vector2(0f, 10f), new Vector2(1760f, 720f));
+        var body = Theme.Stack("Team scores", Theme.Gap4, top, grids).With(new WidthFit()).At(Anchor.Center, new Vector2(0f, 10f), new Vector2(1760f, 720f));
         var continueObject = OlderUi.Button("Continue", ButtonKind.Primary, out var continueButton).At(Anchor.Bottom, new Vector2(0f, Theme.Gap6), new Vector2(320f, Theme.ButtonHeight));
         continueObject.Name = "Leave match";
         screen = new AfterMatchTeamScoreScreen

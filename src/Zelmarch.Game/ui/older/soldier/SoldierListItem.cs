@@ -27,6 +27,9 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
     public const string SilhouetteBundle = SoldierListViewModel.SilhouetteBundle;
     public const string SilhouetteAsset = SoldierListViewModel.SilhouetteAsset;
 
+    /// <summary>The coming-soon figure is dimmed: no soldier stands behind it yet.</summary>
+    public static readonly Color TeaserTint = Palette.Muted.WithAlpha(0.5f);
+
     private IPromise<SpriteAsset>? load;
     private SpriteAsset? loadedPicture;
     private bool isDragging;
@@ -37,7 +40,11 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
     /// <summary>Put in the state "SelectedUnit" while the card is selected.</summary>
     public required UIView Background { get; init; }
 
+    /// <summary>The soldier's portrait; hidden until a picture has come in, so no stand-in figure takes the soldier's place.</summary>
     public required UIImage SoldierImage { get; init; }
+
+    /// <summary>Turns where the picture will be while it loads.</summary>
+    public SceneObject? PictureWaiting { get; init; }
 
     /// <summary>Switched to the state named after the soldier's nation.</summary>
     public required UIImage NationFlag { get; init; }
@@ -192,7 +199,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
                 SetMarks(clickable: false, locked: false, byLevel: false, byChallenge: false);
                 IsSoldierInfoActive.Value = false;
                 IsComingSoonMessageActive.Value = true;
-                LoadPicture(SilhouetteBundle, SilhouetteAsset);
+                LoadPicture(SilhouetteBundle, SilhouetteAsset, TeaserTint);
                 break;
             default:
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "soldier list item setup type is not handled: {0}", type.ToString()));
@@ -222,27 +229,32 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
         {
             NationFlag.State = EnumsHelper.NationToString(unit.Nation, false) ?? ViewStates.Default;
             UnitIcon.State = EnumsHelper.RoleToString(unit.Role, false) ?? ViewStates.Default;
-            LoadPicture(unit.SpriteBundle, unit.SpriteAsset);
+            LoadPicture(unit.SpriteBundle, unit.SpriteAsset, Color.White);
         }
 
         IsSoldierInfoActive.Value = true;
     }
 
-    private void LoadPicture(string bundle, string asset)
+    private void LoadPicture(string bundle, string asset, Color tint)
     {
         IsPictureLoaded = false;
+        load = null;
+        SoldierImage.IsActive = false;
+        PictureWaiting?.SetActive(false);
         if (assets is null || string.IsNullOrEmpty(asset))
         {
             return;
         }
 
-        RoutineRunner.Run(Picture(bundle, asset));
+        RoutineRunner.Run(Picture(bundle, asset, tint));
     }
 
-    /// <summary>Hides the picture, waits for it frame by frame and shows the picture in every case, loaded or not.</summary>
-    private IEnumerator Picture(string bundle, string asset)
+    /// <summary>
+    /// Hides the picture and turns the spinner while it loads, frame by frame; a picture that comes is shown in its own
+    /// colours (the teaser's figure dimmed), and one that never comes leaves the place empty.
+    /// </summary>
+    private IEnumerator Picture(string bundle, string asset, Color tint)
     {
-        SoldierImage.IsActive = false;
         var requested = assets!.LoadAssetAsync<SpriteAsset>(bundle, asset);
         load = requested;
         SpriteAsset? arrived = null;
@@ -253,6 +265,11 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
             settled = true;
         });
         requested.Fail(_ => settled = true);
+        if (!settled)
+        {
+            PictureWaiting?.SetActive(true);
+        }
+
         while (!settled)
         {
             yield return null;
@@ -261,17 +278,29 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
         // A later soldier replaced this one while it loaded, or the card went.
         if (!ReferenceEquals(load, requested) || !SceneObject.Exists())
         {
+            if (arrived is not null)
+            {
+                assets.UnloadAsset(arrived);
+            }
+
             yield break;
+        }
+
+        PictureWaiting?.SetActive(false);
+        if (loadedPicture is not null)
+        {
+            assets.UnloadAsset(loadedPicture);
+            loadedPicture = null;
         }
 
         if (arrived is { Sprite: { } sprite })
         {
             SpriteDictionary.Add(asset, sprite);
             SoldierImage.Sprite.Value = sprite;
+            SoldierImage.Color.Value = tint;
             loadedPicture = arrived;
             IsPictureLoaded = true;
+            SoldierImage.IsActive = true;
         }
-
-        SoldierImage.IsActive = true;
     }
 }

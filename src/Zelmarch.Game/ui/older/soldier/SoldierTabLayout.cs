@@ -16,7 +16,7 @@ namespace Quennet.Zel.UI.Views;
 /// <summary>The older soldier tab: a heading over one scrolling row of soldier cards with a thin bar beneath.</summary>
 public static class SoldierTabLayout
 {
-    public const float CardWidth = 300f;
+    public const float CardWidth = 320f;
     public const float CardHeight = 520f;
     public const float PictureHeight = 360f;
     public const float Spacing = Theme.Gap3;
@@ -76,13 +76,18 @@ public static class SoldierTabLayout
         background.DefineState(ViewStates.Default, () => outline.Outline = Palette.Line);
         background.DefineState(ViewStates.SelectedUnit, () => outline.Outline = Palette.Accent);
 
-        var picture = new UIImage { PreserveAspect = { Value = true }, Color = { Value = Palette.Muted.WithAlpha(0.5f) }, Sprite = { Value = IconAtlas.Default.Get("user") } };
-        var pictureObject = Ui.Node("Picture").With(picture).Span(0f, 1f, 1f, 1f, Theme.Gap2, 0f, Theme.Gap2, Theme.Gap2);
+        // The portrait has an object of its own inside the picture's frame, so that hiding it while it loads leaves the
+        // spinner and the lock marks in the frame.
+        var picture = new UIImage { PreserveAspect = { Value = true } };
+        var portrait = Ui.Stretch("Portrait").With(picture);
+        portrait.SetActive(false);
+        var waiting = Theme.Spinner(56f).At(Anchor.Center, Vector2.Zero, new Vector2(56f, 56f)).Inactive();
+        var pictureObject = Ui.Node("Picture", portrait, waiting).Span(0f, 1f, 1f, 1f, Theme.Gap2, 0f, Theme.Gap2, Theme.Gap2);
         pictureObject.Rect().OffsetMin = new Vector2(Theme.Gap2, -Theme.Gap2 - PictureHeight);
 
         var flag = OlderUi.StatePicture("Flag", 32f, StateImage.Flags, out var flagImage).At(Anchor.TopLeft, new Vector2(0f, -48f), new Vector2(44f, 30f));
         var role = OlderUi.StatePicture("Role", 32f, StateImage.Roles, out var roleImage, Palette.Accent).At(Anchor.TopLeft, new Vector2(56f, -46f), new Vector2(32f, 32f));
-        var card = new SoldierListItem { Background = background, SoldierImage = picture, NationFlag = flagImage, UnitIcon = roleImage };
+        var card = new SoldierListItem { Background = background, SoldierImage = picture, PictureWaiting = waiting, NationFlag = flagImage, UnitIcon = roleImage };
         var name = OlderUi.Text("Name", Theme.TitleStyle with { Wrap = false, Overflow = TextOverflow.Ellipsis }, card.UnitName, n => n.ToUpperInvariant())
             .At(Anchor.TopLeft, Vector2.Zero, new Vector2(CardWidth - Theme.Gap4, 36f));
         var info = Ui.Node("Info", name, flag, role).Span(0f, 0f, 1f, 0f, Theme.Gap2, Theme.Gap3, Theme.Gap2, 0f);

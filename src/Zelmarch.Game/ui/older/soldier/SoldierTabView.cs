@@ -62,6 +62,25 @@ public class SoldierTabView : UIView
     /// <summary>The cards; the list tracks which one is selected.</summary>
     public ObservableList<SoldierListItemModel> SoldierListItems { get; } = [];
 
+    /// <summary>How many soldier cards show their soldier's portrait, of all soldier cards, as "shown/cards".</summary>
+    public string Portraits
+    {
+        get
+        {
+            var (cards, shown) = (0, 0);
+            foreach (var row in SoldierList.Rows)
+            {
+                if (row is SoldierListItem { Value.Value: { SoldierListItemType: not SoldierListItemModel.Type.ComingSoonTeaser } } card)
+                {
+                    cards++;
+                    shown += card.IsPictureLoaded ? 1 : 0;
+                }
+            }
+
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{shown}/{cards}");
+        }
+    }
+
     /// <summary>
     /// Where the row scrolls to show the card at the selected index: with v cards in view and n in all, the card's
     /// end meets the view's right edge, clamped at the start.

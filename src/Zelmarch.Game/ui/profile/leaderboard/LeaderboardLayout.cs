@@ -47,9 +47,11 @@ public static class LeaderboardLayout
 
         var header = BoardHeader();
         var list = BoardList(out var listView);
-        // The board is a panel of its own: with few rows the lobby's scene would show through an open table.
+        // The board is a panel of its own, as tall as its rows: a short board is a short table, not a tall frame
+        // mostly empty, and a long one scrolls within the board's full height.
         var board = Theme.Stack("Leaderboard board", Theme.Gap2, row, header, list)
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Gap))
+            .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Top, Vector2.Zero, new Vector2(BoardWidth, 700f));
         var boardLayout = board.GetComponent<ColumnLayout>()!;
         boardLayout.ForceExpandHeight = false;
@@ -85,6 +87,7 @@ public static class LeaderboardLayout
                 },
                 out _)
             .Sized(-1f, BoardHeight);
+        made!.Room = list.GetComponent<LayoutElement>();
         list.Add(spinner);
         listView = made!;
         return list;

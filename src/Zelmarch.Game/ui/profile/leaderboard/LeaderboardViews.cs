@@ -76,12 +76,20 @@ public sealed class LeaderboardTabView : View<LeaderboardTabViewModel>
 public sealed class LeaderboardListView : ReactiveHorizontalOrVerticalScrollList<StandingsHighscore, LeaderboardViewModel>
 {
     private bool listBound;
+    private float? most;
 
     public SceneObject? LoadingIndicator { get; init; }
 
     public SceneObject? Blank { get; init; }
 
     public CanvasGroup? ScrollbarGroup { get; init; }
+
+    /// <summary>The list's height in its board: fitted to the rows once they come, up to the height it was given.</summary>
+    public LayoutElement? Room { get; set; }
+
+    /// <summary>The height of a board of this many rows: one row's room at least, for the wait and the empty state.</summary>
+    public static float FittedHeight(int rows, float rowHeight, float spacing, float most) =>
+        MathF.Min(most, (Math.Max(1, rows) * (rowHeight + spacing)) - spacing);
 
     /// <summary>The player's own row as shown ("position name rank score"), empty while the board has none.</summary>
     public string PlayerRow => ViewModel.RankingList.FirstOrDefault(r => r.IsUser) is { } row
@@ -144,6 +152,7 @@ public sealed class LeaderboardListView : ReactiveHorizontalOrVerticalScrollList
     {
         yield return null;
         UpdateItemChanges();
+        Fit();
         yield return null;
         Blank?.SetActive(ViewModel.RankingList.Count == 0);
         if (ScrollbarGroup is not null)
@@ -152,6 +161,19 @@ public sealed class LeaderboardListView : ReactiveHorizontalOrVerticalScrollList
         }
 
         ScrollTo(Math.Max(0, ViewModel.GetUserPosition()));
+    }
+
+    private void Fit()
+    {
+        if (Room is not { } room)
+        {
+            return;
+        }
+
+        most ??= room.PreferredHeight;
+        var spacing = SceneObject.GetComponent<ColumnLayout>()?.Spacing ?? 0f;
+        var rowHeight = ListItemPrefab.Peek<RectTransform>()?.Size.Y ?? LeaderboardLayout.RowHeight;
+        room.PreferredHeight = room.MinHeight = FittedHeight(ViewModel.RankingList.Count, rowHeight, spacing, most.Value);
     }
 }
 

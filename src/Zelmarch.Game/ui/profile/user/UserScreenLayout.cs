@@ -13,6 +13,7 @@ public static class UserScreenLayout
     public const int SortOrder = 38;
     public const int FiguresPerRow = 4;
     public const float TileWidth = 430f;
+    public const float TileMinWidth = 300f;
 
     private static readonly (string Key, string Text)[] Tabs =
     [
@@ -72,7 +73,10 @@ public static class UserScreenLayout
         var label = ReactiveTheme.Text("Caption", Theme.CaptionStyle with { Align = TextAlign.Center, Wrap = false }, out _, key, caption).Sized(-1f, 28f);
         var tile = Theme.Stack(caption, 2f, number, label)
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false, RightSlant = Theme.Slant })
-            .Sized(TileWidth, -1f);
+            .Sized(TileWidth, -1f).Flexible(1f, 0f);
+
+        // On a screen narrower than 16:9 the row is narrower than four whole tiles: they narrow, down to their captions' room.
+        tile.GetComponent<LayoutElement>()!.MinWidth = TileMinWidth;
         tile.GetComponent<ColumnLayout>()!.Padding = new Padding(Theme.Gap2, Theme.Gap2, Theme.Gap2, Theme.Gap2);
         return tile;
     }

@@ -33,6 +33,39 @@ public class NetworkThreadTests
     }
 
     [Fact]
+    public void A_pass_held_by_a_queued_action_is_reported_while_it_is_held_naming_the_action()
+    {
+        var thread = new NetworkThread(() => { });
+        thread.Watch.Limit = TimeSpan.FromMilliseconds(200);
+        using var warned = new ManualResetEventSlim();
+        string? warning = null;
+        void Listen(Zelmarch.Engine.LogEntry e)
+        {
+            if (e.Message.StartsWith("The network thread has spent", StringComparison.Ordinal))
+            {
+                warning ??= e.Message;
+                warned.Set();
+            }
+        }
+
+        Zelmarch.Engine.EngineLog.Logged += Listen;
+        try
+        {
+            // As a send blocked on a full socket or a handler caught in a loop would hold it, until the warning came.
+            thread.RunBackground(() => warned.Wait(TimeSpan.FromSeconds(20)));
+            Assert.True(warned.Wait(TimeSpan.FromSeconds(20)), "no warning while the pass was held");
+        }
+        finally
+        {
+            Zelmarch.Engine.EngineLog.Logged -= Listen;
+            thread.IsRunning = false;
+            thread.Join();
+        }
+
+        Assert.Matches(@"^The network thread has spent \d+ s in pass \d+, queued actions: NetworkThreadTests\.<A_pass_held_by_a_queued_action", warning);
+    }
+
+    [Fact]
     public void A_stopped_thread_ends_after_one_more_pass_even_when_stopped_before_it_began()
     {
         var updates = 0;

@@ -79,6 +79,51 @@ public sealed class ProfileScreenTests : IDisposable
     private static bool[] Looks(LeaderboardTabView tab) =>
         [.. tab.TabButtons.Select(b => b.SceneObject.GetComponent<Quennet.Zel.UI.ButtonLook>()!.Selected)];
 
+    /// <summary>A board as tall as its rows: a lone player's board is a short table, a long one scrolls at full height.</summary>
+    [Fact]
+    public void The_board_panel_fits_a_short_board_and_keeps_its_full_height_for_a_long_one()
+    {
+        samples.Leaderboards.Held = [];
+        var tab = OpenLeaderboards();
+        var panel = tab.List.SceneObject.Parent!.Parent!.Parent!;
+        Assert.Equal("Leaderboard board", panel.Name);
+        var lone = new ObservableList<StandingsHighscore> { new StandingsHighscore(1, "LONE_RIFLE", 0, 1, true, "SAMPLE") };
+        samples.Leaderboards.Held[0].Answer.Resolve(lone);
+        Rig.Step(4);
+        var list = tab.List.Room!.SceneObject.GetComponent<Zelmarch.Engine.UI.RectTransform>()!;
+        var lonePanel = panel.GetComponent<Zelmarch.Engine.UI.RectTransform>()!.Size.Y;
+
+        Assert.InRange(list.Size.Y, LeaderboardLayout.RowHeight, LeaderboardLayout.RowHeight + 1f);
+        Assert.True(lonePanel < 400f, $"a board of one row stands {lonePanel} high");
+
+        tab.TabButtons[(int)LeaderboardType.ScoreWeekly].Click();
+        Rig.Step();
+        samples.Leaderboards.Held[1].Answer.Resolve(SampleLeaderboards.Board(LeaderboardType.ScoreWeekly, 5));
+        Rig.Step(4);
+        Assert.Equal(LeaderboardLayout.BoardHeight, list.Size.Y, 1f);
+        Assert.Equal(lonePanel + LeaderboardLayout.BoardHeight - LeaderboardLayout.RowHeight, panel.GetComponent<Zelmarch.Engine.UI.RectTransform>()!.Size.Y, 1f);
+    }
+
+    /// <summary>The sixteen figures' tiles stand whole on the screen, on a 4:3 screen as on a wide one.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_statistics_tiles_stand_whole_on_the_screen(int width, int height)
+    {
+        ((Zelmarch.Engine.Platform.HeadlessPlatform)Rig.Runtime.Platform).ScreenSize = new System.Numerics.Vector2(width, height);
+        Rig.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Stats));
+        Rig.Step(3);
+        var stats = Rig.Find<UserStatScreen>();
+        var canvas = stats.SceneObject.GetComponent<RectTransform>()!.Canvas!;
+        canvas.MarkDirty(layout: true);
+        canvas.UpdateLayout();
+
+        var tiles = stats.Values.Select(v => v.SceneObject.Parent!.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.Equal(16, tiles.Count);
+        Assert.All(tiles, t => Assert.True(t.X >= -0.5f && t.XMax <= width + 0.5f && t.Width > 0f, $"at {width} x {height} a tile spans {t.X} to {t.XMax}"));
+    }
+
     [Fact]
     public void A_failed_board_stops_the_spinner_and_leaves_the_blank_list()
     {

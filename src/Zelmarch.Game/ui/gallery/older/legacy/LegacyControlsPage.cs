@@ -33,9 +33,9 @@ public static class LegacyControlsPage
             .At(Anchor.Top, new Vector2(0f, -Theme.Gap6 - 40f), new Vector2(1020f, Theme.FieldHeight));
 
         var sliderObject = Theme.Slider("Button size", 0.8f, 1.5f, out var scale);
-        var swapMove = Theme.SecondaryButton("SWAP MOVEMENT", out var swapMovePress).Sized(240f, Theme.FieldHeight);
-        var swapScope = Theme.SecondaryButton("SWAP SCOPE", out var swapScopePress).Sized(190f, Theme.FieldHeight);
-        var swapWheel = Theme.SecondaryButton("SWAP WHEEL", out var swapWheelPress).Sized(190f, Theme.FieldHeight);
+        var swapMove = Theme.SecondaryButton("SWAP MOVEMENT", out var swapMovePress).Sized(290f, Theme.FieldHeight);
+        var swapScope = Theme.SecondaryButton("SWAP SCOPE", out var swapScopePress).Sized(240f, Theme.FieldHeight);
+        var swapWheel = Theme.SecondaryButton("SWAP WHEEL", out var swapWheelPress).Sized(240f, Theme.FieldHeight);
         var reset = Theme.PrimaryButton("RESET", out var resetPress).Sized(160f, Theme.FieldHeight);
         var showStick = LegacySettingsPage.Toggle("SHOW JOYSTICK", "control:enabled:Joystick", false, sheet, out _, 200f);
         var showShoot = LegacySettingsPage.Toggle("SECOND FIRE", "control:enabled:Shoot2", false, sheet, out _, 160f);
@@ -47,7 +47,7 @@ public static class LegacyControlsPage
                 Theme.Line("Shown controls", Theme.Gap2, showStick, showShoot).Sized(-1f, 48f).Flexible(1f, 0f),
                 Theme.Line("Swaps", Theme.Gap2, swapMove, swapScope, swapWheel, reset).Sized(-1f, Theme.FieldHeight).Flexible(1f, 0f),
                 sides)
-            .At(Anchor.Top, new Vector2(0f, -150f - 190f), new Vector2(900f, 380f));
+            .At(Anchor.Top, new Vector2(0f, -150f - 190f), new Vector2(1120f, 380f));
 
         var area = Ui.Stretch("Controls area");
         foreach (var (key, icon, caption) in Elements)

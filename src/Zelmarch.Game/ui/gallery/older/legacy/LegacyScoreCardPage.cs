@@ -39,7 +39,8 @@ public static class LegacyScoreCardPage
             me.Health = 72;
             renderer.Populate(local, soldiers, []);
         };
-        return Ui.Stretch("Score card page", left, right, fall).With(renderer);
+        var card = Ui.Node("Score card", left, right).With(new WidthFit()).At(Anchor.Center, Vector2.Zero, new Vector2(1784f, 640f));
+        return Ui.Stretch("Score card page", card, fall).With(renderer);
     }
 
     private static CharacterBehaviour[] Sample(out LegacySoldier me)

@@ -51,10 +51,15 @@ public static class OlderProfileSheet
 
     public static SampleLeaderboards Leaderboards { get; } = new() { PlayerPosition = 4 };
 
-    /// <summary>The sample services and signals the views lean on.</summary>
+    /// <summary>The sample services and signals the views lean on; the pictures come from the content bake the environment names, if any.</summary>
     public static void Bind(Container container)
     {
         container.Bind<IPlayerCharacterService>().FromInstance(Soldiers);
+        if (SheetBundles.FromEnvironment() is { } bundles)
+        {
+            container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(bundles);
+        }
+
         container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
         container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
         container.Bind(typeof(IClientStatisticsService), typeof(IAccountDataManagementService)).FromInstance(Statistics);
