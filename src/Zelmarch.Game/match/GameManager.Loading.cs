@@ -243,7 +243,7 @@ public partial class GameManager
 
         // The soldiers spawned after the map's load was collected: what reading their bundles left behind (and, in a
         // game that draws, sending their pictures and meshes to the GPU) goes back to the system now, at the end of
-        // the countdown, rather than stay for the match. A dedicated server too: some 20 MB of it sat there unused.
+        // the countdown, rather than stay for the match. A dedicated server too: some 15 MB of dead buffers sat there.
         SceneManager.ReturnLoadingMemory();
 
         Log.Info("Game started");
