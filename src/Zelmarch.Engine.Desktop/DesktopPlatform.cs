@@ -35,6 +35,8 @@ public sealed class DesktopPlatform : IPlatform
 
     public GraphicsDeviceInfo GraphicsDevice { get; }
 
+    public void ReturnFreeNativeMemory() => NativeHeap.Trim();
+
     public string Clipboard
     {
         get => Raylib.GetClipboardText_() ?? string.Empty;

@@ -36,6 +36,30 @@ internal static class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Gives every free page of the heap back to the system, those between live blocks too: after a load, when the
+    /// decoded pictures and staging buffers it made are gone, and before play starts to reuse what it needs again.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Not the GNU C library: it keeps what it keeps.
+        }
+    }
+
     [DllImport("libc")]
     private static extern int mallopt(int parameter, int value);
+
+    [DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
 }

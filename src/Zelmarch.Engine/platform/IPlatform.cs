@@ -30,6 +30,14 @@ public interface IPlatform
     /// <summary>Saves the next presented frame as a PNG; the callback runs on the main thread with success.</summary>
     void CaptureScreen(string path, Action<bool>? done = null);
 
+    /// <summary>
+    /// Hands the free pages of the native heap (what the graphics driver and the window's libraries freed) back to the
+    /// system; called after a load's garbage was collected. A platform that keeps no native heap of its own does nothing.
+    /// </summary>
+    void ReturnFreeNativeMemory()
+    {
+    }
+
     /// <summary>Whether the platform times its own frames; one with no window keeps no timings.</summary>
     bool HasFrameTimings => false;
 

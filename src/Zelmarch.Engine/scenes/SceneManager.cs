@@ -243,6 +243,8 @@ public sealed class SceneManager
     /// and its parse; after a match's bundles were let go: their bytes) and gives the freed memory back to the system,
     /// while the player still looks at a fresh load rather than in the middle of play. Without it that garbage would
     /// sit in the oldest generation, resident, for the whole match: a match allocates too little to collect it soon.
+    /// The native heap's free pages go back too: the driver's copies of the load's pictures and buffers, freed once
+    /// on the GPU, would otherwise stay resident as well.
     /// </summary>
     /// <remarks>
     /// The compacting collection stops every thread of the process for as long as it takes: a fraction of a second on
@@ -252,6 +254,8 @@ public sealed class SceneManager
     /// </remarks>
     public static void ReturnLoadingMemory()
     {
+        // Trimming the native heap stops no other thread, so it is done either way.
+        Runtime.Current?.Platform.ReturnFreeNativeMemory();
         if (!MayStopThreads())
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);

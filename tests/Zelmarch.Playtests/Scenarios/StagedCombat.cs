@@ -116,6 +116,8 @@ public static class StagedCombat
         var killsBefore = Kills(sight);
         var sights = new List<string>();
         var noted = -10.0;
+        var closest = (Seconds: clock.Seconds, Distance: float.MaxValue);
+        var aside = Key.D;
         for (var spent = clock.Seconds; spent < seconds; spent = clock.Seconds)
         {
             try
@@ -150,6 +152,28 @@ public static class StagedCombat
 
                     throw new PlaytestFailure($"the match ended before the player felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
                 }
+            }
+
+            // Walking on towards an enemy he cannot reach (a wall, a hut's corner between them), he comes no nearer:
+            // he steps aside, one way and then the other, as a player goes round what blocks him.
+            if (Walks(sight))
+            {
+                var distance = Distance(sight);
+                if (distance < closest.Distance - 1f)
+                {
+                    closest = (spent, distance);
+                }
+                else if (spent - closest.Seconds > StuckSeconds)
+                {
+                    game.HoldKey(aside, 1.5f);
+                    aside = aside == Key.D ? Key.A : Key.D;
+                    closest = (clock.Seconds, distance);
+                    continue;
+                }
+            }
+            else
+            {
+                closest = (spent, float.MaxValue);
             }
 
             FightsOn(game, sight);
@@ -194,6 +218,13 @@ public static class StagedCombat
             game.HoldKey(Key.W, 0.5f);
         }
     }
+
+    /// <summary>Seconds of walking on that bring him no metre nearer, after which he steps aside.</summary>
+    private const double StuckSeconds = 4.0;
+
+    /// <summary>Whether <see cref="FightsOn"/> walks on at this sight: an enemy hidden, or seen beyond a rifle's reach.</summary>
+    private static bool Walks(string sight) =>
+        sight.StartsWith("hidden", StringComparison.Ordinal) || (sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) > FiringRange);
 
     /// <summary>Degrees up or down the sight still has to turn, more than a mouse move brings within the soldier's reach of pitch.</summary>
     private const float SteepPitch = 15f;

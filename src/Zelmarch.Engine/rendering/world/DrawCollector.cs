@@ -5,7 +5,8 @@ namespace Zelmarch.Engine.Rendering;
 
 /// <summary>
 /// Gathers the draws of one view (or its shadow pass) and turns them into batches: opaque draws sorted by material
-/// and mesh so that copies share one instanced call, transparent ones back to front.
+/// and mesh so that copies share one instanced call, within a few bands of distance drawn near to far, and transparent
+/// ones back to front.
 /// </summary>
 internal sealed class DrawCollector
 {
@@ -15,10 +16,15 @@ internal sealed class DrawCollector
     private readonly List<Item> transparent = new(64);
     private readonly List<DrawBatch> runs = new(64);
 
-    private const ulong KeyField = (1 << 24) - 1;
+    private const ulong KeyField = (1 << 23) - 1;
 
-    // The opaque order as one number an item (queue, material, mesh), sorted with the items' places: sorting the
-    // items themselves would move a hundred bytes at every swap.
+    // Squared distances (m²) from the eye to a draw's centre that part the bands: under 10 m, 30 m, 90 m and beyond.
+    // Near things drawn first hide the pixels of what lies behind them before those are shaded, which is most of a
+    // software renderer's time; within a band, copies of one mesh still share a call.
+    private const float Band0 = 10f * 10f, Band1 = 30f * 30f, Band2 = 90f * 90f;
+
+    // The opaque order as one number an item (queue, distance band, material, mesh), sorted with the items' places:
+    // sorting the items themselves would move a hundred bytes at every swap.
     private ulong[] keys = new ulong[1024];
     private int[] order = new int[1024];
     private WorldDrawList list = null!;
@@ -97,6 +103,12 @@ internal sealed class DrawCollector
         }
         else
         {
+            // The shadow pass writes depth alone, so its order costs nothing; the view's goes by the draw's centre.
+            if (!ShadowPass)
+            {
+                item.Depth = Vector3.DistanceSquared(eye, Vector3.Transform(mesh.Bounds.Center, world));
+            }
+
             opaque.Add(item);
         }
     }
@@ -168,7 +180,7 @@ internal sealed class DrawCollector
             }
 
             var queue = (ulong)(Math.Clamp(item.Material.Queue, short.MinValue, short.MaxValue) - short.MinValue);
-            keys[i] = (queue << 48) | (material << 24) | mesh;
+            keys[i] = (queue << 48) | (Band(item.Depth) << 46) | (material << 23) | mesh;
             order[i] = i;
         }
 
@@ -206,9 +218,18 @@ internal sealed class DrawCollector
         }
     }
 
+    /// <summary>Which band of distance a draw falls in, 0 (nearest) to 3.</summary>
+    internal static ulong Band(float squaredDistance) =>
+        squaredDistance < Band0 ? 0UL : squaredDistance < Band1 ? 1UL : squaredDistance < Band2 ? 2UL : 3UL;
+
     private static int CompareOpaque(Item a, Item b)
     {
         var c = a.Material.Queue.CompareTo(b.Material.Queue);
+        if (c == 0)
+        {
+            c = Band(a.Depth).CompareTo(Band(b.Depth));
+        }
+
         if (c == 0)
         {
             c = a.Material.Id.CompareTo(b.Material.Id);

@@ -46,6 +46,24 @@ public sealed class BatchingTests
     }
 
     [Fact]
+    public void Opaque_draws_go_near_to_far_by_bands_and_copies_within_a_band_still_share_a_call()
+    {
+        // The middle material is made first, so material order alone would draw it first and the other's three as one.
+        var f = new RenderFixture();
+        var middle = new Material { Color = new Color(0, 0, 1) };
+        var ends = new Material { Color = new Color(1, 0, 0) };
+        f.Place(new Vector3(0, 0, 20), material: middle);
+        foreach (var z in (float[])[60f, 5f, 65f])
+        {
+            f.Place(new Vector3(0, 0, z), material: ends);
+        }
+
+        f.Draw();
+        var drawn = f.View.Opaque.Select(b => (b.Material == ends ? "ends" : "middle", b.InstanceCount)).ToArray();
+        Assert.Equal([("ends", 1), ("middle", 1), ("ends", 2)], drawn);
+    }
+
+    [Fact]
     public void A_material_that_opts_out_of_instancing_draws_each_copy_alone()
     {
         var f = new RenderFixture();
