@@ -241,12 +241,10 @@ public partial class GameManager
             yield return null;
         }
 
-        // The soldiers' pictures and meshes went to the GPU as they spawned, after the map's load was collected: what
-        // they left behind goes back to the system now, at the end of the countdown, rather than stay for the match.
-        if (Runtime.Draws)
-        {
-            SceneManager.ReturnLoadingMemory();
-        }
+        // The soldiers spawned after the map's load was collected: what reading their bundles left behind (and, in a
+        // game that draws, sending their pictures and meshes to the GPU) goes back to the system now, at the end of
+        // the countdown, rather than stay for the match. A dedicated server too: some 15 MB of dead buffers sat there.
+        SceneManager.ReturnLoadingMemory();
 
         Log.Info("Game started");
         GameSessionModel?.GameInfo.SetGameState(GameInfo.Game.GameStarted);

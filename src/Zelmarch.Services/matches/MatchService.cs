@@ -407,6 +407,12 @@ public sealed partial class MatchService : BackgroundService
         // And the collector's most eager compaction of its older generations (0 to 9): a map's load leaves tens of
         // megabytes of garbage there, held resident otherwise; measured, the peak falls by some 50 MB more.
         ["DOTNET_GCConserveMemory"] = "9",
+
+        // What turns out hot is compiled again once, optimised, without first running an instrumented copy to profile
+        // it: measured in a match of ten, that copy kept the compiler busy through the match's first minute (some 7% of
+        // a core) and its code some 10 MB of memory, for no faster play after it. Precompiled (ReadyToRun) images
+        // saved no more processor time in a match than this, and their larger files cost some 5 MB of memory.
+        ["DOTNET_TieredPGO"] = "0",
     };
 
     private string LogFile(GameRecord game) => Path.Join(options.DataFolder, "game-servers", game.Id + ".log");
