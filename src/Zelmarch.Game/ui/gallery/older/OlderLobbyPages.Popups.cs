@@ -33,20 +33,8 @@ public sealed partial class OlderLobbyPages
             ratePopup.ShowIfNecessary(isVictory: true).Then(() => Result.Value = "Answered");
         };
 
-        SampleEmailPopup? emailPopup = null;
-        var email = OlderPopupsLayout.EmailPopup(
-            "CHANGE E-MAIL",
-            parts => emailPopup = new SampleEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _);
-        emailPopup!.Saved = address => Result.Value = "Saved " + address;
+        var email = OlderPopupsLayout.EmailPopup("CHANGE E-MAIL", parts => new SampleEmailPopup(parts), out var emailPopup);
+        emailPopup.Saved = address => Result.Value = "Saved " + address;
         Add(pages, "email-popup", Ui.Stretch("E-mail page", email));
         enter["email-popup"] = emailPopup.Show;
     }

@@ -3,7 +3,8 @@ using Quennet.Zel.UI.Views;
 namespace Quennet.Zel.UI.Gallery;
 
 /// <summary>An e-mail popup for the older sheet: it checks the two addresses and says what saving them would do.</summary>
-public sealed class SampleEmailPopup : EmailPopup
+[method: System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+public sealed class SampleEmailPopup(OlderPopupsLayout.EmailParts parts) : EmailPopup(parts)
 {
     public Action<string>? Saved { get; set; }
 

@@ -37,6 +37,18 @@ public abstract class EmailPopup : Overlay
     [Inject(Optional = true)]
     private readonly IEmailManagementService? emailManagementService = null;
 
+    /// <summary>A popup on the parts its layout built (<see cref="OlderPopupsLayout.EmailPopup"/>).</summary>
+    [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+    protected EmailPopup(OlderPopupsLayout.EmailParts parts)
+    {
+        PopupContents = parts.Contents;
+        EmailInputField = parts.Email;
+        ConfirmEmailInputField = parts.ConfirmEmail;
+        Animation = parts.Animation;
+        WarningMessageRegion = parts.WarningRegion;
+        BlurBackgroundImage = parts.Blur;
+    }
+
     public required UIRegion PopupContents { get; init; }
 
     public required UIInputField EmailInputField { get; init; }

@@ -107,7 +107,8 @@ public static class OlderPopupsLayout
     }
 
     /// <summary>The e-mail popup: the address twice, and with <paramref name="withPassword"/> a password twice below them.</summary>
-    public static SceneObject EmailPopup(string heading, Func<EmailParts, EmailPopup> make, out EmailPopup popup, bool withPassword = false)
+    public static SceneObject EmailPopup<TPopup>(string heading, Func<EmailParts, TPopup> make, out TPopup popup, bool withPassword = false)
+        where TPopup : EmailPopup
     {
         var backdrop = Backdrop(out var blur);
         var title = Theme.Text("Title", heading, Theme.TitleStyle, out _).Sized(-1f, 44f).Flexible(1f, 0f);
@@ -142,47 +143,11 @@ public static class OlderPopupsLayout
     }
 
     /// <summary>The change-e-mail popup: the new address twice.</summary>
-    public static SceneObject ChangeEmail(out ChangeEmailPopup popup)
-    {
-        ChangeEmailPopup? made = null;
-        var tree = EmailPopup(
-            "CHANGE E-MAIL",
-            parts => made = new ChangeEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _);
-        popup = made!;
-        return tree;
-    }
+    public static SceneObject ChangeEmail(out ChangeEmailPopup popup) => EmailPopup("CHANGE E-MAIL", parts => new ChangeEmailPopup(parts), out popup);
 
     /// <summary>The register-e-mail popup: the address and a password, each twice.</summary>
-    public static SceneObject RegisterEmail(out RegisterEmailPopup popup)
-    {
-        RegisterEmailPopup? made = null;
-        var tree = EmailPopup(
-            "REGISTER E-MAIL",
-            parts => made = new RegisterEmailPopup
-            {
-                PopupContents = parts.Contents,
-                EmailInputField = parts.Email,
-                ConfirmEmailInputField = parts.ConfirmEmail,
-                PasswordInputField = parts.Password!,
-                ConfirmPasswordInputField = parts.ConfirmPassword!,
-                Animation = parts.Animation,
-                WarningMessageRegion = parts.WarningRegion,
-                BlurBackgroundImage = parts.Blur,
-            },
-            out _,
-            withPassword: true);
-        popup = made!;
-        return tree;
-    }
+    public static SceneObject RegisterEmail(out RegisterEmailPopup popup) =>
+        EmailPopup("REGISTER E-MAIL", parts => new RegisterEmailPopup(parts), out popup, withPassword: true);
 
     /// <summary>The older rename popup: its title and the name field on a glass strip, each sliding in on its own.</summary>
     public static SceneObject UsernamePopup(out UsernamePopup popup)

@@ -10,7 +10,8 @@ namespace Quennet.Zel.UI.Views;
 /// The older popup that replaces the account's e-mail address: the new address twice, checked by the account pages'
 /// address rule and against the current one, then sent; a sent change empties the form and says a mail is on its way.
 /// </summary>
-public sealed class ChangeEmailPopup : EmailPopup
+[method: System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+public sealed class ChangeEmailPopup(OlderPopupsLayout.EmailParts parts) : EmailPopup(parts)
 {
     public const float ToastSeconds = 3f;
 

@@ -11,11 +11,12 @@ namespace Quennet.Zel.UI.Views;
 /// The older popup that gives the account an e-mail address and a password: the address twice and the password
 /// twice, checked in that order, then sent; a sent address says a verification mail is on its way.
 /// </summary>
-public sealed class RegisterEmailPopup : EmailPopup
+[method: System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+public sealed class RegisterEmailPopup(OlderPopupsLayout.EmailParts parts) : EmailPopup(parts)
 {
-    public required UIInputField PasswordInputField { get; init; }
+    public required UIInputField PasswordInputField { get; init; } = parts.Password ?? throw new ArgumentException("a register-e-mail form has password fields", nameof(parts));
 
-    public required UIInputField ConfirmPasswordInputField { get; init; }
+    public required UIInputField ConfirmPasswordInputField { get; init; } = parts.ConfirmPassword ?? throw new ArgumentException("a register-e-mail form has password fields", nameof(parts));
 
     public ViewField<string> PasswordInput { get; } = new(string.Empty);
 
