@@ -187,7 +187,7 @@ public sealed class AssetBundle
         string data;
         try
         {
-            data = Encoding.UTF8.GetString(file!.Payload(entry));
+            data = SceneDocumentCodec.Text(file!.Payload(entry));
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
