@@ -8,8 +8,9 @@ using Zelmarch.Tests.Game.Core.Settings;
 namespace Zelmarch.Tests.Game.UI.Older;
 
 /// <summary>
-/// The markup controls panel stacks its heading, tabs, pages and status one under another, each at its full height:
-/// a part squeezed below it draws its text over the next.
+/// The older controls pages at every screen shape: the markup controls panel stacks its heading, tabs, pages and
+/// status one under another, each at its full height (a part squeezed below it draws its text over the next), and
+/// the controls editor's preview stands clear of its settings panel.
 /// </summary>
 [Collection("Runtime")]
 public sealed class OlderControlsFitTests : IDisposable
@@ -54,6 +55,37 @@ public sealed class OlderControlsFitTests : IDisposable
                 Assert.True(over.YMax <= part.Y + 0.5f || over.Y >= part.YMax - 0.5f, $"at {width} x {height} {above} ({over.Y} to {over.YMax}) and {name} ({part.Y} to {part.YMax}) overlap");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_editor_preview_stands_left_of_its_settings_inside_the_screen(int width, int height)
+    {
+        Quennet.Zel.GameResources.Register();
+        var runtime = new Runtime(new HeadlessPlatform(width, height)) { PersistentDataPath = Path.GetTempPath() };
+        runtime.AddSystem(new UiSystem(runtime));
+        runtime.Scenes.Register("older-editor-test", OlderSheet.Build);
+        runtime.Scenes.LoadAsync("older-editor-test");
+        Run(runtime, 0.5f);
+        for (var o = runtime.Scenes.Active!.FindComponent<OlderSheetView>()!.Pages["controls-editor"]; o is not null; o = o.Parent)
+        {
+            o.SetActive(true);
+        }
+
+        Run(runtime, 0.2f);
+        var rects = new List<RectTransform>();
+        foreach (var root in runtime.Scenes.Active!.Roots)
+        {
+            root.GetComponentsInChildren(rects, includeInactive: true);
+        }
+
+        var page = rects.First(r => r.SceneObject.Name == "Controls editor page").SceneObject;
+        var preview = page.Children.First(c => c.Name == "Preview").Rect().ScreenRect;
+        var settings = page.Children.First(c => c.Name == "Editor settings").Rect().ScreenRect;
+        Assert.True(preview.XMax <= settings.X + 0.5f, $"at {width} x {height} the preview reaches {preview.XMax}, over the settings from {settings.X}");
+        Assert.True(preview.X >= 0f && settings.XMax <= width + 0.5f, $"at {width} x {height} the page spans {preview.X} to {settings.XMax}");
     }
 
     private static void Run(Runtime runtime, float seconds)
