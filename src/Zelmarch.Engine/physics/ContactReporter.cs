@@ -184,8 +184,24 @@ internal sealed class ContactReporter(PhysicsSystem system)
             return new ContactOutcome(other, false, default, default, default, 0f);
         }
 
+        JVector pointA;
+        JVector pointB;
+        JVector normal;
+        float penetration;
+        if (other is TriangleShape corner && shape is TransformedShape placed && CapsuleTriangle.Of(placed) is { } capsule)
+        {
+            CapsuleTriangle.Core(placed, capsule, bodyOri, bodyPos, out var p, out var q);
+            corner.GetWorldVertices(out var a, out var b, out var c);
+            if (CapsuleTriangle.Contact(p, q, capsule.Radius, a, b, c, out pointA, out pointB, out normal, out penetration))
+            {
+                return penetration < -skin
+                    ? new ContactOutcome(other, false, default, default, default, 0f)
+                    : new ContactOutcome(other, system.EdgeFilter.Filter(shape, other, ref pointA, ref pointB, ref normal, ref penetration), pointA, pointB, normal, penetration);
+            }
+        }
+
         // Overlap first (the cheap, common case), then the gap for shapes that only come within the skin.
-        if (!NarrowPhase.MprEpa(shape, other, bodyOri, otherOri, bodyPos, otherPos, out var pointA, out var pointB, out var normal, out var penetration))
+        if (!NarrowPhase.MprEpa(shape, other, bodyOri, otherOri, bodyPos, otherPos, out pointA, out pointB, out normal, out penetration))
         {
             if (!NarrowPhase.Distance(shape, other, bodyOri, otherOri, bodyPos, otherPos, out pointA, out pointB, out normal, out var gap) || gap > skin)
             {

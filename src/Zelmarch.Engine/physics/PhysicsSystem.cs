@@ -127,7 +127,13 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     {
         var a = ColliderOf(proxyA);
         var b = ColliderOf(proxyB);
-        return a is not null && b is not null && !a.IsTrigger && !b.IsTrigger && Matrix.Collides(a.SceneObject.Layer, b.SceneObject.Layer);
+        if (a is null || b is null || a.IsTrigger || b.IsTrigger || !Matrix.Collides(a.SceneObject.Layer, b.SceneObject.Layer))
+        {
+            return false;
+        }
+
+        // A capsule beside a triangle gets its contact here, and the simulation need not look for it again.
+        return !CapsuleDetection.Detect(World, (RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
     }
 
     /// <summary>Whether a query with this mask and trigger choice sees the collider.</summary>

@@ -23,6 +23,12 @@ public sealed record AgentReply
     /// <summary>The text a found control shows, when it shows one.</summary>
     public string? Text { get; init; }
 
+    /// <summary>
+    /// Not the answer yet: the command is still at work and the game still making frames. Sent about once a second
+    /// of the wall while a command takes frames, so the driver can tell a slow game from a stopped one.
+    /// </summary>
+    public bool Pending { get; init; }
+
     public static AgentReply Success(Engine.Rect? rect = null, string? path = null) =>
         new() { Ok = true, Rect = rect is { } r ? [r.X, r.Y, r.Width, r.Height] : null, Path = path };
 

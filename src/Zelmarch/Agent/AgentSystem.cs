@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Agent;
@@ -5,11 +6,16 @@ namespace Zelmarch.Agent;
 /// <summary>
 /// Runs the driver's commands on the main thread, one at a time and in order, stepping the current one once a
 /// frame after the frame's routines, so that input it posts is handled by the next frame as a person's would be.
+/// A command still at work after a second of the wall is reported pending, once a second, with the frame reached.
 /// </summary>
 public sealed class AgentSystem(Runtime runtime, Action<AgentReply> reply, LogWatch log, string? shotsFolder) : IRuntimeSystem
 {
     private readonly Queue<(int Id, IAgentAction Action)> waiting = new();
     private (int Id, IAgentAction Action)? current;
+    private long lastHeard = Stopwatch.GetTimestamp();
+
+    /// <summary>Wall seconds between two pending reports of one command.</summary>
+    public const double PendingSeconds = 1.0;
 
     public Runtime Runtime { get; } = runtime;
 
@@ -49,6 +55,7 @@ public sealed class AgentSystem(Runtime runtime, Action<AgentReply> reply, LogWa
                 }
 
                 current = next;
+                lastHeard = Stopwatch.GetTimestamp();
             }
 
             var (id, action) = current.Value;
@@ -64,6 +71,12 @@ public sealed class AgentSystem(Runtime runtime, Action<AgentReply> reply, LogWa
 
             if (done is null)
             {
+                if (Stopwatch.GetElapsedTime(lastHeard).TotalSeconds >= PendingSeconds)
+                {
+                    lastHeard = Stopwatch.GetTimestamp();
+                    reply(new AgentReply { Id = id, Pending = true, Frame = Runtime.Clock.FrameCount });
+                }
+
                 return;
             }
 

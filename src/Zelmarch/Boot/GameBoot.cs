@@ -65,6 +65,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 
         // Nor does it need the meshes its renderers would draw: only colliders' meshes are decoded.
         Zelmarch.Engine.Rendering.Renderer.LoadsMeshes = false;
+
+        // So it reads of a bundle only the entries it decodes, rather than hold a whole map's file while it loads.
+        Zelmarch.Engine.Assets.AssetBundle.ReadsOnDemand = true;
         Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.

@@ -14,7 +14,7 @@ namespace Zelmarch.Playtests.Driver;
 public sealed class AgentChannel : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly ConcurrentDictionary<int, TaskCompletionSource<AgentReply>> pending = new();
+    private readonly ConcurrentDictionary<int, Waiter> pending = new();
     private readonly TaskCompletionSource closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private TcpClient? client;
     private StreamWriter? writer;
@@ -65,23 +65,38 @@ public sealed class AgentChannel : IDisposable
         }
     }
 
-    /// <summary>Sends a request and waits for its reply; the connection dropping fails the playtest.</summary>
+    /// <summary>
+    /// Sends a request and waits for its reply; the connection dropping fails the playtest, and so does a game that
+    /// says nothing for <paramref name="timeout"/>: each pending report of a command still at work starts that time
+    /// again, so a slow game is waited for as long as it makes frames and a stopped one fails.
+    /// </summary>
     public AgentReply Send(AgentRequest request, TimeSpan timeout)
     {
         var id = Interlocked.Increment(ref nextId);
-        var waiter = new TaskCompletionSource<AgentReply>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var waiter = new Waiter();
         pending[id] = waiter;
         writer!.WriteLine(AgentJson.Write(request with { Id = id }));
-        var finished = Task.WhenAny(waiter.Task, closed.Task).Wait(timeout);
-        pending.TryRemove(id, out _);
-        if (waiter.Task.IsCompletedSuccessfully)
+        var finished = false;
+        while (!finished)
         {
-            return waiter.Task.Result;
+            var left = timeout - TimeSpan.FromMilliseconds(Environment.TickCount64 - Interlocked.Read(ref waiter.Heard));
+            if (left <= TimeSpan.Zero)
+            {
+                break;
+            }
+
+            finished = Task.WhenAny(waiter.Reply.Task, closed.Task).Wait(left);
+        }
+
+        pending.TryRemove(id, out _);
+        if (waiter.Reply.Task.IsCompletedSuccessfully)
+        {
+            return waiter.Reply.Task.Result;
         }
 
         throw new PlaytestFailure(finished
             ? $"the game closed the connection during '{request.Op}'"
-            : $"no answer to '{request.Op}' within {timeout.TotalSeconds:0} s");
+            : $"no answer to '{request.Op}' within {timeout.TotalSeconds:0} s of the game's last word");
     }
 
     public void Dispose()
@@ -114,7 +129,11 @@ public sealed class AgentChannel : IDisposable
                     var reply = doc.RootElement.Deserialize<AgentReply>(AgentJson.Options)!;
                     if (pending.TryGetValue(reply.Id, out var waiter))
                     {
-                        waiter.TrySetResult(reply);
+                        Interlocked.Exchange(ref waiter.Heard, Environment.TickCount64);
+                        if (!reply.Pending)
+                        {
+                            waiter.Reply.TrySetResult(reply);
+                        }
                     }
                     else
                     {
@@ -129,5 +148,13 @@ public sealed class AgentChannel : IDisposable
         }
 
         closed.TrySetResult();
+    }
+
+    /// <summary>A request's reply to come, and when the game last spoke of it (milliseconds of the tick count).</summary>
+    private sealed class Waiter
+    {
+        public readonly TaskCompletionSource<AgentReply> Reply = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public long Heard = Environment.TickCount64;
     }
 }

@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Zelmarch.Agent.Actions;
 
 namespace Zelmarch.Playtests.Driver;
 
 /// <summary>
 /// The seconds a playtest has spent on something the game does in its own time, such as walking to an enemy: the
-/// wall clock's, unless the game's clock fell behind it (a window drawn slowly on a busy machine), then the game's,
-/// though never fewer than the wall's over <see cref="WaitAction.SlowLimit"/>, so that a game that stopped still fails.
+/// wall clock's, unless the game's clock fell behind it (a window drawn slowly on a busy machine, each frame a
+/// sixtieth of a second of its own), then the game's. A game that stopped fails on the reading itself: it answers no
+/// more.
 /// </summary>
 public sealed class PlayClock
 {
@@ -26,7 +26,7 @@ public sealed class PlayClock
         {
             var real = wall.Elapsed.TotalSeconds;
             var played = game.Stats()["time"] - started;
-            return Math.Max(Math.Min(real, played), real / WaitAction.SlowLimit);
+            return Math.Min(real, played);
         }
     }
 }

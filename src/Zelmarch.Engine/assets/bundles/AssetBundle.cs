@@ -34,6 +34,13 @@ public sealed class AssetBundle
         SceneNames = scenes;
     }
 
+    /// <summary>
+    /// Whether a bundle loaded from a file reads each entry from the file when it is first decoded, rather than hold the
+    /// whole file in memory while it is loaded: for a process that uses a few of a bundle's entries, as the dedicated
+    /// server does of a map's (its colliders' meshes and its scene, none of the meshes only its renderers would draw).
+    /// </summary>
+    public static bool ReadsOnDemand { get; set; }
+
     /// <summary>The bundle's name: its file name.</summary>
     public string Name { get; }
 
@@ -71,7 +78,7 @@ public sealed class AssetBundle
         return load;
     }
 
-    /// <summary>Reads the file at once; null when missing or malformed.</summary>
+    /// <summary>Reads the file at once (its index alone, when <see cref="ReadsOnDemand"/>); null when missing or malformed.</summary>
     public static AssetBundle? LoadFromFile(string path)
     {
         byte[] bytes;
@@ -85,11 +92,21 @@ public sealed class AssetBundle
                 return null;
             }
 
+            if (ReadsOnDemand)
+            {
+                return Loaded(Path.GetFileName(path), BundleFile.Open(path));
+            }
+
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             EngineLog.Error($"Could not load bundle file {path}: {e.Message}");
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            EngineLog.Error($"Bundle file {path} is malformed: {e.Message}");
             return null;
         }
 
@@ -167,7 +184,17 @@ public sealed class AssetBundle
         }
 
         var scenes = (Runtime.Current ?? throw new InvalidOperationException("Loading a scene needs a running runtime")).Scenes;
-        var data = Encoding.UTF8.GetString(file!.Payload(entry));
+        string data;
+        try
+        {
+            data = SceneDocumentCodec.Text(file!.Payload(entry));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Scene {sceneName} of bundle {Name} could not be read: {e.Message}");
+            return null;
+        }
+
         if (!scenes.IsRegistered(sceneName) && !SceneDocumentCodec.LooksLikeDocument(data))
         {
             EngineLog.Error($"Bundle {Name} lists the scene {sceneName}, but no builder is registered for it");
@@ -187,6 +214,7 @@ public sealed class AssetBundle
         }
 
         IsUnloaded = true;
+        file?.Dispose();
         file = null;
         lock (LoadedGate)
         {
@@ -213,19 +241,24 @@ public sealed class AssetBundle
     {
         try
         {
-            var bundle = new AssetBundle(name, BundleFile.Parse(bytes));
-            lock (LoadedGate)
-            {
-                LoadedByName[name] = bundle;
-            }
-
-            return bundle;
+            return Loaded(name, BundleFile.Parse(bytes));
         }
         catch (InvalidDataException e)
         {
             EngineLog.Error($"Bundle file {origin} is malformed: {e.Message}");
             return null;
         }
+    }
+
+    private static AssetBundle Loaded(string name, BundleFile file)
+    {
+        var bundle = new AssetBundle(name, file);
+        lock (LoadedGate)
+        {
+            LoadedByName[name] = bundle;
+        }
+
+        return bundle;
     }
 
     private static Routines.MainThreadQueue MainThread() =>
@@ -241,11 +274,23 @@ public sealed class AssetBundle
     {
         try
         {
-            return codec.Decode(entry.Name, source.Bytes, entry.Offset, entry.Length);
+            var bytes = source.Read(entry, out var offset);
+            return codec.Decode(entry.Name, bytes, offset, entry.Length);
         }
         catch (InvalidDataException e)
         {
             EngineLog.Error($"Asset {entry.Name} of bundle {Name} is damaged: {e.Message}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Asset {entry.Name} of bundle {Name} could not be read: {e.Message}");
+            return null;
+        }
+        catch (ObjectDisposedException)
+        {
+            // Unloaded while a worker was to read it.
+            EngineLog.Error($"Bundle {Name} was unloaded while its asset {entry.Name} was loading");
             return null;
         }
     }

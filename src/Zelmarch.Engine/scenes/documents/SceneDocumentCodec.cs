@@ -49,6 +49,47 @@ public static class SceneDocumentCodec
     /// <summary>Whether the text looks like a document (a JSON object) rather than a builder's own data.</summary>
     public static bool LooksLikeDocument(string text) => text.AsSpan().TrimStart().StartsWith("{", StringComparison.Ordinal);
 
+    /// <summary>
+    /// A document's text from its UTF-8 bytes; where no renderer loads meshes (<see cref="Renderer.LoadsMeshes"/>),
+    /// with every list of copies' placements (a mesh-instance set's "instances", most of a map's text) left empty, as
+    /// nothing there reads them: a dedicated server's map is then parsed in a tenth of the memory. Bytes that are no
+    /// JSON come back as they are, for the parse to refuse.
+    /// </summary>
+    public static string Text(ReadOnlySpan<byte> utf8)
+    {
+        if (Renderer.LoadsMeshes)
+        {
+            return System.Text.Encoding.UTF8.GetString(utf8);
+        }
+
+        var kept = new System.Buffers.ArrayBufferWriter<byte>(utf8.Length / 4);
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = MaxDepth });
+        var from = 0;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.PropertyName || !reader.ValueTextEquals("instances"u8) || !reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+                {
+                    continue;
+                }
+
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                System.Buffers.BuffersExtensions.Write(kept, utf8[from..start]);
+                System.Buffers.BuffersExtensions.Write(kept, "[]"u8);
+                from = (int)reader.BytesConsumed;
+            }
+        }
+        catch (JsonException)
+        {
+            return System.Text.Encoding.UTF8.GetString(utf8);
+        }
+
+        System.Buffers.BuffersExtensions.Write(kept, utf8[from..]);
+        return System.Text.Encoding.UTF8.GetString(kept.WrittenSpan);
+    }
+
     /// <exception cref="FormatException">The text is not a scene document of a format this build reads.</exception>
     public static SceneDocument FromJson(string json)
     {

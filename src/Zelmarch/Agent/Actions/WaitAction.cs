@@ -6,13 +6,13 @@ namespace Zelmarch.Agent.Actions;
 /// Waits, checking once a frame, until a control is shown or gone, a component is active or a log line appears.
 /// The time-out is in real seconds, since a headless game runs its clock far faster than real time; a game whose
 /// frames come too slowly for its clock to keep up with the wall (a large window drawn on a busy machine, at a frame
-/// or two a second) gets as many of its own seconds too, since what it waits for runs on them: up to
-/// <see cref="SlowLimit"/> times the real time-out, so that a game whose frames stopped still fails.
+/// or two a second, each a sixtieth of a second of its own when the playtest steps it) gets as many of its own seconds
+/// too, since what it waits for runs on them. A game whose frames stopped is the driver's to fail: it hears no more.
 /// </summary>
 public sealed class WaitAction : IAgentAction
 {
-    /// <summary>How many times the time-out a slow game may take in real seconds.</summary>
-    /// <remarks>A frame counts at most a third of a second of game time, so a window at half a frame a second runs at a sixth of the wall's pace.</remarks>
+    /// <summary>How many times a command's own time the driver waits, in real seconds, for a game that says nothing.</summary>
+    /// <remarks>A frame counts at most a third of a second of game time, so one frame of a game at a frame every four seconds comes within it; a game still at work says so about once a second.</remarks>
     public const float SlowLimit = 12f;
 
     private readonly string condition;
@@ -78,7 +78,7 @@ public sealed class WaitAction : IAgentAction
         var clock = agent.Runtime.Clock;
         played += MathF.Min(clock.UnscaledDeltaTime, clock.MaxDeltaTime);
         var waited = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        if (waited < timeout || (played < timeout && waited < timeout * SlowLimit))
+        if (waited < timeout || played < timeout)
         {
             return null;
         }

@@ -103,22 +103,23 @@ public sealed class AgentCommandTests
     }
 
     /// <summary>
-    /// Frames of 40 ms that move a game's clock by 10 ms, as a window drawn on a busy machine does: a control that comes
-    /// 120 ms into the game's time is still waited for past 200 ms of real time, and a wait for one that never comes
-    /// ends within a few times its limit.
+    /// Frames of 40 ms that move a game's clock by 2 ms, a twentieth of the wall's pace, as a window that the playtest
+    /// steps a sixtieth of a second a frame does at three frames a second: a control that comes 80 ms into the game's
+    /// time, 1.6 s into the wall's, is still waited for (well past twelve times the wait's 100 ms), and a wait for one
+    /// that never comes ends once the game too has played its 100 ms, fifty frames on.
     /// </summary>
     [Fact]
-    public void WaitOnAGameBehindTheWallClockCountsItsOwnSecondsUpToALimit()
+    public void WaitOnAGameBehindTheWallClockCountsItsOwnSeconds()
     {
         using var h = new AgentHarness();
-        h.Runtime.Clock.MaxDeltaTime = 0.01f;
+        h.Runtime.Clock.MaxDeltaTime = 0.002f;
         AgentReply SlowRun(AgentRequest request, int showAt)
         {
             h.Agent.Enqueue(request);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             for (var frame = 0; h.Replies.Count == 0; frame++)
             {
-                Assert.True(clock.Elapsed.TotalSeconds < 5, "the wait never ended");
+                Assert.True(clock.Elapsed.TotalSeconds < 10, "the wait never ended");
                 if (frame == showAt)
                 {
                     h.Add(new SceneObject("Late", new FakeControl("LATE", Button)));
@@ -133,13 +134,40 @@ public sealed class AgentCommandTests
             return reply;
         }
 
-        var shown = SlowRun(new AgentRequest { Op = "wait", Condition = "shown", Target = "LATE", Timeout = 0.2f }, showAt: 12);
+        var shown = SlowRun(new AgentRequest { Op = "wait", Condition = "shown", Target = "LATE", Timeout = 0.1f }, showAt: 40);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var never = SlowRun(new AgentRequest { Op = "wait", Condition = "shown", Target = "NEVER", Timeout = 0.2f }, showAt: -1);
+        var never = SlowRun(new AgentRequest { Op = "wait", Condition = "shown", Target = "NEVER", Timeout = 0.1f }, showAt: -1);
 
         Assert.True(shown.Ok, shown.Error);
         Assert.Equal("timeout", never.Code);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0.2, 0.2 * Zelmarch.Agent.Actions.WaitAction.SlowLimit + 0.5);
+        Assert.InRange(never.Frame - shown.Frame, 50, 52);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 2.0, 8.0);
+    }
+
+    /// <summary>
+    /// A key held for a tenth of the game's second in a game stepped a sixtieth a frame at five frames a second: the
+    /// answer comes after its six frames, and before it the driver hears, about once a second, that the game is still
+    /// at work on it, so it can tell a slow game from a stopped one.
+    /// </summary>
+    [Fact]
+    public void ACommandStillAtWorkIsReportedPendingOnceASecond()
+    {
+        using var h = new AgentHarness();
+        h.Agent.Enqueue(new AgentRequest { Id = 7, Op = "hold", Key = "W", Seconds = 0.1f });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (h.Replies.Count == 0)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 10, "the hold never ended");
+            Thread.Sleep(200);
+            h.Runtime.Step(1f / 60f);
+        }
+
+        Assert.True(h.Replies[0].Ok, h.Replies[0].Error);
+        Assert.Equal(7, h.Replies[0].Id);
+        Assert.NotEmpty(h.Pending);
+        Assert.All(h.Pending, p => Assert.Equal(7, p.Id));
+        Assert.InRange(h.Pending.Count, 1, (int)clock.Elapsed.TotalSeconds + 1);
+        Assert.True(h.Pending[^1].Frame < h.Replies[0].Frame);
     }
 
     [Fact]

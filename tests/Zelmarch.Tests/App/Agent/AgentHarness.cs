@@ -13,7 +13,7 @@ public sealed class AgentHarness : IDisposable, IRuntimeSystem
         Runtime = new Runtime(new HeadlessPlatform(800, 600));
         Runtime.AddSystem(this);
         Log = new LogWatch(Events.Add);
-        Agent = Runtime.AddSystem(new AgentSystem(Runtime, Replies.Add, Log, shotsFolder: null));
+        Agent = Runtime.AddSystem(new AgentSystem(Runtime, r => (r.Pending ? Pending : Replies).Add(r), Log, shotsFolder: null));
     }
 
     public Runtime Runtime { get; }
@@ -23,6 +23,9 @@ public sealed class AgentHarness : IDisposable, IRuntimeSystem
     public LogWatch Log { get; }
 
     public List<AgentReply> Replies { get; } = [];
+
+    /// <summary>The reports of commands still at work, apart from the answers.</summary>
+    public List<AgentReply> Pending { get; } = [];
 
     public List<AgentEvent> Events { get; } = [];
 

@@ -14,9 +14,11 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public static class DeveloperUILayout
 {
-    private const float ChoiceWidth = 240f;
-    private const float ServerLabelWidth = 184f;
-    private const float ActionWidth = 360f;
+    // Two panels side by side, with the page's margins, fit the narrowest menu canvas (a 4:3 window, about 1630 wide).
+    private const float PanelWidth = 720f;
+    private const float ChoiceWidth = 200f;
+    private const float ServerLabelWidth = 160f;
+    private const float ActionWidth = 320f;
     private const float Disabled = 0.45f;
 
     public static ObjectTemplate EnvironmentRow { get; } = new("Environment row", BuildEnvironmentRow);
@@ -65,7 +67,7 @@ public static class DeveloperUILayout
             Theme.Title("Developer servers"),
             serverRows.With(servers),
             Theme.Line("Port row", Theme.Gap2, Label("Port label", "Server port"), port)))
-            .Sized(880f, -1f);
+            .Sized(PanelWidth, -1f);
     }
 
     private static SceneObject Panel(DeveloperUI view)
@@ -102,7 +104,7 @@ public static class DeveloperUILayout
             Theme.Line("Account actions", Theme.Gap2, clearUser, Action("Clear data", view.ClearData)),
             Theme.Line("Tutorial actions", Theme.Gap2, Action("Pass tutorial", view.PassTutorial), Action("Unpass tutorial", view.UnpassTutorial)),
             Theme.Line("Other actions", Theme.Gap2, Action("Skip onboarding", view.SkipOnboarding), debugTools)))
-            .Sized(880f, -1f);
+            .Sized(PanelWidth, -1f);
     }
 
     /// <summary>A check box that calls the view when pressed and shows the view's field as it changes.</summary>

@@ -216,6 +216,84 @@ public sealed class BundleLoadingTests : IDisposable
         Assert.Equal("crate small", bundle.LoadAsset<TemplateAsset>("crate")!.Build().Name);
     }
 
+    [Theory]
+    [MemberData(nameof(BundleFormatTests.Damages), MemberType = typeof(BundleFormatTests))]
+    public void A_bundle_read_on_demand_refuses_a_damaged_index_at_once_and_a_damaged_payload_when_it_is_read(string damage, Func<byte[], byte[]> harm)
+    {
+        var writer = new AssetBundleWriter("a");
+        writer.AddText("a", "hello");
+        var path = Path.Combine(folder, "damaged");
+        File.WriteAllBytes(path, harm(writer.ToArray()));
+        using var errors = new EngineErrors();
+        AssetBundle.ReadsOnDemand = true;
+        try
+        {
+            var bundle = AssetBundle.LoadFromFile(path);
+
+            // Only the payload's hash is left for the read itself to find out.
+            if (damage.Contains("hash", StringComparison.Ordinal))
+            {
+                Assert.Empty(errors.Lines);
+                Assert.Null(bundle!.LoadAsset<TextAsset>("a"));
+                Assert.Equal(["Asset a of bundle damaged is damaged: the entry 'a' does not match its hash"], errors.Lines);
+                bundle.Unload(false);
+            }
+            else
+            {
+                Assert.Null(bundle);
+                Assert.Single(errors.Lines, l => l.StartsWith($"Bundle file {path} is malformed: ", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            AssetBundle.ReadsOnDemand = false;
+        }
+    }
+
+    [Fact]
+    public void A_bundle_read_on_demand_gives_what_the_file_held_when_it_was_opened_and_closes_it_when_unloaded()
+    {
+        // An index longer than the first look at the file, so that the reader must look further.
+        var path = Write("ui", w =>
+        {
+            w.AddScene("range", "targets=3");
+            for (var i = 0; i < 3000; i++)
+            {
+                w.AddText("text " + i + new string('x', 20), "old " + i);
+            }
+        });
+        SceneSource? seen = null;
+        runtime.Scenes.Register("range", scene => seen = scene.Source);
+        AssetBundle.ReadsOnDemand = true;
+        try
+        {
+            var bundle = AssetBundle.LoadFromFile(path)!;
+            Assert.Equal("old 0", bundle.LoadAsset<TextAsset>("text 0" + new string('x', 20))!.Text);
+
+            // A download puts a newer file in its place: the open bundle reads on from the one it opened.
+            var newer = Path.Combine(folder, "ui.new");
+            var writer = new AssetBundleWriter("ui");
+            writer.AddText("text 2999" + new string('x', 20), "new");
+            File.WriteAllBytes(newer, writer.ToArray());
+            File.Move(newer, path, overwrite: true);
+
+            Assert.Equal("old 2999", bundle.LoadAsset<TextAsset>("text 2999" + new string('x', 20))!.Text);
+            StepUntil(bundle.LoadSceneAsync("range", LoadMode.Additive)!, l => l.IsDone);
+            Assert.Equal(new SceneSource("ui", "targets=3"), seen);
+
+            using var errors = new EngineErrors();
+            var load = bundle.LoadAssetAsync<TextAsset>("text 7" + new string('x', 20));
+            bundle.Unload(false);
+            StepUntil(load, l => l.IsDone);
+            Assert.Null(load.Asset);
+            Assert.Single(errors.Lines, l => l.StartsWith("Bundle ui was unloaded while its asset text 7", StringComparison.Ordinal));
+        }
+        finally
+        {
+            AssetBundle.ReadsOnDemand = false;
+        }
+    }
+
     private string Write(string name, Action<AssetBundleWriter> fill)
     {
         var writer = new AssetBundleWriter(name);

@@ -86,6 +86,33 @@ public sealed class BundleDocumentTests
     }
 
     [Fact]
+    public void Where_nothing_draws_a_documents_text_leaves_out_the_copies_placements_and_keeps_all_else()
+    {
+        SceneDocument Grass(params PlacedInstance[] copies) => new(
+            [new MaterialData("wood")],
+            [new NodeData("instances")
+            {
+                Components = [EngineComponents.MeshInstances("grass", "wood", copies), EngineComponents.MeshCollider("crate_mesh")],
+                Children = [new NodeData("Far") { Components = [EngineComponents.MeshInstances("bush", "wood", copies, foliage: true)] }],
+            }]);
+        var placed = Grass(new PlacedInstance(Vector3.One, 30f, 1f, global::Zelmarch.Engine.Color.White), new PlacedInstance(Vector3.UnitX, 60f, 2f, global::Zelmarch.Engine.Color.White));
+        var bytes = System.Text.Encoding.UTF8.GetBytes(SceneDocumentCodec.ToJson(placed));
+
+        Assert.Equal(SceneDocumentCodec.ToJson(placed), SceneDocumentCodec.Text(bytes));
+        Renderer.LoadsMeshes = false;
+        try
+        {
+            Assert.Equal(SceneDocumentCodec.ToJson(Grass()), SceneDocumentCodec.ToJson(SceneDocumentCodec.FromJson(SceneDocumentCodec.Text(bytes))));
+            Assert.Equal("targets=3", SceneDocumentCodec.Text("targets=3"u8));
+            Assert.Equal("{\"instances\": [1, 2", SceneDocumentCodec.Text("{\"instances\": [1, 2"u8));
+        }
+        finally
+        {
+            Renderer.LoadsMeshes = true;
+        }
+    }
+
+    [Fact]
     public void A_registered_builder_still_builds_its_template_and_other_data_still_needs_one()
     {
         Templates.Register("DocCrateRegistered", data => new SceneObject("made by hand " + data.Length));

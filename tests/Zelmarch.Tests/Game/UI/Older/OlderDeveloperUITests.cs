@@ -22,6 +22,7 @@ public sealed class OlderDeveloperUITests : IDisposable
 
     public OlderDeveloperUITests()
     {
+        Quennet.Zel.GameResources.Register();
         preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
         GameConfiguration.ResetForTests();
         Config.ResetForTests();
