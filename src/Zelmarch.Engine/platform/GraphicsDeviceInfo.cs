@@ -24,6 +24,26 @@ public sealed record GraphicsDeviceInfo(string Api, string Vendor, string Name, 
 
     public bool SupportsRenderToCubemap { get; init; }
 
+    /// <summary>The driver draws on the processor rather than on a graphics chip, so every pixel costs processor time.</summary>
+    public bool Software => IsSoftwareRenderer(Vendor, Name);
+
     /// <summary>No device: a run without a window, such as the dedicated server or a test.</summary>
     public static GraphicsDeviceInfo Headless { get; } = new("Null", "", "Null Device", "");
+
+    // Renderer names that the common software rasterisers give themselves.
+    private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "software rasterizer", "swiftshader", "gdi generic", "basic render driver"];
+
+    /// <summary>Whether a driver that names itself so draws on the processor (a software rasteriser).</summary>
+    public static bool IsSoftwareRenderer(string vendor, string name)
+    {
+        foreach (var known in SoftwareNames)
+        {
+            if (name.Contains(known, StringComparison.OrdinalIgnoreCase) || vendor.Contains(known, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

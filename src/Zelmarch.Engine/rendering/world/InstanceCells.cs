@@ -71,8 +71,10 @@ internal sealed class InstanceCells
     /// <summary>
     /// Adds the copies among the first <paramref name="wanted"/> of the set whose distance from the view's eye is at
     /// least <paramref name="near"/> and below <paramref name="far"/>, and whose cell the view sees, drawn with a mesh.
+    /// Past <paramref name="thinFrom"/> (infinity for none) a cell's share falls evenly, by the distance of its
+    /// nearest point, to <paramref name="farShare"/> of the wanted ones at <paramref name="far"/>.
     /// </summary>
-    public void Gather(DrawCollector collector, Mesh mesh, Material material, Renderer source, float near, float far, int wanted, Color tint)
+    public void Gather(DrawCollector collector, Mesh mesh, Material material, Renderer source, float near, float far, int wanted, Color tint, float thinFrom, float farShare)
     {
         var eye = collector.Eye;
         var frustum = collector.Frustum;
@@ -93,7 +95,14 @@ internal sealed class InstanceCells
             }
 
             // Ranks rise within a cell, so the density's share is its front.
-            var end = Array.BinarySearch(ranks, cell.First, cell.Count, wanted);
+            var share = wanted;
+            if (closest > thinFrom * thinFrom)
+            {
+                var t = Math.Clamp((MathF.Sqrt(closest) - thinFrom) / MathF.Max(far - thinFrom, 1e-3f), 0f, 1f);
+                share = (int)MathF.Ceiling(wanted * (1f - (t * (1f - farShare))));
+            }
+
+            var end = Array.BinarySearch(ranks, cell.First, cell.Count, share);
             var count = (end >= 0 ? end : ~end) - cell.First;
             var span = items.AsSpan(cell.First, count);
             if (run && plain && closest >= nearSq && farthest < farSq)

@@ -19,6 +19,12 @@ public sealed class MeshInstances : Renderer
     /// <summary>Side of the square cells the copies are culled in, in metres.</summary>
     public const float CellSize = 16f;
 
+    /// <summary>Share of the grass distance past which a grass set's copies thin out.</summary>
+    public const float GrassThinFrom = 0.5f;
+
+    /// <summary>Share of a grass set's copies still drawn at the edge of the grass distance.</summary>
+    public const float GrassFarShare = 0.4f;
+
     private readonly List<Matrix4x4> placements = [];
     private readonly List<Color> tints = [];
     private InstanceCells? cells;
@@ -140,10 +146,14 @@ public sealed class MeshInstances : Renderer
         var wanted = (int)MathF.Ceiling(placements.Count * density);
         var split = FarMesh is null ? float.PositiveInfinity : FarDistance * MathF.Max(quality.LodBias, 0.01f);
         var tint = Tint;
-        cells.Gather(collector, Mesh, Material, this, 0f, MathF.Min(split, reach), wanted, tint);
+
+        // Most of a grass set's copies in sight lie in the far half of its reach, where a tuft is a few pixels under
+        // the haze: there they thin out towards the edge, so the near field keeps every blade.
+        var thinFrom = ScaleWithGrassDensity ? reach * GrassThinFrom : float.PositiveInfinity;
+        cells.Gather(collector, Mesh, Material, this, 0f, MathF.Min(split, reach), wanted, tint, thinFrom, GrassFarShare);
         if (FarMesh is not null && split < reach)
         {
-            cells.Gather(collector, FarMesh, Material, this, split, reach, wanted, tint);
+            cells.Gather(collector, FarMesh, Material, this, split, reach, wanted, tint, thinFrom, GrassFarShare);
         }
     }
 }

@@ -137,6 +137,37 @@ public sealed class BatchingTests
     }
 
     [Theory]
+    [InlineData(true, 10, 7, 4)]
+    [InlineData(false, 10, 10, 10)]
+    public void Grass_thins_out_over_the_far_half_of_the_grass_distance_and_other_sets_do_not(bool grass, int near, int middle, int edge)
+    {
+        // Ten copies in each of three rows, 10, 60 and 79 m ahead, given in turn as a shuffled set mixes them; grass
+        // drawn to 80 m thins from 40 m, to 40 % of the copies at 80 m.
+        var f = new RenderFixture(RenderQuality.High with { Shadows = false, GrassDistance = 80f, FoliageDistance = 200f });
+        var field = new MeshInstances { Mesh = RenderFixture.Cube, Material = RenderFixture.Plain, ScaleWithGrassDensity = grass };
+        for (var i = 0; i < 10; i++)
+        {
+            foreach (var z in (float[])[10f, 60f, 79f])
+            {
+                field.Add(new Vector3(0.5f + (i * 0.8f), 0, z), 0f, 1f, Color.White);
+            }
+        }
+
+        f.Runtime.Instantiate(new SceneObject("Grass", field));
+        f.Draw();
+        var rows = new Dictionary<float, int> { [10f] = 0, [60f] = 0, [79f] = 0 };
+        foreach (var b in f.View.Opaque)
+        {
+            for (var i = 0; i < b.InstanceCount; i++)
+            {
+                rows[f.World.Instances[b.FirstInstance + i].World.Translation.Z]++;
+            }
+        }
+
+        Assert.Equal((near, middle, edge), (rows[10f], rows[60f], rows[79f]));
+    }
+
+    [Theory]
     [InlineData(false, 1f, 4, 4)]
     [InlineData(true, 1f, 4, 0)]
     [InlineData(false, 2.5f, 6, 2)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quennet.Zel.Core;
+using Zelmarch.Engine.Platform;
 using static Quennet.Zel.Setting.QualitySettingsEnums;
 using Log = Tamsil.Log.Log;
 
@@ -35,9 +36,23 @@ public static partial class GraphicsSettings
 
     private static QualityState State => QualityState.Current;
 
-    public static int GetDefaultQualityLevel() => DesktopDefaultQualityLevel;
+    /// <summary>
+    /// The level a machine on which software draws the picture starts at: one step below the desktop's, which such a
+    /// renderer cannot keep near 30 frames a second in a match.
+    /// </summary>
+    public const int SoftwareRendererQualityLevel = 1;
 
-    /// <summary>The stored level; a value outside the five levels (a damaged or hand-edited file) reads as the default.</summary>
+    /// <summary>The level this machine starts at while none is stored, by what the window's driver says it is.</summary>
+    public static int GetDefaultQualityLevel() => DeviceQualityLevel(ZELQualityLevel.GraphicsDeviceVendor, ZELQualityLevel.GraphicsDeviceName);
+
+    /// <summary>The level a device starts at: the desktop's, or a lower one where the picture is drawn in software.</summary>
+    public static int DeviceQualityLevel(string vendor, string renderer) =>
+        GraphicsDeviceInfo.IsSoftwareRenderer(vendor, renderer) ? SoftwareRendererQualityLevel : DesktopDefaultQualityLevel;
+
+    /// <summary>
+    /// The stored level, or this device's own while none is stored (start-up stores it); a value outside the five
+    /// levels (a damaged or hand-edited file) reads as the device's.
+    /// </summary>
     public static int GetQualityLevel()
     {
         var level = Settings.GetInt(QualityLevelKey, GetDefaultQualityLevel());
