@@ -24,7 +24,7 @@ internal sealed class WorldPrograms : IDisposable
 
     public WorldPrograms()
     {
-        Sky = GpuProgram.Compile("sky", "fullscreen.vert.glsl", "sky.frag.glsl", []);
+        Sky = GpuProgram.Compile("sky", "fullscreen.vert.glsl", "sky.frag.glsl", ["SKY"]);
         Effect = GpuProgram.Compile("effect", "effect.vert.glsl", "effect.frag.glsl", []);
         Blit = GpuProgram.Compile("copy", "fullscreen.vert.glsl", "blit.frag.glsl", []);
         Blur = GpuProgram.Compile("blur", "fullscreen.vert.glsl", "blur.frag.glsl", []);
