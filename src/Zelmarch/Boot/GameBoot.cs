@@ -17,6 +17,11 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 
         // A peer drops a link that falls silent for a few seconds: no collection stops every thread while one is up.
         SceneManager.MayStopThreads = static () => Tamsil.Network.Transports.UdpConnection.LivePeers == 0;
+
+        // A bundle's entries are read from its file as they are decoded, rather than the whole file held while the
+        // bundle stays loaded: a soldier's or the map's bundle is kept for its templates long after its meshes and
+        // pictures went to the GPU, and a server uses only its colliders and scene of a map.
+        Zelmarch.Engine.Assets.AssetBundle.ReadsOnDemand = true;
         if (options.Server)
         {
             return BootServer(platform);
@@ -66,8 +71,6 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         // Nor does it need the meshes its renderers would draw: only colliders' meshes are decoded.
         Zelmarch.Engine.Rendering.Renderer.LoadsMeshes = false;
 
-        // So it reads of a bundle only the entries it decodes, rather than hold a whole map's file while it loads.
-        Zelmarch.Engine.Assets.AssetBundle.ReadsOnDemand = true;
         Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
