@@ -1,9 +1,7 @@
 // A graded sky: zenith to horizon (the fog's colour, so far land melts into it), a warm glow and disc around the
 // sun, and drifting clouds from a tiling noise picture laid on a plane above the camera.
-in vec2 vNdc;
+in vec3 vRay;
 
-uniform vec4 uInverseViewProj[4];
-uniform vec3 uEye;
 uniform vec3 uSunDirection;
 uniform vec3 uSunColor;
 uniform vec3 uSkyZenith;
@@ -12,7 +10,6 @@ uniform vec3 uCloudColor;
 uniform float uCloudCover;
 uniform float uCloudSpeed;
 uniform float uSunSize;
-uniform float uFlipY;
 uniform vec4 _Time;
 uniform sampler2D uClouds;
 uniform vec4 _FogColor;
@@ -23,9 +20,7 @@ out vec4 outColor;
 
 void main()
 {
-    mat4 inv = mat4(uInverseViewProj[0], uInverseViewProj[1], uInverseViewProj[2], uInverseViewProj[3]);
-    vec4 far = inv * vec4(vNdc.x, vNdc.y * uFlipY, 1.0, 1.0);
-    vec3 dir = normalize(far.xyz / far.w - uEye);
+    vec3 dir = normalize(vRay);
     vec3 horizon = _FogColor.rgb;
     float up = dir.y;
     vec3 color = mix(horizon, uSkyZenith, pow(clamp(up, 0.0, 1.0), 0.45));

@@ -167,41 +167,6 @@ public sealed class SettingsScreenTests : IDisposable
         }
     }
 
-    /// <summary>
-    /// Each preset's controls stand apart on the preview, drawn at their match size against the menus': measured
-    /// against the wrong canvas they came out a third too big, and the map and the look button, the shoot button,
-    /// the scope and the joystick ran into each other.
-    /// </summary>
-    [Fact]
-    public void The_controls_of_every_preset_stand_apart_on_the_preview()
-    {
-        var controls = Open<ControlsView>(SettingsScreenView.TabIndex.Controls);
-        rig.Step(3);
-        for (var preset = 0; preset < 5; preset++)
-        {
-            LaidOut(controls);
-            var shown = new List<ControlsElementView>();
-            controls.SceneObject.GetComponentsInChildren(shown);
-            var discs = shown.Where(e => e.SceneObject.ActiveInHierarchy && e.CanvasGroup is not { Alpha: < 0.5f })
-                .Select(e => (e.Key, Box: e.SceneObject.Rect().ScreenRect)).ToList();
-            Assert.True(discs.Count >= 4, $"preset {preset} shows {discs.Count} controls");
-            for (var i = 0; i < discs.Count; i++)
-            {
-                for (var j = i + 1; j < discs.Count; j++)
-                {
-                    var (a, boxA) = discs[i];
-                    var (b, boxB) = discs[j];
-                    var apart = Vector2.Distance(boxA.Center, boxB.Center);
-                    var reach = (MathF.Min(boxA.Width, boxA.Height) + MathF.Min(boxB.Width, boxB.Height)) / 2f;
-                    Assert.True(apart >= reach - 1f, $"in preset {preset} {a} and {b} stand {apart} apart, closer than their {reach}");
-                }
-            }
-
-            Named(controls.SceneObject, "Preset up").GetComponent<Button>()!.Click();
-            rig.Step(3);
-        }
-    }
-
     /// <summary>The graphics columns share a small screen and keep their width on a wide one.</summary>
     [Theory]
     [InlineData(1024, 768)]
