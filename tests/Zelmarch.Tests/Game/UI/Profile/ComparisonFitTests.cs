@@ -10,7 +10,7 @@ namespace Zelmarch.Tests.Game.UI.Profile;
 [Collection("Runtime")]
 public sealed class ComparisonFitTests
 {
-    private const float Margin = 48f;
+    private const float Margin = 16f;
 
     [Theory]
     [InlineData(1024, 768)]
@@ -21,7 +21,16 @@ public sealed class ComparisonFitTests
         Quennet.Zel.GameResources.Register();
         var runtime = new Runtime(new HeadlessPlatform(width, height));
         runtime.AddSystem(new UiSystem(runtime));
-        var screen = runtime.Instantiate(Theme.Screen("Screen", 0, LeaderboardLayout.ComparisonTemplate.Build()));
+        var popup = LeaderboardLayout.ComparisonTemplate.Build();
+        var screen = runtime.Instantiate(Theme.Screen("Screen", 0, popup));
+        // Shown, as the profile shows it: a hidden popup's window keeps its first size and fits nothing.
+        var all = new List<RectTransform>();
+        screen.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var r in all)
+        {
+            r.SceneObject.SetActive(true);
+        }
+
         for (var i = 0; i < 3; i++)
         {
             runtime.Step(1f / 60f);
