@@ -29,9 +29,21 @@ internal sealed unsafe class GpuMesh : IDisposable
         Upload(mesh.Uv0.Length == n ? mesh.Uv0 : new Vector2[n], Uv0, 2, Rlgl.FLOAT, false);
         Upload(mesh.Uv1.Length == n ? mesh.Uv1 : new Vector2[n], Uv1, 2, Rlgl.FLOAT, false);
         var colors = new uint[n];
-        for (var i = 0; i < n; i++)
+        if (mesh.ColorsPacked)
         {
-            colors[i] = i < mesh.Colors.Length ? mesh.Colors[i].ToRgba32() : 0xFFFFFFFFu;
+            var packed = mesh.PackedColors;
+            for (var i = 0; i < n; i++)
+            {
+                colors[i] = i < packed.Length ? packed[i] : 0xFFFFFFFFu;
+            }
+        }
+        else
+        {
+            var source = mesh.Colors;
+            for (var i = 0; i < n; i++)
+            {
+                colors[i] = i < source.Length ? source[i].ToRgba32() : 0xFFFFFFFFu;
+            }
         }
 
         Upload<uint>(colors, Color, 4, Rlgl.UNSIGNED_BYTE, true);

@@ -5,12 +5,17 @@ namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
 /// The window's OpenGL device. A handle's id is the GL texture name, except id 0, which is the 1x1 white texture.
-/// Call it on the main thread only: the GL context lives there.
+/// A picture that is white wherever it is not transparent (the font's and the icons' distance fields) is kept as its
+/// alpha alone, a quarter of the memory, and reads back the same; it takes four bytes a pixel again once a coloured
+/// region is written into it. Call it on the main thread only: the GL context lives there.
 /// </summary>
 public sealed unsafe class RaylibGpu : IGpu
 {
     private const int BytesPerPixel = 4;
     private readonly Dictionary<int, FrameTarget> targets = [];
+
+    // Textures stored as their alpha alone, by GL name.
+    private readonly HashSet<int> alphaOnly = [];
 
     internal RaylibGpu()
     {
@@ -31,12 +36,30 @@ public sealed unsafe class RaylibGpu : IGpu
         // No pixels means "filled in later", as a glyph atlas is; GL would otherwise start it with garbage.
         ReadOnlySpan<byte> pixels = rgba.IsEmpty ? new byte[width * height * BytesPerPixel] : rgba;
         CheckLength(pixels.Length, width, height);
+        pixels = pixels[..(width * height * BytesPerPixel)];
+        var alpha = !rgba.IsEmpty && GlTextureStorage.Available && WhitePixels.AreWhite(pixels);
         uint id;
         using (Driver.Enter())
         {
-            fixed (byte* p = pixels)
+            if (alpha)
             {
-                id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+                fixed (byte* p = WhitePixels.Alphas(pixels))
+                {
+                    id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedGrayscale, 1);
+                }
+
+                if (id != 0)
+                {
+                    GlTextureStorage.WhiteWithAlpha(id);
+                    alphaOnly.Add((int)id);
+                }
+            }
+            else
+            {
+                fixed (byte* p = pixels)
+                {
+                    id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+                }
             }
         }
 
@@ -68,7 +91,27 @@ public sealed unsafe class RaylibGpu : IGpu
         }
 
         CheckLength(rgba.Length, width, height);
+        rgba = rgba[..(width * height * BytesPerPixel)];
         using var _ = Driver.Enter();
+        if (alphaOnly.Contains(texture.Id))
+        {
+            if (WhitePixels.AreWhite(rgba))
+            {
+                fixed (byte* p = WhitePixels.Alphas(rgba))
+                {
+                    Rlgl.UpdateTexture((uint)texture.Id, x, y, width, height, PixelFormat.UncompressedGrayscale, p);
+                }
+
+                return;
+            }
+
+            // Colour comes into it: the whole picture takes four bytes a pixel from here on.
+            var whole = new byte[texture.Width * texture.Height * BytesPerPixel];
+            ReadAlphaTexture(texture, whole);
+            GlTextureStorage.StoreRgba((uint)texture.Id, texture.Width, texture.Height, whole);
+            alphaOnly.Remove(texture.Id);
+        }
+
         fixed (byte* p = rgba)
         {
             // Rows arrive from the top and GL stores the first row first, so y needs no mirror.
@@ -81,6 +124,7 @@ public sealed unsafe class RaylibGpu : IGpu
         if (texture.Id != 0 && (uint)texture.Id != White)
         {
             Rlgl.UnloadTexture((uint)texture.Id);
+            alphaOnly.Remove(texture.Id);
         }
     }
 
@@ -111,6 +155,12 @@ public sealed unsafe class RaylibGpu : IGpu
             return;
         }
 
+        if (alphaOnly.Contains(texture.Id))
+        {
+            ReadAlphaTexture(texture, rgba);
+            return;
+        }
+
         var pixels = (byte*)Rlgl.ReadTexturePixels((uint)texture.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8);
         if (pixels == null)
         {
@@ -120,6 +170,23 @@ public sealed unsafe class RaylibGpu : IGpu
 
         new ReadOnlySpan<byte>(pixels, length).CopyTo(rgba);
         Raylib.MemFree(pixels);
+    }
+
+    /// <summary>Whether the texture is held as its alpha alone.</summary>
+    internal bool IsAlphaOnly(TextureHandle texture) => alphaOnly.Contains(texture.Id);
+
+    private static void ReadAlphaTexture(TextureHandle texture, Span<byte> rgba)
+    {
+        var count = texture.Width * texture.Height;
+        var alphas = (byte*)Rlgl.ReadTexturePixels((uint)texture.Id, texture.Width, texture.Height, PixelFormat.UncompressedGrayscale);
+        if (alphas == null)
+        {
+            rgba.Clear();
+            return;
+        }
+
+        WhitePixels.Expand(new ReadOnlySpan<byte>(alphas, count), rgba);
+        Raylib.MemFree(alphas);
     }
 
     /// <summary>The framebuffer a render target draws into, or null for a plain texture.</summary>

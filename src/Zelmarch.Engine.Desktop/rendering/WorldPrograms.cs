@@ -8,12 +8,18 @@ namespace Zelmarch.Engine.Desktop;
 /// <summary>
 /// The world's shader programs, compiled on first use for each combination of features a draw needs (skinning,
 /// shadow casting (depth only where nothing is cut out), foliage sway, shadows received, detail, fog off, ground fog, water), and the sky, effect, copy and blur programs.
+/// A variant left unused for a while (the lobby's, through a match) is deleted, and with it what the driver keeps of it,
+/// and compiled again if it is asked for again.
 /// </summary>
 internal sealed class WorldPrograms : IDisposable
 {
     public const int MaxBones = 64;
 
     private readonly Dictionary<int, GpuProgram?> variants = [];
+
+    // The frame each compiled variant was last asked for in.
+    private readonly Dictionary<int, long> lastUsed = [];
+    private readonly List<int> idle = [];
     private readonly HashSet<string> unknownShaders = [];
 
     public WorldPrograms()
@@ -95,9 +101,10 @@ internal sealed class WorldPrograms : IDisposable
         return f;
     }
 
-    public GpuProgram? World(Feature features)
+    public GpuProgram? World(Feature features, long frame)
     {
         var key = (int)features;
+        lastUsed[key] = frame;
         if (!variants.TryGetValue(key, out var program))
         {
             var defines = new List<string> { "MAX_BONES " + MaxBones };
@@ -125,6 +132,26 @@ internal sealed class WorldPrograms : IDisposable
         }
 
         return program;
+    }
+
+    /// <summary>Deletes the compiled variants not asked for in the last <paramref name="frames"/> frames; one that failed to compile stays remembered.</summary>
+    public void ForgetUnused(long frame, long frames)
+    {
+        idle.Clear();
+        foreach (var (key, used) in lastUsed)
+        {
+            if (frame - used > frames && variants.GetValueOrDefault(key) is not null)
+            {
+                idle.Add(key);
+            }
+        }
+
+        foreach (var key in idle)
+        {
+            variants.Remove(key, out var program);
+            lastUsed.Remove(key);
+            program?.Dispose();
+        }
     }
 
     public void Dispose()

@@ -288,7 +288,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
             }
         }
 
-        var program = programs.World(features);
+        var program = programs.World(features, frame);
         if (program is null)
         {
             return;
@@ -485,6 +485,8 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
 
     private void ForgetUnused()
     {
+        // Restore has left no program in use, so any of them may go.
+        programs.ForgetUnused(frame, 600);
         stale.Clear();
         foreach (var (mesh, gpuMesh) in meshes)
         {

@@ -110,18 +110,19 @@ public sealed class AudioClipCodec : IAssetCodec
             return new AudioClip(name, file, offset + HeaderSize, count, channels, rate);
         }
 
+        if (encoding == AudioEncoding.Adpcm4)
+        {
+            // Kept packed where it lies; each voice decodes the blocks it plays.
+            return ImaAdpcm.HeadersHold(body, channels, frames)
+                ? new AudioClip(name, file, offset + HeaderSize, body.Length, frames, channels, rate)
+                : throw new InvalidDataException($"clip '{name}' has a block header out of range");
+        }
+
         var samples = new byte[count * 2];
         var shorts = MemoryMarshal.Cast<byte, short>(samples.AsSpan());
-        if (encoding == AudioEncoding.Pcm16)
+        for (var i = 0; i < count; i++)
         {
-            for (var i = 0; i < count; i++)
-            {
-                shorts[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]);
-            }
-        }
-        else if (!ImaAdpcm.Decode(body, channels, shorts))
-        {
-            throw new InvalidDataException($"clip '{name}' has a block header out of range");
+            shorts[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]);
         }
 
         return new AudioClip(name, samples, 0, count, channels, rate);

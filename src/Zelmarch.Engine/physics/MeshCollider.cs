@@ -37,15 +37,23 @@ public sealed class MeshCollider : Collider
             return;
         }
 
+        // Unscaled (the map's ground and walls), the mesh's own vertices serve; a copy is made only to scale them.
         var source = mesh.Vertices;
-        if (scaled.Length != source.Length)
+        if (scale == Vector3.One)
         {
-            scaled = new Vector3[source.Length];
+            scaled = source;
         }
-
-        for (var i = 0; i < source.Length; i++)
+        else
         {
-            scaled[i] = source[i] * scale;
+            if (scaled.Length != source.Length || ReferenceEquals(scaled, source))
+            {
+                scaled = new Vector3[source.Length];
+            }
+
+            for (var i = 0; i < source.Length; i++)
+            {
+                scaled[i] = source[i] * scale;
+            }
         }
 
         // Degenerate triangles are left out here, so the mesh built below keeps a known order back to the source.
@@ -77,6 +85,7 @@ public sealed class MeshCollider : Collider
         }
 
         sourceTriangle = map.ToArray();
+        Shapes.EnsureCapacity(triangles.Indices.Length);
         foreach (var shape in TriangleShape.CreateAllShapes(triangles))
         {
             Shapes.Add(shape);

@@ -408,11 +408,12 @@ public sealed partial class MatchService : BackgroundService
         // megabytes of garbage there, held resident otherwise; measured, the peak falls by some 50 MB more.
         ["DOTNET_GCConserveMemory"] = "9",
 
-        // What turns out hot is compiled again once, optimised, without first running an instrumented copy to profile
-        // it: measured in a match of ten, that copy kept the compiler busy through the match's first minute (some 7% of
-        // a core) and its code some 10 MB of memory, for no faster play after it. Precompiled (ReadyToRun) images
-        // saved no more processor time in a match than this, and their larger files cost some 5 MB of memory.
-        ["DOTNET_TieredPGO"] = "0",
+        // Each method is compiled once, optimised, when first called, rather than first quickly and then again once it
+        // turns out hot (with or without an instrumented copy to profile it): measured in a match of ten, the second
+        // compilations and their code held some 8 MB more at the server's peak, and the instrumented copy kept the
+        // compiler busy through the match's first minute (some 7% of a core), for no faster play after either.
+        // Precompiled (ReadyToRun) images saved no more processor time in a match, and their larger files cost some 5 MB.
+        ["DOTNET_TieredCompilation"] = "0",
     };
 
     private string LogFile(GameRecord game) => Path.Join(options.DataFolder, "game-servers", game.Id + ".log");

@@ -17,6 +17,9 @@ public abstract class LobbyPicture : Scenario
 
     public override bool InGallery => true;
 
+    /// <summary>The sheet's soldiers, their portraits and models, come from the content the services serve.</summary>
+    public override IReadOnlyDictionary<string, string> ProcessEnvironment => new Dictionary<string, string> { [SheetBundles.FolderVariable] = ContentBake.SharedFolder };
+
     public override void Run(Game game)
     {
         game.WaitFor("PROMOTED");

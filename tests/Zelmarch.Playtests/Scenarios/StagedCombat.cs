@@ -184,7 +184,11 @@ public static class StagedCombat
 
     /// <summary>
     /// One moment of the player's fight, from what he sees: turned with the mouse onto the enemy; far off, or out of
-    /// sight, he walks on towards it; within a rifle's reach and on target, he fires.
+    /// sight, he walks on towards it; within a rifle's reach, once the move lays his sight on it, he fires. The move
+    /// is made before the shot, so a turn small enough to make at once ends on target: a player flicks and fires. An
+    /// enemy running across his sight moves on between two looks, and a player who fired only when the sight already
+    /// lay on it before he turned would chase it one look behind (at 25 m an enemy running 4.5 m/s stays 1.7 degrees
+    /// off at every look; at 8 m, 5.6).
     /// </summary>
     public static void FightsOn(Game game, string sight)
     {
@@ -195,7 +199,7 @@ public static class StagedCombat
 
         if (sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) <= FiringRange)
         {
-            if (OnTarget(sight))
+            if (Flick(sight))
             {
                 game.HoldKey(Key.Space, 0.25f);
             }
@@ -270,8 +274,10 @@ public static class StagedCombat
         return float.IsFinite(to.X) && float.IsFinite(to.Y) ? to : null;
     }
 
-    // Within a degree and a half either way: the chest at thirty metres.
-    private static bool OnTarget(string sight) => Off(sight) is var (yaw, pitch) && MathF.Abs(yaw) < 1.5f && MathF.Abs(pitch) < 1.5f;
+    /// <summary>Degrees either way, across and up or down, that one move of the mouse turns him through and still fires on: each degree of turn widens the spread by 0.3 of one.</summary>
+    private const float FlickDegrees = 6f;
+
+    private static bool Flick(string sight) => Off(sight) is var (yaw, pitch) && MathF.Abs(yaw) <= FlickDegrees && MathF.Abs(pitch) <= FlickDegrees;
 
     /// <summary>The degrees a stage's line says the sight lies off its enemy, across and up or down.</summary>
     private static (float Yaw, float Pitch) Off(string sight)

@@ -77,6 +77,37 @@ internal static class ImaAdpcm
         }
     }
 
+    /// <summary>Whether every block header of a clip of <paramref name="frames"/> frames is in range, as <see cref="Decode"/> needs.</summary>
+    public static bool HeadersHold(ReadOnlySpan<byte> input, int channels, int frames)
+    {
+        var at = 0;
+        for (var start = 0; start < frames; start += BlockFrames)
+        {
+            for (var c = 0; c < channels; c++)
+            {
+                if (input[at + (c * ChannelHeader) + 2] >= Steps.Length || input[at + (c * ChannelHeader) + 3] != 0)
+                {
+                    return false;
+                }
+            }
+
+            at += BlockSize(Math.Min(BlockFrames, frames - start), channels);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Decodes block <paramref name="block"/> alone of a clip of <paramref name="frames"/> frames into the start of
+    /// <paramref name="samples"/>, as <see cref="Decode"/> would: each block starts afresh from its header.
+    /// </summary>
+    public static bool DecodeBlock(ReadOnlySpan<byte> input, int channels, int frames, int block, Span<short> samples)
+    {
+        var count = Math.Min(BlockFrames, frames - (block * BlockFrames));
+        var at = block * BlockSize(BlockFrames, channels);
+        return Decode(input.Slice(at, BlockSize(count, channels)), channels, samples[..(count * channels)]);
+    }
+
     /// <summary>Decodes into <paramref name="samples"/>; false when a block header is out of range.</summary>
     public static bool Decode(ReadOnlySpan<byte> input, int channels, Span<short> samples)
     {

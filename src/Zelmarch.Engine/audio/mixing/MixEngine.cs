@@ -32,6 +32,7 @@ internal sealed class MixEngine : IAudioSink
         for (var i = 0; i < voices.Length; i++)
         {
             voices[i].Idle = true;
+            voices[i].Window = new AdpcmWindow();
         }
 
         buses = new BusState[busSlots];
@@ -163,8 +164,9 @@ internal sealed class MixEngine : IAudioSink
 
         var floats = p.Clip is { } clip ? clip.Floats : default;
         var shorts = p.Clip is { } held ? held.Shorts : default;
+        var packed = p.Clip?.Adpcm;
         var channels = p.Clip?.Channels ?? 1;
-        var length = (floats.Length + shorts.Length) / channels;
+        var length = packed?.Frames ?? (floats.Length + shorts.Length) / channels;
         if (length == 0 || v.Position >= length)
         {
             v.Finished = true;
@@ -188,7 +190,11 @@ internal sealed class MixEngine : IAudioSink
         var left = scratchLeft.AsSpan(0, count);
         var right = channels == 1 ? left : scratchRight.AsSpan(0, count);
         int produced;
-        if (!shorts.IsEmpty)
+        if (packed is not null)
+        {
+            produced = ResamplePacked(v.Window, packed, p.Loop, (double)p.Step, ref v.Position, left, right);
+        }
+        else if (!shorts.IsEmpty)
         {
             produced = channels == 1
                 ? ResampleMono(shorts, length, p.Loop, (double)p.Step, ref v.Position, left)
@@ -290,6 +296,42 @@ internal sealed class MixEngine : IAudioSink
             {
                 left[i] = Edge(data, 2, length, loop, index, 0, t);
                 right[i] = Edge(data, 2, length, loop, index, 1, t);
+            }
+
+            pos += step;
+            if (pos >= length)
+            {
+                if (!loop)
+                {
+                    position = pos;
+                    return i + 1;
+                }
+
+                pos -= length * Math.Floor(pos / length);
+            }
+        }
+
+        position = pos;
+        return left.Length;
+    }
+
+    /// <summary>
+    /// Reads a packed clip at the voice's rate, one channel or two (<paramref name="right"/> is <paramref name="left"/>
+    /// for one), through the voice's decoded blocks; the same interpolation and ends as for a clip held whole.
+    /// </summary>
+    private static int ResamplePacked(AdpcmWindow window, AdpcmSamples data, bool loop, double step, ref double position, Span<float> left, Span<float> right)
+    {
+        var length = data.Frames;
+        var stereo = data.Channels == 2;
+        var pos = position;
+        for (var i = 0; i < left.Length; i++)
+        {
+            var index = (int)pos;
+            var t = (float)(pos - index);
+            left[i] = Hermite(window.At(data, loop, index - 1, 0), window.At(data, loop, index, 0), window.At(data, loop, index + 1, 0), window.At(data, loop, index + 2, 0), t);
+            if (stereo)
+            {
+                right[i] = Hermite(window.At(data, loop, index - 1, 1), window.At(data, loop, index, 1), window.At(data, loop, index + 1, 1), window.At(data, loop, index + 2, 1), t);
             }
 
             pos += step;

@@ -16,4 +16,7 @@ internal struct VoiceState
     public float LowRight;
     public bool Finished;
     public bool Idle;
+
+    /// <summary>The decoded blocks of a packed clip this slot plays.</summary>
+    public AdpcmWindow Window;
 }

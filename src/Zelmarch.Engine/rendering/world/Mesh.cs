@@ -6,7 +6,9 @@ namespace Zelmarch.Engine.Rendering;
 /// Triangles for the GPU: positions with optional normals, tangents, two UV sets, vertex colours (baked occlusion in
 /// alpha by habit) and bone weights, plus bind poses for skinning. Front faces wind clockwise seen from the front, so
 /// <c>Cross(b - a, c - a)</c> points out of them. Indices are 16-bit: a mesh holds at most 65,536 vertices.
-/// Changing the data bumps <see cref="Version"/>, which tells the GPU side to upload it again.
+/// Changing the data bumps <see cref="Version"/>, which tells the GPU side to upload it again. A mesh may keep its
+/// colours packed as the GPU takes them (<see cref="PackColors"/>), a quarter of the memory, as meshes read from
+/// bundles do.
 /// </summary>
 public sealed class Mesh(string name = "Mesh")
 {
@@ -20,6 +22,9 @@ public sealed class Mesh(string name = "Mesh")
     private Vector2[] uv0 = [];
     private Vector2[] uv1 = [];
     private Color[] colors = [];
+
+    // In place of colors once packed: RGBA8 words, red in the lowest byte.
+    private uint[]? packedColors;
     private BoneWeight[] boneWeights = [];
     private Matrix4x4[] bindPoses = [];
     private ushort[] indices = [];
@@ -64,7 +69,22 @@ public sealed class Mesh(string name = "Mesh")
     /// <summary>The second UV set (detail maps, leaf offsets).</summary>
     public Vector2[] Uv1 { get => uv1; set => Set(ref uv1, value); }
 
-    public Color[] Colors { get => colors; set => Set(ref colors, value); }
+    /// <summary>The vertex colours; a fresh copy, read back from the bytes, when the mesh keeps them packed.</summary>
+    public Color[] Colors
+    {
+        get => packedColors is { } packed ? Unpack(packed) : colors;
+        set
+        {
+            Set(ref colors, value);
+            packedColors = null;
+        }
+    }
+
+    /// <summary>The packed colours as <see cref="Color.ToRgba32"/> words, the form the GPU takes; empty unless <see cref="ColorsPacked"/>.</summary>
+    public ReadOnlySpan<uint> PackedColors => packedColors;
+
+    /// <summary>Whether the colours are kept packed.</summary>
+    public bool ColorsPacked => packedColors is not null;
 
     public BoneWeight[] BoneWeights { get => boneWeights; set => Set(ref boneWeights, value); }
 
@@ -101,6 +121,27 @@ public sealed class Mesh(string name = "Mesh")
             indices = value;
             Version++;
         }
+    }
+
+    /// <summary>
+    /// Keeps the colours as RGBA8 words rather than four floats each: what the GPU is given stays the same, and
+    /// reading <see cref="Colors"/> gives them back to the nearest 1/255.
+    /// </summary>
+    public void PackColors()
+    {
+        if (packedColors is not null || colors.Length == 0)
+        {
+            return;
+        }
+
+        var packed = new uint[colors.Length];
+        for (var i = 0; i < packed.Length; i++)
+        {
+            packed[i] = colors[i].ToRgba32();
+        }
+
+        packedColors = packed;
+        colors = [];
     }
 
     public bool IsSkinned => boneWeights.Length == positions.Length && positions.Length > 0 && bindPoses.Length > 0;
@@ -166,6 +207,18 @@ public sealed class Mesh(string name = "Mesh")
         }
 
         Normals = result;
+    }
+
+    private static Color[] Unpack(uint[] packed)
+    {
+        var result = new Color[packed.Length];
+        for (var i = 0; i < packed.Length; i++)
+        {
+            var w = packed[i];
+            result[i] = new Color((w & 0xFF) / 255f, ((w >> 8) & 0xFF) / 255f, ((w >> 16) & 0xFF) / 255f, (w >> 24) / 255f);
+        }
+
+        return result;
     }
 
     private void Set<T>(ref T[] field, T[] value)

@@ -153,6 +153,9 @@ public static class MeshCodec
 
         // The stored box is the one the mesh was baked with (a skinned mesh's may be wider than its bind pose).
         mesh.Bounds = new Bounds(bounds[0], bounds[1]);
+
+        // Read meshes keep their colours as the GPU takes them: four bytes a vertex rather than sixteen.
+        mesh.PackColors();
         return mesh;
     }
 

@@ -19,6 +19,9 @@ public static class MatchControlsLayout
     public const string RootName = "Match Controls";
     public static readonly Vector2 ReferenceSize = new(2560f, 1440f);
 
+    /// <summary>The canvas scales by the screen's height alone.</summary>
+    public const float MatchWidthOrHeight = 1f;
+
     /// <summary>Canvas units: wide enough for the longest key caption, narrow enough to stay clear of a neighbour.</summary>
     private const float KeyPlateWidth = 240f;
 
@@ -88,7 +91,7 @@ public static class MatchControlsLayout
         var c = canvas.GetComponent<Canvas>()!;
         c.ScaleMode = CanvasScaleMode.ScaleWithScreen;
         c.ReferenceResolution = ReferenceSize;
-        c.MatchWidthOrHeight = 1f;
+        c.MatchWidthOrHeight = MatchWidthOrHeight;
         canvas.SetActive(false);
         desktop.Controls = canvas;
         return new SceneObject(RootName).With(desktop).Add(canvas);

@@ -12,7 +12,7 @@ namespace Quennet.Zel.Hud;
 
 /// <summary>
 /// The HUD's life bar and number for the soldier the camera watches, player or bot: a hit slides the bar, a new
-/// target sets it at once; the whole bar is hidden while the camera shows the own death.
+/// target sets it at once; the whole bar, its frame too, is hidden while the camera shows the own death.
 /// </summary>
 public sealed class PlayerHealthBar : LateBehaviour
 {
@@ -34,6 +34,9 @@ public sealed class PlayerHealthBar : LateBehaviour
     /// <summary>What is hidden in the dead camera mode: the bar and its number.</summary>
     public required SceneObject Content { get; init; }
 
+    /// <summary>The panel behind the bar, hidden with it: left alone it stood as an empty frame.</summary>
+    public Graphic? Frame { get; init; }
+
     /// <summary>The match camera's pivot and mode; found through the match's references when not set.</summary>
     public CameraTarget? CameraTarget { get; set; }
 
@@ -51,6 +54,11 @@ public sealed class PlayerHealthBar : LateBehaviour
         if (Content.ActiveSelf != shown)
         {
             Content.SetActive(shown);
+        }
+
+        if (Frame is not null && Frame.Enabled != shown)
+        {
+            Frame.Enabled = shown;
         }
     }
 

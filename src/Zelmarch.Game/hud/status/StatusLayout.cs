@@ -58,9 +58,10 @@ public static class StatusLayout
         barRect.OffsetMax = new Vector2(-Theme.Slant - Theme.Gap2, 6f);
 
         var content = Ui.Stretch("Content", heart, number, bar);
+        var frame = new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Slant);
         return Ui.Node("Life panel", content)
-            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Slant))
-            .With(new PlayerHealthBar { Slider = bar.GetComponent<AnimatedSlider>()!, Label = label, Content = content })
+            .With(frame)
+            .With(new PlayerHealthBar { Slider = bar.GetComponent<AnimatedSlider>()!, Label = label, Content = content, Frame = frame })
             .At(Anchor.Bottom, new Vector2(-(CentreGap + PanelSize.X) / 2f, BottomGap), PanelSize);
     }
 
@@ -102,6 +103,7 @@ public static class StatusLayout
             Separator = separator,
             MagazineObject = magazine,
             ReloadingText = reloading,
+            Frame = panel,
         };
         var button = new Button();
         var root = Ui.Node("Gun panel", icon, name, separator, magazine, reloading)

@@ -40,6 +40,9 @@ public sealed class UIGunInfo : LateBehaviour
 
     public required Image GunModeIcon { get; init; }
 
+    /// <summary>The panel behind the weapon, hidden with its parts while the camera shows the own death.</summary>
+    public Graphic? Frame { get; init; }
+
     public Sprite? RifleSprite { get; init; }
 
     public Sprite? SniperSprite { get; init; }
@@ -226,5 +229,14 @@ public sealed class UIGunInfo : LateBehaviour
         UIUtils.SetActive(GunModel, any && !reloading);
         UIUtils.SetActive(Separator, any && !reloading);
         UIUtils.SetActive(MagazineObject, any && !reloading);
+        if (GunModeIcon.Enabled != any)
+        {
+            GunModeIcon.Enabled = any;
+        }
+
+        if (Frame is not null && Frame.Enabled != any)
+        {
+            Frame.Enabled = any;
+        }
     }
 }

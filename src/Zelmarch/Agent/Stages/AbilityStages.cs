@@ -186,7 +186,7 @@ public static class AbilityStages
         var player = CoreStages.Player();
         var enemy = target is { } t && t.Exists() && !t.IsDead ? t : throw new StageNotReadyException("no living target: stage barrier-shots first");
         var chest = enemy.PlayerModel?.UpperBodyTransform?.Position ?? (enemy.Transform.Position + new Vector3(0f, 1.3f, 0f));
-        var eye = player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position;
+        var eye = SightStages.LookOrigin(context, player, player.PlayerModel?.HeadTransform?.Position ?? player.Transform.Position);
         var direction = Vector3.Normalize(chest - eye);
         var yaw = MathF.Atan2(direction.X, direction.Z) * RadToDeg;
         var pitch = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg;

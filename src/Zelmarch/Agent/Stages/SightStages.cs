@@ -10,8 +10,9 @@ namespace Zelmarch.Agent.Stages;
 /// <summary>
 /// What the player sees, for a playtest that aims with the mouse as a player would: "sight" names the nearest living
 /// enemy in plain view (else the nearest one at all, hidden), its distance, and the point to move the mouse to so
-/// that the sight lies on its chest (with "head", on its head); and the player's kills so far. It reads the match and
-/// changes nothing.
+/// that the crosshair lies on its chest (with "head", on its head), and its life; and the player's kills so far. It reads the match
+/// and changes nothing. The crosshair's look ray, which a shot follows, leaves the camera's pivot half a metre above
+/// the head, so the turn is worked out from there: worked out from the head, the ray passed that much over the point.
 /// </summary>
 public static class SightStages
 {
@@ -52,7 +53,7 @@ public static class SightStages
         }
 
         var aimed = context.Argument == "head" ? Head(enemy) : Chest(enemy);
-        var direction = Vector3.Normalize(aimed - eye);
+        var direction = Vector3.Normalize(aimed - LookOrigin(context, player, eye));
         var yaw = MathF.Atan2(direction.X, direction.Z) * RadToDeg;
         var pitch = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg;
         var turnYaw = Mathx.DeltaAngle(Yaw(player), yaw);
@@ -61,7 +62,7 @@ public static class SightStages
         var distance = Vector3.Distance(enemy.Transform.Position, player.Transform.Position);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{(seen is null ? "hidden" : "seen")} {enemy.Name} {distance:0.0} m; off by {turnYaw:0.0} {turnPitch:0.0} degrees; mouse to {to.X:0.0} {to.Y:0.0}; kills {kills}");
+            $"{(seen is null ? "hidden" : "seen")} {enemy.Name} {distance:0.0} m; off by {turnYaw:0.0} {turnPitch:0.0} degrees; mouse to {to.X:0.0} {to.Y:0.0}; its life {enemy.PlayerLife?.Life ?? 0}; kills {kills}");
     }
 
     /// <summary>Where to move the mouse for the player's soldier to turn to the yaw and pitch given, in degrees.</summary>
@@ -76,6 +77,10 @@ public static class SightStages
             (panel.InvertPitch ? -turnPitch : turnPitch) / perPixel.Y);
         return context.Agent.Runtime.Keyboard.MousePosition + pixels;
     }
+
+    /// <summary>Where the crosshair's look ray starts: the camera's pivot while it watches the player, else his eye.</summary>
+    public static Vector3 LookOrigin(StageContext context, CharacterBehaviour player, Vector3 eye) =>
+        context.Find<CameraTarget>() is { } pivot && ReferenceEquals(pivot.Target, player) ? pivot.Transform.Position : eye;
 
     private static float Yaw(CharacterBehaviour player) => player.CharacterController?.InputYaw ?? player.Transform.EulerAngles.Y;
 

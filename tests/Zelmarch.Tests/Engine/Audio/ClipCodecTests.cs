@@ -48,6 +48,35 @@ public class ClipCodecTests
     }
 
     [Fact]
+    public void A_packed_clip_read_from_a_bundles_bytes_stays_packed_there_and_decodes_as_a_whole_decode_would()
+    {
+        var samples = new float[2 * 2500];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 0.6f * MathF.Sin(i * 0.037f);
+        }
+
+        var payload = AudioClipCodec.Encode(samples, 2, 22050, AudioEncoding.Adpcm4);
+        var file = new byte[payload.Length + 5];
+        payload.CopyTo(file, 5);
+        var clip = AudioClipCodec.Decode("packed", file, 5, payload.Length);
+        Assert.NotNull(clip.Adpcm);
+
+        // Block by block, the samples are those of the whole clip decoded at once.
+        var whole = clip.Adpcm!.DecodeAll();
+        var block = new short[AdpcmSamples.BlockFrames * 2];
+        for (var b = 0; b * AdpcmSamples.BlockFrames < 2500; b++)
+        {
+            clip.Adpcm.DecodeBlock(b, block);
+            var count = Math.Min(AdpcmSamples.BlockFrames, 2500 - (b * AdpcmSamples.BlockFrames)) * 2;
+            Assert.Equal(whole.AsSpan(b * AdpcmSamples.BlockFrames * 2, count).ToArray(), block.AsSpan(0, count).ToArray());
+        }
+
+        Assert.True(clip.UnloadAudioData());
+        Assert.Null(clip.Adpcm);
+    }
+
+    [Fact]
     public void A_clip_read_from_a_bundles_bytes_keeps_its_16_bit_samples_there_rather_than_a_copy()
     {
         var payload = AudioClipCodec.Encode([0.5f, -0.25f, 0.125f, 0f], 1, 8000);

@@ -22,12 +22,17 @@ public class VoiceTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(2, true)]
-    public void A_clip_kept_in_16_bits_sounds_as_the_same_samples_in_floats(int channels, bool loop)
+    [InlineData(AudioEncoding.Pcm16, 1, false)]
+    [InlineData(AudioEncoding.Pcm16, 2, false)]
+    [InlineData(AudioEncoding.Pcm16, 2, true)]
+    [InlineData(AudioEncoding.Adpcm4, 1, false)]
+    [InlineData(AudioEncoding.Adpcm4, 1, true)]
+    [InlineData(AudioEncoding.Adpcm4, 2, false)]
+    [InlineData(AudioEncoding.Adpcm4, 2, true)]
+    public void A_clip_kept_in_16_bits_or_packed_sounds_as_the_same_samples_in_floats(AudioEncoding encoding, int channels, bool loop)
     {
-        // A short sine at an odd rate and pitch, so resampling reads every edge case: the ends, the seam, both channels.
+        // A short sine at an odd rate and pitch, so resampling reads every edge case: the ends, the seam, both
+        // channels, and for a packed clip the edge between its first block and its short last one.
         var sine = MixBench.Sine(0.05f, hz: 330f, rate: 22050, amplitude: 0.7f);
         var samples = new float[sine.Samples * channels];
         var mono = sine.GetData();
@@ -36,7 +41,7 @@ public class VoiceTests
             samples[i] = mono[i / channels] * (i % channels == 0 ? 1f : -0.5f);
         }
 
-        var stored = AudioClipCodec.Decode("stored", AudioClipCodec.Encode(samples, channels, 22050));
+        var stored = AudioClipCodec.Decode("stored", AudioClipCodec.Encode(samples, channels, 22050, encoding));
         var floats = new AudioClip("floats", stored.GetData(), channels, 22050);
         float[] Play(AudioClip clip)
         {

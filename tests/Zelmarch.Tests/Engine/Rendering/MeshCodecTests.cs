@@ -32,7 +32,7 @@ public sealed class MeshCodecTests
     }
 
     [Fact]
-    public void Every_channel_round_trips_exactly()
+    public void Every_channel_round_trips_exactly_as_the_GPU_takes_it()
     {
         Gen.Select(Gen.Int[0, 60], Gen.Int, Gen.Int[0, 63]).Sample((vertices, seed, channels) =>
         {
@@ -45,12 +45,35 @@ public sealed class MeshCodecTests
                 && back.Tangents.SequenceEqual(mesh.Tangents)
                 && back.Uv0.SequenceEqual(mesh.Uv0)
                 && back.Uv1.SequenceEqual(mesh.Uv1)
-                && back.Colors.SequenceEqual(mesh.Colors)
+                && back.PackedColors.SequenceEqual([.. mesh.Colors.Select(c => c.ToRgba32())])
                 && back.BoneWeights.SequenceEqual(mesh.BoneWeights)
                 && back.BindPoses.SequenceEqual(mesh.BindPoses)
                 && back.Indices.SequenceEqual(mesh.Indices)
                 && back.IsSkinned == mesh.IsSkinned;
         });
+    }
+
+    [Fact]
+    public void A_read_mesh_keeps_its_colours_packed_until_new_ones_are_set()
+    {
+        var mesh = RandomMesh(30, 7, 1 << 4);
+        var back = MeshCodec.Decode("back", MeshCodec.Encode(mesh));
+        Assert.True(back.ColorsPacked);
+
+        // Read back, each colour lies within half a step of 1/255 of the one written, and packs to the same word.
+        var read = back.Colors;
+        for (var i = 0; i < read.Length; i++)
+        {
+            Assert.Equal(mesh.Colors[i].ToRgba32(), read[i].ToRgba32());
+            Assert.InRange(MathF.Abs(read[i].G - mesh.Colors[i].G), 0f, 0.5f / 255f + 1e-6f);
+        }
+
+        var version = back.Version;
+        back.Colors = mesh.Colors;
+        Assert.False(back.ColorsPacked);
+        Assert.True(back.PackedColors.IsEmpty);
+        Assert.Equal(mesh.Colors, back.Colors);
+        Assert.True(back.Version > version);
     }
 
     [Fact]

@@ -32,8 +32,11 @@ public sealed class LobbySheetInstaller : Installer
 
     public SampleRoster Roster { get; init; } = new();
 
-    /// <summary>The pictures and models; the sheet has none unless given, and shows placeholders.</summary>
-    public Quennet.Zel.Assets.IAssetManager? Assets { get; init; }
+    /// <summary>
+    /// The pictures and models: by default those of the content bake the environment names, so that the sheet shows
+    /// the soldiers the game shows; with none, the sheet's soldiers wait for content that never comes.
+    /// </summary>
+    public Quennet.Zel.Assets.IAssetManager? Assets { get; init; } = SheetBundles.FromEnvironment();
 
     /// <summary>The player's user data; by default the last rank-up popup is one rank behind, so one is due.</summary>
     public PlayFabUserDataModel? UserData { get; init; }

@@ -46,7 +46,9 @@ public static class OlderControlsLayout
 
         var page = Ui.Node("Pages", pageObjects).With(pages).Sized(-1f, 420f).Flexible(1f, 0f);
         var status = OlderUi.Text("Controls status", Theme.CaptionStyle, sheet.ControlsStatus).Sized(-1f, 32f).Flexible(1f, 0f);
+        // As tall as its heading, tabs, page and status: a fixed height squeezed the heading under the tabs.
         return Theme.Panel("Markup controls", Theme.Heading("Markup controls"), tabs, page, status)
+            .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Center, Vector2.Zero, new Vector2(900f, 660f));
     }
 

@@ -19,6 +19,14 @@ public static class SoldierShowcaseLayout
         return Ui.Stretch("Soldier waiting", spinner);
     }
 
+    /// <summary>
+    /// The portrait stands as a card on the stand, in canvas units, clear of the buttons along the screen's foot: spread
+    /// over the whole stage it ran under them.
+    /// </summary>
+    public const float PortraitSize = 480f;
+
+    public const float PortraitLift = Theme.Gap6 + 56f;
+
     /// <summary>The stage; its parts go to the screen's <see cref="SoldierShowcase"/>.</summary>
     public static SceneObject Stage(bool withPortrait, out SoldierStageParts parts)
     {
@@ -30,7 +38,7 @@ public static class SoldierShowcaseLayout
         return Ui.Node(
                 "Soldier",
                 placeholder,
-                portrait is null ? null : Ui.Stretch("Portrait").With(portrait).Inactive(),
+                portrait is null ? null : Ui.Node("Portrait").With(portrait).At(Anchor.Bottom, new Vector2(0f, PortraitLift), new Vector2(PortraitSize, PortraitSize)).Inactive(),
                 Ui.Stretch("Preview").With(picture).Inactive())
             .With(new HitArea()).With(drag);
     }

@@ -7,10 +7,13 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The main scene's measuring pair: an empty canvas set up as the menus' and one set up as the match's screen.</summary>
 public static class MainSceneLayout
 {
-    /// <summary>The match's screen is laid out for this size.</summary>
-    public static readonly Vector2 CombatReferenceResolution = Quennet.Zel.Hud.CombatScreenLayout.ReferenceResolution;
+    /// <summary>
+    /// The match's controls are laid out for this size: the controls editor draws them at their sizes on that canvas,
+    /// so the measure is of that canvas, not of the match's score and status screen.
+    /// </summary>
+    public static readonly Vector2 CombatReferenceResolution = Quennet.Zel.Controls.MatchControlsLayout.ReferenceSize;
 
-    public const float CombatMatchWidthOrHeight = Quennet.Zel.Hud.CombatScreenLayout.MatchWidthOrHeight;
+    public const float CombatMatchWidthOrHeight = Quennet.Zel.Controls.MatchControlsLayout.MatchWidthOrHeight;
 
     public static SceneObject Build()
     {

@@ -38,7 +38,8 @@ public static class MainScreenLayout
         bar.Height = ElementSize.FromPixels(OlderWidgetsLayout.BarHeight);
         var player = Ui.Node("Player", nameObject, levelObject, barObject).At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4), new Vector2(600f, 96f));
 
-        var diamondsText = OlderUi.Text("Diamonds", Theme.TitleStyle with { Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle }, out var diamonds).Sized(100f, 52f);
+        // The diamonds stand left in their box, beside their icon: right-aligned they drifted off it towards the coin.
+        var diamondsText = OlderUi.Text("Diamonds", Theme.TitleStyle with { Align = TextAlign.Left, VerticalAlign = TextVerticalAlign.Middle }, out var diamonds).Sized(100f, 52f);
         var cashText = OlderUi.Text("Cash", Theme.TitleStyle with { Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle }, out var cash).Sized(120f, 52f);
         // The background the texts' widths size; the row around it keeps the icons in place.
         var currencyBackground = new UIRegion { Alignment = ElementAlignment.Right, Height = ElementSize.Full };
@@ -46,6 +47,7 @@ public static class MainScreenLayout
         var currencies = Theme.Line("Currencies", Theme.Gap, currencyBackgroundObject, Theme.Spacer(), Theme.Icon("nut", 32f, Palette.Blue), diamondsText, Theme.Icon("coin", 32f, Palette.Accent), cashText)
             .With(new Panel { Color = Palette.Glass })
             .At(Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap4), new Vector2(420f, 52f));
+        currencies.GetComponent<RowLayout>()!.Padding = new Padding(Theme.Gap2, Theme.Gap2, 0f, 0f);
 
         var switcher = new ViewSwitcher();
         var pages = new List<SceneObject>();

@@ -29,7 +29,8 @@ public static class UserStatContentsLayout
                 var format = i is 4 or 8 ? "0.00" : i == 15 ? "0%" : "0";
                 var value = OlderUi.Text("Value", Theme.TitleStyle with { Size = Theme.Size.Heading, Color = Palette.Accent, Align = TextAlign.Center, Wrap = false }, contents.LocalPlayerStats, stats => Figure(stats, index, format)).Sized(-1f, 56f);
                 var caption = Theme.Text("Caption", figures[i].Text, Theme.CaptionStyle with { Align = TextAlign.Center, Wrap = false }, out _).Sized(-1f, 28f);
-                row.Add(Theme.Stack(figures[i].Text, Theme.Gap, value, caption).Flexible(1f, 0f));
+                // Every figure takes an equal share of the row, whatever its text, so the four columns line up row under row.
+                row.Add(Theme.Stack(figures[i].Text, Theme.Gap, value, caption).Sized(0f, -1f).Flexible(1f, 0f));
             }
 
             rows.Add(row);

@@ -73,7 +73,7 @@ public static class ControlsLayout
         var preview = Ui.Node("Preview", safe)
             .With(new SlantedPanel { Color = Palette.Ink.WithAlpha(0.7f), Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false })
             .At(Anchor.TopLeft, Vector2.Zero, new Vector2(ControlsView.PreviewWidth, PreviewHeight))
-            .With(new PreviewFit { Beside = SideWidth + Theme.Gap4 });
+            .With(new PreviewFit { Beside = SideWidth + Theme.Gap4, FollowScreenShape = true });
 
         var presets = ReactiveTheme.Stepper("Preset", out var presetStepper, "settings_control_preset_options", "-1/0/1/2/3", "settings_control_preset", "Control layout");
         var sensitivity = Sensitivity(out var sensitivitySlider);

@@ -17,6 +17,13 @@ public sealed class PreviewFit : Component
 
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>
+    /// Whether the preview takes the shape of a screen narrower than 16:9, its height following its width: the
+    /// controls stand at shares of the screen, so a 16:9 preview of a 4:3 screen pressed them together until they
+    /// overlapped. A wider screen keeps the 16:9 preview.
+    /// </summary>
+    public bool FollowScreenShape { get; init; }
+
     protected override void OnEnabled() => Fit();
 
     protected override void OnLateFrame() => Fit();
@@ -27,6 +34,15 @@ public sealed class PreviewFit : Component
         if (rect is null || rect.Width <= 0f)
         {
             return;
+        }
+
+        if (FollowScreenShape && rect.Canvas?.ScreenSize is { X: > 0f } screen)
+        {
+            var height = rect.SizeDelta.X * MathF.Max(9f / 16f, screen.Y / screen.X);
+            if (MathF.Abs(rect.SizeDelta.Y - height) > 0.5f)
+            {
+                rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+            }
         }
 
         var room = rect.ParentSize.X - Beside;

@@ -23,15 +23,16 @@ public sealed class GunInfoTests : IDisposable
         rig.Watch(player);
         rig.Step();
         Assert.Equal(("12", "/30"), (panel.BulletsText.Text, panel.MagazineSizeText.Text));
-        Assert.Equal("True True True False", Shown(panel));
+        Assert.Equal("True True True False True True", Shown(panel));
 
         player.PlayerWeapon!.Reload();
         rig.Step();
-        Assert.Equal("False False False True", Shown(panel));
+        Assert.Equal("False False False True True True", Shown(panel));
 
         rig.Mode(CameraMode.ThirdPerson, CameraMode.Dead);
         panel.UpdateLate();
-        Assert.Equal("False False False False", Shown(panel));
+        // The death camera shows no empty frame where the weapon was: the role icon and the panel go with the rest.
+        Assert.Equal("False False False False False False", Shown(panel));
 
         // Moving on to a team-mate shows his gun at once, his reload too.
         var mate = rig.Soldier();
@@ -40,7 +41,7 @@ public sealed class GunInfoTests : IDisposable
         rig.Watch(mate);
         panel.UpdateLate();
         Assert.Equal("7", panel.BulletsText.Text);
-        Assert.Equal("True True True False", Shown(panel));
+        Assert.Equal("True True True False True True", Shown(panel));
     }
 
     [Theory]
@@ -142,7 +143,7 @@ public sealed class GunInfoTests : IDisposable
     private static StatusWeapon.Gun Gun(FakeSoldier soldier) => ((StatusWeapon)soldier.PlayerWeapon!).Held;
 
     private static string Shown(UIGunInfo panel) =>
-        string.Join(' ', panel.GunModel.ActiveSelf, panel.Separator.ActiveSelf, panel.MagazineObject.ActiveSelf, panel.ReloadingText.ActiveSelf);
+        string.Join(' ', panel.GunModel.ActiveSelf, panel.Separator.ActiveSelf, panel.MagazineObject.ActiveSelf, panel.ReloadingText.ActiveSelf, panel.GunModeIcon.Enabled, panel.Frame!.Enabled);
 
     private UIGunInfo Panel() => rig.Place(Ui.Canvas("Canvas", 0, StatusLayout.GunPanel())).GetComponentInChildren<UIGunInfo>()!;
 }

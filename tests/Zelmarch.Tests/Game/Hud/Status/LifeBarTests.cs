@@ -46,9 +46,11 @@ public sealed class LifeBarTests : IDisposable
         rig.Mode(CameraMode.ThirdPerson, CameraMode.Dead);
         bar.UpdateLate();
         Assert.False(bar.Content.ActiveSelf);
+        Assert.False(bar.Frame!.Enabled, "the death camera shows an empty frame where the life bar was");
         rig.Mode(CameraMode.SpectatorThirdPerson);
         bar.UpdateLate();
         Assert.True(bar.Content.ActiveSelf);
+        Assert.True(bar.Frame.Enabled);
     }
 
     [Fact]

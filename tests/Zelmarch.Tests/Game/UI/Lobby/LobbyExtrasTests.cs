@@ -56,16 +56,23 @@ public sealed class LobbyExtrasTests
     [Fact]
     public void The_main_scene_measures_the_match_screen_against_the_menus_once_it_starts()
     {
+        // At 16:9 the match's controls, laid out 2560 wide, stand three quarters as big as on the 1920-wide menus.
         using var rig = new LobbyRig();
-        Assert.Equal(1f, rig.Container.Resolve<CombatScreenReferenceModel>().ReferenceScale, 4);
+        Assert.Equal(0.75f, rig.Container.Resolve<CombatScreenReferenceModel>().ReferenceScale, 4);
 
-        // The measuring canvas scales as the match's own screen does, window by window.
+        // The measuring canvas scales as the canvas of the match's controls does, window by window.
         foreach (var (width, height) in new[] { (1024, 768), (2560, 1080), (1920, 1080) })
         {
             _ = new Runtime(new HeadlessPlatform(width, height));
             var view = MainSceneLayout.Build().GetComponent<MainSceneView>()!;
-            var match = Quennet.Zel.Hud.CombatScreenLayout.Build().GetComponent<Canvas>()!;
-            Assert.Equal(match.ScaleFactor, view.CombatLikeCanvasTransform.ScaleFactor, 4);
+            var controls = Ui.Stretch("Controls").With(new Canvas
+            {
+                ScaleMode = CanvasScaleMode.ScaleWithScreen,
+                ReferenceResolution = Quennet.Zel.Controls.MatchControlsLayout.ReferenceSize,
+                MatchWidthOrHeight = Quennet.Zel.Controls.MatchControlsLayout.MatchWidthOrHeight,
+            }).GetComponent<Canvas>()!;
+            Assert.Equal(height / 1440f, controls.ScaleFactor, 4);
+            Assert.Equal(controls.ScaleFactor, view.CombatLikeCanvasTransform.ScaleFactor, 4);
             var menu = MathF.Sqrt(width / 1920f * (height / 1080f));
             Assert.Equal(menu, view.CanvasTransform.ScaleFactor, 4);
         }

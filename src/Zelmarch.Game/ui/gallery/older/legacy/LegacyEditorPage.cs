@@ -15,6 +15,8 @@ namespace Quennet.Zel.UI.Gallery;
 /// </summary>
 public static class LegacyEditorPage
 {
+    private const float PanelWidth = 720f;
+
     private static readonly string[] PresetNames = ["CUSTOM", "RIGHT HANDED", "LEFT HANDED", "RIGHT HANDED PRO", "LEFT HANDED PRO"];
 
     public static SceneObject Build(OlderSheetView sheet)
@@ -43,7 +45,9 @@ public static class LegacyEditorPage
             SizeWidgets = sizeWidgets,
         };
 
-        var preview = Ui.Node("Preview", movement, look, scope, stance, wheel).With(safe).At(Anchor.Left, new Vector2(Theme.Gap6, 0f), new Vector2(1080f, 608f));
+        // On a narrow screen the preview shrinks to the room the settings panel leaves it: at 4:3 the two overlapped.
+        var preview = Ui.Node("Preview", movement, look, scope, stance, wheel).With(safe).At(Anchor.Left, new Vector2(Theme.Gap6, 0f), new Vector2(1080f, 608f))
+            .With(new Quennet.Zel.UI.Views.Reactive.PreviewFit { Beside = PanelWidth + Theme.Gap4 + (2f * Theme.Gap6) });
         (string Key, string Icon, string Caption)[] controls =
         [
             ("Joystick", "ring_thin", "MOVE"), ("Shoot", "crosshair", "FIRE"), ("Zoom", "eye", "SCOPE"),
@@ -103,7 +107,7 @@ public static class LegacyEditorPage
                 sensitivityLabel,
                 sensitivityObject,
                 custom)
-            .At(Anchor.Right, new Vector2(-Theme.Gap6, 0f), new Vector2(720f, 760f));
+            .At(Anchor.Right, new Vector2(-Theme.Gap6, 0f), new Vector2(PanelWidth, 760f));
         return Ui.Stretch("Controls editor page", preview, panel).With(view);
     }
 
