@@ -37,10 +37,10 @@ public static partial class GraphicsSettings
     private static QualityState State => QualityState.Current;
 
     /// <summary>
-    /// The level a machine on which software draws the picture starts at: one step below the desktop's, which such a
-    /// renderer cannot keep near 30 frames a second in a match.
+    /// The level a machine on which software draws the picture starts at: the lowest, the one level built to hold 30
+    /// frames a second there; at high such a renderer held a bot match at 8 frames a second, at medium at 8 to 12, at low at 18.
     /// </summary>
-    public const int SoftwareRendererQualityLevel = 1;
+    public const int SoftwareRendererQualityLevel = 0;
 
     /// <summary>The level this machine starts at while none is stored, by what the window's driver says it is.</summary>
     public static int GetDefaultQualityLevel() => DeviceQualityLevel(ZELQualityLevel.GraphicsDeviceVendor, ZELQualityLevel.GraphicsDeviceName);

@@ -45,6 +45,9 @@ public static class FriendsScreenLayout
         var window = Theme.Panel("Friends window", top, Theme.Divider(), tabs)
             .At(Anchor.Center, Vector2.Zero, new Vector2(WindowWidth, WindowHeight));
         window.GetComponent<ColumnLayout>()!.ForceExpandHeight = false;
+
+        // The window stands over the lobby's tab row and header, whose labels read through glass beside its title.
+        window.GetComponent<SlantedPanel>()!.Color = Palette.Panel;
         var shade = Ui.Stretch("Shade").With(new Panel { Color = Palette.Ink.WithAlpha(0.75f) });
         var content = Ui.Stretch("Friends content", shade, window).With(new Quennet.Zel.Controls.CursorRelease());
         close.AddComponent(new HideFriendsView { Button = closeButton });

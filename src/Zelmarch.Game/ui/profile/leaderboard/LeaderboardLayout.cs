@@ -28,6 +28,12 @@ public static class LeaderboardLayout
 
     public static ObjectTemplate ComparisonTemplate { get; } = new("Stat comparison", BuildComparison);
 
+    /// <summary>
+    /// Each figure's line in the comparison: its sixteen lines, the names and the close button fit the shortest menu
+    /// canvas, a wide window's (2560 x 1080, some 935 high); at 40 the window stood some 960 and ran off both edges.
+    /// </summary>
+    public const float ComparisonRowHeight = 34f;
+
     public static SceneObject Build()
     {
         var buttons = new ReactiveButton[Tabs.Length];
@@ -158,6 +164,6 @@ public static class LeaderboardLayout
         var label = ReactiveTheme.Text("Figure", Theme.CaptionStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false }, out _, key, caption).Flexible(1f, 0f);
         var theirs = ReactiveTheme.Text("Other value", style, out var theirsText).Sized(180f, -1f);
         entry = new StatisticsEntry { MainValue = mineText, ComparingValue = theirsText, NameLabel = label.Rect(), LowerIsBetter = lowerIsBetter, StringFormat = format };
-        return Theme.Line(caption, Theme.Gap2, mine, label, theirs).Sized(-1f, 40f).With(entry);
+        return Theme.Line(caption, Theme.Gap2, mine, label, theirs).Sized(-1f, ComparisonRowHeight).With(entry);
     }
 }

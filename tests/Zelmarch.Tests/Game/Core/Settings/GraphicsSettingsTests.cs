@@ -41,33 +41,33 @@ public sealed class GraphicsSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Mesa", "llvmpipe (LLVM 15.0.6, 256 bits)", 1)]
-    [InlineData("VMware, Inc.", "softpipe", 1)]
-    [InlineData("Mesa Project", "Software Rasterizer", 1)]
-    [InlineData("Google Inc.", "Google SwiftShader", 1)]
-    [InlineData("Microsoft Corporation", "GDI Generic", 1)]
+    [InlineData("Mesa", "llvmpipe (LLVM 15.0.6, 256 bits)", 0)]
+    [InlineData("VMware, Inc.", "softpipe", 0)]
+    [InlineData("Mesa Project", "Software Rasterizer", 0)]
+    [InlineData("Google Inc.", "Google SwiftShader", 0)]
+    [InlineData("Microsoft Corporation", "GDI Generic", 0)]
     [InlineData("NVIDIA Corporation", "NVIDIA GeForce RTX 3060/PCIe/SSE2", 2)]
     [InlineData("AMD", "AMD Radeon RX 6600 (radeonsi, navy_flounder, LLVM 15.0.6, DRM 3.49)", 2)]
     [InlineData("Intel", "Mesa Intel(R) UHD Graphics 620 (KBL GT2)", 2)]
     [InlineData("", "", 2)]
-    public void A_device_starts_at_high_unless_software_draws_its_picture(string vendor, string renderer, int level)
+    public void A_device_starts_at_high_unless_software_draws_its_picture_then_at_low(string vendor, string renderer, int level)
     {
         Assert.Equal(level, GraphicsSettings.DeviceQualityLevel(vendor, renderer));
     }
 
     [Fact]
-    public void A_software_renderer_starts_at_medium_start_up_stores_it_and_a_stored_level_wins()
+    public void A_software_renderer_starts_at_low_start_up_stores_it_and_a_stored_level_wins()
     {
         ZELQualityLevel.GraphicsDeviceVendor = "Mesa";
         ZELQualityLevel.GraphicsDeviceName = "llvmpipe (LLVM 15.0.6, 256 bits)";
-        Assert.Equal(1, GraphicsSettings.GetQualityLevel());
+        Assert.Equal(0, GraphicsSettings.GetQualityLevel());
 
         GraphicsSettings.QualitySettingInitialisation();
-        Assert.Equal((0, 1f, 4, 200, true, false, 0.75f), Applied());
+        Assert.Equal((1, 1f, 2, 200, false, false, 0.5f), Applied());
 
         // The stored level holds on another device, and the player's own choice holds on this one.
         ZELQualityLevel.GraphicsDeviceName = "NVIDIA GeForce RTX 3060/PCIe/SSE2";
-        Assert.Equal(1, GraphicsSettings.GetQualityLevel());
+        Assert.Equal(0, GraphicsSettings.GetQualityLevel());
         ZELQualityLevel.GraphicsDeviceName = "llvmpipe (LLVM 15.0.6, 256 bits)";
         GraphicsSettings.SetQualityLevel(3);
         rig.Restart();

@@ -14,7 +14,7 @@ using Zelmarch.Tests.Engine.Storage;
 
 namespace Zelmarch.Tests.Game.UI.Older;
 
-/// <summary>The older developer screen's two panels stand whole and apart on the screen, down to a 4:3 window.</summary>
+/// <summary>The older developer screen's two panels stand whole and apart on the screen, from a 4:3 window to a wide one.</summary>
 [Collection("Runtime")]
 public sealed class OlderDeveloperFitTests : IDisposable
 {
@@ -67,6 +67,7 @@ public sealed class OlderDeveloperFitTests : IDisposable
         var panel = rects.First(r => r.SceneObject.Name == "Developer panel").ScreenRect;
         Assert.True(chooser.XMax <= panel.X, $"at {width} x {height} the chooser reaches {chooser.XMax}, over the panel from {panel.X}");
         Assert.True(chooser.X >= 0f && panel.XMax <= width, $"at {width} x {height} the panels span {chooser.X} to {panel.XMax}");
+        Assert.True(panel.Y >= 0f && panel.YMax <= height && chooser.YMax <= height, $"at {width} x {height} the panel spans {panel.Y} to {panel.YMax} up the screen, the chooser to {chooser.YMax}");
         var buttons = rects.Where(r => r.SceneObject.GetComponent<Button>() is not null && r.SceneObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(buttons);
         foreach (var button in buttons)
