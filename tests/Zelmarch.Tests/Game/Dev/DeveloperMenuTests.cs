@@ -14,28 +14,13 @@ namespace Zelmarch.Tests.Game.Dev;
 [Collection("Runtime")]
 public sealed class DeveloperMenuTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly DeveloperScreenRig rig = new();
     private readonly LogCapture log = new();
-    private readonly IDisposable preferences;
-    private readonly List<string> loaded = [];
-    private readonly Action<string> loader = EnvironmentStarter.LoadScene;
-
-    public DeveloperMenuTests()
-    {
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        GameConfiguration.ResetForTests();
-        Config.ResetForTests();
-        EnvironmentStarter.LoadScene = loaded.Add;
-    }
 
     public void Dispose()
     {
-        EnvironmentStarter.LoadScene = loader;
-        Config.ResetForTests();
-        GameConfiguration.ResetForTests();
-        preferences.Dispose();
         log.Dispose();
-        folder.Dispose();
+        rig.Dispose();
     }
 
     [Theory]
@@ -47,7 +32,7 @@ public sealed class DeveloperMenuTests : IDisposable
         var chooser = Chooser();
         chooser.EnvironmentExecutionSelected(name);
         Assert.Equal((group, environment, title, false), (Config.SERVER_ENV, Config.ENV, GameConfiguration.Instance.PlayfabTitleId, Config.SERVER));
-        Assert.Equal([Config.LoadingScene], loaded);
+        Assert.Equal([Config.LoadingScene], rig.Loaded);
     }
 
     [Fact]
@@ -56,7 +41,7 @@ public sealed class DeveloperMenuTests : IDisposable
         var chooser = Chooser();
         var group = Config.SERVER_ENV;
         chooser.EnvironmentExecutionSelected("Nowhere");
-        Assert.Empty(loaded);
+        Assert.Empty(rig.Loaded);
         Assert.Contains(log.Lines, l => l.Message.Contains("No Environment Configuration", StringComparison.Ordinal));
 
         chooser.EnvironmentExecutionSelected("Offline");
@@ -73,11 +58,11 @@ public sealed class DeveloperMenuTests : IDisposable
         port.Text = "27100";
         chooser.DeveloperServerSelected("Korea");
         Assert.Equal(("korea", true, 27100), (Config.SERVER_ENV, Config.SERVER, Config.SERVER_PORT));
-        Assert.Equal([Config.LoadingScene, Config.ServerScene], loaded);
+        Assert.Equal([Config.LoadingScene, Config.ServerScene], rig.Loaded);
 
         port.Text = "99999";
         chooser.DeveloperServerSelected("Korea");
-        Assert.Equal(2, loaded.Count);
+        Assert.Equal(2, rig.Loaded.Count);
         Assert.Equal(27100, Config.SERVER_PORT);
     }
 

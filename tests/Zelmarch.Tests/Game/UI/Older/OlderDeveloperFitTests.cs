@@ -11,6 +11,7 @@ using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Storage;
 using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Engine.Storage;
+using Zelmarch.Tests.Game.Dev;
 
 namespace Zelmarch.Tests.Game.UI.Older;
 
@@ -18,26 +19,11 @@ namespace Zelmarch.Tests.Game.UI.Older;
 [Collection("Runtime")]
 public sealed class OlderDeveloperFitTests : IDisposable
 {
-    private readonly TempFolder folder = new();
-    private readonly IDisposable preferences;
-    private readonly List<string> loaded = [];
-    private readonly Action<string> loader = EnvironmentStarter.LoadScene;
-
-    public OlderDeveloperFitTests()
-    {
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        GameConfiguration.ResetForTests();
-        Config.ResetForTests();
-        EnvironmentStarter.LoadScene = loaded.Add;
-    }
+    private readonly DeveloperScreenRig rig = new();
 
     public void Dispose()
     {
-        EnvironmentStarter.LoadScene = loader;
-        Config.ResetForTests();
-        GameConfiguration.ResetForTests();
-        preferences.Dispose();
-        folder.Dispose();
+        rig.Dispose();
     }
 
     [Theory]
@@ -47,7 +33,7 @@ public sealed class OlderDeveloperFitTests : IDisposable
     public void The_chooser_and_the_panel_stand_apart_inside_the_screen(int width, int height)
     {
         Quennet.Zel.GameResources.Register();
-        var runtime = new Runtime(new HeadlessPlatform(width, height)) { PersistentDataPath = folder.Path };
+        var runtime = new Runtime(new HeadlessPlatform(width, height)) { PersistentDataPath = rig.Folder.Path };
         runtime.AddSystem(new UiSystem(runtime));
 
         // As the older views sheet lays the page: stretched, inside the sheet's margins.

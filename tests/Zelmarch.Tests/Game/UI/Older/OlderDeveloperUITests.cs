@@ -6,6 +6,7 @@ using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.Storage;
 using Zelmarch.Tests.Engine.Storage;
+using Zelmarch.Tests.Game.Dev;
 using DeveloperUI = Quennet.Zel.UI.Views.DeveloperUI;
 
 namespace Zelmarch.Tests.Game.UI.Older;
@@ -14,29 +15,15 @@ namespace Zelmarch.Tests.Game.UI.Older;
 [Collection("Runtime")]
 public sealed class OlderDeveloperUITests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly DeveloperScreenRig rig = new();
     private readonly LogCapture log = new();
-    private readonly IDisposable preferences;
-    private readonly List<string> loaded = [];
-    private readonly Action<string> loader = EnvironmentStarter.LoadScene;
 
-    public OlderDeveloperUITests()
-    {
-        Quennet.Zel.GameResources.Register();
-        preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
-        GameConfiguration.ResetForTests();
-        Config.ResetForTests();
-        EnvironmentStarter.LoadScene = loaded.Add;
-    }
+    public OlderDeveloperUITests() => Quennet.Zel.GameResources.Register();
 
     public void Dispose()
     {
-        EnvironmentStarter.LoadScene = loader;
-        Config.ResetForTests();
-        GameConfiguration.ResetForTests();
-        preferences.Dispose();
         log.Dispose();
-        folder.Dispose();
+        rig.Dispose();
     }
 
     [Fact]
@@ -98,7 +85,7 @@ public sealed class OlderDeveloperUITests : IDisposable
         Assert.Equal(27100, view.ServerPort.Value);
         view.DeveloperClientSelected("Localhost");
         Assert.Equal(("localhost", false, Config.Environment.Dev), (Config.SERVER_ENV, Config.SERVER, Config.ENV));
-        Assert.Equal([Config.LoadingScene, Config.ServerScene, Config.LoadingScene], loaded);
+        Assert.Equal([Config.LoadingScene, Config.ServerScene, Config.LoadingScene], rig.Loaded);
     }
 
     private static DeveloperUI Open()
