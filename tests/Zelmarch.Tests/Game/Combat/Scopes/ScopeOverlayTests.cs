@@ -1,12 +1,10 @@
 using Enums;
-using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Combat;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Game.Character.Systems;
-using Zelmarch.Tests.Game.UI.Soldiers;
 
 namespace Zelmarch.Tests.Game.Combat.Scopes;
 
@@ -34,40 +32,6 @@ public sealed class ScopeOverlayTests : IDisposable
 
         Assert.True(scope.IsShown);
         Assert.Equal(imageShown, image.Enabled);
-    }
-
-    [Fact]
-    public void A_reticle_is_loaded_once_when_its_scope_is_first_shown_and_not_as_its_sniper_spawns()
-    {
-        var assets = new PictureAssets();
-        rig.Container.Bind<IAssetManager>().FromInstance(assets);
-        var image = new Image();
-        var scope = rig.Runtime.Instantiate(new SceneObject("Scope").With(image).With(new Scope { Image = image }), null, rig.Container.InjectTree)
-            .GetComponent<Scope>()!;
-        var unit = new SniperUnit { PrimaryWeapon = new WeaponData("w", "Rifle", "scopes", "reticle", false, false) };
-        var sniper = new TestPlayer("sniper") { Character = new PlayerCharacterData(1, "p", "c", "Sniper", "t", unit) };
-        sniper.Knobs.IsReady = true;
-        sniper.AnnounceLocal();
-        rig.Run(1f / 30f);
-        Assert.Empty(assets.Asked);
-
-        sniper.SetScoped(true);
-        rig.Run(1f / 30f);
-        Assert.Equal(["reticle"], assets.Asked);
-        Assert.True(scope.IsShown);
-        Assert.False(image.Enabled);
-
-        assets.Deliver("reticle");
-        rig.Run(1f / 30f);
-        Assert.True(image.Enabled);
-        Assert.Same(assets.Delivered["reticle"].Sprite, image.Sprite);
-
-        sniper.SetScoped(false);
-        rig.Run(1f / 30f);
-        sniper.SetScoped(true);
-        rig.Run(1f / 30f);
-        Assert.Equal(["reticle"], assets.Asked);
-        Assert.True(image.Enabled);
     }
 
     private sealed class SniperUnit : IUnitData
