@@ -14,14 +14,15 @@ namespace Quennet.Zel.Combat;
 
 /// <summary>
 /// The full-screen scope overlay, shown while the watched soldier is a sniper looking through its scope: the
-/// reticle of the soldier's weapon, tinted per weapon and loaded from its bundle the first time that weapon's scope is
-/// shown: a match in which no one looks through a scope holds no reticle picture.
+/// reticle of the soldier's weapon, loaded once per weapon from its bundle and tinted per weapon.
 /// </summary>
 public sealed class Scope : LateBehaviour
 {
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
     private readonly GameManagerEvent onEndGame;
+    private readonly PlayerEvent onCreatePlayer;
+    private readonly NPCEvent onCreateNpc;
     private CharacterBehaviour? target;
     private Routine? pendingSprite;
     private bool active;
@@ -29,6 +30,8 @@ public sealed class Scope : LateBehaviour
     public Scope()
     {
         onEndGame = OnEndGame;
+        onCreatePlayer = Preload;
+        onCreateNpc = Preload;
     }
 
     public Image? Image { get; set; }
@@ -69,17 +72,12 @@ public sealed class Scope : LateBehaviour
         if (show != active)
         {
             active = show;
-            if (show)
-            {
-                Load(soldier!);
-            }
-
             ShowImage();
         }
     }
 
     /// <summary>Loads the reticle of a soldier's weapon unless it is cached, in flight or named by no bundle.</summary>
-    public void Load(CharacterBehaviour soldier)
+    public void Preload(CharacterBehaviour soldier)
     {
         if (soldier.Character?.Data?.PrimaryWeapon is not { } weapon || string.IsNullOrEmpty(weapon.ScopeBundle)
             || string.IsNullOrEmpty(weapon.ScopeAsset) || AssetManager is null)
@@ -117,12 +115,16 @@ public sealed class Scope : LateBehaviour
         }
 
         GameManager.OnEndGame += onEndGame;
+        PlayerBehaviour.OnCreatePlayer += onCreatePlayer;
+        NPCBehaviour.OnCreateNPC += onCreateNpc;
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         GameManager.OnEndGame -= onEndGame;
+        PlayerBehaviour.OnCreatePlayer -= onCreatePlayer;
+        NPCBehaviour.OnCreateNPC -= onCreateNpc;
     }
 
     protected override void OnDestroyed()
@@ -131,6 +133,10 @@ public sealed class Scope : LateBehaviour
         loading.Clear();
         target = null;
     }
+
+    private void Preload(PlayerBehaviour player) => Preload((CharacterBehaviour)player);
+
+    private void Preload(NPCBehaviour npc) => Preload((CharacterBehaviour)npc);
 
     /// <summary>Tints the overlay for the soldier's weapon and waits for its reticle.</summary>
     private void OnChangeTarget(CharacterBehaviour soldier)
