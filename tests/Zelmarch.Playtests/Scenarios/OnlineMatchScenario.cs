@@ -282,22 +282,27 @@ public class OnlineMatchScenario : SessionScenario
 
         for (var i = 0; i < games.Count; i++)
         {
+            // A press made while the soldier cannot use his ability yet (the match's start still on its way over a
+            // lossy link) does nothing, and a player presses again: so does the playtest, every 2 s, three times.
             var after = before[i];
-            for (var attempt = 0; attempt < 30 && after == before[i]; attempt++)
+            var presses = 1;
+            for (var attempt = 1; attempt <= 30 && after == before[i]; attempt++)
             {
                 games[i].HoldKey(Key.F12, 0.2f);
                 after = Ability(games[i]);
+                if (after == before[i] && attempt % 10 == 0 && presses < 3)
+                {
+                    games[i].PressKey(Key.G);
+                    presses++;
+                }
             }
 
             if (after == before[i])
             {
-                throw new PlaytestFailure("the ability key changed nothing: " + after);
+                throw new PlaytestFailure($"the ability key changed nothing in {presses} presses: " + after);
             }
 
-            if (i == 0)
-            {
-                note("ability: " + before[i] + " -> " + after);
-            }
+            note($"ability of player {i + 1}, after {presses} press(es): " + before[i] + " -> " + after);
         }
     }
 
