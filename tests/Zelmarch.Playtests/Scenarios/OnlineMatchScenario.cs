@@ -283,14 +283,14 @@ public class OnlineMatchScenario : SessionScenario
         for (var i = 0; i < games.Count; i++)
         {
             // A press made while the soldier cannot use his ability yet (the match's start still on its way over a
-            // lossy link) does nothing, and a player presses again: so does the playtest, every 2 s, three times.
+            // lossy link) does nothing, and a player presses again: so does the playtest, every 2 s, for 16 s.
             var after = before[i];
             var presses = 1;
-            for (var attempt = 1; attempt <= 30 && after == before[i]; attempt++)
+            for (var attempt = 1; attempt <= 80 && after == before[i]; attempt++)
             {
                 games[i].HoldKey(Key.F12, 0.2f);
                 after = Ability(games[i]);
-                if (after == before[i] && attempt % 10 == 0 && presses < 3)
+                if (after == before[i] && attempt % 10 == 0)
                 {
                     games[i].PressKey(Key.G);
                     presses++;

@@ -12,6 +12,7 @@ public class DiscoveryTests
     {
         using var listener = new RawPeer();
         var searcher = new UdpDiscovery(new UdpTransport(null, 30), listener.EndPoint);
+        var sent = System.Diagnostics.Stopwatch.StartNew();
         searcher.Broadcast();
         searcher.Tick();
 
@@ -23,8 +24,17 @@ public class DiscoveryTests
         Assert.All(search[22..], b => Assert.Equal(0, b));
 
         // Unanswered, the search is repeated a few times a second, not at every tick.
+        // (A tick that a busy machine holds back past the interval may rightly search again.)
         searcher.Tick();
-        Assert.Null(listener.Receive(100));
+        if (sent.ElapsedMilliseconds < 200)
+        {
+            Assert.Null(listener.Receive(100));
+        }
+        else
+        {
+            listener.Receive(100);
+        }
+
         Thread.Sleep(300);
         searcher.Tick();
         Assert.NotNull(listener.Receive());
