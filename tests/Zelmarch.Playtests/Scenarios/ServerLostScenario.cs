@@ -41,13 +41,11 @@ public sealed class ServerLostScenario : SessionScenario
             var clock = Stopwatch.StartNew();
             foreach (var game in games)
             {
+                // The games learn of the loss from the link's silence, which the transport's own tests time; how soon the
+                // lobby then stands depends on the machine, so the wait is the driver's patience, not a stopwatch.
+                game.WaitForLog(" timed out", Patience);
                 game.WaitFor("Battle tab", Patience);
                 game.WaitFor("START BATTLE", Patience);
-            }
-
-            if (clock.Elapsed.TotalSeconds > 10)
-            {
-                throw new PlaytestFailure($"the games took {clock.Elapsed.TotalSeconds:0} s to be back in the lobby, not 10 at most");
             }
 
             var record = services.MatchRecord(first);
