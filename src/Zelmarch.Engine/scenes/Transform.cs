@@ -22,7 +22,8 @@ public sealed class Transform
 
     /// <summary>
     /// Rises whenever this transform or any parent's changes, or the object changes parent; caches compare it. A
-    /// change raises it through the whole tree below at once, so reading it costs nothing however deep the object is.
+    /// change raises it at once through the tree below, where read since, so reading it costs nothing however deep
+    /// the object is.
     /// </summary>
     public int Version
     {
