@@ -93,6 +93,41 @@ public abstract class Collider : Component
     /// <summary>Brings the shapes to the current size and scale; false when they must be built anew.</summary>
     internal abstract bool UpdateShapes(Vector3 scale);
 
+    /// <summary>The object whose position the collider never strays from by more than <see cref="KeepsWithin"/>.</summary>
+    internal Transform? KeptNear { get; private set; }
+
+    internal float KeepsWithin { get; private set; }
+
+    /// <summary>
+    /// Promises that the collider lies wholly within the radius of the anchor's position in every pose it takes (a
+    /// hit zone on a soldier's bones, near his root). A ray that passes farther from the anchor cannot meet it, so
+    /// such a ray leaves its moved pose waiting rather than placing it.
+    /// </summary>
+    public void KeepNear(Transform anchor, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(anchor);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
+        KeptNear = anchor;
+        KeepsWithin = radius;
+    }
+
+    /// <summary>
+    /// Whether the segment from the origin to origin plus the delta may meet the collider: false only when it passes
+    /// the anchor it keeps near farther off than the radius.
+    /// </summary>
+    internal bool MayMeet(Vector3 origin, Vector3 delta)
+    {
+        if (KeptNear is not { } anchor || anchor.SceneObject is null)
+        {
+            return true;
+        }
+
+        var centre = anchor.Position;
+        var along = delta.LengthSquared();
+        var t = along > 0f ? Math.Clamp(Vector3.Dot(centre - origin, delta) / along, 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(origin + (delta * t), centre) <= KeepsWithin * KeepsWithin;
+    }
+
     internal void MarkDirty() => Dirty = true;
 
     /// <summary>Set while the collider waits for its moved pose to reach the simulation.</summary>

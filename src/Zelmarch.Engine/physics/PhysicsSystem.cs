@@ -165,6 +165,38 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
     }
 
+    /// <summary>
+    /// As <see cref="PlaceMoved(int)"/> for a segment query: the query-only colliders the segment cannot meet (it
+    /// passes the anchor they keep near too far off) stay waiting, and the query must pass them by.
+    /// </summary>
+    internal void PlaceMovedAlong(int layerMask, Vector3 origin, Vector3 delta)
+    {
+        PlaceQueued(moved);
+        if (movedLoose.Count == 0 || !Loose.MaySee(layerMask))
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < movedLoose.Count; i++)
+        {
+            var c = movedLoose[i];
+            if (c.System == this && !c.MayMeet(origin, delta))
+            {
+                movedLoose[kept++] = c;
+                continue;
+            }
+
+            c.MoveQueued = false;
+            if (c.System == this && (c.Dirty || c.SeenVersion != c.Transform.Version))
+            {
+                Sync(c);
+            }
+        }
+
+        movedLoose.RemoveRange(kept, movedLoose.Count - kept);
+    }
+
     // Waiting in the queue for a query that sees it: only its pose changed, and that reaches it when one looks.
     private static bool IsWaitingLoose(Collider c) => c.MoveQueued && c.QueryOnly && !c.Dirty;
 

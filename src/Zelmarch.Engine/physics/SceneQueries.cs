@@ -57,7 +57,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
 
         direction /= length;
         maxDistance = MathF.Min(maxDistance, Far);
-        system.PlaceMoved(layerMask);
+        system.PlaceMovedAlong(layerMask, origin, direction * maxDistance);
         nearestRay = (origin, direction, maxDistance, layerMask, triggers, accept);
         nearestFound = false;
         JVector o = origin;
@@ -69,6 +69,12 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
             system.Loose.Segment(o, d, candidates);
             for (var i = 0; i < candidates.Count; i++)
             {
+                // One still waiting for its pose lies, wherever its old box stands, beyond the ray's reach.
+                if (PhysicsSystem.ColliderOf(candidates[i]) is { MoveQueued: true })
+                {
+                    continue;
+                }
+
                 if (((INearestLeafTest)this).Hit(candidates[i], out var f))
                 {
                     fraction = MathF.Min(fraction, f);

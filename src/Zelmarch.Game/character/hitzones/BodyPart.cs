@@ -1,4 +1,5 @@
 using Enums;
+using Zelmarch.Engine.Physics;
 using Zelmarch.Engine.Scenes;
 
 /// <summary>Marks one hit collider of a soldier model as a part of the body, with how strongly hits on it count.</summary>
@@ -12,5 +13,20 @@ public sealed class BodyPart : Component
 
     public BodyPartType PartType { get; set; } = BodyPartType.Other;
 
+    /// <summary>
+    /// Metres from the soldier's own position within which every hit collider of his stays, in any pose: he stands
+    /// under two metres tall and his limbs reach less than a metre from his body.
+    /// </summary>
+    internal const float Reach = 3f;
+
     protected override void OnCreated() => SceneObject.Tag = Tag;
+
+    // A look along the level passes most soldiers far off; it need not pose their bones to know it misses them.
+    protected override void OnEnabled()
+    {
+        if (SceneObject.GetComponent<Collider>() is { } collider && SceneObject.GetComponentInParent<CharacterBehaviour>(true) is { } soldier)
+        {
+            collider.KeepNear(soldier.Transform, Reach);
+        }
+    }
 }

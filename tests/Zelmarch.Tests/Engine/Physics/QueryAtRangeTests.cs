@@ -29,8 +29,14 @@ public sealed class QueryAtRangeTests
     private static float Height(float x, float z) =>
         (1.2f * MathF.Sin(x * 0.11f)) + (0.8f * MathF.Cos(z * 0.13f)) + (1.3f * MathF.Exp(-((x + 5f) * (x + 5f)) / 30f));
 
-    [Fact]
-    public void Shots_at_range_over_rolling_ground_meet_what_a_brute_force_search_meets()
+    /// <summary>
+    /// Kept near their soldier, the zones wait out the rays that pass him far off and are placed by the first that
+    /// comes near: the answers stay the brute force's either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shots_at_range_over_rolling_ground_meet_what_a_brute_force_search_meets(bool keptNear)
     {
         var mesh = PhysicsFixture.Grid(60f, 2f, Height);
         var ground = world.Ground(mesh);
@@ -42,6 +48,10 @@ public sealed class QueryAtRangeTests
             var part = new SceneObject("Part " + i, zones[i]).WithLayer(Layers.BodyPart);
             part.Transform.LocalPosition = Parts[i].Offset;
             soldier.Add(part);
+            if (keptNear)
+            {
+                zones[i].KeepNear(soldier.Transform, 2.5f);
+            }
         }
 
         world.Add(soldier);
@@ -69,6 +79,20 @@ public sealed class QueryAtRangeTests
             {
                 world.Steps(1);
                 soldier.Transform.Position = place;
+            }
+
+            // Looks at the ground far from him, and then one at him: the first leave his zones where they stood.
+            for (var k = 0; k < 6; k++)
+            {
+                var away = k < 5 ? new Vector3(-20f + (8f * k), Height(-20f + (8f * k), 25f - (4f * k)), 25f - (4f * k)) : place + Parts[frame % Parts.Length].Offset;
+                var look = Vector3.Normalize(away - eye);
+                var want = ReferenceAll(mesh, ground, zones, eye, look);
+                var met = world.Queries.Raycast(eye, look, out var seen, 200f, Mask);
+                Assert.True(ReferenceEquals(want.Count > 0 ? want[0].Collider : null, met ? seen.Collider : null), $"frame {frame}, look {k}: hit {(met ? seen.Collider.Name : "nothing")}");
+                if (met)
+                {
+                    Assert.Equal(want[0].Distance, seen.Distance, 0.03f);
+                }
             }
 
             for (var i = 0; i < Parts.Length; i++)
