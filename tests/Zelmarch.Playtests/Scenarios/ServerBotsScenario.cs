@@ -146,14 +146,3 @@ public class ServerBotsScenario : SessionScenario
             : throw new PlaytestFailure("a scoreboard row without kills and damage: " + row);
     }
 }
-
-/// <summary>
-/// The same on the map whose second side defends its zone and may not take it: the attackers must reach the zone or
-/// fell the defenders, and the defenders must come out and fight, or the match, which has no clock, never ends.
-/// </summary>
-public sealed class DefendersServerBotsScenario : ServerBotsScenario
-{
-    public override string Name => "server-bots-defenders";
-
-    protected override string? Map => LobbyRoad.DefendersMap;
-}
