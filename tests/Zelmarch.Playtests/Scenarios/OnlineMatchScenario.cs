@@ -280,6 +280,7 @@ public class OnlineMatchScenario : SessionScenario
     {
         var before = games.Select(ReadyAbility).ToList();
         var presses = games.Select(_ => 1).ToList();
+        var waits = games.Select(_ => "no").ToList();
         foreach (var game in games)
         {
             game.PressKey(Key.G);
@@ -294,7 +295,10 @@ public class OnlineMatchScenario : SessionScenario
                 before[i] = ReadyAbility(game);
                 game.PressKey(Key.G);
                 presses[i]++;
+                pressed = Ability(game);
             }
+
+            waits[i] = pressed.Contains("waiting for the server", StringComparison.Ordinal) ? "yes" : "no";
         }
 
         for (var i = 0; i < games.Count; i++)
@@ -304,7 +308,7 @@ public class OnlineMatchScenario : SessionScenario
 
             // The answer comes over the link as fast as the link allows, however fast the game's own clock runs.
             WaitUntil(() => !Unchanged(after = Ability(game), before[i]), 60, $"player {i + 1}'s ability to act on the press of its key");
-            note($"ability of player {i + 1}, after {presses[i]} press(es): " + before[i] + " -> " + after);
+            note($"ability of player {i + 1}, after {presses[i]} press(es), the button waiting for the server after it: {waits[i]}; " + before[i] + " -> " + after);
         }
     }
 
