@@ -244,7 +244,8 @@ public sealed partial class NetworkData : IDisposable
         }
 
         bytes.CopyTo(Bytes);
-        Array.Clear(Bytes, bytes.Length, Bytes.Length - bytes.Length);
+        // Past what it last held the storage is zero already.
+        Array.Clear(Bytes, bytes.Length, Math.Max(0, Math.Min(touched, Bytes.Length) - bytes.Length));
         touched = bytes.Length;
         WritePointer = bytes.Length * 8;
         ReadPointer = 0;

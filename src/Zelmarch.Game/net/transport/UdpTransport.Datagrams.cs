@@ -83,7 +83,7 @@ public sealed partial class UdpTransport
             var socket = sockets[s];
             for (var i = 0; i < MaxReadsPerPass; i++)
             {
-                var packet = NetworkDataPooler.Main.Get();
+                NetworkData? packet = null;
                 try
                 {
                     if (!socket.HasData)
@@ -91,6 +91,8 @@ public sealed partial class UdpTransport
                         break;
                     }
 
+                    // Taken only once a datagram waits: most passes find none on a socket.
+                    packet = NetworkDataPooler.Main.Get();
                     var bytes = socket.Receive(out SocketAddress sender);
                     if (InOutage)
                     {
@@ -106,7 +108,7 @@ public sealed partial class UdpTransport
                 }
                 finally
                 {
-                    packet.Dispose();
+                    packet?.Dispose();
                 }
 
                 if (Clients is null)
