@@ -81,6 +81,13 @@ public sealed partial class UdpTransport
         for (var s = 0; s < sockets.Length; s++)
         {
             var socket = sockets[s];
+            if (socket.Quiet)
+            {
+                // The wait just before found none here; one that came since wakes the next wait at once.
+                socket.Quiet = false;
+                continue;
+            }
+
             for (var i = 0; i < MaxReadsPerPass; i++)
             {
                 NetworkData? packet = null;

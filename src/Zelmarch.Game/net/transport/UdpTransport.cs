@@ -208,6 +208,36 @@ public sealed partial class UdpTransport : INetworkTransport
         return LastUpdate == 0 ? 0 : TickInterval - TickCounter - ((Clock.Now - LastUpdate) / TicksPerMillisecond);
     }
 
+    /// <summary>
+    /// Takes what the network thread's wait found readable (null: it did not wait on the sockets), so that the pass
+    /// after it asks only the sockets that hold a datagram.
+    /// </summary>
+    public void Woken(IReadOnlyList<Socket>? readable)
+    {
+        if (Clients is not { } clients)
+        {
+            return;
+        }
+
+        for (var i = 0; i < clients.Length; i++)
+        {
+            clients[i].Quiet = readable is not null && !Holds(readable, clients[i].Socket);
+        }
+
+        static bool Holds(IReadOnlyList<Socket> list, Socket socket)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] == socket)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void Shutdown()
     {
         for (var i = 0; i < Connections.Count; i++)
