@@ -81,10 +81,11 @@ public sealed partial class UdpTransport
         for (var s = 0; s < sockets.Length; s++)
         {
             var socket = sockets[s];
-            if (socket.Quiet)
+            var known = socket.Readable;
+            socket.Readable = null;
+            if (known == false)
             {
                 // The wait just before found none here; one that came since wakes the next wait at once.
-                socket.Quiet = false;
                 continue;
             }
 
@@ -93,7 +94,8 @@ public sealed partial class UdpTransport
                 NetworkData? packet = null;
                 try
                 {
-                    if (!socket.HasData)
+                    // The first datagram of a socket the wait found readable is there without asking.
+                    if (!(i == 0 && known == true) && !socket.HasData)
                     {
                         break;
                     }

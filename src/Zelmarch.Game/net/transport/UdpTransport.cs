@@ -210,7 +210,7 @@ public sealed partial class UdpTransport : INetworkTransport
 
     /// <summary>
     /// Takes what the network thread's wait found readable (null: it did not wait on the sockets), so that the pass
-    /// after it asks only the sockets that hold a datagram.
+    /// after it reads at once what the wait found and asks no socket the wait found quiet.
     /// </summary>
     public void Woken(IReadOnlyList<Socket>? readable)
     {
@@ -221,7 +221,7 @@ public sealed partial class UdpTransport : INetworkTransport
 
         for (var i = 0; i < clients.Length; i++)
         {
-            clients[i].Quiet = readable is not null && !Holds(readable, clients[i].Socket);
+            clients[i].Readable = readable is null ? null : Holds(readable, clients[i].Socket);
         }
 
         static bool Holds(IReadOnlyList<Socket> list, Socket socket)
