@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quennet.Zel.Setting;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Assets;
@@ -44,13 +43,7 @@ public sealed class RenderBench : IBenchmark
 
     public void Run(Action<string, double> report)
     {
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
-        if (display is not null)
-        {
-            // The window library reads the process's native environment, which .NET's own setter leaves alone.
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
-        }
+        using var display = ProcessDisplay.Open(1280, 720);
 
         // A clean flight logs no error: the map, its ambience and the soldiers all find what they name.
         var errors = 0;
@@ -151,9 +144,4 @@ public sealed class RenderBench : IBenchmark
 
         return code == 0 ? flight.Figures() : throw new PlaytestFailure($"the render bench could not open a window (exit code {code})");
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-#pragma warning restore SYSLIB1054
 }

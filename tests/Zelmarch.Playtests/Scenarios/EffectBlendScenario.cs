@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Rendering;
@@ -38,41 +37,25 @@ public sealed class EffectBlendScenario : InProcessScenario
 
     public override void Run(Action<string> note)
     {
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(640, 360);
-        if (display is not null)
+        using var display = ProcessDisplay.Open(640, 360);
+
+        var pixels = Draw();
+        var failures = new List<string>();
+        for (var i = 0; i < Squares.Length; i++)
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
+            var (name, _, color) = Squares[i];
+            var seen = Pixel(pixels, Column(i), ViewHeight / 2);
+            var shown = Near(seen.R, color.R) && Near(seen.G, color.G) && Near(seen.B, color.B);
+            note(FormattableString.Invariant($"the {name} square shows {seen.R:0.00} {seen.G:0.00} {seen.B:0.00}"));
+            if (!shown)
+            {
+                failures.Add(name);
+            }
         }
 
-        try
+        if (failures.Count > 0)
         {
-            var pixels = Draw();
-            var failures = new List<string>();
-            for (var i = 0; i < Squares.Length; i++)
-            {
-                var (name, _, color) = Squares[i];
-                var seen = Pixel(pixels, Column(i), ViewHeight / 2);
-                var shown = Near(seen.R, color.R) && Near(seen.G, color.G) && Near(seen.B, color.B);
-                note(FormattableString.Invariant($"the {name} square shows {seen.R:0.00} {seen.G:0.00} {seen.B:0.00}"));
-                if (!shown)
-                {
-                    failures.Add(name);
-                }
-            }
-
-            if (failures.Count > 0)
-            {
-                throw new PlaytestFailure("squares missing or miscoloured: " + string.Join(", ", failures));
-            }
-        }
-        finally
-        {
-            if (display is not null)
-            {
-                Environment.SetEnvironmentVariable("DISPLAY", null);
-                _ = UnsetNativeEnvironment("DISPLAY");
-            }
+            throw new PlaytestFailure("squares missing or miscoloured: " + string.Join(", ", failures));
         }
     }
 
@@ -166,12 +149,4 @@ public sealed class EffectBlendScenario : InProcessScenario
     }
 
     private static bool Near(float seen, float wanted) => MathF.Abs(seen - wanted) < 0.1f;
-
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-#pragma warning restore SYSLIB1054
 }

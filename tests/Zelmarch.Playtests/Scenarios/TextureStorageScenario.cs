@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Rendering;
@@ -24,37 +23,21 @@ public sealed class TextureStorageScenario : InProcessScenario
 
     public override void Run(Action<string> note)
     {
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(320, 200);
-        if (display is not null)
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
-        }
+        using var display = ProcessDisplay.Open(320, 200);
 
         var failures = new List<string>();
-        try
-        {
-            var options = new DesktopOptions { Width = 320, Height = 200, VSync = false, TargetFps = 60, Title = "Zelmarch texture storage", Audio = false };
-            var code = DesktopHost.Run(
-                platform =>
-                {
-                    Check(((DesktopPlatform)platform).Gpu, note, failures);
-                    return new Runtime(platform);
-                },
-                options,
-                _ => true);
-            if (code != 0)
+        var options = new DesktopOptions { Width = 320, Height = 200, VSync = false, TargetFps = 60, Title = "Zelmarch texture storage", Audio = false };
+        var code = DesktopHost.Run(
+            platform =>
             {
-                throw new PlaytestFailure($"no window for the texture checks (exit code {code})");
-            }
-        }
-        finally
+                Check(((DesktopPlatform)platform).Gpu, note, failures);
+                return new Runtime(platform);
+            },
+            options,
+            _ => true);
+        if (code != 0)
         {
-            if (display is not null)
-            {
-                Environment.SetEnvironmentVariable("DISPLAY", null);
-                _ = UnsetNativeEnvironment("DISPLAY");
-            }
+            throw new PlaytestFailure($"no window for the texture checks (exit code {code})");
         }
 
         if (failures.Count > 0)
@@ -130,12 +113,4 @@ public sealed class TextureStorageScenario : InProcessScenario
         gpu.ReadTexture(texture, rgba);
         return rgba;
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-#pragma warning restore SYSLIB1054
 }

@@ -260,16 +260,10 @@ internal sealed class MixEngine : IAudioSink
             output[i] = index >= 1 && index + 2 < length
                 ? Hermite(Sample(ref d, index - 1), Sample(ref d, index), Sample(ref d, index + 1), Sample(ref d, index + 2), t)
                 : Edge(data, 1, length, loop, index, 0, t);
-            pos += step;
-            if (pos >= length)
+            if (!Advance(ref pos, step, length, loop))
             {
-                if (!loop)
-                {
-                    position = pos;
-                    return i + 1;
-                }
-
-                pos -= length * Math.Floor(pos / length);
+                position = pos;
+                return i + 1;
             }
         }
 
@@ -298,16 +292,10 @@ internal sealed class MixEngine : IAudioSink
                 right[i] = Edge(data, 2, length, loop, index, 1, t);
             }
 
-            pos += step;
-            if (pos >= length)
+            if (!Advance(ref pos, step, length, loop))
             {
-                if (!loop)
-                {
-                    position = pos;
-                    return i + 1;
-                }
-
-                pos -= length * Math.Floor(pos / length);
+                position = pos;
+                return i + 1;
             }
         }
 
@@ -334,21 +322,37 @@ internal sealed class MixEngine : IAudioSink
                 right[i] = Hermite(window.At(data, loop, index - 1, 1), window.At(data, loop, index, 1), window.At(data, loop, index + 1, 1), window.At(data, loop, index + 2, 1), t);
             }
 
-            pos += step;
-            if (pos >= length)
+            if (!Advance(ref pos, step, length, loop))
             {
-                if (!loop)
-                {
-                    position = pos;
-                    return i + 1;
-                }
-
-                pos -= length * Math.Floor(pos / length);
+                position = pos;
+                return i + 1;
             }
         }
 
         position = pos;
         return left.Length;
+    }
+
+    /// <summary>
+    /// Steps a read position one output frame on: a looping clip wraps to its start, a one-off clip past its end
+    /// reports that it is done (false) with the position left past the end.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Advance(ref double pos, double step, int length, bool loop)
+    {
+        pos += step;
+        if (pos < length)
+        {
+            return true;
+        }
+
+        if (!loop)
+        {
+            return false;
+        }
+
+        pos -= length * Math.Floor(pos / length);
+        return true;
     }
 
     /// <summary>The distance dulling, a one-pole low-pass; a coefficient of 1 passes the signal untouched.</summary>

@@ -142,7 +142,7 @@ public sealed partial class UdpConnection
                 return;
             }
 
-            MessagesResent += ReliableQueue.Resend(Now, resend);
+            MessagesResent += ReliableQueue.Resend(Now, resend, SendQueue.Room);
         }
 
         SendQueue.Flush(sendMessage);

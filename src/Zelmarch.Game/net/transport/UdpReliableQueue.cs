@@ -62,21 +62,28 @@ public sealed class UdpReliableQueue
         oldestUnacknowledged = (ushort)next;
     }
 
-    /// <summary>Calls <paramref name="resend"/> for each waiting slot sent at least 0.6 s ago, in slot order, and restamps it.</summary>
-    public int Resend(long now, Action<ushort, NetworkData> resend)
+    /// <summary>
+    /// Calls <paramref name="resend"/> for each waiting message sent at least 0.6 s ago, oldest first, and restamps it;
+    /// at most <paramref name="budget"/> of them (the room left in the tick's send queue), the rest staying due for the
+    /// next tick, so a burst after a long silence is spread out rather than overflowing the queue.
+    /// </summary>
+    public int Resend(long now, Action<ushort, NetworkData> resend, int budget = int.MaxValue)
     {
         var count = 0;
         var oldestAge = 0;
+
+        // The slot the next id takes holds the oldest id that can still be waiting.
+        var first = (int)(next % BufferSize);
         for (var i = 0; i < BufferSize; i++)
         {
-            ref var message = ref messages[i];
+            ref var message = ref messages[(first + i) % BufferSize];
             if (!message.Waiting || message.Data is null)
             {
                 continue;
             }
 
             oldestAge = Math.Max(oldestAge, (ushort)((ushort)next - message.MessageId));
-            if (now - message.Timestamp >= TimeoutTicks)
+            if (count < budget && now - message.Timestamp >= TimeoutTicks)
             {
                 resend(message.MessageId, message.Data);
                 message.Timestamp = now;

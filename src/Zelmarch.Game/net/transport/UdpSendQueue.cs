@@ -19,6 +19,9 @@ public sealed class UdpSendQueue
     /// <summary>Messages queued since the last flush.</summary>
     public int SendQueueCounter => sendQueueCounter;
 
+    /// <summary>How many more messages the queue takes before the next flush.</summary>
+    public int Room => MAX_QUEUE_SIZE - sendQueueCounter;
+
     /// <summary>Messages in the batch under construction.</summary>
     public int BufferCount => bufferCount;
 

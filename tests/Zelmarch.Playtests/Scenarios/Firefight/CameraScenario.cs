@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Enums;
 using Quennet.Zel;
 using Quennet.Zel.Controls;
@@ -52,64 +51,48 @@ public sealed class CameraScenario : InProcessScenario
     private static void InWindow(string folder, BakedBundles bundles, Findings findings, Action<string> note)
     {
         Directory.CreateDirectory(folder);
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
-        if (display is not null)
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
-        }
+        using var display = ProcessDisplay.Open(1280, 720);
 
-        try
-        {
-            DesktopPlatform? platform = null;
-            IEnumerator<string>? script = null;
-            var capturing = false;
-            var options = new DesktopOptions { Width = 1280, Height = 720, VSync = false, TargetFps = 0, FixedStep = Frame, Title = "Zelmarch camera" };
-            var code = DesktopHost.Run(
-                p =>
+        DesktopPlatform? platform = null;
+        IEnumerator<string>? script = null;
+        var capturing = false;
+        var options = new DesktopOptions { Width = 1280, Height = 720, VSync = false, TargetFps = 0, FixedStep = Frame, Title = "Zelmarch camera" };
+        var code = DesktopHost.Run(
+            p =>
+            {
+                platform = (DesktopPlatform)p;
+                var runtime = new Runtime(p);
+
+                // The pictures show what a player sees over the view: the death camera's fade and the spectating panel.
+                runtime.AddSystem(new Zelmarch.Engine.UI.UiSystem(runtime));
+                script = Script(runtime, bundles, findings).GetEnumerator();
+                return runtime;
+            },
+            options,
+            _ =>
+            {
+                if (capturing)
                 {
-                    platform = (DesktopPlatform)p;
-                    var runtime = new Runtime(p);
-
-                    // The pictures show what a player sees over the view: the death camera's fade and the spectating panel.
-                    runtime.AddSystem(new Zelmarch.Engine.UI.UiSystem(runtime));
-                    script = Script(runtime, bundles, findings).GetEnumerator();
-                    return runtime;
-                },
-                options,
-                _ =>
-                {
-                    if (capturing)
-                    {
-                        return false;
-                    }
-
-                    if (!script!.MoveNext())
-                    {
-                        return true;
-                    }
-
-                    capturing = true;
-                    var path = Path.Combine(folder, script.Current + ".png");
-                    platform!.CaptureScreen(path, ok =>
-                    {
-                        capturing = false;
-                        note(ok ? $"   picture {path}" : $"   picture {path} failed");
-                    });
                     return false;
+                }
+
+                if (!script!.MoveNext())
+                {
+                    return true;
+                }
+
+                capturing = true;
+                var path = Path.Combine(folder, script.Current + ".png");
+                platform!.CaptureScreen(path, ok =>
+                {
+                    capturing = false;
+                    note(ok ? $"   picture {path}" : $"   picture {path} failed");
                 });
-            if (code != 0)
-            {
-                findings.Skip("pictures", $"no window (exit code {code})");
-            }
-        }
-        finally
+                return false;
+            });
+        if (code != 0)
         {
-            if (display is not null)
-            {
-                Environment.SetEnvironmentVariable("DISPLAY", null);
-                _ = UnsetNativeEnvironment("DISPLAY");
-            }
+            findings.Skip("pictures", $"no window (exit code {code})");
         }
     }
 
@@ -289,12 +272,4 @@ public sealed class CameraScenario : InProcessScenario
 
         return null;
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-#pragma warning restore SYSLIB1054
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quennet.Zel;
 using Quennet.Zel.Combat;
 using Zelmarch.Engine;
@@ -33,25 +32,9 @@ public sealed class MatchPicture : InProcessScenario
     {
         var folder = ShotsFolder ?? Path.Combine(Path.GetTempPath(), "zelmarch-match");
         Directory.CreateDirectory(folder);
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : VirtualDisplay.Start(1280, 720);
-        if (display is not null)
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            _ = SetNativeEnvironment("DISPLAY", display.Name, 1);
-        }
+        using var display = ProcessDisplay.Open(1280, 720);
 
-        try
-        {
-            Take(folder, note);
-        }
-        finally
-        {
-            if (display is not null)
-            {
-                Environment.SetEnvironmentVariable("DISPLAY", null);
-                _ = UnsetNativeEnvironment("DISPLAY");
-            }
-        }
+        Take(folder, note);
     }
 
     private static void Take(string folder, Action<string> note)
@@ -127,12 +110,4 @@ public sealed class MatchPicture : InProcessScenario
 
         note("saved " + path);
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-#pragma warning disable SYSLIB1054 // One call at start-up; the generated marshalling would need unsafe code in this project.
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-#pragma warning restore SYSLIB1054
 }

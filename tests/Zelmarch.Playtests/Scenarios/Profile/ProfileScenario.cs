@@ -26,9 +26,15 @@ public sealed class ProfileScenario : SessionScenario
 
     public override IReadOnlyList<string> ExpectedErrors => ["NameNotAvailable", "not available"];
 
+    /// <summary>
+    /// The match's clock: long enough for one player to find and fell the line-up's one enemy on a busy machine, where
+    /// a player who hits it and sees it run behind cover still has to go round after it (45 s ran out once).
+    /// </summary>
+    private const int BattleSeconds = 90;
+
     public override void Run(GameLaunch template, Action<string> note)
     {
-        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. LobbyRoad.BotMatchClock(template.WorkFolder, 45, enemies: 1, map: LobbyRoad.DefendersMap)]);
+        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"), [.. LobbyRoad.BotMatchClock(template.WorkFolder, BattleSeconds, enemies: 1, map: LobbyRoad.DefendersMap)]);
         var launch = template with { ServicesUrl = services.Url, ExpectedErrors = ExpectedErrors };
         string taken;
         using (var other = Game.Start(launch with { Profile = "other" }))

@@ -208,6 +208,42 @@ public class ConnectionTests
     }
 
     [Fact]
+    public void A_burst_of_resends_after_a_silence_is_spread_over_ticks_rather_than_overflowing_the_send_queue()
+    {
+        using var rig = new TransportRig();
+        using var log = new ThreadLog();
+        void ClientTicks(int ticks)
+        {
+            // The server is never updated, so nothing is acknowledged.
+            for (var i = 0; i < ticks; i++)
+            {
+                rig.Clock.AdvanceMilliseconds(33.334);
+                rig.Client.Update();
+            }
+        }
+
+        for (var i = 0; i < 400; i++)
+        {
+            rig.Client.SendReliable(0, Message(i));
+        }
+
+        ClientTicks(17);
+        Assert.Equal(0, rig.ToServer.MessagesResent);
+
+        // The tick in which all 400 fall due also carries 200 new state messages: 600 would not fit the queue's 500.
+        for (var i = 0; i < 200; i++)
+        {
+            rig.Client.SendUnreliable(0, Message(i));
+        }
+
+        ClientTicks(1);
+        Assert.Equal(300, rig.ToServer.MessagesResent);
+        ClientTicks(1);
+        Assert.Equal(400, rig.ToServer.MessagesResent);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_message_longer_than_a_batch_can_hold_is_refused()
     {
         using var rig = new TransportRig();

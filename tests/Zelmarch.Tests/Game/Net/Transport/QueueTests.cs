@@ -82,6 +82,24 @@ public class QueueTests
     }
 
     [Fact]
+    public void Resends_within_a_budget_go_oldest_first_across_the_slot_wrap_and_the_rest_stay_due()
+    {
+        // Ids 451..950 fill the slots from 451 round past the end of the buffer to slot 450.
+        var queue = new UdpReliableQueue { MessageId = 451 };
+        for (var i = 0; i < 500; i++)
+        {
+            queue.Add(Bits(8), 0);
+        }
+
+        var resent = new List<ushort>();
+        Assert.Equal(120, queue.Resend(6_000_000, (id, _) => resent.Add(id), 120));
+        Assert.Equal(Enumerable.Range(451, 120).Select(i => (ushort)i), resent);
+        resent.Clear();
+        Assert.Equal(380, queue.Resend(6_000_001, (id, _) => resent.Add(id)));
+        Assert.Equal(Enumerable.Range(571, 380).Select(i => (ushort)i), resent);
+    }
+
+    [Fact]
     public void Reliable_ids_wrap_from_65535_to_0()
     {
         var queue = new UdpReliableQueue { MessageId = 65535 };
