@@ -87,7 +87,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if ((c.Dirty || c.SeenVersion != c.Transform.Version) && !IsWaitingLoose(c))
+            if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
             {
                 Sync(c);
             }

@@ -62,8 +62,15 @@ public sealed class SceneObject
 
     internal bool EverActivated { get; private set; }
 
-    /// <summary>Raised after this object's transform or a parent's changed.</summary>
+    /// <summary>
+    /// Raised after this object's transform or a parent's changed, once until the transform is read again: a
+    /// listener reads it (its version or world pose) before it needs to hear of the next change.
+    /// </summary>
     internal Action? TransformChanged { get; set; }
+
+    /// <summary>The objects a change on this thread is telling, each change's run after the enclosing one's.</summary>
+    [ThreadStatic]
+    private static List<SceneObject>? changed;
 
     public int SiblingIndex
     {
@@ -323,6 +330,9 @@ public sealed class SceneObject
         {
             parent.children.Add(this);
             Parent = parent;
+
+            // What below counts as read must have read parents, or a change of theirs would pass it by.
+            parent.Transform.See();
         }
 
         if (worldPositionStays)
@@ -471,26 +481,46 @@ public sealed class SceneObject
 
     internal void OnTransformChanged()
     {
-        // Every version below rises before anyone hears of the change, so what a listener reads is already new.
-        BumpVersions();
-        NotifyMoved();
-    }
-
-    private void BumpVersions()
-    {
-        Transform.Bump();
-        for (var i = 0; i < children.Count; i++)
+        // Every version below rises before anyone hears of the change, so what a listener reads is already new. A
+        // subtree no one read since its last change heard of that one and keeps nothing of it: it is passed by.
+        var told = changed ??= [];
+        var start = told.Count;
+        Bump(told);
+        var end = told.Count;
+        try
         {
-            children[i].BumpVersions();
+            for (var i = start; i < end; i++)
+            {
+                told[i].TransformChanged?.Invoke();
+            }
+        }
+        finally
+        {
+            told.RemoveRange(start, told.Count - start);
         }
     }
 
-    private void NotifyMoved()
+    private void Bump(List<SceneObject> told)
     {
-        TransformChanged?.Invoke();
+        Transform.Bump();
+        told.Add(this);
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].NotifyMoved();
+            if (children[i].Transform.Seen)
+            {
+                children[i].Bump(told);
+            }
+        }
+    }
+
+    // A move that tells no one (the object leaves its parent): everything below counts as read, so the next told
+    // change reaches all of it.
+    private void BumpSilently()
+    {
+        Transform.BumpSilently();
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].BumpSilently();
         }
     }
 
@@ -531,7 +561,7 @@ public sealed class SceneObject
         {
             Parent.children.Remove(this);
             Parent = null;
-            BumpVersions();
+            BumpSilently();
         }
         else
         {

@@ -16,14 +16,30 @@ public sealed class Transform
     private Vector3 lossyScale;
     private int rotationVersion = -1;
     private Quaternion worldRotation = Quaternion.Identity;
+    private bool seen;
 
     internal Transform(SceneObject owner) => this.owner = owner;
 
     /// <summary>
     /// Rises whenever this transform or any parent's changes, or the object changes parent; caches compare it. A
-    /// change raises it through the whole tree below at once, so reading it costs nothing however deep the object is.
+    /// change raises it at once through the tree below, where read since, so reading it costs nothing however deep
+    /// the object is.
     /// </summary>
-    public int Version => version;
+    public int Version
+    {
+        get
+        {
+            See();
+            return version;
+        }
+    }
+
+    /// <summary>
+    /// Whether anything read this transform's version or world pose since it last changed; then so did something
+    /// for each parent. What no one read since its last change was already told of that change and holds no cache of
+    /// it, so a parent's later change may pass it by, and everything below it, until it is read again.
+    /// </summary>
+    internal bool Seen => seen;
 
     public SceneObject SceneObject => owner;
 
@@ -56,6 +72,7 @@ public sealed class Transform
     {
         get
         {
+            See();
             if (worldVersion != version)
             {
                 var parent = owner.Parent?.Transform;
@@ -86,6 +103,7 @@ public sealed class Transform
         {
             // Kept until this transform or a parent changes, as the world matrix is: a bone's rotation is read
             // many times a frame, and each read would otherwise walk every parent up to the root.
+            See();
             if (rotationVersion != version)
             {
                 var parent = owner.Parent?.Transform;
@@ -115,6 +133,7 @@ public sealed class Transform
     {
         get
         {
+            See();
             if (scaleVersion != version)
             {
                 lossyScale = localScale * (owner.Parent?.Transform.LossyScale ?? Vector3.One);
@@ -161,8 +180,28 @@ public sealed class Transform
 
     public void LookAt(Vector3 target) => Rotation = Mathx.LookRotation(target - Position);
 
-    /// <summary>Marks this transform changed; the object raises it for itself and everything below.</summary>
-    internal void Bump() => version++;
+    /// <summary>Marks this transform changed, unread since; the object raises it for itself and what lies below.</summary>
+    internal void Bump()
+    {
+        version++;
+        seen = false;
+    }
+
+    /// <summary>Marks this transform changed without telling anyone, as read: its next change is told to all below.</summary>
+    internal void BumpSilently()
+    {
+        version++;
+        seen = true;
+    }
+
+    /// <summary>Marks this transform and its parents read, so that their next change reaches it.</summary>
+    internal void See()
+    {
+        for (var t = this; t is not null && !t.seen; t = t.owner.Parent?.Transform)
+        {
+            t.seen = true;
+        }
+    }
 
     private void Touch() => owner.OnTransformChanged();
 }

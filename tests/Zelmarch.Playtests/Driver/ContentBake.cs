@@ -45,6 +45,35 @@ public static class ContentBake
         }
     }
 
+    /// <summary>
+    /// A bake of its own in <paramref name="workFolder"/>, the checkout's assets with <paramref name="map"/> moved first
+    /// among the online maps, so that the matchmaker makes every match on it; gives the content folder.
+    /// </summary>
+    public static string WithMapFirst(string workFolder, string map)
+    {
+        var root = GameLocator.RepositoryRoot() ?? throw new PlaytestFailure("cannot find the repository to bake its content");
+        var assets = Path.Combine(workFolder, "map-first-assets");
+        var source = Path.Combine(root, "assets");
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(assets, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        var table = Path.Combine(assets, "tables", "bundle_requirements.json");
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(table))!.AsArray();
+        var row = rows.FirstOrDefault(r => (string?)r!["tag"] == "maps" && (string?)r["bundle"] == map)
+            ?? throw new PlaytestFailure($"no online map '{map}' in the bundle requirements");
+        var first = rows.IndexOf(rows.First(r => (string?)r!["tag"] == "maps"));
+        rows.Remove(row);
+        rows.Insert(first, row);
+        File.WriteAllText(table, rows.ToJsonString());
+        var content = Path.Combine(workFolder, "map-first-content");
+        Bake(assets, content);
+        return content;
+    }
+
     /// <summary>Bakes <paramref name="assets"/> into <paramref name="output"/>; a failed bake fails the playtest with its output.</summary>
     public static void Bake(string assets, string output)
     {

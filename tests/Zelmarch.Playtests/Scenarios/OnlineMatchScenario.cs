@@ -271,10 +271,16 @@ public class OnlineMatchScenario : SessionScenario
         note("every player's match" + expected[1..]);
     }
 
-    /// <summary>Each player presses the ability key; the server spends a charge or starts the ability, which every player's button shows.</summary>
+    /// <summary>
+    /// Each player presses the ability key once, when his button shows the ability ready, as a player would; the press
+    /// is taken (the button waits for the server) and the server's word reaches his game: a charge spent and the
+    /// ability used. Only a press that met a button no longer ready is made again, once.
+    /// </summary>
     private static void UseAbilities(List<Game> games, Action<string> note)
     {
-        var before = games.Select(g => Ability(g)).ToList();
+        var before = games.Select(ReadyAbility).ToList();
+        var presses = games.Select(_ => 1).ToList();
+        var waits = games.Select(_ => "no").ToList();
         foreach (var game in games)
         {
             game.PressKey(Key.G);
@@ -282,29 +288,47 @@ public class OnlineMatchScenario : SessionScenario
 
         for (var i = 0; i < games.Count; i++)
         {
-            // A press made while the soldier cannot use his ability yet (the match's start still on its way over a
-            // lossy link) does nothing, and a player presses again: so does the playtest, every 2 s, for 16 s.
+            var game = games[i];
+            var pressed = Ability(game);
+            if (Unchanged(pressed, before[i]) && !pressed.Contains("waiting for the server", StringComparison.Ordinal))
+            {
+                before[i] = ReadyAbility(game);
+                game.PressKey(Key.G);
+                presses[i]++;
+                pressed = Ability(game);
+            }
+
+            waits[i] = pressed.Contains("waiting for the server", StringComparison.Ordinal) ? "yes" : "no";
+        }
+
+        for (var i = 0; i < games.Count; i++)
+        {
+            var game = games[i];
             var after = before[i];
-            var presses = 1;
-            for (var attempt = 1; attempt <= 80 && after == before[i]; attempt++)
-            {
-                games[i].HoldKey(Key.F12, 0.2f);
-                after = Ability(games[i]);
-                if (after == before[i] && attempt % 10 == 0)
-                {
-                    games[i].PressKey(Key.G);
-                    presses++;
-                }
-            }
 
-            if (after == before[i])
-            {
-                throw new PlaytestFailure($"the ability key changed nothing in {presses} presses: " + after);
-            }
-
-            note($"ability of player {i + 1}, after {presses} press(es): " + before[i] + " -> " + after);
+            // The answer comes over the link as fast as the link allows, however fast the game's own clock runs.
+            WaitUntil(() => !Unchanged(after = Ability(game), before[i]), 60, $"player {i + 1}'s ability to act on the press of its key");
+            note($"ability of player {i + 1}, after {presses[i]} press(es), the button waiting for the server after it: {waits[i]}; " + before[i] + " -> " + after);
         }
     }
+
+    /// <summary>The ability's state once the player's button shows it ready: shown, waiting for nothing, the ability idle with a charge.</summary>
+    private static string ReadyAbility(Game game)
+    {
+        var state = string.Empty;
+        WaitUntil(
+            () => (state = Ability(game)).Contains(" Idle, charges ", StringComparison.Ordinal)
+                && !state.Contains(" Idle, charges 0;", StringComparison.Ordinal)
+                && state.Contains("button shown,", StringComparison.Ordinal)
+                && !state.Contains("waiting for the server", StringComparison.Ordinal),
+            Patience,
+            "the ability button to show the ability ready");
+        return state;
+    }
+
+    // The ability's own part of the stage, its state and charges, is what the server's word changes.
+    private static bool Unchanged(string state, string before) =>
+        string.Equals(state.Split(';')[0], before.Split(';')[0], StringComparison.Ordinal);
 
     private static string Ability(Game game)
     {

@@ -10,9 +10,10 @@ namespace Zelmarch.Playtests.Scenarios;
 /// <summary>
 /// One player alone online: the dedicated server's own soldiers take the nine other places and fight as a bot match's
 /// do. The player walks into the nearest zone whenever alive, as a player would, and plays match after match (three
-/// at most) until the team screens have shown the server's soldiers dealing damage and making kills.
+/// at most) until the team screens have shown the server's soldiers dealing damage and making kills. Each match must
+/// end, as the end rules end it, within <see cref="MatchPatience"/>.
 /// </summary>
-public sealed class ServerBotsScenario : SessionScenario
+public class ServerBotsScenario : SessionScenario
 {
     private const float Patience = LobbyRoad.Patience;
 
@@ -23,9 +24,13 @@ public sealed class ServerBotsScenario : SessionScenario
 
     public override string Name => "server-bots";
 
+    /// <summary>The map the matchmaker gives the matches, by its place first among the online maps; the shipped order's first when null.</summary>
+    protected virtual string? Map => null;
+
     public override void Run(GameLaunch template, Action<string> note)
     {
-        using var services = ServicesProcess.Start(ContentBake.SharedFolder, Path.Combine(template.WorkFolder, "services"));
+        var content = Map is { } map ? ContentBake.WithMapFirst(template.WorkFolder, map) : ContentBake.SharedFolder;
+        using var services = ServicesProcess.Start(content, Path.Combine(template.WorkFolder, "services"));
         var launch = OnlineMatchScenario.Launches(template with { ServicesUrl = services.Url, Arguments = ["--online"], Verbose = true }, 1)[0];
         using var game = Game.Start(launch);
         LobbyRoad.ToBattleTab(game);
@@ -51,10 +56,15 @@ public sealed class ServerBotsScenario : SessionScenario
     }
 
     /// <summary>One match from START BATTLE back to the lobby; gives the kills and damage of the server's soldiers in it.</summary>
-    private static (int Kills, int Damage) PlayMatch(Game game, string name, int match, Action<string> note)
+    private (int Kills, int Damage) PlayMatch(Game game, string name, int match, Action<string> note)
     {
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
+        if (Map is { } map)
+        {
+            game.WaitForLog("Load level: " + map, Patience);
+        }
+
         OnlineMatchScenario.WaitUntil(() => game.Stage("match").Contains(" of 10 soldiers alive", StringComparison.Ordinal), 30, "the server's soldiers in the match");
         if (match == 1)
         {

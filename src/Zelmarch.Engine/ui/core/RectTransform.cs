@@ -413,11 +413,15 @@ public sealed class RectTransform : Component, IScreenRect
         {
             SceneObject.TransformChanged += OnHierarchyChanged;
             hooked = true;
+
+            // A layout keeps no transform version, so this rectangle stays read to hear of every change.
+            SceneObject.Transform.See();
         }
     }
 
     private void OnHierarchyChanged()
     {
+        SceneObject.Transform.See();
         if (canvasResolved)
         {
             canvas?.MarkDirty(layout: true);

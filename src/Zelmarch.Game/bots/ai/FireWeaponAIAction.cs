@@ -8,7 +8,8 @@ namespace Quennet.AI;
 
 /// <summary>
 /// Aims at the nearest living enemy in sight and pulls the trigger once, when the sight is within about 4.6° of the
-/// aim point. A bot aims at the head or the upper body, but beside or above a wounded human: it means to miss him.
+/// aim point. A bot aims at the head or the upper body, but beside or above a wounded human while the match's clock
+/// runs down: it means to miss him.
 /// An enemy counts as in sight when any part of him shows, so a bot whose aim point lies behind a wall or a rise
 /// takes the other point, and with both hidden it keeps its aim but holds its fire rather than shoot the wall.
 /// </summary>
@@ -87,8 +88,14 @@ public sealed class FireWeaponAIAction : ActionBase<BotContext>
         return true;
     }
 
-    // A wounded human is aimed off on purpose; whether the miss is clear of walls does not matter.
-    private static bool MeansToMiss(CharacterBehaviour target) => target is PlayerBehaviour && target.PlayerLife is { LifeNormalized: < 1f };
+    /// <summary>
+    /// A wounded human is aimed off on purpose, in a match whose clock will end it; whether the miss is clear of walls
+    /// does not matter. A match with no time limit (an online match the server's soldiers fill) ends only when a side
+    /// falls or takes its zone: bots that spared a wounded human who neither falls nor takes the zone would hold it
+    /// open for ever, so there they aim at him as at anyone.
+    /// </summary>
+    public static bool MeansToMiss(CharacterBehaviour target) =>
+        target is PlayerBehaviour && target.PlayerLife is { LifeNormalized: < 1f } && GameManager.Instance is not { IsTimerUp: true };
 
     /// <summary>Where the bot aims at the target <paramref name="distance"/> metres away.</summary>
     public Vector3 AimPoint(BotContext context, CharacterBehaviour target, float distance)

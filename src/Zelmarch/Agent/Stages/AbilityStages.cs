@@ -118,7 +118,10 @@ public static class AbilityStages
         return $"asked {count} times; " + State(context);
     }
 
-    /// <summary>The player's ability on the server, the button's look and the barriers standing.</summary>
+    /// <summary>
+    /// The player's ability as this game knows it, the button's look (shown, and then whether a press of it waits for
+    /// the server's word) and the barriers standing.
+    /// </summary>
     private static string State(StageContext context)
     {
         var ability = Ability();
@@ -126,7 +129,7 @@ public static class AbilityStages
         var barriers = Components<BarrierNetworkEntity>(context);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"ability {ability.Model.AbilityId} ({ability.Model.Type}) {ability.State}, charges {ability.Charges}; button {(view.IsSetUp ? "shown" : "hidden")}, charges text {view.TxtCharges.Text}, countdown {(view.TxtCountdown.Enabled ? view.TxtCountdown.Text : "off")}; barriers {barriers.Count}, models {barriers.Count(b => b.Model is not null)}");
+            $"ability {ability.Model.AbilityId} ({ability.Model.Type}) {ability.State}, charges {ability.Charges}; button {(view.IsSetUp ? view.AwaitingAnswer ? "shown, waiting for the server" : "shown" : "hidden")}, charges text {view.TxtCharges.Text}, countdown {(view.TxtCountdown.Enabled ? view.TxtCountdown.Text : "off")}; barriers {barriers.Count}, models {barriers.Count(b => b.Model is not null)}");
     }
 
     /// <summary>

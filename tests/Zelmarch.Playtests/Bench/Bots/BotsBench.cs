@@ -18,7 +18,8 @@ namespace Zelmarch.Playtests.Bench.Bots;
 /// it starts, the bots that stood idle, the median first contact, the draws and the matches the clock ended, the
 /// longest any bot stood idle, the captures won by each side of each map, and on the maps that favour neither side
 /// the share won by the weaker. The first match is then played again, in this process and in another, and must agree
-/// with itself frame by frame.
+/// with itself frame by frame. Untimed, every match is played as an online match is, with no time limit: only a fall
+/// or a zone ends it, and a match still on after <see cref="UntimedPatience"/> of play is unfinished.
 /// </summary>
 public sealed class BotsBench : IBenchmark
 {
@@ -28,6 +29,9 @@ public sealed class BotsBench : IBenchmark
     private const float Grace = 120f;
 
     public string Name => "bots";
+
+    /// <summary>Game seconds of play after which an untimed match counts as unfinished.</summary>
+    private const float UntimedPatience = 900f;
 
     /// <summary>The bench host binds no title data, so the match keeps no score; that is no fault of the match.</summary>
     private static readonly string[] HostGaps = ["No score calculator"];
@@ -45,6 +49,11 @@ public sealed class BotsBench : IBenchmark
     public string? ReplayFile { get; init; } = Environment.GetEnvironmentVariable(ReplayVariable) is { Length: > 0 } r ? r : null;
 
     private const string ReplayVariable = "ZELMARCH_BENCH_BOTS_REPLAY";
+
+    private const string UntimedVariable = "ZELMARCH_BENCH_BOTS_UNTIMED";
+
+    /// <summary>Every match with no time limit, as online; set to 1 for that.</summary>
+    public static bool Untimed { get; } = Environment.GetEnvironmentVariable(UntimedVariable) == "1";
 
     /// <summary>Where to write each match's exposure log, a line a second per bot; none by default.</summary>
     public string? ExposureDirectory { get; init; } = Environment.GetEnvironmentVariable("ZELMARCH_BENCH_BOTS_EXPOSURE") is { Length: > 0 } e ? e : null;
@@ -191,9 +200,14 @@ public sealed class BotsBench : IBenchmark
         try
         {
             using var host = new BotMatchHost(runtime, bundles, new BenchBotsService(configuration, match, mirrored), catalogue);
+            if (Untimed)
+            {
+                host.Session.GameInfo.TimeLimit = 0;
+            }
+
             host.Network.StartBotMatch();
             var startedAt = float.NaN;
-            var limit = match.BattleDuration + GameManager.MaxTimeToStart + Grace;
+            var limit = (Untimed ? UntimedPatience : match.BattleDuration) + GameManager.MaxTimeToStart + Grace;
             while (runtime.Clock.Time < limit + (float.IsNaN(startedAt) ? 0f : startedAt))
             {
                 runtime.Step(Frame, draw: false);

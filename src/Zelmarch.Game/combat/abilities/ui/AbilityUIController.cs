@@ -33,6 +33,7 @@ public abstract class AbilityUIController : IDisposable
     private readonly IAssetManager? _assetManager;
     private readonly Action<AbilityNetworkEntity, string> onEntityCreated;
     private readonly Action<NetworkConnectSignal> onConnect;
+    private readonly Action<AbilityState, float> onStateChanged;
     private bool waiting;
     private bool disposed;
 
@@ -46,6 +47,7 @@ public abstract class AbilityUIController : IDisposable
         _assetManager = assetManager;
         onEntityCreated = OnNetworkEntityCreated;
         onConnect = HandleOnConnect;
+        onStateChanged = HandleStateChanged;
     }
 
     public AbilityView AbilityView { get; }
@@ -89,7 +91,7 @@ public abstract class AbilityUIController : IDisposable
         disposed = true;
         if (Ability is { } ability)
         {
-            ability.StateChanged -= StateChanged;
+            ability.StateChanged -= onStateChanged;
             ability.ChargesChanged -= HandleChargesChanged;
             Ability = null;
         }
@@ -123,6 +125,17 @@ public abstract class AbilityUIController : IDisposable
     /// <summary>Asks the server for the ability's real state, charges and time in state.</summary>
     protected void RefreshState() => Ability?.RequestSyncState();
 
+    /// <summary>
+    /// Asks the server for the trigger, and has the button wait for its word before it takes another press: until
+    /// then the ability still shows its old state, in which a second request would be refused.
+    /// </summary>
+    protected void Request(IClientAbility ability, AbilityTrigger trigger)
+    {
+        // A local game answers within the request, so the wait begins first.
+        AbilityView.AwaitAnswer();
+        ability.RequestFireTrigger(trigger);
+    }
+
     private void OnNetworkEntityCreated(AbilityNetworkEntity entity, string ownerId)
     {
         if (!string.Equals(ownerId, _userId, StringComparison.Ordinal))
@@ -146,7 +159,7 @@ public abstract class AbilityUIController : IDisposable
             return;
         }
 
-        ability.StateChanged += StateChanged;
+        ability.StateChanged += onStateChanged;
         ability.ChargesChanged += HandleChargesChanged;
         OnAbilityReady();
         LoadButtonSprite().Then(sprite =>
@@ -163,6 +176,13 @@ public abstract class AbilityUIController : IDisposable
     }
 
     private void HandleOnConnect(NetworkConnectSignal signal) => RefreshState();
+
+    // Every state the ability reports is the server's word: a request waiting for it has been heard.
+    private void HandleStateChanged(AbilityState newState, float timeInCurrentState)
+    {
+        AbilityView.Answered();
+        StateChanged(newState, timeInCurrentState);
+    }
 
     private void HandleChargesChanged(int charges) => AbilityView.UpdateChargesText(charges);
 
@@ -186,7 +206,7 @@ public sealed class ClassicAbilityUIController(string userId, AbilityView view, 
     {
         if (Ability is { } ability && ability.CanFireTrigger(AbilityTrigger.Activate))
         {
-            ability.RequestFireTrigger(AbilityTrigger.Activate);
+            Request(ability, AbilityTrigger.Activate);
         }
     }
 

@@ -16,10 +16,18 @@ namespace Quennet.Zel.Ability.Core;
 /// The ability button of the match screen: hidden until the local player's ability and its picture are ready, it
 /// turns touches into the controller's press, release and cancel (a finger dragged out of its circle cancels, back
 /// in resumes), and shows the ability's charges, whether it is ready or spent, and its active and cooldown timers.
+/// Once a press has sent its request, the button waits for the server's word on it, faded and deaf to presses.
 /// There is none in the tutorial.
 /// </summary>
 public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IApplicationPauser
 {
+    /// <summary>
+    /// Seconds a sent request waits for the server's word before the button takes presses again. The server drops a
+    /// request it refuses without an answer; a live link answers a granted one well within this, the time a link may
+    /// fall silent before it is given up.
+    /// </summary>
+    public const float AnswerPatience = 5f;
+
     private static readonly Color _baseColor = new(1f, 1f, 1f, 1f);
     private static readonly Color _halfAlpha = new(1f, 1f, 1f, 127f / 255f);
 
@@ -34,6 +42,10 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
     private bool _isCanceled;
     private bool registered;
     private int pointer = int.MinValue;
+
+    // Seconds spent waiting for the server's word on a request; negative while no request waits.
+    private float waited = -1f;
+    private Color colorBeforeWaiting = _baseColor;
 
     [Inject(Optional = true)]
     private readonly ICombatUserService? _combatUserService = null;
@@ -75,6 +87,9 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     public bool IsPressed => _isPressed;
 
+    /// <summary>A request of this button is on its way and the server has not spoken since: the button takes no press.</summary>
+    public bool AwaitingAnswer => waited >= 0f;
+
     /// <summary>The button's centre in screen pixels.</summary>
     public Vector2 Centre => _rectTransform?.ScreenRect.Center ?? Vector2.Zero;
 
@@ -86,11 +101,12 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     /// <summary>
     /// A press on the button, or its key: refused while the button is hidden (not set up, or its controls put away at
-    /// the soldier's death), so that the key cannot use an ability the screen no longer offers.
+    /// the soldier's death), so that the key cannot use an ability the screen no longer offers, and while an earlier
+    /// press waits for the server, which would refuse a second request in the state the first one brings.
     /// </summary>
     public void PointerDown(int pointerId)
     {
-        if (!IsSetUp || !IsActiveAndEnabled || _isPressed || _controller is not { } controller || !controller.ButtonPressed())
+        if (!IsSetUp || !IsActiveAndEnabled || _isPressed || AwaitingAnswer || _controller is not { } controller || !controller.ButtonPressed())
         {
             return;
         }
@@ -186,6 +202,31 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
         }
     }
 
+    /// <summary>
+    /// A request is being sent: until the server's word on it (<see cref="Answered"/>), or for
+    /// <see cref="AnswerPatience"/> seconds when none comes, the picture is faded and presses are refused.
+    /// </summary>
+    public void AwaitAnswer()
+    {
+        if (!AwaitingAnswer)
+        {
+            colorBeforeWaiting = ImgAbility.Color;
+            ImgAbility.Color = _halfAlpha;
+        }
+
+        waited = 0f;
+    }
+
+    /// <summary>The server has spoken: the wait ends and the picture is as it was, for the state's own display to follow.</summary>
+    public void Answered()
+    {
+        if (AwaitingAnswer)
+        {
+            waited = -1f;
+            ImgAbility.Color = colorBeforeWaiting;
+        }
+    }
+
     public void UpdateChargesText(int charges) => TxtCharges.Text = charges.ToString(CultureInfo.InvariantCulture);
 
     public void DisplayIdle() => Display(_baseColor);
@@ -195,7 +236,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     public void DisplayActiveTimer(float elapsed, float total)
     {
-        StopTimer();
+        NewDisplay();
         ImgActive.FillAmount = 1f;
         ImgAbility.Color = _halfAlpha;
         ImgActive.Enabled = true;
@@ -205,7 +246,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     public void DisplayCooldownTimer(float elapsed, float total)
     {
-        StopTimer();
+        NewDisplay();
         ImgAbility.Color = _halfAlpha;
         ImgActive.Enabled = false;
         ImgCoolDown.Enabled = true;
@@ -269,6 +310,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
         _controller?.Dispose();
         _controller = null;
         _isPressed = false;
+        waited = -1f;
         IsSetUp = false;
         if (_canvasGroup is { } group)
         {
@@ -282,6 +324,15 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     protected override void OnFrame()
     {
+        if (AwaitingAnswer)
+        {
+            waited += Runtime.Clock.DeltaTime;
+            if (waited >= AnswerPatience)
+            {
+                Answered();
+            }
+        }
+
         if (timer == Timer.None)
         {
             return;
@@ -316,14 +367,19 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     private void Display(Color color)
     {
-        StopTimer();
+        NewDisplay();
         ImgAbility.Color = color;
         ImgActive.Enabled = false;
         ImgCoolDown.Enabled = false;
         TxtCountdown.Enabled = false;
     }
 
-    private void StopTimer() => timer = Timer.None;
+    // Each display stops the running timer, and shows a state the server reported, which ends any wait for its word.
+    private void NewDisplay()
+    {
+        timer = Timer.None;
+        waited = -1f;
+    }
 
     private void Start(Timer kind, float elapsed, float total)
     {

@@ -49,11 +49,11 @@ public sealed class C4AbilityUIController(string userId, AbilityView view, [Inje
 
         if (ability.CanFireTrigger(AbilityTrigger.Throw))
         {
-            ability.RequestFireTrigger(AbilityTrigger.Throw);
+            Request(ability, AbilityTrigger.Throw);
         }
         else if (ability.CanFireTrigger(AbilityTrigger.Detonated))
         {
-            ability.RequestFireTrigger(AbilityTrigger.Detonated);
+            Request(ability, AbilityTrigger.Detonated);
         }
     }
 

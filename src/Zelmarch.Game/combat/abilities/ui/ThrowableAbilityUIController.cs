@@ -197,7 +197,7 @@ public sealed class GrenadeAbilityUIController(string userId, AbilityView view, 
         DisableTrajectory();
         if (Ability is { } ability && ability.CanFireTrigger(AbilityTrigger.Activate))
         {
-            ability.RequestFireTrigger(AbilityTrigger.Activate);
+            Request(ability, AbilityTrigger.Activate);
         }
     }
 

@@ -53,6 +53,46 @@ public class FireWeaponTests
     }
 
     [Theory]
+    [InlineData(300, true)] // a bot match: its clock will end it
+    [InlineData(0, false)] // an online match: no clock, only a fall or the zone ends it
+    public void A_wounded_human_is_spared_only_in_a_match_whose_clock_will_end_it(int timeLimit, bool spared)
+    {
+        // The stall seen online: the attackers' last soldier, a wounded player, 5 m from the defenders' last bot
+        // and in its sight; the defenders may not take the zone, so only his fall can end the match.
+        var runtime = new Runtime();
+        GameManager.ResetStatics();
+        try
+        {
+            var game = new GameManager { Timer = timeLimit, IsTimerUp = timeLimit <= 0 };
+            runtime.Instantiate(new SceneObject("Game").With(game));
+            var world = new AiWorld();
+            var player = world.Player;
+            player.Transform.Position = new Vector3(0f, 0f, 5f);
+            player.Health.Life = 40;
+            world.Know(player, player.Transform.Position, inSight: true);
+            var head = player.Transform.Position + new Vector3(0f, 1.65f, 0f);
+            var body = player.Transform.Position + new Vector3(0f, 1.3f, 0f);
+            var fire = new FireWeaponAIAction();
+
+            var aims = Enumerable.Range(0, 40).Select(_ => fire.AimPoint(world.Context, player, 5f)).ToHashSet();
+
+            Assert.Equal(spared, FireWeaponAIAction.MeansToMiss(player));
+            Assert.Equal(spared ? [body + new Vector3(-0.9375f, 0f, 0f)] : [head, body], aims.OrderByDescending(p => p.Y).ToList(), new NearVector());
+        }
+        finally
+        {
+            GameManager.ResetStatics();
+        }
+    }
+
+    private sealed class NearVector : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-6f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Theory]
     [InlineData(12f, 0f, true, true)]
     [InlineData(12f, 4f, true, true)]
     [InlineData(12f, 5f, true, false)] // the sight is too far off the aim point

@@ -19,14 +19,15 @@ internal sealed class AbilityNetRig : IDisposable
 
     private readonly List<Peer> peers = [];
 
-    public AbilityNetRig(string table)
+    /// <param name="localGame">The server is a local game's in-process host, with no clients.</param>
+    public AbilityNetRig(string table, bool localGame = false)
     {
         Log = new LogCapture();
         RoutineRunner.ResetForTests();
         AbilityNetworkEntity.ResetStatics();
         Templates.Register(NetworkPrefabs.AbilityEntity, () => new SceneObject(NetworkPrefabs.AbilityEntity).With(new AbilityNetworkEntity()));
         Table = table;
-        Server = Add(AbilityNetwork.DedicatedServer(), "Server");
+        Server = Add(localGame ? AbilityNetwork.LocalGame() : AbilityNetwork.DedicatedServer(), "Server");
     }
 
     public LogCapture Log { get; }
@@ -45,20 +46,42 @@ internal sealed class AbilityNetRig : IDisposable
 
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == Zelmarch.Engine.LogLevel.Error).Select(l => l.Message);
 
-    /// <summary>Starts the server and both clients, registers the lobby players, and spawns Alice's ability.</summary>
-    public void Start(int abilityId)
+    /// <summary>
+    /// Starts the server and the clients, registers the lobby players, and spawns Alice's ability. Without Mallory,
+    /// Alice's copy is the one the process's registry of ability entities holds, as in her own game.
+    /// </summary>
+    public void Start(int abilityId, bool withMallory = true)
     {
         Assert.True(Server.Manager.Listen(Port));
         Alice = Connect("Alice");
-        Mallory = Connect("Mallory");
+        if (withMallory)
+        {
+            Mallory = Connect("Mallory");
+        }
+
         Steps(3);
         Server.Network.NetworkLobbyPlayers[Owner] = new LobbyPlayer { Connection = Server.Manager.Connections[0] };
-        Server.Network.NetworkLobbyPlayers["mallory"] = new LobbyPlayer { Connection = Server.Manager.Connections[1] };
+        if (withMallory)
+        {
+            Server.Network.NetworkLobbyPlayers["mallory"] = new LobbyPlayer { Connection = Server.Manager.Connections[1] };
+        }
+
         var token = NetworkDataPooler.Main.Get();
         LobbyPlayer.WriteAbilityToken(token, Owner, abilityId, 1);
         Server.Manager.Instantiate(NetworkPrefabs.AbilityEntity, token);
         token.Dispose();
         Steps(5);
+    }
+
+    /// <summary>Starts the local game's host and spawns its player Alice's ability there.</summary>
+    public void StartLocal(int abilityId)
+    {
+        Server.Manager.FakeForBotGame();
+        var token = NetworkDataPooler.Main.Get();
+        LobbyPlayer.WriteAbilityToken(token, Owner, abilityId, 1);
+        Server.Manager.Instantiate(NetworkPrefabs.AbilityEntity, token);
+        token.Dispose();
+        Steps(2);
     }
 
     public void Steps(int count)
