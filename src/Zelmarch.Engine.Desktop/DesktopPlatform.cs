@@ -11,6 +11,7 @@ public sealed class DesktopPlatform : IPlatform
     private readonly bool vsync;
     private int targetFps;
     private bool cursorCaptured;
+    private bool idleRelease;
 
     internal DesktopPlatform(DesktopOptions options)
     {
@@ -35,7 +36,23 @@ public sealed class DesktopPlatform : IPlatform
 
     public GraphicsDeviceInfo GraphicsDevice { get; }
 
-    public void ReturnFreeNativeMemory() => NativeHeap.Trim();
+    /// <summary>
+    /// Trims the C heap now, and asks the frame loop to let the GPU's idle programs and meshes go at its next frame
+    /// (what the scenes before the load drew: the lobby's, in a match) and to trim again after them.
+    /// </summary>
+    public void ReturnFreeNativeMemory()
+    {
+        NativeHeap.Trim();
+        idleRelease = true;
+    }
+
+    /// <summary>Whether a load asked for the GPU's idle programs and meshes to go since the last call; clears the request.</summary>
+    internal bool TakeIdleRelease()
+    {
+        var asked = idleRelease;
+        idleRelease = false;
+        return asked;
+    }
 
     public string Clipboard
     {

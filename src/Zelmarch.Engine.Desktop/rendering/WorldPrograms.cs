@@ -103,6 +103,7 @@ internal sealed class WorldPrograms : IDisposable
 
     public GpuProgram? World(Feature features, long frame)
     {
+        features = Variant(features);
         var key = (int)features;
         lastUsed[key] = frame;
         if (!variants.TryGetValue(key, out var program))
@@ -133,6 +134,14 @@ internal sealed class WorldPrograms : IDisposable
 
         return program;
     }
+
+    /// <summary>
+    /// The features that tell programs apart: with fog off the ground fog's lines are never compiled, so a view without
+    /// fog (the minimap's, a soldier's stand) shares one program whether or not the map has ground fog. Each program
+    /// the software driver links holds a megabyte or two of the main memory for as long as it lives.
+    /// </summary>
+    public static Feature Variant(Feature features) =>
+        (features & Feature.FogOff) != 0 ? features & ~Feature.GroundFog : features;
 
     /// <summary>Deletes the compiled variants not asked for in the last <paramref name="frames"/> frames; one that failed to compile stays remembered.</summary>
     public void ForgetUnused(long frame, long frames)

@@ -17,6 +17,9 @@ namespace Zelmarch.Engine.Desktop;
 /// </summary>
 internal sealed unsafe partial class WorldRenderer : IDisposable
 {
+    // Frames that a program or mesh may go undrawn after a load and stay: some seconds of a loading screen or countdown.
+    private const long IdleAfterLoad = 60;
+
     private static readonly Matrix4x4 MirrorY = Matrix4x4.CreateScale(1f, -1f, 1f);
     private readonly RaylibGpu gpu;
     private readonly DriverTime driver;
@@ -483,14 +486,21 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         return gpuMesh;
     }
 
-    private void ForgetUnused()
+    /// <summary>
+    /// Lets go at once the programs and meshes no view has drawn with in the last <see cref="IdleAfterLoad"/> frames,
+    /// rather than when the usual while has passed: after a load, what the scenes before it drew (the lobby's
+    /// soldier and backdrop in a match) would otherwise hold the driver's memory well into play.
+    /// </summary>
+    public void ForgetIdle() => ForgetUnused(IdleAfterLoad);
+
+    private void ForgetUnused(long frames = 600)
     {
         // Restore has left no program in use, so any of them may go.
-        programs.ForgetUnused(frame, 600);
+        programs.ForgetUnused(frame, frames);
         stale.Clear();
         foreach (var (mesh, gpuMesh) in meshes)
         {
-            if (frame - gpuMesh.LastUsed > 600)
+            if (frame - gpuMesh.LastUsed > frames)
             {
                 stale.Add(mesh);
             }

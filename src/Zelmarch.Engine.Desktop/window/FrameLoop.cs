@@ -66,6 +66,11 @@ internal sealed class FrameLoop(DesktopPlatform platform, Runtime runtime, Deskt
                 // The world first, then the UI over it; the UI clears the window only when no world was drawn.
                 watch.Enter("drawing the world");
                 var worldDrawn = world.Draw(runtime.Frame.World, width, height);
+                if (platform.TakeIdleRelease())
+                {
+                    world.ForgetIdle();
+                    NativeHeap.Trim();
+                }
                 watch.Enter("drawing the interface");
                 renderer.Draw(runtime.Frame, width, height, clear: !worldDrawn);
                 platform.Timings.DrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 using Zelmarch.Engine;
 
@@ -13,6 +14,13 @@ public sealed partial class NetworkData : IDisposable
     public const int MAX_SIZE = 600;
 
     private const float GrowthFactor = 1.5f;
+
+    // The most bits a bulk copy moves at once: with the offset in the first byte, 63 bits of one 64-bit word.
+    private const int CopyChunkBits = 56;
+
+    // Bytes from the front of the storage that may hold bits; every byte past them is zero, so a pooled buffer
+    // clears only what its last use wrote rather than its whole storage.
+    private int touched;
 
     /// <summary>Takes a new buffer of <see cref="MAX_SIZE"/> bytes owned by <paramref name="pooler"/>.</summary>
     public NetworkData(NetworkDataPooler pooler)
@@ -30,6 +38,7 @@ public sealed partial class NetworkData : IDisposable
         Bytes = bytes;
         ReadOnly = true;
         WritePointer = bytes.Length * 8;
+        touched = bytes.Length;
     }
 
     /// <summary>An unpooled copy of <paramref name="data"/>.</summary>
@@ -58,7 +67,8 @@ public sealed partial class NetworkData : IDisposable
 
     public void Init()
     {
-        Array.Clear(Bytes);
+        Array.Clear(Bytes, 0, Math.Min(touched, Bytes.Length));
+        touched = 0;
         IsDisposed = false;
         ReadOnly = false;
         WritePointer = 0;
@@ -73,6 +83,7 @@ public sealed partial class NetworkData : IDisposable
         Bytes = bytes;
         ReadOnly = true;
         WritePointer = bytes.Length * 8;
+        touched = bytes.Length;
     }
 
     /// <summary>Makes this buffer a copy of <paramref name="data"/>: bytes, pointers and read-only flag.</summary>
@@ -83,9 +94,11 @@ public sealed partial class NetworkData : IDisposable
         {
             // Taking the source's full length (not only its written size) keeps a pooled buffer from shrinking.
             Bytes = new byte[data.Bytes.Length];
+            touched = 0;
         }
 
         Buffer.BlockCopy(data.Bytes, 0, Bytes, 0, size);
+        Touch(size);
         ReadOnly = data.ReadOnly;
         WritePointer = data.WritePointer;
         ReadPointer = data.ReadPointer;
@@ -135,6 +148,8 @@ public sealed partial class NetworkData : IDisposable
             Bytes[pos + 1] = (byte)((Bytes[pos + 1] & ~highMask) | (value >> low));
         }
 
+        Touch(shift + bits > 8 ? pos + 2 : pos + 1);
+
         WritePointer += bits;
     }
 
@@ -181,6 +196,12 @@ public sealed partial class NetworkData : IDisposable
         }
 
         var remaining = data.WritePointer - from;
+        if (remaining > 0 && CanCopyFrom(data, from, remaining))
+        {
+            CopyBits(data.Bytes, from, remaining);
+            return;
+        }
+
         var savedRead = data.ReadPointer;
         data.ReadPointer = from;
         while (remaining > 0)
@@ -196,6 +217,12 @@ public sealed partial class NetworkData : IDisposable
     /// <summary>Appends <paramref name="count"/> bits of <paramref name="data"/> starting at bit <paramref name="from"/>.</summary>
     public void Write(NetworkData data, int from, int count)
     {
+        if (count > 0 && CanCopyFrom(data, from, count))
+        {
+            CopyBits(data.Bytes, from, count);
+            return;
+        }
+
         var savedRead = data.ReadPointer;
         data.ReadPointer = from;
         while (count > 0)
@@ -217,7 +244,9 @@ public sealed partial class NetworkData : IDisposable
         }
 
         bytes.CopyTo(Bytes);
-        Array.Clear(Bytes, bytes.Length, Bytes.Length - bytes.Length);
+        // Past what it last held the storage is zero already.
+        Array.Clear(Bytes, bytes.Length, Math.Max(0, Math.Min(touched, Bytes.Length) - bytes.Length));
+        touched = bytes.Length;
         WritePointer = bytes.Length * 8;
         ReadPointer = 0;
         ReadOnly = true;
@@ -232,6 +261,14 @@ public sealed partial class NetworkData : IDisposable
         ReadOnly = false;
         WritePointer = 0;
         var remaining = count;
+        if (count > 0 && ReadPointer >= 0 && (long)ReadPointer + count <= (long)Bytes.Length * 8)
+        {
+            // Reading runs ahead of writing by the read offset and each chunk is read before it is written, and a
+            // write changes only its own bits, so no chunk overwrites bits still to be read.
+            CopyBits(Bytes, ReadPointer, count);
+            remaining = 0;
+        }
+
         while (remaining > 0)
         {
             // Reading runs ahead of writing by the read offset, so each piece is read before it can be overwritten.
@@ -262,16 +299,7 @@ public sealed partial class NetworkData : IDisposable
     {
         var count = Math.Max(0, WritePointer - ReadPointer);
         var copy = Pooler is not null ? Pooler.Get() : new NetworkData(count);
-        var savedRead = ReadPointer;
-        var remaining = count;
-        while (remaining > 0)
-        {
-            var piece = Math.Min(8, remaining);
-            copy.WriteByte(ReadByte(piece), piece);
-            remaining -= piece;
-        }
-
-        ReadPointer = savedRead;
+        copy.Write(this, ReadPointer, count);
         copy.ReadPointer = 0;
         copy.SetReadOnly();
         return copy;
@@ -323,6 +351,92 @@ public sealed partial class NetworkData : IDisposable
     public void Dispose() => Release();
 
     private static int BitsToBytes(int bits) => bits <= 0 ? 0 : (int)(((long)bits + 7) >> 3);
+
+    // The low n (at most 56) bits from bit `bit` of `bytes`, which holds them all.
+    private static ulong ReadBits(byte[] bytes, int bit, int n)
+    {
+        var pos = bit >> 3;
+        var shift = bit & 7;
+        ulong word;
+        if (pos + 8 <= bytes.Length)
+        {
+            word = BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(pos, 8));
+        }
+        else
+        {
+            word = 0;
+            var last = (bit + n - 1) >> 3;
+            for (var i = pos; i <= last; i++)
+            {
+                word |= (ulong)bytes[i] << ((i - pos) * 8);
+            }
+        }
+
+        return (word >> shift) & ((1UL << n) - 1);
+    }
+
+    // Whether a bulk copy of count bits of `data` from bit `from` gives what reading and writing them piece by piece
+    // would: every bit within the source's storage, this buffer writable, and not the source itself.
+    private bool CanCopyFrom(NetworkData data, int from, int count) =>
+        !ReadOnly && WritePointer >= 0 && from >= 0 && !ReferenceEquals(data, this) && (long)from + count <= (long)data.Bytes.Length * 8;
+
+    // Appends count bits of `source` from bit `from`, a chunk at a time; leaves every other bit of the storage as it
+    // was, and grows the storage exactly as byte-sized writes would.
+    private void CopyBits(byte[] source, int from, int count)
+    {
+        var end = WritePointer + count;
+        // The last byte-sized piece starts at the end less its bits (8, or what remains past the whole bytes).
+        var lastPieceStart = (end - (count - (((count - 1) >> 3) << 3))) >> 3;
+        while (lastPieceStart + 1 >= Bytes.Length)
+        {
+            ResizeByFactor(GrowthFactor);
+        }
+
+        // A shift that grew the storage reads on from the old storage, which holds the same bits.
+        var target = Bytes;
+        var at = WritePointer;
+        while (count > 0)
+        {
+            var n = Math.Min(count, CopyChunkBits);
+            WriteBits(target, at, ReadBits(source, from, n), n);
+            from += n;
+            at += n;
+            count -= n;
+        }
+
+        WritePointer = end;
+        Touch(BitsToBytes(end));
+    }
+
+    // Sets n (at most 56) bits from bit `bit` of `bytes` to the low bits of `value`, leaving the bits around them.
+    private static void WriteBits(byte[] bytes, int bit, ulong value, int n)
+    {
+        var pos = bit >> 3;
+        var shift = bit & 7;
+        var mask = ((1UL << n) - 1) << shift;
+        var bits = value << shift;
+        if (pos + 8 <= bytes.Length)
+        {
+            var span = bytes.AsSpan(pos, 8);
+            BinaryPrimitives.WriteUInt64LittleEndian(span, (BinaryPrimitives.ReadUInt64LittleEndian(span) & ~mask) | bits);
+            return;
+        }
+
+        var last = (bit + n - 1) >> 3;
+        for (var i = pos; i <= last; i++)
+        {
+            var byteMask = (byte)(mask >> ((i - pos) * 8));
+            bytes[i] = (byte)((bytes[i] & ~byteMask) | ((byte)(bits >> ((i - pos) * 8)) & byteMask));
+        }
+    }
+
+    private void Touch(int bytes)
+    {
+        if (bytes > touched)
+        {
+            touched = bytes;
+        }
+    }
 
     private void ResizeByFactor(float factor)
     {

@@ -8,7 +8,8 @@ public sealed class NetworkDataPooler
     private const int InitialRoom = 512;
 
     private readonly Lock _lock = new();
-    private readonly Queue<NetworkData> _queue = new(InitialRoom);
+    // Last in, first out: the buffer handed out is the one most recently given back, still in the processor's cache.
+    private readonly Stack<NetworkData> _queue = new(InitialRoom);
 
     /// <summary>The process-wide pool that all networking code takes its buffers from.</summary>
     public static NetworkDataPooler Main { get; } = new();
@@ -31,7 +32,7 @@ public sealed class NetworkDataPooler
         NetworkData? data;
         lock (_lock)
         {
-            _queue.TryDequeue(out data);
+            _queue.TryPop(out data);
         }
 
         data ??= new NetworkData(this);
@@ -49,7 +50,7 @@ public sealed class NetworkDataPooler
 
         lock (_lock)
         {
-            _queue.Enqueue(data);
+            _queue.Push(data);
         }
     }
 }

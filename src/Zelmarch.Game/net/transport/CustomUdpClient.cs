@@ -64,6 +64,12 @@ public sealed class CustomUdpClient : IDisposable
 
     public bool Disposed { get; private set; }
 
+    /// <summary>
+    /// What the network thread's last wait found here: true a datagram, false none, so that the next pass need not
+    /// ask; null when it did not wait on this socket, or the pass after it has taken that.
+    /// </summary>
+    internal bool? Readable { get; set; }
+
     /// <summary>Whether a datagram waits. Asked by polling: the byte count waiting is 0 for an empty datagram, which would block the queue.</summary>
     public bool HasData => !Disposed && Socket.Poll(0, SelectMode.SelectRead);
 

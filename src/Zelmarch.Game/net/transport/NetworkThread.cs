@@ -9,6 +9,12 @@ namespace Tamsil.Network.Transports;
 public delegate double NetworkWakeSources(List<Socket> sockets);
 
 /// <summary>
+/// Told after each wait which of the watched sockets the wait found readable; null when the thread did not wait on
+/// them, so that any of them may hold a datagram.
+/// </summary>
+public delegate void NetworkWoken(IReadOnlyList<Socket>? readable);
+
+/// <summary>
 /// One network thread with two action queues: the background queue it runs itself, and the main-thread queue that
 /// the owner drains with <see cref="Update"/>. Between passes it sleeps until a datagram comes, an action is queued,
 /// or the work its owner names falls due; without a named source of work it passes every millisecond.
@@ -30,6 +36,7 @@ public sealed class NetworkThread
     private readonly Action[] backgroundScratch = new Action[ActionsPerFrame];
     private readonly Thread thread;
     private readonly NetworkWakeSources? wakeSources;
+    private readonly NetworkWoken? woken;
     private readonly List<Socket> watched = [];
     private readonly Socket? bell;
     private readonly byte[] bellBuffer = new byte[16];
@@ -40,12 +47,14 @@ public sealed class NetworkThread
 
     /// <summary>
     /// Starts the thread at once; <paramref name="backgroundUpdate"/> runs once a pass, after the queued actions, and
-    /// <paramref name="wakeSources"/>, when given, says what the thread waits for between passes.
+    /// <paramref name="wakeSources"/>, when given, says what the thread waits for between passes, and
+    /// <paramref name="woken"/> is told what each wait found readable.
     /// </summary>
-    public NetworkThread(Action backgroundUpdate, NetworkWakeSources? wakeSources = null)
+    public NetworkThread(Action backgroundUpdate, NetworkWakeSources? wakeSources = null, NetworkWoken? woken = null)
     {
         BackgroundUpdate = backgroundUpdate;
         this.wakeSources = wakeSources;
+        this.woken = woken;
         bell = wakeSources is null ? null : OpenBell();
         // Raised before the start, so a stop that comes before the thread's first pass is not undone by it.
         isRunning = true;
@@ -233,9 +242,25 @@ public sealed class NetworkThread
             if (due > 0 && isRunning)
             {
                 watched.Add(bell);
+                // Leaves in the list only the sockets that are readable.
                 Socket.Select(watched, null, null, (int)Math.Ceiling(Math.Min(due, MaxWaitMilliseconds) * 1000));
+                var rang = watched.Remove(bell);
+                woken?.Invoke(watched);
+                if (!rang)
+                {
+                    return;
+                }
+
+                // Each ring is a datagram of its own; the wait saw at least one.
+                do
+                {
+                    bell.Receive(bellBuffer);
+                }
+                while (bell.Available > 0);
+                return;
             }
 
+            woken?.Invoke(null);
             while (bell.Available > 0)
             {
                 bell.Receive(bellBuffer);
@@ -245,6 +270,7 @@ public sealed class NetworkThread
         {
             // A socket closed under the wait: pass again soon, as without a source of work.
             watched.Clear();
+            woken?.Invoke(null);
             Thread.Sleep(1);
         }
     }

@@ -117,7 +117,7 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
             DiscoveryLocal = DiscoveryLocal,
         };
         Transport = transport;
-        Thread = new NetworkThread(transport.Update, transport.WakeSources);
+        Thread = new NetworkThread(transport.Update, transport.WakeSources, transport.Woken);
     }
 
     private bool Listen(Func<CustomUdpClient[]> open)

@@ -90,9 +90,8 @@ public sealed class UdpSendQueue
 
     private void Clear()
     {
-        Array.Clear(buffer.Bytes);
-        buffer.WritePointer = 0;
-        buffer.ReadPointer = 0;
+        // Clears only the bytes the batch wrote.
+        buffer.Init();
         bufferCount = 0;
     }
 }

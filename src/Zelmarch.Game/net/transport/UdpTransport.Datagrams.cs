@@ -81,16 +81,27 @@ public sealed partial class UdpTransport
         for (var s = 0; s < sockets.Length; s++)
         {
             var socket = sockets[s];
+            var known = socket.Readable;
+            socket.Readable = null;
+            if (known == false)
+            {
+                // The wait just before found none here; one that came since wakes the next wait at once.
+                continue;
+            }
+
             for (var i = 0; i < MaxReadsPerPass; i++)
             {
-                var packet = NetworkDataPooler.Main.Get();
+                NetworkData? packet = null;
                 try
                 {
-                    if (!socket.HasData)
+                    // The first datagram of a socket the wait found readable is there without asking.
+                    if (!(i == 0 && known == true) && !socket.HasData)
                     {
                         break;
                     }
 
+                    // Taken only once a datagram waits: most passes find none on a socket.
+                    packet = NetworkDataPooler.Main.Get();
                     var bytes = socket.Receive(out SocketAddress sender);
                     if (InOutage)
                     {
@@ -106,7 +117,7 @@ public sealed partial class UdpTransport
                 }
                 finally
                 {
-                    packet.Dispose();
+                    packet?.Dispose();
                 }
 
                 if (Clients is null)

@@ -208,6 +208,36 @@ public sealed partial class UdpTransport : INetworkTransport
         return LastUpdate == 0 ? 0 : TickInterval - TickCounter - ((Clock.Now - LastUpdate) / TicksPerMillisecond);
     }
 
+    /// <summary>
+    /// Takes what the network thread's wait found readable (null: it did not wait on the sockets), so that the pass
+    /// after it reads at once what the wait found and asks no socket the wait found quiet.
+    /// </summary>
+    public void Woken(IReadOnlyList<Socket>? readable)
+    {
+        if (Clients is not { } clients)
+        {
+            return;
+        }
+
+        for (var i = 0; i < clients.Length; i++)
+        {
+            clients[i].Readable = readable is null ? null : Holds(readable, clients[i].Socket);
+        }
+
+        static bool Holds(IReadOnlyList<Socket> list, Socket socket)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] == socket)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void Shutdown()
     {
         for (var i = 0; i < Connections.Count; i++)

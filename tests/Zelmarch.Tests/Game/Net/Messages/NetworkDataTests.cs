@@ -216,4 +216,91 @@ public class NetworkDataTests
         pool.Release(null);
         Assert.Equal(["Trying to add null to pooler"], log.Errors);
     }
+
+    [Fact]
+    public void Bulk_copies_give_the_bytes_and_storage_that_copying_a_byte_at_a_time_gives()
+    {
+        var rng = new Random(7);
+        for (var round = 0; round < 400; round++)
+        {
+            // A source of random bits, sometimes with stale bits past its write pointer; a target with random bits
+            // before and after its write pointer, which a copy must overwrite only where it writes.
+            var source = Filled(rng, rng.Next(1, 5000));
+            source.WritePointer = rng.Next(0, source.WritePointer + 1);
+            source.ReadPointer = rng.Next(0, 40);
+            var from = rng.Next(0, Math.Max(1, source.WritePointer));
+            var count = rng.Next(0, source.WritePointer - from + 1);
+            var targetBits = rng.Next(0, 600);
+            var seed = rng.Next();
+            var fast = Target(seed, targetBits);
+            var slow = Target(seed, targetBits);
+            var readBefore = source.ReadPointer;
+
+            if (round % 2 == 0)
+            {
+                fast.Write(source, from);
+                Piecewise(slow, source, from, source.WritePointer - from);
+            }
+            else
+            {
+                fast.Write(source, from, count);
+                Piecewise(slow, source, from, count);
+            }
+
+            Assert.Equal(slow.Bytes, fast.Bytes);
+            Assert.Equal(slow.WritePointer, fast.WritePointer);
+            Assert.Equal(readBefore, source.ReadPointer);
+
+            var pool = new NetworkDataPooler();
+            var shifted = pool.Get();
+            shifted.Write(source, 0);
+            shifted.ReadPointer = from;
+            var copy = shifted.ShiftCopy();
+            var expected = new NetworkData(0);
+            Piecewise(expected, source, from, source.WritePointer - from);
+            Assert.Equal((expected.WritePointer, from), (copy.WritePointer, shifted.ReadPointer));
+            Assert.Equal(expected.Bytes[..expected.Size], copy.Bytes[..copy.Size]);
+
+            // A buffer handed back and out again is all zero, whatever its last use wrote.
+            copy.Dispose();
+            shifted.Shift();
+            Assert.Equal(expected.Bytes[..expected.Size], shifted.Bytes[..shifted.Size]);
+            shifted.Dispose();
+            Assert.All(pool.Get().Bytes.Concat(pool.Get().Bytes), b => Assert.Equal(0, b));
+        }
+
+        static NetworkData Filled(Random rng, int bits)
+        {
+            var data = new NetworkData(0);
+            for (var done = 0; done < bits; done += 8)
+            {
+                data.WriteByte((byte)rng.Next(256), Math.Min(8, bits - done));
+            }
+
+            return data;
+        }
+
+        static NetworkData Target(int seed, int bits)
+        {
+            var rng = new Random(seed);
+            var data = Filled(rng, bits + rng.Next(0, 64));
+            data.WritePointer = bits;
+            return data;
+        }
+
+        // What a copy did before bulk copies: byte-sized pieces read and written one after another.
+        static void Piecewise(NetworkData target, NetworkData source, int from, int count)
+        {
+            var saved = source.ReadPointer;
+            source.ReadPointer = from;
+            while (count > 0)
+            {
+                var piece = Math.Min(8, count);
+                target.WriteByte(source.ReadByte(piece), piece);
+                count -= piece;
+            }
+
+            source.ReadPointer = saved;
+        }
+    }
 }

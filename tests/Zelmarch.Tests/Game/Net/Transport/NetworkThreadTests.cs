@@ -130,6 +130,65 @@ public class NetworkThreadTests
     }
 
     [Fact]
+    public void Each_wait_tells_which_watched_sockets_it_found_readable_and_not_the_bell()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        sender.Connect(socket.LocalEndPoint!);
+        var reports = new List<int?>();
+        var buffer = new byte[16];
+        var thread = new NetworkThread(
+            () =>
+            {
+                while (socket.Available > 0)
+                {
+                    socket.Receive(buffer);
+                }
+            },
+            sockets =>
+            {
+                sockets.Add(socket);
+                return 60_000;
+            },
+            readable =>
+            {
+                lock (reports)
+                {
+                    // Only the socket counts: anything else in the list (the bell) would make the count wrong.
+                    reports.Add(readable is null ? null : readable.Count(s => s == socket) - readable.Count(s => s != socket));
+                }
+            });
+        try
+        {
+            // An action's ring finds the socket quiet; a datagram finds it readable.
+            using var ran = new ManualResetEventSlim();
+            thread.RunBackground(ran.Set);
+            Assert.True(ran.Wait(5000));
+            // A datagram that comes while the thread is still in its pass is read there, before any wait: send again.
+            var seen = false;
+            for (var i = 0; i < 50 && !seen; i++)
+            {
+                sender.Send(buffer.AsSpan(0, 1));
+                seen = SpinWait.SpinUntil(() => { lock (reports) { return reports.Contains(1); } }, 100);
+            }
+
+            Assert.True(seen);
+            lock (reports)
+            {
+                Assert.Contains(0, reports);
+                Assert.DoesNotContain(null, reports);
+                Assert.All(reports, r => Assert.InRange(r!.Value, 0, 1));
+            }
+        }
+        finally
+        {
+            thread.IsRunning = false;
+            Assert.True(thread.Join());
+        }
+    }
+
+    [Fact]
     public void The_front_binds_before_it_answers_so_a_taken_port_gives_false()
     {
         var first = new NetworkTransport(new RecordingHandler(), 30);
