@@ -18,8 +18,12 @@ public sealed class BotMatchScenario : Scenario
     /// <summary>Longer than a bot match's clock with its overtime.</summary>
     private const float MatchPatience = 420f;
 
-    /// <summary>Game seconds on each match's clock: short, so that two matches fit the playtest's time even when neither side falls.</summary>
-    private const int BattleSeconds = 90;
+    /// <summary>
+    /// Game seconds on each match's clock: longer than the 150 the player is given to fell the enemy, so that the clock
+    /// never ends a fight he may still win (a stepped game runs many game seconds between two of his looks on a busy
+    /// machine: 90 once ran out with the enemy hit and hiding 8 m off); the kill then ends the match by elimination.
+    /// </summary>
+    private const int BattleSeconds = 180;
 
     private const string DefendersMap = LobbyRoad.DefendersMap;
 

@@ -27,10 +27,10 @@ public sealed class ProfileScenario : SessionScenario
     public override IReadOnlyList<string> ExpectedErrors => ["NameNotAvailable", "not available"];
 
     /// <summary>
-    /// The match's clock: long enough for one player to find and fell the line-up's one enemy on a busy machine, where
-    /// a player who hits it and sees it run behind cover still has to go round after it (45 s ran out once).
+    /// The match's clock: longer than the 150 game seconds the player is given to find and fell the line-up's one enemy,
+    /// so that it never ends a fight he may still win (45 s ran out once, the enemy hit and behind cover).
     /// </summary>
-    private const int BattleSeconds = 90;
+    private const int BattleSeconds = 180;
 
     public override void Run(GameLaunch template, Action<string> note)
     {

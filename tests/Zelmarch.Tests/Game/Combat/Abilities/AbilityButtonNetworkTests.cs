@@ -15,11 +15,7 @@ namespace Zelmarch.Tests.Game.Combat.Abilities;
 [Collection("Runtime")]
 public sealed class AbilityButtonNetworkTests : IDisposable
 {
-    private const string Table = """
-        [{"id": 0, "ability_type": "barrier", "charges": 2, "cooldown_duration": 1, "sprite_name": "s", "sprite_bundle": "b"}]
-        """;
-
-    private readonly AbilityNetRig rig = new(Table);
+    private readonly AbilityNetRig rig = new(AbilityNetRig.BarrierTable);
     private AbilityView view = null!;
 
     public void Dispose() => rig.Dispose();
@@ -84,7 +80,7 @@ public sealed class AbilityButtonNetworkTests : IDisposable
     [Fact]
     public void In_a_local_game_the_answer_comes_within_the_press_and_the_button_takes_the_next_at_once()
     {
-        using var local = new AbilityNetRig(Table, localGame: true);
+        using var local = new AbilityNetRig(AbilityNetRig.BarrierTable, localGame: true);
         local.StartLocal(0);
         var button = Button(local);
 
@@ -107,7 +103,7 @@ public sealed class AbilityButtonNetworkTests : IDisposable
     {
         var container = new Container();
         container.DeclareSignal<NetworkConnectSignal>();
-        container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(Table));
+        container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(AbilityNetRig.BarrierTable));
         container.Bind<AbilityUiControllerFactory>().To<DefaultAbilityUiControllerFactory>().AsSingle();
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         var button = AbilityButtonLayout.Build("G", out var view, out _);

@@ -17,6 +17,11 @@ internal sealed class AbilityNetRig : IDisposable
     public const int Port = 25031;
     public const string Owner = "alice";
 
+    /// <summary>One barrier of two charges and a one-second cooldown: the ability the network tests play with.</summary>
+    public const string BarrierTable = """
+        [{"id": 0, "ability_type": "barrier", "charges": 2, "cooldown_duration": 1, "sprite_name": "s", "sprite_bundle": "b"}]
+        """;
+
     private readonly List<Peer> peers = [];
 
     /// <param name="localGame">The server is a local game's in-process host, with no clients.</param>

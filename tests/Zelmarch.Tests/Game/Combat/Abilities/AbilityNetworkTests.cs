@@ -11,11 +11,7 @@ namespace Zelmarch.Tests.Game.Combat.Abilities;
 [Collection("Runtime")]
 public sealed class AbilityNetworkTests : IDisposable
 {
-    private const string Table = """
-        [{"id": 0, "ability_type": "barrier", "charges": 2, "cooldown_duration": 1, "sprite_name": "s", "sprite_bundle": "b"}]
-        """;
-
-    private readonly AbilityNetRig rig = new(Table);
+    private readonly AbilityNetRig rig = new(AbilityNetRig.BarrierTable);
 
     public void Dispose() => rig.Dispose();
 
@@ -107,7 +103,7 @@ public sealed class AbilityNetworkTests : IDisposable
     [Fact]
     public void A_client_that_joins_during_a_cooldown_takes_the_servers_state_and_time_in_it()
     {
-        var joiner = new AbilityNetRig(Table.Replace("\"cooldown_duration\": 1", "\"cooldown_duration\": 20", StringComparison.Ordinal));
+        var joiner = new AbilityNetRig(AbilityNetRig.BarrierTable.Replace("\"cooldown_duration\": 1", "\"cooldown_duration\": 20", StringComparison.Ordinal));
         try
         {
             joiner.Start(0);
