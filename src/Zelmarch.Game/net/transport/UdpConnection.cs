@@ -193,6 +193,13 @@ public sealed partial class UdpConnection
             message.Write(payload, 0);
         }
 
+        // A pass of the network thread held back long (a busy machine) hands over many ticks' messages at once: the
+        // queue goes out early when full rather than refusing the rest.
+        if (SendQueue.Room == 0)
+        {
+            SendQueue.Flush(sendMessage);
+        }
+
         SendQueue.Add(message);
     }
 

@@ -244,6 +244,22 @@ public class ConnectionTests
     }
 
     [Fact]
+    public void More_messages_in_one_tick_than_the_send_queue_holds_go_out_early_and_none_is_lost()
+    {
+        using var rig = new TransportRig();
+        using var log = new ThreadLog();
+        for (var i = 0; i < 1200; i++)
+        {
+            rig.Client.SendUnreliable(0, Message(i));
+        }
+
+        Assert.Empty(log.Errors);
+        rig.Tick();
+        rig.PumpUntil(() => rig.ServerEvents.Messages.Count >= 1200);
+        Assert.Equal(Enumerable.Range(0, 1200), rig.ServerEvents.Messages.Select(m => Value(m)));
+    }
+
+    [Fact]
     public void A_message_longer_than_a_batch_can_hold_is_refused()
     {
         using var rig = new TransportRig();
