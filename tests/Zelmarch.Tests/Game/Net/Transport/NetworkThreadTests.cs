@@ -80,10 +80,8 @@ public class NetworkThreadTests
     [Fact]
     public void With_a_source_of_work_the_thread_sleeps_until_a_datagram_or_an_action_wakes_it()
     {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        sender.Connect(socket.LocalEndPoint!);
+        using var pair = new LoopbackPair();
+        var (socket, sender) = (pair.Watched, pair.Sender);
         var passes = 0;
         var received = 0;
         var buffer = new byte[16];
@@ -132,10 +130,8 @@ public class NetworkThreadTests
     [Fact]
     public void Each_wait_tells_which_watched_sockets_it_found_readable_and_not_the_bell()
     {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        sender.Connect(socket.LocalEndPoint!);
+        using var pair = new LoopbackPair();
+        var (socket, sender) = (pair.Watched, pair.Sender);
         var reports = new List<int?>();
         var buffer = new byte[16];
         var thread = new NetworkThread(
@@ -296,6 +292,26 @@ public class NetworkThreadTests
             a.Update();
             b.Update();
             Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>A socket on the loopback for the thread to watch, and one connected to it that sends it datagrams.</summary>
+    private sealed class LoopbackPair : IDisposable
+    {
+        public LoopbackPair()
+        {
+            Watched.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            Sender.Connect(Watched.LocalEndPoint!);
+        }
+
+        public Socket Watched { get; } = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+
+        public Socket Sender { get; } = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+
+        public void Dispose()
+        {
+            Sender.Dispose();
+            Watched.Dispose();
         }
     }
 }
