@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Zelmarch.Engine.Scenes;
 
@@ -6,7 +7,8 @@ namespace Zelmarch.Engine.Physics;
 
 /// <summary>
 /// A static collider made of a triangle mesh (ground, walls, props). Contacts at the mesh's inner edges keep the
-/// faces' normals, and ray hits carry the triangle, its barycentric coordinate and the texture coordinate.
+/// faces' normals, and ray hits carry the triangle, its barycentric coordinate and the texture coordinate. The
+/// triangles stay in flat storage: the physics makes simulation shapes only of those a moving body comes near.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -28,9 +30,16 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanAttachToBody => false;
 
+    /// <summary>The triangles as the simulation keeps them (thin ones left out); null while there are none.</summary>
+    internal TriangleMesh? Triangles { get; private set; }
+
+    /// <summary>The simulation's id of the first triangle; the others follow in order.</summary>
+    internal ulong FirstShapeId { get; private set; }
+
     internal override void BuildShapes(Vector3 scale)
     {
         Shapes.Clear();
+        Triangles = null;
         builtScale = scale;
         if (mesh is null || mesh.TriangleCount == 0)
         {
@@ -85,24 +94,42 @@ public sealed class MeshCollider : Collider
         }
 
         sourceTriangle = map.ToArray();
-        Shapes.EnsureCapacity(triangles.Indices.Length);
-        foreach (var shape in TriangleShape.CreateAllShapes(triangles))
+        Triangles = triangles;
+
+        // Ids taken as a shape of each triangle would take them, so the simulation orders pairs as it always has.
+        FirstShapeId = World.RequestId(triangles.Indices.Length).Item1;
+    }
+
+    /// <summary>
+    /// Makes a simulation shape of every triangle, for a mesh that only queries meet: it stands among the few such
+    /// colliders' shapes rather than in a tree of its own.
+    /// </summary>
+    internal void ShapeEvery()
+    {
+        Shapes.Clear();
+        if (Triangles is not { } triangles)
         {
-            Shapes.Add(shape);
+            return;
+        }
+
+        Shapes.EnsureCapacity(triangles.Indices.Length);
+        for (var i = 0; i < triangles.Indices.Length; i++)
+        {
+            Shapes.Add(TriangleViews.Unattached(triangles, i, FirstShapeId + (ulong)i));
         }
     }
 
-    internal override bool UpdateShapes(Vector3 scale) => scale == builtScale && !(mesh is not null && Shapes.Count == 0 && mesh.TriangleCount > 0);
+    internal override bool UpdateShapes(Vector3 scale) => scale == builtScale && !(mesh is not null && Triangles is null && mesh.TriangleCount > 0);
 
-    /// <summary>Fills the mesh part of a hit on one of this collider's triangles.</summary>
-    internal RaycastHit Describe(RaycastHit hit, TriangleShape shape, Jitter2.Dynamics.RigidBody host)
+    /// <summary>Fills the mesh part of a hit on one of this collider's triangles (by its index among the kept ones).</summary>
+    internal RaycastHit Describe(RaycastHit hit, int triangle, Jitter2.Dynamics.RigidBody host)
     {
-        if (mesh is null || shape.Index >= sourceTriangle.Length)
+        if (mesh is null || triangle < 0 || triangle >= sourceTriangle.Length)
         {
             return hit;
         }
 
-        var t = sourceTriangle[shape.Index];
+        var t = sourceTriangle[triangle];
         int ia = mesh.Indices[3 * t], ib = mesh.Indices[(3 * t) + 1], ic = mesh.Indices[(3 * t) + 2];
         var local = Vector3.Transform(hit.Point - (Vector3)host.Position, Quaternion.Conjugate(host.Orientation));
         var bary = Barycentric(local, scaled[ia], scaled[ib], scaled[ic]);

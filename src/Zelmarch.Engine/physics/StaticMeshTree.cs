@@ -1,33 +1,66 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zelmarch.Engine.Physics;
 
 /// <summary>
-/// A still triangle mesh's own bounding-volume tree, built once over its triangles' boxes where they stand: a few
-/// triangles a leaf and a node of 40 bytes, where the simulation's tree spends a 64-byte node on every triangle and
-/// keeps room for twice as many. It remembers which of its triangles the simulation's tree holds just now (only those
-/// near a moving body, <see cref="StaticMeshes"/>) and when each was last needed there.
+/// A still triangle mesh in flat storage, with its own bounding-volume tree over the triangles' indices: the
+/// vertices turned once to the body's orientation, the triangles as the simulation's mesh keeps them, and nodes of
+/// 40 bytes, a few triangles a leaf. Only the triangles near a moving body are made simulation shapes, and put into
+/// the simulation's tree (<see cref="StaticMeshes"/>); it remembers which those are and when each was last needed.
+/// Every query meets the triangles here, by index, with the same vertices and boxes the shapes would have.
 /// </summary>
 internal sealed class StaticMeshTree
 {
     private const int LeafSize = 4;
 
+    /// <summary>Metres the simulation widens a triangle's box by, on every side.</summary>
+    private const float BoxMargin = 0.01f;
+
     /// <summary>Not in the simulation's tree.</summary>
     private const int Out = int.MinValue;
 
-    private readonly List<RigidBodyShape> shapes;
+    private readonly TriangleMesh mesh;
+    private readonly TriangleMesh.Triangle[] triangles;
+    private readonly JVector[] turned;
+    private readonly JVector position;
+    private readonly JVector low;
+    private readonly JVector high;
+    private readonly ulong firstId;
     private readonly Node[] nodes;
     private readonly int[] order;
     private readonly int[] lastNeeded;
     private readonly List<int> streamed = [];
+    private readonly List<TriangleShape> streamedShapes = [];
 
-    public StaticMeshTree(Collider collider)
+    // Shapes whose triangles went out of the simulation's tree, to be turned to the next that comes in: nothing
+    // refers to a shape once the tree lets it go, and the moving bodies bring triangles in every step.
+    private readonly Stack<TriangleShape> spare = new();
+    private readonly TriangleShape view;
+
+    public StaticMeshTree(MeshCollider collider, JBody host)
     {
         Collider = collider;
-        shapes = collider.Shapes;
-        var n = shapes.Count;
+        Host = host;
+        mesh = collider.Triangles!;
+        firstId = collider.FirstShapeId;
+        triangles = TriangleViews.TrianglesOf(mesh);
+        var orientation = host.Data.Orientation;
+        position = host.Data.Position;
+        var margin = new JVector(BoxMargin);
+        low = position - margin;
+        high = position + margin;
+        var vertices = mesh.Vertices;
+        turned = new JVector[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            turned[i] = JVector.Transform(vertices[i], orientation);
+        }
+
+        view = TriangleViews.Shape(mesh, 0, firstId, host);
+        var n = triangles.Length;
         order = new int[n];
         lastNeeded = new int[n];
         Array.Fill(lastNeeded, Out);
@@ -35,7 +68,7 @@ internal sealed class StaticMeshTree
         for (var i = 0; i < n; i++)
         {
             order[i] = i;
-            var box = shapes[i].WorldBoundingBox;
+            var box = BoxOf(i);
             centres[3 * i] = (box.Min.X + box.Max.X) * 0.5f;
             centres[(3 * i) + 1] = (box.Min.Y + box.Max.Y) * 0.5f;
             centres[(3 * i) + 2] = (box.Min.Z + box.Max.Z) * 0.5f;
@@ -49,7 +82,13 @@ internal sealed class StaticMeshTree
         nodes = count == built.Length ? built : built[..count];
     }
 
-    public Collider Collider { get; }
+    public MeshCollider Collider { get; }
+
+    /// <summary>The still body the mesh stands on.</summary>
+    public JBody Host { get; }
+
+    /// <summary>Triangles in the mesh.</summary>
+    public int Count => triangles.Length;
 
     /// <summary>The box round every triangle.</summary>
     public ref readonly TreeBox Bounds => ref nodes[0].Box;
@@ -57,15 +96,38 @@ internal sealed class StaticMeshTree
     /// <summary>How many of its triangles the simulation's tree holds.</summary>
     public int Streamed => streamed.Count;
 
+    /// <summary>A triangle's corners in the world, as its simulation shape gives them.</summary>
+    public void Corners(int index, out JVector a, out JVector b, out JVector c)
+    {
+        ref readonly var t = ref triangles[index];
+        a = turned[t.IndexA] + position;
+        b = turned[t.IndexB] + position;
+        c = turned[t.IndexC] + position;
+    }
+
+    /// <summary>A triangle's box in the world, as its simulation shape has it.</summary>
+    public JBoundingBox BoxOf(int index)
+    {
+        ref readonly var t = ref triangles[index];
+        JVector a = turned[t.IndexA], b = turned[t.IndexB], c = turned[t.IndexC];
+        return new JBoundingBox(JVector.Min(JVector.Min(a, b), c) + low, JVector.Max(JVector.Max(a, b), c) + high);
+    }
+
+    /// <summary>
+    /// The mesh's one view shape, turned to the triangle, for a general test that asks for a shape; good until the
+    /// next call.
+    /// </summary>
+    public TriangleShape View(int index) => TriangleViews.Show(view, index, firstId + (ulong)index);
+
     /// <summary>Adds the triangles whose boxes meet the box.</summary>
-    public void Box(in TreeBox query, ref int[] stack, List<IDynamicTreeProxy> into)
+    public void Box(in TreeBox query, ref int[] stack, List<Candidate> into)
     {
         var collect = new CollectLeaf(into);
         Walk(new MeetsBox(query), ref collect, ref stack);
     }
 
     /// <summary>Adds the triangles whose boxes meet the segment from the origin to origin plus the delta.</summary>
-    public void Segment(in JVector origin, in JVector delta, ref int[] stack, List<IDynamicTreeProxy> into)
+    public void Segment(in JVector origin, in JVector delta, ref int[] stack, List<Candidate> into)
     {
         var collect = new CollectLeaf(into);
         Walk(new MeetsSegment(origin, delta), ref collect, ref stack);
@@ -98,9 +160,9 @@ internal sealed class StaticMeshTree
             {
                 for (var k = node.Start; k < node.Start + node.Count; k++)
                 {
-                    var shape = shapes[order[k]];
-                    if (TreeWalk.Entry(new TreeBox(shape.WorldBoundingBox), origin, delta, out var entry) && entry <= nearest
-                        && test.Hit(shape, out var fraction) && fraction < nearest)
+                    var index = order[k];
+                    if (TreeWalk.Entry(new TreeBox(BoxOf(index)), origin, delta, out var entry) && entry <= nearest
+                        && test.Hit(new Candidate(this, index), out var fraction) && fraction < nearest)
                     {
                         nearest = fraction;
                     }
@@ -136,30 +198,27 @@ internal sealed class StaticMeshTree
                 continue;
             }
 
-            tree.RemoveProxy(shapes[index]);
+            tree.RemoveProxy(streamedShapes[i]);
+            spare.Push(streamedShapes[i]);
             lastNeeded[index] = Out;
             streamed[i] = streamed[^1];
             streamed.RemoveAt(streamed.Count - 1);
+            streamedShapes[i] = streamedShapes[^1];
+            streamedShapes.RemoveAt(streamedShapes.Count - 1);
         }
     }
 
-    /// <summary>
-    /// Puts every triangle back into the simulation's tree, as the simulation expects of a body's shapes when the
-    /// body leaves it.
-    /// </summary>
-    public void ReturnAll(DynamicTree tree)
+    /// <summary>Takes every triangle out of the simulation's tree, before the body goes.</summary>
+    public void ReleaseAll(DynamicTree tree)
     {
-        for (var i = 0; i < shapes.Count; i++)
+        for (var i = 0; i < streamedShapes.Count; i++)
         {
-            if (lastNeeded[i] == Out)
-            {
-                tree.AddProxy(shapes[i], false);
-            }
-
-            lastNeeded[i] = 0;
+            tree.RemoveProxy(streamedShapes[i]);
+            lastNeeded[streamed[i]] = Out;
         }
 
         streamed.Clear();
+        streamedShapes.Clear();
     }
 
     /// <summary>
@@ -186,8 +245,7 @@ internal sealed class StaticMeshTree
                 for (var k = node.Start; k < node.Start + node.Count; k++)
                 {
                     var index = order[k];
-                    var triangle = shapes[index];
-                    if (shape.Meets(new TreeBox(triangle.WorldBoundingBox)) && leaf.Take(triangle, index))
+                    if (shape.Meets(new TreeBox(BoxOf(index))) && leaf.Take(new Candidate(this, index)))
                     {
                         return true;
                     }
@@ -209,13 +267,25 @@ internal sealed class StaticMeshTree
     }
 
     // Puts one triangle into the simulation's tree if it is not there yet, and marks it needed in this step.
-    private void NeedOne(int index, IDynamicTreeProxy shape, int step, DynamicTree tree)
+    private void NeedOne(int index, int step, DynamicTree tree)
     {
         if (lastNeeded[index] == Out)
         {
             // Still: its box is its own, and the bodies' moves find it as they do any still shape.
+            TriangleShape shape;
+            if (spare.TryPop(out var reused))
+            {
+                shape = TriangleViews.Show(reused, index, firstId + (ulong)index);
+                shape.UpdateWorldBoundingBox(0f);
+            }
+            else
+            {
+                shape = TriangleViews.Shape(mesh, index, firstId + (ulong)index, Host);
+            }
+
             tree.AddProxy(shape, false);
             streamed.Add(index);
+            streamedShapes.Add(shape);
         }
 
         lastNeeded[index] = step;
@@ -226,7 +296,7 @@ internal sealed class StaticMeshTree
         var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
         for (var k = start; k < start + length; k++)
         {
-            JBoundingBox.CreateMerged(box, shapes[order[k]].WorldBoundingBox, out box);
+            JBoundingBox.CreateMerged(box, BoxOf(order[k]), out box);
         }
 
         built[at].Box = new TreeBox(box);
@@ -266,9 +336,9 @@ internal sealed class StaticMeshTree
 
     private readonly struct NeedLeaf(StaticMeshTree mesh, DynamicTree tree, int step) : ITreeLeaf
     {
-        public bool Take(IDynamicTreeProxy proxy, int index)
+        public bool Take(in Candidate candidate)
         {
-            mesh.NeedOne(index, proxy, step, tree);
+            mesh.NeedOne(candidate.Triangle, step, tree);
             return false;
         }
     }
