@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Zelmarch.Engine.Scenes;
@@ -12,6 +13,9 @@ namespace Zelmarch.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    // The simulation's triangles of each unscaled mesh, made once for all its colliders and gone with the mesh.
+    private static readonly ConditionalWeakTable<CollisionMesh, Triangulated> Unscaled = new();
+
     private CollisionMesh? mesh;
     private Vector3[] scaled = [];
     private int[] sourceTriangle = [];
@@ -65,35 +69,19 @@ public sealed class MeshCollider : Collider
             }
         }
 
-        // Degenerate triangles are left out here, so the mesh built below keeps a known order back to the source.
-        var kept = new List<int>(mesh.Indices.Length);
-        var map = new List<int>(mesh.TriangleCount);
-        for (var t = 0; t < mesh.TriangleCount; t++)
-        {
-            int a = mesh.Indices[3 * t], b = mesh.Indices[(3 * t) + 1], c = mesh.Indices[(3 * t) + 2];
-            if (Vector3.Cross(scaled[b] - scaled[a], scaled[c] - scaled[a]).LengthSquared() < 1e-12f)
-            {
-                continue;
-            }
-
-            kept.Add(a);
-            kept.Add(b);
-            kept.Add(c);
-            map.Add(t);
-        }
-
-        if (map.Count == 0)
+        // Unscaled, every collider of one mesh (a prop placed many times) shares the simulation's triangles.
+        var built = scale == Vector3.One ? Unscaled.GetValue(mesh, m => Triangulate(m, m.Vertices)) : Triangulate(mesh, scaled);
+        if (built.Triangles is not { } triangles)
         {
             return;
         }
 
-        var triangles = TriangleMesh.Create<Vector3>(scaled, kept.ToArray(), true);
-        if (triangles.Indices.Length != map.Count)
+        if (built.Dropped > 0)
         {
-            EngineLog.Warning($"Mesh collider {Name}: {map.Count - triangles.Indices.Length} thin triangles dropped; texture look-ups may be off", this);
+            EngineLog.Warning($"Mesh collider {Name}: {built.Dropped} thin triangles dropped; texture look-ups may be off", this);
         }
 
-        sourceTriangle = map.ToArray();
+        sourceTriangle = built.SourceTriangle;
         Triangles = triangles;
 
         // Ids taken as a shape of each triangle would take them, so the simulation orders pairs as it always has.
@@ -117,6 +105,34 @@ public sealed class MeshCollider : Collider
         {
             Shapes.Add(TriangleViews.Unattached(triangles, i, FirstShapeId + (ulong)i));
         }
+    }
+
+    // Degenerate triangles are left out first, so the mesh built keeps a known order back to the source.
+    private static Triangulated Triangulate(CollisionMesh mesh, Vector3[] vertices)
+    {
+        var kept = new List<int>(mesh.Indices.Length);
+        var map = new List<int>(mesh.TriangleCount);
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            int a = mesh.Indices[3 * t], b = mesh.Indices[(3 * t) + 1], c = mesh.Indices[(3 * t) + 2];
+            if (Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            kept.Add(a);
+            kept.Add(b);
+            kept.Add(c);
+            map.Add(t);
+        }
+
+        if (map.Count == 0)
+        {
+            return new Triangulated(null, [], 0);
+        }
+
+        var triangles = TriangleMesh.Create<Vector3>(vertices, kept.ToArray(), true);
+        return new Triangulated(triangles, map.ToArray(), map.Count - triangles.Indices.Length);
     }
 
     internal override bool UpdateShapes(Vector3 scale) => scale == builtScale && !(mesh is not null && Triangles is null && mesh.TriangleCount > 0);
@@ -152,4 +168,7 @@ public sealed class MeshCollider : Collider
         var w = ((d00 * d21) - (d01 * d20)) / denom;
         return new Vector3(1f - v - w, v, w);
     }
+
+    /// <summary>A mesh's triangles as the simulation keeps them, which source triangle each is, and how many it dropped.</summary>
+    private sealed record Triangulated(TriangleMesh? Triangles, int[] SourceTriangle, int Dropped);
 }

@@ -24,7 +24,7 @@ internal sealed class StaticMeshTree
 
     private readonly TriangleMesh mesh;
     private readonly TriangleMesh.Triangle[] triangles;
-    private readonly JVector[] turned;
+    private readonly JVector[] turned; // never written: it may be the mesh's own
     private readonly JVector position;
     private readonly JVector low;
     private readonly JVector high;
@@ -52,12 +52,7 @@ internal sealed class StaticMeshTree
         var margin = new JVector(BoxMargin);
         low = position - margin;
         high = position + margin;
-        var vertices = mesh.Vertices;
-        turned = new JVector[vertices.Length];
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            turned[i] = JVector.Transform(vertices[i], orientation);
-        }
+        turned = Turned(TriangleViews.VerticesOf(mesh), orientation);
 
         view = TriangleViews.Shape(mesh, 0, firstId, host);
         var n = triangles.Length;
@@ -290,6 +285,34 @@ internal sealed class StaticMeshTree
 
         lastNeeded[index] = step;
     }
+
+    // The vertices turned to the orientation; the mesh's own where turning leaves every one as it was, to the bit (a
+    // mesh placed unturned, as most of a map's are), so such a mesh costs no copy.
+    private static JVector[] Turned(JVector[] vertices, in JQuaternion orientation)
+    {
+        JVector[]? turned = null;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = JVector.Transform(vertices[i], orientation);
+            if (turned is null && !Same(v, vertices[i]))
+            {
+                turned = new JVector[vertices.Length];
+                Array.Copy(vertices, turned, i);
+            }
+
+            if (turned is not null)
+            {
+                turned[i] = v;
+            }
+        }
+
+        return turned ?? vertices;
+    }
+
+    private static bool Same(in JVector a, in JVector b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void Build(Node[] built, ref int count, int at, int start, int length, float[] centres, float[] keys)
     {

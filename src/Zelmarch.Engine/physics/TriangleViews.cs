@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zelmarch.Engine.Physics;
@@ -40,6 +41,10 @@ internal static class TriangleViews
     /// <summary>The mesh's own array of triangles, which its span shows: a copy would cost the mesh's size again.</summary>
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "indices")]
     public static extern ref readonly TriangleMesh.Triangle[] TrianglesOf(TriangleMesh mesh);
+
+    /// <summary>The mesh's own array of vertices, which its span shows.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "vertices")]
+    public static extern ref readonly JVector[] VerticesOf(TriangleMesh mesh);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "ShapeId")]
     private static extern ref ulong IdOf(Shape shape);
