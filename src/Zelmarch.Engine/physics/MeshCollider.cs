@@ -18,7 +18,7 @@ public sealed class MeshCollider : Collider
 
     private CollisionMesh? mesh;
     private Vector3[] scaled = [];
-    private int[] sourceTriangle = [];
+    private int[]? sourceTriangle;
     private Vector3 builtScale = new(float.NaN);
 
     public CollisionMesh? Mesh
@@ -107,32 +107,50 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    // Degenerate triangles are left out first, so the mesh built keeps a known order back to the source.
+    // Degenerate triangles are left out first, so the mesh built keeps a known order back to the source; a mesh with
+    // none (nearly every one) is taken as it stands, with no copy of its indices and no table back.
     private static Triangulated Triangulate(CollisionMesh mesh, Vector3[] vertices)
     {
-        var kept = new List<int>(mesh.Indices.Length);
-        var map = new List<int>(mesh.TriangleCount);
+        var indices = mesh.Indices;
+        var thin = 0;
         for (var t = 0; t < mesh.TriangleCount; t++)
         {
-            int a = mesh.Indices[3 * t], b = mesh.Indices[(3 * t) + 1], c = mesh.Indices[(3 * t) + 2];
-            if (Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).LengthSquared() < 1e-12f)
+            if (IsThin(vertices, indices, t))
             {
-                continue;
+                thin++;
             }
-
-            kept.Add(a);
-            kept.Add(b);
-            kept.Add(c);
-            map.Add(t);
         }
 
-        if (map.Count == 0)
+        if (thin == mesh.TriangleCount)
         {
-            return new Triangulated(null, [], 0);
+            return new Triangulated(null, null, 0);
         }
 
-        var triangles = TriangleMesh.Create<Vector3>(vertices, kept.ToArray(), true);
-        return new Triangulated(triangles, map.ToArray(), map.Count - triangles.Indices.Length);
+        int[]? map = null;
+        var kept = indices;
+        if (thin > 0)
+        {
+            map = new int[mesh.TriangleCount - thin];
+            kept = new int[3 * map.Length];
+            var k = 0;
+            for (var t = 0; t < mesh.TriangleCount; t++)
+            {
+                if (!IsThin(vertices, indices, t))
+                {
+                    Array.Copy(indices, 3 * t, kept, 3 * k, 3);
+                    map[k++] = t;
+                }
+            }
+        }
+
+        var triangles = TriangleMesh.Create<Vector3>(vertices, kept, true);
+        return new Triangulated(triangles, map, (kept.Length / 3) - triangles.Indices.Length);
+    }
+
+    private static bool IsThin(Vector3[] vertices, int[] indices, int t)
+    {
+        int a = indices[3 * t], b = indices[(3 * t) + 1], c = indices[(3 * t) + 2];
+        return Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).LengthSquared() < 1e-12f;
     }
 
     internal override bool UpdateShapes(Vector3 scale) => scale == builtScale && !(mesh is not null && Triangles is null && mesh.TriangleCount > 0);
@@ -140,12 +158,12 @@ public sealed class MeshCollider : Collider
     /// <summary>Fills the mesh part of a hit on one of this collider's triangles (by its index among the kept ones).</summary>
     internal RaycastHit Describe(RaycastHit hit, int triangle, Jitter2.Dynamics.RigidBody host)
     {
-        if (mesh is null || triangle < 0 || triangle >= sourceTriangle.Length)
+        if (mesh is null || triangle < 0 || triangle >= (sourceTriangle?.Length ?? mesh.TriangleCount))
         {
             return hit;
         }
 
-        var t = sourceTriangle[triangle];
+        var t = sourceTriangle?[triangle] ?? triangle;
         int ia = mesh.Indices[3 * t], ib = mesh.Indices[(3 * t) + 1], ic = mesh.Indices[(3 * t) + 2];
         var local = Vector3.Transform(hit.Point - (Vector3)host.Position, Quaternion.Conjugate(host.Orientation));
         var bary = Barycentric(local, scaled[ia], scaled[ib], scaled[ic]);
@@ -169,6 +187,9 @@ public sealed class MeshCollider : Collider
         return new Vector3(1f - v - w, v, w);
     }
 
-    /// <summary>A mesh's triangles as the simulation keeps them, which source triangle each is, and how many it dropped.</summary>
-    private sealed record Triangulated(TriangleMesh? Triangles, int[] SourceTriangle, int Dropped);
+    /// <summary>
+    /// A mesh's triangles as the simulation keeps them, which source triangle each is (null: the same), and how many
+    /// more the simulation dropped.
+    /// </summary>
+    private sealed record Triangulated(TriangleMesh? Triangles, int[]? SourceTriangle, int Dropped);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -59,22 +60,17 @@ internal sealed class StaticMeshTree
         order = new int[n];
         lastNeeded = new int[n];
         Array.Fill(lastNeeded, Out);
-        var centres = new float[3 * n];
         for (var i = 0; i < n; i++)
         {
             order[i] = i;
-            var box = BoxOf(i);
-            centres[3 * i] = (box.Min.X + box.Max.X) * 0.5f;
-            centres[(3 * i) + 1] = (box.Min.Y + box.Max.Y) * 0.5f;
-            centres[(3 * i) + 2] = (box.Min.Z + box.Max.Z) * 0.5f;
         }
 
-        // Median splits leave no leaf of fewer than two triangles (but for a mesh of one), so n nodes are enough.
-        var built = new Node[Math.Max(1, n)];
+        // Made to the size the median splits come to, so a map's meshes leave no larger array behind at load.
+        nodes = new Node[NodesFor(n)];
         var count = 1;
         var keys = new float[n];
-        Build(built, ref count, 0, 0, n, centres, keys);
-        nodes = count == built.Length ? built : built[..count];
+        Build(ref count, 0, 0, n, keys);
+        Debug.Assert(count == nodes.Length, "the tree's nodes fill their array");
     }
 
     public MeshCollider Collider { get; }
@@ -314,7 +310,21 @@ internal sealed class StaticMeshTree
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
-    private void Build(Node[] built, ref int count, int at, int start, int length, float[] centres, float[] keys)
+    // Nodes of the tree over this many triangles: a leaf, or a node and the trees over its two halves. Both halves of
+    // a length differ by one at most, so each depth has at most two lengths and the count comes quickly.
+    private static int NodesFor(int length)
+    {
+        if (length <= LeafSize)
+        {
+            return 1;
+        }
+
+        var half = length / 2;
+        var left = NodesFor(half);
+        return 1 + left + (length - half == half ? left : NodesFor(length - half));
+    }
+
+    private void Build(ref int count, int at, int start, int length, float[] keys)
     {
         var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
         for (var k = start; k < start + length; k++)
@@ -322,30 +332,36 @@ internal sealed class StaticMeshTree
             JBoundingBox.CreateMerged(box, BoxOf(order[k]), out box);
         }
 
-        built[at].Box = new TreeBox(box);
+        nodes[at].Box = new TreeBox(box);
         if (length <= LeafSize)
         {
-            built[at].Start = start;
-            built[at].Count = length;
+            nodes[at].Start = start;
+            nodes[at].Count = length;
             return;
         }
 
-        // Split at the median along the box's longest side.
+        // Split at the median of the triangles' box centres along the box's longest side.
         var size = box.Max - box.Min;
         var axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
         for (var k = start; k < start + length; k++)
         {
-            keys[k] = centres[(3 * order[k]) + axis];
+            var triangle = BoxOf(order[k]);
+            keys[k] = axis switch
+            {
+                0 => (triangle.Min.X + triangle.Max.X) * 0.5f,
+                1 => (triangle.Min.Y + triangle.Max.Y) * 0.5f,
+                _ => (triangle.Min.Z + triangle.Max.Z) * 0.5f,
+            };
         }
 
         Array.Sort(keys, order, start, length);
         var half = length / 2;
         var left = count;
         count += 2;
-        built[at].Start = left;
-        built[at].Count = 0;
-        Build(built, ref count, left, start, half, centres, keys);
-        Build(built, ref count, left + 1, start + half, length - half, centres, keys);
+        nodes[at].Start = left;
+        nodes[at].Count = 0;
+        Build(ref count, left, start, half, keys);
+        Build(ref count, left + 1, start + half, length - half, keys);
     }
 
     private struct Node
