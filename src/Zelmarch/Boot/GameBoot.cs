@@ -76,6 +76,10 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         // Nor does it need the meshes its renderers would draw: only colliders' meshes are decoded.
         Zelmarch.Engine.Rendering.Renderer.LoadsMeshes = false;
 
+        // And of the map's scene it builds only what the rules read: no renderer, level of detail, light or sky, nor
+        // a node that holds nothing else, is ever parsed; colliders, spawns, zones, navigation and sounds stay.
+        Zelmarch.Engine.Scenes.Documents.SceneDocumentCodec.LeavesOutDrawing = true;
+
         Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
