@@ -86,6 +86,9 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();
         var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile), PlaysSound = false };
         Directory.CreateDirectory(runtime.PersistentDataPath);
+
+        // Nor does it show a soldier's pose: his bones are posed when a shot, a sight line or a probe first meets them.
+        Zelmarch.Engine.Animation.AnimationSystem.Of(runtime).PoseOnDemand = true;
         GameResources.Register();
         PlayFabClientSetup.Configure();
         Quennet.Zel.Startup.ServerScene.Register(runtime);
