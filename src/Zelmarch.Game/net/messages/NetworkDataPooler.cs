@@ -2,14 +2,20 @@ using Zelmarch.Engine;
 
 namespace Tamsil.Network;
 
-/// <summary>The shared pool of 600-byte message buffers, safe for the main thread and the network thread.</summary>
+/// <summary>
+/// The shared pool of 600-byte message buffers, safe for the main thread and the network thread. It keeps at most
+/// <see cref="MostKept"/> free buffers: a burst (a match's start, when every soldier and entity is sent to every player
+/// at once) takes thousands at a time, and the pool would otherwise hold them all, some 4 MB, for the whole match,
+/// where a match of ten has no more than a few hundred out at any one time.
+/// </summary>
 public sealed class NetworkDataPooler
 {
-    private const int InitialRoom = 512;
+    /// <summary>The most free buffers the pool keeps; one handed back past them is left to the collector.</summary>
+    public const int MostKept = 512;
 
     private readonly Lock _lock = new();
     // Last in, first out: the buffer handed out is the one most recently given back, still in the processor's cache.
-    private readonly Stack<NetworkData> _queue = new(InitialRoom);
+    private readonly Stack<NetworkData> _queue = new(MostKept);
 
     /// <summary>The process-wide pool that all networking code takes its buffers from.</summary>
     public static NetworkDataPooler Main { get; } = new();
@@ -50,7 +56,10 @@ public sealed class NetworkDataPooler
 
         lock (_lock)
         {
-            _queue.Push(data);
+            if (_queue.Count < MostKept)
+            {
+                _queue.Push(data);
+            }
         }
     }
 }

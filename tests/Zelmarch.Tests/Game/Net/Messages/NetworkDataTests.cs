@@ -215,6 +215,12 @@ public class NetworkDataTests
         Assert.False(unpooled.IsDisposed);
         pool.Release(null);
         Assert.Equal(["Trying to add null to pooler"], log.Errors);
+
+        // A burst's buffers handed back past what the pool keeps are let go, not kept for good.
+        var burst = Enumerable.Range(0, NetworkDataPooler.MostKept + 300).Select(_ => pool.Get()).ToList();
+        burst.ForEach(b => b.Dispose());
+        Assert.Equal(NetworkDataPooler.MostKept, pool.Count);
+        Assert.True(burst.All(b => b.IsDisposed));
     }
 
     [Fact]
