@@ -31,15 +31,21 @@ internal sealed class TextureCodec : IAssetCodec
         }
     }
 
-    public Asset Decode(string name, ReadOnlySpan<byte> payload)
+    public Asset Decode(string name, ReadOnlySpan<byte> payload) => Decode(name, payload.ToArray());
+
+    /// <summary>Takes over an array that holds the payload alone (an entry just read from its file) rather than copying it.</summary>
+    public Asset Decode(string name, byte[] file, int offset, int length) =>
+        Decode(name, offset == 0 && length == file.Length ? file : file.AsSpan(offset, length).ToArray());
+
+    private static TextureAsset Decode(string name, byte[] png)
     {
         if (TextureAsset.DecodeOnLoad)
         {
-            return new TextureAsset(name, payload.ToArray(), ReadImage(payload));
+            return new TextureAsset(name, png, ReadImage(png));
         }
 
-        var (width, height) = ReadSize(payload);
-        return new TextureAsset(name, payload.ToArray(), width, height);
+        var (width, height) = ReadSize(png);
+        return new TextureAsset(name, png, width, height);
     }
 
     /// <summary>The picture's size from its header, refused when the header is not a PNG's or asks for an insane size.</summary>

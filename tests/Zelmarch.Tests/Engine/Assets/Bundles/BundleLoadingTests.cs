@@ -294,6 +294,42 @@ public sealed class BundleLoadingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Text_and_pictures_read_on_demand_are_what_a_bundle_in_memory_gives_and_hold_their_payload_alone()
+    {
+        var picture = new RgbaImage(3, 2, [.. Enumerable.Range(0, 24).Select(i => (byte)(i * 10))]);
+        var path = Write("data", w =>
+        {
+            w.AddText("grid", "0101\n1110");
+            w.AddTexture("splat", picture);
+        });
+
+        (string Text, int Held, RgbaImage Image) Read(bool onDemand)
+        {
+            AssetBundle.ReadsOnDemand = onDemand;
+            try
+            {
+                var bundle = AssetBundle.LoadFromFile(path)!;
+                var text = bundle.LoadAsset<TextAsset>("grid")!;
+                var image = bundle.LoadAsset<TextureAsset>("splat")!.Image;
+                Assert.True(System.Runtime.InteropServices.MemoryMarshal.TryGetArray(text.Bytes, out var held));
+                bundle.Unload(false);
+                return (text.Text, held.Array!.Length, image);
+            }
+            finally
+            {
+                AssetBundle.ReadsOnDemand = false;
+            }
+        }
+
+        var inMemory = Read(onDemand: false);
+        var onDemand = Read(onDemand: true);
+        Assert.Equal(("0101\n1110", 9), (onDemand.Text, onDemand.Held));
+        Assert.Equal((inMemory.Text, inMemory.Held), (onDemand.Text, onDemand.Held));
+        Assert.Equal(picture.Pixels, onDemand.Image.Pixels);
+        Assert.Equal(inMemory.Image.Pixels, onDemand.Image.Pixels);
+    }
+
     private string Write(string name, Action<AssetBundleWriter> fill)
     {
         var writer = new AssetBundleWriter(name);
