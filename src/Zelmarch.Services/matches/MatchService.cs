@@ -408,6 +408,11 @@ public sealed partial class MatchService : BackgroundService
         // megabytes of garbage there, held resident otherwise; measured, the peak falls by some 50 MB more.
         ["DOTNET_GCConserveMemory"] = "9",
 
+        // And regions of 1 MB rather than 4 for the collector's heap, so that what it holds on to between collections
+        // (each generation's part-used region, the regions freed by the map load) comes in smaller pieces: measured in
+        // a match of ten, the peak falls by some 5 MB and the match's resident memory by some 2 MB, for no more time.
+        ["DOTNET_GCRegionSize"] = "0x100000",
+
         // Each method is compiled once, optimised, when first called, rather than first quickly and then again once it
         // turns out hot (with or without an instrumented copy to profile it): measured in a match of ten, the second
         // compilations and their code held some 8 MB more at the server's peak, and the instrumented copy kept the

@@ -128,7 +128,7 @@ public sealed class MatchFlowTests
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal(server.Http.BaseAddress!.ToString(), env["TAMSIL_SERVICES"]);
         Assert.StartsWith(server.DataFolder, env["XDG_DATA_HOME"], StringComparison.Ordinal);
-        Assert.Equal(("0x400000", "9", "0"), (env["DOTNET_GCgen0size"], env["DOTNET_GCConserveMemory"], env["DOTNET_TieredCompilation"]));
+        Assert.Equal(("0x400000", "9", "0x100000", "0"), (env["DOTNET_GCgen0size"], env["DOTNET_GCConserveMemory"], env["DOTNET_GCRegionSize"], env["DOTNET_TieredCompilation"]));
         var port = int.Parse(env["TAMSIL_PORT"], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal("matchCreated", (await a.NextEventAsync()).Type);
         Assert.Equal("matchCreated", (await b.NextEventAsync()).Type);
