@@ -43,6 +43,13 @@ public abstract class Collider : Component
                 System?.PlaceMoved();
             }
 
+            if (Host is not null && Shapes.Count == 0 && System?.Meshes.TreeOf(this) is { } mesh)
+            {
+                // A still mesh keeps its triangles' boxes in its own tree, whose root holds them all.
+                ref readonly var all = ref mesh.Bounds;
+                return new Bounds(new Vector3(all.Min.X, all.Min.Y, all.Min.Z), new Vector3(all.Max.X, all.Max.Y, all.Max.Z));
+            }
+
             if (Shapes.Count == 0 || Host is null)
             {
                 return new Bounds(Transform.Position, Transform.Position);
