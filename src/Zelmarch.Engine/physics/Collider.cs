@@ -28,7 +28,7 @@ public abstract class Collider : Component
             MarkDirty();
 
             // Walks pass by branches by what their leaves are, so they look again before the next step syncs this.
-            System?.Walk.TreeChanged();
+            System?.Walk.LeavesChanged();
         }
     }
 

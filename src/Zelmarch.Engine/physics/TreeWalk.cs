@@ -18,11 +18,20 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     private float[] entries = new float[64];
     private int[] solidLayers = [];
     private int[] triggerLayers = [];
+    private IDynamicTreeProxy?[] leaves = [];
     private bool summarised;
+    private bool leavesKnown;
     private int summarisedLayers;
 
     /// <summary>The simulation's tree may have changed its shape or its leaves: the layers beneath its nodes are looked at again.</summary>
     public void TreeChanged() => summarised = false;
+
+    /// <summary>A collider in the tree changed what it is to queries (a trigger or not): each leaf is looked at again.</summary>
+    public void LeavesChanged()
+    {
+        summarised = false;
+        leavesKnown = false;
+    }
 
     public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into, bool append = false) =>
         Box(box, into, LayerFilter.All, append);
@@ -296,7 +305,9 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     /// <summary>
     /// Gathers beneath each node of the simulation's tree the layers of the colliders its leaves belong to, triggers
     /// apart, once the tree or any object's layer changed since the last time. A streamed triangle adds nothing (walks
-    /// meet it in its mesh's tree), and a proxy with no collider every layer, so that no walk passes it by.
+    /// meet it in its mesh's tree), and a proxy with no collider every layer, so that no walk passes it by. A leaf that
+    /// holds the proxy it held last time keeps its layers: most are the map's still colliders, and finding a proxy's
+    /// collider and layer is most of the cost.
     /// </summary>
     private void Summarise()
     {
@@ -309,8 +320,15 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
         var nodes = tree.Nodes;
         if (solidLayers.Length < nodes.Length)
         {
-            solidLayers = new int[nodes.Length];
-            triggerLayers = new int[nodes.Length];
+            Array.Resize(ref solidLayers, nodes.Length);
+            Array.Resize(ref triggerLayers, nodes.Length);
+            Array.Resize(ref leaves, nodes.Length);
+        }
+
+        if (!leavesKnown || layers != summarisedLayers)
+        {
+            Array.Clear(leaves);
+            leavesKnown = true;
         }
 
         if (tree.Root != DynamicTree.NullNode)
@@ -327,20 +345,26 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
         ref readonly var node = ref nodes[at];
         if (node.IsLeaf)
         {
-            (solidLayers[at], triggerLayers[at]) = node.Proxy switch
+            if (node.Proxy is null || !ReferenceEquals(leaves[at], node.Proxy))
             {
-                null => (0, 0),
-                var p when StaticMeshes.IsStreamed(p) => (0, 0),
-                var p => PhysicsSystem.ColliderOf(p) switch
+                (solidLayers[at], triggerLayers[at]) = node.Proxy switch
                 {
-                    null => (-1, -1),
-                    { IsTrigger: true } c => (0, 1 << c.SceneObject.Layer),
-                    var c => (1 << c.SceneObject.Layer, 0),
-                },
-            };
+                    null => (0, 0),
+                    var p when StaticMeshes.IsStreamed(p) => (0, 0),
+                    var p => PhysicsSystem.ColliderOf(p) switch
+                    {
+                        null => (-1, -1),
+                        { IsTrigger: true } c => (0, 1 << c.SceneObject.Layer),
+                        var c => (1 << c.SceneObject.Layer, 0),
+                    },
+                };
+                leaves[at] = node.Proxy;
+            }
+
             return;
         }
 
+        leaves[at] = null;
         SummariseBelow(nodes, node.Left);
         SummariseBelow(nodes, node.Right);
         solidLayers[at] = solidLayers[node.Left] | solidLayers[node.Right];
