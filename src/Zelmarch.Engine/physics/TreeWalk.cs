@@ -33,11 +33,11 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
         leavesKnown = false;
     }
 
-    public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into, bool append = false) =>
+    public void Box(in JBoundingBox box, List<Candidate> into, bool append = false) =>
         Box(box, into, LayerFilter.All, append);
 
     /// <summary>Proxies whose boxes meet the box, but those in branches holding nothing the filter lets through.</summary>
-    public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into, LayerFilter filter, bool append = false)
+    public void Box(in JBoundingBox box, List<Candidate> into, LayerFilter filter, bool append = false)
     {
         if (!append)
         {
@@ -58,11 +58,11 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     }
 
     /// <summary>Proxies whose boxes meet the segment from the origin to origin plus the delta.</summary>
-    public void Segment(in JVector origin, in JVector delta, List<IDynamicTreeProxy> into, bool append = false) =>
+    public void Segment(in JVector origin, in JVector delta, List<Candidate> into, bool append = false) =>
         Segment(origin, delta, into, LayerFilter.All, append);
 
-    /// <summary>As <see cref="Segment(in JVector, in JVector, List{IDynamicTreeProxy}, bool)"/>, passing by what the filter rules out.</summary>
-    public void Segment(in JVector origin, in JVector delta, List<IDynamicTreeProxy> into, LayerFilter filter, bool append = false)
+    /// <summary>As <see cref="Segment(in JVector, in JVector, List{Candidate}, bool)"/>, passing by what the filter rules out.</summary>
+    public void Segment(in JVector origin, in JVector delta, List<Candidate> into, LayerFilter filter, bool append = false)
     {
         if (!append)
         {
@@ -138,7 +138,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
             ref readonly var node = ref nodes[at];
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(proxy, out var fraction) && fraction < nearest)
+                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(new Candidate(proxy), out var fraction) && fraction < nearest)
                 {
                     nearest = fraction;
                 }
@@ -285,7 +285,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
 
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && leaf.Take(proxy, -1))
+                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && leaf.Take(new Candidate(proxy)))
                 {
                     return true;
                 }
@@ -384,16 +384,19 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     }
 }
 
-/// <summary>The exact test a nearest-first walk applies to each proxy it reaches: the fraction of the segment at which it hit.</summary>
+/// <summary>
+/// The exact test a nearest-first walk applies to each proxy or still triangle it reaches: the fraction of the
+/// segment at which it hit.
+/// </summary>
 internal interface INearestLeafTest
 {
-    bool Hit(IDynamicTreeProxy proxy, out float fraction);
+    bool Hit(in Candidate candidate, out float fraction);
 }
 
-/// <summary>The exact test a walk that stops early applies to each proxy it reaches.</summary>
+/// <summary>The exact test a walk that stops early applies to each proxy or still triangle it reaches.</summary>
 internal interface ILeafTest
 {
-    bool Hit(IDynamicTreeProxy proxy);
+    bool Hit(in Candidate candidate);
 }
 
 /// <summary>The layers a walk looks for, and whether triggers among them count.</summary>

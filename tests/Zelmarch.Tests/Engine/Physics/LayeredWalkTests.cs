@@ -21,6 +21,8 @@ public sealed class LayeredWalkTests
     private readonly PhysicsFixture world = new();
     private readonly List<Collider> everything = [];
     private readonly SphereShape probe = new(1f);
+    private readonly CollisionMesh mesh = PhysicsFixture.Grid(24f, 2f, Height);
+    private Collider? ground;
 
     private static float Height(float x, float z) => (0.4f * MathF.Sin(x * 0.3f)) + (0.3f * MathF.Cos(z * 0.2f));
 
@@ -28,7 +30,8 @@ public sealed class LayeredWalkTests
     public void Random_queries_with_random_masks_meet_what_every_collider_tried_alone_meets()
     {
         var random = new Random(40);
-        everything.Add(world.Ground(PhysicsFixture.Grid(24f, 2f, Height)));
+        ground = world.Ground(mesh);
+        everything.Add(ground);
         var spheres = new List<SphereCollider>();
         for (var i = 0; i < 60; i++)
         {
@@ -97,10 +100,13 @@ public sealed class LayeredWalkTests
                 Assert.Equal(expected.Select(e => e.Collider.Name).Order(), all.Select(h => h.Collider.Name).Order());
 
                 var radius = Next(random, 0.3f, 4f);
-                var want = Overlapping(origin, radius, mask, triggers);
+                var want = Overlapping(origin, radius, mask, triggers, out var grazed);
                 var met = world.Queries.OverlapSphere(origin, radius, mask, triggers);
                 overlaps += met.Length;
-                Assert.Equal(want.Select(c => c.Name).Order(), met.Select(c => c.Name).Order());
+
+                // A sphere that grazes the ground within a millimetre may be told either way by the general test.
+                var names = met.Select(c => c.Name).Where(n => !grazed || n != ground.SceneObject.Name);
+                Assert.Equal(want.Select(c => c.Name).Order(), names.Order());
             }
         }
 
@@ -143,7 +149,18 @@ public sealed class LayeredWalkTests
             }
 
             var nearest = float.PositiveInfinity;
-            foreach (var shape in c.Shapes)
+            if (ReferenceEquals(c, ground))
+            {
+                for (var t = 0; t < mesh.TriangleCount; t++)
+                {
+                    if (Triangles.Ray(origin, direction, Corner(t, 0), Corner(t, 1), Corner(t, 2), out var d, out _) && d <= reach)
+                    {
+                        nearest = MathF.Min(nearest, d);
+                    }
+                }
+            }
+
+            foreach (var shape in ReferenceEquals(c, ground) ? [] : c.Shapes)
             {
                 float distance;
                 if (shape is TriangleShape triangle)
@@ -175,13 +192,44 @@ public sealed class LayeredWalkTests
         return hits;
     }
 
-    /// <summary>The colliders one of whose shapes overlaps the sphere.</summary>
-    private List<Collider> Overlapping(Vector3 center, float radius, int mask, QueryTriggers triggers)
+    private Vector3 Corner(int triangle, int corner) => mesh.Vertices[mesh.Indices[(3 * triangle) + corner]];
+
+    /// <summary>
+    /// The colliders one of whose shapes (or the ground's triangles) overlaps the sphere; grazed when the sphere
+    /// touches the ground within a millimetre, and then the ground is left out.
+    /// </summary>
+    private List<Collider> Overlapping(Vector3 center, float radius, int mask, QueryTriggers triggers, out bool grazed)
     {
         probe.Radius = radius;
+        grazed = false;
         var found = new List<Collider>();
         foreach (var c in everything)
         {
+            if (ReferenceEquals(c, ground))
+            {
+                if (!world.System.Sees(c, mask, triggers))
+                {
+                    continue;
+                }
+
+                var deepest = float.NegativeInfinity;
+                for (var t = 0; t < mesh.TriangleCount; t++)
+                {
+                    if (CapsuleTriangle.Contact(center, center, radius, Corner(t, 0), Corner(t, 1), Corner(t, 2), out _, out _, out _, out var depth))
+                    {
+                        deepest = MathF.Max(deepest, depth);
+                    }
+                }
+
+                grazed = MathF.Abs(deepest) <= 1e-3f;
+                if (deepest > 1e-3f)
+                {
+                    found.Add(c);
+                }
+
+                continue;
+            }
+
             if (world.System.Sees(c, mask, triggers)
                 && c.Shapes.Any(s => s.RigidBody is { } body && NarrowPhase.Overlap(probe, s, JQuaternion.Identity, body.Orientation, center, body.Position)))
             {
