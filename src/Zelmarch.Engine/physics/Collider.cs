@@ -26,6 +26,9 @@ public abstract class Collider : Component
         {
             isTrigger = value;
             MarkDirty();
+
+            // Walks pass by branches by what their leaves are, so they look again before the next step syncs this.
+            System?.Walk.LeavesChanged();
         }
     }
 
