@@ -37,7 +37,7 @@ public static class DebugPanelLayout
         var performance = Theme.Stack("Performance page", Theme.Gap, readings, Theme.Divider(), machine, Theme.Divider(), place, position,
             Theme.SecondaryButton("Screenshot", out var screenshot));
         screenshot.OnClick += positionInformation.CaptureScreenshot;
-        var window = Theme.Panel("Window",
+        var window = Theme.PopupPanel("Window",
             Theme.Line("Header", Theme.Gap2,
                 Theme.Title("Debug tools"),
                 Theme.Spacer(),

@@ -48,7 +48,7 @@ public sealed partial class OlderViewsScenario
     private static void MovableSliders(Game game)
     {
         StepTo(game, "movable-sliders");
-        var trigger = game.Find("TRIGGER");
+        var trigger = game.Find("TRIGGER zone");
 
         // A full slide is so many canvas units, which a wide window draws with more pixels each: the drags are
         // measured in the zone's own size (220 units square) so that they reach the end at every window size.
@@ -70,7 +70,7 @@ public sealed partial class OlderViewsScenario
         game.WaitFor("Reloaded");
 
         // The zoom's handle starts at the top, under the finger, and slides down from there.
-        var scope = game.Find("SCOPE");
+        var scope = game.Find("SCOPE zone");
         var step = slide / 20f;
         game.PointerDown(0, scope.Center);
         game.WaitFor("Zoom 4.0x");

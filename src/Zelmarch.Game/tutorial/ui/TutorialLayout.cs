@@ -23,7 +23,8 @@ public static class TutorialLayout
 
     public const string SplashName = "Splash";
 
-    public const string CloseText = "TAP TO CONTINUE";
+    /// <summary>The splash's one invitation to go on, in the words of the mouse and keys the game is played with.</summary>
+    public const string CloseText = "CLICK or press SPACE to continue";
 
     public static ObjectTemplate Template { get; } = new(Name, Build);
 

@@ -97,6 +97,7 @@ public sealed class TutorialTopBar : Component
 
     private IEnumerator Splash(TutorialMission.Stage stage)
     {
+        SplashCloseText.Text = SplashPrompt(stage.Key);
         SplashCloseText.Color = TwoLineMessage.Clear(SplashCloseTextColor);
         splashInteractable = false;
         SplashImage.Sprite = stage.SplashScreenImage;
@@ -180,6 +181,16 @@ public sealed class TutorialTopBar : Component
         }
     }
 
+    /// <summary>
+    /// The key hint under a message: a completion has none, and neither has a splash's message, whose close text
+    /// is the one prompt that says how to go on.
+    /// </summary>
+    public static string? KeyHintFor(TutorialStageKey stage, bool isCompletion, bool splash) =>
+        isCompletion || splash ? null : Tutorial.KeyHints.GetValueOrDefault(stage);
+
+    /// <summary>What the splash's close text reads for a stage: its key hint, else the layout's invitation.</summary>
+    public static string SplashPrompt(TutorialStageKey stage) => Tutorial.KeyHints.GetValueOrDefault(stage) ?? TutorialLayout.CloseText;
+
     public void SpawnStandardMessage(string first, string? second, TutorialStageKey stage, bool splash) =>
         SpawnGenericMessage(first, false, second, stage, splash);
 
@@ -188,7 +199,7 @@ public sealed class TutorialTopBar : Component
     public void SpawnGenericMessage(string first, bool isCompletion, string? second, TutorialStageKey stage, bool splash)
     {
         var message = LastMessage ?? NewMessage();
-        var key = isCompletion ? null : Tutorial.KeyHints.GetValueOrDefault(splash ? SplashCloseKey : stage);
+        var key = KeyHintFor(stage, isCompletion, splash);
         message.SetValues(first, isCompletion, second, stage, splash, key);
         message.SlideInAndDisplay(FADE_TIME, SpawnPosition, DisplayPosition);
         if (DisplayedMessage is { } displayed && !ReferenceEquals(displayed, message))

@@ -19,10 +19,8 @@ public sealed class TwoLineMessage : Component
     public const float SplashWidth = 2300f;
     public const float BarWidth = 1160f;
 
-    /// <summary>The key hint's size in the bar, and on a splash, where the whole message is drawn smaller.</summary>
+    /// <summary>The key hint's size in the bar; a splash's message has none, its close text says how to go on.</summary>
     public const float KeyHintSize = 26f;
-
-    public const float SplashKeyHintSize = 40f;
 
     private Tutorial? tutorial;
     private TutorialStageKey stageToRun;
@@ -77,7 +75,7 @@ public sealed class TwoLineMessage : Component
         }
 
         KeyHint.Text = keyHint ?? string.Empty;
-        KeyHint.FontSize = splash ? SplashKeyHintSize : KeyHintSize;
+        KeyHint.FontSize = KeyHintSize;
         KeyHint.SceneObject.SetActive(!string.IsNullOrEmpty(keyHint));
         stageToRun = stage;
 

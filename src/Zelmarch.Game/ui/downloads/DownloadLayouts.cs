@@ -96,7 +96,7 @@ public static class DownloadLayouts
     {
         var bar = Bar("Bar", out var fill);
         var size = Theme.Text("Size", string.Empty, Theme.CaptionStyle with { Align = TextAlign.Center, Wrap = false }, out var sizeLabel).Sized(-1f, 28f);
-        var panel = Theme.Panel(
+        var panel = Theme.PopupPanel(
                 "Panel",
                 ReactiveTheme.Text("Title", Theme.HeadingStyle with { Align = TextAlign.Center }, out _, "download_map_popup_title", "DOWNLOADING MAP").Sized(-1f, 56f),
                 ReactiveTheme.Text("Message", Theme.BodyStyle with { Align = TextAlign.Center, Color = Palette.Muted }, out _, "download_map_popup_body", "This battlefield is still downloading. It opens as soon as it is here.").Sized(-1f, 56f),
@@ -132,7 +132,7 @@ public static class DownloadLayouts
         var settings = ReactiveTheme.Button("Download settings", ButtonKind.Secondary, out var settingsButton, "download_popup_settings", "SETTINGS");
         var confirm = ReactiveTheme.Button("Confirm", ButtonKind.Primary, out var confirmButton, "download_popup_confirm", "OK");
         var buttons = Theme.Line("Buttons", Theme.Gap2, settings.Flexible(1f, 0f), confirm.Flexible(1f, 0f)).Sized(-1f, Theme.ButtonHeight);
-        var panel = Theme.Panel("Panel", title, pausedTitle, description, percent, bar, size, Theme.Divider(), figures, buttons)
+        var panel = Theme.PopupPanel("Panel", title, pausedTitle, description, percent, bar, size, Theme.Divider(), figures, buttons)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Center, Vector2.Zero, new Vector2(OverlayWidth, 400f));
         var column = panel.GetComponent<ColumnLayout>()!;

@@ -56,7 +56,7 @@ public static class OlderPopupTemplates
         var buttonLabel = new UILabel();
         buttonObject.GetComponentInChildren<Label>()!.SceneObject.AddComponent(buttonLabel);
         var contents = new UIRegion();
-        var panel = Theme.Panel("Panel", picture, title, message, buttonObject).With(contents)
+        var panel = Theme.PopupPanel("Panel", picture, title, message, buttonObject).With(contents)
             .At(Anchor.Center, Vector2.Zero, new Vector2(OverlayTemplates.PopupWidth, 420f));
         panel.GetComponent<ColumnLayout>()!.Enabled = false;
         var view = new UpdatePopup

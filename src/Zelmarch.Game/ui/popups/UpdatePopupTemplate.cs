@@ -32,7 +32,7 @@ public static class UpdatePopupTemplate
         var message = Theme.Text("Message", string.Empty, Theme.BodyStyle with { Align = TextAlign.Center }, out var messageLabel).Flexible(1f, 0f);
         var button = Theme.PrimaryButton("OK", out var confirm);
         var buttonRow = Ui.Node("Buttons", button).With(new RowLayout { ChildAlignment = ChildAlignment.MiddleCenter, ControlChildWidth = false, ControlChildHeight = true }).Sized(-1f, Theme.ButtonHeight).Flexible(1f, 0f);
-        var panel = Theme.Panel("Panel", wrench, title, message, Theme.Spacer(Theme.Gap, 0f), buttonRow)
+        var panel = Theme.PopupPanel("Panel", wrench, title, message, Theme.Spacer(Theme.Gap, 0f), buttonRow)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Center, Vector2.Zero, new Vector2(OverlayTemplates.PopupWidth, 320f));
         var view = new UpdatePopupView

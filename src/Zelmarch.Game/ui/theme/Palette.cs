@@ -18,6 +18,12 @@ public static class Palette
     /// <summary>Panels are glass: the panel colour, mostly opaque, over whatever is behind.</summary>
     public static readonly Color Glass = Panel.WithAlpha(0.86f);
 
+    /// <summary>
+    /// A popup's glass: over a dimmed screen full of words of its own, nearly solid, so that only the popup's words
+    /// read and nothing behind shows through them.
+    /// </summary>
+    public static readonly Color PopupGlass = Panel.WithAlpha(0.98f);
+
     /// <summary>Ink text on the accent colour.</summary>
     public static readonly Color OnAccent = Ink;
 

@@ -31,6 +31,14 @@ public static partial class Theme
         return Ui.Node(name, children).With(glass).With(column);
     }
 
+    /// <summary>A panel of popup glass, laid out as <see cref="Panel"/>: a popup stands over other screens.</summary>
+    public static SceneObject PopupPanel(string name, params SceneObject?[] children)
+    {
+        var panel = Panel(name, children);
+        panel.GetComponent<SlantedPanel>()!.Color = Palette.PopupGlass;
+        return panel;
+    }
+
     /// <summary>A column of children, each as wide as the column, spaced by the rhythm.</summary>
     public static SceneObject Stack(string name, float spacing, params SceneObject?[] children) =>
         Ui.Node(name, children).With(new ColumnLayout { Spacing = spacing, ControlChildWidth = true, ControlChildHeight = true });

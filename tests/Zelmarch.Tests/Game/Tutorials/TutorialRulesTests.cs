@@ -118,4 +118,23 @@ public sealed class TutorialRulesTests
         var tagged = text.StartsWith("<size=85>", StringComparison.Ordinal) ? 85f : size;
         Assert.Equal(lines * tagged * 1.25f, TwoLineMessage.LineHeight(text, size, width), 3);
     }
+
+    [Fact]
+    public void A_splash_shows_one_prompt_to_go_on_in_the_desktop_s_words()
+    {
+        var canvas = TutorialLayout.Build();
+        var texts = canvas.GetComponentsInChildren<Label>(includeInactive: true).Select(l => l.Text).ToList();
+        Assert.DoesNotContain(texts, t => t.Contains("TAP TO CONTINUE", StringComparison.OrdinalIgnoreCase));
+
+        // Every splash's close text is the mouse-and-keys prompt, and its message carries no second one under it.
+        var tutorial = canvas.GetComponent<Tutorial>()!;
+        foreach (var stage in tutorial.Missions.SelectMany(m => m.Stages).Where(s => s.HasSplash))
+        {
+            Assert.Equal("CLICK or press SPACE to continue", TutorialTopBar.SplashPrompt(stage.Key));
+            Assert.Null(TutorialTopBar.KeyHintFor(stage.Key, isCompletion: false, splash: true));
+        }
+
+        Assert.Equal("KEYS: R to reload", TutorialTopBar.KeyHintFor(TutorialStageKey.Reload, isCompletion: false, splash: false));
+        Assert.Null(TutorialTopBar.KeyHintFor(TutorialStageKey.Reload, isCompletion: true, splash: false));
+    }
 }

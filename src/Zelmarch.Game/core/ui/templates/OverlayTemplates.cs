@@ -13,6 +13,9 @@ public static class OverlayTemplates
 {
     public const float PopupWidth = 760f;
 
+    /// <summary>How far the option popup's close box stands in from the panel's top and right edges.</summary>
+    public const float CloseInset = Theme.Gap3;
+
     public static ObjectTemplate OptionPopup { get; } = new("Option popup", BuildOptionPopup);
 
     public static ObjectTemplate LoadingIndicator { get; } = new("Loading indicator", BuildLoadingIndicator);
@@ -75,8 +78,9 @@ public static class OverlayTemplates
         buttons.GetComponent<RowLayout>()!.ControlChildWidth = false;
         var close = Theme.IconButton("Close", "close", out var closeButton);
         close.AddComponent(new LayoutElement { IgnoreLayout = true });
-        close.At(Anchor.TopRight, new Vector2(-Theme.Gap2, -Theme.Gap2), new Vector2(Theme.FieldHeight + Theme.Slant, Theme.FieldHeight));
-        var panel = Theme.Panel("Panel", titleText, bodyText, Theme.Spacer(Theme.Gap, 0f), buttons, close)
+        // Inset past the panel's chamfer, so that the box's corner stands clear of the cut one.
+        close.At(Anchor.TopRight, new Vector2(-CloseInset, -CloseInset), new Vector2(Theme.FieldHeight + Theme.Slant, Theme.FieldHeight));
+        var panel = Theme.PopupPanel("Panel", titleText, bodyText, Theme.Spacer(Theme.Gap, 0f), buttons, close)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Center, Vector2.Zero, new Vector2(PopupWidth, 320f));
 

@@ -16,6 +16,11 @@ namespace Quennet.Zel.UI.Gallery;
 /// </summary>
 public static class OlderControlsLayout
 {
+    public const float PanelWidth = 900f;
+
+    /// <summary>The width of each of the three tab buttons: the panel's width inside its padding, less two gaps, in three.</summary>
+    public const float TabWidth = (PanelWidth - (2f * Theme.Gap4) - (2f * Theme.Gap2)) / 3f;
+
     public static readonly string[] Squad = ["RAVEN", "STONE", "KESTREL", "ASH", "BRAM"];
 
     public static ObjectTemplate SquadRow { get; } = new("Squad row", BuildRow);
@@ -28,7 +33,8 @@ public static class OlderControlsLayout
         string[] titles = ["Profile", "Squad", "Options"];
         for (var i = 0; i < titles.Length; i++)
         {
-            tabButtons[i] = OlderUi.Button(titles[i], ButtonKind.Secondary, out var tab);
+            // Three to a row inside the panel's padding: a button's least width would run the last one past the edge.
+            tabButtons[i] = OlderUi.Button(titles[i], ButtonKind.Secondary, out var tab).Sized(TabWidth, Theme.ButtonHeight);
             var tabIndex = new ViewField<int>(-1);
             tabIndex.BindTwoWay(index);
             var mine = i;
@@ -49,7 +55,7 @@ public static class OlderControlsLayout
         // As tall as its heading, tabs, page and status: a fixed height squeezed the heading under the tabs.
         return Theme.Panel("Markup controls", Theme.Heading("Markup controls"), tabs, page, status)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
-            .At(Anchor.Center, Vector2.Zero, new Vector2(900f, 660f));
+            .At(Anchor.Center, Vector2.Zero, new Vector2(PanelWidth, 660f));
     }
 
     private static SceneObject Profile(OlderSheetView sheet)

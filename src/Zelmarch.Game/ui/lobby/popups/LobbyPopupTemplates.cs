@@ -87,7 +87,7 @@ public static class LobbyPopupTemplates
 
     internal static SceneObject Panel(string name, params SceneObject[] children)
     {
-        var panel = Theme.Panel(name, children)
+        var panel = Theme.PopupPanel(name, children)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Center, Vector2.Zero, new Vector2(Width, 400f));
         var column = panel.GetComponent<ColumnLayout>()!;

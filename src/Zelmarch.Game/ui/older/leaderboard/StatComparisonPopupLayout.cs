@@ -66,7 +66,7 @@ public static class StatComparisonPopupLayout
         }
 
         var panel = Ui.Node("Panel", title, names, rows, closeSlot)
-            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+            .With(new SlantedPanel { Color = Palette.PopupGlass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
             .At(Anchor.Center, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
         closeButton.Click.AddListener(popup.Close);
         return Ui.Stretch("Stat comparison popup", backdropObject, panel).With(new HitArea()).With(popup);

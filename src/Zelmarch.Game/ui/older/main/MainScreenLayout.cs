@@ -11,7 +11,11 @@ namespace Quennet.Zel.UI.Views;
 /// <summary>The older main screen: the header across the top, the tab's page in the middle and the five tabs along the bottom.</summary>
 public static class MainScreenLayout
 {
-    public const float TabHeight = 96f;
+    /// <summary>A tab is tall enough that its selected icon, 120 units square, stands inside it over the caption.</summary>
+    public const float TabHeight = 176f;
+
+    /// <summary>The height of the icon's centre over the tab's foot: above the caption, half the selected icon clear of it.</summary>
+    public const float IconCentre = Theme.Gap + 32f + Theme.Gap + (MainTab.SelectedIconSize / 2f);
 
     public static readonly (string Title, string Icon)[] Tabs =
     [
@@ -115,14 +119,15 @@ public static class MainScreenLayout
         return Ui.Stretch("Main screen", pageArea, player, currencies, tabRow, userWindow).With(new MainUIModern()).With(screen);
     }
 
-    private static SceneObject Tab(string title, string icon, int index, out MainTab tab)
+    internal static SceneObject Tab(string title, string icon, int index, out MainTab tab)
     {
         var background = new TrapezoidBackground { ImageColor = { Value = Palette.Panel } };
         var backgroundObject = Ui.Stretch("Button background").With(background);
         var iconImage = new UIImage { Sprite = { Value = IconAtlas.Default.Get(icon) }, PreserveAspect = { Value = true }, Color = { Value = Palette.Text } };
-        // The icon grows upward from above the caption, so the selected tab's icon stands out over the screen.
-        var iconObject = Ui.Node("Icon").With(iconImage).At(Anchor.Bottom, new Vector2(0f, 44f), new Vector2(40f, 40f));
-        iconObject.Rect().Pivot = new Vector2(0.5f, 0f);
+        // The icon grows about its centre over the caption, and the selected tab keeps nearly all its height, so the
+        // grown icon stays inside its own tab rather than standing over the screen above the bar.
+        var iconObject = Ui.Node("Icon").With(iconImage).At(Anchor.Bottom, new Vector2(0f, IconCentre), new Vector2(64f, 64f));
+        iconObject.Rect().Pivot = new Vector2(0.5f, 0.5f);
         var caption = OlderUi.Text("Caption", Theme.BodyStyle with { Bold = true, Wrap = false, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out var label)
             .At(Anchor.Bottom, new Vector2(0f, Theme.Gap), new Vector2(240f, 32f));
         label.Text.Value = title.ToUpperInvariant();
@@ -133,11 +138,11 @@ public static class MainScreenLayout
             ButtonBackground = background,
             Icon = iconImage,
             LayoutElement = element,
-            IconWidth = 40f,
-            IconHeight = 40f,
+            IconWidth = 64f,
+            IconHeight = 64f,
             SelectedColor = Palette.Accent,
             AnimationtWidth = 120f,
-            AnimationHeightScale = 0.85f,
+            AnimationHeightScale = 0.96f,
         };
         tab.ImageColor.Value = Palette.Panel;
         tab.DefaultImageColor = Palette.Panel;

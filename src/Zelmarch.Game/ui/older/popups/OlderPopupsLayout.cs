@@ -129,7 +129,7 @@ public static class OlderPopupsLayout
         fields.Add(warningText);
         var height = withPassword ? ShortHeight + 2f * (Theme.FieldHeight + Theme.Gap3) : ShortHeight;
         var centre = ShortCentre + (height - ShortHeight) / 2f;
-        var form = Theme.Panel("Form", [.. fields]).At(Anchor.Center, new Vector2(0f, centre), new Vector2(Width, height));
+        var form = Theme.PopupPanel("Form", [.. fields]).At(Anchor.Center, new Vector2(0f, centre), new Vector2(Width, height));
 
         // The form's glass reaches down past the buttons beneath it, as every short popup's does.
         form.GetComponent<SlantedPanel>()!.Enabled = false;
@@ -211,7 +211,7 @@ public static class OlderPopupsLayout
 
     private static SceneObject Panel(Vector2 centre, float height) =>
         Ui.Node("Panel")
-            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+            .With(new SlantedPanel { Color = Palette.PopupGlass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
             .At(Anchor.Center, centre, new Vector2(Width, height));
 
     private static SceneObject Text(string name, TextStyle style, Vector2 size, out UILabel label) =>

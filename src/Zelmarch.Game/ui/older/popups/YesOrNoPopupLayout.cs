@@ -89,7 +89,7 @@ public static class YesOrNoPopupLayout
     /// </summary>
     public static SceneObject Glass(float width, float top) =>
         Ui.Node("Glass")
-            .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
+            .With(new SlantedPanel { Color = Palette.PopupGlass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
             .At(Anchor.Top, Vector2.Zero, new Vector2(MathF.Max(width, GlassWidth), top - GlassBottom));
 
     /// <summary>What a popup view built on this layout is given.</summary>

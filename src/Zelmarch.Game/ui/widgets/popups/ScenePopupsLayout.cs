@@ -97,7 +97,7 @@ public static class ScenePopupsLayout
         left = leftObject.GetComponentInChildren<Label>()!;
         right = rightObject.GetComponentInChildren<Label>()!;
         var buttons = Theme.Line("Buttons", Theme.Gap2, Theme.Spacer(), leftObject, rightObject).Sized(-1f, Theme.ButtonHeight);
-        var panel = Theme.Panel("Panel", titleObject, bodyObject, extra, Theme.Spacer(Theme.Gap, 0f), buttons)
+        var panel = Theme.PopupPanel("Panel", titleObject, bodyObject, extra, Theme.Spacer(Theme.Gap, 0f), buttons)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
             .At(Anchor.Center, Vector2.Zero, new Vector2(760f, 300f));
         backdrop = new Button { Transition = SelectableTransition.None };

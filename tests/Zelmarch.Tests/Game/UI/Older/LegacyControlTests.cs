@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quennet.DI;
+using Quennet.Zel.Controls;
 using Quennet.Zel.Markup;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.UI;
@@ -119,6 +121,29 @@ public sealed class LegacyControlTests : IDisposable
         Assert.Equal(1f, Settings.GetFloat("control:scale:Shoot", 0f), 3);
         Assert.True(view.IsResetButtonDisabled.Value);
         Assert.Equal(string.Empty, view.SelectedElementKey.Value);
+    }
+
+    [Theory]
+    [InlineData("TRIGGER", "Trigger slider")]
+    [InlineData("SCOPE", "Zoom slider")]
+    public void A_slider_pressed_out_of_its_control_leaves_the_control_s_caption_readable(string control, string sliderName)
+    {
+        var page = rig.Place(LegacySlidersPage.Build(_ => { }));
+        rig.Run(0.1f);
+        var all = page.GetComponentsInChildren<RectTransform>(includeInactive: true);
+        var zone = all.Single(r => r.SceneObject.Name == control + " zone");
+        var caption = zone.SceneObject.Children.Single(c => c.Name == "Caption").Rect().ScreenRect;
+
+        // A press in the middle of the control, and a short slide down, as a thumb pulls the trigger.
+        var element = zone.SceneObject.GetComponent<ControlCanvasElement>()!;
+        var centre = zone.ScreenRect.Center;
+        element.OnPointerDown(At(centre));
+        element.OnDrag(At(centre - new Vector2(0f, 30f)));
+        rig.Run(0.05f);
+
+        var slider = all.Single(r => r.SceneObject.Name == sliderName);
+        Assert.True(slider.SceneObject.ActiveInHierarchy, sliderName + " is not shown");
+        Assert.False(slider.ScreenRect.Overlaps(caption), $"{sliderName} at {slider.ScreenRect} covers the caption {control} at {caption}");
     }
 
     private PointerEventData At(Vector2 position) => new(rig.Runtime.GetSystem<UiSystem>()!, 0) { Position = position };

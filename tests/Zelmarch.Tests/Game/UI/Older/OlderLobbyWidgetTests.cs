@@ -114,6 +114,36 @@ public sealed class OlderLobbyWidgetTests : IDisposable
         Assert.NotNull(bar);
     }
 
+    [Fact]
+    public void The_main_screen_s_selected_tab_holds_its_grown_icon_inside_its_own_shape()
+    {
+        var tabs = new MainTab[MainScreenLayout.Tabs.Length];
+        var objects = new SceneObject[tabs.Length];
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            objects[i] = MainScreenLayout.Tab(MainScreenLayout.Tabs[i].Title, MainScreenLayout.Tabs[i].Icon, i, out tabs[i]);
+        }
+
+        rig.Place(Ui.Node("Tabs", objects)
+            .With(new RowLayout { Spacing = 8f, ControlChildWidth = true, ControlChildHeight = true, ForceExpandWidth = true, ForceExpandHeight = true })
+            .At(Anchor.Bottom, new System.Numerics.Vector2(0f, 16f), new System.Numerics.Vector2(1500f, MainScreenLayout.TabHeight)));
+        rig.Run(0.1f);
+        tabs[2].SkipAnimation.Value = true;
+        tabs[2].SetSelected();
+        rig.Run(0.1f);
+
+        foreach (var (tab, selected) in new[] { (tabs[2], true), (tabs[3], false) })
+        {
+            var shape = tab.ButtonBackground!.TrapezoidHandlerInstance!.Rect().ScreenRect;
+            var icon = tab.Icon!.RectTransform.ScreenRect;
+            var caption = tab.SceneObject.Children.Single(c => c.Name == "Caption").Rect().ScreenRect;
+            Assert.True(icon.YMax <= shape.YMax + 0.5f && icon.Y >= caption.YMax - 0.5f,
+                $"{tab.SceneObject.Name} (selected {selected}): its icon spans {icon.Y:0} to {icon.YMax:0}, its shape tops at {shape.YMax:0}, its caption at {caption.YMax:0}");
+        }
+
+        Assert.True(tabs[2].Icon!.RectTransform.ScreenRect.Height > tabs[3].Icon!.RectTransform.ScreenRect.Height * 1.5f);
+    }
+
     private CarouselSlider Carousel(string names, string indices, bool loop)
     {
         var label = new UILabel();

@@ -15,7 +15,10 @@ public static class LegacySlidersPage
 {
     public const float SlideHeight = 240f;
 
-    public static SceneObject Build(OlderSheetView sheet)
+    public static SceneObject Build(OlderSheetView sheet) => Build(text => sheet.Result.Value = text);
+
+    /// <summary>The page, telling <paramref name="result"/> what each slide reached.</summary>
+    public static SceneObject Build(Action<string> result)
     {
         var trigger = VerticalSlider("Trigger slider", SliderDirection.TopToBottom, Palette.Red, out var triggerSlider);
         var reload = VerticalSlider("Reload slider", SliderDirection.BottomToTop, Palette.Green, out var reloadSlider);
@@ -24,9 +27,9 @@ public static class LegacySlidersPage
         zoomSlider.MaxValue = 4f;
         var pair = new MovableTriggerReloadDoubleSlider { TriggerSliderObject = trigger, ReloadSliderObject = reload };
         var single = new MovableSlider { SliderObject = zoom, startAlwaysOnTop = true };
-        triggerSlider.OnValueChanged += v => sheet.Result.Value = v >= triggerSlider.MaxValue ? "Fire!" : "Trigger " + Percent(v);
-        reloadSlider.OnValueChanged += v => sheet.Result.Value = v >= reloadSlider.MaxValue ? "Reloaded" : "Reload " + Percent(v);
-        zoomSlider.OnValueChanged += v => sheet.Result.Value = "Zoom " + v.ToString("0.0", CultureInfo.InvariantCulture) + "x";
+        triggerSlider.OnValueChanged += v => result(v >= triggerSlider.MaxValue ? "Fire!" : "Trigger " + Percent(v));
+        reloadSlider.OnValueChanged += v => result(v >= reloadSlider.MaxValue ? "Reloaded" : "Reload " + Percent(v));
+        zoomSlider.OnValueChanged += v => result("Zoom " + v.ToString("0.0", CultureInfo.InvariantCulture) + "x");
 
         var fire = Zone("TRIGGER", "crosshair", new Vector2(-260f, 0f), new PairZone { Pair = pair });
         var scope = Zone("SCOPE", "eye", new Vector2(260f, 0f), new SingleZone { Slider = single });
@@ -49,9 +52,10 @@ public static class LegacySlidersPage
     private static SceneObject Zone(string caption, string icon, Vector2 at, ControlCanvasElement element)
     {
         var disc = new Zelmarch.Engine.UI.Image { Sprite = Zelmarch.Engine.Assets.IconAtlas.Default.Get("disc_solid"), Color = Palette.Panel, RaycastTarget = false };
-        var glyph = Theme.Icon(icon, 72f, Palette.Text).At(Anchor.Center, new Vector2(0f, 16f), new Vector2(72f, 72f));
-        var text = Theme.Text("Caption", caption, Theme.BodyStyle with { Bold = true, Align = TextAlign.Center, Wrap = false }, out _).At(Anchor.Bottom, new Vector2(0f, 40f), new Vector2(200f, 32f));
-        return Ui.Node(caption, glyph, text).With(disc).With(element).At(Anchor.Center, at, new Vector2(220f, 220f));
+        // A slider hangs down from the finger, so the caption stands above the icon, where no slide runs over it.
+        var glyph = Theme.Icon(icon, 72f, Palette.Text).At(Anchor.Center, new Vector2(0f, -20f), new Vector2(72f, 72f));
+        var text = Theme.Text("Caption", caption, Theme.BodyStyle with { Bold = true, Align = TextAlign.Center, Wrap = false }, out _).At(Anchor.Top, new Vector2(0f, -44f), new Vector2(200f, 32f));
+        return Ui.Node(caption + " zone", glyph, text).With(disc).With(element).At(Anchor.Center, at, new Vector2(220f, 220f));
     }
 
     /// <summary>A narrow vertical slider hanging from its top edge, whose child "Handle Slide Area" is one full slide.</summary>
