@@ -5,6 +5,8 @@ namespace Zelmarch.Engine.Animation;
 /// <summary>
 /// Runs the frame's animation: every enabled animator, then the foot grounders that aim the legs, then every
 /// enabled two-bone solver, so IK works on the pose of this frame. Lists changed during the pass (by an event handler) take effect next frame.
+/// With <see cref="PoseOnDemand"/>, an animator's pose, with its own grounders and solvers, is made only when
+/// something first reads or moves one of its bones after the step.
 /// </summary>
 public sealed class AnimationSystem : IRuntimeSystem
 {
@@ -25,6 +27,13 @@ public sealed class AnimationSystem : IRuntimeSystem
 
     public int AnimatorCount => animators.Count;
 
+    /// <summary>
+    /// Steps every machine each frame but poses a skeleton only when something first meets one of its bones (a shot
+    /// through a hit zone, a sight line to a head): for a host that draws nothing. The pose made is the one the step
+    /// would have made then.
+    /// </summary>
+    public bool PoseOnDemand { get; set; }
+
     public void Animate(float dt)
     {
         if (dirty)
@@ -42,7 +51,14 @@ public sealed class AnimationSystem : IRuntimeSystem
 
             try
             {
-                animator.Evaluate(dt);
+                if (PoseOnDemand && animator.CanDefer)
+                {
+                    animator.StepDeferred(dt);
+                }
+                else
+                {
+                    animator.Evaluate(dt);
+                }
             }
             catch (Exception e)
             {
@@ -53,7 +69,7 @@ public sealed class AnimationSystem : IRuntimeSystem
         for (var i = 0; i < grounderCount; i++)
         {
             var grounder = grounderPass[i];
-            if (!grounder.IsActiveAndEnabled)
+            if (!grounder.IsActiveAndEnabled || grounder.Owner is { Deferred: true })
             {
                 continue;
             }
@@ -71,7 +87,7 @@ public sealed class AnimationSystem : IRuntimeSystem
         for (var i = 0; i < solverCount; i++)
         {
             var solver = solverPass[i];
-            if (!solver.IsActiveAndEnabled)
+            if (!solver.IsActiveAndEnabled || solver.Owner is { Deferred: true })
             {
                 continue;
             }
@@ -138,5 +154,27 @@ public sealed class AnimationSystem : IRuntimeSystem
         solvers.CopyTo(solverPass);
         animatorCount = animators.Count;
         solverCount = solvers.Count;
+
+        // Each grounder and solver belongs to the animator above it, which runs it with its pose when that waits.
+        for (var i = 0; i < animatorCount; i++)
+        {
+            animatorPass[i].Grounders.Clear();
+            animatorPass[i].Solvers.Clear();
+        }
+
+        for (var i = 0; i < grounderCount; i++)
+        {
+            var owner = grounderPass[i].Owner = Above(grounderPass[i]);
+            owner?.Grounders.Add(grounderPass[i]);
+        }
+
+        for (var i = 0; i < solverCount; i++)
+        {
+            var owner = solverPass[i].Owner = Above(solverPass[i]);
+            owner?.Solvers.Add(solverPass[i]);
+        }
     }
+
+    private Animator? Above(Component component) =>
+        component.SceneObject.GetComponentInParent<Animator>(true) is { } animator && animators.Contains(animator) ? animator : null;
 }

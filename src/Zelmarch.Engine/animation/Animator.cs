@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Engine.Animation;
@@ -18,6 +19,14 @@ public sealed class Animator : Component
     private Skeleton? skeleton;
     private PoseMixer? mixer;
     private bool rootMotion;
+    private DeferredPose? deferred;
+    private Skeleton? hooked;
+    private float[] stepFloats = [];
+    private bool mixingLate;
+    private bool[] grounderRuns = [];
+    private Matrix4x4[] grounderWorlds = [];
+    private Quaternion[] grounderRotations = [];
+    private bool[] solverRuns = [];
 
     /// <summary>The controller played; setting it (or null) starts its layers afresh and resets its parameters.</summary>
     public AnimationController? Controller
@@ -25,6 +34,8 @@ public sealed class Animator : Component
         get => controller;
         set
         {
+            // A pose still owed lands first, as the last step made it.
+            SettlePose();
             controller = value;
             Reset();
         }
@@ -75,6 +86,7 @@ public sealed class Animator : Component
     /// <summary>Takes the skeleton and its bind pose again, after bones were added or moved at rest.</summary>
     public void Rebind()
     {
+        SettlePose();
         skeleton = null;
         mixer = null;
     }
@@ -178,6 +190,18 @@ public sealed class Animator : Component
     public bool IsInTransition(int layer) => Layer(layer) is { Next: >= 0 };
 
     /// <summary>The clip of greatest weight in the layer's last pose (the first on ties), or null with weight 0.</summary>
+    /// <summary>The foot grounders that set this animator's legs, run with its pose (the animation system keeps the list).</summary>
+    internal List<FootGrounder> Grounders { get; } = [];
+
+    /// <summary>The solvers on this animator's limbs, run with its pose after the grounders.</summary>
+    internal List<TwoBoneIK> Solvers { get; } = [];
+
+    /// <summary>Whether this frame's step left the pose to be made when a bone is first met.</summary>
+    internal bool Deferred { get; private set; }
+
+    /// <summary>Whether the pose may wait: clips move only the bones, never the animator's own object.</summary>
+    internal bool CanDefer => !rootMotion && controller is not null;
+
     public AnimationClip? GetDominantClip(int layer, out float weight)
     {
         var l = Layer(layer);
@@ -188,33 +212,221 @@ public sealed class Animator : Component
     /// <summary>Steps the machines by <paramref name="dt"/> seconds and poses the bones; the animation system calls it every frame.</summary>
     public void Evaluate(float dt)
     {
+        Deferred = false;
         if (controller is null || (Culling == AnimatorCulling.PauseOffscreen && !Visible))
         {
             return;
         }
 
+        SettlePose();
+        var mix = Prepare();
+        dt *= Speed;
+        mix.Begin();
+        for (var i = 0; i < layers.Length; i++)
+        {
+            layers[i].Step(dt);
+            layers[i].Mix(mix, dt > 0f);
+        }
+
+        mix.Apply();
+    }
+
+    /// <summary>
+    /// Steps the machines and fires their events as <see cref="Evaluate"/> does, but leaves the pose, with the
+    /// grounders and solvers of this animator, until something first reads or moves one of its bones. The pose then
+    /// made is the one this step would have made: the parameters, layer weights and the solvers that ran are those
+    /// of the step, and the grounders probe the ground where the soldier stood at the step.
+    /// </summary>
+    internal void StepDeferred(float dt)
+    {
+        if (controller is null || (Culling == AnimatorCulling.PauseOffscreen && !Visible))
+        {
+            Deferred = false;
+            return;
+        }
+
+        Prepare();
+        deferred ??= new DeferredPose(this);
+        if (!ReferenceEquals(hooked, skeleton))
+        {
+            Hook();
+        }
+
+        // A pose no one asked for is passed by: this step's replaces it.
+        deferred.Pending = false;
+        Deferred = true;
+        dt *= Speed;
+        for (var i = 0; i < layers.Length; i++)
+        {
+            layers[i].Step(dt);
+            layers[i].FindDominant();
+            if (dt > 0f)
+            {
+                layers[i].FireEvents();
+            }
+        }
+
+        if (stepFloats.Length != floats.Length)
+        {
+            stepFloats = new float[floats.Length];
+        }
+
+        floats.CopyTo(stepFloats, 0);
+        KeepSolvers();
+        deferred.Pending = true;
+
+        // Everything below learns its pose is changing, as the bones' writes would tell it: a hit zone joins its
+        // system's moved queue, and a cache of a bone's pose is dropped.
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].OnTransformChanged();
+        }
+    }
+
+    /// <summary>Makes the pose the last deferred step left owing, if it still is.</summary>
+    internal void SettlePose()
+    {
+        if (deferred is { Pending: true } pose)
+        {
+            pose.Settle();
+        }
+    }
+
+    internal float FloatAt(int index) => mixingLate ? stepFloats[index] : floats[index];
+
+    private PoseMixer Prepare()
+    {
         skeleton ??= Skeleton.Build(SceneObject);
         if (mixer is null)
         {
-            mixer = new PoseMixer(skeleton, controller.Clips, rootMotion);
+            mixer = new PoseMixer(skeleton, controller!.Clips, rootMotion);
             for (var i = 0; i < layers.Length; i++)
             {
                 layers[i].Mask = skeleton.Mask(controller.Layers[i].Mask);
             }
         }
 
-        dt *= Speed;
-        mixer.Begin();
-        for (var i = 0; i < layers.Length; i++)
+        return mixer;
+    }
+
+    // Every bone but the animator's own object, which no clip moves while the pose may wait.
+    private void Hook()
+    {
+        if (hooked is { } old)
         {
-            layers[i].Step(dt);
-            layers[i].Mix(mixer, dt > 0f);
+            foreach (var bone in old.Bones)
+            {
+                if (ReferenceEquals(bone.Hook, deferred))
+                {
+                    bone.Hook = null;
+                }
+            }
+        }
+
+        hooked = skeleton;
+        var bones = skeleton!.Bones;
+        for (var b = 1; b < bones.Length; b++)
+        {
+            bones[b].Hook = deferred;
+        }
+    }
+
+    // What the grounders and solvers will need of this step when the pose is made.
+    private void KeepSolvers()
+    {
+        if (grounderRuns.Length != Grounders.Count)
+        {
+            grounderRuns = new bool[Grounders.Count];
+            grounderWorlds = new Matrix4x4[Grounders.Count];
+            grounderRotations = new Quaternion[Grounders.Count];
+        }
+
+        for (var i = 0; i < Grounders.Count; i++)
+        {
+            var grounder = Grounders[i];
+            grounderRuns[i] = grounder.IsActiveAndEnabled;
+            if (grounderRuns[i])
+            {
+                grounderWorlds[i] = grounder.Transform.LocalToWorld;
+                grounderRotations[i] = grounder.Transform.Rotation;
+            }
+        }
+
+        if (solverRuns.Length != Solvers.Count)
+        {
+            solverRuns = new bool[Solvers.Count];
+        }
+
+        for (var i = 0; i < Solvers.Count; i++)
+        {
+            solverRuns[i] = Solvers[i].IsActiveAndEnabled;
+        }
+    }
+
+    // The deferred pose: the clips mixed with the step's parameters, then the step's grounders and solvers.
+    private void PoseLate()
+    {
+        if (controller is null || mixer is null)
+        {
+            return;
+        }
+
+        mixingLate = true;
+        try
+        {
+            mixer.Begin();
+            for (var i = 0; i < layers.Length; i++)
+            {
+                layers[i].Mix(mixer, dispatchEvents: false);
+            }
+        }
+        finally
+        {
+            mixingLate = false;
         }
 
         mixer.Apply();
+        for (var i = 0; i < grounderRuns.Length && i < Grounders.Count; i++)
+        {
+            if (grounderRuns[i])
+            {
+                try
+                {
+                    Grounders[i].Ground(grounderWorlds[i], grounderRotations[i]);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e, Grounders[i]);
+                }
+            }
+        }
+
+        for (var i = 0; i < solverRuns.Length && i < Solvers.Count; i++)
+        {
+            if (solverRuns[i])
+            {
+                try
+                {
+                    Solvers[i].Solve();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e, Solvers[i]);
+                }
+            }
+        }
     }
 
-    internal float FloatAt(int index) => floats[index];
+    /// <summary>The hook every bone of a deferring animator carries.</summary>
+    private sealed class DeferredPose(Animator animator) : PoseHook
+    {
+        internal override void Settle()
+        {
+            Pending = false;
+            animator.PoseLate();
+        }
+    }
 
     internal bool Test(int index, ConditionTest mode, float threshold) => mode switch
     {

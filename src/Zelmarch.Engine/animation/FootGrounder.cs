@@ -60,6 +60,58 @@ public sealed class FootGrounder : Component
         }
     }
 
+    /// <summary>
+    /// Grounds the feet as <see cref="Ground()"/> would have when this object's world pose was <paramref name="world"/>
+    /// and <paramref name="rotation"/>: the probes meet the ground beneath the feet as they stood then, and the legs
+    /// aim at that ground carried along to where the object stands now. A pose made late is the pose made on time.
+    /// </summary>
+    internal void Ground(Matrix4x4 world, Quaternion rotation)
+    {
+        var now = Transform.LocalToWorld;
+        if (now == world)
+        {
+            Ground();
+            return;
+        }
+
+        if (Probe is not { } probe || !Matrix4x4.Invert(now, out var fromNow) || !Matrix4x4.Invert(world, out var fromThen))
+        {
+            return;
+        }
+
+        var toThen = fromNow * world;
+        var toNow = fromThen * now;
+        var turn = Quaternion.Normalize(rotation * Quaternion.Inverse(Transform.Rotation));
+        var back = Quaternion.Inverse(turn);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var legs = Legs;
+        for (var i = 0; i < legs.Count; i++)
+        {
+            var leg = legs[i];
+            if (!leg.Enabled || leg.End is not { } foot)
+            {
+                continue;
+            }
+
+            var sole = Vector3.Transform(foot.Position, toThen) - up * FootHeight;
+            if (!probe(sole + up * ProbeAbove, -up, ProbeAbove + ProbeBelow, out var point, out var normal))
+            {
+                leg.PositionWeight = 0f;
+                leg.RotationWeight = 0f;
+                continue;
+            }
+
+            leg.Target = null;
+            leg.TargetPosition = Vector3.Transform(point + up * FootHeight, toNow);
+            leg.TargetRotation = Quaternion.Normalize(back * Quaternion.Normalize(Tilt(up, normal) * (turn * foot.Rotation)));
+            leg.PositionWeight = Weight;
+            leg.RotationWeight = Weight;
+        }
+    }
+
+    /// <summary>The animator above this one, which runs it with its pose; set by the animation system.</summary>
+    internal Animator? Owner { get; set; }
+
     protected internal override void OnEnabled() => AnimationSystem.Of(Runtime).Add(this);
 
     protected internal override void OnDisabled() => AnimationSystem.Of(Runtime).Remove(this);

@@ -22,6 +22,7 @@ internal sealed class LayerPlayback
     private readonly Vector2[] memoPoint = new Vector2[2];
     private int memoNext;
     private bool fresh = true;
+    private float stepWeight = 1f;
 
     public LayerPlayback(Animator animator, CompiledLayer layer, int index)
     {
@@ -74,6 +75,8 @@ internal sealed class LayerPlayback
 
     public void Step(float dt)
     {
+        // The weight the step's pose mixes with, however late that pose is made.
+        stepWeight = Weight;
         var current = layer.States[Current];
 
         // The default state's first frame starts from its entry, like any state a transition enters.
@@ -109,7 +112,7 @@ internal sealed class LayerPlayback
         DominantClip = -1;
         DominantWeight = 0f;
         mixer.BeginLayer();
-        var fade = Next >= 0 && FadeDuration > 0f ? Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f) : 0f;
+        var fade = Fade;
         var additive = layer.Source.Blending == LayerBlending.Additive;
         MixState(mixer, Current, CurrentTime, 1f - fade, additive);
         if (Next >= 0)
@@ -117,16 +120,58 @@ internal sealed class LayerPlayback
             MixState(mixer, Next, NextTime, fade, additive);
         }
 
-        mixer.EndLayer(Index == 0 ? 1f : Weight, Mask, additive);
+        mixer.EndLayer(Index == 0 ? 1f : stepWeight, Mask, additive);
         if (dispatchEvents)
         {
-            FireState(Current, CurrentPrevious, CurrentTime, 1f - fade);
-            if (Next >= 0)
+            FireEvents();
+        }
+    }
+
+    /// <summary>Fires the events the last step passed over, as <see cref="Mix"/> does, without sampling a clip.</summary>
+    public void FireEvents()
+    {
+        var fade = Fade;
+        FireState(Current, CurrentPrevious, CurrentTime, 1f - fade);
+        if (Next >= 0)
+        {
+            FireState(Next, NextPrevious, NextTime, fade);
+        }
+    }
+
+    /// <summary>Finds the dominant clip as <see cref="Mix"/> does, sampling nothing: for a pose that is made later.</summary>
+    public void FindDominant()
+    {
+        DominantClip = -1;
+        DominantWeight = 0f;
+        var fade = Fade;
+        Dominant(Current, 1f - fade);
+        if (Next >= 0)
+        {
+            Dominant(Next, fade);
+        }
+    }
+
+    private void Dominant(int stateIndex, float weight)
+    {
+        if (weight <= 0f)
+        {
+            return;
+        }
+
+        var state = layer.States[stateIndex];
+        Weigh(state, blendWeights);
+        for (var i = 0; i < state.Clips.Length; i++)
+        {
+            var w = weight * blendWeights[i];
+            if (w > 0f && w > DominantWeight)
             {
-                FireState(Next, NextPrevious, NextTime, fade);
+                DominantWeight = w;
+                DominantClip = state.Clips[i];
             }
         }
     }
+
+    private float Fade => Next >= 0 && FadeDuration > 0f ? Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f) : 0f;
 
     private void MixState(PoseMixer mixer, int stateIndex, float time, float weight, bool additive)
     {

@@ -97,6 +97,9 @@ public sealed class TwoBoneIK : Component
         return (middle, a + direction * distance);
     }
 
+    /// <summary>The animator above this one, which runs it with its pose; set by the animation system.</summary>
+    internal Animator? Owner { get; set; }
+
     protected internal override void OnEnabled() => AnimationSystem.Of(Runtime).Add(this);
 
     protected internal override void OnDisabled() => AnimationSystem.Of(Runtime).Remove(this);

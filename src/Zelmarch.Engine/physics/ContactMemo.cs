@@ -1,4 +1,3 @@
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Zelmarch.Engine.Physics;
@@ -41,7 +40,7 @@ internal sealed class ContactMemo
     }
 
     /// <summary>The outcome against a static shape, if it was worked out for the present poses.</summary>
-    public bool TryGet(RigidBodyShape other, out ContactOutcome outcome)
+    public bool TryGet(in Candidate other, out ContactOutcome outcome)
     {
         // Afresh, each shape is met once and added after it: a search of what this probe added would find nothing,
         // and cost a body among thousands of triangles a search of all of them for each one.
@@ -55,7 +54,7 @@ internal sealed class ContactMemo
         for (var n = 0; n < outcomes.Count; n++)
         {
             var i = (cursor + n) % outcomes.Count;
-            if (ReferenceEquals(outcomes[i].Other, other))
+            if (Same(outcomes[i].Other, other))
             {
                 cursor = i + 1;
                 outcome = outcomes[i];
@@ -76,6 +75,9 @@ internal sealed class ContactMemo
         version = -1;
         kept = false;
     }
+
+    private static bool Same(in Candidate a, in Candidate b) =>
+        ReferenceEquals(a.Proxy, b.Proxy) && ReferenceEquals(a.Mesh, b.Mesh) && a.Triangle == b.Triangle;
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 

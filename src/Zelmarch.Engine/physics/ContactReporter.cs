@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Zelmarch.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zelmarch.Engine.Physics;
 
@@ -21,7 +22,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
 
     private readonly Dictionary<(Collider, Collider), ContactPair> pairs = [];
     private readonly Stack<ContactPair> spare = new();
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Candidate> candidates = [];
     private readonly List<ContactPair> live = [];
     private readonly List<ContactPair> ended = [];
     private readonly Dictionary<RigidBodyShape, ContactMemo> memos = [];
@@ -95,19 +96,32 @@ internal sealed class ContactReporter(PhysicsSystem system)
         system.Walk.Box(box, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
-            // The tree's boxes are padded for motion; the shape's own box rules out most candidates cheaply.
-            if (candidates[i] is not RigidBodyShape other || other.RigidBody is not { } otherBody || ReferenceEquals(otherBody, body))
+            // The tree's boxes are padded for motion; the shape's own box rules out most candidates cheaply. A still
+            // triangle is met through its mesh's view, turned to it only once it is worth a test.
+            var candidate = candidates[i];
+            var mesh = candidate.Mesh;
+            RigidBodyShape? other = null;
+            JBody otherBody;
+            if (mesh is not null)
             {
-                continue;
+                otherBody = mesh.Host;
+                if (JBoundingBox.Disjoint(box, mesh.BoxOf(candidate.Triangle)))
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                if (candidate.Proxy is not RigidBodyShape { RigidBody: { } owner } proxy || ReferenceEquals(owner, body)
+                    || JBoundingBox.Disjoint(box, proxy.WorldBoundingBox))
+                {
+                    continue;
+                }
+
+                (other, otherBody) = (proxy, owner);
             }
 
-            var otherBox = other.WorldBoundingBox;
-            if (JBoundingBox.Disjoint(box, otherBox))
-            {
-                continue;
-            }
-
-            var oc = PhysicsSystem.ColliderOf(other);
+            var oc = mesh?.Collider ?? PhysicsSystem.ColliderOf(other);
             if (oc is null || oc.System != system || !system.Matrix.Collides(c.SceneObject.Layer, oc.SceneObject.Layer))
             {
                 continue;
@@ -128,13 +142,14 @@ internal sealed class ContactReporter(PhysicsSystem system)
             var still = otherRb is null;
             if (c.IsTrigger || oc.IsTrigger)
             {
-                if (!still || !memo.TryGet(other, out var overlap))
+                if (!still || !memo.TryGet(candidate, out var overlap))
                 {
+                    other = mesh?.View(candidate.Triangle) ?? other!;
                     // A capture zone or a brush is a box that soldiers stand well inside or well clear of.
                     var touches = Boxes.Of(other) is { } zone && Boxes.Overlap(shape, bodyOri, bodyPos, (TransformedShape)other, zone, otherOri, otherPos) is { } plain
                         ? plain
                         : NarrowPhase.Overlap(shape, other, bodyOri, otherOri, bodyPos, otherPos);
-                    overlap = new ContactOutcome(other, touches, default, default, default, 0f);
+                    overlap = new ContactOutcome(candidate, touches, default, default, default, 0f);
                     if (still)
                     {
                         memo.Add(overlap);
@@ -154,9 +169,9 @@ internal sealed class ContactReporter(PhysicsSystem system)
                 continue;
             }
 
-            if (!still || !memo.TryGet(other, out var met))
+            if (!still || !memo.TryGet(candidate, out var met))
             {
-                met = Meet(shape, other, bodyOri, otherOri, bodyPos, otherPos, skin);
+                met = Meet(shape, candidate, mesh?.View(candidate.Triangle) ?? other!, bodyOri, otherOri, bodyPos, otherPos, skin);
                 if (still)
                 {
                     memo.Add(met);
@@ -177,11 +192,11 @@ internal sealed class ContactReporter(PhysicsSystem system)
     }
 
     /// <summary>Whether two shapes touch or come within the skin, and where, as the simulation's own edge filter has it.</summary>
-    private ContactOutcome Meet(RigidBodyShape shape, RigidBodyShape other, in JQuaternion bodyOri, in JQuaternion otherOri, in JVector bodyPos, in JVector otherPos, float skin)
+    private ContactOutcome Meet(RigidBodyShape shape, in Candidate candidate, RigidBodyShape other, in JQuaternion bodyOri, in JQuaternion otherOri, in JVector bodyPos, in JVector otherPos, float skin)
     {
         if (other is TriangleShape triangle && BeyondPlane(shape, bodyOri, bodyPos, triangle, skin))
         {
-            return new ContactOutcome(other, false, default, default, default, 0f);
+            return new ContactOutcome(candidate, false, default, default, default, 0f);
         }
 
         JVector pointA;
@@ -195,8 +210,8 @@ internal sealed class ContactReporter(PhysicsSystem system)
             if (CapsuleTriangle.Contact(p, q, capsule.Radius, a, b, c, out pointA, out pointB, out normal, out penetration))
             {
                 return penetration < -skin
-                    ? new ContactOutcome(other, false, default, default, default, 0f)
-                    : new ContactOutcome(other, system.EdgeFilter.Filter(shape, other, ref pointA, ref pointB, ref normal, ref penetration), pointA, pointB, normal, penetration);
+                    ? new ContactOutcome(candidate, false, default, default, default, 0f)
+                    : new ContactOutcome(candidate, system.EdgeFilter.Filter(shape, other, ref pointA, ref pointB, ref normal, ref penetration), pointA, pointB, normal, penetration);
             }
         }
 
@@ -205,7 +220,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
         {
             if (!NarrowPhase.Distance(shape, other, bodyOri, otherOri, bodyPos, otherPos, out pointA, out pointB, out normal, out var gap) || gap > skin)
             {
-                return new ContactOutcome(other, false, default, default, default, 0f);
+                return new ContactOutcome(candidate, false, default, default, default, 0f);
             }
 
             penetration = -gap;
@@ -213,7 +228,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
 
         // At a mesh's inner edges the filter turns or drops contacts so that they keep the faces' normals.
         var kept = other is not TriangleShape || system.EdgeFilter.Filter(shape, other, ref pointA, ref pointB, ref normal, ref penetration);
-        return new ContactOutcome(other, kept, pointA, pointB, normal, penetration);
+        return new ContactOutcome(candidate, kept, pointA, pointB, normal, penetration);
     }
 
     private ContactMemo MemoFor(RigidBodyShape shape)

@@ -64,13 +64,13 @@ internal sealed class LooseShapes
     }
 
     /// <summary>Adds the shapes whose boxes meet the segment from the origin to origin plus the delta.</summary>
-    public void Segment(in JVector origin, in JVector delta, List<IDynamicTreeProxy> into)
+    public void Segment(in JVector origin, in JVector delta, List<Candidate> into)
     {
         for (var i = 0; i < shapes.Count; i++)
         {
             if (shapes[i].WorldBoundingBox.SegmentIntersect(origin, delta))
             {
-                into.Add(shapes[i]);
+                into.Add(new Candidate(shapes[i]));
             }
         }
     }
@@ -80,7 +80,7 @@ internal sealed class LooseShapes
     {
         for (var i = 0; i < shapes.Count; i++)
         {
-            if (shapes[i].WorldBoundingBox.SegmentIntersect(origin, delta) && test.Hit(shapes[i]))
+            if (shapes[i].WorldBoundingBox.SegmentIntersect(origin, delta) && test.Hit(new Candidate(shapes[i])))
             {
                 return true;
             }
@@ -90,13 +90,13 @@ internal sealed class LooseShapes
     }
 
     /// <summary>Adds the shapes whose boxes meet the box.</summary>
-    public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into)
+    public void Box(in JBoundingBox box, List<Candidate> into)
     {
         for (var i = 0; i < shapes.Count; i++)
         {
             if (!JBoundingBox.Disjoint(shapes[i].WorldBoundingBox, box))
             {
-                into.Add(shapes[i]);
+                into.Add(new Candidate(shapes[i]));
             }
         }
     }

@@ -378,6 +378,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         {
             GeometryVersion++;
             c.BuildShapes(scale);
+            if (queryOnly && c is MeshCollider loose)
+            {
+                loose.ShapeEvery();
+            }
+
             if (wanted is not null)
             {
                 c.Host = wanted.Body;
@@ -415,12 +420,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
                 return;
             }
 
-            if (placed && c is MeshCollider && c.Shapes.Count > 0)
+            if (placed && c is MeshCollider { Triangles: not null } stillMesh)
             {
-                // Asleep first, while the simulation still holds its triangles: it never wakes again (a still body
-                // wakes only when moved, and a move builds it anew), so the simulation never looks for them all.
+                // Asleep: it never wakes again (a still body wakes only when moved, and a move builds it anew). Its
+                // triangles join the simulation's tree only near a moving body.
                 Rest(c.Host);
-                Meshes.Add(c, World.DynamicTree);
+                Meshes.Add(stillMesh, c.Host);
                 c.Dirty = false;
                 c.SeenVersion = t.Version;
                 return;

@@ -17,7 +17,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
     private const float Far = 1e5f;
 
     private readonly PhysicsSystem system;
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Candidate> candidates = [];
     private readonly SphereShape probeSphere = new(0.5f);
     private readonly CapsuleShape probeCapsule = new(0.5f, 1f);
     private readonly SphereShape probePoint = new(1e-4f);
@@ -25,7 +25,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
     private readonly Collider[] one = new Collider[1];
     private Collider? target;
     private (Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, QueryTriggers Triggers) anyRay;
-    private IDynamicTreeProxy? blocker;
+    private Candidate blocker;
     private (Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, QueryTriggers Triggers, Func<Collider, bool>? Accept) nearestRay;
     private RaycastHit nearestHit;
     private bool nearestFound;
@@ -70,7 +70,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
             for (var i = 0; i < candidates.Count; i++)
             {
                 // One still waiting for its pose lies, wherever its old box stands, beyond the ray's reach.
-                if (PhysicsSystem.ColliderOf(candidates[i]) is { MoveQueued: true })
+                if (PhysicsSystem.ColliderOf(candidates[i].Proxy) is { MoveQueued: true })
                 {
                     continue;
                 }
@@ -89,11 +89,11 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         return nearestFound;
     }
 
-    bool INearestLeafTest.Hit(IDynamicTreeProxy proxy, out float fraction)
+    bool INearestLeafTest.Hit(in Candidate candidate, out float fraction)
     {
         fraction = 1f;
         var (origin, direction, maxDistance, mask, triggers, accept) = nearestRay;
-        if (!TestRay(proxy, origin, direction, maxDistance, mask, triggers, out var h) || (accept is not null && !accept(h.Collider)))
+        if (!TestRay(candidate, origin, direction, maxDistance, mask, triggers, out var h) || (accept is not null && !accept(h.Collider)))
         {
             return false;
         }
@@ -185,31 +185,36 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         var maxDistance = MathF.Min(length, Far);
         system.PlaceMoved(layerMask);
         anyRay = (start, direction, maxDistance, layerMask, triggers);
-        if (hint.Blocker is RigidBodyShape { RigidBody: { } body } last && PhysicsSystem.ColliderOf(last) is { } owner
-            && ReferenceEquals(owner.Host, body) && TestRay(last, start, direction, maxDistance, layerMask, triggers, out _))
+        if (StillPart(hint.Blocker) && TestRay(hint.Blocker, start, direction, maxDistance, layerMask, triggers, out _))
         {
             return true;
         }
 
-        blocker = null;
+        blocker = default;
         JVector o = start;
         JVector d = direction * maxDistance;
         var blocked = system.Walk.SegmentAny(o, d, this) || (system.Loose.MaySee(layerMask) && system.Loose.SegmentAny(o, d, this));
         hint.Blocker = blocker;
-        blocker = null;
+        blocker = default;
         return blocked;
     }
 
-    bool ILeafTest.Hit(IDynamicTreeProxy proxy)
+    bool ILeafTest.Hit(in Candidate candidate)
     {
-        if (!TestRay(proxy, anyRay.Origin, anyRay.Direction, anyRay.MaxDistance, anyRay.Mask, anyRay.Triggers, out _))
+        if (!TestRay(candidate, anyRay.Origin, anyRay.Direction, anyRay.MaxDistance, anyRay.Mask, anyRay.Triggers, out _))
         {
             return false;
         }
 
-        blocker = proxy;
+        blocker = candidate;
         return true;
     }
+
+    // Whether a blocker kept from an earlier look is still part of its collider: a collider built again, or gone, has
+    // another body or none.
+    private static bool StillPart(in Candidate blocker) => blocker.Mesh is { } mesh
+        ? ReferenceEquals(mesh.Collider.Host, mesh.Host)
+        : blocker.Proxy is RigidBodyShape { RigidBody: { } body } last && PhysicsSystem.ColliderOf(last) is { } owner && ReferenceEquals(owner.Host, body);
 
     /// <summary>The first collider a moving sphere meets; colliders it starts in are passed over.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -317,7 +322,12 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
             return point;
         }
 
-        if (collider.QueryOnly || system.Meshes.Holds(collider))
+        if (system.Meshes.TreeOf(collider) is { } mesh)
+        {
+            return NearestOnTriangles(mesh, point);
+        }
+
+        if (collider.QueryOnly)
         {
             return NearestOnShapes(collider, point);
         }
@@ -328,8 +338,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         return found ? onShape : point;
     }
 
-    // A collider's own shapes, tried one by one: a query-only one has few, and no tree holds them; a still mesh's
-    // triangles are most of them out of the simulation's tree.
+    // A collider's own shapes, tried one by one: a query-only one has few, and no tree holds them.
     private Vector3 NearestOnShapes(Collider collider, Vector3 point)
     {
         var host = collider.Host!;
@@ -338,20 +347,47 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         var bestDistance = float.PositiveInfinity;
         for (var i = 0; i < collider.Shapes.Count; i++)
         {
-            var shape = collider.Shapes[i];
-            if (NarrowPhase.PointTest(shape, JMatrix.CreateFromQuaternion(host.Orientation), host.Position, p))
+            if (Nearer(collider.Shapes[i], host, p, ref best, ref bestDistance))
             {
                 return point;
-            }
-
-            if (NarrowPhase.Distance(probePoint, shape, JQuaternion.Identity, host.Orientation, p, host.Position, out _, out var pb, out _, out var gap) && gap < bestDistance)
-            {
-                bestDistance = gap;
-                best = pb;
             }
         }
 
         return best;
+    }
+
+    // A still mesh's triangles, tried one by one in the order they were built.
+    private Vector3 NearestOnTriangles(StaticMeshTree mesh, Vector3 point)
+    {
+        JVector p = point;
+        var best = point;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < mesh.Count; i++)
+        {
+            if (Nearer(mesh.View(i), mesh.Host, p, ref best, ref bestDistance))
+            {
+                return point;
+            }
+        }
+
+        return best;
+    }
+
+    // Whether the point lies inside the shape; else keeps the shape's nearest point if it is the nearest so far.
+    private bool Nearer(RigidBodyShape shape, Jitter2.Dynamics.RigidBody host, in JVector p, ref Vector3 best, ref float bestDistance)
+    {
+        if (NarrowPhase.PointTest(shape, JMatrix.CreateFromQuaternion(host.Orientation), host.Position, p))
+        {
+            return true;
+        }
+
+        if (NarrowPhase.Distance(probePoint, shape, JQuaternion.Identity, host.Orientation, p, host.Position, out _, out var pb, out _, out var gap) && gap < bestDistance)
+        {
+            bestDistance = gap;
+            best = pb;
+        }
+
+        return false;
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)
@@ -483,29 +519,30 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         return true;
     }
 
-    private bool TestRay(IDynamicTreeProxy proxy, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, out RaycastHit hit)
+    private bool TestRay(in Candidate candidate, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, out RaycastHit hit)
     {
         hit = default;
+        if (candidate.Mesh is { } mesh)
+        {
+            if (!system.Sees(mesh.Collider, mask, triggers))
+            {
+                return false;
+            }
+
+            mesh.Corners(candidate.Triangle, out var ta, out var tb, out var tc);
+            return TestTriangle(mesh.Collider, candidate.Triangle, mesh.Host, ta, tb, tc, origin, direction, maxDistance, out hit);
+        }
+
+        var proxy = candidate.Proxy;
         if (proxy is not RigidBodyShape shape || PhysicsSystem.ColliderOf(proxy) is not { } c || !system.Sees(c, mask, triggers))
         {
             return false;
         }
 
-        if (shape is TriangleShape triangle)
+        if (shape is TriangleShape triangle && shape.RigidBody is { } owner)
         {
             triangle.GetWorldVertices(out var a, out var b, out var cc);
-            if (!Triangles.Ray(origin, direction, a, b, cc, out var t, out var n) || t > maxDistance)
-            {
-                return false;
-            }
-
-            hit = new RaycastHit(origin + (direction * t), n, t, c);
-            if (c is MeshCollider mesh && shape.RigidBody is { } host)
-            {
-                hit = mesh.Describe(hit, triangle, host);
-            }
-
-            return true;
+            return TestTriangle(c, triangle.Index, owner, a, b, cc, origin, direction, maxDistance, out hit);
         }
 
         if (shape is TransformedShape placed && Boxes.Of(placed) is { } box && shape.RigidBody is { } body)
@@ -530,10 +567,28 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         return true;
     }
 
-    private bool TestSweep(IDynamicTreeProxy proxy, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, out RaycastHit hit)
+    // A ray against a triangle's corners in the world; a mesh's hit names the triangle and where on it.
+    private static bool TestTriangle(Collider c, int index, Jitter2.Dynamics.RigidBody host, in JVector a, in JVector b, in JVector cc, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (proxy is not RigidBodyShape shape || PhysicsSystem.ColliderOf(proxy) is not { } c || !system.Sees(c, mask, triggers))
+        if (!Triangles.Ray(origin, direction, a, b, cc, out var t, out var n) || t > maxDistance)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (direction * t), n, t, c);
+        if (c is MeshCollider mesh)
+        {
+            hit = mesh.Describe(hit, index, host);
+        }
+
+        return true;
+    }
+
+    private bool TestSweep(in Candidate candidate, Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Resolve(candidate, mask, triggers, out var shape, out _, out var c))
         {
             return false;
         }
@@ -555,6 +610,28 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         return true;
     }
 
+    // The shape a candidate stands for (a still triangle's through its mesh's view, good until the next), its body and
+    // collider, if the query sees it.
+    private bool Resolve(in Candidate candidate, int mask, QueryTriggers triggers, out RigidBodyShape shape, out Jitter2.Dynamics.RigidBody body, out Collider collider)
+    {
+        if (candidate.Mesh is { } mesh)
+        {
+            shape = mesh.View(candidate.Triangle);
+            body = mesh.Host;
+            collider = mesh.Collider;
+            return system.Sees(collider, mask, triggers);
+        }
+
+        if (candidate.Proxy is RigidBodyShape { RigidBody: { } owner } found && PhysicsSystem.ColliderOf(found) is { } c)
+        {
+            (shape, body, collider) = (found, owner, c);
+            return system.Sees(c, mask, triggers);
+        }
+
+        (shape, body, collider) = (null!, null!, null!);
+        return false;
+    }
+
     private int Overlap<T>(T probe, Quaternion turn, Vector3 center, JBoundingBox box, Span<Collider> results, int mask, QueryTriggers triggers)
         where T : ISupportMappable
     {
@@ -570,8 +647,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         JVector p = center;
         for (var i = 0; i < candidates.Count && count < results.Length; i++)
         {
-            if (candidates[i] is not RigidBodyShape { RigidBody: { } body } shape || PhysicsSystem.ColliderOf(shape) is not { } c
-                || !system.Sees(c, mask, triggers) || Holds(results, count, c))
+            if (!Resolve(candidates[i], mask, triggers, out var shape, out var body, out var c) || Holds(results, count, c))
             {
                 continue;
             }
@@ -589,5 +665,5 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
 /// <summary>What blocked a line last time, kept by the caller for the next look along a like line.</summary>
 public struct LineHint
 {
-    internal IDynamicTreeProxy? Blocker;
+    internal Candidate Blocker;
 }

@@ -54,21 +54,10 @@ internal sealed class StaticMeshes
         }
     }
 
-    /// <summary>
-    /// Takes a still mesh collider whose triangles the simulation's tree has just taken in (as a body's shapes join
-    /// it), out of that tree and into one of its own.
-    /// </summary>
-    public void Add(Collider collider, DynamicTree tree)
-    {
-        for (var i = 0; i < collider.Shapes.Count; i++)
-        {
-            tree.RemoveProxy(collider.Shapes[i]);
-        }
+    /// <summary>Puts a still mesh collider, placed on its body, into a tree of its own.</summary>
+    public void Add(MeshCollider collider, Jitter2.Dynamics.RigidBody host) => trees.Add(new StaticMeshTree(collider, host));
 
-        trees.Add(new StaticMeshTree(collider));
-    }
-
-    /// <summary>Gives every triangle of the collider back to the simulation's tree, which removes them with their body.</summary>
+    /// <summary>Takes the collider's triangles out of the simulation's tree, before its body goes.</summary>
     public void Remove(Collider collider, DynamicTree tree)
     {
         var i = IndexOf(collider);
@@ -77,11 +66,14 @@ internal sealed class StaticMeshes
             return;
         }
 
-        trees[i].ReturnAll(tree);
+        trees[i].ReleaseAll(tree);
         trees.RemoveAt(i);
     }
 
     public bool Holds(Collider collider) => IndexOf(collider) >= 0;
+
+    /// <summary>The tree that holds the collider's triangles, if one does.</summary>
+    public StaticMeshTree? TreeOf(Collider collider) => IndexOf(collider) is var i and >= 0 ? trees[i] : null;
 
     public void Clear()
     {

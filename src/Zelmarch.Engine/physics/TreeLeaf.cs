@@ -1,28 +1,26 @@
-using Jitter2.Collision;
-
 namespace Zelmarch.Engine.Physics;
 
 /// <summary>
-/// What a tree walk does with each proxy it reaches (in a still mesh's tree, with the triangle's index there); true
-/// ends the walk. Implemented by structs, like <see cref="IBoxTest"/>.
+/// What a tree walk does with each proxy or still triangle it reaches; true ends the walk. Implemented by structs,
+/// like <see cref="IBoxTest"/>.
 /// </summary>
 internal interface ITreeLeaf
 {
-    bool Take(IDynamicTreeProxy proxy, int index);
+    bool Take(in Candidate candidate);
 }
 
-/// <summary>Adds every proxy reached to a list.</summary>
-internal readonly struct CollectLeaf(List<IDynamicTreeProxy> into) : ITreeLeaf
+/// <summary>Adds every candidate reached to a list.</summary>
+internal readonly struct CollectLeaf(List<Candidate> into) : ITreeLeaf
 {
-    public bool Take(IDynamicTreeProxy proxy, int index)
+    public bool Take(in Candidate candidate)
     {
-        into.Add(proxy);
+        into.Add(candidate);
         return false;
     }
 }
 
-/// <summary>Ends the walk at the first proxy the exact test holds for.</summary>
+/// <summary>Ends the walk at the first candidate the exact test holds for.</summary>
 internal readonly struct AnyLeaf(ILeafTest test) : ITreeLeaf
 {
-    public bool Take(IDynamicTreeProxy proxy, int index) => test.Hit(proxy);
+    public bool Take(in Candidate candidate) => test.Hit(candidate);
 }

@@ -13,7 +13,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     private int[] stack = new int[64];
     private float[] entries = new float[64];
 
-    public void Box(in JBoundingBox box, List<IDynamicTreeProxy> into, bool append = false)
+    public void Box(in JBoundingBox box, List<Candidate> into, bool append = false)
     {
         if (!append)
         {
@@ -34,7 +34,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     }
 
     /// <summary>Proxies whose boxes meet the segment from the origin to origin plus the delta.</summary>
-    public void Segment(in JVector origin, in JVector delta, List<IDynamicTreeProxy> into, bool append = false)
+    public void Segment(in JVector origin, in JVector delta, List<Candidate> into, bool append = false)
     {
         if (!append)
         {
@@ -102,7 +102,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
             ref readonly var node = ref nodes[at];
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(proxy, out var fraction) && fraction < nearest)
+                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(new Candidate(proxy), out var fraction) && fraction < nearest)
                 {
                     nearest = fraction;
                 }
@@ -240,7 +240,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
 
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && leaf.Take(proxy, -1))
+                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && leaf.Take(new Candidate(proxy)))
                 {
                     return true;
                 }
@@ -267,14 +267,17 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     }
 }
 
-/// <summary>The exact test a nearest-first walk applies to each proxy it reaches: the fraction of the segment at which it hit.</summary>
+/// <summary>
+/// The exact test a nearest-first walk applies to each proxy or still triangle it reaches: the fraction of the
+/// segment at which it hit.
+/// </summary>
 internal interface INearestLeafTest
 {
-    bool Hit(IDynamicTreeProxy proxy, out float fraction);
+    bool Hit(in Candidate candidate, out float fraction);
 }
 
-/// <summary>The exact test a walk that stops early applies to each proxy it reaches.</summary>
+/// <summary>The exact test a walk that stops early applies to each proxy or still triangle it reaches.</summary>
 internal interface ILeafTest
 {
-    bool Hit(IDynamicTreeProxy proxy);
+    bool Hit(in Candidate candidate);
 }

@@ -20,6 +20,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => this.owner = owner;
 
+    /// <summary>The pose this transform's bones may still owe; null for anything no deferred pose drives.</summary>
+    internal PoseHook? Hook { get; set; }
+
     /// <summary>
     /// Rises whenever this transform or any parent's changes, or the object changes parent; caches compare it. A
     /// change raises it at once through the tree below, where read since, so reading it costs nothing however deep
@@ -29,6 +32,7 @@ public sealed class Transform
     {
         get
         {
+            Settle();
             See();
             return version;
         }
@@ -45,26 +49,56 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set { localPosition = value; Touch(); }
+        get
+        {
+            Settle();
+            return localPosition;
+        }
+
+        set
+        {
+            Settle();
+            localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Touch(); }
+        get
+        {
+            Settle();
+            return localRotation;
+        }
+
+        set
+        {
+            Settle();
+            localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
-        set { localScale = value; Touch(); }
+        get
+        {
+            Settle();
+            return localScale;
+        }
+
+        set
+        {
+            Settle();
+            localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>Local Euler angles in degrees (order z, x, y), each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Mathx.ToEuler(localRotation);
+        get => Mathx.ToEuler(LocalRotation);
         set => LocalRotation = Mathx.Euler(value);
     }
 
@@ -72,6 +106,7 @@ public sealed class Transform
     {
         get
         {
+            Settle();
             See();
             if (worldVersion != version)
             {
@@ -103,6 +138,7 @@ public sealed class Transform
         {
             // Kept until this transform or a parent changes, as the world matrix is: a bone's rotation is read
             // many times a frame, and each read would otherwise walk every parent up to the root.
+            Settle();
             See();
             if (rotationVersion != version)
             {
@@ -133,6 +169,7 @@ public sealed class Transform
     {
         get
         {
+            Settle();
             See();
             if (scaleVersion != version)
             {
@@ -167,6 +204,7 @@ public sealed class Transform
     /// <summary>Sets the whole local pose with one change notice; an unchanged pose sends none.</summary>
     internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
+        Settle();
         if (position == localPosition && rotation == localRotation && scale == localScale)
         {
             return;
@@ -204,4 +242,13 @@ public sealed class Transform
     }
 
     private void Touch() => owner.OnTransformChanged();
+
+    // A deferred pose is given before anyone reads or moves a bone it drives.
+    private void Settle()
+    {
+        if (Hook is { Pending: true } hook)
+        {
+            hook.Settle();
+        }
+    }
 }

@@ -76,12 +76,19 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         // Nor does it need the meshes its renderers would draw: only colliders' meshes are decoded.
         Zelmarch.Engine.Rendering.Renderer.LoadsMeshes = false;
 
+        // And of the map's scene it builds only what the rules read: no renderer, level of detail, light or sky, nor
+        // a node that holds nothing else, is ever parsed; colliders, spawns, zones, navigation and sounds stay.
+        Zelmarch.Engine.Scenes.Documents.SceneDocumentCodec.LeavesOutDrawing = true;
+
         Quennet.Zel.Startup.ServerEnvironment.Offline = options.Offline;
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
         Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();
         var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile), PlaysSound = false };
         Directory.CreateDirectory(runtime.PersistentDataPath);
+
+        // Nor does it show a soldier's pose: his bones are posed when a shot, a sight line or a probe first meets them.
+        Zelmarch.Engine.Animation.AnimationSystem.Of(runtime).PoseOnDemand = true;
         GameResources.Register();
         PlayFabClientSetup.Configure();
         Quennet.Zel.Startup.ServerScene.Register(runtime);

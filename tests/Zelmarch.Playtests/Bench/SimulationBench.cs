@@ -22,9 +22,6 @@ public sealed class SimulationBench : IBenchmark
     private const float Warmup = 5f;
     private const float Stretch = 20f;
 
-    /// <summary>The bench host binds no title data, so the match keeps no score; that is no fault of the match.</summary>
-    private static readonly string[] HostGaps = ["No score calculator"];
-
     public string Name => "simulation";
 
     /// <summary>How many matches; fewer for a quick look.</summary>
@@ -45,7 +42,7 @@ public sealed class SimulationBench : IBenchmark
         var errors = 0;
         void Listen(LogEntry entry)
         {
-            if (entry.Level == LogLevel.Error && !HostGaps.Any(g => entry.Message.Contains(g, StringComparison.Ordinal)))
+            if (entry.Level == LogLevel.Error)
             {
                 if (errors++ < 3)
                 {

@@ -50,13 +50,25 @@ public static class SceneDocumentCodec
     public static bool LooksLikeDocument(string text) => text.AsSpan().TrimStart().StartsWith("{", StringComparison.Ordinal);
 
     /// <summary>
-    /// A document's text from its UTF-8 bytes; where no renderer loads meshes (<see cref="Renderer.LoadsMeshes"/>),
-    /// with every list of copies' placements (a mesh-instance set's "instances", most of a map's text) left empty, as
+    /// Whether a scene's text (<see cref="Text"/>) leaves out the parts that only draw, with the nodes and materials
+    /// only they need (see <see cref="DrawingFilter"/>), so that they are never parsed nor built; a process that draws
+    /// nothing turns it on. Templates are built whole, as the code that places them may read their drawn parts.
+    /// </summary>
+    public static bool LeavesOutDrawing { get; set; }
+
+    /// <summary>
+    /// A document's text from its UTF-8 bytes: without its drawn parts where <see cref="LeavesOutDrawing"/>; else,
+    /// where no renderer loads meshes (<see cref="Renderer.LoadsMeshes"/>), with every list of copies' placements (a mesh-instance set's "instances", most of a map's text) left empty, as
     /// nothing there reads them: a dedicated server's map is then parsed in a tenth of the memory. Bytes that are no
     /// JSON come back as they are, for the parse to refuse.
     /// </summary>
     public static string Text(ReadOnlySpan<byte> utf8)
     {
+        if (LeavesOutDrawing)
+        {
+            return DrawingFilter.Strip(utf8) is { } stripped ? System.Text.Encoding.UTF8.GetString(stripped.WrittenSpan) : System.Text.Encoding.UTF8.GetString(utf8);
+        }
+
         if (Renderer.LoadsMeshes)
         {
             return System.Text.Encoding.UTF8.GetString(utf8);

@@ -33,6 +33,7 @@ public static class BotAiVocabulary
         .Add<MoveToBestPosition>()
         .Add<OverRangeToAllEnemies>()
         .Add<OverRangeToNearestEnemy>()
+        .Add<AlongPathToNearestEnemy>()
         .Add<OverRangeToAlly>()
         .Add<OverRangeToPlayer>()
         .Add<ProximityToCover>()

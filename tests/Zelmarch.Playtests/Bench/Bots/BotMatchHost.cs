@@ -21,8 +21,8 @@ namespace Zelmarch.Playtests.Bench.Bots;
 
 /// <summary>
 /// The local host of a bot match, as the server scene sets it up: a container with the session's roles, the accounts
-/// and soldiers it asks for, the bot-match configuration and the catalogue's soldiers, the network manager with the
-/// match's templates and the server set-up.
+/// and soldiers it asks for, the bot-match configuration, the shipped title data and the score calculator built from
+/// it, the catalogue's soldiers, the network manager with the match's templates and the server set-up.
 /// </summary>
 internal sealed class BotMatchHost : IDisposable
 {
@@ -59,6 +59,8 @@ internal sealed class BotMatchHost : IDisposable
         Container.Bind<ICatalogDataService>().To<HostEmptyCatalog>().AsSingle();
         Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
         Container.Bind<IBotsService>().FromInstance(bots);
+        Container.Bind<ITitleDataService>().FromInstance(new HostTitleData(Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(cataloguePath))!, "title-data")));
+        Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
         Container.Bind<ICharacterBlueprintService>().FromInstance(new BenchBlueprints(cataloguePath, units));
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);

@@ -33,9 +33,6 @@ public sealed class BotsBench : IBenchmark
     /// <summary>Game seconds of play after which an untimed match counts as unfinished.</summary>
     private const float UntimedPatience = 900f;
 
-    /// <summary>The bench host binds no title data, so the match keeps no score; that is no fault of the match.</summary>
-    private static readonly string[] HostGaps = ["No score calculator"];
-
     /// <summary>How many matches; fewer for a quick look.</summary>
     public int Matches { get; init; } = int.TryParse(Environment.GetEnvironmentVariable("ZELMARCH_BENCH_BOTS_MATCHES"), out var n) && n > 0 ? n : 30;
 
@@ -174,9 +171,8 @@ public sealed class BotsBench : IBenchmark
         }
     }
 
-    /// <summary>The errors in a process's log, less the host's known gaps.</summary>
-    private static int CountErrors(string log) =>
-        log.Split('\n').Count(line => line.StartsWith("[Error]", StringComparison.Ordinal) && !HostGaps.Any(g => line.Contains(g, StringComparison.Ordinal)));
+    /// <summary>The errors in a process's log.</summary>
+    private static int CountErrors(string log) => log.Split('\n').Count(line => line.StartsWith("[Error]", StringComparison.Ordinal));
 
     /// <summary>Match <paramref name="index"/> of the run: the maps in turn, the line-up mirrored on every other round of them.</summary>
     private static MatchResult Play(BakedBundles bundles, BotOnboardingConfiguration configuration, int index, string catalogue, int seed, MatchTrace? trace, string? exposureDirectory = null)
@@ -186,7 +182,7 @@ public sealed class BotsBench : IBenchmark
         var errors = new List<string>();
         void Listen(LogEntry entry)
         {
-            if (entry.Level == LogLevel.Error && !HostGaps.Any(g => entry.Message.Contains(g, StringComparison.Ordinal)))
+            if (entry.Level == LogLevel.Error)
             {
                 errors.Add(entry.Message);
             }

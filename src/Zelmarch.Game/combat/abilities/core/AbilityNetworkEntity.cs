@@ -45,6 +45,11 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
     private string _playerId = string.Empty;
     private int _abilityId = -1;
     private bool listening;
+    private int stateRequests;
+
+    // The number of the state request whose answer is being applied; every other report, a transition the server
+    // made, is newer than any request sent before it.
+    private int answering = int.MaxValue;
 
     /// <summary>Raised when the local player's entity has started, with the entity and its player id.</summary>
     public static event Action<AbilityNetworkEntity, string>? LocalAbilityNetworkEntityCreated;
@@ -70,6 +75,15 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
     private bool IsSinglePlayer => _gameNetwork is { IsSinglePlayer: true };
 
     private static float Now => Zelmarch.Engine.Scenes.Runtime.Current?.Clock.Time ?? 0f;
+
+    /// <summary>The state requests this peer has sent; each is numbered, and the server's answer bears its number.</summary>
+    public int StateRequestsSent => stateRequests;
+
+    /// <summary>
+    /// While a state is being reported: the number of the state request it answers, or <see cref="int.MaxValue"/> for
+    /// a transition of the server, which is newer than every request sent before it.
+    /// </summary>
+    public int ReportAnswers => answering;
 
     public static bool TryGetAbilityEntity(string playerId, out AbilityNetworkEntity abilityEntity) =>
         _instances.TryGetValue(playerId, out abilityEntity!);
@@ -128,7 +142,8 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
             return;
         }
 
-        Send(RequestInternalStateSyncRpc, null, NetworkManager?.Server);
+        var number = ++stateRequests;
+        Send(RequestInternalStateSyncRpc, d => d.Write(number), NetworkManager?.Server);
     }
 
     protected override void OnCreated() => Runtime.Scenes.KeepAcrossLoads(SceneObject);
@@ -167,7 +182,8 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
         RegisterRPC(SendChargesRpc, SendChargesRPC, RpcSender.Server, channel);
         RegisterRPC(SendCustomAbilityDataRpc, SendCustomAbilityDataRPC, RpcSender.Owner, channel);
         RegisterRPC(RequestInternalStateSyncRpc, RequestInternalStateSyncRPC, RpcSender.ToServerOnly, channel);
-        RegisterRPC(SendInternalStateRpc, SendInternalStateRPC, RpcSender.Server);
+        // The state travels in the transitions' channel: an answer the server gave before a transition never lands after it.
+        RegisterRPC(SendInternalStateRpc, SendInternalStateRPC, RpcSender.Server, channel);
         base.OnStarted();
 
         if (Ability is null)
@@ -290,11 +306,11 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
     {
         if (IsServer)
         {
-            SendInternalState(sender);
+            SendInternalState(sender, data.ReadInt());
         }
     }
 
-    private void SendInternalState(NetworkConnection? connection)
+    private void SendInternalState(NetworkConnection? connection, int request)
     {
         if (!IsServer || Ability is not { } ability)
         {
@@ -306,6 +322,7 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
             d.Write((int)ability.State);
             d.Write(ability.Charges);
             d.Write(Now - ability.LastTimeStateChanged);
+            d.Write(request);
         }, connection);
     }
 
@@ -319,14 +336,23 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
         var state = data.ReadInt();
         var charges = data.ReadInt();
         var seconds = data.ReadFloat();
+        var request = data.ReadInt();
         if (state is < 0 or > MaxWireEnum || !Enum.IsDefined((AbilityState)state))
         {
             Log.Error("Ability of " + _playerId + ": the server's state " + state + " is unknown");
             return;
         }
 
-        ability.Charges = charges;
-        abilityNetworkEntityHandler.UpdateState((AbilityState)state, Now - seconds);
+        answering = request;
+        try
+        {
+            ability.Charges = charges;
+            abilityNetworkEntityHandler.UpdateState((AbilityState)state, Now - seconds);
+        }
+        finally
+        {
+            answering = int.MaxValue;
+        }
     }
 
     private void OnCreatePlayer(PlayerBehaviour player)

@@ -34,8 +34,12 @@ public abstract class AbilityUIController : IDisposable
     private readonly Action<AbilityNetworkEntity, string> onEntityCreated;
     private readonly Action<NetworkConnectSignal> onConnect;
     private readonly Action<AbilityState, float> onStateChanged;
+    private AbilityNetworkEntity? entity;
     private bool waiting;
     private bool disposed;
+
+    // The state requests sent before the last press: their answers tell the state before it, not the press's outcome.
+    private int requestsBeforePress;
 
     [Inject(Optional = true)]
     private readonly SignalBus? _signalBus = null;
@@ -62,8 +66,9 @@ public abstract class AbilityUIController : IDisposable
     public void Init()
     {
         _signalBus?.SubscribeOnce(onConnect);
-        if (AbilityNetworkEntity.TryGetAbilityEntity(_userId, out var entity) && entity.Ability is IClientAbility ability)
+        if (AbilityNetworkEntity.TryGetAbilityEntity(_userId, out var found) && found.Ability is IClientAbility ability)
         {
+            entity = found;
             Ability = ability;
             FinishSetUp();
             return;
@@ -96,6 +101,7 @@ public abstract class AbilityUIController : IDisposable
             Ability = null;
         }
 
+        entity = null;
         StopWaiting();
         if (_signalBus is { IsEnded: false } bus)
         {
@@ -132,11 +138,12 @@ public abstract class AbilityUIController : IDisposable
     protected void Request(IClientAbility ability, AbilityTrigger trigger)
     {
         // A local game answers within the request, so the wait begins first.
+        requestsBeforePress = entity?.StateRequestsSent ?? 0;
         AbilityView.AwaitAnswer();
         ability.RequestFireTrigger(trigger);
     }
 
-    private void OnNetworkEntityCreated(AbilityNetworkEntity entity, string ownerId)
+    private void OnNetworkEntityCreated(AbilityNetworkEntity created, string ownerId)
     {
         if (!string.Equals(ownerId, _userId, StringComparison.Ordinal))
         {
@@ -145,8 +152,9 @@ public abstract class AbilityUIController : IDisposable
         }
 
         StopWaiting();
-        if (entity.Ability is IClientAbility ability)
+        if (created.Ability is IClientAbility ability)
         {
+            entity = created;
             Ability = ability;
             FinishSetUp();
         }
@@ -177,10 +185,15 @@ public abstract class AbilityUIController : IDisposable
 
     private void HandleOnConnect(NetworkConnectSignal signal) => RefreshState();
 
-    // Every state the ability reports is the server's word: a request waiting for it has been heard.
+    // A transition of the server, or its answer to a state request sent after the press, is its word on the press; the
+    // answer to an earlier request still shows the state before it, and the button waits on.
     private void HandleStateChanged(AbilityState newState, float timeInCurrentState)
     {
-        AbilityView.Answered();
+        if (entity is null || entity.ReportAnswers > requestsBeforePress)
+        {
+            AbilityView.Answered();
+        }
+
         StateChanged(newState, timeInCurrentState);
     }
 

@@ -217,7 +217,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
         waited = 0f;
     }
 
-    /// <summary>The server has spoken: the wait ends and the picture is as it was, for the state's own display to follow.</summary>
+    /// <summary>The server has spoken on the request: the wait ends and the picture shows the last state displayed.</summary>
     public void Answered()
     {
         if (AwaitingAnswer)
@@ -236,9 +236,8 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     public void DisplayActiveTimer(float elapsed, float total)
     {
-        NewDisplay();
+        NewDisplay(_halfAlpha);
         ImgActive.FillAmount = 1f;
-        ImgAbility.Color = _halfAlpha;
         ImgActive.Enabled = true;
         ImgCoolDown.Enabled = false;
         Start(Timer.Active, elapsed, total);
@@ -246,8 +245,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     public void DisplayCooldownTimer(float elapsed, float total)
     {
-        NewDisplay();
-        ImgAbility.Color = _halfAlpha;
+        NewDisplay(_halfAlpha);
         ImgActive.Enabled = false;
         ImgCoolDown.Enabled = true;
         TxtCountdown.Enabled = true;
@@ -367,18 +365,25 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     private void Display(Color color)
     {
-        NewDisplay();
-        ImgAbility.Color = color;
+        NewDisplay(color);
         ImgActive.Enabled = false;
         ImgCoolDown.Enabled = false;
         TxtCountdown.Enabled = false;
     }
 
-    // Each display stops the running timer, and shows a state the server reported, which ends any wait for its word.
-    private void NewDisplay()
+    // Each display stops the running timer. A state shown while a request waits is one from before it: the picture
+    // stays faded, and takes the state's colour when the wait ends.
+    private void NewDisplay(Color color)
     {
         timer = Timer.None;
-        waited = -1f;
+        if (AwaitingAnswer)
+        {
+            colorBeforeWaiting = color;
+        }
+        else
+        {
+            ImgAbility.Color = color;
+        }
     }
 
     private void Start(Timer kind, float elapsed, float total)

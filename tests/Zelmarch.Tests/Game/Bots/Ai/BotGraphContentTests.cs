@@ -2,6 +2,7 @@ using System.Numerics;
 using Enums;
 using Quennet.AI;
 using Zelmarch.Engine.AI;
+using Zelmarch.Engine.Navigation;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Tests.Baker.World;
 
@@ -163,6 +164,53 @@ public class BotGraphContentTests
             // Closing in walks 2 to 4 s before choosing again; the way to the zone, or the hunt of a lone enemy, 4 to 8 s.
             Assert.Equal(longLeg, world.Context.IsTimerRunning("leg"));
         }
+    }
+
+    /// <summary>
+    /// A 60 m floor and a platform 4 m up, x -10..10 and z 6..26, whose only way up is a ramp on its east side, from
+    /// x 20 up to 10 over z 6..10, with no floor beneath it: the scans of a bot on the floor find no spot on the platform.
+    /// </summary>
+    private static NavMeshData Ledge()
+    {
+        var input = new NavMeshBuildInput();
+        foreach (var (x0, z0, x1, z1) in (ReadOnlySpan<(float, float, float, float)>)[(-30f, -30f, 30f, 6f), (-30f, 10f, 30f, 30f), (-30f, 6f, 10f, 10f), (20f, 6f, 30f, 10f)])
+        {
+            input.AddTriangle(new(x0, 0f, z0), new(x0, 0f, z1), new(x1, 0f, z1));
+            input.AddTriangle(new(x0, 0f, z0), new(x1, 0f, z1), new(x1, 0f, z0));
+        }
+
+        input.AddBox(new Vector3(10f, 2f, 10f), Matrix4x4.CreateTranslation(0f, 2f, 16f));
+        input.AddTriangle(new(20f, 0f, 6f), new(10f, 4f, 10f), new(20f, 0f, 10f));
+        input.AddTriangle(new(20f, 0f, 6f), new(10f, 4f, 6f), new(10f, 4f, 10f));
+        return NavMeshBuilder.Build("ledge", input, new NavMeshBuildSettings(), new Vector2(-30f), new Vector2(30f));
+    }
+
+    [Fact]
+    public void A_hunting_bot_takes_the_way_up_to_an_enemy_on_a_ledge_rather_than_standing_beneath_him()
+    {
+        var runtime = new Runtime();
+        NavigationSystem.For(runtime).Add(Ledge());
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(0f, 4f, 16f));
+        var world = new AiWorld(playerTeam: Team.Team1, others: [enemy]);
+        var hunt = (ActionSequence)Playing("bot_movement").Root.Qualifiers.Single(q => q.Name == "hunt").Action!;
+        var scan = hunt.Actions.OfType<ScanForPositions>().Single();
+        var move = hunt.Actions.OfType<MoveToBestPosition>().Single();
+
+        // The hunt's own scan and choice, the bot set down at each spot it chooses, as if it had walked there. The
+        // floor is one piece, so every spot is reachable; this context has no navigator to check it.
+        scan.CheckHasPath = false;
+
+        var spots = new List<Vector3>();
+        for (var leg = 0; leg < 8 && world.Bot.Transform.Position.Y < 3f; leg++)
+        {
+            scan.Execute(world.Context);
+            Assert.True(move.TryChoosePosition(world.Context, out var spot));
+            Assert.True(Vector3.Distance(spot, world.Bot.Transform.Position) > 2f, $"leg {leg}: the bot stands at {spot}; it went {string.Join(", ", spots)}");
+            spots.Add(spot);
+            world.Bot.Transform.Position = spot;
+        }
+
+        Assert.True(world.Bot.Transform.Position.Y > 3f, $"the bot never climbed: it went {string.Join(", ", spots)}");
     }
 
     [Fact]

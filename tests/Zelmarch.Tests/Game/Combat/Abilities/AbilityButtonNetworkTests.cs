@@ -1,8 +1,11 @@
 using Quennet.Zel.Ability.Core;
 using Quennet.Zel.Ability.StateMachine;
 using Quennet.Zel.Game.Signal;
+using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Tests.Game.Core.MVVM;
 using Zelmarch.Tests.Game.Net.Messages;
 
 namespace Zelmarch.Tests.Game.Combat.Abilities;
@@ -58,6 +61,38 @@ public sealed class AbilityButtonNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_answer_to_the_buttons_own_state_request_does_not_end_the_wait_for_a_later_press()
+    {
+        // The button asks for the state as it appears; the server's answer is still on its way when the player presses.
+        rig.Start(0, withMallory: false);
+        var toAlice = (LinkedTransport)rig.Alice.Manager.NetworkTransport!;
+        var toServer = (LinkedTransport)rig.Server.Manager.NetworkTransport!;
+        toAlice.Held = true;
+        view = Button(rig);
+        rig.Steps(3);
+        toServer.Held = true;
+        Press();
+        Assert.True(view.AwaitingAnswer);
+
+        // The older answer comes: the button still waits, faded, and takes no second press.
+        toAlice.Held = false;
+        rig.Steps(3);
+        Assert.Equal(AbilityState.Idle, rig.Alice.Entity.State);
+        Assert.True(view.AwaitingAnswer);
+        Assert.True(view.ImgAbility.Color.A < 1f);
+        view.PointerDown(1);
+        Assert.False(view.IsPressed);
+
+        // The press's own answer ends the wait.
+        toServer.Held = false;
+        rig.Steps(5);
+        Assert.Equal((AbilityState.Cooldown, 1), (rig.Alice.Entity.State, rig.Alice.Ability.Charges));
+        Assert.False(view.AwaitingAnswer);
+        Assert.True(view.ImgCoolDown.Enabled);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_request_the_server_drops_without_an_answer_leaves_the_button_waiting_only_for_its_patience()
     {
         StartWithButton();
@@ -92,11 +127,13 @@ public sealed class AbilityButtonNetworkTests : IDisposable
         Assert.Empty(local.Errors);
     }
 
-    // Alice's client alone beside the server, so her copy of the entity is the one her button binds to.
+    // Alice's client alone beside the server, so her copy of the entity is the one her button binds to; the button's
+    // own state request is answered before the test acts.
     private void StartWithButton()
     {
         rig.Start(0, withMallory: false);
         view = Button(rig);
+        rig.Steps(5);
     }
 
     private static AbilityView Button(AbilityNetRig on)
@@ -106,12 +143,16 @@ public sealed class AbilityButtonNetworkTests : IDisposable
         container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(AbilityNetRig.BarrierTable));
         container.Bind<AbilityUiControllerFactory>().To<DefaultAbilityUiControllerFactory>().AsSingle();
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
+        var assets = new FakeAssetManager();
+        container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(assets);
         var button = AbilityButtonLayout.Build("G", out var view, out _);
         on.Runtime.Instantiate(button, null, container.InjectTree);
         view.BindTo(0, AbilityNetRig.Owner);
 
-        // No asset manager here to load the picture: the button is shown as the loaded picture would show it.
-        view.FinishSetUp();
+        // The picture loads at once: the button shows itself and asks the server for the ability's state.
+        var picture = Assert.IsType<Promise<SpriteAsset>>(Assert.Single(assets.Pending));
+        picture.Resolve(new SpriteAsset("s", RgbaImage.Blank(2, 2), default));
+        Assert.True(view.IsSetUp);
         Assert.IsType<ClassicAbilityUIController>(view.Controller);
         return view;
     }
