@@ -26,6 +26,9 @@ public abstract class Collider : Component
         {
             isTrigger = value;
             MarkDirty();
+
+            // Walks pass by branches by what their leaves are, so they look again before the next step syncs this.
+            System?.Walk.LeavesChanged();
         }
     }
 
@@ -41,6 +44,13 @@ public abstract class Collider : Component
             if (MoveQueued)
             {
                 System?.PlaceMoved();
+            }
+
+            if (Host is not null && Shapes.Count == 0 && System?.Meshes.TreeOf(this) is { } mesh)
+            {
+                // A still mesh keeps its triangles' boxes in its own tree, whose root holds them all.
+                ref readonly var all = ref mesh.Bounds;
+                return new Bounds(new Vector3(all.Min.X, all.Min.Y, all.Min.Z), new Vector3(all.Max.X, all.Max.Y, all.Max.Z));
             }
 
             if (Shapes.Count == 0 || Host is null)

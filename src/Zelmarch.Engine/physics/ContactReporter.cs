@@ -93,7 +93,7 @@ internal sealed class ContactReporter(PhysicsSystem system)
         memo.Begin(body.Position, body.Orientation, system.GeometryVersion, skin);
         var box = shape.WorldBoundingBox;
         box = new JBoundingBox(box.Min - new JVector(skin), box.Max + new JVector(skin));
-        system.Walk.Box(box, candidates);
+        system.Walk.Box(box, candidates, new LayerFilter(system.Matrix.MaskFor(c.SceneObject.Layer).Value, true));
         for (var i = 0; i < candidates.Count; i++)
         {
             // The tree's boxes are padded for motion; the shape's own box rules out most candidates cheaply. A still

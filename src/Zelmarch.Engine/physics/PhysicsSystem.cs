@@ -100,6 +100,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         Meshes.Stream(bodies, World.DynamicTree, dt);
         World.Step(dt, false);
+        Walk.TreeChanged();
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].AfterStep();
@@ -144,8 +145,14 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             return false;
         }
 
-        return !c.IsTrigger || triggers == QueryTriggers.Collide || (triggers == QueryTriggers.Default && QueriesHitTriggers);
+        return !c.IsTrigger || SeesTriggers(triggers);
     }
+
+    /// <summary>The branches of the simulation's tree a query with this mask and trigger choice need look into.</summary>
+    internal LayerFilter FilterFor(int mask, QueryTriggers triggers) => new(mask, SeesTriggers(triggers));
+
+    private bool SeesTriggers(QueryTriggers triggers) =>
+        triggers == QueryTriggers.Collide || (triggers == QueryTriggers.Default && QueriesHitTriggers);
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => Queries.ClosestPoint(c, point);
 
@@ -259,6 +266,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         rb.WrittenVersion = rb.Transform.Version;
         rb.Configure();
         bodies.Add(rb);
+        Walk.TreeChanged();
         RehostOn(rb.SceneObject);
     }
 
@@ -276,6 +284,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         bodies.Remove(rb);
         World.Remove(body);
+        Walk.TreeChanged();
         rb.Body = null;
         RehostOn(rb.SceneObject);
         RenewIfEmpty();
@@ -340,6 +349,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             Place(c);
             return;
         }
+
+        Walk.TreeChanged();
 
         // A still mesh in a tree of its own is built again where it now stands: its triangles' boxes are that tree's.
         if (c.Host is not null && Meshes.Holds(c))
@@ -524,6 +535,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         GeometryVersion++;
+        Walk.TreeChanged();
         if (c.AttachedRigidBody is { } rb)
         {
             host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);

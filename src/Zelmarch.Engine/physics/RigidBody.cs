@@ -218,6 +218,9 @@ public sealed class RigidBody : Component
             return;
         }
 
+        // A body changing how it moves may leave or join the simulation's tree anew.
+        (SceneObject.Runtime ?? Runtime.Current)?.GetSystem<PhysicsSystem>()?.Walk.TreeChanged();
+
         body.AffectedByGravity = false;
         body.Damping = (0f, 0f);
         body.Friction = 0f;

@@ -82,7 +82,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
             }
         }
 
-        system.Walk.SegmentNearest(o, d, fraction, this);
+        system.Walk.SegmentNearest(o, d, fraction, this, system.FilterFor(layerMask, triggers));
         nearestRay = default;
         hit = nearestHit;
         nearestHit = default;
@@ -113,7 +113,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Ray(origin, ref direction, ref maxDistance, layerMask))
+        if (!Ray(origin, ref direction, ref maxDistance, layerMask, triggers))
         {
             return 0;
         }
@@ -193,7 +193,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         blocker = default;
         JVector o = start;
         JVector d = direction * maxDistance;
-        var blocked = system.Walk.SegmentAny(o, d, this) || (system.Loose.MaySee(layerMask) && system.Loose.SegmentAny(o, d, this));
+        var blocked = system.Walk.SegmentAny(o, d, this, system.FilterFor(layerMask, triggers)) || (system.Loose.MaySee(layerMask) && system.Loose.SegmentAny(o, d, this));
         hint.Blocker = blocker;
         blocker = default;
         return blocked;
@@ -222,7 +222,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
     {
         hit = default;
         var found = false;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask, triggers))
         {
             return false;
         }
@@ -244,7 +244,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default)
     {
         var count = 0;
-        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask))
+        if (!Sweep(origin, radius, ref direction, ref maxDistance, layerMask, triggers))
         {
             return 0;
         }
@@ -473,7 +473,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         }
     }
 
-    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance, int mask)
+    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -486,7 +486,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         system.PlaceMoved(mask);
         JVector o = origin;
         JVector d = direction * maxDistance;
-        system.Walk.Segment(o, d, candidates);
+        system.Walk.Segment(o, d, candidates, system.FilterFor(mask, triggers));
         if (system.Loose.MaySee(mask))
         {
             system.Loose.Segment(o, d, candidates);
@@ -495,7 +495,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         return true;
     }
 
-    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance, int mask)
+    private bool Sweep(Vector3 origin, float radius, ref Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers)
     {
         var length = direction.Length();
         if (length <= 0f || maxDistance <= 0f || float.IsNaN(length))
@@ -510,7 +510,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         var end = origin + (direction * maxDistance);
         var r = new Vector3(probeSphere.Radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
-        system.Walk.Box(box, candidates);
+        system.Walk.Box(box, candidates, system.FilterFor(mask, triggers));
         if (system.Loose.MaySee(mask))
         {
             system.Loose.Box(box, candidates);
@@ -636,7 +636,7 @@ public sealed class SceneQueries : ILeafTest, INearestLeafTest
         where T : ISupportMappable
     {
         system.PlaceMoved(mask);
-        system.Walk.Box(box, candidates);
+        system.Walk.Box(box, candidates, system.FilterFor(mask, triggers));
         if (system.Loose.MaySee(mask))
         {
             system.Loose.Box(box, candidates);

@@ -10,6 +10,7 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private Scene? scene;
+    private int layer;
 
     public SceneObject(string name = "Object")
     {
@@ -31,7 +32,21 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index, 0 to 31, used by cameras' culling masks and physics.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                Interlocked.Increment(ref layerChanges);
+            }
+        }
+    }
+
+    /// <summary>Counts layer changes of any object, so that a summary of layers kept elsewhere knows when to look again.</summary>
+    internal static int LayerChanges => Volatile.Read(ref layerChanges);
 
     public Transform Transform { get; }
 
@@ -71,6 +86,8 @@ public sealed class SceneObject
     /// <summary>The objects a change on this thread is telling, each change's run after the enclosing one's.</summary>
     [ThreadStatic]
     private static List<SceneObject>? changed;
+
+    private static int layerChanges;
 
     public int SiblingIndex
     {

@@ -105,6 +105,12 @@ public sealed class TutorialRun(Game game, TutorialHands hands, Action<string> n
 
         if (ready)
         {
+            // The splash once its prompt to go on is up, as the player reads it before going on.
+            if (pictured.Add(stage + "-ready"))
+            {
+                game.Shot($"tutorial-{hands.Name}-{Array.IndexOf(Stages, stage):00}-{stage}-ready");
+            }
+
             hands.DismissSplash();
         }
 

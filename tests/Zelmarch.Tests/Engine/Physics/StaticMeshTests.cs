@@ -46,6 +46,19 @@ public sealed class StaticMeshTests
     }
 
     [Fact]
+    public void A_still_mesh_collider_is_bounded_by_its_triangles_where_it_stands()
+    {
+        var world = new PhysicsFixture();
+        var ground = world.Add("Ground", new Vector3(1f, 2f, 3f), new MeshCollider { Mesh = PhysicsFixture.Grid(5f, 1f, (x, _) => 0.1f * x) }, Layers.Level);
+        world.Steps(1);
+
+        // The simulation's boxes stand a centimetre clear of each triangle.
+        var bounds = ground.Bounds;
+        Assert.True(Vector3.Distance(new Vector3(-4.01f, 1.49f, -2.01f), bounds.Min) < 1e-4f, $"from {bounds.Min}");
+        Assert.True(Vector3.Distance(new Vector3(6.01f, 2.51f, 8.01f), bounds.Max) < 1e-4f, $"to {bounds.Max}");
+    }
+
+    [Fact]
     public void Rays_meet_a_large_ground_at_every_face_edge_and_corner_and_leave_it_once_it_is_gone()
     {
         var world = new PhysicsFixture();

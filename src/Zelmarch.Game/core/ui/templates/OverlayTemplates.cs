@@ -13,8 +13,8 @@ public static class OverlayTemplates
 {
     public const float PopupWidth = 760f;
 
-    /// <summary>How far the option popup's close box stands in from the panel's top and right edges.</summary>
-    public const float CloseInset = Theme.Gap3;
+    /// <summary>How far the option popup's close box stands in from the panel's top and right edges: as far as its words do.</summary>
+    public const float CloseInset = Theme.Gap4;
 
     public static ObjectTemplate OptionPopup { get; } = new("Option popup", BuildOptionPopup);
 

@@ -17,6 +17,9 @@ public static class MainScreenLayout
     /// <summary>The height of the icon's centre over the tab's foot: above the caption, half the selected icon clear of it.</summary>
     public const float IconCentre = Theme.Gap + 32f + Theme.Gap + (MainTab.SelectedIconSize / 2f);
 
+    /// <summary>The ink copy of a tab's icon, shown while the tab is selected.</summary>
+    public const string SelectedIconName = "Selected icon";
+
     public static readonly (string Title, string Icon)[] Tabs =
     [
         ("Ranks", "star"),
@@ -128,6 +131,10 @@ public static class MainScreenLayout
         // grown icon stays inside its own tab rather than standing over the screen above the bar.
         var iconObject = Ui.Node("Icon").With(iconImage).At(Anchor.Bottom, new Vector2(0f, IconCentre), new Vector2(64f, 64f));
         iconObject.Rect().Pivot = new Vector2(0.5f, 0.5f);
+
+        // The selected tab takes the selected colour, icon and all: an ink copy over the icon keeps it readable there.
+        var selectedIcon = new UIImage { Sprite = { Value = IconAtlas.Default.Get(icon) }, PreserveAspect = { Value = true }, Color = { Value = Palette.Ink.WithAlpha(0f) } };
+        iconObject.Add(Ui.Stretch(SelectedIconName).With(selectedIcon));
         var caption = OlderUi.Text("Caption", Theme.BodyStyle with { Bold = true, Wrap = false, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle }, out var label)
             .At(Anchor.Bottom, new Vector2(0f, Theme.Gap), new Vector2(240f, 32f));
         label.Text.Value = title.ToUpperInvariant();
@@ -149,8 +156,12 @@ public static class MainScreenLayout
         tab.DefaultIconColor = Palette.Text;
         tab.DefaultFontColor = Palette.Text;
 
-        // The caption stays readable on the selected colour.
-        tab.IsSelected.Changed += selected => label.FontColor.Value = selected ? Palette.Ink : Palette.Text;
+        // The caption and the icon stay readable on the selected colour.
+        tab.IsSelected.Changed += selected =>
+        {
+            label.FontColor.Value = selected ? Palette.Ink : Palette.Text;
+            selectedIcon.Color.Value = Palette.Ink.WithAlpha(selected ? 1f : 0f);
+        };
         return Ui.Node(title + " tab", backgroundObject, iconObject, caption).With(new HitArea()).With(new Button { Transition = SelectableTransition.None }).With(element).With(tab);
     }
 

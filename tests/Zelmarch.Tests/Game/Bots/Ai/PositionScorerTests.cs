@@ -15,6 +15,7 @@ public class PositionScorerTests
     [Fact]
     public void Each_scorer_follows_its_formula_on_one_small_field()
     {
+        _ = new Runtime(); // with no navigation mesh
         // The bot at the origin; enemies at 20 m east and 40 m north, the human enemy 30 m west; an ally 10 m north.
         var near = new AiBot("near", Team.Team2, new Vector3(20f, 0f, 0f));
         var far = new AiBot("far", Team.Team2, new Vector3(0f, 0f, 40f));
@@ -41,6 +42,10 @@ public class PositionScorerTests
             ("spawn at the desired range", new ProximityToSpawnPoint(), new Vector3(70f, 0f, 0f), 100f),
             ("spawn at half of it", new ProximityToSpawnPoint(), new Vector3(35f, 0f, 0f), 50f),
             ("spawn twice as far", new ProximityToSpawnPoint(), new Vector3(140f, 0f, 0f), 0f),
+            ("no mesh, so the way is the straight line: 12 m nearer", new AlongPathToNearestEnemy(), new Vector3(12f, 0f, 0f), 1000f),
+            ("staying put gains none of the 12 m", new AlongPathToNearestEnemy(), Origin, 988f),
+            ("past the enemy, as far from him as the bot is", new AlongPathToNearestEnemy(), new Vector3(40f, 0f, 0f), 988f),
+            ("kept 15 m off, 5 m nearer is the aim", new AlongPathToNearestEnemy { KeepOff = 15f }, new Vector3(5f, 0f, 0f), 1000f),
         ];
 
         foreach (var (name, scorer, at, expected) in cases)

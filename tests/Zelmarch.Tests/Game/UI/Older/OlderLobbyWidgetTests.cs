@@ -142,6 +142,10 @@ public sealed class OlderLobbyWidgetTests : IDisposable
         }
 
         Assert.True(tabs[2].Icon!.RectTransform.ScreenRect.Height > tabs[3].Icon!.RectTransform.ScreenRect.Height * 1.5f);
+
+        // On the selected colour the icon reads in ink, as the caption does; a tab not selected shows its own icon.
+        float Ink(MainTab tab) => tab.Icon!.SceneObject.Children.Single(c => c.Name == MainScreenLayout.SelectedIconName).GetComponent<UIImage>()!.Color.Value.A;
+        Assert.Equal((1f, 0f), (Ink(tabs[2]), Ink(tabs[3])));
     }
 
     private CarouselSlider Carousel(string names, string indices, bool loop)

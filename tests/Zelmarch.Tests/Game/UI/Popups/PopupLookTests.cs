@@ -60,7 +60,7 @@ public sealed class PopupLookTests
         var inTop = box.YMax - close.YMax;
         var chamfer = panel.SceneObject.GetComponent<SlantedPanel>()!.Chamfer;
         Assert.True(inRight > 0f && inTop > 0f, $"at {width} x {height} the close box {close} leaves the panel {box}");
-        Assert.True(inRight + inTop >= (chamfer + Theme.Gap) * scale,
+        Assert.True(inRight + inTop >= (chamfer + Theme.Gap3) * scale,
             $"at {width} x {height} the close box's corner is {inRight:0.0} px in and {inTop:0.0} px down: on the {chamfer * scale:0.0} px cut");
     }
 
