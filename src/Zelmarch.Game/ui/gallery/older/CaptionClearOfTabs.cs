@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zelmarch.Engine;
 using Quennet.Utils;
 using Quennet.Zel.UI.Views;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 
