@@ -185,7 +185,7 @@ public partial class AssetDownloader
             }
         }
 
-        Status = string.Format(CultureInfo.InvariantCulture, "Downloading bundle {0}", bundle.Name);
+        Status = DownloadingStatus(bundle.Name);
         Log.Info(Status);
         var started = Runtime.Clock.Time;
         while (true)
@@ -325,4 +325,13 @@ public partial class AssetDownloader
         analyticsEvent.Add("successful_download", success);
         analytics.SendEvent(analyticsEvent);
     }
+
+    /// <summary>
+    /// The status shown while <paramref name="name"/> downloads. The manifest bundle is named after the phone
+    /// platform whose content layout the bundles keep, a word that means nothing on the desktop, so it is left out.
+    /// </summary>
+    public static string DownloadingStatus(string name) =>
+        name == Quennet.Zel.Assets.AssetBundleManager.PlatformBundleName
+            ? "Downloading bundle"
+            : string.Format(CultureInfo.InvariantCulture, "Downloading bundle {0}", name);
 }

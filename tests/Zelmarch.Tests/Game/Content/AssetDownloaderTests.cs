@@ -40,6 +40,13 @@ public sealed class AssetDownloaderTests : IDisposable
     };
 
     [Theory]
+    [InlineData("maps", "Downloading bundle maps")]
+    [InlineData("maps.manifest", "Downloading bundle maps.manifest")]
+    [InlineData(Quennet.Zel.Assets.AssetBundleManager.PlatformBundleName, "Downloading bundle")]
+    public void The_download_status_names_the_bundle_but_not_the_phone_platform(string bundle, string status) =>
+        Assert.Equal(status, AssetDownloader.DownloadingStatus(bundle));
+
+    [Theory]
     [MemberData(nameof(Malformed))]
     public void A_malformed_manifest_ends_with_an_error_and_writes_nothing(string why, string manifest)
     {

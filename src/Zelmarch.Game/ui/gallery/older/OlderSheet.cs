@@ -54,7 +54,7 @@ public static class OlderSheet
         battleTab.Prematch = prematch;
 
         var caption = Theme.Text("State", string.Empty, Theme.CaptionStyle with { Align = TextAlign.Left, Wrap = false }, out var label)
-            .At(Anchor.BottomLeft, new Vector2(Theme.Gap2, Theme.Gap), new Vector2(900f, 28f));
+            .At(Anchor.BottomLeft, Vector2.Zero, new Vector2(900f, 28f));
         var pages = new Dictionary<string, SceneObject>(StringComparer.Ordinal)
         {
             ["yes-or-no"] = Ui.Stretch("Popup page"),
@@ -79,8 +79,11 @@ public static class OlderSheet
         var controlsPage = Ui.Stretch("Controls page", controls);
         pages["controls"] = controlsPage;
         var result = OlderUi.Text("Result", Theme.CaptionStyle with { Align = TextAlign.Left, Wrap = false, Color = Palette.Accent }, view.Result)
-            .At(Anchor.BottomLeft, new Vector2(Theme.Gap2, Theme.Gap + 30f), new Vector2(900f, 28f));
-        scene.Add(Theme.Screen("Older sheet", 0, Theme.Backdrop(), scores, battle, prompt, prematchPage, controlsPage, OlderProfileSheet.Build(view, pages), OlderLobbyPages.Build(view, pages), OlderLegacySheet.Build(view, pages), OlderDeveloperPage.Build(view, pages), OlderGroupsPage.Build(view, pages), pages["yes-or-no"], popupPage, caption, result).With(view));
+            .At(Anchor.BottomLeft, new Vector2(0f, 30f), new Vector2(900f, 28f));
+        var pageCaption = Ui.Node("Page caption", caption, result)
+            .At(Anchor.BottomLeft, new Vector2(Theme.Gap2, Theme.Gap), new Vector2(900f, 58f))
+            .With(new CaptionClearOfTabs { Gap = Theme.Gap2 });
+        scene.Add(Theme.Screen("Older sheet", 0, Theme.Backdrop(), scores, battle, prompt, prematchPage, controlsPage, OlderProfileSheet.Build(view, pages), OlderLobbyPages.Build(view, pages), OlderLegacySheet.Build(view, pages), OlderDeveloperPage.Build(view, pages), OlderGroupsPage.Build(view, pages), pages["yes-or-no"], popupPage, pageCaption).With(view));
     }
 
     /// <summary>The push connection's dot in the corner: green when ready, amber when connected, red when away.</summary>

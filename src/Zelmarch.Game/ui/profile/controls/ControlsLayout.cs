@@ -40,13 +40,13 @@ public static class ControlsLayout
     {
         var safe = Ui.Stretch("Safe area");
         var safeRect = safe.Rect();
-        var movement = Half("Movement preview", "plus", "DRAG TO MOVE", "settings_controls_move_hint", out _);
-        var look = Half("Look preview", "crosshair", "DRAG TO LOOK", "settings_controls_look_hint", out _);
-        var scope = Half("Scope preview", "eye", "TAP TO SCOPE", "settings_controls_scope_hint", out _, low: true);
-        var stance = Half("Stance preview", "chevron-down", "TAP TO CROUCH", "settings_controls_stance_hint", out _, low: true);
+        var elements = new List<ControlsElementView>();
+        var movement = Half("Movement preview", "plus", "DRAG TO MOVE", "settings_controls_move_hint", elements, out _);
+        var look = Half("Look preview", "crosshair", "DRAG TO LOOK", "settings_controls_look_hint", elements, out _);
+        var scope = Half("Scope preview", "eye", "TAP TO SCOPE", "settings_controls_scope_hint", elements, out _, low: true);
+        var stance = Half("Stance preview", "chevron-down", "TAP TO CROUCH", "settings_controls_stance_hint", elements, out _, low: true);
         var wheel = Theme.Icon("chat", 96f, Palette.Text.WithAlpha(0.6f)).At(Anchor.TopLeft, new Vector2(Theme.Gap3, -Theme.Gap3), new Vector2(120f, 120f));
         var ring = Ui.Node("Fixed joystick ring").With(new Disc { Color = Palette.Line.WithAlpha(0.35f), RaycastTarget = false });
-        var elements = new List<ControlsElementView>();
         var elementObjects = new List<SceneObject>();
         foreach (var (key, size, icon, color) in ElementLooks)
         {
@@ -138,13 +138,16 @@ public static class ControlsLayout
         return Theme.Stack("Sensitivity", 0f, Theme.Line("Heading", Theme.Gap2, label, value), track).With(slider).Flexible(1f, 0f);
     }
 
-    private static ReactivePanel Half(string name, string icon, string text, string key, out SceneObject obj, bool low = false)
+    private static ReactivePanel Half(string name, string icon, string text, string key, IReadOnlyList<ControlsElementView> elements, out SceneObject obj, bool low = false)
     {
         var caption = ReactiveTheme.Text("Hint", Theme.CaptionStyle with { Align = TextAlign.Center, Wrap = false }, out _, key, text)
             .At(low ? Anchor.Bottom : Anchor.Center, new Vector2(0f, low ? Theme.Gap3 : -48f), new Vector2(400f, 32f));
         var symbol = Theme.Icon(icon, 48f, Palette.Muted.WithAlpha(0.5f)).At(low ? Anchor.Bottom : Anchor.Center, new Vector2(0f, low ? 64f : 16f), new Vector2(48f, 48f));
         var panel = new ReactivePanel();
-        obj = Ui.Stretch(name, symbol, caption).With(panel);
+        var hint = Ui.Stretch("Hint parts", symbol, caption);
+        var group = new CanvasGroup();
+        hint.With(group).With(new HintClearOfElements { Elements = elements, Parts = [caption.Rect(), symbol.Rect()], Group = group });
+        obj = Ui.Stretch(name, hint).With(panel);
         return panel;
     }
 

@@ -59,4 +59,46 @@ public sealed class ControlsPreviewSpacingTests
             rig.Step(3);
         }
     }
+
+    /// <summary>
+    /// A control dragged over a half's hint hides the hint's words and symbol, and they come back once it moves
+    /// off: the dragged fire button sat on "DRAG TO MOVE" with the words' ends showing round the disc.
+    /// </summary>
+    [Fact]
+    public void A_control_dragged_over_a_hint_hides_it_until_it_moves_off()
+    {
+        using var rig = new LobbyRig(SettingsScreenTests.QuietLobby(), width: 1280, height: 720);
+        SettingsScreenTests.CloseArrivalPopups(rig);
+        rig.Fire(new ShowSettingsScreenSignal((int)SettingsScreenView.TabIndex.Controls));
+        rig.Step(3);
+        var controls = rig.Container.Resolve<SettingsScreenView>().SceneObject.GetComponentInChildren<ControlsView>()!;
+        rig.Step(3);
+        var hints = new List<HintClearOfElements>();
+        controls.SceneObject.GetComponentsInChildren(hints, includeInactive: true);
+        Assert.Equal(4, hints.Count);
+        var elements = new List<ControlsElementView>();
+        controls.SceneObject.GetComponentsInChildren(elements, includeInactive: true);
+        var shoot = elements.First(e => e.Key == "Shoot").SceneObject.Rect();
+        var canvas = controls.SceneObject.Rect().Canvas!;
+        var (hidden, shown) = (0, 0);
+        for (var x = 0.05f; x < 1f; x += 0.05f)
+        {
+            for (var y = 0.05f; y < 1f; y += 0.1f)
+            {
+                shoot.AnchorMin = shoot.AnchorMax = new Vector2(x, y);
+                canvas.MarkDirty(layout: true);
+                canvas.UpdateLayout();
+                rig.Step(1);
+                foreach (var hint in hints.Where(h => h.SceneObject.ActiveInHierarchy))
+                {
+                    var over = hint.Parts.Any(p => p.ScreenRect.Overlaps(shoot.ScreenRect));
+                    var group = hint.SceneObject.GetComponent<CanvasGroup>()!;
+                    Assert.True(over == (group.Alpha == 0f), $"with the fire button at ({x:0.00}, {y:0.00}) the hint {hint.SceneObject.Parent!.Name} {(over ? "lies under it" : "is clear")} but shows at alpha {group.Alpha}");
+                    (hidden, shown) = over ? (hidden + 1, shown) : (hidden, shown + 1);
+                }
+            }
+        }
+
+        Assert.True(hidden > 0 && shown > 0, $"across the preview the hints were hidden {hidden} and shown {shown} times");
+    }
 }
