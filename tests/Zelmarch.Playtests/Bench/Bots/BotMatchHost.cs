@@ -59,7 +59,7 @@ internal sealed class BotMatchHost : IDisposable
         Container.Bind<ICatalogDataService>().To<HostEmptyCatalog>().AsSingle();
         Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
         Container.Bind<IBotsService>().FromInstance(bots);
-        Container.Bind<ITitleDataService>().FromInstance(new HostTitleData(Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(cataloguePath))!, "title-data")));
+        Container.Bind<ITitleDataService>().FromInstance(HostTitleData.FromFolder(Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(cataloguePath))!, "title-data")));
         Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
         Container.Bind<ICharacterBlueprintService>().FromInstance(new BenchBlueprints(cataloguePath, units));
         Bundles = new HostBundles(bake);

@@ -5,19 +5,21 @@ using Zelmarch.Engine.Promises;
 namespace Zelmarch.Playtests.Bench.Bots;
 
 /// <summary>
-/// The title data the checkout ships, every file of its folder under its name, as the services serve it and a player's
-/// game holds it from login on: fetched before the match starts.
+/// Title data held in memory, as a player's game holds it from login on: fetched before the match starts. A bench
+/// host reads the files the checkout ships (<see cref="FromFolder"/>); a test gives its own entries.
 /// </summary>
-internal sealed class HostTitleData : ITitleDataService
+internal sealed class HostTitleData(Dictionary<string, string> entries) : ITitleDataService
 {
-    private readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
-
-    public HostTitleData(string folder)
+    /// <summary>Every file of the folder under its name, as the services serve it.</summary>
+    public static HostTitleData FromFolder(string folder)
     {
+        var entries = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
         {
             entries[Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
         }
+
+        return new HostTitleData(entries);
     }
 
     public bool TitleDataFetched => true;

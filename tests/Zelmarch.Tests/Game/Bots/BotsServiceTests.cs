@@ -6,6 +6,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Playtests.Bench.Bots;
 using Zelmarch.Tests.Game.Backend.PlayFab;
 
 namespace Zelmarch.Tests.Game.Bots;
@@ -193,7 +194,7 @@ public sealed class BotsServiceTests : IDisposable
 
         var unit = new UnitData(101, role, Nation.USA, "1960", 0, "soldiers", "soldier_101", "portraits", "portrait_101", false, null);
         var characters = new CurrentCharacter(new PlayerCharacterData(101, "p", "c", "Soldier", "soldier_token_101", unit));
-        var service = new BotsService(new Stats(stats), new JsonHandler(), characters, userData, new FakeTitleData(titleData), playFab);
+        var service = new BotsService(new Stats(stats), new JsonHandler(), characters, userData, new HostTitleData(titleData), playFab);
         service.Initialize();
         return service;
     }

@@ -4,6 +4,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Playtests.Bench.Bots;
 
 namespace Zelmarch.Tests.Game.Backend.PlayFab;
 
@@ -25,7 +26,7 @@ public sealed class AccountServiceBindingsTests
         container.Bind<IPlayerCharacterService>().FromInstance(new FakeCharacters());
         container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
-        container.Bind<ITitleDataService>().FromInstance(new FakeTitleData([]));
+        container.Bind<ITitleDataService>().FromInstance(new HostTitleData([]));
         container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
         container.Bind<IAccountDataManager>().To<AccountDataManager>().AsSingle();
 

@@ -6,6 +6,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Playtests.Bench.Bots;
 using Zelmarch.Tests.Game.Backend.Models;
 using Zelmarch.Tests.PlayFab;
 using Zelmarch.Tests.Services;
@@ -117,7 +118,7 @@ public sealed class AccountServicesWireTests : IAsyncLifetime
             Statistics = new ClientStatisticsService(Stats, api);
             UserData = new AccountUserDataService(api, accounts, UserDataModel, Statistics, characters, new GameSessionModel(), bus, new JsonHandler());
             Users = new ClientUserManager(characters, accounts, UserData, Statistics, api);
-            Names = new DisplayNameService(Account, api, new FakeTitleData([]), new AnyWords(), bus);
+            Names = new DisplayNameService(Account, api, new HostTitleData([]), new AnyWords(), bus);
         }
 
         public PlayFabPlayerAccountModel Account { get; } = new();

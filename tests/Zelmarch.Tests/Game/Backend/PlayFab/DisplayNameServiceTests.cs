@@ -3,6 +3,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
+using Zelmarch.Playtests.Bench.Bots;
 using Zelmarch.Tests.Engine.Web;
 using Zelmarch.Tests.Game.Backend.Models;
 using Zelmarch.Tests.PlayFab;
@@ -57,7 +58,7 @@ public sealed class DisplayNameServiceTests : IDisposable
     [InlineData("""{"definition":"[A-Z"}""", "ABC", DisplayNameChangingResultType.InvalidCharacters)]
     public void The_pattern_must_match_the_whole_name_and_a_title_without_one_falls_back(string? titleData, string name, DisplayNameChangingResultType expected)
     {
-        var service = new DisplayNameService(account, new PlayFabClientAPIHandler(), new FakeTitleData(titleData is null ? [] : new() { ["DisplayNameDefinition"] = titleData }), words, container.Bus);
+        var service = new DisplayNameService(account, new PlayFabClientAPIHandler(), new HostTitleData(titleData is null ? [] : new() { ["DisplayNameDefinition"] = titleData }), words, container.Bus);
 
         service.CheckDisplayName(name, out var result);
 
@@ -164,7 +165,7 @@ public sealed class DisplayNameServiceTests : IDisposable
         [.. rig.Server.Seen.Select(s => PlayFabRig.BodyOf(s).GetProperty("DisplayName").GetString()!)];
 
     private DisplayNameService Service(string definition = "^[A-Za-z0-9_]+$") =>
-        new(account, new PlayFabClientAPIHandler(), new FakeTitleData(new() { ["DisplayNameDefinition"] = "{\"definition\":\"" + definition.Replace("\\", "\\\\", StringComparison.Ordinal) + "\"}" }), words, container.Bus);
+        new(account, new PlayFabClientAPIHandler(), new HostTitleData(new() { ["DisplayNameDefinition"] = "{\"definition\":\"" + definition.Replace("\\", "\\\\", StringComparison.Ordinal) + "\"}" }), words, container.Bus);
 
     private sealed class LoadableWords : ForbiddenWords
     {

@@ -1,4 +1,5 @@
 using Quennet.Zel.Backend.PlayFab;
+using Zelmarch.Playtests.Bench.Bots;
 using Zelmarch.Tests.Game.Backend.PlayFab;
 
 namespace Zelmarch.Tests.Game.Match.Session;
@@ -6,7 +7,7 @@ namespace Zelmarch.Tests.Game.Match.Session;
 /// <summary>The title data the checkout ships for a match: the score multipliers and the rank table.</summary>
 internal static class ShippedTitleData
 {
-    public static ITitleDataService Create() => new FakeTitleData(new Dictionary<string, string>(StringComparer.Ordinal)
+    public static ITitleDataService Create() => new HostTitleData(new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["ScoreMultipliers"] = Text("ScoreMultipliers"),
         ["RankToXP"] = Text("RankToXP"),
