@@ -30,7 +30,7 @@ public static class OlderPopupTemplates
         var strip = Ui.Node("Toast", close, switcher, text)
             .With(new SlantedPanel { Color = Palette.Glass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = false }.Leaning(Theme.Slant))
             .With(region)
-            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6 * 2f), new Vector2(ToastTemplate.Width, 88f));
+            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6 * 2f), new Vector2(760f, 88f));
         var view = new ToastPopup { ToastIconSwitcher = switcher.GetComponent<IconSwitcher>()!, Message = message, PopupRegion = region, CloseArea = closeArea };
         return Ui.Stretch("Older toast", strip).With(view);
     }

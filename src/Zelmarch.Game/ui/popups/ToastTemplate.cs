@@ -6,10 +6,15 @@ using Zelmarch.Engine.UI.Text;
 
 namespace Quennet.Zel.UI.Views;
 
-/// <summary>The toast's tree: a slanted strip near the top of the screen with the kind's icon and the message; a click closes it.</summary>
+/// <summary>
+/// The toast's tree: a slanted strip at the screen's bottom left with the kind's icon and the message; a click closes
+/// it. The top of every screen holds titles (the lobby's header, the profile's name, a window's heading), so the toast
+/// keeps to the foot, below the windows and left of the battle button, and is wide enough for most messages to stay
+/// on one line, so it fits the band under a window even on a wide screen.
+/// </summary>
 public static class ToastTemplate
 {
-    public const float Width = 760f;
+    public const float Width = 1040f;
 
     public static ObjectTemplate Template { get; } = new("Toast", Build);
 
@@ -56,7 +61,7 @@ public static class ToastTemplate
         return Ui.Node("Toast", strip, icons, text)
             .With(glass).With(row).With(close)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
-            .At(Anchor.Top, new Vector2(0f, -Theme.Gap6 * 2f), new Vector2(Width, 88f))
+            .At(Anchor.BottomLeft, new Vector2(Theme.Gap6, Theme.Gap2), new Vector2(Width, 64f))
             .With(new CanvasGroup())
             .With(view)
             .Inactive();
