@@ -6,9 +6,10 @@ namespace PlayFab;
 /// <summary>
 /// The contracts of every request and result on the wire, made when the library is compiled: the wire's form of
 /// <see cref="PlayFabJson"/> (nulls left out, enums as names), the same with or without a JIT; with the plain values
-/// that an event's free-form body may hold.
+/// that an event's free-form body may hold. Contracts only, no writers of their own: what a contract holds as an
+/// object (an event's body) is written by <see cref="PlayFabJson.Options"/>, which reads the game's types by reflection.
 /// </summary>
-[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull, UseStringEnumConverter = true)]
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(long))]

@@ -121,9 +121,11 @@ public static partial class ServicesCommand
     /// The checkout's dedicated server: its native build when that is built and no older than the game's own build,
     /// else the built game run by the same dotnet host as these services with --server; none when neither is built.
     /// </summary>
-    public static (string? Program, string[] Arguments) DefaultGameServer()
+    public static (string? Program, string[] Arguments) DefaultGameServer() => GameServerIn(CheckoutFolder());
+
+    /// <summary>The dedicated server of the checkout at <paramref name="root"/>, as <see cref="DefaultGameServer"/> picks it.</summary>
+    public static (string? Program, string[] Arguments) GameServerIn(string root)
     {
-        var root = CheckoutFolder();
         var game = Path.Join(root, "src", "Zelmarch", "bin", "Debug", "net10.0", "Zelmarch.dll");
         var native = Path.Join(root, NativeServerPath);
         if (File.Exists(native) && (!File.Exists(game) || !IsOlderThanBuild(native, Path.GetDirectoryName(game)!)))

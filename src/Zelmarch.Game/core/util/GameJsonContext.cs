@@ -10,9 +10,10 @@ namespace Quennet.Utils;
 /// The JSON contracts of what a dedicated server reads and writes, made when the game is compiled rather than by
 /// reflection when first used: the server's native build cannot make a contract at run time for a collection of
 /// values (a list of elements, a dictionary of them). Other types, and the configuration with its private members,
-/// keep the reflection contracts of <see cref="JsonHandler"/>.
+/// keep the reflection contracts of <see cref="JsonHandler"/>; contracts only, so that what one holds as an object is
+/// written with those options too.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(long))]
