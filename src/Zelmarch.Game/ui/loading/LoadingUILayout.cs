@@ -17,7 +17,7 @@ public static class LoadingUILayout
     public const float BarHeight = 24f;
 
     /// <summary>The game's name this far below the screen's top, its rule beneath it.</summary>
-    public const float NameTop = 150f;
+    public const float NameTop = 110f;
 
     public static SceneObject Build(ObjectTemplate? signIn = null)
     {
