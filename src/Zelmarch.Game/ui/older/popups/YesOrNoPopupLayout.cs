@@ -11,8 +11,8 @@ namespace Quennet.Zel.UI.Views;
 /// <summary>The older two-button popup: backdrop, panel with title and message, the two trapezoid buttons beneath and the close button at its corner.</summary>
 public static class YesOrNoPopupLayout
 {
-    /// <summary>The panel's height: the title and a message of up to five lines.</summary>
-    public const float PanelHeight = 260f;
+    /// <summary>The panel's height: the title and a message of up to four lines.</summary>
+    public const float PanelHeight = 240f;
 
     /// <summary>
     /// The panel's centre above the screen's: half the button row and its gaps, so the panel and the row beneath it
