@@ -85,6 +85,9 @@ public abstract class Collider : Component
     /// <summary>The layer a query-only collider was last counted on.</summary>
     internal int LooseLayer { get; set; }
 
+    /// <summary>Where a still collider's shapes stand among the still shapes' (<see cref="StillShapes"/>); -1 when not there.</summary>
+    internal int StillSlot { get; set; } = -1;
+
     internal bool Dirty { get; set; } = true;
 
     internal int SeenVersion { get; set; } = -1;

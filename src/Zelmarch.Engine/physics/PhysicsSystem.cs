@@ -25,7 +25,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     {
         this.runtime = runtime;
         World = NewWorld();
-        Walk = new TreeWalk(World.DynamicTree, Meshes);
+        Walk = new TreeWalk(World.DynamicTree, Meshes, Still);
         contacts = new ContactReporter(this);
         Queries = new SceneQueries(this);
     }
@@ -63,6 +63,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// </summary>
     internal LooseShapes Loose { get; } = new();
 
+    /// <summary>The shapes of still colliders that are not meshes, in a tree of their own; the simulation's holds those near a moving body.</summary>
+    internal StillShapes Still { get; } = new();
+
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
     internal List<RigidBody> Bodies => bodies;
@@ -98,7 +101,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             bodies[i].BeforeStep(dt);
         }
 
-        Meshes.Stream(bodies, World.DynamicTree, dt);
+        Meshes.Stream(bodies, World.DynamicTree, dt, Still);
         World.Step(dt, false);
         Walk.TreeChanged();
         for (var i = 0; i < bodies.Count; i++)
@@ -307,7 +310,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         World = NewWorld();
         GeometryVersion++;
         Meshes.Clear();
-        Walk = new TreeWalk(World.DynamicTree, Meshes);
+        Still.Clear();
+        Walk = new TreeWalk(World.DynamicTree, Meshes, Still);
         Loose.Clear();
     }
 
@@ -351,6 +355,14 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         Walk.TreeChanged();
+
+        // A still collider's shapes go back to the simulation's tree, where its body and the code below expect them;
+        // they leave it again once placed.
+        if (c.StillSlot >= 0)
+        {
+            Still.Remove(c, World.DynamicTree);
+            Walk.LeavesChanged();
+        }
 
         // A still mesh in a tree of its own is built again where it now stands: its triangles' boxes are that tree's.
         if (c.Host is not null && Meshes.Holds(c))
@@ -489,6 +501,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         if (still)
         {
             Rest(c.Host!);
+            Still.Add(c, Meshes.Step);
         }
 
         c.Dirty = false;
@@ -556,6 +569,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
 
             Meshes.Remove(c, World.DynamicTree);
+            Still.Remove(c, World.DynamicTree);
             World.Remove(host);
         }
 

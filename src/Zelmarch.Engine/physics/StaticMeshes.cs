@@ -37,6 +37,9 @@ internal sealed class StaticMeshes
 
     public int Count => trees.Count;
 
+    /// <summary>Counts the steps streamed so far: a triangle or shape is needed as of one.</summary>
+    public int Step => step;
+
     public StaticMeshTree this[int i] => trees[i];
 
     /// <summary>Triangles of every mesh now in the simulation's tree.</summary>
@@ -81,10 +84,10 @@ internal sealed class StaticMeshes
         step = 0;
     }
 
-    /// <summary>Brings into the simulation's tree the triangles the bodies may touch in the coming step.</summary>
-    public void Stream(List<RigidBody> bodies, DynamicTree tree, float dt)
+    /// <summary>Brings into the simulation's tree the triangles and still shapes the bodies may touch in the coming step.</summary>
+    public void Stream(List<RigidBody> bodies, DynamicTree tree, float dt, StillShapes still)
     {
-        if (trees.Count == 0)
+        if (trees.Count == 0 && still.Count == 0)
         {
             return;
         }
@@ -119,6 +122,8 @@ internal sealed class StaticMeshes
                             trees[t].Need(query, step, tree, ref stack);
                         }
                     }
+
+                    still.Need(query, step, tree, ref stack);
                 }
             }
         }
@@ -127,6 +132,8 @@ internal sealed class StaticMeshes
         {
             trees[t].Release(step - Linger, tree);
         }
+
+        still.Release(step - Linger, tree);
     }
 
     /// <summary>Whether a proxy of the simulation's tree is a triangle these trees answer for.</summary>
