@@ -18,6 +18,10 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> moved = [];
     private readonly List<Collider> movedLoose = [];
+    private readonly List<Collider> watched = [];
+    private readonly List<Collider> changed = [];
+    private bool watchedKnown;
+    private int arrivals;
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
 
@@ -41,6 +45,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// a static collider placed. Work that depends only on shapes and poses may be kept while it stands still.
     /// </summary>
     internal int GeometryVersion { get; private set; }
+
+    /// <summary>
+    /// Whether each step looks at every collider for a change rather than at those marked, queued or carried by a
+    /// body: the plain way, which a test sets to compare the two.
+    /// </summary>
+    internal bool LooksAtEvery { get; set; }
 
     /// <summary>Whether queries report triggers when they do not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -87,14 +97,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     public void Simulate(float dt)
     {
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
-            {
-                Sync(c);
-            }
-        }
+        SyncChanged();
 
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -115,6 +118,103 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         contacts.Report();
     }
+
+    /// <summary>
+    /// Brings every collider that changed since the last look to the simulation, in the order the colliders came:
+    /// those on bodies and the few others are looked at every step, the still ones, hit zones and meshes (nearly all of
+    /// them) only when marked changed or queued as moved, which is the only way they change.
+    /// </summary>
+    private void SyncChanged()
+    {
+        if (LooksAtEvery)
+        {
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
+                {
+                    Sync(c);
+                }
+            }
+
+            changed.Clear();
+            return;
+        }
+
+        if (!watchedKnown)
+        {
+            watched.Clear();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                if (IsWatched(colliders[i]))
+                {
+                    watched.Add(colliders[i]);
+                }
+            }
+
+            watchedKnown = true;
+        }
+
+        for (var i = 0; i < moved.Count; i++)
+        {
+            changed.Add(moved[i]);
+        }
+
+        changed.Sort(ByArrival);
+        var next = 0;
+        var last = -1;
+        for (var i = 0; i < watched.Count; i++)
+        {
+            var w = watched[i];
+            for (; next < changed.Count && changed[next].Arrival <= w.Arrival; next++)
+            {
+                SyncIfChanged(changed[next], ref last);
+            }
+
+            SyncIfChanged(w, ref last);
+        }
+
+        for (; next < changed.Count; next++)
+        {
+            SyncIfChanged(changed[next], ref last);
+        }
+
+        // One still marked after its look is looked at again in the next step, as any changed one is.
+        var kept = 0;
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var c = changed[i];
+            if (c.Dirty && c.System == this && (kept == 0 || changed[kept - 1] != c))
+            {
+                changed[kept++] = c;
+            }
+        }
+
+        changed.RemoveRange(kept, changed.Count - kept);
+    }
+
+    // Each collider once, though marked and queued both.
+    private void SyncIfChanged(Collider c, ref int last)
+    {
+        if (c.Arrival == last || c.System != this)
+        {
+            return;
+        }
+
+        last = c.Arrival;
+        if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
+        {
+            Sync(c);
+        }
+    }
+
+    // Colliders that may change unmarked and unqueued: those a body carries, whose moves are the body's.
+    private static bool IsWatched(Collider c) => c.AttachedRigidBody is not null || !(c.StillSlot >= 0 || c.QueryOnly || c is MeshCollider);
+
+    private static int ByArrival(Collider a, Collider b) => a.Arrival.CompareTo(b.Arrival);
+
+    /// <summary>A collider's size, shape or kind changed: the next step brings it to the simulation.</summary>
+    internal void MarkChanged(Collider c) => changed.Add(c);
 
     public void Animate(float dt)
     {
@@ -233,7 +333,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         c.System = this;
+        c.Arrival = ++arrivals;
         colliders.Add(c);
+        watchedKnown = false;
         c.Dirty = true;
         Sync(c);
     }
@@ -247,6 +349,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         Unhost(c);
         colliders.Remove(c);
+        watchedKnown = false;
         c.System = null;
         RenewIfEmpty();
     }
@@ -355,6 +458,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         Walk.TreeChanged();
+        watchedKnown = false;
 
         // A still collider's shapes go back to the simulation's tree, where its body and the code below expect them;
         // they leave it again once placed.
@@ -549,6 +653,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         GeometryVersion++;
         Walk.TreeChanged();
+        watchedKnown = false;
         if (c.AttachedRigidBody is { } rb)
         {
             host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);

@@ -5,10 +5,10 @@ using Zelmarch.Engine.Scenes;
 namespace Zelmarch.Tests.Engine.Physics;
 
 /// <summary>
-/// A field of still boxes, balls, posts and trigger zones on a ground mesh, with soldiers running through it, played
-/// twice from one seed: once with the still shapes in a tree of their own, once with every one in the simulation's
-/// tree. Between steps a box is moved, a zone becomes solid and a post goes. Each step's bodies, the simulation's
-/// contacts, the contact and trigger reports and a spread of queries must come out the same to the bit.
+/// A field of still boxes, balls, posts and trigger zones on a ground mesh and a block, with soldiers carrying hit
+/// zones running through it, played twice from one seed, the two ways of one part of the physics. Between steps boxes
+/// move and grow, zones turn solid, the block moves, a post goes and a box gains a body. Each step's bodies, the
+/// simulation's contacts, the contact and trigger reports and a spread of queries must come out the same to the bit.
 /// </summary>
 [Collection("Runtime")]
 public sealed class StillShapeTests
@@ -16,26 +16,38 @@ public sealed class StillShapeTests
     [Fact]
     public void Still_shapes_in_their_own_tree_give_the_same_steps_contacts_and_queries()
     {
-        var apart = Play(stillApart: true, out var streamed, out var held);
-        var together = Play(stillApart: false, out _, out _);
-
-        Assert.Equal(together.Count, apart.Count);
-        for (var i = 0; i < together.Count; i++)
-        {
-            Assert.True(together[i] == apart[i], $"line {i}: '{together[i]}' with every shape in the simulation's tree, '{apart[i]}' apart");
-        }
+        var apart = Play(_ => { }, out var streamed, out var held);
+        var together = Play(system => system.Still.Enabled = false, out _, out _);
+        AssertSame(together, apart, "with every shape in the simulation's tree", "apart");
 
         // The shapes did leave the simulation's tree once the soldiers had run clear of where they stood: after the
         // first second only those near a soldier were in it, never most.
         Assert.InRange(streamed, 1, held / 3);
     }
 
-    private static List<string> Play(bool stillApart, out int mostStreamed, out int held)
+    [Fact]
+    public void A_step_that_looks_only_at_changed_colliders_gives_what_looking_at_every_one_gives()
+    {
+        var marked = Play(_ => { }, out _, out _);
+        var every = Play(system => system.LooksAtEvery = true, out _, out _);
+        AssertSame(every, marked, "looking at every collider", "at the changed ones");
+    }
+
+    private static void AssertSame(List<string> expected, List<string> actual, string expectedWay, string actualWay)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            Assert.True(expected[i] == actual[i], $"line {i}: '{expected[i]}' {expectedWay}, '{actual[i]}' {actualWay}");
+        }
+    }
+
+    private static List<string> Play(Action<PhysicsSystem> setup, out int mostStreamed, out int held)
     {
         // Shape ids count up across worlds: the contacts' are kept relative to the first this one takes.
         var firstId = Jitter2.World.RequestId(1).Item1;
         var world = new PhysicsFixture();
-        world.System.Still.Enabled = stillApart;
+        setup(world.System);
         world.Ground(PhysicsFixture.Grid(40f, 2f, (x, z) => 0.3f * MathF.Sin(0.3f * x) * MathF.Cos(0.2f * z)));
         var random = new Random(36);
         var still = new List<SceneObject>();
@@ -62,8 +74,22 @@ public sealed class StillShapeTests
             var angle = i * 0.785f;
             var speed = 3f + i;
             var heading = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            soldiers.Add(world.Soldier(-heading * 30f, () => (heading * speed) + new Vector3(0f, -3f, 0f)));
+            var soldier = world.Soldier(-heading * 30f, () => (heading * speed) + new Vector3(0f, -3f, 0f));
+            soldiers.Add(soldier);
+
+            // A hit zone on a child of the soldier: on a layer that collides with nothing, moved by its parent.
+            var zone = new SceneObject($"zone {i}").With(new SphereCollider { Radius = 0.3f }).WithLayer(Layers.BodyPart);
+            zone.SetParent(soldier.Body.SceneObject);
+            zone.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         }
+
+        Vector3[] corners =
+        [
+            new(-1f, 0f, -2f), new(1f, 0f, -2f), new(1f, 0f, 2f), new(-1f, 0f, 2f),
+            new(-1f, 3f, -2f), new(1f, 3f, -2f), new(1f, 3f, 2f), new(-1f, 3f, 2f),
+        ];
+        int[] faces = [0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6, 0, 4, 5, 0, 5, 1, 1, 5, 6, 1, 6, 2, 2, 6, 7, 2, 7, 3, 3, 7, 4, 3, 4, 0];
+        var block = world.Add("Block", new Vector3(6f, 0f, 3f), new MeshCollider { Mesh = new CollisionMesh(corners, faces) }, Layers.Level);
 
         var lines = new List<string>();
         var hits = new RaycastHit[64];
@@ -72,20 +98,49 @@ public sealed class StillShapeTests
         mostStreamed = 0;
         for (var step = 0; step < 400; step++)
         {
+            var touched = new List<SceneObject>();
+            if (step % 7 == 3)
+            {
+                touched.Add(still[4 + (step % 40)]);
+                touched[^1].Transform.Position += new Vector3(0.3f, 0f, -0.2f);
+            }
+
+            if (step % 13 == 5 && still[10 + (4 * (step % 20))].GetComponent<BoxCollider>() is { } grown)
+            {
+                touched.Add(grown.SceneObject);
+                grown.Size *= 1.1f;
+            }
+
+            if (step % 17 == 2)
+            {
+                var flipped = still[7 * (1 + (step % 30))].GetComponent<Collider>()!;
+                touched.Add(flipped.SceneObject);
+                flipped.IsTrigger = !flipped.IsTrigger;
+            }
+
             switch (step)
             {
-                case 100:
-                    still[2].Transform.Position += new Vector3(0.5f, 0f, -0.4f);
-                    break;
-                case 150:
-                    still[7].GetComponent<Collider>()!.IsTrigger = false;
+                case 120:
+                    block.SceneObject.Transform.Position += new Vector3(-0.5f, 0f, 0.5f);
                     break;
                 case 200:
                     SceneObject.Destroy(still[3]);
                     break;
+                case 250:
+                    still[6].AddComponent(new RigidBody { IsKinematic = true });
+                    break;
             }
 
             world.Steps(1);
+
+            // A look at each collider changed before the step, from beside it.
+            foreach (var obj in touched)
+            {
+                var from = obj.Transform.Position + new Vector3(3f, 0.1f, 0.2f);
+                var seen = world.Queries.Raycast(from, Vector3.Normalize(obj.Transform.Position - from), out var look, 10f, SceneQueries.AllLayers, QueryTriggers.Ignore);
+                lines.Add($"{step} look {obj.Name} {seen} {look.Collider?.Name} {Bits(look.Distance)}");
+            }
+
             if (step >= 50)
             {
                 mostStreamed = Math.Max(mostStreamed, world.System.Still.Streamed);
