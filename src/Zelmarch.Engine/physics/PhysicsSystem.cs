@@ -447,7 +447,16 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// <summary>Places a collider's shapes to match its component: host body, pose, size and scale.</summary>
     private void Sync(Collider c)
     {
-        var t = c.Transform;
+        var watchedBefore = IsWatched(c);
+        SyncShapes(c, c.Transform);
+        if (IsWatched(c) != watchedBefore)
+        {
+            watchedKnown = false;
+        }
+    }
+
+    private void SyncShapes(Collider c, Transform t)
+    {
         if (c.QueryOnly && !c.Dirty && c.Host is not null && Vector3.Abs(t.LossyScale) == c.SeenScale
             && Matrix.MaskFor(c.SceneObject.Layer).Value == 0)
         {
@@ -458,7 +467,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         Walk.TreeChanged();
-        watchedKnown = false;
 
         // A still collider's shapes go back to the simulation's tree, where its body and the code below expect them;
         // they leave it again once placed.
@@ -653,7 +661,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         GeometryVersion++;
         Walk.TreeChanged();
-        watchedKnown = false;
         if (c.AttachedRigidBody is { } rb)
         {
             host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
