@@ -28,6 +28,14 @@ public sealed class Animator : Component
     private Quaternion[] grounderRotations = [];
     private bool[] solverRuns = [];
 
+    // The pose owed may be given a chain at a time: the bones given so far, the bones a solver moves (which only
+    // the whole pose gives), and the bones a chain leaves for later.
+    private bool[] posed = [];
+    private bool[] whole = [];
+    private bool[] leave = [];
+    private bool anyPosed;
+    private bool wholeKnown;
+
     /// <summary>The controller played; setting it (or null) starts its layers afresh and resets its parameters.</summary>
     public AnimationController? Controller
     {
@@ -273,6 +281,19 @@ public sealed class Animator : Component
 
         floats.CopyTo(stepFloats, 0);
         KeepSolvers();
+        if (posed.Length != skeleton!.Count)
+        {
+            posed = new bool[skeleton.Count];
+            whole = new bool[skeleton.Count];
+            leave = new bool[skeleton.Count];
+        }
+        else if (anyPosed)
+        {
+            Array.Clear(posed);
+        }
+
+        anyPosed = false;
+        wholeKnown = false;
         deferred.Pending = true;
 
         // Everything below learns its pose is changing, as the bones' writes would tell it: a hit zone joins its
@@ -329,6 +350,7 @@ public sealed class Animator : Component
         for (var b = 1; b < bones.Length; b++)
         {
             bones[b].Hook = deferred;
+            bones[b].HookBone = b;
         }
     }
 
@@ -364,15 +386,91 @@ public sealed class Animator : Component
         }
     }
 
-    // The deferred pose: the clips mixed with the step's parameters, then the step's grounders and solvers.
-    private void PoseLate()
+    // A read of one bone of the pose owed: when no solver moves it or a bone above it, only its chain from the
+    // root is mixed and written, as the whole pose would have written it; the rest waits for a later read.
+    private void PoseFor(Transform bone)
     {
-        if (controller is null || mixer is null)
+        var pose = deferred!;
+        var index = bone.HookBone;
+        if (!ReferenceEquals(bone.Hook, pose) || (uint)index >= (uint)posed.Length || controller is null || mixer is null)
+        {
+            pose.Settle();
+            return;
+        }
+
+        if (posed[index])
         {
             return;
         }
 
+        if (!wholeKnown)
+        {
+            MarkWhole();
+        }
+
+        if (whole[index])
+        {
+            pose.Settle();
+            return;
+        }
+
+        Array.Fill(leave, true);
+        var parents = skeleton!.Parents;
+        for (var b = index; b >= 0 && !posed[b]; b = parents[b])
+        {
+            leave[b] = false;
+            posed[b] = true;
+        }
+
+        anyPosed = true;
+        pose.Pending = false;
+        try
+        {
+            Mix(leave);
+        }
+        finally
+        {
+            pose.Pending = true;
+        }
+    }
+
+    // The bones only the whole pose gives: each running solver's upper joint and everything beneath it.
+    private void MarkWhole()
+    {
+        wholeKnown = true;
+        Array.Clear(whole);
+        for (var i = 0; i < solverRuns.Length && i < Solvers.Count; i++)
+        {
+            var solver = Solvers[i];
+            var middle = solver.Middle ?? solver.End?.SceneObject.Parent?.Transform;
+            var upper = solver.Upper ?? middle?.SceneObject.Parent?.Transform;
+            if (!solverRuns[i] || solver.End is null || middle is null || upper is null)
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(upper.Hook, deferred) || (uint)upper.HookBone >= (uint)whole.Length)
+            {
+                // A solver reaching beyond these bones may move any of them.
+                Array.Fill(whole, true);
+                return;
+            }
+
+            whole[upper.HookBone] = true;
+        }
+
+        var parents = skeleton!.Parents;
+        for (var b = 1; b < whole.Length; b++)
+        {
+            whole[b] |= parents[b] >= 0 && whole[parents[b]];
+        }
+    }
+
+    // The clips mixed with the step's parameters and written, but for the bones marked to be left.
+    private void Mix(bool[]? leaving)
+    {
         mixingLate = true;
+        mixer!.Leave = leaving;
         try
         {
             mixer.Begin();
@@ -380,13 +478,26 @@ public sealed class Animator : Component
             {
                 layers[i].Mix(mixer, dispatchEvents: false);
             }
+
+            mixer.Apply();
         }
         finally
         {
             mixingLate = false;
+            mixer.Leave = null;
+        }
+    }
+
+    // The deferred pose: the clips mixed with the step's parameters, then the step's grounders and solvers; the
+    // chains a read has given already are left as they are.
+    private void PoseLate()
+    {
+        if (controller is null || mixer is null)
+        {
+            return;
         }
 
-        mixer.Apply();
+        Mix(anyPosed ? posed : null);
         for (var i = 0; i < grounderRuns.Length && i < Grounders.Count; i++)
         {
             if (grounderRuns[i])
@@ -426,6 +537,8 @@ public sealed class Animator : Component
             Pending = false;
             animator.PoseLate();
         }
+
+        internal override void SettleFor(Transform bone) => animator.PoseFor(bone);
     }
 
     internal bool Test(int index, ConditionTest mode, float threshold) => mode switch

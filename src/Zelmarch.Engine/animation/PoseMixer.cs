@@ -53,6 +53,9 @@ internal sealed class PoseMixer
     /// <summary>Bones some clip moves; only these are written back to the scene.</summary>
     public bool[] Animated { get; }
 
+    /// <summary>When set, the bones marked here are neither mixed nor written: a pose made a part at a time.</summary>
+    public bool[]? Leave { get; set; }
+
     public void Begin() => Pose.CopyFrom(skeleton.BindPose);
 
     public void BeginLayer()
@@ -71,10 +74,11 @@ internal sealed class PoseMixer
         var bones = clipBones[clipIndex];
         var tracks = clip.Tracks;
         var bind = skeleton.BindPose;
+        var leave = Leave;
         for (var t = 0; t < bones.Length; t++)
         {
             var b = bones[t];
-            if (b < 0 || !mask[b])
+            if (b < 0 || !mask[b] || (leave is not null && leave[b]))
             {
                 continue;
             }
@@ -125,9 +129,10 @@ internal sealed class PoseMixer
         }
 
         var pose = Pose;
+        var leave = Leave;
         for (var b = 0; b < pose.Count; b++)
         {
-            if (!mask[b])
+            if (!mask[b] || (leave is not null && leave[b]))
             {
                 continue;
             }
@@ -163,9 +168,10 @@ internal sealed class PoseMixer
     {
         var pose = Pose;
         var bones = skeleton.Bones;
+        var leave = Leave;
         for (var b = 0; b < bones.Length; b++)
         {
-            if (Animated[b])
+            if (Animated[b] && (leave is null || !leave[b]))
             {
                 bones[b].SetLocalPose(pose.Positions[b], pose.Rotations[b], pose.Scales[b]);
             }

@@ -11,4 +11,10 @@ internal abstract class PoseHook
 
     /// <summary>Gives the bones their pose; clears <see cref="Pending"/> first, so the reads it makes pass freely.</summary>
     internal abstract void Settle();
+
+    /// <summary>
+    /// Gives at least what a read of <paramref name="bone"/> meets: that bone and every bone above it, in the pose
+    /// the whole would have given them. The whole pose by default.
+    /// </summary>
+    internal virtual void SettleFor(Transform bone) => Settle();
 }

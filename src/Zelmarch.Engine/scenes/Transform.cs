@@ -23,6 +23,9 @@ public sealed class Transform
     /// <summary>The pose this transform's bones may still owe; null for anything no deferred pose drives.</summary>
     internal PoseHook? Hook { get; set; }
 
+    /// <summary>This transform's place among the bones its <see cref="Hook"/> drives.</summary>
+    internal int HookBone { get; set; }
+
     /// <summary>
     /// Rises whenever this transform or any parent's changes, or the object changes parent; caches compare it. A
     /// change raises it at once through the tree below, where read since, so reading it costs nothing however deep
@@ -32,7 +35,7 @@ public sealed class Transform
     {
         get
         {
-            Settle();
+            SettleRead();
             See();
             return version;
         }
@@ -51,7 +54,7 @@ public sealed class Transform
     {
         get
         {
-            Settle();
+            SettleRead();
             return localPosition;
         }
 
@@ -67,7 +70,7 @@ public sealed class Transform
     {
         get
         {
-            Settle();
+            SettleRead();
             return localRotation;
         }
 
@@ -83,7 +86,7 @@ public sealed class Transform
     {
         get
         {
-            Settle();
+            SettleRead();
             return localScale;
         }
 
@@ -106,7 +109,7 @@ public sealed class Transform
     {
         get
         {
-            Settle();
+            SettleRead();
             See();
             if (worldVersion != version)
             {
@@ -138,7 +141,7 @@ public sealed class Transform
         {
             // Kept until this transform or a parent changes, as the world matrix is: a bone's rotation is read
             // many times a frame, and each read would otherwise walk every parent up to the root.
-            Settle();
+            SettleRead();
             See();
             if (rotationVersion != version)
             {
@@ -169,7 +172,7 @@ public sealed class Transform
     {
         get
         {
-            Settle();
+            SettleRead();
             See();
             if (scaleVersion != version)
             {
@@ -243,12 +246,21 @@ public sealed class Transform
 
     private void Touch() => owner.OnTransformChanged();
 
-    // A deferred pose is given before anyone reads or moves a bone it drives.
+    // A deferred pose is given whole before anyone moves a bone it drives.
     private void Settle()
     {
         if (Hook is { Pending: true } hook)
         {
             hook.Settle();
+        }
+    }
+
+    // A read needs only what this bone's pose depends on, which the hook may give alone.
+    private void SettleRead()
+    {
+        if (Hook is { Pending: true } hook)
+        {
+            hook.SettleFor(this);
         }
     }
 }

@@ -50,8 +50,9 @@ public static class DebugPanelLayout
             .At(Anchor.TopRight, new Vector2(-Theme.Gap4, -Theme.Gap4), new Vector2(760f, 0f));
         window.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
 
-        // Over any screen, busy or not, the readings must stand out: the glass is nearly opaque here.
-        window.GetComponent<SlantedPanel>()!.Color = Palette.Ink.WithAlpha(0.95f);
+        // Over any screen, busy or not, the readings must stand out: the panel is opaque, as even a faint show-through
+        // of the developer menu's labels beneath read as a second layer of text.
+        window.GetComponent<SlantedPanel>()!.Color = Palette.Ink;
         return Theme.Screen(DebugPanel.ObjectName, CanvasUtility.OverlaySortOrder, window)
             .With(new AnalyticsMenu { pathToggle = paths, hitToggle = hits })
             .With(new BoxOutlines())

@@ -11,7 +11,11 @@ namespace Quennet.Zel.Hud;
 /// <summary>The scorecard's tree: a full-screen background that closes it, and both teams' lists side by side.</summary>
 public static class ScorecardLayout
 {
-    public const float Width = 1640f;
+    /// <summary>
+    /// The board's width, in canvas units: a 5:4 screen is some 1,610 wide, and a 4:3 one 1,660, so the board keeps
+    /// a margin to each edge on both rather than running up to the screen's sides.
+    /// </summary>
+    public const float Width = 1520f;
     public const float ListWidth = (Width - Theme.Gap3) / 2f;
     public const float RowHeight = 52f;
     public const float StatWidth = 72f;

@@ -242,8 +242,10 @@ public sealed class NetworkThread
             if (due > 0 && isRunning)
             {
                 watched.Add(bell);
-                // Leaves in the list only the sockets that are readable.
-                Socket.Select(watched, null, null, (int)Math.Ceiling(Math.Min(due, MaxWaitMilliseconds) * 1000));
+                // Leaves in the list only the sockets that are readable. The wait counts whole milliseconds and drops
+                // any part of one, so it is asked for in whole milliseconds rounded up: a wait cut short would end
+                // before the work falls due, and every pass until it did would find a wait of none and spin.
+                Socket.Select(watched, null, null, (int)Math.Ceiling(Math.Min(due, MaxWaitMilliseconds)) * 1000);
                 var rang = watched.Remove(bell);
                 woken?.Invoke(watched);
                 if (!rang)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quennet.Zel.Core;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;
@@ -9,12 +10,26 @@ namespace Quennet.Zel.UI.Views;
 /// <summary>
 /// The toast's tree: a slanted strip at the screen's bottom left with the kind's icon and the message; a click closes
 /// it. The top of every screen holds titles (the lobby's header, the profile's name, a window's heading), so the toast
-/// keeps to the foot, below the windows and left of the battle button, and is wide enough for most messages to stay
-/// on one line, so it fits the band under a window even on a wide screen.
+/// keeps to the foot, below the windows and left of the battle button and the download badge beside it. On a wide
+/// screen it is wide enough for most messages to stay on one line, so it fits the band under a window; a narrower
+/// screen narrows it (<see cref="ToastWidth"/>) and the message wraps, the strip growing upwards.
 /// </summary>
 public static class ToastTemplate
 {
+    /// <summary>The widest the toast grows, in canvas units.</summary>
     public const float Width = 1040f;
+
+    /// <summary>The narrowest it gets, on a window much taller than it is wide.</summary>
+    public const float MinWidth = 480f;
+
+    /// <summary>The space between the screen's left edge and the toast.</summary>
+    public const float Left = Theme.Gap6;
+
+    /// <summary>
+    /// The room kept free at the screen's right: the lobby pages' margin, the battle button's column and the download
+    /// badge left of it, each with its gap.
+    /// </summary>
+    public const float RightClear = Theme.Gap6 + BattleTabLayout.CardWidth + Theme.Gap4 + DownloadLayouts.IndicatorWidth + Theme.Gap4;
 
     public static ObjectTemplate Template { get; } = new("Toast", Build);
 
@@ -61,7 +76,8 @@ public static class ToastTemplate
         return Ui.Node("Toast", strip, icons, text)
             .With(glass).With(row).With(close)
             .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
-            .At(Anchor.BottomLeft, new Vector2(Theme.Gap6, Theme.Gap2), new Vector2(Width, 64f))
+            .At(Anchor.BottomLeft, new Vector2(Left, Theme.Gap2), new Vector2(Width, 64f))
+            .With(new ToastWidth())
             .With(new CanvasGroup())
             .With(view)
             .Inactive();

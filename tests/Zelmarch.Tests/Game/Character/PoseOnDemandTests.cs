@@ -13,7 +13,9 @@ namespace Zelmarch.Tests.Game.Character;
 /// A host that poses soldiers only when something meets their bones must see them as one that poses every frame:
 /// a real soldier walks and turns on a slope, keeps moving after each frame's animation as the next frame's steps
 /// move him before a shot is handled, and a table of shots from every side and height must meet the same hit zone
-/// at the same point, and his head stand at the same place, either way.
+/// at the same point, and his head stand at the same place, either way. A read of the head (a shot's origin) before
+/// anything else poses only the chain above it, the legs' ground probes left for a later read, and every hit zone
+/// still stands where the whole pose puts it.
 /// </summary>
 [Collection("Runtime")]
 public sealed class PoseOnDemandTests
@@ -44,9 +46,19 @@ public sealed class PoseOnDemandTests
             Assert.True(Vector3.Distance(a.Point, b.Point) < 1e-3f, $"shot {i} on {a.Zone}: {a.Point} and {b.Point}");
         }
 
+        Assert.Equal(eager.Heads.Count, late.Heads.Count);
         for (var i = 0; i < eager.Heads.Count; i++)
         {
-            Assert.True(Vector3.Distance(eager.Heads[i], late.Heads[i]) < 1e-3f, $"frame {i}: head at {eager.Heads[i]} and {late.Heads[i]}");
+            Assert.True(Vector3.Distance(eager.Heads[i], late.Heads[i]) < 1e-3f, $"read {i}: head or foot at {eager.Heads[i]} and {late.Heads[i]}");
+        }
+
+        // The head alone asks no ground probe of the legs.
+        Assert.Equal(0, late.HeadProbes);
+        Assert.Equal(eager.Zones.Count, late.Zones.Count);
+        for (var i = 0; i < eager.Zones.Count; i++)
+        {
+            var (a, b) = (eager.Zones[i], late.Zones[i]);
+            Assert.True(a.Zone == b.Zone && Vector3.Distance(a.At, b.At) < 1e-3f && Vector3.Distance(a.Up, b.Up) < 1e-3f, $"zone {i} ({a.Zone}): at {a.At} up {a.Up} posed every frame, at {b.At} up {b.Up} posed when met");
         }
 
         // The table does reach the whole body, the legs the grounders bend included, and misses some shots.
@@ -60,7 +72,7 @@ public sealed class PoseOnDemandTests
     private const int QuietFrames = 20;
     private const int StandFrom = 60;
 
-    private sealed record Outcome(int QuietProbes, List<(string Zone, Vector3 Point)> Shots, List<Vector3> Heads);
+    private sealed record Outcome(int QuietProbes, int HeadProbes, List<(string Zone, Vector3 Point)> Shots, List<Vector3> Heads, List<(string Zone, Vector3 At, Vector3 Up)> Zones);
 
     private static Outcome Run(bool onDemand)
     {
@@ -88,7 +100,8 @@ public sealed class PoseOnDemandTests
             return SoldierGroundProbe.Probe(origin, direction, distance, out point, out normal);
         };
 
-        foreach (var zone in soldier.GetComponentsInChildren<Collider>(includeInactive: true))
+        var hitZones = soldier.GetComponentsInChildren<Collider>(includeInactive: true);
+        foreach (var zone in hitZones)
         {
             zone.KeepNear(soldier.Transform, BodyPart.Reach);
         }
@@ -100,7 +113,9 @@ public sealed class PoseOnDemandTests
 
         var shots = new List<(string, Vector3)>();
         var heads = new List<Vector3>();
+        var zones = new List<(string, Vector3, Vector3)>();
         var quietProbes = 0;
+        var headProbes = 0;
         var at = new Vector2(-0.6f, -4f);
         var yaw = 0f;
         for (var frame = 0; frame < 80; frame++)
@@ -134,6 +149,21 @@ public sealed class PoseOnDemandTests
             }
 
             animator.SetFloat("VelocityX", -0.8f + frame * 0.02f);
+            animator.SetFloat("AimY", -40f + frame * 1.5f);
+
+            // Every fourth frame his head is met first, as a shot he fires meets it before any other bone; two
+            // frames on, a foot, which only the whole pose, grounded, places.
+            if (frame % 4 == 0)
+            {
+                var probesBefore = probes;
+                heads.Add(model.HeadTransform!.Position);
+                headProbes += probes - probesBefore;
+            }
+            else if (frame % 4 == 2)
+            {
+                heads.Add(model.LeftFootTransform!.Position);
+            }
+
             // Standing, he is shot every frame: nothing but the step tells his hit zones they moved since the last shots.
             if (frame % 3 == 0 || frame >= StandFrom)
             {
@@ -141,9 +171,14 @@ public sealed class PoseOnDemandTests
             }
 
             heads.Add(model.HeadTransform!.Position);
+            foreach (var zone in hitZones)
+            {
+                var world = zone.Transform.LocalToWorld;
+                zones.Add((zone.SceneObject.Name, world.Translation, Vector3.TransformNormal(Vector3.UnitY, world)));
+            }
         }
 
-        return new Outcome(quietProbes, shots, heads);
+        return new Outcome(quietProbes, headProbes, shots, heads, zones);
     }
 
     // Stands him on the slope where it lies beneath the point, facing the bearing.

@@ -22,8 +22,9 @@ public static class MarkupSheet
         scene.Add(LoadingUILayout.Build());
         scene.Add(OverlayTemplates.Overlays());
         scene.Add(ScenePopupsLayout.Build());
-        var caption = Theme.Text("State", string.Empty, Theme.CaptionStyle with { Align = TextAlign.Left, Wrap = false }, out var label)
-            .At(Anchor.BottomLeft, new Vector2(Theme.Gap2, Theme.Gap), new Vector2(900f, 28f));
+        // The state's name stands in the bottom-right corner: the toasts take the bottom left.
+        var caption = Theme.Text("State", string.Empty, Theme.CaptionStyle with { Align = TextAlign.Right, Wrap = false }, out var label)
+            .At(Anchor.BottomRight, new Vector2(-Theme.Gap2, Theme.Gap), new Vector2(900f, 28f));
         scene.Add(Theme.Screen("Markup sheet", 200, caption).With(new MarkupSheetView { Caption = label }));
     }
 }

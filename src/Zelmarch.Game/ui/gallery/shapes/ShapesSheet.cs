@@ -21,6 +21,9 @@ public static class ShapesSheet
     /// <summary>The ranks the sheet's insignia show: each emblem's first rank, a full set of stars and the top.</summary>
     public static readonly int[] Ranks = [0, 1, 2, 5, 9, 14, 20, 21];
 
+    /// <summary>The insignia panel's width: four cells of 88 with their gaps inside its padding.</summary>
+    public const float InsigniaWidth = (4f * 88f) + (3f * Theme.Gap2) + (2f * Theme.Gap4);
+
     public static void Build(Scene scene)
     {
         SheetTexts.AddContext(scene, "Shapes sheet", new ShapesSheetInstaller());
@@ -53,7 +56,7 @@ public static class ShapesSheet
         var grey = InsigniaLayout.Build("Down", 72f, out view.Grey);
         var results = Theme.Line(
             "Results",
-            Theme.Gap3,
+            Theme.Gap2,
             Result("Victory", "result_victory", Palette.Accent),
             Result("Tie", "result_tie", Palette.Muted),
             Result("Defeat", "result_defeat", Palette.Red),
@@ -66,7 +69,7 @@ public static class ShapesSheet
                 Theme.Line("Later ranks", Theme.Gap2, cells[4], cells[5], cells[6], cells[7]),
                 Theme.Title("Results"),
                 results)
-            .Sized(440f, -1f);
+            .Sized(InsigniaWidth, -1f);
     }
 
     private static SceneObject Result(string name, string icon, Zelmarch.Engine.Color color)

@@ -117,6 +117,8 @@ public static class OlderAfterMatchLayout
 
         var title = OlderUi.Text("Result title", Theme.HeadingStyle with { Align = TextAlign.Center }, out var titleLabel).At(Anchor.Top, new Vector2(0f, -Theme.Gap6), new Vector2(1000f, 60f));
         var body = Theme.Line("Result screen", Theme.Gap4, scores, progressObject).At(Anchor.Center, new Vector2(0f, 20f), new Vector2(1340f, 560f));
+        // The two panels differ in height; they line up along their tops rather than their middles.
+        body.GetComponent<RowLayout>()!.ChildAlignment = ChildAlignment.UpperCenter;
         var region = new UIRegion();
         body.AddComponent(region);
         var continueObject = OlderUi.Button("Continue", ButtonKind.Primary, out var continueButton).At(Anchor.Bottom, new Vector2(0f, Theme.Gap6), new Vector2(320f, Theme.ButtonHeight));

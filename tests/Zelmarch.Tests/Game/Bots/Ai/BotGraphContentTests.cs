@@ -213,6 +213,48 @@ public class BotGraphContentTests
         Assert.True(world.Bot.Transform.Position.Y > 3f, $"the bot never climbed: it went {string.Join(", ", spots)}");
     }
 
+    /// <summary>
+    /// A 60 m floor parted by a wall 3 m high along z 0, from the west edge to x 18: the only way across is round its
+    /// east end.
+    /// </summary>
+    private static NavMeshData Wall()
+    {
+        var input = new NavMeshBuildInput();
+        input.AddTriangle(new(-30f, 0f, -30f), new(-30f, 0f, 30f), new(30f, 0f, 30f));
+        input.AddTriangle(new(-30f, 0f, -30f), new(30f, 0f, 30f), new(30f, 0f, -30f));
+        input.AddBox(new Vector3(24f, 1.5f, 0.25f), Matrix4x4.CreateTranslation(-6f, 1.5f, 0f));
+        return NavMeshBuilder.Build("wall", input, new NavMeshBuildSettings(), new Vector2(-30f), new Vector2(30f));
+    }
+
+    [Fact]
+    public void An_advancing_bot_walks_round_a_wall_to_an_enemy_behind_it_rather_than_standing_against_it()
+    {
+        var runtime = new Runtime();
+        NavigationSystem.For(runtime).Add(Wall());
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(-5f, 0f, 14f));
+        var world = new AiWorld(playerTeam: Team.Team1, others: [enemy]);
+        world.Bot.Transform.Position = new Vector3(-5f, 0f, -12f);
+        var advance = (ActionSequence)Playing("bot_movement").Root.Qualifiers.Single(q => q.Name == "advance").Action!;
+        var scan = advance.Actions.OfType<ScanForPositions>().Single();
+        var move = advance.Actions.OfType<MoveToBestPosition>().Single();
+
+        // The advance's own scan and choice, the bot set down at each spot it chooses, as if it had walked there. The
+        // floor is one piece, so every spot is reachable; this context has no navigator to check it.
+        scan.CheckHasPath = false;
+
+        var spots = new List<Vector3>();
+        for (var leg = 0; leg < 8 && world.Bot.Transform.Position.Z < 0f; leg++)
+        {
+            scan.Execute(world.Context);
+            Assert.True(move.TryChoosePosition(world.Context, out var spot));
+            Assert.True(Vector3.Distance(spot, world.Bot.Transform.Position) > 2f, $"leg {leg}: the bot stands at {spot}; it went {string.Join(", ", spots)}");
+            spots.Add(spot);
+            world.Bot.Transform.Position = spot;
+        }
+
+        Assert.True(world.Bot.Transform.Position.Z > 0f, $"the bot never got past the wall: it went {string.Join(", ", spots)}");
+    }
+
     [Fact]
     public void The_combat_graph_fires_once_a_run_at_an_enemy_the_sight_is_on()
     {

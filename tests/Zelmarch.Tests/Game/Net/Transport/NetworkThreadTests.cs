@@ -128,6 +128,38 @@ public class NetworkThreadTests
     }
 
     [Fact]
+    public void Work_due_every_tick_takes_a_pass_a_tick_and_no_spin_before_it()
+    {
+        using var pair = new LoopbackPair();
+        var socket = pair.Watched;
+        var passes = 0;
+        const double Tick = 1000.0 / 30.0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var thread = new NetworkThread(
+            () => Interlocked.Increment(ref passes),
+            sockets =>
+            {
+                sockets.Add(socket);
+
+                // As the transport's clock: the milliseconds to the next tick, mostly not a whole number of them.
+                return Tick - (clock.Elapsed.TotalMilliseconds % Tick);
+            });
+        try
+        {
+            Thread.Sleep(600);
+        }
+        finally
+        {
+            thread.IsRunning = false;
+            Assert.True(thread.Join());
+        }
+
+        // Some eighteen ticks: a wait that ended short of each would pass hundreds of times in the last millisecond.
+        var ticks = (int)(clock.Elapsed.TotalMilliseconds / Tick);
+        Assert.InRange(Volatile.Read(ref passes), 1, (2 * ticks) + 4);
+    }
+
+    [Fact]
     public void Each_wait_tells_which_watched_sockets_it_found_readable_and_not_the_bell()
     {
         using var pair = new LoopbackPair();

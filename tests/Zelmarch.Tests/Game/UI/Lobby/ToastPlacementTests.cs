@@ -11,12 +11,15 @@ namespace Zelmarch.Tests.Game.UI.Lobby;
 [Collection("Runtime")]
 public sealed class ToastPlacementTests
 {
+    // The window's smallest size and the common screens, from 4:3 to the widest.
     [Theory]
+    [InlineData(640, 360)]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
-    public void A_toast_over_the_friends_window_meets_neither_the_window_nor_the_lobby_header(int width, int height)
+    public void A_toast_over_the_friends_window_meets_nothing_of_the_window_or_the_lobby(int width, int height)
     {
         using var rig = new LobbyRig(width: width, height: height);
         LobbyScreenTests.CloseArrivalPopups(rig);
@@ -34,11 +37,22 @@ public sealed class ToastPlacementTests
         canvas.UpdateLayout();
 
         var box = toast.SceneObject.Rect().ScreenRect;
-        var window = Named(rig.Find<FriendsScreenView>().Window, "Friends window");
-        var header = Named(rig.Lobby.SceneObject, "Header");
         Assert.True(box.Width > 0f && box.Height > 0f, $"toast {box}");
-        Assert.False(box.Overlaps(window), $"toast {box} meets the friends window {window}");
-        Assert.False(box.Overlaps(header), $"toast {box} meets the lobby's header {header}");
+        var lobby = rig.Lobby.SceneObject;
+        (string What, Rect Box)[] others =
+        [
+            ("the friends window", Named(rig.Find<FriendsScreenView>().Window, "Friends window")),
+            ("the lobby's header", Named(lobby, "Header")),
+            ("the download badge", Named(lobby, "Download indicator")),
+            ("the battle button", Named(lobby, "Start battle")),
+            ("the soldier's portrait", Named(lobby, "Portrait")),
+        ];
+        foreach (var (what, other) in others)
+        {
+            Assert.True(other.Width > 0f && other.Height > 0f, $"{what} {other}");
+            Assert.False(box.Overlaps(other), $"toast {box} meets {what} {other}");
+        }
+
         Assert.True(box.Y >= 0f && box.Y + box.Height <= height && box.X >= 0f && box.X + box.Width <= width, $"toast {box} leaves the {width}x{height} screen");
     }
 

@@ -5,7 +5,8 @@ namespace Zelmarch.Tests.Game.UI.Older;
 
 /// <summary>
 /// The sheet's caption in the bottom-left corner climbs above a tab bar it would run into and stays put beside one
-/// it clears: the page's name ran over the main screen's first tab.
+/// it clears: the page's name ran over the main screen's first tab. Lifted onto a framed panel's edge, it moves inside
+/// the frame: the main screen's page stands over the tabs, and the lifted name lay across the page's left line.
 /// </summary>
 public sealed class CaptionClearOfTabsTests
 {
@@ -23,5 +24,20 @@ public sealed class CaptionClearOfTabsTests
         var tabs = boxes.Chunk(4).Select(b => new Rect(b[0], b[1], b[2], b[3]));
 
         Assert.True(MathF.Abs(CaptionClearOfTabs.LiftFor(Caption, tabs, 2f / 3f, 7f) - lift) < 0.01f, why);
+    }
+
+    [Theory]
+    [InlineData("lifted onto a frame's left line", new[] { 140f, 0f, 190f, 120f }, new[] { 30f, 110f, 800f, 500f }, 37f, 172f)]
+    [InlineData("across a frame's foot", new float[0], new[] { 0f, 30f, 800f, 500f }, 0f, 37f)]
+    [InlineData("well inside a frame", new float[0], new[] { 0f, 0f, 800f, 500f }, 0f, 0f)]
+    [InlineData("over a button smaller than it", new float[0], new[] { 100f, 20f, 80f, 20f }, 0f, 0f)]
+    [InlineData("beside a frame", new float[0], new[] { 300f, 0f, 400f, 400f }, 0f, 0f)]
+    public void The_caption_moves_inside_a_frame_whose_edge_it_would_lie_across(string why, float[] tabBoxes, float[] frameBoxes, float right, float up)
+    {
+        static IEnumerable<Rect> Boxes(float[] b) => b.Chunk(4).Select(r => new Rect(r[0], r[1], r[2], r[3]));
+
+        var shift = CaptionClearOfTabs.ShiftFor(Caption, Boxes(tabBoxes), Boxes(frameBoxes), 2f / 3f, 7f);
+
+        Assert.True(MathF.Abs(shift.X - right) < 0.01f && MathF.Abs(shift.Y - up) < 0.01f, $"{why}: {shift}");
     }
 }
