@@ -35,6 +35,7 @@ public sealed class Animator : Component
     private bool[] leave = [];
     private bool anyPosed;
     private bool wholeKnown;
+    private Transform?[] wholeUppers = [];
 
     /// <summary>The controller played; setting it (or null) starts its layers afresh and resets its parameters.</summary>
     public AnimationController? Controller
@@ -286,6 +287,7 @@ public sealed class Animator : Component
             posed = new bool[skeleton.Count];
             whole = new bool[skeleton.Count];
             leave = new bool[skeleton.Count];
+            wholeUppers = [];
         }
         else if (anyPosed)
         {
@@ -346,6 +348,7 @@ public sealed class Animator : Component
         }
 
         hooked = skeleton;
+        wholeUppers = [];
         var bones = skeleton!.Bones;
         for (var b = 1; b < bones.Length; b++)
         {
@@ -408,7 +411,9 @@ public sealed class Animator : Component
             MarkWhole();
         }
 
-        if (whole[index])
+        // A second chain is most often the rest of the body being read point by point (a sight line's targets):
+        // one whole pose then costs less than a pass of the clips for each chain.
+        if (whole[index] || anyPosed)
         {
             pose.Settle();
             return;
@@ -434,17 +439,36 @@ public sealed class Animator : Component
         }
     }
 
-    // The bones only the whole pose gives: each running solver's upper joint and everything beneath it.
+    // The bones only the whole pose gives: each running solver's upper joint and everything beneath it. Worked out
+    // again only when the running solvers' upper joints are not those of the last time.
     private void MarkWhole()
     {
         wholeKnown = true;
-        Array.Clear(whole);
-        for (var i = 0; i < solverRuns.Length && i < Solvers.Count; i++)
+        var count = Math.Min(solverRuns.Length, Solvers.Count);
+        var same = wholeUppers.Length == count;
+        if (!same)
+        {
+            wholeUppers = new Transform?[count];
+        }
+
+        for (var i = 0; i < count; i++)
         {
             var solver = Solvers[i];
             var middle = solver.Middle ?? solver.End?.SceneObject.Parent?.Transform;
-            var upper = solver.Upper ?? middle?.SceneObject.Parent?.Transform;
-            if (!solverRuns[i] || solver.End is null || middle is null || upper is null)
+            var upper = solverRuns[i] && solver.End is not null && middle is not null ? solver.Upper ?? middle.SceneObject.Parent?.Transform : null;
+            same &= ReferenceEquals(wholeUppers[i], upper);
+            wholeUppers[i] = upper;
+        }
+
+        if (same)
+        {
+            return;
+        }
+
+        Array.Clear(whole);
+        for (var i = 0; i < count; i++)
+        {
+            if (wholeUppers[i] is not { } upper)
             {
                 continue;
             }

@@ -3,6 +3,7 @@ using Enums;
 using PlayFab.ClientModels;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Zelmarch.Engine.Injection;
@@ -207,7 +208,19 @@ public sealed class BotsService : IBotsService, IInitializable
         return result;
     }
 
-    /// <summary>Reads the player's statistics from the account into the local copy; a failure leaves the copy as it was.</summary>
+    /// <summary>
+    /// The rank standing stays as it was before the match until the lobby reads the account again: the after-match
+    /// screen plays the match's XP from it, and one already holding the match showed that XP twice.
+    /// </summary>
+    private static readonly HashSet<string> KeptUntilTheLobby = new(StringComparer.Ordinal)
+    {
+        nameof(UserStatsModel.Stats.XP), nameof(UserStatsModel.Stats.RankXP), nameof(UserStatsModel.Stats.Rank),
+    };
+
+    /// <summary>
+    /// Reads the player's statistics but the rank standing from the account into the local copy; a failure leaves
+    /// the copy as it was.
+    /// </summary>
     private IPromise RefreshLocalStatistics()
     {
         var done = new Promise();
@@ -218,7 +231,7 @@ public sealed class BotsService : IBotsService, IInitializable
                 var local = _clientStatisticsService.GetLocalUserStats();
                 foreach (var statistic in answer.InfoResultPayload?.PlayerStatistics ?? [])
                 {
-                    if (statistic.StatisticName is { } name)
+                    if (statistic.StatisticName is { } name && !KeptUntilTheLobby.Contains(name))
                     {
                         local.SetStatistic(name, statistic.Value);
                     }

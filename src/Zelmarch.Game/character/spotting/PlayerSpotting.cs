@@ -274,6 +274,8 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
     }
 
     // Reads the body points where they are now; the stamp moves on whenever one of them moved since the last read.
+    // The feet are read first: on a host that poses a soldier only when his bones are met, a foot asks for his whole
+    // pose, which then holds every other point, where the head first would pose its chain alone and the rest after.
     private int PartsStamp()
     {
         if (_partPositions.Length != PlayerParts.Count)
@@ -282,7 +284,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
             _partsStamp++;
         }
 
-        for (var i = 0; i < PlayerParts.Count; i++)
+        for (var i = PlayerParts.Count - 1; i >= 0; i--)
         {
             var at = PlayerParts[i].Position;
             if (at != _partPositions[i])

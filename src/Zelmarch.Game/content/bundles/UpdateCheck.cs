@@ -37,8 +37,9 @@ public sealed class UpdateCheck
 
         if (request.State == PromiseState.Rejected)
         {
-            // A failed download leaves the version as it was: no update is known of.
-            Log.Error("Could not check for a data update: " + request.Error?.Message);
+            // A failed download leaves the version as it was: no update is known of. The server checks again a
+            // minute later, so a services' answer that came too late on a busy machine is no error of its own.
+            Log.Warning("Could not check for a data update: " + request.Error?.Message);
         }
         else
         {

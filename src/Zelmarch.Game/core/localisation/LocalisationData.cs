@@ -14,7 +14,7 @@ public sealed class LocalisationData
 
     /// <summary>
     /// Merges a provider's texts: a higher priority replaces, a lower one is dropped, and an equal one replaces
-    /// too, with a warning naming every such key.
+    /// too, with a warning naming every such key whose text differs.
     /// </summary>
     public void AddValues(IReadOnlyDictionary<string, LocalisationDataItem> values)
     {
@@ -28,7 +28,8 @@ public sealed class LocalisationData
                     continue;
                 }
 
-                if (held.Priority == incoming.Priority)
+                // The same text again (a second start-up's load of the same tables) is no conflict to report.
+                if (held.Priority == incoming.Priority && !string.Equals(held.Value, incoming.Value, StringComparison.Ordinal))
                 {
                     duplicates ??= new StringBuilder();
                     duplicates.Append("(Key: ").Append(key).Append(", Value1: ").Append(held.Value).Append(", Value2: ").Append(incoming.Value).Append(") ");

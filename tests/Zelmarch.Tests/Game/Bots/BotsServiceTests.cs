@@ -146,14 +146,22 @@ public sealed class BotsServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_finished_upload_reads_the_accounts_statistics_into_the_local_copy_first_and_a_failed_read_keeps_it()
+    public void A_finished_upload_reads_the_accounts_statistics_but_the_rank_standing_into_the_local_copy_first_and_a_failed_read_keeps_it()
     {
         stats.SetStatistic("GamesPlayed", 1);
+        stats.SetStatistic("RankXP", 7);
         var service = Start(Configuration(maps: ["nam", "dorvash", "ravevovu"]));
         var soldier = new DummyCharacterBehaviour();
         playFab.On(nameof(FakePlayFab.GetPlayerCombinedInfo), new GetPlayerCombinedInfoResult
         {
-            InfoResultPayload = new GetPlayerCombinedInfoResultPayload { PlayerStatistics = [new StatisticValue { StatisticName = "GamesPlayed", Value = 2 }, new StatisticValue { StatisticName = "Kills", Value = 7 }] },
+            InfoResultPayload = new GetPlayerCombinedInfoResultPayload
+            {
+                PlayerStatistics =
+                [
+                    new StatisticValue { StatisticName = "GamesPlayed", Value = 2 }, new StatisticValue { StatisticName = "Kills", Value = 7 },
+                    new StatisticValue { StatisticName = "XP", Value = 1010 }, new StatisticValue { StatisticName = "RankXP", Value = 10 }, new StatisticValue { StatisticName = "Rank", Value = 2 },
+                ],
+            },
         });
         var seen = new List<(int Played, int Kills)>();
         service.WriteBotsMatchStatistics(soldier, Team.Team1, VictoryType.Time).Then(() => seen.Add((stats.GamesPlayed, stats.Kills)));
@@ -162,6 +170,9 @@ public sealed class BotsServiceTests : IDisposable
         service.WriteBotsMatchStatistics(soldier, Team.Team1, VictoryType.Time).Then(() => seen.Add((stats.GamesPlayed, stats.Kills)));
 
         Assert.Equal([(2, 7), (2, 7)], seen);
+
+        // The after-match screen plays the match's XP from the standing before it: 7 XP within rank 1.
+        Assert.Equal((0, 7, 1), (stats.Xp, stats.RankXp, stats.Rank));
         Assert.Equal(["bots_v1_uploadStatsFromBotMatch", "GetPlayerCombinedInfo", "bots_v1_uploadStatsFromBotMatch", "GetPlayerCombinedInfo"], playFab.Calls.Select(c => c.Call));
         Assert.Equal("ravevovu", service.GetBotMatchConfiguration().MapName);
     }

@@ -43,6 +43,8 @@ internal sealed class BundleRig : IDisposable
 
     public IReadOnlyList<string> Errors => Lines(LogLevel.Error);
 
+    public IReadOnlyList<string> Warnings => Lines(LogLevel.Warning);
+
     public IReadOnlyList<string> Infos => Lines(LogLevel.Info);
 
     public void Dispose()

@@ -37,6 +37,7 @@ public sealed class UpdateCheckTests : IDisposable
 
         rig.StepUntil(() => check.IsDone);
         Assert.Equal(expected, check.UpdateAvailable);
-        Assert.Equal(fails, rig.Errors.Any(l => l.Contains("Could not check for a data update: Timed out", StringComparison.Ordinal)));
+        Assert.Equal(fails, rig.Warnings.Any(l => l.Contains("Could not check for a data update: Timed out", StringComparison.Ordinal)));
+        Assert.Empty(rig.Errors);
     }
 }

@@ -69,6 +69,23 @@ public sealed class LocalisationServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_second_start_up_loads_the_same_texts_without_a_warning_but_a_different_text_of_equal_rank_is_named()
+    {
+        // The start-up runs again when the lobby opens after Basic Training: every table is merged a second time.
+        Downloads.DownloadAndLoad("english");
+        Downloads.DownloadAndLoad("english");
+
+        Assert.DoesNotContain(rig.Lines, l => l.Message.Contains("Duplicate data values", StringComparison.Ordinal));
+        Assert.Equal("Okay!", Texts.GetValue("common_ok", ""));
+
+        container.Resolve<LocalisationData>().AddValues(new Dictionary<string, LocalisationDataItem> { ["common_ok"] = new("Fine", 3), ["remote_only"] = new("From afar", 3) });
+
+        var warning = Assert.Single(rig.Lines, l => l.Message.Contains("Duplicate data values", StringComparison.Ordinal));
+        Assert.Contains("(Key: common_ok, Value1: Okay!, Value2: Fine) ", warning.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("remote_only", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_language_change_is_stored_in_lower_case_on_this_machine_and_reloads_once()
     {
         Downloads.DownloadAndLoad("english");
