@@ -85,6 +85,12 @@ public abstract class Collider : Component
     /// <summary>The layer a query-only collider was last counted on.</summary>
     internal int LooseLayer { get; set; }
 
+    /// <summary>Where a still collider's shapes stand among the still shapes' (<see cref="StillShapes"/>); -1 when not there.</summary>
+    internal int StillSlot { get; set; } = -1;
+
+    /// <summary>Counts up as colliders join a physics system: the order it looks at them in.</summary>
+    internal int Arrival { get; set; }
+
     internal bool Dirty { get; set; } = true;
 
     internal int SeenVersion { get; set; } = -1;
@@ -138,7 +144,15 @@ public abstract class Collider : Component
         return Vector3.DistanceSquared(origin + (delta * t), centre) <= KeepsWithin * KeepsWithin;
     }
 
-    internal void MarkDirty() => Dirty = true;
+    internal void MarkDirty()
+    {
+        // One already marked waits for its look already.
+        if (!Dirty)
+        {
+            Dirty = true;
+            System?.MarkChanged(this);
+        }
+    }
 
     /// <summary>Set while the collider waits for its moved pose to reach the simulation.</summary>
     internal bool MoveQueued { get; set; }

@@ -18,6 +18,10 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> moved = [];
     private readonly List<Collider> movedLoose = [];
+    private readonly List<Collider> watched = [];
+    private readonly List<Collider> changed = [];
+    private bool watchedKnown;
+    private int arrivals;
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
 
@@ -25,7 +29,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     {
         this.runtime = runtime;
         World = NewWorld();
-        Walk = new TreeWalk(World.DynamicTree, Meshes);
+        Walk = new TreeWalk(World.DynamicTree, Meshes, Still);
         contacts = new ContactReporter(this);
         Queries = new SceneQueries(this);
     }
@@ -41,6 +45,12 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// a static collider placed. Work that depends only on shapes and poses may be kept while it stands still.
     /// </summary>
     internal int GeometryVersion { get; private set; }
+
+    /// <summary>
+    /// Whether each step looks at every collider for a change rather than at those marked, queued or carried by a
+    /// body: the plain way, which a test sets to compare the two.
+    /// </summary>
+    internal bool LooksAtEvery { get; set; }
 
     /// <summary>Whether queries report triggers when they do not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -63,6 +73,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// </summary>
     internal LooseShapes Loose { get; } = new();
 
+    /// <summary>The shapes of still colliders that are not meshes, in a tree of their own; the simulation's holds those near a moving body.</summary>
+    internal StillShapes Still { get; } = new();
+
     internal TriangleEdgeCollisionFilter EdgeFilter { get; } = new();
 
     internal List<RigidBody> Bodies => bodies;
@@ -84,21 +97,14 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
     public void Simulate(float dt)
     {
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
-            {
-                Sync(c);
-            }
-        }
+        SyncChanged();
 
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].BeforeStep(dt);
         }
 
-        Meshes.Stream(bodies, World.DynamicTree, dt);
+        Meshes.Stream(bodies, World.DynamicTree, dt, Still);
         World.Step(dt, false);
         Walk.TreeChanged();
         for (var i = 0; i < bodies.Count; i++)
@@ -112,6 +118,103 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         contacts.Report();
     }
+
+    /// <summary>
+    /// Brings every collider that changed since the last look to the simulation, in the order the colliders came:
+    /// those on bodies and the few others are looked at every step, the still ones, hit zones and meshes (nearly all of
+    /// them) only when marked changed or queued as moved, which is the only way they change.
+    /// </summary>
+    private void SyncChanged()
+    {
+        if (LooksAtEvery)
+        {
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
+                {
+                    Sync(c);
+                }
+            }
+
+            changed.Clear();
+            return;
+        }
+
+        if (!watchedKnown)
+        {
+            watched.Clear();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                if (IsWatched(colliders[i]))
+                {
+                    watched.Add(colliders[i]);
+                }
+            }
+
+            watchedKnown = true;
+        }
+
+        for (var i = 0; i < moved.Count; i++)
+        {
+            changed.Add(moved[i]);
+        }
+
+        changed.Sort(ByArrival);
+        var next = 0;
+        var last = -1;
+        for (var i = 0; i < watched.Count; i++)
+        {
+            var w = watched[i];
+            for (; next < changed.Count && changed[next].Arrival <= w.Arrival; next++)
+            {
+                SyncIfChanged(changed[next], ref last);
+            }
+
+            SyncIfChanged(w, ref last);
+        }
+
+        for (; next < changed.Count; next++)
+        {
+            SyncIfChanged(changed[next], ref last);
+        }
+
+        // One still marked after its look is looked at again in the next step, as any changed one is.
+        var kept = 0;
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var c = changed[i];
+            if (c.Dirty && c.System == this && (kept == 0 || changed[kept - 1] != c))
+            {
+                changed[kept++] = c;
+            }
+        }
+
+        changed.RemoveRange(kept, changed.Count - kept);
+    }
+
+    // Each collider once, though marked and queued both.
+    private void SyncIfChanged(Collider c, ref int last)
+    {
+        if (c.Arrival == last || c.System != this)
+        {
+            return;
+        }
+
+        last = c.Arrival;
+        if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
+        {
+            Sync(c);
+        }
+    }
+
+    // Colliders that may change unmarked and unqueued: those a body carries, whose moves are the body's.
+    private static bool IsWatched(Collider c) => c.AttachedRigidBody is not null || !(c.StillSlot >= 0 || c.QueryOnly || c is MeshCollider);
+
+    private static int ByArrival(Collider a, Collider b) => a.Arrival.CompareTo(b.Arrival);
+
+    /// <summary>A collider's size, shape or kind changed: the next step brings it to the simulation.</summary>
+    internal void MarkChanged(Collider c) => changed.Add(c);
 
     public void Animate(float dt)
     {
@@ -230,7 +333,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         c.System = this;
+        c.Arrival = ++arrivals;
         colliders.Add(c);
+        watchedKnown = false;
         c.Dirty = true;
         Sync(c);
     }
@@ -244,6 +349,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         Unhost(c);
         colliders.Remove(c);
+        watchedKnown = false;
         c.System = null;
         RenewIfEmpty();
     }
@@ -307,7 +413,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         World = NewWorld();
         GeometryVersion++;
         Meshes.Clear();
-        Walk = new TreeWalk(World.DynamicTree, Meshes);
+        Still.Clear();
+        Walk = new TreeWalk(World.DynamicTree, Meshes, Still);
         Loose.Clear();
     }
 
@@ -340,7 +447,16 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
     /// <summary>Places a collider's shapes to match its component: host body, pose, size and scale.</summary>
     private void Sync(Collider c)
     {
-        var t = c.Transform;
+        var watchedBefore = IsWatched(c);
+        SyncShapes(c, c.Transform);
+        if (IsWatched(c) != watchedBefore)
+        {
+            watchedKnown = false;
+        }
+    }
+
+    private void SyncShapes(Collider c, Transform t)
+    {
         if (c.QueryOnly && !c.Dirty && c.Host is not null && Vector3.Abs(t.LossyScale) == c.SeenScale
             && Matrix.MaskFor(c.SceneObject.Layer).Value == 0)
         {
@@ -351,6 +467,14 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         }
 
         Walk.TreeChanged();
+
+        // A still collider's shapes go back to the simulation's tree, where its body and the code below expect them;
+        // they leave it again once placed.
+        if (c.StillSlot >= 0)
+        {
+            Still.Remove(c, World.DynamicTree);
+            Walk.LeavesChanged();
+        }
 
         // A still mesh in a tree of its own is built again where it now stands: its triangles' boxes are that tree's.
         if (c.Host is not null && Meshes.Holds(c))
@@ -489,6 +613,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
         if (still)
         {
             Rest(c.Host!);
+            Still.Add(c, Meshes.Step);
         }
 
         c.Dirty = false;
@@ -556,6 +681,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
             }
 
             Meshes.Remove(c, World.DynamicTree);
+            Still.Remove(c, World.DynamicTree);
             World.Remove(host);
         }
 

@@ -31,11 +31,21 @@ internal sealed class StaticMeshes
     /// <summary>Steps a triangle stays in the simulation's tree after the last body near it moved away.</summary>
     private const int Linger = 25;
 
+    /// <summary>Metres a body's walk for triangles reaches beyond what the step needs.</summary>
+    private const float Slack = 0.5f;
+
     private readonly List<StaticMeshTree> trees = [];
+
+    // The box each moving shape's last walk covered, and its step: a mesh that comes or goes makes every one walk again.
+    private readonly Dictionary<RigidBodyShape, (TreeBox Box, int Step)> reached = [];
+    private readonly List<RigidBodyShape> gone = [];
     private int[] stack = new int[64];
     private int step;
 
     public int Count => trees.Count;
+
+    /// <summary>Counts the steps streamed so far: a triangle or shape is needed as of one.</summary>
+    public int Step => step;
 
     public StaticMeshTree this[int i] => trees[i];
 
@@ -55,7 +65,11 @@ internal sealed class StaticMeshes
     }
 
     /// <summary>Puts a still mesh collider, placed on its body, into a tree of its own.</summary>
-    public void Add(MeshCollider collider, Jitter2.Dynamics.RigidBody host) => trees.Add(new StaticMeshTree(collider, host));
+    public void Add(MeshCollider collider, Jitter2.Dynamics.RigidBody host)
+    {
+        trees.Add(new StaticMeshTree(collider, host));
+        reached.Clear();
+    }
 
     /// <summary>Takes the collider's triangles out of the simulation's tree, before its body goes.</summary>
     public void Remove(Collider collider, DynamicTree tree)
@@ -68,6 +82,7 @@ internal sealed class StaticMeshes
 
         trees[i].ReleaseAll(tree);
         trees.RemoveAt(i);
+        reached.Clear();
     }
 
     public bool Holds(Collider collider) => IndexOf(collider) >= 0;
@@ -78,13 +93,14 @@ internal sealed class StaticMeshes
     public void Clear()
     {
         trees.Clear();
+        reached.Clear();
         step = 0;
     }
 
-    /// <summary>Brings into the simulation's tree the triangles the bodies may touch in the coming step.</summary>
-    public void Stream(List<RigidBody> bodies, DynamicTree tree, float dt)
+    /// <summary>Brings into the simulation's tree the triangles and still shapes the bodies may touch in the coming step.</summary>
+    public void Stream(List<RigidBody> bodies, DynamicTree tree, float dt, StillShapes still)
     {
-        if (trees.Count == 0)
+        if (trees.Count == 0 && still.Count == 0)
         {
             return;
         }
@@ -112,6 +128,18 @@ internal sealed class StaticMeshes
                     var lead = (speed + (spin * corner)) * LeadSteps * dt;
                     var widen = new JVector(Reach + (float.IsFinite(lead) ? MathF.Min(lead, MaxLead) : MaxLead));
                     var query = new TreeBox(box.Min - widen, box.Max + widen);
+
+                    // What the shape needs now lies inside a box walked no longer ago than triangles linger: all of it
+                    // is in the simulation's tree still. A walk reaches a little farther than needed, so that the
+                    // next few steps' needs lie inside it too.
+                    var shape = shapes[k];
+                    if (reached.TryGetValue(shape, out var walked) && step - walked.Step < Linger && Encloses(walked.Box, query))
+                    {
+                        continue;
+                    }
+
+                    query = new TreeBox(query.Min - new JVector(Slack), query.Max + new JVector(Slack));
+                    reached[shape] = (query, step);
                     for (var t = 0; t < trees.Count; t++)
                     {
                         if (!TreeBox.Disjoint(trees[t].Bounds, query))
@@ -119,6 +147,8 @@ internal sealed class StaticMeshes
                             trees[t].Need(query, step, tree, ref stack);
                         }
                     }
+
+                    still.Need(query, step, tree, ref stack);
                 }
             }
         }
@@ -127,6 +157,35 @@ internal sealed class StaticMeshes
         {
             trees[t].Release(step - Linger, tree);
         }
+
+        still.Release(step - Linger, tree);
+        if (step % Linger == 0)
+        {
+            ForgetGone();
+        }
+    }
+
+    private static bool Encloses(in TreeBox outer, in TreeBox inner) =>
+        outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && outer.Min.Z <= inner.Min.Z
+        && outer.Max.X >= inner.Max.X && outer.Max.Y >= inner.Max.Y && outer.Max.Z >= inner.Max.Z;
+
+    // Drops the walks of shapes that no longer ask (their bodies or colliders have gone): a walk that old counts for nothing.
+    private void ForgetGone()
+    {
+        foreach (var (shape, walked) in reached)
+        {
+            if (step - walked.Step >= Linger)
+            {
+                gone.Add(shape);
+            }
+        }
+
+        for (var i = 0; i < gone.Count; i++)
+        {
+            reached.Remove(gone[i]);
+        }
+
+        gone.Clear();
     }
 
     /// <summary>Whether a proxy of the simulation's tree is a triangle these trees answer for.</summary>

@@ -12,7 +12,7 @@ namespace Zelmarch.Engine.Physics;
 /// the branches its layers and trigger choice rule out (a soldier's look at an enemy, through the others' capsules
 /// and the map's trigger zones) without opening them.
 /// </summary>
-internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
+internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes, StillShapes still)
 {
     private int[] stack = new int[64];
     private float[] entries = new float[64];
@@ -31,7 +31,11 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     {
         summarised = false;
         leavesKnown = false;
+        still.LeavesChanged();
     }
+
+    // A triangle or still shape the simulation's tree holds for the moving bodies: walks meet it in its own tree.
+    private static bool IsStreamed(IDynamicTreeProxy proxy) => StaticMeshes.IsStreamed(proxy) || StillShapes.Holds(proxy);
 
     public void Box(in JBoundingBox box, List<Candidate> into, bool append = false) =>
         Box(box, into, LayerFilter.All, append);
@@ -47,6 +51,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
         var query = new TreeBox(box);
         var collect = new CollectLeaf(into);
         Walk(new MeetsBox(query), ref collect, filter);
+        still.Box(query, into, filter, ref stack);
         for (var i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
@@ -71,6 +76,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
 
         var collect = new CollectLeaf(into);
         Walk(new MeetsSegment(origin, delta), ref collect, filter);
+        still.Segment(origin, delta, into, filter, ref stack);
         for (var i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
@@ -88,7 +94,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     public bool SegmentAny(in JVector origin, in JVector delta, ILeafTest test, LayerFilter filter)
     {
         var any = new AnyLeaf(test);
-        if (Walk(new MeetsSegment(origin, delta), ref any, filter))
+        if (Walk(new MeetsSegment(origin, delta), ref any, filter) || still.SegmentAny(origin, delta, test, filter, ref stack))
         {
             return true;
         }
@@ -116,6 +122,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
     public void SegmentNearest(in JVector origin, in JVector delta, float nearest, INearestLeafTest test, LayerFilter filter)
     {
         nearest = SimulationNearest(origin, delta, nearest, test, filter);
+        nearest = still.SegmentNearest(origin, delta, nearest, test, filter, ref stack, ref entries);
         for (var i = 0; i < meshes.Count; i++)
         {
             nearest = meshes[i].SegmentNearest(origin, delta, nearest, ref stack, ref entries, test);
@@ -138,7 +145,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
             ref readonly var node = ref nodes[at];
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && test.Hit(new Candidate(proxy), out var fraction) && fraction < nearest)
+                if (node.Proxy is { } proxy && !IsStreamed(proxy) && test.Hit(new Candidate(proxy), out var fraction) && fraction < nearest)
                 {
                     nearest = fraction;
                 }
@@ -178,7 +185,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
         PushNearerLast(ref stack, ref entries, top, leftNode, leftBox, true, rightNode, rightBox, true, origin, delta, nearest);
 
     /// <summary>As the above, leaving out a child whose branch holds nothing the walk looks for.</summary>
-    private static int PushNearerLast(ref int[] stack, ref float[] entries, int top, int leftNode, in TreeBox leftBox, bool admitsLeft, int rightNode, in TreeBox rightBox, bool admitsRight, in JVector origin, in JVector delta, float nearest)
+    internal static int PushNearerLast(ref int[] stack, ref float[] entries, int top, int leftNode, in TreeBox leftBox, bool admitsLeft, int rightNode, in TreeBox rightBox, bool admitsRight, in JVector origin, in JVector delta, float nearest)
     {
         var left = 0f;
         var right = 0f;
@@ -285,7 +292,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
 
             if (node.IsLeaf)
             {
-                if (node.Proxy is { } proxy && !StaticMeshes.IsStreamed(proxy) && leaf.Take(new Candidate(proxy)))
+                if (node.Proxy is { } proxy && !IsStreamed(proxy) && leaf.Take(new Candidate(proxy)))
                 {
                     return true;
                 }
@@ -350,7 +357,7 @@ internal sealed class TreeWalk(DynamicTree tree, StaticMeshes meshes)
                 (solidLayers[at], triggerLayers[at]) = node.Proxy switch
                 {
                     null => (0, 0),
-                    var p when StaticMeshes.IsStreamed(p) => (0, 0),
+                    var p when IsStreamed(p) => (0, 0),
                     var p => PhysicsSystem.ColliderOf(p) switch
                     {
                         null => (-1, -1),
