@@ -86,7 +86,7 @@ public static class SocialRoutes
                     })]),
                     ["created"] = Accounts.AccountStore.Stamp(party.Created),
                 })
-                : throw new SocialFault(SocialCode.PartyNotExist, "the caller is in no party")));
+                : NoParty()));
         app.MapDelete(Party + "/{member}", (HttpContext context, SocialService service, string member) => Answer(context, service, async (social, player) =>
         {
             await (member == "me" ? social.LeaveAsync(player) : social.KickAsync(player, member));
@@ -148,6 +148,9 @@ public static class SocialRoutes
     private static Task<IResult> Json(JsonObject body) => Task.FromResult(JsonBody.Of(body));
 
     private static IResult Empty() => JsonBody.Of(new JsonObject());
+
+    /// <summary>Being in no party is a plain answer, not a refusal: the game reads a null party as none.</summary>
+    private static Task<IResult> NoParty() => Task.FromResult(JsonBody.Of<JsonNode?>(null));
 
     /// <summary>Runs a call for the player holding the ticket, turning a refusal into its answer.</summary>
     private static async Task<IResult> Answer(HttpContext context, SocialService service, Func<SocialService, string, Task<IResult>> call)

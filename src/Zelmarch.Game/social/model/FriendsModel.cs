@@ -31,6 +31,7 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
     private readonly Action<FriendRequestReceivedSignal> received;
     private readonly Action<FriendRequestRejectedSignal> rejected;
     private readonly Action<BackendMessagingStateChangedSignal> pushState;
+    private Promise? requestsRefresh;
 
     [Inject]
     private readonly IAccountManagementService accounts = null!;
@@ -116,9 +117,19 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
                 promise.Reject(new SocialRequestException("FriendsModel.RefreshFriends failed with " + e.Message, e));
             }));
 
+    /// <summary>
+    /// Re-reads the limit and the received requests. The lobby's views all ask as it opens: while one read is on its
+    /// way, every later ask waits on that one instead of sending the same calls again.
+    /// </summary>
     public IPromise RefreshFriendRequests()
     {
+        if (requestsRefresh is { State: PromiseState.Pending } running)
+        {
+            return running;
+        }
+
         var promise = new Promise();
+        requestsRefresh = promise;
         var valid = new List<FriendRequestData>();
         var handler = new MultipleRequestHandler(
             2,

@@ -228,6 +228,14 @@ public sealed class PartyModel : ModelBase, IPartyModel
         api.GetCurrentParty()
             .Then((id, members) =>
             {
+                // A null party is the services' answer for none: there is nothing to leave.
+                if (string.IsNullOrEmpty(id) && members.Length == 0)
+                {
+                    ResetToNoParty();
+                    promise.Resolve();
+                    return;
+                }
+
                 if (members.Length < 2)
                 {
                     LeaveParty().Then(promise.Resolve).Fail(promise.Reject);

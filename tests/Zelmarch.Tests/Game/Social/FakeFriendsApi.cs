@@ -38,7 +38,17 @@ internal sealed class FakeFriendsApi : IFriendsAPI
 
     public IPromise<FriendRequestData[]> GetSentFriendRequests() => Promise.Resolved(Array.Empty<FriendRequestData>());
 
-    public IPromise<FriendRequestData[]> GetReceivedFriendRequests() => Promise.Resolved(Received);
+    /// <summary>How often the received requests were asked for.</summary>
+    public int ReceivedCalls { get; private set; }
+
+    /// <summary>When set, the received requests are answered only once the test resolves this promise.</summary>
+    public Promise<FriendRequestData[]>? HeldReceived { get; set; }
+
+    public IPromise<FriendRequestData[]> GetReceivedFriendRequests()
+    {
+        ReceivedCalls++;
+        return HeldReceived ?? Promise.Resolved(Received);
+    }
 
     public IPromise<string?> GenerateFriendInviteLink() => Promise.Resolved<string?>("http://host/friend?u=token");
 

@@ -12,9 +12,17 @@ internal sealed class FakePartyApi : IPartyAPI
     /// <summary>The members the service lists; null when the caller is in no party.</summary>
     public (string Id, bool Leader, bool Ready)[]? Party { get; set; }
 
+    /// <summary>Whether no party is answered as the services do, a null party, rather than refused as 1010.</summary>
+    public bool NoneAsNull { get; set; }
+
     public IPromise<string, PartyMemberData[]> GetCurrentParty()
     {
         Calls.Add("get");
+        if (Party is null && NoneAsNull)
+        {
+            return Promise.Resolved(string.Empty, Array.Empty<PartyMemberData>());
+        }
+
         if (Party is null)
         {
             return Promise.Rejected<string, PartyMemberData[]>(Refusal(BackendErrorCode.PartyNotExist));

@@ -41,6 +41,25 @@ public sealed class FriendsModelTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
+    public void Views_asking_for_the_requests_at_once_share_one_call_and_a_later_ask_makes_a_new_one()
+    {
+        var held = new Promise<FriendRequestData[]>();
+        api.HeldReceived = held;
+
+        var asks = Enumerable.Range(0, 10).Select(_ => model.RefreshFriendRequests()).ToList();
+        Assert.Equal(1, api.ReceivedCalls);
+
+        var now = DateTime.UtcNow;
+        held.Resolve([new FriendRequestData("P2", now, now.AddDays(7), false)]);
+        Assert.All(asks, a => Assert.Equal(PromiseState.Resolved, a.State));
+        Assert.Single(model.FriendRequests);
+
+        api.HeldReceived = null;
+        model.RefreshFriendRequests();
+        Assert.Equal(2, api.ReceivedCalls);
+    }
+
+    [Fact]
     public void A_change_the_service_made_settles_even_when_the_list_cannot_be_read_again()
     {
         api.FailListing = true;

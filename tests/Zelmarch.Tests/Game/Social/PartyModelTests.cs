@@ -65,13 +65,16 @@ public sealed class PartyModelTests : IDisposable
         Assert.Contains("leave", api.Calls);
     }
 
-    [Fact]
-    public void No_party_on_the_service_resets_the_model_without_sending_a_leave()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_party_on_the_service_resets_the_model_without_sending_a_leave(bool nullParty)
     {
         api.Party = [("P1", true, true), ("P2", false, false)];
         model.RefreshPartyInformation();
         model.SetReadyStatus();
         api.Party = null;
+        api.NoneAsNull = nullParty;
         api.Calls.Clear();
 
         model.RefreshPartyInformation();

@@ -11,6 +11,13 @@ public sealed class PartyFlowTests
 
     private static async Task OkAsync(Task<(HttpStatusCode Status, JsonNode? Body)> call) => Assert.Equal(HttpStatusCode.OK, (await call).Status);
 
+    /// <summary>Being in no party answers 200 with a null party, which the game reads as none.</summary>
+    private static async Task NoPartyAsync(Task<(HttpStatusCode Status, JsonNode? Body)> call)
+    {
+        var (status, body) = await call;
+        Assert.Equal((HttpStatusCode.OK, (JsonNode?)null), (status, body));
+    }
+
     private static async Task<int> CodeAsync(Task<(HttpStatusCode Status, JsonNode? Body)> call)
     {
         var (status, body) = await call;
@@ -50,7 +57,7 @@ public sealed class PartyFlowTests
         var c = await server.SignInAsync("c");
 
         await OkAsync(Call(server, a, HttpMethod.Post, "partyinvite/me", new { friend_id = b.Id }));
-        Assert.Equal(1010, await CodeAsync(Call(server, a, HttpMethod.Get, "party/me")));
+        await NoPartyAsync(Call(server, a, HttpMethod.Get, "party/me"));
         Assert.Equal(["party: invite received " + a.Id], await EventsAsync(b));
         await OkAsync(Call(server, b, HttpMethod.Put, "partyinvite/me", new { friend_id = a.Id }));
         Assert.Equal(["party: player joined " + b.Id], await EventsAsync(a));
@@ -76,16 +83,16 @@ public sealed class PartyFlowTests
         Assert.Equal(["party: player left " + a.Id], await EventsAsync(b));
         var alone = (await Call(server, b, HttpMethod.Get, "party/me")).Body!;
         Assert.Equal((b.Id, 1), ((string)alone["leader"]!, alone["users"]!.AsArray().Count));
-        Assert.Equal(1010, await CodeAsync(Call(server, a, HttpMethod.Get, "party/me")));
+        await NoPartyAsync(Call(server, a, HttpMethod.Get, "party/me"));
         await OkAsync(Call(server, b, HttpMethod.Delete, "party/me/me"));
-        Assert.Equal(1010, await CodeAsync(Call(server, b, HttpMethod.Get, "party/me")));
+        await NoPartyAsync(Call(server, b, HttpMethod.Get, "party/me"));
 
         // A kick: leader only; the kicked player hears it too and is in no party.
         await PartyAsync(server, c, b);
         await OkAsync(Call(server, c, HttpMethod.Delete, "party/me/" + b.Id));
         Assert.Equal(["party: player kicked " + b.Id], await EventsAsync(b));
         Assert.Equal(["party: player kicked " + b.Id], await EventsAsync(c));
-        Assert.Equal(1010, await CodeAsync(Call(server, b, HttpMethod.Get, "party/me")));
+        await NoPartyAsync(Call(server, b, HttpMethod.Get, "party/me"));
     }
 
     [Fact]

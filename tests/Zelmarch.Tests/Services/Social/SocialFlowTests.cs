@@ -37,6 +37,13 @@ public sealed class SocialFlowTests
 
     private static string[] Names(List<(string Type, JsonNode? Payload)> events) => [.. events.Select(e => e.Type + " " + (string?)e.Payload?["user_id"])];
 
+    /// <summary>Being in no party answers 200 with a null party, which the game reads as none.</summary>
+    private static async Task NoPartyAsync(Task<(HttpStatusCode Status, JsonNode? Body)> call)
+    {
+        var (status, body) = await call;
+        Assert.Equal((HttpStatusCode.OK, (JsonNode?)null), (status, body));
+    }
+
     private static async Task<int> CodeAsync(Task<(HttpStatusCode Status, JsonNode? Body)> call)
     {
         var (status, body) = await call;
@@ -61,7 +68,7 @@ public sealed class SocialFlowTests
         Assert.Equal(1003, await CodeAsync(Friend(server, a, HttpMethod.Post, "friendrequest/me", c)));
         Assert.Equal(1004, await CodeAsync(Friend(server, a, HttpMethod.Post, "friendrequest/me", b)));
         Assert.Equal(1005, await CodeAsync(Friend(server, a, HttpMethod.Delete, "friendrequest/me", b)));
-        Assert.Equal(1010, await CodeAsync(Call(server, a, HttpMethod.Get, "party/me")));
+        await NoPartyAsync(Call(server, a, HttpMethod.Get, "party/me"));
         Assert.Equal(1010, await CodeAsync(Call(server, a, HttpMethod.Delete, "party/me/me")));
         Assert.Equal(1009, await CodeAsync(Friend(server, a, HttpMethod.Put, "partyinvite/me", b)));
         Assert.Equal(1006, await CodeAsync(Friend(server, a, HttpMethod.Post, "partyinvite/me", a)));

@@ -45,7 +45,13 @@ public static class ControlsLayout
         var look = Half("Look preview", "crosshair", "DRAG TO LOOK", "settings_controls_look_hint", elements, out _);
         var scope = Half("Scope preview", "eye", "TAP TO SCOPE", "settings_controls_scope_hint", elements, out _, low: true);
         var stance = Half("Stance preview", "chevron-down", "TAP TO CROUCH", "settings_controls_stance_hint", elements, out _, low: true);
-        var wheel = Theme.Icon("chat", 96f, Palette.Text.WithAlpha(0.6f)).At(Anchor.TopLeft, new Vector2(Theme.Gap3, -Theme.Gap3), new Vector2(120f, 120f));
+        // Like the match's wheel, the button stands on the right and the hand mirrors its whole side across the preview.
+        var wheel = Theme.Icon("chat", 96f, Palette.Text.WithAlpha(0.6f)).At(Anchor.TopRight, new Vector2(-Theme.Gap3, -Theme.Gap3), new Vector2(120f, 120f));
+        // About its middle, the button's own mirror turns it in place.
+        wheel.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        wheel.Rect().AnchoredPosition = new Vector2(-Theme.Gap3 - 60f, -Theme.Gap3 - 60f);
+        var wheelSide = Ui.Stretch("Message wheel side", wheel);
+        wheelSide.Rect().Pivot = new Vector2(0.5f, 0.5f);
         var ring = Ui.Node("Fixed joystick ring").With(new Disc { Color = Palette.Line.WithAlpha(0.35f), RaycastTarget = false });
         var elementObjects = new List<SceneObject>();
         foreach (var (key, size, icon, color) in ElementLooks)
@@ -64,7 +70,7 @@ public static class ControlsLayout
             elementObjects.Add(obj);
         }
 
-        safe.Add(movement.SceneObject, look.SceneObject, scope.SceneObject, stance.SceneObject, wheel);
+        safe.Add(movement.SceneObject, look.SceneObject, scope.SceneObject, stance.SceneObject, wheelSide);
         foreach (var obj in elementObjects)
         {
             safe.Add(obj);
@@ -121,6 +127,7 @@ public static class ControlsLayout
             SwapMoveTurnButton = swapMoveButton,
             RightHandedButton = rightHandedButton,
             MessageWheelPreview = wheel.Rect(),
+            MessageWheelSide = wheelSide.Rect(),
             StaticJoystickRing = ring,
             Elements = elements,
         };

@@ -89,6 +89,9 @@ public sealed class ControlsView : View<ControlsViewModel>
 
     public RectTransform MessageWheelPreview { get; init; } = null!;
 
+    /// <summary>The preview's layer that holds the wheel's button; mirrored, it takes the button to the left.</summary>
+    public RectTransform MessageWheelSide { get; init; } = null!;
+
     /// <summary>The fixed joystick's ring on the preview, shown while the joystick stays put.</summary>
     public SceneObject? StaticJoystickRing { get; init; }
 
@@ -373,6 +376,11 @@ public sealed class ControlsView : View<ControlsViewModel>
         SetPanel(LookPreview, !moveLeft);
     }
 
-    private void UpdateMessageWheelCorner(bool right) =>
-        MessageWheelPreview.LocalScale = new Vector2(right ? 1f : -1f, 1f);
+    /// <summary>Mirrors the wheel's layer, and the button inside it back, so that the icon never reads reversed.</summary>
+    private void UpdateMessageWheelCorner(bool right)
+    {
+        var scale = new Vector2(right ? 1f : -1f, 1f);
+        MessageWheelSide.LocalScale = scale;
+        MessageWheelPreview.LocalScale = scale;
+    }
 }

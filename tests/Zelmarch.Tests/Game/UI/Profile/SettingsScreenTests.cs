@@ -130,6 +130,7 @@ public sealed class SettingsScreenTests : IDisposable
 
     /// <summary>Lets the lobby's arrival popups show and sends each away, so that nothing covers the screens.</summary>
     [Theory]
+    [InlineData(640, 360)]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
@@ -152,6 +153,15 @@ public sealed class SettingsScreenTests : IDisposable
         var fit = Named(controls.SceneObject, "Options column").GetComponent<ColumnFit>()!;
         // Only a screen wider than 16:9 gives a canvas shorter than the column, so only there does it shrink.
         Assert.True((width * 9 > height * 16) == (fit.Scale < 1f), $"at {width} x {height} the column is scaled to {fit.Scale}");
+
+        // The message wheel's button stands inside the preview on either hand.
+        WheelInside(controls, preview, width, height, "right handed");
+        Named(controls.SceneObject, "Preset up").GetComponent<Button>()!.Click();
+        rig.Step(3);
+        LaidOut(controls);
+        WheelInside(controls, preview, width, height, "left handed");
+        Named(controls.SceneObject, "Preset down").GetComponent<Button>()!.Click();
+        rig.Step(3);
 
         // Every button of the options stands inside their column, in the custom layout too.
         Named(controls.SceneObject, "Preset down").GetComponent<Button>()!.Click();
@@ -183,6 +193,14 @@ public sealed class SettingsScreenTests : IDisposable
         var detail = columns.Children[1].Rect().ScreenRect;
         Assert.True(picture.Size.X <= SettingsScreenLayout.ColumnMost + 0.5f, $"at {width} x {height} a column is {picture.Size.X:0} wide");
         Assert.True(picture.ScreenRect.XMax <= detail.X && detail.XMax <= width + 0.5f, $"at {width} x {height} the columns span {picture.ScreenRect.X} to {picture.ScreenRect.XMax} and {detail.X} to {detail.XMax}");
+    }
+
+    private static void WheelInside(ControlsView controls, Zelmarch.Engine.Rect preview, int width, int height, string hand)
+    {
+        var wheel = controls.MessageWheelPreview.ScreenRect;
+        Assert.True(
+            wheel.X >= preview.X - 0.5f && wheel.XMax <= preview.XMax + 0.5f && wheel.Y >= preview.Y - 0.5f && wheel.YMax <= preview.YMax + 0.5f,
+            $"at {width} x {height} {hand} the wheel spans {wheel.X} to {wheel.XMax} across, {wheel.Y} to {wheel.YMax} up, outside the preview from {preview.X} to {preview.XMax}, {preview.Y} to {preview.YMax}");
     }
 
     // The rig steps without drawing, and a tab just shown waits for its layout until the next picture.
