@@ -126,7 +126,7 @@ public static class PlayFabHttp
             return false;
         }
 
-        var body = JsonSerializer.Serialize(request, request.GetType(), PlayFabJson.Options);
+        var body = JsonSerializer.Serialize(request, PlayFabJson.Options.GetTypeInfo(request.GetType()));
         message = new HttpRequestMessage(HttpMethod.Post, uri) { Content = new StringContent(body, Encoding.UTF8) };
         message.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
         if (needsTicket)
@@ -205,7 +205,7 @@ public static class PlayFabHttp
         PlayFabAnswer? answer;
         try
         {
-            answer = JsonSerializer.Deserialize<PlayFabAnswer>(text, PlayFabJson.Options);
+            answer = JsonSerializer.Deserialize(text, PlayFabJsonContext.Default.PlayFabAnswer);
         }
         catch (JsonException)
         {
@@ -246,7 +246,7 @@ public static class PlayFabHttp
         try
         {
             var result = answer.Data is { ValueKind: JsonValueKind.Object } data
-                ? data.Deserialize<TResult>(PlayFabJson.Options)
+                ? data.Deserialize((System.Text.Json.Serialization.Metadata.JsonTypeInfo<TResult>)PlayFabJson.Options.GetTypeInfo(typeof(TResult)))
                 : null;
             if (result is not null)
             {

@@ -10,6 +10,11 @@ internal static class PlayFabJson
     {
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         PropertyNameCaseInsensitive = false,
+
         Converters = { new JsonStringEnumConverter() },
+
+        // Every type on the wire has its contract made at compile time, which also compiles the enum converters of
+        // its enums; anything else an event's free-form body holds is read by reflection.
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(PlayFabJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
     };
 }

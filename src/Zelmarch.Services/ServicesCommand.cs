@@ -118,12 +118,21 @@ public static partial class ServicesCommand
     }
 
     /// <summary>
-    /// The checkout's built game as the dedicated server, run by the same dotnet host as these services; none when
-    /// the game is not built.
+    /// The checkout's dedicated server: its native build when that is built and no older than the game's own build,
+    /// else the built game run by the same dotnet host as these services with --server; none when neither is built.
     /// </summary>
-    public static (string? Program, string[] Arguments) DefaultGameServer()
+    public static (string? Program, string[] Arguments) DefaultGameServer() => GameServerIn(CheckoutFolder());
+
+    /// <summary>The dedicated server of the checkout at <paramref name="root"/>, as <see cref="DefaultGameServer"/> picks it.</summary>
+    public static (string? Program, string[] Arguments) GameServerIn(string root)
     {
-        var game = Path.Join(CheckoutFolder(), "src", "Zelmarch", "bin", "Debug", "net10.0", "Zelmarch.dll");
+        var game = Path.Join(root, "src", "Zelmarch", "bin", "Debug", "net10.0", "Zelmarch.dll");
+        var native = Path.Join(root, NativeServerPath);
+        if (File.Exists(native) && (!File.Exists(game) || !IsOlderThanBuild(native, Path.GetDirectoryName(game)!)))
+        {
+            return (native, ["--server"]);
+        }
+
         if (!File.Exists(game))
         {
             return (null, []);
@@ -131,6 +140,17 @@ public static partial class ServicesCommand
 
         var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
         return (host, [game, "--server"]);
+    }
+
+    /// <summary>Where the dedicated server's native build lies in a checkout.</summary>
+    public const string NativeServerPath = "src/Zelmarch.Server/bin/Debug/net10.0/linux-x64/publish/Zelmarch.Server";
+
+    // A native build older than any assembly of the game's build was made from older code: the game's build is run
+    // instead, so that a server never speaks an older protocol than the clients built beside it.
+    private static bool IsOlderThanBuild(string native, string build)
+    {
+        var made = File.GetLastWriteTimeUtc(native);
+        return Directory.EnumerateFiles(build, "Zelmarch*.dll").Any(dll => File.GetLastWriteTimeUtc(dll) > made);
     }
 
     public static string DefaultDataFolder() =>

@@ -129,7 +129,10 @@ internal sealed class InjectTypeInfo
         return levels;
     }
 
-    /// <summary>Declaration order, which reflection does not promise.</summary>
+    /// <summary>
+    /// Declaration order, which reflection does not promise: by metadata token where the runtime keeps tokens. A
+    /// program compiled ahead of time to native code keeps none, and lists a type's members as they are declared.
+    /// </summary>
     private static IEnumerable<T> Ordered<T>(T[] members)
-        where T : MemberInfo => members.OrderBy(m => m.MetadataToken);
+        where T : MemberInfo => members.Length < 2 || !members[0].HasMetadataToken() ? members : members.OrderBy(m => m.MetadataToken);
 }

@@ -24,6 +24,33 @@ public static class GameLocator
         return File.Exists(path) ? path : throw new PlaytestFailure($"the game is not built at {path}");
     }
 
+    /// <summary>Set to "managed" to run the dedicated server as the game's build on the dotnet host even when its native build is there.</summary>
+    public const string ServerBuildVariable = "ZELMARCH_SERVER_BUILD";
+
+    /// <summary>
+    /// The dedicated server as the services start it: its native build when that is built and no older than the
+    /// game's Debug build it was compiled with, else the game's build on the dotnet host; both with --server.
+    /// </summary>
+    public static (string Program, string[] Arguments) ServerCommand()
+    {
+        var root = RepositoryRoot();
+        var native = root is null ? null : Path.Combine(root, "src", "Zelmarch.Server", "bin", "Debug", "net10.0", "linux-x64", "publish", "Zelmarch.Server");
+        var build = root is null ? null : Path.Combine(root, "src", "Zelmarch", "bin", "Debug", "net10.0");
+        var managed = Environment.GetEnvironmentVariable(ServerBuildVariable) switch
+        {
+            null or "" or "native" => false,
+            "managed" => true,
+            var other => throw new PlaytestFailure($"{ServerBuildVariable} is 'native' or 'managed', not '{other}'"),
+        };
+        if (!managed && native is not null && File.Exists(native) && !(Directory.Exists(build)
+                && Directory.EnumerateFiles(build, "Zelmarch*.dll").Any(dll => File.GetLastWriteTimeUtc(dll) > File.GetLastWriteTimeUtc(native))))
+        {
+            return (native, ["--server"]);
+        }
+
+        return (DotnetHost, [GameAssembly(), "--server"]);
+    }
+
     /// <summary>The built services, beside the game's build.</summary>
     public static string ServicesAssembly() => Sibling("Zelmarch.Services");
 

@@ -63,19 +63,23 @@ public static class RelayedServer
         var inner = FreeUdpPort();
         // Pinned when asked, so that a comparison can hold the server to the same cores as another program's.
         var cpus = Environment.GetEnvironmentVariable(Bench.Peer.OwnBench.ServerCpusVariable);
-        var start = new ProcessStartInfo(cpus is { Length: > 0 } ? "taskset" : GameLocator.DotnetHost) { UseShellExecute = false };
+        var (program, arguments) = GameLocator.ServerCommand();
+        var start = new ProcessStartInfo(cpus is { Length: > 0 } ? "taskset" : program) { UseShellExecute = false };
         if (cpus is { Length: > 0 })
         {
             start.ArgumentList.Add("-c");
             start.ArgumentList.Add(cpus);
-            start.ArgumentList.Add(GameLocator.DotnetHost);
+            start.ArgumentList.Add(program);
         }
 
-        start.ArgumentList.Add(GameLocator.GameAssembly());
-        start.ArgumentList.Add("--server");
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         start.Environment[PortVariable] = inner.ToString(CultureInfo.InvariantCulture);
         using var relay = new MatchRelay(port, inner, loss, delayMs, seed: port);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"relay-server: players reach port {port}, the server listens on {inner}; {loss:P0} lost and {delayMs} ms held each way"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"relay-server: players reach port {port}, the server listens on {inner}; {loss:P0} lost and {delayMs} ms held each way; the server is {program}"));
         using var server = Process.Start(start)!;
         using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => server.Kill(entireProcessTree: true));
         var clock = Stopwatch.StartNew();

@@ -90,4 +90,48 @@ public class ServicesCommandTests
     [InlineData("--game-ports", "40000-70000")]
     [InlineData("--game-ports", "-40000-40010")]
     public void A_bad_command_line_is_one_error(string option, string value) => Assert.NotNull(Parse(option, value).Error);
+
+    // A checkout with the game's build, the native server's, both or neither; the native build's age against the
+    // game's newest assembly: the native one runs only when there and no older.
+    [Theory]
+    [InlineData(false, false, 0, "none")]
+    [InlineData(true, false, 0, "managed")]
+    [InlineData(false, true, 0, "native")]
+    [InlineData(true, true, 60, "native")]
+    [InlineData(true, true, -60, "managed")]
+    public void The_default_game_server_is_the_native_build_when_it_is_current(bool game, bool native, int nativeAheadSeconds, string expected)
+    {
+        var root = Directory.CreateTempSubdirectory("zelmarch-checkout-").FullName;
+        try
+        {
+            var built = DateTime.UtcNow.AddHours(-1);
+            var dll = Path.Join(root, "src", "Zelmarch", "bin", "Debug", "net10.0", "Zelmarch.dll");
+            var program = Path.Join(root, ServicesCommand.NativeServerPath);
+            if (game)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(dll)!);
+                File.WriteAllText(dll, string.Empty);
+                File.WriteAllText(Path.ChangeExtension(dll, null) + ".Game.dll", string.Empty);
+                File.SetLastWriteTimeUtc(dll, built.AddSeconds(-600));
+                File.SetLastWriteTimeUtc(Path.ChangeExtension(dll, null) + ".Game.dll", built);
+            }
+
+            if (native)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(program)!);
+                File.WriteAllText(program, string.Empty);
+                File.SetLastWriteTimeUtc(program, built.AddSeconds(nativeAheadSeconds));
+            }
+
+            var (chosen, arguments) = ServicesCommand.GameServerIn(root);
+
+            var kind = chosen is null ? "none" : chosen == program ? "native" : "managed";
+            Assert.Equal(expected, kind);
+            Assert.Equal(kind switch { "none" => [], "native" => ["--server"], _ => [dll, "--server"] }, arguments);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -10,6 +10,9 @@ public sealed class JsonHandler : IJsonHandler
     {
         IncludeFields = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+
+        // What a server reads and writes has contracts made at compile time; everything else is read by reflection.
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(GameJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
     };
 
     public string Serialize<T>(T objectForSerialization) => JsonSerializer.Serialize(objectForSerialization, Options);

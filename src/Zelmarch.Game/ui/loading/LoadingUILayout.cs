@@ -16,6 +16,9 @@ public static class LoadingUILayout
     public const float BlockWidth = 960f;
     public const float BarHeight = 24f;
 
+    /// <summary>The game's name this far below the screen's top, its rule beneath it.</summary>
+    public const float NameTop = 110f;
+
     public static SceneObject Build(ObjectTemplate? signIn = null)
     {
         var status = MarkupText("Status", Theme.TitleStyle with { Align = TextAlign.Center, Color = Palette.Text }, out var statusLabel);
@@ -68,10 +71,11 @@ public static class LoadingUILayout
             Margin = new ElementMargin(Theme.Gap6, 0f, Theme.Gap6, 120f),
         });
 
+        // The name stands high enough that a popup centred over the screen, the start-up's notices, clears it and its rule.
         var name = Theme.Text("Name", "ZELMARCH", Theme.HeadingStyle with { Size = Theme.Size.Display, Align = TextAlign.Center }, out _)
-            .With(new UIRegion { Width = ElementSize.Full, Height = ElementSize.FromPixels(110f), Alignment = ElementAlignment.Top, Margin = new ElementMargin(0f, 300f, 0f, 0f) });
+            .With(new UIRegion { Width = ElementSize.Full, Height = ElementSize.FromPixels(110f), Alignment = ElementAlignment.Top, Margin = new ElementMargin(0f, NameTop, 0f, 0f) });
         var rule = Ui.Node("Rule").With(new Panel { Color = Palette.Accent, RaycastTarget = false })
-            .With(new UIRegion { Width = ElementSize.FromPixels(120f), Height = ElementSize.FromPixels(4f), Alignment = ElementAlignment.Top, Margin = new ElementMargin(0f, 420f, 0f, 0f) });
+            .With(new UIRegion { Width = ElementSize.FromPixels(120f), Height = ElementSize.FromPixels(4f), Alignment = ElementAlignment.Top, Margin = new ElementMargin(0f, NameTop + 120f, 0f, 0f) });
 
         UIView? signInHost = null;
         SceneObject? signInObject = null;

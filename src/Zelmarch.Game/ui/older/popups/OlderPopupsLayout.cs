@@ -17,8 +17,19 @@ public static class OlderPopupsLayout
 {
     public const float Width = 820f;
     public const float TallHeight = 700f;
-    public const float ShortHeight = 380f;
-    public const float ShortCentre = 60f;
+
+    /// <summary>The rate popup's title, this far below its panel's top, and its message below that.</summary>
+    public const float RateTitleTop = Theme.Gap4;
+    public const float RateMessageTop = RateTitleTop + TitleHeight + Theme.Gap2;
+    public const float RateMessageHeight = 110f;
+    public const float RateHeight = RateMessageTop + RateMessageHeight + Theme.Gap4;
+
+    /// <summary>The rename popup's title centre above the screen's centre, with its name field on the centre line beneath.</summary>
+    public const float RenameTitleCentre = RenameTitleHeight / 2f + Theme.Gap4 + Theme.FieldHeight / 2f;
+
+    private const float TitleHeight = 44f;
+    private const float RenameTitleHeight = 56f;
+    private const float WarningHeight = 32f;
 
     public static SceneObject InfoPopup(out InfoPopupModern popup)
     {
@@ -81,16 +92,17 @@ public static class OlderPopupsLayout
     public static SceneObject RateApp(out RateAppPopup popup)
     {
         var backdrop = Backdrop(out var blur);
-        var panelObject = ShortPanel(ShortCentre, ShortHeight);
-        var title = Text("Title", Theme.TitleStyle with { Align = TextAlign.Center }, new Vector2(Width - 80f, 44f), out var titleLabel);
-        title.At(Anchor.Top, Vector2.Zero, new Vector2(Width - 80f, 44f));
-        var message = Text("Message", Theme.BodyStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = true }, new Vector2(Width - 80f, 150f), out var messageLabel);
-        message.Rect().AnchoredPosition = Vector2.Zero;
+        var (top, row) = Short(RateHeight);
+        var panelObject = Ui.Node("Panel", YesOrNoPopupLayout.Glass(Width, top, row)).At(Anchor.Center, new Vector2(0f, YesOrNoPopupLayout.PanelCentre), new Vector2(Width, RateHeight));
+        var title = Text("Title", Theme.TitleStyle with { Align = TextAlign.Center }, new Vector2(Width - 80f, TitleHeight), out var titleLabel);
+        title.At(Anchor.Top, Views.RateAppPopup.TitleShown, new Vector2(Width - 80f, TitleHeight));
+        var message = Text("Message", Theme.BodyStyle with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = true }, new Vector2(Width - 80f, RateMessageHeight), out var messageLabel);
+        message.At(Anchor.Top, Views.RateAppPopup.MessageShown, new Vector2(Width - 80f, RateMessageHeight));
         panelObject.Add(title);
         panelObject.Add(message);
         titleLabel.Text.Value = "ENJOYING ZELMARCH?";
         messageLabel.Text.Value = "A rating in the store helps other soldiers find the game. It takes a moment.";
-        var buttons = Buttons(out var animation);
+        var buttons = Buttons(out var animation, top, row);
         animation.LeftButtonLabel.Text.Value = "NOT NOW";
         animation.RightButtonLabel.Text.Value = "RATE";
         popup = new RateAppPopup { TitleLabel = titleLabel, MessageLabel = messageLabel, Animation = animation, BlurBackgroundImage = blur };
@@ -111,10 +123,10 @@ public static class OlderPopupsLayout
         where TPopup : EmailPopup
     {
         var backdrop = Backdrop(out var blur);
-        var title = Theme.Text("Title", heading, Theme.TitleStyle, out _).Sized(-1f, 44f).Flexible(1f, 0f);
+        var title = Theme.Text("Title", heading, Theme.TitleStyle, out _).Sized(-1f, TitleHeight).Flexible(1f, 0f);
         var email = Input("E-mail address", out var emailInput);
         var confirm = Input("Confirm e-mail address", out var confirmInput);
-        var warningText = OlderUi.Text("Warning", Theme.BodyStyle with { Color = Palette.Red, Bold = true, Wrap = false }, out var warningLabel).Sized(-1f, 32f).Flexible(1f, 0f);
+        var warningText = OlderUi.Text("Warning", Theme.BodyStyle with { Color = Palette.Red, Bold = true, Wrap = false }, out var warningLabel).Sized(-1f, WarningHeight).Flexible(1f, 0f);
         var warningRegion = new UIRegion();
         warningText.AddComponent(warningRegion);
         UIInputField? passwordInput = null, confirmPasswordInput = null;
@@ -127,16 +139,20 @@ public static class OlderPopupsLayout
         }
 
         fields.Add(warningText);
-        var height = withPassword ? ShortHeight + 2f * (Theme.FieldHeight + Theme.Gap3) : ShortHeight;
-        var centre = ShortCentre + (height - ShortHeight) / 2f;
+        // As tall as the form's column: its padding, the title, the fields and the warning with the gaps between them.
+        var inputs = fields.Count - 2;
+        var height = (2f * Theme.Gap4) + TitleHeight + (inputs * Theme.FieldHeight) + WarningHeight + ((fields.Count - 1) * Theme.Gap2);
+        var centre = YesOrNoPopupLayout.PanelCentre;
         var form = Theme.PopupPanel("Form", [.. fields]).At(Anchor.Center, new Vector2(0f, centre), new Vector2(Width, height));
 
         // The form's glass reaches down past the buttons beneath it, as every short popup's does.
         form.GetComponent<SlantedPanel>()!.Enabled = false;
-        var glass = YesOrNoPopupLayout.Glass(Width, centre + (height / 2f)).At(Anchor.Center, new Vector2(0f, (centre + (height / 2f) + YesOrNoPopupLayout.GlassBottom) / 2f), new Vector2(MathF.Max(Width, YesOrNoPopupLayout.GlassWidth), centre + (height / 2f) - YesOrNoPopupLayout.GlassBottom));
+        var (top, row) = Short(height);
+        var bottom = YesOrNoPopupLayout.GlassBottom(row);
+        var glass = YesOrNoPopupLayout.Glass(Width, top, row).At(Anchor.Center, new Vector2(0f, (top + bottom) / 2f), new Vector2(MathF.Max(Width, YesOrNoPopupLayout.GlassWidth), top - bottom));
         var contentsRegion = new UIRegion();
         var contents = Ui.Node("Popup contents", glass, form).With(contentsRegion).At(Anchor.Center, Vector2.Zero, Vector2.Zero);
-        var buttons = Buttons(out var animation, centre + (height / 2f));
+        var buttons = Buttons(out var animation, top, row);
         popup = make(new EmailParts(contentsRegion, emailInput, confirmInput, animation, warningRegion, warningLabel, blur) { Password = passwordInput, ConfirmPassword = confirmPasswordInput });
         warningLabel.Text.Bind(popup.WarningMessage);
         return Ui.Stretch("E-mail popup", backdrop, contents, buttons).With(new HitArea()).With(popup);
@@ -155,14 +171,18 @@ public static class OlderPopupsLayout
         var backdrop = Backdrop(out var blur);
         var titleRegion = new UIRegion();
         var title = Theme.Text("Title", "CHANGE NAME", Theme.TitleStyle with { Align = TextAlign.Center }, out _)
-            .With(titleRegion).At(Anchor.Center, Views.UsernamePopup.TitleHidden, new Vector2(Width, 56f));
+            .With(titleRegion).At(Anchor.Center, Views.UsernamePopup.TitleHidden, new Vector2(Width, RenameTitleHeight));
         var field = Input("Display name", out var nameInput);
-        field.At(Anchor.Center, new Vector2(0f, -30f), new Vector2(Width - 160f, Theme.FieldHeight));
+        field.At(Anchor.Center, Vector2.Zero, new Vector2(Width - 160f, Theme.FieldHeight));
         var fieldRegion = new UIRegion();
-        var strip = Ui.Node("Input field background", YesOrNoPopupLayout.Glass(Width, Views.UsernamePopup.FieldShown.Y + (ShortHeight / 2f)), field)
+
+        // The glass strip reaches from a gap above the title down past the buttons, a gap beneath the field.
+        var top = RenameTitleCentre + (RenameTitleHeight / 2f) + Theme.Gap4;
+        var row = YesOrNoPopupLayout.RowBelow(-Theme.FieldHeight / 2f);
+        var strip = Ui.Node("Input field background", YesOrNoPopupLayout.Glass(Width, top, row), field)
             .With(fieldRegion)
-            .At(Anchor.Center, Views.UsernamePopup.FieldHidden, new Vector2(Width, ShortHeight));
-        var buttons = Buttons(out var animation);
+            .At(Anchor.Center, Views.UsernamePopup.FieldHidden, new Vector2(Width, 2f * top));
+        var buttons = Buttons(out var animation, top, row);
         popup = new UsernamePopup
         {
             InputFieldBackground = fieldRegion,
@@ -174,16 +194,20 @@ public static class OlderPopupsLayout
         return Ui.Stretch("Username popup", backdrop, strip, title, buttons).With(new HitArea()).With(popup);
     }
 
-    /// <summary>The left, right and close buttons that slide in under a short panel, as the two-button popup's; the close button sits on the corner of a panel whose top is <paramref name="top"/> when given.</summary>
-    public static SceneObject Buttons(out PopupAnimation animation, float? top = null)
+    /// <summary>
+    /// The left, right and close buttons that slide in under a short panel, as the two-button popup's: the two along
+    /// the row at <paramref name="row"/>, the close button on the corner of the panel whose top is <paramref name="top"/>.
+    /// </summary>
+    public static SceneObject Buttons(out PopupAnimation animation, float top, float row)
     {
         var left = YesOrNoPopupLayout.TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
         var right = YesOrNoPopupLayout.TrapezoidButton("Right button", out var rightBackground, out var rightLabel, out var rightButton);
         leftBackground.ImageColor.Value = Palette.Muted;
         rightBackground.ImageColor.Value = Palette.Green;
-        var close = CloseSlot(top ?? ShortCentre + (ShortHeight / 2f), out var closeRegion, out var closeButton);
+        var close = CloseSlot(top, out var closeRegion, out var closeButton);
         animation = new PopupAnimation
         {
+            Row = row,
             CloseButton = closeRegion,
             LeftButton = leftBackground,
             RightButton = rightBackground,
@@ -205,9 +229,9 @@ public static class OlderPopupsLayout
         return backdropObject;
     }
 
-    // A short panel centred this far above the screen's centre, its glass reaching down past the buttons beneath it.
-    private static SceneObject ShortPanel(float centre, float height) =>
-        Ui.Node("Panel", YesOrNoPopupLayout.Glass(Width, centre + (height / 2f))).At(Anchor.Center, new Vector2(0f, centre), new Vector2(Width, height));
+    // The top of a short panel of this height and the row of buttons beneath it, the two centred on the screen together.
+    private static (float Top, float Row) Short(float height) =>
+        (YesOrNoPopupLayout.PanelCentre + (height / 2f), YesOrNoPopupLayout.RowBelow(YesOrNoPopupLayout.PanelCentre - (height / 2f)));
 
     private static SceneObject Panel(Vector2 centre, float height) =>
         Ui.Node("Panel")

@@ -13,12 +13,16 @@ public sealed class PopupAnimation : UIView
 {
     public const float AnimateTime = 0.2f;
 
+    /// <summary>The button row's height below the screen's centre when a popup gives none.</summary>
+    public const float DefaultRow = -280f;
+
     public static readonly Vector2 CloseShown = new(145f, 0f);
     public static readonly Vector2 CloseHidden = new(250f, 250f);
-    public static readonly Vector2 RightShown = new(240f, -280f);
-    public static readonly Vector2 RightHidden = new(-200f, -280f);
-    public static readonly Vector2 LeftShown = new(-240f, -280f);
-    public static readonly Vector2 LeftHidden = new(-680f, -280f);
+
+    private const float RightShownX = 240f;
+    private const float RightHiddenX = -200f;
+    private const float LeftShownX = -240f;
+    private const float LeftHiddenX = -680f;
 
     private Sequence? sequence;
 
@@ -31,6 +35,20 @@ public sealed class PopupAnimation : UIView
     public required UILabel LeftButtonLabel { get; init; }
 
     public required UILabel RightButtonLabel { get; init; }
+
+    /// <summary>
+    /// The height of the buttons' centres above the screen's centre: the popup puts the row just beneath its
+    /// contents, so the buttons slide in along it and leave no empty stretch of glass above them.
+    /// </summary>
+    public float Row { get; init; } = DefaultRow;
+
+    public Vector2 RightShown => new(RightShownX, Row);
+
+    public Vector2 RightHidden => new(RightHiddenX, Row);
+
+    public Vector2 LeftShown => new(LeftShownX, Row);
+
+    public Vector2 LeftHidden => new(LeftHiddenX, Row);
 
     public Action? LeftButtonAction { get; set; }
 

@@ -26,10 +26,11 @@ public class RateAppPopup : Overlay
     public const string TimesSeenKey = Reactive.RateAppPopup.TimesSeenRateWindow;
     public const string GamesLastDisplayedKey = Reactive.RateAppPopup.GamesPlayedLastTimeDisplayed;
 
-    public static readonly Vector2 TitleShown = new(-5f, -105f);
-    public static readonly Vector2 TitleHidden = new(-1000f, -105f);
-    public static readonly Vector2 MessageShown = Vector2.Zero;
-    public static readonly Vector2 MessageHidden = new(-1000f, 0f);
+    // Measured down from the panel's top: the title, and the message a gap beneath it.
+    public static readonly Vector2 TitleShown = new(0f, -OlderPopupsLayout.RateTitleTop);
+    public static readonly Vector2 TitleHidden = new(-1000f, -OlderPopupsLayout.RateTitleTop);
+    public static readonly Vector2 MessageShown = new(0f, -OlderPopupsLayout.RateMessageTop);
+    public static readonly Vector2 MessageHidden = new(-1000f, -OlderPopupsLayout.RateMessageTop);
 
     private Promise? pending;
     private bool reacted;

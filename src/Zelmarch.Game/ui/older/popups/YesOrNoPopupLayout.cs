@@ -11,17 +11,14 @@ namespace Quennet.Zel.UI.Views;
 /// <summary>The older two-button popup: backdrop, panel with title and message, the two trapezoid buttons beneath and the close button at its corner.</summary>
 public static class YesOrNoPopupLayout
 {
-    public const float PanelHeight = 380f;
-
-    /// <summary>The panel's centre above the screen's.</summary>
-    public const float PanelCentre = 60f;
+    /// <summary>The panel's height: the title and a message of up to four lines.</summary>
+    public const float PanelHeight = 240f;
 
     /// <summary>
-    /// The lowest point of the glass behind a short panel, measured from the screen's centre: a gap below the two
-    /// buttons, which slide in beneath the panel's contents (<see cref="PopupAnimation.LeftShown"/>), so that they
-    /// stand on the panel and not under it.
+    /// The panel's centre above the screen's: half the button row and its gaps, so the panel and the row beneath it
+    /// stand centred on the screen together.
     /// </summary>
-    public const float GlassBottom = -280f - (Theme.ButtonHeight / 2f) - Theme.Gap3;
+    public const float PanelCentre = (Theme.Gap3 + Theme.ButtonHeight + Theme.Gap3) / 2f;
 
     /// <summary>The glass's least width: the button row, from the left button's outer edge to the right one's, and a margin each side.</summary>
     public const float GlassWidth = (2f * 240f) + 280f + (2f * Theme.Gap4);
@@ -40,8 +37,15 @@ public static class YesOrNoPopupLayout
 
     /// <summary>The popup's tree with a view of its own made from the parts; extra content goes into the panel.</summary>
     public static SceneObject Build<TPopup>(Func<Parts, TPopup> makeView, params SceneObject[] inPanel)
+        where TPopup : YesOrNoPopup =>
+        Build(makeView, PanelHeight, inPanel);
+
+    /// <summary>As <see cref="Build{TPopup}(Func{Parts, TPopup}, SceneObject[])"/>, with a panel <paramref name="panelHeight"/> tall for contents that need more room.</summary>
+    public static SceneObject Build<TPopup>(Func<Parts, TPopup> makeView, float panelHeight, params SceneObject[] inPanel)
         where TPopup : YesOrNoPopup
     {
+        var top = PanelCentre + (panelHeight / 2f);
+        var row = RowBelow(PanelCentre - (panelHeight / 2f));
         var backdropObject = OverlayTemplates.Backdrop(out var backdrop);
         var blur = new BlurBackground { Backdrop = backdrop };
         backdropObject.AddComponent(blur);
@@ -49,9 +53,9 @@ public static class YesOrNoPopupLayout
         var title = MarkupText("Title", Theme.TitleStyle with { Align = TextAlign.Left }, out var titleLabel)
             .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4), new Vector2(OverlayTemplates.PopupWidth - 3f * Theme.Gap4 - 48f, 44f));
         var message = MarkupText("Message", Theme.BodyStyle with { Align = TextAlign.Left, Wrap = true }, out var messageLabel)
-            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4 - 60f), new Vector2(OverlayTemplates.PopupWidth - 2f * Theme.Gap4, PanelHeight - 2f * Theme.Gap4 - 60f));
-        var panel = Ui.Node("Panel", [Glass(OverlayTemplates.PopupWidth, PanelCentre + (PanelHeight / 2f)), title, message, .. inPanel])
-            .At(Anchor.Center, new Vector2(0f, PanelCentre), new Vector2(OverlayTemplates.PopupWidth, PanelHeight));
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4 - 60f), new Vector2(OverlayTemplates.PopupWidth - 2f * Theme.Gap4, panelHeight - 2f * Theme.Gap4 - 60f));
+        var panel = Ui.Node("Panel", [Glass(OverlayTemplates.PopupWidth, top, row), title, message, .. inPanel])
+            .At(Anchor.Center, new Vector2(0f, PanelCentre), new Vector2(OverlayTemplates.PopupWidth, panelHeight));
 
         var left = TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
         var right = TrapezoidButton("Right button", out var rightBackground, out var rightLabel, out var rightButton);
@@ -62,9 +66,10 @@ public static class YesOrNoPopupLayout
 
         // The close button's positions are measured from a point left of the panel's top right corner.
         var closeSlot = Ui.Node("Close slot", closeIcon)
-            .At(Anchor.Center, new Vector2(OverlayTemplates.PopupWidth / 2f - 145f - 44f, PanelCentre + PanelHeight / 2f - 36f), Vector2.Zero);
+            .At(Anchor.Center, new Vector2(OverlayTemplates.PopupWidth / 2f - 145f - 44f, top - 36f), Vector2.Zero);
         var animation = new PopupAnimation
         {
+            Row = row,
             CloseButton = closeRegion,
             LeftButton = leftBackground,
             RightButton = rightBackground,
@@ -83,14 +88,21 @@ public static class YesOrNoPopupLayout
             .With(view);
     }
 
+    /// <summary>The height of the button row that stands a gap below contents whose foot is <paramref name="bottom"/> above the screen's centre.</summary>
+    public static float RowBelow(float bottom) => bottom - Theme.Gap3 - (Theme.ButtonHeight / 2f);
+
+    /// <summary>The lowest point of the glass behind a short panel, measured from the screen's centre: a gap below the button row at <paramref name="row"/>.</summary>
+    public static float GlassBottom(float row) => row - (Theme.ButtonHeight / 2f) - Theme.Gap3;
+
     /// <summary>
     /// The glass of a short panel whose top is <paramref name="top"/> above the screen's centre: the panel's first
-    /// child, hanging from its top down past the button row, so the panel's own rectangle keeps its contents' places.
+    /// child, hanging from its top down past the button row at <paramref name="row"/>, so the panel's own rectangle
+    /// keeps its contents' places and the buttons stand on the glass.
     /// </summary>
-    public static SceneObject Glass(float width, float top) =>
+    public static SceneObject Glass(float width, float top, float row) =>
         Ui.Node("Glass")
             .With(new SlantedPanel { Color = Palette.PopupGlass, Outline = Palette.Line, OutlineWidth = Theme.Outline, RaycastTarget = true }.Leaning(Theme.Slant))
-            .At(Anchor.Top, Vector2.Zero, new Vector2(MathF.Max(width, GlassWidth), top - GlassBottom));
+            .At(Anchor.Top, Vector2.Zero, new Vector2(MathF.Max(width, GlassWidth), top - GlassBottom(row)));
 
     /// <summary>What a popup view built on this layout is given.</summary>
     public readonly record struct Parts(UILabel Title, UILabel Message, PopupAnimation Animation, UIRegion ClickScreen, BlurBackground Blur);

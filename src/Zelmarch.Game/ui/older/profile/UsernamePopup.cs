@@ -22,10 +22,11 @@ public sealed class UsernamePopup : Overlay
     public const float AnimateTime = 0.2f;
     public const float ToastSeconds = 3f;
 
-    public static readonly Vector2 TitleShown = new(0f, 170f);
-    public static readonly Vector2 TitleHidden = new(-1300f, 175f);
-    public static readonly Vector2 FieldShown = new(0f, 60f);
-    public static readonly Vector2 FieldHidden = new(-1350f, 60f);
+    // The title a gap above the name field, the two centred on the screen with the buttons beneath them.
+    public static readonly Vector2 TitleShown = new(0f, OlderPopupsLayout.RenameTitleCentre);
+    public static readonly Vector2 TitleHidden = new(-1300f, OlderPopupsLayout.RenameTitleCentre + 5f);
+    public static readonly Vector2 FieldShown = Vector2.Zero;
+    public static readonly Vector2 FieldHidden = new(-1350f, 0f);
 
     private readonly Dictionary<DisplayNameChangingResultType, string> errorKeys = new()
     {

@@ -1,6 +1,10 @@
+using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Core;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views;
+using Zelmarch.Engine.Platform;
+using Zelmarch.Engine.UI;
 
 namespace Zelmarch.Tests.Game.UI.Markup;
 
@@ -127,6 +131,27 @@ public sealed class LoadingUITests
         Assert.Equal("Needs 2.1GB, has 536.8MB.", popup.MessageLabel.Text);
         Assert.False(rig.Session.SkipDownloads);
         Assert.Equal(UpdatePopupType.TextOnly, popup.GetPopupType());
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_update_popup_stands_clear_of_the_name_and_its_rule(int width, int height)
+    {
+        using var rig = new LoadingUIRig();
+        ((HeadlessPlatform)rig.Rig.Runtime.Platform).ScreenSize = new Vector2(width, height);
+        var popup = UpdatePopupView.ShowOn(rig.Overlays, "SCHEDULED MAINTENANCE", "The servers are being upgraded.\nWe will be back at 14:00 UTC.", "RELOAD", null, UpdatePopupType.Maintenance)!;
+        rig.Rig.Step(5);
+
+        // Screen pixels with y up: the popup's top stays a gap below the rule, the lower of the two.
+        var panel = popup.SceneObject.Children.First(c => c.Name == "Panel").Rect().ScreenRect;
+        var screen = rig.Screen.SceneObject.GetComponentsInChildren<RectTransform>();
+        foreach (var name in new[] { "Name", "Rule" })
+        {
+            var part = screen.First(r => r.SceneObject.Name == name).ScreenRect;
+            Assert.True(panel.YMax + Theme.Gap <= part.Y, $"at {width} x {height} the popup's top at {panel.YMax} reaches the {name} from {part.Y}");
+        }
     }
 
     [Fact]

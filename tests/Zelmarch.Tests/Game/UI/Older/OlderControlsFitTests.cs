@@ -1,4 +1,6 @@
+using Quennet.Zel.Markup;
 using Quennet.Zel.UI.Gallery;
+using Quennet.Zel.UI.Views;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
@@ -9,8 +11,9 @@ namespace Zelmarch.Tests.Game.UI.Older;
 
 /// <summary>
 /// The older controls pages at every screen shape: the markup controls panel stacks its heading, tabs, pages and
-/// status one under another, each at its full height (a part squeezed below it draws its text over the next), and
-/// the controls editor's preview stands clear of its settings panel.
+/// status one under another, each at its full height (a part squeezed below it draws its text over the next), the
+/// controls editor's preview stands clear of its settings panel, and no control of the legacy page or the editor lies
+/// under the panel or mark beside it: the custom panel covered the fire button, the wheel's corner mark the map's.
 /// </summary>
 [Collection("Runtime")]
 public sealed class OlderControlsFitTests : IDisposable
@@ -86,6 +89,73 @@ public sealed class OlderControlsFitTests : IDisposable
         var settings = page.Children.First(c => c.Name == "Editor settings").Rect().ScreenRect;
         Assert.True(preview.XMax <= settings.X + 0.5f, $"at {width} x {height} the preview reaches {preview.XMax}, over the settings from {settings.X}");
         Assert.True(preview.X >= 0f && settings.XMax <= width + 0.5f, $"at {width} x {height} the page spans {preview.X} to {settings.XMax}");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void No_control_lies_under_the_custom_panel_or_the_wheel_mark(int width, int height)
+    {
+        Quennet.Zel.GameResources.Register();
+        var runtime = new Runtime(new HeadlessPlatform(width, height)) { PersistentDataPath = Path.GetTempPath() };
+        runtime.AddSystem(new UiSystem(runtime));
+        runtime.Scenes.Register("older-legacy-test", OlderSheet.Build);
+        runtime.Scenes.LoadAsync("older-legacy-test");
+        Run(runtime, 0.5f);
+        var pages = runtime.Scenes.Active!.FindComponent<OlderSheetView>()!.Pages;
+        var crossings = new List<string>();
+
+        Show(pages["legacy-controls"]);
+        var screen = pages["legacy-controls"].GetComponentInChildren<ControlsScreen>(true)!;
+        for (var step = 0; step < 5 && screen.CurrentPreset != Preset.Custom; step++)
+        {
+            screen.NextPreset();
+        }
+
+        Run(runtime, 0.2f);
+        Assert.Equal(Preset.Custom, screen.CurrentPreset);
+        var panel = screen.CustomControls.Rect().ScreenRect;
+        foreach (var control in pages["legacy-controls"].GetComponentsInChildren<ControlElement>())
+        {
+            Cross(crossings, "the custom panel", panel, control.SceneObject);
+        }
+
+        Show(pages["controls-editor"]);
+        Run(runtime, 0.2f);
+        var preview = pages["controls-editor"].Children.First(c => c.Name == "Preview");
+        var wheel = preview.GetComponentsInChildren<UIRegion>(true).First(r => r.SceneObject.Parent == preview && r.SceneObject.GetComponent<ControlElementComponent>() is null && r.SceneObject.Name.Contains("msg", StringComparison.Ordinal));
+        foreach (var control in preview.GetComponentsInChildren<ControlElementComponent>())
+        {
+            Cross(crossings, "the wheel mark", wheel.RectTransform.ScreenRect, control.SceneObject);
+        }
+
+        Assert.True(crossings.Count == 0, $"at {width} x {height}: " + string.Join("; ", crossings));
+    }
+
+    private static void Show(SceneObject page)
+    {
+        for (var o = page; o is not null; o = o.Parent)
+        {
+            o.SetActive(true);
+        }
+    }
+
+    // A control's disc is round: its box's corners may reach past a neighbour's edge while the disc stays clear.
+    private static void Cross(List<string> crossings, string what, Rect box, SceneObject control)
+    {
+        if (!control.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var disc = control.Rect().ScreenRect;
+        var near = new System.Numerics.Vector2(Math.Clamp(disc.Center.X, box.X, box.XMax), Math.Clamp(disc.Center.Y, box.Y, box.YMax));
+        if (System.Numerics.Vector2.Distance(near, disc.Center) < MathF.Min(disc.Width, disc.Height) / 2f)
+        {
+            crossings.Add($"{control.Name} {disc} lies under {what} {box}");
+        }
     }
 
     private static void Run(Runtime runtime, float seconds)

@@ -1,15 +1,20 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Markup;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.UI;
 using Zelmarch.Tests.Game.UI.Markup;
 
 namespace Zelmarch.Tests.Game.UI.Older;
 
-/// <summary>The older short popups: the two buttons that slide in beneath the contents stand on the popup's glass.</summary>
+/// <summary>
+/// The older short popups: the two buttons that slide in beneath the contents stand on the popup's glass, a gap below
+/// the lowest of the contents: they slid to one row for every popup and left a wide empty stretch above them.
+/// </summary>
 [Collection("Runtime")]
 public sealed class PopupGlassTests : IDisposable
 {
@@ -31,7 +36,7 @@ public sealed class PopupGlassTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Popups))]
-    public void Both_buttons_stand_inside_the_glass_once_slid_in(string name)
+    public void Both_buttons_stand_inside_the_glass_close_under_the_contents_once_slid_in(string name)
     {
         var tree = rig.Place(Build(name));
         var animation = tree.GetComponentInChildren<PopupAnimation>(true)!;
@@ -48,8 +53,13 @@ public sealed class PopupGlassTests : IDisposable
                 break;
             default:
                 // The rate popup slides in its title alone; its buttons go where every popup's go.
-                animation.LeftButton.RectTransform.AnchoredPosition = PopupAnimation.LeftShown;
-                animation.RightButton.RectTransform.AnchoredPosition = PopupAnimation.RightShown;
+                animation.LeftButton.RectTransform.AnchoredPosition = animation.LeftShown;
+                animation.RightButton.RectTransform.AnchoredPosition = animation.RightShown;
+                foreach (var part in tree.GetComponentsInChildren<UILabel>(true))
+                {
+                    part.RectTransform.AnchoredPosition = part.SceneObject.Name == "Title" ? RateAppPopup.TitleShown : RateAppPopup.MessageShown;
+                }
+
                 break;
         }
 
@@ -61,6 +71,33 @@ public sealed class PopupGlassTests : IDisposable
             var rect = button.RectTransform.ScreenRect;
             Assert.True(rect.X > glass.X && rect.XMax < glass.XMax && rect.Y > glass.Y && rect.YMax < glass.YMax, $"{name}: {button.SceneObject.Name} at {rect} stands outside the glass at {glass}");
         }
+
+        // Screen pixels with y up; the rig's screen is the canvas's own size.
+        var row = animation.LeftButton.RectTransform.ScreenRect;
+        var contents = tree.GetComponentsInChildren<Label>(true)
+            .Where(l => !Under(l.SceneObject, animation.SceneObject) && l.RectTransform.ScreenRect.Height > 0f)
+            .Select(l => (l.SceneObject.Name, Rect: l.RectTransform.ScreenRect))
+            .ToList();
+        var lowest = contents.MinBy(c => c.Rect.Y);
+        var gap = lowest.Rect.Y - row.YMax;
+        Assert.True(gap >= Theme.Gap && gap <= MostGap, $"{name}: the buttons' top at {row.YMax} stands {gap} below {lowest.Name} at {lowest.Rect}");
+        Assert.True(row.Y - glass.Y <= MostGap, $"{name}: the glass runs {row.Y - glass.Y} below the buttons");
+    }
+
+    // The gap beneath the contents and the glass's margin beneath the buttons: a few rhythm steps, no empty band.
+    private const float MostGap = 2f * Theme.Gap4;
+
+    private static bool Under(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static SceneObject Build(string name) => name switch

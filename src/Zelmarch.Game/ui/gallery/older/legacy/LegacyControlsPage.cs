@@ -12,6 +12,12 @@ namespace Quennet.Zel.UI.Gallery;
 /// </summary>
 public static class LegacyControlsPage
 {
+    /// <summary>The custom layout's panel: a gap below the preset row, and narrow enough to pass between the fire buttons.</summary>
+    public const float PanelTop = 170f;
+    public const float PanelWidth = 660f;
+
+    // Two to a line inside the panel's padding.
+    private const float SwapWidth = (PanelWidth - (2f * Theme.Gap4) - Theme.Gap2) / 2f;
     private static readonly (string Key, string Icon, string Caption)[] Elements =
     [
         ("Joystick", "ring_thin", "MOVE"),
@@ -33,21 +39,27 @@ public static class LegacyControlsPage
             .At(Anchor.Top, new Vector2(0f, -Theme.Gap6 - 40f), new Vector2(1020f, Theme.FieldHeight));
 
         var sliderObject = Theme.Slider("Button size", 0.8f, 1.5f, out var scale);
-        var swapMove = Theme.SecondaryButton("SWAP MOVEMENT", out var swapMovePress).Sized(290f, Theme.FieldHeight);
-        var swapScope = Theme.SecondaryButton("SWAP SCOPE", out var swapScopePress).Sized(240f, Theme.FieldHeight);
-        var swapWheel = Theme.SecondaryButton("SWAP WHEEL", out var swapWheelPress).Sized(240f, Theme.FieldHeight);
-        var reset = Theme.PrimaryButton("RESET", out var resetPress).Sized(160f, Theme.FieldHeight);
+        var swapMove = Theme.SecondaryButton("SWAP MOVEMENT", out var swapMovePress).Sized(SwapWidth, Theme.FieldHeight);
+        var swapScope = Theme.SecondaryButton("SWAP SCOPE", out var swapScopePress).Sized(SwapWidth, Theme.FieldHeight);
+        var swapWheel = Theme.SecondaryButton("SWAP WHEEL", out var swapWheelPress).Sized(SwapWidth, Theme.FieldHeight);
+        var reset = Theme.PrimaryButton("RESET", out var resetPress).Sized(SwapWidth, Theme.FieldHeight);
         var showStick = LegacySettingsPage.Toggle("SHOW JOYSTICK", "control:enabled:Joystick", false, sheet, out _, 200f);
-        var showShoot = LegacySettingsPage.Toggle("SECOND FIRE", "control:enabled:Shoot2", false, sheet, out _, 160f);
+        var showShoot = LegacySettingsPage.Toggle("SECOND FIRE", "control:enabled:Shoot2", false, sheet, out _, 200f);
         var sides = Theme.Text("Sides", string.Empty, Theme.CaptionStyle with { Wrap = false }, out var sidesLabel).Sized(-1f, 28f).Flexible(1f, 0f);
+
+        // Between the fire buttons' places on either side and below the preset row, two buttons to a line: as wide as
+        // the screen's middle, it lay over the fire button the presets put left of it.
         var custom = Theme.Panel(
                 "Custom controls",
                 Theme.Caption("BUTTON SIZE: PRESS A CONTROL, THEN SLIDE"),
                 sliderObject,
-                Theme.Line("Shown controls", Theme.Gap2, showStick, showShoot).Sized(-1f, 48f).Flexible(1f, 0f),
-                Theme.Line("Swaps", Theme.Gap2, swapMove, swapScope, swapWheel, reset).Sized(-1f, Theme.FieldHeight).Flexible(1f, 0f),
+                Theme.Line("Joystick shown", Theme.Gap2, showStick).Sized(-1f, 48f).Flexible(1f, 0f),
+                Theme.Line("Second fire shown", Theme.Gap2, showShoot).Sized(-1f, 48f).Flexible(1f, 0f),
+                Theme.Line("Swaps", Theme.Gap2, swapMove, swapScope).Sized(-1f, Theme.FieldHeight).Flexible(1f, 0f),
+                Theme.Line("More swaps", Theme.Gap2, swapWheel, reset).Sized(-1f, Theme.FieldHeight).Flexible(1f, 0f),
                 sides)
-            .At(Anchor.Top, new Vector2(0f, -150f - 190f), new Vector2(1120f, 380f));
+            .With(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize })
+            .At(Anchor.Top, new Vector2(0f, -PanelTop), new Vector2(PanelWidth, 540f));
 
         var area = Ui.Stretch("Controls area");
         foreach (var (key, icon, caption) in Elements)

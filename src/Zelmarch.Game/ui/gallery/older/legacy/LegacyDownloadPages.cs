@@ -16,6 +16,9 @@ namespace Quennet.Zel.UI.Gallery;
 /// </summary>
 public static class LegacyDownloadPages
 {
+    // The popup's panel: its title, a two-line message and the progress figures at its foot.
+    private const float DownloadPanelHeight = 300f;
+
     public static SceneObject Texts()
     {
         var bar = Bar(out var slider);
@@ -84,6 +87,7 @@ public static class LegacyDownloadPages
                 };
                 return made;
             },
+            DownloadPanelHeight,
             infoArea,
             paused);
         popup = made!;

@@ -17,6 +17,9 @@ public static class LegacyEditorPage
 {
     private const float PanelWidth = 720f;
 
+    // The message wheel's corner mark.
+    private const float WheelSize = 44f;
+
     private static readonly string[] PresetNames = ["CUSTOM", "RIGHT HANDED", "LEFT HANDED", "RIGHT HANDED PRO", "LEFT HANDED PRO"];
 
     public static SceneObject Build(OlderSheetView sheet)
@@ -26,7 +29,7 @@ public static class LegacyEditorPage
         var look = Half("Look area", Palette.Green, out var lookView);
         var scope = Half("Scope area", Palette.Accent, out var scopeView);
         var stance = Half("Stance area", Palette.Red, out var stanceView);
-        var wheel = Theme.Icon("msg_attack", 56f, Palette.Text, out _).With(new UIRegion());
+        var wheel = Theme.Icon("msg_attack", WheelSize, Palette.Text, out _).With(new UIRegion());
         var wheelView = wheel.GetComponent<UIRegion>()!;
         Sides(movementView, true);
         Sides(lookView, false);
@@ -152,11 +155,14 @@ public static class LegacyEditorPage
         region.DefineState(ControlsView.SwapAnimationKey, () => Put(!leftByDefault));
     }
 
+    // Tucked into the preview's top corner, a gap in from both edges: nearer the middle it lay half under the map
+    // button, which every preset puts near the top right.
     private static void Corner(SceneObject wheel, bool right)
     {
         var rect = wheel.Rect();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(right ? 0.94f : 0.06f, 0.9f);
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(right ? 1f : 0f, 1f);
+        rect.SizeDelta = new Vector2(WheelSize, WheelSize);
+        rect.AnchoredPosition = new Vector2(right ? -Theme.Gap2 : Theme.Gap2, -Theme.Gap2);
     }
 
     private static SceneObject Element(ControlsView view, UIRegion safe, string key, string icon, string caption)
