@@ -50,6 +50,19 @@ public sealed class NetworkConnection
         }
     }
 
+    /// <summary>Sends unreliably and takes <paramref name="data"/> over, disposing it whether or not it goes out.</summary>
+    public void HandOverUnreliable(NetworkData data)
+    {
+        if (IsConnected && FitsMessage(data) && NetworkManager?.NetworkTransport is { } transport)
+        {
+            transport.HandOverUnreliable(ConnectionID, data);
+        }
+        else
+        {
+            data.Dispose();
+        }
+    }
+
     public void SendReliable(NetworkData data)
     {
         if (IsConnected && FitsMessage(data))

@@ -10,19 +10,13 @@ public sealed class SequencedMessage : MessageHandler
 
     public void Send(NetworkData data, NetworkConnection connection, int channel)
     {
+        // The envelope is handed to the transport whole: a queued send keeps this buffer rather than a copy of it.
         var envelope = NetworkDataPooler.Main.Get();
-        try
-        {
-            WriteKind(envelope);
-            envelope.Write(channel, 0, NetworkManager.MaxSequencedChannelId);
-            envelope.Write(connection.GenerateSequenceId(channel), 0, ushort.MaxValue);
-            envelope.Write(data, 0);
-            connection.SendUnreliable(envelope);
-        }
-        finally
-        {
-            envelope.Dispose();
-        }
+        WriteKind(envelope);
+        envelope.Write(channel, 0, NetworkManager.MaxSequencedChannelId);
+        envelope.Write(connection.GenerateSequenceId(channel), 0, ushort.MaxValue);
+        envelope.Write(data, 0);
+        connection.HandOverUnreliable(envelope);
     }
 
     public override void Receive(NetworkData data, NetworkConnection sender)

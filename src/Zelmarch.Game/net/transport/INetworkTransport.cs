@@ -22,6 +22,22 @@ public interface INetworkTransport
 
     void SendUnreliable(int connection, NetworkData data);
 
+    /// <summary>
+    /// Sends unreliably and takes <paramref name="data"/> over: the caller neither reads nor disposes it after. A transport
+    /// that queues its sends keeps the buffer itself where <see cref="SendUnreliable"/> would queue a copy of it.
+    /// </summary>
+    void HandOverUnreliable(int connection, NetworkData data)
+    {
+        try
+        {
+            SendUnreliable(connection, data);
+        }
+        finally
+        {
+            data.Dispose();
+        }
+    }
+
     void SendReliable(int connection, NetworkData data);
 
     /// <summary>Asks for the connection's ping; the answer comes as <see cref="INetworkTransportHandler.OnPing"/>.</summary>

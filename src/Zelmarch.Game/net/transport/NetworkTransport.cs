@@ -83,6 +83,17 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
 
     public void SendReliable(int connection, NetworkData data) => Send(connection, data, true);
 
+    public void HandOverUnreliable(int connection, NetworkData data)
+    {
+        if (Thread is not { } thread || Transport is not { } transport)
+        {
+            data.Dispose();
+            return;
+        }
+
+        thread.RunBackground(SendRequest.Take(transport, connection, data, reliable: false), wake: false);
+    }
+
     /// <summary>Delivers up to 100 queued events on the calling thread.</summary>
     public void Update() => Thread?.Update();
 

@@ -289,6 +289,69 @@ public class NetworkThreadTests
     }
 
     [Fact]
+    public void A_handed_over_message_reaches_its_client_bit_for_bit_as_a_copied_one_does()
+    {
+        var serverEvents = new RecordingHandler();
+        var copiedEvents = new RecordingHandler();
+        var handedEvents = new RecordingHandler();
+        var server = new NetworkTransport(serverEvents, 30);
+        var copied = new NetworkTransport(copiedEvents, 30);
+        var handed = new NetworkTransport(handedEvents, 30);
+        var waiting = new NetworkTransport(new RecordingHandler(), 30);
+        try
+        {
+            Assert.True(server.Listen("127.0.0.1", 0));
+            copied.Connect("127.0.0.1", server.LocalPort);
+            Pump(server, copied, () => !copiedEvents.Connects.IsEmpty && serverEvents.Connects.Count == 1);
+            handed.Connect("127.0.0.1", server.LocalPort);
+            Pump(server, handed, () => !handedEvents.Connects.IsEmpty && serverEvents.Connects.Count == 2);
+            var ids = serverEvents.Connects.Select(c => c.Connection).ToArray();
+
+            // Lengths off the byte boundary and past one pooled buffer's first bytes; the handed buffer is never
+            // touched again here, the copied one is written over for the next message at once.
+            var sent = new List<(byte[] Bytes, int Bits)>();
+            var copy = new NetworkData(0);
+            for (var n = 1; n <= 12; n++)
+            {
+                copy.WritePointer = 0;
+                var own = NetworkDataPooler.Main.Get();
+                for (var i = 0; i < n * 3; i++)
+                {
+                    var value = ((n * 7919) + (i * 104729)) % 8191;
+                    copy.Write(value, 0, 8191);
+                    own.Write(value, 0, 8191);
+                }
+
+                sent.Add((copy.Bytes[..((copy.WritePointer + 7) / 8)], copy.WritePointer));
+                server.SendUnreliable(ids[0], copy);
+                server.HandOverUnreliable(ids[1], own);
+            }
+
+            Pump(copied, handed, () =>
+            {
+                server.Update();
+                return copiedEvents.Messages.Count == sent.Count && handedEvents.Messages.Count == sent.Count;
+            });
+            static IEnumerable<(string, int)> Seen(RecordingHandler events) =>
+                events.Messages.Select(m => (Convert.ToHexString(m.Bytes[..((m.Bits + 7) / 8)]), m.Bits));
+            Assert.Equal(sent.Select(m => (Convert.ToHexString(m.Bytes), m.Bits)), Seen(copiedEvents));
+            Assert.Equal(Seen(copiedEvents), Seen(handedEvents));
+
+            // With no thread to queue to, a handed buffer goes back to the pool rather than being lost.
+            var orphan = NetworkDataPooler.Main.Get();
+            waiting.HandOverUnreliable(0, orphan);
+            Assert.True(orphan.IsDisposed);
+        }
+        finally
+        {
+            server.Shutdown();
+            copied.Shutdown();
+            handed.Shutdown();
+            waiting.Shutdown();
+        }
+    }
+
+    [Fact]
     public void Discovery_reports_the_answering_address_and_the_advertised_port()
     {
         var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
