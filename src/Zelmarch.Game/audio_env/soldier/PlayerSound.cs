@@ -181,8 +181,15 @@ public sealed class PlayerSound : IPlayerSound
             yield break;
         }
 
+        // A soldier let go of in the wait (a bot making room for a player, the match's end) has no model left to
+        // hear; a model not yet placed in the world holds its parts all the same.
         var model = _character?.PlayerModel;
-        _playerFootSteps = model.Exists() ? model!.GetComponentInChildren<PlayerFootSteps>() : null;
+        if (!model.Exists())
+        {
+            yield break;
+        }
+
+        _playerFootSteps = model!.GetComponentInChildren<PlayerFootSteps>(includeInactive: true);
         if (_playerFootSteps is null)
         {
             EngineLog.Error("playerFootSteps not set");
@@ -193,7 +200,7 @@ public sealed class PlayerSound : IPlayerSound
         _playerFootSteps.Audio = _characterAudioSource;
         _playerFootSteps.ReferencesScript = _referencesScript;
 
-        _playerFoleySounds = model.GetComponentInChildren<PlayerFoleySounds>();
+        _playerFoleySounds = model.GetComponentInChildren<PlayerFoleySounds>(includeInactive: true);
         if (_playerFoleySounds is null)
         {
             EngineLog.Error("playerFoleySounds not set");
