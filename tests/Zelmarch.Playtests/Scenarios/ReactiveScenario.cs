@@ -59,9 +59,25 @@ public sealed class ReactiveScenario : Scenario
         game.Click(farDown);
         game.WaitFor("Opened " + farDown);
 
-        // Dragging the rows up brings the next ones in.
+        // Dragging the rows up brings the next ones in. The finger stands still a moment before it lifts, so that the
+        // list is not thrown on past the rows it brought in (on a slow frame the last step alone is a fast throw).
         var list = game.Find("Players");
-        game.Drag(new Vector2(list.Center.X, list.Y + 40f), new Vector2(list.Center.X, list.YMax - 40f), steps: 12);
+        var from = new Vector2(list.Center.X, list.Y + 40f);
+        var to = new Vector2(list.Center.X, list.YMax - 40f);
+        game.PointerDown(0, from);
+        for (var step = 1; step <= 12; step++)
+        {
+            game.PointerMove(0, Vector2.Lerp(from, to, step / 12f));
+            Thread.Sleep(30);
+        }
+
+        for (var hold = 0; hold < 6; hold++)
+        {
+            game.PointerMove(0, to);
+            Thread.Sleep(100);
+        }
+
+        game.PointerUp(0, to);
         var after = LeaderboardSample.CallSignAt(7782);
         game.WaitFor(after);
         game.Shot("far-down");
