@@ -12,15 +12,12 @@ namespace Zelmarch.Engine.Physics;
 /// The physics of one runtime: keeps the simulation world in step with the scene's colliders and rigid bodies,
 /// steps it in each physics step, reports contacts and triggers to the objects' hooks, and answers queries.
 /// </summary>
-public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposable
+public sealed partial class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposable
 {
     private readonly List<Collider> colliders = [];
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> moved = [];
     private readonly List<Collider> movedLoose = [];
-    private readonly List<Collider> watched = [];
-    private readonly List<Collider> changed = [];
-    private bool watchedKnown;
     private int arrivals;
     private readonly Runtime? runtime;
     private readonly ContactReporter contacts;
@@ -118,103 +115,6 @@ public sealed class PhysicsSystem : IRuntimeSystem, IBroadPhaseFilter, IDisposab
 
         contacts.Report();
     }
-
-    /// <summary>
-    /// Brings every collider that changed since the last look to the simulation, in the order the colliders came:
-    /// those on bodies and the few others are looked at every step, the still ones, hit zones and meshes (nearly all of
-    /// them) only when marked changed or queued as moved, which is the only way they change.
-    /// </summary>
-    private void SyncChanged()
-    {
-        if (LooksAtEvery)
-        {
-            for (var i = 0; i < colliders.Count; i++)
-            {
-                var c = colliders[i];
-                if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
-                {
-                    Sync(c);
-                }
-            }
-
-            changed.Clear();
-            return;
-        }
-
-        if (!watchedKnown)
-        {
-            watched.Clear();
-            for (var i = 0; i < colliders.Count; i++)
-            {
-                if (IsWatched(colliders[i]))
-                {
-                    watched.Add(colliders[i]);
-                }
-            }
-
-            watchedKnown = true;
-        }
-
-        for (var i = 0; i < moved.Count; i++)
-        {
-            changed.Add(moved[i]);
-        }
-
-        changed.Sort(ByArrival);
-        var next = 0;
-        var last = -1;
-        for (var i = 0; i < watched.Count; i++)
-        {
-            var w = watched[i];
-            for (; next < changed.Count && changed[next].Arrival <= w.Arrival; next++)
-            {
-                SyncIfChanged(changed[next], ref last);
-            }
-
-            SyncIfChanged(w, ref last);
-        }
-
-        for (; next < changed.Count; next++)
-        {
-            SyncIfChanged(changed[next], ref last);
-        }
-
-        // One still marked after its look is looked at again in the next step, as any changed one is.
-        var kept = 0;
-        for (var i = 0; i < changed.Count; i++)
-        {
-            var c = changed[i];
-            if (c.Dirty && c.System == this && (kept == 0 || changed[kept - 1] != c))
-            {
-                changed[kept++] = c;
-            }
-        }
-
-        changed.RemoveRange(kept, changed.Count - kept);
-    }
-
-    // Each collider once, though marked and queued both.
-    private void SyncIfChanged(Collider c, ref int last)
-    {
-        if (c.Arrival == last || c.System != this)
-        {
-            return;
-        }
-
-        last = c.Arrival;
-        if (!IsWaitingLoose(c) && (c.Dirty || c.SeenVersion != c.Transform.Version))
-        {
-            Sync(c);
-        }
-    }
-
-    // Colliders that may change unmarked and unqueued: those a body carries, whose moves are the body's.
-    private static bool IsWatched(Collider c) => c.AttachedRigidBody is not null || !(c.StillSlot >= 0 || c.QueryOnly || c is MeshCollider);
-
-    private static int ByArrival(Collider a, Collider b) => a.Arrival.CompareTo(b.Arrival);
-
-    /// <summary>A collider's size, shape or kind changed: the next step brings it to the simulation.</summary>
-    internal void MarkChanged(Collider c) => changed.Add(c);
 
     public void Animate(float dt)
     {

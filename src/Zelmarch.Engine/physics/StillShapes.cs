@@ -155,13 +155,7 @@ internal sealed class StillShapes
                 continue;
             }
 
-            if (top + 2 > stack.Length)
-            {
-                Array.Resize(ref stack, stack.Length * 2);
-            }
-
-            stack[top++] = node.Start;
-            stack[top++] = node.Start + 1;
+            WalkStack.PushPair(ref stack, ref top, node.Start);
         }
     }
 
@@ -268,13 +262,7 @@ internal sealed class StillShapes
                 continue;
             }
 
-            if (top + 2 > stack.Length)
-            {
-                Array.Resize(ref stack, stack.Length * 2);
-            }
-
-            stack[top++] = node.Start;
-            stack[top++] = node.Start + 1;
+            WalkStack.PushPair(ref stack, ref top, node.Start);
         }
 
         return false;
