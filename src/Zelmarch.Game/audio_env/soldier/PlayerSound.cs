@@ -181,12 +181,20 @@ public sealed class PlayerSound : IPlayerSound
             yield break;
         }
 
-        // A soldier let go of in the wait (a bot making room for a player, the match's end) has no model left to
-        // hear; a model not yet placed in the world holds its parts all the same.
+        // A soldier run on this peer (a bot on its server) announces itself before its model is loaded from its
+        // bundle, which on a busy machine takes longer than the wait: the setup waits on for the model. A soldier let
+        // go of meanwhile (a bot making room for a player, the match's end) disposes of this part, which ends the
+        // wait. A model not yet placed in the world holds its parts all the same.
         var model = _character?.PlayerModel;
-        if (!model.Exists())
+        while (!model.Exists())
         {
-            yield break;
+            yield return null;
+            if (disposed)
+            {
+                yield break;
+            }
+
+            model = _character?.PlayerModel;
         }
 
         _playerFootSteps = model!.GetComponentInChildren<PlayerFootSteps>(includeInactive: true);

@@ -122,6 +122,29 @@ public sealed class SoldierSoundPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_soldier_announced_before_its_model_is_loaded_is_set_up_when_the_model_comes_unless_let_go_of_meanwhile()
+    {
+        // A bot run on this peer announces itself while its model still loads from its bundle, which a busy machine
+        // does not finish within the half-second wait.
+        var model = rig.Soldier.PlayerModel;
+        rig.Soldier.Use(null, ready: false);
+        var letGo = rig.NewPlayerSound();
+        using var sound = rig.NewPlayerSound();
+        rig.Soldier.Announce();
+        rig.Run(1.5f);
+        Assert.Null(sound.FootSteps);
+
+        letGo.Dispose();
+        rig.Soldier.Use(model, ready: false);
+        rig.Run(0.1f);
+        Assert.Same(rig.FootSteps, sound.FootSteps);
+        Assert.Same(rig.Soldier.PlayerModel!.LeftFootTransform, rig.FootSteps.LeftFoot);
+        Assert.Same(rig.CharacterAudio, rig.Foley.Audio);
+        Assert.Null(letGo.FootSteps);
+        Assert.Empty(rig.Audio.Errors);
+    }
+
+    [Fact]
     public void Only_its_own_soldier_sets_a_part_up_a_model_without_footsteps_is_reported_and_a_disposed_part_does_nothing()
     {
         var sound = rig.NewPlayerSound();

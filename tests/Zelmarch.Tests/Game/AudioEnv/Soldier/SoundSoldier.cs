@@ -34,7 +34,7 @@ internal sealed class SoundSoldier : PlayerBehaviour
 
     public Ground Terrain { get; } = new();
 
-    public void Use(PlayerModel model, bool ready)
+    public void Use(PlayerModel? model, bool ready)
     {
         PlayerModel = model;
         PlayerTerrain = Terrain;
