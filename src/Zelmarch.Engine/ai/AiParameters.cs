@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -34,6 +35,7 @@ public static class AiParameters
 
     private static IReadOnlyDictionary<string, Member> MembersOf(Type type) => Cache.GetOrAdd(type, Collect);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Graph pieces come from assemblies kept whole in a trimmed build.")]
     private static Dictionary<string, Member> Collect(Type type)
     {
         var members = new Dictionary<string, Member>(StringComparer.Ordinal);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zelmarch.Engine.AI;
 
 /// <summary>The named pieces that graph files may use: contextual scorers, option scorers and actions.</summary>
@@ -29,6 +31,7 @@ public sealed class AiVocabulary
     public object? Create(string name) => makers.TryGetValue(name, out var make) ? make() : null;
 
     /// <summary>The candidate type an option scorer takes, or null when it is none.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Graph pieces come from assemblies kept whole in a trimmed build.")]
     public static Type? OptionTypeOf(Type type)
     {
         foreach (var face in type.GetInterfaces())

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Engine.Injection;
@@ -90,10 +91,10 @@ public sealed class Container : IDisposable
     }
 
     /// <summary>Binds every interface of the type to it, in one statement.</summary>
-    public BindingBuilder<T> BindInterfacesTo<T>() => new(AddBinding([.. typeof(T).GetInterfaces()], typeof(T)));
+    public BindingBuilder<T> BindInterfacesTo<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] T>() => new(AddBinding([.. typeof(T).GetInterfaces()], typeof(T)));
 
     /// <summary>Binds every interface of the type and the type itself to it, in one statement.</summary>
-    public BindingBuilder<T> BindInterfacesAndSelfTo<T>() => new(AddBinding([.. typeof(T).GetInterfaces(), typeof(T)], typeof(T)));
+    public BindingBuilder<T> BindInterfacesAndSelfTo<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] T>() => new(AddBinding([.. typeof(T).GetInterfaces(), typeof(T)], typeof(T)));
 
     public bool Unbind<TContract>() => Unbind(typeof(TContract));
 

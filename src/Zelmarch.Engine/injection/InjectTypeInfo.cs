@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zelmarch.Engine.Injection;
@@ -12,6 +13,9 @@ internal sealed class InjectTypeInfo
     private static readonly Dictionary<Type, InjectTypeInfo> Cache = [];
     private static readonly Lock Gate = new();
 
+    // The container reads the members of the types it builds by design; the assemblies those live in are kept whole
+    // in a trimmed build, so the members it looks for are all there.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Injected types come from assemblies kept whole in a trimmed build.")]
     private InjectTypeInfo(Type type)
     {
         Type = type;
@@ -90,6 +94,7 @@ internal sealed class InjectTypeInfo
     }
 
     /// <summary>The constructor marked [Inject]; else the only public one; else the public one with fewest parameters.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Injected types come from assemblies kept whole in a trimmed build.")]
     private static ConstructorInfo? PickConstructor(Type type)
     {
         if (type.IsAbstract || type.IsInterface || type.ContainsGenericParameters)

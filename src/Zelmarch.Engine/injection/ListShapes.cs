@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zelmarch.Engine.Injection;
 
@@ -26,6 +27,8 @@ internal static class ListShapes
         return null;
     }
 
+    // Contracts are interfaces and classes: a list of references shares one compiled body, so none is made at run time.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The elements are reference types, whose list code is shared and compiled ahead of time.")]
     public static object Make(Type requested, Type element, List<object> items)
     {
         if (requested.IsArray)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zelmarch.Engine.Scenes;
@@ -24,6 +25,7 @@ internal static class HookTable
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, Read);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components come from assemblies kept whole in a trimmed build.")]
     private static HookSet Read(Type type)
     {
         var set = HookSet.None;

@@ -23,9 +23,6 @@ public sealed class EmailServiceClient([Inject(Optional = true)] IJsonHandler? j
     public const string NoResponseMessage = "No response";
     public const string UnknownErrorMessage = "Unknown server error";
 
-    // The login result holds the wire's enumerations by name (verification states, data permissions).
-    private static readonly JsonSerializerOptions LoginResultOptions = new(JsonHandler.Options) { Converters = { new JsonStringEnumConverter() } };
-
     private readonly IJsonHandler _jsonHandler = jsonHandler ?? new JsonHandler();
 
     public IPromise<bool, string?> SendSetEmailRequest(string emailAddress, string password, string? playFabId, string? sessionTicket) =>
@@ -80,7 +77,7 @@ public sealed class EmailServiceClient([Inject(Optional = true)] IJsonHandler? j
     {
         try
         {
-            return JsonSerializer.Deserialize<LoginResult>(text, LoginResultOptions);
+            return JsonSerializer.Deserialize(text, LoginResultJsonContext.Default.LoginResult);
         }
         catch (JsonException)
         {

@@ -2,37 +2,39 @@ namespace Zelmarch.Agent;
 
 /// <summary>
 /// One command from the playtest driver. A target names a control by label or object name; a point is in screen
-/// pixels (origin bottom left). Times are seconds: game time for key holds, real time for time-outs.
+/// pixels (origin bottom left). Times are seconds: game time for key holds, real time for time-outs. The members
+/// have setters rather than init accessors: the compile-time contract sets init members all at once, missing ones to
+/// zero, which would drop the defaults below for a request that leaves them out.
 /// </summary>
 public sealed record AgentRequest
 {
-    public int Id { get; init; }
+    public int Id { get; set; }
 
-    public string Op { get; init; } = string.Empty;
+    public string Op { get; set; } = string.Empty;
 
-    public string? Target { get; init; }
+    public string? Target { get; set; }
 
-    public float[]? Point { get; init; }
+    public float[]? Point { get; set; }
 
-    public string? ToTarget { get; init; }
+    public string? ToTarget { get; set; }
 
-    public float[]? ToPoint { get; init; }
+    public float[]? ToPoint { get; set; }
 
-    public int Steps { get; init; } = 10;
+    public int Steps { get; set; } = 10;
 
     /// <summary>The pointer id of a pointer op: 0 the left mouse button, -1 the hover pointer, 3 and up fingers.</summary>
-    public int Pointer { get; init; }
+    public int Pointer { get; set; }
 
-    public float[]? Delta { get; init; }
+    public float[]? Delta { get; set; }
 
-    public string? Text { get; init; }
+    public string? Text { get; set; }
 
-    public string? Key { get; init; }
+    public string? Key { get; set; }
 
-    public float Seconds { get; init; }
+    public float Seconds { get; set; }
 
     /// <summary>What a wait waits for: shown, gone, component or log.</summary>
-    public string? Condition { get; init; }
+    public string? Condition { get; set; }
 
-    public float Timeout { get; init; } = 10f;
+    public float Timeout { get; set; } = 10f;
 }

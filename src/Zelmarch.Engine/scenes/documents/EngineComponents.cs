@@ -62,14 +62,14 @@ public static class EngineComponents
         var packed = new JsonArray();
         foreach (var i in instances)
         {
-            packed.Add(Round(i.Position.X));
-            packed.Add(Round(i.Position.Y));
-            packed.Add(Round(i.Position.Z));
-            packed.Add(Round(i.Yaw));
-            packed.Add(Round(i.Scale));
-            packed.Add(Round(i.Tint.R));
-            packed.Add(Round(i.Tint.G));
-            packed.Add(Round(i.Tint.B));
+            packed.Add(Number(i.Position.X));
+            packed.Add(Number(i.Position.Y));
+            packed.Add(Number(i.Position.Z));
+            packed.Add(Number(i.Yaw));
+            packed.Add(Number(i.Scale));
+            packed.Add(Number(i.Tint.R));
+            packed.Add(Number(i.Tint.G));
+            packed.Add(Number(i.Tint.B));
         }
 
         var fields = new JsonObject
@@ -100,7 +100,7 @@ public static class EngineComponents
         var array = new JsonArray();
         foreach (var level in levels)
         {
-            array.Add(new JsonObject { ["screenRelativeHeight"] = level.ScreenRelativeHeight, ["renderers"] = Strings(level.Renderers) });
+            array.Add((JsonNode)new JsonObject { ["screenRelativeHeight"] = level.ScreenRelativeHeight, ["renderers"] = Strings(level.Renderers) });
         }
 
         return new(LodGroupType, new JsonObject { ["size"] = size, ["levels"] = array });
@@ -237,7 +237,7 @@ public static class EngineComponents
     /// <summary>The scene's ears; the last one enabled is used.</summary>
     public static ComponentData AudioListener() => new(AudioListenerType, []);
 
-    public static JsonArray Vector(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
+    public static JsonArray Vector(Vector3 v) => [Number(v.X), Number(v.Y), Number(v.Z)];
 
     public static string Hex(Color c)
     {
@@ -252,7 +252,7 @@ public static class EngineComponents
         var array = new JsonArray();
         foreach (var v in values)
         {
-            array.Add(v);
+            array.Add((JsonNode)JsonValue.Create(v));
         }
 
         return array;
@@ -260,4 +260,7 @@ public static class EngineComponents
 
     // Millimetres and thousandths of a degree are finer than anything placed; fewer digits keep the scene small.
     private static float Round(float value) => MathF.Round(value * 1000f) / 1000f;
+
+    // A node, not a value: the array's generic add would reach its contract by reflection.
+    private static JsonNode Number(float value) => JsonValue.Create(Round(value));
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Zelmarch.Engine;
@@ -53,7 +54,7 @@ public static class SoldierSoundComponents
     }
 
     /// <summary>Sets every clip and clip-array property of <paramref name="target"/> that the fields name.</summary>
-    private static T Fill<T>(T target, JsonObject? fields, SceneObject obj, IAssetResolver assets, HashSet<string>? unloaded)
+    private static T Fill<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T target, JsonObject? fields, SceneObject obj, IAssetResolver assets, HashSet<string>? unloaded)
         where T : class
     {
         if (fields is null)

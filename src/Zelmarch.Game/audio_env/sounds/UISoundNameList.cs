@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quennet.Utils;
 using Zelmarch.Engine.Assets;
 
 namespace Quennet.Zel.Sounds;
@@ -28,7 +29,7 @@ public sealed class UISoundNameList
         string[]? names;
         try
         {
-            names = JsonSerializer.Deserialize<string[]>(json);
+            names = JsonSerializer.Deserialize(json, GameJsonContext.Default.StringArray);
         }
         catch (JsonException e)
         {

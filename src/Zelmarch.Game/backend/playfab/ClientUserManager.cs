@@ -140,7 +140,7 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
         {
             try
             {
-                return JsonSerializer.Deserialize<string>(stored) ?? stored;
+                return JsonSerializer.Deserialize(stored, GameJsonContext.Default.String) ?? stored;
             }
             catch (JsonException)
             {

@@ -75,7 +75,7 @@ public class API
     {
         var request = new WebRequest(new HttpMethod(verb), URL(path))
         {
-            Body = data is null ? null : JsonSerializer.SerializeToUtf8Bytes(data, JsonHandler.Options),
+            Body = data is null ? null : JsonSerializer.SerializeToUtf8Bytes(data, JsonHandler.Contract<IDictionary<string, object?>>()),
             ContentType = data is null ? null : "application/json",
         };
         var call = Web().Send(request);

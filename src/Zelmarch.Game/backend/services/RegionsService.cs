@@ -80,7 +80,7 @@ public sealed class RegionsService : IRegionsService, IDisposable
         RegionsData? list;
         try
         {
-            list = JsonSerializer.Deserialize<RegionsData>(response.Text, ListOptions);
+            list = JsonSerializer.Deserialize(response.Text, JsonHandler.Contract<RegionsData>(ListOptions));
         }
         catch (JsonException e)
         {

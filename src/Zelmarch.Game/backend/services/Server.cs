@@ -142,7 +142,7 @@ public sealed class Server : IServer
                 new(ServerRequest.DeviceIdHeaderKey, DeviceIdentificationSystem.GetIdentifier()),
                 new(ServerRequest.SessionIdHeaderKey, sessionTicket ?? ""),
             ],
-            Body = data is null ? null : JsonSerializer.SerializeToUtf8Bytes(data, JsonHandler.Options),
+            Body = data is null ? null : JsonSerializer.SerializeToUtf8Bytes(data, JsonHandler.Contract<IDictionary<string, object?>>()),
             ContentType = data is null ? null : "application/json",
         };
         var web = Runtime.Current?.Web ?? throw new InvalidOperationException("Web requests need a running runtime");

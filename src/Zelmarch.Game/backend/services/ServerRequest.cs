@@ -100,7 +100,7 @@ public sealed class ServerRequest
     {
         try
         {
-            return JsonSerializer.Deserialize<ServerRequestErrorResponse>(response.Text, JsonHandler.Options);
+            return JsonSerializer.Deserialize(response.Text, JsonHandler.Contract<ServerRequestErrorResponse>());
         }
         catch (JsonException)
         {
@@ -151,7 +151,7 @@ public sealed class ServerRequest
         return new WebRequest(method, Path)
         {
             // An empty body still sends "Content-Length: 0", and no content type with it; HEAD carries no body at all.
-            Body = Data is not null ? JsonSerializer.SerializeToUtf8Bytes(Data, JsonHandler.Options) : method == HttpMethod.Head ? null : [],
+            Body = Data is not null ? JsonSerializer.SerializeToUtf8Bytes(Data, JsonHandler.Contract<IDictionary<string, object?>>()) : method == HttpMethod.Head ? null : [],
             ContentType = Data is null ? null : "application/json",
             Timeout = TimeSpan.FromSeconds(Timeout),
             Headers =

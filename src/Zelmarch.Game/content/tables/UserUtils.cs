@@ -74,7 +74,7 @@ public static partial class UserUtils
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<T>(File.ReadAllText(path), Quennet.Utils.JsonHandler.Options) : null;
+            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), Quennet.Utils.JsonHandler.Contract<T>()) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

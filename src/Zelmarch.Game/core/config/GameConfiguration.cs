@@ -18,14 +18,15 @@ public sealed class GameConfiguration
 
     private static GameConfiguration? instance;
 
+    // Internal rather than private, so that the contract made at compile time can set them.
     [JsonInclude]
     [JsonPropertyName("PlayfabTitleId")]
-    private string playfabTitleId = GameConstants.PlayfabLiveId;
+    internal string playfabTitleId = GameConstants.PlayfabLiveId;
 
     [JsonInclude]
     [JsonPropertyName("BuildType")]
     [JsonConverter(typeof(JsonStringEnumConverter<BuildTypes>))]
-    private BuildTypes buildType;
+    internal BuildTypes buildType;
 
     /// <summary>Added to the major version, so special builds form versions of their own.</summary>
     public int MajorVersionOffset { get; set; }
@@ -81,7 +82,7 @@ public sealed class GameConfiguration
 
     /// <summary>Reads a configuration from its JSON text.</summary>
     public static GameConfiguration Parse(string json) =>
-        JsonSerializer.Deserialize<GameConfiguration>(json, JsonHandler.Options)
+        JsonSerializer.Deserialize(json, GameJsonContext.Default.GameConfiguration)
         ?? throw new JsonException("The game configuration is empty");
 
     /// <summary>An empty id is refused, so the client keeps the title it had.</summary>
@@ -111,7 +112,7 @@ public sealed class GameConfiguration
     {
         GameResources.Register();
         var bytes = BuiltinResources.ReadAll("Builtin/" + GameConfigurationPath + ".json");
-        return JsonSerializer.Deserialize<GameConfiguration>(bytes, JsonHandler.Options)
+        return JsonSerializer.Deserialize(bytes, GameJsonContext.Default.GameConfiguration)
             ?? throw new JsonException("The built-in game configuration is empty");
     }
 }

@@ -23,7 +23,7 @@ public sealed class RuntimeConfiguration
     {
         GameResources.Register();
         var bytes = BuiltinResources.ReadAll("Builtin/" + RuntimeConfigurationPath + ".json");
-        return JsonSerializer.Deserialize<RuntimeConfiguration>(bytes, JsonHandler.Options)
+        return JsonSerializer.Deserialize(bytes, GameJsonContext.Default.RuntimeConfiguration)
             ?? throw new JsonException("The built-in runtime configuration is empty");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -81,7 +82,7 @@ public static class ContainerUtil
     }
 
     /// <summary>Binds T under its interfaces and itself as a single: the given instance, else a new component on a new object.</summary>
-    public static void BindFromNewComponentOrInstance<T>(Container container, T? instance)
+    public static void BindFromNewComponentOrInstance<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] T>(Container container, T? instance)
         where T : Component
     {
         var binding = container.BindInterfacesAndSelfTo<T>();

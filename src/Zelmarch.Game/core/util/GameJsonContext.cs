@@ -9,12 +9,13 @@ namespace Quennet.Utils;
 /// <summary>
 /// The JSON contracts of what a dedicated server reads and writes, made when the game is compiled rather than by
 /// reflection when first used: the server's native build cannot make a contract at run time for a collection of
-/// values (a list of elements, a dictionary of them). Other types, and the configuration with its private members,
-/// keep the reflection contracts of <see cref="JsonHandler"/>; contracts only, so that what one holds as an object is
-/// written with those options too.
+/// values (a list of elements, a dictionary of them), and that build reads no type by reflection. Other types keep the
+/// reflection contracts of <see cref="JsonHandler"/> where reflection is on; contracts only, so that what one holds as
+/// an object is written with those options too.
 /// </summary>
 [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
 [JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(string[]))]
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(long))]
 [JsonSerializable(typeof(float))]
@@ -35,6 +36,8 @@ namespace Quennet.Utils;
 [JsonSerializable(typeof(List<Dictionary<string, object>>))]
 [JsonSerializable(typeof(List<Dictionary<string, string?>>))]
 [JsonSerializable(typeof(BuildTypes))]
+[JsonSerializable(typeof(GameConfiguration))]
+[JsonSerializable(typeof(RuntimeConfiguration))]
 [JsonSerializable(typeof(AssetDownloader.BundleDataContainer))]
 [JsonSerializable(typeof(DataVersions.DataVersionData))]
 [JsonSerializable(typeof(BotOnboardingConfiguration))]

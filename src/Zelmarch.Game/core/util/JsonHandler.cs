@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quennet.Utils;
 
@@ -6,16 +8,35 @@ namespace Quennet.Utils;
 public sealed class JsonHandler : IJsonHandler
 {
     /// <summary>The settings every JSON read and write of the game uses.</summary>
-    public static readonly JsonSerializerOptions Options = new()
+    public static readonly JsonSerializerOptions Options = MakeOptions();
+
+    public string Serialize<T>(T objectForSerialization) => JsonSerializer.Serialize(objectForSerialization, Contract<T>());
+
+    public T? Deserialize<T>(string? serializedData) => serializedData is null ? default : JsonSerializer.Deserialize(serializedData, Contract<T>());
+
+    /// <summary>
+    /// The contract of <typeparamref name="T"/> under <paramref name="options"/> (by default <see cref="Options"/>); a
+    /// type no contract covers where reflection is off raises <see cref="NotSupportedException"/> naming it.
+    /// </summary>
+    public static JsonTypeInfo<T> Contract<T>(JsonSerializerOptions? options = null) =>
+        (JsonTypeInfo<T>)(options ?? Options).GetTypeInfo(typeof(T));
+
+    private static JsonSerializerOptions MakeOptions()
     {
-        IncludeFields = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = GameJsonContext.Default,
+        };
 
-        // What a server reads and writes has contracts made at compile time; everything else is read by reflection.
-        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(GameJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
-    };
+        // What a server reads and writes has contracts made at compile time. Everything else is read by reflection
+        // where the build allows it: the server's native build turns it off, and with it this branch.
+        if (JsonSerializer.IsReflectionEnabledByDefault)
+        {
+            options.TypeInfoResolver = JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver());
+        }
 
-    public string Serialize<T>(T objectForSerialization) => JsonSerializer.Serialize(objectForSerialization, Options);
-
-    public T? Deserialize<T>(string? serializedData) => serializedData is null ? default : JsonSerializer.Deserialize<T>(serializedData, Options);
+        return options;
+    }
 }

@@ -81,7 +81,7 @@ public abstract class BaseDeepLinkHandler : IDeepLinkHandler
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(data ?? string.Empty, JsonHandler.Options) ?? throw new FormatException("the attribution data is empty");
+            return JsonSerializer.Deserialize(data ?? string.Empty, JsonHandler.Contract<T>()) ?? throw new FormatException("the attribution data is empty");
         }
         catch (JsonException e)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -11,6 +12,9 @@ public sealed class ReadAction(string typeName, string path) : IAgentAction
 {
     private const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
 
+    // A path names members of whatever the live objects are, found only at run time; the game's and the engine's
+    // assemblies, where the components and their members live, are kept whole in a trimmed build.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The components read live in assemblies kept whole in a trimmed build.")]
     public AgentReply? Step(AgentSystem agent)
     {
         object? value = agent.Finder.FindComponent(typeName);

@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
+using Quennet.Utils;
 
 namespace Quennet.Zel.Backend.Services;
 
@@ -41,7 +42,7 @@ public sealed class PushSocket(Uri address, PushSocketOptions options) : IPushSo
     {
         if (current is { State: WebSocketState.Open } socket)
         {
-            _ = SendAsync(socket, EventPrefix + JsonSerializer.Serialize(new[] { name }), stop.Token);
+            _ = SendAsync(socket, EventPrefix + JsonSerializer.Serialize(new[] { name }, GameJsonContext.Default.StringArray), stop.Token);
         }
     }
 

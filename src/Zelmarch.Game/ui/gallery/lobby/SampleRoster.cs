@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Enums;
 using Quennet.Data;
+using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
@@ -44,7 +45,7 @@ public sealed class SampleRoster : ITitleDataService, ICharacterBlueprintService
         LevelUnlocks[TypeOf(107)] = 12;
         ChallengeUnlocks[TypeOf(108)] = 0;
         ChallengeUnlocks[TypeOf(113)] = 9;
-        SoldierSelect = JsonSerializer.Serialize(select);
+        SoldierSelect = JsonSerializer.Serialize(select, JsonHandler.Contract<List<object>>());
     }
 
     /// <summary>The "SoldierSelect" title data: the listed soldier types and their order keys.</summary>
