@@ -40,7 +40,7 @@ public sealed class PopupAnimation : UIView
     /// The height of the buttons' centres above the screen's centre: the popup puts the row just beneath its
     /// contents, so the buttons slide in along it and leave no empty stretch of glass above them.
     /// </summary>
-    public float Row { get; init; } = DefaultRow;
+    public float Row { get; set; } = DefaultRow;
 
     public Vector2 RightShown => new(RightShownX, Row);
 

@@ -48,6 +48,9 @@ public class YesOrNoPopup : Overlay
 
     public UIRegion? ClickScreen { get; init; }
 
+    /// <summary>Fits the panel to the message; null keeps the panel's height for contents of a popup's own.</summary>
+    public YesOrNoPopupFit? Fit { get; init; }
+
     /// <summary>The opacity of the popup body.</summary>
     public ViewField<float> PopupAlpha { get; } = new(0f);
 
@@ -57,6 +60,7 @@ public class YesOrNoPopup : Overlay
         SetButtonColor(ButtonColor.Red, ButtonColor.Green);
         TitleLabel.Text.Value = title;
         MessageLabel.Text.Value = message;
+        Fit?.To(MessageLabel.Label.PreferredHeight);
         Animation.RightButtonLabel.Text.Value = rightButtonText;
         Animation.LeftButtonLabel.Text.Value = leftButtonText;
         Animation.CancelButtonAction = CloseClicked;

@@ -11,8 +11,17 @@ namespace Quennet.Zel.UI.Views;
 /// <summary>The older two-button popup: backdrop, panel with title and message, the two trapezoid buttons beneath and the close button at its corner.</summary>
 public static class YesOrNoPopupLayout
 {
-    /// <summary>The panel's height: the title and a message of up to four lines.</summary>
+    /// <summary>The panel's height for the title and a message of four lines; a shorter plain message shrinks it to its lines.</summary>
     public const float PanelHeight = 240f;
+
+    /// <summary>The band the title takes at the panel's top, above the message.</summary>
+    public const float TitleBand = 60f;
+
+    /// <summary>The panel's height without its message: the title's band and the margins above and below.</summary>
+    public const float Chrome = TitleBand + (2f * Theme.Gap4);
+
+    /// <summary>How far below the panel's top the close button's slot stands.</summary>
+    public const float CloseDrop = 36f;
 
     /// <summary>
     /// The panel's centre above the screen's: half the button row and its gaps, so the panel and the row beneath it
@@ -28,6 +37,7 @@ public static class YesOrNoPopupLayout
     public static SceneObject Build() =>
         Build(parts => new YesOrNoPopup
         {
+            Fit = parts.Fit,
             TitleLabel = parts.Title,
             MessageLabel = parts.Message,
             Animation = parts.Animation,
@@ -53,8 +63,9 @@ public static class YesOrNoPopupLayout
         var title = MarkupText("Title", Theme.TitleStyle with { Align = TextAlign.Left }, out var titleLabel)
             .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4), new Vector2(OverlayTemplates.PopupWidth - 3f * Theme.Gap4 - 48f, 44f));
         var message = MarkupText("Message", Theme.BodyStyle with { Align = TextAlign.Left, Wrap = true }, out var messageLabel)
-            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4 - 60f), new Vector2(OverlayTemplates.PopupWidth - 2f * Theme.Gap4, panelHeight - 2f * Theme.Gap4 - 60f));
-        var panel = Ui.Node("Panel", [Glass(OverlayTemplates.PopupWidth, top, row), title, message, .. inPanel])
+            .At(Anchor.TopLeft, new Vector2(Theme.Gap4, -Theme.Gap4 - TitleBand), new Vector2(OverlayTemplates.PopupWidth - 2f * Theme.Gap4, panelHeight - Chrome));
+        var glass = Glass(OverlayTemplates.PopupWidth, top, row);
+        var panel = Ui.Node("Panel", [glass, title, message, .. inPanel])
             .At(Anchor.Center, new Vector2(0f, PanelCentre), new Vector2(OverlayTemplates.PopupWidth, panelHeight));
 
         var left = TrapezoidButton("Left button", out var leftBackground, out var leftLabel, out var leftButton);
@@ -66,7 +77,7 @@ public static class YesOrNoPopupLayout
 
         // The close button's positions are measured from a point left of the panel's top right corner.
         var closeSlot = Ui.Node("Close slot", closeIcon)
-            .At(Anchor.Center, new Vector2(OverlayTemplates.PopupWidth / 2f - 145f - 44f, top - 36f), Vector2.Zero);
+            .At(Anchor.Center, new Vector2(OverlayTemplates.PopupWidth / 2f - 145f - 44f, top - CloseDrop), Vector2.Zero);
         var animation = new PopupAnimation
         {
             Row = row,
@@ -81,8 +92,10 @@ public static class YesOrNoPopupLayout
         closeButton.OnClick += animation.ClickCancelButton;
         var buttons = Ui.Stretch("Buttons", left, right, closeSlot).With(animation);
 
+        // Contents of a popup's own under the message keep the panel's height; a plain message fits the panel to it.
+        var fit = inPanel.Length == 0 ? new YesOrNoPopupFit(panel.Rect(), glass.Rect(), message.Rect(), closeSlot.Rect(), animation) : null;
         var clickScreen = new UIRegion();
-        var view = makeView(new Parts(titleLabel, messageLabel, animation, clickScreen, blur));
+        var view = makeView(new Parts(titleLabel, messageLabel, animation, clickScreen, blur, fit));
         return Ui.Stretch("Yes or no popup", backdropObject, Ui.Stretch("Click screen").With(clickScreen), panel, buttons)
             .With(new HitArea())
             .With(view);
@@ -105,7 +118,7 @@ public static class YesOrNoPopupLayout
             .At(Anchor.Top, Vector2.Zero, new Vector2(MathF.Max(width, GlassWidth), top - GlassBottom(row)));
 
     /// <summary>What a popup view built on this layout is given.</summary>
-    public readonly record struct Parts(UILabel Title, UILabel Message, PopupAnimation Animation, UIRegion ClickScreen, BlurBackground Blur);
+    public readonly record struct Parts(UILabel Title, UILabel Message, PopupAnimation Animation, UIRegion ClickScreen, BlurBackground Blur, YesOrNoPopupFit? Fit);
 
     /// <summary>A popup button: a trapezoid with its caption, the size of a standard button.</summary>
     public static SceneObject TrapezoidButton(string name, out TrapezoidBackground background, out UILabel label, out Button button)

@@ -84,6 +84,39 @@ public sealed class PopupGlassTests : IDisposable
         Assert.True(row.Y - glass.Y <= MostGap, $"{name}: the glass runs {row.Y - glass.Y} below the buttons");
     }
 
+    private const string FourLines = "This Google account belongs to another player. Switch to that player? This account has no e-mail address: it is lost for good, with its soldiers, its ranks and everything it bought, and nobody can bring it back for you.";
+
+    public static TheoryData<string> Messages =>
+    [
+        "Leave your squad?",
+        "This Google account belongs to another player. Switch to that player? Sign in to this one again with your e-mail address.",
+        FourLines,
+    ];
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void The_two_button_popup_fits_its_glass_to_the_lines_of_its_message(string message)
+    {
+        // The panel kept one height for every message: two lines left a band of empty glass above the buttons.
+        var tree = rig.Place(YesOrNoPopupLayout.Build());
+        var popup = tree.GetComponent<YesOrNoPopup>()!;
+        popup.Show("SWITCH PLAYER?", FourLines, "SWITCH", "CANCEL", null, null, null);
+        rig.Run(0.6f);
+        popup.Show("SWITCH PLAYER?", message, "SWITCH", "CANCEL", null, null, null);
+        rig.Run(0.6f);
+
+        var glass = tree.GetComponentsInChildren<SlantedPanel>(true).Single(p => p.SceneObject.Name == "Glass").RectTransform.ScreenRect;
+        var row = popup.Animation.LeftButton.RectTransform.ScreenRect;
+        var label = popup.MessageLabel.Label;
+        var box = label.RectTransform.ScreenRect;
+        var lastLine = box.YMax - label.PreferredHeight;
+        Assert.True(lastLine >= box.Y - 0.5f, $"the message's lines run {box.Y - lastLine} below its box at {box}");
+        var gap = lastLine - row.YMax;
+        Assert.True(gap >= Theme.Gap && gap <= MostGap, $"the buttons' top at {row.YMax} stands {gap} below the message's last line");
+        Assert.True(row.Y > glass.Y && row.Y - glass.Y <= MostGap, $"the glass at {glass} ends {row.Y - glass.Y} below the buttons at {row}");
+        Assert.Equal(popup.Animation.RightButton.RectTransform.ScreenRect.Y, row.Y, 0.5f);
+    }
+
     // The gap beneath the contents and the glass's margin beneath the buttons: a few rhythm steps, no empty band.
     private const float MostGap = 2f * Theme.Gap4;
 
