@@ -29,6 +29,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
     private readonly Dictionary<CharacterBehaviour, Sight> _sights = [];
     private readonly Dictionary<CharacterBehaviour, LineHint[]> _hints = [];
     private Vector3[] _partPositions = [];
+    private int[] _partMoved = [];
     private int _partsStamp;
     private readonly List<CharacterBehaviour> _removalList = [];
     private readonly PlayerEvent onCreatePlayer;
@@ -161,9 +162,9 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
     }
 
     /// <summary>
-    /// True when a line from the spotter's head reaches any one of this soldier's body points. A spotter asked about
-    /// twice in one frame (its scan and the spotting round) from the same head position, with every body point where
-    /// it was, gets the answer it got, as the same lines would meet the same level.
+    /// True when a line from the spotter's head reaches any one of this soldier's body points, tried head first. A
+    /// spotter asked about twice in one frame (its scan and the spotting round) from the same head position, with every
+    /// body point its lines met where it was, gets the answer it got, as the same lines would meet the same level.
     /// </summary>
     public bool IsVisibleTo(CharacterBehaviour spotter)
     {
@@ -174,8 +175,8 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
 
         var from = head.Position;
         var frame = Runtime.Current?.Clock.FrameCount ?? -1;
-        var stamp = PartsStamp();
-        if (frame >= 0 && _sights.TryGetValue(spotter, out var seen) && seen.Frame == frame && seen.Stamp == stamp && seen.From == from)
+        FitParts();
+        if (frame >= 0 && _sights.TryGetValue(spotter, out var seen) && seen.Frame == frame && seen.From == from && Unmoved(seen.Lines, seen.Stamp))
         {
             return seen.Visible;
         }
@@ -188,24 +189,31 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
             _hints[spotter] = hints;
         }
 
+        // A point is read only when its line is drawn: on a host that poses a soldier only as his bones are read, a
+        // seen head leaves the rest of his body unposed.
         var visible = false;
+        var lines = PlayerParts.Count;
         for (var i = 0; i < PlayerParts.Count; i++)
         {
-            if (!Physics.Linecast(from, _partPositions[i], ref hints[i], CollisionMask))
+            if (!Physics.Linecast(from, ReadPart(i), ref hints[i], CollisionMask))
             {
                 visible = true;
+                lines = i + 1;
                 break;
             }
         }
 
-        _sights[spotter] = new Sight(frame, stamp, from, visible);
+        _sights[spotter] = new Sight(frame, _partsStamp, from, lines, visible);
         return visible;
     }
 
     public void WriteState(NetworkData data) => data.Write(_isSpotted);
 
-    /// <summary>One spotter's last answer: when, with which body points and from where it was worked out.</summary>
-    private readonly record struct Sight(int Frame, int Stamp, Vector3 From, bool Visible);
+    /// <summary>
+    /// One spotter's last answer: the frame, the stamp of the body points as they were read, the head position, and
+    /// how many of the points (from the head on) its lines met.
+    /// </summary>
+    private readonly record struct Sight(int Frame, int Stamp, Vector3 From, int Lines, bool Visible);
 
     /// <summary>Clients take the flag silently; the event comes only with the message.</summary>
     public void ReadState(NetworkData data)
@@ -273,28 +281,49 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
         _playerSpottingEventArg = new PlayerSpottingEventArg(Controller, false);
     }
 
-    // Reads the body points where they are now; the stamp moves on whenever one of them moved since the last read.
-    // The feet are read first: on a host that poses a soldier only when his bones are met, a foot asks for his whole
-    // pose, which then holds every other point, where the head first would pose its chain alone and the rest after.
-    private int PartsStamp()
+    // The body points' record fits the points: one that changed in number forgets every answer made before.
+    private void FitParts()
     {
         if (_partPositions.Length != PlayerParts.Count)
         {
             _partPositions = new Vector3[PlayerParts.Count];
+            _partMoved = new int[PlayerParts.Count];
             _partsStamp++;
+            Array.Fill(_partMoved, _partsStamp);
+        }
+    }
+
+    // Reads one body point where it is now; the stamp moves on, and the point keeps it, whenever it moved since its last read.
+    private Vector3 ReadPart(int i)
+    {
+        var at = PlayerParts[i].Position;
+        if (at != _partPositions[i])
+        {
+            _partPositions[i] = at;
+            _partMoved[i] = ++_partsStamp;
         }
 
-        for (var i = PlayerParts.Count - 1; i >= 0; i--)
+        return at;
+    }
+
+    // Whether the first points, those an answer's lines met, are all where they were when it was made.
+    private bool Unmoved(int lines, int stamp)
+    {
+        if (lines > PlayerParts.Count)
         {
-            var at = PlayerParts[i].Position;
-            if (at != _partPositions[i])
+            return false;
+        }
+
+        for (var i = 0; i < lines; i++)
+        {
+            ReadPart(i);
+            if (_partMoved[i] > stamp)
             {
-                _partPositions[i] = at;
-                _partsStamp++;
+                return false;
             }
         }
 
-        return _partsStamp;
+        return true;
     }
 
     private void AddPart(Transform? part)

@@ -186,6 +186,60 @@ public sealed class PlayerSpottingTests : IDisposable
         Assert.True(spotting.IsVisibleTo(first));
     }
 
+    /// <summary>
+    /// A wall on the level between spotter and target, from its bottom to its top (metres), and body points raised or
+    /// lowered to new heights within one frame: the second answer follows the moved points, whichever line saw the
+    /// target first, never the answer kept from before they moved.
+    /// </summary>
+    public static TheoryData<string, float, float, string[], float, bool, bool> MovedPoints => new()
+    {
+        // Only the feet show beneath it; lifted behind it, both are hidden.
+        { "a gap beneath the wall", 1f, 3f, ["left foot", "right foot"], 1f, true, false },
+        // Seen by the left foot; the right one still shows once that is lifted.
+        { "one foot lifted", 1f, 3f, ["left foot"], 1f, true, true },
+        // Only the head shows above it; ducked, none does.
+        { "a head above the wall", -1f, 1.6f, ["head"], 1.2f, true, false },
+        // Nothing shows; the weapon raised high over it does.
+        { "a weapon raised over the wall", -1f, 2f, ["weapon"], 3f, false, true },
+        // Nothing shows, and a hip that moves behind the wall changes nothing.
+        { "a hip moved behind the wall", -1f, 2f, ["hip"], 0.5f, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovedPoints))]
+    public void A_body_point_moved_within_the_frame_changes_the_answer_as_its_line_does(
+        string wall, float bottom, float top, string[] moved, float height, bool before, bool after)
+    {
+        first.Transform.Position = new Vector3(0f, 0f, 20f);
+        rig.Runtime.Instantiate(new SceneObject(wall).WithLayer(Layers.Level).With(new BoxCollider { Size = new Vector3(4f, top - bottom, 0.4f) }))
+            .Transform.Position = new Vector3(0f, (top + bottom) / 2f, 10f);
+        rig.Runtime.Step(Frame, draw: false);
+        Assert.Equal(before, spotting.IsVisibleTo(first));
+
+        foreach (var name in moved)
+        {
+            var point = Point(name);
+            point.LocalPosition = point.LocalPosition with { Y = height };
+        }
+
+        Assert.Equal(after, spotting.IsVisibleTo(first));
+        Assert.Equal(after, spotting.IsVisibleTo(first));
+    }
+
+    private Transform Point(string name)
+    {
+        var model = target.PlayerModel!;
+        return name switch
+        {
+            "head" => model.HeadTransform!,
+            "weapon" => model.WeaponTransform!,
+            "hip" => model.HipTransform!,
+            "left foot" => model.LeftFootTransform!,
+            "right foot" => model.RightFootTransform!,
+            _ => throw new ArgumentException($"no body point '{name}'", nameof(name)),
+        };
+    }
+
     private static int Spots(CharacterBehaviour soldier) => ((IBattleLogPlayerStats)soldier.PlayerStats!.BattleStats).Spots;
 
     private void Tick(float seconds)
