@@ -41,20 +41,27 @@ public sealed class NetworkThread
     private readonly Socket? bell;
     private readonly byte[] bellBuffer = new byte[16];
 
+    // Held through each pass and around the owner's calls before and after each wait, so that another thread that
+    // takes it may use what the thread's passes use; none when the passes' work is the thread's alone.
+    private readonly Lock? gate;
+
     // A pass that stops (a blocked send, a handler caught in a loop) warns, naming what it runs, as the main loop does.
     private readonly FrameWatch watch = new("network thread", "pass");
     private volatile bool isRunning;
+    private int passes;
 
     /// <summary>
     /// Starts the thread at once; <paramref name="backgroundUpdate"/> runs once a pass, after the queued actions, and
     /// <paramref name="wakeSources"/>, when given, says what the thread waits for between passes, and
-    /// <paramref name="woken"/> is told what each wait found readable.
+    /// <paramref name="woken"/> is told what each wait found readable; <paramref name="gate"/>, when given, is held
+    /// through every pass and every call of those two, and never during the wait itself.
     /// </summary>
-    public NetworkThread(Action backgroundUpdate, NetworkWakeSources? wakeSources = null, NetworkWoken? woken = null)
+    public NetworkThread(Action backgroundUpdate, NetworkWakeSources? wakeSources = null, NetworkWoken? woken = null, Lock? gate = null)
     {
         BackgroundUpdate = backgroundUpdate;
         this.wakeSources = wakeSources;
         this.woken = woken;
+        this.gate = gate;
         bell = wakeSources is null ? null : OpenBell();
         // Raised before the start, so a stop that comes before the thread's first pass is not undone by it.
         isRunning = true;
@@ -84,6 +91,9 @@ public sealed class NetworkThread
 
     /// <summary>The watch over the thread's passes; a test shortens its limit.</summary>
     internal FrameWatch Watch => watch;
+
+    /// <summary>Passes the thread has begun, each one a wake-up but the first.</summary>
+    internal int Passes => Volatile.Read(ref passes);
 
     public void RunMainThread(Action action)
     {
@@ -162,18 +172,28 @@ public sealed class NetworkThread
         var running = true;
         while (true)
         {
+            Interlocked.Increment(ref passes);
             watch.BeginFrame();
-            watch.Enter("queued actions");
-            var more = Pass(backgroundQueue, backgroundLock, backgroundScratch, watch);
-            watch.Enter("transport update");
-            watch.Running(BackgroundUpdate);
+            gate?.Enter();
+            bool more;
             try
             {
-                BackgroundUpdate();
+                watch.Enter("queued actions");
+                more = Pass(backgroundQueue, backgroundLock, backgroundScratch, watch);
+                watch.Enter("transport update");
+                watch.Running(BackgroundUpdate);
+                try
+                {
+                    BackgroundUpdate();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e);
+                }
             }
-            catch (Exception e)
+            finally
             {
-                EngineLog.Exception(e);
+                gate?.Exit();
             }
 
             if (!running)
@@ -238,7 +258,7 @@ public sealed class NetworkThread
         try
         {
             watched.Clear();
-            var due = wakeSources(watched);
+            var due = Gated(wakeSources, watched);
             if (due > 0 && isRunning)
             {
                 watched.Add(bell);
@@ -247,7 +267,7 @@ public sealed class NetworkThread
                 // before the work falls due, and every pass until it did would find a wait of none and spin.
                 Socket.Select(watched, null, null, (int)Math.Ceiling(Math.Min(due, MaxWaitMilliseconds)) * 1000);
                 var rang = watched.Remove(bell);
-                woken?.Invoke(watched);
+                Tell(watched);
                 if (!rang)
                 {
                     return;
@@ -262,7 +282,7 @@ public sealed class NetworkThread
                 return;
             }
 
-            woken?.Invoke(null);
+            Tell(null);
             while (bell.Available > 0)
             {
                 bell.Receive(bellBuffer);
@@ -272,8 +292,39 @@ public sealed class NetworkThread
         {
             // A socket closed under the wait: pass again soon, as without a source of work.
             watched.Clear();
-            woken?.Invoke(null);
+            Tell(null);
             Thread.Sleep(1);
+        }
+    }
+
+    private double Gated(NetworkWakeSources sources, List<Socket> sockets)
+    {
+        gate?.Enter();
+        try
+        {
+            return sources(sockets);
+        }
+        finally
+        {
+            gate?.Exit();
+        }
+    }
+
+    private void Tell(IReadOnlyList<Socket>? readable)
+    {
+        if (woken is null)
+        {
+            return;
+        }
+
+        gate?.Enter();
+        try
+        {
+            woken(readable);
+        }
+        finally
+        {
+            gate?.Exit();
         }
     }
 }

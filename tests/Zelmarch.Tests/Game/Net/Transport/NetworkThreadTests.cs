@@ -352,6 +352,89 @@ public class NetworkThreadTests
     }
 
     [Fact]
+    public void A_server_reads_its_datagrams_in_its_update_and_its_thread_wakes_for_ticks_not_for_each_datagram()
+    {
+        var serverEvents = new RecordingHandler();
+        var server = new NetworkTransport(serverEvents, 30);
+        var client = new UdpTransport(new RecordingHandler(), 30);
+        try
+        {
+            Assert.True(server.Listen("127.0.0.1", 0));
+            client.Connect("127.0.0.1", server.LocalPort);
+            var start = Environment.TickCount64;
+            while (!(client.IsConnected && serverEvents.Connects.Count == 1))
+            {
+                Assert.True(Environment.TickCount64 - start < 5000, "no connection in time");
+                client.Update();
+                server.Update();
+                Thread.Sleep(2);
+            }
+
+            // A datagram of one message every few milliseconds, as ten players' inputs come between the server's ticks.
+            var passes = server.Thread!.Passes;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            const int Datagrams = 100;
+            for (var i = 0; i < Datagrams; i++)
+            {
+                var data = new NetworkData(0);
+                data.Write(i, 0, 65535);
+                client.SendUnreliable(0, data);
+                client.Connections[0].Tick();
+                Thread.Sleep(3);
+                server.Update();
+            }
+
+            while (serverEvents.Messages.Count < Datagrams)
+            {
+                Assert.True(clock.ElapsedMilliseconds < 10_000, $"{serverEvents.Messages.Count} of {Datagrams} messages arrived");
+                server.Update();
+                Thread.Sleep(2);
+            }
+
+            var woken = server.Thread.Passes - passes;
+            var ticks = (int)(clock.Elapsed.TotalMilliseconds / (1000.0 / 30.0));
+            Assert.Equal(Enumerable.Range(0, Datagrams), serverEvents.Messages.Select(m => new NetworkData(m.Bytes).ReadInt(0, 65535)));
+            Assert.InRange(woken, 1, (2 * ticks) + 4);
+        }
+        finally
+        {
+            server.Shutdown();
+            client.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void A_transport_whose_owner_reads_leaves_its_sockets_unwatched_until_the_reads_stop_for_three_ticks()
+    {
+        using var rig = new TransportRig();
+        var watched = new List<Socket>();
+        rig.Server.WakeSources(watched);
+        Assert.Equal(rig.Server.Clients!.Select(c => c.Socket), watched);
+
+        rig.Server.ReadWaiting();
+        watched.Clear();
+        rig.Server.WakeSources(watched);
+        Assert.Empty(watched);
+
+        // A datagram that comes while the wait watched only the bell is read by the next pass all the same.
+        var data = new NetworkData(0);
+        data.Write(77, 0, 65535);
+        rig.Client.SendUnreliable(0, data);
+        rig.ToServer.Tick();
+        Assert.True(SpinWait.SpinUntil(() => rig.Server.Clients![0].HasData, 2000));
+        rig.Server.Woken([]);
+        rig.Server.Update();
+        Assert.Equal(77, new NetworkData(Assert.Single(rig.ServerEvents.Messages).Bytes).ReadInt(0, 65535));
+
+        rig.Clock.AdvanceMilliseconds(99);
+        rig.Server.WakeSources(watched);
+        Assert.Empty(watched);
+        rig.Clock.AdvanceMilliseconds(2);
+        rig.Server.WakeSources(watched);
+        Assert.Equal(rig.Server.Clients!.Select(c => c.Socket), watched);
+    }
+
+    [Fact]
     public void Discovery_reports_the_answering_address_and_the_advertised_port()
     {
         var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
