@@ -9,18 +9,45 @@ namespace Zelmarch.Engine.AI;
 public abstract partial class ActionWithOptions<TOption, TContext>
 {
     // Per candidate its sum with the bounds and each scorer's term; then the candidates from the highest sum down.
-    private float[] boundSums = [];
-    private float[] sortKeys = [];
-    private float[] terms = [];
-    private int[] order = [];
+    // Shared by every action of the kind on the thread, so that a match's new bots grow none; a choice made inside
+    // a scorer's score finds them taken and makes its choice the plain way.
+    [ThreadStatic]
+    private static float[]? boundSums;
+    [ThreadStatic]
+    private static float[]? sortKeys;
+    [ThreadStatic]
+    private static float[]? terms;
+    [ThreadStatic]
+    private static int[]? order;
+    [ThreadStatic]
+    private static bool choosing;
 
-    // False when a sum is not a number: the plain loop decides then, as it always has.
+    // False when a sum is not a number, or the buffers are taken: the plain loop decides then, as it always has.
     private bool TryGetBestBounded(TContext context, IReadOnlyList<TOption> options, out TOption best)
+    {
+        best = default!;
+        if (choosing)
+        {
+            return false;
+        }
+
+        choosing = true;
+        try
+        {
+            return ChooseBounded(context, options, out best);
+        }
+        finally
+        {
+            choosing = false;
+        }
+    }
+
+    private bool ChooseBounded(TContext context, IReadOnlyList<TOption> options, out TOption best)
     {
         best = default!;
         var n = options.Count;
         var k = scorers.Count;
-        Grow(n, k);
+        var (boundSums, sortKeys, terms, order) = Buffers(n, k);
         for (var i = 0; i < n; i++)
         {
             var sum = 0f;
@@ -75,18 +102,20 @@ public abstract partial class ActionWithOptions<TOption, TContext>
         return true;
     }
 
-    private void Grow(int n, int k)
+    private static (float[] Sums, float[] Keys, float[] Terms, int[] Order) Buffers(int n, int k)
     {
-        if (boundSums.Length < n)
+        if (boundSums is null || boundSums.Length < n)
         {
             boundSums = new float[n * 2];
             sortKeys = new float[n * 2];
             order = new int[n * 2];
         }
 
-        if (terms.Length < n * k)
+        if (terms is null || terms.Length < n * k)
         {
             terms = new float[n * k * 2];
         }
+
+        return (boundSums, sortKeys!, terms, order!);
     }
 }

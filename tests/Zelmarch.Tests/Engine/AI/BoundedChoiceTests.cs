@@ -63,6 +63,22 @@ public sealed class BoundedChoiceTests
         Assert.True(passedBy > 0, "no candidate was passed by");
     }
 
+    [Fact]
+    public void A_choice_made_inside_a_score_chooses_as_the_plain_loop_does()
+    {
+        var (inner, _) = Choice([100f, 0f, 0f], [1f, 9f, 9f], [50f, 9f, 9f]);
+        var innerOptions = new List<float> { 0f, 1f, 2f };
+        var picks = new List<float>();
+        var outer = new PickIndex();
+        outer.AddOptionScorer(new Nested(inner, innerOptions, picks));
+        outer.AddOptionScorer(new Costly([1f, 1f, 5f], [1f, 1f, 5f]));
+
+        Assert.True(outer.TryGetBest(Context, [0f, 1f, 2f], out var best));
+        Assert.Equal(2f, best);
+        Assert.NotEmpty(picks);
+        Assert.All(picks, pick => Assert.Equal(Plain(inner, innerOptions), pick));
+    }
+
     private static (PickIndex Choice, Costly Costly) Choice(float[] plain, float[] scores, float[] bounds)
     {
         var choice = new PickIndex();
@@ -94,6 +110,17 @@ public sealed class BoundedChoiceTests
     {
         public override void Execute(AiRig.Notebook context)
         {
+        }
+    }
+
+    // Scores nothing, but makes another action's choice each time it is asked, and keeps the picks.
+    private sealed class Nested(PickIndex inner, List<float> options, List<float> picks) : IOptionScorer<float>
+    {
+        public float Score(IAIContext context, float option)
+        {
+            Assert.True(inner.TryGetBest(Context, options, out var pick));
+            picks.Add(pick);
+            return 0f;
         }
     }
 
