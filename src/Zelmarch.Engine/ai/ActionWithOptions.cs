@@ -2,12 +2,14 @@ namespace Zelmarch.Engine.AI;
 
 /// <summary>
 /// An action that picks among candidates by the summed scores of its option scorers. Scoring allocates nothing:
-/// the caller keeps the candidate list and any buffer of scores.
+/// the caller keeps the candidate list and any buffer of scores, and the best is chosen in buffers that only grow.
 /// </summary>
-public abstract class ActionWithOptions<TOption, TContext> : ActionBase<TContext>, IOptionScored
+public abstract partial class ActionWithOptions<TOption, TContext> : ActionBase<TContext>, IOptionScored
     where TContext : class, IAIContext
 {
     private readonly List<IOptionScorer<TOption>> scorers = [];
+    private readonly List<IOptionScoreBound<TOption>?> bounds = [];
+    private int bounded;
 
     public IReadOnlyList<IOptionScorer<TOption>> OptionScorers => scorers;
 
@@ -15,9 +17,14 @@ public abstract class ActionWithOptions<TOption, TContext> : ActionBase<TContext
 
     public int OptionScorerCount => scorers.Count;
 
-    public void AddOptionScorer(object scorer) =>
+    public void AddOptionScorer(object scorer)
+    {
         scorers.Add(scorer as IOptionScorer<TOption>
             ?? throw new ArgumentException($"{scorer.GetType().Name} does not score {typeof(TOption).Name} options", nameof(scorer)));
+        var bound = scorer as IOptionScoreBound<TOption>;
+        bounds.Add(bound);
+        bounded += bound is null ? 0 : 1;
+    }
 
     /// <summary>The summed score of one candidate.</summary>
     public float ScoreOf(TContext context, TOption option)
@@ -33,6 +40,16 @@ public abstract class ActionWithOptions<TOption, TContext> : ActionBase<TContext
 
     /// <summary>The candidate of the highest summed score, the first of equals; false when there are none.</summary>
     public bool TryGetBest(TContext context, IReadOnlyList<TOption> options, out TOption best)
+    {
+        if (bounded > 0 && options.Count > 1 && TryGetBestBounded(context, options, out best))
+        {
+            return true;
+        }
+
+        return TryGetBestInOrder(context, options, out best);
+    }
+
+    private bool TryGetBestInOrder(TContext context, IReadOnlyList<TOption> options, out TOption best)
     {
         best = default!;
         var found = false;

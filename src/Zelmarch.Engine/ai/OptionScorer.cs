@@ -7,4 +7,7 @@ public abstract class OptionScorer<TOption, TContext> : IOptionScorer<TOption>
     public float Score(IAIContext context, TOption option) => Score(Cast<TContext>.From(context, this), option);
 
     public abstract float Score(TContext context, TOption option);
+
+    /// <summary>The context a graph hands over, as the kind this scorer was written for.</summary>
+    protected TContext ContextOf(IAIContext context) => Cast<TContext>.From(context, this);
 }

@@ -12,8 +12,11 @@ namespace Quennet.AI;
 /// into a dead end. A spot loses a point for each metre of the way it falls short of that aim or goes past it; one
 /// with no way to him scores 0. With no way from the bot to him, distances are straight lines.
 /// </summary>
-public sealed class AlongPathToNearestEnemy : PositionScorer
+public sealed class AlongPathToNearestEnemy : PositionScorer, IOptionScoreBound<Vector3>
 {
+    // Metres the bound allows for where the mesh puts the ends of a way, and for rounding.
+    private const float BoundSlack = 1f;
+
     private readonly NavMeshPath path = new();
     private Vector3 from = new(float.NaN);
     private Vector3 to = new(float.NaN);
@@ -66,6 +69,36 @@ public sealed class AlongPathToNearestEnemy : PositionScorer
 
         var aim = MathF.Min(Lead, start - KeepOff);
         return MathF.Max(0f, ScoreValue - MathF.Abs(aim - (start - left)));
+    }
+
+    /// <summary>
+    /// The most a spot can score without its way being worked out: the way from it is no shorter than the straight
+    /// line from where the mesh may put it to the way's end, so it gains at most that much less than the bot's way.
+    /// </summary>
+    public float Bound(IAIContext context, Vector3 option)
+    {
+        var bot = ContextOf(context);
+        if (!Nearest(bot.Enemys, bot.Position, out var enemy))
+        {
+            return 0f;
+        }
+
+        if (bot.Position != from || enemy != to)
+        {
+            from = bot.Position;
+            to = enemy;
+            FindWay(bot.BotBehaviourInstance, bot.Position, enemy);
+        }
+
+        if (!walkable)
+        {
+            return Score(bot, option);
+        }
+
+        var least = MathF.Max(0f, Vector3.Distance(option, target) - reach - BoundSlack);
+        var most = start - least;
+        var aim = MathF.Min(Lead, start - KeepOff);
+        return most >= aim ? MathF.Max(0f, ScoreValue) : MathF.Max(0f, ScoreValue - (aim - most)) + BoundSlack;
     }
 
     private void FindWay(BotBehaviour bot, Vector3 position, Vector3 enemy)

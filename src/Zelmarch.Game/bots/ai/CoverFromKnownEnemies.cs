@@ -9,7 +9,7 @@ namespace Quennet.AI;
 /// standing soldier's eye, to the spot at <see cref="EyeHeight"/> is blocked by what blocks the soldiers' sight. With
 /// <see cref="Exposed"/> it favours the opposite, a spot with a clear line to the nearest of them, to look out from.
 /// </summary>
-public sealed class CoverFromKnownEnemies : PositionScorer
+public sealed class CoverFromKnownEnemies : PositionScorer, IOptionScoreBound<Vector3>
 {
     /// <summary>Metres above the feet of a standing soldier's eye.</summary>
     public const float StandingEye = 1.6f;
@@ -75,4 +75,7 @@ public sealed class CoverFromKnownEnemies : PositionScorer
 
         return (Exposed ? nearestSeen : hidden) ? ScoreValue : 0f;
     }
+
+    /// <summary>The whole score or nothing: the sight lines are left to the spots that could still win with it.</summary>
+    public float Bound(IAIContext context, Vector3 option) => MathF.Max(0f, ScoreValue);
 }

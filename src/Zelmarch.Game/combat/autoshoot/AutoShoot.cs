@@ -118,13 +118,14 @@ public sealed class AutoShoot : IStandardUpdater, IAutoShoot, IDisposable
     /// <summary>An enemy's living body under the look, near enough.</summary>
     internal static bool SeesEnemy(CharacterBehaviour soldier)
     {
-        if (soldier.PlayerWeapon?.CurrentWeapon is not Weapon weapon || !weapon.IsHit || weapon.HitCollider is not { } collider)
+        if (soldier.PlayerWeapon?.CurrentWeapon is not Weapon weapon)
         {
             return false;
         }
 
+        // Asked every frame: the look is cast only as far as a body within reach of the head could lie.
         var from = soldier.PlayerModel?.HeadTransform?.Position ?? soldier.Transform.Position;
-        if (System.Numerics.Vector3.Distance(from, weapon.HitPoint) > MaxDistance || collider.SceneObject.Tag != RaycastBullet.BodyPartTag)
+        if (!weapon.LookHitNear(from, MaxDistance, out var hit) || hit.Collider is not { } collider || collider.SceneObject.Tag != RaycastBullet.BodyPartTag)
         {
             return false;
         }

@@ -255,6 +255,51 @@ public class BotGraphContentTests
         Assert.True(world.Bot.Transform.Position.Z > 0f, $"the bot never got past the wall: it went {string.Join(", ", spots)}");
     }
 
+    // The way's bound passes by spots without working out their ways: it must never fall below a spot's score, and
+    // the spot chosen must be the one the loop over every spot's full score chooses, ties to the first.
+    [Theory]
+    [InlineData("wall", "advance", -5f, -12f, -5f, 0f, 14f)]
+    [InlineData("wall", "hunt", 10f, -20f, -12f, 0f, 8f)]
+    [InlineData("ledge", "hunt", 0f, -10f, 0f, 4f, 16f)]
+    [InlineData("ledge", "advance", -20f, 20f, 5f, 4f, 20f)]
+    public void The_ways_bound_never_falls_below_a_spots_score_and_leaves_the_choice_as_it_was(string mesh, string qualifier, float botX, float botZ, float enemyX, float enemyY, float enemyZ)
+    {
+        var runtime = new Runtime();
+        NavigationSystem.For(runtime).Add(mesh == "wall" ? Wall() : Ledge());
+        var enemy = new AiBot("enemy", Team.Team2, new Vector3(enemyX, enemyY, enemyZ));
+        var world = new AiWorld(playerTeam: Team.Team1, others: [enemy]);
+        world.Bot.Transform.Position = new Vector3(botX, 0f, botZ);
+        var action = (ActionSequence)Playing("bot_movement").Root.Qualifiers.Single(q => q.Name == qualifier).Action!;
+        var scan = action.Actions.OfType<ScanForPositions>().Single();
+        var move = action.Actions.OfType<MoveToBestPosition>().Single();
+        var way = move.OptionScorers.OfType<AlongPathToNearestEnemy>().Single();
+        scan.CheckHasPath = false;
+
+        for (var leg = 0; leg < 6; leg++)
+        {
+            scan.Execute(world.Context);
+            var spots = world.Context.SampledPositions;
+            Assert.NotEmpty(spots);
+            var plain = spots[0];
+            var plainScore = move.ScoreOf(world.Context, spots[0]);
+            foreach (var spot in spots)
+            {
+                var bound = way.Bound(world.Context, spot);
+                var score = way.Score(world.Context, spot);
+                Assert.True(bound >= score, $"leg {leg}: at {spot} the bound {bound} lies below the score {score}");
+                var sum = move.ScoreOf(world.Context, spot);
+                if (sum > plainScore)
+                {
+                    (plain, plainScore) = (spot, sum);
+                }
+            }
+
+            Assert.True(move.TryChoosePosition(world.Context, out var chosen));
+            Assert.Equal(plain, chosen);
+            world.Bot.Transform.Position = chosen;
+        }
+    }
+
     [Fact]
     public void The_combat_graph_fires_once_a_run_at_an_enemy_the_sight_is_on()
     {

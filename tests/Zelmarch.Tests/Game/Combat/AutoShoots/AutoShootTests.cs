@@ -37,6 +37,42 @@ public sealed class AutoShootTests : IDisposable
         Assert.Equal(fires, AutoShoot.SeesEnemy(shooter));
     }
 
+    // The look is cast only as far as a body within reach could lie: what it meets must be what the whole look
+    // meets first, whether or not the whole look was cast earlier in the frame.
+    [Theory]
+    [InlineData(19.9f, 0f, true)]
+    [InlineData(19.9f, 10f, false)]
+    [InlineData(19.9f, 19.5f, false)]
+    [InlineData(19.9f, 30f, true)]
+    [InlineData(20.6f, 0f, false)]
+    [InlineData(20.6f, 20.3f, false)]
+    [InlineData(40f, 0f, false)]
+    public void The_look_near_the_soldier_meets_what_the_whole_look_meets(float distance, float wall, bool fires)
+    {
+        var (shooter, weapon) = rig.Soldier(Vector3.Zero);
+        var (target, _) = rig.Soldier(new Vector3(0f, 0f, distance + 0.15f), local: false);
+        target.Side = shooter.Team + 1;
+        var head = new SceneObject("Head part", new SphereCollider { Radius = 0.15f }) { Layer = Layers.BodyPart, Tag = RaycastBullet.BodyPartTag };
+        head.SetParent(target.SceneObject);
+        head.Transform.Position = new Vector3(0f, 1.6f, distance + 0.15f);
+        if (wall > 0f)
+        {
+            var block = new SceneObject("Wall", new BoxCollider { Size = new Vector3(4f, 4f, 0.2f) }) { Layer = Layers.Level };
+            block.Transform.Position = new Vector3(0f, 1.6f, wall + 0.1f);
+            rig.Runtime.Instantiate(block);
+        }
+
+        rig.Step(2);
+        Assert.Equal(fires, AutoShoot.SeesEnemy(shooter));
+
+        // The same frame, with the whole look cast first: its answer is reused and agrees.
+        rig.Step();
+        var whole = weapon.CurrentWeapon is Weapon w && w.IsHit && w.HitCollider == head.GetComponent<SphereCollider>()
+            && Vector3.Distance(new Vector3(0f, 1.6f, 0f), w.HitPoint) <= AutoShoot.MaxDistance;
+        Assert.Equal(fires, whole);
+        Assert.Equal(fires, AutoShoot.SeesEnemy(shooter));
+    }
+
     /// <summary>A life part of a soldier already dead.</summary>
     private sealed class DeadLife(CharacterBehaviour controller) : Quennet.Game.Character.IPlayerLife
     {
