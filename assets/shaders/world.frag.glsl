@@ -1,11 +1,16 @@
 // Stylised sun and sky light with a soft shadow map, vertex-colour occlusion and distance fog that meets the sky's
 // horizon. Variants: UNLIT, SHADOW_CASTER, DEPTH_ONLY (a caster with nothing cut out), SHADOWS, DETAIL (shader detail 300 and up), WATER (with SHADER_ANIMATIONS), _FOG_OFF,
-// _FOG_LUT_WITH_GROUND_FOG (a ground fog below its sea level).
+// _FOG_LUT_WITH_GROUND_FOG (a ground fog below its sea level), VERTEX_LIT (sun, sky light and fog from the vertices).
 in vec3 vWorld;
 in vec3 vNormal;
 in vec2 vUv;
 in vec4 vColor;
 in vec4 vShadow;
+#ifdef VERTEX_LIT
+in vec3 vFront;
+in vec3 vBack;
+in vec4 vHaze;
+#endif
 
 uniform sampler2D uMainTex;
 uniform sampler2DShadow uShadowMap;
@@ -13,8 +18,6 @@ uniform sampler2D uDetail;
 uniform float uDetailStrength;
 uniform vec4 uColor;
 uniform float uCutoff;
-uniform vec3 uEye;
-uniform vec3 uSunDirection;
 uniform vec3 uSunColor;
 uniform float uShadowStrength;
 uniform float uShadowTexel;
@@ -26,12 +29,6 @@ uniform vec4 uPointLights[4];
 uniform vec3 uPointColors[4];
 uniform int uPointCount;
 uniform float uTextureBias;
-uniform vec4 _FogColor;
-uniform vec4 _SecondaryFogColor;
-uniform vec4 _Fog;
-uniform vec4 _SunDisc;
-uniform vec4 _GroundFogSeaLevel;
-uniform vec4 _GroundFogHeightRecipicol;
 #ifdef WATER
 uniform vec4 _Time;
 uniform vec4 _GlobalWindDirection;
@@ -48,24 +45,23 @@ float shadowAt(vec3 coord, float bias)
 
 vec3 fog(vec3 color, vec3 world)
 {
-#ifdef _FOG_OFF
-    return color;
-#else
-    vec3 toPixel = world - uEye;
-    float dist = length(toPixel);
-    // _Fog: (start, minus the base-2 density, top, bottom); _SunDisc.z is the opacity.
-    float amount = (1.0 - exp2(_Fog.y * max(dist - _Fog.x, 0.0))) * _SunDisc.z;
-#ifdef _FOG_LUT_WITH_GROUND_FOG
-    // Thicker low down: full below the sea level, gone one height stretch above it, and only past the fog's start.
-    float low = clamp(1.0 - (world.y - _GroundFogSeaLevel.x) * _GroundFogHeightRecipicol.x, 0.0, 1.0);
-    amount = max(amount, low * low * clamp((dist - _Fog.x) * 0.02, 0.0, 1.0) * _SunDisc.z);
-#endif
-    // Haze inside the sun's glow disc takes the sun fog's warmth, as the sky around the sun does.
-    float sunDot = dot(toPixel / max(dist, 1e-4), -uSunDirection);
-    float sunward = smoothstep(_SunDisc.y, _SunDisc.x, sunDot);
-    vec3 haze = mix(_FogColor.rgb, _SecondaryFogColor.rgb, sunward * 0.6);
-    return mix(color, haze, clamp(amount, 0.0, 1.0));
-#endif
+    vec4 haze = hazeAt(world);
+    return mix(color, haze.rgb, haze.a);
+}
+
+vec3 pointLights(vec3 n)
+{
+    vec3 light = vec3(0.0);
+    for (int i = 0; i < uPointCount; i++)
+    {
+        // Smooth falloff to nothing at the light's range.
+        vec3 toLight = uPointLights[i].xyz - vWorld;
+        float d = length(toLight);
+        float fade = clamp(1.0 - (d * d) / (uPointLights[i].w * uPointLights[i].w), 0.0, 1.0);
+        light += uPointColors[i] * fade * fade * clamp(dot(n, toLight / max(d, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+    }
+
+    return light;
 }
 
 void main()
@@ -94,6 +90,22 @@ void main()
 #ifdef UNLIT
     // Unlit surfaces carry no occlusion, so their vertex alpha (and a renderer's tint) is opacity: marks fade by it.
     outColor = vec4(fog(albedo.rgb, vWorld), albedo.a * vColor.a);
+#elif defined(VERTEX_LIT)
+    // The sun, the sky's light and the fog came from the vertices; point lights, near and small, are per pixel.
+#ifdef FOLIAGE
+    vec3 light = vFront;
+#else
+    vec3 light = gl_FrontFacing ? vFront : vBack;
+#endif
+    if (uPointCount > 0)
+    {
+        vec3 n = normalize(vNormal);
+#ifndef FOLIAGE
+        n = gl_FrontFacing ? n : -n;
+#endif
+        light += pointLights(n);
+    }
+    outColor = vec4(mix(albedo.rgb * light, vHaze.rgb, vHaze.a), albedo.a);
 #else
     vec3 n = normalize(vNormal);
 #ifdef WATER
@@ -138,14 +150,7 @@ void main()
     vec3 sky = mix(uSkyGround, mix(uSkyHorizon, uSkyZenith, 0.5), up);
     vec3 ambient = sky * uAmbient * mix(0.35, 1.0, occlusion);
     vec3 light = uSunColor * direct * shadow * mix(0.6, 1.0, occlusion) + ambient;
-    for (int i = 0; i < uPointCount; i++)
-    {
-        // Smooth falloff to nothing at the light's range.
-        vec3 toLight = uPointLights[i].xyz - vWorld;
-        float d = length(toLight);
-        float fade = clamp(1.0 - (d * d) / (uPointLights[i].w * uPointLights[i].w), 0.0, 1.0);
-        light += uPointColors[i] * fade * fade * clamp(dot(n, toLight / max(d, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
-    }
+    light += pointLights(n);
     vec3 color = albedo.rgb * light;
 #ifdef WATER
     // Fresnel: the water takes the sky's colour more the lower one looks across it, and the sun glints off the ripples.

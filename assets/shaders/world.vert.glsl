@@ -1,5 +1,6 @@
 // Surfaces of the world. Matrices arrive as rows of the engine's row-vector matrices, so a point p maps to
-// (dot(row0, p), ...) after the rows are stacked as columns. Variants: SKINNED, SHADOW_CASTER, FOLIAGE, WATER, SHADER_ANIMATIONS.
+// (dot(row0, p), ...) after the rows are stacked as columns. Variants: SKINNED, SHADOW_CASTER, FOLIAGE, WATER, SHADER_ANIMATIONS,
+// VERTEX_LIT (the sun, the sky's light and the fog worked out here for the fragment stage to blend).
 layout(location = 0) in vec3 inPosition;
 layout(location = 1) in vec3 inNormal;
 layout(location = 2) in vec2 inUv0;
@@ -30,6 +31,25 @@ out vec3 vNormal;
 out vec2 vUv;
 out vec4 vColor;
 out vec4 vShadow;
+#ifdef VERTEX_LIT
+uniform vec3 uSunColor;
+uniform vec3 uSkyZenith;
+uniform vec3 uSkyHorizon;
+uniform vec3 uSkyGround;
+uniform float uAmbient;
+
+// The sun and the sky's light on the front face and on the back.
+out vec3 vFront;
+out vec3 vBack;
+out vec4 vHaze;
+
+vec3 sunAndSky(vec3 n, float occlusion)
+{
+    float direct = clamp(dot(n, -uSunDirection), 0.0, 1.0);
+    vec3 sky = mix(uSkyGround, mix(uSkyHorizon, uSkyZenith, 0.5), n.y * 0.5 + 0.5);
+    return uSunColor * direct * mix(0.6, 1.0, occlusion) + sky * uAmbient * mix(0.35, 1.0, occlusion);
+}
+#endif
 
 mat4 rows(vec4 r0, vec4 r1, vec4 r2, vec4 r3)
 {
@@ -106,6 +126,13 @@ void main()
 #else
     // Without shadows nothing reads it, and a software driver shades every vertex on the calling thread.
     vShadow = vec4(0.0);
+#endif
+#ifdef VERTEX_LIT
+    vec3 facing = normalize(normal + vec3(1e-5));
+    float occlusion = vColor.a;
+    vFront = sunAndSky(facing, occlusion);
+    vBack = sunAndSky(-facing, occlusion);
+    vHaze = hazeAt(world);
 #endif
     gl_Position = rows(uViewProj[0], uViewProj[1], uViewProj[2], uViewProj[3]) * vec4(world, 1.0);
 }

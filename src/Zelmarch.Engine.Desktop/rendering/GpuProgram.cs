@@ -31,10 +31,13 @@ internal sealed unsafe class GpuProgram : IDisposable
     /// <summary>The view whose uniforms this program holds now.</summary>
     public int ViewStamp { get; set; } = -1;
 
-    /// <summary>Compiles a program from embedded sources, with "#define" lines for the given symbols; null if it fails.</summary>
-    public static GpuProgram? Compile(string name, string vertexFile, string fragmentFile, IEnumerable<string> defines)
+    /// <summary>
+    /// Compiles a program from embedded sources, with "#define" lines for the given symbols and then the shared source
+    /// both stages use, if any; null if it fails.
+    /// </summary>
+    public static GpuProgram? Compile(string name, string vertexFile, string fragmentFile, IEnumerable<string> defines, string? sharedFile = null)
     {
-        var header = "#version 330\n" + string.Concat(defines.Select(d => "#define " + d + "\n"));
+        var header = "#version 330\n" + string.Concat(defines.Select(d => "#define " + d + "\n")) + (sharedFile is null ? string.Empty : Source(sharedFile));
         var vertex = header + Source(vertexFile);
         var fragment = header + Source(fragmentFile);
         var vs = Marshal.StringToCoTaskMemUTF8(vertex);

@@ -7,7 +7,8 @@ namespace Zelmarch.Engine.Desktop;
 
 /// <summary>
 /// The world's shader programs, compiled on first use for each combination of features a draw needs (skinning,
-/// shadow casting (depth only where nothing is cut out), foliage sway, shadows received, detail, fog off, ground fog, water), and the sky, effect, copy and blur programs.
+/// shadow casting (depth only where nothing is cut out), foliage sway, shadows received, detail, fog off, ground fog, water,
+/// light from the vertices), and the sky, effect, copy and blur programs.
 /// A variant left unused for a while (the lobby's, through a match) is deleted, and with it what the driver keeps of it,
 /// and compiled again if it is asked for again.
 /// </summary>
@@ -47,6 +48,9 @@ internal sealed class WorldPrograms : IDisposable
 
         /// <summary>A shadow caster that needs no texture: nothing is cut out, so only its depth is written.</summary>
         DepthOnly = 1024,
+
+        /// <summary>The sun, the sky's light, the broad patches and the fog are worked out at the vertices.</summary>
+        VertexLit = 2048,
     }
 
     public GpuProgram? Sky { get; }
@@ -101,6 +105,38 @@ internal sealed class WorldPrograms : IDisposable
         return f;
     }
 
+    /// <summary>
+    /// What a surface of a view is drawn with beyond its material's features: the shadows it receives, the detail of
+    /// the quality's shader level, no fog where the view has no environment, and light from the vertices where the
+    /// quality asks for it and nothing needs it per pixel (shadows, detail, water's ripples; unlit surfaces have none).
+    /// </summary>
+    public static Feature ForView(Feature material, RenderQuality quality, bool receivesShadows, bool environment)
+    {
+        var features = material;
+        var lit = (features & Feature.Unlit) == 0;
+        if (receivesShadows && environment && lit)
+        {
+            features |= Feature.Shadows;
+        }
+
+        if (quality.ShaderLod >= 300 && lit)
+        {
+            features |= Feature.Detail;
+        }
+
+        if (!environment)
+        {
+            features |= Feature.FogOff;
+        }
+
+        if (quality.VertexLighting && (features & (Feature.Unlit | Feature.Water | Feature.Shadows | Feature.Detail)) == 0)
+        {
+            features |= Feature.VertexLit;
+        }
+
+        return features;
+    }
+
     public GpuProgram? World(Feature features, long frame)
     {
         features = Variant(features);
@@ -128,7 +164,8 @@ internal sealed class WorldPrograms : IDisposable
             Add(Feature.GroundFog, Shaders.FogLutGroundKeyword);
             Add(Feature.Water, "WATER");
             Add(Feature.DepthOnly, "DEPTH_ONLY");
-            program = GpuProgram.Compile("world " + features, "world.vert.glsl", "world.frag.glsl", defines);
+            Add(Feature.VertexLit, "VERTEX_LIT");
+            program = GpuProgram.Compile("world " + features, "world.vert.glsl", "world.frag.glsl", defines, "world_fog.glsl");
             variants[key] = program;
         }
 

@@ -275,20 +275,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         }
         else
         {
-            if (view.Shadows && GlDepthCompare.Available && view.Environment && (features & Feature.Unlit) == 0)
-            {
-                features |= Feature.Shadows;
-            }
-
-            if (list.Quality.ShaderLod >= 300 && (features & Feature.Unlit) == 0)
-            {
-                features |= Feature.Detail;
-            }
-
-            if (!view.Environment)
-            {
-                features |= Feature.FogOff;
-            }
+            features = WorldPrograms.ForView(features, list.Quality, view.Shadows && GlDepthCompare.Available, view.Environment);
         }
 
         var program = programs.World(features, frame);

@@ -26,6 +26,10 @@ public sealed record RenderQuality
         ShaderAnimations = false,
         ShaderLod = 200,
         DetailMeshes = false,
+
+        // With no shadows to read per pixel, the sun, sky light and haze change too slowly across a triangle to
+        // be worth a software renderer's time at each of its pixels.
+        VertexLighting = true,
     };
 
     // Each preset is the one below it with what it adds.
@@ -41,6 +45,7 @@ public sealed record RenderQuality
         TextureLimit = 0,
         SkinWeights = 4,
         ShaderAnimations = true,
+        VertexLighting = false,
     };
 
     public static readonly RenderQuality High = Medium with
@@ -108,6 +113,12 @@ public sealed record RenderQuality
 
     /// <summary>Shader detail: 200 plain, 300 and above adds detail textures and specular light.</summary>
     public int ShaderLod { get; init; } = 400;
+
+    /// <summary>
+    /// Surfaces that receive no shadows and add no detail take the sun, the sky's light and the fog from their
+    /// vertices, blended across each triangle, rather than working them out at every pixel; point lights stay per pixel.
+    /// </summary>
+    public bool VertexLighting { get; init; }
 
     /// <summary>Optional dressing (the detail-mesh layer) is drawn.</summary>
     public bool DetailMeshes { get; init; } = true;
