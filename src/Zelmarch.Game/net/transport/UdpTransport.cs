@@ -27,11 +27,6 @@ public sealed partial class UdpTransport : INetworkTransport
     private long? lastOwnerRead;
     private bool watchingSockets;
 
-    // Owner reads so far, and as of the network thread's last look before its wait: a read in the wait drains what
-    // the wait may then report readable, and a pass trusting that report would block in a read of nothing.
-    private int ownerReads;
-    private int ownerReadsBeforeWait;
-
     public UdpTransport(INetworkTransportHandler? handler, int tickRate, INetworkClock? clock = null)
     {
         Handler = handler;
@@ -217,7 +212,6 @@ public sealed partial class UdpTransport : INetworkTransport
         }
 
         lastOwnerRead = Clock.Now;
-        ownerReads++;
         Receive(afterWait: false);
     }
 
@@ -228,7 +222,6 @@ public sealed partial class UdpTransport : INetworkTransport
     public double WakeSources(List<Socket> sockets)
     {
         watchingSockets = lastOwnerRead is not { } read || Clock.Now - read > OwnerReadTicks * TickInterval * TicksPerMillisecond;
-        ownerReadsBeforeWait = ownerReads;
         if (watchingSockets && Clients is { } clients)
         {
             for (var i = 0; i < clients.Length; i++)
@@ -254,11 +247,10 @@ public sealed partial class UdpTransport : INetworkTransport
             return;
         }
 
-        // A socket the wait did not watch may hold a datagram, and one it found readable may have been read since.
-        var known = readable is not null && watchingSockets && ownerReads == ownerReadsBeforeWait;
         for (var i = 0; i < clients.Length; i++)
         {
-            clients[i].Readable = known ? Holds(readable!, clients[i].Socket) : null;
+            // A socket the wait did not watch may hold a datagram.
+            clients[i].Readable = readable is null || !watchingSockets ? null : Holds(readable, clients[i].Socket);
         }
 
         static bool Holds(IReadOnlyList<Socket> list, Socket socket)

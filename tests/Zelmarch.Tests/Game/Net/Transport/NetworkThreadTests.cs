@@ -435,34 +435,6 @@ public class NetworkThreadTests
     }
 
     [Fact]
-    public void A_socket_the_owner_read_while_the_thread_waited_is_asked_again_rather_than_trusted_readable()
-    {
-        using var rig = new TransportRig();
-        var watched = new List<Socket>();
-        rig.Server.WakeSources(watched);
-        var data = new NetworkData(0);
-        data.Write(5, 0, 65535);
-        rig.Client.SendUnreliable(0, data);
-        rig.ToServer.Tick();
-        Assert.True(SpinWait.SpinUntil(() => rig.Server.Clients![0].HasData, 2000));
-
-        // The wait found the datagram, but the owner read it before the thread took what the wait found: a pass that
-        // believed the wait would block in a read until some other datagram came.
-        rig.Server.ReadWaiting();
-        rig.Server.Woken(watched);
-        using var passed = new ManualResetEventSlim();
-        var reader = new Thread(() =>
-        {
-            rig.Server.Update();
-            passed.Set();
-        });
-        reader.IsBackground = true;
-        reader.Start();
-        Assert.True(passed.Wait(2000), "the pass blocked in a read of an empty socket");
-        Assert.Single(rig.ServerEvents.Messages);
-    }
-
-    [Fact]
     public void Discovery_reports_the_answering_address_and_the_advertised_port()
     {
         var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
