@@ -41,27 +41,20 @@ public sealed class NetworkThread
     private readonly Socket? bell;
     private readonly byte[] bellBuffer = new byte[16];
 
-    // Held through each pass and around the owner's calls before and after each wait, so that another thread that
-    // takes it may use what the thread's passes use; none when the passes' work is the thread's alone.
-    private readonly Lock? gate;
-
     // A pass that stops (a blocked send, a handler caught in a loop) warns, naming what it runs, as the main loop does.
     private readonly FrameWatch watch = new("network thread", "pass");
     private volatile bool isRunning;
-    private int passes;
 
     /// <summary>
     /// Starts the thread at once; <paramref name="backgroundUpdate"/> runs once a pass, after the queued actions, and
     /// <paramref name="wakeSources"/>, when given, says what the thread waits for between passes, and
-    /// <paramref name="woken"/> is told what each wait found readable; <paramref name="gate"/>, when given, is held
-    /// through every pass and every call of those two, and never during the wait itself.
+    /// <paramref name="woken"/> is told what each wait found readable.
     /// </summary>
-    public NetworkThread(Action backgroundUpdate, NetworkWakeSources? wakeSources = null, NetworkWoken? woken = null, Lock? gate = null)
+    public NetworkThread(Action backgroundUpdate, NetworkWakeSources? wakeSources = null, NetworkWoken? woken = null)
     {
         BackgroundUpdate = backgroundUpdate;
         this.wakeSources = wakeSources;
         this.woken = woken;
-        this.gate = gate;
         bell = wakeSources is null ? null : OpenBell();
         // Raised before the start, so a stop that comes before the thread's first pass is not undone by it.
         isRunning = true;
@@ -91,9 +84,6 @@ public sealed class NetworkThread
 
     /// <summary>The watch over the thread's passes; a test shortens its limit.</summary>
     internal FrameWatch Watch => watch;
-
-    /// <summary>Passes the thread has begun, each one a wake-up but the first.</summary>
-    internal int Passes => Volatile.Read(ref passes);
 
     public void RunMainThread(Action action)
     {
@@ -172,28 +162,18 @@ public sealed class NetworkThread
         var running = true;
         while (true)
         {
-            Interlocked.Increment(ref passes);
             watch.BeginFrame();
-            gate?.Enter();
-            bool more;
+            watch.Enter("queued actions");
+            var more = Pass(backgroundQueue, backgroundLock, backgroundScratch, watch);
+            watch.Enter("transport update");
+            watch.Running(BackgroundUpdate);
             try
             {
-                watch.Enter("queued actions");
-                more = Pass(backgroundQueue, backgroundLock, backgroundScratch, watch);
-                watch.Enter("transport update");
-                watch.Running(BackgroundUpdate);
-                try
-                {
-                    BackgroundUpdate();
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Exception(e);
-                }
+                BackgroundUpdate();
             }
-            finally
+            catch (Exception e)
             {
-                gate?.Exit();
+                EngineLog.Exception(e);
             }
 
             if (!running)
@@ -258,7 +238,7 @@ public sealed class NetworkThread
         try
         {
             watched.Clear();
-            var due = Gated(wakeSources, watched);
+            var due = wakeSources(watched);
             if (due > 0 && isRunning)
             {
                 watched.Add(bell);
@@ -267,7 +247,7 @@ public sealed class NetworkThread
                 // before the work falls due, and every pass until it did would find a wait of none and spin.
                 Socket.Select(watched, null, null, (int)Math.Ceiling(Math.Min(due, MaxWaitMilliseconds)) * 1000);
                 var rang = watched.Remove(bell);
-                Tell(watched);
+                woken?.Invoke(watched);
                 if (!rang)
                 {
                     return;
@@ -282,7 +262,7 @@ public sealed class NetworkThread
                 return;
             }
 
-            Tell(null);
+            woken?.Invoke(null);
             while (bell.Available > 0)
             {
                 bell.Receive(bellBuffer);
@@ -292,39 +272,8 @@ public sealed class NetworkThread
         {
             // A socket closed under the wait: pass again soon, as without a source of work.
             watched.Clear();
-            Tell(null);
+            woken?.Invoke(null);
             Thread.Sleep(1);
-        }
-    }
-
-    private double Gated(NetworkWakeSources sources, List<Socket> sockets)
-    {
-        gate?.Enter();
-        try
-        {
-            return sources(sockets);
-        }
-        finally
-        {
-            gate?.Exit();
-        }
-    }
-
-    private void Tell(IReadOnlyList<Socket>? readable)
-    {
-        if (woken is null)
-        {
-            return;
-        }
-
-        gate?.Enter();
-        try
-        {
-            woken(readable);
-        }
-        finally
-        {
-            gate?.Exit();
         }
     }
 }

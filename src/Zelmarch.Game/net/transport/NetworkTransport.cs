@@ -13,14 +13,8 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
 {
     private readonly INetworkClock? clock;
 
-    // Kept by the network thread through its passes; taken by a server's Update to read the sockets itself.
-    private readonly Lock gate = new();
-
     // Set by the first Listen or Connect: a transport plays one role, and a second one is refused here already.
     private bool hasRole;
-
-    // A server reads its sockets in Update, just before it takes its messages.
-    private bool readsInUpdate;
 
     public NetworkTransport(INetworkTransportHandler handler, int tickRate, INetworkClock? clock = null)
     {
@@ -100,36 +94,8 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
         thread.RunBackground(SendRequest.Take(transport, connection, data, reliable: false), wake: false);
     }
 
-    /// <summary>
-    /// Delivers up to 100 queued events on the calling thread; a server first reads what waits on its sockets, so the
-    /// network thread need not wake for every datagram that comes between its ticks. A read finding the thread in a
-    /// pass is left to that pass.
-    /// </summary>
-    public void Update()
-    {
-        if (Thread is not { } thread)
-        {
-            return;
-        }
-
-        if (readsInUpdate && Transport is { } transport && gate.TryEnter())
-        {
-            try
-            {
-                transport.ReadWaiting();
-            }
-            catch (Exception e)
-            {
-                EngineLog.Exception(e);
-            }
-            finally
-            {
-                gate.Exit();
-            }
-        }
-
-        thread.Update();
-    }
+    /// <summary>Delivers up to 100 queued events on the calling thread.</summary>
+    public void Update() => Thread?.Update();
 
     /// <summary>Stops the thread (waiting, bounded, for its last pass), then closes everything; no event is delivered after.</summary>
     public void Shutdown()
@@ -146,7 +112,6 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
         Transport = null;
         LocalPort = 0;
         hasRole = false;
-        readsInUpdate = false;
     }
 
     /// <summary>Creates the UDP transport and its thread, unless they exist and <paramref name="force"/> is false.</summary>
@@ -163,7 +128,7 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
             DiscoveryLocal = DiscoveryLocal,
         };
         Transport = transport;
-        Thread = new NetworkThread(transport.Update, transport.WakeSources, transport.Woken, gate);
+        Thread = new NetworkThread(transport.Update, transport.WakeSources, transport.Woken);
     }
 
     private bool Listen(Func<CustomUdpClient[]> open)
@@ -190,7 +155,6 @@ public sealed partial class NetworkTransport : INetworkTransport, INetworkTransp
         LocalPort = sockets[0].LocalPort;
         var transport = Transport!;
         Thread!.RunBackground(() => transport.Listen(sockets));
-        readsInUpdate = true;
         return true;
     }
 

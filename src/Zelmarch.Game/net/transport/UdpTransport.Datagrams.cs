@@ -75,15 +75,13 @@ public sealed partial class UdpTransport
         return payload;
     }
 
-    // Reads each socket's waiting datagrams; right after the network thread's wait, a socket it found quiet is
-    // skipped and one it found readable read at once. Anywhere else what that wait found is out of date.
-    private void Receive(bool afterWait)
+    private void Receive()
     {
         var sockets = Clients!;
         for (var s = 0; s < sockets.Length; s++)
         {
             var socket = sockets[s];
-            var known = afterWait ? socket.Readable : null;
+            var known = socket.Readable;
             socket.Readable = null;
             if (known == false)
             {

@@ -18,14 +18,7 @@ public sealed partial class UdpTransport : INetworkTransport
 
     private static long outageUntil;
 
-    // The owner's reads between the network thread's passes (a server's main thread reads before it takes its
-    // messages) stand in for the thread's wake on each datagram for as long as they keep coming: when the last is
-    // older than this many ticks, the thread watches the sockets again, so a stalled owner leaves no peer unanswered.
-    private const int OwnerReadTicks = 3;
-
     private SocketAddress? serverAddress;
-    private long? lastOwnerRead;
-    private bool watchingSockets;
 
     public UdpTransport(INetworkTransportHandler? handler, int tickRate, INetworkClock? clock = null)
     {
@@ -178,7 +171,7 @@ public sealed partial class UdpTransport : INetworkTransport
     {
         if (Clients is not null)
         {
-            Receive(afterWait: true);
+            Receive();
         }
 
         var now = Clock.Now;
@@ -198,31 +191,10 @@ public sealed partial class UdpTransport : INetworkTransport
         }
     }
 
-    /// <summary>
-    /// Reads every waiting datagram now, on the owner's thread, which must keep the network thread out meanwhile (the
-    /// threaded transport's gate does). While these reads come each tick or oftener, the network thread no longer
-    /// wakes for each datagram: it reads at its ticks, and the owner at the moment it takes its messages, so a
-    /// message is taken as early as before.
-    /// </summary>
-    public void ReadWaiting()
-    {
-        if (Clients is null)
-        {
-            return;
-        }
-
-        lastOwnerRead = Clock.Now;
-        Receive(afterWait: false);
-    }
-
-    /// <summary>
-    /// Adds the open sockets to <paramref name="sockets"/> (none while the owner reads them itself) and returns the
-    /// milliseconds until the next tick is due.
-    /// </summary>
+    /// <summary>Adds the open sockets to <paramref name="sockets"/> and returns the milliseconds until the next tick is due.</summary>
     public double WakeSources(List<Socket> sockets)
     {
-        watchingSockets = lastOwnerRead is not { } read || Clock.Now - read > OwnerReadTicks * TickInterval * TicksPerMillisecond;
-        if (watchingSockets && Clients is { } clients)
+        if (Clients is { } clients)
         {
             for (var i = 0; i < clients.Length; i++)
             {
@@ -249,8 +221,7 @@ public sealed partial class UdpTransport : INetworkTransport
 
         for (var i = 0; i < clients.Length; i++)
         {
-            // A socket the wait did not watch may hold a datagram.
-            clients[i].Readable = readable is null || !watchingSockets ? null : Holds(readable, clients[i].Socket);
+            clients[i].Readable = readable is null ? null : Holds(readable, clients[i].Socket);
         }
 
         static bool Holds(IReadOnlyList<Socket> list, Socket socket)
@@ -293,7 +264,6 @@ public sealed partial class UdpTransport : INetworkTransport
         }
 
         Connections.Clear();
-        lastOwnerRead = null;
         IsServer = false;
         IsClient = false;
         IsConnected = false;
