@@ -29,7 +29,6 @@ public class ClientInstaller : Installer
             Container.Bind<ILoadingUIHandler>().To<LoadingUI>().FromComponentInHierarchy().AsCached();
         }
 
-        OlderOverlayManager.Bind(Container);
         Container.Bind<AccountLoginViewModel>().AsTransient();
         Container.Bind<SignInEmailViewModel>().AsTransient();
     }

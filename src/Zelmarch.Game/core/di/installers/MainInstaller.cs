@@ -29,10 +29,7 @@ public sealed class MainInstaller : Installer
         ContainerUtil.BindLateFromObjectInScene<Quennet.Zel.UI.Views.Reactive.DeploymentView>(Container);
         // The pre-match overview of the match's HUD: the scene's own, shown when a match is made.
         ContainerUtil.BindLateFromObjectInScene<OverviewView>(Container);
-        OlderOverlayManager.Bind(Container);
         ContainerUtil.BindLateFromObjectInScene<AfterMatchScreenView>(Container, asTransient: true);
-        Container.Bind<Quennet.Zel.UI.Controllers.LeaderBoardController>().AsTransient();
-        Container.Bind<Quennet.Zel.UI.Controllers.AfterMatchProgressController>().AsTransient();
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.Bind<ScorecardModel>().AsSingle();
         Container.Bind<AfterMatchResultModel>().AsSingle();

@@ -42,7 +42,7 @@ public sealed class BackButtonListener(ViewStackManager viewStackManager) : ITic
         }
 
         // A markup window's own views sit in its content area.
-        var start = top is Markup.UIWindow window ? window.ContentObject : top.SceneObject;
+        var start = top is UIWindow window ? window.ContentObject : top.SceneObject;
         var children = start.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -29,10 +29,10 @@ public sealed class ViewStackManager
             // A markup view hides through its own flag, so that its handlers run; a window also tells who waits on it.
             switch (view)
             {
-                case Markup.UIWindow window:
+                case UIWindow window:
                     window.Close();
                     break;
-                case Markup.UIView markup:
+                case UIView markup:
                     markup.Deactivate();
                     break;
                 default:
