@@ -13,7 +13,7 @@ namespace Quennet.Zel.Markup;
 /// <see cref="SetDefaultValues"/> when it is made (so that the values its layout gives afterwards win), then, when it
 /// is first activated and injected, <see cref="Initialize"/> and <see cref="LayoutChanged"/>.
 /// </summary>
-public abstract class UIView : ViewComponent
+public abstract class UIView : ViewComponent, IStackedView
 {
     public const string DefaultState = "Default";
     public const string DisabledState = "Disabled";
@@ -164,6 +164,17 @@ public abstract class UIView : ViewComponent
     public void Activate() => IsActive = true;
 
     public void Deactivate() => IsActive = false;
+
+    /// <summary>A markup view hides through its own flag, so that its handlers run.</summary>
+    void IStackedView.HideFromStack() => HideFromStack();
+
+    SceneObject IStackedView.BackHandlerRoot => BackHandlerRoot;
+
+    /// <summary>The object whose direct children the back key searches first: the view's own.</summary>
+    protected virtual SceneObject BackHandlerRoot => SceneObject;
+
+    /// <summary>What a pop from the view stack does to the view.</summary>
+    protected virtual void HideFromStack() => Deactivate();
 
     /// <summary>Applies size, margin, alignment, offset and pivot to the rectangle, then tells the view.</summary>
     public void UpdateLayout()

@@ -17,7 +17,13 @@ public class UIWindow : UIView, IBackButtonHandler
     /// <summary>The object whose direct children the back key searches first.</summary>
     public Zelmarch.Engine.Scenes.SceneObject ContentObject => Content?.SceneObject ?? SceneObject;
 
+    /// <summary>A window's own views sit in its content area.</summary>
+    protected override Zelmarch.Engine.Scenes.SceneObject BackHandlerRoot => ContentObject;
+
     public void Open() => IsActive = true;
+
+    /// <summary>Closed rather than only hidden, so that those who wait on the window hear of it.</summary>
+    protected override void HideFromStack() => Close();
 
     /// <summary>Hides the window and tells its listeners; closing a closed window does nothing.</summary>
     public virtual void Close()

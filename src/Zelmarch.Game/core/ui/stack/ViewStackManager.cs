@@ -26,18 +26,14 @@ public sealed class ViewStackManager
 
         if (deactivate && view.Exists())
         {
-            // A markup view hides through its own flag, so that its handlers run; a window also tells who waits on it.
-            switch (view)
+            // A view that hides its own way does so, so that its handlers run; any other is switched off.
+            if (view is IStackedView stacked)
             {
-                case Markup.UIWindow window:
-                    window.Close();
-                    break;
-                case Markup.UIView markup:
-                    markup.Deactivate();
-                    break;
-                default:
-                    view.SceneObject.SetActive(false);
-                    break;
+                stacked.HideFromStack();
+            }
+            else
+            {
+                view.SceneObject.SetActive(false);
             }
         }
 
