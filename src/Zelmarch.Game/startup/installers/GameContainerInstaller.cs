@@ -1,12 +1,15 @@
+using Quennet.AI;
+using Quennet.Challenge;
 using Quennet.DI;
-using Quennet.Network;
-using Quennet.Zel.Backend.PlayFab;
-using Quennet.Zel.Backend.Services;
-using Quennet.Zel.Game.Signal;
+using Quennet.Game.Character;
+using Quennet.Zel.Analytics;
+using Quennet.Zel.Backend;
+using Quennet.Zel.Combat;
+using Quennet.Zel.Controls;
+using Quennet.Zel.Hud;
 using Quennet.Zel.Match;
-using Quennet.Zel.UI.Views.Reactive;
-using Tamsil.Network;
-using Zelmarch.Engine.Injection;
+using Quennet.Zel.Sounds;
+using Quennet.Zel.UI;
 
 namespace Quennet.Zel.Core;
 
@@ -17,68 +20,24 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
 
     protected override void InstallBindingsInternal()
     {
-        Quennet.AI.BotsModuleInstaller.Init(Container);
+        BotsModuleInstaller.Init(Container);
         InstallTypeBindings();
-        DeclareSignals();
-
-        Container.Bind<CombatScreenReferenceModel>().AsSingle();
+        HudModuleInstaller.InstallMatch(Container);
+        ControlsModuleInstaller.InstallMatch(Container);
+        UIModuleInstaller.InstallMatch(Container);
         // The match's toast area, which shows the challenge's goals as they move.
-        Quennet.Challenge.ChallengeModuleInstaller.BindViewModelsForCombat(Container);
+        ChallengeModuleInstaller.BindViewModelsForCombat(Container);
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(nameof(QuennetContainerType.Game));
     }
 
+    /// <summary>The match's services; the push socket and the regions start before the match's network.</summary>
     protected virtual void InstallTypeBindings()
     {
-        Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
-        Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
-
-        Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
-        Container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
-        Container.Bind<NetworkManager>().FromComponentInHierarchy().AsCached();
-        Container.Bind<ICorvelleHandler>().To<CorvelleClientHandler>().AsSingle();
-        Container.BindInterfacesTo<CorvelleClient>().AsSingle();
-        Container.BindInterfacesTo<RegionsService>().AsSingle().NonLazy();
-        Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
-        // A second statistics service beside the root's: the match and its children get this one.
-        Container.Bind<IClientStatisticsService>().To<ClientStatisticsService>().AsSingle();
-        Container.Bind<AmbriskClient>().AsSingle();
-        Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
-        Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
-        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
-        Container.Bind<Quennet.Zel.Ability.Core.AbilityUiControllerFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityUiControllerFactory>().AsSingle();
-        Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
-        Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
-        Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
-        Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
-        Container.Bind<Quennet.Zel.Sounds.ILocalSoldierEvents>().To<Quennet.Zel.Sounds.LocalSoldierEvents>().AsSingle();
-        Container.BindInterfacesAndSelfTo<Quennet.Zel.Game.Analytics.GameEndAnalyticsCommand>().AsSingle().NonLazy();
-        Container.BindInterfacesAndSelfTo<CombatStartupManager>().AsSingle();
-        Container.BindInterfacesAndSelfTo<Quennet.Zel.Commands.C4AnalyticsCommand>().AsSingle().NonLazy();
-    }
-
-    private void DeclareSignals()
-    {
-        Container.DeclareSignal<CombatHomeButtonStateChangedSignal>();
-
-        Container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();
-        Container.DeclareSignal<ControlsSettingsChangedSignal>().OptionalSubscriber();
-        Container.DeclareSignal<GameServerCreatedSignal>();
-        Container.DeclareSignal<NetworkConnectSignal>();
-        Container.DeclareSignal<NetworkDisconnectSignal>();
-        Container.DeclareSignal<NetworkKickSignal>();
-        Container.DeclareSignal<NetworkTimeoutSignal>();
-        Container.DeclareSignal<ZoneCapturingChangedSignal>().OptionalSubscriber();
-        Container.DeclareSignal<ShowScoreCardSignal>();
-
-        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DeployedSignal>().OptionalSubscriber();
-        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DestroyedSignal>().OptionalSubscriber();
-        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4DismantledSignal>().OptionalSubscriber();
-        Container.DeclareSignal<Quennet.Zel.Ability.DI.C4ExplodedSignal>().OptionalSubscriber();
-        // The minimap: any part of the match may show or hide an icon on it.
-        Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectShowSignal>().OptionalSubscriber();
-        Container.DeclareSignal<Quennet.Zel.Game.Minimap.Signals.MinimapObjectHideSignal>().OptionalSubscriber();
-        Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
-        // A local match decides spotting in this process, and announces it to the match's container.
-        Container.DeclareSignal<CharacterSpottedSignal>().OptionalSubscriber();
+        BackendModuleInstaller.InstallMatch(Container);
+        CharacterModuleInstaller.InstallMatch(Container);
+        CombatModuleInstaller.InstallMatch(Container);
+        MatchModuleInstaller.InstallMatch(Container);
+        AudioModuleInstaller.InstallMatch(Container);
+        AnalyticsModuleInstaller.InstallMatch(Container);
     }
 }
