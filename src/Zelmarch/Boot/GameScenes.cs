@@ -8,7 +8,7 @@ using Zelmarch.Engine.Scenes;
 namespace Zelmarch.Boot;
 
 /// <summary>The scenes the program can start in, by name; the first is where a player starts.</summary>
-public static class GameScenes
+public static partial class GameScenes
 {
     public const string Title = "title";
 
@@ -17,7 +17,7 @@ public static class GameScenes
 
     public static string First => Config.LoadingScene;
 
-    public static IReadOnlyList<string> Names { get; } = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, LobbySheet.FireteamSceneName, AfterMatchSheet.SceneName, MarkupSheet.SceneName, OlderSheet.SceneName, ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName, ShopDebug];
+    public static IReadOnlyList<string> Names { get; } = ListNames();
 
     /// <summary>The scene a start names, or where a player starts; the shop's developer start is the usual start.</summary>
     public static string SceneToLoad(string? first) => first is null or ShopDebug ? First : first;
@@ -31,8 +31,7 @@ public static class GameScenes
         runtime.Scenes.Register(LobbySheet.DownloadingSceneName, LobbySheet.BuildDownloading);
         runtime.Scenes.Register(LobbySheet.FireteamSceneName, LobbySheet.BuildFireteam);
         runtime.Scenes.Register(AfterMatchSheet.SceneName, AfterMatchSheet.Build);
-        runtime.Scenes.Register(MarkupSheet.SceneName, MarkupSheet.Build);
-        runtime.Scenes.Register(OlderSheet.SceneName, OlderSheet.Build);
+        RegisterOlderSheets(runtime);
         runtime.Scenes.Register(ShapesSheet.SceneName, ShapesSheet.Build);
         runtime.Scenes.Register(StandaloneCharacterScene.SceneName, StandaloneCharacterScene.Build);
         CoreTrial.Register(runtime);
@@ -46,4 +45,17 @@ public static class GameScenes
             runtime.Scenes.Register(Config.MainScene, MainScene.Build);
         }
     }
+
+    private static List<string> ListNames()
+    {
+        List<string> names = [Title, WidgetSheet.SceneName, ReactiveSheet.SceneName, LobbySheet.SceneName, LobbySheet.DownloadingSceneName, LobbySheet.FireteamSceneName, AfterMatchSheet.SceneName];
+        AddOlderSheetNames(names);
+        names.AddRange([ShapesSheet.SceneName, StandaloneCharacterScene.SceneName, Config.LoadingScene, CoreTrial.SceneName, ShopDebug]);
+        return names;
+    }
+
+    /// <summary>The older views' sheets, where the build has them: the dedicated server's native build leaves them out.</summary>
+    static partial void AddOlderSheetNames(List<string> names);
+
+    static partial void RegisterOlderSheets(Runtime runtime);
 }

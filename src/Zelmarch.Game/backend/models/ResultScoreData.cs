@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 using Zelmarch.Engine;
 
 namespace Quennet.Zel.Data;

@@ -1,4 +1,4 @@
-using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 using Zelmarch.Engine.Promises;
 
 namespace Quennet.Zel.Localisation;

@@ -1,5 +1,3 @@
-using Quennet.Zel.Markup;
-
 namespace Quennet.Zel.UI.Views;
 
 /// <content>The download block, refreshed every frame while bundles download.</content>

@@ -1,7 +1,6 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Localisation;
-using Quennet.Zel.Markup;
 using Quennet.Zel.Sounds;
 using Quennet.Zel.UI.Interfaces;
 using Quennet.Zel.UI.Views.Reactive;

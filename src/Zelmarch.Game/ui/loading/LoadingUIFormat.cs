@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quennet.Zel.Markup;
 
 namespace Quennet.Zel.UI.Views;
 

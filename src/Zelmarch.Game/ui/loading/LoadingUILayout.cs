@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quennet.Zel.Core;
-using Quennet.Zel.Markup;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 using Zelmarch.Engine.UI.Text;

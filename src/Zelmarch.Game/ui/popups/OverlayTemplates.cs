@@ -24,10 +24,10 @@ public static class OverlayTemplates
 
     /// <summary>The scene's overlay manager, on a canvas above every screen, knowing the scene's overlays.</summary>
     public static SceneObject Overlays(int sortOrder = 100) =>
-        Views.OlderOverlayManager.Place(Theme.Screen("Overlays", sortOrder).With(new OverlayViewManager
+        Theme.Screen("Overlays", sortOrder).With(new OverlayViewManager
         {
             OverlayPrefabs = [OptionPopup, LoadingIndicator, Views.UpdatePopupTemplate.Template, Views.ToastTemplate.Template],
-        }));
+        });
 
     /// <summary>
     /// The dim (or, on low settings, gradient) backdrop with its screen picture, faded out until an overlay fades it

@@ -1,4 +1,3 @@
-using Quennet.Zel.Markup;
 using Quennet.Zel.UI.Views.Reactive;
 using Quennet.Zel.UIStateMachine;
 using Zelmarch.Engine.Scenes;

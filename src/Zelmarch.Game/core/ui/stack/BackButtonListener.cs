@@ -41,8 +41,8 @@ public sealed class BackButtonListener(ViewStackManager viewStackManager) : ITic
             return null;
         }
 
-        // A view may keep its own views beneath another object, as a window does in its content area.
-        var start = top is IStackedView stacked ? stacked.BackHandlerRoot : top.SceneObject;
+        // A markup window's own views sit in its content area.
+        var start = top is UIWindow window ? window.ContentObject : top.SceneObject;
         var children = start.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -26,14 +26,18 @@ public sealed class ViewStackManager
 
         if (deactivate && view.Exists())
         {
-            // A view that hides its own way does so, so that its handlers run; any other is switched off.
-            if (view is IStackedView stacked)
+            // A markup view hides through its own flag, so that its handlers run; a window also tells who waits on it.
+            switch (view)
             {
-                stacked.HideFromStack();
-            }
-            else
-            {
-                view.SceneObject.SetActive(false);
+                case UIWindow window:
+                    window.Close();
+                    break;
+                case UIView markup:
+                    markup.Deactivate();
+                    break;
+                default:
+                    view.SceneObject.SetActive(false);
+                    break;
             }
         }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quennet.Zel.Markup;
 using Quennet.Zel.Modern.Views;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;

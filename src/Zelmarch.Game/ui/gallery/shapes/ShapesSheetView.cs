@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Quennet.Zel.Markup;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Routines;

@@ -25,12 +25,6 @@ public sealed class BattleTabView : View<BattleTabViewModel>
     /// <summary>The soldier shown now.</summary>
     public PlayerCharacterData? Shown => Showcase?.Shown;
 
-    public void StartBattle()
-    {
-        ViewModel.PlayClickSound();
-        ViewModel.StartBattle();
-    }
-
     public void DragSoldierImage(PointerEventData data) => Showcase?.Drag(data);
 
     public void UpdateUnitInfo(PlayerCharacterData? soldier) => Showcase?.Show(soldier, ViewModel);

@@ -12,17 +12,15 @@ using Zelmarch.Engine.Assets;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.UI;
-using Log = Tamsil.Log.Log;
 
 namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>
-/// The battle tab's view model: the current soldier, the start of the road into a match, soldier changes, and the
-/// background download that the tab's badge shows.
+/// The battle tab's view model: the current soldier, soldier changes, and the background download that the tab's
+/// badge shows.
 /// </summary>
 public class BattleTabViewModel : ScreenViewModel, ISoldierLook
 {
-    public const string NoSoldierError = "A player trying to start game without a selected soldier.";
     public const string ProgressFormatKey = "download_indicator_progress_format";
 
     private readonly Action<CurrentCharacterIdChangedSignal> currentChanged;
@@ -114,20 +112,6 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     /// <summary>The soldier's portrait, or null where no assets can be loaded.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>
         assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
-
-    /// <summary>Asks for a battle with the current soldier; without one nothing is asked.</summary>
-    public bool StartBattle()
-    {
-        if (characters.GetCurrentCharacter() is null)
-        {
-            Log.Error(NoSoldierError);
-            return false;
-        }
-
-        SignalBus.Fire(new GameClientStartEnterQueueSignal());
-        analytics?.SendEvent(new AnalyticsEvent("click_battle_button"));
-        return true;
-    }
 
     protected override void SubscribeToSignals() => SignalBus.Subscribe(currentChanged);
 

@@ -5,7 +5,7 @@ using Zelmarch.Engine.UI;
 namespace Quennet.Zel.UI.Views.Reactive;
 
 /// <summary>Places a rectangle by the fractions of its parent it spans and its insets from them, as the lobby's layouts do.</summary>
-internal static class Area
+public static class Area
 {
     public static SceneObject Span(this SceneObject obj, float minX, float minY, float maxX, float maxY, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {

@@ -79,7 +79,7 @@ public sealed class LeaderboardViewModel : ScreenViewModel
     }
 
     /// <summary>The 90-day caption: the "label" member of the title's entry, or the entry itself when it is plain text.</summary>
-    internal static string NinetyDayLabel(ITitleDataService? titleData)
+    public static string NinetyDayLabel(ITitleDataService? titleData)
     {
         if (titleData?.GetTitleData(NinetyDayLabelKey) is not { } entry || entry.AsString() is not { Length: > 0 } text)
         {

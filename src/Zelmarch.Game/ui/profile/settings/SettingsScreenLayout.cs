@@ -1,5 +1,4 @@
 using Quennet.Zel.Core.MVVM.View.Reactive;
-using Quennet.Zel.Markup;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 

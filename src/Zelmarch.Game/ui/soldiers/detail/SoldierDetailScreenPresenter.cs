@@ -6,7 +6,6 @@ using Quennet.Zel.Ability.Core;
 using Quennet.Zel.Assets;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
-using Quennet.Zel.Markup;
 using Quennet.Zel.UI.Controllers;
 using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Presenters;

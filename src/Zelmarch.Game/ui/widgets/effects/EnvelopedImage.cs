@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quennet.Zel.Markup;
 using Zelmarch.Engine.UI;
 
 namespace Quennet.Zel.UI.Views;

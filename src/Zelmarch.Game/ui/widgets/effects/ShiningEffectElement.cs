@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quennet.Zel.Markup;
 using Zelmarch.Engine.Tweens;
 using Zelmarch.Engine.UI;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using Quennet.Zel.Markup;
 using Tamsil.Util;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Routines;

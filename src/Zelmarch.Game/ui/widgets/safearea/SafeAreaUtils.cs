@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quennet.Zel.Markup;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;

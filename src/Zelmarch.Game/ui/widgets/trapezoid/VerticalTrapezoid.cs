@@ -1,4 +1,4 @@
-using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine;
 using Zelmarch.Engine.UI;

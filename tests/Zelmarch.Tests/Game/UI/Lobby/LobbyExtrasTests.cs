@@ -15,7 +15,7 @@ using ConnectionStatus = Quennet.Zel.UI.Views.Reactive.ConnectionStatus;
 
 namespace Zelmarch.Tests.Game.UI.Lobby;
 
-/// <summary>The lobby's connection light, its reference-scale measure, the leave-match question and the older overlay manager.</summary>
+/// <summary>The lobby's connection light, its reference-scale measure and the leave-match question.</summary>
 [Collection("Runtime")]
 public sealed class LobbyExtrasTests
 {
@@ -151,20 +151,4 @@ public sealed class LobbyExtrasTests
 
         Assert.Equal(after, rig.Preferences.GetInt(ShowQuitCombatPopupCommand.ForcedGamesQuitKey));
     }
-
-#pragma warning disable CS0618 // the retired manager is what is under test
-    [Fact]
-    public void Each_scene_binds_the_older_overlay_manager_of_its_own_overlays_which_never_gives_an_overlay()
-    {
-        using var rig = new LobbyRig();
-        var container = new Zelmarch.Engine.Injection.Container(rig.Container);
-        OlderOverlayManager.Bind(container);
-
-        var manager = container.Resolve<OverlayManager>();
-
-        Assert.Same(rig.Find<OverlayViewManager>().SceneObject, manager.SceneObject);
-        Assert.Same(manager, OverlayManager.Instance);
-        Assert.Null(manager.GetOverlay<ToastPopupView>());
-    }
-#pragma warning restore CS0618
 }

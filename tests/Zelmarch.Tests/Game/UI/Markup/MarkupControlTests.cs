@@ -1,6 +1,7 @@
 using Core.MVVM.DataBinding.Collections;
 using Quennet.Zel.Core;
 using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
 

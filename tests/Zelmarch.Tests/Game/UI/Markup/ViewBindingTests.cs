@@ -1,5 +1,6 @@
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 
 namespace Zelmarch.Tests.Game.UI.Markup;
 

@@ -53,7 +53,7 @@ public sealed class WidgetTests : IDisposable
 
         trapezoid.IsDisabled.Value = true;
 
-        Assert.Equal(Quennet.Zel.Markup.UIView.DisabledState, trapezoid.State);
+        Assert.Equal(Quennet.Zel.UI.UIView.DisabledState, trapezoid.State);
         Assert.Equal(Palette.Muted, trapezoid.Handler!.BackgroundImageComponent.Color);
         Assert.False(button.Interactable);
     }

@@ -1,5 +1,6 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Injection;
@@ -56,7 +57,7 @@ public sealed class ChangeEmailPopupTests : IDisposable
         Assert.Equal(["verification_sent_title"], infoPopups);
     }
 
-    private static string ResourceText(string key) => Quennet.Zel.Markup.ResourceDictionaries.GetText(key);
+    private static string ResourceText(string key) => Quennet.Zel.UI.ResourceDictionaries.GetText(key);
 
     private void Open()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quennet.DI;
 using Quennet.Zel.Controls;
-using Quennet.Zel.Markup;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;

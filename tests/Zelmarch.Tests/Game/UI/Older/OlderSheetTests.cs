@@ -1,6 +1,7 @@
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine;
+using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Engine.UI;
@@ -25,6 +26,23 @@ public sealed class OlderSheetTests : IDisposable
     }
 
     public void Dispose() => settings.Dispose();
+
+#pragma warning disable CS0618 // the retired manager is what is under test
+    [Fact]
+    public void The_sheet_gives_its_views_the_retired_overlay_manager_of_its_own_screen_and_the_older_controllers()
+    {
+        var scene = runtime.Scenes.Active!;
+        var container = scene.FindComponent<SceneContext>()!.Container!;
+
+        var manager = container.Resolve<OverlayManager>();
+
+        Assert.Same(scene.FindComponent<OlderSheetView>()!.SceneObject, manager.SceneObject);
+        Assert.Same(manager, OverlayManager.Instance);
+        Assert.Null(manager.GetOverlay<ToastPopup>());
+        Assert.NotNull(container.Resolve<Quennet.Zel.UI.Controllers.LeaderBoardController>());
+        Assert.NotNull(container.Resolve<Quennet.Zel.UI.Controllers.AfterMatchProgressController>());
+    }
+#pragma warning restore CS0618
 
     [Fact]
     public void The_sheet_opens_on_the_popup_whose_buttons_take_the_pointer()

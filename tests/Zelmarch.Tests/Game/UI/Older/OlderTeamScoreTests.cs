@@ -1,5 +1,6 @@
 using Enums;
 using Quennet.Zel.Data;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine;
@@ -69,7 +70,7 @@ public sealed class OlderTeamScoreTests : IDisposable
     public void The_dead_line_marks_only_another_fallen_soldier(bool wasDead, bool isUser, bool shown) =>
         Assert.Equal(shown, TeamScoreGrid.CheckDeadLine(wasDead, isUser));
 
-    private static (string, Color, bool, bool) Best(Quennet.Zel.Markup.UILabel label, Quennet.Zel.Markup.UIView local, Quennet.Zel.Markup.UIView dead) =>
+    private static (string, Color, bool, bool) Best(Quennet.Zel.UI.UILabel label, Quennet.Zel.UI.UIView local, Quennet.Zel.UI.UIView dead) =>
         (label.Text.Value, label.FontColor.Value ?? Color.White, local.SceneObject.ActiveSelf, dead.SceneObject.ActiveSelf);
 
     private AfterMatchTeamScoreScreen Screen()

@@ -1,6 +1,5 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.PlayFab;
-using Quennet.Zel.Markup;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;

@@ -1,5 +1,5 @@
 using Quennet.Core.MVVM.Models.Actions;
-using Quennet.Zel.Markup;
+using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Tests.Game.Core.UI;
 

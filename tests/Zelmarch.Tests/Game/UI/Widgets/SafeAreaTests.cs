@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quennet.Zel.Core.View.Utils;
-using Quennet.Zel.Markup;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quennet.Zel.Core.MVVM.View.Reactive;
-using Quennet.Zel.Markup;
 using Quennet.Zel.Modern.Views;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;

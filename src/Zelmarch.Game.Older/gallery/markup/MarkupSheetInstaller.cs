@@ -1,0 +1,37 @@
+using Quennet.Core.MVVM.Models.Actions;
+using Quennet.DI;
+using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Core;
+using Quennet.Zel.Core.Command;
+using Quennet.Zel.Core.MVVM.ViewModel;
+using Quennet.Zel.Localisation;
+using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
+using Zelmarch.Engine.Injection;
+
+namespace Quennet.Zel.UI.Gallery;
+
+/// <summary>The markup sheet's container: the built-in English texts, the overlays' state, the popup commands and the update popup.</summary>
+public sealed class MarkupSheetInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        SheetTexts.Bind(Container);
+        OlderModuleInstaller.Install(Container);
+        Container.Bind<ViewStackManager>().AsSingle();
+        Container.Bind<OverlayStateModel>().AsSingle();
+        Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
+        Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        Container.Bind<OverlayViewModel>().AsTransient();
+        Container.Bind<ViewModelBase>().AsTransient();
+        ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
+        Container.Bind<UpdatePopupController>().AsSingle().NonLazy();
+        Container.DeclareSignal<NotEnoughDiskSpaceWarningSignal>();
+        Container.DeclareSignal<ShowQuitGamePopupSignal>();
+        Container.DeclareSignal<AccountFetchedSignal>();
+        Container.DeclareSignal<ShowInfoPopupSignal>();
+        Container.DeclareSignal<ShowTwoButtonPopupSignal>();
+        Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
+        Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+    }
+}
