@@ -17,6 +17,5 @@ public class ClientInstaller : Installer
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(ContainerName);
         StartupModuleInstaller.InstallLoading(Container);
         UIModuleInstaller.InstallLoading(Container);
-        OlderOverlayManager.Bind(Container);
     }
 }

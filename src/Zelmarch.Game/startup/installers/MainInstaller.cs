@@ -19,9 +19,6 @@ public sealed class MainInstaller : Installer
         // Our scene containers are listed in no global registry, so there is no listing to remove first.
         ChallengeModuleInstaller.InstallMain(Container);
         CoreModuleInstaller.InstallMain(Container);
-        OlderOverlayManager.Bind(Container);
-        Container.Bind<Quennet.Zel.UI.Controllers.LeaderBoardController>().AsTransient();
-        Container.Bind<Quennet.Zel.UI.Controllers.AfterMatchProgressController>().AsTransient();
         // The HUD declares the quit-combat signal that the lobby's command hears.
         HudModuleInstaller.InstallMain(Container);
         UIModuleInstaller.InstallMain(Container);
