@@ -14,7 +14,11 @@ public sealed class OlderTeamScoreTests : IDisposable
 {
     private readonly MarkupRig rig = new();
 
-    public OlderTeamScoreTests() => OlderLobbyPages.Bind(rig.Container);
+    public OlderTeamScoreTests()
+    {
+        OlderLobbyPages.Bind(rig.Container);
+        OlderModuleInstaller.Install(rig.Container);
+    }
 
     public void Dispose() => rig.Dispose();
 
