@@ -34,10 +34,10 @@ public sealed class OverviewViewModel : ScreenViewModel
     private readonly GameNetwork? _gameNetwork = null;
 
     [Inject(Optional = true)]
-    private readonly IGameSessionModel? gameSessionModel = null;
+    private readonly IGameSessionModel? _gameSessionModel = null;
 
     /// <summary>Whether a tutorial match runs in this session; false where no session model is bound.</summary>
-    public bool IsRunningTutorial => gameSessionModel?.RunningTutorial ?? false;
+    public bool IsRunningTutorial => _gameSessionModel?.RunningTutorial ?? false;
 
     public OverviewViewModel()
     {
