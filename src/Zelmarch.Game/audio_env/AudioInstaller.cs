@@ -1,3 +1,4 @@
+using Quennet.Zel.Core.MVVM.ViewModel;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Sounds;
@@ -13,6 +14,7 @@ public sealed class AudioInstaller : Installer
         Container.Bind<UISoundNameList>().FromMethod(_ => UISoundNameList.FromBuiltin()).AsSingle();
         UISoundsTemplate.Register();
         Container.Bind<UISounds>().FromComponentInNewTemplate(UISoundsTemplate.Name).AsSingle();
+        Container.Bind<IClickSound>().FromMethod(_ => Container.Resolve<UISounds>()).AsSingle();
         if (MusicManager.Instance is { } music)
         {
             Container.Bind<MusicManager>().FromMethod(_ =>

@@ -12,6 +12,22 @@ namespace Quennet.Challenge;
 /// <summary>Binds the challenges into the root container: model, service, signals and the commands that react to them.</summary>
 public static class ChallengeModuleInstaller
 {
+    /// <summary>The root's part: the module itself and the factory of the rewards it hands out.</summary>
+    public static void InstallRoot(Container container)
+    {
+        Init(container);
+        container.Bind<Quennet.Zel.Services.Rewards.IRewardFactory>().To<Quennet.Zel.Services.Rewards.RewardFactory>().AsSingle();
+    }
+
+    /// <summary>The main scene's part: the view models, the challenge screen's and the popups queued after a match.</summary>
+    public static void InstallMain(Container container)
+    {
+        BindViewModelsForMain(container);
+        container.Bind<Quennet.Zel.UI.Views.Reactive.ChallangeScreenViewModel>().AsTransient();
+        container.DeclareSignal<TryQueueChallengePopupsSignal>();
+        container.BindSignalToCommand<TryQueueChallengePopupsSignal, Quennet.Zel.Lobby.Command.TryQueueChallengePopupsCommand>();
+    }
+
     public static void Init(Container container)
     {
         // Signals are declared before the commands that hear them.

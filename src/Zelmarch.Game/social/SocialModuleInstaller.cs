@@ -2,6 +2,7 @@ using Quennet.Backend;
 using Quennet.DI;
 using Quennet.Social.Analytics;
 using Quennet.Social.Frontend;
+using Quennet.Zel.Social;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Social;
@@ -9,6 +10,26 @@ namespace Quennet.Social;
 /// <summary>Wires the social subsystem into the containers: its signals, services and models, and the screens' view models.</summary>
 public static class SocialModuleInstaller
 {
+    /// <summary>The part that the client's root and the dedicated server both hold: the words that names may not use.</summary>
+    public static void InstallCommon(Container container) => container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
+
+    public static void DeclareRootSignals(Container container) => container.DeclareSignal<GameClientQuitQueueSignal>();
+
+    /// <summary>The root's part: the non-UI elements, the party's view model and the platform's sign-in service.</summary>
+    public static void InstallRoot(Container container)
+    {
+        InstallNonUIElements(container);
+        container.BindInterfacesAndSelfTo<PartyViewModel>().AsTransient();
+        BindSocialPlatform(container);
+    }
+
+    /// <summary>The main scene's part: the party's start button and the friends screens.</summary>
+    public static void InstallMain(Container container)
+    {
+        container.BindInterfacesAndSelfTo<StartButtonViewModel>().AsTransient();
+        InstallUIElements(container);
+    }
+
     /// <summary>The part that lives for the whole run: the root container installs it.</summary>
     public static void InstallNonUIElements(Container container)
     {
@@ -46,6 +67,19 @@ public static class SocialModuleInstaller
     {
         container.Bind<FriendViewModel>().AsTransient();
         container.BindInterfacesAndSelfTo<FriendsScreenViewModel>().AsTransient();
+    }
+
+    // Google sign-in exists on Android only; every other platform answers that social sign-in is not supported.
+    private static void BindSocialPlatform(Container container)
+    {
+        if (OperatingSystem.IsAndroid())
+        {
+            container.Bind<ISocialService>().To<GooglePlayService>().AsSingle();
+            container.Bind<IGooglePlayAPI>().To<GooglePlay>().AsSingle();
+            return;
+        }
+
+        container.Bind<ISocialService>().To<StubSocialService>().AsSingle();
     }
 
     private static void DeclareSignals(Container container)

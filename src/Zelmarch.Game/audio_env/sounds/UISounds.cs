@@ -1,4 +1,5 @@
 using Quennet.Zel.Assets;
+using Quennet.Zel.Core.MVVM.ViewModel;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Audio;
 using Zelmarch.Engine.Injection;
@@ -7,7 +8,7 @@ using Zelmarch.Engine.Scenes;
 namespace Quennet.Zel.Sounds;
 
 /// <summary>Plays the interface sounds (clicks, the friend invite) from clips loaded out of bundle "sounds" at start-up.</summary>
-public sealed class UISounds : Component
+public sealed class UISounds : Component, IClickSound
 {
     public const string SoundsBundleName = "sounds";
     public const string ClickSound = "UI_general_click_v04";

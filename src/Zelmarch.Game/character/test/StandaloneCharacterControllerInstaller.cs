@@ -1,6 +1,7 @@
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
+using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Sounds;
@@ -17,6 +18,7 @@ public sealed class StandaloneCharacterControllerInstaller : Installer
     public override void InstallBindings()
     {
         Container.Bind<UISounds>().FromComponentInHierarchy().AsCached();
+        Container.Bind<IClickSound>().FromMethod(_ => Container.Resolve<UISounds>()).AsCached();
 
         Container.Bind<ISoldierService>().To<StandaloneSoldierService>().AsSingle();
         if (Container.Scene?.FindComponent<StandaloneCharacterController>()?.Parameters is { } parameters)

@@ -27,14 +27,14 @@ public sealed class JsonHandler : IJsonHandler
         {
             IncludeFields = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = GameJsonContext.Default,
+            TypeInfoResolver = JsonContracts.All,
         };
 
         // What a server reads and writes has contracts made at compile time. Everything else is read by reflection
         // where the build allows it: the server's native build turns it off, and with it this branch.
         if (JsonSerializer.IsReflectionEnabledByDefault)
         {
-            options.TypeInfoResolver = JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver());
+            options.TypeInfoResolver = JsonTypeInfoResolver.Combine(JsonContracts.All, new DefaultJsonTypeInfoResolver());
         }
 
         return options;

@@ -1,6 +1,7 @@
 using Core.MVVM.DataBinding.Collections;
 using Enums;
 using Quennet.DI;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Game.Signal;
 using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Models;
@@ -31,6 +32,12 @@ public sealed class OverviewViewModel : ScreenViewModel
 
     [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
+
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? _gameSessionModel = null;
+
+    /// <summary>Whether a tutorial match runs in this session; false where no session model is bound.</summary>
+    public bool IsRunningTutorial => _gameSessionModel?.RunningTutorial ?? false;
 
     public OverviewViewModel()
     {

@@ -1,4 +1,5 @@
 using Quennet.DI;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
@@ -12,6 +13,12 @@ public sealed class CombatScreenViewModel : ScreenViewModel
 
     [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
+
+    [Inject(Optional = true)]
+    private readonly IGameSessionModel? _gameSessionModel = null;
+
+    /// <summary>Whether a tutorial match runs in this session; false where no session model is bound.</summary>
+    public bool IsRunningTutorial => _gameSessionModel?.RunningTutorial ?? false;
 
     public CombatScreenViewModel()
     {

@@ -1,3 +1,4 @@
+using Quennet.DI;
 using Quennet.Shop.Playfab;
 using Zelmarch.Engine.Injection;
 
@@ -14,4 +15,6 @@ public static class ShopModuleInstaller
         var module = container.CreateSubContainer();
         PlayfabInstaller.InstallTypeBindings(container, module, mock);
     }
+
+    public static void DeclareRootSignals(Container container) => container.DeclareSignal<SuccessPurchasingSignal>();
 }

@@ -1,5 +1,5 @@
+using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Localisation;
-using Quennet.Zel.Sounds;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.UI.Controllers;
@@ -11,7 +11,7 @@ public class Controller
     private readonly ILocalisationDataService? localisationDataService = null;
 
     [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    private readonly IClickSound? sounds = null;
 
     /// <summary>The click of a pressed button.</summary>
     public void PlayClickSound() => sounds?.PlayClickSound();

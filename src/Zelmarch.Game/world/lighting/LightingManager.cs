@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quennet.Zel.Setting;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Rendering;
 using Zelmarch.Engine.Scenes;
@@ -90,6 +91,8 @@ public sealed class LightingManager : Component
         FogVariant = variant;
         SetLightSettings();
     }
+
+    private void UseLutTextureFog() => SetFogVariant(FogAlgorithm.LutTexture);
 
     /// <summary>Keeps the authored values in the ranges the shaders expect.</summary>
     public void SetEditorLimits()
@@ -197,7 +200,11 @@ public sealed class LightingManager : Component
         return pixels;
     }
 
-    protected override void OnCreated() => Current = this;
+    protected override void OnCreated()
+    {
+        Current = this;
+        GraphicsSettings.LevelFog = UseLutTextureFog;
+    }
 
     protected override void OnStarted() => SetLightSettings();
 
@@ -206,6 +213,7 @@ public sealed class LightingManager : Component
         if (ReferenceEquals(Current, this))
         {
             Current = null;
+            GraphicsSettings.LevelFog = null;
         }
 
         var gpu = Runtime.Platform.Gpu;

@@ -1,4 +1,3 @@
-using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Scenes;
@@ -10,12 +9,6 @@ public class ScreenViewModel : ViewModelBase
 {
     [Inject]
     private readonly ViewStackManager viewStackManager = null!;
-
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? gameSessionModel = null;
-
-    /// <summary>Whether a tutorial match runs in this session; false where no session model is bound.</summary>
-    public bool IsRunningTutorial => gameSessionModel?.RunningTutorial ?? false;
 
     public void PushView(Component view) => viewStackManager.PushView(view);
 

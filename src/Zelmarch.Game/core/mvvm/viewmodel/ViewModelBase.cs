@@ -1,5 +1,4 @@
 using Quennet.Zel.Assets;
-using Quennet.Zel.Sounds;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
@@ -29,9 +28,9 @@ public class ViewModelBase : AbstractViewModel
     [Inject(Optional = true)]
     private readonly IAssetManager? assetManager = null;
 
-    /// <summary>The interface sounds; absent in containers that have none (tests, the dedicated server).</summary>
+    /// <summary>The interface's click; absent in containers that have no interface sounds (tests, the dedicated server).</summary>
     [Inject(Optional = true)]
-    private readonly UISounds? uiSounds = null;
+    private readonly IClickSound? uiSounds = null;
 
     /// <summary>What this view model loaded and has not released; its view releases them when it is destroyed.</summary>
     private readonly HashSet<Asset> loadedAssets = new(ReferenceEqualityComparer.Instance);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Quennet.Zel.Core;
-using Quennet.Zel.Lighting;
 using Zelmarch.Engine;
 using static Quennet.Zel.Setting.QualitySettingsEnums;
 
@@ -70,6 +69,12 @@ public static partial class GraphicsSettings
     /// <summary>Whether the far camera draws the detail-mesh layer, from the current level.</summary>
     public static void ApplyShowDetailMeshes() => ApplyDetailMeshes();
 
+    /// <summary>
+    /// Gives the loaded level's lighting the gradient-texture fog and pushes it again; set by that lighting while it
+    /// is the level's, null while no level is loaded.
+    /// </summary>
+    public static Action? LevelFog { get; set; }
+
     /// <summary>Sets the level's fog algorithm; only the gradient-texture fog exists.</summary>
     public static void _ApplyUserOverrideFog(FogColor fogColor)
     {
@@ -79,12 +84,12 @@ public static partial class GraphicsSettings
         }
 
         State.SetFogVariant(QualityState.LutTextureFog);
-        if (LightingManager.Current is not { } lighting)
+        if (LevelFog is not { } levelFog)
         {
             return;
         }
 
-        lighting.SetFogVariant(LightingManager.FogAlgorithm.LutTexture);
+        levelFog();
         EngineLog.Info("_ApplyUserOverrideFog setting fog variant to: " + QualityState.LutTextureFog);
     }
 
