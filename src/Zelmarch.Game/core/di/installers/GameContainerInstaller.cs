@@ -22,6 +22,8 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         DeclareSignals();
 
         Container.Bind<CombatScreenReferenceModel>().AsSingle();
+        // The match's features hear the tutorial, when one runs, through its service.
+        Container.Bind<TutorialService>().AsSingle();
         // The match's toast area, which shows the challenge's goals as they move.
         Quennet.Challenge.ChallengeModuleInstaller.BindViewModelsForCombat(Container);
         Container.BindInterfacesAndSelfTo<QuennetContainerRegisterer>().AsSingle().WithArguments(nameof(QuennetContainerType.Game));

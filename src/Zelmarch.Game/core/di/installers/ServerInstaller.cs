@@ -39,6 +39,8 @@ public sealed class ServerInstaller : Installer
         Container.Bind<UserStatsModel>().AsSingle();
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
+        // No tutorial runs on a server: its soldiers' weapons and controllers hear nothing from this one.
+        Container.Bind<TutorialService>().AsSingle();
 
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Quennet.Zel.Ability.Core.DefaultAbilityFactory>().AsSingle();
