@@ -58,6 +58,10 @@ public partial class Tutorial : Component
     [Inject]
     private readonly TutorialService service = null!;
 
+    // The match the tutorial is made for: its map has loaded before the tutorial's canvas is made.
+    [Inject]
+    private readonly GameManager game = null!;
+
     public Tutorial()
     {
         registerAction = RegisterAction;
@@ -474,7 +478,10 @@ public partial class Tutorial : Component
             CustomAnalytics.Instance?.SendEvent(complete);
         }
 
-        GameManager.Instance?.UnloadGame(0f);
+        if (game.Exists())
+        {
+            game.UnloadGame(0f);
+        }
     }
 
     private void SendStartAnalytics(TutorialStageKey key)

@@ -74,6 +74,7 @@ public sealed class TutorialServiceTests
         var container = new Container();
         container.Bind<IGameSessionModel>().FromInstance(new GameSessionModel { RunningTutorial = true });
         container.Bind<TutorialService>().FromInstance(service);
+        container.Bind<GameManager>().FromInstance(new GameManager());
         var root = Runtime.Current!.Instantiate(TutorialLayout.Build(), null, container.InjectTree);
         try
         {
