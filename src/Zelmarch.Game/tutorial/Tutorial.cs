@@ -13,7 +13,8 @@ using Zelmarch.Engine.UI;
 /// <summary>
 /// The tutorial match's walk through its three missions of 27 stages. Each stage is presented by the top bar, unlocks
 /// its control and runs its scripted actions; it ends when some part of the game raises its key through
-/// <see cref="TutorialEvent"/>. After the last stage the completion goes into the account and the match is left.
+/// <see cref="TutorialEvent"/>. The match's features hear each stage begin, and each key raised, through the
+/// <see cref="TutorialService"/>. After the last stage the completion goes into the account and the match is left.
 /// </summary>
 public partial class Tutorial : Component
 {
@@ -54,6 +55,13 @@ public partial class Tutorial : Component
     [Inject(Optional = true)]
     private readonly Container? container = null;
 
+    [Inject]
+    private readonly TutorialService service = null!;
+
+    // The match the tutorial is made for: its map has loaded before the tutorial's canvas is made.
+    [Inject]
+    private readonly GameManager game = null!;
+
     public Tutorial()
     {
         registerAction = RegisterAction;
@@ -63,7 +71,7 @@ public partial class Tutorial : Component
         SaveStageToNumber();
     }
 
-    /// <summary>The stage that started last; the controls, the breathing and the enemies read it. It outlives the scene.</summary>
+    /// <summary>The stage that started last; the top bar and the enemies read it. It outlives the scene.</summary>
     public static TutorialStageKey currentStageKey { get; set; }
 
     /// <summary>Whether the tutorial's analytics events are sent in this run.</summary>
@@ -277,6 +285,7 @@ public partial class Tutorial : Component
     private void StartTutorial()
     {
         sendTutorialAnalytics = accountUserData is { } account && !account.HasCompletedTutorial();
+        service.Started(sendTutorialAnalytics);
         RecenterSmallFrames();
         tutorialStarted = true;
         Camera = referencesScript?.CameraController ?? CameraController.Current;
@@ -337,6 +346,7 @@ public partial class Tutorial : Component
 
         SendStartAnalytics(stage.Key);
         currentStageKey = stage.Key;
+        service.BeginStage(stage.Key);
         ImmediateStageAction(stage.Key);
         TopBar.NewStage(stage);
     }
@@ -367,6 +377,7 @@ public partial class Tutorial : Component
     /// <summary>The handler of every raised stage event.</summary>
     public void RegisterAction(TutorialStageKey key)
     {
+        service.HearAction(key);
         if (!tutorialStarted)
         {
             return;
@@ -467,7 +478,10 @@ public partial class Tutorial : Component
             CustomAnalytics.Instance?.SendEvent(complete);
         }
 
-        GameManager.Instance?.UnloadGame(0f);
+        if (game.Exists())
+        {
+            game.UnloadGame(0f);
+        }
     }
 
     private void SendStartAnalytics(TutorialStageKey key)

@@ -1,6 +1,6 @@
 /// <summary>
-/// The tutorial's stage-event hub: controls, camera modes, breathing, the weapon and the controller raise a stage's
-/// key when the lesson's action happens, and the tutorial listens.
+/// The tutorial's stage-event hub: a stage's key is raised when the lesson's action happens, and the tutorial listens.
+/// The tutorial's own parts raise here; the match's features raise through the <see cref="TutorialService"/>.
 /// </summary>
 public sealed class TutorialEvent
 {

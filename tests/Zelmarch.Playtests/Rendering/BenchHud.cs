@@ -35,6 +35,7 @@ internal sealed class BenchHud
         container.Bind<CombatScreenViewModel>().AsTransient();
         container.Bind<ScorecardViewModel>().AsTransient();
         container.Bind<NotificationsContainerViewModel>().AsTransient();
+        container.Bind<TutorialService>().AsSingle();
         foreach (var declare in (Action[])[
             () => container.DeclareSignal<CombatHomeButtonStateChangedSignal>().OptionalSubscriber(),
             () => container.DeclareSignal<ShowQuitCombatPopupSignal>().OptionalSubscriber(),

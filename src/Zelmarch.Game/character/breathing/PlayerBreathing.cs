@@ -58,6 +58,9 @@ public sealed class PlayerBreathing : IFixedUpdater, IYawEffector, IPlayerBreath
     private readonly GameManagerEvent onLoadGame;
     private readonly Action<bool> onChangeScoped;
     private readonly EventHandler<CharacterBehaviourEventArg> onDead;
+    private readonly TutEvent onTutorialStage;
+    private TutorialService? _tutorial;
+    private TutorialStageKey _tutorialStage;
     private float _yaw;
     private float _previousX;
     private float _previousY;
@@ -94,6 +97,7 @@ public sealed class PlayerBreathing : IFixedUpdater, IYawEffector, IPlayerBreath
         onLoadGame = OnLoadGame;
         onChangeScoped = OnChangeScoped;
         onDead = OnDead;
+        onTutorialStage = stage => _tutorialStage = stage;
         life = controller.PlayerLife;
         if (life is not null)
         {
@@ -127,6 +131,15 @@ public sealed class PlayerBreathing : IFixedUpdater, IYawEffector, IPlayerBreath
 
     [Inject]
     public void Init(ISoldierService soldierService) => _soldierService = soldierService;
+
+    /// <summary>Hears the tutorial's stages: its hold lesson is done once the breath is calm enough.</summary>
+    [Inject]
+    public void ListenTo(TutorialService tutorial)
+    {
+        StopListening();
+        _tutorial = tutorial;
+        tutorial.StageStarted += onTutorialStage;
+    }
 
     /// <summary>The sway's yaw gathered since the controller last took it.</summary>
     public float EffectYaw() => _yaw;
@@ -247,6 +260,7 @@ public sealed class PlayerBreathing : IFixedUpdater, IYawEffector, IPlayerBreath
         }
 
         disposed = true;
+        StopListening();
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
         GameManager.OnEndGame -= onEndGame;
         GameManager.OnLoadGame -= onLoadGame;
@@ -288,9 +302,18 @@ public sealed class PlayerBreathing : IFixedUpdater, IYawEffector, IPlayerBreath
             ? Mathx.Lerp(NormalHoldRectificator, _minHoldRectificator, _precisionGauge / _maxPrecisionThreshold)
             : _minHoldRectificator;
         if (tutorial && _precisionGauge > _maxPrecisionThreshold * TutorialMaxPrecisionThresholdMultiplier
-            && Tutorial.currentStageKey == TutorialStageKey.HoldingBreath)
+            && _tutorialStage == TutorialStageKey.HoldingBreath)
         {
-            TutorialEvent.Instance.Raise(TutorialStageKey.HoldingBreath);
+            _tutorial?.Raise(TutorialStageKey.HoldingBreath);
+        }
+    }
+
+    private void StopListening()
+    {
+        if (_tutorial is not null)
+        {
+            _tutorial.StageStarted -= onTutorialStage;
+            _tutorial = null;
         }
     }
 

@@ -46,6 +46,9 @@ public class LegacyCharacterController : ICharacterController, IEffectorsApplier
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
+    [Inject]
+    private readonly TutorialService _tutorial = null!;
+
     public LegacyCharacterController(
         ICharacterGameRules characterBehaviour,
         IPlayerParametersProvider characterParameters,
@@ -167,11 +170,11 @@ public class LegacyCharacterController : ICharacterController, IEffectorsApplier
         {
             if (stance == Stance.Prone)
             {
-                TutorialEvent.Instance.Raise(TutorialStageKey.StanceToProne);
+                _tutorial.Raise(TutorialStageKey.StanceToProne);
             }
             else if (stance == Stance.Stand)
             {
-                TutorialEvent.Instance.Raise(TutorialStageKey.StanceToStand);
+                _tutorial.Raise(TutorialStageKey.StanceToStand);
             }
         }
 

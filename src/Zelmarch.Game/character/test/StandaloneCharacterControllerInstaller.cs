@@ -21,6 +21,8 @@ public sealed class StandaloneCharacterControllerInstaller : Installer
         Container.Bind<IClickSound>().FromMethod(_ => Container.Resolve<UISounds>()).AsCached();
 
         Container.Bind<ISoldierService>().To<StandaloneSoldierService>().AsSingle();
+        // The test character runs no tutorial; its controller raises to a service nobody feeds.
+        Container.Bind<TutorialService>().AsSingle();
         if (Container.Scene?.FindComponent<StandaloneCharacterController>()?.Parameters is { } parameters)
         {
             Container.Bind<StandaloneSoldierServiceParameters>().FromInstance(parameters);

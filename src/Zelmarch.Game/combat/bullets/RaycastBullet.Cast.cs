@@ -47,7 +47,7 @@ public sealed partial class RaycastBullet
             {
                 if (GameSessionModel is { RunningTutorial: true })
                 {
-                    TutorialTargetController.Instance?.CheckHit(hit.Collider);
+                    TutorialService.HitTarget(hit.Collider);
                 }
 
                 OnHitLevel(hit);

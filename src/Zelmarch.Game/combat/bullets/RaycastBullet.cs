@@ -57,6 +57,9 @@ public sealed partial class RaycastBullet : Component
     [Inject(Optional = true)]
     private IGameSessionModel? GameSessionModel { get; set; }
 
+    [Inject]
+    private TutorialService TutorialService { get; set; } = null!;
+
     private ISoldierService? SoldierService { get; set; }
 
     private bool IsServer => GameNetwork?.IsServer ?? false;

@@ -32,6 +32,9 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
     private readonly PlayerEvent onCreatePlayer;
     private readonly NPCEvent onCreateNpc;
     private readonly Action<bool> onChangeScoped;
+    private readonly TutEvent onTutorialAction;
+    private TutorialService? tutorial;
+    private TutorialStageKey lastTutorialAction;
     private bool reloadRaised;
     private float radius;
     private float yaw;
@@ -52,6 +55,7 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
         onCreatePlayer = OnCreateCharacter;
         onCreateNpc = OnCreateCharacter;
         onChangeScoped = OnChangeScoped;
+        onTutorialAction = key => lastTutorialAction = key;
         radius = 1f;
         Controller = controller;
         AudioSource = controller.WeaponAudioSource;
@@ -137,6 +141,15 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
         audioListener = referencesScript?.AudioListener;
     }
 
+    /// <summary>Hears the keys raised to the tutorial: the fire lesson, once done, asks for a reload by hand.</summary>
+    [Inject]
+    public void ListenTo(TutorialService service)
+    {
+        StopListening();
+        tutorial = service;
+        service.ActionRaised += onTutorialAction;
+    }
+
     /// <summary>Fires the weapon unless the soldier is not ready, dead or running; the weapon adds its own gates.</summary>
     public void Fire()
     {
@@ -177,10 +190,10 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
         }
 
         CurrentWeapon.Reload();
-        if (RunningTutorial && TutorialEvent.CompletedStage == TutorialStageKey.Fire && !reloadRaised)
+        if (RunningTutorial && lastTutorialAction == TutorialStageKey.Fire && !reloadRaised)
         {
             reloadRaised = true;
-            TutorialEvent.Instance.Raise(TutorialStageKey.Reload);
+            tutorial?.Raise(TutorialStageKey.Reload);
         }
 
         OnReloadWeapon?.Invoke(this, EventArg);
@@ -211,6 +224,7 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
         }
 
         disposed = true;
+        StopListening();
         PlayerBehaviour.OnCreatePlayer -= onCreatePlayer;
         NPCBehaviour.OnCreateNPC -= onCreateNpc;
         if (playerBreathing is not null)
@@ -244,6 +258,15 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
     }
 
     private CharacterBehaviourEventArg EventArg => eventArg ??= new CharacterBehaviourEventArg(Controller);
+
+    private void StopListening()
+    {
+        if (tutorial is not null)
+        {
+            tutorial.ActionRaised -= onTutorialAction;
+            tutorial = null;
+        }
+    }
 
     private void OnDead(object? sender, CharacterBehaviourEventArg e)
     {

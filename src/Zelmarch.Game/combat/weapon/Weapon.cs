@@ -26,6 +26,9 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     private Func<Collider, bool>? acceptLook;
     private readonly GameManagerEvent onEndGame;
+    private readonly TutEvent onTutorialAction;
+    private TutorialService? tutorial;
+    private TutorialStageKey lastTutorialAction;
     private bool created;
     private bool lookHit;
     private RaycastHit lookHitInfo;
@@ -33,7 +36,11 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
     private float reloadTimer;
     private float reshootTimer;
 
-    protected Weapon() => onEndGame = OnEndGame;
+    protected Weapon()
+    {
+        onEndGame = OnEndGame;
+        onTutorialAction = key => lastTutorialAction = key;
+    }
 
     public int MagazineSize { get; protected set; }
 
@@ -144,6 +151,15 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
         ReloadDuration = ReadParameter("reload_time");
     }
 
+    /// <summary>Hears the keys raised to the tutorial: after the fire lesson an empty magazine waits for the player's reload.</summary>
+    [Inject]
+    public void ListenTo(TutorialService service)
+    {
+        StopListening();
+        tutorial = service;
+        service.ActionRaised += onTutorialAction;
+    }
+
     public abstract void Fire();
 
     public virtual void Reload()
@@ -217,6 +233,8 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
         GameManager.OnEndGame -= onEndGame;
     }
 
+    protected override void OnDestroyed() => StopListening();
+
     protected float ReadParameter(string key) => WeaponParameter.Read(SoldierService, Player, key);
 
     /// <summary>Sends one shot from the shot position in a random direction inside the dispersion disc.</summary>
@@ -235,7 +253,16 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
     }
 
     /// <summary>The tutorial's fire lesson waits for the player to reload by hand.</summary>
-    private bool WaitsForManualReload => RunningTutorial && TutorialEvent.CompletedStage == TutorialStageKey.Fire;
+    private bool WaitsForManualReload => RunningTutorial && lastTutorialAction == TutorialStageKey.Fire;
+
+    private void StopListening()
+    {
+        if (tutorial is not null)
+        {
+            tutorial.ActionRaised -= onTutorialAction;
+            tutorial = null;
+        }
+    }
 
     private void EnsureCreated()
     {

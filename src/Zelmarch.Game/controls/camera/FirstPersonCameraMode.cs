@@ -35,6 +35,9 @@ public class FirstPersonCameraMode : ICameraMode
     private bool scopeInRaised;
     private bool scopeOutRaised;
 
+    [Inject]
+    private readonly TutorialService tutorial = null!;
+
     public FirstPersonCameraMode(CameraController camera)
     {
         Camera = camera;
@@ -136,7 +139,7 @@ public class FirstPersonCameraMode : ICameraMode
         UpdateFieldOfView();
         if (gameSessionModel is { RunningTutorial: true } && !scopeInRaised)
         {
-            TutorialEvent.Instance.Raise(TutorialStageKey.ScopeIn);
+            tutorial.Raise(TutorialStageKey.ScopeIn);
             scopeInRaised = true;
         }
     }
@@ -146,7 +149,7 @@ public class FirstPersonCameraMode : ICameraMode
         IsActive = false;
         if (gameSessionModel is { RunningTutorial: true } && !scopeOutRaised)
         {
-            TutorialEvent.Instance.Raise(TutorialStageKey.ScopeOut);
+            tutorial.Raise(TutorialStageKey.ScopeOut);
             scopeOutRaised = true;
         }
     }

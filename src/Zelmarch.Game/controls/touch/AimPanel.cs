@@ -60,6 +60,9 @@ public sealed class AimPanel : Component, IYawEffector, IPointerDownHandler, IDr
     [Inject(Optional = true)]
     private readonly SignalBus? _signalBus = null;
 
+    [Inject]
+    private readonly TutorialService _tutorial = null!;
+
     public AimPanel()
     {
         onChangeFloat = OnChangeFloat;
@@ -297,7 +300,7 @@ public sealed class AimPanel : Component, IYawEffector, IPointerDownHandler, IDr
         {
             if (_dragSqrDistance > DragDistanceThreshold && _dragTimer > DragTimerThreshold)
             {
-                TutorialEvent.Instance.Raise(TutorialStageKey.Turn);
+                _tutorial.Raise(TutorialStageKey.Turn);
                 _turnRaised = true;
                 yield break;
             }

@@ -32,6 +32,9 @@ public sealed class PanningArea : Component, IPointerDownHandler, IDragHandler, 
     [Inject(Optional = true)]
     private readonly SignalBus? _signalBus = null;
 
+    [Inject]
+    private readonly TutorialService _tutorial = null!;
+
     public PanningArea() => onNetworkTimeout = OnNetworkTimeout;
 
     /// <summary>One pan step, in degrees of camera turn.</summary>
@@ -165,7 +168,7 @@ public sealed class PanningArea : Component, IPointerDownHandler, IDragHandler, 
         {
             if (dragSqrDistance > dragDistanceThreshold && dragTimer > dragTimerThreshold)
             {
-                TutorialEvent.Instance.Raise(TutorialStageKey.Panning);
+                _tutorial.Raise(TutorialStageKey.Panning);
                 panningRaised = true;
                 yield break;
             }

@@ -26,8 +26,9 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     private readonly Settings.BoolEvent onChangeBool;
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
     private readonly ControlsScreen.ControlsEvent onChangePresetDone;
-    private readonly TutEvent onTutorialEvent;
+    private readonly TutEvent onTutorialStage;
     private readonly DoubleClickManager stanceTaps;
+    private TutorialService? _tutorial;
     private CharacterBehaviour? _character;
     private float now;
     private float _clickTimeout = float.NegativeInfinity;
@@ -52,7 +53,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
             PresetIndex = preset;
             UpdateState();
         };
-        onTutorialEvent = _ => StartRoutine(TrackStageNextFrame());
+        onTutorialStage = stage => CurrentStage = stage;
         stanceTaps = new DoubleClickManager(this, this, DoubleClickTime);
     }
 
@@ -73,7 +74,7 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
 
     public Preset PresetIndex { get; private set; }
 
-    /// <summary>The tutorial's stage as the panel last heard it; none outside the tutorial.</summary>
+    /// <summary>The tutorial's stage that the panel last heard begin; none outside the tutorial.</summary>
     public TutorialStageKey CurrentStage { get; private set; }
 
     public bool IsStancePanel { get; private set; }
@@ -108,6 +109,15 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
 
         IsStancePanel = IsAimPanel && StanceButton is not null && !StanceButton.GetCurrentControlPreset().Enabled;
         IsScopePanel = IsMovePanel && ScopeButton is not null && !ScopeButton.GetCurrentControlPreset().Enabled;
+    }
+
+    /// <summary>Hears the tutorial's stages: its turning lesson lets no stance change through.</summary>
+    [Inject]
+    public void ListenTo(TutorialService tutorial)
+    {
+        StopListening();
+        _tutorial = tutorial;
+        tutorial.StageStarted += onTutorialStage;
     }
 
     public void OnPointerDown(PointerEventData data) => LastPointerDown = Runtime.Clock.RealTime;
@@ -171,11 +181,6 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         PresetIndex = ControlsPreset.LoadPreset();
         StartRoutine(UpdateNextFrame());
         PlayerBehaviour.OnCreateLocalPlayer += onCreateLocalPlayer;
-        if (RunningTutorial)
-        {
-            TutorialEvent.Event += onTutorialEvent;
-        }
-
         Settings.OnChangeBool += onChangeBool;
         ControlsScreen.OnChangePresetDone += onChangePresetDone;
         _signalBus?.SubscribeOnce(onPresetSignal);
@@ -184,7 +189,6 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     protected override void OnDisabled()
     {
         PlayerBehaviour.OnCreateLocalPlayer -= onCreateLocalPlayer;
-        TutorialEvent.Event -= onTutorialEvent;
         Settings.OnChangeBool -= onChangeBool;
         ControlsScreen.OnChangePresetDone -= onChangePresetDone;
         if (_signalBus is { IsEnded: false } bus)
@@ -193,7 +197,11 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
         }
     }
 
-    protected override void OnDestroyed() => _character = null;
+    protected override void OnDestroyed()
+    {
+        StopListening();
+        _character = null;
+    }
 
     private bool RunningTutorial => _gameSessionModel is { RunningTutorial: true };
 
@@ -217,11 +225,13 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     /// <summary>A tap with no tap in the last <see cref="DoubleClickTime"/> seconds is a single tap; otherwise a double.</summary>
     private void HandleClickAndDoubleClick(PointerEventData? data) => stanceTaps.Click(data);
 
-    // A stage event is raised before the tutorial moves on: its next stage is known a frame later.
-    private IEnumerator TrackStageNextFrame()
+    private void StopListening()
     {
-        yield return null;
-        CurrentStage = Tutorial.Current?.GetStageToRun()?.Key ?? Tutorial.currentStageKey;
+        if (_tutorial is not null)
+        {
+            _tutorial.StageStarted -= onTutorialStage;
+            _tutorial = null;
+        }
     }
 
     private IEnumerator UpdateNextFrame()

@@ -27,6 +27,9 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
 
     private readonly PlayerEvent onCreateLocalPlayer;
     private readonly Action<NetworkTimeoutSignal> onNetworkTimeout;
+    private readonly TutEvent onTutorialStage;
+    private TutorialService? _tutorial;
+    private TutorialStageKey _tutorialStage;
     private DateTime _startHoldingDateTime;
     private IPlayerBreathing? _playerBreathing;
     private PlayerBehaviour? _localPlayer;
@@ -49,6 +52,7 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
     {
         onCreateLocalPlayer = OnCreateLocalPlayer;
         onNetworkTimeout = OnNetworkTimeout;
+        onTutorialStage = stage => _tutorialStage = stage;
     }
 
     public bool IsHolding => _isHolding;
@@ -64,6 +68,15 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
 
     /// <summary>The fire circle's radius in screen pixels: half the larger side of the drawn button.</summary>
     public float GetRadius() => _rectTransform is { } rect ? MathF.Max(rect.ScreenRect.Width, rect.ScreenRect.Height) * 0.5f : 0f;
+
+    /// <summary>Hears the tutorial's stages: the breath lessons hold the shot back or ask for the release.</summary>
+    [Inject]
+    public void ListenTo(TutorialService tutorial)
+    {
+        StopListening();
+        _tutorial = tutorial;
+        tutorial.StageStarted += onTutorialStage;
+    }
 
     public void SetClickable(bool clickable)
     {
@@ -111,9 +124,9 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
             _animator?.Activate(false);
             _isHolding = false;
             _playerBreathing?.StopHolding();
-            if (RunningTutorial && Tutorial.currentStageKey == TutorialStageKey.ReleaseToShoot)
+            if (RunningTutorial && _tutorialStage == TutorialStageKey.ReleaseToShoot)
             {
-                TutorialEvent.Instance.Raise(TutorialStageKey.RetryHold);
+                _tutorial?.Raise(TutorialStageKey.RetryHold);
             }
         }
         else if (!_isHolding)
@@ -191,6 +204,7 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
 
     protected override void OnDestroyed()
     {
+        StopListening();
         _playerBreathing = null;
         _localPlayer = null;
         _playerWeapon = null;
@@ -210,13 +224,13 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
             return;
         }
 
-        switch (Tutorial.currentStageKey)
+        switch (_tutorialStage)
         {
             case TutorialStageKey.HoldingBreath:
                 break;
             case TutorialStageKey.ReleaseToShoot:
                 _playerWeapon?.Fire();
-                TutorialEvent.Instance.Raise(TutorialStageKey.ReleaseToShoot);
+                _tutorial?.Raise(TutorialStageKey.ReleaseToShoot);
                 break;
             default:
                 _playerWeapon?.Fire();
@@ -258,6 +272,15 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
         _playerWeapon = player.PlayerWeapon;
         _characterController = player.CharacterController;
         _playerBreathing = player.PlayerBreathing;
+    }
+
+    private void StopListening()
+    {
+        if (_tutorial is not null)
+        {
+            _tutorial.StageStarted -= onTutorialStage;
+            _tutorial = null;
+        }
     }
 
     private void OnNetworkTimeout(NetworkTimeoutSignal signal)

@@ -26,12 +26,16 @@ public sealed class DamageIndicatorView : Component
     private readonly SoldierLifeHooks _players;
     private readonly PlayerEvent playerCreated;
     private readonly NPCEvent npcCreated;
+    private readonly TutEvent onTutorialStage;
     private IGameSessionModel? gameSession;
+    private TutorialService? tutorial;
+    private TutorialStageKey tutorialStage;
 
     public DamageIndicatorView()
     {
         playerCreated = PlayerCreated;
         npcCreated = NpcCreated;
+        onTutorialStage = stage => tutorialStage = stage;
         _players = new SoldierLifeHooks(SoldierLifeEvent.Hit, OnHit);
     }
 
@@ -54,6 +58,15 @@ public sealed class DamageIndicatorView : Component
 
     [Inject]
     public void Init([Inject(Optional = true)] IGameSessionModel? session) => gameSession = session;
+
+    /// <summary>Hears the tutorial's stages: only its fights show damage numbers.</summary>
+    [Inject]
+    public void ListenTo(TutorialService service)
+    {
+        StopListening();
+        tutorial = service;
+        service.StageStarted += onTutorialStage;
+    }
 
     public void Activate(DamageIndicator label, Transform? target, int damage, Color color, float offset)
     {
@@ -102,6 +115,7 @@ public sealed class DamageIndicatorView : Component
 
     protected override void OnDestroyed()
     {
+        StopListening();
         Camera = null;
         CamTarget = null;
         _players.Clear();
@@ -118,12 +132,21 @@ public sealed class DamageIndicatorView : Component
 
     private void NpcCreated(NPCBehaviour npc) => Register(npc);
 
+    private void StopListening()
+    {
+        if (tutorial is not null)
+        {
+            tutorial.StageStarted -= onTutorialStage;
+            tutorial = null;
+        }
+    }
+
     private void Register(CharacterBehaviour soldier) => _players.Add(soldier);
 
     private void OnHit(object? sender, PlayerLifeEventArg e)
     {
         if (gameSession is { RunningTutorial: true }
-            && Tutorial.currentStageKey is not (TutorialStageKey.KillFirst or TutorialStageKey.AutoShoot))
+            && tutorialStage is not (TutorialStageKey.KillFirst or TutorialStageKey.AutoShoot))
         {
             return;
         }

@@ -10,7 +10,8 @@ using Log = Tamsil.Log.Log;
 
 /// <summary>
 /// The shooting lessons' targets: a pool of three raised in queued rounds at fixed places on the range. The bullet
-/// reports each hit on a bullseye; when the last target of the last round is down, the lesson's stage is raised.
+/// reports each hit on a bullseye through the tutorial's service; when the last target of the last round is down, the
+/// lesson's stage is raised.
 /// </summary>
 public sealed class TutorialTargetController : Component
 {
@@ -24,6 +25,7 @@ public sealed class TutorialTargetController : Component
     public static readonly Vector3 MarkerPlace = new(0f, 2.22f, 0.3f);
 
     private readonly List<TutorialTarget> _targetPool = [];
+    private readonly Action<Collider> onTargetHit;
     private readonly List<Vector3[]> _targetRoundsQueue = [];
     private TutorialStageKey _eventToRaise;
     private Vector3 _positionOffset;
@@ -34,6 +36,11 @@ public sealed class TutorialTargetController : Component
 
     [Inject(Optional = true)]
     private readonly IAssetBundleManager? bundles = null;
+
+    [Inject]
+    private readonly TutorialService service = null!;
+
+    public TutorialTargetController() => onTargetHit = CheckHit;
 
     public static TutorialTargetController? Instance { get; private set; }
 
@@ -62,6 +69,7 @@ public sealed class TutorialTargetController : Component
 
         running = true;
         Instance = this;
+        service.TargetHit += onTargetHit;
         StartRoutine(Load());
     }
 
@@ -70,6 +78,11 @@ public sealed class TutorialTargetController : Component
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
+        }
+
+        if (running)
+        {
+            service.TargetHit -= onTargetHit;
         }
 
         foreach (var target in _targetPool)

@@ -53,6 +53,7 @@ internal sealed class BotMatchHost : IDisposable
         Container.Bind<UnitParameters>().FromInstance(tables.UnitParameters);
         Container.Bind<WeaponParameters>().FromInstance(tables.WeaponParameters);
         Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
+        Container.Bind<TutorialService>().AsSingle();
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ICombatUserService>().FromInstance(users);
         Container.Bind<IPlayerCharacterService>().FromInstance(new HostPlayerCharacters(soldier));

@@ -45,6 +45,7 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<UnitParameters>().FromInstance(tables.UnitParameters);
         Container.Bind<WeaponParameters>().FromInstance(tables.WeaponParameters);
         Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
+        Container.Bind<TutorialService>().AsSingle();
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
         Container.Bind<ICombatUserService>().FromInstance(users);
         Container.Bind<IPlayerCharacterService>().FromInstance(new HostPlayerCharacters(soldier));

@@ -18,6 +18,7 @@ internal sealed class BotRig : IDisposable
         Runtime = Runtime.Current!;
         SoldierTemplates.Register();
         Container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
+        Container.Bind<TutorialService>().AsSingle();
         Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameEndedSignal>().OptionalSubscriber();
     }

@@ -168,6 +168,8 @@ public sealed class LobbySheetInstaller : Installer
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
         Container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
         Container.BindSignalToCommand<ShowQuitCombatPopupSignal, ShowQuitCombatPopupCommand>();
+        // The quit question asks the tutorial whether its analytics are on; the sheet runs none.
+        Container.Bind<TutorialService>().AsSingle();
         Container.BindSignalToCommand<ShowLobbyScreenSignal, ShowLobbyScreenCommand>();
         Container.BindSignalToCommand<GameClientStartEnterQueueSignal, GameClientStartEnterQueueCommand>();
         Container.BindSignalToCommand<EnterLobbySignal, EnterLobbyCommand>();

@@ -38,6 +38,9 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     [Inject(Optional = true)]
     private readonly GameNetwork? gameNetwork = null;
 
+    [Inject]
+    private readonly TutorialService tutorial = null!;
+
     public override void Execute(ShowQuitCombatPopupSignal signal)
     {
         var request = session.RunningTutorial
@@ -55,7 +58,7 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     {
         accountUserData.UpdateTutorialValue(true);
         GoToMainMenu();
-        if (analytics is not null && Tutorial.sendTutorialAnalytics)
+        if (analytics is not null && tutorial.SendsAnalytics)
         {
             var exit = new AnalyticsEvent(ExitTutorialEvent);
             exit.Add("versionMajor", 2);

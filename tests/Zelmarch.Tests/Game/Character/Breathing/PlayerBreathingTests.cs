@@ -113,6 +113,35 @@ public sealed class PlayerBreathingTests
         Assert.Equal(0f, rig.Soldier.Pitch);
     }
 
+    [Theory]
+    [InlineData(new[] { TutorialStageKey.HoldingBreath }, true)]
+    [InlineData(new[] { TutorialStageKey.ScopeIn }, false)]
+    [InlineData(new[] { TutorialStageKey.HoldingBreath, TutorialStageKey.ReleaseToShoot }, false)]
+    public void A_calm_enough_hold_raises_the_hold_lesson_only_while_that_lesson_runs(TutorialStageKey[] begun, bool raised)
+    {
+        using var rig = new BreathingRig(tutorial: true);
+        foreach (var stage in begun)
+        {
+            rig.Rig.Tutorial.BeginStage(stage);
+        }
+
+        var stages = new List<TutorialStageKey>();
+        TutorialEvent.Event += stages.Add;
+        try
+        {
+            rig.Breathing.StartHolding();
+            rig.Steps(60);
+        }
+        finally
+        {
+            TutorialEvent.Event -= stages.Add;
+        }
+
+        // Each calm step raises it again; the tutorial takes the first and moves on.
+        Assert.Equal(raised, stages.Count > 0);
+        Assert.All(stages, s => Assert.Equal(TutorialStageKey.HoldingBreath, s));
+    }
+
     [Fact]
     public void Another_soldiers_breath_never_ticks()
     {

@@ -22,6 +22,7 @@ public sealed class PlayerSoldierMotorTests
         var runtime = new Runtime();
         var container = new Container();
         container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
+        container.Bind<TutorialService>().AsSingle();
         var root = Templates.Build("PlayerSoldier");
         runtime.Instantiate(root, null, container.InjectTree);
         var soldier = root.GetComponent<PlayerBehaviour>()!;

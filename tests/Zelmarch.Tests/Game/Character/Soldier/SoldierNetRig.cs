@@ -23,6 +23,7 @@ internal sealed class SoldierNetRig : IDisposable
         Forget();
         Templates.Register(NetSoldier.Template, NetSoldier.Build);
         container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
+        container.Bind<TutorialService>().AsSingle();
         Runtime.Instantiate(new SceneObject("Game").With(new GameManager()));
         Server = Manager("Server");
         Assert.True(Server.Listen(Port));

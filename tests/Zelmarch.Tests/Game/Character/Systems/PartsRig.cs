@@ -28,6 +28,7 @@ internal sealed class PartsRig : IDisposable
         Container.DeclareSignal<IsFiringVisibilityChangedSignal>().OptionalSubscriber();
         Container.Bus.Subscribe<CharacterSpottedSignal>(Spots.Add);
         Container.Bus.Subscribe<IsFiringVisibilityChangedSignal>(Firing.Add);
+        Container.Bind<TutorialService>().FromInstance(Tutorial);
         if (network is not null)
         {
             Container.Bind<GameNetwork>().FromInstance(network);
@@ -37,6 +38,9 @@ internal sealed class PartsRig : IDisposable
     public Runtime Runtime { get; }
 
     public Container Container { get; } = new();
+
+    /// <summary>The match's tutorial service: the test plays the tutorial's side of it.</summary>
+    public TutorialService Tutorial { get; } = new();
 
     public List<CharacterSpottedSignal> Spots { get; } = [];
 

@@ -20,6 +20,7 @@ internal sealed class CombatRig : IDisposable
         Container.Bind<ISoldierService>().FromInstance(Service);
         Container.Bind<GameNetwork>().FromInstance(Network);
         Container.Bind<IGameSessionModel>().FromInstance(Session);
+        Container.Bind<TutorialService>().FromInstance(Tutorial);
     }
 
     public Runtime Runtime => Runtime.Current!;
@@ -31,6 +32,9 @@ internal sealed class CombatRig : IDisposable
     public FakeGameNetwork Network { get; }
 
     public GameSessionModel Session { get; } = new();
+
+    /// <summary>The match's tutorial service: the test plays the tutorial's side of it.</summary>
+    public TutorialService Tutorial { get; } = new();
 
     public List<Zelmarch.Engine.LogEntry> Log => log.Lines;
 

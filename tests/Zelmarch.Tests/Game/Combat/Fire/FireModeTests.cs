@@ -70,13 +70,13 @@ public sealed class FireModeTests : IDisposable
         rig.Service.Weapon["magazine_size"] = 1f;
         rig.Service.Weapon["reshoot_time"] = 0f;
         rig.Session.RunningTutorial = true;
-        TutEvent lesson = _ => { };
-        TutorialEvent.Event += lesson;
+        var (_, weapon) = rig.Soldier(Vector3.Zero);
+        var gun = weapon.CurrentWeapon!;
+        rig.Tutorial.HearAction(TutorialStageKey.Fire);
+        var stages = new List<TutorialStageKey>();
+        TutorialEvent.Event += stages.Add;
         try
         {
-            TutorialEvent.Instance.Raise(TutorialStageKey.Fire);
-            var (_, weapon) = rig.Soldier(Vector3.Zero);
-            var gun = weapon.CurrentWeapon!;
             weapon.Fire();
             rig.Step(5);
             weapon.Fire();
@@ -84,17 +84,46 @@ public sealed class FireModeTests : IDisposable
             Assert.Equal(0, gun.Magazine);
             Assert.False(gun.IsReloading);
 
-            var stages = new List<TutorialStageKey>();
-            TutorialEvent.Event += stages.Add;
             weapon.Reload();
             weapon.Reload();
-            TutorialEvent.Event -= stages.Add;
             Assert.Equal([TutorialStageKey.Reload], stages);
         }
         finally
         {
-            TutorialEvent.Instance.Raise(TutorialStageKey.None);
-            TutorialEvent.Event -= lesson;
+            TutorialEvent.Event -= stages.Add;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, new TutorialStageKey[0])]
+    [InlineData(true, new[] { TutorialStageKey.Run })]
+    [InlineData(true, new[] { TutorialStageKey.Fire, TutorialStageKey.Reload })]
+    [InlineData(false, new[] { TutorialStageKey.Fire })]
+    public void Only_the_fire_lesson_as_the_last_key_heard_in_the_tutorial_holds_back_the_reload(bool tutorial, TutorialStageKey[] heard)
+    {
+        rig.Service.Weapon["magazine_size"] = 1f;
+        rig.Service.Weapon["reshoot_time"] = 0f;
+        rig.Session.RunningTutorial = tutorial;
+        var (_, weapon) = rig.Soldier(Vector3.Zero);
+        var gun = weapon.CurrentWeapon!;
+        foreach (var key in heard)
+        {
+            rig.Tutorial.HearAction(key);
+        }
+
+        var stages = new List<TutorialStageKey>();
+        TutorialEvent.Event += stages.Add;
+        try
+        {
+            weapon.Fire();
+            rig.Step();
+            Assert.True(gun.IsReloading);
+            weapon.Reload();
+            Assert.Empty(stages);
+        }
+        finally
+        {
+            TutorialEvent.Event -= stages.Add;
         }
     }
 

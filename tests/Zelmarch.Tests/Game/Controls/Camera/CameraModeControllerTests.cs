@@ -25,7 +25,9 @@ public sealed class CameraModeControllerTests : IDisposable
         UpdateManager.ResetForTests();
         runtime = new Runtime();
         var root = CameraRigLayout.Build(references);
-        runtime.Instantiate(root, null, new Container().InjectTree);
+        var container = new Container();
+        container.Bind<TutorialService>().AsSingle();
+        runtime.Instantiate(root, null, container.InjectTree);
         pivot = references.CameraTarget!.SceneObject;
         rig = references.CameraController!;
         modes = references.CameraModeController!;

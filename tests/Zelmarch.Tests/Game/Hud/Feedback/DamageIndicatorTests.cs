@@ -96,16 +96,9 @@ public sealed class DamageIndicatorTests : IDisposable
     public void The_tutorial_shows_numbers_only_while_the_player_is_to_kill(TutorialStageKey stage, bool shown)
     {
         rig.Session.RunningTutorial = true;
-        Tutorial.currentStageKey = stage;
-        try
-        {
-            enemy.Hits.Hit(me, 10);
-            Assert.Equal(shown, view.Pool.Any(l => l.Alive));
-        }
-        finally
-        {
-            Tutorial.currentStageKey = TutorialStageKey.None;
-        }
+        rig.Tutorial.BeginStage(stage);
+        enemy.Hits.Hit(me, 10);
+        Assert.Equal(shown, view.Pool.Any(l => l.Alive));
     }
 
     private static Label Text(DamageIndicator label) => label.GetComponent<Label>()!;

@@ -28,6 +28,7 @@ internal sealed class FeedbackRig : IDisposable
         PlayerBehaviour.ResetStatics();
         Container.Bind<ReferencesScript>().FromInstance(References);
         Container.Bind<IGameSessionModel>().FromInstance(Session);
+        Container.Bind<TutorialService>().FromInstance(Tutorial);
         Container.Bind<ICombatSessionModel>().FromInstance(Combat);
         Container.Bind<Rewards>().FromInstance(Rewards);
         Runtime.Instantiate(Quennet.Zel.Controls.CameraRigLayout.Build(References));
@@ -48,6 +49,9 @@ internal sealed class FeedbackRig : IDisposable
     public ReferencesScript References { get; } = new();
 
     public GameSessionModel Session { get; } = new();
+
+    /// <summary>The match's tutorial service: the test plays the tutorial's side of it.</summary>
+    public TutorialService Tutorial { get; } = new();
 
     public CombatSessionModel Combat { get; } = new();
 

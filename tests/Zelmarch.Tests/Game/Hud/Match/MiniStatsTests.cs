@@ -33,7 +33,8 @@ public sealed class MiniStatsTests : IDisposable
         Quennet.Zel.GameResources.Register();
         runtime.AddSystem(new UiSystem(runtime));
         runtime.Instantiate(new SceneObject("References", references));
-        runtime.Instantiate(CameraRigLayout.Build(references), null, new Container().InjectTree);
+        container.Bind<TutorialService>().AsSingle();
+        runtime.Instantiate(CameraRigLayout.Build(references), null, container.InjectTree);
         container.Bind<GameNetwork>().FromInstance(network);
         container.Bind<ICombatSessionModel>().FromInstance(session);
         container.Bind<ReferencesScript>().FromInstance(references);

@@ -27,6 +27,7 @@ internal sealed class StatusRig : IDisposable
         Runtime = new Runtime();
         Container.Bind<ReferencesScript>().FromInstance(References);
         Container.Bind<ISoldierService>().FromInstance(Service);
+        Container.Bind<TutorialService>().AsSingle();
         Runtime.Instantiate(CameraRigLayout.BuildFade(References));
         Runtime.Instantiate(CameraRigLayout.Build(References), null, Container.InjectTree);
         Step();

@@ -177,6 +177,7 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<ICatalogDataService>().To<EmptyCatalog>().AsSingle();
             Container.Bind<CharacterService>().FromInstance(Characters);
             Container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
+            Container.Bind<TutorialService>().AsSingle();
             Container.Bind<IAssetBundleManager>().FromInstance(new TestMapBundles(rig.Runtime, additiveMap ? ClientMap : null));
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();

@@ -184,6 +184,7 @@ internal sealed class WireMatchRig : IDisposable
             Container.Bind<UnitParameters>().FromInstance(tables.UnitParameters);
             Container.Bind<WeaponParameters>().FromInstance(tables.WeaponParameters);
             Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
+            Container.Bind<TutorialService>().AsSingle();
             Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
             Container.Bind<ICombatUserService>().FromInstance(Users);
             Container.Bind<IPlayerCharacterService>().FromInstance(new FakePlayerCharacters(soldier));

@@ -99,9 +99,10 @@ public sealed class LobbyExtrasTests
     }
 
     [Theory]
-    [InlineData(true, "LEAVE TRAINING")]
-    [InlineData(false, "LEAVE BATTLE")]
-    public void Leaving_a_match_asks_the_tutorials_or_the_battles_question(bool tutorial, string title)
+    [InlineData(true, true, "LEAVE TRAINING")]
+    [InlineData(true, false, "LEAVE TRAINING")]
+    [InlineData(false, true, "LEAVE BATTLE")]
+    public void Leaving_a_match_asks_the_tutorials_or_the_battles_question(bool tutorial, bool tutorialAnalytics, string title)
     {
         using var rig = new LobbyRig();
         LobbyScreenTests.CloseArrivalPopups(rig);
@@ -110,8 +111,8 @@ public sealed class LobbyExtrasTests
         var analytics = new SceneObject("Analytics").AddComponent(new CustomAnalytics());
         rig.Container.Bind<CustomAnalytics>().FromInstance(analytics);
 
-        // The tutorial's events go out only while its analytics are on.
-        Tutorial.sendTutorialAnalytics = true;
+        // The tutorial's events go out only while its analytics are on: the running tutorial tells its service.
+        rig.Container.Resolve<TutorialService>().Started(tutorialAnalytics);
         rig.Fire(new ShowQuitCombatPopupSignal());
         rig.Step(2);
 
@@ -125,9 +126,8 @@ public sealed class LobbyExtrasTests
         // Only the training's leave button marks the tutorial done.
         Assert.Equal(tutorial, rig.Samples.Account.TutorialDone);
         var exits = analytics.QueuedEvents.Where(e => e.Name == ShowQuitCombatPopupCommand.ExitTutorialEvent).ToList();
-        Tutorial.sendTutorialAnalytics = false;
-        Assert.Equal(tutorial ? 1 : 0, exits.Count);
-        if (tutorial)
+        Assert.Equal(tutorial && tutorialAnalytics ? 1 : 0, exits.Count);
+        if (exits.Count > 0)
         {
             Assert.Equal(2, exits[0].EventParameters["versionMajor"]);
             Assert.Equal(0, exits[0].EventParameters["versionMinor"]);
