@@ -9,7 +9,10 @@ using Zelmarch.Engine.Injection;
 
 namespace Quennet.Challenge;
 
-/// <summary>Binds the challenges into the root container: model, service, signals and the commands that react to them.</summary>
+/// <summary>
+/// Binds the challenges: in the root their model, service, signals and the commands that react to them; the view
+/// models of the main scene and of a match.
+/// </summary>
 public static class ChallengeModuleInstaller
 {
     /// <summary>The root's part: the module itself and the factory of the rewards it hands out.</summary>
