@@ -54,7 +54,7 @@ public sealed class FormatterTests
         { new FloatToPercentageFormatter(false, 1).Format(0.123f), "12.3" },
         { new FloatToPercentageFormatter(false, 0).Format(1f), "100" },
         { new StringFormatFormatter<int>(string.Empty).Format(7), "7" },
-        { new StringFormatFormatter<int>(null).Format(7), "7" },
+        { new StringFormatFormatter<int>(null).Format(8), "8" },
         { new StringFormatFormatter<int>("+{0}").Format(7), "+7" },
         { new ByteFormatter(ByteFormatter.ByteUnit.GigaByte, 2).Format(3L << 29), "1.50" },
         { new ByteFormatter(ByteFormatter.ByteUnit.KiloByte, 1).Format(1536L), "1.5" },
