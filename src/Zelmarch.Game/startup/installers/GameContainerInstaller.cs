@@ -37,6 +37,7 @@ public class GameContainerInstaller : QuennetContainerInstaller<GameContainerIns
         CharacterModuleInstaller.InstallMatch(Container);
         CombatModuleInstaller.InstallMatch(Container);
         MatchModuleInstaller.InstallMatch(Container);
+        TutorialModuleInstaller.InstallMatch(Container);
         AudioModuleInstaller.InstallMatch(Container);
         AnalyticsModuleInstaller.InstallMatch(Container);
     }

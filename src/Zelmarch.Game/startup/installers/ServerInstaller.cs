@@ -23,6 +23,7 @@ public sealed class ServerInstaller : Installer
         CharacterModuleInstaller.InstallMatch(Container);
         CombatModuleInstaller.InstallServer(Container);
         MatchModuleInstaller.InstallServer(Container);
+        TutorialModuleInstaller.InstallMatch(Container);
         BotsModuleInstaller.InstallServer(Container);
 
         // No rating hook: this game keeps no ratings, and the match manager's hook is optional, so the dedicated
