@@ -17,7 +17,7 @@ public partial class GameManager
     [Inject(Optional = true)]
     public Quennet.Social.IPartyModel? Party { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? injectedNetwork = null;
 
     /// <summary>Tells the peers to load the map: the target alone, or every peer and this one when none; server only.</summary>

@@ -164,7 +164,7 @@ public partial class GameManager : NetworkEntity
     public IAssetBundleManager? AssetBundleManager { get; set; }
 
     /// <summary>The match's container, which injects the match's own objects placed in the map's scene.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public Container? MatchContainer { get; set; }
 
     /// <summary>The bus the match's signals go out on; the first one handed over hears that the game was created.</summary>

@@ -57,7 +57,7 @@ public class LegacyCharacterController : ICharacterController, IEffectorsApplier
         float initialYaw,
         INetworkEntity characterNetworkEntity,
         RigidBody rigidbody,
-        [Inject(Optional = true)] IColliderEventSender? colliderEventSender,
+        IColliderEventSender? colliderEventSender,
         IPlayerCapsuleCollider playerCapsuleCollider,
         LayerMask levelMask)
     {

@@ -54,7 +54,7 @@ public partial class PlayerBehaviour
     [Inject(Optional = true)]
     protected IGameSessionModel? GameSessionModel { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected SignalBus? SignalBus { get; set; }
 
     /// <summary>The stance-adapted capsule; its slope flag steers the ground tilt.</summary>

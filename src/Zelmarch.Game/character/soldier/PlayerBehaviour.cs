@@ -136,7 +136,7 @@ public partial class PlayerBehaviour : CharacterBehaviour
 
     [Inject]
     public void InjectDependencies(
-        [Inject(Optional = true)] ISoldierService? soldierService,
+        ISoldierService? soldierService,
         [Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise,
         [Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise)
     {

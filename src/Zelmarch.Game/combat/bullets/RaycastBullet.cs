@@ -51,7 +51,7 @@ public sealed partial class RaycastBullet : Component
 
     public RaycastHit Hit => hitInfo;
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
     [Inject(Optional = true)]

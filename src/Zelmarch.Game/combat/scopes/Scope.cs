@@ -44,7 +44,7 @@ public sealed class Scope : LateBehaviour
     [Inject(Optional = true)]
     private IAssetManager? AssetManager { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The match camera: whom it watches and whether it looks through the scope.</summary>

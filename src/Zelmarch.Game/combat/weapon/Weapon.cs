@@ -103,10 +103,10 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     protected ISoldierService? SoldierService { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected GameNetwork? GameNetwork { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected IGameSessionModel? GameSessionModel { get; set; }
 
     protected bool RunningTutorial => GameSessionModel?.RunningTutorial ?? false;

@@ -72,7 +72,7 @@ public sealed class DeadCameraControls : Component
     [Inject(Optional = true)]
     private ICombatSessionModel? CombatSession { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? Network { get; set; }
 
     /// <summary>The own soldier, whose death rebuilds the list; none for a pure spectator.</summary>

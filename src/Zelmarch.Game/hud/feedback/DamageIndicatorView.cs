@@ -46,14 +46,14 @@ public sealed class DamageIndicatorView : Component
 
     public CameraTarget? CamTarget { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] IGameSessionModel? session) => gameSession = session;
+    public void Init(IGameSessionModel? session) => gameSession = session;
 
     public void Activate(DamageIndicator label, Transform? target, int damage, Color color, float offset)
     {

@@ -74,7 +74,7 @@ public sealed class KillConfirm : Component
     private GameNetwork? GameNetwork { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] Rewards? rewards) => _rewards = rewards;
+    public void Init(Rewards? rewards) => _rewards = rewards;
 
     /// <summary>Titles the banner for a kind of message ("kill", "assist", "suppression") and names the victim.</summary>
     public void SetUpMessage(string kind, string victimName)

@@ -107,7 +107,7 @@ public sealed partial class GamePlayIndicators : Component
 
     public bool isCaptureFlagHidden { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
     [Inject(Optional = true)]
@@ -116,7 +116,7 @@ public sealed partial class GamePlayIndicators : Component
     [Inject(Optional = true)]
     private IGameSessionModel? _gameSession { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private SignalBus? _signalBus { get; set; }
 
     /// <summary>Zones announced from now on get no marker; those made already stay.</summary>

@@ -72,7 +72,7 @@ public abstract class SoldierBars<TStatus> : Component
 
     protected abstract ObjectTemplate Template { get; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
     [Inject(Optional = true)]

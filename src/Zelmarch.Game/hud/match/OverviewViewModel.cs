@@ -29,7 +29,7 @@ public sealed class OverviewViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly ClassIconSprites? _roleSprites = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     public OverviewViewModel()

@@ -48,7 +48,7 @@ public sealed partial class GameLobby : NetworkEntity
     [Inject]
     public GameNetwork GameNetwork { get; set; } = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
     /// <summary>The bot-match service, which places the player of a bot match on the side with fewer bots.</summary>

@@ -71,16 +71,16 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject(Optional = true)]
     public CustomAnalytics? Analytics { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
     [Inject(Optional = true)]
     public ILocalisationDataService? Texts { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IJsonHandler? Json { get; set; }
 
     /// <summary>How often, in seconds of a lost link, the services are asked whether the match still stands.</summary>

@@ -93,7 +93,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     public MusicManager? Music { get; set; }
 
     /// <summary>Builds the bot match's map while its queue waits; the shared manager when none is injected.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public IAssetBundleManager? Bundles { get; set; }
 
     [Inject(Optional = true)]
@@ -106,7 +106,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     [Inject(Optional = true)]
     public INotificationsService? Notifications { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public Container? Container { get; set; }
 
     /// <summary>The new player's onboarding: made through the container on first use.</summary>

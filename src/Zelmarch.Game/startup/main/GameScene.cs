@@ -55,7 +55,7 @@ public sealed class GameScene : Component
     [Inject(Optional = true)]
     private readonly GameClient? gameClient = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? container = null;
 
     [Inject(Optional = true)]

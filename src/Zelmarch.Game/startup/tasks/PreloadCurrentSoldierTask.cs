@@ -28,7 +28,7 @@ public sealed class PreloadCurrentSoldierTask : BootstrapTask
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     public override IPromise Run()

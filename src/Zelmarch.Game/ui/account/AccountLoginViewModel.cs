@@ -29,10 +29,10 @@ public class AccountLoginViewModel : ScreenViewModel
     [Inject]
     private readonly ISocialService social = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? texts = null;
 
     [Inject(Optional = true)]

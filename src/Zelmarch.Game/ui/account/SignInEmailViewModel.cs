@@ -26,10 +26,10 @@ public sealed class SignInEmailViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? texts = null;
 
     private readonly MutableBindableProperty<bool> busy = new(false);

@@ -24,7 +24,7 @@ public class DownloadMapBoxViewModel : ScreenViewModel
     [Inject]
     private readonly IDownloadProgress _assetDownloader = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IBundleTags? _bundleReqs = null;
 
     /// <summary>Names of the bundles the check waits for.</summary>

@@ -19,10 +19,10 @@ public sealed class DownloadPopup : Component
     private long shownLoaded = -1;
     private long shownTotal = -1;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? downloads = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IBundleTags? _bundleReqs = null;
 
     [Inject(Optional = true)]

@@ -22,10 +22,10 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
     [Inject]
     private readonly Container container = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? localisation = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     [Inject(Optional = true)]

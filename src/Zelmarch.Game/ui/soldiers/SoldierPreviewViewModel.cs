@@ -22,7 +22,7 @@ public class SoldierPreviewViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     public SoldierPreviewViewModel() => currentChanged = signal => CurrentUnitIdChangedEvent?.Invoke(signal.CurrentUnit);

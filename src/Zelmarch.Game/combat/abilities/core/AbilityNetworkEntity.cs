@@ -35,7 +35,7 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
     [Inject(Optional = true)]
     private readonly Abilities? _abilities = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     [Inject(Optional = true)]

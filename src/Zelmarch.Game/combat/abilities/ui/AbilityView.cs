@@ -53,7 +53,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
     [Inject(Optional = true)]
     private readonly IPlayerCharacterService? _playerCharacterService = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly AbilityUiControllerFactory? _controllerFactory = null;
 
     [Inject(Optional = true)]

@@ -31,7 +31,7 @@ public sealed class RateAppPopup : Component
     [Inject]
     private readonly IClientStatisticsService _clientStatisticsService = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
     [Inject(Optional = true)]

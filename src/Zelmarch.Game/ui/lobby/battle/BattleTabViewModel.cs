@@ -39,7 +39,7 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? downloads = null;
 
     [Inject]
@@ -54,7 +54,7 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly Container container = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Quennet.Challenge.Model.IChallengeModel? challenge = null;
 
     [Inject(Optional = true)]

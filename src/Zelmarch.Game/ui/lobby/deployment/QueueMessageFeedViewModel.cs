@@ -7,7 +7,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The queue screen's tips: the visible rows of the "queue_feed" table and their pictures.</summary>
 public class QueueMessageFeedViewModel : ScreenViewModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly QueueMessageFeed? feed = null;
 
     [Inject(Optional = true)]

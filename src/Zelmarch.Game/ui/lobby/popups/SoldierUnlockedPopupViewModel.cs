@@ -8,7 +8,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The soldier-unlocked popup's view model: the soldier's catalogue entry, and the way to the soldier tab.</summary>
 public class SoldierUnlockedPopupViewModel : OverlayViewModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ICharacterBlueprintService? blueprints = null;
 
     [Inject(Optional = true)]

@@ -44,10 +44,10 @@ public class LobbyScreenViewModel : ScreenViewModel
     [Inject]
     private readonly IActionsModel actionsModel = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly NewsFeed? newsFeed = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
     [Inject(Optional = true)]

@@ -19,7 +19,7 @@ public class UIList<T> : UIView
     private ObservableList<T>? items;
     private T? selectedItem;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? container = null;
 
     /// <summary>Builds one row; its root carries a <see cref="UIListItem{T}"/>.</summary>

@@ -40,7 +40,7 @@ public sealed class BattleTabView : UIView
     /// <summary>The pre-match screen the battle button opens; the one the container knows when unset.</summary>
     public PrematchView? Prematch { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public void Init(SignalBus? bus)
     {
         if (bus is null || !bus.IsDeclared<CurrentCharacterIdChangedSignal>())

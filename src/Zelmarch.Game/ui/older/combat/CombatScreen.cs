@@ -25,7 +25,7 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
     [Inject(Optional = true)]
     private readonly IBattleServiceClient? _battleServiceClient = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? _customAnalytics = null;
 
     [Inject(Optional = true)]

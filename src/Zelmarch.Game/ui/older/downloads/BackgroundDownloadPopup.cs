@@ -29,10 +29,10 @@ public sealed class BackgroundDownloadPopup : YesOrNoPopup
     private float _lastEstimateTime = -1f;
     private float _lastSpeed = -1f;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? _download = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     /// <summary>The figures beneath the message: bar, percentage, sizes, time and speed.</summary>

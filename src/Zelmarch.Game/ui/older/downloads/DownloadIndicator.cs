@@ -26,10 +26,10 @@ public sealed class DownloadIndicator : UIView
     private float _lastAmountDownloaded = -1f;
     private float _fillAnimationTime;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? _assetDownloader = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IOverlayManager? _overlayManager = null;
 
     [Inject(Optional = true)]

@@ -21,7 +21,7 @@ public sealed class DownloadProgressDisplay : LateBehaviour
     private const string Grey = "</size>\n<color=#c0c0c0ff>";
     private const string Tail = "</color>";
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? bound = null;
 
     private Slider? progressBar;

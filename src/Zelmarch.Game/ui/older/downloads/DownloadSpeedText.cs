@@ -7,7 +7,7 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's line of the average download speed, until the required download is here.</summary>
 public sealed class DownloadSpeedText : LateBehaviour
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? bound = null;
 
     public required Label Status { get; init; }

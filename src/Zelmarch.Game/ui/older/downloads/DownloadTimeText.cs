@@ -7,7 +7,7 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's line of the time left, until the required download is here.</summary>
 public sealed class DownloadTimeText : LateBehaviour
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? bound = null;
 
     public required Label Status { get; init; }

@@ -7,7 +7,7 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's one line of the required download: its percentage and sizes; it leaves once they are here.</summary>
 public sealed class TotalDownloadProgressText : LateBehaviour
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? bound = null;
 
     public required Label Status { get; init; }

@@ -28,7 +28,7 @@ public sealed class ControlsView : UIView
     [Inject(Optional = true)]
     private readonly UISounds? uiSounds = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     /// <summary>The editor's object, once one has initialised.</summary>

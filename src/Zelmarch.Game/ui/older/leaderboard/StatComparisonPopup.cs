@@ -37,7 +37,7 @@ public class StatComparisonPopup : Overlay
     private IAccountManagementService? account;
     private IClientStatisticsService? statistics;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountDataManagementService? accountData = null;
 
     public required UILabel TitleLabel { get; init; }
@@ -58,7 +58,7 @@ public class StatComparisonPopup : Overlay
     /// <summary>The player whose figures are compared, as last asked.</summary>
     public string OtherUserId => otherUserId;
 
-    [Inject(Optional = true)]
+    [Inject]
     public void Init(UISounds? sounds = null, IAccountManagementService? accountManagement = null, IClientStatisticsService? clientStatistics = null)
     {
         uiSounds = sounds;

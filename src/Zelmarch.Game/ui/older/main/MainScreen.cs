@@ -69,10 +69,10 @@ public sealed class MainScreen : UIView
     [Inject]
     private readonly IActionsModel actionsModel = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly NewsFeed? newsFeed = null;
 
     [Inject(Optional = true)]

@@ -11,7 +11,7 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public sealed class NewsContentsModern : UIView
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly NewsFeed? newsFeed = null;
 
     [Inject(Optional = true)]

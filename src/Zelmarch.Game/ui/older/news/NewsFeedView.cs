@@ -19,7 +19,7 @@ public sealed class NewsFeedView : UIView
 
     private bool measured;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly NewsFeed? newsFeed = null;
 
     [Inject(Optional = true)]

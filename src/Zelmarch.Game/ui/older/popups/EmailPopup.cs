@@ -28,13 +28,13 @@ public abstract class EmailPopup : Overlay
     private bool canClose = true;
     private float warningTimeLeft;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IEmailManagementService? emailManagementService = null;
 
     /// <summary>A popup on the parts its layout built (<see cref="OlderPopupsLayout.EmailPopup"/>).</summary>

@@ -26,10 +26,10 @@ public sealed class PreferencesView : UIView
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartupManager = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
     [Inject(Optional = true)]

@@ -17,10 +17,10 @@ public sealed class BattlePromptView : UIView
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? analytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public required UIView PromptMessage { get; init; }

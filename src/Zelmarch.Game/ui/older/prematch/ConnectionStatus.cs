@@ -15,7 +15,7 @@ public sealed class ConnectionStatus : UIView
     private static readonly WaitSeconds Poll = new(1f);
 
     private readonly Dictionary<CorvelleState, string> stateNames = [];
-    [Inject(Optional = true)]
+    [Inject]
     private ICorvelleClient? client = null;
     private Routine? polling;
 

@@ -29,7 +29,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartup = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public DeploymentView()

@@ -25,7 +25,7 @@ public sealed class Overview : UIView
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Backend.PlayFab.ICombatUserService? users = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
     public ViewField<string> OperationName { get; } = new(string.Empty);

@@ -20,19 +20,19 @@ public sealed class PrematchView : UIView, IBackButtonHandler
     private SignalBus? signalBus;
     private int tipIndex = -1;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? container = null;
 
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly QueueMessageFeed? feed = null;
 
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? localisation = null;
 
     public required DeploymentView DeploymentView { get; init; }
@@ -59,7 +59,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
     private IReadOnlyList<QueueMessageData> Tips => feed?.Messages ?? [];
 
-    [Inject(Optional = true)]
+    [Inject]
     public void Init(SignalBus? bus)
     {
         if (bus is null || !bus.IsDeclared<GameCreatedSignal>())

@@ -43,10 +43,10 @@ public sealed class AccountLogInView : UIView
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? analytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     [Inject(Optional = true)]

@@ -40,10 +40,10 @@ public sealed class AccountsContents : UIView
     private Color green = Color.White;
     private Color blue = Color.White;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? account = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IEmailManagementService? email = null;
 
     [Inject(Optional = true)]
@@ -55,7 +55,7 @@ public sealed class AccountsContents : UIView
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     [Inject(Optional = true)]

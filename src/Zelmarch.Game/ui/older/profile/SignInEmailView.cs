@@ -31,10 +31,10 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
     [Inject]
     private readonly IEmailManagementService email = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ViewStackManager? stack = null;
 
     public ViewField<string> Email { get; } = new(string.Empty);

@@ -41,7 +41,7 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
     [Inject]
     private readonly IPlayerCurrencyService currency = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IActionsModel? actions = null;
 
     [Inject(Optional = true)]

@@ -39,13 +39,13 @@ public sealed class UsernamePopup : Overlay
     private bool touchKeyboardOpen;
     private bool canClose = true;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? account = null;
 
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDisplayNameService? displayNames = null;
 
     [Inject(Optional = true)]

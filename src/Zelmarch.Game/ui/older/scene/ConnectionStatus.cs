@@ -18,7 +18,7 @@ public sealed class ConnectionStatus : Component
 
     private Routine? polling;
 
-    [Inject(Optional = true)]
+    [Inject]
     private ICorvelleClient? client = null;
 
     public required Image Image { get; init; }

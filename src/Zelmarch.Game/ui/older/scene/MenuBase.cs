@@ -11,7 +11,7 @@ namespace Quennet.Zel.UI.Screens;
 /// </summary>
 public class MenuBase : Component
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly UISounds? sounds = null;
 
     public IReadOnlyList<SceneObject> ItemStars { get; init; } = [];

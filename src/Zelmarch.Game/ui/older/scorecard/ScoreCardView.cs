@@ -19,10 +19,10 @@ public sealed class ScoreCardView : Component
     private readonly NPCEvent npcCreated;
     private readonly CameraTargetEvent targetChanged;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ReferencesScript? _referencesScript = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     public ScoreCardView()

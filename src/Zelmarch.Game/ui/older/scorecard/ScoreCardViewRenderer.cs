@@ -14,7 +14,7 @@ public sealed class ScoreCardViewRenderer : Component
 
     private readonly List<CharacterBehaviour> sorted = [];
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? _container = null;
 
     public required ObjectTemplate Template { get; init; }

@@ -30,10 +30,10 @@ public class GraphicsView : UIView
     [Inject(Optional = true)]
     private readonly UISounds? _uiSounds = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? _customAnalytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     [Inject(Optional = true)]

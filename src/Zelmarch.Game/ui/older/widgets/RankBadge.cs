@@ -13,7 +13,7 @@ public sealed class RankBadge : UIView
     public const int EmblemLevel = 3;
     public const int LastStarredRank = 20;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IClientStatisticsService? statistics = null;
 
     public required ViewSwitcher BackgroundViewSwitcher { get; init; }

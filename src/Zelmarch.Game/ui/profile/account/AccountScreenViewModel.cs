@@ -19,10 +19,10 @@ public sealed class AccountScreenViewModel : ScreenViewModel
 
     private readonly Action updateAmsUi;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? account = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IEmailManagementService? email = null;
 
     [Inject(Optional = true)]

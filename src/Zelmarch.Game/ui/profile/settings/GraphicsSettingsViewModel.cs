@@ -35,7 +35,7 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
     public GraphicsSettingsViewModel() =>

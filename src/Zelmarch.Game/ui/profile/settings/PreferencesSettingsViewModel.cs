@@ -39,7 +39,7 @@ public sealed class PreferencesSettingsViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly AssetDownloader? _assetDownloader = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
     // Looked up when needed: the scene's overlays may be placed after the tab is made.

@@ -36,7 +36,7 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     private readonly Action buyClicked;
     private readonly Action backClicked;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAssetManager? assets = null;
 
     [Inject]

@@ -20,7 +20,7 @@ public sealed class LegacyPagesView : Component
     [Inject]
     private readonly SignalBus bus = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? texts = null;
 
     public LegacyPagesView()

@@ -28,7 +28,7 @@ public sealed class OlderProfilePages : Component
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? texts = null;
 
     [Inject]
