@@ -23,7 +23,8 @@ public sealed class ServerInstaller : Installer
         // Every container has its own signal bus, so installing one is not needed.
         Container.Install(new CommonPersistentInstaller());
 
-        Container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
+        // The match's manager keeps itself across loads, out of this scene, so it is looked for wherever it lives.
+        ContainerUtil.BindLateFromObjectInScene<GameManager>(Container);
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         Container.Bind(typeof(BootstrapService), typeof(IInitializable), typeof(ServerBootstrapService)).To<ServerBootstrapService>().AsSingle();
