@@ -43,6 +43,7 @@ public class LegacyCharacterController : ICharacterController, IEffectorsApplier
     private IMotor? _motor;
     private bool disposed;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 

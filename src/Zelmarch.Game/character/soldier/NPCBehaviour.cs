@@ -51,6 +51,7 @@ public partial class NPCBehaviour : CharacterBehaviour
     protected ISoldierService? SoldierService { get; set; }
 
     /// <summary>The unit table, through which a replica turns the spawn token's unit id into its soldier.</summary>
+    // Optional: the tests' containers bind no Units.
     [Inject(Optional = true)]
     protected Units? Units { get; set; }
 

@@ -51,6 +51,7 @@ public partial class PlayerBehaviour
     private bool outOfSync = true;
     private FakePing? fakePing;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     protected IGameSessionModel? GameSessionModel { get; set; }
 

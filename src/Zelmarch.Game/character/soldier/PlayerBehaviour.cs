@@ -137,7 +137,9 @@ public partial class PlayerBehaviour : CharacterBehaviour
     [Inject]
     public void InjectDependencies(
         ISoldierService? soldierService,
+        // Optional: the tests' containers bind no LocalPlayerCreatedPromise.
         [Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise,
+        // Optional: the tests' containers bind no PlayerCreatedPromiseMediator.
         [Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise)
     {
         SoldierService = soldierService;

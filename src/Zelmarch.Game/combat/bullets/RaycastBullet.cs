@@ -54,6 +54,7 @@ public sealed partial class RaycastBullet : Component
     [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private IGameSessionModel? GameSessionModel { get; set; }
 
@@ -62,6 +63,7 @@ public sealed partial class RaycastBullet : Component
     private bool IsServer => GameNetwork?.IsServer ?? false;
 
     [Inject]
+    // Optional: the tests' containers bind no ISoldierService.
     public void Init([Inject(Optional = true)] ISoldierService? soldierService) => SoldierService = soldierService;
 
     /// <summary>Fires the bullet; one whose shooter is dead stays in its pool.</summary>

@@ -116,6 +116,7 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     /// <summary>Takes the scene's bullet layers.</summary>
     [Inject]
+    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
         if (references is not null)

@@ -66,9 +66,11 @@ public sealed class DeadCameraControls : Component
 
     private static DeadCameraControls? current;
 
+    // Optional: the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     private ReferencesScript? References { get; set; }
 
+    // Optional: the tests' containers bind no ICombatSessionModel.
     [Inject(Optional = true)]
     private ICombatSessionModel? CombatSession { get; set; }
 

@@ -42,6 +42,7 @@ public sealed class BodyPartIndicators : LateBehaviour
     [Inject]
     private ReferencesScript? References { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 

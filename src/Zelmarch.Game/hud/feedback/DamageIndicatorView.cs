@@ -49,6 +49,7 @@ public sealed class DamageIndicatorView : Component
     [Inject]
     private ReferencesScript? References { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 

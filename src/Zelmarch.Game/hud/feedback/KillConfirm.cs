@@ -70,6 +70,7 @@ public sealed class KillConfirm : Component
 
     public IReadOnlyDictionary<string, int> XpTable => xpTable;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 

@@ -110,9 +110,11 @@ public sealed partial class GamePlayIndicators : Component
     [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? _gameNetwork { get; set; }
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private IGameSessionModel? _gameSession { get; set; }
 

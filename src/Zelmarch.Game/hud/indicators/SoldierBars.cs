@@ -75,6 +75,7 @@ public abstract class SoldierBars<TStatus> : Component
     [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? _gameNetwork { get; set; }
 

@@ -23,6 +23,7 @@ public sealed class MiniStatsView : Component
     [Inject]
     private readonly Container? _container = null;
 
+    // Optional: the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     private readonly ReferencesScript? _referencesScript = null;
 

@@ -62,12 +62,15 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject]
     public ICombatUserService CombatUsers { get; set; } = null!;
 
+    // Optional: the tests' containers bind no IBattleServiceClient.
     [Inject(Optional = true)]
     public IBattleServiceClient? BattleService { get; set; }
 
+    // Optional: the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     public OverlayViewManager? Overlays { get; set; }
 
+    // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)]
     public CustomAnalytics? Analytics { get; set; }
 
@@ -77,6 +80,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     public ILocalisationDataService? Texts { get; set; }
 

@@ -25,6 +25,7 @@ public sealed class PreloadCurrentSoldierTask : BootstrapTask
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
+    // Optional: the tests' containers bind no ILoadingUIHandler.
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 

@@ -23,6 +23,7 @@ public sealed class SignInEmailViewModel : ScreenViewModel
     [Inject]
     private readonly IEmailManagementService email = null!;
 
+    // Optional: the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 

@@ -15,6 +15,7 @@ public class DownloadMapBoxViewModel : ScreenViewModel
 
     private readonly RequiredBundles _bundles = new();
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 

@@ -25,6 +25,7 @@ public sealed class DownloadPopup : Component
     [Inject]
     private readonly IBundleTags? _bundleReqs = null;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 

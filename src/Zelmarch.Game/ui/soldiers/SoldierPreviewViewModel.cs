@@ -19,6 +19,7 @@ public class SoldierPreviewViewModel : ScreenViewModel
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 

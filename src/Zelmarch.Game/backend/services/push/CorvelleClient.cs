@@ -35,6 +35,7 @@ public sealed class CorvelleClient : ICorvelleClient, IInitializable, IDisposabl
         IAccountManagementService accounts,
         SignalBus signalBus,
         ICorvelleHandler? handler,
+        // Optional: the client binds no IPushSocketFactory.
         [Inject(Optional = true)] IPushSocketFactory? sockets = null)
     {
         this.accounts = accounts;

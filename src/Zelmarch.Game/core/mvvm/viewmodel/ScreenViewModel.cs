@@ -11,6 +11,7 @@ public class ScreenViewModel : ViewModelBase
     [Inject]
     private readonly ViewStackManager viewStackManager = null!;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? gameSessionModel = null;
 

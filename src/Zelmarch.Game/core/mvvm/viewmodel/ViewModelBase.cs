@@ -23,13 +23,16 @@ public class ViewModelBase : AbstractViewModel
     private readonly Container container = null!;
 
     /// <summary>Optional so that view models which load nothing can be made without one.</summary>
+    // Optional: the gallery's sheets and the tests' containers bind no ColorPalette.
     [Inject(Optional = true)]
     private readonly ColorPalette? colorPalette = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? assetManager = null;
 
     /// <summary>The interface sounds; absent in containers that have none (tests, the dedicated server).</summary>
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? uiSounds = null;
 

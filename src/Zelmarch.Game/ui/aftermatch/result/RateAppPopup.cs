@@ -34,6 +34,7 @@ public sealed class RateAppPopup : Component
     [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 

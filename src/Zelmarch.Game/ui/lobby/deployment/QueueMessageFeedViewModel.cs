@@ -10,6 +10,7 @@ public class QueueMessageFeedViewModel : ScreenViewModel
     [Inject]
     private readonly QueueMessageFeed? feed = null;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 

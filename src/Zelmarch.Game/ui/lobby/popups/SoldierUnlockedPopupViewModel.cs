@@ -11,6 +11,7 @@ public class SoldierUnlockedPopupViewModel : OverlayViewModel
     [Inject]
     private readonly ICharacterBlueprintService? blueprints = null;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 

@@ -50,6 +50,7 @@ public class LobbyScreenViewModel : ScreenViewModel
     [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no MusicManager.
     [Inject(Optional = true)]
     private readonly MusicManager? music = null;
 

@@ -19,7 +19,8 @@ public class UIList<T> : UIView
     private ObservableList<T>? items;
     private T? selectedItem;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly Container? container = null;
 
     /// <summary>Builds one row; its root carries a <see cref="UIListItem{T}"/>.</summary>

@@ -18,12 +18,15 @@ public sealed class BattleTabView : UIView
 {
     private SignalBus? signalBus;
 
+    // Optional: the gallery's sheets bind no BattleTabViewModel.
     [Inject(Optional = true)]
     private readonly BattleTabViewModel? model = null;
 
+    // Optional: the gallery's sheets bind no ISoldierPreview.
     [Inject(Optional = true)]
     private readonly ISoldierPreview? preview = null;
 
+    // Optional: the gallery's sheets bind no PrematchView.
     [Inject(Optional = true)]
     private readonly PrematchView? injectedPrematch = null;
 

@@ -29,7 +29,8 @@ public sealed class BackgroundDownloadPopup : YesOrNoPopup
     private float _lastEstimateTime = -1f;
     private float _lastSpeed = -1f;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly IDownloadProgress? _download = null;
 
     [Inject]

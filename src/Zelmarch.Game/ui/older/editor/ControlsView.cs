@@ -25,6 +25,7 @@ public sealed class ControlsView : UIView
 
     private readonly List<ControlElementComponent> elements = [];
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? uiSounds = null;
 

@@ -37,7 +37,8 @@ public class StatComparisonPopup : Overlay
     private IAccountManagementService? account;
     private IClientStatisticsService? statistics;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly IAccountDataManagementService? accountData = null;
 
     public required UILabel TitleLabel { get; init; }

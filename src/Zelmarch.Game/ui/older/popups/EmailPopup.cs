@@ -31,10 +31,12 @@ public abstract class EmailPopup : Overlay
     [Inject]
     private readonly SignalBus? signalBus = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly IEmailManagementService? emailManagementService = null;
 
     /// <summary>A popup on the parts its layout built (<see cref="OlderPopupsLayout.EmailPopup"/>).</summary>

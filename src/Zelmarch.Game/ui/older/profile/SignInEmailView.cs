@@ -31,10 +31,12 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
     [Inject]
     private readonly IEmailManagementService email = null!;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly IGameSessionModel? session = null;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly ViewStackManager? stack = null;
 
     public ViewField<string> Email { get; } = new(string.Empty);

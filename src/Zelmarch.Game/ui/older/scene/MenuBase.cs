@@ -11,7 +11,8 @@ namespace Quennet.Zel.UI.Screens;
 /// </summary>
 public class MenuBase : Component
 {
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
     public IReadOnlyList<SceneObject> ItemStars { get; init; } = [];

@@ -19,10 +19,12 @@ public sealed class ScoreCardView : Component
     private readonly NPCEvent npcCreated;
     private readonly CameraTargetEvent targetChanged;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly ReferencesScript? _referencesScript = null;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
 
     public ScoreCardView()

@@ -25,6 +25,7 @@ public sealed class AccountScreenViewModel : ScreenViewModel
     [Inject]
     private readonly IEmailManagementService? email = null;
 
+    // Optional: the gallery's sheets bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartup = null;
 

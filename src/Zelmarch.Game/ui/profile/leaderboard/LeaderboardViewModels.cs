@@ -19,6 +19,7 @@ public sealed class LeaderboardViewModel : ScreenViewModel
     [Inject]
     private readonly LeaderboardModel model = null!;
 
+    // Optional: the tests' containers bind no ITitleDataService.
     [Inject(Optional = true)]
     private readonly ITitleDataService? titleData = null;
 

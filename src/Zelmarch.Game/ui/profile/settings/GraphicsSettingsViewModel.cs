@@ -32,6 +32,7 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
     private bool _playerInteractedWithView;
     private bool registered;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 

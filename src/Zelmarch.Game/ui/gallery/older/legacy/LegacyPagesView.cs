@@ -20,7 +20,8 @@ public sealed class LegacyPagesView : Component
     [Inject]
     private readonly SignalBus bus = null!;
 
-    [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
+    [Inject(Optional = true)]
     private readonly ILocalisationDataService? texts = null;
 
     public LegacyPagesView()
