@@ -110,6 +110,27 @@ public sealed class Container : IDisposable
 
     public bool HasBinding(Type contract, object? id = null) => FindBindings(new BindingKey(contract, id)) is not null;
 
+    /// <summary>Each contract this container's own statements answer, with its identifier and how many statements
+    /// answer it, once, in binding order.</summary>
+    public List<(Type Contract, object? Id, int Statements)> OwnContracts()
+    {
+        var result = new List<(Type Contract, object? Id, int Statements)>();
+        var seen = new HashSet<BindingKey>();
+        foreach (var binding in bindings.All)
+        {
+            foreach (var contract in binding.Contracts)
+            {
+                var key = new BindingKey(contract, binding.Id);
+                if (seen.Add(key) && bindings.TryGet(key, out var statements))
+                {
+                    result.Add((contract, binding.Id, statements.Count));
+                }
+            }
+        }
+
+        return result;
+    }
+
     public T Resolve<T>() => (T)Resolve(typeof(T));
 
     public object Resolve(Type type) => ResolveRequest(new InjectContext(this, type))!;

@@ -34,10 +34,10 @@ public class AnalyticsSession : Component
     // Fills the key block where the key text is shorter than 8 characters.
     private static readonly byte[] DefaultKeyBlock = [0x5A, 0x65, 0x6C, 0x6D, 0x61, 0x72, 0x63, 0x68];
 
-    [Inject(Optional = true)]
+    [Inject]
     private IJsonHandler? _jsonHandler;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? _customAnalytics = null;
 
     public static AnalyticsSession? Instance { get; private set; }

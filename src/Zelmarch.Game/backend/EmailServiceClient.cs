@@ -12,7 +12,7 @@ using GameLog = Tamsil.Log.Log;
 namespace Quennet.Zel.Backend;
 
 /// <summary>The client of the account pages: four POST requests, each sent once, each answered with success or an error text.</summary>
-public sealed class EmailServiceClient([Inject(Optional = true)] IJsonHandler? jsonHandler = null) : IEmailServiceClient
+public sealed class EmailServiceClient(IJsonHandler? jsonHandler) : IEmailServiceClient
 {
     public const string RegisterPath = "/login/register";
     public const string LoginPath = "/login/";

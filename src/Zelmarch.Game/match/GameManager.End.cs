@@ -30,12 +30,15 @@ public partial class GameManager
 
     public TeamStats Team2Stats { get; private set; }
 
+    // Optional: the tests' containers bind no ProgressionHelper.
     [Inject(Optional = true)]
     public ProgressionHelper? ProgressionHelper { get; set; }
 
+    // Optional: the client and the tests' containers bind no IServerStatisticsService.
     [Inject(Optional = true)]
     public IServerStatisticsService? ServerStatisticsService { get; set; }
 
+    // Optional: the dedicated server and the tests' containers bind no IEloHelper.
     [Inject(Optional = true)]
     public IEloHelper? EloHelper { get; set; }
 

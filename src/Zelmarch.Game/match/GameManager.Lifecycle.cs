@@ -14,10 +14,11 @@ public partial class GameManager
     public const int MaxSecondsSinceGameStarted = 2047;
 
     /// <summary>The local player's party; none on the dedicated server.</summary>
+    // Optional: the dedicated server and the tests' containers bind no IPartyModel.
     [Inject(Optional = true)]
     public Quennet.Social.IPartyModel? Party { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? injectedNetwork = null;
 
     /// <summary>Tells the peers to load the map: the target alone, or every peer and this one when none; server only.</summary>

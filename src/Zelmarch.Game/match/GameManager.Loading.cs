@@ -17,6 +17,7 @@ public partial class GameManager
     private static readonly WaitSeconds OneSecond = new(1f);
 
     /// <summary>The bot-match service, which names a bot match's navigation scene; absent outside bot matches' hosts.</summary>
+    // Optional: the tests' containers bind no IBotsService.
     [Inject(Optional = true)]
     public Quennet.AI.IBotsService? BotsService { get; set; }
 

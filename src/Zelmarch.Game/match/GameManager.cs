@@ -157,18 +157,20 @@ public partial class GameManager : NetworkEntity
     [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
+    // Optional: the tests' containers bind no ICombatSessionModel.
     [Inject(Optional = true)]
     public ICombatSessionModel? CombatSessionModel { get; set; }
 
+    // Optional: the tests' containers bind no IAssetBundleManager.
     [Inject(Optional = true)]
     public IAssetBundleManager? AssetBundleManager { get; set; }
 
     /// <summary>The match's container, which injects the match's own objects placed in the map's scene.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public Container? MatchContainer { get; set; }
 
     /// <summary>The bus the match's signals go out on; the first one handed over hears that the game was created.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus
     {
         get => signalBus;

@@ -18,7 +18,7 @@ public sealed class MatchAudioEvents : IMapAudioEvents, IInitializable, IDisposa
 
     public event Action? MapUnloaded;
 
-    [Inject(Optional = true)]
+    [Inject]
     public GameNetwork? GameNetwork { get; set; }
 
     public bool IsNetworkedServer => GameNetwork is { IsServer: true, IsSinglePlayer: false };

@@ -63,7 +63,8 @@ public static class MatchModuleInstaller
     /// <summary>The dedicated server's part: the server role only, and the statistics it reports at a match's end.</summary>
     public static void InstallServer(Container container)
     {
-        container.Bind<GameManager>().FromComponentInHierarchy().AsCached();
+        // The match's manager keeps itself across loads, out of the server's scene, so it is looked for wherever it lives.
+        ContainerUtil.BindLateFromObjectInScene<GameManager>(container);
         container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         container.Bind<IServerProvider>().To<SingletonServerProvider>().AsSingle();
         container.Bind<PlayerCreatedPromiseMediator>().AsSingle();

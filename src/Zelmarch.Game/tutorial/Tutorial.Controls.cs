@@ -20,7 +20,7 @@ public partial class Tutorial
     private AimPanel? aimPanel;
     private DesktopControls? desktop;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public TriggerReloadArea? TriggerButton => triggerButton;

@@ -40,19 +40,19 @@ public partial class Tutorial : Component
     private bool startPending;
     private Vector3 _positionOffset;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountUserDataService? accountUserData = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSessionModel = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ReferencesScript? referencesScript = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Quennet.Zel.Assets.IAssetBundleManager? bundles = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? container = null;
 
     [Inject]

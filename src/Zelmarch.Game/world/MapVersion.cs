@@ -10,7 +10,7 @@ public sealed class MapVersion : Component
     private const string mapParamsObject = MapParameters.ObjectName;
     private const string spacing = " ";
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
     public Label? versionText { get; set; }

@@ -20,6 +20,7 @@ public sealed class LegacyPagesView : Component
     [Inject]
     private readonly SignalBus bus = null!;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? texts = null;
 

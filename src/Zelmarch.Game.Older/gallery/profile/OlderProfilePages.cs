@@ -27,6 +27,7 @@ public sealed class OlderProfilePages : Component
     [Inject]
     private readonly SignalBus signalBus = null!;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? texts = null;
 

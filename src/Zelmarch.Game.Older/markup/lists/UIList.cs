@@ -20,6 +20,7 @@ public class UIList<T> : UIView
     private ObservableList<T>? items;
     private T? selectedItem;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly Container? container = null;
 

@@ -24,6 +24,7 @@ public sealed class AfterMatchIndividualScreen : UIView
     private int _totalScore;
     private UISounds? _uiSounds;
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? localisation = null;
 

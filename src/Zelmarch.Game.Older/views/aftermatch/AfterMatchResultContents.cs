@@ -31,6 +31,7 @@ public sealed class AfterMatchResultContents : UIView
     private bool _skipAvailable;
     private bool _skipActive;
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? localisation = null;
 

@@ -21,9 +21,11 @@ public sealed class AfterMatchTeamScoreScreen : UIView
     private Color _deadTextColor = Color.White;
     private PlayerResultModel _playerResultModel = new();
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? _uiSounds = null;
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? localisation = null;
 

@@ -19,12 +19,15 @@ public sealed class BattleTabView : UIView
 {
     private SignalBus? signalBus;
 
+    // Optional: the gallery's sheets bind no BattleTabViewModel.
     [Inject(Optional = true)]
     private readonly BattleTabViewModel? model = null;
 
+    // Optional: the gallery's sheets bind no ISoldierPreview.
     [Inject(Optional = true)]
     private readonly ISoldierPreview? preview = null;
 
+    // Optional: the gallery's sheets bind no PrematchView.
     [Inject(Optional = true)]
     private readonly PrematchView? injectedPrematch = null;
 
@@ -41,7 +44,7 @@ public sealed class BattleTabView : UIView
     /// <summary>The pre-match screen the battle button opens; the one the container knows when unset.</summary>
     public PrematchView? Prematch { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public void Init(SignalBus? bus)
     {
         if (bus is null || !bus.IsDeclared<CurrentCharacterIdChangedSignal>())

@@ -21,15 +21,19 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
     private bool _homeButtonState;
     private SignalBus? _signalBus;
 
+    // Optional: the gallery's sheets and the tests' containers bind no IBattleServiceClient.
     [Inject(Optional = true)]
     private readonly IBattleServiceClient? _battleServiceClient = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 
+    // Optional: the tests' containers bind no IAccountUserDataService.
     [Inject(Optional = true)]
     private readonly IAccountUserDataService? _accountUserDataService = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
 
@@ -43,7 +47,7 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
     public bool HomeButtonState => _homeButtonState;
 
     /// <summary>The first bus given is kept and heard once; a later one is ignored.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus
     {
         get => _signalBus;

@@ -30,10 +30,11 @@ public sealed class BackgroundDownloadPopup : YesOrNoPopup
     private float _lastEstimateTime = -1f;
     private float _lastSpeed = -1f;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IDownloadProgress? _download = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     /// <summary>The figures beneath the message: bar, percentage, sizes, time and speed.</summary>

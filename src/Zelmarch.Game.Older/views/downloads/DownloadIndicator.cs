@@ -27,12 +27,15 @@ public sealed class DownloadIndicator : UIView
     private float _lastAmountDownloaded = -1f;
     private float _fillAnimationTime;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IDownloadProgress? _assetDownloader = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IOverlayManager? _overlayManager = null;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? _uiSounds = null;
 

@@ -21,6 +21,7 @@ public sealed class DownloadProgressDisplay : LateBehaviour
     private const string Grey = "</size>\n<color=#c0c0c0ff>";
     private const string Tail = "</color>";
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IDownloadProgress? bound = null;
 

@@ -7,6 +7,7 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's line of the time left, until the required download is here.</summary>
 public sealed class DownloadTimeText : LateBehaviour
 {
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IDownloadProgress? bound = null;
 

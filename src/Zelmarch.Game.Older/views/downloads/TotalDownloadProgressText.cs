@@ -7,6 +7,7 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's one line of the required download: its percentage and sizes; it leaves once they are here.</summary>
 public sealed class TotalDownloadProgressText : LateBehaviour
 {
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IDownloadProgress? bound = null;
 

@@ -22,7 +22,7 @@ public sealed class ControlElementComponent : UIView, IControlElement, IPointerD
     private Vector2 offset;
     private bool dragging;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public required string Key { get; init; }

@@ -25,10 +25,11 @@ public sealed class ControlsView : UIView
 
     private readonly List<ControlElementComponent> elements = [];
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? uiSounds = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     /// <summary>The editor's object, once one has initialised.</summary>

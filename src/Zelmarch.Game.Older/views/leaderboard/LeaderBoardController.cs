@@ -13,6 +13,7 @@ public sealed class LeaderBoardController : Controller
     [Inject]
     private readonly ILeaderboardService leaderboards = null!;
 
+    // Optional: the tests' containers bind no ITitleDataService.
     [Inject(Optional = true)]
     private readonly ITitleDataService? titleData = null;
 

@@ -36,6 +36,7 @@ public class StatComparisonPopup : Overlay
     private IAccountManagementService? account;
     private IClientStatisticsService? statistics;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IAccountDataManagementService? accountData = null;
 
@@ -57,7 +58,7 @@ public class StatComparisonPopup : Overlay
     /// <summary>The player whose figures are compared, as last asked.</summary>
     public string OtherUserId => otherUserId;
 
-    [Inject(Optional = true)]
+    [Inject]
     public void Init(UISounds? sounds = null, IAccountManagementService? accountManagement = null, IClientStatisticsService? clientStatistics = null)
     {
         uiSounds = sounds;

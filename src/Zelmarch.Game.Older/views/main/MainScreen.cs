@@ -36,15 +36,19 @@ public sealed class MainScreen : UIView
     private readonly Action displayNameUpdated;
     private readonly Action gameLoading;
 
+    // Optional: the gallery's sheets bind no MusicManager.
     [Inject(Optional = true)]
     private readonly MusicManager? musicManager = null;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional: the gallery's sheets bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartupManager = null;
 
+    // Optional: the gallery's sheets bind no ToastPopup.
     [Inject(Optional = true)]
     private readonly ToastPopup? toast = null;
 
@@ -69,15 +73,19 @@ public sealed class MainScreen : UIView
     [Inject]
     private readonly IActionsModel actionsModel = null!;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? gameSession = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly NewsFeed? newsFeed = null;
 
+    // Optional: the gallery's sheets bind no SettingsScreenView.
     [Inject(Optional = true)]
     private readonly SettingsScreenView? settingsScreen = null;
 
+    // Optional: the gallery's sheets bind no UserScreenView.
     [Inject(Optional = true)]
     private readonly UserScreenView? userScreen = null;
 

@@ -10,9 +10,11 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public sealed class NewsContentsModern : UIView
 {
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly NewsFeed? newsFeed = null;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 

@@ -19,9 +19,11 @@ public sealed class NewsFeedView : UIView
 
     private bool measured;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly NewsFeed? newsFeed = null;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 

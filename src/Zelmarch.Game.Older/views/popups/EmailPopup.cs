@@ -28,12 +28,14 @@ public abstract class EmailPopup : Overlay
     private bool canClose = true;
     private float warningTimeLeft;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IEmailManagementService? emailManagementService = null;
 

@@ -29,6 +29,7 @@ public class InfoPopupModern : Overlay
     private Color green = Palette.Green;
     private Color blue = Palette.Blue;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 

@@ -17,6 +17,7 @@ public class LevelUpPopup : Overlay
     private int levelToReach;
     private float turn;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 

@@ -36,15 +36,19 @@ public class RateAppPopup : Overlay
     private bool confirmChosen;
     private int timesSeen;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional: the tests' containers bind no IClientStatisticsService.
     [Inject(Optional = true)]
     private readonly IClientStatisticsService? statistics = null;
 
+    // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? gameSession = null;
 

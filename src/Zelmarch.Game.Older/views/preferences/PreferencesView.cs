@@ -19,18 +19,22 @@ public sealed class PreferencesView : UIView
     public const string VersionKey = "settings_preferences_version";
     public const string PrivacyWarning = "Failed to get data privacy url: {0}";
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional: the gallery's sheets bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartupManager = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? gameSession = null;
 
+    // Optional: the gallery's sheets bind no AssetDownloader.
     [Inject(Optional = true)]
     private readonly AssetDownloader? assetDownloader = null;
 

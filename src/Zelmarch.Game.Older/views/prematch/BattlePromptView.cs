@@ -13,13 +13,15 @@ public sealed class BattlePromptView : UIView
 
     private Sequence? bounce;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public required UIView PromptMessage { get; init; }

@@ -23,13 +23,15 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     private float _startedMatchingTime;
     private float _timeUntilUpdateQueuesSeconds;
 
+    // Optional: the gallery's sheets bind no DeploymentViewModel.
     [Inject(Optional = true)]
     private readonly DeploymentViewModel? model = null;
 
+    // Optional: the gallery's sheets bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartup = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public DeploymentView()

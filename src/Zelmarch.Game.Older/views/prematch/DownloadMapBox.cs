@@ -11,6 +11,7 @@ public sealed class DownloadMapBox : UIView
 {
     private string requirementTag = string.Empty;
 
+    // Optional: the gallery's sheets bind no DownloadMapBoxViewModel.
     [Inject(Optional = true)]
     private readonly DownloadMapBoxViewModel? model = null;
 

@@ -18,12 +18,15 @@ public sealed class Overview : UIView
     private readonly List<string> gone = [];
     private float timeUntilUpdate;
 
+    // Optional: the gallery's sheets bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? gameNetwork = null;
 
+    // Optional: the gallery's sheets bind no ICombatUserService.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Backend.PlayFab.ICombatUserService? users = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? gameSession = null;
 

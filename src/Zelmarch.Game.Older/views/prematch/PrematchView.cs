@@ -20,18 +20,23 @@ public sealed class PrematchView : UIView, IBackButtonHandler
     private SignalBus? signalBus;
     private int tipIndex = -1;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly Container? container = null;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly QueueMessageFeed? feed = null;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? localisation = null;
 
@@ -59,7 +64,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
     private IReadOnlyList<QueueMessageData> Tips => feed?.Messages ?? [];
 
-    [Inject(Optional = true)]
+    [Inject]
     public void Init(SignalBus? bus)
     {
         if (bus is null || !bus.IsDeclared<GameCreatedSignal>())

@@ -42,12 +42,15 @@ public sealed class AccountLogInView : UIView
     [Inject]
     private readonly SignalBus signalBus = null!;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? session = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 

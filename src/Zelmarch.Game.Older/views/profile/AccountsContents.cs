@@ -39,12 +39,15 @@ public sealed class AccountsContents : UIView
     private Color green = Color.White;
     private Color blue = Color.White;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IAccountManagementService? account = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IEmailManagementService? email = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
@@ -54,9 +57,11 @@ public sealed class AccountsContents : UIView
     [Inject]
     private readonly SignalBus signalBus = null!;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? session = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartup = null;
 

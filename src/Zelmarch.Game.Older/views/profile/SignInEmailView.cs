@@ -30,9 +30,11 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
     [Inject]
     private readonly IEmailManagementService email = null!;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? session = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly ViewStackManager? stack = null;
 

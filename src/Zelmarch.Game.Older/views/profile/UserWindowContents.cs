@@ -28,6 +28,7 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
     private readonly Action linkedAccountsUpdated;
     private readonly Action displayNameUpdated;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
@@ -40,12 +41,15 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
     [Inject]
     private readonly IPlayerCurrencyService currency = null!;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IActionsModel? actions = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no SettingsScreenView.
     [Inject(Optional = true)]
     private readonly SettingsScreenView? settingsScreen = null;
 

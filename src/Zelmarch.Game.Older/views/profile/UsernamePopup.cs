@@ -39,18 +39,23 @@ public sealed class UsernamePopup : Overlay
     private bool touchKeyboardOpen;
     private bool canClose = true;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IAccountManagementService? account = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly IDisplayNameService? displayNames = null;
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? texts = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no OverlayManager.
     [Inject(Optional = true)]
     private readonly OverlayManager? overlays = null;
 

@@ -18,6 +18,7 @@ public sealed class ConnectionStatus : Component
 
     private Routine? polling;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private ICorvelleClient? client = null;
 

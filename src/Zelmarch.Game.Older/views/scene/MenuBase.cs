@@ -11,6 +11,7 @@ namespace Quennet.Zel.UI.Screens;
 /// </summary>
 public class MenuBase : Component
 {
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 

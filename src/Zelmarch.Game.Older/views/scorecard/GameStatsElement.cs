@@ -16,6 +16,7 @@ using Zelmarch.Engine.UI;
 /// </summary>
 public sealed class GameStatsElement : LateBehaviour
 {
+    // Optional: the gallery's sheets bind no PBC.
     [Inject(Optional = true)]
     private readonly PBC? _pbc = null;
 

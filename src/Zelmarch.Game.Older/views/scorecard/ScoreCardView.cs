@@ -19,9 +19,11 @@ public sealed class ScoreCardView : Component
     private readonly NPCEvent npcCreated;
     private readonly CameraTargetEvent targetChanged;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly ReferencesScript? _referencesScript = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
 

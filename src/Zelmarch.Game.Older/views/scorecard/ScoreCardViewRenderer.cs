@@ -14,6 +14,7 @@ public sealed class ScoreCardViewRenderer : Component
 
     private readonly List<CharacterBehaviour> sorted = [];
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly Container? _container = null;
 

@@ -26,15 +26,18 @@ public class GraphicsView : UIView
     private bool _playerInteractedWithView;
     private int[] _previousSettings = new int[ValueCount];
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? _uiSounds = null;
 
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 

@@ -20,9 +20,11 @@ public class SettingsView : UIView, IBackButtonHandler
     private SignalBus? signalBus;
     private UIView? parentUI;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? _uiSounds = null;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 

@@ -34,6 +34,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
     private SpriteAsset? loadedPicture;
     private bool isDragging;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 

@@ -24,12 +24,14 @@ public class SoldierTabView : UIView
     private readonly Action<SoldierDetailSelectClickedSignal> soldierSelected;
     private bool subscribed;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? uiSounds = null;
 
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
+    // Optional: the gallery's sheets bind no ISoldierPreview.
     [Inject(Optional = true)]
     private readonly ISoldierPreview? soldierPreview = null;
 

@@ -20,6 +20,7 @@ public class CarouselSlider : UIView
     private readonly List<int> indices = [];
     private int position;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private UISounds? sounds = null;
 

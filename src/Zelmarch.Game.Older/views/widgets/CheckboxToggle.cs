@@ -13,6 +13,7 @@ public sealed class CheckboxToggle : Component
     public const string EnabledKey = "menu_enabled";
     public const string DisabledKey = "menu_disabled";
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? localisation = null;
 

@@ -13,6 +13,7 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public class CustomTab : UIButton
 {
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 

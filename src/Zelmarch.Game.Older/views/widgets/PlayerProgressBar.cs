@@ -19,6 +19,7 @@ public sealed class PlayerProgressBar : UIView
     private int currentRank;
     private int currentXp;
 
+    // Optional: the tests' containers bind no IPlayerProgressService.
     [Inject(Optional = true)]
     private readonly IPlayerProgressService? progress = null;
 

@@ -15,10 +15,10 @@ public sealed class C4AnalyticsCommand : IInitializable, IDisposable
     public const string ExplodedEvent = "C4_exploded";
     public const string DismantledEvent = "C4_dismantled";
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? customAnalytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     private readonly Action<C4DeployedSignal> deployed;

@@ -46,11 +46,11 @@ public sealed class GameEndAnalyticsCommand : IInitializable, IDisposable
 
     public bool IsAnalyticsSent { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public CustomAnalytics? Analytics { get; set; }
 
     /// <summary>The party the player fought in, if any; none on the dedicated server.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public Quennet.Social.PartyViewModel? Party { get; set; }
 
     private bool IsInParty => Party?.IsInParty.Value == true;

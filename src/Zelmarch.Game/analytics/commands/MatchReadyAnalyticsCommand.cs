@@ -30,7 +30,7 @@ public sealed class MatchReadyAnalyticsCommand : CommandBase<MatchReadySignal>
     [Inject]
     private readonly IClientStatisticsService clientStatisticsService = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? customAnalytics = null;
 
     private CustomAnalytics? Analytics => customAnalytics ?? CustomAnalytics.Instance;

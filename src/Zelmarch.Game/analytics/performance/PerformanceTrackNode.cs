@@ -35,6 +35,7 @@ public sealed class PerformanceTrackNode
 
     // Called by the container once it has supplied what it holds, so the camera mode is read with the references.
     [Inject]
+    // Optional: the client and the tests' containers bind no ReferencesScript.
     public void Construct([Inject(Optional = true)] ReferencesScript? references)
     {
         References = references;

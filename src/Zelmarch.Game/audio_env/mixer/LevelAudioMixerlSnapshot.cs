@@ -37,7 +37,7 @@ public sealed class LevelAudioMixerlSnapshot : Component
     public AudioMixerSnapshot? CurrentSnapshot { get; private set; }
 
     /// <summary>The local soldier's creation; bound in the match's container.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public ILocalSoldierEvents? LocalSoldiers { get; set; }
 
     protected override void OnStarted()

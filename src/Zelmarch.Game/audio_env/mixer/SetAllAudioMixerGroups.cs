@@ -15,7 +15,7 @@ public sealed class SetAllAudioMixerGroups : Component
     public AudioMixer? SoundEffects { get; set; }
 
     /// <summary>The match's map events, bound by the match's container.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public IMapAudioEvents? MapEvents { get; set; }
 
     /// <summary>Routes every set entry of the map's "Sounds" object; an entry whose group matches nothing keeps its routing.</summary>

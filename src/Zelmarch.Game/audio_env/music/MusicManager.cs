@@ -55,7 +55,7 @@ public sealed partial class MusicManager : Component
 
     public bool FadeInActive { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IAssetManager? AssetManager { get; set; }
 
     /// <summary>Forgets the live manager; tests only.</summary>

@@ -42,6 +42,7 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
     private CustomAnalytics? _analytics;
 
     /// <summary>The party, told each newly chosen soldier while the player is in one.</summary>
+    // Optional: the tests' containers bind no IPartyModel.
     [Inject(Optional = true)]
     public Quennet.Social.IPartyModel? Party { get; set; }
 
@@ -55,8 +56,11 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
         Units units,
         IAssetBundleManager assetBundleManager,
         PlayFabPlayerAccountModel accountModel,
+        // Optional: the tests' containers bind no PlayFabPlayerInventoryModel.
         [Inject(Optional = true)] PlayFabPlayerInventoryModel? inventoryModel = null,
+        // Optional: the tests' containers bind no IJsonHandler.
         [Inject(Optional = true)] IJsonHandler? jsonHandler = null,
+        // Optional: the tests' containers bind no CustomAnalytics.
         [Inject(Optional = true)] CustomAnalytics? analytics = null)
     {
         _playfabClientApi = playfabClientApi;

@@ -29,7 +29,7 @@ public sealed class AndroidPushNotificationService : IPushNotificationService, I
     private int _readyToCreateChannel;
     private bool _subscribed;
 
-    public AndroidPushNotificationService(IPushMessaging messaging, IPushTokenRegistrar registrar, [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
+    public AndroidPushNotificationService(IPushMessaging messaging, IPushTokenRegistrar registrar, CustomAnalytics? customAnalytics)
     {
         _messaging = messaging;
         _registrar = registrar;

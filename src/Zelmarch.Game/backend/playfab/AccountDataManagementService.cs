@@ -13,17 +13,29 @@ namespace Quennet.Zel.Backend.PlayFab;
 /// Each part it is not given (an optional service left unbound) is skipped.
 /// </summary>
 public class AccountDataManagementService(
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
+    // Optional: the tests' containers bind no ITitleDataService.
     [Inject(Optional = true)] ITitleDataService? titleDataService = null,
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
+    // Optional: the tests' containers bind no PlayFabPlayerInventoryModel.
     [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
+    // Optional: the tests' containers bind no UserStatsModel.
     [Inject(Optional = true)] UserStatsModel? userStatsModel = null,
+    // Optional: the tests' containers bind no PlayFabUserDataModel.
     [Inject(Optional = true)] PlayFabUserDataModel? playFabUserDataModel = null,
+    // Optional: the tests' containers bind no ClientCharacterService.
     [Inject(Optional = true)] ClientCharacterService? characterService = null,
+    // Optional: the tests' containers bind no ITimeService.
     [Inject(Optional = true)] ITimeService? timeService = null,
+    // Optional: the tests' containers bind no IPlayerCurrencyService.
     [Inject(Optional = true)] IPlayerCurrencyService? playerCurrencyService = null,
+    // Optional: the tests' containers bind no IClientCatalogDataService.
     [Inject(Optional = true)] IClientCatalogDataService? catalogDataService = null,
+    // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)] CustomAnalytics? customAnalytics = null,
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)] SignalBus? signalBus = null) : IAccountDataManagementService
 {
     public const string PrepareNewAccountScript = "prepareNewAccount";

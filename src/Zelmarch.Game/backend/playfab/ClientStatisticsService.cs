@@ -11,7 +11,7 @@ namespace Quennet.Zel.Backend.PlayFab;
 /// <summary>The signed-in player's statistics (the account's model, filled at login) and other players' fetched on demand.</summary>
 public sealed class ClientStatisticsService(
     [Inject] UserStatsModel userStatsModel,
-    [Inject(Optional = true)] IPlayfabClientAPI? playfabClientApi = null) : IClientStatisticsService
+    IPlayfabClientAPI? playfabClientApi) : IClientStatisticsService
 {
     private readonly UserStatsModel _userStatsModel = userStatsModel;
     private readonly IPlayfabClientAPI _playfabClientApi = playfabClientApi ?? new PlayFabClientAPIHandler();

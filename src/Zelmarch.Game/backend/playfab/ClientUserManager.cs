@@ -43,7 +43,7 @@ public sealed class ClientUserManager : ICombatUserService, IOfflineUserService
         IAccountManagementService accountManagementService,
         IAccountUserDataService accountUserDataService,
         IClientStatisticsService clientStatisticsService,
-        [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null)
+        IPlayfabClientAPI? playfabClientAPI)
     {
         _playerCharacterService = playerCharacterService;
         _accountManagementService = accountManagementService;

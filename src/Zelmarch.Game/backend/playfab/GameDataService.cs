@@ -25,7 +25,7 @@ public abstract class GameDataService : ITitleDataService, ICatalogDataService
     protected readonly SignalBus _signalBus;
     private readonly IGameDataPlayFabClientAPI _catalogClient;
 
-    protected GameDataService(SignalBus signalBus, [Inject(Optional = true)] IGameDataPlayFabClientAPI? catalogClient = null)
+    protected GameDataService(SignalBus signalBus, IGameDataPlayFabClientAPI? catalogClient)
     {
         _signalBus = signalBus;
         _catalogClient = catalogClient ?? new GameDataPlayFabClientAPI();

@@ -11,15 +11,25 @@ namespace Quennet.Zel.Backend.PlayFab;
 
 /// <summary>Google sign-in and linking on the PlayFab side; the platform's sign-in hands over the server auth code.</summary>
 public class SocialAccountManagementService(
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)] IAccountDataManagementService? dataManagementService = null,
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
+    // Optional: the tests' containers bind no PlayFabPlayerInventoryModel.
     [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
+    // Optional: the tests' containers bind no PlayFabUserDataModel.
     [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
+    // Optional: the tests' containers bind no IAccountDataManager.
     [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     [Inject(Optional = true)] SignalBus? signalBus = null,
+    // Optional: the tests' containers bind no ITimeService.
     [Inject(Optional = true)] ITimeService? timeService = null,
+    // Optional: the tests' containers bind no IDisplayNameService.
     [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
+    // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
     : AccountManagementService(
         playfabClientAPI,

@@ -10,7 +10,7 @@ namespace Quennet.Zel.Backend.Services;
 /// <summary>Asks the game-data API to drop the player's current game when the player leaves it.</summary>
 public sealed class BattleServiceClient(
     IGameSessionModel gameSessionModel,
-    [Inject(Optional = true)] ICombatUserService? combatUserService = null) : IBattleServiceClient
+    ICombatUserService? combatUserService) : IBattleServiceClient
 {
     public const string CurrentGamePath = "currentGame";
 

@@ -18,9 +18,11 @@ public sealed class BotContextProvider : Component, IContextProvider
     private int _lastUpdatedFrame = -1;
     private float _lastUpdatedTime;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
+    // Optional: the tests' containers bind no IBotsService.
     [Inject(Optional = true)]
     private IBotsService? BotsService { get; set; }
 

@@ -24,6 +24,7 @@ public sealed class BotDecisionGraphs : Component
     /// <summary>The graphs every bot runs: combat every tenth of a second, movement every half.</summary>
     public static readonly IReadOnlyList<string> DefaultGraphs = ["bot_combat", "bot_movement"];
 
+    // Optional: the tests' containers bind no IAssetBundleManager.
     [Inject(Optional = true)]
     private IAssetBundleManager? Bundles { get; set; }
 

@@ -33,7 +33,7 @@ public sealed class BotsAnalyticsCommand : IInitializable, IDisposable
         SignalBus signalBus,
         IClientStatisticsService clientStatisticsService,
         IBotsService botsService,
-        [Inject(Optional = true)] CustomAnalytics? analytics = null)
+        CustomAnalytics? analytics)
     {
         _signalBus = signalBus;
         _clientStatisticsService = clientStatisticsService;

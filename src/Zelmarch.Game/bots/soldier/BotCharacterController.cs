@@ -100,6 +100,7 @@ public class BotCharacterController : LegacyCharacterController, IBotController
 
     /// <summary>Makes the navigator and the follow brain once the container has filled this controller.</summary>
     [Inject]
+    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
     public void InitOnInject([Inject(Optional = true)] global::GameNetwork? gameNetwork)
     {
         var bot = _botBehaviour.SceneObject;

@@ -29,7 +29,7 @@ public sealed class ChallengeCompletedAnalyticsCommand : CommandBase<ChallengeCo
     [Inject]
     private readonly IPlayfabClientAPI playFab = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? analytics = null;
 
     public override void Execute(ChallengeCompletedSignal signal)

@@ -36,6 +36,7 @@ public sealed class ChallengeModel : IChallengeModel, IAccountData
     private readonly IGameSessionModel session = null!;
 
     /// <summary>Absent where no backend runs (the screen gallery): starting and collecting then fail as offline.</summary>
+    // Optional: the gallery's sheets bind no IPlayfabClientAPI.
     [Inject(Optional = true)]
     private readonly IPlayfabClientAPI? playFab = null;
 

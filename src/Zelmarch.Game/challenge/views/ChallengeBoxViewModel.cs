@@ -23,6 +23,7 @@ public class ChallengeBoxViewModel : Quennet.Zel.Challenge.ViewModel.GenericChal
     private bool watchingStarted;
     private bool watchingUpdates;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 

@@ -6,6 +6,7 @@ namespace Quennet.Challenge.ViewModel;
 /// <summary>The goal list with the overall bar; its information button explains the challenge's rules.</summary>
 public class ChallengeInfoViewModel : GenericChallengeViewModel
 {
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Zelmarch.Engine.Injection.Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 

@@ -19,6 +19,7 @@ public class GenericChallengeViewModel : OverlayViewModel
     [Inject]
     private readonly IChallengeModel model = null!;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 

@@ -12,6 +12,7 @@ public class NewChallengeScreenViewModel : GenericChallengeViewModel
     [Inject]
     private readonly IActionsModel actions = null!;
 
+    // Optional: the gallery's sheets bind no IChallengeService.
     [Inject(Optional = true)]
     private readonly IChallengeService? service = null;
 

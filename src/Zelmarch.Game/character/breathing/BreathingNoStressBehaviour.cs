@@ -15,7 +15,7 @@ public sealed class BreathingNoStressBehaviour : IBreathingBehaviour
     private readonly float _outOfBreathCameraForce;
     private readonly float _breathingSteady;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
     public BreathingNoStressBehaviour(float steadyFactor, float outOfBreathForce)

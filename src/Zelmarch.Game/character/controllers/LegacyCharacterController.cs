@@ -43,6 +43,7 @@ public class LegacyCharacterController : ICharacterController, IEffectorsApplier
     private IMotor? _motor;
     private bool disposed;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
@@ -60,7 +61,7 @@ public class LegacyCharacterController : ICharacterController, IEffectorsApplier
         float initialYaw,
         INetworkEntity characterNetworkEntity,
         RigidBody rigidbody,
-        [Inject(Optional = true)] IColliderEventSender? colliderEventSender,
+        IColliderEventSender? colliderEventSender,
         IPlayerCapsuleCollider playerCapsuleCollider,
         LayerMask levelMask)
     {

@@ -13,11 +13,11 @@ public sealed class SoldierService : ISoldierService
     private UnitParameters? unitParameters;
     private WeaponParameters? weaponParameters;
 
-    [Inject(Optional = true)]
+    [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
     /// <summary>Whose perks count; a process without accounts (the dedicated server before it has one) plays the tables' values.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public CharacterService? CharacterService { get; set; }
 
     [Inject]

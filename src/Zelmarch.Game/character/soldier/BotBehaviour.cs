@@ -69,7 +69,7 @@ public partial class BotBehaviour : NPCBehaviour
 
     /// <summary>The container has filled the soldier: the controller can be made.</summary>
     [Inject]
-    public void InitOnInjection([Inject(Optional = true)] SignalBus? signalBus)
+    public void InitOnInjection(SignalBus? signalBus)
     {
         _signalBus = signalBus;
 

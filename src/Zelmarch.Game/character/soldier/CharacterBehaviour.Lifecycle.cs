@@ -33,12 +33,15 @@ public abstract partial class CharacterBehaviour
     /// <summary>The container that made the soldier; its parts are made through it.</summary>
     protected Container? Container { get; private set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     protected GameNetwork? GameNetwork { get; set; }
 
+    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     protected ReferencesScript? References { get; set; }
 
+    // Optional: the tests' containers bind no IAssetBundleManager.
     [Inject(Optional = true)]
     protected IAssetBundleManager? AssetBundleManager { get; set; }
 
@@ -98,6 +101,7 @@ public abstract partial class CharacterBehaviour
 
     /// <summary>Makes the parts that need only the container, in their order; the network identity is not known yet.</summary>
     [Inject]
+    // Optional: the tests' containers bind no PBC.
     public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory, [Inject(Optional = true)] Quennet.Zel.Match.PBC? contribution)
     {
         Container = container;

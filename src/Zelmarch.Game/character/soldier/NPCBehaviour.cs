@@ -47,10 +47,11 @@ public partial class NPCBehaviour : CharacterBehaviour
     /// <summary>The fifty first names a display name is drawn from: thirty men's, then twenty women's.</summary>
     public static IReadOnlyList<string> Names => _names;
 
-    [Inject(Optional = true)]
+    [Inject]
     protected ISoldierService? SoldierService { get; set; }
 
     /// <summary>The unit table, through which a replica turns the spawn token's unit id into its soldier.</summary>
+    // Optional: the tests' containers bind no Units.
     [Inject(Optional = true)]
     protected Units? Units { get; set; }
 

@@ -51,10 +51,11 @@ public partial class PlayerBehaviour
     private bool outOfSync = true;
     private FakePing? fakePing;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     protected IGameSessionModel? GameSessionModel { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected SignalBus? SignalBus { get; set; }
 
     /// <summary>The stance-adapted capsule; its slope flag steers the ground tilt.</summary>

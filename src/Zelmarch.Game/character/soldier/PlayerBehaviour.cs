@@ -136,8 +136,10 @@ public partial class PlayerBehaviour : CharacterBehaviour
 
     [Inject]
     public void InjectDependencies(
-        [Inject(Optional = true)] ISoldierService? soldierService,
+        ISoldierService? soldierService,
+        // Optional: the tests' containers bind no LocalPlayerCreatedPromise.
         [Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise,
+        // Optional: the tests' containers bind no PlayerCreatedPromiseMediator.
         [Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise)
     {
         SoldierService = soldierService;

@@ -77,6 +77,7 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
 
     /// <summary>Only the server decides; a client keeps the flag it is told.</summary>
     [Inject]
+    // Optional: the tests' containers bind no GameNetwork.
     public void Init([Inject(Optional = true)] GameNetwork? gameNetwork, SignalBus signalBus, Container container)
     {
         _gameNetwork = gameNetwork;

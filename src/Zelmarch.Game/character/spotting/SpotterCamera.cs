@@ -29,7 +29,7 @@ public sealed class SpotterCamera : Component
     private Routine? spotLoop;
     private bool subscribed;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     public SpotterCamera()

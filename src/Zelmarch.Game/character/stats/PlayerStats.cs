@@ -31,9 +31,11 @@ public sealed class PlayerStats : IPlayerStats
     private Routine? pushRoutine;
     private bool disposed;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
 

@@ -14,6 +14,7 @@ public abstract class PlayerTerrainImplBase : IPlayerTerrain, IPlayerTerrainImpl
 {
     private const int MaxMaterial = (int)MaterialType.HeavyMetal;
 
+    // Optional: the tests' containers bind no SceneMaterials.
     [Inject(Optional = true)]
     private readonly SceneMaterials? _sceneMaterials = null;
 

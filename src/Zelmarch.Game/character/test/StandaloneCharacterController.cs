@@ -50,7 +50,7 @@ public sealed class StandaloneCharacterController : Component,
     private float _speedFactor = 1f;
     private MaterialType _materialType = MaterialType.Dirt;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? _container = null;
 
     public event Action<bool>? ChangeScoped;
@@ -135,8 +135,8 @@ public sealed class StandaloneCharacterController : Component,
 
     [Inject]
     public void InitializeDependencies(
-        [Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise,
-        [Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromiseMediator)
+        LocalPlayerCreatedPromise? localPlayerCreatedPromise,
+        PlayerCreatedPromiseMediator? playerCreatedPromiseMediator)
     {
         _localPlayerCreatedPromise = localPlayerCreatedPromise;
         _playerCreatedPromiseMediator = playerCreatedPromiseMediator;

@@ -17,7 +17,7 @@ public sealed class StandaloneSoldierService : ISoldierService
     public StandaloneSoldierServiceParameters? Parameters => _Parameters;
 
     [Inject]
-    public void Init([Inject(Optional = true)] StandaloneSoldierServiceParameters? parameters)
+    public void Init(StandaloneSoldierServiceParameters? parameters)
     {
         _Parameters = parameters;
         _ParametersDictionary = parameters?.ToDictionary() ?? new Dictionary<string, float>(StringComparer.Ordinal);

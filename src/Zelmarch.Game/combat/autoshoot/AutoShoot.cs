@@ -60,10 +60,12 @@ public sealed class AutoShoot : IStandardUpdater, IAutoShoot, IDisposable
 
     public bool IsDisposed => disposed;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private IGameSessionModel? GameSessionModel { get; set; }
 
     [Inject]
+    // Optional: the tests' containers bind no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references) => cameraTarget = references?.CameraTarget;
 
     public void UpdateStandard()

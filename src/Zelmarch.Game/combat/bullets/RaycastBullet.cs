@@ -51,9 +51,10 @@ public sealed partial class RaycastBullet : Component
 
     public RaycastHit Hit => hitInfo;
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private IGameSessionModel? GameSessionModel { get; set; }
 
@@ -65,6 +66,7 @@ public sealed partial class RaycastBullet : Component
     private bool IsServer => GameNetwork?.IsServer ?? false;
 
     [Inject]
+    // Optional: the tests' containers bind no ISoldierService.
     public void Init([Inject(Optional = true)] ISoldierService? soldierService) => SoldierService = soldierService;
 
     /// <summary>Fires the bullet; one whose shooter is dead stays in its pool.</summary>

@@ -71,10 +71,10 @@ public sealed class C4Entity : NetworkEntity, IDamagableObject
 
     private bool _disarmed { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private SignalBus? _signalBus { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? _gameNetwork { get; set; }
 
     private bool IsServer => _gameNetwork?.IsServer ?? false;

@@ -45,15 +45,18 @@ public sealed class DispersionCircle : LateBehaviour
 
     private ISoldierService? SoldierService { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The match camera: whom it watches, its mode and its field of view.</summary>
+    // Optional: the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     private ReferencesScript? References { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] SignalBus? bus)
+    // Optional: the tests' containers bind no ISoldierService.
+    public void Init([Inject(Optional = true)] ISoldierService? soldierService, SignalBus? bus)
     {
         SoldierService = soldierService;
         signalBus = bus;

@@ -57,10 +57,10 @@ public partial class ExplosionEntity : NetworkEntity
     /// <summary>How many soldiers this blast damaged.</summary>
     public int DamagedPlayersCount { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected SignalBus? SignalBus { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected GameNetwork? _gameNetwork { get; set; }
 
     /// <summary>Whether the removal timer runs; it is cancelled when the entity goes earlier, with its match.</summary>

@@ -50,6 +50,7 @@ public sealed class GrenadeAbility : ThrowableExplosiveAbility
 
     /// <summary>The flight meets what bullets meet, and so does the blast.</summary>
     [Inject]
+    // Optional: the dedicated server, the client and the tests' containers bind no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
         if (references is { BulletCollisionMask: not 0 } scene)

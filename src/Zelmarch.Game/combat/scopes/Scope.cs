@@ -38,16 +38,19 @@ public sealed class Scope : LateBehaviour
 
     public bool IsShown => active;
 
+    // Optional: the tests' containers bind no ISoldierService.
     [Inject(Optional = true)]
     private ISoldierService? SoldierService { get; set; }
 
+    // Optional: the tests' containers bind no IAssetManager.
     [Inject(Optional = true)]
     private IAssetManager? AssetManager { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The match camera: whom it watches and whether it looks through the scope.</summary>
+    // Optional: the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     private ReferencesScript? References { get; set; }
 

@@ -61,7 +61,7 @@ public sealed class ScopeFlare : Component, IStandardUpdater
 
     public bool IsShown => shown;
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The target brightness for an aim this many degrees off the watcher's head; none beyond 5 degrees.</summary>

@@ -123,9 +123,11 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
 
     public bool IsScoped => Controller.IsScoped;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private IGameSessionModel? GameSessionModel { get; set; }
 
@@ -134,6 +136,7 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
     private bool IsDedicatedServer => GameNetwork is { IsServer: true, IsSinglePlayer: false };
 
     [Inject]
+    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
     public void InjectDependencies(ISoldierService soldierService, Container injected, [Inject(Optional = true)] ReferencesScript? referencesScript)
     {
         this.soldierService = soldierService;

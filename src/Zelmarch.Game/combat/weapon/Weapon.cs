@@ -110,10 +110,10 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     protected ISoldierService? SoldierService { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected GameNetwork? GameNetwork { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     protected IGameSessionModel? GameSessionModel { get; set; }
 
     protected bool RunningTutorial => GameSessionModel?.RunningTutorial ?? false;
@@ -123,6 +123,7 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     /// <summary>Takes the scene's bullet layers.</summary>
     [Inject]
+    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
         if (references is not null)

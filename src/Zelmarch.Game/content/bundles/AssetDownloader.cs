@@ -25,6 +25,7 @@ public partial class AssetDownloader : Component, IBundleDownloadState
     [Inject]
     private readonly Quennet.Utils.IJsonHandler _jsonHandler = null!;
 
+    // Optional: the dedicated server binds no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 
@@ -49,6 +50,7 @@ public partial class AssetDownloader : Component, IBundleDownloadState
     [Inject]
     private readonly Container _container = null!;
 
+    // Optional: the dedicated server binds no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? _localisationDataService = null;
 

@@ -21,6 +21,7 @@ public sealed partial class Bundle : IBundle
     /// <summary>A string setting that moves the dedicated server's bundle cache from <see cref="LocalCache"/>.</summary>
     public const string LocalCacheSetting = "ServerBundleCacheFolder";
 
+    // Optional: the dedicated server and the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 

@@ -21,7 +21,7 @@ public sealed partial class RemoteFile
     private readonly Uri Uri;
     private readonly Dictionary<string, string> Headers = [];
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
     private volatile bool hadError;

@@ -19,6 +19,7 @@ public sealed class AssetDownloadStats : StandardBehaviour
 
     private readonly DownloadSpeedAverage average = new();
 
+    // Optional: the tests' containers bind no AssetDownloader.
     [Inject(Optional = true)]
     private readonly AssetDownloader? _downloader = null;
 

@@ -19,7 +19,7 @@ public class LumbraeData
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan TotalTimeout = TimeSpan.FromSeconds(60);
 
-    [Inject(Optional = true)]
+    [Inject]
     protected IJsonHandler _jsonHandler;
 
     private string? _loadedVersion;

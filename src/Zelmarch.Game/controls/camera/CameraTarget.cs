@@ -70,6 +70,7 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
     public Transform? WatchedSoldier => Target is not null ? TargetTransform : null;
 
     [Inject]
+    // Optional: the tests' containers bind no PlayerCreatedPromiseMediator or ReferencesScript.
     public void Init([Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise, [Inject(Optional = true)] ReferencesScript? references)
     {
         References = references ?? References;

@@ -66,13 +66,15 @@ public sealed class DeadCameraControls : Component
 
     private static DeadCameraControls? current;
 
+    // Optional: the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     private ReferencesScript? References { get; set; }
 
+    // Optional: the tests' containers bind no ICombatSessionModel.
     [Inject(Optional = true)]
     private ICombatSessionModel? CombatSession { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? Network { get; set; }
 
     /// <summary>The own soldier, whose death rebuilds the list; none for a pure spectator.</summary>

@@ -85,6 +85,7 @@ public sealed class DeadCameraMode : ICameraMode
     public State CurrentState { get; private set; }
 
     [Inject]
+    // Optional: the tests' containers bind no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
         references ??= Camera?.References;

@@ -58,6 +58,7 @@ public class ThirdPersonCameraMode : ICameraMode
     public static float ThirdPersonFieldOfView(float aspectRatio) => FieldOfView.GetVerticalFoV(aspectRatio, 1f, FieldOfView.HorizontalFieldOfView);
 
     [Inject]
+    // Optional: the tests' containers bind no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
         references ??= Camera?.References;

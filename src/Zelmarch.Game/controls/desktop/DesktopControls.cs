@@ -75,7 +75,7 @@ public sealed partial class DesktopControls : Component
     private float scoreCardOpenedAt = float.NaN;
     private int scoreCardOpenedFrame;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public DesktopControls()
@@ -122,7 +122,7 @@ public sealed partial class DesktopControls : Component
     public bool Captured => captured;
 
     [Inject]
-    public void Init([Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise)
+    public void Init(LocalPlayerCreatedPromise? localPlayerCreatedPromise)
     {
         promise = localPlayerCreatedPromise;
         if (localPlayerCreatedPromise is null)

@@ -25,7 +25,7 @@ public sealed class ControlElement : Component, IControlElement
     private RectTransform? rect;
     private ControlState current;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public ControlElement()

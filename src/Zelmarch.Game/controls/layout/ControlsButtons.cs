@@ -10,7 +10,7 @@ public sealed class ControlsButtons : Component
     private readonly EventHandler<CharacterBehaviourEventArg> onDead;
     private PlayerBehaviour? soldier;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ICombatSessionModel? combatSession = null;
 
     public ControlsButtons()

@@ -15,7 +15,7 @@ public abstract class PresetPanel : Component
     private readonly Action<ControlsPresetChangedSignal> onPresetSignal;
     private readonly ControlsScreen.ControlsEvent onChangePreset;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     protected PresetPanel()

@@ -54,10 +54,10 @@ public sealed class AimPanel : Component, IYawEffector, IPointerDownHandler, IDr
     private float _yaw;
     private ISoldierService? _soldierService;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     [Inject]
@@ -82,7 +82,7 @@ public sealed class AimPanel : Component, IYawEffector, IPointerDownHandler, IDr
     public float FovFactor => _fovFactor;
 
     [Inject]
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise)
+    public void Init(ISoldierService? soldierService, LocalPlayerCreatedPromise? localPlayerCreatedPromise)
     {
         _soldierService = soldierService;
         _localPlayerCreatedPromise = localPlayerCreatedPromise;

@@ -19,7 +19,7 @@ public sealed class MovePanel : Component, IBeginDragHandler, IDragHandler, IEnd
     private bool _dontDrag;
     private int _pointerId;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     public MovePanel() => onNetworkTimeout = OnNetworkTimeout;

@@ -35,7 +35,7 @@ public sealed class MovementControls : Component, IMovementControls
     private MovementEventArg? _movementEventArg;
     private LocalPlayerCreatedPromise? _localPlayerCreatedPromise;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     public MovementControls()
@@ -69,7 +69,7 @@ public sealed class MovementControls : Component, IMovementControls
     public float RunThreshold => _runThreshold;
 
     [Inject]
-    public void Init([Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise)
+    public void Init(LocalPlayerCreatedPromise? localPlayerCreatedPromise)
     {
         _localPlayerCreatedPromise = localPlayerCreatedPromise;
         localPlayerCreatedPromise?.Then(onLocalPlayer);

@@ -26,10 +26,10 @@ public sealed class PanningArea : Component, IPointerDownHandler, IDragHandler, 
     private float dragDistanceThreshold;
     private float dragTimerThreshold;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     [Inject]

@@ -33,10 +33,10 @@ public sealed class ScopeStancePanel : Component, IPointerDownHandler, IDragHand
     private float now;
     private float _clickTimeout = float.NegativeInfinity;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
     public ScopeStancePanel()

@@ -32,7 +32,7 @@ public sealed class StancePanel : Component, IPointerDownHandler, IDragHandler, 
     public float LastClick { get; private set; } = float.NegativeInfinity;
 
     [Inject]
-    public void Init([Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise)
+    public void Init(LocalPlayerCreatedPromise? localPlayerCreatedPromise)
     {
         _localPlayerCreatePromise = localPlayerCreatedPromise;
         localPlayerCreatedPromise?.Then(onLocalPlayer);

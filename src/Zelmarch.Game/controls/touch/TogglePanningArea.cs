@@ -13,7 +13,7 @@ public sealed class TogglePanningArea : Component
     private Image? image;
     private CharacterBehaviour? character;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
     public TogglePanningArea()

@@ -42,10 +42,10 @@ public sealed class TriggerReloadArea : Component, IPointerDownHandler, IDragHan
     private RectTransform? _rectTransform;
     private CanvasGroup? _canvasGroup;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     public TriggerReloadArea()

@@ -18,7 +18,7 @@ public abstract class BootstrapService : IInitializable
     [Inject]
     protected Container Container { get; private set; } = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     protected SignalBus? SignalBus { get; private set; }
 
     /// <summary>In creation order unless a subclass sorts them: the order of starts and finish hooks.</summary>

@@ -47,7 +47,7 @@ public sealed class BloodOnScreen : Component
 
     public bool IsShowing => showing is not null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
     protected override void OnCreated()

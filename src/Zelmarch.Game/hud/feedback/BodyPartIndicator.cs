@@ -83,7 +83,7 @@ public sealed class BodyPartIndicator : Component
     public IReadOnlyList<Image?> Marks => marks;
 
     [Inject]
-    public void Init([Inject(Optional = true)] ICombatSessionModel? session) => combatSession = session;
+    public void Init(ICombatSessionModel? session) => combatSession = session;
 
     public void SetData(CharacterBehaviour soldier, CameraController? camera, CameraTarget? target)
     {

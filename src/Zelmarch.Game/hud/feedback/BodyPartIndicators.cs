@@ -39,14 +39,15 @@ public sealed class BodyPartIndicators : LateBehaviour
 
     public int FrameCounter => frameCounter;
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] Container? injector) => container = injector;
+    public void Init(Container? injector) => container = injector;
 
     /// <summary>Makes the soldier's set unless it has one.</summary>
     public void CreateIndicator(CharacterBehaviour soldier)

@@ -50,14 +50,15 @@ public sealed class DamageIndicatorView : Component
 
     public CameraTarget? CamTarget { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] IGameSessionModel? session) => gameSession = session;
+    public void Init(IGameSessionModel? session) => gameSession = session;
 
     /// <summary>Hears the tutorial's stages: only its fights show damage numbers.</summary>
     [Inject]

@@ -46,7 +46,7 @@ public sealed class HitIndicator : StandardBehaviour
 
     public CameraController? Camera { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
     public void SetActive(bool active)

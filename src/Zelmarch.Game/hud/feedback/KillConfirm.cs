@@ -70,11 +70,12 @@ public sealed class KillConfirm : Component
 
     public IReadOnlyDictionary<string, int> XpTable => xpTable;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] Rewards? rewards) => _rewards = rewards;
+    public void Init(Rewards? rewards) => _rewards = rewards;
 
     /// <summary>Titles the banner for a kind of message ("kill", "assist", "suppression") and names the victim.</summary>
     public void SetUpMessage(string kind, string victimName)

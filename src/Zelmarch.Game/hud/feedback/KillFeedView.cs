@@ -54,6 +54,7 @@ public sealed class KillFeedView : Component
 
     public IReadOnlyList<CharacterBehaviour> Players => _players.Soldiers;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? GameNetwork { get; set; }
 

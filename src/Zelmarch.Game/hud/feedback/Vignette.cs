@@ -47,14 +47,14 @@ public sealed class Vignette : LateBehaviour
 
     public float AspectRatio => _aspectRatio;
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService) => _soldierService = soldierService;
+    public void Init(ISoldierService? soldierService) => _soldierService = soldierService;
 
     public override void UpdateLate()
     {

@@ -107,16 +107,18 @@ public sealed partial class GamePlayIndicators : Component
 
     public bool isCaptureFlagHidden { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? _gameNetwork { get; set; }
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private IGameSessionModel? _gameSession { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private SignalBus? _signalBus { get; set; }
 
     /// <summary>Zones announced from now on get no marker; those made already stay.</summary>

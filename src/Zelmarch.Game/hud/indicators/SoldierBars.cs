@@ -72,9 +72,10 @@ public abstract class SoldierBars<TStatus> : Component
 
     protected abstract ObjectTemplate Template { get; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? _gameNetwork { get; set; }
 

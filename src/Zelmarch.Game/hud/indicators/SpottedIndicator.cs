@@ -42,6 +42,7 @@ public sealed class SpottedIndicator : Component
     /// <summary>Whether the bulb is up.</summary>
     public bool IsShown => Image is { Enabled: true };
 
+    // Optional: the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     private ReferencesScript? References { get; set; }
 

@@ -56,6 +56,7 @@ public sealed class UIConnectionWarning : StandardBehaviour
 
     public float packetLossTimer { get; private set; }
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private GameNetwork? _gameNetwork { get; set; }
 

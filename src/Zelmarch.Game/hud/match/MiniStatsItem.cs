@@ -14,7 +14,7 @@ namespace Quennet.Zel.Hud;
 /// </summary>
 public sealed class MiniStatsItem : Component
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ICombatSessionModel? _combatSessionModel = null;
 
     /// <summary>Behind the icon: the role's plate, or the skull.</summary>

@@ -20,13 +20,14 @@ public sealed class MiniStatsView : Component
     private readonly Dictionary<CharacterBehaviour, MiniStatsItem> players = [];
     private readonly List<CharacterBehaviour> order = [];
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? _container = null;
 
+    // Optional: the tests' containers bind no ReferencesScript.
     [Inject(Optional = true)]
     private readonly ReferencesScript? _referencesScript = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     private int aliveInMyTeam;

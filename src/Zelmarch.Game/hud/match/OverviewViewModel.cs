@@ -24,13 +24,15 @@ public sealed class OverviewViewModel : ScreenViewModel
     [Inject]
     private readonly ScorecardModel _scorecardModel = null!;
 
+    // Optional: the tests' containers bind no NationFlagSprites.
     [Inject(Optional = true)]
     private readonly NationFlagSprites? _flagSprites = null;
 
+    // Optional: the tests' containers bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? _roleSprites = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     [Inject(Optional = true)]

@@ -28,7 +28,7 @@ public sealed class UIGameStats : Component
     private int oldPing = -1;
     private bool started;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     public UIGameStats()

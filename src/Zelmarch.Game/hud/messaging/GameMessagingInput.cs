@@ -11,7 +11,7 @@ namespace Quennet.Zel.Hud;
 /// <summary>A call button of the message wheel: a click sends its call for the local player.</summary>
 public sealed class GameMessagingInput : Component
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? _localisationDataService = null;
 
     public GameMessage Message { get; set; }

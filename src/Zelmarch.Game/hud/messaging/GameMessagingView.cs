@@ -15,7 +15,7 @@ public sealed class GameMessagingView : Component
     private readonly Dictionary<GameMessage, string> strings = [];
     private readonly Dictionary<GameMessage, Sprite> sprites = [];
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? _localisationDataService = null;
 
     public GameMessagingView() => onMessageReceived = OnMessageReceived;

@@ -23,7 +23,7 @@ public sealed class GameMessenger : NetworkEntity
 
     private readonly PlayerEvent onCreateLocalPlayer;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     public GameMessenger() => onCreateLocalPlayer = OnCreateLocalPlayer;

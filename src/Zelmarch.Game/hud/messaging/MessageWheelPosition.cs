@@ -22,10 +22,10 @@ public sealed class MessageWheelPosition : Component
     private readonly Action<ControlsPresetChangedSignal> onPresetChanged;
     private readonly ControlsScreen.ControlsEvent onChangePresetDone;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
     public MessageWheelPosition()

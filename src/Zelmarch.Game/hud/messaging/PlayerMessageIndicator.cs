@@ -19,7 +19,7 @@ public sealed class PlayerMessageIndicator : Component
     private readonly GameMessenger.GameMessageEvent onMessageReceived;
     private Routine? showing;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ReferencesScript? _referencesScript = null;
 
     public PlayerMessageIndicator() => onMessageReceived = OnMessageReceived;

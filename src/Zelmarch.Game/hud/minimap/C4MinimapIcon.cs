@@ -16,7 +16,7 @@ public sealed class C4MinimapIcon : MinimapIcon
     private readonly Action<MinimapOpenCloseSignal> openClose;
     private float _radius;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     public C4MinimapIcon() => openClose = s => Resize(s.ScaleRatio);

@@ -26,7 +26,7 @@ public sealed class MinimapDisplayElements : Component
     private SignalBus? _signalBus;
     private Camera? _minimapCamera;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ReferencesScript? references = null;
 
     public MinimapDisplayElements()

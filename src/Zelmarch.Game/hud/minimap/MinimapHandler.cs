@@ -35,10 +35,10 @@ public sealed class MinimapHandler : Component
     private RectTransform? _rectTransform;
     private RenderTexture? texture;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ReferencesScript? references = null;
 
     public MinimapHandler() => endGame = _ => EndOfMatch();

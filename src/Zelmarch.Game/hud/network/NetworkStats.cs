@@ -25,7 +25,7 @@ public sealed class NetworkStats : Component
     public NetworkManager? NetworkManager { get; set; }
 
     /// <summary>The match's network front, whose manager is watched when none was set.</summary>
-    [Zelmarch.Engine.Injection.Inject(Optional = true)]
+    [Zelmarch.Engine.Injection.Inject]
     public GameNetwork? Network { get; set; }
 
     public NetworkStatsUI? StatsUI { get; set; }

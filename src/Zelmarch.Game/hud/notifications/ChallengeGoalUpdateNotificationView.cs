@@ -11,7 +11,7 @@ public sealed class ChallengeGoalUpdateNotificationView : NotificationBaseView<C
 {
     private float progress;
 
-    [Zelmarch.Engine.Injection.Inject(Optional = true)]
+    [Zelmarch.Engine.Injection.Inject]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 
     /// <summary>The goal's icon, from its bundle once loaded.</summary>

@@ -7,10 +7,10 @@ namespace Quennet.Zel.Hud;
 /// <summary>A toast area's link to the run's notifications and the factory of their widgets.</summary>
 public sealed class NotificationsContainerViewModel : ViewModelBase
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly INotificationsService? _notificationsService = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly NotificationsViewFactory? _notificationsViewFactory = null;
 
     public void Subscribe(NotificationType type, Action<INotification> listener) => _notificationsService?.Subscribe(type, listener);

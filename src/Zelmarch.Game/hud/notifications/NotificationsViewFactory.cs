@@ -9,7 +9,7 @@ namespace Quennet.Zel.Hud;
 /// <summary>Makes a notification's widget from the template of its kind, injected, loose until a toast area places it.</summary>
 public sealed class NotificationsViewFactory
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? _container = null;
 
     public List<NotificationMapping> _notificationMappings { get; init; } = [];

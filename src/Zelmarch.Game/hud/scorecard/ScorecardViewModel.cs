@@ -24,12 +24,15 @@ public sealed class ScorecardViewModel : ScreenViewModel
     [Inject]
     private readonly ScorecardModel _scorecardModel = null!;
 
+    // Optional: the tests' containers bind no NationFlagSprites.
     [Inject(Optional = true)]
     private readonly NationFlagSprites? _flagSprites = null;
 
+    // Optional: the tests' containers bind no NationFlagSprites.
     [Inject(Id = DeadStateId, Optional = true)]
     private readonly NationFlagSprites? _deadStateFlagSprites = null;
 
+    // Optional: the tests' containers bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? _roleSprites = null;
 

@@ -11,6 +11,7 @@ public sealed class CombatScreenViewModel : ScreenViewModel
     private readonly Action<CombatHomeButtonStateChangedSignal> quitButtonStateChanged;
     private readonly Action gameEnded;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
 

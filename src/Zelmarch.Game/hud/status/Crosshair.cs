@@ -45,11 +45,11 @@ public sealed class Crosshair : Component
     /// <summary>The whole seconds on display; none once the text is emptied.</summary>
     public int? CurrentTime { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
     [Inject]
-    public void Init([Inject(Optional = true)] ISoldierService? service) => soldierService = service;
+    public void Init(ISoldierService? service) => soldierService = service;
 
     protected override void OnCreated()
     {

@@ -42,7 +42,7 @@ public sealed class PlayerHealthBar : LateBehaviour
 
     public CameraModeController? CameraModeController { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
     /// <summary>The life whose changes the bar follows: the watched soldier's.</summary>

@@ -68,7 +68,7 @@ public sealed class UIGunInfo : LateBehaviour
     /// <summary>Set while a tutorial stage blocks the reload button.</summary>
     public bool disabled { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
     /// <summary>The reload button: the own soldier reloads when his magazine is not full.</summary>

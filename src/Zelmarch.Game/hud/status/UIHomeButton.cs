@@ -22,10 +22,10 @@ public sealed class UIHomeButton : Component
     private IPlayerLife? playerLife;
     private UISounds? sounds;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? gameNetwork = null;
 
     public UIHomeButton()

@@ -17,7 +17,7 @@ public sealed class UISettingsButton : Component
     private readonly Action onClick;
     private Button? button;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public UISettingsButton() => onClick = Open;

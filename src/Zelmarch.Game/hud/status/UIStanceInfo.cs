@@ -41,7 +41,7 @@ public sealed class UIStanceInfo : LateBehaviour
 
     public CameraModeController? CameraModeController { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     private ReferencesScript? References { get; set; }
 
     public override void UpdateLate()

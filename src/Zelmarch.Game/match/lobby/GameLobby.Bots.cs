@@ -14,6 +14,7 @@ public sealed partial class GameLobby
     public const float BotConfigurationWaitSeconds = 15f;
 
     /// <summary>The bot-match service itself, which readies a server's match on its map for bots.</summary>
+    // Optional: the tests' containers bind no BotsService.
     [Inject(Optional = true)]
     public Quennet.AI.BotsService? ServerBots { get; set; }
 

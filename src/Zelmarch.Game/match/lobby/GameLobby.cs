@@ -48,10 +48,11 @@ public sealed partial class GameLobby : NetworkEntity
     [Inject]
     public GameNetwork GameNetwork { get; set; } = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
     /// <summary>The bot-match service, which places the player of a bot match on the side with fewer bots.</summary>
+    // Optional: the tests' containers bind no IBotsService.
     [Inject(Optional = true)]
     public Quennet.AI.IBotsService? BotsService { get; set; }
 

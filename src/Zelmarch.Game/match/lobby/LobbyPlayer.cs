@@ -65,7 +65,7 @@ public sealed partial class LobbyPlayer : NetworkEntity, ILobbyPlayer
     [Inject]
     public GameNetwork GameNetwork { get; set; } = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
     public CharacterBehaviour? PlayerBehaviour { get; set; }

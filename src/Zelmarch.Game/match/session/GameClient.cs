@@ -62,25 +62,29 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject]
     public ICombatUserService CombatUsers { get; set; } = null!;
 
+    // Optional: the tests' containers bind no IBattleServiceClient.
     [Inject(Optional = true)]
     public IBattleServiceClient? BattleService { get; set; }
 
+    // Optional: the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     public OverlayViewManager? Overlays { get; set; }
 
+    // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)]
     public CustomAnalytics? Analytics { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     public ILocalisationDataService? Texts { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IJsonHandler? Json { get; set; }
 
     /// <summary>How often, in seconds of a lost link, the services are asked whether the match still stands.</summary>

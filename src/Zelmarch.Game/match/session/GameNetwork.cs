@@ -18,13 +18,13 @@ public partial class GameNetwork : INetworkManagerHandler, IInitializable, IDisp
     private bool claimedServer;
     private bool claimedClient;
 
-    [Inject(Optional = true)]
+    [Inject]
     public ICombatSessionModel? CombatSessionModel { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
     /// <summary>The host role of this session, or none.</summary>

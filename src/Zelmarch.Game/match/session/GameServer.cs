@@ -51,10 +51,10 @@ public sealed partial class GameServer : IDisposable, IHandshakeHandler
     [Inject]
     public GameNetwork GameNetwork { get; set; } = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
     public bool IsStarted { get; private set; }

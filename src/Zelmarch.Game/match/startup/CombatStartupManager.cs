@@ -76,37 +76,45 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public Action? ForcedOutOfQueue { get; set; }
 
+    // Optional: the tests' containers bind no IBotsService.
     [Inject(Optional = true)]
     public IBotsService? BotsService { get; set; }
 
+    // Optional: the dedicated server and the tests' containers bind no ICorvelleClient.
     [Inject(Optional = true)]
     public ICorvelleClient? PushClient { get; set; }
 
     /// <summary>The matchmaking queue; the server scene has none.</summary>
+    // Optional: the dedicated server and the tests' containers bind no AmbriskClient.
     [Inject(Optional = true)]
     public AmbriskClient? Queue { get; set; }
 
+    // Optional: the tests' containers bind no IAccountUserDataService.
     [Inject(Optional = true)]
     public IAccountUserDataService? AccountUserData { get; set; }
 
+    // Optional: the dedicated server and the tests' containers bind no MusicManager.
     [Inject(Optional = true)]
     public MusicManager? Music { get; set; }
 
     /// <summary>Builds the bot match's map while its queue waits; the shared manager when none is injected.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public IAssetBundleManager? Bundles { get; set; }
 
+    // Optional: the dedicated server and the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     public ILocalisationDataService? Texts { get; set; }
 
+    // Optional: the dedicated server and the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     public OverlayViewManager? Overlays { get; set; }
 
     /// <summary>The match's toasts: on for every match but the tutorial.</summary>
+    // Optional: the dedicated server and the tests' containers bind no INotificationsService.
     [Inject(Optional = true)]
     public INotificationsService? Notifications { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public Container? Container { get; set; }
 
     /// <summary>The new player's onboarding: made through the container on first use.</summary>
@@ -116,6 +124,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     public Func<float> Now { get; set; } = static () => Runtime.Current?.Clock.Time ?? 0f;
 
     /// <summary>The local player's party: a member queues online with it instead of playing a bot match.</summary>
+    // Optional: the dedicated server and the tests' containers bind no IPartyModel.
     [Inject(Optional = true)]
     public Quennet.Social.IPartyModel? Party { get; set; }
 

@@ -63,10 +63,10 @@ public partial class CaptureZone : NetworkEntity, IFixedUpdater, IApplicationPau
 
     public static Vector3 DefaultFlagIconOffset => new(0f, 30f, 0f);
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The middle of the zone's volume, in the world.</summary>

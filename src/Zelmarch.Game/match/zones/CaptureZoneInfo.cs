@@ -47,7 +47,7 @@ public sealed class CaptureZoneInfo : LateBehaviour
 
     public Color EnemyColor { get; init; } = Color.White;
 
-    [Inject(Optional = true)]
+    [Inject]
     public GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The zone the bar shows; none while no zone is being captured.</summary>

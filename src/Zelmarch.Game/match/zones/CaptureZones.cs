@@ -17,7 +17,7 @@ public sealed class CaptureZones : Component
     /// <summary>The zone entity's template.</summary>
     public string CaptureZoneEntity { get; set; } = NetworkPrefabs.CaptureZone;
 
-    [Inject(Optional = true)]
+    [Inject]
     public GameNetwork? GameNetwork { get; set; }
 
     protected override void OnEnabled() => GameManager.OnLoadGame += onLoadGame;

@@ -6,7 +6,7 @@ namespace Quennet.Social.Analytics;
 /// <summary>Turns confirmed friend and party actions into events for the analytics sink; without a sink they are dropped.</summary>
 public sealed class SocialAnalyticsService : ISocialAnalyticsService
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? sink = null;
 
     public void SendFriendInviteSentEvent(string invitedPlayerID, string inviteMethod) =>

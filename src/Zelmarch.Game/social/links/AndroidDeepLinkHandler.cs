@@ -5,7 +5,7 @@ namespace Quennet.Social;
 /// <summary>The Android handler: the library reports the link's scheme, host and token as separate members.</summary>
 public sealed class AndroidDeepLinkHandler : BaseDeepLinkHandler
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAttributionTracker? tracker = null;
 
     public override void Initialise()

@@ -8,7 +8,7 @@ public sealed class IOSDeepLinkHandler : BaseDeepLinkHandler
 {
     private const string Marker = "?u=";
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAttributionTracker? tracker = null;
 
     public override void Initialise()

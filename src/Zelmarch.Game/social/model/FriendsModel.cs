@@ -54,6 +54,7 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
     [Inject]
     private readonly ISocialAnalyticsService analytics = null!;
 
+    // Optional: the tests' containers bind no IShareSheet.
     [Inject(Optional = true)]
     private readonly IShareSheet? shareSheet = null;
 

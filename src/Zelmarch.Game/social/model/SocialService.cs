@@ -19,10 +19,10 @@ public sealed class SocialService : IDisposable
     [Inject]
     private readonly IFriendInviteNotificationHandler notifications = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly FriendLinkClaim? linkClaim = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? accounts = null;
 
     public SocialService() => loggedIn = _ => HandlePlayerLoggedIn();

@@ -39,12 +39,15 @@ public class FriendViewModel : ViewModelBase
     private readonly IPartyModel party = null!;
 
     // The player search and the party invitations' names go through PlayFab; a view without it finds nobody.
+    // Optional: the gallery's sheets bind no IPlayfabClientAPI.
     [Inject(Optional = true)]
     private readonly IPlayfabClientAPI? playfab = null;
 
+    // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
+    // Optional: the gallery's sheets bind no IDisplayNameService.
     [Inject(Optional = true)]
     private readonly IDisplayNameService? displayNames = null;
 

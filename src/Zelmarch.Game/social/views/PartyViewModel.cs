@@ -27,6 +27,7 @@ public class PartyViewModel : ViewModelBase
     [Inject]
     private readonly IAccountManagementService accounts = null!;
 
+    // Optional: the gallery's sheets bind no ClientCharacterService.
     [Inject(Optional = true)]
     private readonly ClientCharacterService? characters = null;
 

@@ -19,6 +19,7 @@ public sealed class StartButtonViewModel : ViewModelBase
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 

@@ -23,10 +23,10 @@ public sealed class InternetChecker : Component
     private static readonly WaitSeconds Interval = new(PingInterval);
     private static readonly WaitSeconds Paused = new(1f);
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CustomAnalytics? analytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly UpdatePopupController? popups = null;
 
     /// <summary>The push service's host name, from the deployment's addresses.</summary>

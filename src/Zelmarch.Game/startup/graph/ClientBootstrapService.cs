@@ -29,7 +29,7 @@ public class ClientBootstrapService : BootstrapService, IDisposable
     [Inject]
     private readonly ILoadingUIHandler loadingUI = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly RoutineRunner? routineRunner = null;
 
     private bool isLoadingAfterTutorial;

@@ -43,21 +43,26 @@ public sealed class GameScene : Component
     [Inject]
     private readonly IBattleServiceClient battleService = null!;
 
+    // Optional: the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? texts = null;
 
+    // Optional: the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
     private readonly GameNetwork? gameNetwork = null;
 
+    // Optional: the tests' containers bind no GameClient.
     [Inject(Optional = true)]
     private readonly GameClient? gameClient = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? container = null;
 
+    // Optional: the tests' containers bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
 

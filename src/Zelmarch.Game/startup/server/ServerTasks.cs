@@ -15,7 +15,7 @@ public sealed class SetEnvironmentTask : BootstrapTask
     [Inject]
     private readonly IGameSessionModel session = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IPlayfabClientAPI? accounts = null;
 
     public override IPromise Run()

@@ -14,7 +14,7 @@ namespace Quennet.Zel.Bootstrap;
 /// </summary>
 public sealed class AsynMainSceneLoadTask : BootstrapTask
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILoadingUIHandler? loadingUI = null;
 
     [Inject]

@@ -16,6 +16,7 @@ public sealed class CheckBundleCommitTask : BootstrapTask
     [Inject]
     private readonly IGameSessionModel session = null!;
 
+    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 

@@ -11,7 +11,7 @@ public sealed class CheckDiskSpaceForBundleTask : BootstrapTask
     [Inject]
     private readonly AssetDownloader downloader = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILoadingUIHandler? loadingUI = null;
 
     public override IPromise Run()

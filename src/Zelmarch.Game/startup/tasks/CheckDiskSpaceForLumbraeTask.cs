@@ -12,7 +12,7 @@ public sealed class CheckDiskSpaceForLumbraeTask : BootstrapTask
 {
     public const long RequiredBytes = 10L * 1024 * 1024;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILoadingUIHandler? loadingUI = null;
 
     public override IPromise Run()

@@ -27,6 +27,7 @@ public sealed class CheckReconnectTask : BootstrapTask
     [Inject]
     private readonly IJsonHandler json = null!;
 
+    // Optional: the tests' containers bind no ILoadingUIHandler.
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 

@@ -14,6 +14,7 @@ public sealed class DownloadLumbraeDataTask(LumbraeData instance) : BootstrapTas
     // Unscaled: the retry follows the user's button, not the game clock.
     private static readonly WaitRealSeconds RetryDelay = new(0.5f);
 
+    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 

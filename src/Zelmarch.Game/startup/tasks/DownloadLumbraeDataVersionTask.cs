@@ -10,6 +10,7 @@ namespace Quennet.Zel.Bootstrap;
 /// <summary>Reads the data-version file, retrying at once and without end until it succeeds, then applies the PlayFab title.</summary>
 public sealed class DownloadLumbraeDataVersionTask : BootstrapTask
 {
+    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 

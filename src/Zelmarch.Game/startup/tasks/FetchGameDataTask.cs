@@ -14,9 +14,11 @@ public sealed class FetchGameDataTask : BootstrapTask
     [Inject]
     private readonly GameDataService gameData = null!;
 
+    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 
+    // Optional: the dedicated server and the tests' containers bind no IPushNotificationService.
     [Inject(Optional = true)]
     private readonly IPushNotificationService? pushNotifications = null;
 

@@ -24,7 +24,7 @@ public sealed class InitializeClientBootstrapTask : BootstrapTask
     [Inject]
     private readonly CustomAnalytics analytics = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ApplicationPauseHandler? pauseHandler = null;
 
     [Inject]

@@ -25,10 +25,11 @@ public sealed class PreloadCurrentSoldierTask : BootstrapTask
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
+    // Optional: the tests' containers bind no ILoadingUIHandler.
     [Inject(Optional = true)]
     private readonly ILoadingUIHandler? loadingUI = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     public override IPromise Run()

@@ -8,10 +8,10 @@ namespace Quennet.Zel.Bootstrap;
 /// <summary>Refreshes the player's challenges; completes whether or not that succeeds.</summary>
 public sealed class RefreshChallengeDataTask : BootstrapTask
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILoadingUIHandler? loadingUI = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Quennet.Challenge.Service.IChallengeService? challenges = null;
 
     public override IPromise Run()

@@ -12,7 +12,7 @@ public sealed class RefreshUserDataTask : BootstrapTask
     [Inject]
     private readonly IAccountDataManagementService accountData = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILoadingUIHandler? loadingUI = null;
 
     public override IPromise Run()

@@ -16,7 +16,7 @@ public sealed class SetupLocalisationTask : BootstrapTask
     [Inject]
     private readonly ILocalisationDownloadService downloads = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILoadingUIHandler? loadingUI = null;
 
     /// <summary>The system's language by its English name ("English"); English when the system names none.</summary>

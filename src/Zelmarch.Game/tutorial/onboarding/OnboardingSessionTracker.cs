@@ -24,31 +24,31 @@ public sealed class OnboardingSessionTracker
 
     private int _forcedGames = -1;
 
-    [Inject(Optional = true)]
+    [Inject]
     public SignalBus? SignalBus { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public AssetDownloader? Downloader { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IAssetBundleManager? Bundles { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public BundleReqs? BundleReqs { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IClientStatisticsService? Statistics { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IAccountUserDataService? AccountUserData { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public ABTestingRepo? ABTesting { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public OnboardingConfig? Config { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public GameNetwork? GameNetwork { get; set; }
 
     /// <summary>An automatic queue was started in this session.</summary>

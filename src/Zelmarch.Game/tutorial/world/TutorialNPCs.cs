@@ -36,10 +36,10 @@ public sealed class TutorialNPCs : Component
     private Vector3 _offset;
     private bool creating;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ICharacterBlueprintService? _characterBlueprintService = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
     public TutorialNPCs()

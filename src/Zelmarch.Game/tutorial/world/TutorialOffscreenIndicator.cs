@@ -15,7 +15,7 @@ public sealed class TutorialOffscreenIndicator : Component
     private readonly CameraModeEvent onChangeMode;
     private bool running;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSessionModel = null;
 
     public TutorialOffscreenIndicator() => onChangeMode = OnChangeMode;

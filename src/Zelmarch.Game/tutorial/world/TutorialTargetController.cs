@@ -31,10 +31,10 @@ public sealed class TutorialTargetController : Component
     private Vector3 _positionOffset;
     private bool running;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAssetBundleManager? bundles = null;
 
     [Inject]

@@ -29,15 +29,17 @@ public class AccountLoginViewModel : ScreenViewModel
     [Inject]
     private readonly ISocialService social = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? texts = null;
 
+    // Optional: the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 
+    // Optional: the tests' containers bind no IEmailManagementService.
     [Inject(Optional = true)]
     private readonly IEmailManagementService? email = null;
 

@@ -23,13 +23,14 @@ public sealed class SignInEmailViewModel : ScreenViewModel
     [Inject]
     private readonly IEmailManagementService email = null!;
 
+    // Optional: the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? texts = null;
 
     private readonly MutableBindableProperty<bool> busy = new(false);

@@ -9,10 +9,10 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public sealed class AssetDownloaderProgress : IDownloadProgress
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly AssetDownloader? _assetDownloader = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly AssetDownloadStats? _assetDownloadStats = null;
 
     public float TotalDownloadProgress => Downloader?.TotalDownloadProgress ?? 1f;

@@ -15,6 +15,7 @@ public class DownloadMapBoxViewModel : ScreenViewModel
 
     private readonly RequiredBundles _bundles = new();
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 
@@ -24,7 +25,7 @@ public class DownloadMapBoxViewModel : ScreenViewModel
     [Inject]
     private readonly IDownloadProgress _assetDownloader = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IBundleTags? _bundleReqs = null;
 
     /// <summary>Names of the bundles the check waits for.</summary>

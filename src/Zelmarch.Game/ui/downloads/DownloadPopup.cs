@@ -19,12 +19,13 @@ public sealed class DownloadPopup : Component
     private long shownLoaded = -1;
     private long shownTotal = -1;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? downloads = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IBundleTags? _bundleReqs = null;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 

@@ -21,18 +21,21 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
     [Inject]
     private readonly Container container = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? localisation = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
+    // Optional: the tests' containers bind no AssetDownloader.
     [Inject(Optional = true)]
     private readonly AssetDownloader? assetDownloader = null;
 
+    // Optional: the tests' containers bind no AssetDownloadStats.
     [Inject(Optional = true)]
     private readonly AssetDownloadStats? assetDownloadStats = null;
 
+    // Optional: the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? uiSounds = null;
 

@@ -7,9 +7,11 @@ namespace Quennet.Zel.UI.Controllers;
 /// <summary>The plain object behind a markup presenter: the screen's logic, with the localised texts it shows.</summary>
 public class Controller
 {
+    // Optional: the tests' containers bind no ILocalisationDataService.
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? localisationDataService = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
     [Inject(Optional = true)]
     private readonly IClickSound? sounds = null;
 

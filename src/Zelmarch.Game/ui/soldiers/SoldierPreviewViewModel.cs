@@ -19,10 +19,11 @@ public class SoldierPreviewViewModel : ScreenViewModel
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     public SoldierPreviewViewModel() => currentChanged = signal => CurrentUnitIdChangedEvent?.Invoke(signal.CurrentUnit);

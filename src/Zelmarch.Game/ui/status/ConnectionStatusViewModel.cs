@@ -7,7 +7,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The push socket's state for the connection light.</summary>
 public class ConnectionStatusViewModel : ViewModelBase
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ICorvelleClient? _corvelleClient = null;
 
     /// <summary>Disconnected where no push client is bound, such as the dedicated server.</summary>

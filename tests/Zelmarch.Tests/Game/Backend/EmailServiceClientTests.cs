@@ -17,7 +17,7 @@ public sealed class EmailServiceClientTests
            "UserData":{"CurrentUnitId":{"Value":"\"u1\"","Permission":"Public","LastUpdated":"2026-01-02T03:04:05Z"}}}}
         """;
 
-    private readonly EmailServiceClient client = new();
+    private readonly EmailServiceClient client = new(null);
 
     [Theory]
     [InlineData("register", "/oskenbry/login/register", """{"email":"me@example.com","password":"secret1","playfabId":"P1","sessionTicket":"T1"}""")]

@@ -18,6 +18,7 @@ public sealed class ClientPlayerDataService : BasePlayerDataService, IAccountDat
     private readonly PlayerData _playerData = new();
     private readonly PlayerData _playerReadOnlyData = new();
 
+    // Optional: the tests' containers bind no PlayFabPlayerAccountModel.
     public ClientPlayerDataService([Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null) =>
         _playFabPlayerAccountModel = playFabPlayerAccountModel;
 

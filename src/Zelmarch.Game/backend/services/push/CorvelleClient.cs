@@ -34,7 +34,8 @@ public sealed class CorvelleClient : ICorvelleClient, IInitializable, IDisposabl
     public CorvelleClient(
         IAccountManagementService accounts,
         SignalBus signalBus,
-        [Inject(Optional = true)] ICorvelleHandler? handler = null,
+        ICorvelleHandler? handler,
+        // Optional: the client binds no IPushSocketFactory.
         [Inject(Optional = true)] IPushSocketFactory? sockets = null)
     {
         this.accounts = accounts;

@@ -20,16 +20,16 @@ public sealed class CorvelleClientHandler(SignalBus signalBus, IGameSessionModel
     public const string DualLoginToastKey = "toast_message_dual_login";
 
     /// <summary>The maintenance popup; optional, as the server and tests run without one.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     private readonly UpdatePopupController? updatePopup = null;
 
     /// <summary>The match session model; optional, as tests run without one.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ICombatSessionModel? combatSession = null;
 
     // The queue and the match's network are found when a match comes: the queue needs the push client, which
     // needs this handler.
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Container? container = null;
 
     private AmbriskClient? Queue => container?.TryResolve<AmbriskClient>();

@@ -65,13 +65,13 @@ public sealed class AmbriskClient
 
     public bool IsLeaving { get; private set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public IAssetBundleManager? Bundles { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public BundleReqs? BundleRequirements { get; set; }
 
-    [Inject(Optional = true)]
+    [Inject]
     public CustomAnalytics? Analytics { get; set; }
 
     /// <summary>The game clock; tests drive their own.</summary>
@@ -88,7 +88,7 @@ public sealed class AmbriskClient
         AssetDownloader.Instance is { } downloader ? downloader.BackgroundQueue.Select(b => b.Name).ToArray() : [];
 
     /// <summary>The local player's party; a client without the social module queues alone.</summary>
-    [Inject(Optional = true)]
+    [Inject]
     public Quennet.Social.IPartyModel? Party { get; set; }
 
     private bool IsInParty => Party?.IsInParty.Value == true;

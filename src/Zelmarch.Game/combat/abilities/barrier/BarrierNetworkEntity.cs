@@ -20,10 +20,10 @@ public sealed class BarrierNetworkEntity : NetworkEntity
 
     public static readonly Quaternion BarrierRotationOffset = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAssetBundleManager? _bundles = null;
 
     private SceneObject? _assetModel;

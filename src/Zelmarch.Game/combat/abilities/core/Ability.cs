@@ -16,7 +16,7 @@ namespace Quennet.Zel.Ability.Core;
 /// </summary>
 public abstract class Ability : IAbility, IClientAbility, IAbilityNetworkEntityHandler
 {
-    [Inject(Optional = true)]
+    [Inject]
     protected GameNetwork? _gameNetwork;
 
     private int _charges;

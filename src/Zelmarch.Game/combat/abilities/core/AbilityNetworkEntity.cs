@@ -29,15 +29,18 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
 
     private static readonly Dictionary<string, AbilityNetworkEntity> _instances = new(StringComparer.Ordinal);
 
+    // Optional: the tests' containers bind no IAccountManagementService.
     [Inject(Optional = true)]
     private readonly IAccountManagementService? _accountManagementService = null;
 
+    // Optional: the tests' containers bind no Abilities.
     [Inject(Optional = true)]
     private readonly Abilities? _abilities = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
+    // Optional: the tests' containers bind no AbilityFactory.
     [Inject(Optional = true)]
     private readonly AbilityFactory? _abilityFactory = null;
 

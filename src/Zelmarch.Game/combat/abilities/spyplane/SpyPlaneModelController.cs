@@ -34,7 +34,7 @@ public sealed class SpyPlaneModelController : IDisposable, IApplicationPauser
     [Inject]
     private readonly Container _container = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
     public SpyPlaneModelController()

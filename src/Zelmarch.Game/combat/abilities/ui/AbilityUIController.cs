@@ -41,10 +41,10 @@ public abstract class AbilityUIController : IDisposable
     // The state requests sent before the last press: their answers tell the state before it, not the press's outcome.
     private int requestsBeforePress;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? _signalBus = null;
 
-    protected AbilityUIController(string userId, AbilityView view, [Inject(Optional = true)] IAssetManager? assetManager)
+    protected AbilityUIController(string userId, AbilityView view, IAssetManager? assetManager)
     {
         _userId = userId;
         AbilityView = view;
@@ -210,7 +210,7 @@ public abstract class AbilityUIController : IDisposable
 }
 
 /// <summary>The button of an ability used by a press and a release: the spy plane and the barrier.</summary>
-public sealed class ClassicAbilityUIController(string userId, AbilityView view, [Inject(Optional = true)] IAssetManager? assetManager)
+public sealed class ClassicAbilityUIController(string userId, AbilityView view, IAssetManager? assetManager)
     : AbilityUIController(userId, view, assetManager), IAbilityUIController
 {
     public bool ButtonPressed() => Ability is { } ability && ability.CanFireTrigger(AbilityTrigger.Activate);

@@ -47,15 +47,18 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
     private float waited = -1f;
     private Color colorBeforeWaiting = _baseColor;
 
+    // Optional: the tests' containers bind no ICombatUserService.
     [Inject(Optional = true)]
     private readonly ICombatUserService? _combatUserService = null;
 
+    // Optional: the tests' containers bind no IPlayerCharacterService.
     [Inject(Optional = true)]
     private readonly IPlayerCharacterService? _playerCharacterService = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly AbilityUiControllerFactory? _controllerFactory = null;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 

@@ -14,7 +14,7 @@ namespace Quennet.Zel.Ability.C4;
 /// The charge's button: held in Idle it shows where the charge would stick and throws it on release; once the charge
 /// is armed the same button, with the detonator's picture, sets it off. The arming and the cooldown count down on it.
 /// </summary>
-public sealed class C4AbilityUIController(string userId, AbilityView view, [Inject(Optional = true)] IAssetManager? assetManager)
+public sealed class C4AbilityUIController(string userId, AbilityView view, IAssetManager? assetManager)
     : ThrowableAbilityUIController(userId, view, assetManager)
 {
     public const string DeployPicture = "button_C4deploy";

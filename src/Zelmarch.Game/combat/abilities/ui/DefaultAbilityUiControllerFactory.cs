@@ -9,7 +9,7 @@ public sealed class DefaultAbilityUiControllerFactory : AbilityUiControllerFacto
     [Inject]
     private readonly Container _container = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Abilities? _abilities = null;
 
     public override IAbilityUIController? Create(int param1, string param2, AbilityView param3)

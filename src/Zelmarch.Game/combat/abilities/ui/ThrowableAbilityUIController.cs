@@ -64,7 +64,7 @@ public abstract class ThrowableAbilityUIController : AbilityUIController, IAbili
 
     /// <summary>The scene's masks, and where the aiming marks are taken from.</summary>
     [Inject]
-    public void Init([Inject(Optional = true)] ReferencesScript? references, [Inject(Optional = true)] SignalBus? bus)
+    public void Init(ReferencesScript? references, SignalBus? bus)
     {
         CollisionMask = references is null ? Physics.AllLayers : SceneMask(references);
         ObjectThrowRadius = TrajectoryPreview.SweepRadius;
@@ -178,7 +178,7 @@ public abstract class ThrowableAbilityUIController : AbilityUIController, IAbili
 }
 
 /// <summary>The grenade's button: the arc while held, the throw on release inside.</summary>
-public sealed class GrenadeAbilityUIController(string userId, AbilityView view, [Inject(Optional = true)] IAssetManager? assetManager)
+public sealed class GrenadeAbilityUIController(string userId, AbilityView view, IAssetManager? assetManager)
     : ThrowableAbilityUIController(userId, view, assetManager)
 {
     public override bool ButtonPressed()

@@ -8,6 +8,7 @@ namespace Quennet.Zel.Core.MVVM.ViewModel;
 /// <summary>The light view model of widgets: localised texts and the palette's colours.</summary>
 public class LimitedViewModel : AbstractViewModel
 {
+    // Optional: the gallery's sheets and the tests' containers bind no ColorPalette.
     [Inject(Optional = true)]
     private readonly ColorPalette? colorPalette = null;
 

@@ -22,13 +22,16 @@ public class ViewModelBase : AbstractViewModel
     private readonly Container container = null!;
 
     /// <summary>Optional so that view models which load nothing can be made without one.</summary>
+    // Optional: the gallery's sheets and the tests' containers bind no ColorPalette.
     [Inject(Optional = true)]
     private readonly ColorPalette? colorPalette = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? assetManager = null;
 
     /// <summary>The interface's click; absent in containers that have no interface sounds (tests, the dedicated server).</summary>
+    // Optional: the gallery's sheets and the tests' containers bind no interface sounds.
     [Inject(Optional = true)]
     private readonly IClickSound? uiSounds = null;
 

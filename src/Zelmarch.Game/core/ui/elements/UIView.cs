@@ -32,6 +32,7 @@ public abstract class UIView : ViewComponent
     private bool settingActive;
     private string state = DefaultState;
 
+    // Optional: the gallery's sheets bind no ViewStackManager.
     [Inject(Optional = true)]
     private readonly ViewStackManager? viewStack = null;
 

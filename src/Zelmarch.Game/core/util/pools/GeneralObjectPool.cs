@@ -30,6 +30,7 @@ public class GeneralObjectPool : IInitializable
     [Inject]
     private readonly Container? _container = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? _assetManager = null;
 

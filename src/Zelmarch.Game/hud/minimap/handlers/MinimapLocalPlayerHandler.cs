@@ -16,7 +16,7 @@ public sealed class MinimapLocalPlayerHandler : IMinimapIconHandler
     public MinimapLocalPlayerHandler() => changeTarget = TargetChanged;
 
     [Inject]
-    public void Init(SignalBus bus, [Inject(Optional = true)] ReferencesScript? references)
+    public void Init(SignalBus bus, ReferencesScript? references)
     {
         signalBus = bus;
         CameraTarget.OnChangeTarget += changeTarget;

@@ -32,6 +32,7 @@ public abstract class MinimapPlayers : IMinimapIconHandler
     protected GameNetwork? GameNetwork { get; private set; }
 
     [Inject]
+    // Optional: the tests' containers bind no GameNetwork.
     public void InitInternal(SignalBus signalBus, [Inject(Optional = true)] GameNetwork? gameNetwork)
     {
         SignalBus = signalBus;

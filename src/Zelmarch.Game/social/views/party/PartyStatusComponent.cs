@@ -19,7 +19,7 @@ public sealed class PartyStatusComponent : ViewComponent
     private BindableProperty<PartyStatus>? partyStatus;
     private bool playerBound;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly LimitedViewModel? texts = null;
 
     public PartyStatusComponent()

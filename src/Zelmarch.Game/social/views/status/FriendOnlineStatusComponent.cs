@@ -13,7 +13,7 @@ public sealed class FriendOnlineStatusComponent : ViewComponent
     private readonly Action<Status> statusChanged;
     private BindableProperty<Status>? status;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly LimitedViewModel? texts = null;
 
     public FriendOnlineStatusComponent() => statusChanged = Show;

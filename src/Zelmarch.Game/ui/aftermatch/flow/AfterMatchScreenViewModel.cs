@@ -18,6 +18,7 @@ public sealed class AfterMatchScreenViewModel : ScreenViewModel
     private readonly Action showIndividual;
     private readonly Action showTeam;
 
+    // Optional: the gallery's sheets and the tests' containers bind no GameManager.
     [Inject(Optional = true)]
     private readonly GameManager? _gameManager = null;
 
@@ -33,6 +34,7 @@ public sealed class AfterMatchScreenViewModel : ScreenViewModel
     [Inject]
     private readonly AfterMatchTeamScreenModel _afterMatchTeamScreenModel = null!;
 
+    // Optional: the gallery's sheets bind no ICombatSessionModel.
     [Inject(Optional = true)]
     private readonly ICombatSessionModel? _combatSessionModel = null;
 

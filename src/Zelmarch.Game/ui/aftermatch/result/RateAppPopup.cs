@@ -31,9 +31,10 @@ public sealed class RateAppPopup : Component
     [Inject]
     private readonly IClientStatisticsService _clientStatisticsService = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 

@@ -18,6 +18,7 @@ public sealed class AfterMatchTeamScreenViewModel : ScreenViewModel
     [Inject]
     private readonly AfterMatchTeamScreenModel _model = null!;
 
+    // Optional: the gallery's sheets bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? _roleSprites = null;
 

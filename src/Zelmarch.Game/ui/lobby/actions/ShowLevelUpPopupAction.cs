@@ -28,6 +28,7 @@ public sealed class ShowLevelUpPopupAction(int currentRank, int lastPopupRank) :
     [Inject]
     private readonly IClientStatisticsService statistics = null!;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 

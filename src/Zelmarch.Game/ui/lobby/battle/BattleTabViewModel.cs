@@ -31,33 +31,39 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly IAccountManagementService accountManagement = null!;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDownloadProgress? downloads = null;
 
     [Inject]
     private readonly ILocalisationDataService localisation = null!;
 
+    // Optional: the gallery's sheets bind no NationFlagSprites.
     [Inject(Optional = true)]
     private readonly NationFlagSprites? flags = null;
 
+    // Optional: the gallery's sheets bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? classIcons = null;
 
     [Inject]
     private readonly Container container = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly Quennet.Challenge.Model.IChallengeModel? challenge = null;
 
+    // Optional: the gallery's sheets bind no IChallengeService.
     [Inject(Optional = true)]
     private readonly Quennet.Challenge.Service.IChallengeService? challengeService = null;
 
+    // Optional: the gallery's sheets bind no IAccountDataManagementService.
     [Inject(Optional = true)]
     private readonly IAccountDataManagementService? accountData = null;
 

@@ -17,6 +17,7 @@ public sealed class SoldierShowcase : Component
     private readonly Action<PointerEventData> dragged;
     private IPromise<SpriteAsset>? portraitLoad;
 
+    // Optional: the gallery's sheets bind no ISoldierPreview.
     [Inject(Optional = true)]
     private readonly ISoldierPreview? soldierPreview = null;
 

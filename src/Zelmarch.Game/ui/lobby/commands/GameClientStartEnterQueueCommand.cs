@@ -16,7 +16,7 @@ public sealed class GameClientStartEnterQueueCommand : CommandBase<GameClientSta
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly DeploymentView? deployment = null;
 
     [Inject]

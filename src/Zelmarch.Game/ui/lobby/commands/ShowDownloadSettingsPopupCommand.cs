@@ -18,6 +18,7 @@ public sealed class ShowDownloadSettingsPopupCommand : CommandBase<ShowDownloadS
     [Inject]
     private readonly Container container = null!;
 
+    // Optional: the gallery's sheets bind no AssetDownloader.
     [Inject(Optional = true)]
     private readonly AssetDownloader? downloader = null;
 

@@ -29,12 +29,15 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     [Inject]
     private readonly IAccountUserDataService accountUserData = null!;
 
+    // Optional: the gallery's sheets bind no IBattleServiceClient.
     [Inject(Optional = true)]
     private readonly IBattleServiceClient? battleService = null;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
+    // Optional: the gallery's sheets bind no GameNetwork.
     [Inject(Optional = true)]
     private readonly GameNetwork? gameNetwork = null;
 

@@ -42,30 +42,38 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly IJsonHandler json = null!;
 
+    // Optional: the tests' containers bind no IAccountUserDataService.
     [Inject(Optional = true)]
     private readonly IAccountUserDataService? accountUserData = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
     [Inject]
     private readonly ViewStackManager viewStack = null!;
 
+    // Optional: the gallery's sheets and the tests' containers bind no NationFlagSprites.
     [Inject(Optional = true)]
     private readonly NationFlagSprites? flags = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? classIcons = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no AmbriskClient.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Backend.Services.AmbriskClient? queue = null;
 
+    // Optional: the tests' containers bind no IPartyModel.
     [Inject(Optional = true)]
     private readonly Quennet.Social.IPartyModel? party = null;
 

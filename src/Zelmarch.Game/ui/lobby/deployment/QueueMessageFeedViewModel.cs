@@ -7,9 +7,10 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The queue screen's tips: the visible rows of the "queue_feed" table and their pictures.</summary>
 public class QueueMessageFeedViewModel : ScreenViewModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly QueueMessageFeed? feed = null;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 

@@ -12,9 +12,11 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public class RequirementTagChecker
 {
+    // Optional: the gallery's sheets bind no IAssetBundleManager.
     [Inject(Optional = true)]
     private readonly IAssetBundleManager? bundles = null;
 
+    // Optional: the gallery's sheets bind no IBundleDownloadState.
     [Inject(Optional = true)]
     private readonly IBundleDownloadState? downloader = null;
 

@@ -22,7 +22,7 @@ public sealed class PlayerProgressBar : ViewComponent
 
     private readonly MutableBindableProperty<string> _labelProperty = new(string.Empty);
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly LimitedViewModel? _viewModel = null;
 
     private string _maxProgressText = MaxLevelDefault;

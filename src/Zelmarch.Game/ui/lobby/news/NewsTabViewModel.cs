@@ -6,7 +6,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The news tab's view model: the articles, newest first, and the feed's unread counter.</summary>
 public class NewsTabViewModel : ScreenViewModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly NewsFeed? newsFeed = null;
 
     public ObservableList<NewsFeedData> NewsList { get; } = new();

@@ -8,9 +8,10 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>The soldier-unlocked popup's view model: the soldier's catalogue entry, and the way to the soldier tab.</summary>
 public class SoldierUnlockedPopupViewModel : OverlayViewModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ICharacterBlueprintService? blueprints = null;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 

@@ -44,12 +44,13 @@ public class LobbyScreenViewModel : ScreenViewModel
     [Inject]
     private readonly IActionsModel actionsModel = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly NewsFeed? newsFeed = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
+    // Optional: the gallery's sheets and the tests' containers bind no MusicManager.
     [Inject(Optional = true)]
     private readonly MusicManager? music = null;
 

@@ -19,12 +19,13 @@ public sealed class AccountScreenViewModel : ScreenViewModel
 
     private readonly Action updateAmsUi;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? account = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IEmailManagementService? email = null;
 
+    // Optional: the gallery's sheets bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? combatStartup = null;
 

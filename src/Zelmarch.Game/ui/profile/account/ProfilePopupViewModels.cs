@@ -14,10 +14,10 @@ public sealed class UsernamePopupViewModel : OverlayViewModel
 
     private readonly Dictionary<DisplayNameChangingResultType, string> errorKeys = [];
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? account = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IDisplayNameService? displayNames = null;
 
     /// <summary>Raised when a valid name was given: the popup closes while the name is stored.</summary>
@@ -71,7 +71,7 @@ public partial class EmailOverlayViewModel : OverlayViewModel
 {
     public const float ToastSeconds = 3f;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IEmailManagementService? email = null;
 
     /// <summary>Raised when the warning strip should show.</summary>

@@ -11,7 +11,7 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public sealed class ControlsModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly SignalBus? signalBus = null;
 
     public MutableBindableProperty<int> CurrentPresetIndex { get; } = new(ControlsPreset.PresetToInt(ControlsPreset.LoadPreset()));

@@ -21,7 +21,7 @@ public sealed class ControlsViewModel : SettingsScreenViewModel
     [Inject]
     private readonly ControlsModel model = null!;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly CombatScreenReferenceModel? reference = null;
 
     public ControlsViewModel() => settingsChanged = signal => ControlSettingsChangedEvent?.Invoke(signal.ControlElement);

@@ -19,6 +19,7 @@ public sealed class LeaderboardViewModel : ScreenViewModel
     [Inject]
     private readonly LeaderboardModel model = null!;
 
+    // Optional: the tests' containers bind no ITitleDataService.
     [Inject(Optional = true)]
     private readonly ITitleDataService? titleData = null;
 
@@ -108,7 +109,7 @@ public sealed class LeaderboardViewModel : ScreenViewModel
 /// <summary>The four tabs' date captions: today, this week, this month, and the title's name for the 90 days.</summary>
 public sealed class LeaderboardTabViewModel : ScreenViewModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ITitleDataService? titleData = null;
 
     public MutableBindableProperty<string> DailyTabDate { get; } = new(string.Empty);

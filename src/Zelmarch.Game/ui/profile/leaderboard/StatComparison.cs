@@ -18,10 +18,10 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// <summary>Fetches another player's statistics beside the player's own, refreshed, for the comparison.</summary>
 public sealed class StatComparisonOverlayViewModel : OverlayViewModel
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? account = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountDataManagementService? accountData = null;
 
     [Inject]

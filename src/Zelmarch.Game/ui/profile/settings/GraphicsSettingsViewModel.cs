@@ -32,10 +32,11 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
     private bool _playerInteractedWithView;
     private bool registered;
 
+    // Optional: the gallery's sheets bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? _customAnalytics = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
     public GraphicsSettingsViewModel() =>

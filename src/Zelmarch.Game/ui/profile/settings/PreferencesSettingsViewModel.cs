@@ -33,13 +33,15 @@ public sealed class PreferencesSettingsViewModel : ScreenViewModel
     private BindableProperty<string> _version = new(string.Empty);
     private bool _isOpeningPrivacyUrl;
 
+    // Optional: the gallery's sheets bind no ICombatStartupManager.
     [Inject(Optional = true)]
     private readonly ICombatStartupManager? _combatStartupManager = null;
 
+    // Optional: the gallery's sheets bind no AssetDownloader.
     [Inject(Optional = true)]
     private readonly AssetDownloader? _assetDownloader = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
     // Looked up when needed: the scene's overlays may be placed after the tab is made.

@@ -14,10 +14,10 @@ public sealed class UserScreenViewModel : ScreenViewModel
     private readonly Action updateDisplayName;
     private readonly Action<int> tabChanged;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAccountManagementService? account = null;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IActionsModel? actions = null;
 
     public UserScreenViewModel()

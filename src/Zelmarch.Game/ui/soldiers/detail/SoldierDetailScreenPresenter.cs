@@ -35,7 +35,7 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     private readonly Action buyClicked;
     private readonly Action backClicked;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IAssetManager? assets = null;
 
     [Inject]
@@ -50,12 +50,15 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     [Inject]
     private readonly IJsonHandler json = null!;
 
+    // Optional: the gallery's sheets bind no NationFlagSprites.
     [Inject(Optional = true)]
     private readonly NationFlagSprites? flagSprites = null;
 
+    // Optional: the gallery's sheets bind no Abilities.
     [Inject(Optional = true)]
     private readonly Abilities? abilities = null;
 
+    // Optional: the gallery's sheets bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? classIcons = null;
 

@@ -35,6 +35,7 @@ public class SoldierListViewModel : ScreenViewModel
     private readonly Action<SoldierDetailSelectClickedSignal> soldierSelected;
     private Sprite? silhouette;
 
+    // Optional: the gallery's sheets bind no ISoldierPreview.
     [Inject(Optional = true)]
     private readonly ISoldierPreview? soldierPreview = null;
 
@@ -50,12 +51,15 @@ public class SoldierListViewModel : ScreenViewModel
     [Inject]
     private readonly IClientCatalogDataService catalog = null!;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly IAssetManager? assets = null;
 
+    // Optional: the gallery's sheets bind no NationFlagSprites.
     [Inject(Optional = true)]
     private readonly NationFlagSprites? flagSprites = null;
 
+    // Optional: the gallery's sheets bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? classIcons = null;
 

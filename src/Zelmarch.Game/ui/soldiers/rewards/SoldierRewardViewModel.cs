@@ -16,15 +16,19 @@ public class SoldierRewardViewModel : ViewModelBase
     private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
     private static readonly ClassIconSprites DefaultIcons = ClassIconSprites.CreateDefault();
 
+    // Optional: the gallery's sheets bind no NationFlagSprites.
     [Inject(Optional = true)]
     private readonly NationFlagSprites? flags = null;
 
+    // Optional: the gallery's sheets bind no ClassIconSprites.
     [Inject(Optional = true)]
     private readonly ClassIconSprites? icons = null;
 
+    // Optional: the gallery's sheets bind no RoutineRunner.
     [Inject(Optional = true)]
     private readonly Tamsil.Util.RoutineRunner? routineRunner = null;
 
+    // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 

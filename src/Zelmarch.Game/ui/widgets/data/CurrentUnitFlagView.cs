@@ -6,7 +6,7 @@ namespace Quennet.UI;
 /// <summary>The flag of the player's selected soldier, shown whenever the view is enabled.</summary>
 public sealed class CurrentUnitFlagView : FlagView
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IPlayerCharacterService? characters = null;
 
     protected override void OnEnabled()

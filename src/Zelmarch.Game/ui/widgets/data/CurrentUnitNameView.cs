@@ -8,7 +8,7 @@ namespace Quennet.UI;
 /// <summary>The name of the player's selected soldier in capitals, in the label on its object, whenever the view is enabled.</summary>
 public sealed class CurrentUnitNameView : Component
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IPlayerCharacterService? characters = null;
 
     private Label? label;

@@ -7,7 +7,7 @@ namespace Quennet.UI;
 /// <summary>The role icon of the player's selected soldier, shown whenever the view is enabled.</summary>
 public sealed class CurrentUnitRoleView : RoleView
 {
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IPlayerCharacterService? characters = null;
 
     public void DisplayUnitRole()

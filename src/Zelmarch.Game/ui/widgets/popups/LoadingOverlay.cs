@@ -14,7 +14,7 @@ public sealed class LoadingOverlay : Component
 
     private static readonly WaitSeconds OneSecond = new(1f);
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly ILocalisationDataService? localisation = null;
 
     public static LoadingOverlay? Instance { get; private set; }

@@ -15,7 +15,7 @@ public sealed class LoadingTutorial : Component
         "You can always set up your\ncontrol buttons in the settings screen.",
     ];
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly IGameSessionModel? session = null;
 
     public required Label MenuTip { get; init; }

@@ -152,7 +152,7 @@ public sealed class ClientCharacterServiceTests : IDisposable
     {
         var service = new ClientCharacterService();
         service.Init(rig.Catalog);
-        service.Construct(rig.FakeApi, rig.Container.Bus, rig.Accounts, rig.Accounts, rig.Session, rig.Units, rig.Accounts, rig.Account);
+        service.Construct(rig.FakeApi, rig.Container.Bus, rig.Accounts, rig.Accounts, rig.Session, rig.Units, rig.Accounts, rig.Account, null, null, null);
 
         Assert.Equal("A Player has no inventory model.", service.GrantUngrantedSoldiers().Error!.Message);
     }

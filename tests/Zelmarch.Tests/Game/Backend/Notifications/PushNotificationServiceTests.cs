@@ -45,7 +45,7 @@ public sealed class PushNotificationServiceTests
         using var rig = new WebRig(_ => new Reply(404, ""));
         var messaging = new FakeMessaging();
         var registrar = new FakeRegistrar();
-        var service = new AndroidPushNotificationService(messaging, registrar);
+        var service = new AndroidPushNotificationService(messaging, registrar, null);
 
         service.Initialize();
         service.RegisterTokenWithBackendAccount();
@@ -68,7 +68,7 @@ public sealed class PushNotificationServiceTests
         using var rig = new WebRig(_ => new Reply(404, ""));
         var messaging = new FakeMessaging();
         var registrar = new FakeRegistrar { Refusal = "no such player" };
-        var service = new AndroidPushNotificationService(messaging, registrar);
+        var service = new AndroidPushNotificationService(messaging, registrar, null);
         service.Initialize();
         messaging.Dependencies.SetResult(PushDependencyStatus.Available);
         rig.StepUntil(() => messaging.Topics.Count == 1);
@@ -89,7 +89,7 @@ public sealed class PushNotificationServiceTests
     {
         using var rig = new WebRig(_ => new Reply(404, ""));
         var messaging = new FakeMessaging();
-        var service = new AndroidPushNotificationService(messaging, new FakeRegistrar());
+        var service = new AndroidPushNotificationService(messaging, new FakeRegistrar(), null);
         service.Initialize();
         messaging.Dependencies.SetResult(PushDependencyStatus.Available);
         rig.StepUntil(() => messaging.Topics.Count == 1);

@@ -35,7 +35,7 @@ public sealed class AccountUserDataServiceTests : IDisposable
             new PlayFabClientAPIHandler(),
             new AccountManagementService(playFabPlayerAccountModel: account),
             userData,
-            new ClientStatisticsService(stats),
+            new ClientStatisticsService(stats, null),
             new FakeCharacters(rifleman),
             session,
             container.Bus,

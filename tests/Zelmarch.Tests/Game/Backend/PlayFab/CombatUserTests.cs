@@ -33,7 +33,7 @@ public sealed class CombatUserTests : IDisposable
             SessionTicket = "t",
             InfoResultPayload = new() { AccountInfo = new() { TitleInfo = new() { DisplayName = "MARKSMAN" } }, PlayerProfile = new() { Created = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc) } },
         });
-        statistics = new ClientStatisticsService(stats);
+        statistics = new ClientStatisticsService(stats, null);
         userDataService = new AccountUserDataService(
             new PlayFabClientAPIHandler(), Accounts, userData, statistics, Characters, new GameSessionModel(), container.Bus, new Quennet.Utils.JsonHandler());
     }

@@ -13,6 +13,7 @@ public class ReactiveButton : Button
     private ReactiveText? _buttonLabel;
     private ReactiveButtonTheme? _buttonTheme;
 
+    // Optional: the gallery's sheets and the tests' containers bind no LimitedViewModel.
     [Inject(Optional = true)]
     private readonly LimitedViewModel? _viewModel = null;
 

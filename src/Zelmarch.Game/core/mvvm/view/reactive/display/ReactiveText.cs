@@ -22,6 +22,7 @@ public class ReactiveText : Label
     private Action? _tearDownBindingAction;
     private Func<string>? _formatFunction;
 
+    // Optional: the gallery's sheets and the tests' containers bind no LimitedViewModel.
     [Inject(Optional = true)]
     private readonly LimitedViewModel? _viewModel = null;
 

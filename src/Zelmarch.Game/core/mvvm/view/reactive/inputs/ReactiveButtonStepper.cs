@@ -27,7 +27,7 @@ public class ReactiveButtonStepper : ViewComponent
     private int _maxIndex;
     private bool _wrapAround;
 
-    [Inject(Optional = true)]
+    [Inject]
     private readonly LimitedViewModel? _viewModel = null;
 
     public ReactiveButtonStepper()
