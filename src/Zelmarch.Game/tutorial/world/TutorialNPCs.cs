@@ -36,10 +36,12 @@ public sealed class TutorialNPCs : Component
     private Vector3 _offset;
     private bool creating;
 
-    [Inject]
+    // Optional: the tests' containers bind no soldiers' blueprints.
+    [Inject(Optional = true)]
     private readonly ICharacterBlueprintService? _characterBlueprintService = null;
 
-    [Inject]
+    // Optional: the tests' containers bind no GameNetwork.
+    [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
 
     public TutorialNPCs()

@@ -75,6 +75,12 @@ public sealed class TutorialServiceTests
         container.Bind<IGameSessionModel>().FromInstance(new GameSessionModel { RunningTutorial = true });
         container.Bind<TutorialService>().FromInstance(service);
         container.Bind<GameManager>().FromInstance(new GameManager());
+        // What a match's container gives the tutorial besides: the account's data, the bundles, the map's references.
+        var accounts = new Zelmarch.Tests.Game.Backend.Characters.FakeAccountServices();
+        container.Bind<Quennet.Zel.Backend.PlayFab.IAccountUserDataService>().FromInstance(accounts);
+        container.Bind<Quennet.Zel.Assets.IAssetBundleManager>().FromInstance(accounts);
+        container.Bind<ReferencesScript>().FromInstance(new ReferencesScript());
+        container.Bind<Container>().FromInstance(container);
         var root = Runtime.Current!.Instantiate(TutorialLayout.Build(), null, container.InjectTree);
         try
         {
