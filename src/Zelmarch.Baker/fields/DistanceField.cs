@@ -10,9 +10,11 @@ public static class DistanceField
 
     /// <summary>
     /// Builds the field of <paramref name="coverage"/> (fine grid of <paramref name="supersample"/> samples per
-    /// output pixel, 0..255, edge at 128) into an output of width x height alpha bytes.
+    /// output pixel, 0..255, edge at 128) into an output of width x height alpha bytes. With
+    /// <paramref name="endsAtEdge"/>, what lies beyond the mask is outside; without, it is unknown, for a piece that
+    /// runs on into its neighbours and so stays solid up to its edge.
     /// </summary>
-    public static byte[] FromCoverage(ReadOnlySpan<byte> coverage, int width, int height, int supersample, float spread)
+    public static byte[] FromCoverage(ReadOnlySpan<byte> coverage, int width, int height, int supersample, float spread, bool endsAtEdge = true)
     {
         var fineW = width * supersample;
         var fineH = height * supersample;
@@ -24,6 +26,7 @@ public static class DistanceField
         var toInside = new float[ringW * ringH];
         var toOutside = new float[ringW * ringH];
         Array.Fill(toInside, Far);
+        Array.Fill(toOutside, endsAtEdge ? 0f : Far);
         for (var y = 0; y < fineH; y++)
         {
             for (var x = 0; x < fineW; x++)

@@ -67,4 +67,13 @@ public sealed class DistanceFieldTests
 
         Assert.True(wrong.Count == 0, string.Join("; ", wrong.Take(6)));
     }
+
+    /// <summary>A piece that runs on into its neighbours stays solid up to its cell's edge, where it joins them.</summary>
+    [Fact]
+    public void A_piece_that_runs_on_stays_solid_up_to_its_edge()
+    {
+        var field = DistanceField.FromCoverage(Coverage("whole cell", Cell, 0), Cell, Cell, Supersample, Spread, endsAtEdge: false);
+
+        Assert.All(field, alpha => Assert.Equal(255, alpha));
+    }
 }
