@@ -10,23 +10,36 @@ public static class DistanceField
 
     /// <summary>
     /// Builds the field of <paramref name="coverage"/> (fine grid of <paramref name="supersample"/> samples per
-    /// output pixel, 0..255, edge at 128) into an output of width x height alpha bytes.
+    /// output pixel, 0..255, edge at 128) into an output of width x height alpha bytes. With
+    /// <paramref name="endsAtEdge"/>, what lies beyond the mask is outside; without, it is unknown, for a piece that
+    /// runs on into its neighbours and so stays solid up to its edge.
     /// </summary>
-    public static byte[] FromCoverage(ReadOnlySpan<byte> coverage, int width, int height, int supersample, float spread)
+    public static byte[] FromCoverage(ReadOnlySpan<byte> coverage, int width, int height, int supersample, float spread, bool endsAtEdge = true)
     {
         var fineW = width * supersample;
         var fineH = height * supersample;
-        var toInside = new float[fineW * fineH];
-        var toOutside = new float[fineW * fineH];
-        for (var i = 0; i < toInside.Length; i++)
+
+        // One ring of samples beyond the mask counts as outside: a shape that touches its cell's edge ends there,
+        // rather than reading as deep inside wherever the nearest outside sample in the mask is far off.
+        var ringW = fineW + 2;
+        var ringH = fineH + 2;
+        var toInside = new float[ringW * ringH];
+        var toOutside = new float[ringW * ringH];
+        Array.Fill(toInside, Far);
+        Array.Fill(toOutside, endsAtEdge ? 0f : Far);
+        for (var y = 0; y < fineH; y++)
         {
-            var inside = coverage[i] >= 128;
-            toInside[i] = inside ? 0f : Far;
-            toOutside[i] = inside ? Far : 0f;
+            for (var x = 0; x < fineW; x++)
+            {
+                var inside = coverage[y * fineW + x] >= 128;
+                var i = (y + 1) * ringW + x + 1;
+                toInside[i] = inside ? 0f : Far;
+                toOutside[i] = inside ? Far : 0f;
+            }
         }
 
-        Transform(toInside, fineW, fineH);
-        Transform(toOutside, fineW, fineH);
+        Transform(toInside, ringW, ringH);
+        Transform(toOutside, ringW, ringH);
 
         var output = new byte[width * height];
         var samples = supersample * supersample;
@@ -37,7 +50,7 @@ public static class DistanceField
                 var sum = 0f;
                 for (var sy = 0; sy < supersample; sy++)
                 {
-                    var row = (y * supersample + sy) * fineW + x * supersample;
+                    var row = (y * supersample + sy + 1) * ringW + x * supersample + 1;
                     for (var sx = 0; sx < supersample; sx++)
                     {
                         // Half a fine sample puts the edge between the last sample inside and the first outside.

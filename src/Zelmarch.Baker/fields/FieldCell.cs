@@ -8,8 +8,11 @@ namespace Zelmarch.Baker.Fields;
 /// </summary>
 public sealed record FieldCell(int Left, int Top, int Width, int Height, byte[] Alpha)
 {
-    /// <summary>Draws a shape finely with <paramref name="draw"/> (given a canvas in output pixels) and makes its field.</summary>
-    public static FieldCell Render(int left, int top, int width, int height, int supersample, float spread, Action<SKCanvas> draw)
+    /// <summary>
+    /// Draws a shape finely with <paramref name="draw"/> (given a canvas in output pixels) and makes its field;
+    /// <paramref name="endsAtEdge"/> as in <see cref="DistanceField.FromCoverage"/>.
+    /// </summary>
+    public static FieldCell Render(int left, int top, int width, int height, int supersample, float spread, Action<SKCanvas> draw, bool endsAtEdge = true)
     {
         var fineW = width * supersample;
         var fineH = height * supersample;
@@ -30,7 +33,7 @@ public sealed record FieldCell(int Left, int Top, int Width, int Height, byte[] 
             pixels.Slice(row * bitmap.RowBytes, fineW).CopyTo(coverage.AsSpan(row * fineW));
         }
 
-        var alpha = DistanceField.FromCoverage(coverage, width, height, supersample, spread);
+        var alpha = DistanceField.FromCoverage(coverage, width, height, supersample, spread, endsAtEdge);
         return new FieldCell(left, top, width, height, alpha);
     }
 

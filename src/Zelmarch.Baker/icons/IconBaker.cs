@@ -19,6 +19,7 @@ public static class IconBaker
     {
         var ordered = svgFiles.OrderBy(Path.GetFileName, StringComparer.Ordinal).ToList();
         var pictures = new List<SKPicture>();
+        var runsOn = new List<bool>();
         var keep = new List<SKSvg>();
         try
         {
@@ -33,6 +34,7 @@ public static class IconBaker
                 }
 
                 pictures.Add(picture);
+                runsOn.Add(RunsOnPastItsBox(file));
             }
 
             var cells = new FieldCell[pictures.Count];
@@ -45,7 +47,7 @@ public static class IconBaker
                     canvas.Scale(cellSize / box.Width, cellSize / box.Height);
                     canvas.Translate(-box.Left, -box.Top);
                     canvas.DrawPicture(picture);
-                });
+                }, endsAtEdge: !runsOn[i]);
             }
 
             var places = ShelfPacker.Pack(cells.Select(c => (c.Width, c.Height)).ToList(), AtlasWidth, 1, out var atlasHeight);
@@ -74,4 +76,9 @@ public static class IconBaker
             }
         }
     }
+
+    // An icon ends at its view box, as an SVG's outermost viewport clips; one whose root says overflow="visible" is a
+    // piece that joins its neighbours, so its edges on the box stay solid.
+    private static bool RunsOnPastItsBox(string file) =>
+        string.Equals((string?)System.Xml.Linq.XDocument.Load(file).Root?.Attribute("overflow"), "visible", StringComparison.Ordinal);
 }
