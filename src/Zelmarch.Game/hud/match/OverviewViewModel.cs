@@ -35,6 +35,7 @@ public sealed class OverviewViewModel : ScreenViewModel
     [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 

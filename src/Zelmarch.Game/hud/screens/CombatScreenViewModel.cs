@@ -15,6 +15,7 @@ public sealed class CombatScreenViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly GameNetwork? _gameNetwork = null;
 
+    // Optional: the tests' containers bind no IGameSessionModel.
     [Inject(Optional = true)]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
