@@ -55,7 +55,8 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
     [Inject(Optional = true)]
     private readonly IPlayerCharacterService? _playerCharacterService = null;
 
-    [Inject]
+    // Optional: the gallery's controls sheet shows the ability buttons with no match, so it binds no AbilityUiControllerFactory.
+    [Inject(Optional = true)]
     private readonly AbilityUiControllerFactory? _controllerFactory = null;
 
     // Optional: the tests' containers bind no IGameSessionModel.
