@@ -191,6 +191,13 @@ public sealed class ProfileScenario : SessionScenario
             game.Click(tab);
             game.HoldKey(Key.F12, 1.5f);
             var row = game.ReadValue(nameof(LeaderboardListView), nameof(LeaderboardListView.PlayerRow)) ?? string.Empty;
+            // The board comes from the services: on a busy machine the player's own row may come some seconds later.
+            for (var waited = 0f; row.Length == 0 && waited < 15f; waited += 0.5f)
+            {
+                game.HoldKey(Key.F12, 0.5f);
+                row = game.ReadValue(nameof(LeaderboardListView), nameof(LeaderboardListView.PlayerRow)) ?? string.Empty;
+            }
+
             var parts = row.Split(' ');
             Check(parts.Length == 4 && parts[1] == chosen && int.TryParse(parts[3], CultureInfo.InvariantCulture, out _), $"the {tab} board's own row reads '{row}'");
             rows[tab] = row;
