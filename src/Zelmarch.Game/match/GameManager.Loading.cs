@@ -17,9 +17,8 @@ public partial class GameManager
     private static readonly WaitSeconds OneSecond = new(1f);
 
     /// <summary>The bot-match service, which names a bot match's navigation scene; absent outside bot matches' hosts.</summary>
-    // Optional: the tests' containers bind no IBotsService.
-    [Inject(Optional = true)]
-    public Quennet.AI.IBotsService? BotsService { get; set; }
+    [Inject]
+    public Quennet.AI.IBotsService BotsService { get; set; } = null!;
 
     private IEnumerator LoadRoutine()
     {
@@ -101,7 +100,7 @@ public partial class GameManager
             }
 
             Timer = GameSessionModel?.GameInfo.TimeLimit ?? 0;
-            if (GameNetwork is { IsSinglePlayer: true } && CombatSessionModel is { InfiniteGameTime: true })
+            if (GameNetwork is { IsSinglePlayer: true } && CombatSessionModel.InfiniteGameTime)
             {
                 Timer = 0;
             }
@@ -180,7 +179,7 @@ public partial class GameManager
     {
         try
         {
-            return BotsService?.GetBotMatchConfiguration()?.NavMeshSceneName;
+            return BotsService.GetBotMatchConfiguration().NavMeshSceneName;
         }
         catch (Exception e)
         {

@@ -157,9 +157,8 @@ public partial class GameManager : NetworkEntity
     [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
-    // Optional: the tests' containers bind no ICombatSessionModel.
-    [Inject(Optional = true)]
-    public ICombatSessionModel? CombatSessionModel { get; set; }
+    [Inject]
+    public ICombatSessionModel CombatSessionModel { get; set; } = null!;
 
     // Optional: the tests' containers bind no IAssetBundleManager.
     [Inject(Optional = true)]

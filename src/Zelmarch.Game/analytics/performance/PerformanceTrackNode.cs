@@ -35,7 +35,7 @@ public sealed class PerformanceTrackNode
 
     // Called by the container once it has supplied what it holds, so the camera mode is read with the references.
     [Inject]
-    // Optional: the client and the tests' containers bind no ReferencesScript.
+    // Optional: the client samples its loading scene and lobby too, where no match has placed a ReferencesScript.
     public void Construct([Inject(Optional = true)] ReferencesScript? references)
     {
         References = references;

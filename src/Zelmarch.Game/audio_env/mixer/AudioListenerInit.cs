@@ -26,13 +26,12 @@ public sealed class AudioListenerInit : LateBehaviour
     public bool IsAudioListenerOn { get; private set; }
 
     /// <summary>The camera's pivot, which names the watched soldier; the scene's match camera unless set.</summary>
-    // Optional: the dedicated server, the client and the tests' containers bind no IWatchedSoldier.
+    // Optional: no host binds an IWatchedSoldier: the listener takes the match camera's pivot once the camera is placed.
     [Inject(Optional = true)]
     public IWatchedSoldier? CameraTarget { get; set; }
 
     /// <summary>The match's map events and role, bound by the match's container.</summary>
-    // Optional: the tests' containers bind no IMapAudioEvents.
-    [Inject(Optional = true)]
+    [Inject]
     public IMapAudioEvents? MapEvents { get; set; }
 
     public override void UpdateLate()

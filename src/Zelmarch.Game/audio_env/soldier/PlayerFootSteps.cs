@@ -44,8 +44,7 @@ public sealed class PlayerFootSteps : Component
     /// <summary>The match scene's references, handed over by the soldier's sound part (the lobby's models have none).</summary>
     public ReferencesScript? ReferencesScript { get; set; }
 
-    // Optional: the gallery's lobby sheets show soldiers with no match, so they bind no GameNetwork.
-    [Inject(Optional = true)]
+    [Inject]
     public GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The step played last; the next one differs from it when the surface has another.</summary>

@@ -18,13 +18,11 @@ public sealed class BotContextProvider : Component, IContextProvider
     private int _lastUpdatedFrame = -1;
     private float _lastUpdatedTime;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? GameNetwork { get; set; }
+    [Inject]
+    private GameNetwork GameNetwork { get; set; } = null!;
 
-    // Optional: the tests' containers bind no IBotsService.
-    [Inject(Optional = true)]
-    private IBotsService? BotsService { get; set; }
+    [Inject]
+    private IBotsService BotsService { get; set; } = null!;
 
     public BotContext? botContext { get; private set; }
 
@@ -60,19 +58,16 @@ public sealed class BotContextProvider : Component, IContextProvider
         }
 
         ILobbyPlayer? localPlayer = null;
-        if (GameNetwork is { } network)
+        foreach (var player in GameNetwork.ILobbyPlayers.Values)
         {
-            foreach (var player in network.ILobbyPlayers.Values)
+            if (player.IsLocalPlayer)
             {
-                if (player.IsLocalPlayer)
-                {
-                    localPlayer = player;
-                    break;
-                }
+                localPlayer = player;
+                break;
             }
         }
 
-        var configuration = BotsService?.GetBotMatchConfiguration();
+        var configuration = BotsService.GetBotMatchConfiguration();
         var context = new BotContext(localPlayer, bot, configuration?.PointsOfInterest ?? [], FindBots(), configuration?.SniperPointsOfInterest ?? []);
         AddPlayersSoldiers(context, localPlayer);
         botContext = context;
@@ -81,12 +76,7 @@ public sealed class BotContextProvider : Component, IContextProvider
     // A dedicated server has no local player: every player's soldier is a friend or a foe of the bot all the same.
     private void AddPlayersSoldiers(BotContext context, ILobbyPlayer? localPlayer)
     {
-        if (GameNetwork is not { } network)
-        {
-            return;
-        }
-
-        foreach (var player in network.ILobbyPlayers.Values)
+        foreach (var player in GameNetwork.ILobbyPlayers.Values)
         {
             if (player != localPlayer && player.PlayerBehaviour is { } soldier and not BotBehaviour)
             {

@@ -23,4 +23,10 @@ public interface IBotsService
 
     /// <summary>Adds the player's statistics of a finished bot match to the account.</summary>
     IPromise WriteBotsMatchStatistics(CharacterBehaviour player, Team winningTeam, VictoryType victoryType);
+
+    /// <summary>Readies a dedicated server's match on a map for its own soldiers; fails when the map has no entry.</summary>
+    IPromise PrepareServerMatch(string map);
+
+    /// <summary>Every bot of the configuration, in its order; none while no configuration is loaded.</summary>
+    IReadOnlyList<BotCharacterData> AllBots();
 }

@@ -100,8 +100,7 @@ public class BotCharacterController : LegacyCharacterController, IBotController
 
     /// <summary>Makes the navigator and the follow brain once the container has filled this controller.</summary>
     [Inject]
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    public void InitOnInject([Inject(Optional = true)] global::GameNetwork? gameNetwork)
+    public void InitOnInject(global::GameNetwork gameNetwork)
     {
         var bot = _botBehaviour.SceneObject;
         _botNavigator ??= new BotNavigator(bot, this);
@@ -259,13 +258,8 @@ public class BotCharacterController : LegacyCharacterController, IBotController
         IStanceState stanceState, LayerMask levelMask) =>
         SetMotor(new BotMotor(this, rigidbody, colliderEventSender, playerCapsuleCollider, stanceState, levelMask));
 
-    private static SceneObject? FirstHuman(global::GameNetwork? gameNetwork)
+    private static SceneObject? FirstHuman(global::GameNetwork gameNetwork)
     {
-        if (gameNetwork is null)
-        {
-            return null;
-        }
-
         foreach (var player in gameNetwork.Players.Values)
         {
             if (player.SceneObject.Exists())

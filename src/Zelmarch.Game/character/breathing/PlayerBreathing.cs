@@ -86,9 +86,8 @@ public sealed class PlayerBreathing : IFixedUpdater, IYawEffector, IPlayerBreath
     [Inject]
     private readonly Container _container = null!;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
     public PlayerBreathing(CharacterBehaviour controller)
     {

@@ -43,9 +43,8 @@ public class LegacyCharacterController : ICharacterController, IEffectorsApplier
     private IMotor? _motor;
     private bool disposed;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
     [Inject]
     private readonly TutorialService _tutorial = null!;

@@ -51,8 +51,7 @@ public sealed class PlayerLife : IPlayerLife
 
     public event EventHandler<PlayerLifeEventArg>? OnHit;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
+    [Inject]
     public GameNetwork? GameNetwork { get; set; }
 
     public CharacterBehaviour Controller => controller!;

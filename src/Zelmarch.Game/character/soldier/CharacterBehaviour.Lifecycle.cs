@@ -33,11 +33,10 @@ public abstract partial class CharacterBehaviour
     /// <summary>The container that made the soldier; its parts are made through it.</summary>
     protected Container? Container { get; private set; }
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
+    [Inject]
     protected GameNetwork? GameNetwork { get; set; }
 
-    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
+    // Optional: the dedicated server's match, and an online client's soldier made before the map loads, find no ReferencesScript.
     [Inject(Optional = true)]
     protected ReferencesScript? References { get; set; }
 

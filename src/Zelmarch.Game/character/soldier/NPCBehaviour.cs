@@ -51,9 +51,8 @@ public partial class NPCBehaviour : CharacterBehaviour
     protected ISoldierService? SoldierService { get; set; }
 
     /// <summary>The unit table, through which a replica turns the spawn token's unit id into its soldier.</summary>
-    // Optional: the tests' containers bind no Units.
-    [Inject(Optional = true)]
-    protected Units? Units { get; set; }
+    [Inject]
+    protected Units Units { get; set; } = null!;
 
     public override string Name => _displayName;
 
@@ -195,12 +194,12 @@ public partial class NPCBehaviour : CharacterBehaviour
     // Only a peer that did not spawn the soldier lacks its character; the spawner set it before the first snapshot.
     private void ReadCharacterToken()
     {
-        if (Character is not null || EntityToken is not { } token || Units is not { } units)
+        if (Character is not null || EntityToken is not { } token)
         {
             return;
         }
 
-        (Character, LobbyId, _rank) = ReadCharacterToken(new NetworkData(token), units);
+        (Character, LobbyId, _rank) = ReadCharacterToken(new NetworkData(token), Units);
     }
 
     /// <summary>Reads what <see cref="WriteCharacterToken"/> wrote: the soldier, and the id and rank of its lobby entry.</summary>

@@ -51,9 +51,8 @@ public partial class PlayerBehaviour
     private bool outOfSync = true;
     private FakePing? fakePing;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    protected IGameSessionModel? GameSessionModel { get; set; }
+    [Inject]
+    protected IGameSessionModel GameSessionModel { get; set; } = null!;
 
     [Inject]
     protected SignalBus? SignalBus { get; set; }
@@ -395,7 +394,7 @@ public partial class PlayerBehaviour
 
     private IEnumerator InitializePlayer()
     {
-        var tutorial = GameSessionModel?.RunningTutorial ?? false;
+        var tutorial = GameSessionModel.RunningTutorial;
         var unit = Character?.Data;
         if (!tutorial && unit is null)
         {

@@ -77,12 +77,11 @@ public sealed class PlayerSpotting : IPlayerSpotting, INetworkState
 
     /// <summary>Only the server decides; a client keeps the flag it is told.</summary>
     [Inject]
-    // Optional: the tests' containers bind no GameNetwork.
-    public void Init([Inject(Optional = true)] GameNetwork? gameNetwork, SignalBus signalBus, Container container)
+    public void Init(GameNetwork gameNetwork, SignalBus signalBus, Container container)
     {
         _gameNetwork = gameNetwork;
         _signalBus = signalBus;
-        if (gameNetwork is not { IsServer: true })
+        if (!gameNetwork.IsServer)
         {
             return;
         }

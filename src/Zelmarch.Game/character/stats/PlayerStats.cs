@@ -31,13 +31,11 @@ public sealed class PlayerStats : IPlayerStats
     private Routine? pushRoutine;
     private bool disposed;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private readonly GameNetwork? _gameNetwork = null;
+    [Inject]
+    private readonly GameNetwork _gameNetwork = null!;
 
     public PlayerStats(CharacterBehaviour controller, IPlayerWeapon? playerWeapon)
     {
@@ -156,7 +154,7 @@ public sealed class PlayerStats : IPlayerStats
             CultureInfo.InvariantCulture,
             "PlayerStats: Player already created. PlayerID: {0}; GameID: {1}.",
             soldier.Name,
-            _gameSessionModel?.GameInfo.GameID));
+            _gameSessionModel.GameInfo.GameID));
     }
 
     private void Subscribe(CharacterBehaviour soldier)

@@ -14,9 +14,8 @@ public abstract class PlayerTerrainImplBase : IPlayerTerrain, IPlayerTerrainImpl
 {
     private const int MaxMaterial = (int)MaterialType.HeavyMetal;
 
-    // Optional: the tests' containers bind no SceneMaterials.
-    [Inject(Optional = true)]
-    private readonly SceneMaterials? _sceneMaterials = null;
+    [Inject]
+    private readonly SceneMaterials _sceneMaterials = null!;
 
     protected PlayerTerrainImplBase(Transform transform, INetworkEntity networkEntity, IMaterialState materialState)
     {
@@ -66,7 +65,7 @@ public abstract class PlayerTerrainImplBase : IPlayerTerrain, IPlayerTerrainImpl
         MaterialState = null;
     }
 
-    /// <summary>The default speed factor of a ground material; 1 without the table.</summary>
+    /// <summary>The default speed factor of a ground material; 1 for a material outside the table.</summary>
     protected float MaterialSpeed(MaterialType material) =>
-        _sceneMaterials is { } table && material is >= 0 and < MaterialType.Count ? table.GetMaterialSpeed(material) : 1f;
+        material is >= 0 and < MaterialType.Count ? _sceneMaterials.GetMaterialSpeed(material) : 1f;
 }

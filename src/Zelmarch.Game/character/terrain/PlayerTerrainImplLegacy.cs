@@ -12,7 +12,7 @@ public sealed class PlayerTerrainImplLegacy : PlayerTerrainImplBase
 {
     private const float SampleLift = 0.5f;
 
-    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
+    // Optional: the dedicated server's match, and an online client's soldier made before the map loads, find no ReferencesScript.
     [Inject(Optional = true)]
     private readonly ReferencesScript? _references = null;
 

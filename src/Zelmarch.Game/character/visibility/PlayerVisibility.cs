@@ -59,7 +59,7 @@ public sealed class PlayerVisibility : IPlayerVisibility
 
     /// <summary>The scene's references carry the camera's mode controller; the bus announces the firing state.</summary>
     [Inject]
-    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
+    // Optional: the dedicated server's match, and an online client's soldier made before the map loads, find no ReferencesScript.
     public void Init(SignalBus signalBus, [Inject(Optional = true)] ReferencesScript? references)
     {
         _signalBus = signalBus;

@@ -60,17 +60,16 @@ public sealed class AutoShoot : IStandardUpdater, IAutoShoot, IDisposable
 
     public bool IsDisposed => disposed;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private IGameSessionModel? GameSessionModel { get; set; }
+    [Inject]
+    private IGameSessionModel GameSessionModel { get; set; } = null!;
 
     [Inject]
-    // Optional: the tests' containers bind no ReferencesScript.
+    // Optional: an online client makes its soldiers, and their auto-shoot, before the map brings the ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references) => cameraTarget = references?.CameraTarget;
 
     public void UpdateStandard()
     {
-        if (disposed || !GameLoaded || cameraTarget is null || !cameraTarget.Exists() || !AutoShootOn || !(settingOn || (GameSessionModel?.RunningTutorial ?? false)) || controller is null)
+        if (disposed || !GameLoaded || cameraTarget is null || !cameraTarget.Exists() || !AutoShootOn || !(settingOn || GameSessionModel.RunningTutorial) || controller is null)
         {
             return;
         }

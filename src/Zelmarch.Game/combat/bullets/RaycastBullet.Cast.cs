@@ -45,7 +45,7 @@ public sealed partial class RaycastBullet
             }
             else if (target.Tag == TutorialTargetTag)
             {
-                if (GameSessionModel is { RunningTutorial: true })
+                if (GameSessionModel.RunningTutorial)
                 {
                     TutorialService.HitTarget(hit.Collider);
                 }

@@ -54,9 +54,8 @@ public sealed partial class RaycastBullet : Component
     [Inject]
     private GameNetwork? GameNetwork { get; set; }
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private IGameSessionModel? GameSessionModel { get; set; }
+    [Inject]
+    private IGameSessionModel GameSessionModel { get; set; } = null!;
 
     [Inject]
     private TutorialService TutorialService { get; set; } = null!;

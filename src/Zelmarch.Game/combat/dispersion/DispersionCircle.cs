@@ -45,14 +45,12 @@ public sealed class DispersionCircle : LateBehaviour
 
     private ISoldierService? SoldierService { get; set; }
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? GameNetwork { get; set; }
+    [Inject]
+    private GameNetwork GameNetwork { get; set; } = null!;
 
     /// <summary>The match camera: whom it watches, its mode and its field of view.</summary>
-    // Optional: the tests' containers bind no ReferencesScript.
-    [Inject(Optional = true)]
-    private ReferencesScript? References { get; set; }
+    [Inject]
+    private ReferencesScript References { get; set; } = null!;
 
     [Inject]
     // Optional: the tests' containers bind no ISoldierService.
@@ -73,9 +71,9 @@ public sealed class DispersionCircle : LateBehaviour
     public override void UpdateLate()
     {
         // The soldier the match camera watches; a scene without the match camera shows the own soldier's.
-        var camera = References?.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget : null;
+        var camera = References.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget : null;
         var soldier = camera is not null ? camera.TargetAsCharacterBehaviour : PlayerBehaviour.instance;
-        var mode = References?.CameraModeController?.CurrentMode ?? CameraMode.None;
+        var mode = References.CameraModeController?.CurrentMode ?? CameraMode.None;
         if (IsThrowPreviewShown || mode is CameraMode.Panning or CameraMode.Dead or CameraMode.SpectatorPanning || soldier is null || !soldier.Exists() || soldier.PlayerWeapon is not { } weapon || !soldier.IsReady || soldier.IsDead
             || (soldier.CharacterController?.HasRunningInput ?? false) || weapon.IsReloading)
         {
@@ -88,7 +86,7 @@ public sealed class DispersionCircle : LateBehaviour
             OnChangeTarget(soldier);
         }
 
-        var size = Diameter(weapon.Radius, References?.CameraController?.FieldOfView ?? Camera.Main?.FieldOfView ?? 60f);
+        var size = Diameter(weapon.Radius, References.CameraController?.FieldOfView ?? Camera.Main?.FieldOfView ?? 60f);
         if (!soldier.IsLocalPlayer && IsActive && soldier.IsScoped == lastScoped)
         {
             // A spectated soldier's radius arrives in snapshot steps; the local one is smooth already.
@@ -104,7 +102,7 @@ public sealed class DispersionCircle : LateBehaviour
 
     protected override void OnCreated()
     {
-        if (GameNetwork is { IsServer: true, IsSinglePlayer: false })
+        if (GameNetwork.IsServer && !GameNetwork.IsSinglePlayer)
         {
             Destroy(this);
         }

@@ -50,7 +50,7 @@ public sealed class GrenadeAbility : ThrowableExplosiveAbility
 
     /// <summary>The flight meets what bullets meet, and so does the blast.</summary>
     [Inject]
-    // Optional: the dedicated server, the client and the tests' containers bind no ReferencesScript.
+    // Optional: the dedicated server's match, and an online client's soldier made before the map loads, find no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
         if (references is { BulletCollisionMask: not 0 } scene)

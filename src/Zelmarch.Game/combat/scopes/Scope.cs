@@ -50,9 +50,8 @@ public sealed class Scope : LateBehaviour
     private GameNetwork? GameNetwork { get; set; }
 
     /// <summary>The match camera: whom it watches and whether it looks through the scope.</summary>
-    // Optional: the tests' containers bind no ReferencesScript.
-    [Inject(Optional = true)]
-    private ReferencesScript? References { get; set; }
+    [Inject]
+    private ReferencesScript References { get; set; } = null!;
 
     /// <summary>The cache key of a weapon's reticle.</summary>
     public static string Key(string bundle, string asset) => bundle + "/" + asset;
@@ -61,14 +60,14 @@ public sealed class Scope : LateBehaviour
     {
         // The soldier the match camera watches, in its scope view; a scene without the match camera shows the
         // own soldier's scope.
-        var camera = References?.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget : null;
+        var camera = References.CameraTarget is { } cameraTarget && cameraTarget.Exists() ? cameraTarget : null;
         var soldier = camera is not null ? camera.TargetAsCharacterBehaviour : PlayerBehaviour.instance;
         if (soldier is not null && soldier != target)
         {
             OnChangeTarget(soldier);
         }
 
-        var mode = References?.CameraModeController?.CurrentMode ?? CameraMode.None;
+        var mode = References.CameraModeController?.CurrentMode ?? CameraMode.None;
         var firstPerson = camera is not null ? mode is CameraMode.FirstPerson or CameraMode.SpectatorFirstPerson : soldier?.IsScoped ?? false;
         var show = soldier is not null && soldier.Exists() && (soldier.Character?.IsSniper() ?? false) && !soldier.IsDead
             && soldier.IsReady && firstPerson;

@@ -123,20 +123,18 @@ public sealed partial class PlayerWeapon : ILateUpdater, IYawEffector, IPlayerWe
 
     public bool IsScoped => Controller.IsScoped;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? GameNetwork { get; set; }
-
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private IGameSessionModel? GameSessionModel { get; set; }
-
-    private bool RunningTutorial => GameSessionModel?.RunningTutorial ?? false;
-
-    private bool IsDedicatedServer => GameNetwork is { IsServer: true, IsSinglePlayer: false };
+    [Inject]
+    private GameNetwork GameNetwork { get; set; } = null!;
 
     [Inject]
-    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
+    private IGameSessionModel GameSessionModel { get; set; } = null!;
+
+    private bool RunningTutorial => GameSessionModel.RunningTutorial;
+
+    private bool IsDedicatedServer => GameNetwork.IsServer && !GameNetwork.IsSinglePlayer;
+
+    [Inject]
+    // Optional: the dedicated server's match, and an online client's soldier made before the map loads, find no ReferencesScript.
     public void InjectDependencies(ISoldierService soldierService, Container injected, [Inject(Optional = true)] ReferencesScript? referencesScript)
     {
         this.soldierService = soldierService;

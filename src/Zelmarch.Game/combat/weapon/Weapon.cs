@@ -123,7 +123,7 @@ public abstract partial class Weapon : StandardBehaviour, IWeapon
 
     /// <summary>Takes the scene's bullet layers.</summary>
     [Inject]
-    // Optional: the dedicated server and the tests' containers bind no ReferencesScript.
+    // Optional: the dedicated server's match, and an online client's soldier made before the map loads, find no ReferencesScript.
     public void Init([Inject(Optional = true)] ReferencesScript? references)
     {
         if (references is not null)

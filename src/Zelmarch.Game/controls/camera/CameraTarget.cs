@@ -70,10 +70,10 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
     public Transform? WatchedSoldier => Target is not null ? TargetTransform : null;
 
     [Inject]
-    // Optional: the tests' containers bind no PlayerCreatedPromiseMediator or ReferencesScript.
-    public void Init([Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise, [Inject(Optional = true)] ReferencesScript? references)
+    // Optional: the tests' containers bind no PlayerCreatedPromiseMediator.
+    public void Init([Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise, ReferencesScript references)
     {
-        References = references ?? References;
+        References = references;
         this.playerCreatedPromise = playerCreatedPromise;
         playerCreatedPromise?.AddListener(onPlayerCreated);
     }

@@ -66,13 +66,11 @@ public sealed class DeadCameraControls : Component
 
     private static DeadCameraControls? current;
 
-    // Optional: the tests' containers bind no ReferencesScript.
-    [Inject(Optional = true)]
-    private ReferencesScript? References { get; set; }
+    [Inject]
+    private ReferencesScript References { get; set; } = null!;
 
-    // Optional: the tests' containers bind no ICombatSessionModel.
-    [Inject(Optional = true)]
-    private ICombatSessionModel? CombatSession { get; set; }
+    [Inject]
+    private ICombatSessionModel CombatSession { get; set; } = null!;
 
     [Inject]
     private GameNetwork? Network { get; set; }
@@ -98,7 +96,7 @@ public sealed class DeadCameraControls : Component
 
     protected override void OnCreated()
     {
-        IsSpectator = CombatSession?.IsSpectator ?? false;
+        IsSpectator = CombatSession.IsSpectator;
         if (RightButton is not null)
         {
             RightButton.OnClick += FollowNextTarget;
@@ -203,7 +201,7 @@ public sealed class DeadCameraControls : Component
     {
         ArgumentNullException.ThrowIfNull(soldier);
         Target = soldier;
-        References?.CameraTarget?.SetTarget(soldier);
+        References.CameraTarget?.SetTarget(soldier);
         if (SpectatingUsername is not null)
         {
             SpectatingUsername.Text = SpectatingText + soldier.Name.ToUpperInvariant();
@@ -274,7 +272,7 @@ public sealed class DeadCameraControls : Component
         }
 
         Activate();
-        References?.CameraModeController?.SetCameraMode(CameraMode.SpectatorThirdPerson);
+        References.CameraModeController?.SetCameraMode(CameraMode.SpectatorThirdPerson);
     }
 
     private void OnCreateLocalPlayer(PlayerBehaviour local)

@@ -85,12 +85,10 @@ public sealed class DeadCameraMode : ICameraMode
     public State CurrentState { get; private set; }
 
     [Inject]
-    // Optional: the tests' containers bind no ReferencesScript.
-    public void Init([Inject(Optional = true)] ReferencesScript? references)
+    public void Init(ReferencesScript references)
     {
-        references ??= Camera?.References;
-        CameraTarget = references?.CameraTarget;
-        FadeOutImage = references?.FadeOutImage;
+        CameraTarget = references.CameraTarget;
+        FadeOutImage = references.FadeOutImage;
         if (FadeOutImage is null)
         {
             EngineLog.Error("Missing reference. Add FadeOutImage from Info canvas to Main References Script");

@@ -66,13 +66,12 @@ public class FirstPersonCameraMode : ICameraMode
     protected bool IsDead => targetLifecycle is { IsDead: true };
 
     [Inject]
-    // Optional: the tests' containers bind no ISoldierService or ReferencesScript or IGameSessionModel.
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] ReferencesScript? references, [Inject(Optional = true)] IGameSessionModel? gameSessionModel)
+    // Optional: the tests' containers bind no ISoldierService.
+    public void Init([Inject(Optional = true)] ISoldierService? soldierService, ReferencesScript references, IGameSessionModel gameSessionModel)
     {
-        references ??= Camera?.References;
         this.soldierService = soldierService;
         this.gameSessionModel = gameSessionModel;
-        if (references?.CameraTarget?.TargetTransform is { } transform)
+        if (references.CameraTarget?.TargetTransform is { } transform)
         {
             TakeTarget(transform.SceneObject);
         }

@@ -58,12 +58,10 @@ public class ThirdPersonCameraMode : ICameraMode
     public static float ThirdPersonFieldOfView(float aspectRatio) => FieldOfView.GetVerticalFoV(aspectRatio, 1f, FieldOfView.HorizontalFieldOfView);
 
     [Inject]
-    // Optional: the tests' containers bind no ReferencesScript.
-    public void Init([Inject(Optional = true)] ReferencesScript? references)
+    public void Init(ReferencesScript references)
     {
-        references ??= Camera?.References;
-        CollisionMask = references?.CameraCollisionMask ?? 0;
-        CameraTarget = references?.CameraTarget;
+        CollisionMask = references.CameraCollisionMask;
+        CameraTarget = references.CameraTarget;
     }
 
     public virtual void Enter(CameraMode previous)

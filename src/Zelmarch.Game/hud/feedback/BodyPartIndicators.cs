@@ -42,9 +42,8 @@ public sealed class BodyPartIndicators : LateBehaviour
     [Inject]
     private ReferencesScript? References { get; set; }
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? GameNetwork { get; set; }
+    [Inject]
+    private GameNetwork GameNetwork { get; set; } = null!;
 
     [Inject]
     public void Init(Container? injector) => container = injector;
@@ -107,11 +106,6 @@ public sealed class BodyPartIndicators : LateBehaviour
         base.OnEnabled();
         PlayerBehaviour.OnCreatePlayer += onPlayerCreated;
         NPCBehaviour.OnCreateNPC += onNpcCreated;
-        if (GameNetwork is null)
-        {
-            return;
-        }
-
         foreach (var player in GameNetwork.Players.Values)
         {
             OnPlayerCreated(player);
@@ -125,7 +119,7 @@ public sealed class BodyPartIndicators : LateBehaviour
 
     protected override void OnStarted()
     {
-        if (GameNetwork is { IsServer: true, IsSinglePlayer: false })
+        if (GameNetwork.IsServer && !GameNetwork.IsSinglePlayer)
         {
             Destroy(this);
         }

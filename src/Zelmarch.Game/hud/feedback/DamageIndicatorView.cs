@@ -53,9 +53,8 @@ public sealed class DamageIndicatorView : Component
     [Inject]
     private ReferencesScript? References { get; set; }
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? GameNetwork { get; set; }
+    [Inject]
+    private GameNetwork GameNetwork { get; set; } = null!;
 
     [Inject]
     public void Init(IGameSessionModel? session) => gameSession = session;
@@ -89,7 +88,7 @@ public sealed class DamageIndicatorView : Component
 
     protected override void OnEnabled()
     {
-        if (GameNetwork is { IsServer: true, IsSinglePlayer: false })
+        if (GameNetwork.IsServer && !GameNetwork.IsSinglePlayer)
         {
             SceneObject.Destroy(SceneObject);
             return;
@@ -97,12 +96,9 @@ public sealed class DamageIndicatorView : Component
 
         PlayerBehaviour.OnCreatePlayer += playerCreated;
         NPCBehaviour.OnCreateNPC += npcCreated;
-        if (GameNetwork is not null)
+        foreach (var npc in GameNetwork.NPCs.Values)
         {
-            foreach (var npc in GameNetwork.NPCs.Values)
-            {
-                NpcCreated(npc);
-            }
+            NpcCreated(npc);
         }
     }
 

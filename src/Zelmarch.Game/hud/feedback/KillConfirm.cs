@@ -70,9 +70,8 @@ public sealed class KillConfirm : Component
 
     public IReadOnlyDictionary<string, int> XpTable => xpTable;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? GameNetwork { get; set; }
+    [Inject]
+    private GameNetwork GameNetwork { get; set; } = null!;
 
     [Inject]
     public void Init(Rewards? rewards) => _rewards = rewards;
@@ -102,12 +101,9 @@ public sealed class KillConfirm : Component
     {
         PlayerBehaviour.OnCreatePlayer += playerCreated;
         NPCBehaviour.OnCreateNPC += characterCreated;
-        if (GameNetwork is not null)
+        foreach (var npc in GameNetwork.NPCs.Values)
         {
-            foreach (var npc in GameNetwork.NPCs.Values)
-            {
-                CharacterCreated(npc);
-            }
+            CharacterCreated(npc);
         }
     }
 

@@ -54,9 +54,8 @@ public sealed class KillFeedView : Component
 
     public IReadOnlyList<CharacterBehaviour> Players => _players.Soldiers;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? GameNetwork { get; set; }
+    [Inject]
+    private GameNetwork GameNetwork { get; set; } = null!;
 
     public void HandlePlayerCreated(CharacterBehaviour soldier) => _players.Add(soldier);
 
@@ -95,12 +94,9 @@ public sealed class KillFeedView : Component
         NPCBehaviour.OnCreateNPC += onNpcCreated;
 
         // The soldiers' creation has no replay for NPCs: any that came before this view are found in the match.
-        if (GameNetwork is not null)
+        foreach (var npc in GameNetwork.NPCs.Values)
         {
-            foreach (var npc in GameNetwork.NPCs.Values)
-            {
-                HandlePlayerCreated(npc);
-            }
+            HandlePlayerCreated(npc);
         }
     }
 

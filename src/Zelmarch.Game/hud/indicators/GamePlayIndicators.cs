@@ -110,13 +110,11 @@ public sealed partial class GamePlayIndicators : Component
     [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? _gameNetwork { get; set; }
+    [Inject]
+    private GameNetwork _gameNetwork { get; set; } = null!;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private IGameSessionModel? _gameSession { get; set; }
+    [Inject]
+    private IGameSessionModel _gameSession { get; set; } = null!;
 
     [Inject]
     private SignalBus? _signalBus { get; set; }
@@ -159,7 +157,7 @@ public sealed partial class GamePlayIndicators : Component
         Camera = _referencesScript?.CameraController ?? CameraController.Current;
 
         // The tutorial shows its zones its own way: the flags are hidden before any zone can be announced.
-        if (_gameSession is { RunningTutorial: true })
+        if (_gameSession.RunningTutorial)
         {
             HideFlags();
         }
@@ -214,11 +212,6 @@ public sealed partial class GamePlayIndicators : Component
 
     private void PopulatePlayerIndicators()
     {
-        if (_gameNetwork is null)
-        {
-            return;
-        }
-
         foreach (var lobbyPlayer in _gameNetwork.ILobbyPlayers.Values)
         {
             if (lobbyPlayer.IsLocalPlayer && lobbyPlayer.PlayerBehaviour is { } own)

@@ -75,9 +75,8 @@ public abstract class SoldierBars<TStatus> : Component
     [Inject]
     private ReferencesScript? _referencesScript { get; set; }
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? _gameNetwork { get; set; }
+    [Inject]
+    private GameNetwork _gameNetwork { get; set; } = null!;
 
     /// <summary>The team colours are told against: the local player's while the death camera runs, else the watched soldier's.</summary>
     public Team ReferenceTeam =>
@@ -105,7 +104,7 @@ public abstract class SoldierBars<TStatus> : Component
     protected override void OnStarted()
     {
         // A dedicated server draws nothing.
-        if (_gameNetwork is { IsServer: true, IsSinglePlayer: false })
+        if (_gameNetwork.IsServer && !_gameNetwork.IsSinglePlayer)
         {
             Destroy(this);
         }
@@ -293,11 +292,6 @@ public abstract class SoldierBars<TStatus> : Component
 
     private void Populate()
     {
-        if (_gameNetwork is null)
-        {
-            return;
-        }
-
         foreach (var player in _gameNetwork.Players.Values)
         {
             Create(player);

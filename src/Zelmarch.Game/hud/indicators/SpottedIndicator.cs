@@ -42,9 +42,8 @@ public sealed class SpottedIndicator : Component
     /// <summary>Whether the bulb is up.</summary>
     public bool IsShown => Image is { Enabled: true };
 
-    // Optional: the tests' containers bind no ReferencesScript.
-    [Inject(Optional = true)]
-    private ReferencesScript? References { get; set; }
+    [Inject]
+    private ReferencesScript References { get; set; } = null!;
 
     protected override void OnCreated() => Image = GetComponent<Image>();
 
@@ -55,9 +54,7 @@ public sealed class SpottedIndicator : Component
         LoadSounds();
 
         // The camera may have chosen its soldier before this part of the screen existed.
-        // The screen is made from the main scene's container, which may not reach the match's references: the rig knows them.
-        var references = References ?? CameraController.Current?.References;
-        if (TargetPlayer is null && references?.CameraTarget is { } camera && camera.Exists() && camera.TargetAsCharacterBehaviour is { } watched)
+        if (TargetPlayer is null && References.CameraTarget is { } camera && camera.Exists() && camera.TargetAsCharacterBehaviour is { } watched)
         {
             OnChangeCameraTarget(watched);
         }

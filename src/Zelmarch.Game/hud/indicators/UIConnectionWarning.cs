@@ -56,9 +56,8 @@ public sealed class UIConnectionWarning : StandardBehaviour
 
     public float packetLossTimer { get; private set; }
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? _gameNetwork { get; set; }
+    [Inject]
+    private GameNetwork _gameNetwork { get; set; } = null!;
 
     /// <summary>Takes one sample of each from what the server connection last reported.</summary>
     public void Sample(int ping, long messagesSent, long messagesResent)
@@ -130,7 +129,7 @@ public sealed class UIConnectionWarning : StandardBehaviour
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        if (_gameNetwork is { IsSinglePlayer: true } && !WatchesLocalMatch)
+        if (_gameNetwork.IsSinglePlayer && !WatchesLocalMatch)
         {
             SceneObject.SetActive(false);
             return;
@@ -213,7 +212,7 @@ public sealed class UIConnectionWarning : StandardBehaviour
                 break;
             }
 
-            if (_gameNetwork?.NetworkManager is { NetworkTransport: { } transport, Server: { } server })
+            if (_gameNetwork.NetworkManager is { NetworkTransport: { } transport, Server: { } server })
             {
                 transport.GetPing(server.ConnectionID);
                 transport.GetStats(server.ConnectionID);

@@ -23,9 +23,8 @@ public sealed class MiniStatsView : Component
     [Inject]
     private readonly Container? _container = null;
 
-    // Optional: the tests' containers bind no ReferencesScript.
-    [Inject(Optional = true)]
-    private readonly ReferencesScript? _referencesScript = null;
+    [Inject]
+    private readonly ReferencesScript _referencesScript = null!;
 
     [Inject]
     private readonly GameNetwork? _gameNetwork = null;
@@ -160,13 +159,13 @@ public sealed class MiniStatsView : Component
 
     private void TakeReferences()
     {
-        if (_referencesScript is not { } references || !references.Exists())
+        if (!_referencesScript.Exists())
         {
             return;
         }
 
-        CameraTarget ??= references.CameraTarget;
-        CameraModeController ??= references.CameraModeController;
+        CameraTarget ??= _referencesScript.CameraTarget;
+        CameraModeController ??= _referencesScript.CameraModeController;
     }
 
     private static void SetCount(Label text, ref int shown, int count)

@@ -35,12 +35,11 @@ public sealed class OverviewViewModel : ScreenViewModel
     [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
     /// <summary>Whether a tutorial match runs in this session; false where no session model is bound.</summary>
-    public bool IsRunningTutorial => _gameSessionModel?.RunningTutorial ?? false;
+    public bool IsRunningTutorial => _gameSessionModel.RunningTutorial;
 
     public OverviewViewModel()
     {

@@ -11,16 +11,14 @@ public sealed class CombatScreenViewModel : ScreenViewModel
     private readonly Action<CombatHomeButtonStateChangedSignal> quitButtonStateChanged;
     private readonly Action gameEnded;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private readonly GameNetwork? _gameNetwork = null;
+    [Inject]
+    private readonly GameNetwork _gameNetwork = null!;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
     /// <summary>Whether a tutorial match runs in this session; false where no session model is bound.</summary>
-    public bool IsRunningTutorial => _gameSessionModel?.RunningTutorial ?? false;
+    public bool IsRunningTutorial => _gameSessionModel.RunningTutorial;
 
     public CombatScreenViewModel()
     {
@@ -31,10 +29,10 @@ public sealed class CombatScreenViewModel : ScreenViewModel
     /// <summary>Raised with the home button's new state.</summary>
     public event Action<bool>? QuitButtonStateChangedAction;
 
-    public bool IsBotMatch => _gameNetwork?.IsBotMatch ?? false;
+    public bool IsBotMatch => _gameNetwork.IsBotMatch;
 
     /// <summary>Every player soldier and NPC of the match has loaded.</summary>
-    public bool IsAllPlayerReady => _gameNetwork?.IsAllPlayerReady() ?? false;
+    public bool IsAllPlayerReady => _gameNetwork.IsAllPlayerReady();
 
     public void ShowScorecard() => SignalBus.TryFire(new ShowScoreCardSignal());
 

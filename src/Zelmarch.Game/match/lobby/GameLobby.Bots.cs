@@ -2,7 +2,6 @@ using System.Collections;
 using Enums;
 using Quennet.Zel.Models;
 using Tamsil.Log;
-using Zelmarch.Engine.Injection;
 
 /// <content>A dedicated server's own soldiers: lobby bots in the places of its match that no player took.</content>
 public sealed partial class GameLobby
@@ -12,11 +11,6 @@ public sealed partial class GameLobby
 
     /// <summary>Real seconds the server waits for the bots' configuration before its match plays without them.</summary>
     public const float BotConfigurationWaitSeconds = 15f;
-
-    /// <summary>The bot-match service itself, which readies a server's match on its map for bots.</summary>
-    // Optional: the tests' containers bind no BotsService.
-    [Inject(Optional = true)]
-    public Quennet.AI.BotsService? ServerBots { get; set; }
 
     private IEnumerator FillEmptyPlaces(PlayerCombatInfoResponse[] players)
     {
@@ -38,16 +32,10 @@ public sealed partial class GameLobby
             yield break;
         }
 
-        if (ServerBots is not { } bots)
-        {
-            Log.Warning("No bot service: the match plays without the server's soldiers");
-            yield break;
-        }
-
         var map = GameSessionModel.GameInfo.Map;
         string? failure = null;
         var prepared = false;
-        bots.PrepareServerMatch(map).Then(() => prepared = true).Fail(e => failure = e.Message);
+        BotsService.PrepareServerMatch(map).Then(() => prepared = true).Fail(e => failure = e.Message);
         var deadline = Runtime.Clock.RealTime + BotConfigurationWaitSeconds;
         while (!prepared && failure is null)
         {
@@ -66,8 +54,12 @@ public sealed partial class GameLobby
             yield break;
         }
 
-        var plan = Quennet.AI.ServerBotLineUp.Plan(team1, team2, PlayersPerSide, Quennet.AI.ServerBotLineUp.LineUpOf(bots.GetBotMatchConfiguration()), bots.AllBots());
-        GameNetwork.CreateServerLobbyBots(plan);
+        var plan = Quennet.AI.ServerBotLineUp.Plan(team1, team2, PlayersPerSide, Quennet.AI.ServerBotLineUp.LineUpOf(BotsService.GetBotMatchConfiguration()), BotsService.AllBots());
+        if (plan.Count > 0)
+        {
+            GameNetwork.CreateServerLobbyBots(plan);
+        }
+
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The server's {0} soldiers take the places nobody took on {1}", plan.Count, map));
     }
 }

@@ -51,10 +51,9 @@ public sealed partial class GameLobby : NetworkEntity
     [Inject]
     public SignalBus? SignalBus { get; set; }
 
-    /// <summary>The bot-match service, which places the player of a bot match on the side with fewer bots.</summary>
-    // Optional: the tests' containers bind no IBotsService.
-    [Inject(Optional = true)]
-    public Quennet.AI.IBotsService? BotsService { get; set; }
+    /// <summary>The bot-match service: it places the player of a bot match on the side with fewer bots, and fills a server's empty places.</summary>
+    [Inject]
+    public Quennet.AI.IBotsService BotsService { get; set; } = null!;
 
     public string LobbyPlayerTemplate { get; set; } = NetworkPrefabs.LobbyPlayer;
 
@@ -232,7 +231,7 @@ public sealed partial class GameLobby : NetworkEntity
         var id = combatUserService?.GetLocalPlayer().UserID ?? string.Empty;
         var characterId = GetCurrentPlayerCharacter()?.CharacterId ?? string.Empty;
 
-        var team = BotsService?.GetLocalPlayersTeam() ?? Team.Team1;
+        var team = BotsService.GetLocalPlayersTeam();
         Log.Info("Player " + id + " joined bot match");
         if (GameNetwork.IsSinglePlayer && GameNetwork.IsBotMatch)
         {

@@ -115,12 +115,7 @@ public sealed partial class CombatStartupManager
 
     private void StartLocalBotGame()
     {
-        if (BotsService is not { } bots)
-        {
-            return;
-        }
-
-        var configuration = bots.GetBotMatchConfiguration();
+        var configuration = BotsService.GetBotMatchConfiguration();
         combatSession.IsSpectator = false;
         gameSession.GameInfo.Map = configuration.MapName;
         gameSession.GameInfo.TimeLimit = configuration.BattleDuration;

@@ -76,9 +76,8 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public Action? ForcedOutOfQueue { get; set; }
 
-    // Optional: the tests' containers bind no IBotsService.
-    [Inject(Optional = true)]
-    public IBotsService? BotsService { get; set; }
+    [Inject]
+    public IBotsService BotsService { get; set; } = null!;
 
     // Optional: the dedicated server and the tests' containers bind no ICorvelleClient.
     [Inject(Optional = true)]
@@ -205,19 +204,10 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public void StartBattleGame()
     {
-        if (!Config.SkipBotMatch && !IsInParty)
+        if (!Config.SkipBotMatch && !IsInParty && !BotsService.PlayerHasCompletedBotsRequirement())
         {
-            if (BotsService is not { } bots)
-            {
-                // Nothing can host the bot match a new player owes, so the player goes to the queue; the bot
-                // phase is not recorded as done.
-                Log.Warning("No bot-match service: the battle goes to matchmaking");
-            }
-            else if (!bots.PlayerHasCompletedBotsRequirement())
-            {
-                QueueBotGame(bots);
-                return;
-            }
+            QueueBotGame(BotsService);
+            return;
         }
 
         StartOnlineGame();

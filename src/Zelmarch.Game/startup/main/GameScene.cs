@@ -51,20 +51,17 @@ public sealed class GameScene : Component
     [Inject(Optional = true)]
     private readonly ILocalisationDataService? texts = null;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private readonly GameNetwork? gameNetwork = null;
+    [Inject]
+    private readonly GameNetwork gameNetwork = null!;
 
-    // Optional: the tests' containers bind no GameClient.
-    [Inject(Optional = true)]
-    private readonly GameClient? gameClient = null;
+    [Inject]
+    private readonly GameClient gameClient = null!;
 
     [Inject]
     private readonly Container? container = null;
 
-    // Optional: the tests' containers bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
+    [Inject]
+    private readonly Quennet.Zel.Match.ICombatStartupManager combatStartup = null!;
 
     private readonly GameManagerEvent onCreateGame;
     private readonly GameManagerEvent onLoadGame;
@@ -118,7 +115,7 @@ public sealed class GameScene : Component
         GameManager.OnEndGame += onEndGame;
         if (string.IsNullOrEmpty(session.GameInfo.GameID))
         {
-            combatStartup?.TriggerOnboardingEvents();
+            combatStartup.TriggerOnboardingEvents();
             if (session.RunningTutorial)
             {
                 // The lobby's arrival popups wait for the lobby: the training match starts straight away.
@@ -164,10 +161,7 @@ public sealed class GameScene : Component
     // This device hosts a local match: the main scene spawns the match's networked singletons.
     private void OnGameServerCreated(GameServerCreatedSignal signal)
     {
-        if (gameNetwork is not null)
-        {
-            GameServerSetup.SpawnSingletons(gameNetwork, NetworkPrefabs.GameLobby, NetworkPrefabs.GameManager, NetworkPrefabs.InGameMessaging);
-        }
+        GameServerSetup.SpawnSingletons(gameNetwork, NetworkPrefabs.GameLobby, NetworkPrefabs.GameManager, NetworkPrefabs.InGameMessaging);
     }
 
     // The game exists: a reconnect's wait, if one was shown, is over; none is made only to be closed. The match's
@@ -242,7 +236,7 @@ public sealed class GameScene : Component
 
     private IEnumerator Reconnect(string host, int port)
     {
-        if (isReconnecting || gameNetwork is { IsStarted: true })
+        if (isReconnecting || gameNetwork.IsStarted)
         {
             yield break;
         }
@@ -256,15 +250,15 @@ public sealed class GameScene : Component
         yield return null;
 
         Tamsil.Log.Log.Info("Reconnecting to the running game at " + host + ":" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        gameNetwork?.StartClient(host, port);
+        gameNetwork.StartClient(host, port);
         isReconnecting = false;
     }
 
     // The wait ran out before the game was created: drop the game and let the lobby's popups come again.
     internal void ReconnectFailed()
     {
-        gameNetwork?.StopClient();
-        gameNetwork?.NetworkManager?.Shutdown(true);
+        gameNetwork.StopClient();
+        gameNetwork.NetworkManager?.Shutdown(true);
         actions.ClearDisabledFlag(ActionsQueueDisableFlag.InGame);
         battleService.DeleteCurrentGame().Finally(() => session.GameInfo.SetGameState(GameInfo.Game.Main));
     }
@@ -272,7 +266,7 @@ public sealed class GameScene : Component
     // The watchdog for a lost "matchReady" push: asks for the current game until a reconnect starts.
     private IEnumerator CheckGame()
     {
-        while (!reconnectStarted && gameNetwork is not { IsStarted: true })
+        while (!reconnectStarted && !gameNetwork.IsStarted)
         {
             yield return WatchdogInterval;
             yield return CheckReconnect();
@@ -287,7 +281,7 @@ public sealed class GameScene : Component
         yield return current.Send();
 
         if (current.HadError || CheckReconnectTask.Read<ReconnectCheckResponse>(json, current.Text) is not { Game: { Length: > 0 } id }
-            || gameClient?.HasGameBeenRejected(id) == true)
+            || gameClient.HasGameBeenRejected(id))
         {
             yield break;
         }

@@ -36,13 +36,11 @@ public sealed class TutorialNPCs : Component
     private Vector3 _offset;
     private bool creating;
 
-    // Optional: the tests' containers bind no soldiers' blueprints.
-    [Inject(Optional = true)]
-    private readonly ICharacterBlueprintService? _characterBlueprintService = null;
+    [Inject]
+    private readonly ICharacterBlueprintService _characterBlueprintService = null!;
 
-    // Optional: the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private readonly GameNetwork? _gameNetwork = null;
+    [Inject]
+    private readonly GameNetwork _gameNetwork = null!;
 
     public TutorialNPCs()
     {
@@ -161,7 +159,7 @@ public sealed class TutorialNPCs : Component
         var look = (localPlayer?.Transform.Position ?? position + Vector3.UnitZ) - position;
         look.Y = 0f;
         var rotation = look.LengthSquared() > 1e-6f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(look.X, look.Z)) : Quaternion.Identity;
-        if (_gameNetwork?.NetworkManager?.Instantiate(NpcTemplate, position, rotation)?.GetComponent<NPCBehaviour>() is not { } npc)
+        if (_gameNetwork.NetworkManager?.Instantiate(NpcTemplate, position, rotation)?.GetComponent<NPCBehaviour>() is not { } npc)
         {
             Tamsil.Log.Log.Error("Could not spawn the tutorial soldier " + name);
             return null;
@@ -169,7 +167,7 @@ public sealed class TutorialNPCs : Component
 
         npc.SetTeam(EnumsHelper.OtherTeam(localPlayer?.Team ?? Team.Team1));
         npc.SetName(name);
-        if (_characterBlueprintService?.FindBlueprint(b => b.CharacterType == type) is { } blueprint)
+        if (_characterBlueprintService.FindBlueprint(b => b.CharacterType == type) is { } blueprint)
         {
             var token = blueprint.PlayFabSoldierToken;
             npc.Character = new PlayerCharacterData(blueprint.UnitDataId, "playerId", token.ItemId, token.DisplayName, type, blueprint.UnitData);

@@ -36,4 +36,8 @@ internal sealed class BenchBotsService(BotOnboardingConfiguration configuration,
         Uploads++;
         return Promise.Resolved();
     }
+
+    public IPromise PrepareServerMatch(string map) => Promise.Resolved();
+
+    public IReadOnlyList<BotCharacterData> AllBots() => configuration.BotPlayers;
 }

@@ -78,6 +78,10 @@ internal sealed class BotMatchHost : IDisposable
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+
+        // The default ground speeds, which the soldiers' terrain reads.
+        Container.Bind<SceneMaterials>().FromInstance(new SceneMaterials());
+
         Container.DeclareSignal<GameServerCreatedSignal>();
         Container.DeclareSignal<NetworkConnectSignal>();
         Container.DeclareSignal<NetworkDisconnectSignal>();

@@ -59,6 +59,11 @@ internal sealed class FirefightHost : IDisposable
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+
+        // The match's services that the host's soldiers and match read: no bots, the default ground speeds.
+        Container.Bind<Quennet.AI.IBotsService>().FromInstance(new HostNoBots());
+        Container.Bind<SceneMaterials>().FromInstance(new SceneMaterials());
+
         Container.DeclareSignal<GameServerCreatedSignal>();
         Container.DeclareSignal<NetworkConnectSignal>();
         Container.DeclareSignal<NetworkDisconnectSignal>();

@@ -28,6 +28,7 @@ public sealed class BotMatchHostTests : IDisposable
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         var host = rig.AddPeer("player-1");
         var units = host.Container.Resolve<Units>();
+        host.Container.Unbind<IBotsService>();
         host.Container.Bind<IBotsService>().FromInstance(new LineUp(["bot_player_a"], ["bot_player_b", "bot_player_c"]));
         host.Container.Bind<ICharacterBlueprintService>().FromInstance(new Blueprints(units));
         host.Container.DeclareSignal<Quennet.DI.GameEndedSignal>().OptionalSubscriber();
@@ -58,6 +59,7 @@ public sealed class BotMatchHostTests : IDisposable
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         var host = rig.AddPeer("player-1");
         var units = host.Container.Resolve<Units>();
+        host.Container.Unbind<IBotsService>();
         host.Container.Bind<IBotsService>().FromInstance(new LineUp(["bot_player_a"], ["bot_player_b", "bot_player_c"]));
         host.Container.Bind<ICharacterBlueprintService>().FromInstance(new Blueprints(units));
         host.Container.DeclareSignal<Quennet.DI.GameEndedSignal>().OptionalSubscriber();
@@ -111,6 +113,10 @@ public sealed class BotMatchHostTests : IDisposable
             new() { BotId = botId, Name = "Name of " + botId, Rank = botId.Length, CharacterType = "rifle_token", Talkativeness = 0.5f };
 
         public IPromise WriteBotsMatchStatistics(CharacterBehaviour player, Team winningTeam, VictoryType victoryType) => Promise.Resolved();
+
+        public IPromise PrepareServerMatch(string map) => Promise.Resolved();
+
+        public IReadOnlyList<BotCharacterData> AllBots() => [];
     }
 
     private sealed class Blueprints(Units units) : ICharacterBlueprintService

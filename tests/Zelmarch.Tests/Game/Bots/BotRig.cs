@@ -21,7 +21,16 @@ internal sealed class BotRig : IDisposable
         Container.Bind<TutorialService>().AsSingle();
         Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameEndedSignal>().OptionalSubscriber();
+
+        // The match's network, whose server role runs the bots, with no players (a test may make it a bot match's),
+        // its session, an empty unit table and a bot service with nothing configured.
+        Container.Bind<GameNetwork>().FromInstance(Network);
+        Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
+        Container.Bind<Units>().FromInstance(new Units(new global::Weapons()));
+        Container.Bind<Quennet.AI.IBotsService>().FromInstance(new NoBotsService());
     }
+
+    public GameNetwork Network { get; } = new Character.Systems.TestGameNetwork(server: true);
 
     public Runtime Runtime { get; }
 

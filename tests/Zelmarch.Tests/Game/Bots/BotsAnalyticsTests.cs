@@ -79,10 +79,13 @@ public sealed class BotsAnalyticsTests : IDisposable
     private (BotsAnalyticsCommand Command, GameManager Game, BotBehaviour Player, BotBehaviour Enemy) Start(bool requirementMet)
     {
         stats.SetStatistic("GamesPlayed", 3);
-        rig.Container.Bind<GameNetwork>().FromInstance(new GameNetwork { IsBotMatch = true });
-        rig.Container.Bind<IGameSessionModel>().FromInstance(new GameSessionModel());
+        rig.Network.IsBotMatch = true;
+        var bots = new Requirement(requirementMet);
+        rig.Container.Unbind<IBotsService>();
+        rig.Container.Bind<IBotsService>().FromInstance(bots);
+        rig.Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
         var game = rig.Runtime.Instantiate(new SceneObject("Game").With(new GameManager()), null, rig.Container.InjectTree).GetComponent<GameManager>()!;
-        var command = new BotsAnalyticsCommand(rig.Bus, new StatsOf(stats), new Requirement(requirementMet), analytics);
+        var command = new BotsAnalyticsCommand(rig.Bus, new StatsOf(stats), bots, analytics);
         var player = rig.Bot(Enums.Team.Team1);
         var enemy = rig.Bot(Enums.Team.Team2);
         command.SetLocalPlayer(player);
@@ -128,5 +131,9 @@ public sealed class BotsAnalyticsTests : IDisposable
 
         public Zelmarch.Engine.Promises.IPromise WriteBotsMatchStatistics(CharacterBehaviour player, Enums.Team winningTeam, Enums.VictoryType victoryType) =>
             Zelmarch.Engine.Promises.Promise.Resolved();
+
+        public Zelmarch.Engine.Promises.IPromise PrepareServerMatch(string map) => Zelmarch.Engine.Promises.Promise.Resolved();
+
+        public IReadOnlyList<BotCharacterData> AllBots() => [];
     }
 }

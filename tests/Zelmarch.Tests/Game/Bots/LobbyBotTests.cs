@@ -72,5 +72,9 @@ public sealed class LobbyBotTests : IDisposable
         };
 
         public IPromise WriteBotsMatchStatistics(CharacterBehaviour player, Team winningTeam, VictoryType victoryType) => Promise.Resolved();
+
+        public IPromise PrepareServerMatch(string map) => Promise.Resolved();
+
+        public IReadOnlyList<BotCharacterData> AllBots() => [];
     }
 }

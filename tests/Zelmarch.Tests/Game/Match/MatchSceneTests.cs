@@ -17,6 +17,12 @@ public sealed class MatchSceneTests : IDisposable
     {
         BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         rig.Container.DeclareSignal<ThrowingAbilityPreviewStateChangedSignal>();
+
+        // What a match's container holds for the pieces: the references it looks up, the map's events and the sessions.
+        rig.Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
+        rig.Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
+        rig.Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
+        rig.Container.Bind<Quennet.Zel.Backend.Models.ICombatSessionModel>().To<Quennet.Zel.Backend.Models.CombatSessionModel>().AsSingle();
     }
 
     public void Dispose() => rig.Dispose();

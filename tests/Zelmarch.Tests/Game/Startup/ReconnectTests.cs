@@ -35,6 +35,7 @@ public sealed class ReconnectTests : IDisposable
         container.Bind<IGameSessionModel>().FromInstance(session);
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindLobby(container);
     }
 
     public void Dispose() => web.Dispose();

@@ -80,6 +80,8 @@ public sealed class TutorialServiceTests
         container.Bind<Quennet.Zel.Backend.PlayFab.IAccountUserDataService>().FromInstance(accounts);
         container.Bind<Quennet.Zel.Assets.IAssetBundleManager>().FromInstance(accounts);
         container.Bind<ReferencesScript>().FromInstance(new ReferencesScript());
+        container.Bind<GameNetwork>().FromInstance(new GameNetwork());
+        container.Bind<Quennet.Zel.Managers.ICharacterBlueprintService>().FromInstance(new NoBlueprints());
         container.Bind<Container>().FromInstance(container);
         var root = Runtime.Current!.Instantiate(TutorialLayout.Build(), null, container.InjectTree);
         try
@@ -147,5 +149,13 @@ public sealed class TutorialServiceTests
                 yield return "using static " + type;
             }
         }
+    }
+
+    /// <summary>A catalogue with no soldiers in it: the tutorial's enemies keep the soldier their template gives them.</summary>
+    private sealed class NoBlueprints : Quennet.Zel.Managers.ICharacterBlueprintService
+    {
+        public Quennet.Zel.Backend.Models.CharacterBlueprint? FindBlueprint(Func<Quennet.Zel.Backend.Models.CharacterBlueprint, bool> predicate) => null;
+
+        public IReadOnlyCollection<Quennet.Zel.Backend.Models.CharacterBlueprint> AllBlueprints() => [];
     }
 }

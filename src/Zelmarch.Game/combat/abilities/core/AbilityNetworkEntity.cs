@@ -33,16 +33,14 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
     [Inject(Optional = true)]
     private readonly IAccountManagementService? _accountManagementService = null;
 
-    // Optional: the tests' containers bind no Abilities.
-    [Inject(Optional = true)]
-    private readonly Abilities? _abilities = null;
+    [Inject]
+    private readonly Abilities _abilities = null!;
 
     [Inject]
     private readonly GameNetwork? _gameNetwork = null;
 
-    // Optional: the tests' containers bind no AbilityFactory.
-    [Inject(Optional = true)]
-    private readonly AbilityFactory? _abilityFactory = null;
+    [Inject]
+    private readonly AbilityFactory _abilityFactory = null!;
 
     private IAbilityNetworkEntityHandler? abilityNetworkEntityHandler;
     private string _playerId = string.Empty;
@@ -220,15 +218,9 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
 
     private void MakeAbility(AbilityState state)
     {
-        if (_abilities?.GetAbility(_abilityId) is not { } model)
+        if (_abilities.GetAbility(_abilityId) is not { } model)
         {
             Log.Warning("Player " + _playerId + " has ability " + _abilityId + " with no row: the ability entity stays inert");
-            return;
-        }
-
-        if (_abilityFactory is null)
-        {
-            Log.Warning("No ability factory: player " + _playerId + " plays without the ability");
             return;
         }
 

@@ -55,13 +55,11 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
     [Inject(Optional = true)]
     private readonly IPlayerCharacterService? _playerCharacterService = null;
 
-    // Optional: the gallery's controls sheet shows the ability buttons with no match, so it binds no AbilityUiControllerFactory.
-    [Inject(Optional = true)]
-    private readonly AbilityUiControllerFactory? _controllerFactory = null;
+    [Inject]
+    private readonly AbilityUiControllerFactory _controllerFactory = null!;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
     private enum Timer
     {
@@ -290,7 +288,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     protected override void OnStarted()
     {
-        if (_gameSessionModel is { RunningTutorial: true } || _combatUserService is null || _playerCharacterService is null || _controllerFactory is null)
+        if (_gameSessionModel.RunningTutorial || _combatUserService is null || _playerCharacterService is null)
         {
             return;
         }
@@ -321,7 +319,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
             group.BlocksRaycasts = false;
         }
 
-        _controller = _controllerFactory?.Create(abilityId, userId, this);
+        _controller = _controllerFactory.Create(abilityId, userId, this);
     }
 
     protected override void OnFrame()

@@ -32,22 +32,18 @@ public abstract class MinimapPlayers : IMinimapIconHandler
     protected GameNetwork? GameNetwork { get; private set; }
 
     [Inject]
-    // Optional: the tests' containers bind no GameNetwork.
-    public void InitInternal(SignalBus signalBus, [Inject(Optional = true)] GameNetwork? gameNetwork)
+    public void InitInternal(SignalBus signalBus, GameNetwork gameNetwork)
     {
         SignalBus = signalBus;
         GameNetwork = gameNetwork;
-        if (gameNetwork is not null)
+        foreach (var player in gameNetwork.Players.Values)
         {
-            foreach (var player in gameNetwork.Players.Values)
-            {
-                PlayerCreated(player);
-            }
+            PlayerCreated(player);
+        }
 
-            foreach (var npc in gameNetwork.NPCs.Values)
-            {
-                NpcCreated(npc);
-            }
+        foreach (var npc in gameNetwork.NPCs.Values)
+        {
+            NpcCreated(npc);
         }
 
         PlayerBehaviour.OnCreatePlayer += onCreatePlayer;

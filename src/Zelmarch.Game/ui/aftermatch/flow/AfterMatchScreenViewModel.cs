@@ -18,7 +18,7 @@ public sealed class AfterMatchScreenViewModel : ScreenViewModel
     private readonly Action showIndividual;
     private readonly Action showTeam;
 
-    // Optional: the gallery's sheets and the tests' containers bind no GameManager.
+    // Optional: the client's lobby resolves this view model before any match has spawned its GameManager.
     [Inject(Optional = true)]
     private readonly GameManager? _gameManager = null;
 
@@ -34,9 +34,8 @@ public sealed class AfterMatchScreenViewModel : ScreenViewModel
     [Inject]
     private readonly AfterMatchTeamScreenModel _afterMatchTeamScreenModel = null!;
 
-    // Optional: the gallery's sheets bind no ICombatSessionModel.
-    [Inject(Optional = true)]
-    private readonly ICombatSessionModel? _combatSessionModel = null;
+    [Inject]
+    private readonly ICombatSessionModel _combatSessionModel = null!;
 
     private ILobbyPlayer? _localPlayer;
 
@@ -70,7 +69,7 @@ public sealed class AfterMatchScreenViewModel : ScreenViewModel
             }
         }
 
-        if (_combatSessionModel?.IsSpectator == true || Config.SERVER || _localPlayer is null)
+        if (_combatSessionModel.IsSpectator || Config.SERVER || _localPlayer is null)
         {
             return false;
         }

@@ -62,5 +62,8 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.Bind<AfterMatchIndividualScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchTeamScreenViewModel>().AsTransient();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+
+        // The sample player played the match rather than watched it.
+        Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
     }
 }

@@ -130,6 +130,18 @@ public sealed class LobbySheetInstaller : Installer
         ProfileBindings.Install(Container);
         BindSocial();
         BindCommands();
+        BindMatch();
+    }
+
+    /// <summary>
+    /// The match's side of the lobby, with no match: a network that runs neither role, a way into a match that starts
+    /// nothing, and an empty ability table, since no sample soldier carries an ability.
+    /// </summary>
+    private void BindMatch()
+    {
+        Container.Bind<GameNetwork>().FromInstance(new GameNetwork());
+        Container.Bind<Quennet.Zel.Match.ICombatStartupManager>().FromInstance(new SampleCombatStartup(Account));
+        Container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(new Quennet.Zel.Ability.Core.Abilities());
     }
 
     /// <summary>A started challenge of the sample player; its start and collect, without a backend, fail as offline.</summary>

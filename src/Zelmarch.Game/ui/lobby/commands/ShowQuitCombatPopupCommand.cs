@@ -37,9 +37,8 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
-    // Optional: the gallery's sheets bind no GameNetwork.
-    [Inject(Optional = true)]
-    private readonly GameNetwork? gameNetwork = null;
+    [Inject]
+    private readonly GameNetwork gameNetwork = null!;
 
     [Inject]
     private readonly TutorialService tutorial = null!;
@@ -73,9 +72,9 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     /// <summary>Leaves the match at once.</summary>
     public void GoToMainMenu()
     {
-        if (gameNetwork is { IsClient: true } network)
+        if (gameNetwork.IsClient)
         {
-            LeaveAsClient(network.IsSinglePlayer);
+            LeaveAsClient(gameNetwork.IsSinglePlayer);
         }
 
         // Ending the match at once returns to the lobby through the combat's end signal.

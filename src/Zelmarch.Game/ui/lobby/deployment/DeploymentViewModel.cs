@@ -42,10 +42,6 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly IJsonHandler json = null!;
 
-    // Optional: the tests' containers bind no IAccountUserDataService.
-    [Inject(Optional = true)]
-    private readonly IAccountUserDataService? accountUserData = null;
-
     // Optional: the gallery's sheets and the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
@@ -65,9 +61,8 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
 
-    // Optional: the gallery's sheets and the tests' containers bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Match.ICombatStartupManager? combatStartup = null;
+    [Inject]
+    private readonly Quennet.Zel.Match.ICombatStartupManager combatStartup = null!;
 
     // Optional: the gallery's sheets and the tests' containers bind no AmbriskClient.
     [Inject(Optional = true)]
@@ -122,7 +117,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 
     public int PendingQueueRequests => _queueClientRequests.Count;
 
-    public bool HasFinishedOnboarding() => combatStartup?.HasFinishedOnboarding() ?? accountUserData?.HasCompletedOnboarding() ?? true;
+    public bool HasFinishedOnboarding() => combatStartup.HasFinishedOnboarding();
 
     /// <summary>
     /// Whether the player may leave this queue: once onboarding is over, or in a fireteam, whose queue its members
@@ -131,7 +126,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     public bool CanLeaveQueue() => HasFinishedOnboarding() || party?.IsInParty.Value == true;
 
     /// <summary>False once a game has been found: the join is final.</summary>
-    public bool CanCancelJoiningGame() => combatStartup?.CanCancelJoiningGame() ?? true;
+    public bool CanCancelJoiningGame() => combatStartup.CanCancelJoiningGame();
 
     public PlayerCharacterData? GetCurrentCharacter() => characters.GetCurrentCharacter();
 
@@ -173,7 +168,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 
         if (initiateCancel)
         {
-            combatStartup?.CancelOnlineGame();
+            combatStartup.CancelOnlineGame();
         }
 
         var promise = new Promise();

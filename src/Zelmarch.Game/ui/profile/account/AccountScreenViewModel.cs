@@ -25,9 +25,8 @@ public sealed class AccountScreenViewModel : ScreenViewModel
     [Inject]
     private readonly IEmailManagementService? email = null;
 
-    // Optional: the gallery's sheets bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartup = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartup = null!;
 
     public AccountScreenViewModel() => updateAmsUi = UpdateAmsUi;
 
@@ -144,7 +143,7 @@ public sealed class AccountScreenViewModel : ScreenViewModel
         Overlays?.GetOverlay<LoadingIndicatorOverlay>()?.Show(LoadingIndicatorOverlay.DefaultTimeOut);
         AccountPlayerPrefs.ClearPlayerPrefsCredentials();
         var done = account?.Logout(preserveCurrentSocialSession: false, unlinkDevice: true);
-        combatStartup?.ResetOnboarding();
+        combatStartup.ResetOnboarding();
         Settings.ResetSetting();
         if (done is null)
         {

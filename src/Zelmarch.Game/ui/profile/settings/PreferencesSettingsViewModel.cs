@@ -33,9 +33,8 @@ public sealed class PreferencesSettingsViewModel : ScreenViewModel
     private BindableProperty<string> _version = new(string.Empty);
     private bool _isOpeningPrivacyUrl;
 
-    // Optional: the gallery's sheets bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? _combatStartupManager = null;
+    [Inject]
+    private readonly ICombatStartupManager _combatStartupManager = null!;
 
     // Optional: the gallery's sheets bind no AssetDownloader.
     [Inject(Optional = true)]
@@ -123,7 +122,7 @@ public sealed class PreferencesSettingsViewModel : ScreenViewModel
 
     public void StartTutorial()
     {
-        _combatStartupManager?.RunTutorial();
+        _combatStartupManager.RunTutorial();
         SignalBus.Fire(new ReplayTutorialSignal());
     }
 

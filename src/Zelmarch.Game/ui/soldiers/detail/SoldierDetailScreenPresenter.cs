@@ -54,9 +54,8 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     [Inject(Optional = true)]
     private readonly NationFlagSprites? flagSprites = null;
 
-    // Optional: the gallery's sheets bind no Abilities.
-    [Inject(Optional = true)]
-    private readonly Abilities? abilities = null;
+    [Inject]
+    private readonly Abilities abilities = null!;
 
     // Optional: the gallery's sheets bind no ClassIconSprites.
     [Inject(Optional = true)]
@@ -152,14 +151,14 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     /// The type of the soldier's ability: None for a unit without one, null while it cannot be looked up (no table,
     /// or an id the table lacks, which the table logs).
     /// </summary>
-    public static AbilityType? GetAbility(IUnitData unit, Abilities? table)
+    public static AbilityType? GetAbility(IUnitData unit, Abilities table)
     {
         if (!unit.HasAbility)
         {
             return AbilityType.None;
         }
 
-        return table?.GetAbility(unit.AbilityId)?.Type;
+        return table.GetAbility(unit.AbilityId)?.Type;
     }
 
     /// <summary>Shows the ability's name and icon: every type has a name, None has no icon, and an unknown ability hides the line.</summary>

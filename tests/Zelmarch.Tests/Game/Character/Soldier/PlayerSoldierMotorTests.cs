@@ -23,6 +23,8 @@ public sealed class PlayerSoldierMotorTests
         var container = new Container();
         container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
         container.Bind<TutorialService>().AsSingle();
+        container.Bind<GameNetwork>().FromInstance(new GameNetwork());
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         var root = Templates.Build("PlayerSoldier");
         runtime.Instantiate(root, null, container.InjectTree);
         var soldier = root.GetComponent<PlayerBehaviour>()!;

@@ -24,6 +24,10 @@ internal sealed class SoldierNetRig : IDisposable
         Templates.Register(NetSoldier.Template, NetSoldier.Build);
         container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
         container.Bind<TutorialService>().AsSingle();
+
+        // The soldiers' match network, which no peer here runs (each peer's role is its network manager's), and the session.
+        container.Bind<GameNetwork>().FromInstance(new GameNetwork());
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         Runtime.Instantiate(new SceneObject("Game").With(new GameManager()));
         Server = Manager("Server");
         Assert.True(Server.Listen(Port));

@@ -22,6 +22,7 @@ public sealed class PlayerStatsTests : IDisposable
 
     public PlayerStatsTests()
     {
+        rig.Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         shooterLife = new FakeLife(shooter);
         victimLife = new FakeLife(victim);
         weapon = new FakeWeapon(shooter);

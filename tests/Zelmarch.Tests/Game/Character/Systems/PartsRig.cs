@@ -29,10 +29,9 @@ internal sealed class PartsRig : IDisposable
         Container.Bus.Subscribe<CharacterSpottedSignal>(Spots.Add);
         Container.Bus.Subscribe<IsFiringVisibilityChangedSignal>(Firing.Add);
         Container.Bind<TutorialService>().FromInstance(Tutorial);
-        if (network is not null)
-        {
-            Container.Bind<GameNetwork>().FromInstance(network);
-        }
+
+        // Without a network of the test's own, the match's network runs neither role.
+        Container.Bind<GameNetwork>().FromInstance(network ?? new GameNetwork());
     }
 
     public Runtime Runtime { get; }

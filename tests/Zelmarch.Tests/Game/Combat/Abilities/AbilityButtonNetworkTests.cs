@@ -140,6 +140,7 @@ public sealed class AbilityButtonNetworkTests : IDisposable
     {
         var container = new Container();
         container.DeclareSignal<NetworkConnectSignal>();
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(AbilityNetRig.BarrierTable));
         container.Bind<AbilityUiControllerFactory>().To<DefaultAbilityUiControllerFactory>().AsSingle();
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);

@@ -18,6 +18,7 @@ public sealed class AbilityButtonTests : IDisposable
     {
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         var container = new Container();
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         container.Bind<AbilityUiControllerFactory>().FromInstance(new Factory(controller));
         var button = AbilityButtonLayout.Build("G", out view, out _);
         Runtime.Current!.Instantiate(button, null, container.InjectTree);
@@ -131,6 +132,7 @@ public sealed class AbilityButtonTests : IDisposable
     {
         const int abilityId = 9;
         var container = new Container();
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(TestAbilities.Shipped));
         container.Bind<AbilityUiControllerFactory>().To<DefaultAbilityUiControllerFactory>().AsSingle();
         var button = AbilityButtonLayout.Build("G", out var hidden, out _);

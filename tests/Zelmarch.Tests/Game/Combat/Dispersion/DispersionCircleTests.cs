@@ -14,6 +14,8 @@ public sealed class DispersionCircleTests
         var runtime = new Runtime();
         var container = new Container();
         container.DeclareSignal<ThrowingAbilityPreviewStateChangedSignal>();
+        container.Bind<GameNetwork>().FromInstance(new GameNetwork());
+        container.Bind<Quennet.Zel.Core.ReferencesScript>().FromInstance(new Quennet.Zel.Core.ReferencesScript());
         var crosshair = runtime.Instantiate(new SceneObject("Crosshair").With(new DispersionCircle()), null, container.InjectTree).GetComponent<DispersionCircle>()!;
         runtime.Step(1f / 60f, draw: false);
 

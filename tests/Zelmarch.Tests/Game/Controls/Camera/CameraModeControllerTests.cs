@@ -27,6 +27,9 @@ public sealed class CameraModeControllerTests : IDisposable
         var root = CameraRigLayout.Build(references);
         var container = new Container();
         container.Bind<TutorialService>().AsSingle();
+        container.Bind<ReferencesScript>().FromInstance(references);
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
+        container.Bind<Quennet.Zel.Backend.Models.ICombatSessionModel>().To<Quennet.Zel.Backend.Models.CombatSessionModel>().AsSingle();
         runtime.Instantiate(root, null, container.InjectTree);
         pivot = references.CameraTarget!.SceneObject;
         rig = references.CameraController!;

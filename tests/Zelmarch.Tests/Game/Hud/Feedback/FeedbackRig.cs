@@ -31,6 +31,9 @@ internal sealed class FeedbackRig : IDisposable
         Container.Bind<TutorialService>().FromInstance(Tutorial);
         Container.Bind<ICombatSessionModel>().FromInstance(Combat);
         Container.Bind<Rewards>().FromInstance(Rewards);
+
+        // The match's network, with no players of its own: the widgets hear the soldiers' creation.
+        Container.Bind<GameNetwork>().FromInstance(Network);
         Runtime.Instantiate(Quennet.Zel.Controls.CameraRigLayout.Build(References));
         Screen = Runtime.Instantiate(Theme.Screen("Combat screen", 0));
         Step(1);
@@ -40,6 +43,8 @@ internal sealed class FeedbackRig : IDisposable
     }
 
     public Runtime Runtime { get; } = new(new HeadlessPlatform(1920, 1080));
+
+    public GameNetwork Network { get; } = new();
 
     /// <summary>The errors and exceptions logged while the rig runs.</summary>
     public List<LogEntry> Errors { get; } = [];

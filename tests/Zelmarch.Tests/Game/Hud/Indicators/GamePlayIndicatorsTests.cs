@@ -27,6 +27,7 @@ public sealed class GamePlayIndicatorsTests : IDisposable
 
     private readonly Runtime runtime = new(new HeadlessPlatform(1920, 1080));
     private readonly Container container = new();
+    private readonly Quennet.Zel.Backend.Models.GameSessionModel session = new();
     private readonly GamePlayIndicators indicators;
     private readonly OverheadStatusController statuses;
     private readonly HudSoldier me;
@@ -42,6 +43,8 @@ public sealed class GamePlayIndicatorsTests : IDisposable
         runtime.Instantiate(new SceneObject("Rig").With(camera).With(rig));
         runtime.Instantiate(new SceneObject("Pivot").With(pivot));
         container.Bind<ReferencesScript>().FromInstance(new ReferencesScript { CameraController = rig, CameraTarget = pivot });
+        container.Bind<GameNetwork>().FromInstance(new GameNetwork());
+        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().FromInstance(session);
 
         // The markers over the soldiers' statuses, as the combat screen lays them.
         var screen = runtime.Instantiate(Theme.Screen("HUD", 0, Ui.Stretch("Indicators", OverheadStatusLayout.Build(), GamePlayIndicatorsLayout.Build())), null, container.InjectTree);
@@ -185,7 +188,7 @@ public sealed class GamePlayIndicatorsTests : IDisposable
     [Fact]
     public void In_the_tutorial_no_zone_is_ever_marked()
     {
-        container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().FromInstance(new Quennet.Zel.Backend.Models.GameSessionModel { RunningTutorial = true });
+        session.RunningTutorial = true;
         var tutorial = runtime.Instantiate(Theme.Screen("Tutorial HUD", 0, GamePlayIndicatorsLayout.Build()), null, container.InjectTree).GetComponentInChildren<GamePlayIndicators>()!;
 
         Zone(new Vector3(0f, 0f, 20f), true, true);

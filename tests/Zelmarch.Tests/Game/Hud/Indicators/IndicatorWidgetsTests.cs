@@ -20,6 +20,8 @@ public sealed class IndicatorWidgetsTests : IDisposable
 
     private readonly Runtime runtime = new(new HeadlessPlatform(1920, 1080));
     private readonly Container container = new();
+    private readonly ReferencesScript references = new();
+    private readonly GameNetwork network = new();
     private readonly SceneObject screen;
 
     public IndicatorWidgetsTests()
@@ -27,6 +29,8 @@ public sealed class IndicatorWidgetsTests : IDisposable
         PlayerBehaviour.ResetStatics();
         Quennet.Zel.GameResources.Register();
         runtime.AddSystem(new UiSystem(runtime));
+        container.Bind<ReferencesScript>().FromInstance(references);
+        container.Bind<GameNetwork>().FromInstance(network);
         screen = runtime.Instantiate(Theme.Screen("HUD", 0), null, container.InjectTree);
     }
 
@@ -89,10 +93,11 @@ public sealed class IndicatorWidgetsTests : IDisposable
     }
 
     [Fact]
-    public void A_bulb_made_after_the_camera_chose_its_soldier_finds_it_through_the_rig()
+    public void A_bulb_made_after_the_camera_chose_its_soldier_finds_it_through_the_match_references()
     {
         var pivot = new CameraTarget();
-        var rig = new CameraController { References = new ReferencesScript { CameraTarget = pivot } };
+        references.CameraTarget = pivot;
+        var rig = new CameraController { References = references };
         runtime.Instantiate(new SceneObject("Rig").With(rig));
         runtime.Instantiate(new SceneObject("Pivot").With(pivot));
         var watched = new HudSoldier("watched", Team.Team1, Vector3.Zero);
@@ -140,7 +145,7 @@ public sealed class IndicatorWidgetsTests : IDisposable
     [Fact]
     public void A_local_match_puts_the_warning_away_unless_it_is_asked_to_watch_all_the_same()
     {
-        container.Bind<GameNetwork>().FromInstance(new GameNetwork { IsSinglePlayer = true });
+        network.IsSinglePlayer = true;
         var warning = runtime.Instantiate(IndicatorsHudLayout.ConnectionWarning(), screen, container.InjectTree).GetComponent<UIConnectionWarning>()!;
         Step(2);
         Assert.False(warning.SceneObject.ActiveSelf);

@@ -36,6 +36,7 @@ public sealed class OverheadStatusTests : IDisposable
         runtime.Instantiate(new SceneObject("Rig").With(camera).With(rig));
         runtime.Instantiate(new SceneObject("Pivot").With(pivot));
         container.Bind<ReferencesScript>().FromInstance(new ReferencesScript { CameraController = rig, CameraTarget = pivot });
+        container.Bind<GameNetwork>().FromInstance(new GameNetwork());
         var screen = runtime.Instantiate(Theme.Screen("HUD", 0, OverheadStatusLayout.Build()), null, container.InjectTree);
         controller = screen.GetComponentInChildren<OverheadStatusController>()!;
         me = new HudSoldier("me", Team.Team1, new Vector3(0f, 0f, -3f)).AnnounceLocal();

@@ -26,6 +26,7 @@ public sealed class GameStatsTests : IDisposable
         runtime.AddSystem(new UiSystem(runtime));
         var container = new Container();
         container.Bind<GameNetwork>().FromInstance(network);
+        container.Bind<Quennet.Zel.Core.ReferencesScript>().FromInstance(new Quennet.Zel.Core.ReferencesScript());
         var hud = MatchInfoLayout.Build();
         stats = hud.GetComponentInChildren<UIGameStats>()!;
         Hud = runtime.Instantiate(hud, null, container.InjectTree);

@@ -34,10 +34,11 @@ public sealed class MiniStatsTests : IDisposable
         runtime.AddSystem(new UiSystem(runtime));
         runtime.Instantiate(new SceneObject("References", references));
         container.Bind<TutorialService>().AsSingle();
-        runtime.Instantiate(CameraRigLayout.Build(references), null, container.InjectTree);
         container.Bind<GameNetwork>().FromInstance(network);
         container.Bind<ICombatSessionModel>().FromInstance(session);
         container.Bind<ReferencesScript>().FromInstance(references);
+        container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        runtime.Instantiate(CameraRigLayout.Build(references), null, container.InjectTree);
         var hud = MatchInfoLayout.Build();
         strip = hud.GetComponentInChildren<MiniStatsView>()!;
         runtime.Instantiate(Theme.Screen("Combat", 0, hud), null, container.InjectTree);

@@ -23,6 +23,7 @@ public sealed class MinimapHandlerTests : IDisposable
         Settings.ResetForTests();
         CursorRelease.ResetForTests();
         rig.Runtime.PersistentDataPath = folder.Path;
+        rig.Container.Bind<GameNetwork>().FromInstance(new GameNetwork());
         preferences = GamePreferences.Use(Preferences.InFolder(folder.Path));
     }
 

@@ -28,6 +28,10 @@ internal sealed class StatusRig : IDisposable
         Container.Bind<ReferencesScript>().FromInstance(References);
         Container.Bind<ISoldierService>().FromInstance(Service);
         Container.Bind<TutorialService>().AsSingle();
+
+        // The camera's modes read the session's tutorial flag and the spectator's.
+        Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
         Runtime.Instantiate(CameraRigLayout.BuildFade(References));
         Runtime.Instantiate(CameraRigLayout.Build(References), null, Container.InjectTree);
         Step();

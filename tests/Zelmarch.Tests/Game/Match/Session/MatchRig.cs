@@ -182,6 +182,13 @@ internal sealed class MatchRig : IDisposable
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+
+            // The match's bot service, past the bot phase (a server's match gets no soldiers of its own), its map's
+            // events and the references its map brings.
+            Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Bots.NoBotsService());
+            Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
+            Container.Bind<Quennet.Zel.Core.ReferencesScript>().FromComponentInHierarchy().AsCached();
+
             Container.DeclareSignal<GameServerCreatedSignal>();
             Container.DeclareSignal<NetworkConnectSignal>();
             Container.DeclareSignal<NetworkDisconnectSignal>();

@@ -195,6 +195,14 @@ internal sealed class WireMatchRig : IDisposable
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
+
+            // The match's bot service, past the bot phase (a server's match gets no soldiers of its own), its map's
+            // events, the default ground speeds, and the abilities, inert.
+            Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Bots.NoBotsService());
+            Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
+            Container.Bind<SceneMaterials>().FromInstance(new SceneMaterials());
+            MatchStandIns.BindInertAbilities(Container);
+
             Container.DeclareSignal<GameServerCreatedSignal>();
             Container.DeclareSignal<NetworkConnectSignal>();
             Container.DeclareSignal<NetworkDisconnectSignal>();

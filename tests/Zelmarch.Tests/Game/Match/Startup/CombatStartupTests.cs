@@ -185,6 +185,10 @@ public sealed class CombatStartupTests : IDisposable
         public BotCharacterData GetBotCharacterData(string botId) => throw new ArgumentException(botId);
 
         public IPromise WriteBotsMatchStatistics(CharacterBehaviour player, Team winningTeam, VictoryType victoryType) => Promise.Resolved();
+
+        public IPromise PrepareServerMatch(string map) => Promise.Resolved();
+
+        public IReadOnlyList<BotCharacterData> AllBots() => [];
     }
 
     private sealed class FakePush : ICorvelleClient

@@ -1,0 +1,25 @@
+using Enums;
+using Quennet.AI;
+using Zelmarch.Engine.Promises;
+
+namespace Zelmarch.Playtests.Scenarios.Firefight;
+
+/// <summary>The bot-match service of a host whose match has no bots: the player is past the bot phase, nothing is configured.</summary>
+internal sealed class HostNoBots : IBotsService
+{
+    public bool PlayerHasCompletedBotsRequirement() => true;
+
+    public BotMatchModel GetBotMatchConfiguration() => new();
+
+    public Team GetLocalPlayersTeam() => Team.Team1;
+
+    public BotMatchTeamConfiguration GetTeamConfiguration() => new();
+
+    public BotCharacterData GetBotCharacterData(string botId) => throw new ArgumentException("Unable to find bot with the id of " + botId, nameof(botId));
+
+    public IPromise WriteBotsMatchStatistics(CharacterBehaviour player, Team winningTeam, VictoryType victoryType) => Promise.Resolved();
+
+    public IPromise PrepareServerMatch(string map) => Promise.Resolved();
+
+    public IReadOnlyList<BotCharacterData> AllBots() => [];
+}

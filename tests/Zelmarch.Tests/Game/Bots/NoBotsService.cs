@@ -1,0 +1,28 @@
+using Enums;
+using Quennet.AI;
+using Zelmarch.Engine.Promises;
+
+namespace Zelmarch.Tests.Game.Bots;
+
+/// <summary>
+/// The bot-match service of a player past the bot phase, for rigs that play a match with no bots: every battle goes
+/// to matchmaking, the configuration is empty and a server's match gets no soldiers of its own.
+/// </summary>
+internal sealed class NoBotsService : IBotsService
+{
+    public bool PlayerHasCompletedBotsRequirement() => true;
+
+    public BotMatchModel GetBotMatchConfiguration() => new();
+
+    public Team GetLocalPlayersTeam() => Team.Team1;
+
+    public BotMatchTeamConfiguration GetTeamConfiguration() => new();
+
+    public BotCharacterData GetBotCharacterData(string botId) => throw new ArgumentException("Unable to find bot with the id of " + botId, nameof(botId));
+
+    public IPromise WriteBotsMatchStatistics(CharacterBehaviour player, Team winningTeam, VictoryType victoryType) => Promise.Resolved();
+
+    public IPromise PrepareServerMatch(string map) => Promise.Resolved();
+
+    public IReadOnlyList<BotCharacterData> AllBots() => [];
+}
