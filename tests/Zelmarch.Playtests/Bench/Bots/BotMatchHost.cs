@@ -79,8 +79,11 @@ internal sealed class BotMatchHost : IDisposable
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
 
-        // The default ground speeds, which the soldiers' terrain reads.
+        // The default ground speeds, which the soldiers' terrain reads, the map's events, and abilities that stay inert.
         Container.Bind<SceneMaterials>().FromInstance(new SceneMaterials());
+        Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
+        Container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(tables.Abilities);
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<Zelmarch.Playtests.Scenarios.Firefight.HostInertAbilities>().AsSingle();
 
         Container.DeclareSignal<GameServerCreatedSignal>();
         Container.DeclareSignal<NetworkConnectSignal>();

@@ -60,9 +60,14 @@ internal sealed class FirefightHost : IDisposable
         Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
 
-        // The match's services that the host's soldiers and match read: no bots, the default ground speeds.
+        // The match's services that the host's soldiers, map, match and controls read: no bots, the default ground
+        // speeds, the map's events, and abilities that stay inert, with no buttons.
         Container.Bind<Quennet.AI.IBotsService>().FromInstance(new HostNoBots());
         Container.Bind<SceneMaterials>().FromInstance(new SceneMaterials());
+        Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
+        Container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(tables.Abilities);
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityFactory>().To<HostInertAbilities>().AsSingle();
+        Container.Bind<Quennet.Zel.Ability.Core.AbilityUiControllerFactory>().To<HostNoAbilityButtons>().AsSingle();
 
         Container.DeclareSignal<GameServerCreatedSignal>();
         Container.DeclareSignal<NetworkConnectSignal>();

@@ -13,6 +13,7 @@ internal sealed class HostTables
         Units.Read(Text(folder, Units.Key));
         UnitParameters.Read(Text(folder, UnitParameters.Key));
         WeaponParameters.Read(Text(folder, WeaponParameters.Key));
+        Abilities.Read(Text(folder, Abilities.Key));
     }
 
     public BakedWeapons Weapons { get; } = new();
@@ -22,6 +23,8 @@ internal sealed class HostTables
     public BakedUnitParameters UnitParameters { get; } = new();
 
     public BakedWeaponParameters WeaponParameters { get; } = new();
+
+    public BakedAbilities Abilities { get; } = new();
 
     public static HostTables Read()
     {
@@ -36,6 +39,12 @@ internal sealed class HostTables
 
     /// <summary>The weapons table, read from a text.</summary>
     internal sealed class BakedWeapons : Weapons
+    {
+        public void Read(string text) => Load((object)text);
+    }
+
+    /// <summary>The abilities table, read from a text.</summary>
+    internal sealed class BakedAbilities : Quennet.Zel.Ability.Core.Abilities
     {
         public void Read(string text) => Load((object)text);
     }
