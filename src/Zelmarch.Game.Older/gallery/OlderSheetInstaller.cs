@@ -26,5 +26,7 @@ public sealed class OlderSheetInstaller : Installer
         OlderLegacySheet.Install(Container);
         OlderProfileSheet.Bind(Container);
         OlderLobbyPages.Bind(Container);
+
+        OlderSheetStandIns.Bind(Container);
     }
 }

@@ -33,5 +33,7 @@ public sealed class MarkupSheetInstaller : Installer
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+
+        OlderSheetStandIns.Bind(Container);
     }
 }

@@ -15,9 +15,8 @@ public sealed class ConnectionStatus : UIView
     private static readonly WaitSeconds Poll = new(1f);
 
     private readonly Dictionary<CorvelleState, string> stateNames = [];
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private ICorvelleClient? client = null;
+    [Inject]
+    private ICorvelleClient client = null!;
     private Routine? polling;
 
     public required UIView StatusImage { get; init; }

@@ -18,9 +18,8 @@ public sealed class ConnectionStatus : Component
 
     private Routine? polling;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private ICorvelleClient? client = null;
+    [Inject]
+    private ICorvelleClient client = null!;
 
     public required Image Image { get; init; }
 

@@ -34,9 +34,8 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
     private SpriteAsset? loadedPicture;
     private bool isDragging;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly IAssetManager? assets = null;
+    [Inject]
+    private readonly IAssetManager assets = null!;
 
     /// <summary>Put in the state "SelectedUnit" while the card is selected.</summary>
     public required UIView Background { get; init; }
@@ -137,7 +136,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
         load = null;
         if (loadedPicture is not null)
         {
-            assets?.UnloadAsset(loadedPicture);
+            assets.UnloadAsset(loadedPicture);
             loadedPicture = null;
         }
 

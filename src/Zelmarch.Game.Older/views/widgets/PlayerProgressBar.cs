@@ -19,9 +19,8 @@ public sealed class PlayerProgressBar : UIView
     private int currentRank;
     private int currentXp;
 
-    // Optional: the tests' containers bind no IPlayerProgressService.
-    [Inject(Optional = true)]
-    private readonly IPlayerProgressService? progress = null;
+    [Inject]
+    private readonly IPlayerProgressService progress = null!;
 
     public required TrapezoidBackground Background { get; init; }
 

@@ -22,6 +22,7 @@ public sealed class LegacyViewTests : IDisposable
     {
         rig.Container.DeclareSignal<CombatHomeButtonStateChangedSignal>().OptionalSubscriber();
         rig.Container.DeclareSignal<ShowQuitCombatPopupSignal>().OptionalSubscriber();
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();
