@@ -40,9 +40,8 @@ public sealed class MainScreen : UIView
     [Inject(Optional = true)]
     private readonly MusicManager? musicManager = null;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     // Optional: the gallery's sheets bind no ICombatStartupManager.
     [Inject(Optional = true)]
@@ -73,13 +72,11 @@ public sealed class MainScreen : UIView
     [Inject]
     private readonly IActionsModel actionsModel = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? gameSession = null;
+    [Inject]
+    private readonly IGameSessionModel gameSession = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly NewsFeed? newsFeed = null;
+    [Inject]
+    private readonly NewsFeed newsFeed = null!;
 
     // Optional: the gallery's sheets bind no SettingsScreenView.
     [Inject(Optional = true)]
@@ -152,26 +149,26 @@ public sealed class MainScreen : UIView
 
     public void OpenShop()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         ActivatedTabIndex.Value = ShopTab;
     }
 
     public void OpenSettingsScreen()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         settingsScreen?.Show(SettingsScreenView.TabIndex.Controls);
     }
 
     public void OpenUserStatsWindow()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
         userScreen?.StatsTabClicked();
     }
 
     public void OpenUserAccountWindow()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
         userScreen?.AccountsTabClicked();
     }
@@ -204,7 +201,7 @@ public sealed class MainScreen : UIView
             musicManager?.SetMusicState(MusicManager.MusicStates.MENU);
         }
 
-        if (newsFeed is not null && newsFeed.UnreadNews != "0")
+        if (newsFeed.UnreadNews != "0")
         {
             UnreadNews.Text.Value = newsFeed.UnreadNews;
             UnreadNewsIcon.IsActive = true;
@@ -236,7 +233,7 @@ public sealed class MainScreen : UIView
             combatStartupManager?.BattleButtonPromptHandler.SetBattleButtonPrompt(prompt.SceneObject);
         }
 
-        if (gameSession is not null && !string.IsNullOrEmpty(gameSession.DelayedToastMessage))
+        if (!string.IsNullOrEmpty(gameSession.DelayedToastMessage))
         {
             if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding())
             {
