@@ -23,9 +23,8 @@ public sealed class BattleTabView : UIView
     [Inject(Optional = true)]
     private readonly BattleTabViewModel? model = null;
 
-    // Optional: the gallery's sheets bind no ISoldierPreview.
-    [Inject(Optional = true)]
-    private readonly ISoldierPreview? preview = null;
+    [Inject]
+    private readonly ISoldierPreview preview = null!;
 
     // Optional: the gallery's sheets bind no PrematchView.
     [Inject(Optional = true)]
@@ -65,7 +64,7 @@ public sealed class BattleTabView : UIView
         UnitIcon.State = ViewStates.Of(role);
         if (unit is not null)
         {
-            preview?.ShowUnit(unit);
+            preview.ShowUnit(unit);
         }
     }
 
@@ -78,11 +77,11 @@ public sealed class BattleTabView : UIView
         }
     }
 
-    public void DragSoldierImage(PointerEventData data) => preview?.DragSoldier(data);
+    public void DragSoldierImage(PointerEventData data) => preview.DragSoldier(data);
 
     protected override void Initialize()
     {
-        if (preview?.GetRenderTexture() is { } texture)
+        if (preview.GetRenderTexture() is { } texture)
         {
             SoldierImage.DrawTexture(texture);
         }

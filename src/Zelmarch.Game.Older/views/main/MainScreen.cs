@@ -43,9 +43,8 @@ public sealed class MainScreen : UIView
     [Inject]
     private readonly UISounds sounds = null!;
 
-    // Optional: the gallery's sheets bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartupManager = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartupManager = null!;
 
     // Optional: the gallery's sheets bind no ToastPopup.
     [Inject(Optional = true)]
@@ -230,7 +229,7 @@ public sealed class MainScreen : UIView
 
         if (BattleButtonPrompt is { } prompt)
         {
-            combatStartupManager?.BattleButtonPromptHandler.SetBattleButtonPrompt(prompt.SceneObject);
+            combatStartupManager.BattleButtonPromptHandler.SetBattleButtonPrompt(prompt.SceneObject);
         }
 
         if (!string.IsNullOrEmpty(gameSession.DelayedToastMessage))

@@ -22,9 +22,8 @@ public sealed class PreferencesView : UIView
     [Inject]
     private readonly UISounds sounds = null!;
 
-    // Optional: the gallery's sheets bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartupManager = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartupManager = null!;
 
     [Inject]
     private readonly SignalBus? signalBus = null;
@@ -165,7 +164,7 @@ public sealed class PreferencesView : UIView
 
     private void ReplayTutorial()
     {
-        combatStartupManager?.RunTutorial();
+        combatStartupManager.RunTutorial();
         signalBus?.Fire(new ReplayTutorialSignal());
     }
 

@@ -57,9 +57,8 @@ public sealed class AccountsContents : UIView
     [Inject]
     private readonly IGameSessionModel session = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartup = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartup = null!;
 
     public AccountsContents() => updateAmsUi = UpdateAmsUiElements;
 
@@ -349,7 +348,7 @@ public sealed class AccountsContents : UIView
 
     private void AfterLogout()
     {
-        combatStartup?.ResetOnboarding();
+        combatStartup.ResetOnboarding();
         Settings.ResetSetting();
         RestartApp();
     }

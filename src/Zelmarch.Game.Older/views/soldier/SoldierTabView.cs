@@ -30,9 +30,8 @@ public class SoldierTabView : UIView
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
-    // Optional: the gallery's sheets bind no ISoldierPreview.
-    [Inject(Optional = true)]
-    private readonly ISoldierPreview? soldierPreview = null;
+    [Inject]
+    private readonly ISoldierPreview soldierPreview = null!;
 
     [Inject]
     private readonly ITitleDataService titleData = null!;
@@ -101,7 +100,7 @@ public class SoldierTabView : UIView
         var soldier = signal.Soldier;
         if (soldier.Data is { } unit)
         {
-            soldierPreview?.ShowUnit(unit);
+            soldierPreview.ShowUnit(unit);
         }
 
         signalBus.Fire(new ShowLobbyScreenSignal(LobbyTab.Battle));

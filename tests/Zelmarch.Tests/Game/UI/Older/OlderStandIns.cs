@@ -2,9 +2,11 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
+using Quennet.Zel.Match;
 using Quennet.Zel.Sounds;
 using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
 namespace Zelmarch.Tests.Game.UI.Older;
@@ -12,7 +14,8 @@ namespace Zelmarch.Tests.Game.UI.Older;
 /// <summary>
 /// What the older views need that a test does not look at, each bound only where the test bound none of its own:
 /// interface sounds with no clips (a press plays nothing), texts that answer every key with its fallback, the retired
-/// overlay manager (which never has an overlay to give), a fresh session, and the gallery's sample player and roster.
+/// overlay manager (which never has an overlay to give), a fresh session, the older sheets' idle match start-up and
+/// soldier preview, and the gallery's sample player and roster.
 /// </summary>
 internal static class OlderStandIns
 {
@@ -24,6 +27,8 @@ internal static class OlderStandIns
         BindIfAbsent(container, () => new OverlayManager());
 #pragma warning restore CS0618
         BindIfAbsent<IGameSessionModel>(container, () => new GameSessionModel());
+        BindIfAbsent<ICombatStartupManager>(container, () => new SheetCombatStartup());
+        BindIfAbsent<ISoldierPreview>(container, () => new IdleSoldierPreview());
         BindIfAbsent<ITitleDataService>(container, () => new SampleRoster());
         var progress = new SampleProgress();
         BindIfAbsent<IPlayerProgressService>(container, () => progress);
