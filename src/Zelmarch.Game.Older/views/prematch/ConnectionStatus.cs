@@ -16,13 +16,10 @@ public sealed class ConnectionStatus : UIView
 
     private readonly Dictionary<CorvelleState, string> stateNames = [];
     [Inject]
-    private ICorvelleClient client = null!;
+    private readonly ICorvelleClient client = null!;
     private Routine? polling;
 
     public required UIView StatusImage { get; init; }
-
-    /// <summary>Gives the push client to follow, when the container has none.</summary>
-    public void Init(ICorvelleClient corvelle) => client = corvelle;
 
     protected override void Initialize()
     {
@@ -44,7 +41,7 @@ public sealed class ConnectionStatus : UIView
     {
         while (true)
         {
-            if (client is not null && stateNames.TryGetValue(client.CurrentState, out var name))
+            if (stateNames.TryGetValue(client.CurrentState, out var name))
             {
                 StatusImage.State = name;
             }

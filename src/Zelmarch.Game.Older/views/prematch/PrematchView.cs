@@ -57,7 +57,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
     public bool IsDeploymentViewActive => IsActive && DeploymentView.IsActive;
 
-    private IReadOnlyList<QueueMessageData> Tips => feed.Messages ?? [];
+    private IReadOnlyList<QueueMessageData> Tips => feed.Messages;
 
     [Inject]
     public void Init(SignalBus? bus)
@@ -139,10 +139,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
         }
 
         tipIndex = Runtime.Random.Range(0, tips.Count);
-        if (feed is not null)
-        {
-            feed.HintIndex = tipIndex;
-        }
+        feed.HintIndex = tipIndex;
 
         CurrentTip = tips[tipIndex];
         ShowTip(CurrentTip);
@@ -177,10 +174,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
         tipIndex = ((tipIndex + step) % tips.Count + tips.Count) % tips.Count;
         CurrentTip = tips[tipIndex];
-        if (feed is not null)
-        {
-            feed.HintIndex = tipIndex;
-        }
+        feed.HintIndex = tipIndex;
 
         ShowTip(CurrentTip);
     }
@@ -200,12 +194,6 @@ public sealed class PrematchView : UIView, IBackButtonHandler
         if (SpriteDictionary.Contains(tip.Asset))
         {
             ShowPicture(SpriteDictionary.Get(tip.Asset));
-            return;
-        }
-
-        if (assets is null)
-        {
-            ShowPicture(DefaultTipSprite);
             return;
         }
 

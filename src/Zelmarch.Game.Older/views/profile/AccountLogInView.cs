@@ -153,10 +153,7 @@ public sealed class AccountLogInView : UIView
         signalBus.Subscribe(loginIssueOccurred);
 
         // A message left for the next start is dropped: this screen shows none.
-        if (session is not null)
-        {
-            session.DelayedToastMessage = string.Empty;
-        }
+        session.DelayedToastMessage = string.Empty;
 
         analytics.SendEvent(new AnalyticsEvent(AnalyticsEventName));
     }
@@ -207,10 +204,7 @@ public sealed class AccountLogInView : UIView
         social.ConnectAndLogIn(true)
             .Then(() =>
             {
-                if (session is not null)
-                {
-                    session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
-                }
+                session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
 
                 result.Resolve();
             })

@@ -104,14 +104,9 @@ public sealed class AccountsContents : UIView
     public void UpdateAmsUiElements()
     {
         UpdateAccountStatus();
-        if (account is null)
-        {
-            return;
-        }
-
         AmsEmailSet.Value = account.IsEmailLinked();
         AmsEmailVerified.Value = account.IsEmailVerified();
-        if (AmsEmailSet.Value && email is not null)
+        if (AmsEmailSet.Value)
         {
             UserEmailAddressLabel.Value = email.GetLinkedEmailAddress() ?? string.Empty;
         }
@@ -133,7 +128,7 @@ public sealed class AccountsContents : UIView
 
     public void SetSocialPlatformConnection()
     {
-        var linked = account.IsSocialAccountLinked() == true;
+        var linked = account.IsSocialAccountLinked();
         SocialPlatformConnectionText.Value = ResourceDictionaries.GetText(linked ? "accounts_connected" : "accounts_disconnected");
         SocialPlatformConnectionColor.Value = linked ? green : red;
         IsSocialPlatformConnected.Value = !linked;
@@ -206,16 +201,13 @@ public sealed class AccountsContents : UIView
     public void ResetPassword()
     {
         sounds.PlayClickSound();
-        if (email is not null)
-        {
-            LinkOpener.Open(email.GetPasswordRecoverySiteUrl());
-        }
+        LinkOpener.Open(email.GetPasswordRecoverySiteUrl());
     }
 
     public void Logout()
     {
         sounds.PlayClickSound();
-        var linked = account.IsAnyAccountLinked(includeUnverified: true) == true;
+        var linked = account.IsAnyAccountLinked(includeUnverified: true);
         signalBus.Fire(new ShowTwoButtonPopupSignal()
             .SetText("logout_logout", linked ? "logout_message" : "logout_message_lose_progress", "logout_cancel", "logout_confirm")
             .SetCallbacks(null, DoLogout)
@@ -228,19 +220,13 @@ public sealed class AccountsContents : UIView
         AccountPlayerPrefs.ClearPlayerPrefsCredentials();
         SocialPlatformConnectionText.Value = ResourceDictionaries.GetText("accounts_disconnected");
         SetSocialPlatformConnection();
-        if (account is null)
-        {
-            AfterLogout();
-            return;
-        }
-
         account.Logout(preserveCurrentSocialSession: false, unlinkDevice: true).Then(AfterLogout).Fail(_ => AfterLogout());
     }
 
     /// <summary>Signs in to the account that holds the Google account; a signed-in player is logged out first, and the sign-in waits for that.</summary>
     public void SwitchAccount()
     {
-        if (account.IsLoggedIn() == true)
+        if (account.IsLoggedIn())
         {
             account.Logout(preserveCurrentSocialSession: true, unlinkDevice: true).Then(SocialLogIn).Fail(_ => SocialLogIn());
             return;
@@ -259,11 +245,8 @@ public sealed class AccountsContents : UIView
 
     protected override void OnEnabled()
     {
-        if (account is not null)
-        {
-            PlayerIdLabel.Value = account.GetAccountId() ?? string.Empty;
-            signalBus.SubscribeOnce<LinkedAccountsUpdatedSignal>(updateAmsUi);
-        }
+        PlayerIdLabel.Value = account.GetAccountId() ?? string.Empty;
+        signalBus.SubscribeOnce<LinkedAccountsUpdatedSignal>(updateAmsUi);
 
         ShowButtonsByConnectionStatus();
         UpdateAmsUiElements();
@@ -309,7 +292,7 @@ public sealed class AccountsContents : UIView
 
     private void ShowSwitchAccountPopup()
     {
-        var verified = account.IsEmailVerified() == true;
+        var verified = account.IsEmailVerified();
         signalBus.Fire(new ShowTwoButtonPopupSignal()
             .SetText("accounts_switch_title", verified ? "accounts_switch_message" : "accounts_switch_no_email_message", "accounts_switch_cancel", verified ? "accounts_switch_yes" : "accounts_switch_switch")
             .SetCallbacks(social.Disconnect, SwitchAccount, social.Disconnect)
@@ -320,10 +303,7 @@ public sealed class AccountsContents : UIView
         social.LogIn(updateUserName: false)
             .Then(() =>
             {
-                if (session is not null)
-                {
-                    session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
-                }
+                session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
 
                 RestartApp();
             })

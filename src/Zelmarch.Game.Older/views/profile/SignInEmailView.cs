@@ -85,10 +85,7 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
             signingIn = false;
             if (ok)
             {
-                if (session is not null)
-                {
-                    session.DelayedToastMessage = ResourceDictionaries.GetText("toast_email_logged_in");
-                }
+                session.DelayedToastMessage = ResourceDictionaries.GetText("toast_email_logged_in");
             }
             else if (error == BannedErrorMessage)
             {

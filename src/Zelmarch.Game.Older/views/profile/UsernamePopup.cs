@@ -103,7 +103,7 @@ public sealed class UsernamePopup : Overlay
     /// <summary>A refused name stays in the field with a warning; a good one closes the popup and is stored.</summary>
     public void ChangeUsername()
     {
-        if (IsClosing || displayNames is null)
+        if (IsClosing)
         {
             return;
         }
@@ -111,7 +111,7 @@ public sealed class UsernamePopup : Overlay
         var name = ChangeUsernameInput.Value.ToUpperInvariant();
         if (!displayNames.CheckDisplayName(name, out var result))
         {
-            Toast(texts.GetValue(errorKeys.GetValueOrDefault(result, "error_10"), string.Empty) ?? string.Empty, warning: true);
+            Toast(texts.GetValue(errorKeys.GetValueOrDefault(result, "error_10"), string.Empty), warning: true);
             return;
         }
 

@@ -241,7 +241,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
         load = null;
         SoldierImage.IsActive = false;
         PictureWaiting?.SetActive(false);
-        if (assets is null || string.IsNullOrEmpty(asset))
+        if (string.IsNullOrEmpty(asset))
         {
             return;
         }
@@ -255,7 +255,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
     /// </summary>
     private IEnumerator Picture(string bundle, string asset, Color tint)
     {
-        var requested = assets!.LoadAssetAsync<SpriteAsset>(bundle, asset);
+        var requested = assets.LoadAssetAsync<SpriteAsset>(bundle, asset);
         load = requested;
         SpriteAsset? arrived = null;
         var settled = false;

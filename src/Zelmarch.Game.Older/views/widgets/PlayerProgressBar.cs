@@ -94,11 +94,6 @@ public sealed class PlayerProgressBar : UIView
 
         Track(ProgressLabelAlignment.BindTo(v => ProgressLabel.Alignment = v));
         Track(ProgressBarColor.BindTo(ProgressBar.UpdateImageColor));
-        if (progress is null)
-        {
-            return;
-        }
-
         currentRank = progress.GetLocalUserRank();
         if (progress.IsMaxLevelOrAbove(currentRank))
         {

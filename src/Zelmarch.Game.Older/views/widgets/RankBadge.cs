@@ -30,7 +30,7 @@ public sealed class RankBadge : UIView
 
     private void DataUpdated()
     {
-        if (statistics is null || Config.SERVER || !IsInitialized)
+        if (Config.SERVER || !IsInitialized)
         {
             return;
         }
