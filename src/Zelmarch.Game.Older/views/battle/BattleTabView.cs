@@ -26,9 +26,8 @@ public sealed class BattleTabView : UIView
     [Inject]
     private readonly ISoldierPreview preview = null!;
 
-    // Optional: the gallery's sheets bind no PrematchView.
-    [Inject(Optional = true)]
-    private readonly PrematchView? injectedPrematch = null;
+    [Inject]
+    private readonly PrematchView injectedPrematch = null!;
 
     public ViewField<string> UnitRole { get; } = new(string.Empty);
 
@@ -71,10 +70,7 @@ public sealed class BattleTabView : UIView
     /// <summary>The content check before queueing began: the older pre-match screen opens.</summary>
     public void TagCheckStarted()
     {
-        if ((Prematch ?? injectedPrematch) is { } prematch)
-        {
-            prematch.IsActive = true;
-        }
+        (Prematch ?? injectedPrematch).IsActive = true;
     }
 
     public void DragSoldierImage(PointerEventData data) => preview.DragSoldier(data);
