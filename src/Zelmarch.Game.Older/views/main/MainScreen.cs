@@ -17,6 +17,9 @@ using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.UI.Views;
 
+// The older screens still ask for the retired overlay manager for their toasts.
+#pragma warning disable CS0618
+
 /// <summary>
 /// The older main screen: the header with the player's name, rank, progress and balances, badges for new soldiers and
 /// unread news, and five tabs that share one selected index. It opens on the battle tab, marks an old player's five
@@ -46,9 +49,8 @@ public sealed class MainScreen : UIView
     [Inject]
     private readonly ICombatStartupManager combatStartupManager = null!;
 
-    // Optional: the gallery's sheets bind no ToastPopup.
-    [Inject(Optional = true)]
-    private readonly ToastPopup? toast = null;
+    [Inject]
+    private readonly OverlayManager overlays = null!;
 
     [Inject]
     private readonly IAccountManagementService accountManagement = null!;
@@ -236,7 +238,7 @@ public sealed class MainScreen : UIView
         {
             if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding())
             {
-                toast?.ShowSuccess(gameSession.DelayedToastMessage);
+                overlays.GetOverlay<ToastPopup>()?.ShowSuccess(gameSession.DelayedToastMessage);
             }
 
             gameSession.DelayedToastMessage = string.Empty;
