@@ -1,5 +1,4 @@
 using Quennet.Utils;
-using Quennet.Zel.Assets;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;

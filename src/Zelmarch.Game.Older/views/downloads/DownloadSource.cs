@@ -1,5 +1,3 @@
-using Quennet.Zel.UI.Views.Reactive;
-
 namespace Quennet.Zel.UI.Views;
 
 /// <summary>What the older download texts ask of the start-up: whether its bundles are here and whether it is showing.</summary>
