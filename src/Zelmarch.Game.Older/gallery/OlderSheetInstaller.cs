@@ -8,7 +8,11 @@ using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.UI.Gallery;
 
-/// <summary>The older views sheet's container: texts, the view stack, the overlays' state, the queue's tips and a push connection.</summary>
+/// <summary>
+/// The older views sheet's container: texts, the view stack, the overlays' state, the queue's tips, a push connection,
+/// the sample services of its pages, the sheets' stand-ins for the game's sounds, start-up and preview, and its own
+/// pre-match screen.
+/// </summary>
 public sealed class OlderSheetInstaller : Installer
 {
     public SamplePushClient Push { get; } = new();
@@ -26,5 +30,10 @@ public sealed class OlderSheetInstaller : Installer
         OlderLegacySheet.Install(Container);
         OlderProfileSheet.Bind(Container);
         OlderLobbyPages.Bind(Container);
+
+        OlderSheetStandIns.Bind(Container);
+
+        // The battle tab opens the sheet's own pre-match screen.
+        Container.Bind<PrematchView>().FromMethod(c => c.Container.Scene?.FindComponent<PrematchView>() ?? throw new InvalidOperationException("The older sheet has no pre-match screen")).AsCached();
     }
 }

@@ -20,9 +20,8 @@ public sealed class LegacyPagesView : Component
     [Inject]
     private readonly SignalBus bus = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? texts = null;
+    [Inject]
+    private readonly ILocalisationDataService texts = null!;
 
     public LegacyPagesView()
     {
@@ -94,5 +93,5 @@ public sealed class LegacyPagesView : Component
         Sheet.Result.Value = "Sent " + e.Name + ": " + string.Join(", ", parts);
     }
 
-    private string Text(string key) => texts?.GetValue(key, key) ?? key;
+    private string Text(string key) => texts.GetValue(key, key);
 }

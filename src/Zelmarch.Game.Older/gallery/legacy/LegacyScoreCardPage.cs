@@ -1,6 +1,7 @@
 using System.Numerics;
 using Enums;
 using Quennet.Zel.Assets;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Core;
 using Quennet.Zel.Data;
 using Zelmarch.Engine;
@@ -43,21 +44,28 @@ public static class LegacyScoreCardPage
         return Ui.Stretch("Score card page", card, fall).With(renderer);
     }
 
-    private static CharacterBehaviour[] Sample(out LegacySoldier me)
+    private static CharacterBehaviour[] Sample(out SampleSoldier me)
     {
-        me = new LegacySoldier("Sgt. Varga", Team.Team1, Role.Rifle, 7, Nation.UK, "2010", 38, Log(72, 5, 1234, 560));
+        me = Soldier("Sgt. Varga", Team.Team1, Role.Rifle, 7, Nation.UK, "2010", 38, Log(72, 5, 1234, 560));
         return
         [
             me,
-            new LegacySoldier("Brannock", Team.Team1, Role.Sniper, 12, Nation.UK, "2010", 54, Log(64, 4, 610, 480)),
-            new LegacySoldier("Oskarsen", Team.Team1, Role.Scout, 3, Nation.UK, "2010", 71, Log(0, 1, 240, 190)),
-            new LegacySoldier("Teodor", Team.Team1, Role.Rifle, 9, Nation.UK, "1960", 45, Log(100, 2, 395, 330)),
-            new LegacySoldier("Marić", Team.Team1, Role.Rifle, 1, Nation.UK, "1960", 88, Log(18, 0, 120, 95)),
-            new LegacySoldier("Halvard", Team.Team2, Role.Rifle, 15, Nation.China, "2010", 62, Log(0, 3, 480, 410)),
-            new LegacySoldier("Quill", Team.Team2, Role.Sniper, 6, Nation.China, "2010", 40, Log(35, 2, 350, 300)),
-            new LegacySoldier("Dasko", Team.Team2, Role.Scout, 11, Nation.China, "1960", 97, Log(90, 1, 205, 180)),
-            new LegacySoldier("Renfrew", Team.Team2, Role.Rifle, 4, Nation.China, "1960", 33, Log(100, 0, 90, 70)),
+            Soldier("Brannock", Team.Team1, Role.Sniper, 12, Nation.UK, "2010", 54, Log(64, 4, 610, 480)),
+            Soldier("Oskarsen", Team.Team1, Role.Scout, 3, Nation.UK, "2010", 71, Log(0, 1, 240, 190)),
+            Soldier("Teodor", Team.Team1, Role.Rifle, 9, Nation.UK, "1960", 45, Log(100, 2, 395, 330)),
+            Soldier("Marić", Team.Team1, Role.Rifle, 1, Nation.UK, "1960", 88, Log(18, 0, 120, 95)),
+            Soldier("Halvard", Team.Team2, Role.Rifle, 15, Nation.China, "2010", 62, Log(0, 3, 480, 410)),
+            Soldier("Quill", Team.Team2, Role.Sniper, 6, Nation.China, "2010", 40, Log(35, 2, 350, 300)),
+            Soldier("Dasko", Team.Team2, Role.Scout, 11, Nation.China, "1960", 97, Log(90, 1, 205, 180)),
+            Soldier("Renfrew", Team.Team2, Role.Rifle, 4, Nation.China, "1960", 33, Log(100, 0, 90, 70)),
         ];
+    }
+
+    /// <summary>A soldier of the sample match as the score card reads one: its rank, unit (nation and era) and ping beside its log.</summary>
+    private static SampleSoldier Soldier(string name, Team team, Role role, int rank, Nation nation, string era, int ping, BattleLogPlayerStats stats)
+    {
+        var unit = new UnitData(0, role, nation, era, 0, string.Empty, string.Empty, string.Empty, string.Empty, false, null);
+        return new SampleSoldier(name, team, role, false, stats, stats.Life, rank, ping, new PlayerCharacterData(0, null, null, name, null, unit));
     }
 
     private static BattleLogPlayerStats Log(int life, int kills, int damage, int score) =>

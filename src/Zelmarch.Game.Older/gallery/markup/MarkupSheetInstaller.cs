@@ -1,6 +1,7 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
@@ -33,5 +34,10 @@ public sealed class MarkupSheetInstaller : Installer
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+
+        OlderSheetStandIns.Bind(Container);
+
+        // The older leaderboard's controller reads the 90-day caption from the title data: the sample roster has none.
+        Container.Bind<ITitleDataService>().FromInstance(new SampleRoster());
     }
 }

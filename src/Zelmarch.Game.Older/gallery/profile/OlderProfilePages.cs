@@ -27,9 +27,8 @@ public sealed class OlderProfilePages : Component
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? texts = null;
+    [Inject]
+    private readonly ILocalisationDataService texts = null!;
 
     [Inject]
     private readonly ISocialService social = null!;
@@ -227,7 +226,7 @@ public sealed class OlderProfilePages : Component
             return;
         }
 
-        string Text(string key) => texts?.GetValue(key, key) ?? key;
+        string Text(string key) => texts.GetValue(key, key);
         Sheet.Popup.Show(Text(request.Title), Text(request.Message), Text(request.RightButtonText), Text(request.LeftButtonText), request.RightButtonCallback, request.LeftButtonCallback, request.CloseButtonCallback);
         Sheet.Popup.SetButtonColor(ColorOf(request.LeftButtonColorName), ColorOf(request.RightButtonColorName));
     }

@@ -20,9 +20,8 @@ public class UIList<T> : UIView
     private ObservableList<T>? items;
     private T? selectedItem;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly Container? container = null;
+    [Inject]
+    private readonly Container container = null!;
 
     /// <summary>Builds one row; its root carries a <see cref="UIListItem{T}"/>.</summary>
     public required ObjectTemplate ItemTemplate { get; init; }

@@ -24,9 +24,8 @@ public sealed class AfterMatchIndividualScreen : UIView
     private int _totalScore;
     private UISounds? _uiSounds;
 
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? localisation = null;
+    [Inject]
+    private readonly ILocalisationDataService localisation = null!;
 
     public required UIRegion ResultScreen { get; init; }
 
@@ -111,7 +110,7 @@ public sealed class AfterMatchIndividualScreen : UIView
         ContinueButton.IsActive = false;
         ResultScreen.Alpha = 0f;
         var key = AfterMatchIndividualScreenModel.TitleKey(_playerResultModel.PlayerTeam, _playerResultModel.WinningTeam);
-        var title = localisation?.GetValue(key, key);
+        var title = localisation.GetValue(key, key);
         ResultTitle.Text.Value = string.IsNullOrEmpty(title) ? key : title;
         StartRoutine(Routine());
     }

@@ -31,9 +31,8 @@ public sealed class AfterMatchResultContents : UIView
     private bool _skipAvailable;
     private bool _skipActive;
 
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? localisation = null;
+    [Inject]
+    private readonly ILocalisationDataService localisation = null!;
 
     public required ViewSwitcher AfterMatchViewSwitcher { get; init; }
 
@@ -156,7 +155,7 @@ public sealed class AfterMatchResultContents : UIView
 
     private string Text(string key)
     {
-        var text = localisation?.GetValue(key, key);
+        var text = localisation.GetValue(key, key);
         return string.IsNullOrEmpty(text) ? key : text;
     }
 }

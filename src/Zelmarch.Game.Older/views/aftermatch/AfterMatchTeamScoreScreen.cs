@@ -21,13 +21,11 @@ public sealed class AfterMatchTeamScoreScreen : UIView
     private Color _deadTextColor = Color.White;
     private PlayerResultModel _playerResultModel = new();
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? _uiSounds = null;
+    [Inject]
+    private readonly UISounds _uiSounds = null!;
 
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? localisation = null;
+    [Inject]
+    private readonly ILocalisationDataService localisation = null!;
 
     public required TeamScoreGrid Team1Stats { get; init; }
 
@@ -73,7 +71,7 @@ public sealed class AfterMatchTeamScoreScreen : UIView
     {
         _playerResultModel = new PlayerResultModel(localPlayer, localPlayer.Team, winningTeam);
         var key = AfterMatchIndividualScreenModel.TitleKey(_playerResultModel.PlayerTeam, _playerResultModel.WinningTeam);
-        var title = localisation?.GetValue(key, key);
+        var title = localisation.GetValue(key, key);
         ResultTitle.Text.Value = string.IsNullOrEmpty(title) ? key : title;
 
         if (playersStats is not null && playersStats.TryGetValue(localPlayer.PlayerId, out var log))
@@ -102,7 +100,7 @@ public sealed class AfterMatchTeamScoreScreen : UIView
     /// <summary>Leaves the match; nothing happens once the match is gone.</summary>
     public void PressedContinueButton()
     {
-        _uiSounds?.PlayClickSound();
+        _uiSounds.PlayClickSound();
         if (GameManager.Instance is { } game && game.Exists())
         {
             game.UnloadGame(0f);

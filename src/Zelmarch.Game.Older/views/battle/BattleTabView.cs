@@ -23,13 +23,11 @@ public sealed class BattleTabView : UIView
     [Inject(Optional = true)]
     private readonly BattleTabViewModel? model = null;
 
-    // Optional: the gallery's sheets bind no ISoldierPreview.
-    [Inject(Optional = true)]
-    private readonly ISoldierPreview? preview = null;
+    [Inject]
+    private readonly ISoldierPreview preview = null!;
 
-    // Optional: the gallery's sheets bind no PrematchView.
-    [Inject(Optional = true)]
-    private readonly PrematchView? injectedPrematch = null;
+    [Inject]
+    private readonly PrematchView injectedPrematch = null!;
 
     public ViewField<string> UnitRole { get; } = new(string.Empty);
 
@@ -65,24 +63,21 @@ public sealed class BattleTabView : UIView
         UnitIcon.State = ViewStates.Of(role);
         if (unit is not null)
         {
-            preview?.ShowUnit(unit);
+            preview.ShowUnit(unit);
         }
     }
 
     /// <summary>The content check before queueing began: the older pre-match screen opens.</summary>
     public void TagCheckStarted()
     {
-        if ((Prematch ?? injectedPrematch) is { } prematch)
-        {
-            prematch.IsActive = true;
-        }
+        (Prematch ?? injectedPrematch).IsActive = true;
     }
 
-    public void DragSoldierImage(PointerEventData data) => preview?.DragSoldier(data);
+    public void DragSoldierImage(PointerEventData data) => preview.DragSoldier(data);
 
     protected override void Initialize()
     {
-        if (preview?.GetRenderTexture() is { } texture)
+        if (preview.GetRenderTexture() is { } texture)
         {
             SoldierImage.DrawTexture(texture);
         }

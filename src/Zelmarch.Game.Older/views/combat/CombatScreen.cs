@@ -25,13 +25,11 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
     [Inject(Optional = true)]
     private readonly IBattleServiceClient? _battleServiceClient = null;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
-    // Optional: the tests' containers bind no IAccountUserDataService.
-    [Inject(Optional = true)]
-    private readonly IAccountUserDataService? _accountUserDataService = null;
+    [Inject]
+    private readonly IAccountUserDataService _accountUserDataService = null!;
 
     // Optional: the gallery's sheets and the tests' containers bind no GameNetwork.
     [Inject(Optional = true)]
@@ -91,7 +89,7 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
         if (_gameNetwork is { IsClient: true } network)
         {
             _battleServiceClient?.DeleteCurrentGame();
-            if (_accountUserDataService is { } account && !account.HasCompletedOnboarding() && !network.IsSinglePlayer)
+            if (!_accountUserDataService.HasCompletedOnboarding() && !network.IsSinglePlayer)
             {
                 OnboardingSessionTracker.IncrementForcedGamesQuit();
             }
@@ -105,7 +103,7 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
         var exit = new AnalyticsEvent(ExitTutorialEvent);
         exit.Add("versionMajor", 2);
         exit.Add("versionMinor", 0);
-        _customAnalytics?.SendEvent(exit);
+        _customAnalytics.SendEvent(exit);
     }
 
     protected override void Initialize()

@@ -30,9 +30,8 @@ public sealed class BackgroundDownloadPopup : YesOrNoPopup
     private float _lastEstimateTime = -1f;
     private float _lastSpeed = -1f;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IDownloadProgress? _download = null;
+    [Inject]
+    private readonly IDownloadProgress _download = null!;
 
     [Inject]
     private readonly SignalBus? _signalBus = null;
@@ -93,7 +92,7 @@ public sealed class BackgroundDownloadPopup : YesOrNoPopup
     /// <summary>The figures as the download stands; written only when they change.</summary>
     public void Refresh()
     {
-        var source = DownloadSource.Of(_download);
+        var source = _download;
         var disconnected = !source.CanDownload();
         if (disconnected != IsDisconnected.Value)
         {

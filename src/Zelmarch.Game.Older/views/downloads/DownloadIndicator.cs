@@ -27,17 +27,14 @@ public sealed class DownloadIndicator : UIView
     private float _lastAmountDownloaded = -1f;
     private float _fillAnimationTime;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IDownloadProgress? _assetDownloader = null;
+    [Inject]
+    private readonly IDownloadProgress _assetDownloader = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IOverlayManager? _overlayManager = null;
+    [Inject]
+    private readonly IOverlayManager _overlayManager = null!;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? _uiSounds = null;
+    [Inject]
+    private readonly UISounds _uiSounds = null!;
 
     public required UILabel DownloadStateText { get; init; }
 
@@ -57,8 +54,8 @@ public sealed class DownloadIndicator : UIView
 
     public void OpenDownloadPopup()
     {
-        _uiSounds?.PlayClickSound();
-        _overlayManager?.GetOverlay<BackgroundDownloadPopup>()?.Show();
+        _uiSounds.PlayClickSound();
+        _overlayManager.GetOverlay<BackgroundDownloadPopup>()?.Show();
     }
 
     protected override void Initialize()
@@ -96,7 +93,7 @@ public sealed class DownloadIndicator : UIView
 
     private void Refresh()
     {
-        var source = DownloadSource.Of(_assetDownloader);
+        var source = _assetDownloader;
         if (source.BackgroundQueueCount == 0 || source.IsDone)
         {
             IsDownloading.Value = false;

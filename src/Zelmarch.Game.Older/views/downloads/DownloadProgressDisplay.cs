@@ -1,5 +1,4 @@
 using Quennet.Utils;
-using Quennet.Zel.Assets;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -21,9 +20,8 @@ public sealed class DownloadProgressDisplay : LateBehaviour
     private const string Grey = "</size>\n<color=#c0c0c0ff>";
     private const string Tail = "</color>";
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IDownloadProgress? bound = null;
+    [Inject]
+    private readonly IDownloadProgress bound = null!;
 
     private Slider? progressBar;
 
@@ -42,7 +40,7 @@ public sealed class DownloadProgressDisplay : LateBehaviour
 
     public override void UpdateLate()
     {
-        var source = DownloadSource.Of(bound);
+        var source = bound;
         var p = source.TotalDownloadProgress;
         var total = source.TotalDownloadSize;
         var done = source.TotalDownloadedSize;
@@ -108,11 +106,5 @@ public sealed class DownloadProgressDisplay : LateBehaviour
         progressBar = GetComponent<Slider>();
         LastEst = -1f;
         LastSpeed = -1f;
-
-        // Without content delivery there is nothing to show; a progress bound in the container stands in for it.
-        if (AssetBundleManager.Instance is null && bound is null)
-        {
-            SceneObject.SetActive(false);
-        }
     }
 }

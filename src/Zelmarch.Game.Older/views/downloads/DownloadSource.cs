@@ -1,17 +1,8 @@
-using Quennet.Zel.UI.Views.Reactive;
-
 namespace Quennet.Zel.UI.Views;
 
-/// <summary>
-/// Where the older download texts read the download: the progress bound in their container, else the running
-/// downloader and its statistics.
-/// </summary>
+/// <summary>What the older download texts ask of the start-up: whether its bundles are here and whether it is showing.</summary>
 public static class DownloadSource
 {
-    private static readonly AssetDownloaderProgress Running = new();
-
-    public static IDownloadProgress Of(IDownloadProgress? bound) => bound ?? Running;
-
     /// <summary>Whether the required bundles of the start-up are all here; false while there is no downloader.</summary>
     public static bool RequiredBundlesDownloaded => AssetDownloader.Instance?.RequiredBundlesDownloaded ?? false;
 

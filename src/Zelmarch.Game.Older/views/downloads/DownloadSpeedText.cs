@@ -7,9 +7,8 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's line of the average download speed, until the required download is here.</summary>
 public sealed class DownloadSpeedText : LateBehaviour
 {
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IDownloadProgress? bound = null;
+    [Inject]
+    private readonly IDownloadProgress bound = null!;
 
     public required Label Status { get; init; }
 
@@ -24,7 +23,7 @@ public sealed class DownloadSpeedText : LateBehaviour
             return;
         }
 
-        var source = DownloadSource.Of(bound);
+        var source = bound;
         AvgSpeed = source.AverageSpeed;
         RecentSpeed = source.MostRecentSpeed;
         Status.Text = DownloadTexts.AverageSpeed(source);

@@ -7,9 +7,8 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's line of the time left, until the required download is here.</summary>
 public sealed class DownloadTimeText : LateBehaviour
 {
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IDownloadProgress? bound = null;
+    [Inject]
+    private readonly IDownloadProgress bound = null!;
 
     public required Label Status { get; init; }
 
@@ -22,7 +21,7 @@ public sealed class DownloadTimeText : LateBehaviour
             return;
         }
 
-        var source = DownloadSource.Of(bound);
+        var source = bound;
         estimatedTimeLeft = source.EstimatedTimeRemaining;
         Status.Text = DownloadTexts.TimeLeft(source);
     }

@@ -7,9 +7,8 @@ using Zelmarch.Engine.UI;
 /// <summary>The loading screen's one line of the required download: its percentage and sizes; it leaves once they are here.</summary>
 public sealed class TotalDownloadProgressText : LateBehaviour
 {
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IDownloadProgress? bound = null;
+    [Inject]
+    private readonly IDownloadProgress bound = null!;
 
     public required Label Status { get; init; }
 
@@ -26,7 +25,7 @@ public sealed class TotalDownloadProgressText : LateBehaviour
             return;
         }
 
-        var source = DownloadSource.Of(bound);
+        var source = bound;
         totalDownloadSize = source.TotalDownloadSize;
         totalDownloadSizeSoFar = source.TotalDownloadedSize;
         totalDownloadProgress = source.TotalDownloadProgress;

@@ -25,9 +25,8 @@ public sealed class ControlsView : UIView
 
     private readonly List<ControlElementComponent> elements = [];
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? uiSounds = null;
+    [Inject]
+    private readonly UISounds uiSounds = null!;
 
     [Inject]
     private readonly SignalBus? signalBus = null;
@@ -160,7 +159,7 @@ public sealed class ControlsView : UIView
         }
 
         SwapScopeStanceValue.Value = !SwapScopeStanceValue.Value;
-        uiSounds?.PlayClickSound();
+        uiSounds.PlayClickSound();
         Settings.SetBool(Reactive.ControlsView.LeftPanelScopeKey, SwapScopeStanceValue.Value);
         UpdateResetButtonState();
     }
@@ -168,7 +167,7 @@ public sealed class ControlsView : UIView
     public void SwapMessageWheelCornerClicked()
     {
         SwapMessageWheelCornerValue.Value = !SwapMessageWheelCornerValue.Value;
-        uiSounds?.PlayClickSound();
+        uiSounds.PlayClickSound();
         Settings.SetBool(Reactive.ControlsView.MessageWheelRightKey, SwapMessageWheelCornerValue.Value);
         UpdateResetButtonState();
     }
@@ -176,14 +175,14 @@ public sealed class ControlsView : UIView
     public void SwapMoveTurnAreasClicked()
     {
         SwapMoveTurnAreasValue.Value = !SwapMoveTurnAreasValue.Value;
-        uiSounds?.PlayClickSound();
+        uiSounds.PlayClickSound();
         Settings.SetBool(Reactive.ControlsView.LeftPanelMoveKey, SwapMoveTurnAreasValue.Value);
         UpdateResetButtonState();
     }
 
     public void ResetCustomControls()
     {
-        uiSounds?.PlayClickSound();
+        uiSounds.PlayClickSound();
         SelectedElementKey.Value = string.Empty;
         Settings.SetBool(Reactive.ControlsView.JoystickStandKey, false);
         Settings.SetBool(Reactive.ControlsView.StaticJoystickKey, CustomStaticJoystic);

@@ -13,9 +13,8 @@ public sealed class LeaderBoardController : Controller
     [Inject]
     private readonly ILeaderboardService leaderboards = null!;
 
-    // Optional: the tests' containers bind no ITitleDataService.
-    [Inject(Optional = true)]
-    private readonly ITitleDataService? titleData = null;
+    [Inject]
+    private readonly ITitleDataService titleData = null!;
 
     public IPromise<ObservableList<StandingsHighscore>> ChangeLeaderBoard(LeaderboardType type) => leaderboards.GetLeaderboardAroundPlayer(type);
 

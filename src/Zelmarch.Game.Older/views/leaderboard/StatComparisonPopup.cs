@@ -36,9 +36,8 @@ public class StatComparisonPopup : Overlay
     private IAccountManagementService? account;
     private IClientStatisticsService? statistics;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IAccountDataManagementService? accountData = null;
+    [Inject]
+    private readonly IAccountDataManagementService accountData = null!;
 
     public required UILabel TitleLabel { get; init; }
 
@@ -141,13 +140,6 @@ public class StatComparisonPopup : Overlay
             otherFetched = true;
             CheckReady();
         });
-
-        if (accountData is null)
-        {
-            EngineLog.Warning("IPlayerService not found. Ignore if running unit tests");
-            TakeLocal();
-            return;
-        }
 
         accountData.RefreshAccountDataFromServer()
             .Then(TakeLocal)

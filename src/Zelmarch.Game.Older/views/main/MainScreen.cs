@@ -17,6 +17,9 @@ using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.UI.Views;
 
+// The older screens still ask for the retired overlay manager for their toasts.
+#pragma warning disable CS0618
+
 /// <summary>
 /// The older main screen: the header with the player's name, rank, progress and balances, badges for new soldiers and
 /// unread news, and five tabs that share one selected index. It opens on the battle tab, marks an old player's five
@@ -40,17 +43,14 @@ public sealed class MainScreen : UIView
     [Inject(Optional = true)]
     private readonly MusicManager? musicManager = null;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
-    // Optional: the gallery's sheets bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartupManager = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartupManager = null!;
 
-    // Optional: the gallery's sheets bind no ToastPopup.
-    [Inject(Optional = true)]
-    private readonly ToastPopup? toast = null;
+    [Inject]
+    private readonly OverlayManager overlays = null!;
 
     [Inject]
     private readonly IAccountManagementService accountManagement = null!;
@@ -73,13 +73,11 @@ public sealed class MainScreen : UIView
     [Inject]
     private readonly IActionsModel actionsModel = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? gameSession = null;
+    [Inject]
+    private readonly IGameSessionModel gameSession = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly NewsFeed? newsFeed = null;
+    [Inject]
+    private readonly NewsFeed newsFeed = null!;
 
     // Optional: the gallery's sheets bind no SettingsScreenView.
     [Inject(Optional = true)]
@@ -152,26 +150,26 @@ public sealed class MainScreen : UIView
 
     public void OpenShop()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         ActivatedTabIndex.Value = ShopTab;
     }
 
     public void OpenSettingsScreen()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         settingsScreen?.Show(SettingsScreenView.TabIndex.Controls);
     }
 
     public void OpenUserStatsWindow()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
         userScreen?.StatsTabClicked();
     }
 
     public void OpenUserAccountWindow()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
         userScreen?.AccountsTabClicked();
     }
@@ -204,7 +202,7 @@ public sealed class MainScreen : UIView
             musicManager?.SetMusicState(MusicManager.MusicStates.MENU);
         }
 
-        if (newsFeed is not null && newsFeed.UnreadNews != "0")
+        if (newsFeed.UnreadNews != "0")
         {
             UnreadNews.Text.Value = newsFeed.UnreadNews;
             UnreadNewsIcon.IsActive = true;
@@ -233,14 +231,14 @@ public sealed class MainScreen : UIView
 
         if (BattleButtonPrompt is { } prompt)
         {
-            combatStartupManager?.BattleButtonPromptHandler.SetBattleButtonPrompt(prompt.SceneObject);
+            combatStartupManager.BattleButtonPromptHandler.SetBattleButtonPrompt(prompt.SceneObject);
         }
 
-        if (gameSession is not null && !string.IsNullOrEmpty(gameSession.DelayedToastMessage))
+        if (!string.IsNullOrEmpty(gameSession.DelayedToastMessage))
         {
             if (accountUserData.HasCompletedTutorial() && accountUserData.HasCompletedOnboarding())
             {
-                toast?.ShowSuccess(gameSession.DelayedToastMessage);
+                overlays.GetOverlay<ToastPopup>()?.ShowSuccess(gameSession.DelayedToastMessage);
             }
 
             gameSession.DelayedToastMessage = string.Empty;

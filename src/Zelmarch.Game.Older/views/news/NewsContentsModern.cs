@@ -10,13 +10,11 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public sealed class NewsContentsModern : UIView
 {
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly NewsFeed? newsFeed = null;
+    [Inject]
+    private readonly NewsFeed newsFeed = null!;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     /// <summary>Opens an address outside the game; the browser by default.</summary>
     public Action<string> UrlOpener { get; set; } = url => LinkOpener.Open(url);
@@ -37,11 +35,6 @@ public sealed class NewsContentsModern : UIView
 
     protected override void OnEnabled()
     {
-        if (newsFeed is null)
-        {
-            return;
-        }
-
         if (newsFeed.AllNewsArticalsSorted is { Count: > 0 } sorted)
         {
             NewsFeed.MarkRead(sorted[0].Value.DatePublished);
@@ -52,7 +45,7 @@ public sealed class NewsContentsModern : UIView
 
     private void Open(string url)
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         UrlOpener(url);
     }
 }

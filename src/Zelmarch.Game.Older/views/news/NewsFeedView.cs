@@ -19,13 +19,11 @@ public sealed class NewsFeedView : UIView
 
     private bool measured;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly NewsFeed? newsFeed = null;
+    [Inject]
+    private readonly NewsFeed newsFeed = null!;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     public ViewAnimation ListOverview { get; } = new();
 
@@ -44,7 +42,7 @@ public sealed class NewsFeedView : UIView
     /// <summary>A press on an article: its link, when it has one, opens outside the game.</summary>
     public void OpenLink(UIListItem<NewsArticle> item)
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         if (!string.IsNullOrEmpty(item.Id.Value))
         {
             UrlOpener(item.Id.Value);
@@ -54,7 +52,7 @@ public sealed class NewsFeedView : UIView
     protected override void Initialize()
     {
         NewsArticles = [];
-        if (newsFeed?.AllNewsArticalsSorted is { } sorted)
+        if (newsFeed.AllNewsArticalsSorted is { } sorted)
         {
             foreach (var (_, entry) in sorted)
             {

@@ -31,13 +31,11 @@ public abstract class EmailPopup : Overlay
     [Inject]
     private readonly SignalBus? signalBus = null;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IEmailManagementService? emailManagementService = null;
+    [Inject]
+    private readonly IEmailManagementService emailManagementService = null!;
 
     /// <summary>A popup on the parts its layout built (<see cref="OlderPopupsLayout.EmailPopup"/>).</summary>
     [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
@@ -108,7 +106,7 @@ public abstract class EmailPopup : Overlay
         if (canClose && !IsClosing)
         {
             HideAndDisableAllInputFields();
-            sounds?.PlayClickSound();
+            sounds.PlayClickSound();
             StopAllRoutines();
             StartRoutine(Closing());
         }
@@ -133,7 +131,7 @@ public abstract class EmailPopup : Overlay
     /// <summary>The save button.</summary>
     protected abstract void ConfirmPressed();
 
-    protected void PlayClickSound() => sounds?.PlayClickSound();
+    protected void PlayClickSound() => sounds.PlayClickSound();
 
     protected override void Initialize()
     {

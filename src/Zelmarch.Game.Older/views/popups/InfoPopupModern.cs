@@ -29,9 +29,8 @@ public class InfoPopupModern : Overlay
     private Color green = Palette.Green;
     private Color blue = Palette.Blue;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     public enum ButtonColor
     {
@@ -118,7 +117,7 @@ public class InfoPopupModern : Overlay
 
         if (withSound)
         {
-            sounds?.PlayClickSound();
+            sounds.PlayClickSound();
         }
 
         StopAllRoutines();

@@ -17,9 +17,8 @@ public class LevelUpPopup : Overlay
     private int levelToReach;
     private float turn;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     public float AnimateTime { get; set; } = 0.2f;
 
@@ -111,7 +110,7 @@ public class LevelUpPopup : Overlay
 
         if (withSound)
         {
-            sounds?.PlayClickSound();
+            sounds.PlayClickSound();
         }
 
         StopAllRoutines();

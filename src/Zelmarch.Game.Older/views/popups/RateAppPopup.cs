@@ -36,21 +36,17 @@ public class RateAppPopup : Overlay
     private bool confirmChosen;
     private int timesSeen;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
-    // Optional: the tests' containers bind no IClientStatisticsService.
-    [Inject(Optional = true)]
-    private readonly IClientStatisticsService? statistics = null;
+    [Inject]
+    private readonly IClientStatisticsService statistics = null!;
 
-    // Optional: the tests' containers bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? gameSession = null;
+    [Inject]
+    private readonly IGameSessionModel gameSession = null!;
 
     public required UILabel TitleLabel { get; init; }
 
@@ -79,7 +75,7 @@ public class RateAppPopup : Overlay
         var rated = Settings.GetBool(AlreadyRatedKey, false);
         timesSeen = Settings.GetInt(TimesSeenKey, 0);
         var lastShown = Settings.GetInt(GamesLastDisplayedKey, 0);
-        var games = (statistics?.GetLocalUserStats().GamesPlayed ?? 0) + 1;
+        var games = statistics.GetLocalUserStats().GamesPlayed + 1;
         if (!IsDue(rated, isVictory, games, timesSeen, lastShown))
         {
             return Promise.Resolved();
@@ -92,7 +88,7 @@ public class RateAppPopup : Overlay
         Settings.SetInt(TimesSeenKey, timesSeen + 1);
         _ = Settings.Push();
         Send(Reactive.RateAppPopup.RateAppDisplayedEvent);
-        if (timesSeen == 0 && gameSession is not null)
+        if (timesSeen == 0)
         {
             gameSession.UserJustSawRatingsPopup = true;
         }
@@ -143,7 +139,7 @@ public class RateAppPopup : Overlay
             return false;
         }
 
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         reacted = true;
         return true;
     }
@@ -193,6 +189,6 @@ public class RateAppPopup : Overlay
     {
         var analyticsEvent = new AnalyticsEvent(name);
         analyticsEvent.Add("times", timesSeen);
-        analytics?.SendEvent(analyticsEvent);
+        analytics.SendEvent(analyticsEvent);
     }
 }

@@ -29,9 +29,8 @@ public class YesOrNoPopup : Overlay
     private Color _greenColor = Color.Hex("#76C412");
     private Color _blueColor = Color.Hex("#2F8FDD");
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? _uiSounds = null;
+    [Inject]
+    private readonly UISounds _uiSounds = null!;
 
     public enum ButtonColor
     {
@@ -127,7 +126,7 @@ public class YesOrNoPopup : Overlay
             return;
         }
 
-        _uiSounds?.PlayClickSound();
+        _uiSounds.PlayClickSound();
         PlayEndAnimation(action);
     }
 

@@ -19,20 +19,17 @@ public sealed class PreferencesView : UIView
     public const string VersionKey = "settings_preferences_version";
     public const string PrivacyWarning = "Failed to get data privacy url: {0}";
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
-    // Optional: the gallery's sheets bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartupManager = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartupManager = null!;
 
     [Inject]
     private readonly SignalBus? signalBus = null;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? gameSession = null;
+    [Inject]
+    private readonly IGameSessionModel gameSession = null!;
 
     // Optional: the gallery's sheets bind no AssetDownloader.
     [Inject(Optional = true)]
@@ -125,7 +122,7 @@ public sealed class PreferencesView : UIView
     public void OpenTutorialPopup()
     {
         Click();
-        if (gameSession?.GameInfo.GameState == GameInfo.Game.Main)
+        if (gameSession.GameInfo.GameState == GameInfo.Game.Main)
         {
             signalBus?.Fire(new ShowTwoButtonPopupSignal()
                 .SetText("tutorial_popup_confirm_title", "tutorial_popup_confirm_description", "tutorial_popup_confirm_cancel", "tutorial_popup_confirm_play")
@@ -167,7 +164,7 @@ public sealed class PreferencesView : UIView
 
     private void ReplayTutorial()
     {
-        combatStartupManager?.RunTutorial();
+        combatStartupManager.RunTutorial();
         signalBus?.Fire(new ReplayTutorialSignal());
     }
 
@@ -177,5 +174,5 @@ public sealed class PreferencesView : UIView
         Settings.SetBool(key, option.Value, localOnly: false);
     }
 
-    private void Click() => sounds?.PlayClickSound();
+    private void Click() => sounds.PlayClickSound();
 }

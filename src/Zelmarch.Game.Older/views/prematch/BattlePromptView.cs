@@ -13,13 +13,11 @@ public sealed class BattlePromptView : UIView
 
     private Sequence? bounce;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     [Inject]
     private readonly SignalBus? signalBus = null;
@@ -28,15 +26,15 @@ public sealed class BattlePromptView : UIView
 
     public void SkipTutorial()
     {
-        sounds?.PlayClickSound();
-        analytics?.SendEvent(new AnalyticsEvent("battle_button_prompt_dismiss"));
+        sounds.PlayClickSound();
+        analytics.SendEvent(new AnalyticsEvent("battle_button_prompt_dismiss"));
         HidePrompt();
     }
 
     public void StartBattle()
     {
         signalBus?.Fire(new GameClientStartEnterQueueSignal());
-        analytics?.SendEvent(new AnalyticsEvent("battle_button_prompt_accept"));
+        analytics.SendEvent(new AnalyticsEvent("battle_button_prompt_accept"));
         HidePrompt();
     }
 

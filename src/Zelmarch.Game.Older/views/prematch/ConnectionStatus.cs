@@ -15,15 +15,11 @@ public sealed class ConnectionStatus : UIView
     private static readonly WaitSeconds Poll = new(1f);
 
     private readonly Dictionary<CorvelleState, string> stateNames = [];
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private ICorvelleClient? client = null;
+    [Inject]
+    private readonly ICorvelleClient client = null!;
     private Routine? polling;
 
     public required UIView StatusImage { get; init; }
-
-    /// <summary>Gives the push client to follow, when the container has none.</summary>
-    public void Init(ICorvelleClient corvelle) => client = corvelle;
 
     protected override void Initialize()
     {
@@ -45,7 +41,7 @@ public sealed class ConnectionStatus : UIView
     {
         while (true)
         {
-            if (client is not null && stateNames.TryGetValue(client.CurrentState, out var name))
+            if (stateNames.TryGetValue(client.CurrentState, out var name))
             {
                 StatusImage.State = name;
             }

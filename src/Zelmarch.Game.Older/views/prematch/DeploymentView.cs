@@ -27,9 +27,8 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     [Inject(Optional = true)]
     private readonly DeploymentViewModel? model = null;
 
-    // Optional: the gallery's sheets bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartup = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartup = null!;
 
     [Inject]
     private readonly SignalBus? signalBus = null;
@@ -169,10 +168,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
             signalBus.SubscribeOnce<MatchmakingJoinQueueFailedSignal>(JoinQueueFailed);
         }
 
-        if (combatStartup is not null)
-        {
-            combatStartup.ForcedOutOfQueue += gameRejected;
-        }
+        combatStartup.ForcedOutOfQueue += gameRejected;
 
         if (model is not null)
         {
@@ -198,10 +194,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     {
         signalBus?.TryUnsubscribe<AccountLoggedoutByCorvelleSignal>(CancelOnlineGame);
         signalBus?.TryUnsubscribe<MatchmakingJoinQueueFailedSignal>(JoinQueueFailed);
-        if (combatStartup is not null)
-        {
-            combatStartup.ForcedOutOfQueue -= gameRejected;
-        }
+        combatStartup.ForcedOutOfQueue -= gameRejected;
 
         if (model is not null)
         {
@@ -260,7 +253,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     }
 
     /// <summary>The account was signed in elsewhere: this device's online game ends.</summary>
-    private void CancelOnlineGame() => combatStartup?.CancelOnlineGame();
+    private void CancelOnlineGame() => combatStartup.CancelOnlineGame();
 
     private void JoinQueueFailed()
     {

@@ -26,9 +26,8 @@ public sealed class Overview : UIView
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Backend.PlayFab.ICombatUserService? users = null;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? gameSession = null;
+    [Inject]
+    private readonly IGameSessionModel gameSession = null!;
 
     public ViewField<string> OperationName { get; } = new(string.Empty);
 
@@ -62,7 +61,7 @@ public sealed class Overview : UIView
 
     protected override void OnEnabled()
     {
-        GameModeLabel.IsActive = gameSession is not { RunningTutorial: true };
+        GameModeLabel.IsActive = !gameSession.RunningTutorial;
         allPlayers.Clear();
         UpdateLists();
     }

@@ -20,25 +20,20 @@ public sealed class PrematchView : UIView, IBackButtonHandler
     private SignalBus? signalBus;
     private int tipIndex = -1;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly Container? container = null;
+    [Inject]
+    private readonly Container container = null!;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly QueueMessageFeed? feed = null;
+    [Inject]
+    private readonly QueueMessageFeed feed = null!;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+    [Inject]
+    private readonly Quennet.Zel.Assets.IAssetManager assets = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? localisation = null;
+    [Inject]
+    private readonly ILocalisationDataService localisation = null!;
 
     public required DeploymentView DeploymentView { get; init; }
 
@@ -62,7 +57,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
     public bool IsDeploymentViewActive => IsActive && DeploymentView.IsActive;
 
-    private IReadOnlyList<QueueMessageData> Tips => feed?.Messages ?? [];
+    private IReadOnlyList<QueueMessageData> Tips => feed.Messages;
 
     [Inject]
     public void Init(SignalBus? bus)
@@ -115,13 +110,13 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
     public void PreviousTip()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         MoveTip(-1);
     }
 
     public void NextTip()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         MoveTip(1);
     }
 
@@ -144,10 +139,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
         }
 
         tipIndex = Runtime.Random.Range(0, tips.Count);
-        if (feed is not null)
-        {
-            feed.HintIndex = tipIndex;
-        }
+        feed.HintIndex = tipIndex;
 
         CurrentTip = tips[tipIndex];
         ShowTip(CurrentTip);
@@ -165,7 +157,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
         foreach (var sprite in loadedSprites)
         {
             SpriteDictionary.Remove(sprite.Name);
-            assets?.UnloadAsset(sprite);
+            assets.UnloadAsset(sprite);
         }
 
         loadedSprites.Clear();
@@ -182,10 +174,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
 
         tipIndex = ((tipIndex + step) % tips.Count + tips.Count) % tips.Count;
         CurrentTip = tips[tipIndex];
-        if (feed is not null)
-        {
-            feed.HintIndex = tipIndex;
-        }
+        feed.HintIndex = tipIndex;
 
         ShowTip(CurrentTip);
     }
@@ -193,7 +182,7 @@ public sealed class PrematchView : UIView, IBackButtonHandler
     private void ShowTip(QueueMessageData tip)
     {
         // A tip's body is a text key (one word) when the table names one, else the text itself.
-        var body = !tip.Body.Contains(' ', StringComparison.Ordinal) && localisation?.GetValue(tip.Body, tip.Body) is { Length: > 0 } text ? text : tip.Body;
+        var body = !tip.Body.Contains(' ', StringComparison.Ordinal) && localisation.GetValue(tip.Body, tip.Body) is { Length: > 0 } text ? text : tip.Body;
         TipText.Value = Views.TipText.Format(body);
         TipImage.IsActive = false;
         if (string.IsNullOrEmpty(tip.Asset))
@@ -205,12 +194,6 @@ public sealed class PrematchView : UIView, IBackButtonHandler
         if (SpriteDictionary.Contains(tip.Asset))
         {
             ShowPicture(SpriteDictionary.Get(tip.Asset));
-            return;
-        }
-
-        if (assets is null)
-        {
-            ShowPicture(DefaultTipSprite);
             return;
         }
 

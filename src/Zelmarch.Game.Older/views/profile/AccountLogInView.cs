@@ -42,17 +42,14 @@ public sealed class AccountLogInView : UIView
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? session = null;
+    [Inject]
+    private readonly IGameSessionModel session = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     public AccountLogInView() => loginIssueOccurred = _ => HasLoginIssue.Value = true;
 
@@ -84,7 +81,7 @@ public sealed class AccountLogInView : UIView
             return;
         }
 
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         ConnectSocialPlatform().Fail(e =>
         {
             if (IsBan(e))
@@ -117,7 +114,7 @@ public sealed class AccountLogInView : UIView
             return;
         }
 
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         ConnectSocialPlatform().Fail(e =>
         {
             // The wait of the scene, where it has one; the loading screen has none.
@@ -139,7 +136,7 @@ public sealed class AccountLogInView : UIView
 
     public void SignInWithEmail()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         IsSignInEmailWindowOpen.Value = true;
     }
 
@@ -156,12 +153,9 @@ public sealed class AccountLogInView : UIView
         signalBus.Subscribe(loginIssueOccurred);
 
         // A message left for the next start is dropped: this screen shows none.
-        if (session is not null)
-        {
-            session.DelayedToastMessage = string.Empty;
-        }
+        session.DelayedToastMessage = string.Empty;
 
-        analytics?.SendEvent(new AnalyticsEvent(AnalyticsEventName));
+        analytics.SendEvent(new AnalyticsEvent(AnalyticsEventName));
     }
 
     protected override void OnDisabled()
@@ -210,10 +204,7 @@ public sealed class AccountLogInView : UIView
         social.ConnectAndLogIn(true)
             .Then(() =>
             {
-                if (session is not null)
-                {
-                    session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
-                }
+                session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
 
                 result.Resolve();
             })

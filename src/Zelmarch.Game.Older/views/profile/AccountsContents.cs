@@ -39,17 +39,14 @@ public sealed class AccountsContents : UIView
     private Color green = Color.White;
     private Color blue = Color.White;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IAccountManagementService? account = null;
+    [Inject]
+    private readonly IAccountManagementService account = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IEmailManagementService? email = null;
+    [Inject]
+    private readonly IEmailManagementService email = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     [Inject]
     private readonly ISocialService social = null!;
@@ -57,13 +54,11 @@ public sealed class AccountsContents : UIView
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? session = null;
+    [Inject]
+    private readonly IGameSessionModel session = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no ICombatStartupManager.
-    [Inject(Optional = true)]
-    private readonly ICombatStartupManager? combatStartup = null;
+    [Inject]
+    private readonly ICombatStartupManager combatStartup = null!;
 
     public AccountsContents() => updateAmsUi = UpdateAmsUiElements;
 
@@ -109,14 +104,9 @@ public sealed class AccountsContents : UIView
     public void UpdateAmsUiElements()
     {
         UpdateAccountStatus();
-        if (account is null)
-        {
-            return;
-        }
-
         AmsEmailSet.Value = account.IsEmailLinked();
         AmsEmailVerified.Value = account.IsEmailVerified();
-        if (AmsEmailSet.Value && email is not null)
+        if (AmsEmailSet.Value)
         {
             UserEmailAddressLabel.Value = email.GetLinkedEmailAddress() ?? string.Empty;
         }
@@ -138,7 +128,7 @@ public sealed class AccountsContents : UIView
 
     public void SetSocialPlatformConnection()
     {
-        var linked = account?.IsSocialAccountLinked() == true;
+        var linked = account.IsSocialAccountLinked();
         SocialPlatformConnectionText.Value = ResourceDictionaries.GetText(linked ? "accounts_connected" : "accounts_disconnected");
         SocialPlatformConnectionColor.Value = linked ? green : red;
         IsSocialPlatformConnected.Value = !linked;
@@ -154,13 +144,13 @@ public sealed class AccountsContents : UIView
             return;
         }
 
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         AskPopup<RegisterEmailPopup>(p => p.Show());
     }
 
     public void ShowChangeEmailWindow()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         AskPopup<ChangeEmailPopup>(p => p.Show());
     }
 
@@ -171,7 +161,7 @@ public sealed class AccountsContents : UIView
             return;
         }
 
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         social.ConnectAndLink()
             .Then(() =>
             {
@@ -194,8 +184,8 @@ public sealed class AccountsContents : UIView
     /// <summary>Asks for another verification mail; says it was sent only when the pages sent it.</summary>
     public void ResendVerificationEmail()
     {
-        sounds?.PlayClickSound();
-        email?.ResendVerificationEmail().Then((sent, error) =>
+        sounds.PlayClickSound();
+        email.ResendVerificationEmail().Then((sent, error) =>
         {
             if (sent)
             {
@@ -210,17 +200,14 @@ public sealed class AccountsContents : UIView
 
     public void ResetPassword()
     {
-        sounds?.PlayClickSound();
-        if (email is not null)
-        {
-            LinkOpener.Open(email.GetPasswordRecoverySiteUrl());
-        }
+        sounds.PlayClickSound();
+        LinkOpener.Open(email.GetPasswordRecoverySiteUrl());
     }
 
     public void Logout()
     {
-        sounds?.PlayClickSound();
-        var linked = account?.IsAnyAccountLinked(includeUnverified: true) == true;
+        sounds.PlayClickSound();
+        var linked = account.IsAnyAccountLinked(includeUnverified: true);
         signalBus.Fire(new ShowTwoButtonPopupSignal()
             .SetText("logout_logout", linked ? "logout_message" : "logout_message_lose_progress", "logout_cancel", "logout_confirm")
             .SetCallbacks(null, DoLogout)
@@ -233,19 +220,13 @@ public sealed class AccountsContents : UIView
         AccountPlayerPrefs.ClearPlayerPrefsCredentials();
         SocialPlatformConnectionText.Value = ResourceDictionaries.GetText("accounts_disconnected");
         SetSocialPlatformConnection();
-        if (account is null)
-        {
-            AfterLogout();
-            return;
-        }
-
         account.Logout(preserveCurrentSocialSession: false, unlinkDevice: true).Then(AfterLogout).Fail(_ => AfterLogout());
     }
 
     /// <summary>Signs in to the account that holds the Google account; a signed-in player is logged out first, and the sign-in waits for that.</summary>
     public void SwitchAccount()
     {
-        if (account?.IsLoggedIn() == true)
+        if (account.IsLoggedIn())
         {
             account.Logout(preserveCurrentSocialSession: true, unlinkDevice: true).Then(SocialLogIn).Fail(_ => SocialLogIn());
             return;
@@ -264,17 +245,14 @@ public sealed class AccountsContents : UIView
 
     protected override void OnEnabled()
     {
-        if (account is not null)
-        {
-            PlayerIdLabel.Value = account.GetAccountId() ?? string.Empty;
-            signalBus.SubscribeOnce<LinkedAccountsUpdatedSignal>(updateAmsUi);
-        }
+        PlayerIdLabel.Value = account.GetAccountId() ?? string.Empty;
+        signalBus.SubscribeOnce<LinkedAccountsUpdatedSignal>(updateAmsUi);
 
         ShowButtonsByConnectionStatus();
         UpdateAmsUiElements();
 
         // Unlike the live tab this one reads the address and its state afresh each time it shows.
-        email?.RefreshPlayerEmailAddresses().Then(() =>
+        email.RefreshPlayerEmailAddresses().Then(() =>
         {
             if (IsActive)
             {
@@ -314,7 +292,7 @@ public sealed class AccountsContents : UIView
 
     private void ShowSwitchAccountPopup()
     {
-        var verified = account?.IsEmailVerified() == true;
+        var verified = account.IsEmailVerified();
         signalBus.Fire(new ShowTwoButtonPopupSignal()
             .SetText("accounts_switch_title", verified ? "accounts_switch_message" : "accounts_switch_no_email_message", "accounts_switch_cancel", verified ? "accounts_switch_yes" : "accounts_switch_switch")
             .SetCallbacks(social.Disconnect, SwitchAccount, social.Disconnect)
@@ -325,10 +303,7 @@ public sealed class AccountsContents : UIView
         social.LogIn(updateUserName: false)
             .Then(() =>
             {
-                if (session is not null)
-                {
-                    session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
-                }
+                session.DelayedToastMessage = ResourceDictionaries.GetText("toast_message_connected_social_platform");
 
                 RestartApp();
             })
@@ -353,7 +328,7 @@ public sealed class AccountsContents : UIView
 
     private void AfterLogout()
     {
-        combatStartup?.ResetOnboarding();
+        combatStartup.ResetOnboarding();
         Settings.ResetSetting();
         RestartApp();
     }

@@ -30,13 +30,11 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
     [Inject]
     private readonly IEmailManagementService email = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? session = null;
+    [Inject]
+    private readonly IGameSessionModel session = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly ViewStackManager? stack = null;
+    [Inject]
+    private readonly ViewStackManager stack = null!;
 
     public ViewField<string> Email { get; } = new(string.Empty);
 
@@ -56,7 +54,7 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
     public void GoBack()
     {
         sounds?.PlayClickSound();
-        stack?.PopView(deactivate: true);
+        stack.PopView(deactivate: true);
     }
 
     /// <summary>Sends the sign-in when the address and the password's length hold; a press while one is under way does nothing.</summary>
@@ -87,10 +85,7 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
             signingIn = false;
             if (ok)
             {
-                if (session is not null)
-                {
-                    session.DelayedToastMessage = ResourceDictionaries.GetText("toast_email_logged_in");
-                }
+                session.DelayedToastMessage = ResourceDictionaries.GetText("toast_email_logged_in");
             }
             else if (error == BannedErrorMessage)
             {
@@ -109,7 +104,7 @@ public sealed class SignInEmailView : UIView, IBackButtonHandler
         LinkOpener.Open(email.GetPasswordRecoverySiteUrl());
     }
 
-    protected override void OnEnabled() => IsInLoadingScreen.Value = session?.GameInfo.GameState == GameInfo.Game.Loading;
+    protected override void OnEnabled() => IsInLoadingScreen.Value = session.GameInfo.GameState == GameInfo.Game.Loading;
 
     private void Toast(string message)
     {

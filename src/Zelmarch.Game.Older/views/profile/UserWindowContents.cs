@@ -28,9 +28,8 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
     private readonly Action linkedAccountsUpdated;
     private readonly Action displayNameUpdated;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     [Inject]
     private readonly IAccountManagementService accounts = null!;
@@ -41,9 +40,8 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
     [Inject]
     private readonly IPlayerCurrencyService currency = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IActionsModel? actions = null;
+    [Inject]
+    private readonly IActionsModel actions = null!;
 
     // Optional: the gallery's sheets and the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
@@ -124,13 +122,13 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
 
     public void GoBack()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         CloseScreen();
     }
 
     public void ClickEditUsername()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         overlays?.GetOverlay<UsernamePopupView>()?.Show();
         EditUsernameAsked?.Invoke();
     }
@@ -139,7 +137,7 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
 
     public void OpenShop()
     {
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         signalBus.Fire(new ShowLobbyScreenSignal(LobbyTab.Shop));
     }
 
@@ -201,7 +199,7 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
 
     protected override void OnEnabled()
     {
-        actions?.RaiseDisabledFlag(ActionsQueueDisableFlag.DisplayingScreen);
+        actions.RaiseDisabledFlag(ActionsQueueDisableFlag.DisplayingScreen);
         if (accounts.IsLoggedIn())
         {
             UpdateDisplayName();
@@ -221,7 +219,7 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
 
     protected override void OnDisabled()
     {
-        actions?.ClearDisabledFlag(ActionsQueueDisableFlag.DisplayingScreen);
+        actions.ClearDisabledFlag(ActionsQueueDisableFlag.DisplayingScreen);
         if (!signalBus.IsEnded)
         {
             signalBus.TryUnsubscribe<LinkedAccountsUpdatedSignal>(linkedAccountsUpdated);

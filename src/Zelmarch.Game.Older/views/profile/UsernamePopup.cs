@@ -39,25 +39,20 @@ public sealed class UsernamePopup : Overlay
     private bool touchKeyboardOpen;
     private bool canClose = true;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IAccountManagementService? account = null;
+    [Inject]
+    private readonly IAccountManagementService account = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IDisplayNameService? displayNames = null;
+    [Inject]
+    private readonly IDisplayNameService displayNames = null!;
 
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? texts = null;
+    [Inject]
+    private readonly ILocalisationDataService texts = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no OverlayManager.
-    [Inject(Optional = true)]
-    private readonly OverlayManager? overlays = null;
+    [Inject]
+    private readonly OverlayManager overlays = null!;
 
     public required UIRegion InputFieldBackground { get; init; }
 
@@ -88,7 +83,7 @@ public sealed class UsernamePopup : Overlay
         if (canClose && !IsClosing)
         {
             UsernameInputField.IsFocused.Value = false;
-            sounds?.PlayClickSound();
+            sounds.PlayClickSound();
             StopAllRoutines();
             StartRoutine(Closing());
         }
@@ -108,7 +103,7 @@ public sealed class UsernamePopup : Overlay
     /// <summary>A refused name stays in the field with a warning; a good one closes the popup and is stored.</summary>
     public void ChangeUsername()
     {
-        if (IsClosing || displayNames is null)
+        if (IsClosing)
         {
             return;
         }
@@ -116,7 +111,7 @@ public sealed class UsernamePopup : Overlay
         var name = ChangeUsernameInput.Value.ToUpperInvariant();
         if (!displayNames.CheckDisplayName(name, out var result))
         {
-            Toast(texts?.GetValue(errorKeys.GetValueOrDefault(result, "error_10"), string.Empty) ?? string.Empty, warning: true);
+            Toast(texts.GetValue(errorKeys.GetValueOrDefault(result, "error_10"), string.Empty), warning: true);
             return;
         }
 
@@ -149,7 +144,7 @@ public sealed class UsernamePopup : Overlay
 
         UsernameInputField.IsActive = true;
         UsernameInputField.IsFocused.Value = false;
-        ChangeUsernameInput.Value = account?.GetDisplayName() ?? string.Empty;
+        ChangeUsernameInput.Value = account.GetDisplayName() ?? string.Empty;
         InputFieldBackground.Alpha = 0f;
     }
 
@@ -158,7 +153,7 @@ public sealed class UsernamePopup : Overlay
 
     private void Toast(string message, bool warning)
     {
-        var toast = overlays?.GetOverlay<ToastPopup>();
+        var toast = overlays.GetOverlay<ToastPopup>();
         if (warning)
         {
             toast?.ShowWarning(message);

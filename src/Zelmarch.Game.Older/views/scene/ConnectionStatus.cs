@@ -10,7 +10,7 @@ namespace Quennet.Zel.UI.Screens;
 
 /// <summary>
 /// The push connection's dot of the scene screens: once a second it takes the colour of the connection's state, and
-/// with a throb on its object it pulses in that colour. It waits for a client when there is none yet.
+/// with a throb on its object it pulses in that colour.
 /// </summary>
 public sealed class ConnectionStatus : Component
 {
@@ -18,9 +18,8 @@ public sealed class ConnectionStatus : Component
 
     private Routine? polling;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private ICorvelleClient? client = null;
+    [Inject]
+    private readonly ICorvelleClient client = null!;
 
     public required Image Image { get; init; }
 
@@ -32,9 +31,6 @@ public sealed class ConnectionStatus : Component
 
     /// <summary>The pulse on the dot's object, when it has one.</summary>
     public UIThrobEffect? throb { get; private set; }
-
-    /// <summary>Gives the client to follow, when the container has none.</summary>
-    public void Init(ICorvelleClient corvelle) => client = corvelle;
 
     public Color ColorOf(CorvelleState state) => state switch
     {
@@ -59,11 +55,6 @@ public sealed class ConnectionStatus : Component
     {
         while (true)
         {
-            while (client is null)
-            {
-                yield return null;
-            }
-
             var color = ColorOf(client.CurrentState);
             if (throb is not null)
             {

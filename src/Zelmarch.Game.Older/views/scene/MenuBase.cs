@@ -11,9 +11,8 @@ namespace Quennet.Zel.UI.Screens;
 /// </summary>
 public class MenuBase : Component
 {
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     public IReadOnlyList<SceneObject> ItemStars { get; init; } = [];
 
@@ -46,7 +45,7 @@ public class MenuBase : Component
 
         DisableScreens();
         screen.SetActive(true);
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
     }
 
     public void DisableScreens()
@@ -66,7 +65,7 @@ public class MenuBase : Component
 
         DisableScreensCanvas();
         canvas.Enabled = true;
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
     }
 
     public void DisableScreensCanvas()

@@ -14,9 +14,8 @@ public sealed class ScoreCardViewRenderer : Component
 
     private readonly List<CharacterBehaviour> sorted = [];
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly Container? _container = null;
+    [Inject]
+    private readonly Container _container = null!;
 
     public required ObjectTemplate Template { get; init; }
 

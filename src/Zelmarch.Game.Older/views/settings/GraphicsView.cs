@@ -26,20 +26,17 @@ public class GraphicsView : UIView
     private bool _playerInteractedWithView;
     private int[] _previousSettings = new int[ValueCount];
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? _uiSounds = null;
+    [Inject]
+    private readonly UISounds _uiSounds = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
     [Inject]
     private readonly SignalBus? _signalBus = null;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
     public SettingsPresetSlider? PresetSlider { get; init; }
 
@@ -77,7 +74,7 @@ public class GraphicsView : UIView
     /// <summary>Whether the player touched the tab since it opened.</summary>
     public bool HasPlayerInteracted => _playerInteractedWithView;
 
-    private bool InMatch => _gameSessionModel?.GameInfo.GameState == GameInfo.Game.GameStarted;
+    private bool InMatch => _gameSessionModel.GameInfo.GameState == GameInfo.Game.GameStarted;
 
     /// <summary>Reads the eleven values from the store again and refreshes the reset button.</summary>
     public void UpdateUI()
@@ -168,7 +165,7 @@ public class GraphicsView : UIView
         _playerInteractedWithView = true;
     }
 
-    public void PlayTapSound() => _uiSounds?.PlayClickSound();
+    public void PlayTapSound() => _uiSounds.PlayClickSound();
 
     public void PlayerInteracted() => _playerInteractedWithView = true;
 
@@ -190,7 +187,7 @@ public class GraphicsView : UIView
         UpdateUI();
         var open = new AnalyticsEvent(AnalyticsEventName);
         open.Add("action", "open");
-        _customAnalytics?.SendEvent(open);
+        _customAnalytics.SendEvent(open);
         _playerOnGraphicsView = true;
         _playerInteractedWithView = false;
         _previousSettings = Snapshot();
@@ -207,7 +204,7 @@ public class GraphicsView : UIView
         close.Add("action", "close");
         close.Add("settings_tapped", _playerInteractedWithView);
         close.Add("settings_changed", !Snapshot().AsSpan().SequenceEqual(_previousSettings));
-        _customAnalytics?.SendEvent(close);
+        _customAnalytics.SendEvent(close);
         _playerOnGraphicsView = false;
     }
 

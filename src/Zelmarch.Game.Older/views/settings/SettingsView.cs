@@ -20,13 +20,11 @@ public class SettingsView : UIView, IBackButtonHandler
     private SignalBus? signalBus;
     private UIView? parentUI;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? _uiSounds = null;
+    [Inject]
+    private readonly UISounds _uiSounds = null!;
 
-    // Optional: the tests' containers bind no IGameSessionModel.
-    [Inject(Optional = true)]
-    private readonly IGameSessionModel? _gameSessionModel = null;
+    [Inject]
+    private readonly IGameSessionModel _gameSessionModel = null!;
 
     public SettingsView() => hardClose = _ => HardClose();
 
@@ -58,7 +56,7 @@ public class SettingsView : UIView, IBackButtonHandler
     /// <summary>The screen's own back button: a click, the synced settings uploaded, then closed.</summary>
     public void GoBack()
     {
-        _uiSounds?.PlayClickSound();
+        _uiSounds.PlayClickSound();
         Settings.Push();
         CloseScreen();
     }
@@ -119,7 +117,7 @@ public class SettingsView : UIView, IBackButtonHandler
     protected override void IsActiveChanged()
     {
         base.IsActiveChanged();
-        if (_gameSessionModel?.GameInfo.GameState == GameInfo.Game.GameStarted && parentUI is { } parent)
+        if (_gameSessionModel.GameInfo.GameState == GameInfo.Game.GameStarted && parentUI is { } parent)
         {
             parent.IsActive = IsActive;
         }

@@ -34,9 +34,8 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
     private SpriteAsset? loadedPicture;
     private bool isDragging;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly IAssetManager? assets = null;
+    [Inject]
+    private readonly IAssetManager assets = null!;
 
     /// <summary>Put in the state "SelectedUnit" while the card is selected.</summary>
     public required UIView Background { get; init; }
@@ -137,7 +136,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
         load = null;
         if (loadedPicture is not null)
         {
-            assets?.UnloadAsset(loadedPicture);
+            assets.UnloadAsset(loadedPicture);
             loadedPicture = null;
         }
 
@@ -242,7 +241,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
         load = null;
         SoldierImage.IsActive = false;
         PictureWaiting?.SetActive(false);
-        if (assets is null || string.IsNullOrEmpty(asset))
+        if (string.IsNullOrEmpty(asset))
         {
             return;
         }
@@ -256,7 +255,7 @@ public class SoldierListItem : UIListItem<SoldierListItemModel>, IBeginDragHandl
     /// </summary>
     private IEnumerator Picture(string bundle, string asset, Color tint)
     {
-        var requested = assets!.LoadAssetAsync<SpriteAsset>(bundle, asset);
+        var requested = assets.LoadAssetAsync<SpriteAsset>(bundle, asset);
         load = requested;
         SpriteAsset? arrived = null;
         var settled = false;

@@ -24,16 +24,14 @@ public class SoldierTabView : UIView
     private readonly Action<SoldierDetailSelectClickedSignal> soldierSelected;
     private bool subscribed;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? uiSounds = null;
+    [Inject]
+    private readonly UISounds uiSounds = null!;
 
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
-    // Optional: the gallery's sheets bind no ISoldierPreview.
-    [Inject(Optional = true)]
-    private readonly ISoldierPreview? soldierPreview = null;
+    [Inject]
+    private readonly ISoldierPreview soldierPreview = null!;
 
     [Inject]
     private readonly ITitleDataService titleData = null!;
@@ -94,7 +92,7 @@ public class SoldierTabView : UIView
     }
 
     /// <summary>The target of the cards' action: a click sound, nothing more; this tab opens no detail screen.</summary>
-    public void HandleSoldierSelected(int unitId) => uiSounds?.PlayClickSound();
+    public void HandleSoldierSelected(int unitId) => uiSounds.PlayClickSound();
 
     /// <summary>The detail screen's choice: the preview turns to it, the lobby goes to battle and a new soldier becomes the current one.</summary>
     public void SoldierSelected(SoldierDetailSelectClickedSignal signal)
@@ -102,7 +100,7 @@ public class SoldierTabView : UIView
         var soldier = signal.Soldier;
         if (soldier.Data is { } unit)
         {
-            soldierPreview?.ShowUnit(unit);
+            soldierPreview.ShowUnit(unit);
         }
 
         signalBus.Fire(new ShowLobbyScreenSignal(LobbyTab.Battle));

@@ -20,9 +20,8 @@ public class CarouselSlider : UIView
     private readonly List<int> indices = [];
     private int position;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     /// <summary>The option names, separated by "/".</summary>
     public ViewField<string> SliderData { get; } = new(string.Empty);
@@ -61,7 +60,7 @@ public class CarouselSlider : UIView
             return;
         }
 
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         var next = position + 1;
         if (next >= Max.Value)
         {
@@ -78,7 +77,7 @@ public class CarouselSlider : UIView
             return;
         }
 
-        sounds?.PlayClickSound();
+        sounds.PlayClickSound();
         var next = position - 1;
         if (next < 0)
         {
@@ -125,7 +124,6 @@ public class CarouselSlider : UIView
 
     protected override void OnDestroyed()
     {
-        sounds = null;
         names.Clear();
         indices.Clear();
         base.OnDestroyed();

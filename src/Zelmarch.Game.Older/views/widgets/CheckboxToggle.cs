@@ -13,9 +13,8 @@ public sealed class CheckboxToggle : Component
     public const string EnabledKey = "menu_enabled";
     public const string DisabledKey = "menu_disabled";
 
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? localisation = null;
+    [Inject]
+    private readonly ILocalisationDataService localisation = null!;
 
     public Label? StatusMessage { get; init; }
 
@@ -47,7 +46,7 @@ public sealed class CheckboxToggle : Component
 
     private string Text(string key, string fallback)
     {
-        var text = localisation?.GetValue(key, fallback);
+        var text = localisation.GetValue(key, fallback);
         return string.IsNullOrEmpty(text) ? fallback : text;
     }
 }

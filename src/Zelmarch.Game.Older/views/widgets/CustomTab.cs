@@ -13,9 +13,8 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public class CustomTab : UIButton
 {
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     public ViewField<int> Index { get; } = new(0);
 
@@ -40,7 +39,7 @@ public class CustomTab : UIButton
     {
         if (PlaySound && ActivatedTabIndex.Value != Index.Value)
         {
-            sounds?.PlayClickSound();
+            sounds.PlayClickSound();
         }
 
         ActivatedTabIndex.Value = Index.Value;

@@ -19,9 +19,8 @@ public sealed class PlayerProgressBar : UIView
     private int currentRank;
     private int currentXp;
 
-    // Optional: the tests' containers bind no IPlayerProgressService.
-    [Inject(Optional = true)]
-    private readonly IPlayerProgressService? progress = null;
+    [Inject]
+    private readonly IPlayerProgressService progress = null!;
 
     public required TrapezoidBackground Background { get; init; }
 
@@ -95,11 +94,6 @@ public sealed class PlayerProgressBar : UIView
 
         Track(ProgressLabelAlignment.BindTo(v => ProgressLabel.Alignment = v));
         Track(ProgressBarColor.BindTo(ProgressBar.UpdateImageColor));
-        if (progress is null)
-        {
-            return;
-        }
-
         currentRank = progress.GetLocalUserRank();
         if (progress.IsMaxLevelOrAbove(currentRank))
         {

@@ -13,9 +13,8 @@ public sealed class RankBadge : UIView
     public const int EmblemLevel = 3;
     public const int LastStarredRank = 20;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly IClientStatisticsService? statistics = null;
+    [Inject]
+    private readonly IClientStatisticsService statistics = null!;
 
     public required ViewSwitcher BackgroundViewSwitcher { get; init; }
 
@@ -31,7 +30,7 @@ public sealed class RankBadge : UIView
 
     private void DataUpdated()
     {
-        if (statistics is null || Config.SERVER || !IsInitialized)
+        if (Config.SERVER || !IsInitialized)
         {
             return;
         }

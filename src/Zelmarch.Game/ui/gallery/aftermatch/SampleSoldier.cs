@@ -6,21 +6,25 @@ using Quennet.Zel.Data;
 
 namespace Quennet.Zel.UI.Gallery;
 
-/// <summary>A soldier of a finished sample match: a name, a side, a role, a life and a battle log, and nothing that moves.</summary>
+/// <summary>A soldier of a finished sample match: a name, a side, a role, a life and a battle log (and, if given, a rank, a ping and a unit), and nothing that moves.</summary>
 public sealed class SampleSoldier : CharacterBehaviour
 {
     private readonly string name;
     private readonly Team team;
     private readonly Role role;
     private readonly bool local;
+    private readonly int rank;
 
-    public SampleSoldier(string name, Team team, Role role, bool local, BattleLogPlayerStats stats, int life)
+    public SampleSoldier(string name, Team team, Role role, bool local, BattleLogPlayerStats stats, int life, int rank = 1, int ping = 40, PlayerCharacterData? character = null)
     {
         this.name = name;
         this.team = team;
         this.role = role;
         this.local = local;
+        this.rank = rank;
         Health = life;
+        Ping = ping;
+        Character = character;
         PlayerStats = new Log(this, stats);
     }
 
@@ -34,7 +38,7 @@ public sealed class SampleSoldier : CharacterBehaviour
 
     public override int RankXp => 0;
 
-    public override int Rank => 1;
+    public override int Rank => rank;
 
     public override bool IsLocalPlayer => local;
 
@@ -48,7 +52,7 @@ public sealed class SampleSoldier : CharacterBehaviour
 
     public override bool IsDead => Health <= 0;
 
-    public override int Ping { get; protected set; } = 40;
+    public override int Ping { get; protected set; }
 
     public override bool IsLoaded { get; protected set; } = true;
 

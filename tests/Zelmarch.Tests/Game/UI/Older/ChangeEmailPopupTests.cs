@@ -21,6 +21,7 @@ public sealed class ChangeEmailPopupTests : IDisposable
     {
         rig.Container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
         rig.Container.Bind<IEmailManagementService>().FromInstance(email);
+        OlderStandIns.Bind(rig.Container);
         rig.Place(OlderPopupsLayout.ChangeEmail(out popup));
         rig.Container.Resolve<SignalBus>().Subscribe<ShowInfoPopupSignal>(s => infoPopups.Add(s.Title));
     }

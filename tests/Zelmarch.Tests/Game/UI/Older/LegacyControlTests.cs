@@ -17,6 +17,8 @@ public sealed class LegacyControlTests : IDisposable
 {
     private readonly MarkupRig rig = new();
 
+    public LegacyControlTests() => OlderStandIns.Bind(rig.Container);
+
     public void Dispose() => rig.Dispose();
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class LegacyViewTests : IDisposable
     {
         rig.Container.DeclareSignal<CombatHomeButtonStateChangedSignal>().OptionalSubscriber();
         rig.Container.DeclareSignal<ShowQuitCombatPopupSignal>().OptionalSubscriber();
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();
@@ -153,6 +154,7 @@ public sealed class LegacyViewTests : IDisposable
         var bus = rig.Container.Resolve<SignalBus>();
         var analytics = new SampleAnalytics();
         rig.Container.Bind<CustomAnalytics>().FromInstance(analytics);
+        rig.Container.Bind<Quennet.Zel.Backend.PlayFab.IAccountUserDataService>().FromInstance(new SampleAccount());
         var sent = new List<AnalyticsEvent>();
         analytics.Sent += sent.Add;
         var screen = new CombatScreen();

@@ -36,6 +36,7 @@ public sealed class OlderAccountViewsTests : IDisposable
         rig.Container.Bind<IEmailManagementService>().FromInstance(new SampleEmail());
         rig.Container.Resolve<SignalBus>().Subscribe<LoginIssueSignal>(s => issues.Add(s.ErrorMessage));
         analytics.Sent += e => sent.Add(e.Name);
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();

@@ -11,6 +11,8 @@ public sealed class OlderFaultTests : IDisposable
 {
     private readonly MarkupRig rig = new();
 
+    public OlderFaultTests() => OlderStandIns.Bind(rig.Container);
+
     public void Dispose() => rig.Dispose();
 
     [Theory]

@@ -21,6 +21,7 @@ public sealed class OlderLeaderboardTests : IDisposable
         rig.Container.Bind<LeaderboardModel>().AsSingle();
         rig.Container.Bind<LeaderboardViewModel>().AsSingle();
         rig.Container.Bind<LeaderBoardController>().AsTransient();
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();

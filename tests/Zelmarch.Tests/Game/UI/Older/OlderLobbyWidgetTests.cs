@@ -12,6 +12,8 @@ public sealed class OlderLobbyWidgetTests : IDisposable
 {
     private readonly MarkupRig rig = new();
 
+    public OlderLobbyWidgetTests() => OlderStandIns.Bind(rig.Container);
+
     public void Dispose() => rig.Dispose();
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed class OlderSettingsTests : IDisposable
         rig.Container.Bind<CustomAnalytics>().FromInstance(analytics);
         rig.Container.DeclareSignal<ReplayTutorialSignal>().OptionalSubscriber();
         rig.Container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();

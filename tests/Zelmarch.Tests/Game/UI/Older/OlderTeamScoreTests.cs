@@ -18,6 +18,7 @@ public sealed class OlderTeamScoreTests : IDisposable
     {
         OlderLobbyPages.Bind(rig.Container);
         OlderModuleInstaller.Install(rig.Container);
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();

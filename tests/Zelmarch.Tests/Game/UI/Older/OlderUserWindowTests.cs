@@ -34,6 +34,7 @@ public sealed class OlderUserWindowTests : IDisposable
         rig.Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
         var root = UserWindowLayout.Build(out window);
         window.IsActive = false;
+        OlderStandIns.Bind(rig.Container);
         rig.Place(root);
         rig.Step();
     }

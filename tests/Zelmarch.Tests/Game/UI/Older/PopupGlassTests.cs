@@ -27,6 +27,8 @@ public sealed class PopupGlassTests : IDisposable
         rig.Container.Bind<IEmailManagementService>().FromInstance(new SampleEmail { Address = "mara@zel.example" });
         rig.Container.Bind<IAccountManagementService>().FromInstance(account);
         rig.Container.Bind<IDisplayNameService>().FromMethod(c => new SampleDisplayNames(account, c.Container.Resolve<SignalBus>())).AsCached();
+        rig.Container.Bind<CustomAnalytics>().FromInstance(new SampleAnalytics());
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();

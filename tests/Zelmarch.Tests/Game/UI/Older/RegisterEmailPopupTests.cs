@@ -20,6 +20,7 @@ public sealed class RegisterEmailPopupTests : IDisposable
     {
         rig.Container.DeclareSignal<ShowInfoPopupSignal>().OptionalSubscriber();
         rig.Container.Bind<IEmailManagementService>().FromInstance(email);
+        OlderStandIns.Bind(rig.Container);
         rig.Place(OlderPopupsLayout.RegisterEmail(out popup));
         rig.Container.Resolve<SignalBus>().Subscribe<ShowInfoPopupSignal>(s => infoPopups.Add(s.Title));
     }

@@ -23,6 +23,7 @@ public sealed class UsernamePopupTests : IDisposable
         rig.Container.Bind<IAccountManagementService>().FromInstance(account);
         rig.Container.Bind<ILocalisationDataService>().FromInstance(new Texts());
         rig.Container.Bind<IDisplayNameService>().FromMethod(c => new SampleDisplayNames(account, c.Container.Resolve<SignalBus>())).AsCached();
+        OlderStandIns.Bind(rig.Container);
         rig.Place(OlderPopupsLayout.UsernamePopup(out popup));
         popup.ToastAsked += (message, warning) => toasts.Add((message, warning));
     }
