@@ -21,6 +21,9 @@ internal sealed class BotRig : IDisposable
         Container.Bind<TutorialService>().AsSingle();
         Container.DeclareSignal<GameStartedSignal>().OptionalSubscriber();
         Container.DeclareSignal<GameEndedSignal>().OptionalSubscriber();
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
     }
 
     public Runtime Runtime { get; }

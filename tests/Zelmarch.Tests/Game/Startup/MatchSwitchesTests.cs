@@ -37,6 +37,7 @@ public sealed class MatchSwitchesTests : IDisposable
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().To<Quennet.Zel.Localisation.LocalisationDataService>().AsSingle();
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<CombatScreenViewModel>().AsTransient();
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.DeclareSignal<ClientMessagingGameFoundSignal>();
         container.DeclareSignal<GameEndedSignal>();
     }

@@ -62,5 +62,8 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.Bind<AfterMatchIndividualScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchTeamScreenViewModel>().AsTransient();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+
+        // The after-match screens load no content.
+        Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
     }
 }

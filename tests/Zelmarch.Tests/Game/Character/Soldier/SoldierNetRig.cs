@@ -24,6 +24,10 @@ internal sealed class SoldierNetRig : IDisposable
         Templates.Register(NetSoldier.Template, NetSoldier.Build);
         container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
         container.Bind<TutorialService>().AsSingle();
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(container);
+
         Runtime.Instantiate(new SceneObject("Game").With(new GameManager()));
         Server = Manager("Server");
         Assert.True(Server.Listen(Port));

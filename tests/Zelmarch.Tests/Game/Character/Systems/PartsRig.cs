@@ -33,6 +33,9 @@ internal sealed class PartsRig : IDisposable
         {
             Container.Bind<GameNetwork>().FromInstance(network);
         }
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
     }
 
     public Runtime Runtime { get; }

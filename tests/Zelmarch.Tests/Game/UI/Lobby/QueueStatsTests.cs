@@ -69,6 +69,7 @@ public sealed class QueueStatsTests
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.Bind<DeploymentViewModel>().AsTransient();
         return container.Resolve<DeploymentViewModel>();
     }
