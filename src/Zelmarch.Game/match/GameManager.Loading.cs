@@ -25,12 +25,7 @@ public partial class GameManager
         _localPlayerIsReady = false;
         RaiseBeginLoadGame(this);
         SignalBus?.TryFire(new GameLoadingSignal(this));
-        if (AssetBundleManager is not { } bundles)
-        {
-            Log.Error("Could not load level " + Map + ": no bundle manager");
-            yield break;
-        }
-
+        var bundles = AssetBundleManager;
         while (!bundles.LoadBundle(Map))
         {
             yield return null;

@@ -160,9 +160,8 @@ public partial class GameManager : NetworkEntity
     [Inject]
     public ICombatSessionModel CombatSessionModel { get; set; } = null!;
 
-    // Optional: the tests' containers bind no IAssetBundleManager.
-    [Inject(Optional = true)]
-    public IAssetBundleManager? AssetBundleManager { get; set; }
+    [Inject]
+    public IAssetBundleManager AssetBundleManager { get; set; } = null!;
 
     /// <summary>The match's container, which injects the match's own objects placed in the map's scene.</summary>
     [Inject]

@@ -3,6 +3,7 @@ using Quennet.DI;
 using Quennet.Zel.Bootstrap;
 using Quennet.Zel.Commands;
 using Quennet.Zel.Core.Command;
+using Quennet.Zel.UI.Interfaces;
 using Zelmarch.Engine.Injection;
 
 namespace Quennet.Zel.Startup;
@@ -24,7 +25,13 @@ public static class StartupModuleInstaller
     /// <summary>The main scene's part: a match quit hard restarts the client.</summary>
     public static void InstallMain(Container container) => container.BindSignalToCommand<CombatEndSignal, CombatEndCommand>();
 
-    /// <summary>The dedicated server's part: its start-up service, which the container initialises.</summary>
-    public static void InstallServer(Container container) =>
+    /// <summary>
+    /// The dedicated server's part: its start-up service, which the container initialises, and in place of a loading
+    /// screen a silent one, so that its downloads retry on their own.
+    /// </summary>
+    public static void InstallServer(Container container)
+    {
         container.Bind(typeof(BootstrapService), typeof(IInitializable), typeof(ServerBootstrapService)).To<ServerBootstrapService>().AsSingle();
+        container.Bind<ILoadingUIHandler>().To<SilentLoadingUI>().AsSingle();
+    }
 }

@@ -24,9 +24,8 @@ public sealed class BotDecisionGraphs : Component
     /// <summary>The graphs every bot runs: combat every tenth of a second, movement every half.</summary>
     public static readonly IReadOnlyList<string> DefaultGraphs = ["bot_combat", "bot_movement"];
 
-    // Optional: the tests' containers bind no IAssetBundleManager.
-    [Inject(Optional = true)]
-    private IAssetBundleManager? Bundles { get; set; }
+    [Inject]
+    private IAssetBundleManager Bundles { get; set; } = null!;
 
     public List<string> Graphs { get; set; } = [.. DefaultGraphs];
 
@@ -47,13 +46,7 @@ public sealed class BotDecisionGraphs : Component
             yield break;
         }
 
-        if (Bundles is not { } bundles)
-        {
-            // Only a bot built outside a match (a rig, a preview) lacks the bundles; it stands idle.
-            Log.Warning($"The decision graphs of '{SceneObject.Name}' cannot be loaded: no bundles are at hand");
-            yield break;
-        }
-
+        var bundles = Bundles;
         var deadline = Runtime.Clock.RealTime + BundleWaitSeconds;
         if (!bundles.LoadBundle(Bundle))
         {

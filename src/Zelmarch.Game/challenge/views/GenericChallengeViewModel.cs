@@ -19,10 +19,6 @@ public class GenericChallengeViewModel : OverlayViewModel
     [Inject]
     private readonly IChallengeModel model = null!;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
-
     public GenericChallengeViewModel() => progressed = _ => ChallengeProgressed?.Invoke();
 
     public event Action? ChallengeProgressed;
@@ -56,9 +52,9 @@ public class GenericChallengeViewModel : OverlayViewModel
             ? "Long Goal Description"
             : GetStringFormat(goal.Data.TextKeyLong, "Long Goal Description", goal.TargetGoalValue);
 
-    /// <summary>The goal's icon from its bundle; null where no assets can be loaded (the row keeps its own icon).</summary>
+    /// <summary>The goal's icon from its bundle; null where the goal names none (the row keeps its own icon).</summary>
     public IPromise<SpriteAsset>? GetChallengeGoalIcon(IGoal goal) =>
-        assets is null || string.IsNullOrEmpty(goal.Data.IconName)
+        string.IsNullOrEmpty(goal.Data.IconName)
             ? null
             : LoadAssetAsync<SpriteAsset>(goal.Data.IconBundleName ?? string.Empty, goal.Data.IconName);
 

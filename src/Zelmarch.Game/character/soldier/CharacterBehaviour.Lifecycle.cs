@@ -40,9 +40,8 @@ public abstract partial class CharacterBehaviour
     [Inject(Optional = true)]
     protected ReferencesScript? References { get; set; }
 
-    // Optional: the tests' containers bind no IAssetBundleManager.
-    [Inject(Optional = true)]
-    protected IAssetBundleManager? AssetBundleManager { get; set; }
+    [Inject]
+    protected IAssetBundleManager AssetBundleManager { get; set; } = null!;
 
     /// <summary>The four sound sources, set on the soldier's template.</summary>
     public AudioSource? CharacterAudioSource { get; set; }
@@ -320,18 +319,16 @@ public abstract partial class CharacterBehaviour
     /// <summary>Loads the soldier's model from its bundle, builds it through the container and hangs it under the soldier.</summary>
     public IEnumerator LoadModel(string bundle, string assetName)
     {
-        if (AssetBundleManager is { } bundles)
+        var bundles = AssetBundleManager;
+        if (!bundles.LoadBundle(bundle))
         {
-            if (!bundles.LoadBundle(bundle))
+            while (!bundles.IsBundleLoaded(bundle))
             {
-                while (!bundles.IsBundleLoaded(bundle))
-                {
-                    yield return null;
-                }
+                yield return null;
             }
         }
 
-        var template = AssetBundleManager?.GetAsset<TemplateAsset>(bundle, assetName);
+        var template = bundles.GetAsset<TemplateAsset>(bundle, assetName);
         var model = template is null ? null : BuildModel(template);
         if (model is null)
         {

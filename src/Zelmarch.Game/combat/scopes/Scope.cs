@@ -42,9 +42,8 @@ public sealed class Scope : LateBehaviour
     [Inject(Optional = true)]
     private ISoldierService? SoldierService { get; set; }
 
-    // Optional: the tests' containers bind no IAssetManager.
-    [Inject(Optional = true)]
-    private IAssetManager? AssetManager { get; set; }
+    [Inject]
+    private IAssetManager AssetManager { get; set; } = null!;
 
     [Inject]
     private GameNetwork? GameNetwork { get; set; }
@@ -82,7 +81,7 @@ public sealed class Scope : LateBehaviour
     public void Preload(CharacterBehaviour soldier)
     {
         if (soldier.Character?.Data?.PrimaryWeapon is not { } weapon || string.IsNullOrEmpty(weapon.ScopeBundle)
-            || string.IsNullOrEmpty(weapon.ScopeAsset) || AssetManager is null)
+            || string.IsNullOrEmpty(weapon.ScopeAsset))
         {
             return;
         }

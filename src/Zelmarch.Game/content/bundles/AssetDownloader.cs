@@ -13,7 +13,7 @@ using Zelmarch.Engine.Scenes;
 /// the bundles into a required and a background queue and downloads a queue one bundle at a time, within the
 /// user's network policy, the free disk space and the match that may be running.
 /// </summary>
-public partial class AssetDownloader : Component, IBundleDownloadState
+public partial class AssetDownloader : Component, IBundleDownloadState, IDownloadPolicy
 {
     public const string DownloadSettingsKey = SettingNames.DownloadBundleOnlyWifi;
 

@@ -19,9 +19,8 @@ public sealed class AssetDownloadStats : StandardBehaviour
 
     private readonly DownloadSpeedAverage average = new();
 
-    // Optional: the tests' containers bind no AssetDownloader.
-    [Inject(Optional = true)]
-    private readonly AssetDownloader? _downloader = null;
+    [Inject]
+    private readonly AssetDownloader _downloader = null!;
 
     [Inject]
     private readonly Container _container = null!;
@@ -39,16 +38,11 @@ public sealed class AssetDownloadStats : StandardBehaviour
     /// <summary>Seconds since sampling began.</summary>
     public float Timer { get; private set; }
 
-    private AssetDownloader? downloader => AssetDownloader.Instance ?? _downloader;
+    private AssetDownloader downloader => AssetDownloader.Instance ?? _downloader;
 
     public override void UpdateStandard()
     {
         var source = downloader;
-        if (source is null)
-        {
-            return;
-        }
-
         if (!source.IsDone && !IsActive)
         {
             StartRoutine(Sample(source));

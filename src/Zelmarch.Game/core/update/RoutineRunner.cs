@@ -28,7 +28,10 @@ public sealed class RoutineRunner : Component
     }
 
     /// <summary>Starts a routine on the runner, making the runner first when there is none, and gives its handle.</summary>
-    public static Routine Start(IEnumerator routine)
+    public static Routine Start(IEnumerator routine) => Current().RunRoutine(routine);
+
+    /// <summary>The runner, made in the current runtime when there is none yet.</summary>
+    public static RoutineRunner Current()
     {
         if (!Instance.Exists())
         {
@@ -36,7 +39,7 @@ public sealed class RoutineRunner : Component
             runtime.Instantiate(new SceneObject("RoutineRunner").With(new RoutineRunner()));
         }
 
-        return Instance!.RunRoutine(routine);
+        return Instance!;
     }
 
     /// <summary>Forgets the runner so the next run makes one in the current runtime; tests only.</summary>

@@ -1,6 +1,5 @@
 using Quennet.Zel.Core;
 using Zelmarch.Engine.Injection;
-using Zelmarch.Engine.Scenes;
 
 namespace Quennet.DI;
 
@@ -8,22 +7,10 @@ namespace Quennet.DI;
 /// Builds a match's container under the current scene parent each time its scene is built, and makes it the parent
 /// of that scene's container, so main-scene services also reach the match's.
 /// </summary>
-public sealed class GameContainerInitializer : Component, ISceneContainerPreparer
+public sealed class GameContainerInitializer : SceneParentPreparer
 {
-    private bool done;
-
-    public void PrepareSceneContainer(Scene scene) => Run();
-
-    protected override void OnCreated() => Run();
-
-    private void Run()
+    protected override void Prepare()
     {
-        if (done)
-        {
-            return;
-        }
-
-        done = true;
         var container = new Container(GlobalContext.SceneParent ?? GlobalContext.Container);
         GlobalContext.SceneParent = container;
         GameContainerInstaller.InstallInto(container);

@@ -1,30 +1,16 @@
 using Quennet.Zel.Core;
 using Zelmarch.Engine.Injection;
-using Zelmarch.Engine.Scenes;
 
 namespace Quennet.DI;
 
 /// <summary>
 /// Builds the root container on the first visit of the loading scene and makes it the parent of later scene
-/// containers; later visits only point the scene parent at the root again. It acts before its scene's container is
-/// made, or when created in a scene that has none.
+/// containers; later visits only point the scene parent at the root again.
 /// </summary>
-public sealed class PersistentContainerInitializer : Component, ISceneContainerPreparer
+public sealed class PersistentContainerInitializer : SceneParentPreparer
 {
-    private bool done;
-
-    public void PrepareSceneContainer(Scene scene) => Run();
-
-    protected override void OnCreated() => Run();
-
-    private void Run()
+    protected override void Prepare()
     {
-        if (done)
-        {
-            return;
-        }
-
-        done = true;
         if (ContainerUtil.DoesRootContainerExist())
         {
             GlobalContext.SceneParent = ContainerUtil.GetRootContainer();

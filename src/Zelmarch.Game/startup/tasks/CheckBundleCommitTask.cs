@@ -16,15 +16,14 @@ public sealed class CheckBundleCommitTask : BootstrapTask
     [Inject]
     private readonly IGameSessionModel session = null!;
 
-    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
-    [Inject(Optional = true)]
-    private readonly ILoadingUIHandler? loadingUI = null;
+    [Inject]
+    private readonly ILoadingUIHandler loadingUI = null!;
 
     public override IPromise Run()
     {
         var result = new Promise();
         Result = result;
-        loadingUI?.SetStatus("CHECKING BUNDLE COMMIT...", false);
+        loadingUI.SetStatus("CHECKING BUNDLE COMMIT...", false);
         var commit = DataVersions.BundleCommit ?? "";
         Log.Info("Bundle commit: " + commit);
         if (commit != downloader.Commit)

@@ -27,9 +27,8 @@ public sealed class CheckReconnectTask : BootstrapTask
     [Inject]
     private readonly IJsonHandler json = null!;
 
-    // Optional: the tests' containers bind no ILoadingUIHandler.
-    [Inject(Optional = true)]
-    private readonly ILoadingUIHandler? loadingUI = null;
+    [Inject]
+    private readonly ILoadingUIHandler loadingUI = null!;
 
     [Inject]
     private readonly IGameSessionModel session = null!;
@@ -62,7 +61,7 @@ public sealed class CheckReconnectTask : BootstrapTask
     {
         var result = new Promise();
         Result = result;
-        loadingUI?.SetStatus("CHECKING CURRENT GAME...", false);
+        loadingUI.SetStatus("CHECKING CURRENT GAME...", false);
         session.GameInfo.GameID = string.Empty;
         var check = ServerRequest.Get(Server.Brenlow.URL(CurrentGamePath));
         check.Timeout = CurrentGameTimeout;

@@ -13,7 +13,7 @@ public sealed class DownloadBundleMetaDataTask : DownloaderRoutineTask
             RoutineRunner.RunRoutine(Downloader.DownloadAndSortMetadata());
             while (!Downloader.IsDone)
             {
-                LoadingUI?.SetStatus(Downloader.Status, true);
+                LoadingUI.SetStatus(Downloader.Status, true);
                 yield return null;
             }
 
@@ -23,10 +23,7 @@ public sealed class DownloadBundleMetaDataTask : DownloaderRoutineTask
                 yield break;
             }
 
-            if (LoadingUI is not null)
-            {
-                yield return RoutineRunner.RunRoutine(UserRetry.Wait(LoadingUI, Downloader.Status));
-            }
+            yield return RoutineRunner.RunRoutine(UserRetry.Wait(LoadingUI, Downloader.Status));
         }
     }
 }

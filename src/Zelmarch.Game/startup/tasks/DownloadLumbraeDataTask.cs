@@ -14,9 +14,8 @@ public sealed class DownloadLumbraeDataTask(LumbraeData instance) : BootstrapTas
     // Unscaled: the retry follows the user's button, not the game clock.
     private static readonly WaitRealSeconds RetryDelay = new(0.5f);
 
-    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
-    [Inject(Optional = true)]
-    private readonly ILoadingUIHandler? loadingUI = null;
+    [Inject]
+    private readonly ILoadingUIHandler loadingUI = null!;
 
     public override string Name => GetType().Name + "." + instance.GetType().Name;
 
@@ -34,7 +33,7 @@ public sealed class DownloadLumbraeDataTask(LumbraeData instance) : BootstrapTas
             .Progress(value =>
             {
                 Progress = value;
-                loadingUI?.SetStatus(instance.Status, true);
+                loadingUI.SetStatus(instance.Status, true);
             })
             .Then(() =>
             {
@@ -45,15 +44,7 @@ public sealed class DownloadLumbraeDataTask(LumbraeData instance) : BootstrapTas
             .Fail(e =>
             {
                 Log.Error("Could not download data `" + instance.Key + "`: " + e.Message);
-                void Retry() => RoutineRunner.RunRoutine(RetryLater(result));
-                if (loadingUI is null)
-                {
-                    Retry();
-                }
-                else
-                {
-                    loadingUI.HandleConnectionIssue(instance.Status, Retry);
-                }
+                loadingUI.HandleConnectionIssue(instance.Status, () => RoutineRunner.RunRoutine(RetryLater(result)));
             });
     }
 

@@ -10,9 +10,8 @@ namespace Quennet.Zel.Bootstrap;
 /// <summary>Reads the data-version file, retrying at once and without end until it succeeds, then applies the PlayFab title.</summary>
 public sealed class DownloadLumbraeDataVersionTask : BootstrapTask
 {
-    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
-    [Inject(Optional = true)]
-    private readonly ILoadingUIHandler? loadingUI = null;
+    [Inject]
+    private readonly ILoadingUIHandler loadingUI = null!;
 
     public override IPromise Run()
     {
@@ -24,7 +23,7 @@ public sealed class DownloadLumbraeDataVersionTask : BootstrapTask
 
     private void Attempt(Promise result, int attempt)
     {
-        loadingUI?.SetStatus("CHECKING FOR DOWNLOADS... (" + attempt.ToString(CultureInfo.InvariantCulture) + ")", false);
+        loadingUI.SetStatus("CHECKING FOR DOWNLOADS... (" + attempt.ToString(CultureInfo.InvariantCulture) + ")", false);
         DataVersions.Download()
             .Then(() =>
             {

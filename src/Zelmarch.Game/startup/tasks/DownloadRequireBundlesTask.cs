@@ -15,7 +15,7 @@ public sealed class DownloadRequireBundlesTask : DownloaderRoutineTask
 
     protected override IEnumerator Work(Promise result)
     {
-        LoadingUI?.SetProgressBarVisible(true);
+        LoadingUI.SetProgressBarVisible(true);
         Downloader.StopCurrentDownloadProcess();
         Downloader.StartRequiredDownload();
         while (true)
@@ -23,19 +23,19 @@ public sealed class DownloadRequireBundlesTask : DownloaderRoutineTask
             while (!Downloader.IsDone)
             {
                 Progress = Downloader.TotalDownloadProgress;
-                LoadingUI?.SetStatus(Downloader.Status, true);
+                LoadingUI.SetStatus(Downloader.Status, true);
                 yield return null;
             }
 
             if (!Downloader.HadError)
             {
-                LoadingUI?.SetProgressBarVisible(false);
+                LoadingUI.SetProgressBarVisible(false);
                 Downloader.StartBackgroundDownload();
                 result.Resolve();
                 yield break;
             }
 
-            if (LoadingUI is not null && --retriesUntilUserInformed <= 0)
+            if (--retriesUntilUserInformed <= 0)
             {
                 yield return RoutineRunner.RunRoutine(UserRetry.Wait(LoadingUI, Downloader.Status));
                 retriesUntilUserInformed = RetriesBeforeInformingUser;

@@ -16,9 +16,8 @@ public abstract class DownloaderRoutineTask : BootstrapTask
     [Inject]
     protected IGameSessionModel Session { get; private set; } = null!;
 
-    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
-    [Inject(Optional = true)]
-    protected ILoadingUIHandler? LoadingUI { get; private set; }
+    [Inject]
+    protected ILoadingUIHandler LoadingUI { get; private set; } = null!;
 
     public sealed override IPromise Run()
     {

@@ -14,9 +14,8 @@ public sealed class FetchGameDataTask : BootstrapTask
     [Inject]
     private readonly GameDataService gameData = null!;
 
-    // Optional: the dedicated server and the tests' containers bind no ILoadingUIHandler.
-    [Inject(Optional = true)]
-    private readonly ILoadingUIHandler? loadingUI = null;
+    [Inject]
+    private readonly ILoadingUIHandler loadingUI = null!;
 
     // Optional: the dedicated server and the tests' containers bind no IPushNotificationService.
     [Inject(Optional = true)]
@@ -27,7 +26,7 @@ public sealed class FetchGameDataTask : BootstrapTask
         var result = new Promise();
         Result = result;
         pushNotifications?.Initialize();
-        loadingUI?.SetStatus("CHECKING USER DATA...", false);
+        loadingUI.SetStatus("CHECKING USER DATA...", false);
         if (gameData.StartupGameDataFetched)
         {
             result.Resolve();

@@ -25,9 +25,8 @@ public sealed class PreloadCurrentSoldierTask : BootstrapTask
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
-    // Optional: the tests' containers bind no ILoadingUIHandler.
-    [Inject(Optional = true)]
-    private readonly ILoadingUIHandler? loadingUI = null;
+    [Inject]
+    private readonly ILoadingUIHandler loadingUI = null!;
 
     [Inject]
     private readonly IGameSessionModel? session = null;
@@ -36,7 +35,7 @@ public sealed class PreloadCurrentSoldierTask : BootstrapTask
     {
         var result = new Promise();
         Result = result;
-        loadingUI?.SetStatus("LOADING MODELS...", false);
+        loadingUI.SetStatus("LOADING MODELS...", false);
         if (characters.GetCurrentCharacter()?.Data is { HasData: true } unit)
         {
             if (!assets.IsAssetLoaded(unit.BundleName, unit.AssetName))

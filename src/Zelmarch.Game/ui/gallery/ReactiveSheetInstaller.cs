@@ -12,5 +12,8 @@ public sealed class ReactiveSheetInstaller : Installer
         Container.Bind<LimitedViewModel>().AsTransient();
         Container.Bind<ViewModelBase>().AsTransient();
         Container.Bind<ReactiveSheetViewModel>().AsTransient();
+
+        // The sheet's widgets load no content.
+        Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
     }
 }

@@ -16,13 +16,10 @@ public sealed partial class LoadingUI
         ShowEstimates(estimate, recentSpeed, averageSpeed, timer);
     }
 
-    private void UpdateDownload(AssetDownloader downloader, AssetDownloadStats? stats)
+    private void UpdateDownload(AssetDownloader downloader, AssetDownloadStats stats)
     {
         ShowBar(downloader.TotalDownloadProgress, downloader.TotalDownloadedSize, downloader.TotalDownloadSize);
-        if (stats is not null)
-        {
-            ShowEstimates(stats.EstimatedTimeRemaining, stats.MostRecentSpeed, stats.AverageSpeed, stats.Timer);
-        }
+        ShowEstimates(stats.EstimatedTimeRemaining, stats.MostRecentSpeed, stats.AverageSpeed, stats.Timer);
     }
 
     private void ShowBar(float progress, long downloaded, long total)

@@ -27,13 +27,11 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
     [Inject]
     private readonly IGameSessionModel? session = null;
 
-    // Optional: the tests' containers bind no AssetDownloader.
-    [Inject(Optional = true)]
-    private readonly AssetDownloader? assetDownloader = null;
+    [Inject]
+    private readonly AssetDownloader assetDownloader = null!;
 
-    // Optional: the tests' containers bind no AssetDownloadStats.
-    [Inject(Optional = true)]
-    private readonly AssetDownloadStats? assetDownloadStats = null;
+    [Inject]
+    private readonly AssetDownloadStats assetDownloadStats = null!;
 
     // Optional: the tests' containers bind no UISounds.
     [Inject(Optional = true)]
@@ -76,10 +74,6 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
     public ViewField<bool> IsAccountsContentsShowing { get; } = new(false);
 
     public ViewField<bool> IsAccountSignInShowing { get; } = new(false);
-
-    private AssetDownloader? Downloader => assetDownloader ?? AssetDownloader.Instance;
-
-    private AssetDownloadStats? Stats => assetDownloadStats ?? AssetDownloadStats.Instance;
 
     public void SetStatus(string status, bool toUpper)
     {
@@ -158,9 +152,9 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
 
     protected override void OnFrame()
     {
-        if (DownloadingBundles.Value && Downloader is { } downloader)
+        if (DownloadingBundles.Value)
         {
-            UpdateDownload(downloader, Stats);
+            UpdateDownload(assetDownloader, assetDownloadStats);
         }
     }
 

@@ -75,11 +75,6 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
 
         DropModel();
         ShownUnit = unit;
-        if (!ViewModel.CanLoadModels)
-        {
-            return;
-        }
-
         var next = ViewModel.LoadSoldier(unit);
         load = next;
         next.Then(template => Place(next, template, unit));

@@ -19,10 +19,6 @@ public class SoldierPreviewViewModel : ScreenViewModel
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly IAssetManager? assets = null;
-
     [Inject]
     private readonly IGameSessionModel? session = null;
 
@@ -52,9 +48,6 @@ public class SoldierPreviewViewModel : ScreenViewModel
 
     /// <summary>The soldier's model template, recorded so that the preview's end releases it.</summary>
     public IPromise<TemplateAsset> LoadSoldier(IUnitData unit) => LoadAssetAsync<TemplateAsset>(unit.BundleName, unit.AssetName);
-
-    /// <summary>Whether models can be loaded here; a sheet without content has no asset manager.</summary>
-    public bool CanLoadModels => assets is not null;
 
     /// <summary>Tells the preview that a match begins to load.</summary>
     public void RaiseGameLoading() => GameLoadingEvent?.Invoke();

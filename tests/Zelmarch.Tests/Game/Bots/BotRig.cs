@@ -28,6 +28,8 @@ internal sealed class BotRig : IDisposable
         Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         Container.Bind<Units>().FromInstance(new Units(new global::Weapons()));
         Container.Bind<Quennet.AI.IBotsService>().FromInstance(new NoBotsService());
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
     }
 
     public GameNetwork Network { get; } = new Character.Systems.TestGameNetwork(server: true);

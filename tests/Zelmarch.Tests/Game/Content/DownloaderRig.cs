@@ -26,6 +26,7 @@ internal sealed class DownloaderRig : IDisposable
         ServiceAddresses.StaticHost = Rig.Server.Url("");
         var holder = Rig.Runtime.Instantiate(new SceneObject("downloader"));
         Downloader = c.InstantiateComponent<TestDownloader>(holder);
+        c.Bind<AssetDownloader>().FromInstance(Downloader);
         Downloader.Host = Rig.Server.Host;
         Downloader.Commit = ContentRig.Commit;
         Rig.Runtime.Step(1 / 60f, draw: false);

@@ -17,7 +17,6 @@ public sealed class ContentTasksTests : IDisposable
 
     public ContentTasksTests()
     {
-        rig.Rig.Container.Bind<AssetDownloader>().FromInstance(rig.Downloader).AsSingle();
         rig.Rig.Container.Bind<RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
         rig.Rig.Container.Bind<ILoadingUIHandler>().FromInstance(screen).AsSingle();
     }

@@ -36,6 +36,7 @@ public sealed class ReconnectTests : IDisposable
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
         Zelmarch.Tests.Game.Match.MatchStandIns.BindLobby(container);
+        container.Bind<Quennet.Zel.UI.Interfaces.ILoadingUIHandler>().To<Quennet.Zel.Bootstrap.SilentLoadingUI>().AsSingle();
     }
 
     public void Dispose() => web.Dispose();

@@ -39,6 +39,7 @@ public sealed class SoldierPreloadTests : IDisposable
         container.Bind<IGameSessionModel>().FromInstance(session);
         container.Bind<IPlayerCharacterService>().FromInstance(characters);
         container.Bind<RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
+        container.Bind<Quennet.Zel.UI.Interfaces.ILoadingUIHandler>().To<Quennet.Zel.Bootstrap.SilentLoadingUI>().AsSingle();
     }
 
     public void Dispose() => rig.Dispose();

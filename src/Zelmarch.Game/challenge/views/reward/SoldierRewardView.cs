@@ -81,14 +81,7 @@ public class SoldierRewardView<TViewModel> : View<TViewModel>
 
     private void Reveal(bool picture)
     {
-        if (ViewModel.RoutineRunner is { } runner)
-        {
-            runner.StartRoutine(RevealNextFrame(picture));
-        }
-        else
-        {
-            StartRoutine(RevealNextFrame(picture));
-        }
+        ViewModel.RoutineRunner.StartRoutine(RevealNextFrame(picture));
     }
 
     private IEnumerator RevealNextFrame(bool picture)

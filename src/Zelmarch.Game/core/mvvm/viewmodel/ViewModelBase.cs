@@ -26,9 +26,8 @@ public class ViewModelBase : AbstractViewModel
     [Inject(Optional = true)]
     private readonly ColorPalette? colorPalette = null;
 
-    // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly IAssetManager? assetManager = null;
+    [Inject]
+    private readonly IAssetManager assetManager = null!;
 
     /// <summary>The interface's click; absent in containers that have no interface sounds (tests, the dedicated server).</summary>
     // Optional: the gallery's sheets and the tests' containers bind no interface sounds.
@@ -65,7 +64,7 @@ public class ViewModelBase : AbstractViewModel
     public IPromise<T> LoadAssetAsync<T>(string bundle, string assetName)
         where T : Asset
     {
-        var promise = AssetManager.LoadAssetAsync<T>(bundle, assetName);
+        var promise = assetManager.LoadAssetAsync<T>(bundle, assetName);
         promise.Then(asset => loadedAssets.Add(asset));
         promise.Fail(Log.Exception);
         return promise;
@@ -75,7 +74,7 @@ public class ViewModelBase : AbstractViewModel
     public T? LoadAsset<T>(string bundle, string assetName)
         where T : Asset
     {
-        var asset = AssetManager.LoadAsset<T>(bundle, assetName);
+        var asset = assetManager.LoadAsset<T>(bundle, assetName);
         if (asset is not null)
         {
             loadedAssets.Add(asset);
@@ -88,7 +87,7 @@ public class ViewModelBase : AbstractViewModel
     public void UnloadAsset(Asset asset)
     {
         loadedAssets.Remove(asset);
-        AssetManager.UnloadAsset(asset);
+        assetManager.UnloadAsset(asset);
     }
 
     /// <summary>Releases everything this view model loaded that still exists.</summary>
@@ -99,7 +98,7 @@ public class ViewModelBase : AbstractViewModel
         {
             if (!asset.IsDestroyed)
             {
-                AssetManager.UnloadAsset(asset);
+                assetManager.UnloadAsset(asset);
             }
         }
 
@@ -126,9 +125,6 @@ public class ViewModelBase : AbstractViewModel
         toast.Show(new ToastPayload(message, toastType, duration));
         return true;
     }
-
-    private IAssetManager AssetManager => assetManager
-        ?? throw new InvalidOperationException($"{GetType().Name} was made without an asset manager and cannot load assets");
 
     protected virtual void SubscribeToSignals()
     {

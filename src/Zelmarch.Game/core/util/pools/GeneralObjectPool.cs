@@ -30,9 +30,8 @@ public class GeneralObjectPool : IInitializable
     [Inject]
     private readonly Container? _container = null;
 
-    // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly IAssetManager? _assetManager = null;
+    [Inject]
+    private readonly IAssetManager _assetManager = null!;
 
     public GeneralObjectPool(GeneralObjectPoolData data)
     {
@@ -185,12 +184,6 @@ public class GeneralObjectPool : IInitializable
 
     private void LoadFromBundle()
     {
-        if (_assetManager is null)
-        {
-            Log.Error("could not load prefab " + _assetName + " from bundle " + _bundleName + ": no asset manager is bound");
-            return;
-        }
-
         _assetManager.LoadAssetAsync<TemplateAsset>(_bundleName, _assetName)
             .Then(asset =>
             {

@@ -65,5 +65,7 @@ public sealed class AfterMatchSheetInstaller : Installer
 
         // The sample player played the match rather than watched it.
         Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
+        // The after-match screens load no content.
+        Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
     }
 }

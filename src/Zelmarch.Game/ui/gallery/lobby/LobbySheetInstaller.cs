@@ -34,7 +34,7 @@ public sealed class LobbySheetInstaller : Installer
 
     /// <summary>
     /// The pictures and models: by default those of the content bake the environment names, so that the sheet shows
-    /// the soldiers the game shows; with none, the sheet's soldiers wait for content that never comes.
+    /// the soldiers the game shows; with none (null), the sheet's soldiers wait for content that never comes.
     /// </summary>
     public Quennet.Zel.Assets.IAssetManager? Assets { get; init; } = SheetBundles.FromEnvironment();
 
@@ -83,10 +83,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<IEmailManagementService>().FromInstance(Email);
         Container.Bind<LeaderboardModel>().AsSingle();
         Container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
-        if (Assets is not null)
-        {
-            Container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(Assets);
-        }
+        Container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(Assets ?? new Quennet.Zel.Assets.EmptyAssetManager());
         var userData = UserData ?? new PlayFabUserDataModel();
         if (UserData is null)
         {
@@ -105,6 +102,14 @@ public sealed class LobbySheetInstaller : Installer
 
         Container.Bind<IDownloadProgress>().FromInstance(Downloads);
         Container.Bind<IBundleTags>().FromInstance(BundleTags);
+
+        // No bundle is loaded here: the sample download stands for the downloader, and holds the download policy.
+        Container.Bind<Quennet.Zel.Assets.IAssetBundleManager>().To<Quennet.Zel.Assets.EmptyAssetBundleManager>().AsSingle();
+        Container.Bind(typeof(IBundleDownloadState), typeof(IDownloadPolicy)).FromInstance(Downloads);
+
+        // Routines that outlive a view run on the session's runner, as in the game.
+        Container.Bind<Tamsil.Util.RoutineRunner>().FromMethod(_ => Tamsil.Util.RoutineRunner.Current()).AsCached();
+
         Container.Bind<DownloadMapBoxViewModel>().AsTransient();
         Container.Bind<BackgroundDownloadOverlayViewModel>().AsTransient();
 

@@ -5,9 +5,10 @@ namespace Quennet.Zel.UI.Gallery;
 
 /// <summary>
 /// A background download for the sheets, set by hand: by default two fifths of 1.2 GB in, standing still unless given
-/// a speed, with the bundles it names all current.
+/// a speed, with the bundles it names all current. Asked to put bundles first, it keeps its order; the download
+/// policy it is given changes nothing.
 /// </summary>
-public sealed class SampleDownloads : IDownloadProgress
+public sealed class SampleDownloads : IDownloadProgress, IBundleDownloadState, IDownloadPolicy
 {
     private readonly Dictionary<string, (long Size, long Had, float BytesPerSecond)> arriving = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> firstAsked = new(StringComparer.Ordinal);
@@ -48,6 +49,9 @@ public sealed class SampleDownloads : IDownloadProgress
 
     public bool Allowed { get; set; } = true;
 
+    /// <summary>The policy the player chose: -1 not yet, 1 Wi-Fi only, 0 Wi-Fi and mobile data.</summary>
+    public int Policy { get; set; } = -1;
+
     public bool CanDownload() => Allowed;
 
     public bool TryGetBundle(string name, out BundleProgress progress)
@@ -71,6 +75,24 @@ public sealed class SampleDownloads : IDownloadProgress
         var have = Math.Min(bundle.Size, bundle.Had + (long)(bundle.BytesPerSecond * (Now - start)));
         progress = new BundleProgress(bundle.Size, have, have >= bundle.Size);
         return true;
+    }
+
+    /// <summary>The sample has no manifest entries of its own to hand out.</summary>
+    public Bundle? GetBundle(string name) => null;
+
+    /// <summary>A bundle the sample does not name counts as latest, as one missing from a manifest does.</summary>
+    public bool IsLatest(string name) => !TryGetBundle(name, out var progress) || progress.IsLatest;
+
+    public int GetDownloadConfiguration(int defaultValue) => Policy < 0 ? defaultValue : Policy;
+
+    public void SetDownloadConfiguration(bool wifiOnly) => Policy = wifiOnly ? 1 : 0;
+
+    public void Prioritize(string name)
+    {
+    }
+
+    public void PrioritizeTag(string tag)
+    {
     }
 
     /// <summary>A bundle that comes in by itself at the given speed once first looked for, and is current once whole.</summary>

@@ -35,10 +35,6 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly CustomAnalytics? analytics = null;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly IAssetManager? assets = null;
-
     [Inject]
     private readonly IDownloadProgress? downloads = null;
 
@@ -115,9 +111,9 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
 
     public void SendEvent(AnalyticsEvent analyticsEvent) => analytics?.SendEvent(analyticsEvent);
 
-    /// <summary>The soldier's portrait, or null where no assets can be loaded.</summary>
+    /// <summary>The soldier's portrait, or null where the unit names none.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>
-        assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
+        string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
 
     protected override void SubscribeToSignals() => SignalBus.Subscribe(currentChanged);
 

@@ -18,11 +18,8 @@ public sealed class ShowDownloadSettingsPopupCommand : CommandBase<ShowDownloadS
     [Inject]
     private readonly Container container = null!;
 
-    // Optional: the gallery's sheets bind no AssetDownloader.
-    [Inject(Optional = true)]
-    private readonly AssetDownloader? downloader = null;
-
-    private AssetDownloader? Downloader => downloader ?? AssetDownloader.Instance;
+    [Inject]
+    private readonly IDownloadPolicy policy = null!;
 
     public override void Execute(ShowDownloadSettingsPopupSignal signal)
     {
@@ -36,9 +33,9 @@ public sealed class ShowDownloadSettingsPopupCommand : CommandBase<ShowDownloadS
         overlay.ClosePopup(() => ShowSettings(signal.IsModal, overlay));
     }
 
-    public void ChangeSettingWiFiOnly() => Downloader?.SetDownloadConfiguration(true);
+    public void ChangeSettingWiFiOnly() => policy.SetDownloadConfiguration(true);
 
-    public void ChangeSettingWiFiAndData() => Downloader?.SetDownloadConfiguration(false);
+    public void ChangeSettingWiFiAndData() => policy.SetDownloadConfiguration(false);
 
     private void ShowSettings(bool isModal, BackgroundDownloadOverlayView? reopen)
     {

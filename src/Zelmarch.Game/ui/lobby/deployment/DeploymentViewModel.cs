@@ -57,10 +57,6 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly ClassIconSprites? classIcons = null;
 
-    // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
-
     [Inject]
     private readonly Quennet.Zel.Match.ICombatStartupManager combatStartup = null!;
 
@@ -134,9 +130,9 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
 
     public Sprite? GetSoldierClassIcon(Role role) => SoldierTexts.RoleIcon(role, classIcons);
 
-    /// <summary>The soldier's portrait, or null where no assets can be loaded.</summary>
+    /// <summary>The soldier's portrait, or null where the unit names none.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>
-        assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
+        string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
 
     /// <summary>Pops and closes every view above the lobby.</summary>
     public void PopAllViewsButLobby()

@@ -10,13 +10,9 @@ public class QueueMessageFeedViewModel : ScreenViewModel
     [Inject]
     private readonly QueueMessageFeed? feed = null;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
-
     public IReadOnlyList<QueueMessageData> Tips => feed?.Messages ?? [];
 
-    /// <summary>The tip's picture, or null where it has none or no assets can be loaded.</summary>
+    /// <summary>The tip's picture, or null where it has none.</summary>
     public IPromise<SpriteAsset>? LoadPicture(QueueMessageData tip) =>
-        assets is null || string.IsNullOrEmpty(tip.Asset) ? null : LoadAssetAsync<SpriteAsset>(tip.Bundle, tip.Asset);
+        string.IsNullOrEmpty(tip.Asset) ? null : LoadAssetAsync<SpriteAsset>(tip.Bundle, tip.Asset);
 }

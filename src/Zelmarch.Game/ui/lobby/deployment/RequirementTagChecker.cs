@@ -12,16 +12,14 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public class RequirementTagChecker
 {
-    // Optional: the gallery's sheets bind no IAssetBundleManager.
-    [Inject(Optional = true)]
-    private readonly IAssetBundleManager? bundles = null;
+    [Inject]
+    private readonly IAssetBundleManager bundles = null!;
 
-    // Optional: the gallery's sheets bind no IBundleDownloadState.
-    [Inject(Optional = true)]
-    private readonly IBundleDownloadState? downloader = null;
+    [Inject]
+    private readonly IBundleDownloadState downloader = null!;
 
-    /// <summary>Whether the bundles of a tag are here; without a bundle manager none are.</summary>
-    public virtual bool HasBundleTag(string tag) => bundles?.HasBundleTag(tag) == true;
+    /// <summary>Whether the bundles of a tag are here.</summary>
+    public virtual bool HasBundleTag(string tag) => bundles.HasBundleTag(tag);
 
     public void TagCheck(Action? pass, Action<string, string[]>? start, string requirementTag) =>
         RoutineRunner.Run(Check(pass, start, requirementTag, requirementTag.Split(',')));
@@ -37,7 +35,7 @@ public class RequirementTagChecker
 
             foreach (var each in tags)
             {
-                downloader?.PrioritizeTag(each);
+                downloader.PrioritizeTag(each);
             }
 
             if (start is not null)

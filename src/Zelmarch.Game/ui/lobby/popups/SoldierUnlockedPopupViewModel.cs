@@ -11,13 +11,9 @@ public class SoldierUnlockedPopupViewModel : OverlayViewModel
     [Inject]
     private readonly ICharacterBlueprintService? blueprints = null;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
-
-    /// <summary>The soldier's picture; null where there are no assets to load it from.</summary>
+    /// <summary>The soldier's picture; null where the unit names none.</summary>
     public Zelmarch.Engine.Promises.IPromise<Zelmarch.Engine.Assets.SpriteAsset>? LoadSoldierSprite(IUnitData unit) =>
-        assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<Zelmarch.Engine.Assets.SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
+        string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<Zelmarch.Engine.Assets.SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
 
     public void GoToSoldiersScreen()
     {

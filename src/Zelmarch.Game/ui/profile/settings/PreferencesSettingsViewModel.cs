@@ -36,9 +36,8 @@ public sealed class PreferencesSettingsViewModel : ScreenViewModel
     [Inject]
     private readonly ICombatStartupManager _combatStartupManager = null!;
 
-    // Optional: the gallery's sheets bind no AssetDownloader.
-    [Inject(Optional = true)]
-    private readonly AssetDownloader? _assetDownloader = null;
+    [Inject]
+    private readonly IDownloadPolicy _downloadPolicy = null!;
 
     [Inject]
     private readonly IGameSessionModel? gameSession = null;
@@ -82,10 +81,7 @@ public sealed class PreferencesSettingsViewModel : ScreenViewModel
         _autoShootOption.Value = Settings.GetBool(AutoShootKey, true);
         _fpsOption.Value = Settings.GetBool(FpsCounterKey, true);
         _pingOption.Value = Settings.GetBool(PingCounterKey, true);
-        if (_assetDownloader is not null)
-        {
-            _downloadOption.Value = _assetDownloader.GetDownloadConfiguration(_downloadOption.Value);
-        }
+        _downloadOption.Value = _downloadPolicy.GetDownloadConfiguration(_downloadOption.Value);
 
         _version = new BindableProperty<string>(string.Format(
             CultureInfo.CurrentCulture, GetString("settings_preferences_version", string.Empty), Config.MAJOR, Config.MINOR));
@@ -101,7 +97,7 @@ public sealed class PreferencesSettingsViewModel : ScreenViewModel
 
     public void PingToggled(bool value) => Settings.SetBool(PingCounterKey, value, localOnly: false);
 
-    public void DownloadOptionChanged(int option) => _assetDownloader?.SetDownloadConfiguration(option != 0);
+    public void DownloadOptionChanged(int option) => _downloadPolicy.SetDownloadConfiguration(option != 0);
 
     public void DownloadOptionInfoChanged() =>
         SignalBus.Fire(new ShowInfoPopupSignal().SetText("popup_download_preferences_title", "popup_download_preferences_description", "popup_download_preferences_button"));

@@ -51,9 +51,8 @@ public class SoldierListViewModel : ScreenViewModel
     [Inject]
     private readonly IClientCatalogDataService catalog = null!;
 
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly IAssetManager? assets = null;
+    [Inject]
+    private readonly IAssetManager assets = null!;
 
     // Optional: the gallery's sheets bind no NationFlagSprites.
     [Inject(Optional = true)]
@@ -111,14 +110,14 @@ public class SoldierListViewModel : ScreenViewModel
 
     public Sprite? GetFlagIcon(Nation nation, FlagSpriteType type) => (flagSprites ?? DefaultFlags).GetSprite(nation, type);
 
-    /// <summary>The soldier's portrait; null where nothing can be loaded or the unit names none.</summary>
+    /// <summary>The soldier's portrait; null where the unit names none.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>
-        assets is null || string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
+        string.IsNullOrEmpty(unit.SpriteAsset) ? null : LoadAssetAsync<SpriteAsset>(unit.SpriteBundle, unit.SpriteAsset);
 
     /// <summary>The figure of the coming-soon card, which has no soldier to show.</summary>
     public Sprite? GetSilhouette()
     {
-        if (silhouette is null && assets is not null && assets.IsAssetLoaded(SilhouetteBundle, SilhouetteAsset))
+        if (silhouette is null && assets.IsAssetLoaded(SilhouetteBundle, SilhouetteAsset))
         {
             silhouette = LoadAsset<SpriteAsset>(SilhouetteBundle, SilhouetteAsset)?.Sprite;
         }

@@ -24,27 +24,20 @@ public class SoldierRewardViewModel : ViewModelBase
     [Inject(Optional = true)]
     private readonly ClassIconSprites? icons = null;
 
-    // Optional: the gallery's sheets bind no RoutineRunner.
-    [Inject(Optional = true)]
-    private readonly Tamsil.Util.RoutineRunner? routineRunner = null;
-
-    // Optional: the gallery's sheets bind no IAssetManager.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Assets.IAssetManager? assets = null;
+    [Inject]
+    private readonly Tamsil.Util.RoutineRunner routineRunner = null!;
 
     public MutableBindableProperty<SoldierRewardItem?> SoldierRewardItem { get; } = new(null);
 
-    public Tamsil.Util.RoutineRunner? RoutineRunner => routineRunner;
+    public Tamsil.Util.RoutineRunner RoutineRunner => routineRunner;
 
     /// <summary>The reward's nation flag, straight; null with no reward shown.</summary>
     public Sprite? GetFlagSprite() => SoldierRewardItem.Value is { } item ? (flags ?? DefaultFlags).GetSprite(item.Nation, FlagSpriteType.Straight) : null;
 
     public Sprite? GetSoldierRoleIcon() => SoldierRewardItem.Value is { } item ? (icons ?? DefaultIcons).GetSprite(item.Role) : null;
 
-    /// <summary>The reward soldier's picture; fails when no reward is shown or there are no assets to load it from.</summary>
+    /// <summary>The reward soldier's picture; fails when no reward is shown.</summary>
     public IPromise<SpriteAsset> GetSoldierSprite() => SoldierRewardItem.Value is not { } item
         ? Promise.Rejected<SpriteAsset>(new InvalidOperationException("no soldier reward to show"))
-        : assets is null
-            ? Promise.Rejected<SpriteAsset>(new InvalidOperationException("no assets to load the soldier's picture from"))
-            : LoadAssetAsync<SpriteAsset>(item.SpriteBundleName, item.SpriteAssetName);
+        : LoadAssetAsync<SpriteAsset>(item.SpriteBundleName, item.SpriteAssetName);
 }

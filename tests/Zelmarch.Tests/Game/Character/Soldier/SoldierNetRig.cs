@@ -28,6 +28,9 @@ internal sealed class SoldierNetRig : IDisposable
         // The soldiers' match network, which no peer here runs (each peer's role is its network manager's), and the session.
         container.Bind<GameNetwork>().FromInstance(new GameNetwork());
         container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(container);
+
         Runtime.Instantiate(new SceneObject("Game").With(new GameManager()));
         Server = Manager("Server");
         Assert.True(Server.Listen(Port));

@@ -32,6 +32,9 @@ internal sealed class PartsRig : IDisposable
 
         // Without a network of the test's own, the match's network runs neither role.
         Container.Bind<GameNetwork>().FromInstance(network ?? new GameNetwork());
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
     }
 
     public Runtime Runtime { get; }

@@ -21,6 +21,9 @@ internal sealed class CombatRig : IDisposable
         Container.Bind<GameNetwork>().FromInstance(Network);
         Container.Bind<IGameSessionModel>().FromInstance(Session);
         Container.Bind<TutorialService>().FromInstance(Tutorial);
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
     }
 
     public Runtime Runtime => Runtime.Current!;

@@ -18,6 +18,8 @@ public sealed class ViewModelAssetTests : IDisposable
 
     public ViewModelAssetTests()
     {
+        // The recording asset manager stands in for the rig's empty one.
+        rig.Container.Unbind<IAssetManager>();
         rig.Container.Bind<IAssetManager>().FromInstance(assets);
         EngineLog.Logged += OnLogged;
     }
@@ -87,14 +89,13 @@ public sealed class ViewModelAssetTests : IDisposable
     }
 
     [Fact]
-    public void A_view_model_made_without_an_asset_manager_refuses_to_load()
+    public void A_view_model_cannot_be_made_without_an_asset_manager_and_the_failure_names_it()
     {
         var bare = new Zelmarch.Engine.Injection.Container();
         bare.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new FakeLocalisation());
-        var model = bare.Instantiate<ViewModelBase>();
 
-        Assert.Throws<InvalidOperationException>(() => model.LoadAsset<TextAsset>("ui", "title"));
-        model.UnloadAllAssets();
+        var failure = Assert.Throws<Zelmarch.Engine.Injection.InjectionException>(() => bare.Instantiate<ViewModelBase>());
+        Assert.Contains("ViewModelBase -> IAssetManager", failure.Message, StringComparison.Ordinal);
     }
 
     private void OnLogged(LogEntry entry)

@@ -16,6 +16,7 @@ public sealed class ViewModelTests
     {
         container.Bind<ILocalisationDataService>().FromInstance(new FakeLocalisation(new() { ["greeting"] = "Hello {0}, {1}" }));
         container.Bind<List<string>>().FromInstance(log);
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.DeclareSignal<PingSignal>();
     }
 

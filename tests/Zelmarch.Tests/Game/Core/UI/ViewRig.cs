@@ -34,6 +34,10 @@ internal sealed class ViewRig : IDisposable
         Container.Bind<OverlayViewModel>().AsTransient();
         Container.Bind<CountingViewModel>().AsTransient();
         Container.Bind<CountingOverlayViewModel>().AsTransient();
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
+
         Listener = new BackButtonListener(Stack);
     }
 

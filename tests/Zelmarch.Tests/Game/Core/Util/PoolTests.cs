@@ -167,6 +167,7 @@ public sealed class PoolTests : IDisposable
         var poolers = new SceneObject("Poolers")
             .With(new ObjectPooler("shell", Shell()))
             .With(new GlobalObjectPooler());
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         runtime.Instantiate(poolers, null, container.InjectTree);
         var global = GlobalObjectPooler.Current!;
         var pooler = poolers.GetComponent<ObjectPooler>()!;
@@ -211,6 +212,8 @@ public sealed class PoolTests : IDisposable
 
     private GeneralObjectPool MakePool(GeneralObjectPoolData data)
     {
+        // A test that loads from a bundle gives its own asset manager; the others load from resources.
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         var pool = container.Instantiate<GeneralObjectPool>(data);
         pool.Initialize();
         return pool;

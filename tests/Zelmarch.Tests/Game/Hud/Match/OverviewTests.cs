@@ -49,6 +49,7 @@ public sealed class OverviewTests : IDisposable
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<OverviewViewModel>().AsTransient();
         container.Bind<Quennet.Zel.Core.MVVM.ViewModel.LimitedViewModel>().AsTransient();
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         var root = OverviewLayout.Build();
         overview = root.GetComponent<OverviewView>()!;
         container.Bind<OverviewView>().FromInstance(overview);

@@ -38,6 +38,7 @@ public sealed class NotificationsTests : IDisposable
             _notificationMappings = [new NotificationMapping(NotificationType.ChallengeGoalUpdate, new ObjectTemplate("Toast", Toast))],
         });
         container.Bind<NotificationsContainerViewModel>().AsTransient();
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         screen = runtime.Instantiate(Theme.Screen("HUD", 0), null, container.InjectTree);
     }
 

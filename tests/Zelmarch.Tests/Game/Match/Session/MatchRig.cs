@@ -179,6 +179,7 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
             Container.Bind<TutorialService>().AsSingle();
             Container.Bind<IAssetBundleManager>().FromInstance(new TestMapBundles(rig.Runtime, additiveMap ? ClientMap : null));
+            Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();

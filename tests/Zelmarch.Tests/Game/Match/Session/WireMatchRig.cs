@@ -191,6 +191,7 @@ internal sealed class WireMatchRig : IDisposable
             Container.Bind<ICatalogDataService>().To<EmptyCatalog>().AsSingle();
             Container.Bind<CharacterService>().FromInstance(new FakeCharacterService(tables.Units));
             Container.Bind<IAssetBundleManager>().FromInstance(new SoldierMapBundles(Runtime));
+            Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
             Container.Bind<ReferencesScript>().FromInstance(references);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();

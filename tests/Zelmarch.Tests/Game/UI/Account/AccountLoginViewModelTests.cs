@@ -31,6 +31,7 @@ public sealed class AccountLoginViewModelTests
         container.Bind<IGameSessionModel>().FromInstance(session);
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Backend.Push.FakeLocalisation());
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
     }
 
     public static TheoryData<PlayFabErrorCode, bool> Refusals() => new()

@@ -38,6 +38,7 @@ internal sealed class AfterMatchRig
         Container.Bind<AfterMatchScreenViewModel>().AsTransient();
         Container.Bind<ViewStackManager>().AsSingle();
         Container.Bind<ICombatSessionModel>().FromInstance(Session);
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
     }
 
     public CombatSessionModel Session { get; } = new();

@@ -142,6 +142,7 @@ public sealed class CombatScreenTests : IDisposable
             Container.Bind<IGameSessionModel>().FromInstance(test.session);
             Container.Bind<GameNetwork>().FromInstance(test.network);
             Container.Bind<CombatScreenViewModel>().AsTransient();
+            Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
             Container.Bus.Subscribe<ShowQuitCombatPopupSignal>(() => test.heard.Add("quit"));
             Container.Bus.Subscribe<ShowScoreCardSignal>(() => test.heard.Add("scorecard"));
         }

@@ -52,6 +52,7 @@ public sealed class LeaveQueueTests
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
         container.Bind<ICombatStartupManager>().FromInstance(startup);
         container.Bind<IPartyModel>().FromInstance(new Party(inParty));
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.Bind<DeploymentViewModel>().AsTransient();
         return container.Resolve<DeploymentViewModel>();
     }

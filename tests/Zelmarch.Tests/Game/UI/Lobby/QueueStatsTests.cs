@@ -70,6 +70,7 @@ public sealed class QueueStatsTests
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
         container.Bind<Quennet.Zel.Match.ICombatStartupManager>().FromInstance(new SampleCombatStartup());
+        Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.Bind<DeploymentViewModel>().AsTransient();
         return container.Resolve<DeploymentViewModel>();
     }

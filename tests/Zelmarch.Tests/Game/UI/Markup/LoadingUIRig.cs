@@ -26,6 +26,10 @@ internal sealed class LoadingUIRig : IDisposable
         c.DeclareSignal<ShowTwoButtonPopupSignal>();
         c.DeclareSignal<ShowQuitGamePopupSignal>();
         c.DeclareSignal<AccountFetchedSignal>();
+
+        // The screen reads the downloader's figures while bundles download; here none do.
+        Content.ContentStandIns.BindIdleDownloader(c);
+
         c.Bus.Subscribe<ShowInfoPopupSignal>(Fired.Add);
         c.Bus.Subscribe<ShowTwoButtonPopupSignal>(Fired.Add);
         c.Bus.Subscribe<ShowQuitGamePopupSignal>(Fired.Add);

@@ -29,6 +29,10 @@ internal class MarkupRig : IDisposable
         Container.Bind<ViewStackManager>().FromInstance(Stack);
         Container.Bind<OverlayStateModel>().FromInstance(State);
         Container.Bind<IActionsModel>().FromInstance(Flags);
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
+
         Canvas = Runtime.Instantiate(Ui.Canvas("Canvas", 0));
     }
 

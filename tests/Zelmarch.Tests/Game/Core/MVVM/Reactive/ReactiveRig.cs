@@ -33,6 +33,10 @@ internal sealed class ReactiveRig : IDisposable
         Container.Bind<LimitedViewModel>().AsTransient();
         Container.Bind<ViewModelBase>().AsTransient();
         Container.Bind<RowViewModel>().AsTransient();
+
+        // No content is downloaded here: no assets, no bundles, no downloads.
+        Content.ContentStandIns.Bind(Container);
+
         EngineLog.Logged += Lines.Add;
     }
 
