@@ -128,6 +128,11 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         ProfileBindings.Install(Container);
+
+        // The profile's name popup and stat comparison, over the sample player.
+        Container.Bind(typeof(IDisplayNameService), typeof(IAccountDataManagementService))
+            .FromMethod(c => new SampleAccountServices(Account, Roster, c.Container.Resolve<SignalBus>())).AsSingle();
+
         BindSocial();
         BindCommands();
     }
