@@ -1,6 +1,7 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Analytics;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
@@ -8,6 +9,7 @@ using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
+using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Models;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -22,7 +24,7 @@ public sealed class AfterMatchSheetInstaller : Installer
 
     public SampleMatch Match { get; init; } = new();
 
-    /// <summary>Where the rate prompt's events go; none by default.</summary>
+    /// <summary>Where the rate prompt's events go; by default they are dropped.</summary>
     public CustomAnalytics? Analytics { get; init; }
 
     public override void InstallBindings()
@@ -47,10 +49,7 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.Bind(typeof(IPlayerProgressService), typeof(IClientStatisticsService)).FromInstance(Progress);
         Container.Bind<GameNetwork>().FromInstance(Match.Network);
         Container.Bind<ICombatUserService>().FromInstance(Match);
-        if (Analytics is not null)
-        {
-            Container.Bind<CustomAnalytics>().FromInstance(Analytics);
-        }
+        Container.Bind<CustomAnalytics>().FromInstance(Analytics ?? new SilentAnalytics());
 
         Container.Bind<ScorecardModel>().AsSingle();
         Container.Bind<AfterMatchResultModel>().AsSingle();
@@ -62,5 +61,9 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.Bind<AfterMatchIndividualScreenViewModel>().AsTransient();
         Container.Bind<AfterMatchTeamScreenViewModel>().AsTransient();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+
+        // The team screen's role icons, from the interface's built-in data.
+        Container.Bind<IDataAssetSource>().To<UiDataAssets>().AsSingle();
+        Container.Bind<ClassIconSprites>().FromDataAsset("ClassIconSprites").AsSingle();
     }
 }
