@@ -42,6 +42,7 @@ public sealed class ScorecardTests : IDisposable
         container.Bind<ScorecardModel>().AsSingle();
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<ScorecardViewModel>().AsTransient();
+        LookStandIns.Bind(container);
         mine = Join(Me, Team.Team1, local: true);
         mate = Join("mate", Team.Team1);
         enemy = Join("enemy", Team.Team2);

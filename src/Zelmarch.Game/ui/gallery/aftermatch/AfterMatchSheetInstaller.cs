@@ -9,7 +9,6 @@ using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
-using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Models;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -63,7 +62,6 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
 
         // The team screen's role icons, from the interface's built-in data.
-        Container.Bind<IDataAssetSource>().To<UiDataAssets>().AsSingle();
-        Container.Bind<ClassIconSprites>().FromDataAsset("ClassIconSprites").AsSingle();
+        UIModuleInstaller.InstallLook(Container);
     }
 }

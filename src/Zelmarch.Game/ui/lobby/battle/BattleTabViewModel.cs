@@ -31,9 +31,8 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly IAccountManagementService accountManagement = null!;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     // Optional: the gallery's sheets bind no IAssetManager.
     [Inject(Optional = true)]
@@ -45,13 +44,11 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly ILocalisationDataService localisation = null!;
 
-    // Optional: the gallery's sheets bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? flags = null;
+    [Inject]
+    private readonly NationFlagSprites flags = null!;
 
-    // Optional: the gallery's sheets bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? classIcons = null;
+    [Inject]
+    private readonly ClassIconSprites classIcons = null!;
 
     [Inject]
     private readonly Container container = null!;
@@ -113,7 +110,7 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
 
     public DownloadProgressFormatter CreateDownloadProgressFormatter() => new(localisation, string.Empty, ProgressFormatKey);
 
-    public void SendEvent(AnalyticsEvent analyticsEvent) => analytics?.SendEvent(analyticsEvent);
+    public void SendEvent(AnalyticsEvent analyticsEvent) => analytics.SendEvent(analyticsEvent);
 
     /// <summary>The soldier's portrait, or null where no assets can be loaded.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>

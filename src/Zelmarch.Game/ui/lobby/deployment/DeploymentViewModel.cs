@@ -46,20 +46,17 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly IAccountUserDataService? accountUserData = null;
 
-    // Optional: the gallery's sheets and the tests' containers bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     [Inject]
     private readonly ViewStackManager viewStack = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? flags = null;
+    [Inject]
+    private readonly NationFlagSprites flags = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? classIcons = null;
+    [Inject]
+    private readonly ClassIconSprites classIcons = null!;
 
     // Optional: the gallery's sheets and the tests' containers bind no IAssetManager.
     [Inject(Optional = true)]
@@ -188,7 +185,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         e.Add("duration", milliseconds);
         e.Add("method", method);
         e.EventValueToSum = milliseconds;
-        analytics?.SendEvent(e);
+        analytics.SendEvent(e);
     }
 
     protected override void SubscribeToSignals()

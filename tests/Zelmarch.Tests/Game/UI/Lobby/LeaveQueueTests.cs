@@ -53,6 +53,7 @@ public sealed class LeaveQueueTests
         container.Bind<ICombatStartupManager>().FromInstance(startup);
         container.Bind<IPartyModel>().FromInstance(new Party(inParty));
         container.Bind<DeploymentViewModel>().AsTransient();
+        LookStandIns.Bind(container);
         return container.Resolve<DeploymentViewModel>();
     }
 

@@ -70,6 +70,7 @@ public sealed class QueueStatsTests
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
         container.Bind<DeploymentViewModel>().AsTransient();
+        LookStandIns.Bind(container);
         return container.Resolve<DeploymentViewModel>();
     }
 }
