@@ -21,6 +21,9 @@ public sealed class MarkupSheetInstaller : Installer
         SheetTexts.Bind(Container);
         OlderModuleInstaller.Install(Container);
 
+        // The older controllers' buttons click silently on a sheet.
+        Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
+
         // The older controllers the module binds read the leaderboards and the player's progress.
         Container.Bind<ILeaderboardService>().FromInstance(new SampleLeaderboards());
         Container.Bind(typeof(IPlayerProgressService), typeof(IClientStatisticsService)).FromInstance(new SampleProgress());

@@ -35,6 +35,7 @@ public sealed class ReconnectTests : IDisposable
         container.Bind<IGameSessionModel>().FromInstance(session);
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
+        container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
     }
 
     public void Dispose() => web.Dispose();

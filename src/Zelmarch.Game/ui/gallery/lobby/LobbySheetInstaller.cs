@@ -129,6 +129,7 @@ public sealed class LobbySheetInstaller : Installer
 
         // The flags, role icons and colours of the lobby's screens, from the interface's built-in data.
         UIModuleInstaller.InstallLook(Container);
+        Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
 
         // The profile's name popup and stat comparison, over the sample player.
         Container.Bind(typeof(IDisplayNameService), typeof(IAccountDataManagementService))
