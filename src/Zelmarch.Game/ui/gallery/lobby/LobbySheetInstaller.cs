@@ -133,7 +133,7 @@ public sealed class LobbySheetInstaller : Installer
 
         // The profile's name popup and stat comparison, over the sample player.
         Container.Bind(typeof(IDisplayNameService), typeof(IAccountDataManagementService))
-            .FromMethod(c => new SampleAccountServices(Account, Roster, c.Container.Resolve<SignalBus>())).AsSingle();
+            .FromMethod(c => new SampleAccountServices(Account, c.Container.Resolve<SignalBus>())).AsSingle();
 
         BindSocial();
         BindCommands();

@@ -12,10 +12,9 @@ namespace Quennet.Zel.UI.Gallery;
 /// The sample player's name and account refresh for the lobby sheet's profile: a name is checked by the game's own
 /// rules and taken at once, in capitals, and the account's data is always there, so a refresh has nothing to fetch.
 /// </summary>
-public sealed class SampleAccountServices(SampleAccount account, ITitleDataService titleData, SignalBus signalBus)
-    : IDisplayNameService, IAccountDataManagementService
+public sealed class SampleAccountServices(SampleAccount account, SignalBus signalBus) : IDisplayNameService, IAccountDataManagementService
 {
-    private readonly DisplayNameService rules = new(null!, null!, titleData, new ForbiddenWords(), signalBus);
+    private readonly DisplayNameService rules = new(null!, null!, new NameTitleData(), new ForbiddenWords(), signalBus);
 
     public IPromise UpdateUserDisplayName(string newName)
     {
@@ -40,4 +39,21 @@ public sealed class SampleAccountServices(SampleAccount account, ITitleDataServi
     public IPromise RefreshAccountDataFromServer() => Promise.Resolved();
 
     public bool CheckNewAccountDataReady() => true;
+
+    /// <summary>The title data's name rule: the pattern the services accept when the title names none.</summary>
+    private sealed class NameTitleData : ITitleDataService
+    {
+        public bool TitleDataFetched => true;
+
+        public PlayFabTitleData? GetTitleData(string key) =>
+            key == PlayfabTitleDataId.DisplayNameDefinition
+                ? new PlayFabTitleData(key, "{\"" + DisplayNameService.DefinitionMember + "\":\"" + DisplayNameService.FallbackNamePattern + "\"}")
+                : null;
+
+        public IPromise<bool, string?> FetchTitleData(List<string>? keys) => Promise.Resolved<bool, string?>(true, null);
+
+        public void UpdateTitleData(Dictionary<string, string>? titleData)
+        {
+        }
+    }
 }
