@@ -21,6 +21,9 @@ public sealed class OlderSheetInstaller : Installer
     {
         SheetTexts.Bind(Container);
         OlderModuleInstaller.Install(Container);
+
+        // The older controllers' buttons click silently on a sheet.
+        Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
         Container.Bind<ViewStackManager>().AsSingle();
         Container.Bind<OverlayStateModel>().AsSingle();
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();

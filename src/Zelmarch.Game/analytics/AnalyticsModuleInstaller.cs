@@ -19,6 +19,10 @@ public static class AnalyticsModuleInstaller
         container.BindSignalToCommand<MatchReadySignal, MatchReadyAnalyticsCommand>();
     }
 
+    /// <summary>The dedicated server's part: it reports nothing, so its services get analytics that drop every event.</summary>
+    public static void InstallServer(Container container) =>
+        container.Bind<CustomAnalytics>().FromInstance(new SilentAnalytics()).AsSingle();
+
     /// <summary>A match's part: the charges' report, made when the match's container starts.</summary>
     public static void InstallMatch(Container container) =>
         container.BindInterfacesAndSelfTo<C4AnalyticsCommand>().AsSingle().NonLazy();

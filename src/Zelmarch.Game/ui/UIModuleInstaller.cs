@@ -43,16 +43,22 @@ public static class UIModuleInstaller
     /// <summary>The root's part: the screens' data assets, the update popups and the popups asked for from any scene.</summary>
     public static void InstallRoot(Container container)
     {
-        container.Bind<IDataAssetSource>().To<UiDataAssets>().AsSingle();
-        container.Bind<NationFlagSprites>().FromDataAsset("NationFlagSprites").AsCached();
-        container.Bind<NationFlagSprites>().WithId("DeadState").FromDataAsset("GreyNationFlagSprites").AsCached();
-        container.Bind<ClassIconSprites>().FromDataAsset("ClassIconSprites").AsSingle();
-        container.Bind<ColorPalette>().FromDataAsset("ColorPalette").AsSingle();
+        InstallLook(container);
         // Non-lazy: it turns the downloader's disk-space warnings into popups only once it exists.
         container.Bind<UpdatePopupController>().AsSingle().NonLazy();
 
         container.BindSignalToCommand<ShowQuitGamePopupSignal, ShowQuitGamePopupCommand>();
         container.BindSignalToCommand<ShowDownloadSettingsPopupSignal, ShowDownloadSettingsPopupCommand>();
+    }
+
+    /// <summary>The interface's built-in data: the flags (coloured, and grey for the dead), the role icons and the colour palette.</summary>
+    public static void InstallLook(Container container)
+    {
+        container.Bind<IDataAssetSource>().To<UiDataAssets>().AsSingle();
+        container.Bind<NationFlagSprites>().FromDataAsset("NationFlagSprites").AsCached();
+        container.Bind<NationFlagSprites>().WithId("DeadState").FromDataAsset("GreyNationFlagSprites").AsCached();
+        container.Bind<ClassIconSprites>().FromDataAsset("ClassIconSprites").AsSingle();
+        container.Bind<ColorPalette>().FromDataAsset("ColorPalette").AsSingle();
     }
 
     /// <summary>A match's part: the scale of the combat screen, which the main scene's views share with the match.</summary>

@@ -6,6 +6,7 @@ using Quennet.Zel.Core;
 using Quennet.Zel.Core.Command;
 using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.Localisation;
+using Quennet.Zel.Managers;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -19,6 +20,14 @@ public sealed class MarkupSheetInstaller : Installer
     {
         SheetTexts.Bind(Container);
         OlderModuleInstaller.Install(Container);
+
+        // The older controllers' buttons click silently on a sheet.
+        Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
+
+        // The older controllers the module binds read the leaderboards and the player's progress.
+        Container.Bind<ILeaderboardService>().FromInstance(new SampleLeaderboards());
+        Container.Bind(typeof(IPlayerProgressService), typeof(IClientStatisticsService)).FromInstance(new SampleProgress());
+
         Container.Bind<ViewStackManager>().AsSingle();
         Container.Bind<OverlayStateModel>().AsSingle();
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();

@@ -58,7 +58,7 @@ public class AccountManagementService : IAccountManagementService
         [Inject(Optional = true)] ITimeService? timeService,
         // Optional: the dedicated server and the tests' containers bind no IDisplayNameService.
         [Inject(Optional = true)] IDisplayNameService? displayNameService,
-        // Optional: the dedicated server and the tests' containers bind no CustomAnalytics.
+        // Optional: the tests' containers bind no CustomAnalytics.
         [Inject(Optional = true)] CustomAnalytics? customAnalytics)
         : this(playfabClientAPI, null, playFabPlayerAccountModel, playFabPlayerInventoryModel, playfabUserDataModel, null, signalBus, null, timeService, displayNameService, customAnalytics)
     {

@@ -23,9 +23,8 @@ public class ChallengeBoxViewModel : Quennet.Zel.Challenge.ViewModel.GenericChal
     private bool watchingStarted;
     private bool watchingUpdates;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     public ChallengeBoxViewModel()
     {
@@ -111,7 +110,7 @@ public class ChallengeBoxViewModel : Quennet.Zel.Challenge.ViewModel.GenericChal
     {
         var shown = new AnalyticsEvent("see_challenge_details");
         shown.Add("challenge_id", ChallengeData?.ID ?? string.Empty);
-        analytics?.SendEvent(shown);
+        analytics.SendEvent(shown);
         SignalBus.Fire(new ShowChallengeProgressScreenSignal());
     }
 

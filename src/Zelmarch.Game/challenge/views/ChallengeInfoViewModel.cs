@@ -6,15 +6,14 @@ namespace Quennet.Challenge.ViewModel;
 /// <summary>The goal list with the overall bar; its information button explains the challenge's rules.</summary>
 public class ChallengeInfoViewModel : GenericChallengeViewModel
 {
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Zelmarch.Engine.Injection.Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Zelmarch.Engine.Injection.Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     public void OpenChallengeInfoPopup()
     {
         var opened = new AnalyticsEvent("challenge_rules_popup");
         opened.Add("challenge_id", ChallengeData?.ID ?? string.Empty);
-        analytics?.SendEvent(opened);
+        analytics.SendEvent(opened);
         var popup = new ShowInfoPopupSignal().SetText(ChallengeData?.TextKeyTitle ?? string.Empty, ChallengeData?.TextKeyRules ?? string.Empty, "challenge_rules_button");
         popup.ConfirmButtonColor = "green";
         SignalBus.Fire(popup);

@@ -19,13 +19,9 @@ public partial class AssetDownloader
     public void SetDownloadConfiguration(bool wifiOnly)
     {
         Settings.SetInt(DownloadSettingsKey, wifiOnly ? 1 : 0, localOnly: true);
-        var analytics = _customAnalytics ?? CustomAnalytics.Instance;
-        if (analytics is not null)
-        {
-            var analyticsEvent = new AnalyticsEvent("setting_download_method");
-            analyticsEvent.Add("wifi_only", wifiOnly);
-            analytics.SendEvent(analyticsEvent);
-        }
+        var analyticsEvent = new AnalyticsEvent("setting_download_method");
+        analyticsEvent.Add("wifi_only", wifiOnly);
+        _customAnalytics.SendEvent(analyticsEvent);
 
         if (CanDownload())
         {
@@ -51,7 +47,7 @@ public partial class AssetDownloader
     public void A_ShowPopUp()
     {
         _signalBus.Fire(new ShowDownloadSettingsPopupSignal(true));
-        (_customAnalytics ?? CustomAnalytics.Instance)?.SendEvent(new AnalyticsEvent("showing_download_method_popup"));
+        _customAnalytics.SendEvent(new AnalyticsEvent("showing_download_method_popup"));
     }
 
     /// <summary>Variant B of the first-run question: download on any network without asking.</summary>

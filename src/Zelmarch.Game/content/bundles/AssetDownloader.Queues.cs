@@ -314,16 +314,10 @@ public partial class AssetDownloader
             return;
         }
 
-        var analytics = _customAnalytics ?? CustomAnalytics.Instance;
-        if (analytics is null)
-        {
-            return;
-        }
-
         var analyticsEvent = new AnalyticsEvent("bundle_download");
         analyticsEvent.Add("bundle_name", name);
         analyticsEvent.Add("successful_download", success);
-        analytics.SendEvent(analyticsEvent);
+        _customAnalytics.SendEvent(analyticsEvent);
     }
 
     /// <summary>

@@ -25,9 +25,8 @@ public partial class AssetDownloader : Component, IBundleDownloadState, IDownloa
     [Inject]
     private readonly Quennet.Utils.IJsonHandler _jsonHandler = null!;
 
-    // Optional: the dedicated server binds no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
     [Inject]
     private readonly SignalBus _signalBus = null!;

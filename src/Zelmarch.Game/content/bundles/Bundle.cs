@@ -21,9 +21,8 @@ public sealed partial class Bundle : IBundle
     /// <summary>A string setting that moves the dedicated server's bundle cache from <see cref="LocalCache"/>.</summary>
     public const string LocalCacheSetting = "ServerBundleCacheFolder";
 
-    // Optional: the dedicated server and the tests' containers bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
     [Inject]
     private readonly Container _container = null!;
@@ -144,14 +143,8 @@ public sealed partial class Bundle : IBundle
 
     private void SendEvent(string name)
     {
-        var analytics = _customAnalytics ?? CustomAnalytics.Instance;
-        if (analytics is null)
-        {
-            return;
-        }
-
         var analyticsEvent = new AnalyticsEvent(name);
         analyticsEvent.Add("bundle", Name);
-        analytics.SendEvent(analyticsEvent);
+        _customAnalytics.SendEvent(analyticsEvent);
     }
 }

@@ -14,8 +14,6 @@ namespace Quennet.Zel.Hud;
 /// <summary>The pre-match overview's link to the match: the score card's rows, their icons, and the match's loading, load and start.</summary>
 public sealed class OverviewViewModel : ScreenViewModel
 {
-    private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
-    private static readonly ClassIconSprites DefaultRoles = ClassIconSprites.CreateDefault();
 
     private readonly Action<GameLoadingSignal> gameLoading;
     private readonly Action gameLoaded;
@@ -24,13 +22,11 @@ public sealed class OverviewViewModel : ScreenViewModel
     [Inject]
     private readonly ScorecardModel _scorecardModel = null!;
 
-    // Optional: the tests' containers bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? _flagSprites = null;
+    [Inject]
+    private readonly NationFlagSprites _flagSprites = null!;
 
-    // Optional: the tests' containers bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? _roleSprites = null;
+    [Inject]
+    private readonly ClassIconSprites _roleSprites = null!;
 
     [Inject]
     private readonly GameNetwork? _gameNetwork = null;
@@ -66,9 +62,9 @@ public sealed class OverviewViewModel : ScreenViewModel
 
     public void UpdatePlayerLists() => _scorecardModel.UpdatePlayerLists();
 
-    public Sprite? GetRoleIcon(Role role) => (_roleSprites ?? DefaultRoles).GetSprite(role);
+    public Sprite? GetRoleIcon(Role role) => _roleSprites.GetSprite(role);
 
-    public Sprite? GetFlagIcon(Nation nation, FlagSpriteType spriteType) => (_flagSprites ?? DefaultFlags).GetSprite(nation, spriteType);
+    public Sprite? GetFlagIcon(Nation nation, FlagSpriteType spriteType) => _flagSprites.GetSprite(nation, spriteType);
 
     protected override void SubscribeToSignals()
     {

@@ -14,27 +14,20 @@ public sealed class ScorecardViewModel : ScreenViewModel
 {
     public const string DeadStateId = "DeadState";
 
-    private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
-    private static readonly NationFlagSprites DefaultGreyFlags = NationFlagSprites.CreateGrey();
-    private static readonly ClassIconSprites DefaultRoles = ClassIconSprites.CreateDefault();
-
     private readonly Action showScorecard;
     private readonly Action gameStarted;
 
     [Inject]
     private readonly ScorecardModel _scorecardModel = null!;
 
-    // Optional: the tests' containers bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? _flagSprites = null;
+    [Inject]
+    private readonly NationFlagSprites _flagSprites = null!;
 
-    // Optional: the tests' containers bind no NationFlagSprites.
-    [Inject(Id = DeadStateId, Optional = true)]
-    private readonly NationFlagSprites? _deadStateFlagSprites = null;
+    [Inject(Id = DeadStateId)]
+    private readonly NationFlagSprites _deadStateFlagSprites = null!;
 
-    // Optional: the tests' containers bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? _roleSprites = null;
+    [Inject]
+    private readonly ClassIconSprites _roleSprites = null!;
 
     public ScorecardViewModel()
     {
@@ -53,11 +46,11 @@ public sealed class ScorecardViewModel : ScreenViewModel
 
     public void UpdatePlayerLists() => _scorecardModel.UpdatePlayerLists();
 
-    public Sprite? GetRoleIcon(Role role) => (_roleSprites ?? DefaultRoles).GetSprite(role);
+    public Sprite? GetRoleIcon(Role role) => _roleSprites.GetSprite(role);
 
-    public Sprite? GetFlagIcon(Nation nation, FlagSpriteType spriteType) => (_flagSprites ?? DefaultFlags).GetSprite(nation, spriteType);
+    public Sprite? GetFlagIcon(Nation nation, FlagSpriteType spriteType) => _flagSprites.GetSprite(nation, spriteType);
 
-    public Sprite? GetDeadStateFlagIcon(Nation nation, FlagSpriteType spriteType) => (_deadStateFlagSprites ?? DefaultGreyFlags).GetSprite(nation, spriteType);
+    public Sprite? GetDeadStateFlagIcon(Nation nation, FlagSpriteType spriteType) => _deadStateFlagSprites.GetSprite(nation, spriteType);
 
     /// <summary>Refreshes the rows and tells the scorecard to open; a row's own view model, which opens nothing, does not refresh.</summary>
     public void ShowScorecardSignalFired()

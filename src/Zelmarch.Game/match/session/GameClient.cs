@@ -70,8 +70,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject(Optional = true)]
     public OverlayViewManager? Overlays { get; set; }
 
-    // Optional: the tests' containers bind no CustomAnalytics.
-    [Inject(Optional = true)]
+    [Inject]
     public CustomAnalytics? Analytics { get; set; }
 
     [Inject]
@@ -80,8 +79,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject]
     public IGameSessionModel? GameSessionModel { get; set; }
 
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
+    [Inject]
     public ILocalisationDataService? Texts { get; set; }
 
     [Inject]

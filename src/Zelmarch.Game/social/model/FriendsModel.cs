@@ -54,9 +54,8 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
     [Inject]
     private readonly ISocialAnalyticsService analytics = null!;
 
-    // Optional: the tests' containers bind no IShareSheet.
-    [Inject(Optional = true)]
-    private readonly IShareSheet? shareSheet = null;
+    [Inject]
+    private readonly IShareSheet shareSheet = null!;
 
     public FriendsModel()
     {
@@ -210,7 +209,7 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
                 var name = accounts.GetDisplayName() ?? string.Empty;
                 var subject = string.Format(System.Globalization.CultureInfo.CurrentCulture, localisation.GetValue("social_friend_subject_deep_link", "Join Zelmarch with {0}"), name);
                 var body = string.Format(System.Globalization.CultureInfo.CurrentCulture, localisation.GetValue("social_friend_body_text_deep_link", "Click the link to become friends with {0} in Zelmarch! {1}"), name, link);
-                shareSheet?.Share(subject, body, link);
+                shareSheet.Share(subject, body, link);
                 var equals = link.LastIndexOf('=');
                 analytics.SendDeepLinkGeneratedEvent(equals < 0 ? link : link[(equals + 1)..]);
             })

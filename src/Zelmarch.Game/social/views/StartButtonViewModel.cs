@@ -19,9 +19,8 @@ public sealed class StartButtonViewModel : ViewModelBase
     [Inject]
     private readonly IPlayerCharacterService characters = null!;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     public BindableProperty<bool> IsInParty => party.IsInParty;
 
@@ -38,7 +37,7 @@ public sealed class StartButtonViewModel : ViewModelBase
             return;
         }
 
-        analytics?.SendEvent(new AnalyticsEvent("click_battle_button"));
+        analytics.SendEvent(new AnalyticsEvent("click_battle_button"));
         SignalBus.Fire(new GameClientStartEnterQueueSignal());
     }
 }

@@ -1,5 +1,6 @@
 using Quennet.AI;
 using Quennet.Game.Character;
+using Quennet.Zel.Analytics;
 using Quennet.Zel.Backend;
 using Quennet.Zel.Combat;
 using Quennet.Zel.Match;
@@ -25,6 +26,7 @@ public sealed class ServerInstaller : Installer
         MatchModuleInstaller.InstallServer(Container);
         TutorialModuleInstaller.InstallMatch(Container);
         BotsModuleInstaller.InstallServer(Container);
+        AnalyticsModuleInstaller.InstallServer(Container);
 
         // No rating hook: this game keeps no ratings, and the match manager's hook is optional, so the dedicated
         // server neither fetches nor updates any, and warns of nothing at every match.

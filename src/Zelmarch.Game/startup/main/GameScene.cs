@@ -47,9 +47,8 @@ public sealed class GameScene : Component
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? texts = null;
+    [Inject]
+    private readonly ILocalisationDataService texts = null!;
 
     [Inject]
     private readonly GameNetwork gameNetwork = null!;
@@ -245,7 +244,7 @@ public sealed class GameScene : Component
         reconnectStarted = true;
         yield return null;
         var wait = overlays?.GetOverlay<LoadingIndicatorOverlay>();
-        wait?.Show((int)ReconnectTimeoutSeconds, ReconnectFailed, texts?.GetValue(ReconnectTextKey, string.Empty) ?? string.Empty,
+        wait?.Show((int)ReconnectTimeoutSeconds, ReconnectFailed, texts.GetValue(ReconnectTextKey, string.Empty),
             blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true);
         yield return null;
 

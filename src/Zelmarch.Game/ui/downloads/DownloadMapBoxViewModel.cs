@@ -15,9 +15,8 @@ public class DownloadMapBoxViewModel : ScreenViewModel
 
     private readonly RequiredBundles _bundles = new();
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
     [Inject]
     private readonly ILocalisationDataService _localisationDataService = null!;
@@ -42,7 +41,7 @@ public class DownloadMapBoxViewModel : ScreenViewModel
     {
         var e = new AnalyticsEvent(name);
         e.Add(TagParameter, requirementTag);
-        _customAnalytics?.SendEvent(e);
+        _customAnalytics.SendEvent(e);
     }
 
     public void RequirementTagCheckFinished() => SignalBus.Fire(new RequirementTagCheckFinishedSignal());

@@ -25,9 +25,8 @@ public sealed class DownloadPopup : Component
     [Inject]
     private readonly IBundleTags? _bundleReqs = null;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
     public static DownloadPopup? Instance { get; private set; }
 

@@ -7,21 +7,19 @@ namespace Quennet.Zel.UI.Controllers;
 /// <summary>The plain object behind a markup presenter: the screen's logic, with the localised texts it shows.</summary>
 public class Controller
 {
-    // Optional: the tests' containers bind no ILocalisationDataService.
-    [Inject(Optional = true)]
-    private readonly ILocalisationDataService? localisationDataService = null;
+    [Inject]
+    private readonly ILocalisationDataService localisationDataService = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly IClickSound? sounds = null;
+    [Inject]
+    private readonly IClickSound sounds = null!;
 
     /// <summary>The click of a pressed button.</summary>
-    public void PlayClickSound() => sounds?.PlayClickSound();
+    public void PlayClickSound() => sounds.PlayClickSound();
 
-    /// <summary>The localised text of the key, or the default when there is no table or no text for it.</summary>
+    /// <summary>The localised text of the key, or the default when the table has no text for it.</summary>
     public string GetLocalisedString(string key, string defaultValue)
     {
-        var text = localisationDataService?.GetValue(key, defaultValue);
+        var text = localisationDataService.GetValue(key, defaultValue);
         return string.IsNullOrEmpty(text) ? defaultValue : text;
     }
 }

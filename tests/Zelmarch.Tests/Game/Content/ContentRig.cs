@@ -35,6 +35,10 @@ internal sealed class ContentRig : IDisposable
         preferences = GamePreferences.Use(new Preferences(folder.File("preferences.json")));
         Container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         Container.Bind<IGameSessionModel>().FromInstance(Session).AsSingle();
+
+        // The downloads' and bundles' reports go nowhere here.
+        Container.Bind<CustomAnalytics>().FromInstance(new Quennet.Zel.Analytics.SilentAnalytics()).AsSingle();
+
         Host = new RoutineHost();
         Runtime.Instantiate(new SceneObject("host").With(Host));
         EngineLog.Logged += Lines.Add;

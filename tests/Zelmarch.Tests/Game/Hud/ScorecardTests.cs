@@ -43,6 +43,7 @@ public sealed class ScorecardTests : IDisposable
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<ScorecardViewModel>().AsTransient();
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        LookStandIns.Bind(container);
         mine = Join(Me, Team.Team1, local: true);
         mate = Join("mate", Team.Team1);
         enemy = Join("enemy", Team.Team2);

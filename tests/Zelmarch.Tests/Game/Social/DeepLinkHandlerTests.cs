@@ -39,6 +39,7 @@ public sealed class DeepLinkHandlerTests : IDisposable
         container.DeclareSignal<FriendRequestRejectedSignal>();
         container.DeclareSignal<BackendMessagingStateChangedSignal>();
         container.DeclareSignal<RequestFriendOnlineStatusRefresh>().OptionalSubscriber();
+        container.Bind<IShareSheet>().FromInstance(new SharedLinks()).AsSingle();
         container.Bind<IFriendsModel>().To<FriendsModel>().AsSingle();
         container.Bind<IActionsModel>().FromInstance(actions).AsSingle();
         container.Bind<IAttributionTracker>().FromInstance(tracker).AsSingle();

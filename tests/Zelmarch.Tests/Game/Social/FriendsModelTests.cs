@@ -27,6 +27,7 @@ public sealed class FriendsModelTests : IDisposable
         container.Bind<LocalisationData>().FromInstance(new LocalisationData()).AsSingle();
         container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
         container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
+        container.Bind<IShareSheet>().FromInstance(new SharedLinks()).AsSingle();
         container.DeclareSignal<FriendOnlineStatusChangeSignal>();
         container.DeclareSignal<FriendRequestAcceptedSignal>();
         container.DeclareSignal<FriendRequestReceivedSignal>();

@@ -37,6 +37,7 @@ public sealed class ReconnectTests : IDisposable
         container.Bind<RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
         Zelmarch.Tests.Game.Match.MatchStandIns.BindLobby(container);
         container.Bind<Quennet.Zel.UI.Interfaces.ILoadingUIHandler>().To<Quennet.Zel.Bootstrap.SilentLoadingUI>().AsSingle();
+        container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
     }
 
     public void Dispose() => web.Dispose();

@@ -32,8 +32,8 @@ public abstract class UIView : ViewComponent
     private bool settingActive;
     private string state = DefaultState;
 
-    // Optional: the gallery's sheets bind no ViewStackManager.
-    [Inject(Optional = true)]
+    // Null until the view is injected: a view shown or hidden before then stays off the stack.
+    [Inject]
     private readonly ViewStackManager? viewStack = null;
 
     protected UIView()

@@ -10,22 +10,22 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public class PrefabUIView : Component
 {
-    private TemplateHost? host;
+    private readonly TemplateHost host;
 
     [Inject]
     private readonly Container container = null!;
 
+    public PrefabUIView() => host = new TemplateHost(this, ViewCreated, DestroyingView);
+
     /// <summary>The view to host.</summary>
-    public ObjectTemplate? Prefab { get => Host.Prefab; set => Host.Prefab = value; }
+    public ObjectTemplate? Prefab { get => host.Prefab; set => host.Prefab = value; }
 
     /// <summary>The hosted instance while the host is enabled.</summary>
-    public SceneObject? View => host?.View;
-
-    private TemplateHost Host => host ??= new TemplateHost(this);
+    public SceneObject? View => host.View;
 
     /// <summary>The T of the hosted instance; the host must be enabled.</summary>
     public T GetViewComponent<T>()
-        where T : class => Host.GetViewComponent<T>();
+        where T : class => host.GetViewComponent<T>();
 
     protected virtual void ViewCreated()
     {
@@ -35,13 +35,7 @@ public class PrefabUIView : Component
     {
     }
 
-    protected override void OnEnabled()
-    {
-        if (Host.Create(container))
-        {
-            ViewCreated();
-        }
-    }
+    protected override void OnEnabled() => host.Create(container);
 
-    protected override void OnDisabled() => Host.Destroy(DestroyingView);
+    protected override void OnDisabled() => host.Destroy();
 }

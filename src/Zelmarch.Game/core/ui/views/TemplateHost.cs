@@ -6,9 +6,10 @@ namespace Quennet.Zel.UI.Views;
 
 /// <summary>
 /// The one instance a host makes from its template: built, injected through the host's container, under the host's
-/// object, and destroyed again. Both generations of template hosts keep their instance in one of these.
+/// object, and destroyed again, telling the host after it is made and before it goes. Both generations of template
+/// hosts keep their instance in one of these.
 /// </summary>
-public sealed class TemplateHost(Component owner)
+public sealed class TemplateHost(Component owner, Action created, Action destroying)
 {
     public ObjectTemplate? Prefab { get; set; }
 
@@ -20,21 +21,21 @@ public sealed class TemplateHost(Component owner)
         where T : class =>
         View?.GetComponent<T>() ?? throw new InvalidOperationException($"{owner.SceneObject.Name} hosts no view with a {typeof(T).Name}");
 
-    /// <summary>Makes the instance, injected from the container, unless it exists; true when it was made now.</summary>
-    public bool Create(Container? container)
+    /// <summary>Makes the instance, injected from the container, unless it exists; the host hears only of one made now.</summary>
+    public void Create(Container? container)
     {
         if (View.Exists())
         {
-            return false;
+            return;
         }
 
         var template = Prefab ?? throw new InvalidOperationException($"{owner.SceneObject.Name} has no template to host");
         View = template.Instantiate(owner.SceneObject, container);
-        return true;
+        created();
     }
 
-    /// <summary>Destroys the instance, running the callback first while it still exists; nothing without one.</summary>
-    public void Destroy(Action destroying)
+    /// <summary>Destroys the instance, telling the host first while it still exists; nothing without one.</summary>
+    public void Destroy()
     {
         if (View is null)
         {

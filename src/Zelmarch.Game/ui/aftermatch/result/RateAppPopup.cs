@@ -34,9 +34,8 @@ public sealed class RateAppPopup : Component
     [Inject]
     private readonly IGameSessionModel? _gameSessionModel = null;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
     [Inject]
     private readonly SignalBus _signalBus = null!;
@@ -146,7 +145,7 @@ public sealed class RateAppPopup : Component
     {
         var analyticsEvent = new AnalyticsEvent(name);
         analyticsEvent.Add("times", _timesSeenPopup);
-        _customAnalytics?.SendEvent(analyticsEvent);
+        _customAnalytics.SendEvent(analyticsEvent);
     }
 
     // The popup's close comes before its answer's callback, in the same call: the routine's next look tells them apart.

@@ -18,9 +18,8 @@ public sealed class AfterMatchTeamScreenViewModel : ScreenViewModel
     [Inject]
     private readonly AfterMatchTeamScreenModel _model = null!;
 
-    // Optional: the gallery's sheets bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? _roleSprites = null;
+    [Inject]
+    private readonly ClassIconSprites _roleSprites = null!;
 
     private Quennet.Social.Frontend.FriendViewModel? _socialViewModel;
     private bool _socialLookedUp;
@@ -137,7 +136,7 @@ public sealed class AfterMatchTeamScreenViewModel : ScreenViewModel
 
     public void UpdatePlayersList() => _model.UpdatePlayerLists();
 
-    public Sprite? GetRoleIcon(Role role) => _roleSprites?.GetSprite(role) ?? ClassIconSprites.CreateDefault().GetSprite(role);
+    public Sprite? GetRoleIcon(Role role) => _roleSprites.GetSprite(role);
 
     public string GetValue(string key) => GetString(key, string.Empty);
 

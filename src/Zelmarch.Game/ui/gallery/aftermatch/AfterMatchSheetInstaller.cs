@@ -1,6 +1,7 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Analytics;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
@@ -22,7 +23,7 @@ public sealed class AfterMatchSheetInstaller : Installer
 
     public SampleMatch Match { get; init; } = new();
 
-    /// <summary>Where the rate prompt's events go; none by default.</summary>
+    /// <summary>Where the rate prompt's events go; by default they are dropped.</summary>
     public CustomAnalytics? Analytics { get; init; }
 
     public override void InstallBindings()
@@ -47,10 +48,7 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.Bind(typeof(IPlayerProgressService), typeof(IClientStatisticsService)).FromInstance(Progress);
         Container.Bind<GameNetwork>().FromInstance(Match.Network);
         Container.Bind<ICombatUserService>().FromInstance(Match);
-        if (Analytics is not null)
-        {
-            Container.Bind<CustomAnalytics>().FromInstance(Analytics);
-        }
+        Container.Bind<CustomAnalytics>().FromInstance(Analytics ?? new SilentAnalytics());
 
         Container.Bind<ScorecardModel>().AsSingle();
         Container.Bind<AfterMatchResultModel>().AsSingle();
@@ -67,5 +65,7 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
         // The after-match screens load no content.
         Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
+        // The team screen's role icons, from the interface's built-in data.
+        UIModuleInstaller.InstallLook(Container);
     }
 }

@@ -1,6 +1,7 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.DI;
 using Quennet.Utils;
+using Quennet.Zel.Analytics;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
@@ -58,7 +59,7 @@ public sealed class LobbySheetInstaller : Installer
     /// <summary>The sample player's friends, requests and fireteam.</summary>
     public SampleSocial Social { get; init; } = new();
 
-    /// <summary>Where the sheet's analytics events go; none by default.</summary>
+    /// <summary>Where the sheet's analytics events go; by default they are dropped.</summary>
     public CustomAnalytics? Analytics { get; init; }
 
     public override void InstallBindings()
@@ -95,10 +96,7 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<NewsFeed>().FromInstance(News);
         Container.Bind<QueueMessageFeed>().FromInstance(new SampleQueueFeed());
         Container.Bind<RequirementTagChecker>().To<SampleTagChecker>().AsTransient();
-        if (Analytics is not null)
-        {
-            Container.Bind<CustomAnalytics>().FromInstance(Analytics);
-        }
+        Container.Bind<CustomAnalytics>().FromInstance(Analytics ?? new SilentAnalytics());
 
         Container.Bind<IDownloadProgress>().FromInstance(Downloads);
         Container.Bind<IBundleTags>().FromInstance(BundleTags);
@@ -133,6 +131,15 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<SoldierDetailScreenController>().AsTransient();
         Container.BindInterfacesTo<ActionQueueCombatHandler>().AsSingle();
         ProfileBindings.Install(Container);
+
+        // The flags, role icons and colours of the lobby's screens, from the interface's built-in data.
+        UIModuleInstaller.InstallLook(Container);
+        Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
+
+        // The profile's name popup and stat comparison, over the sample player.
+        Container.Bind(typeof(IDisplayNameService), typeof(IAccountDataManagementService))
+            .FromMethod(c => new SampleAccountServices(Account, c.Container.Resolve<SignalBus>())).AsSingle();
+
         BindSocial();
         BindCommands();
         BindMatch();

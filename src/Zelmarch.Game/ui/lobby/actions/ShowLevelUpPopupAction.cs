@@ -28,9 +28,8 @@ public sealed class ShowLevelUpPopupAction(int currentRank, int lastPopupRank) :
     [Inject]
     private readonly IClientStatisticsService statistics = null!;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     [Inject]
     private readonly OverlayViewManager overlays = null!;
@@ -45,7 +44,7 @@ public sealed class ShowLevelUpPopupAction(int currentRank, int lastPopupRank) :
         levelUp.Add("level", progress.GetLocalUserRank());
         levelUp.Add("gamesPlayed", statistics.GetLocalUserStats().GamesPlayed);
         levelUp.Add("timeSinceLastLevelUp", last == 0 ? 0L : now - last);
-        analytics?.SendEvent(levelUp);
+        analytics.SendEvent(levelUp);
         accountUserData.UpdateRankUpPopupData(_currentRank, now);
         overlays.GetOverlay<LevelUpPopupView>()?.Show(_lastPopupRank, _currentRank);
         Complete();

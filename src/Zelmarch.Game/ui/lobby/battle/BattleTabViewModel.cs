@@ -31,9 +31,8 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly IAccountManagementService accountManagement = null!;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     [Inject]
     private readonly IDownloadProgress? downloads = null;
@@ -41,13 +40,11 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly ILocalisationDataService localisation = null!;
 
-    // Optional: the gallery's sheets bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? flags = null;
+    [Inject]
+    private readonly NationFlagSprites flags = null!;
 
-    // Optional: the gallery's sheets bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? classIcons = null;
+    [Inject]
+    private readonly ClassIconSprites classIcons = null!;
 
     [Inject]
     private readonly Container container = null!;
@@ -109,7 +106,7 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
 
     public DownloadProgressFormatter CreateDownloadProgressFormatter() => new(localisation, string.Empty, ProgressFormatKey);
 
-    public void SendEvent(AnalyticsEvent analyticsEvent) => analytics?.SendEvent(analyticsEvent);
+    public void SendEvent(AnalyticsEvent analyticsEvent) => analytics.SendEvent(analyticsEvent);
 
     /// <summary>The soldier's portrait, or null where the unit names none.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>

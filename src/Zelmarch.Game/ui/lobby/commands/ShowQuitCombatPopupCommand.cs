@@ -33,9 +33,8 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     [Inject(Optional = true)]
     private readonly IBattleServiceClient? battleService = null;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     [Inject]
     private readonly GameNetwork gameNetwork = null!;
@@ -60,7 +59,7 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     {
         accountUserData.UpdateTutorialValue(true);
         GoToMainMenu();
-        if (analytics is not null && tutorial.SendsAnalytics)
+        if (tutorial.SendsAnalytics)
         {
             var exit = new AnalyticsEvent(ExitTutorialEvent);
             exit.Add("versionMajor", 2);

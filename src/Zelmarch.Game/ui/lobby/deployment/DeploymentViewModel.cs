@@ -42,20 +42,21 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly IJsonHandler json = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no CustomAnalytics.
+    // Optional: the tests' containers bind no IAccountUserDataService.
     [Inject(Optional = true)]
-    private readonly CustomAnalytics? analytics = null;
+    private readonly IAccountUserDataService? accountUserData = null;
+
+    [Inject]
+    private readonly CustomAnalytics analytics = null!;
 
     [Inject]
     private readonly ViewStackManager viewStack = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? flags = null;
+    [Inject]
+    private readonly NationFlagSprites flags = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? classIcons = null;
+    [Inject]
+    private readonly ClassIconSprites classIcons = null!;
 
     [Inject]
     private readonly Quennet.Zel.Match.ICombatStartupManager combatStartup = null!;
@@ -179,7 +180,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         e.Add("duration", milliseconds);
         e.Add("method", method);
         e.EventValueToSum = milliseconds;
-        analytics?.SendEvent(e);
+        analytics.SendEvent(e);
     }
 
     protected override void SubscribeToSignals()

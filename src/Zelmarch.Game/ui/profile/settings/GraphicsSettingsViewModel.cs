@@ -32,9 +32,8 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
     private bool _playerInteractedWithView;
     private bool registered;
 
-    // Optional: the gallery's sheets bind no CustomAnalytics.
-    [Inject(Optional = true)]
-    private readonly CustomAnalytics? _customAnalytics = null;
+    [Inject]
+    private readonly CustomAnalytics _customAnalytics = null!;
 
     [Inject]
     private readonly IGameSessionModel? gameSession = null;
@@ -204,7 +203,7 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
     {
         var analytics = new AnalyticsEvent(AnalyticsEventName);
         analytics.Add("action", "open");
-        _customAnalytics?.SendEvent(analytics);
+        _customAnalytics.SendEvent(analytics);
         _playerInteractedWithView = false;
         _previousSettings = Snapshot();
     }
@@ -216,7 +215,7 @@ public sealed class GraphicsSettingsViewModel : ScreenViewModel
         analytics.Add("action", "close");
         analytics.Add("settings_tapped", _playerInteractedWithView);
         analytics.Add("settings_changed", !now.AsSpan().SequenceEqual(_previousSettings));
-        _customAnalytics?.SendEvent(analytics);
+        _customAnalytics.SendEvent(analytics);
     }
 
     public override void Destroy()

@@ -28,9 +28,6 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     public const string AimKey = "aim";
     public const string WeaponKey = "weapon";
 
-    private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
-    private static readonly ClassIconSprites DefaultIcons = ClassIconSprites.CreateDefault();
-
     private readonly Action selectClicked;
     private readonly Action buyClicked;
     private readonly Action backClicked;
@@ -50,16 +47,14 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
     [Inject]
     private readonly IJsonHandler json = null!;
 
-    // Optional: the gallery's sheets bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? flagSprites = null;
+    [Inject]
+    private readonly NationFlagSprites flagSprites = null!;
 
     [Inject]
     private readonly Abilities abilities = null!;
 
-    // Optional: the gallery's sheets bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? classIcons = null;
+    [Inject]
+    private readonly ClassIconSprites classIcons = null!;
 
     private bool closed;
 
@@ -139,10 +134,10 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
         FlavourText.Text.Value = token.Description;
         ShowStats(token.CustomData.GetValueOrDefault(StatsKey));
         ClassText.Text.Value = Controller.GetLocalisedString(SoldierTexts.RoleKey(unit.Role), EnumsHelper.RoleToDisplayString(unit.Role).ToUpperInvariant());
-        RoleView.Sprite.Value = (classIcons ?? DefaultIcons).GetSprite(unit.Role);
+        RoleView.Sprite.Value = classIcons.GetSprite(unit.Role);
         ShowAbility(GetAbility(unit, abilities));
         ShowPicture(unit);
-        FlagView.Sprite.Value = (flagSprites ?? DefaultFlags).GetSprite(unit.Nation, FlagSpriteType.Straight);
+        FlagView.Sprite.Value = flagSprites.GetSprite(unit.Nation, FlagSpriteType.Straight);
         NationText.Text.Value = Controller.GetLocalisedString(SoldierTexts.NationKey(unit.Nation), SoldierTexts.NationDefault(unit.Nation));
         ShowButtons(token.ItemId);
     }
@@ -272,7 +267,7 @@ public sealed class SoldierDetailScreenPresenter : Presenter<SoldierDetailScreen
         PictureMissing?.Deactivate();
         if (PictureMissing is not null)
         {
-            PictureMissing.Sprite.Value = (classIcons ?? DefaultIcons).GetSprite(unit.Role);
+            PictureMissing.Sprite.Value = classIcons.GetSprite(unit.Role);
         }
 
         if (assets is null || string.IsNullOrEmpty(unit.SpriteAsset))

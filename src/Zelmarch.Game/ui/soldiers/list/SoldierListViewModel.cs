@@ -29,9 +29,6 @@ public class SoldierListViewModel : ScreenViewModel
     public const string SilhouetteBundle = "sprites";
     public const string SilhouetteAsset = "soldier_silhouette";
 
-    private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
-    private static readonly ClassIconSprites DefaultIcons = ClassIconSprites.CreateDefault();
-
     private readonly Action<SoldierDetailSelectClickedSignal> soldierSelected;
     private Sprite? silhouette;
 
@@ -54,13 +51,11 @@ public class SoldierListViewModel : ScreenViewModel
     [Inject]
     private readonly IAssetManager assets = null!;
 
-    // Optional: the gallery's sheets bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? flagSprites = null;
+    [Inject]
+    private readonly NationFlagSprites flagSprites = null!;
 
-    // Optional: the gallery's sheets bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? classIcons = null;
+    [Inject]
+    private readonly ClassIconSprites classIcons = null!;
 
     public SoldierListViewModel() => soldierSelected = SoldierSelected;
 
@@ -106,9 +101,9 @@ public class SoldierListViewModel : ScreenViewModel
 
     public string GetSoldierChallengeString(string soldierName) => soldierName + " " + GetString("soldierscreen_challenge", string.Empty);
 
-    public Sprite? GetRoleIcon(Role role) => (classIcons ?? DefaultIcons).GetSprite(role);
+    public Sprite? GetRoleIcon(Role role) => classIcons.GetSprite(role);
 
-    public Sprite? GetFlagIcon(Nation nation, FlagSpriteType type) => (flagSprites ?? DefaultFlags).GetSprite(nation, type);
+    public Sprite? GetFlagIcon(Nation nation, FlagSpriteType type) => flagSprites.GetSprite(nation, type);
 
     /// <summary>The soldier's portrait; null where the unit names none.</summary>
     public IPromise<SpriteAsset>? LoadPortrait(IUnitData unit) =>

@@ -13,16 +13,12 @@ namespace Quennet.Zel.UI.Rewards.ViewModel;
 /// <summary>The view model of one soldier reward: the soldier shown, and its flag, class icon and picture.</summary>
 public class SoldierRewardViewModel : ViewModelBase
 {
-    private static readonly NationFlagSprites DefaultFlags = NationFlagSprites.CreateDefault();
-    private static readonly ClassIconSprites DefaultIcons = ClassIconSprites.CreateDefault();
 
-    // Optional: the gallery's sheets bind no NationFlagSprites.
-    [Inject(Optional = true)]
-    private readonly NationFlagSprites? flags = null;
+    [Inject]
+    private readonly NationFlagSprites flags = null!;
 
-    // Optional: the gallery's sheets bind no ClassIconSprites.
-    [Inject(Optional = true)]
-    private readonly ClassIconSprites? icons = null;
+    [Inject]
+    private readonly ClassIconSprites icons = null!;
 
     [Inject]
     private readonly Tamsil.Util.RoutineRunner routineRunner = null!;
@@ -32,9 +28,9 @@ public class SoldierRewardViewModel : ViewModelBase
     public Tamsil.Util.RoutineRunner RoutineRunner => routineRunner;
 
     /// <summary>The reward's nation flag, straight; null with no reward shown.</summary>
-    public Sprite? GetFlagSprite() => SoldierRewardItem.Value is { } item ? (flags ?? DefaultFlags).GetSprite(item.Nation, FlagSpriteType.Straight) : null;
+    public Sprite? GetFlagSprite() => SoldierRewardItem.Value is { } item ? flags.GetSprite(item.Nation, FlagSpriteType.Straight) : null;
 
-    public Sprite? GetSoldierRoleIcon() => SoldierRewardItem.Value is { } item ? (icons ?? DefaultIcons).GetSprite(item.Role) : null;
+    public Sprite? GetSoldierRoleIcon() => SoldierRewardItem.Value is { } item ? icons.GetSprite(item.Role) : null;
 
     /// <summary>The reward soldier's picture; fails when no reward is shown.</summary>
     public IPromise<SpriteAsset> GetSoldierSprite() => SoldierRewardItem.Value is not { } item

@@ -48,6 +48,7 @@ public sealed class OverviewTests : IDisposable
         container.Bind<ScorecardModel>().AsSingle();
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<OverviewViewModel>().AsTransient();
+        LookStandIns.Bind(container);
         container.Bind<Quennet.Zel.Core.MVVM.ViewModel.LimitedViewModel>().AsTransient();
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         var root = OverviewLayout.Build();

@@ -181,6 +181,10 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<IAssetBundleManager>().FromInstance(new TestMapBundles(rig.Runtime, additiveMap ? ClientMap : null));
             Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+
+            // The client's analytics and texts: events dropped, every text its default.
+            LookStandIns.Bind(Container);
+            Container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
 

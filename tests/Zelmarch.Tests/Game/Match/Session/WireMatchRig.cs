@@ -194,6 +194,10 @@ internal sealed class WireMatchRig : IDisposable
             Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
             Container.Bind<ReferencesScript>().FromInstance(references);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+
+            // The client's analytics and texts: events dropped, every text its default.
+            LookStandIns.Bind(Container);
+            Container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
 

@@ -54,6 +54,7 @@ public sealed class LeaveQueueTests
         container.Bind<IPartyModel>().FromInstance(new Party(inParty));
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.Bind<DeploymentViewModel>().AsTransient();
+        LookStandIns.Bind(container);
         return container.Resolve<DeploymentViewModel>();
     }
 

@@ -109,6 +109,7 @@ public sealed class LobbyExtrasTests
         rig.Container.Resolve<IGameSessionModel>().RunningTutorial = tutorial;
         rig.Samples.Account.TutorialDone = false;
         var analytics = new SceneObject("Analytics").AddComponent(new CustomAnalytics());
+        rig.Container.Unbind<CustomAnalytics>();
         rig.Container.Bind<CustomAnalytics>().FromInstance(analytics);
 
         // The tutorial's events go out only while its analytics are on: the running tutorial tells its service.

@@ -72,6 +72,7 @@ public sealed class QueueStatsTests
         container.Bind<Quennet.Zel.Match.ICombatStartupManager>().FromInstance(new SampleCombatStartup());
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.Bind<DeploymentViewModel>().AsTransient();
+        LookStandIns.Bind(container);
         return container.Resolve<DeploymentViewModel>();
     }
 }

@@ -21,6 +21,7 @@ public sealed class OlderLeaderboardTests : IDisposable
         rig.Container.Bind<LeaderboardModel>().AsSingle();
         rig.Container.Bind<LeaderboardViewModel>().AsSingle();
         rig.Container.Bind<LeaderBoardController>().AsTransient();
+        rig.Container.Bind<Quennet.Zel.Core.MVVM.ViewModel.IClickSound>().To<Quennet.Zel.Core.MVVM.ViewModel.NoClickSound>().AsSingle();
         OlderStandIns.Bind(rig.Container);
     }
 

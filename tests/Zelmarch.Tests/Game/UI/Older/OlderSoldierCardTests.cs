@@ -103,6 +103,10 @@ public sealed class OlderSoldierCardTests : IDisposable
 
     private sealed class PicturesInstaller(IAssetManager assets) : Installer
     {
-        public override void InstallBindings() => Container.Bind<IAssetManager>().FromInstance(assets);
+        public override void InstallBindings()
+        {
+            Container.Bind<IAssetManager>().FromInstance(assets);
+            Container.Bind<Quennet.Zel.UI.ViewStackManager>().AsSingle();
+        }
     }
 }

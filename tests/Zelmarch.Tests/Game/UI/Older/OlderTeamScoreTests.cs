@@ -18,6 +18,8 @@ public sealed class OlderTeamScoreTests : IDisposable
     {
         OlderLobbyPages.Bind(rig.Container);
         OlderModuleInstaller.Install(rig.Container);
+        rig.Container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
+        rig.Container.Bind<Quennet.Zel.Core.MVVM.ViewModel.IClickSound>().To<Quennet.Zel.Core.MVVM.ViewModel.NoClickSound>().AsSingle();
         OlderStandIns.Bind(rig.Container);
     }
 

@@ -10,21 +10,21 @@ namespace Quennet.Zel.UI.Views;
 /// </summary>
 public class PrefabUIView : UIView
 {
-    private TemplateHost? host;
+    private readonly TemplateHost host;
 
     [Inject]
     private readonly Container container = null!;
 
-    public ObjectTemplate? Prefab { get => Host.Prefab; set => Host.Prefab = value; }
+    public PrefabUIView() => host = new TemplateHost(this, ViewCreated, DestroyingView);
+
+    public ObjectTemplate? Prefab { get => host.Prefab; set => host.Prefab = value; }
 
     /// <summary>The hosted instance, or null.</summary>
-    public SceneObject? View => host?.View;
-
-    private TemplateHost Host => host ??= new TemplateHost(this);
+    public SceneObject? View => host.View;
 
     /// <summary>The T of the hosted instance; there must be one.</summary>
     public T GetViewComponent<T>()
-        where T : class => Host.GetViewComponent<T>();
+        where T : class => host.GetViewComponent<T>();
 
     protected virtual void ViewCreated()
     {
@@ -52,15 +52,9 @@ public class PrefabUIView : UIView
         }
         else
         {
-            Host.Destroy(DestroyingView);
+            host.Destroy();
         }
     }
 
-    private void CreateView()
-    {
-        if (Host.Create(container))
-        {
-            ViewCreated();
-        }
-    }
+    private void CreateView() => host.Create(container);
 }
