@@ -70,12 +70,12 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
     public Transform? WatchedSoldier => Target is not null ? TargetTransform : null;
 
     [Inject]
-    // Optional: the tests' containers bind no PlayerCreatedPromiseMediator or ReferencesScript.
-    public void Init([Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise, [Inject(Optional = true)] ReferencesScript? references)
+    // Optional: the tests' containers bind no ReferencesScript.
+    public void Init(PlayerCreatedPromiseMediator playerCreatedPromise, [Inject(Optional = true)] ReferencesScript? references)
     {
         References = references ?? References;
         this.playerCreatedPromise = playerCreatedPromise;
-        playerCreatedPromise?.AddListener(onPlayerCreated);
+        playerCreatedPromise.AddListener(onPlayerCreated);
     }
 
     protected override void OnCreated()

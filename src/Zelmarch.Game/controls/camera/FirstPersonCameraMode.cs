@@ -66,8 +66,8 @@ public class FirstPersonCameraMode : ICameraMode
     protected bool IsDead => targetLifecycle is { IsDead: true };
 
     [Inject]
-    // Optional: the tests' containers bind no ISoldierService or ReferencesScript or IGameSessionModel.
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService, [Inject(Optional = true)] ReferencesScript? references, [Inject(Optional = true)] IGameSessionModel? gameSessionModel)
+    // Optional: the tests' containers bind no ReferencesScript or IGameSessionModel.
+    public void Init(ISoldierService soldierService, [Inject(Optional = true)] ReferencesScript? references, [Inject(Optional = true)] IGameSessionModel? gameSessionModel)
     {
         references ??= Camera?.References;
         this.soldierService = soldierService;

@@ -17,6 +17,7 @@ public sealed class MatchSceneTests : IDisposable
     {
         BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         rig.Container.DeclareSignal<ThrowingAbilityPreviewStateChangedSignal>();
+        ServiceStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();

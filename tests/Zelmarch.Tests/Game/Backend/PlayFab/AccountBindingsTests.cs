@@ -24,6 +24,11 @@ public sealed class AccountBindingsTests
         container.Bind<IAccountDataManagementService>().To<AccountDataManagementService>().AsSingle();
         container.Bind<IEmailServiceClient>().To<EmailServiceClient>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayFabPlayerInventoryModel>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
+        container.Bind<IAccountDataManager>().FromInstance(new AccountDataManager([]));
+        container.Bind<ITimeService>().FromInstance(new FakeTime(DateTime.UtcNow));
+        container.Bind<IDisplayNameService>().FromInstance(new FakeDisplayNames());
         if (google)
         {
             container.Bind<ISocialService>().To<GooglePlayService>().AsSingle();

@@ -23,6 +23,7 @@ public sealed class PlayerSoldierMotorTests
         var container = new Container();
         container.Bind<ISoldierService>().To<TableDefaultsSoldierService>().AsSingle();
         container.Bind<TutorialService>().AsSingle();
+        ServiceStandIns.Bind(container);
         var root = Templates.Build("PlayerSoldier");
         runtime.Instantiate(root, null, container.InjectTree);
         var soldier = root.GetComponent<PlayerBehaviour>()!;

@@ -19,6 +19,7 @@ public sealed class AbilityButtonTests : IDisposable
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         var container = new Container();
         container.Bind<AbilityUiControllerFactory>().FromInstance(new Factory(controller));
+        ServiceStandIns.Bind(container);
         var button = AbilityButtonLayout.Build("G", out view, out _);
         Runtime.Current!.Instantiate(button, null, container.InjectTree);
         view.BindTo(0, "alice");
@@ -133,6 +134,7 @@ public sealed class AbilityButtonTests : IDisposable
         var container = new Container();
         container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(TestAbilities.Shipped));
         container.Bind<AbilityUiControllerFactory>().To<DefaultAbilityUiControllerFactory>().AsSingle();
+        ServiceStandIns.Bind(container);
         var button = AbilityButtonLayout.Build("G", out var hidden, out _);
         Runtime.Current!.Instantiate(button, null, container.InjectTree);
 

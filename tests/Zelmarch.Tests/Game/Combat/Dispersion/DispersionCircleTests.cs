@@ -14,6 +14,7 @@ public sealed class DispersionCircleTests
         var runtime = new Runtime();
         var container = new Container();
         container.DeclareSignal<ThrowingAbilityPreviewStateChangedSignal>();
+        ServiceStandIns.Bind(container);
         var crosshair = runtime.Instantiate(new SceneObject("Crosshair").With(new DispersionCircle()), null, container.InjectTree).GetComponent<DispersionCircle>()!;
         runtime.Step(1f / 60f, draw: false);
 

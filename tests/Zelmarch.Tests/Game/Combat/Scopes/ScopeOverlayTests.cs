@@ -21,6 +21,7 @@ public sealed class ScopeOverlayTests : IDisposable
     public void A_scoped_sniper_shows_the_overlay_but_never_a_blank_one_before_its_reticle_has_loaded(bool hasReticle, bool imageShown)
     {
         var image = new Image { Sprite = hasReticle ? Sprite.White : null };
+        ServiceStandIns.Bind(rig.Container);
         var scope = rig.Runtime.Instantiate(new SceneObject("Scope").With(image).With(new Scope { Image = image }), null, rig.Container.InjectTree)
             .GetComponent<Scope>()!;
         var sniper = new TestPlayer("sniper") { Character = new PlayerCharacterData(1, "p", "c", "Sniper", "t", new SniperUnit()) };

@@ -27,6 +27,7 @@ public sealed class CameraModeControllerTests : IDisposable
         var root = CameraRigLayout.Build(references);
         var container = new Container();
         container.Bind<TutorialService>().AsSingle();
+        ServiceStandIns.Bind(container);
         runtime.Instantiate(root, null, container.InjectTree);
         pivot = references.CameraTarget!.SceneObject;
         rig = references.CameraController!;

@@ -28,6 +28,7 @@ internal sealed class StatusRig : IDisposable
         Container.Bind<ReferencesScript>().FromInstance(References);
         Container.Bind<ISoldierService>().FromInstance(Service);
         Container.Bind<TutorialService>().AsSingle();
+        ServiceStandIns.Bind(Container);
         Runtime.Instantiate(CameraRigLayout.BuildFade(References));
         Runtime.Instantiate(CameraRigLayout.Build(References), null, Container.InjectTree);
         Step();

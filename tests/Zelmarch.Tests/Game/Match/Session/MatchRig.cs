@@ -180,6 +180,7 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<TutorialService>().AsSingle();
             Container.Bind<IAssetBundleManager>().FromInstance(new TestMapBundles(rig.Runtime, additiveMap ? ClientMap : null));
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+            ServiceStandIns.Bind(Container);
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
             Container.DeclareSignal<GameServerCreatedSignal>();

@@ -193,6 +193,7 @@ internal sealed class WireMatchRig : IDisposable
             Container.Bind<IAssetBundleManager>().FromInstance(new SoldierMapBundles(Runtime));
             Container.Bind<ReferencesScript>().FromInstance(references);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
+            ServiceStandIns.Bind(Container);
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
             Container.DeclareSignal<GameServerCreatedSignal>();

@@ -21,6 +21,9 @@ public sealed class OlderLeaderboardTests : IDisposable
         rig.Container.Bind<LeaderboardModel>().AsSingle();
         rig.Container.Bind<LeaderboardViewModel>().AsSingle();
         rig.Container.Bind<LeaderBoardController>().AsTransient();
+
+        // The boards' tab captions read the title's names; the sample roster names none.
+        rig.Container.Bind<ITitleDataService>().FromInstance(new SampleRoster());
     }
 
     public void Dispose() => rig.Dispose();
