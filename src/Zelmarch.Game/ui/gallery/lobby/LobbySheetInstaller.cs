@@ -130,6 +130,18 @@ public sealed class LobbySheetInstaller : Installer
         ProfileBindings.Install(Container);
         BindSocial();
         BindCommands();
+        BindBackend();
+    }
+
+    /// <summary>No backend runs behind the sheet: its calls fail at once as offline, and what it would refresh is filled in already.</summary>
+    private void BindBackend()
+    {
+        Container.Bind<IPlayfabClientAPI>().To<OfflinePlayFab>().AsSingle();
+        Container.Bind<Quennet.Challenge.Service.IChallengeService>().To<SampleChallengeService>().AsSingle();
+        Container.Bind<IAccountDataManagementService>().To<SampleAccountData>().AsSingle();
+        Container.Bind<IBattleServiceClient>().To<SampleBattleService>().AsSingle();
+        Container.Bind<IDisplayNameService>().To<OfflineDisplayNames>().AsSingle();
+        Container.Bind<CharacterService>().FromInstance(new SampleSoldierLookup());
     }
 
     /// <summary>A started challenge of the sample player; its start and collect, without a backend, fail as offline.</summary>

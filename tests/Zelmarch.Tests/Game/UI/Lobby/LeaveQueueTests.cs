@@ -2,6 +2,7 @@ using Core.MVVM.DataBinding.Collections;
 using Quennet.Social;
 using Quennet.Utils;
 using Quennet.Zel.Core.MVVM.DataBinding;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Quennet.Zel.UI;
@@ -52,6 +53,7 @@ public sealed class LeaveQueueTests
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
         container.Bind<ICombatStartupManager>().FromInstance(startup);
         container.Bind<IPartyModel>().FromInstance(new Party(inParty));
+        container.Bind<IAccountUserDataService>().FromInstance(new SampleAccount());
         container.Bind<DeploymentViewModel>().AsTransient();
         return container.Resolve<DeploymentViewModel>();
     }

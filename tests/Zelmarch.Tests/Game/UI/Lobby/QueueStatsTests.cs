@@ -1,4 +1,5 @@
 using Quennet.Utils;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
@@ -69,6 +70,8 @@ public sealed class QueueStatsTests
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
+        container.Bind<IAccountUserDataService>().FromInstance(new SampleAccount());
+        container.Bind<Quennet.Social.IPartyModel>().FromInstance(new SampleSocial());
         container.Bind<DeploymentViewModel>().AsTransient();
         return container.Resolve<DeploymentViewModel>();
     }
