@@ -1,8 +1,8 @@
 using Core.MVVM.DataBinding.Collections;
 using Quennet.Social;
 using Quennet.Utils;
-using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Quennet.Zel.UI;
