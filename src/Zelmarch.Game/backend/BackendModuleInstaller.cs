@@ -59,6 +59,7 @@ public static class BackendModuleInstaller
         container.Bind<IDisplayNameService>().To<DisplayNameService>().AsSingle();
         container.Bind(typeof(ClientGameDataService), typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService), typeof(IClientCatalogDataService))
             .To<ClientGameDataService>().AsSingle();
+        container.Bind<IGameDataPlayFabClientAPI>().To<GameDataPlayFabClientAPI>().AsSingle();
         container.Bind<IEmailManagementService>().To<EmailManagementService>().AsSingle();
         container.Bind<ISocialAccountManagementService>().To<SocialAccountManagementService>().AsSingle();
         container.Bind<IAccountDataManagementService>().To<AccountDataManagementService>().AsSingle();
@@ -79,6 +80,9 @@ public static class BackendModuleInstaller
 
         // The desktop has no push notifications; the mock only notes each call.
         container.Bind<IPushNotificationService>().To<MockPushNotificationService>().AsSingle();
+
+        // The match's push socket opens its WebSockets through this.
+        container.Bind<IPushSocketFactory>().To<PushSocketFactory>().AsSingle();
     }
 
     /// <summary>A match's part: the push socket, the regions, the queue and the match's own statistics service.</summary>
@@ -106,10 +110,19 @@ public static class BackendModuleInstaller
         container.Bind<PlayFabPlayerAccountModel>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
         container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService), typeof(IClientCatalogDataService)).To<ClientGameDataService>().AsSingle();
+        container.Bind<IGameDataPlayFabClientAPI>().To<GameDataPlayFabClientAPI>().AsSingle();
         container.Bind<ICombatUserService>().To<ServerUserService>().AsSingle();
         container.Bind(typeof(CharacterService), typeof(IPlayerCharacterService)).To<ServerCharacterService>().AsSingle();
         container.Bind<UserStatsModel>().AsSingle();
         container.Bind<ICharacterBlueprintService>().To<CharacterBlueprintService>().AsSingle();
+
+        // The account service's own parts: the server signs in no player, so these stay empty and ask nothing.
+        container.Bind<PlayFabPlayerInventoryModel>().AsSingle();
+        container.Bind<ITimeService>().To<TimeService>().AsSingle();
+        container.Bind<IDisplayNameService>().To<DisplayNameService>().AsSingle();
+
+        // The server's start-up tasks register for push notifications as the client's do; the mock only notes each call.
+        container.Bind<IPushNotificationService>().To<MockPushNotificationService>().AsSingle();
         PlayFabModuleInstaller.InitServer(container);
     }
 }

@@ -34,11 +34,11 @@ public partial class GameManager
     [Inject(Optional = true)]
     public ProgressionHelper? ProgressionHelper { get; set; }
 
-    // Optional: the client and the tests' containers bind no IServerStatisticsService.
+    // Optional: the client binds no IServerStatisticsService; only the dedicated server reports a match's statistics.
     [Inject(Optional = true)]
     public IServerStatisticsService? ServerStatisticsService { get; set; }
 
-    // Optional: the dedicated server and the tests' containers bind no IEloHelper.
+    // Optional: the dedicated server binds no IEloHelper, so it neither fetches nor updates ratings.
     [Inject(Optional = true)]
     public IEloHelper? EloHelper { get; set; }
 

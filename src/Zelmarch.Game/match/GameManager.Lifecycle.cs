@@ -14,7 +14,7 @@ public partial class GameManager
     public const int MaxSecondsSinceGameStarted = 2047;
 
     /// <summary>The local player's party; none on the dedicated server.</summary>
-    // Optional: the dedicated server and the tests' containers bind no IPartyModel.
+    // Optional: the dedicated server binds no IPartyModel.
     [Inject(Optional = true)]
     public Quennet.Social.IPartyModel? Party { get; set; }
 

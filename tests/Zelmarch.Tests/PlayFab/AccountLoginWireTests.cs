@@ -71,7 +71,7 @@ public sealed class AccountLoginWireTests : IAsyncLifetime
         var currencies = new JournalCurrencies(journal);
         var data = new AccountDataManagementService(api, titleData, account, inventory, stats, userData, characters, new FakeTime(DateTime.UtcNow), currencies,
             new StartBundleCatalog(3), new RecordingAnalytics(), container.Bus);
-        var email = new EmailManagementService(null, null, api, data, account, inventory, userData, null, container.Bus);
+        var email = EmailStandIn.Make(api, account, inventory, userData, container.Bus, data);
         var accounts = new AccountManagementService(api, data, account, inventory, userData, new AccountDataManager([account, inventory, userData, stats]), container.Bus,
             null, new FakeTime(DateTime.UtcNow), names);
         accounts.InitLinkedServices(email);

@@ -42,9 +42,8 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
     private CustomAnalytics? _analytics;
 
     /// <summary>The party, told each newly chosen soldier while the player is in one.</summary>
-    // Optional: the tests' containers bind no IPartyModel.
-    [Inject(Optional = true)]
-    public Quennet.Social.IPartyModel? Party { get; set; }
+    [Inject]
+    public Quennet.Social.IPartyModel Party { get; set; } = null!;
 
     [Inject]
     public void Construct(
@@ -56,10 +55,8 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
         Units units,
         IAssetBundleManager assetBundleManager,
         PlayFabPlayerAccountModel accountModel,
-        // Optional: the tests' containers bind no PlayFabPlayerInventoryModel.
-        [Inject(Optional = true)] PlayFabPlayerInventoryModel? inventoryModel = null,
-        // Optional: the tests' containers bind no IJsonHandler.
-        [Inject(Optional = true)] IJsonHandler? jsonHandler = null,
+        PlayFabPlayerInventoryModel inventoryModel,
+        IJsonHandler jsonHandler,
         // Optional: the tests' containers bind no CustomAnalytics.
         [Inject(Optional = true)] CustomAnalytics? analytics = null)
     {
@@ -72,7 +69,7 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
         _assetBundleManager = assetBundleManager;
         _accountModel = accountModel;
         _inventoryModel = inventoryModel;
-        _jsonHandler = jsonHandler ?? _jsonHandler;
+        _jsonHandler = jsonHandler;
         _analytics = analytics;
     }
 
@@ -139,9 +136,9 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
                 {
                     _combatUserService.GetLocalPlayer().CurrentUnitID = characterId;
 
-                    if (Party is { } party && party.IsInParty.Value)
+                    if (Party.IsInParty.Value)
                     {
-                        party.SetSelectedCharacter(characterId).Fail(e => GameLog.Error("Error setting character for party: " + e.Message));
+                        Party.SetSelectedCharacter(characterId).Fail(e => GameLog.Error("Error setting character for party: " + e.Message));
                     }
                 }
 

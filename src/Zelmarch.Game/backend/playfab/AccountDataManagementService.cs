@@ -10,29 +10,18 @@ namespace Quennet.Zel.Backend.PlayFab;
 
 /// <summary>
 /// Takes a combined player-info payload into every account model, in a fixed order, and reads it again on demand.
-/// Each part it is not given (an optional service left unbound) is skipped.
 /// </summary>
 public class AccountDataManagementService(
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
-    // Optional: the tests' containers bind no ITitleDataService.
-    [Inject(Optional = true)] ITitleDataService? titleDataService = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
-    // Optional: the tests' containers bind no PlayFabPlayerInventoryModel.
-    [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
-    // Optional: the tests' containers bind no UserStatsModel.
-    [Inject(Optional = true)] UserStatsModel? userStatsModel = null,
-    // Optional: the tests' containers bind no PlayFabUserDataModel.
-    [Inject(Optional = true)] PlayFabUserDataModel? playFabUserDataModel = null,
-    // Optional: the tests' containers bind no ClientCharacterService.
-    [Inject(Optional = true)] ClientCharacterService? characterService = null,
-    // Optional: the tests' containers bind no ITimeService.
-    [Inject(Optional = true)] ITimeService? timeService = null,
-    // Optional: the tests' containers bind no IPlayerCurrencyService.
-    [Inject(Optional = true)] IPlayerCurrencyService? playerCurrencyService = null,
-    // Optional: the tests' containers bind no IClientCatalogDataService.
-    [Inject(Optional = true)] IClientCatalogDataService? catalogDataService = null,
+    IPlayfabClientAPI playfabClientAPI,
+    ITitleDataService titleDataService,
+    PlayFabPlayerAccountModel playFabPlayerAccountModel,
+    PlayFabPlayerInventoryModel playFabPlayerInventoryModel,
+    UserStatsModel userStatsModel,
+    PlayFabUserDataModel playFabUserDataModel,
+    ClientCharacterService characterService,
+    ITimeService timeService,
+    IPlayerCurrencyService playerCurrencyService,
+    IClientCatalogDataService catalogDataService,
     // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)] CustomAnalytics? customAnalytics = null,
     // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
@@ -41,22 +30,22 @@ public class AccountDataManagementService(
     public const string PrepareNewAccountScript = "prepareNewAccount";
     public const string NotLoggedInMessage = "Trying to refresh PlayFab Usermodel while not logged in";
 
-    private readonly IPlayfabClientAPI _playfabClientAPI = playfabClientAPI ?? new PlayFabClientAPIHandler();
+    private readonly IPlayfabClientAPI _playfabClientAPI = playfabClientAPI;
 
     public void PopulateAllAccountDataFromResult(GetPlayerCombinedInfoResultPayload? payload)
     {
-        playFabPlayerAccountModel?.UpdateFromResult(payload);
-        if (timeService is { IsServerTimeCached: true } && playFabPlayerAccountModel is not null)
+        playFabPlayerAccountModel.UpdateFromResult(payload);
+        if (timeService.IsServerTimeCached)
         {
             UserDay.Set(timeService, playFabPlayerAccountModel, customAnalytics);
         }
 
-        titleDataService?.UpdateTitleData(payload?.TitleData);
-        playerCurrencyService?.RefreshPlayerCurrencies(payload?.UserVirtualCurrency);
+        titleDataService.UpdateTitleData(payload?.TitleData);
+        playerCurrencyService.RefreshPlayerCurrencies(payload?.UserVirtualCurrency);
         PopulateInventory(payload?.UserInventory);
         PopulateUserData(payload?.UserData);
         PopulateStatistics(payload?.PlayerStatistics);
-        characterService?.UpdateCharacters(payload?.CharacterList, payload?.CharacterInventories);
+        characterService.UpdateCharacters(payload?.CharacterList, payload?.CharacterInventories);
         signalBus?.Fire(new AccountFetchedSignal());
         signalBus?.Fire(new LinkedAccountsUpdatedSignal());
     }
@@ -93,7 +82,7 @@ public class AccountDataManagementService(
         _playfabClientAPI.GetPlayerCombinedInfo(
             new GetPlayerCombinedInfoRequest
             {
-                PlayFabId = playFabPlayerAccountModel?.PlayFabId,
+                PlayFabId = playFabPlayerAccountModel.PlayFabId,
                 InfoRequestParameters = AccountManagementService.DefaultInfoRequestParameters(),
             },
             result =>
@@ -106,16 +95,10 @@ public class AccountDataManagementService(
     }
 
     public bool CheckNewAccountDataReady() =>
-        characterService is not null && catalogDataService is not null
-        && characterService.GetLocalUserCharacterCount() >= catalogDataService.GetStartupBundleItemCount();
+        characterService.GetLocalUserCharacterCount() >= catalogDataService.GetStartupBundleItemCount();
 
     private void PopulateInventory(List<ItemInstance>? items)
     {
-        if (playFabPlayerInventoryModel is null)
-        {
-            return;
-        }
-
         playFabPlayerInventoryModel.ClearData();
         foreach (var item in items ?? [])
         {
@@ -133,11 +116,6 @@ public class AccountDataManagementService(
 
     private void PopulateUserData(Dictionary<string, UserDataRecord>? data)
     {
-        if (playFabUserDataModel is null)
-        {
-            return;
-        }
-
         foreach (var (key, record) in data ?? [])
         {
             playFabUserDataModel.SetUserData(key, record?.Value);
@@ -155,7 +133,7 @@ public class AccountDataManagementService(
 
     private void PopulateStatistics(List<StatisticValue>? statistics)
     {
-        if (userStatsModel is null || statistics is null)
+        if (statistics is null)
         {
             return;
         }

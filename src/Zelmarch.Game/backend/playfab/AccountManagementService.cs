@@ -45,19 +45,13 @@ public class AccountManagementService : IAccountManagementService
     /// </summary>
     [Inject]
     public AccountManagementService(
-        // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-        [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI,
-        // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-        [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel,
-        // Optional: the dedicated server and the tests' containers bind no PlayFabPlayerInventoryModel.
-        [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel,
-        // Optional: the tests' containers bind no PlayFabUserDataModel.
-        [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel,
+        IPlayfabClientAPI playfabClientAPI,
+        PlayFabPlayerAccountModel playFabPlayerAccountModel,
+        PlayFabPlayerInventoryModel playFabPlayerInventoryModel,
+        PlayFabUserDataModel playfabUserDataModel,
         SignalBus? signalBus,
-        // Optional: the dedicated server and the tests' containers bind no ITimeService.
-        [Inject(Optional = true)] ITimeService? timeService,
-        // Optional: the dedicated server and the tests' containers bind no IDisplayNameService.
-        [Inject(Optional = true)] IDisplayNameService? displayNameService,
+        ITimeService timeService,
+        IDisplayNameService displayNameService,
         // Optional: the tests' containers bind no CustomAnalytics.
         [Inject(Optional = true)] CustomAnalytics? customAnalytics)
         : this(playfabClientAPI, null, playFabPlayerAccountModel, playFabPlayerInventoryModel, playfabUserDataModel, null, signalBus, null, timeService, displayNameService, customAnalytics)

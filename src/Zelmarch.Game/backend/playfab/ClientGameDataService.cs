@@ -9,8 +9,7 @@ using GameLog = Tamsil.Log.Log;
 namespace Quennet.Zel.Backend.PlayFab;
 
 /// <summary>The client's game data: the catalog as catalog item models, and which soldier unlocks at which rank or challenge.</summary>
-// Optional: the dedicated server, the client and the tests' containers bind no IGameDataPlayFabClientAPI.
-public class ClientGameDataService(SignalBus signalBus, [Inject(Optional = true)] IGameDataPlayFabClientAPI? catalogClient = null)
+public class ClientGameDataService(SignalBus signalBus, IGameDataPlayFabClientAPI catalogClient)
     : GameDataService(signalBus, catalogClient), IClientCatalogDataService
 {
     public const string StartSoldiersBundle = "start_soldiers";

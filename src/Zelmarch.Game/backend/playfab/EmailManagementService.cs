@@ -15,28 +15,18 @@ namespace Quennet.Zel.Backend.PlayFab;
 /// give is then taken up here, and this device moves to that account.
 /// </summary>
 public class EmailManagementService(
+    IEmailServiceClient emailServiceClient,
+    IJsonHandler jsonHandler,
+    IPlayfabClientAPI playfabClientAPI,
+    IAccountDataManagementService dataManagementService,
+    PlayFabPlayerAccountModel playFabPlayerAccountModel,
+    PlayFabPlayerInventoryModel playFabPlayerInventoryModel,
+    PlayFabUserDataModel playfabUserDataModel,
+    IAccountDataManager accountDataManager,
     // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] IEmailServiceClient? emailServiceClient = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] IJsonHandler? jsonHandler = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] IAccountDataManagementService? dataManagementService = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
-    // Optional: the tests' containers bind no PlayFabPlayerInventoryModel.
-    [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
-    // Optional: the tests' containers bind no PlayFabUserDataModel.
-    [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
-    // Optional: the tests' containers bind no IAccountDataManager.
-    [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] SignalBus? signalBus = null,
-    // Optional: the tests' containers bind no ITimeService.
-    [Inject(Optional = true)] ITimeService? timeService = null,
-    // Optional: the tests' containers bind no IDisplayNameService.
-    [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
+    [Inject(Optional = true)] SignalBus? signalBus,
+    ITimeService timeService,
+    IDisplayNameService displayNameService,
     // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
     : AccountManagementService(
@@ -57,8 +47,8 @@ public class EmailManagementService(
     public const string PasswordResetPath = "/password_reset";
     public const string MoreThanOneAddressMessage = "Player has more than one contact address.";
 
-    private readonly IEmailServiceClient _emailServiceClient = emailServiceClient ?? new EmailServiceClient(jsonHandler);
-    private readonly IJsonHandler _jsonHandler = jsonHandler ?? new JsonHandler();
+    private readonly IEmailServiceClient _emailServiceClient = emailServiceClient;
+    private readonly IJsonHandler _jsonHandler = jsonHandler;
 
     public int MinimumLengthOfPassword => 6;
 

@@ -11,24 +11,16 @@ namespace Quennet.Zel.Backend.PlayFab;
 
 /// <summary>Google sign-in and linking on the PlayFab side; the platform's sign-in hands over the server auth code.</summary>
 public class SocialAccountManagementService(
+    IPlayfabClientAPI playfabClientAPI,
+    IAccountDataManagementService dataManagementService,
+    PlayFabPlayerAccountModel playFabPlayerAccountModel,
+    PlayFabPlayerInventoryModel playFabPlayerInventoryModel,
+    PlayFabUserDataModel playfabUserDataModel,
+    IAccountDataManager accountDataManager,
     // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] IPlayfabClientAPI? playfabClientAPI = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] IAccountDataManagementService? dataManagementService = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null,
-    // Optional: the tests' containers bind no PlayFabPlayerInventoryModel.
-    [Inject(Optional = true)] PlayFabPlayerInventoryModel? playFabPlayerInventoryModel = null,
-    // Optional: the tests' containers bind no PlayFabUserDataModel.
-    [Inject(Optional = true)] PlayFabUserDataModel? playfabUserDataModel = null,
-    // Optional: the tests' containers bind no IAccountDataManager.
-    [Inject(Optional = true)] IAccountDataManager? accountDataManager = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] SignalBus? signalBus = null,
-    // Optional: the tests' containers bind no ITimeService.
-    [Inject(Optional = true)] ITimeService? timeService = null,
-    // Optional: the tests' containers bind no IDisplayNameService.
-    [Inject(Optional = true)] IDisplayNameService? displayNameService = null,
+    [Inject(Optional = true)] SignalBus? signalBus,
+    ITimeService timeService,
+    IDisplayNameService displayNameService,
     // Optional: the tests' containers bind no CustomAnalytics.
     [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
     : AccountManagementService(
@@ -45,7 +37,7 @@ public class SocialAccountManagementService(
         customAnalytics),
     ISocialAccountManagementService
 {
-    private readonly IDisplayNameService? _displayNameService = displayNameService;
+    private readonly IDisplayNameService _displayNameService = displayNameService;
 
     public IPromise<bool, string?, PlayFabError?> LogInWithGoogle(string? googleId, string serverAuthCode)
     {
@@ -77,7 +69,7 @@ public class SocialAccountManagementService(
                     DataManagementService?.PopulateAllAccountDataFromResult(result.InfoResultPayload);
                     if (string.IsNullOrEmpty(Account.DisplayName))
                     {
-                        _displayNameService?.SetupDisplayName(SocialService?.GetSocialName()?.ToUpperInvariant(), DisplayNameRetries);
+                        _displayNameService.SetupDisplayName(SocialService?.GetSocialName()?.ToUpperInvariant(), DisplayNameRetries);
                     }
 
                     promise.Resolve(true, null, null);

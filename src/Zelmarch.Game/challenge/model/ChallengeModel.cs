@@ -35,10 +35,8 @@ public sealed class ChallengeModel : IChallengeModel, IAccountData
     [Inject]
     private readonly IGameSessionModel session = null!;
 
-    /// <summary>Absent where no backend runs (the screen gallery): starting and collecting then fail as offline.</summary>
-    // Optional: the gallery's sheets bind no IPlayfabClientAPI.
-    [Inject(Optional = true)]
-    private readonly IPlayfabClientAPI? playFab = null;
+    [Inject]
+    private readonly IPlayfabClientAPI playFab = null!;
 
     public ChallengeData? Data { get; private set; }
 
@@ -191,12 +189,6 @@ public sealed class ChallengeModel : IChallengeModel, IAccountData
     private IPromise RunScript(string function, Action onSuccess, Func<string?, Exception> refusal)
     {
         var result = new Promise();
-        if (playFab is null)
-        {
-            result.Reject(new PlayFabErrorException("No connection to the backend"));
-            return result;
-        }
-
         playFab.ExecuteCloudScript(
             new ExecuteCloudScriptRequest { FunctionName = function, GeneratePlayStreamEvent = true },
             answer =>

@@ -9,18 +9,16 @@ namespace Quennet.Zel.Challenge.ViewModel;
 /// <summary>The progress screen's collect: the backend grants the reward, then the account and the next challenge are read again.</summary>
 public class ChallengeProgressScreenViewModel : GenericChallengeViewModel
 {
-    // Optional: the gallery's sheets bind no IAccountDataManagementService.
-    [Inject(Optional = true)]
-    private readonly IAccountDataManagementService? accountData = null;
+    [Inject]
+    private readonly IAccountDataManagementService accountData = null!;
 
-    // Optional: the gallery's sheets bind no IChallengeService.
-    [Inject(Optional = true)]
-    private readonly IChallengeService? service = null;
+    [Inject]
+    private readonly IChallengeService service = null!;
 
     public IPromise CollectReward() =>
         Model.CollectCompletedChallenge()
-            .Then(() => accountData?.RefreshAccountDataFromServer() ?? Promise.Resolved())
-            .Then(() => service?.Refresh() ?? Promise.Resolved())
+            .Then(() => accountData.RefreshAccountDataFromServer())
+            .Then(() => service.Refresh())
             .Then(() =>
             {
                 SignalBus.Fire(new TryQueueCharacterUnlockedPopupSignal());

@@ -12,9 +12,8 @@ public class NewChallengeScreenViewModel : GenericChallengeViewModel
     [Inject]
     private readonly IActionsModel actions = null!;
 
-    // Optional: the gallery's sheets bind no IChallengeService.
-    [Inject(Optional = true)]
-    private readonly IChallengeService? service = null;
+    [Inject]
+    private readonly IChallengeService service = null!;
 
     public string ChallengeTitleKey => ChallengeData?.TextKeyNewChallengeTitle ?? string.Empty;
 
@@ -22,6 +21,6 @@ public class NewChallengeScreenViewModel : GenericChallengeViewModel
 
     public IPromise StartChallenge() =>
         Model.StartChallenge()
-            .Then(() => service?.Refresh() ?? Promise.Resolved())
+            .Then(() => service.Refresh())
             .Then(() => actions.AddAction(new ShowChallengeProgressScreenAction(), inject: true));
 }

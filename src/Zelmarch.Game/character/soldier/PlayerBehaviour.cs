@@ -137,15 +137,13 @@ public partial class PlayerBehaviour : CharacterBehaviour
     [Inject]
     public void InjectDependencies(
         ISoldierService? soldierService,
-        // Optional: the tests' containers bind no LocalPlayerCreatedPromise.
-        [Inject(Optional = true)] LocalPlayerCreatedPromise? localPlayerCreatedPromise,
-        // Optional: the tests' containers bind no PlayerCreatedPromiseMediator.
-        [Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise)
+        LocalPlayerCreatedPromise localPlayerCreatedPromise,
+        PlayerCreatedPromiseMediator playerCreatedPromise)
     {
         SoldierService = soldierService;
         LocalPlayerCreatedPromise = localPlayerCreatedPromise;
         PlayerCreatedPromiseMediator = playerCreatedPromise;
-        playerCreatedPromise?.AddDispatcher(SceneObject);
+        playerCreatedPromise.AddDispatcher(SceneObject);
     }
 
     public override float GetParameterValue(string paramName, float defaultValue, bool suppressErrors = false) =>

@@ -65,8 +65,7 @@ public sealed partial class RaycastBullet : Component
     private bool IsServer => GameNetwork?.IsServer ?? false;
 
     [Inject]
-    // Optional: the tests' containers bind no ISoldierService.
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService) => SoldierService = soldierService;
+    public void Init(ISoldierService soldierService) => SoldierService = soldierService;
 
     /// <summary>Fires the bullet; one whose shooter is dead stays in its pool.</summary>
     public void Spawn(CharacterBehaviour owner, Vector3 origin, Vector3 direction)

@@ -53,8 +53,7 @@ public sealed class DispersionCircle : LateBehaviour
     private ReferencesScript References { get; set; } = null!;
 
     [Inject]
-    // Optional: the tests' containers bind no ISoldierService.
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService, SignalBus? bus)
+    public void Init(ISoldierService soldierService, SignalBus? bus)
     {
         SoldierService = soldierService;
         signalBus = bus;

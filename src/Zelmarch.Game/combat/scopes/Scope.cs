@@ -38,9 +38,8 @@ public sealed class Scope : LateBehaviour
 
     public bool IsShown => active;
 
-    // Optional: the tests' containers bind no ISoldierService.
-    [Inject(Optional = true)]
-    private ISoldierService? SoldierService { get; set; }
+    [Inject]
+    private ISoldierService SoldierService { get; set; } = null!;
 
     [Inject]
     private IAssetManager AssetManager { get; set; } = null!;

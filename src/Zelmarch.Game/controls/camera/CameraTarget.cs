@@ -70,12 +70,11 @@ public sealed class CameraTarget : LateBehaviour, IWatchedSoldier
     public Transform? WatchedSoldier => Target is not null ? TargetTransform : null;
 
     [Inject]
-    // Optional: the tests' containers bind no PlayerCreatedPromiseMediator.
-    public void Init([Inject(Optional = true)] PlayerCreatedPromiseMediator? playerCreatedPromise, ReferencesScript references)
+    public void Init(PlayerCreatedPromiseMediator playerCreatedPromise, ReferencesScript references)
     {
         References = references;
         this.playerCreatedPromise = playerCreatedPromise;
-        playerCreatedPromise?.AddListener(onPlayerCreated);
+        playerCreatedPromise.AddListener(onPlayerCreated);
     }
 
     protected override void OnCreated()

@@ -66,8 +66,7 @@ public class FirstPersonCameraMode : ICameraMode
     protected bool IsDead => targetLifecycle is { IsDead: true };
 
     [Inject]
-    // Optional: the tests' containers bind no ISoldierService.
-    public void Init([Inject(Optional = true)] ISoldierService? soldierService, ReferencesScript references, IGameSessionModel gameSessionModel)
+    public void Init(ISoldierService soldierService, ReferencesScript references, IGameSessionModel gameSessionModel)
     {
         this.soldierService = soldierService;
         this.gameSessionModel = gameSessionModel;

@@ -62,9 +62,8 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject]
     public ICombatUserService CombatUsers { get; set; } = null!;
 
-    // Optional: the tests' containers bind no IBattleServiceClient.
-    [Inject(Optional = true)]
-    public IBattleServiceClient? BattleService { get; set; }
+    [Inject]
+    public IBattleServiceClient BattleService { get; set; } = null!;
 
     // Optional: the tests' containers bind no OverlayViewManager.
     [Inject(Optional = true)]
@@ -236,7 +235,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
         LoadingOverlay.Hide();
         GameNetwork.StopClient();
         GameNetwork.NetworkManager?.Shutdown(true);
-        BattleService?.DeleteCurrentGame().Then(() => SignalBus?.TryFire(new GameClientGameRejectedSignal()));
+        BattleService.DeleteCurrentGame().Then(() => SignalBus?.TryFire(new GameClientGameRejectedSignal()));
     }
 
     public void Reconnect()
@@ -347,7 +346,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
                 break;
             }
 
-            if (BattleService is not null && Json is not null && RealTime() - lastCheck >= MatchCheckSeconds)
+            if (Json is not null && RealTime() - lastCheck >= MatchCheckSeconds)
             {
                 lastCheck = RealTime();
                 var over = false;

@@ -79,18 +79,17 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     [Inject]
     public IBotsService BotsService { get; set; } = null!;
 
-    // Optional: the dedicated server and the tests' containers bind no ICorvelleClient.
+    // Optional: the dedicated server binds no ICorvelleClient.
     [Inject(Optional = true)]
     public ICorvelleClient? PushClient { get; set; }
 
     /// <summary>The matchmaking queue; the server scene has none.</summary>
-    // Optional: the dedicated server and the tests' containers bind no AmbriskClient.
+    // Optional: the dedicated server binds no AmbriskClient.
     [Inject(Optional = true)]
     public AmbriskClient? Queue { get; set; }
 
-    // Optional: the tests' containers bind no IAccountUserDataService.
-    [Inject(Optional = true)]
-    public IAccountUserDataService? AccountUserData { get; set; }
+    [Inject]
+    public IAccountUserDataService AccountUserData { get; set; } = null!;
 
     // Optional: the dedicated server and the tests' containers bind no MusicManager.
     [Inject(Optional = true)]
@@ -109,7 +108,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     public OverlayViewManager? Overlays { get; set; }
 
     /// <summary>The match's toasts: on for every match but the tutorial.</summary>
-    // Optional: the dedicated server and the tests' containers bind no INotificationsService.
+    // Optional: the dedicated server binds no INotificationsService.
     [Inject(Optional = true)]
     public INotificationsService? Notifications { get; set; }
 
@@ -123,7 +122,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     public Func<float> Now { get; set; } = static () => Runtime.Current?.Clock.Time ?? 0f;
 
     /// <summary>The local player's party: a member queues online with it instead of playing a bot match.</summary>
-    // Optional: the dedicated server and the tests' containers bind no IPartyModel.
+    // Optional: the dedicated server binds no IPartyModel.
     [Inject(Optional = true)]
     public Quennet.Social.IPartyModel? Party { get; set; }
 
@@ -278,12 +277,12 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
 
     public void TriggerOnboardingEvents()
     {
-        if (Config.SkipOnboarding || AccountUserData is not { } account || account.HasCompletedOnboarding())
+        if (Config.SkipOnboarding || AccountUserData.HasCompletedOnboarding())
         {
             return;
         }
 
-        if (!account.HasCompletedTutorial())
+        if (!AccountUserData.HasCompletedTutorial())
         {
             RunTutorial();
             return;
@@ -301,7 +300,7 @@ public sealed partial class CombatStartupManager : ICombatStartupManager, IIniti
     }
 
     public bool HasFinishedOnboarding() =>
-        AccountUserData is not { } account || !Onboarding.NeedsAutoQueue || account.HasCompletedOnboarding();
+        !Onboarding.NeedsAutoQueue || AccountUserData.HasCompletedOnboarding();
 
     // The server scene's container declares none of the queue's signals: there is nothing to hear.
     private void Subscribe()

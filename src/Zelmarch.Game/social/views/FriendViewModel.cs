@@ -39,17 +39,15 @@ public class FriendViewModel : ViewModelBase
     private readonly IPartyModel party = null!;
 
     // The player search and the party invitations' names go through PlayFab; a view without it finds nobody.
-    // Optional: the gallery's sheets bind no IPlayfabClientAPI.
-    [Inject(Optional = true)]
-    private readonly IPlayfabClientAPI? playfab = null;
+    [Inject]
+    private readonly IPlayfabClientAPI playfab = null!;
 
     // Optional: the gallery's sheets bind no UISounds.
     [Inject(Optional = true)]
     private readonly UISounds? sounds = null;
 
-    // Optional: the gallery's sheets bind no IDisplayNameService.
-    [Inject(Optional = true)]
-    private readonly IDisplayNameService? displayNames = null;
+    [Inject]
+    private readonly IDisplayNameService displayNames = null!;
 
     [Inject]
     private readonly IAccountManagementService accounts = null!;
@@ -126,12 +124,6 @@ public class FriendViewModel : ViewModelBase
             var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "SearchTermType {0} is not supported.", type);
             Log.Warning(text);
             promise.Reject(new NotSupportedException(text));
-            return promise;
-        }
-
-        if (playfab is null)
-        {
-            promise.Reject(new SocialRequestException(NotFoundText(term)));
             return promise;
         }
 
@@ -217,7 +209,7 @@ public class FriendViewModel : ViewModelBase
 
     public void MarkCurrentInvitesAsSeen() => friends.MarkCurrentInvitesAsSeen();
 
-    public string GetNameCheckRegex() => displayNames?.GetNameCheckRegex() ?? DisplayNameService.FallbackNamePattern;
+    public string GetNameCheckRegex() => displayNames.GetNameCheckRegex();
 
     protected override void SubscribeToSignals()
     {

@@ -27,9 +27,8 @@ public class PartyViewModel : ViewModelBase
     [Inject]
     private readonly IAccountManagementService accounts = null!;
 
-    // Optional: the gallery's sheets bind no ClientCharacterService.
-    [Inject(Optional = true)]
-    private readonly ClientCharacterService? characters = null;
+    [Inject]
+    private readonly CharacterService characters = null!;
 
     [Inject]
     private readonly IPartyModel party = null!;
@@ -99,7 +98,7 @@ public class PartyViewModel : ViewModelBase
     public string? GetDisplayName() => accounts.GetDisplayName();
 
     public IPromise<PlayerCharacterData?, string?> FetchCharacter(string userID, string characterID) =>
-        characters?.FetchCharacter(userID, characterID) ?? Promise.Resolved<PlayerCharacterData?, string?>(null, "no soldier service");
+        characters.FetchCharacter(userID, characterID);
 
     public FriendRelationshipData? GetRelationshipDataForFriend(string userID) => friends.Friends.Find(entry => entry.Friend.UserID == userID)?.Friend;
 }

@@ -17,15 +17,14 @@ public sealed class FetchGameDataTask : BootstrapTask
     [Inject]
     private readonly ILoadingUIHandler loadingUI = null!;
 
-    // Optional: the dedicated server and the tests' containers bind no IPushNotificationService.
-    [Inject(Optional = true)]
-    private readonly IPushNotificationService? pushNotifications = null;
+    [Inject]
+    private readonly IPushNotificationService pushNotifications = null!;
 
     public override IPromise Run()
     {
         var result = new Promise();
         Result = result;
-        pushNotifications?.Initialize();
+        pushNotifications.Initialize();
         loadingUI.SetStatus("CHECKING USER DATA...", false);
         if (gameData.StartupGameDataFetched)
         {
@@ -40,7 +39,7 @@ public sealed class FetchGameDataTask : BootstrapTask
                 Log.Error("Could not fetch game data from game data service: " + error);
             }
 
-            pushNotifications?.RegisterTokenWithBackendAccount();
+            pushNotifications.RegisterTokenWithBackendAccount();
             result.Resolve();
         });
         return result;

@@ -104,7 +104,7 @@ public sealed class AccountLoginView : ScreenView<AccountLoginViewModel>
 
         // The public beta offers only the new game; the social button needs a platform that has one.
         var beta = GameConfiguration.Instance.IsPBE;
-        emailButton.SceneObject.SetActive(!beta && ViewModel.HasEmailSignIn);
+        emailButton.SceneObject.SetActive(!beta);
         socialButton.SceneObject.SetActive(!beta && HasSocialSignIn);
     }
 

@@ -39,10 +39,6 @@ public class AccountLoginViewModel : ScreenViewModel
     [Inject(Optional = true)]
     private readonly OverlayViewManager? overlays = null;
 
-    // Optional: the tests' containers bind no IEmailManagementService.
-    [Inject(Optional = true)]
-    private readonly IEmailManagementService? email = null;
-
     private readonly MutableBindableProperty<bool> busy = new(false);
     private readonly MutableBindableProperty<string> toast = new(string.Empty);
 
@@ -110,9 +106,6 @@ public class AccountLoginViewModel : ScreenViewModel
             }
         });
     }
-
-    /// <summary>Whether the e-mail sign-in can be offered here.</summary>
-    public bool HasEmailSignIn => email is not null;
 
     public void FireLogInIssueSignal() => SignalBus.Fire(new LoginIssueSignal(NoResponse));
 

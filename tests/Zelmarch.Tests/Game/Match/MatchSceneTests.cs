@@ -23,6 +23,7 @@ public sealed class MatchSceneTests : IDisposable
         rig.Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
         rig.Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         rig.Container.Bind<Quennet.Zel.Backend.Models.ICombatSessionModel>().To<Quennet.Zel.Backend.Models.CombatSessionModel>().AsSingle();
+        ServiceStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();

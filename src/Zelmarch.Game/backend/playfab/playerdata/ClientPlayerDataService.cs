@@ -14,12 +14,11 @@ namespace Quennet.Zel.Backend.PlayFab;
 /// </summary>
 public sealed class ClientPlayerDataService : BasePlayerDataService, IAccountData
 {
-    private readonly PlayFabPlayerAccountModel? _playFabPlayerAccountModel;
+    private readonly PlayFabPlayerAccountModel _playFabPlayerAccountModel;
     private readonly PlayerData _playerData = new();
     private readonly PlayerData _playerReadOnlyData = new();
 
-    // Optional: the tests' containers bind no PlayFabPlayerAccountModel.
-    public ClientPlayerDataService([Inject(Optional = true)] PlayFabPlayerAccountModel? playFabPlayerAccountModel = null) =>
+    public ClientPlayerDataService(PlayFabPlayerAccountModel playFabPlayerAccountModel) =>
         _playFabPlayerAccountModel = playFabPlayerAccountModel;
 
     /// <summary>The client reads only its own player, so <paramref name="playfabID"/> is not used.</summary>
@@ -28,7 +27,7 @@ public sealed class ClientPlayerDataService : BasePlayerDataService, IAccountDat
         CheckKeys(keys);
         var promise = new Promise<Dictionary<string, PlayerDataRecord>, object?>();
         PlayFabClientAPI.GetUserData(
-            new GetUserDataRequest { Keys = keys, PlayFabId = _playFabPlayerAccountModel?.PlayFabId },
+            new GetUserDataRequest { Keys = keys, PlayFabId = _playFabPlayerAccountModel.PlayFabId },
             result => Process(_playerData, result, keys!, promise),
             error => promise.Reject(new PlayerDataException(error.ErrorMessage)),
             customData);
@@ -41,7 +40,7 @@ public sealed class ClientPlayerDataService : BasePlayerDataService, IAccountDat
         CheckKeys(keys);
         var promise = new Promise<Dictionary<string, PlayerDataRecord>, object?>();
         PlayFabClientAPI.GetUserReadOnlyData(
-            new GetUserDataRequest { Keys = keys, PlayFabId = _playFabPlayerAccountModel?.PlayFabId, IfChangedFromDataVersion = _playerReadOnlyData.Data is null ? null : _playerReadOnlyData.DataVersion },
+            new GetUserDataRequest { Keys = keys, PlayFabId = _playFabPlayerAccountModel.PlayFabId, IfChangedFromDataVersion = _playerReadOnlyData.Data is null ? null : _playerReadOnlyData.DataVersion },
             result => Process(_playerReadOnlyData, result, keys!, promise),
             error => promise.Reject(new PlayerDataException(error.ErrorMessage)),
             customData);

@@ -35,13 +35,12 @@ public sealed class CorvelleClient : ICorvelleClient, IInitializable, IDisposabl
         IAccountManagementService accounts,
         SignalBus signalBus,
         ICorvelleHandler? handler,
-        // Optional: the client binds no IPushSocketFactory.
-        [Inject(Optional = true)] IPushSocketFactory? sockets = null)
+        IPushSocketFactory sockets)
     {
         this.accounts = accounts;
         this.signalBus = signalBus;
         this.handler = handler;
-        this.sockets = sockets ?? new PushSocketFactory();
+        this.sockets = sockets;
         signalBus.Subscribe<RequestFriendOnlineStatusRefresh>(RequestPresence);
     }
 

@@ -29,9 +29,8 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
 
     private static readonly Dictionary<string, AbilityNetworkEntity> _instances = new(StringComparer.Ordinal);
 
-    // Optional: the tests' containers bind no IAccountManagementService.
-    [Inject(Optional = true)]
-    private readonly IAccountManagementService? _accountManagementService = null;
+    [Inject]
+    private readonly IAccountManagementService _accountManagementService = null!;
 
     [Inject]
     private readonly Abilities _abilities = null!;
@@ -237,7 +236,7 @@ public sealed class AbilityNetworkEntity : NetworkEntity, IAbilityEntity
 
     private bool IsLocalPlayers()
     {
-        if (_accountManagementService is { } accounts && accounts.IsLoggedIn() && string.Equals(accounts.GetAccountId(), _playerId, StringComparison.Ordinal))
+        if (_accountManagementService.IsLoggedIn() && string.Equals(_accountManagementService.GetAccountId(), _playerId, StringComparison.Ordinal))
         {
             return true;
         }

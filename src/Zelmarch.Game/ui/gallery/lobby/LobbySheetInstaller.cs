@@ -154,6 +154,16 @@ public sealed class LobbySheetInstaller : Installer
         Container.Bind<GameNetwork>().FromInstance(new GameNetwork());
         Container.Bind<Quennet.Zel.Match.ICombatStartupManager>().FromInstance(new SampleCombatStartup(Account));
         Container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(new Quennet.Zel.Ability.Core.Abilities());
+        BindBackend();
+    }
+
+    /// <summary>No backend runs behind the sheet: its calls fail at once as offline, and what it would refresh is filled in already.</summary>
+    private void BindBackend()
+    {
+        Container.Bind<IPlayfabClientAPI>().To<OfflinePlayFab>().AsSingle();
+        Container.Bind<Quennet.Challenge.Service.IChallengeService>().To<SampleChallengeService>().AsSingle();
+        Container.Bind<IBattleServiceClient>().To<SampleBattleService>().AsSingle();
+        Container.Bind<CharacterService>().FromInstance(new SampleSoldierLookup());
     }
 
     /// <summary>A started challenge of the sample player; its start and collect, without a backend, fail as offline.</summary>

@@ -52,13 +52,11 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly Quennet.Challenge.Model.IChallengeModel? challenge = null;
 
-    // Optional: the gallery's sheets bind no IChallengeService.
-    [Inject(Optional = true)]
-    private readonly Quennet.Challenge.Service.IChallengeService? challengeService = null;
+    [Inject]
+    private readonly Quennet.Challenge.Service.IChallengeService challengeService = null!;
 
-    // Optional: the gallery's sheets bind no IAccountDataManagementService.
-    [Inject(Optional = true)]
-    private readonly IAccountDataManagementService? accountData = null;
+    [Inject]
+    private readonly IAccountDataManagementService accountData = null!;
 
     public BattleTabViewModel() => currentChanged = signal => CurrentUnitIdChangedEvent?.Invoke(signal.CurrentUnit);
 
@@ -84,7 +82,7 @@ public class BattleTabViewModel : ScreenViewModel, ISoldierLook
     /// <summary>After the tab is left while a challenge runs, the account is refreshed and the challenge re-read.</summary>
     public void UpdateChallengeInfo()
     {
-        if (challenge is not { } model || !model.HasChallenge.Value || !model.HasStarted.Value || accountData is null || challengeService is null)
+        if (challenge is not { } model || !model.HasChallenge.Value || !model.HasStarted.Value)
         {
             return;
         }

@@ -29,9 +29,8 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     [Inject]
     private readonly IAccountUserDataService accountUserData = null!;
 
-    // Optional: the gallery's sheets bind no IBattleServiceClient.
-    [Inject(Optional = true)]
-    private readonly IBattleServiceClient? battleService = null;
+    [Inject]
+    private readonly IBattleServiceClient battleService = null!;
 
     [Inject]
     private readonly CustomAnalytics analytics = null!;
@@ -86,7 +85,7 @@ public sealed class ShowQuitCombatPopupCommand : CommandBase<ShowQuitCombatPopup
     /// </summary>
     public void LeaveAsClient(bool isSinglePlayer)
     {
-        battleService?.DeleteCurrentGame();
+        battleService.DeleteCurrentGame();
         if (!accountUserData.HasCompletedOnboarding() && !isSinglePlayer)
         {
             CountForcedGameQuit();

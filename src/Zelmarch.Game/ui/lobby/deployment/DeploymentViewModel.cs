@@ -42,10 +42,6 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly IJsonHandler json = null!;
 
-    // Optional: the tests' containers bind no IAccountUserDataService.
-    [Inject(Optional = true)]
-    private readonly IAccountUserDataService? accountUserData = null;
-
     [Inject]
     private readonly CustomAnalytics analytics = null!;
 
@@ -65,9 +61,8 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject(Optional = true)]
     private readonly Quennet.Zel.Backend.Services.AmbriskClient? queue = null;
 
-    // Optional: the tests' containers bind no IPartyModel.
-    [Inject(Optional = true)]
-    private readonly Quennet.Social.IPartyModel? party = null;
+    [Inject]
+    private readonly Quennet.Social.IPartyModel party = null!;
 
     private readonly Action<bool> partyChanged;
 
@@ -120,7 +115,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     /// Whether the player may leave this queue: once onboarding is over, or in a fireteam, whose queue its members
     /// asked for themselves and which no automatic first match starts.
     /// </summary>
-    public bool CanLeaveQueue() => HasFinishedOnboarding() || party?.IsInParty.Value == true;
+    public bool CanLeaveQueue() => HasFinishedOnboarding() || party.IsInParty.Value;
 
     /// <summary>False once a game has been found: the join is final.</summary>
     public bool CanCancelJoiningGame() => combatStartup.CanCancelJoiningGame();
@@ -158,9 +153,9 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     /// <summary>Leaves the queue; the promise reports progress 1 once the leave is over and resolves when the screen may close.</summary>
     public IPromise LeaveQueue(bool initiateCancel)
     {
-        if (party is { } member && member.IsInParty.Value && member.IsReady.Value)
+        if (party.IsInParty.Value && party.IsReady.Value)
         {
-            member.SetUnreadyStatus();
+            party.SetUnreadyStatus();
         }
 
         if (initiateCancel)
@@ -199,7 +194,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     }
 
     [Inject]
-    private void FollowParty() => party?.IsInParty.OnChanged += partyChanged;
+    private void FollowParty() => party.IsInParty.OnChanged += partyChanged;
 
     protected override void UnsubscribeFromSignals()
     {
@@ -210,7 +205,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         SignalBus.TryUnsubscribe<GameClientQuitQueueSignal>(quitQueue);
         SignalBus.TryUnsubscribe(checkStarted);
         SignalBus.TryUnsubscribe<RequirementTagCheckFinishedSignal>(checkFinished);
-        party?.IsInParty.OnChanged -= partyChanged;
+        party.IsInParty.OnChanged -= partyChanged;
     }
 
     // The leave is over once the queue has taken the cancellation. A match found meanwhile (the queue answers a leave

@@ -19,9 +19,8 @@ public sealed class LeaderboardViewModel : ScreenViewModel
     [Inject]
     private readonly LeaderboardModel model = null!;
 
-    // Optional: the tests' containers bind no ITitleDataService.
-    [Inject(Optional = true)]
-    private readonly ITitleDataService? titleData = null;
+    [Inject]
+    private readonly ITitleDataService titleData = null!;
 
     private LeaderboardType? requested;
 

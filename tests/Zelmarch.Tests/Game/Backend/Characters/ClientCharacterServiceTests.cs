@@ -148,11 +148,10 @@ public sealed class ClientCharacterServiceTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_inventory_model_granting_fails_at_once()
+    public void Before_it_is_given_an_inventory_model_granting_fails_at_once()
     {
         var service = new ClientCharacterService();
         service.Init(rig.Catalog);
-        service.Construct(rig.FakeApi, rig.Container.Bus, rig.Accounts, rig.Accounts, rig.Session, rig.Units, rig.Accounts, rig.Account, null, null, null);
 
         Assert.Equal("A Player has no inventory model.", service.GrantUngrantedSoldiers().Error!.Message);
     }

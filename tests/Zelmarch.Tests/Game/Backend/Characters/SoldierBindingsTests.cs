@@ -35,6 +35,9 @@ public sealed class SoldierBindingsTests : IDisposable
         container.Bind<IAssetBundleManager>().FromInstance(accounts).AsSingle();
         container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
         container.Bind<PlayFabPlayerAccountModel>().AsSingle();
+        container.Bind<PlayFabPlayerInventoryModel>().AsSingle();
+        container.Bind<Quennet.Utils.IJsonHandler>().To<Quennet.Utils.JsonHandler>().AsSingle();
+        container.Bind<Quennet.Social.IPartyModel>().FromInstance(new Quennet.Zel.UI.Gallery.SampleSocial());
         container.Bind<IClientStatisticsService>().FromInstance(new Statistics()).AsSingle();
         container.Bind<Units>().FromInstance(new Units(new global::Weapons())).AsSingle();
         container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService), typeof(IClientCatalogDataService), typeof(ClientGameDataService))

@@ -1,6 +1,7 @@
 using Enums;
 using global::PlayFab.ClientModels;
 using Quennet.DI;
+using Quennet.Utils;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
@@ -29,7 +30,7 @@ internal sealed class SoldierRig : IDisposable
         AddUnit(201, Role.Rifle, Nation.USA, "1940");
         Account.UpdateFromLoginResult(new LoginResult { PlayFabId = "P1", SessionTicket = "ticket" });
         Service.Init(Catalog);
-        Service.Construct(Api, Container.Bus, Accounts, Accounts, Session, Units, Accounts, Account, Inventory, null, null);
+        Service.Construct(Api, Container.Bus, Accounts, Accounts, Session, Units, Accounts, Account, Inventory, new JsonHandler(), null);
         if (catalogFetched)
         {
             FetchCatalog();

@@ -3,6 +3,7 @@ using global::PlayFab.ClientModels;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 using Zelmarch.Tests.Game.Core.Settings;
 using SettingsStore = Quennet.Zel.Core.Settings;
 
@@ -30,7 +31,7 @@ public sealed class CharacterTests : IDisposable
     {
         // The catalog keeps custom data as text; the game-data service reads it into the item model the blueprint takes.
         using var container = new Container();
-        var catalog = new ClientGameDataService(container.Bus);
+        var catalog = new ClientGameDataService(container.Bus, new FakeCatalogClient());
         catalog.ConvertAndAddAllCatalogData(new GetCatalogItemsResult { Catalog = [new CatalogItem { ItemId = "soldier_token_3", CustomData = customData }] });
         var blueprint = new CharacterBlueprint(catalog.GetCatalogItemById("soldier_token_3"), units);
 

@@ -2,6 +2,7 @@ using Quennet.Utils;
 using Quennet.Zel.Backend;
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Managers;
 using Quennet.Zel.Social;
 using Zelmarch.Engine.Injection;
 
@@ -24,6 +25,16 @@ public sealed class AccountBindingsTests
         container.Bind<IAccountDataManagementService>().To<AccountDataManagementService>().AsSingle();
         container.Bind<IEmailServiceClient>().To<EmailServiceClient>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayFabPlayerInventoryModel>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
+        container.Bind<IAccountDataManager>().FromInstance(new AccountDataManager([]));
+        container.Bind<ITimeService>().FromInstance(new FakeTime(DateTime.UtcNow));
+        container.Bind<IDisplayNameService>().FromInstance(new FakeDisplayNames());
+        container.Bind<UserStatsModel>().AsSingle();
+        container.Bind<ClientCharacterService>().FromInstance(new ClientCharacterService());
+        container.Bind<IPlayerCurrencyService>().FromInstance(new JournalCurrencies([]));
+        container.Bind<ITitleDataService>().FromInstance(new JournalTitleData([]));
+        container.Bind<IClientCatalogDataService>().FromInstance(new StartBundleCatalog(0));
         if (google)
         {
             container.Bind<ISocialService>().To<GooglePlayService>().AsSingle();

@@ -159,5 +159,6 @@ public sealed class AccountDataManagementServiceTests : AccountTestBase
     }
 
     private AccountDataManagementService Service(FakeTime? time = null, StartBundleCatalog? catalog = null) =>
-        new(playFab, titleData, Account, Inventory, stats, UserData, characters, time, currencies, catalog, analytics, Container.Bus);
+        new(playFab, titleData, Account, Inventory, stats, UserData, characters, time ?? new FakeTime(DateTime.UtcNow, cached: false), currencies,
+            catalog ?? new StartBundleCatalog(1), analytics, Container.Bus);
 }

@@ -82,7 +82,7 @@ public sealed class AccountLoginStepsTests : AccountTestBase
     {
         var service = new AccountManagementService(
             playFab, new Filler(Inventory, UserData), Account, Inventory, UserData, new AccountDataManager([Account, Inventory, UserData]), Container.Bus, offline, time, names, analytics);
-        service.InitLinkedServices(new EmailManagementService(null, null, playFab, null, Account, null, null, null, Container.Bus), social);
+        service.InitLinkedServices(EmailStandIn.Make(playFab, Account, Inventory, UserData, Container.Bus), social);
         return service;
     }
 

@@ -22,6 +22,7 @@ public sealed class AccountServiceBindingsTests
         container.BindInterfacesAndSelfTo<PlayFabPlayerAccountModel>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayFabUserDataModel>().AsSingle();
         container.BindInterfacesAndSelfTo<UserStatsModel>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayFabPlayerInventoryModel>().AsSingle();
         container.Bind<IAccountManagementService>().To<AccountManagementService>().AsSingle();
         container.Bind<IPlayerCharacterService>().FromInstance(new FakeCharacters());
         container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();

@@ -170,7 +170,7 @@ public sealed class EmailManagementServiceTests : AccountTestBase
     }
 
     private EmailManagementService Service(IAccountDataManagementService? filler = null) =>
-        new(pages, null, playFab, filler, Account, Inventory, UserData, null, Container.Bus);
+        EmailStandIn.Make(playFab, Account, Inventory, UserData, Container.Bus, filler, pages);
 
     /// <summary>The account pages answering at once, noting what they were sent.</summary>
     private sealed class FakePages : IEmailServiceClient

@@ -120,6 +120,7 @@ public sealed class PlayerDataServiceTests
         using var container = new Container();
         PlayFabModuleInstaller.InitClient(container);
         container.Bind<IAccountDataManager>().To<AccountDataManager>().AsSingle();
+        container.Bind<PlayFabPlayerAccountModel>().AsSingle();
 
         Assert.Same(container.Resolve<IPlayerDataService>(), container.Resolve<IAccountData>());
         Assert.IsType<ClientPlayerDataService>(container.Resolve<IPlayerDataService>());

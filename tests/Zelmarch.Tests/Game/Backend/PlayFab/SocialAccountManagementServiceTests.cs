@@ -109,8 +109,9 @@ public sealed class SocialAccountManagementServiceTests : AccountTestBase
 
     private SocialAccountManagementService Service()
     {
-        var email = new EmailManagementService(null, null, playFab, filler, Account, Inventory, UserData, null, Container.Bus);
-        var service = new SocialAccountManagementService(playFab, filler, Account, Inventory, UserData, null, Container.Bus, null, names);
+        var email = EmailStandIn.Make(playFab, Account, Inventory, UserData, Container.Bus, filler);
+        var service = new SocialAccountManagementService(playFab, filler, Account, Inventory, UserData, new AccountDataManager([Account, Inventory, UserData]),
+            Container.Bus, new FakeTime(DateTime.UtcNow), names);
         service.InitLinkedServices(email, social);
         return service;
     }

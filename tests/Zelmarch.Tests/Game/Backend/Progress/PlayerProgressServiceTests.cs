@@ -5,6 +5,7 @@ using Quennet.Zel.Managers;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Tests.Game.Backend.Models;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 
 namespace Zelmarch.Tests.Game.Backend.Progress;
 
@@ -20,7 +21,7 @@ public sealed class PlayerProgressServiceTests : IDisposable
     public PlayerProgressServiceTests()
     {
         container.DeclareSignal<TitleDataFetchedSignal>();
-        titleData = new ClientGameDataService(container.Bus);
+        titleData = new ClientGameDataService(container.Bus, new FakeCatalogClient());
     }
 
     public void Dispose()

@@ -131,6 +131,7 @@ internal sealed class AbilityNetRig : IDisposable
             Container.Bind<GameNetwork>().FromInstance(network);
             Container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(rig.Table));
             Container.Bind<AbilityFactory>().To<ProbeAbilityFactory>().AsSingle();
+            ServiceStandIns.Bind(Container);
             Manager = new NetworkManager { Prefabs = [NetworkPrefabs.AbilityEntity] };
             Manager.TransportFactory = m => rig.Network.Create(m);
             Container.Inject(Manager);

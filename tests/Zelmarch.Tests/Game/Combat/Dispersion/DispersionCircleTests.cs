@@ -16,6 +16,7 @@ public sealed class DispersionCircleTests
         container.DeclareSignal<ThrowingAbilityPreviewStateChangedSignal>();
         container.Bind<GameNetwork>().FromInstance(new GameNetwork());
         container.Bind<Quennet.Zel.Core.ReferencesScript>().FromInstance(new Quennet.Zel.Core.ReferencesScript());
+        ServiceStandIns.Bind(container);
         var crosshair = runtime.Instantiate(new SceneObject("Crosshair").With(new DispersionCircle()), null, container.InjectTree).GetComponent<DispersionCircle>()!;
         runtime.Step(1f / 60f, draw: false);
 

@@ -22,6 +22,7 @@ public sealed class ScopeOverlayTests : IDisposable
     {
         var image = new Image { Sprite = hasReticle ? Sprite.White : null };
         rig.Container.Bind<Quennet.Zel.Core.ReferencesScript>().FromInstance(new Quennet.Zel.Core.ReferencesScript());
+        ServiceStandIns.Bind(rig.Container);
         var scope = rig.Runtime.Instantiate(new SceneObject("Scope").With(image).With(new Scope { Image = image }), null, rig.Container.InjectTree)
             .GetComponent<Scope>()!;
         var sniper = new TestPlayer("sniper") { Character = new PlayerCharacterData(1, "p", "c", "Sniper", "t", new SniperUnit()) };

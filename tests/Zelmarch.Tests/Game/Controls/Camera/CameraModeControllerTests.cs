@@ -30,6 +30,7 @@ public sealed class CameraModeControllerTests : IDisposable
         container.Bind<ReferencesScript>().FromInstance(references);
         container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         container.Bind<Quennet.Zel.Backend.Models.ICombatSessionModel>().To<Quennet.Zel.Backend.Models.CombatSessionModel>().AsSingle();
+        ServiceStandIns.Bind(container);
         runtime.Instantiate(root, null, container.InjectTree);
         pivot = references.CameraTarget!.SceneObject;
         rig = references.CameraController!;

@@ -61,9 +61,11 @@ internal sealed class StartupRig : IDisposable
         var load = Runtime.Scenes.LoadAsync(scene);
         StepUntil(() => load.IsDone, $"scene {scene} to load");
 
-        // The match's push socket has no service to reach here: its sockets open and never connect.
-        if (ContainerUtil.DoesRootContainerExist() && !Root.HasBinding<IPushSocketFactory>())
+        // The match's push socket has no service to reach here: its sockets open and never connect. The root binds
+        // the real sockets, so the rig's replace them.
+        if (ContainerUtil.DoesRootContainerExist() && Root.TryResolve<IPushSocketFactory>() is not SilentSockets)
         {
+            Root.Unbind<IPushSocketFactory>();
             Root.Bind<IPushSocketFactory>().FromInstance(new SilentSockets());
         }
     }

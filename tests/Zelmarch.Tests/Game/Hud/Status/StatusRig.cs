@@ -32,6 +32,7 @@ internal sealed class StatusRig : IDisposable
         // The camera's modes read the session's tutorial flag and the spectator's.
         Container.Bind<IGameSessionModel>().To<GameSessionModel>().AsSingle();
         Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
+        ServiceStandIns.Bind(Container);
         Runtime.Instantiate(CameraRigLayout.BuildFade(References));
         Runtime.Instantiate(CameraRigLayout.Build(References), null, Container.InjectTree);
         Step();

@@ -198,6 +198,7 @@ internal sealed class WireMatchRig : IDisposable
             // The client's analytics and texts: events dropped, every text its default.
             LookStandIns.Bind(Container);
             Container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
+            ServiceStandIns.Bind(Container);
             Container.BindInterfacesAndSelfTo<GameServer>().AsSingle();
             Container.BindInterfacesAndSelfTo<GameNetwork>().AsSingle();
 

@@ -32,6 +32,7 @@ public sealed class CombatStartupTests : IDisposable
         peer.Container.DeclareSignal<BackendMessagingConnectedSignal>();
         bus.Subscribe<MatchmakingJoinQueueSignal>(() => queued++);
         bus.Subscribe<MatchmakingJoinQueueFailedSignal>(failures.Add);
+        ServiceStandIns.Bind(peer.Container);
         Startup = peer.Container.Instantiate<CombatStartupManager>();
         Startup.BotsService = bots;
         Startup.PushClient = push;

@@ -1,6 +1,7 @@
 using Core.MVVM.DataBinding.Collections;
 using Quennet.Social;
 using Quennet.Utils;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
@@ -53,6 +54,7 @@ public sealed class LeaveQueueTests
         container.Bind<ICombatStartupManager>().FromInstance(startup);
         container.Bind<IPartyModel>().FromInstance(new Party(inParty));
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        container.Bind<IAccountUserDataService>().FromInstance(new SampleAccount());
         container.Bind<DeploymentViewModel>().AsTransient();
         LookStandIns.Bind(container);
         return container.Resolve<DeploymentViewModel>();

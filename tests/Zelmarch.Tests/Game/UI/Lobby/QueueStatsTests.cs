@@ -1,4 +1,5 @@
 using Quennet.Utils;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Managers;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Gallery;
@@ -71,6 +72,8 @@ public sealed class QueueStatsTests
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Zelmarch.Tests.Game.Core.MVVM.FakeLocalisation());
         container.Bind<Quennet.Zel.Match.ICombatStartupManager>().FromInstance(new SampleCombatStartup());
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        container.Bind<IAccountUserDataService>().FromInstance(new SampleAccount());
+        container.Bind<Quennet.Social.IPartyModel>().FromInstance(new SampleSocial());
         container.Bind<DeploymentViewModel>().AsTransient();
         LookStandIns.Bind(container);
         return container.Resolve<DeploymentViewModel>();

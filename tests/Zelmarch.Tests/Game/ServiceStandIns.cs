@@ -1,0 +1,68 @@
+using Quennet.DI;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Backend.Services;
+using Quennet.Zel.Managers;
+using Quennet.Zel.Match;
+using Zelmarch.Engine.Injection;
+using Zelmarch.Engine.Promises;
+using Zelmarch.Tests.Game.Backend.Characters;
+using Zelmarch.Tests.Game.Match.Session;
+
+namespace Zelmarch.Tests.Game;
+
+/// <summary>
+/// Binds the backend and match services a rig's container does not bind itself with quiet stand-ins: the player's
+/// creation promises, an account with no one signed in, a local player with no data, a battle service that answers
+/// at once, and soldier parameters read from the tables' defaults. A rig's own binding of any of them is kept.
+/// </summary>
+internal static class ServiceStandIns
+{
+    public static void Bind(Container container)
+    {
+        if (!container.HasBinding<PlayerCreatedPromiseMediator>())
+        {
+            container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
+        }
+
+        if (!container.HasBinding<LocalPlayerCreatedPromise>())
+        {
+            container.Bind<LocalPlayerCreatedPromise>().AsSingle();
+        }
+
+        if (!container.HasBinding<IAccountManagementService>())
+        {
+            container.Bind<IAccountManagementService>().FromInstance(new AccountManagementService());
+        }
+
+        var users = new FakeAccountServices();
+        if (!container.HasBinding<ICombatUserService>())
+        {
+            container.Bind<ICombatUserService>().FromInstance(users);
+        }
+
+        if (!container.HasBinding<IAccountUserDataService>())
+        {
+            container.Bind<IAccountUserDataService>().FromInstance(users);
+        }
+
+        if (!container.HasBinding<IBattleServiceClient>())
+        {
+            container.Bind<IBattleServiceClient>().FromInstance(new NoBattle());
+        }
+
+        if (!container.HasBinding<ISoldierService>())
+        {
+            container.Bind<ISoldierService>().FromInstance(new TableDefaultsSoldierService());
+        }
+
+        if (!container.HasBinding<ProgressionHelper>() && container.HasBinding<ITitleDataService>())
+        {
+            container.Bind<ProgressionHelper>().AsSingle();
+        }
+    }
+
+    private sealed class NoBattle : IBattleServiceClient
+    {
+        public IPromise DeleteCurrentGame() => Promise.Resolved();
+    }
+}
