@@ -35,7 +35,6 @@ public sealed class MiniStatsTests : IDisposable
         runtime.Instantiate(new SceneObject("References", references));
         container.Bind<TutorialService>().AsSingle();
         ServiceStandIns.Bind(container);
-        runtime.Instantiate(CameraRigLayout.Build(references), null, container.InjectTree);
         container.Bind<GameNetwork>().FromInstance(network);
         container.Bind<ICombatSessionModel>().FromInstance(session);
         container.Bind<ReferencesScript>().FromInstance(references);
