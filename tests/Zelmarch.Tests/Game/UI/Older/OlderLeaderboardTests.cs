@@ -22,10 +22,10 @@ public sealed class OlderLeaderboardTests : IDisposable
         rig.Container.Bind<LeaderboardViewModel>().AsSingle();
         rig.Container.Bind<LeaderBoardController>().AsTransient();
         rig.Container.Bind<Quennet.Zel.Core.MVVM.ViewModel.IClickSound>().To<Quennet.Zel.Core.MVVM.ViewModel.NoClickSound>().AsSingle();
-        OlderStandIns.Bind(rig.Container);
 
         // The boards' tab captions read the title's names; the sample roster names none.
         rig.Container.Bind<ITitleDataService>().FromInstance(new SampleRoster());
+        OlderStandIns.Bind(rig.Container);
     }
 
     public void Dispose() => rig.Dispose();
