@@ -33,5 +33,11 @@ public sealed class MarkupSheetInstaller : Installer
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
+
+        // The sheet's view models load no content, and its loading screen shows a reading of the download given by
+        // hand: its downloader and statistics are never placed, so they download and measure nothing.
+        Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
+        Container.Bind<AssetDownloader>().FromInstance(new AssetDownloader());
+        Container.Bind<AssetDownloadStats>().FromInstance(new AssetDownloadStats());
     }
 }
