@@ -44,6 +44,12 @@ public sealed class MarkupSheetInstaller : Installer
         Container.BindSignalToCommand<ShowInfoPopupSignal, ShowInfoPopupCommand>();
         Container.BindSignalToCommand<ShowTwoButtonPopupSignal, ShowTwoButtonPopupCommand>();
 
+        // The sheet's view models load no content, and its loading screen shows a reading of the download given by
+        // hand: its downloader and statistics are never placed, so they download and measure nothing.
+        Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
+        Container.Bind<AssetDownloader>().FromInstance(new AssetDownloader());
+        Container.Bind<AssetDownloadStats>().FromInstance(new AssetDownloadStats());
+
         OlderSheetStandIns.Bind(Container);
 
         // The older leaderboard's controller reads the 90-day caption from the title data: the sample roster has none.

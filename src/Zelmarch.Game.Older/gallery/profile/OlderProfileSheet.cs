@@ -59,6 +59,12 @@ public static class OlderProfileSheet
             container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(bundles);
         }
 
+        // Without a bake the sheet's pictures wait for content that never comes.
+        if (!container.HasBinding<Quennet.Zel.Assets.IAssetManager>())
+        {
+            container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
+        }
+
         container.Bind(typeof(ITitleDataService), typeof(ICharacterBlueprintService), typeof(IClientCatalogDataService)).FromInstance(Roster);
         container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(Account);
         container.Bind(typeof(IClientStatisticsService), typeof(IAccountDataManagementService)).FromInstance(Statistics);

@@ -9,9 +9,16 @@ public sealed partial class LoadingUI
     private long shownDownloaded = -1;
     private long shownTotal = -1;
 
-    /// <summary>Shows one reading of the download: bytes so far and in all, and the statistics' estimate, speeds and clock.</summary>
+    // Set by a reading given by hand, which the downloader's figures do not overwrite until the block is shown or hidden again.
+    private bool readingGiven;
+
+    /// <summary>
+    /// Shows one reading of the download given by hand (bytes so far and in all, and the statistics' estimate, speeds
+    /// and clock), in place of the downloader's until the block is shown or hidden again.
+    /// </summary>
     public void ShowDownload(float progress, long downloaded, long total, float estimate, float recentSpeed, float averageSpeed, float timer)
     {
+        readingGiven = true;
         ShowBar(progress, downloaded, total);
         ShowEstimates(estimate, recentSpeed, averageSpeed, timer);
     }

@@ -84,6 +84,7 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
 
     public void SetProgressBarVisible(bool isVisible)
     {
+        readingGiven = false;
         DownloadingBundles.Value = isVisible;
         if (isVisible)
         {
@@ -152,7 +153,7 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
 
     protected override void OnFrame()
     {
-        if (DownloadingBundles.Value)
+        if (DownloadingBundles.Value && !readingGiven)
         {
             UpdateDownload(assetDownloader, assetDownloadStats);
         }

@@ -76,6 +76,23 @@ public sealed class ContentTasksTests : IDisposable
         Assert.Equal(PromiseState.Resolved, task.State);
     }
 
+    [Fact]
+    public void On_the_dedicated_server_a_manifest_that_fails_is_asked_for_again_with_no_one_to_press_retry()
+    {
+        // The dedicated server's stand-in for the loading screen.
+        rig.Rig.Container.Unbind<ILoadingUIHandler>();
+        rig.Rig.Container.Bind<ILoadingUIHandler>().To<SilentLoadingUI>().AsSingle();
+        var manifest = "bundles/" + ContentRig.Commit + ".json";
+        var task = Run<DownloadBundleMetaDataTask>();
+        rig.Rig.StepUntil(() => rig.Rig.Server.Gets.Count(path => path.Contains(manifest, StringComparison.Ordinal)) >= 2, "a second request for the manifest");
+        Assert.True(task.IsPending);
+
+        rig.Rig.Server.Files[manifest] = System.Text.Encoding.UTF8.GetBytes(DownloaderRig.Manifest([]));
+        rig.Rig.StepUntil(() => !task.IsPending, "the manifest once it is served");
+
+        Assert.Equal(PromiseState.Resolved, task.State);
+    }
+
     private IPromise Run<T>()
         where T : BootstrapTask
     {

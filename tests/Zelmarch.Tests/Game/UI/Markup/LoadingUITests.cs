@@ -70,6 +70,19 @@ public sealed class LoadingUITests
     }
 
     [Fact]
+    public void A_reading_given_by_hand_stays_over_the_idle_downloaders_empty_figures()
+    {
+        using var rig = new LoadingUIRig();
+        var ui = rig.Screen;
+        ui.SetProgressBarVisible(true);
+        ui.ShowDownload(0.5f, 512L << 20, 1024L << 20, 30f, 1 << 20, 1 << 20, 5f);
+        rig.Rig.Step(3);
+
+        Assert.Equal(LoadingUIFormat.Percent(0.5f), ui.DownloadProgressPercent.Text.Value);
+        Assert.Equal(LoadingUIFormat.Megabytes(512L << 20, 1024L << 20), ui.DownloadProgressMegabytes.Text.Value);
+    }
+
+    [Fact]
     public void The_ways_in_wait_for_the_player_with_no_status_or_spinner_and_the_status_returns_after()
     {
         using var rig = new LoadingUIRig();
