@@ -24,19 +24,20 @@ public sealed class FormatterTests
         Assert.Equal(string.Empty, new DownloadProgressFormatter(Texts, "missing", "mb").Format(1, 2));
     }
 
-    public static TheoryData<string, string> Speeds => new()
+    // Each row names its formatter and input: two formatters giving the same text would otherwise be one row to the runner.
+    public static TheoryData<string, string, string> Speeds => new()
     {
-        { new DownloadSpeedLongFormatter().Format(1048575L), "1024.0 KB/s" },
-        { new DownloadSpeedLongFormatter().Format(1048576L), "1.0 MB/s" },
-        { new DownloadSpeedIntFormatter().Format(512), "0.5 KB/s" },
-        { new DownloadSpeedFloatFormatter().Format(1048575.9f), "1024.0 KB/s" },
-        { new DownloadSpeedFloatFormatter().Format(3145728f), "3.0 MB/s" },
+        { "long 1048575", new DownloadSpeedLongFormatter().Format(1048575L), "1024.0 KB/s" },
+        { "long 1048576", new DownloadSpeedLongFormatter().Format(1048576L), "1.0 MB/s" },
+        { "int 512", new DownloadSpeedIntFormatter().Format(512), "0.5 KB/s" },
+        { "float 1048575.9", new DownloadSpeedFloatFormatter().Format(1048575.9f), "1024.0 KB/s" },
+        { "float 3145728", new DownloadSpeedFloatFormatter().Format(3145728f), "3.0 MB/s" },
     };
 
     [Theory]
     [MemberData(nameof(Speeds))]
-    public void Download_speed_switches_to_megabytes_at_one_mebibyte_a_second(string actual, string expected) =>
-        Assert.Equal(expected, actual);
+    public void Download_speed_switches_to_megabytes_at_one_mebibyte_a_second(string input, string actual, string expected) =>
+        Assert.True(expected == actual, $"{input}: {actual}, expected {expected}");
 
     [Theory]
     [InlineData(59.9f, "00:59")]
