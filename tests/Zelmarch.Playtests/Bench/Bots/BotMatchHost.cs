@@ -66,6 +66,9 @@ internal sealed class BotMatchHost : IDisposable
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
 
+        // No single assets (reticles, pooled props) are loaded here: the match runs without them, as it always has.
+        Container.Bind<IAssetManager>().To<EmptyAssetManager>().AsSingle();
+
         // What a player's downloads hold before a bot match: the shared bundles, the map and its navigation mesh.
         foreach (var bundle in (string[])["sounds", "soldiers", BotDecisionGraphs.Bundle, map, bots.GetBotMatchConfiguration().NavMeshSceneName])
         {

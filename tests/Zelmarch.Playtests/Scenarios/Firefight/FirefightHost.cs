@@ -53,6 +53,9 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
+
+        // No single assets (reticles, pooled props) are loaded here: the match runs without them, as it always has.
+        Container.Bind<IAssetManager>().To<EmptyAssetManager>().AsSingle();
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();

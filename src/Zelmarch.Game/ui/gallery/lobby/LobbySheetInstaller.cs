@@ -35,7 +35,7 @@ public sealed class LobbySheetInstaller : Installer
 
     /// <summary>
     /// The pictures and models: by default those of the content bake the environment names, so that the sheet shows
-    /// the soldiers the game shows; with none (null), the sheet's soldiers wait for content that never comes.
+    /// the soldiers the game shows; with none, the sheet's soldiers wait for content that never comes.
     /// </summary>
     public Quennet.Zel.Assets.IAssetManager? Assets { get; init; } = SheetBundles.FromEnvironment();
 
