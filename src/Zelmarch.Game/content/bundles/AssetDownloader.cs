@@ -152,7 +152,6 @@ public partial class AssetDownloader : Component, IBundleDownloadState, IDownloa
 
     protected override void OnDestroyed()
     {
-        EngineLog.Info("killim");
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
