@@ -26,7 +26,8 @@ public sealed class AssetDownloadStatsTests : IDisposable
         d.LoadManifest(Manifest([Entry("a", content)]));
         var stats = d.Rig.Container.InstantiateComponent<AssetDownloadStats>(d.Rig.Runtime.Instantiate(new SceneObject("stats")));
         d.Downloader.StartRequiredDownload();
-        d.Rig.StepUntil(() => d.Downloader.TotalDownloadedSize == 100, "the first bytes");
+        // Paced, so that the first bytes come well within the first two seconds of game time on a busy machine too.
+        d.Rig.StepUntil(() => d.Downloader.TotalDownloadedSize == 100, "the first bytes", paced: true);
         Assert.Equal(0f, stats.AverageSpeed);
         Assert.Equal(0f, stats.EstimatedTimeRemaining);
 

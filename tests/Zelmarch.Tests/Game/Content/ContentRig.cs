@@ -91,13 +91,18 @@ internal sealed class ContentRig : IDisposable
         StepUntil(() => routine.IsDone, "the bundle routine to end");
     }
 
-    public void StepUntil(Func<bool> condition, string what, double seconds = 15)
+    /// <summary>
+    /// Steps frames of 1/60 s until the condition holds. Unpaced, game time runs several times faster than the clock;
+    /// paced, each frame waits its sixtieth of a second, for a test whose figures depend on what the network delivers
+    /// within so much game time, however busy the machine.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, double seconds = 15, bool paced = false)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition() && DateTime.UtcNow < until)
         {
             Runtime.Step(1 / 60f, draw: false);
-            Thread.Sleep(2);
+            Thread.Sleep(paced ? 16 : 2);
         }
 
         Assert.True(condition(), "waited " + seconds + " s for " + what);
