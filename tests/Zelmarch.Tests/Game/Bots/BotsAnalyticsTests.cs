@@ -81,6 +81,7 @@ public sealed class BotsAnalyticsTests : IDisposable
         stats.SetStatistic("GamesPlayed", 3);
         rig.Container.Bind<GameNetwork>().FromInstance(new GameNetwork { IsBotMatch = true });
         rig.Container.Bind<IGameSessionModel>().FromInstance(new GameSessionModel());
+        ServiceStandIns.Bind(rig.Container);
         var game = rig.Runtime.Instantiate(new SceneObject("Game").With(new GameManager()), null, rig.Container.InjectTree).GetComponent<GameManager>()!;
         var command = new BotsAnalyticsCommand(rig.Bus, new StatsOf(stats), new Requirement(requirementMet), analytics);
         var player = rig.Bot(Enums.Team.Team1);
