@@ -30,9 +30,8 @@ public partial class GameManager
 
     public TeamStats Team2Stats { get; private set; }
 
-    // Optional: the tests' containers bind no ProgressionHelper.
-    [Inject(Optional = true)]
-    public ProgressionHelper? ProgressionHelper { get; set; }
+    [Inject]
+    public ProgressionHelper ProgressionHelper { get; set; } = null!;
 
     // Optional: the client binds no IServerStatisticsService; only the dedicated server reports a match's statistics.
     [Inject(Optional = true)]
@@ -205,12 +204,7 @@ public partial class GameManager
 
     private void ApplyRewards(IBattleLogPlayerStats stats, bool isVictory)
     {
-        if (ProgressionHelper is not { } progression)
-        {
-            Log.Error("No score calculator: the match's scores stay 0");
-            return;
-        }
-
+        var progression = ProgressionHelper;
         stats.Score = progression.CalculateScore(stats);
         stats.TotalXP = progression.CalculateXP(stats, isVictory);
         stats.VictoryXPBonus = progression.CalculateVictoryBonus(isVictory);

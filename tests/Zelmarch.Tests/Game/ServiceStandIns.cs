@@ -13,7 +13,7 @@ namespace Zelmarch.Tests.Game;
 /// <summary>
 /// Binds the backend and match services a rig's container does not bind itself with quiet stand-ins: the player's
 /// creation promises, an account with no one signed in, a local player with no data, a battle service that answers
-/// at once, and soldier parameters read from the tables' defaults. A rig's own binding of any of them is kept.
+/// at once, soldier parameters read from the tables' defaults, and the match's scoring. A rig's own binding of any of them is kept.
 /// </summary>
 internal static class ServiceStandIns
 {
@@ -55,9 +55,17 @@ internal static class ServiceStandIns
             container.Bind<ISoldierService>().FromInstance(new TableDefaultsSoldierService());
         }
 
-        if (!container.HasBinding<ProgressionHelper>() && container.HasBinding<ITitleDataService>())
+        if (!container.HasBinding<ProgressionHelper>())
         {
-            container.Bind<ProgressionHelper>().AsSingle();
+            // Without title data the calculator is never built: every score is 0, with an error if one is asked for.
+            if (container.HasBinding<ITitleDataService>())
+            {
+                container.Bind<ProgressionHelper>().AsSingle();
+            }
+            else
+            {
+                container.Bind<ProgressionHelper>().FromInstance(new ProgressionHelper());
+            }
         }
     }
 

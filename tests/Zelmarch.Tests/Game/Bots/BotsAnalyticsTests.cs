@@ -84,6 +84,7 @@ public sealed class BotsAnalyticsTests : IDisposable
         rig.Container.Unbind<IBotsService>();
         rig.Container.Bind<IBotsService>().FromInstance(bots);
         rig.Container.Bind<ICombatSessionModel>().To<CombatSessionModel>().AsSingle();
+        ServiceStandIns.Bind(rig.Container);
         var game = rig.Runtime.Instantiate(new SceneObject("Game").With(new GameManager()), null, rig.Container.InjectTree).GetComponent<GameManager>()!;
         var command = new BotsAnalyticsCommand(rig.Bus, new StatsOf(stats), bots, analytics);
         var player = rig.Bot(Enums.Team.Team1);
