@@ -57,8 +57,7 @@ public class ClientCharacterService : CharacterService, IPlayerCharacterService,
         PlayFabPlayerAccountModel accountModel,
         PlayFabPlayerInventoryModel inventoryModel,
         IJsonHandler jsonHandler,
-        // Optional: the tests' containers bind no CustomAnalytics.
-        [Inject(Optional = true)] CustomAnalytics? analytics = null)
+        CustomAnalytics analytics)
     {
         _playfabClientApi = playfabClientApi;
         _signalBus = signalBus;

@@ -22,10 +22,8 @@ public class AccountDataManagementService(
     ITimeService timeService,
     IPlayerCurrencyService playerCurrencyService,
     IClientCatalogDataService catalogDataService,
-    // Optional: the tests' containers bind no CustomAnalytics.
-    [Inject(Optional = true)] CustomAnalytics? customAnalytics = null,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] SignalBus? signalBus = null) : IAccountDataManagementService
+    CustomAnalytics customAnalytics,
+    SignalBus signalBus) : IAccountDataManagementService
 {
     public const string PrepareNewAccountScript = "prepareNewAccount";
     public const string NotLoggedInMessage = "Trying to refresh PlayFab Usermodel while not logged in";

@@ -52,8 +52,7 @@ public class AccountManagementService : IAccountManagementService
         SignalBus? signalBus,
         ITimeService timeService,
         IDisplayNameService displayNameService,
-        // Optional: the tests' containers bind no CustomAnalytics.
-        [Inject(Optional = true)] CustomAnalytics? customAnalytics)
+        CustomAnalytics customAnalytics)
         : this(playfabClientAPI, null, playFabPlayerAccountModel, playFabPlayerInventoryModel, playfabUserDataModel, null, signalBus, null, timeService, displayNameService, customAnalytics)
     {
     }

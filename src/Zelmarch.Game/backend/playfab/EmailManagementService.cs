@@ -23,12 +23,10 @@ public class EmailManagementService(
     PlayFabPlayerInventoryModel playFabPlayerInventoryModel,
     PlayFabUserDataModel playfabUserDataModel,
     IAccountDataManager accountDataManager,
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)] SignalBus? signalBus,
+    SignalBus signalBus,
     ITimeService timeService,
     IDisplayNameService displayNameService,
-    // Optional: the tests' containers bind no CustomAnalytics.
-    [Inject(Optional = true)] CustomAnalytics? customAnalytics = null)
+    CustomAnalytics customAnalytics)
     : AccountManagementService(
         playfabClientAPI,
         dataManagementService,

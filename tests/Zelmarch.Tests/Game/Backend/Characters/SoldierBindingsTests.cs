@@ -40,6 +40,7 @@ public sealed class SoldierBindingsTests : IDisposable
         container.Bind<Quennet.Social.IPartyModel>().FromInstance(new Quennet.Zel.UI.Gallery.SampleSocial());
         container.Bind<IClientStatisticsService>().FromInstance(new Statistics()).AsSingle();
         container.Bind<Units>().FromInstance(new Units(new global::Weapons())).AsSingle();
+        container.Bind<CustomAnalytics>().FromInstance(new Quennet.Zel.Analytics.SilentAnalytics()).AsSingle();
         container.Bind(typeof(GameDataService), typeof(ITitleDataService), typeof(ICatalogDataService), typeof(IClientCatalogDataService), typeof(ClientGameDataService))
             .To<ClientGameDataService>().AsSingle();
         container.Bind(typeof(IPlayerCharacterService), typeof(CharacterService), typeof(ClientCharacterService), typeof(IAccountData))

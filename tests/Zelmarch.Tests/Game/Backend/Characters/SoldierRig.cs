@@ -30,7 +30,7 @@ internal sealed class SoldierRig : IDisposable
         AddUnit(201, Role.Rifle, Nation.USA, "1940");
         Account.UpdateFromLoginResult(new LoginResult { PlayFabId = "P1", SessionTicket = "ticket" });
         Service.Init(Catalog);
-        Service.Construct(Api, Container.Bus, Accounts, Accounts, Session, Units, Accounts, Account, Inventory, new JsonHandler(), null);
+        Service.Construct(Api, Container.Bus, Accounts, Accounts, Session, Units, Accounts, Account, Inventory, new JsonHandler(), new Quennet.Zel.Analytics.SilentAnalytics());
         if (catalogFetched)
         {
             FetchCatalog();

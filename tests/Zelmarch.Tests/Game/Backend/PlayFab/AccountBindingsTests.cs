@@ -31,6 +31,7 @@ public sealed class AccountBindingsTests
         container.Bind<ITimeService>().FromInstance(new FakeTime(DateTime.UtcNow));
         container.Bind<IDisplayNameService>().FromInstance(new FakeDisplayNames());
         container.Bind<UserStatsModel>().AsSingle();
+        container.Bind<CustomAnalytics>().FromInstance(new Quennet.Zel.Analytics.SilentAnalytics()).AsSingle();
         container.Bind<ClientCharacterService>().FromInstance(new ClientCharacterService());
         container.Bind<IPlayerCurrencyService>().FromInstance(new JournalCurrencies([]));
         container.Bind<ITitleDataService>().FromInstance(new JournalTitleData([]));

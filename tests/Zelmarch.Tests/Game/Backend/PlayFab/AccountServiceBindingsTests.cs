@@ -29,6 +29,7 @@ public sealed class AccountServiceBindingsTests
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<ITitleDataService>().FromInstance(new HostTitleData([]));
         container.BindInterfacesAndSelfTo<ForbiddenWords>().AsSingle();
+        container.Bind<CustomAnalytics>().FromInstance(new Quennet.Zel.Analytics.SilentAnalytics()).AsSingle();
         container.Bind<IAccountDataManager>().To<AccountDataManager>().AsSingle();
 
         PlayFabModuleInstaller.InitClient(container);

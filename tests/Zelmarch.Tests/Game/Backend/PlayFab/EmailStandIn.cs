@@ -24,6 +24,7 @@ internal static class EmailStandIn
     {
         var json = new JsonHandler();
         return new EmailManagementService(pages ?? new EmailServiceClient(json), json, playFab, filler ?? new Filler(inventory, userData), account,
-            inventory, userData, new AccountDataManager([account, inventory, userData]), bus, new FakeTime(DateTime.UtcNow), new FakeDisplayNames());
+            inventory, userData, new AccountDataManager([account, inventory, userData]), bus, new FakeTime(DateTime.UtcNow), new FakeDisplayNames(),
+            new Quennet.Zel.Analytics.SilentAnalytics());
     }
 }

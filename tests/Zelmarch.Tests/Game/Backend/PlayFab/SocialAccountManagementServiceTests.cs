@@ -111,7 +111,7 @@ public sealed class SocialAccountManagementServiceTests : AccountTestBase
     {
         var email = EmailStandIn.Make(playFab, Account, Inventory, UserData, Container.Bus, filler);
         var service = new SocialAccountManagementService(playFab, filler, Account, Inventory, UserData, new AccountDataManager([Account, Inventory, UserData]),
-            Container.Bus, new FakeTime(DateTime.UtcNow), names);
+            Container.Bus, new FakeTime(DateTime.UtcNow), names, new Quennet.Zel.Analytics.SilentAnalytics());
         service.InitLinkedServices(email, social);
         return service;
     }
