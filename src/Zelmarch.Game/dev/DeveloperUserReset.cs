@@ -2,6 +2,7 @@ using PlayFab;
 using PlayFab.ClientModels;
 using Quennet.Core;
 using Quennet.Utils;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Core;
 using Quennet.Zel.Social;
@@ -16,9 +17,18 @@ namespace Quennet.Zel.Dev;
 /// </summary>
 public sealed class DeveloperUserReset
 {
-    /// <summary>Signs in with the container's account service and unlinks the device; a test hands in its own.</summary>
+    /// <summary>
+    /// Signs in with an account service of the clean-up's own and unlinks the device; a test hands in its own. The
+    /// service gets fresh account models, so the development account's login writes nothing the game shows, and no
+    /// clock, names or analytics: signing in to unlink asks for none of them.
+    /// </summary>
     public Action<Container, Action, Action> UnlinkDevice { get; init; } =
-        (container, succeeded, failed) => container.Instantiate<AccountManagementService>().LogInAndUnlinkAccountId(succeeded, failed);
+        (container, succeeded, failed) => new AccountManagementService(
+            playfabClientAPI: container.Resolve<IPlayfabClientAPI>(),
+            playFabPlayerAccountModel: container.Instantiate<PlayFabPlayerAccountModel>(),
+            playFabPlayerInventoryModel: container.Instantiate<PlayFabPlayerInventoryModel>(),
+            playfabUserDataModel: container.Instantiate<PlayFabUserDataModel>(),
+            signalBus: container.Bus).LogInAndUnlinkAccountId(succeeded, failed);
 
     public IPlayfabClientAPI Client { get; init; } = new PlayFabClientAPIHandler();
 
