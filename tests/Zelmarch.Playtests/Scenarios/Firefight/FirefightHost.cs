@@ -51,6 +51,11 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<IPlayerCharacterService>().FromInstance(new HostPlayerCharacters(soldier));
         Container.Bind<ICatalogDataService>().To<HostEmptyCatalog>().AsSingle();
         Container.Bind<CharacterService>().FromInstance(new HostCharacterService(units));
+
+        // The match's end scores and XP, from the title data the repository ships, as the services give it.
+        var root = Driver.GameLocator.RepositoryRoot() ?? throw new Driver.PlaytestFailure("cannot find the repository");
+        Container.Bind<ITitleDataService>().FromInstance(Bench.Bots.HostTitleData.FromFolder(Path.Combine(root, "assets", "title-data")));
+        Container.Bind(typeof(IXPCalculator), typeof(IScoreCalculator), typeof(ProgressionHelper)).To<ProgressionHelper>().AsSingle();
         Bundles = new HostBundles(bake);
         Container.Bind<IAssetBundleManager>().FromInstance(Bundles);
 
@@ -59,6 +64,10 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<ReferencesScript>().FromComponentInHierarchy().AsCached();
         Container.Bind<PlayerCreatedPromiseMediator>().AsSingle();
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
+        Container.Bind<Quennet.Zel.Backend.Services.IBattleServiceClient>().To<HostNoBattleService>().AsSingle();
+
+        // No one signs in on the local host: an account service over an empty account answers "not logged in".
+        Container.Bind<IAccountManagementService>().FromMethod(c => new AccountManagementService(playFabPlayerAccountModel: c.Container.Instantiate<PlayFabPlayerAccountModel>())).AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
 
         // The client's analytics drop every event, and its texts are the built-in English ones.
