@@ -58,7 +58,8 @@ public sealed class FireteamBannerTests
         rig.Run(Slide);
         Assert.Equal(PartyView.ViewState.Visible, banner.State);
         Assert.True(banner.GetComponent<CanvasGroup>()!.Interactable);
-        Assert.Equal("0:59", banner.Countdown!.Text);
+        // The invitation ends a minute after it was made by the clock, and building the lobby takes a moment of it.
+        Assert.Matches("^0:5[0-9]$", banner.Countdown!.Text);
 
         banner.RejectButton!.Click();
         Assert.Equal(PartyView.ViewState.Transitioning, banner.State);
