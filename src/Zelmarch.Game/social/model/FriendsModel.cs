@@ -82,7 +82,17 @@ public sealed class FriendsModel : ModelBase, IFriendsModel
         var handler = new MultipleRequestHandler(2, promise.Resolve, error =>
         {
             var text = "FriendsModel.Refresh failed with " + error;
-            Log.Error(text);
+
+            // Without the push connection the lists cannot be read: that is the player's network, not a fault.
+            if (IsConnected)
+            {
+                Log.Error(text);
+            }
+            else
+            {
+                Log.Warning(text);
+            }
+
             promise.Reject(new SocialRequestException(text));
         });
         RefreshFriends().Then(handler.RequestSucceeded).Fail(e => handler.RequestFailed("RefreshFriends failed with " + e.Message));
