@@ -4,7 +4,10 @@ using Zelmarch.Engine.Promises;
 
 namespace Zelmarch.Playtests.Scenarios.Firefight;
 
-/// <summary>The bot-match service of a host whose match has no bots: the player is past the bot phase, nothing is configured.</summary>
+/// <summary>
+/// The bot-match service of a host or test rig whose match has no bots: the player is past the bot phase, every battle
+/// goes to matchmaking, nothing is configured and a server's match gets no soldiers of its own.
+/// </summary>
 internal sealed class HostNoBots : IBotsService
 {
     public bool PlayerHasCompletedBotsRequirement() => true;

@@ -27,7 +27,7 @@ internal sealed class BotRig : IDisposable
         Container.Bind<GameNetwork>().FromInstance(Network);
         Container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         Container.Bind<Units>().FromInstance(new Units(new global::Weapons()));
-        Container.Bind<Quennet.AI.IBotsService>().FromInstance(new NoBotsService());
+        Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Zelmarch.Playtests.Scenarios.Firefight.HostNoBots());
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
     }

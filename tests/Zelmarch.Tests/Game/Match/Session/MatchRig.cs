@@ -191,7 +191,7 @@ internal sealed class MatchRig : IDisposable
 
             // The match's bot service, past the bot phase (a server's match gets no soldiers of its own), its map's
             // events and the references its map brings.
-            Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Bots.NoBotsService());
+            Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Zelmarch.Playtests.Scenarios.Firefight.HostNoBots());
             Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
             Container.Bind<Quennet.Zel.Core.ReferencesScript>().FromComponentInHierarchy().AsCached();
 

@@ -204,7 +204,7 @@ internal sealed class WireMatchRig : IDisposable
 
             // The match's bot service, past the bot phase (a server's match gets no soldiers of its own), its map's
             // events, the default ground speeds, and the abilities, inert.
-            Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Bots.NoBotsService());
+            Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Zelmarch.Playtests.Scenarios.Firefight.HostNoBots());
             Container.BindInterfacesTo<MatchAudioEvents>().AsSingle();
             Container.Bind<SceneMaterials>().FromInstance(new SceneMaterials());
             MatchStandIns.BindInertAbilities(Container);
