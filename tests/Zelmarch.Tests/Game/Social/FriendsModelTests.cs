@@ -5,6 +5,7 @@ using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Social;
+using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Engine.Scenes;
@@ -89,6 +90,28 @@ public sealed class FriendsModelTests : IDisposable
 
         Assert.Empty(model.FriendRequests);
         Assert.Equal(["P2"], model.Friends.Select(f => f.Friend.UserID));
+    }
+
+    [Theory]
+    [InlineData(CorvelleState.Ready, LogLevel.Error)]
+    [InlineData(CorvelleState.Disconnected, LogLevel.Warning)]
+    public void A_refresh_that_cannot_read_the_lists_is_an_error_only_while_connected(CorvelleState state, LogLevel expected)
+    {
+        container.Bus.Fire(new BackendMessagingStateChangedSignal(state));
+        api.FailListing = true;
+        var lines = new List<LogEntry>();
+        EngineLog.Logged += lines.Add;
+        try
+        {
+            Assert.Equal(PromiseState.Rejected, model.Refresh().State);
+        }
+        finally
+        {
+            EngineLog.Logged -= lines.Add;
+        }
+
+        var line = Assert.Single(lines, l => l.Message.Contains("FriendsModel.Refresh failed", StringComparison.Ordinal));
+        Assert.Equal(expected, line.Level);
     }
 
     [Fact]
