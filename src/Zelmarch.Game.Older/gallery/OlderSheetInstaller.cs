@@ -24,6 +24,9 @@ public sealed class OlderSheetInstaller : Installer
 
         // The older controllers' buttons click silently on a sheet.
         Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
+
+        // The view models' colour palette, from the interface's built-in data.
+        UIModuleInstaller.InstallLook(Container);
         Container.Bind<ViewStackManager>().AsSingle();
         Container.Bind<OverlayStateModel>().AsSingle();
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();
