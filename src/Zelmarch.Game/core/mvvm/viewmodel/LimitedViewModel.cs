@@ -1,4 +1,3 @@
-using Quennet.Zel.UI;
 using Quennet.Zel.UI.Data;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Injection;

@@ -1,5 +1,4 @@
 using Quennet.Zel.Assets;
-using Quennet.Zel.UI;
 using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
