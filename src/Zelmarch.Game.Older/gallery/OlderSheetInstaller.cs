@@ -24,6 +24,12 @@ public sealed class OlderSheetInstaller : Installer
 
         // The older controllers' buttons click silently on a sheet.
         Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
+
+        // The view models' colour palette, from the interface's built-in data, and the light view model through which
+        // the pages' reactive texts read their texts.
+        UIModuleInstaller.InstallLook(Container);
+        Container.Bind<LimitedViewModel>().AsTransient();
+
         Container.Bind<ViewStackManager>().AsSingle();
         Container.Bind<OverlayStateModel>().AsSingle();
         Container.Bind<IActionsModel>().To<ActionsModel>().AsSingle();

@@ -1,5 +1,7 @@
 using Quennet.Zel.Analytics;
+using Quennet.Zel.Core.MVVM.ViewModel;
 using Quennet.Zel.UI;
+using Quennet.Zel.UI.Data;
 using Zelmarch.Engine.Injection;
 
 namespace Zelmarch.Tests.Game;
@@ -14,5 +16,31 @@ internal static class LookStandIns
     {
         UIModuleInstaller.InstallLook(container);
         container.Bind<CustomAnalytics>().FromInstance(new SilentAnalytics()).AsSingle();
+    }
+
+    /// <summary>
+    /// The colours every view model and reactive widget asks for: the interface's built-in palette, and the widgets'
+    /// light view model. Each is bound only where the container has none yet, so call it after the rig's own bindings.
+    /// </summary>
+    public static void BindPalette(Container container)
+    {
+        if (!container.HasBinding<ColorPalette>())
+        {
+            container.Bind<ColorPalette>().FromMethod(_ => ColorPalette.CreateDefault()).AsSingle();
+        }
+
+        if (!container.HasBinding<LimitedViewModel>())
+        {
+            container.Bind<LimitedViewModel>().AsTransient();
+        }
+    }
+
+    /// <summary>The interface's click for a container that plays no sounds: pressing is silent. Kept when the container binds its own.</summary>
+    public static void BindSilentClick(Container container)
+    {
+        if (!container.HasBinding<IClickSound>())
+        {
+            container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
+        }
     }
 }

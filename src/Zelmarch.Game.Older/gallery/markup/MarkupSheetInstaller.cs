@@ -24,6 +24,9 @@ public sealed class MarkupSheetInstaller : Installer
         // The older controllers' buttons click silently on a sheet.
         Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
 
+        // The view models' colour palette, from the interface's built-in data.
+        UIModuleInstaller.InstallLook(Container);
+
         // The older controllers the module binds read the leaderboards and the player's progress.
         Container.Bind<ILeaderboardService>().FromInstance(new SampleLeaderboards());
         Container.Bind(typeof(IPlayerProgressService), typeof(IClientStatisticsService)).FromInstance(new SampleProgress());

@@ -15,5 +15,9 @@ public sealed class ReactiveSheetInstaller : Installer
 
         // The sheet's widgets load no content.
         Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
+
+        // The view models' colours, from the interface's built-in data, and a click that is silent on a sheet.
+        UIModuleInstaller.InstallLook(Container);
+        Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
     }
 }

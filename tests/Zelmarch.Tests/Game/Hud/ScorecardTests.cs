@@ -44,6 +44,8 @@ public sealed class ScorecardTests : IDisposable
         container.Bind<ScorecardViewModel>().AsTransient();
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         LookStandIns.Bind(container);
+        LookStandIns.BindPalette(container);
+        LookStandIns.BindSilentClick(container);
         mine = Join(Me, Team.Team1, local: true);
         mate = Join("mate", Team.Team1);
         enemy = Join("enemy", Team.Team2);

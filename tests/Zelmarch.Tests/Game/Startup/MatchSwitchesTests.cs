@@ -39,6 +39,8 @@ public sealed class MatchSwitchesTests : IDisposable
         container.Bind<CombatScreenViewModel>().AsTransient();
         Zelmarch.Tests.Game.Match.MatchStandIns.BindLobby(container);
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        LookStandIns.BindPalette(container);
+        LookStandIns.BindSilentClick(container);
         container.DeclareSignal<ClientMessagingGameFoundSignal>();
         container.DeclareSignal<GameEndedSignal>();
     }

@@ -1,5 +1,4 @@
 using Quennet.Zel.Assets;
-using Quennet.Zel.UI;
 using Quennet.Zel.UI.Data;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
@@ -21,18 +20,15 @@ public class ViewModelBase : AbstractViewModel
     [Inject]
     private readonly Container container = null!;
 
-    /// <summary>Optional so that view models which load nothing can be made without one.</summary>
-    // Optional: the gallery's sheets and the tests' containers bind no ColorPalette.
-    [Inject(Optional = true)]
-    private readonly ColorPalette? colorPalette = null;
+    [Inject]
+    private readonly ColorPalette colorPalette = null!;
 
     [Inject]
     private readonly IAssetManager assetManager = null!;
 
-    /// <summary>The interface's click; absent in containers that have no interface sounds (tests, the dedicated server).</summary>
-    // Optional: the gallery's sheets and the tests' containers bind no interface sounds.
-    [Inject(Optional = true)]
-    private readonly IClickSound? uiSounds = null;
+    /// <summary>The interface's click; a silent one where there are no interface sounds.</summary>
+    [Inject]
+    private readonly IClickSound uiSounds = null!;
 
     /// <summary>What this view model loaded and has not released; its view releases them when it is destroyed.</summary>
     private readonly HashSet<Asset> loadedAssets = new(ReferenceEqualityComparer.Instance);
@@ -54,8 +50,8 @@ public class ViewModelBase : AbstractViewModel
         }
     }
 
-    /// <summary>Plays the interface click when the interface sounds are there.</summary>
-    public void PlayClickSound() => uiSounds?.PlayClickSound();
+    /// <summary>Plays the interface click.</summary>
+    public void PlayClickSound() => uiSounds.PlayClickSound();
 
     /// <summary>Called by the view when it is destroyed.</summary>
     public virtual void Destroy() => UnsubscribeFromSignals();
@@ -108,8 +104,8 @@ public class ViewModelBase : AbstractViewModel
     /// <summary>Places a fresh tree of the template under the parent, its components injected from this view model's container.</summary>
     public SceneObject InstantiateInjected(ObjectTemplate template, SceneObject? parent) => template.Instantiate(parent, container);
 
-    /// <summary>A colour of the bound colour palette by its name; the theme's without one.</summary>
-    public Color GetColor(string colorName) => colorPalette?.GetColor(colorName) ?? Palette.ByName(colorName);
+    /// <summary>A colour of the colour palette by its name; the theme's for a name the palette lacks.</summary>
+    public Color GetColor(string colorName) => colorPalette.GetColorOrTheme(colorName);
 
     /// <summary>
     /// Shows an already localised message as a toast over the current screen; nothing when the scene has no toast.

@@ -67,5 +67,8 @@ public sealed class AfterMatchSheetInstaller : Installer
         Container.Bind<Quennet.Zel.Assets.IAssetManager>().To<Quennet.Zel.Assets.EmptyAssetManager>().AsSingle();
         // The team screen's role icons, from the interface's built-in data.
         UIModuleInstaller.InstallLook(Container);
+
+        // The screens' buttons click silently on a sheet.
+        Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
     }
 }

@@ -29,15 +29,34 @@ public sealed class ColorPalette
     /// <summary>The first colour of exactly that name; an unknown name is an error and gives transparent black.</summary>
     public Color GetColor(string colorName)
     {
-        foreach (var set in _colors)
+        if (TryGetColor(colorName, out var color))
         {
-            if (set.Name == colorName)
-            {
-                return set.Color;
-            }
+            return color;
         }
 
         Log.Error("There is no color in the color palette. : " + colorName);
         return Color.Clear;
+    }
+
+    /// <summary>
+    /// The first colour of exactly that name; for a name the palette lacks, the theme's colour of that name
+    /// (<see cref="Palette.ByName"/>), which knows more names ("yellow", "muted", "line", "ink", ...). Logs nothing.
+    /// </summary>
+    public Color GetColorOrTheme(string colorName) => TryGetColor(colorName, out var color) ? color : Palette.ByName(colorName);
+
+    /// <summary>The first colour of exactly that name, if the palette has one.</summary>
+    public bool TryGetColor(string colorName, out Color color)
+    {
+        foreach (var set in _colors)
+        {
+            if (set.Name == colorName)
+            {
+                color = set.Color;
+                return true;
+            }
+        }
+
+        color = Color.Clear;
+        return false;
     }
 }

@@ -93,6 +93,8 @@ public sealed class ViewModelAssetTests : IDisposable
     {
         var bare = new Zelmarch.Engine.Injection.Container();
         bare.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new FakeLocalisation());
+        LookStandIns.BindPalette(bare);
+        LookStandIns.BindSilentClick(bare);
 
         var failure = Assert.Throws<Zelmarch.Engine.Injection.InjectionException>(() => bare.Instantiate<ViewModelBase>());
         Assert.Contains("ViewModelBase -> IAssetManager", failure.Message, StringComparison.Ordinal);

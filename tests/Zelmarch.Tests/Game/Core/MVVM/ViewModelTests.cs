@@ -17,6 +17,8 @@ public sealed class ViewModelTests
         container.Bind<ILocalisationDataService>().FromInstance(new FakeLocalisation(new() { ["greeting"] = "Hello {0}, {1}" }));
         container.Bind<List<string>>().FromInstance(log);
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        LookStandIns.BindPalette(container);
+        LookStandIns.BindSilentClick(container);
         container.DeclareSignal<PingSignal>();
     }
 
@@ -52,11 +54,13 @@ public sealed class ViewModelTests
     }
 
     [Fact]
-    public void A_view_model_takes_colours_by_their_palette_names()
+    public void A_view_model_takes_colours_by_their_palette_names_and_the_themes_for_names_the_palette_lacks()
     {
         var model = container.Instantiate<ListeningViewModel>();
         Assert.Equal(Palette.Green, model.GetColor("green"));
-        Assert.Equal(Palette.Red, new LimitedViewModel().GetColor("red"));
+        Assert.Equal((Palette.Green, Palette.Accent), (model.GetColor("better"), model.GetColor("yellow")));
+        var widgets = container.Resolve<LimitedViewModel>();
+        Assert.Equal((Palette.Red, Palette.Accent), (widgets.GetColor("worse"), widgets.GetColor("yellow")));
     }
 
     [Fact]

@@ -23,6 +23,7 @@ internal sealed class OverlayRig : MarkupRig
     {
         Container.Bind<ILocalisationDataService>().FromInstance(new Texts());
         Container.Bind<OverlayViewModel>().AsTransient();
+        LookStandIns.BindSilentClick(Container);
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(Container, asTransient: true);
         Container.DeclareSignal<ShowInfoPopupSignal>();
         Container.DeclareSignal<ShowTwoButtonPopupSignal>();

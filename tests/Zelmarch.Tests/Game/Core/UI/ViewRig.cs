@@ -37,6 +37,8 @@ internal sealed class ViewRig : IDisposable
 
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
+        LookStandIns.BindPalette(Container);
+        LookStandIns.BindSilentClick(Container);
 
         Listener = new BackButtonListener(Stack);
     }

@@ -51,6 +51,8 @@ public sealed class OverviewTests : IDisposable
         LookStandIns.Bind(container);
         container.Bind<Quennet.Zel.Core.MVVM.ViewModel.LimitedViewModel>().AsTransient();
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        LookStandIns.BindPalette(container);
+        LookStandIns.BindSilentClick(container);
         var root = OverviewLayout.Build();
         overview = root.GetComponent<OverviewView>()!;
         container.Bind<OverviewView>().FromInstance(overview);

@@ -39,6 +39,8 @@ public sealed class NotificationsTests : IDisposable
         });
         container.Bind<NotificationsContainerViewModel>().AsTransient();
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        LookStandIns.BindPalette(container);
+        LookStandIns.BindSilentClick(container);
         screen = runtime.Instantiate(Theme.Screen("HUD", 0), null, container.InjectTree);
     }
 

@@ -39,6 +39,8 @@ internal sealed class AfterMatchRig
         Container.Bind<ViewStackManager>().AsSingle();
         Container.Bind<ICombatSessionModel>().FromInstance(Session);
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
+        LookStandIns.BindPalette(Container);
+        LookStandIns.BindSilentClick(Container);
     }
 
     public CombatSessionModel Session { get; } = new();

@@ -143,6 +143,8 @@ public sealed class CombatScreenTests : IDisposable
             Container.Bind<GameNetwork>().FromInstance(test.network);
             Container.Bind<CombatScreenViewModel>().AsTransient();
             Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
+            LookStandIns.BindPalette(Container);
+            LookStandIns.BindSilentClick(Container);
             Container.Bus.Subscribe<ShowQuitCombatPopupSignal>(() => test.heard.Add("quit"));
             Container.Bus.Subscribe<ShowScoreCardSignal>(() => test.heard.Add("scorecard"));
         }

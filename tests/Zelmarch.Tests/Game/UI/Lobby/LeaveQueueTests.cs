@@ -57,6 +57,8 @@ public sealed class LeaveQueueTests
         container.Bind<IAccountUserDataService>().FromInstance(new SampleAccount());
         container.Bind<DeploymentViewModel>().AsTransient();
         LookStandIns.Bind(container);
+        LookStandIns.BindPalette(container);
+        LookStandIns.BindSilentClick(container);
         return container.Resolve<DeploymentViewModel>();
     }
 

@@ -76,6 +76,8 @@ public sealed class QueueStatsTests
         container.Bind<Quennet.Social.IPartyModel>().FromInstance(new SampleSocial());
         container.Bind<DeploymentViewModel>().AsTransient();
         LookStandIns.Bind(container);
+        LookStandIns.BindPalette(container);
+        LookStandIns.BindSilentClick(container);
         return container.Resolve<DeploymentViewModel>();
     }
 }

@@ -21,6 +21,7 @@ internal sealed class LoadingUIRig : IDisposable
         c.Bind<IGameSessionModel>().FromInstance(Session);
         c.Bind<IAccountUserDataService>().FromInstance(UserData);
         c.Bind<OverlayViewModel>().AsTransient();
+        LookStandIns.BindSilentClick(c);
         ContainerUtil.BindLateFromObjectInScene<OverlayViewManager>(c, asTransient: true);
         c.DeclareSignal<ShowInfoPopupSignal>();
         c.DeclareSignal<ShowTwoButtonPopupSignal>();

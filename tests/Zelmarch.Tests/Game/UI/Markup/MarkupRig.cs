@@ -32,6 +32,7 @@ internal class MarkupRig : IDisposable
 
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
+        LookStandIns.BindPalette(Container);
 
         Canvas = Runtime.Instantiate(Ui.Canvas("Canvas", 0));
     }

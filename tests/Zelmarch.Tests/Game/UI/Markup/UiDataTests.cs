@@ -25,6 +25,28 @@ public sealed class UiDataTests : IDisposable
         Assert.Contains(rig.Errors, e => e.Contains("There is no color in the color palette. : purple", StringComparison.Ordinal));
     }
 
+    // The palette's own names win, also where the theme would answer otherwise ("better" is the text colour there);
+    // the theme answers the names the palette lacks, with its text colour for a name neither knows.
+    public static TheoryData<string, Color> PaletteThenTheme() => new()
+    {
+        { "green", Palette.Green },
+        { "better", Palette.Green },
+        { "same", Palette.Muted },
+        { "yellow", Palette.Accent },
+        { "ink", Palette.Ink },
+        { "line", Palette.Line },
+        { "Green", Palette.Text },
+        { "purple", Palette.Text },
+    };
+
+    [Theory]
+    [MemberData(nameof(PaletteThenTheme))]
+    public void The_view_models_colour_is_the_palettes_else_the_themes_and_never_an_error(string name, Color expected)
+    {
+        Assert.Equal(expected, ColorPalette.CreateDefault().GetColorOrTheme(name));
+        Assert.Empty(rig.Errors);
+    }
+
     [Theory]
     [InlineData(Nation.USA, FlagSpriteType.Small, "flag_usa")]
     [InlineData(Nation.China, FlagSpriteType.Medium, "flag_china")]

@@ -270,6 +270,8 @@ public sealed class SoldierPreviewTests : IDisposable
             Container.Bind<LocalisationData>().FromMethod(_ => SheetTexts.BuiltInTexts()).AsSingle();
             Container.Bind<ILocalisationDataService>().To<LocalisationDataService>().AsSingle();
             Container.Bind<SoldierPreviewViewModel>().AsTransient();
+            LookStandIns.BindPalette(Container);
+            LookStandIns.BindSilentClick(Container);
             Container.DeclareSignal<Quennet.DI.CurrentCharacterIdChangedSignal>().OptionalSubscriber();
         }
     }

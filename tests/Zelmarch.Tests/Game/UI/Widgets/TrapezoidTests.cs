@@ -14,6 +14,9 @@ public sealed class TrapezoidTests : IDisposable
 {
     private readonly MarkupRig rig = new();
 
+    // The buttons' reactive texts read their texts through the widgets' view model.
+    public TrapezoidTests() => rig.Container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
+
     public void Dispose() => rig.Dispose();
 
     [Theory]

@@ -36,6 +36,8 @@ internal sealed class ReactiveRig : IDisposable
 
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
+        LookStandIns.BindPalette(Container);
+        LookStandIns.BindSilentClick(Container);
 
         EngineLog.Logged += Lines.Add;
     }

@@ -13,9 +13,8 @@ public class ReactiveButton : Button
     private ReactiveText? _buttonLabel;
     private ReactiveButtonTheme? _buttonTheme;
 
-    // Optional: the gallery's sheets and the tests' containers bind no LimitedViewModel.
-    [Inject(Optional = true)]
-    private readonly LimitedViewModel? _viewModel = null;
+    [Inject]
+    private readonly LimitedViewModel _viewModel = null!;
 
     /// <summary>The label; when not set, the first reactive text among the button's children, found on first use.</summary>
     public ReactiveText? ButtonLabel
@@ -26,8 +25,8 @@ public class ReactiveButton : Button
 
     public ReactiveButtonTheme? ButtonTheme => _buttonTheme;
 
-    /// <summary>The view model injected for the button's texts, if any.</summary>
-    protected LimitedViewModel? ViewModel => _viewModel;
+    /// <summary>The view model injected for the button's texts.</summary>
+    protected LimitedViewModel ViewModel => _viewModel;
 
     /// <summary>
     /// Binds the label to a text and/or key, adds the click action as a listener (each call adds one more) and applies

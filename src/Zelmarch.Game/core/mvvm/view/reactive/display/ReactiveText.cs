@@ -22,8 +22,8 @@ public class ReactiveText : Label
     private Action? _tearDownBindingAction;
     private Func<string>? _formatFunction;
 
-    // Optional: the gallery's sheets and the tests' containers bind no LimitedViewModel.
-    [Inject(Optional = true)]
+    /// <summary>Required wherever the text is injected; a text placed outside any container has none, and shows no localised text.</summary>
+    [Inject]
     private readonly LimitedViewModel? _viewModel = null;
 
     private SignalBus? _signalBus;
