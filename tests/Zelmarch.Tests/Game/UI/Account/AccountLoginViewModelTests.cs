@@ -32,6 +32,7 @@ public sealed class AccountLoginViewModelTests
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Backend.Push.FakeLocalisation());
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        LookStandIns.BindEmptyOverlays(container);
     }
 
     public static TheoryData<PlayFabErrorCode, bool> Refusals() => new()

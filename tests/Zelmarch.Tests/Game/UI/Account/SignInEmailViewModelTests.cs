@@ -27,6 +27,7 @@ public sealed class SignInEmailViewModelTests
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(texts);
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        LookStandIns.BindEmptyOverlays(container);
         texts.Texts["toast_invalid_email"] = "not an address";
         texts.Texts["toast_password_incorrect"] = "wrong password";
         texts.Texts["toast_email_logged_in"] = "signed in";
