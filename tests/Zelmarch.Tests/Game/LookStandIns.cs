@@ -3,7 +3,6 @@ using Quennet.Zel.Sounds;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
-using Zelmarch.Engine.Scenes;
 
 namespace Zelmarch.Tests.Game;
 
@@ -19,17 +18,9 @@ internal static class LookStandIns
         container.Bind<CustomAnalytics>().FromInstance(new SilentAnalytics()).AsSingle();
     }
 
-    /// <summary>
-    /// The scene's overlay manager on a loose root that knows no overlays, for a container whose test places none: a
-    /// wait or a popup asked of it shows nothing (asking to make one logs that it has none), and closing one finds none.
-    /// Bound by instance, it is not injected; with no overlay to make it needs nothing.
-    /// </summary>
-    public static void BindEmptyOverlays(Container container)
-    {
-        var overlays = new OverlayViewManager();
-        _ = new SceneObject("Overlays").With(overlays);
-        container.Bind<OverlayViewManager>().FromInstance(overlays);
-    }
+    /// <summary>The scene's overlay manager with no overlays, as a host that places none binds it: a wait asked of it shows nothing.</summary>
+    public static void BindEmptyOverlays(Container container) =>
+        container.Bind<OverlayViewManager>().FromInstance(Zelmarch.Playtests.Scenarios.Firefight.HostNoOverlays.Make());
 
     /// <summary>The interface sounds with no clips loaded, never placed: a press or a toast plays nothing.</summary>
     public static void BindSilentSounds(Container container) =>
