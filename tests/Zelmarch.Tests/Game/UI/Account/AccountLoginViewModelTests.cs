@@ -107,7 +107,7 @@ public sealed class AccountLoginViewModelTests
     }
 
     /// <summary>A social platform that refuses every sign-in with the set PlayFab error.</summary>
-    private sealed class RefusingSocial : ISocialService
+    internal sealed class RefusingSocial : ISocialService
     {
         public PlayFabErrorCode Refusal { get; set; } = PlayFabErrorCode.InvalidParams;
 
