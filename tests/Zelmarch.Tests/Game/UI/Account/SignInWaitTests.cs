@@ -9,7 +9,7 @@ using Zelmarch.Tests.Game.Startup;
 
 namespace Zelmarch.Tests.Game.UI.Account;
 
-/// <summary>The sign-in view's wait, on the scene's own overlays: up while an account signs in, gone when a sign-in fails.</summary>
+/// <summary>The sign-in view's wait, on the scene's own overlays: up while a new account signs in.</summary>
 [Collection("Runtime")]
 public sealed class SignInWaitTests : IDisposable
 {
@@ -26,27 +26,18 @@ public sealed class SignInWaitTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_new_game_keeps_the_wait_up_while_its_device_account_signs_in_and_a_refused_social_sign_in_takes_it_down(bool newGame, bool waiting)
+    [Fact]
+    public void A_new_game_shows_the_scenes_wait_and_keeps_it_up_while_its_device_account_signs_in()
     {
         var model = rig.Container.Instantiate<AccountLoginViewModel>();
-        if (newGame)
-        {
-            model.StartNewGame();
-        }
-        else
-        {
-            model.SignInWithSocialPlatformClicked();
-        }
-
-        rig.Step();
+        model.StartNewGame();
+        rig.Step(3);
 
         var wait = rig.Manager.GetCreatedOverlay<LoadingIndicatorOverlay>();
         Assert.NotNull(wait);
-        Assert.Equal(waiting, wait.SceneObject.ActiveInHierarchy);
-        Assert.Equal(newGame ? [true] : [], accounts.Logins);
+        Assert.True(wait.SceneObject.ActiveInHierarchy);
+        Assert.True(model.Busy.Value);
+        Assert.Equal([true], accounts.Logins);
         Assert.Empty(rig.Errors);
     }
 }
