@@ -1,7 +1,9 @@
 using Quennet.Zel.Analytics;
 using Quennet.Zel.Core.MVVM.ViewModel;
+using Quennet.Zel.Sounds;
 using Quennet.Zel.UI;
 using Quennet.Zel.UI.Data;
+using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
 
 namespace Zelmarch.Tests.Game;
@@ -43,4 +45,11 @@ internal static class LookStandIns
             container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
         }
     }
+    /// <summary>The scene's overlay manager with no overlays, as a host that places none binds it: a wait asked of it shows nothing.</summary>
+    public static void BindEmptyOverlays(Container container) =>
+        container.Bind<OverlayViewManager>().FromInstance(Zelmarch.Playtests.Scenarios.Firefight.HostNoOverlays.Make());
+
+    /// <summary>The interface sounds with no clips loaded, never placed: a press or a toast plays nothing.</summary>
+    public static void BindSilentSounds(Container container) =>
+        container.Bind<UISounds>().FromInstance(new UISounds());
 }

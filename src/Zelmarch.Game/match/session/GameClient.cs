@@ -65,9 +65,8 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     [Inject]
     public IBattleServiceClient BattleService { get; set; } = null!;
 
-    // Optional: the tests' containers bind no OverlayViewManager.
-    [Inject(Optional = true)]
-    public OverlayViewManager? Overlays { get; set; }
+    [Inject]
+    public OverlayViewManager Overlays { get; set; } = null!;
 
     [Inject]
     public CustomAnalytics? Analytics { get; set; }
@@ -324,7 +323,7 @@ public sealed class GameClient : IHandshakeHandler, ITickable, IDisposable, IApp
     {
         reconnectStart = RealTime();
         Log.Info("The link to the match is lost: reconnecting");
-        var wait = Overlays?.GetOverlay<LoadingIndicatorOverlay>();
+        var wait = Overlays.GetOverlay<LoadingIndicatorOverlay>();
         wait?.Show(ReconnectionTimeOut, ReconnectTimedOut, Texts?.GetValue(ReconnectTextKey, string.Empty) ?? string.Empty,
             blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true, countsRealTime: true);
         _isReconnecting = true;

@@ -42,9 +42,8 @@ public class FriendViewModel : ViewModelBase
     [Inject]
     private readonly IPlayfabClientAPI playfab = null!;
 
-    // Optional: the gallery's sheets bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? sounds = null;
+    [Inject]
+    private readonly UISounds sounds = null!;
 
     [Inject]
     private readonly IDisplayNameService displayNames = null!;
@@ -289,7 +288,7 @@ public class FriendViewModel : ViewModelBase
             ? GetStringFormat("social_new_invites_multi_toast_message", "You have {0} new friend invitations", ids.Count)
             : GetString("social_new_invites_single_toast_message", "You have 1 new friend invitation");
         Toast(text, ToastType.Info, 3f);
-        sounds?.PlayInviteReceivedToastSound();
+        sounds.PlayInviteReceivedToastSound();
         signal.NotificationShownCallback([.. ids]);
     }
 

@@ -43,9 +43,8 @@ public sealed class GameScene : Component
     [Inject]
     private readonly IBattleServiceClient battleService = null!;
 
-    // Optional: the tests' containers bind no OverlayViewManager.
-    [Inject(Optional = true)]
-    private readonly OverlayViewManager? overlays = null;
+    [Inject]
+    private readonly OverlayViewManager overlays = null!;
 
     [Inject]
     private readonly ILocalisationDataService texts = null!;
@@ -167,7 +166,7 @@ public sealed class GameScene : Component
     // cameras come with its map, and the overview of both teams answers the game's creation by itself.
     private void OnCreateGame(GameManager? game)
     {
-        overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
+        overlays.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
     }
 
     // Play begins: the match's controls come on (the desktop controls show their canvas once the soldier exists).
@@ -243,7 +242,7 @@ public sealed class GameScene : Component
         isReconnecting = true;
         reconnectStarted = true;
         yield return null;
-        var wait = overlays?.GetOverlay<LoadingIndicatorOverlay>();
+        var wait = overlays.GetOverlay<LoadingIndicatorOverlay>();
         wait?.Show((int)ReconnectTimeoutSeconds, ReconnectFailed, texts.GetValue(ReconnectTextKey, string.Empty),
             blocksBackEvent: true, showBackground: true, formatMessageWithTimeRemaining: true);
         yield return null;

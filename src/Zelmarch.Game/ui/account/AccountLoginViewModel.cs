@@ -35,9 +35,8 @@ public class AccountLoginViewModel : ScreenViewModel
     [Inject]
     private readonly ILocalisationDataService? texts = null;
 
-    // Optional: the tests' containers bind no OverlayViewManager.
-    [Inject(Optional = true)]
-    private readonly OverlayViewManager? overlays = null;
+    [Inject]
+    private readonly OverlayViewManager overlays = null!;
 
     private readonly MutableBindableProperty<bool> busy = new(false);
     private readonly MutableBindableProperty<string> toast = new(string.Empty);
@@ -128,13 +127,13 @@ public class AccountLoginViewModel : ScreenViewModel
     private void ShowWait(int timeoutSeconds)
     {
         busy.Value = true;
-        overlays?.GetOverlay<LoadingIndicatorOverlay>()?.Show(timeoutSeconds, blocksBackEvent: true, showBackground: true);
+        overlays.GetOverlay<LoadingIndicatorOverlay>()?.Show(timeoutSeconds, blocksBackEvent: true, showBackground: true);
     }
 
     private void HideWait()
     {
         busy.Value = false;
-        overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
+        overlays.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
     }
 
     private void ShowToast(string message, ToastType type)

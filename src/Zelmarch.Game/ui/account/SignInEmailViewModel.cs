@@ -23,9 +23,8 @@ public sealed class SignInEmailViewModel : ScreenViewModel
     [Inject]
     private readonly IEmailManagementService email = null!;
 
-    // Optional: the tests' containers bind no OverlayViewManager.
-    [Inject(Optional = true)]
-    private readonly OverlayViewManager? overlays = null;
+    [Inject]
+    private readonly OverlayViewManager overlays = null!;
 
     [Inject]
     private readonly IGameSessionModel? session = null;
@@ -62,7 +61,7 @@ public sealed class SignInEmailViewModel : ScreenViewModel
         }
 
         busy.Value = true;
-        overlays?.GetOverlay<LoadingIndicatorOverlay>()?.Show(0, blocksBackEvent: true, showBackground: true);
+        overlays.GetOverlay<LoadingIndicatorOverlay>()?.Show(0, blocksBackEvent: true, showBackground: true);
         email.LogInWithEmail(address, password).Then((ok, error) =>
         {
             if (ok)
@@ -77,7 +76,7 @@ public sealed class SignInEmailViewModel : ScreenViewModel
             }
 
             busy.Value = false;
-            overlays?.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
+            overlays.GetCreatedOverlay<LoadingIndicatorOverlay>()?.DisableOverlay();
             if (error == BannedErrorMessage)
             {
                 PopupTemplates.ShowBannedUserPopup(SignalBus, () => Runtime.Current?.RequestQuit());

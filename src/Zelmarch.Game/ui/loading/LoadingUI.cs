@@ -33,9 +33,8 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
     [Inject]
     private readonly AssetDownloadStats assetDownloadStats = null!;
 
-    // Optional: the tests' containers bind no UISounds.
-    [Inject(Optional = true)]
-    private readonly UISounds? uiSounds = null;
+    [Inject]
+    private readonly UISounds uiSounds = null!;
 
     private bool accountFetchedSubscribed;
 
@@ -101,7 +100,7 @@ public sealed partial class LoadingUI : UIView, ILoadingUIHandler, IBackButtonHa
 
     public void HandleBackEvent()
     {
-        uiSounds?.PlayClickSound();
+        uiSounds.PlayClickSound();
         signalBus.Fire(new ShowQuitGamePopupSignal());
     }
 

@@ -80,6 +80,9 @@ internal sealed class BotMatchHost : IDisposable
         Container.Bind<LocalPlayerCreatedPromise>().AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
 
+        // The client's reconnect wait, which this host never shows.
+        Container.Bind<Quennet.Zel.UI.Views.Reactive.OverlayViewManager>().FromInstance(HostNoOverlays.Make());
+
         // The client's analytics drop every event, and its texts are the built-in English ones.
         Container.Bind<CustomAnalytics>().FromInstance(new Quennet.Zel.Analytics.SilentAnalytics()).AsSingle();
         Container.DeclareSignal<Quennet.Zel.Localisation.LanguageChangedSignal>().OptionalSubscriber();

@@ -70,6 +70,9 @@ internal sealed class FirefightHost : IDisposable
         Container.Bind<IAccountManagementService>().FromMethod(c => new AccountManagementService(playFabPlayerAccountModel: c.Container.Instantiate<PlayFabPlayerAccountModel>())).AsSingle();
         Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
 
+        // The client's reconnect wait, which this host never shows.
+        Container.Bind<Quennet.Zel.UI.Views.Reactive.OverlayViewManager>().FromInstance(HostNoOverlays.Make());
+
         // The client's analytics drop every event, and its texts are the built-in English ones.
         Container.Bind<CustomAnalytics>().FromInstance(new Quennet.Zel.Analytics.SilentAnalytics()).AsSingle();
         Container.DeclareSignal<Quennet.Zel.Localisation.LanguageChangedSignal>().OptionalSubscriber();

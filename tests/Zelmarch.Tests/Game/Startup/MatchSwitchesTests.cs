@@ -38,6 +38,7 @@ public sealed class MatchSwitchesTests : IDisposable
         container.Bind<ViewStackManager>().AsSingle();
         container.Bind<CombatScreenViewModel>().AsTransient();
         Zelmarch.Tests.Game.Match.MatchStandIns.BindLobby(container);
+        LookStandIns.BindEmptyOverlays(container);
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         LookStandIns.BindPalette(container);
         LookStandIns.BindSilentClick(container);

@@ -36,6 +36,7 @@ public sealed class ReconnectTests : IDisposable
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<RoutineRunner>().FromNewComponentOnNewObject().AsSingle();
         Zelmarch.Tests.Game.Match.MatchStandIns.BindLobby(container);
+        LookStandIns.BindEmptyOverlays(container);
         container.Bind<Quennet.Zel.UI.Interfaces.ILoadingUIHandler>().To<Quennet.Zel.Bootstrap.SilentLoadingUI>().AsSingle();
         container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());
     }

@@ -136,6 +136,9 @@ public sealed class LobbySheetInstaller : Installer
         UIModuleInstaller.InstallLook(Container);
         Container.Bind<IClickSound>().To<NoClickSound>().AsSingle();
 
+        // The interface sounds with no clips loaded: an invitation's toast and the loading screen's presses play nothing.
+        Container.Bind<Quennet.Zel.Sounds.UISounds>().FromInstance(new Quennet.Zel.Sounds.UISounds());
+
         // The profile's name popup and stat comparison, over the sample player.
         Container.Bind(typeof(IDisplayNameService), typeof(IAccountDataManagementService))
             .FromMethod(c => new SampleAccountServices(Account, c.Container.Resolve<SignalBus>())).AsSingle();

@@ -195,6 +195,9 @@ internal sealed class WireMatchRig : IDisposable
             Container.Bind<ReferencesScript>().FromInstance(references);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
 
+            // The client's reconnect wait, which no peer here shows.
+            LookStandIns.BindEmptyOverlays(Container);
+
             // The client's analytics and texts: events dropped, every text its default.
             LookStandIns.Bind(Container);
             Container.Bind<Quennet.Zel.Localisation.ILocalisationDataService>().FromInstance(new Core.MVVM.FakeLocalisation());

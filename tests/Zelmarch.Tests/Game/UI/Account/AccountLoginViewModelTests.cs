@@ -34,6 +34,7 @@ public sealed class AccountLoginViewModelTests
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         LookStandIns.BindPalette(container);
         LookStandIns.BindSilentClick(container);
+        LookStandIns.BindEmptyOverlays(container);
     }
 
     public static TheoryData<PlayFabErrorCode, bool> Refusals() => new()
@@ -108,7 +109,7 @@ public sealed class AccountLoginViewModelTests
     }
 
     /// <summary>A social platform that refuses every sign-in with the set PlayFab error.</summary>
-    private sealed class RefusingSocial : ISocialService
+    internal sealed class RefusingSocial : ISocialService
     {
         public PlayFabErrorCode Refusal { get; set; } = PlayFabErrorCode.InvalidParams;
 

@@ -29,6 +29,7 @@ public sealed class SignInEmailViewModelTests
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         LookStandIns.BindPalette(container);
         LookStandIns.BindSilentClick(container);
+        LookStandIns.BindEmptyOverlays(container);
         texts.Texts["toast_invalid_email"] = "not an address";
         texts.Texts["toast_password_incorrect"] = "wrong password";
         texts.Texts["toast_email_logged_in"] = "signed in";

@@ -31,6 +31,9 @@ internal sealed class LoadingUIRig : IDisposable
         // The screen reads the downloader's figures while bundles download; here none do.
         Content.ContentStandIns.BindIdleDownloader(c);
 
+        // The back key's press sound, with no clips: it plays nothing.
+        LookStandIns.BindSilentSounds(c);
+
         c.Bus.Subscribe<ShowInfoPopupSignal>(Fired.Add);
         c.Bus.Subscribe<ShowTwoButtonPopupSignal>(Fired.Add);
         c.Bus.Subscribe<ShowQuitGamePopupSignal>(Fired.Add);
