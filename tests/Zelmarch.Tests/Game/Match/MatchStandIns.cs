@@ -1,8 +1,12 @@
 using Quennet.Network;
 using Quennet.Zel.Ability.Core;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Quennet.Zel.UI.Gallery;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Tests.Game.Backend.Characters;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 using Zelmarch.Tests.Game.Combat.Abilities;
 
 namespace Zelmarch.Tests.Game.Match;
@@ -25,6 +29,24 @@ internal static class MatchStandIns
     {
         container.Bind<Abilities>().FromInstance(TestAbilities.Read(TestAbilities.Shipped));
         container.Bind<AbilityFactory>().To<InertAbilityFactory>().AsSingle();
+    }
+
+    /// <summary>
+    /// What the ability button asks at its start for the local player's ability, each bound only where the test bound
+    /// none: a local player whose soldier is not among the player's (none are), so the button binds only where the
+    /// test binds it.
+    /// </summary>
+    public static void BindNoLocalSoldier(Container container)
+    {
+        if (!container.HasBinding<ICombatUserService>())
+        {
+            container.Bind<ICombatUserService>().FromInstance(new FakeAccountServices());
+        }
+
+        if (!container.HasBinding<IPlayerCharacterService>())
+        {
+            container.Bind<IPlayerCharacterService>().FromInstance(new FakeCharacters());
+        }
     }
 
     private sealed class InertAbilityFactory : AbilityFactory
