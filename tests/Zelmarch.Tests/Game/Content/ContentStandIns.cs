@@ -1,13 +1,11 @@
 using Quennet.Zel.Assets;
-using Quennet.Zel.Match;
 using Zelmarch.Engine.Injection;
 
 namespace Zelmarch.Tests.Game.Content;
 
 /// <summary>
 /// What a rig's container holds of the content when a test gives it none: no assets, no bundles and no downloads, as
-/// on a machine that has not downloaded anything, and a contribution score that weighs nothing. A contract the
-/// container already binds is left as it is.
+/// on a machine that has not downloaded anything. A contract the container already binds is left as it is.
 /// </summary>
 internal static class ContentStandIns
 {
@@ -27,24 +25,6 @@ internal static class ContentStandIns
         {
             container.Bind<IBundleDownloadState>().To<NoDownloads>().AsSingle();
         }
-
-        // The soldiers' contribution score, over a rewards table that weighs every statistic at 0: each soldier
-        // scores 0 and the scoreboard keeps its other orders, as where no table was read.
-        if (!container.HasBinding<PBC>())
-        {
-            container.Bind<PBC>().FromInstance(new PBC(UnweightedRewards()));
-        }
-    }
-
-    private static Rewards UnweightedRewards()
-    {
-        var table = new Rewards();
-        foreach (var key in new[] { Rewards.CaptureProgressKey, Rewards.DamageKey, Rewards.KillKey, Rewards.SpotKey, Rewards.SuppressionKillAssistsKey })
-        {
-            table.PBC[key] = 0;
-        }
-
-        return table;
     }
 
     /// <summary>

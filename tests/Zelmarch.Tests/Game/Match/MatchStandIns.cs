@@ -49,6 +49,26 @@ internal static class MatchStandIns
         }
     }
 
+    /// <summary>
+    /// The soldiers' contribution score over a rewards table that weighs every statistic at 0, bound only where the
+    /// test bound none: each soldier scores 0 and the scoreboard keeps its other orders, as where no table was read.
+    /// </summary>
+    public static void BindUnweightedScore(Container container)
+    {
+        if (container.HasBinding<PBC>())
+        {
+            return;
+        }
+
+        var table = new Rewards();
+        foreach (var key in new[] { Rewards.CaptureProgressKey, Rewards.DamageKey, Rewards.KillKey, Rewards.SpotKey, Rewards.SuppressionKillAssistsKey })
+        {
+            table.PBC[key] = 0;
+        }
+
+        container.Bind<PBC>().FromInstance(new PBC(table));
+    }
+
     private sealed class InertAbilityFactory : AbilityFactory
     {
         public override IAbility? Create(AbilityModel param1, IAbilityEntity param2) => null;
