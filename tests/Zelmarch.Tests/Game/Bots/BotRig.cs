@@ -31,6 +31,7 @@ internal sealed class BotRig : IDisposable
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
         Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(Container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindGround(Container);
     }
 
     public GameNetwork Network { get; } = new Character.Systems.TestGameNetwork(server: true);

@@ -69,6 +69,23 @@ internal static class MatchStandIns
         container.Bind<PBC>().FromInstance(new PBC(table));
     }
 
+    /// <summary>
+    /// The game's own terrain factory and the default ground speeds, each bound only where the test bound none: with no
+    /// level loaded the factory picks the baked-grid lookup, which finds no grid, so the soldier reads no ground.
+    /// </summary>
+    public static void BindGround(Container container)
+    {
+        if (!container.HasBinding<PlayerTerrain.Factory>())
+        {
+            container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
+        }
+
+        if (!container.HasBinding<SceneMaterials>())
+        {
+            container.Bind<SceneMaterials>().FromInstance(new SceneMaterials());
+        }
+    }
+
     private sealed class InertAbilityFactory : AbilityFactory
     {
         public override IAbility? Create(AbilityModel param1, IAbilityEntity param2) => null;

@@ -31,6 +31,7 @@ internal sealed class SoldierNetRig : IDisposable
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(container);
         Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindGround(container);
 
         Runtime.Instantiate(new SceneObject("Game").With(new GameManager()));
         Server = Manager("Server");
