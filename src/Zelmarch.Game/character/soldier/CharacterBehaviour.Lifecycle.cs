@@ -27,6 +27,7 @@ public abstract partial class CharacterBehaviour
     /// <summary>How high above the ground a soldier is put, so that its capsule settles rather than starts inside the level.</summary>
     public const float SpawnGroundClearance = 0.1f;
 
+    // Set by Init: a soldier built without a container has no factory and reads no ground.
     private global::PlayerTerrain.Factory? terrainFactory;
     private Quennet.Zel.Match.PBC? pbc;
 
@@ -99,8 +100,7 @@ public abstract partial class CharacterBehaviour
 
     /// <summary>Makes the parts that need only the container, in their order; the network identity is not known yet.</summary>
     [Inject]
-    // Optional: the tests' containers bind no PBC.
-    public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory, [Inject(Optional = true)] Quennet.Zel.Match.PBC? contribution)
+    public void Init(Container container, global::PlayerTerrain.Factory playerTerrainFactory, Quennet.Zel.Match.PBC contribution)
     {
         Container = container;
         PlayerLife = container.Instantiate<PlayerLife>(this);

@@ -180,6 +180,8 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<TutorialService>().AsSingle();
             Container.Bind<IAssetBundleManager>().FromInstance(new TestMapBundles(rig.Runtime, additiveMap ? ClientMap : null));
             Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
+            Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(Container);
+            Zelmarch.Tests.Game.Match.MatchStandIns.BindGround(Container);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
 
             // The client's reconnect wait, which no peer here shows.
