@@ -1,7 +1,9 @@
 using Quennet.Core.MVVM.Models.Actions;
 using Quennet.Zel.Backend.Models;
+using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Core.MVVM.ViewModel;
+using Quennet.Zel.Managers;
 using Quennet.Zel.UI.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Injection;
@@ -11,7 +13,7 @@ namespace Quennet.Zel.UI.Gallery;
 /// <summary>
 /// The older views sheet's container: texts, the view stack, the overlays' state, the queue's tips, a push connection,
 /// the sample services of its pages, the sheets' stand-ins for the game's sounds, start-up and preview, and its own
-/// pre-match screen.
+/// pre-match screen, and the match and lobby services its screens ask for, with no match or backend behind them.
 /// </summary>
 public sealed class OlderSheetInstaller : Installer
 {
@@ -35,8 +37,30 @@ public sealed class OlderSheetInstaller : Installer
         OlderLobbyPages.Bind(Container);
 
         OlderSheetStandIns.Bind(Container);
+        BindMatchAndLobby();
 
         // The battle tab opens the sheet's own pre-match screen.
         Container.Bind<PrematchView>().FromMethod(c => c.Container.Scene?.FindComponent<PrematchView>() ?? throw new InvalidOperationException("The older sheet has no pre-match screen")).AsCached();
+    }
+
+    /// <summary>
+    /// The match and lobby services of the sheet's screens, with no match and no backend: a network that runs neither
+    /// role (so the team overview lists only its sample teams and the combat screen leaves no game), a battle service
+    /// with no game to leave, the players as a match sees them over the sheet's sample player, the sample download's
+    /// policy, and the bus's requests for the settings and user screens, which the sheet shows on pages of its own.
+    /// </summary>
+    private void BindMatchAndLobby()
+    {
+        Container.Bind<GameNetwork>().FromInstance(new GameNetwork());
+        Container.Bind<IBattleServiceClient>().To<SampleBattleService>().AsSingle();
+        Container.Bind<ICombatUserService>().FromMethod(c => new ClientUserManager(
+            c.Container.Resolve<IPlayerCharacterService>(),
+            c.Container.Resolve<IAccountManagementService>(),
+            c.Container.Resolve<IAccountUserDataService>(),
+            c.Container.Resolve<IClientStatisticsService>(),
+            new OfflinePlayFab())).AsCached();
+        Container.Bind<IDownloadPolicy>().FromInstance(new SampleDownloads());
+        Container.DeclareSignal<Quennet.DI.ShowSettingsScreenSignal>().OptionalSubscriber();
+        Container.DeclareSignal<Quennet.DI.ShowUserScreenSignal>().OptionalSubscriber();
     }
 }

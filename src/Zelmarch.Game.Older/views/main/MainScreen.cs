@@ -79,14 +79,6 @@ public sealed class MainScreen : UIView
     [Inject]
     private readonly NewsFeed newsFeed = null!;
 
-    // Optional: the gallery's sheets bind no SettingsScreenView.
-    [Inject(Optional = true)]
-    private readonly SettingsScreenView? settingsScreen = null;
-
-    // Optional: the gallery's sheets bind no UserScreenView.
-    [Inject(Optional = true)]
-    private readonly UserScreenView? userScreen = null;
-
     public MainScreen()
     {
         displayNameUpdated = UpdateDisplayName;
@@ -154,24 +146,23 @@ public sealed class MainScreen : UIView
         ActivatedTabIndex.Value = ShopTab;
     }
 
+    /// <summary>The settings and user screens are asked for on the bus, as the game's lobby asks for them.</summary>
     public void OpenSettingsScreen()
     {
         sounds.PlayClickSound();
-        settingsScreen?.Show(SettingsScreenView.TabIndex.Controls);
+        signalBus.Fire(new ShowSettingsScreenSignal((int)SettingsScreenView.TabIndex.Controls));
     }
 
     public void OpenUserStatsWindow()
     {
         sounds.PlayClickSound();
-        userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
-        userScreen?.StatsTabClicked();
+        signalBus.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Stats));
     }
 
     public void OpenUserAccountWindow()
     {
         sounds.PlayClickSound();
-        userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
-        userScreen?.AccountsTabClicked();
+        signalBus.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Accounts));
     }
 
     public void CurrenciesChanged() => UpdateCurrencies();
