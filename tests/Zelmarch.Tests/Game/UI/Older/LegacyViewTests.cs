@@ -178,6 +178,33 @@ public sealed class LegacyViewTests : IDisposable
         Assert.Equal(("exit_tutorial", 2, 0), (exit.Name, exit.EventParameters["versionMajor"], exit.EventParameters["versionMinor"]));
     }
 
+    [Fact]
+    public void A_score_card_row_shows_the_matchs_contribution_score_of_a_log_rather_than_the_score_the_log_carries()
+    {
+        var rewards = new Rewards();
+        rewards.PBC[Rewards.DamageKey] = 1;
+        rewards.PBC[Rewards.KillKey] = 100;
+        rewards.PBC[Rewards.SpotKey] = 25;
+        rewards.PBC[Rewards.SuppressionKillAssistsKey] = 25;
+        rewards.PBC[Rewards.CaptureProgressKey] = 100;
+        rig.Container.Bind<Quennet.Zel.Match.PBC>().FromInstance(new Quennet.Zel.Match.PBC(rewards));
+        var row = LegacyScoreCardPage.Row.Instantiate(rig.Canvas, rig.Container).GetComponent<GameStatsElement>()!;
+        var logged = new Quennet.Zel.Data.BattleLogPlayer(new Dictionary<string, object?>
+        {
+            ["name"] = "Varga",
+            ["kills"] = 2,
+            ["damage"] = 300,
+            ["spot_assists"] = 1,
+            ["capture_progress"] = 50,
+        });
+        logged.BattleStats.Score = 999;
+
+        row.SetPlayer(logged, friendly: true);
+
+        // 300 damage + 2 kills of 100 + 1 spot of 25 + half a zone of 100.
+        Assert.Equal(("VARGA", "575"), (row.Name.Text, row.PBCtext!.Text));
+    }
+
     private (SettingsToggle Toggle, Toggle Tick) Toggle(string key, bool fallback)
     {
         var tick = new Toggle();
