@@ -47,7 +47,8 @@ public sealed class OlderSheetInstaller : Installer
     /// The match and lobby services of the sheet's screens, with no match and no backend: a network that runs neither
     /// role (so the team overview lists only its sample teams and the combat screen leaves no game), a battle service
     /// with no game to leave, the players as a match sees them over the sheet's sample player, the sample download's
-    /// policy, and the bus's requests for the settings and user screens, which the sheet shows on pages of its own.
+    /// policy, the queue's map download (the harbour map's one bundle, which the sample download holds part way), and
+    /// the bus's requests for the settings and user screens, which the sheet shows on pages of its own.
     /// </summary>
     private void BindMatchAndLobby()
     {
@@ -60,6 +61,9 @@ public sealed class OlderSheetInstaller : Installer
             c.Container.Resolve<IClientStatisticsService>(),
             new OfflinePlayFab())).AsCached();
         Container.Bind<IDownloadPolicy>().FromInstance(new SampleDownloads());
+        Container.Bind<DownloadMapBoxViewModel>().AsTransient();
+        Container.Bind<IBundleTags>().FromInstance(new SampleBundleTags { Tags = { [SampleDownload.MapTag] = [SampleDownload.MapBundle] } });
+        Container.DeclareSignal<Quennet.DI.RequirementTagCheckFinishedSignal>().OptionalSubscriber();
         Container.DeclareSignal<Quennet.DI.ShowSettingsScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<Quennet.DI.ShowUserScreenSignal>().OptionalSubscriber();
     }

@@ -130,8 +130,7 @@ public sealed class OlderSheetView : Component
             case "download":
                 Push.CurrentState = CorvelleState.Disconnected;
                 Prematch.ShowDeploymentView();
-                Prematch.DeploymentView.DownloadMapBox.IsActive = true;
-                Prematch.DeploymentView.DownloadMapBox.ShowProgress(212L * 1048576, 486L * 1048576);
+                Prematch.DeploymentView.DownloadMapBox.ShowPopup(SampleDownload.MapTag, [SampleDownload.MapTag]);
                 break;
             case "controls":
                 ApplyButton?.SetText("APPLY SETTINGS");

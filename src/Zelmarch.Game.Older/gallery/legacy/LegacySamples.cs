@@ -46,6 +46,11 @@ public sealed class SampleDownload : IDownloadProgress
 {
     public const long Megabyte = 1048576L;
 
+    /// <summary>The harbour map's requirement tag and the bundle it names.</summary>
+    public const string MapTag = "map_harbour";
+
+    public const string MapBundle = "harbour";
+
     private double downloaded;
     private bool moving;
     private float? heldProgress;
@@ -79,10 +84,11 @@ public sealed class SampleDownload : IDownloadProgress
 
     public bool CanDownload() => !Paused;
 
+    /// <summary>The one bundle the sheet's queue waits for: the harbour map, 212 MB of 486 MB in and standing still.</summary>
     public bool TryGetBundle(string name, out BundleProgress progress)
     {
-        progress = default;
-        return false;
+        progress = name == MapBundle ? new BundleProgress(486L * Megabyte, 212L * Megabyte, false) : default;
+        return name == MapBundle;
     }
 
     /// <summary>A download under way from 212 MB of 486 MB.</summary>
