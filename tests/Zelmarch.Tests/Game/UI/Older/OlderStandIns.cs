@@ -28,7 +28,7 @@ internal static class OlderStandIns
         BindIfAbsent(container, () => new OverlayManager());
 #pragma warning restore CS0618
         BindIfAbsent<IGameSessionModel>(container, () => new GameSessionModel());
-        BindIfAbsent<ICombatStartupManager>(container, () => new SheetCombatStartup());
+        BindIfAbsent<ICombatStartupManager>(container, () => new SampleCombatStartup(prompt: new SilentBattlePrompt()));
         BindIfAbsent<ISoldierPreview>(container, () => new IdleSoldierPreview());
         BindIfAbsent<ITitleDataService>(container, () => new SampleRoster());
         var progress = new SampleProgress();
