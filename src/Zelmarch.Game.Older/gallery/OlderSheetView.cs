@@ -54,7 +54,6 @@ public sealed class OlderSheetView : Component
     protected override void OnStarted()
     {
         BattleTab.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
-        Prematch.DeploymentView.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
         Next();
     }
 
@@ -122,14 +121,13 @@ public sealed class OlderSheetView : Component
                 break;
             case "prematch":
                 Push.CurrentState = CorvelleState.Ready;
-                Prematch.ShowDeploymentView();
-                Prematch.DeploymentView.EnteredQueue();
+                ShowQueue();
                 Prematch.DeploymentView.OnlineCount.Value = 1284;
                 Prematch.DeploymentView.QueueCount.Value = 37;
                 break;
             case "download":
                 Push.CurrentState = CorvelleState.Disconnected;
-                Prematch.ShowDeploymentView();
+                ShowQueue();
                 Prematch.DeploymentView.DownloadMapBox.ShowPopup(SampleDownload.MapTag, [SampleDownload.MapTag]);
                 break;
             case "controls":
@@ -142,5 +140,15 @@ public sealed class OlderSheetView : Component
                 SampleOverview.Fill(Prematch.Overview!);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Shows the queue with the sheet's soldier in place of the sample roster's current one. The queue is not marked
+    /// as entered: its counts are the sheet's own, and a waiting queue would ask the services for them.
+    /// </summary>
+    private void ShowQueue()
+    {
+        Prematch.ShowDeploymentView();
+        Prematch.DeploymentView.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
     }
 }

@@ -18,6 +18,9 @@ public sealed class OlderSheetTests : IDisposable
     public OlderSheetTests()
     {
         Quennet.Zel.GameResources.Register();
+
+        // The queue leaves on the session's routine runner: one left by an earlier test's runtime would never step.
+        Tamsil.Util.RoutineRunner.ResetForTests();
         runtime = new Runtime(new HeadlessPlatform(1280, 720)) { PersistentDataPath = Path.GetTempPath() };
         runtime.AddSystem(new UiSystem(runtime));
         runtime.Scenes.Register("older-test", OlderSheet.Build);
@@ -106,6 +109,26 @@ public sealed class OlderSheetTests : IDisposable
         Assert.Equal("Next", hit?.SceneObject.Name);
         Assert.Equal((before + 1) % 3, prematch.TipIndex);
         Assert.NotEqual(shown, Find("Tip text").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_queue_shows_the_sheets_soldier_and_its_leave_button_closes_it_once_the_queue_view_model_has_left()
+    {
+        var index = OlderSheetView.States.ToList().IndexOf("prematch");
+        for (var i = 0; i < index; i++)
+        {
+            Tab();
+        }
+
+        var deployment = runtime.Scenes.Active!.FindComponent<PrematchView>()!.DeploymentView;
+        Assert.True(deployment.IsActive);
+        Assert.Equal("SGT. MARA VOSS", deployment.UnitName.Value);
+
+        Click("Leave queue");
+        Run(0.2f);
+
+        Assert.False(deployment.IsActive);
+        Assert.False(deployment.IsClosing.Value);
     }
 
     [Fact]
