@@ -8,6 +8,8 @@ namespace Quennet.Zel.UI.Gallery;
 /// <summary>The soldier preview of a sheet that loads no soldier models: it shows no unit, takes no drag and never has a picture.</summary>
 public sealed class IdleSoldierPreview : ISoldierPreview
 {
+    public bool IsLive => false;
+
     public void ShowUnit(IUnitData unit)
     {
     }

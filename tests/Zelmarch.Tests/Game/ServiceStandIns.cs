@@ -1,11 +1,14 @@
 using Quennet.DI;
+using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
 using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
+using Quennet.Zel.UI.Gallery;
 using Zelmarch.Engine.Injection;
 using Zelmarch.Engine.Promises;
 using Zelmarch.Tests.Game.Backend.Characters;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 using Zelmarch.Tests.Game.Match.Session;
 
 namespace Zelmarch.Tests.Game;
@@ -68,6 +71,22 @@ internal static class ServiceStandIns
             }
         }
     }
+
+    /// <summary>
+    /// The matchmaking queue's client over a player who never queues, bound only where the test bound none: a leave
+    /// finds it not leaving, as in a game that has not queued.
+    /// </summary>
+    public static void BindIdleQueue(Container container)
+    {
+        if (!container.HasBinding<AmbriskClient>())
+        {
+            container.Bind<AmbriskClient>().FromInstance(IdleQueue(container.Bus));
+        }
+    }
+
+    /// <summary>A queue's client that has neither joined nor left; its requests go to the services unless the test answers them.</summary>
+    public static AmbriskClient IdleQueue(SignalBus bus) =>
+        new(bus, new FakeAccountServices(), new FakeCharacters(), new AccountManagementService(), new GameSessionModel(), new SamplePushClient(), new SampleRegions());
 
     private sealed class NoBattle : IBattleServiceClient
     {

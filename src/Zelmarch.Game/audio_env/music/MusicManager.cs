@@ -65,7 +65,10 @@ public sealed partial class MusicManager : Component
         MusicSource = null;
     }
 
-    /// <summary>Requests a track; the same state again does nothing while its clip is on the source.</summary>
+    /// <summary>
+    /// Requests a track; the same state again does nothing while its clip is on the source. Only the live manager
+    /// plays: one that was never placed, as a sheet or test binds for a lobby with no music, stays silent.
+    /// </summary>
     public void SetMusicState(MusicStates state)
     {
         MusicStateTracker = state;
@@ -74,7 +77,7 @@ public sealed partial class MusicManager : Component
             state = MusicStates.STOP;
         }
 
-        var source = MusicSource;
+        var source = Instance == this ? MusicSource : null;
         if (source is null || (state == MusicCurrentState && source.Clip is not null))
         {
             return;

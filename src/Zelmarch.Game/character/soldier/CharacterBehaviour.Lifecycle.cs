@@ -99,8 +99,8 @@ public abstract partial class CharacterBehaviour
 
     /// <summary>Makes the parts that need only the container, in their order; the network identity is not known yet.</summary>
     [Inject]
-    // Optional: the tests' containers bind no PBC.
-    public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory, [Inject(Optional = true)] Quennet.Zel.Match.PBC? contribution)
+    // Optional: the tests' containers bind no terrain factory; a soldier without one reads no ground.
+    public void Init(Container container, [Inject(Optional = true)] global::PlayerTerrain.Factory? playerTerrainFactory, Quennet.Zel.Match.PBC contribution)
     {
         Container = container;
         PlayerLife = container.Instantiate<PlayerLife>(this);

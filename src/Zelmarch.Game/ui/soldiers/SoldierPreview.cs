@@ -63,6 +63,8 @@ public sealed class SoldierPreview : View<SoldierPreviewViewModel>, ISoldierPrev
 
     public IUnitData? ShownUnit { get; private set; }
 
+    public bool IsLive => true;
+
     /// <summary>Degrees a frame the model turns; decays to rest.</summary>
     public float TurnSpeed { get; private set; }
 

@@ -55,6 +55,10 @@ internal sealed class BotMatchHost : IDisposable
         Container.Bind<ISoldierService>().To<SoldierService>().AsSingle();
         Container.Bind<TutorialService>().AsSingle();
         Container.Bind<PlayerTerrain.Factory>().To<PlayerTerrainFactory>().AsSingle();
+
+        // The soldiers' contribution score, weighed by the shipped rewards table as the game's match weighs it.
+        Container.Bind<Quennet.Zel.Match.PBC>().FromInstance(new Quennet.Zel.Match.PBC(tables.Rewards));
+
         Container.Bind<ICombatUserService>().FromInstance(users);
         Container.Bind<IPlayerCharacterService>().FromInstance(new HostPlayerCharacters(soldier));
         Container.Bind<ICatalogDataService>().To<HostEmptyCatalog>().AsSingle();

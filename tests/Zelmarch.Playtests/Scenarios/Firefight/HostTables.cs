@@ -14,6 +14,7 @@ internal sealed class HostTables
         UnitParameters.Read(Text(folder, UnitParameters.Key));
         WeaponParameters.Read(Text(folder, WeaponParameters.Key));
         Abilities.Read(Text(folder, Abilities.Key));
+        Rewards.Read(Text(folder, Rewards.Key));
     }
 
     public BakedWeapons Weapons { get; } = new();
@@ -25,6 +26,9 @@ internal sealed class HostTables
     public BakedWeaponParameters WeaponParameters { get; } = new();
 
     public BakedAbilities Abilities { get; } = new();
+
+    /// <summary>What each match event earns, among it the weights of the soldiers' contribution score.</summary>
+    public BakedRewards Rewards { get; } = new();
 
     public static HostTables Read()
     {
@@ -45,6 +49,12 @@ internal sealed class HostTables
 
     /// <summary>The abilities table, read from a text.</summary>
     internal sealed class BakedAbilities : Quennet.Zel.Ability.Core.Abilities
+    {
+        public void Read(string text) => Load((object)text);
+    }
+
+    /// <summary>The rewards table, read from a text.</summary>
+    internal sealed class BakedRewards : global::Rewards
     {
         public void Read(string text) => Load((object)text);
     }

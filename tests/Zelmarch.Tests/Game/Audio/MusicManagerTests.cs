@@ -195,6 +195,24 @@ public sealed class MusicManagerTests : IDisposable
         Assert.False(obj.Exists());
     }
 
+    [Fact]
+    public void A_manager_that_was_never_placed_plays_nothing_and_leaves_the_live_one_as_it_was()
+    {
+        Start();
+        rig.StepSeconds(2.05f);
+        var standIn = new MusicManager { AssetManager = assets };
+        standIn.SetMusicState(MusicStates.MENU);
+        standIn.SetMusicState(MusicStates.STOP);
+        rig.StepSeconds(1.05f);
+
+        Assert.Same(music, Instance);
+        Assert.Equal(MusicStates.LOADING, music.MusicCurrentState);
+        Assert.Same(local, source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1f, source.Volume, 3);
+        Assert.Empty(assets.Pending);
+    }
+
     private void Start(Task<AudioClip?>? decoding = null)
     {
         source = new AudioSource();

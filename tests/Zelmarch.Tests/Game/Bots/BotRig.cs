@@ -30,6 +30,7 @@ internal sealed class BotRig : IDisposable
         Container.Bind<Quennet.AI.IBotsService>().FromInstance(new Zelmarch.Playtests.Scenarios.Firefight.HostNoBots());
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(Container);
     }
 
     public GameNetwork Network { get; } = new Character.Systems.TestGameNetwork(server: true);

@@ -1,8 +1,12 @@
 using Quennet.Network;
 using Quennet.Zel.Ability.Core;
+using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
 using Quennet.Zel.UI.Gallery;
 using Zelmarch.Engine.Injection;
+using Zelmarch.Tests.Game.Backend.Characters;
+using Zelmarch.Tests.Game.Backend.PlayFab;
 using Zelmarch.Tests.Game.Combat.Abilities;
 
 namespace Zelmarch.Tests.Game.Match;
@@ -25,6 +29,44 @@ internal static class MatchStandIns
     {
         container.Bind<Abilities>().FromInstance(TestAbilities.Read(TestAbilities.Shipped));
         container.Bind<AbilityFactory>().To<InertAbilityFactory>().AsSingle();
+    }
+
+    /// <summary>
+    /// What the ability button asks at its start for the local player's ability, each bound only where the test bound
+    /// none: a local player whose soldier is not among the player's (none are), so the button binds only where the
+    /// test binds it.
+    /// </summary>
+    public static void BindNoLocalSoldier(Container container)
+    {
+        if (!container.HasBinding<ICombatUserService>())
+        {
+            container.Bind<ICombatUserService>().FromInstance(new FakeAccountServices());
+        }
+
+        if (!container.HasBinding<IPlayerCharacterService>())
+        {
+            container.Bind<IPlayerCharacterService>().FromInstance(new FakeCharacters());
+        }
+    }
+
+    /// <summary>
+    /// The soldiers' contribution score over a rewards table that weighs every statistic at 0, bound only where the
+    /// test bound none: each soldier scores 0 and the scoreboard keeps its other orders, as where no table was read.
+    /// </summary>
+    public static void BindUnweightedScore(Container container)
+    {
+        if (container.HasBinding<PBC>())
+        {
+            return;
+        }
+
+        var table = new Rewards();
+        foreach (var key in new[] { Rewards.CaptureProgressKey, Rewards.DamageKey, Rewards.KillKey, Rewards.SpotKey, Rewards.SuppressionKillAssistsKey })
+        {
+            table.PBC[key] = 0;
+        }
+
+        container.Bind<PBC>().FromInstance(new PBC(table));
     }
 
     private sealed class InertAbilityFactory : AbilityFactory

@@ -47,13 +47,11 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
     private float waited = -1f;
     private Color colorBeforeWaiting = _baseColor;
 
-    // Optional: the tests' containers bind no ICombatUserService.
-    [Inject(Optional = true)]
-    private readonly ICombatUserService? _combatUserService = null;
+    [Inject]
+    private readonly ICombatUserService _combatUserService = null!;
 
-    // Optional: the tests' containers bind no IPlayerCharacterService.
-    [Inject(Optional = true)]
-    private readonly IPlayerCharacterService? _playerCharacterService = null;
+    [Inject]
+    private readonly IPlayerCharacterService _playerCharacterService = null!;
 
     [Inject]
     private readonly AbilityUiControllerFactory _controllerFactory = null!;
@@ -288,7 +286,7 @@ public sealed class AbilityView : Component, IPointerDownHandler, IDragHandler, 
 
     protected override void OnStarted()
     {
-        if (_gameSessionModel.RunningTutorial || _combatUserService is null || _playerCharacterService is null)
+        if (_gameSessionModel.RunningTutorial)
         {
             return;
         }

@@ -121,6 +121,10 @@ public sealed class LobbySheetInstaller : Installer
         BindChallenge();
         // The sheet has no soldier models to load: the preview stands idle and the tabs show portraits.
         Container.Bind<SoldierPreviewViewModel>().AsTransient();
+
+        // Nor does a live preview run: the battle tab, the queue screen and the soldier tab are told so, and show portraits.
+        Container.Bind<ISoldierPreview>().To<NoSoldierPreview>().AsSingle();
+
         Container.Bind<NewsTabViewModel>().AsTransient();
         Container.Bind<ShopTabViewModel>().AsTransient();
         Container.Bind<DeploymentViewModel>().AsTransient();
@@ -143,6 +147,18 @@ public sealed class LobbySheetInstaller : Installer
         BindSocial();
         BindCommands();
         BindMatch();
+        BindQueueAndMusic();
+    }
+
+    /// <summary>
+    /// The matchmaking queue's client over the sample player, whom the sheet never queues, so that a leave finds it
+    /// not leaving; and a music manager that is not the run's, so that the lobby's menu music plays nothing here.
+    /// </summary>
+    private void BindQueueAndMusic()
+    {
+        Container.Bind<AmbriskClient>().FromMethod(c =>
+            new AmbriskClient(c.Container.Bus, Account, Soldiers, Account, c.Container.Resolve<IGameSessionModel>(), Push, new SampleRegions())).AsSingle();
+        Container.Bind<MusicManager>().FromInstance(new MusicManager());
     }
 
     /// <summary>

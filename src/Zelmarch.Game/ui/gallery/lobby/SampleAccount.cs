@@ -1,11 +1,15 @@
+using Quennet.Models;
 using Quennet.Social;
 using Quennet.Zel.Backend.PlayFab;
 using Zelmarch.Engine.Promises;
 
 namespace Quennet.Zel.UI.Gallery;
 
-/// <summary>A signed-in sample player for the lobby sheet: a name, finished tutorial and onboarding, no reminders due.</summary>
-public sealed class SampleAccount : IAccountManagementService, IAccountUserDataService
+/// <summary>
+/// A signed-in sample player for the lobby sheet: a name, finished tutorial and onboarding, no reminders due; as
+/// match code sees players, the local one, and no other.
+/// </summary>
+public sealed class SampleAccount : IAccountManagementService, IAccountUserDataService, ICombatUserService
 {
     public string DisplayName { get; set; } = "Sgt. Varga";
 
@@ -98,6 +102,10 @@ public sealed class SampleAccount : IAccountManagementService, IAccountUserDataS
     public bool HasSetupFinished() => true;
 
     public bool HasKeyForSetupFinished() => true;
+
+    public ICombatUser GetLocalPlayer() => new PlayerData(GetAccountId(), DisplayName);
+
+    public IPromise<ICombatUser?, string?> GetPlayer(string userId) => Promise.Resolved<ICombatUser?, string?>(null, "offline");
 
     public FriendRequestNotificationStatusModel GetNotifiedFriendRequestData() => new();
 

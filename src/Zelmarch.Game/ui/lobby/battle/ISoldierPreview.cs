@@ -10,6 +10,9 @@ namespace Quennet.Zel.UI.Views.Reactive;
 /// </summary>
 public interface ISoldierPreview
 {
+    /// <summary>Whether a model is drawn at all; where none is, the views show the soldier's portrait instead.</summary>
+    bool IsLive { get; }
+
     void ShowUnit(IUnitData unit);
 
     void DragSoldier(PointerEventData data);

@@ -17,9 +17,8 @@ public sealed class SoldierShowcase : Component
     private readonly Action<PointerEventData> dragged;
     private IPromise<SpriteAsset>? portraitLoad;
 
-    // Optional: the gallery's sheets bind no ISoldierPreview.
-    [Inject(Optional = true)]
-    private readonly ISoldierPreview? soldierPreview = null;
+    [Inject]
+    private readonly ISoldierPreview soldierPreview = null!;
 
     public SoldierShowcase() => dragged = Drag;
 
@@ -38,7 +37,7 @@ public sealed class SoldierShowcase : Component
     /// <summary>The soldier shown now.</summary>
     public PlayerCharacterData? Shown { get; private set; }
 
-    public void Drag(PointerEventData data) => soldierPreview?.DragSoldier(data);
+    public void Drag(PointerEventData data) => soldierPreview.DragSoldier(data);
 
     /// <summary>Shows the soldier; nothing for none. The name is localised, with the name itself as the default text.</summary>
     public void Show(PlayerCharacterData? soldier, ISoldierLook look)
@@ -61,7 +60,7 @@ public sealed class SoldierShowcase : Component
         RoleName?.SetLocalisation(SoldierTexts.RoleKey(unit.Role), SoldierTexts.RoleDefault(unit.Role));
         NationFlag?.Sprite = look.GetSoldierFlag(unit.Nation);
         UnitIcon?.Sprite = look.GetSoldierClassIcon(unit.Role);
-        if (soldierPreview is not null)
+        if (soldierPreview.IsLive)
         {
             soldierPreview.ShowUnit(unit);
             return;
@@ -82,7 +81,7 @@ public sealed class SoldierShowcase : Component
     {
         if (Stage is not null)
         {
-            soldierPreview?.Display(Stage.SoldierImage, Stage.Placeholder);
+            soldierPreview.Display(Stage.SoldierImage, Stage.Placeholder);
         }
     }
 

@@ -57,9 +57,8 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     [Inject]
     private readonly Quennet.Zel.Match.ICombatStartupManager combatStartup = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no AmbriskClient.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Backend.Services.AmbriskClient? queue = null;
+    [Inject]
+    private readonly Quennet.Zel.Backend.Services.AmbriskClient queue = null!;
 
     [Inject]
     private readonly Quennet.Social.IPartyModel party = null!;
@@ -164,7 +163,7 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
         }
 
         var promise = new Promise();
-        RoutineRunner.Run(Leave(promise, queue));
+        RoutineRunner.Run(Leave(promise));
         return promise;
     }
 
@@ -211,10 +210,10 @@ public class DeploymentViewModel : ScreenViewModel, ISoldierLook
     // The leave is over once the queue has taken the cancellation. A match found meanwhile (the queue answers a leave
     // only once a match it was making is ready) ends the wait, and the screen stays to connect to it: the promise is
     // not resolved.
-    private System.Collections.IEnumerator Leave(Promise promise, Quennet.Zel.Backend.Services.AmbriskClient? queue)
+    private System.Collections.IEnumerator Leave(Promise promise)
     {
         yield return null;
-        while (queue is { IsLeaving: true } && CanCancelJoiningGame())
+        while (queue.IsLeaving && CanCancelJoiningGame())
         {
             yield return null;
         }

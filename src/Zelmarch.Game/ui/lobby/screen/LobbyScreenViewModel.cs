@@ -50,9 +50,8 @@ public class LobbyScreenViewModel : ScreenViewModel
     [Inject]
     private readonly IGameSessionModel? gameSession = null;
 
-    // Optional: the gallery's sheets and the tests' containers bind no MusicManager.
-    [Inject(Optional = true)]
-    private readonly MusicManager? music = null;
+    [Inject]
+    private readonly MusicManager music = null!;
 
     public LobbyScreenViewModel()
     {
@@ -83,7 +82,7 @@ public class LobbyScreenViewModel : ScreenViewModel
         }
     }
 
-    public void PlayMusic(MusicManager.MusicStates state) => music?.SetMusicState(state);
+    public void PlayMusic(MusicManager.MusicStates state) => music.SetMusicState(state);
 
     /// <summary>Asks for the player's own screen on the given tab.</summary>
     public void OpenUserScreen(int tabIndex) => SignalBus.Fire(new ShowUserScreenSignal(tabIndex));

@@ -32,9 +32,8 @@ public class SoldierListViewModel : ScreenViewModel
     private readonly Action<SoldierDetailSelectClickedSignal> soldierSelected;
     private Sprite? silhouette;
 
-    // Optional: the gallery's sheets bind no ISoldierPreview.
-    [Inject(Optional = true)]
-    private readonly ISoldierPreview? soldierPreview = null;
+    [Inject]
+    private readonly ISoldierPreview soldierPreview = null!;
 
     [Inject]
     private readonly ITitleDataService titleData = null!;
@@ -141,7 +140,7 @@ public class SoldierListViewModel : ScreenViewModel
         soldier.SetSelected();
         if (soldier.Data is { } unit)
         {
-            soldierPreview?.ShowUnit(unit);
+            soldierPreview.ShowUnit(unit);
         }
 
         SignalBus.Fire(new ShowLobbyScreenSignal(LobbyTab.Battle));

@@ -26,6 +26,7 @@ public sealed class PlayerSoldierMotorTests
         container.Bind<GameNetwork>().FromInstance(new GameNetwork());
         container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(container);
         ServiceStandIns.Bind(container);
         var root = Templates.Build("PlayerSoldier");
         runtime.Instantiate(root, null, container.InjectTree);

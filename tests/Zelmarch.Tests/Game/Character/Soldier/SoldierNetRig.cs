@@ -30,6 +30,7 @@ internal sealed class SoldierNetRig : IDisposable
         container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(container);
 
         Runtime.Instantiate(new SceneObject("Game").With(new GameManager()));
         Server = Manager("Server");

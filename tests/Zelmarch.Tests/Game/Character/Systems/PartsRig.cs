@@ -35,6 +35,7 @@ internal sealed class PartsRig : IDisposable
 
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(Container);
     }
 
     public Runtime Runtime { get; }

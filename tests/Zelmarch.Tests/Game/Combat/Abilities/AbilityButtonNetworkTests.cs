@@ -146,6 +146,7 @@ public sealed class AbilityButtonNetworkTests : IDisposable
         Zelmarch.Engine.Assets.BuiltinResources.Register(typeof(Quennet.Zel.GameResources).Assembly);
         var assets = new FakeAssetManager();
         container.Bind<Quennet.Zel.Assets.IAssetManager>().FromInstance(assets);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindNoLocalSoldier(container);
         var button = AbilityButtonLayout.Build("G", out var view, out _);
         on.Runtime.Instantiate(button, null, container.InjectTree);
         view.BindTo(0, AbilityNetRig.Owner);

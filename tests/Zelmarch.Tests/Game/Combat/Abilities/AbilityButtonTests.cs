@@ -21,6 +21,7 @@ public sealed class AbilityButtonTests : IDisposable
         container.Bind<Quennet.Zel.Backend.Models.IGameSessionModel>().To<Quennet.Zel.Backend.Models.GameSessionModel>().AsSingle();
         container.Bind<AbilityUiControllerFactory>().FromInstance(new Factory(controller));
         ServiceStandIns.Bind(container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindNoLocalSoldier(container);
         var button = AbilityButtonLayout.Build("G", out view, out _);
         Runtime.Current!.Instantiate(button, null, container.InjectTree);
         view.BindTo(0, "alice");
@@ -137,6 +138,7 @@ public sealed class AbilityButtonTests : IDisposable
         container.Bind<Quennet.Zel.Ability.Core.Abilities>().FromInstance(TestAbilities.Read(TestAbilities.Shipped));
         container.Bind<AbilityUiControllerFactory>().To<DefaultAbilityUiControllerFactory>().AsSingle();
         ServiceStandIns.Bind(container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindNoLocalSoldier(container);
         var button = AbilityButtonLayout.Build("G", out var hidden, out _);
         Runtime.Current!.Instantiate(button, null, container.InjectTree);
 

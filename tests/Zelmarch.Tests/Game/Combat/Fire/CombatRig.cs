@@ -24,6 +24,7 @@ internal sealed class CombatRig : IDisposable
 
         // No content is downloaded here: no assets, no bundles, no downloads.
         Content.ContentStandIns.Bind(Container);
+        Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(Container);
     }
 
     public Runtime Runtime => Runtime.Current!;

@@ -23,6 +23,9 @@ internal sealed class StartupRig : IDisposable
         Runtime = new Runtime(realClock: clock);
         clock.Runtime = Runtime;
         InjectionSystem.Attach(Runtime);
+
+        // The run's music, as the program's boot makes it before the first scene: the root binds it and the lobby plays it.
+        Runtime.Instantiate(new SceneObject("Music", new Zelmarch.Engine.Audio.AudioSource(), new MusicManager()));
         Runtime.Scenes.Register(Config.LoadingScene, LoadingScene.Builder(loading ?? []));
         Runtime.Scenes.Register(Config.MainScene, MainScene.Builder(main ?? []));
     }
@@ -53,6 +56,7 @@ internal sealed class StartupRig : IDisposable
         GamePreferences.ResetForTests();
         UpdateManager.ResetForTests();
         LogFacade.ResetForTests();
+        MusicManager.ResetForTests();
     }
 
     /// <summary>Loads a scene and steps frames until it is the active scene.</summary>

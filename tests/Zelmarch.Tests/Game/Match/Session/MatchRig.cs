@@ -180,6 +180,7 @@ internal sealed class MatchRig : IDisposable
             Container.Bind<TutorialService>().AsSingle();
             Container.Bind<IAssetBundleManager>().FromInstance(new TestMapBundles(rig.Runtime, additiveMap ? ClientMap : null));
             Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
+            Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(Container);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
 
             // The client's analytics and texts: events dropped, every text its default.

@@ -192,6 +192,7 @@ internal sealed class WireMatchRig : IDisposable
             Container.Bind<CharacterService>().FromInstance(new FakeCharacterService(tables.Units));
             Container.Bind<IAssetBundleManager>().FromInstance(new SoldierMapBundles(Runtime));
             Zelmarch.Tests.Game.Content.ContentStandIns.Bind(Container);
+            Zelmarch.Tests.Game.Match.MatchStandIns.BindUnweightedScore(Container);
             Container.Bind<ReferencesScript>().FromInstance(references);
             Container.BindInterfacesAndSelfTo<GameClient>().AsSingle();
 

@@ -2,6 +2,7 @@ using Core.MVVM.DataBinding.Collections;
 using Quennet.Social;
 using Quennet.Utils;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Core.MVVM.DataBinding;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
@@ -44,9 +45,40 @@ public sealed class LeaveQueueTests
         Assert.Equal((1f, closes), (progress, resolved));
     }
 
-    private static DeploymentViewModel Model(Startup startup, bool inParty)
+    [Fact]
+    public void A_leave_is_not_over_while_the_queue_has_not_answered_the_cancellation()
+    {
+        using var rig = new Zelmarch.Tests.Game.Content.Bundles.BundleRig();
+        var queue = ServiceStandIns.IdleQueue(new Container().Bus);
+        queue.Send = _ => Unanswered();
+        var startup = new Startup(onboarded: true) { Queue = queue };
+        var (progress, resolved) = (0f, false);
+        var leave = Model(startup, inParty: false, queue).LeaveQueue(initiateCancel: true);
+        leave.Progress(p => progress = p);
+        leave.Then(() => resolved = true);
+        rig.Step(30);
+
+        Assert.True(queue.IsLeaving);
+        Assert.Equal((0f, false), (progress, resolved));
+    }
+
+    private static System.Collections.IEnumerator Unanswered()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    private static DeploymentViewModel Model(Startup startup, bool inParty, AmbriskClient? queue = null)
     {
         var container = new Container();
+        if (queue is not null)
+        {
+            container.Bind<AmbriskClient>().FromInstance(queue);
+        }
+
+        ServiceStandIns.BindIdleQueue(container);
         container.Bind<IPlayerCharacterService>().FromInstance(new SampleSoldiers());
         container.Bind<IJsonHandler>().To<JsonHandler>().AsSingle();
         container.Bind<ViewStackManager>().AsSingle();
@@ -73,11 +105,18 @@ public sealed class LeaveQueueTests
 
         public bool Cancelled { get; private set; }
 
+        /// <summary>The queue a cancellation leaves, as the game's start-up leaves it.</summary>
+        public AmbriskClient? Queue { get; init; }
+
         public bool CanCancelJoiningGame() => !(Cancelled && FoundOnCancel);
 
         public void StartBattleGame() => throw new NotSupportedException();
 
-        public void CancelOnlineGame() => Cancelled = true;
+        public void CancelOnlineGame()
+        {
+            Cancelled = true;
+            Queue?.CancelRequest();
+        }
 
         public void StartLocalGame(string mapName) => throw new NotSupportedException();
 

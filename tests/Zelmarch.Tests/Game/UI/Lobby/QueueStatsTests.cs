@@ -74,6 +74,7 @@ public sealed class QueueStatsTests
         Zelmarch.Tests.Game.Content.ContentStandIns.Bind(container);
         container.Bind<IAccountUserDataService>().FromInstance(new SampleAccount());
         container.Bind<Quennet.Social.IPartyModel>().FromInstance(new SampleSocial());
+        ServiceStandIns.BindIdleQueue(container);
         container.Bind<DeploymentViewModel>().AsTransient();
         LookStandIns.Bind(container);
         return container.Resolve<DeploymentViewModel>();
