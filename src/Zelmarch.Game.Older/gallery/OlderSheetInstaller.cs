@@ -39,6 +39,7 @@ public sealed class OlderSheetInstaller : Installer
 
         OlderSheetStandIns.Bind(Container);
         BindMatchAndLobby();
+        BindBattleTabAndMusic();
 
         // The battle tab opens the sheet's own pre-match screen.
         Container.Bind<PrematchView>().FromMethod(c => c.Container.Scene?.FindComponent<PrematchView>() ?? throw new InvalidOperationException("The older sheet has no pre-match screen")).AsCached();
@@ -73,5 +74,29 @@ public sealed class OlderSheetInstaller : Installer
         Container.DeclareSignal<Quennet.DI.RequirementTagCheckFinishedSignal>().OptionalSubscriber();
         Container.DeclareSignal<Quennet.DI.ShowSettingsScreenSignal>().OptionalSubscriber();
         Container.DeclareSignal<Quennet.DI.ShowUserScreenSignal>().OptionalSubscriber();
+    }
+
+    /// <summary>
+    /// The battle tab's view model over the sheet's sample player, with a challenge model that holds no challenge (so
+    /// leaving the tab refreshes nothing) and the sheets' challenge service; and a music manager that was never
+    /// placed, so that the main screen's menu music plays nothing here. The queue's view model asks for the matchmaking
+    /// queue's client: the real one over the sheet's sample player and push connection, which the sheet never queues.
+    /// </summary>
+    private void BindBattleTabAndMusic()
+    {
+        Container.DeclareSignal<Quennet.DI.CurrentCharacterIdChangedSignal>().OptionalSubscriber();
+        Container.Bind<BattleTabViewModel>().AsTransient();
+        Container.Bind<Quennet.Challenge.Model.IChallengeModel>().FromMethod(c =>
+            c.Container.Instantiate<Quennet.Challenge.Model.ChallengeModel>(new OfflinePlayFab())).AsSingle();
+        Container.Bind<Quennet.Challenge.Service.IChallengeService>().To<SampleChallengeService>().AsSingle();
+        Container.Bind<MusicManager>().FromInstance(new MusicManager());
+        Container.Bind<AmbriskClient>().FromMethod(c => new AmbriskClient(
+            c.Container.Bus,
+            c.Container.Resolve<ICombatUserService>(),
+            c.Container.Resolve<IPlayerCharacterService>(),
+            c.Container.Resolve<IAccountManagementService>(),
+            c.Container.Resolve<IGameSessionModel>(),
+            Push,
+            new SampleRegions())).AsSingle();
     }
 }

@@ -16,6 +16,10 @@ public sealed class OlderSheetView : Component
 {
     private int state = -1;
 
+    // The battle tab shows the roster's current soldier when it starts, in the frame after its page is shown; the
+    // sheet shows its own soldier over it in that frame, once the tab has started.
+    private bool battleTabSoldierDue;
+
     /// <summary>The views in order, each with the name the corner shows.</summary>
     public static IReadOnlyList<string> States { get; } =
     [
@@ -59,6 +63,12 @@ public sealed class OlderSheetView : Component
 
     protected override void OnFrame()
     {
+        if (battleTabSoldierDue && BattleTab.IsActiveAndEnabled)
+        {
+            battleTabSoldierDue = false;
+            BattleTab.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
+        }
+
         if (Runtime.Keyboard.WasPressed(Key.Tab))
         {
             Next();
@@ -96,6 +106,9 @@ public sealed class OlderSheetView : Component
 
         switch (name)
         {
+            case "battle-tab":
+                battleTabSoldierDue = true;
+                break;
             case "yes-or-no":
                 Popup.Show(
                     "LEAVE SQUAD",

@@ -39,9 +39,8 @@ public sealed class MainScreen : UIView
     private readonly Action displayNameUpdated;
     private readonly Action gameLoading;
 
-    // Optional: the gallery's sheets bind no MusicManager.
-    [Inject(Optional = true)]
-    private readonly MusicManager? musicManager = null;
+    [Inject]
+    private readonly MusicManager musicManager = null!;
 
     [Inject]
     private readonly UISounds sounds = null!;
@@ -190,7 +189,7 @@ public sealed class MainScreen : UIView
         StartRoutine(SelectTabWithoutAnimation(BattleTab));
         if (accountUserData.HasCompletedTutorial())
         {
-            musicManager?.SetMusicState(MusicManager.MusicStates.MENU);
+            musicManager.SetMusicState(MusicManager.MusicStates.MENU);
         }
 
         if (newsFeed.UnreadNews != "0")
