@@ -16,6 +16,10 @@ public sealed class OlderSheetView : Component
 {
     private int state = -1;
 
+    // The battle tab shows the roster's current soldier when it starts, in the frame after its page is shown; the
+    // sheet shows its own soldier over it in that frame, once the tab has started.
+    private bool battleTabSoldierDue;
+
     /// <summary>The views in order, each with the name the corner shows.</summary>
     public static IReadOnlyList<string> States { get; } =
     [
@@ -54,12 +58,17 @@ public sealed class OlderSheetView : Component
     protected override void OnStarted()
     {
         BattleTab.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
-        Prematch.DeploymentView.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
         Next();
     }
 
     protected override void OnFrame()
     {
+        if (battleTabSoldierDue && BattleTab.IsActiveAndEnabled)
+        {
+            battleTabSoldierDue = false;
+            BattleTab.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
+        }
+
         if (Runtime.Keyboard.WasPressed(Key.Tab))
         {
             Next();
@@ -97,6 +106,9 @@ public sealed class OlderSheetView : Component
 
         switch (name)
         {
+            case "battle-tab":
+                battleTabSoldierDue = true;
+                break;
             case "yes-or-no":
                 Popup.Show(
                     "LEAVE SQUAD",
@@ -122,16 +134,14 @@ public sealed class OlderSheetView : Component
                 break;
             case "prematch":
                 Push.CurrentState = CorvelleState.Ready;
-                Prematch.ShowDeploymentView();
-                Prematch.DeploymentView.EnteredQueue();
+                ShowQueue();
                 Prematch.DeploymentView.OnlineCount.Value = 1284;
                 Prematch.DeploymentView.QueueCount.Value = 37;
                 break;
             case "download":
                 Push.CurrentState = CorvelleState.Disconnected;
-                Prematch.ShowDeploymentView();
-                Prematch.DeploymentView.DownloadMapBox.IsActive = true;
-                Prematch.DeploymentView.DownloadMapBox.ShowProgress(212L * 1048576, 486L * 1048576);
+                ShowQueue();
+                Prematch.DeploymentView.DownloadMapBox.ShowPopup(SampleDownload.MapTag, [SampleDownload.MapTag]);
                 break;
             case "controls":
                 ApplyButton?.SetText("APPLY SETTINGS");
@@ -143,5 +153,15 @@ public sealed class OlderSheetView : Component
                 SampleOverview.Fill(Prematch.Overview!);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Shows the queue with the sheet's soldier in place of the sample roster's current one. The queue is not marked
+    /// as entered: its counts are the sheet's own, and a waiting queue would ask the services for them.
+    /// </summary>
+    private void ShowQueue()
+    {
+        Prematch.ShowDeploymentView();
+        Prematch.DeploymentView.ShowSoldier("SGT. MARA VOSS", Nation.UK, Role.Sniper);
     }
 }

@@ -1,12 +1,16 @@
 using Quennet.Zel.Analytics;
 using Quennet.Zel.Context;
+using Quennet.Zel.Match;
 using Quennet.Zel.Modern.Views;
 using Quennet.Zel.UI.Views.Reactive;
 using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.UI.Gallery;
 
-/// <summary>The stand-ins the older views' pages read: a download under way, the older overlay source and an analytics sink.</summary>
+/// <summary>
+/// The stand-ins the older views' pages read: a download under way, the older overlay source, an analytics sink and
+/// the score card's contribution scoring.
+/// </summary>
 public sealed class LegacySamples
 {
     public SampleDownload Download { get; } = new();
@@ -14,6 +18,24 @@ public sealed class LegacySamples
     public SampleOverlays Overlays { get; } = new();
 
     public SampleAnalytics Analytics { get; } = new();
+
+    /// <summary>
+    /// Scoring by a table in which only capture progress counts, a point a hundredth of a zone: the score card's sample
+    /// soldiers carry their score as their capture progress, so each row shows the score its log was given.
+    /// </summary>
+    public PBC Scoring { get; } = new(CaptureOnly());
+
+    private static global::Rewards CaptureOnly()
+    {
+        var rewards = new global::Rewards();
+        foreach (var key in (string[])[global::Rewards.DamageKey, global::Rewards.KillKey, global::Rewards.SpotKey, global::Rewards.SuppressionKillAssistsKey])
+        {
+            rewards.PBC[key] = 0;
+        }
+
+        rewards.PBC[global::Rewards.CaptureProgressKey] = 100;
+        return rewards;
+    }
 }
 
 /// <summary>
@@ -23,6 +45,11 @@ public sealed class LegacySamples
 public sealed class SampleDownload : IDownloadProgress
 {
     public const long Megabyte = 1048576L;
+
+    /// <summary>The harbour map's requirement tag and the bundle it names.</summary>
+    public const string MapTag = "map_harbour";
+
+    public const string MapBundle = "harbour";
 
     private double downloaded;
     private bool moving;
@@ -57,10 +84,11 @@ public sealed class SampleDownload : IDownloadProgress
 
     public bool CanDownload() => !Paused;
 
+    /// <summary>The one bundle the sheet's queue waits for: the harbour map, 212 MB of 486 MB in and standing still.</summary>
     public bool TryGetBundle(string name, out BundleProgress progress)
     {
-        progress = default;
-        return false;
+        progress = name == MapBundle ? new BundleProgress(486L * Megabyte, 212L * Megabyte, false) : default;
+        return name == MapBundle;
     }
 
     /// <summary>A download under way from 212 MB of 486 MB.</summary>

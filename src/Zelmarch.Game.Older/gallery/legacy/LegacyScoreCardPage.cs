@@ -68,8 +68,9 @@ public static class LegacyScoreCardPage
         return new SampleSoldier(name, team, role, false, stats, stats.Life, rank, ping, new PlayerCharacterData(0, null, null, name, null, unit));
     }
 
+    // The sheet's scoring counts capture progress alone (LegacySamples.Scoring), so the score is carried there too.
     private static BattleLogPlayerStats Log(int life, int kills, int damage, int score) =>
-        new() { Life = life, Kills = kills, Damage = damage, Score = score, CaptureProgress = score / 4 };
+        new() { Life = life, Kills = kills, Damage = damage, Score = score, CaptureProgress = score };
 
     private static SceneObject Header() =>
         Columns("Header", Palette.Muted, false, out _, out _, out _, out _, out _, out _, out _, out _, out _, out _, out _, out _, "", "", "", "NAME", "ERA", "HP", "K", "DMG", "SCORE", "PING", "", "RANK");

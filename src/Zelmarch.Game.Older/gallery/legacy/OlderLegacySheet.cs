@@ -26,6 +26,7 @@ public static class OlderLegacySheet
         container.Bind<IDownloadProgress>().FromInstance(Samples.Download);
         container.Bind<IOverlayManager>().FromInstance(Samples.Overlays);
         container.Bind<CustomAnalytics>().FromInstance(Samples.Analytics);
+        container.Bind<Quennet.Zel.Match.PBC>().FromInstance(Samples.Scoring);
         container.DeclareSignal<ShowQuitCombatPopupSignal>().OptionalSubscriber();
         container.DeclareSignal<CombatHomeButtonStateChangedSignal>().OptionalSubscriber();
         container.DeclareSignal<ControlsPresetChangedSignal>().OptionalSubscriber();

@@ -19,9 +19,8 @@ public sealed class BattleTabView : UIView
 {
     private SignalBus? signalBus;
 
-    // Optional: the gallery's sheets bind no BattleTabViewModel.
-    [Inject(Optional = true)]
-    private readonly BattleTabViewModel? model = null;
+    [Inject]
+    private readonly BattleTabViewModel model = null!;
 
     [Inject]
     private readonly ISoldierPreview preview = null!;
@@ -85,7 +84,7 @@ public sealed class BattleTabView : UIView
 
     protected override void OnStarted()
     {
-        if (model is not null && model.IsLoggedIn())
+        if (model.IsLoggedIn())
         {
             Show(model.GetCurrentCharacter());
         }
@@ -93,7 +92,7 @@ public sealed class BattleTabView : UIView
 
     protected override void OnDisabled()
     {
-        model?.UpdateChallengeInfo();
+        model.UpdateChallengeInfo();
         base.OnDisabled();
     }
 

@@ -21,9 +21,8 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
     private bool _homeButtonState;
     private SignalBus? _signalBus;
 
-    // Optional: the gallery's sheets and the tests' containers bind no IBattleServiceClient.
-    [Inject(Optional = true)]
-    private readonly IBattleServiceClient? _battleServiceClient = null;
+    [Inject]
+    private readonly IBattleServiceClient _battleServiceClient = null!;
 
     [Inject]
     private readonly CustomAnalytics _customAnalytics = null!;
@@ -31,9 +30,8 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
     [Inject]
     private readonly IAccountUserDataService _accountUserDataService = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no GameNetwork.
-    [Inject(Optional = true)]
-    private readonly GameNetwork? _gameNetwork = null;
+    [Inject]
+    private readonly GameNetwork _gameNetwork = null!;
 
     public CombatScreen()
     {
@@ -86,10 +84,10 @@ public sealed class CombatScreen : UIView, IBackButtonHandler
     /// </summary>
     public void GoToMainMenu()
     {
-        if (_gameNetwork is { IsClient: true } network)
+        if (_gameNetwork.IsClient)
         {
-            _battleServiceClient?.DeleteCurrentGame();
-            if (!_accountUserDataService.HasCompletedOnboarding() && !network.IsSinglePlayer)
+            _battleServiceClient.DeleteCurrentGame();
+            if (!_accountUserDataService.HasCompletedOnboarding() && !_gameNetwork.IsSinglePlayer)
             {
                 OnboardingSessionTracker.IncrementForcedGamesQuit();
             }

@@ -39,9 +39,8 @@ public sealed class MainScreen : UIView
     private readonly Action displayNameUpdated;
     private readonly Action gameLoading;
 
-    // Optional: the gallery's sheets bind no MusicManager.
-    [Inject(Optional = true)]
-    private readonly MusicManager? musicManager = null;
+    [Inject]
+    private readonly MusicManager musicManager = null!;
 
     [Inject]
     private readonly UISounds sounds = null!;
@@ -78,14 +77,6 @@ public sealed class MainScreen : UIView
 
     [Inject]
     private readonly NewsFeed newsFeed = null!;
-
-    // Optional: the gallery's sheets bind no SettingsScreenView.
-    [Inject(Optional = true)]
-    private readonly SettingsScreenView? settingsScreen = null;
-
-    // Optional: the gallery's sheets bind no UserScreenView.
-    [Inject(Optional = true)]
-    private readonly UserScreenView? userScreen = null;
 
     public MainScreen()
     {
@@ -154,24 +145,23 @@ public sealed class MainScreen : UIView
         ActivatedTabIndex.Value = ShopTab;
     }
 
+    /// <summary>The settings and user screens are asked for on the bus, as the game's lobby asks for them.</summary>
     public void OpenSettingsScreen()
     {
         sounds.PlayClickSound();
-        settingsScreen?.Show(SettingsScreenView.TabIndex.Controls);
+        signalBus.Fire(new ShowSettingsScreenSignal((int)SettingsScreenView.TabIndex.Controls));
     }
 
     public void OpenUserStatsWindow()
     {
         sounds.PlayClickSound();
-        userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
-        userScreen?.StatsTabClicked();
+        signalBus.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Stats));
     }
 
     public void OpenUserAccountWindow()
     {
         sounds.PlayClickSound();
-        userScreen?.Show(UserScreenViewModel.TabIndex.Stats);
-        userScreen?.AccountsTabClicked();
+        signalBus.Fire(new ShowUserScreenSignal((int)UserScreenViewModel.TabIndex.Accounts));
     }
 
     public void CurrenciesChanged() => UpdateCurrencies();
@@ -199,7 +189,7 @@ public sealed class MainScreen : UIView
         StartRoutine(SelectTabWithoutAnimation(BattleTab));
         if (accountUserData.HasCompletedTutorial())
         {
-            musicManager?.SetMusicState(MusicManager.MusicStates.MENU);
+            musicManager.SetMusicState(MusicManager.MusicStates.MENU);
         }
 
         if (newsFeed.UnreadNews != "0")

@@ -31,9 +31,9 @@ public sealed class PreferencesView : UIView
     [Inject]
     private readonly IGameSessionModel gameSession = null!;
 
-    // Optional: the gallery's sheets bind no AssetDownloader.
-    [Inject(Optional = true)]
-    private readonly AssetDownloader? assetDownloader = null;
+    // The downloader's network policy, which the game's own preferences also read and set.
+    [Inject]
+    private readonly IDownloadPolicy downloadPolicy = null!;
 
     public ViewField<bool> MusicOption { get; } = new(true);
 
@@ -87,7 +87,7 @@ public sealed class PreferencesView : UIView
     public void DownloadOptionChanged(int option)
     {
         DownloadOption.Value = option;
-        assetDownloader?.SetDownloadConfiguration(DownloadOption.Value != 0);
+        downloadPolicy.SetDownloadConfiguration(DownloadOption.Value != 0);
     }
 
     public void DownloadOptionInfoChanged()
@@ -154,10 +154,7 @@ public sealed class PreferencesView : UIView
         AutoShootOption.Value = Settings.GetBool(PreferencesSettingsViewModel.AutoShootKey, true);
         FPSOption.Value = Settings.GetBool(PreferencesSettingsViewModel.FpsCounterKey, true);
         PingOption.Value = Settings.GetBool(PreferencesSettingsViewModel.PingCounterKey, true);
-        if (assetDownloader is not null)
-        {
-            DownloadOption.Value = assetDownloader.GetDownloadConfiguration(DownloadOption.Value);
-        }
+        DownloadOption.Value = downloadPolicy.GetDownloadConfiguration(DownloadOption.Value);
 
         VersionText.Value = string.Format(CultureInfo.InvariantCulture, ResourceDictionaries.GetText(VersionKey), Config.MAJOR, Config.MINOR);
     }

@@ -23,9 +23,8 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     private float _startedMatchingTime;
     private float _timeUntilUpdateQueuesSeconds;
 
-    // Optional: the gallery's sheets bind no DeploymentViewModel.
-    [Inject(Optional = true)]
-    private readonly DeploymentViewModel? model = null;
+    [Inject]
+    private readonly DeploymentViewModel model = null!;
 
     [Inject]
     private readonly ICombatStartupManager combatStartup = null!;
@@ -94,7 +93,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
     public void GameRejected()
     {
-        if (!SceneObject.ActiveInHierarchy || IsClosing.Value || model?.CanCancelJoiningGame() == false)
+        if (!SceneObject.ActiveInHierarchy || IsClosing.Value || !model.CanCancelJoiningGame())
         {
             return;
         }
@@ -107,7 +106,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
     public void HandleBackEvent()
     {
-        if (model?.HasFinishedOnboarding() != false)
+        if (model.HasFinishedOnboarding())
         {
             LeaveQueueAndClose(fromPause: false);
         }
@@ -115,9 +114,9 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
     public void ClickBackButton()
     {
-        if (!IsClosing.Value && model?.CanCancelJoiningGame() != false)
+        if (!IsClosing.Value && model.CanCancelJoiningGame())
         {
-            model?.PlayClickSound();
+            model.PlayClickSound();
         }
 
         LeaveQueueAndClose(fromPause: false);
@@ -135,7 +134,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
     public void LeaveQueueAndClose(bool fromPause)
     {
-        if (IsClosing.Value || model?.CanCancelJoiningGame() == false)
+        if (IsClosing.Value || !model.CanCancelJoiningGame())
         {
             return;
         }
@@ -154,10 +153,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
         QueueCount.Value = 0;
         BackButton.Click.AddListener(ClickBackButton);
         DownloadMapBox.ActiveSet += (_, _) => DownloadMapActivated();
-        if (model is not null)
-        {
-            model.RequirementTagCheckStartedEvent += checkStarted;
-        }
+        model.RequirementTagCheckStartedEvent += checkStarted;
     }
 
     protected override void OnEnabled()
@@ -170,18 +166,15 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
 
         combatStartup.ForcedOutOfQueue += gameRejected;
 
-        if (model is not null)
+        model.ClientMessagingGameFoundEvent += gameFound;
+        model.GameClientGameRejectedEvent += gameRejected;
+        model.RequirementTagCheckFinishedEvent += checkFinished;
+        if (model.GetCurrentCharacter() is { Data: { } unit, CharacterName: { } name })
         {
-            model.ClientMessagingGameFoundEvent += gameFound;
-            model.GameClientGameRejectedEvent += gameRejected;
-            model.RequirementTagCheckFinishedEvent += checkFinished;
-            if (model.GetCurrentCharacter() is { Data: { } unit, CharacterName: { } name })
-            {
-                ShowSoldier(name, unit.Nation, unit.Role);
-            }
+            ShowSoldier(name, unit.Nation, unit.Role);
         }
 
-        BackButton.IsActive = model?.HasFinishedOnboarding() != false;
+        BackButton.IsActive = model.HasFinishedOnboarding();
         SetBanner(Reactive.DeploymentView.AwaitingKey);
         _startedMatchingTime = 0f;
         _timeUntilUpdateQueuesSeconds = 0f;
@@ -196,23 +189,15 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
         signalBus?.TryUnsubscribe<MatchmakingJoinQueueFailedSignal>(JoinQueueFailed);
         combatStartup.ForcedOutOfQueue -= gameRejected;
 
-        if (model is not null)
-        {
-            model.ClientMessagingGameFoundEvent -= gameFound;
-            model.GameClientGameRejectedEvent -= gameRejected;
-            model.RequirementTagCheckFinishedEvent -= checkFinished;
-        }
-
+        model.ClientMessagingGameFoundEvent -= gameFound;
+        model.GameClientGameRejectedEvent -= gameRejected;
+        model.RequirementTagCheckFinishedEvent -= checkFinished;
         base.OnDisabled();
     }
 
     protected override void OnDestroyed()
     {
-        if (model is not null)
-        {
-            model.RequirementTagCheckStartedEvent -= checkStarted;
-        }
-
+        model.RequirementTagCheckStartedEvent -= checkStarted;
         base.OnDestroyed();
     }
 
@@ -227,7 +212,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
         _startedMatchingTime += dt;
         var whole = (int)_startedMatchingTime;
         ElapsedTime.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
-        if (!IsWaiting.Value || model is null)
+        if (!IsWaiting.Value)
         {
             return;
         }
@@ -273,7 +258,7 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     {
         if (IsWaiting.Value && SceneObject.ActiveInHierarchy)
         {
-            model?.SendCloseQueueEvent(method, _startedMatchingTime);
+            model.SendCloseQueueEvent(method, _startedMatchingTime);
         }
     }
 
@@ -281,14 +266,6 @@ public sealed class DeploymentView : UIView, IBackButtonHandler
     {
         SetBanner(Reactive.DeploymentView.CancelingKey);
         DownloadMapBox.Hide();
-        if (model is null)
-        {
-            IsClosing.Value = false;
-            BackButton.IsActive = true;
-            IsActive = false;
-            return;
-        }
-
         var leave = model.LeaveQueue(initiateCancel);
         leave.Progress(progress =>
         {

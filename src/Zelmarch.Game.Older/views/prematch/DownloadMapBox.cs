@@ -11,9 +11,8 @@ public sealed class DownloadMapBox : UIView
 {
     private string requirementTag = string.Empty;
 
-    // Optional: the gallery's sheets bind no DownloadMapBoxViewModel.
-    [Inject(Optional = true)]
-    private readonly DownloadMapBoxViewModel? model = null;
+    [Inject]
+    private readonly DownloadMapBoxViewModel model = null!;
 
     public required UILabel SizeText { get; init; }
 
@@ -25,13 +24,13 @@ public sealed class DownloadMapBox : UIView
     public void ShowPopup(string tag, string[] tags)
     {
         requirementTag = tag;
-        model?.SendEvent(DownloadMapBoxViewModel.ShowEvent, tag);
+        model.SendEvent(DownloadMapBoxViewModel.ShowEvent, tag);
         ProgressBar.Width = ElementSize.FromPercents(0f);
-        model?.UpdateRequirementBundles(tags);
+        model.UpdateRequirementBundles(tags);
         IsActive = true;
     }
 
-    /// <summary>Shows a download at a point, for a box without bundles to watch.</summary>
+    /// <summary>Shows how much of the map's bundles has arrived.</summary>
     public void ShowProgress(long loaded, long total)
     {
         SizeText.Text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, ResourceDictionaries.GetText(DownloadMapBoxViewModel.ProgressFormatKey), loaded / 1048576, total / 1048576);
@@ -49,18 +48,13 @@ public sealed class DownloadMapBox : UIView
         }
 
         IsActive = false;
-        model?.SendEvent(DownloadMapBoxViewModel.HideEvent, requirementTag);
+        model.SendEvent(DownloadMapBoxViewModel.HideEvent, requirementTag);
     }
 
     protected override void SetDefaultValues() => IsActive = false;
 
     protected override void OnFrame()
     {
-        if (model is null)
-        {
-            return;
-        }
-
         var allCurrent = model.Measure(out var loaded, out var total);
         ShowProgress(loaded, total);
         if (allCurrent)

@@ -18,13 +18,11 @@ public sealed class Overview : UIView
     private readonly List<string> gone = [];
     private float timeUntilUpdate;
 
-    // Optional: the gallery's sheets bind no GameNetwork.
-    [Inject(Optional = true)]
-    private GameNetwork? gameNetwork = null;
+    [Inject]
+    private GameNetwork gameNetwork = null!;
 
-    // Optional: the gallery's sheets bind no ICombatUserService.
-    [Inject(Optional = true)]
-    private readonly Quennet.Zel.Backend.PlayFab.ICombatUserService? users = null;
+    [Inject]
+    private readonly Quennet.Zel.Backend.PlayFab.ICombatUserService users = null!;
 
     [Inject]
     private readonly IGameSessionModel gameSession = null!;
@@ -43,7 +41,7 @@ public sealed class Overview : UIView
 
     public ObservableList<OverviewPlayer> EnemyTeamPlayers { get; private set; } = [];
 
-    /// <summary>Gives the match whose players the overview lists, when the container has none.</summary>
+    /// <summary>Gives the match whose players the overview lists, in place of the container's.</summary>
     public void Init(GameNetwork network) => gameNetwork = network;
 
     /// <summary>Names the operation after the match's map, in the dictionary's words when it has them.</summary>
@@ -89,13 +87,8 @@ public sealed class Overview : UIView
         }
 
         timeUntilUpdate = MyTeamPlayers.Count == 0 ? InitialListUpdateIntervalSecs : NormalListUpdateIntervalSecs;
-        if (gameNetwork is null)
-        {
-            return;
-        }
-
         var lobby = gameNetwork.NetworkLobbyPlayers;
-        var localId = users?.GetLocalPlayer().UserID;
+        var localId = users.GetLocalPlayer().UserID;
         var changed = false;
         foreach (var (id, player) in lobby)
         {

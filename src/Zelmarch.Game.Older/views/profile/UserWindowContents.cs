@@ -13,6 +13,9 @@ using Zelmarch.Engine.Scenes;
 
 namespace Quennet.Zel.UI.Views;
 
+// The older screens still ask for the retired overlay manager, as the other older screens do.
+#pragma warning disable CS0618
+
 /// <summary>
 /// The older user window: the player's name and balances over three tabs (messages, statistics, accounts). It opens on
 /// the statistics of a fully linked account and on the accounts tab of any other, shrinks a long name to fit, holds the
@@ -43,13 +46,8 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
     [Inject]
     private readonly IActionsModel actions = null!;
 
-    // Optional: the gallery's sheets and the tests' containers bind no OverlayViewManager.
-    [Inject(Optional = true)]
-    private readonly OverlayViewManager? overlays = null;
-
-    // Optional: the gallery's sheets and the tests' containers bind no SettingsScreenView.
-    [Inject(Optional = true)]
-    private readonly SettingsScreenView? settingsScreen = null;
+    [Inject]
+    private readonly OverlayManager overlays = null!;
 
     public UserWindowContents()
     {
@@ -129,11 +127,12 @@ public sealed class UserWindowContents : UIView, IBackButtonHandler
     public void ClickEditUsername()
     {
         sounds.PlayClickSound();
-        overlays?.GetOverlay<UsernamePopupView>()?.Show();
+        overlays.GetOverlay<UsernamePopupView>()?.Show();
         EditUsernameAsked?.Invoke();
     }
 
-    public void OpenSettingsScreen() => settingsScreen?.Show(SettingsScreenView.TabIndex.Controls);
+    /// <summary>Asks for the settings screen on its controls tab, as the game's own user screen does.</summary>
+    public void OpenSettingsScreen() => signalBus.Fire(new ShowSettingsScreenSignal((int)SettingsScreenView.TabIndex.Controls));
 
     public void OpenShop()
     {

@@ -16,9 +16,8 @@ using Zelmarch.Engine.UI;
 /// </summary>
 public sealed class GameStatsElement : LateBehaviour
 {
-    // Optional: the gallery's sheets bind no PBC.
-    [Inject(Optional = true)]
-    private readonly PBC? _pbc = null;
+    [Inject]
+    private readonly PBC _pbc = null!;
 
     private IPlayerStats? player;
 
@@ -246,5 +245,5 @@ public sealed class GameStatsElement : LateBehaviour
 
     private static void Paint(Label label, Color color) => label.Style = label.Style with { Color = color };
 
-    private int Score(IBattleLogPlayerStats log) => _pbc?.GetPBC(log) ?? log.Score;
+    private int Score(IBattleLogPlayerStats log) => _pbc.GetPBC(log);
 }

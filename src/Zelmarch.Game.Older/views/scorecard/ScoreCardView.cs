@@ -19,13 +19,11 @@ public sealed class ScoreCardView : Component
     private readonly NPCEvent npcCreated;
     private readonly CameraTargetEvent targetChanged;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly ReferencesScript? _referencesScript = null;
+    [Inject]
+    private readonly ReferencesScript _referencesScript = null!;
 
-    // Optional with this type's other injections, which the tests' containers or the gallery's sheets lack.
-    [Inject(Optional = true)]
-    private readonly GameNetwork? _gameNetwork = null;
+    [Inject]
+    private readonly GameNetwork _gameNetwork = null!;
 
     public ScoreCardView()
     {
@@ -49,7 +47,7 @@ public sealed class ScoreCardView : Component
             reference = followed.LobbyPlayer;
         }
 
-        if (reference is null || Renderer is null || _gameNetwork is null)
+        if (reference is null || Renderer is null)
         {
             return;
         }
@@ -72,7 +70,7 @@ public sealed class ScoreCardView : Component
             EngineLog.Error(MissingRendererError, SceneObject);
         }
 
-        CameraTarget = _referencesScript?.CameraTarget;
+        CameraTarget = _referencesScript.CameraTarget;
     }
 
     protected override void OnEnabled()

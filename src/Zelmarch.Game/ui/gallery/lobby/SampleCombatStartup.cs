@@ -5,11 +5,12 @@ namespace Quennet.Zel.UI.Gallery;
 
 /// <summary>
 /// The sheets' way into a match, where no match is ever played: the buttons that would start one do nothing, the
-/// queue can always be left, and the onboarding is done as far as the sample account says (done without one).
+/// queue can always be left, the onboarding is done as far as the sample account says (done without one), and the
+/// battle button's prompt is the game's own unless the sheet gives another.
 /// </summary>
-public sealed class SampleCombatStartup(IAccountUserDataService? account = null) : ICombatStartupManager
+public sealed class SampleCombatStartup(IAccountUserDataService? account = null, IBattleButtonPromptHandler? prompt = null) : ICombatStartupManager
 {
-    public IBattleButtonPromptHandler BattleButtonPromptHandler { get; } = new BattleButtonPromptHandler();
+    public IBattleButtonPromptHandler BattleButtonPromptHandler { get; } = prompt ?? new BattleButtonPromptHandler();
 
     public Action? ForcedOutOfQueue { get; set; }
 

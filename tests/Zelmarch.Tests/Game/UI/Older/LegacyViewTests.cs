@@ -178,6 +178,67 @@ public sealed class LegacyViewTests : IDisposable
         Assert.Equal(("exit_tutorial", 2, 0), (exit.Name, exit.EventParameters["versionMajor"], exit.EventParameters["versionMinor"]));
     }
 
+    [Fact]
+    public void A_score_card_row_shows_the_matchs_contribution_score_of_a_log_rather_than_the_score_the_log_carries()
+    {
+        var rewards = new Rewards();
+        rewards.PBC[Rewards.DamageKey] = 1;
+        rewards.PBC[Rewards.KillKey] = 100;
+        rewards.PBC[Rewards.SpotKey] = 25;
+        rewards.PBC[Rewards.SuppressionKillAssistsKey] = 25;
+        rewards.PBC[Rewards.CaptureProgressKey] = 100;
+        rig.Container.Bind<Quennet.Zel.Match.PBC>().FromInstance(new Quennet.Zel.Match.PBC(rewards));
+        var row = LegacyScoreCardPage.Row.Instantiate(rig.Canvas, rig.Container).GetComponent<GameStatsElement>()!;
+        var logged = new Quennet.Zel.Data.BattleLogPlayer(new Dictionary<string, object?>
+        {
+            ["name"] = "Varga",
+            ["kills"] = 2,
+            ["damage"] = 300,
+            ["spot_assists"] = 1,
+            ["capture_progress"] = 50,
+        });
+        logged.BattleStats.Score = 999;
+
+        row.SetPlayer(logged, friendly: true);
+
+        // 300 damage + 2 kills of 100 + 1 spot of 25 + half a zone of 100.
+        Assert.Equal(("VARGA", "575"), (row.Name.Text, row.PBCtext!.Text));
+    }
+
+    [Fact]
+    public void The_queue_download_box_follows_its_maps_bundles_and_once_all_are_current_reports_the_check_and_hides()
+    {
+        const long mb = 1048576L;
+        var downloads = new SampleDownloads();
+        downloads.Bundles["harbour"] = new Quennet.Zel.UI.Views.Reactive.BundleProgress(486L * mb, 212L * mb, false);
+        downloads.Bundles["harbour_props"] = new Quennet.Zel.UI.Views.Reactive.BundleProgress(14L * mb, 14L * mb, true);
+        rig.Container.Bind<CustomAnalytics>().FromInstance(new SampleAnalytics());
+        rig.Container.Bind<Quennet.Zel.UI.Views.Reactive.IDownloadProgress>().FromInstance(downloads);
+        rig.Container.Bind<IBundleTags>().FromInstance(new SampleBundleTags { Tags = { ["map_harbour"] = ["harbour", "harbour_props"] } });
+        rig.Container.Bind<Quennet.Zel.UI.Views.Reactive.DownloadMapBoxViewModel>().AsTransient();
+        rig.Container.DeclareSignal<RequirementTagCheckFinishedSignal>();
+        var finished = 0;
+        rig.Container.Resolve<SignalBus>().Subscribe<RequirementTagCheckFinishedSignal>(() => finished++);
+        var text = OlderUi.Text("Size", Theme.CaptionStyle, out var size);
+        var fill = new UIRegion();
+        var box = new DownloadMapBox { SizeText = size, ProgressBar = fill };
+        rig.Place(Ui.Node("Download box", text, Ui.Node("Fill").With(fill)).With(box));
+        rig.Step();
+        Assert.False(box.IsActive);
+
+        box.ShowPopup("map_harbour", ["map_harbour"]);
+        rig.Step(2);
+        Assert.True(box.IsActive);
+        Assert.Equal("226 / 500 MB", size.Text.Value);
+        Assert.Equal(0, finished);
+
+        downloads.Bundles["harbour"] = new Quennet.Zel.UI.Views.Reactive.BundleProgress(486L * mb, 486L * mb, true);
+        rig.Step(2);
+
+        Assert.False(box.IsActive);
+        Assert.Equal(1, finished);
+    }
+
     private (SettingsToggle Toggle, Toggle Tick) Toggle(string key, bool fallback)
     {
         var tick = new Toggle();

@@ -1,6 +1,7 @@
 using Quennet.DI;
 using Quennet.Zel;
 using Quennet.Zel.Setting;
+using Quennet.Zel.UI.Gallery;
 using Quennet.Zel.UI.Views;
 using Zelmarch.Engine.Scenes;
 using Zelmarch.Tests.Game.UI.Markup;
@@ -22,6 +23,23 @@ public sealed class OlderSettingsTests : IDisposable
     }
 
     public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void The_preferences_show_the_download_policy_chosen_and_a_change_of_option_sets_it(int chosen, int shown)
+    {
+        var policy = new SampleDownloads { Policy = chosen };
+        rig.Container.Bind<IDownloadPolicy>().FromInstance(policy);
+        rig.Place(PreferencesLayout.Build(out var preferences));
+        rig.Step();
+        Assert.Equal(shown, preferences.DownloadOption.Value);
+
+        preferences.DownloadOptionChanged(1 - shown);
+
+        Assert.Equal(1 - shown, policy.Policy);
+    }
 
     [Fact]
     public void The_screen_reopens_on_its_first_tab_whatever_tab_was_shown_last()

@@ -18,6 +18,9 @@ public sealed class OlderSheetTests : IDisposable
     public OlderSheetTests()
     {
         Quennet.Zel.GameResources.Register();
+
+        // The queue leaves on the session's routine runner: one left by an earlier test's runtime would never step.
+        Tamsil.Util.RoutineRunner.ResetForTests();
         runtime = new Runtime(new HeadlessPlatform(1280, 720)) { PersistentDataPath = Path.GetTempPath() };
         runtime.AddSystem(new UiSystem(runtime));
         runtime.Scenes.Register("older-test", OlderSheet.Build);
@@ -109,6 +112,53 @@ public sealed class OlderSheetTests : IDisposable
     }
 
     [Fact]
+    public void The_queue_shows_the_sheets_soldier_and_its_leave_button_closes_it_once_the_queue_view_model_has_left()
+    {
+        var index = OlderSheetView.States.ToList().IndexOf("prematch");
+        for (var i = 0; i < index; i++)
+        {
+            Tab();
+        }
+
+        var deployment = runtime.Scenes.Active!.FindComponent<PrematchView>()!.DeploymentView;
+        Assert.True(deployment.IsActive);
+        Assert.Equal("SGT. MARA VOSS", deployment.UnitName.Value);
+
+        Click("Leave queue");
+        Run(0.2f);
+
+        Assert.False(deployment.IsActive);
+        Assert.False(deployment.IsClosing.Value);
+    }
+
+    [Fact]
+    public void The_battle_tab_shows_the_sheets_soldier_over_the_one_it_starts_with_and_then_follows_a_change_of_soldier()
+    {
+        // The tab starts on the page's first showing with the roster's current soldier, Cpl. Harlan Reyes.
+        TabTo("battle-tab");
+        var scene = runtime.Scenes.Active!;
+        var tab = scene.FindComponent<Quennet.Zel.Modern.Views.BattleTabView>()!;
+        Assert.Equal("SGT. MARA VOSS", tab.CharacterName.Value);
+
+        var soldier = OlderProfileSheet.Soldiers.Soldiers[1];
+        scene.FindComponent<SceneContext>()!.Container!.Bus.Fire(new Quennet.DI.CurrentCharacterIdChangedSignal(soldier));
+
+        Assert.Equal(soldier.CharacterName, tab.CharacterName.Value);
+    }
+
+    [Fact]
+    public void The_main_screen_asks_for_the_menu_music_of_a_manager_that_plays_nothing()
+    {
+        OlderProfileSheet.Account.TutorialDone = true;
+        TabTo("main");
+        var music = runtime.Scenes.Active!.FindComponent<SceneContext>()!.Container!.Resolve<MusicManager>();
+
+        Assert.Equal(MusicManager.MusicStates.MENU, music.MusicStateTracker);
+        Assert.Equal(MusicManager.MusicStates.STOP, music.MusicCurrentState);
+        Assert.NotSame(music, MusicManager.Instance);
+    }
+
+    [Fact]
     public void On_the_canvas_group_page_the_ready_check_answers_through_the_dimmed_panel_and_the_loadout_card_does_not()
     {
         var index = OlderSheetView.States.ToList().IndexOf(OlderGroupsPage.CanvasGroup);
@@ -144,6 +194,15 @@ public sealed class OlderSheetTests : IDisposable
         Run(1f / 60f);
         runtime.InputQueue.Post(Zelmarch.Engine.Input.InputEvent.PointerUp(0, at));
         Run(0.1f);
+    }
+
+    private void TabTo(string state)
+    {
+        var index = OlderSheetView.States.ToList().IndexOf(state);
+        for (var i = 0; i < index; i++)
+        {
+            Tab();
+        }
     }
 
     private void Tab()

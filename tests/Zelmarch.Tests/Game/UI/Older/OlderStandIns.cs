@@ -1,5 +1,6 @@
 using Quennet.Zel.Backend.Models;
 using Quennet.Zel.Backend.PlayFab;
+using Quennet.Zel.Backend.Services;
 using Quennet.Zel.Localisation;
 using Quennet.Zel.Managers;
 using Quennet.Zel.Match;
@@ -15,7 +16,7 @@ namespace Zelmarch.Tests.Game.UI.Older;
 /// What the older views need that a test does not look at, each bound only where the test bound none of its own:
 /// interface sounds with no clips (a press plays nothing), texts that answer every key with its fallback, the retired
 /// overlay manager (which never has an overlay to give), a fresh session, the older sheets' idle match start-up and
-/// soldier preview, and the gallery's sample player and roster.
+/// soldier preview, the gallery's sample player and roster, and a match that runs neither role.
 /// </summary>
 internal static class OlderStandIns
 {
@@ -27,12 +28,16 @@ internal static class OlderStandIns
         BindIfAbsent(container, () => new OverlayManager());
 #pragma warning restore CS0618
         BindIfAbsent<IGameSessionModel>(container, () => new GameSessionModel());
-        BindIfAbsent<ICombatStartupManager>(container, () => new SheetCombatStartup());
+        BindIfAbsent<ICombatStartupManager>(container, () => new SampleCombatStartup(prompt: new SilentBattlePrompt()));
         BindIfAbsent<ISoldierPreview>(container, () => new IdleSoldierPreview());
         BindIfAbsent<ITitleDataService>(container, () => new SampleRoster());
         var progress = new SampleProgress();
         BindIfAbsent<IPlayerProgressService>(container, () => progress);
         BindIfAbsent<IClientStatisticsService>(container, () => progress);
+
+        // The older combat screen's match: a network in neither role and a battle service with no game to leave.
+        BindIfAbsent(container, () => new GameNetwork());
+        BindIfAbsent<IBattleServiceClient>(container, () => new SampleBattleService());
     }
 
     private static void BindIfAbsent<T>(Container container, Func<T> make)

@@ -26,6 +26,7 @@ public sealed class OlderUserWindowTests : IDisposable
         rig.Container.DeclareSignal<PlayerDisplayNameUpdatedSignal>().OptionalSubscriber();
         rig.Container.DeclareSignal<GameLoadingSignal>().OptionalSubscriber();
         rig.Container.DeclareSignal<ShowLobbyScreenSignal>().OptionalSubscriber();
+        rig.Container.DeclareSignal<ShowSettingsScreenSignal>();
         var progress = new SampleProgress();
         rig.Container.Bind(typeof(IPlayerProgressService), typeof(IPlayerCurrencyService), typeof(IClientStatisticsService)).FromInstance(progress);
         rig.Container.Bind(typeof(IAccountManagementService), typeof(IAccountUserDataService)).FromInstance(account);
@@ -77,6 +78,19 @@ public sealed class OlderUserWindowTests : IDisposable
         Assert.Equal(name, window.UserName.Text.Value);
         Assert.Equal(size, window.UserName.Label.Style.Size);
         Assert.Equal(window.UserName.Label.PreferredWidth, window.UsernameWidth.Value);
+    }
+
+    [Fact]
+    public void The_settings_button_asks_for_the_settings_screen_on_its_controls_tab()
+    {
+        var asked = new List<int>();
+        rig.Container.Resolve<SignalBus>().Subscribe<ShowSettingsScreenSignal>(signal => asked.Add(signal.TabIndex));
+        window.Show(0);
+        rig.Step();
+
+        window.OpenSettingsScreen();
+
+        Assert.Equal([(int)Quennet.Zel.UI.Views.Reactive.SettingsScreenView.TabIndex.Controls], asked);
     }
 
     [Fact]
