@@ -233,8 +233,13 @@ public static class StagedCombat
     /// <summary>Degrees up or down the sight still has to turn, more than a mouse move brings within the soldier's reach of pitch.</summary>
     private const float SteepPitch = 15f;
 
-    /// <summary>Metres within which the player fires at an enemy in view.</summary>
-    private const float FiringRange = 40f;
+    /// <summary>
+    /// Metres within which the player fires at an enemy in view: as far as the bots fire at him. Holding his fire
+    /// beyond 40 m, he walked on under a bot's fire from 40 to 60 m without answering it, and once fell so with the
+    /// bot unhurt at 48.6 m; the rifle's damage falls off only from 40 m on, and standing to fire keeps his spread
+    /// at its narrowest.
+    /// </summary>
+    private const float FiringRange = 60f;
 
     private static float Distance(string sight) =>
         float.Parse(System.Text.RegularExpressions.Regex.Match(sight, @" ([0-9.]+) m;").Groups[1].Value, CultureInfo.InvariantCulture);

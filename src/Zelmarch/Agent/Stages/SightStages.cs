@@ -11,8 +11,11 @@ namespace Zelmarch.Agent.Stages;
 /// What the player sees, for a playtest that aims with the mouse as a player would: "sight" names the nearest living
 /// enemy in plain view (else the nearest one at all, hidden), its distance, and the point to move the mouse to so
 /// that the crosshair lies on its chest (with "head", on its head), and its life; and the player's kills so far. It reads the match
-/// and changes nothing. The crosshair's look ray, which a shot follows, leaves the camera's pivot half a metre above
-/// the head, so the turn is worked out from there: worked out from the head, the ray passed that much over the point.
+/// and changes nothing. An enemy shows when his chest or his head does, as a bot sees him: one behind a low wall or a
+/// corner whose head shows is seen, and the mouse goes to his head (a bot that fires over such cover at the player's
+/// chest has a clear line from its own head, so the player has the same line back). The crosshair's look ray, which a
+/// shot follows, leaves the camera's pivot half a metre above the head, so the turn is worked out from there: worked
+/// out from the head, the ray passed that much over the point.
 /// </summary>
 public static class SightStages
 {
@@ -39,7 +42,8 @@ public static class SightStages
                 nearest = soldier;
             }
 
-            if (InView(eye, Chest(soldier)) && (seen is null || d < Vector3.DistanceSquared(seen.Transform.Position, player.Transform.Position)))
+            if ((seen is null || d < Vector3.DistanceSquared(seen.Transform.Position, player.Transform.Position))
+                && (InView(eye, Chest(soldier)) || InView(eye, Head(soldier))))
             {
                 seen = soldier;
             }
@@ -52,7 +56,7 @@ public static class SightStages
             return string.Create(CultureInfo.InvariantCulture, $"none; kills {kills}");
         }
 
-        var aimed = context.Argument == "head" ? Head(enemy) : Chest(enemy);
+        var aimed = context.Argument == "head" || (seen is not null && !InView(eye, Chest(enemy))) ? Head(enemy) : Chest(enemy);
         var direction = Vector3.Normalize(aimed - LookOrigin(context, player, eye));
         var yaw = MathF.Atan2(direction.X, direction.Z) * RadToDeg;
         var pitch = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * RadToDeg;
