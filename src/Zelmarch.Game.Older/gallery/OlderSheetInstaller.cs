@@ -55,8 +55,8 @@ public sealed class OlderSheetInstaller : Installer
     /// The match and lobby services of the sheet's screens, with no match and no backend: a network that runs neither
     /// role (so the team overview lists only its sample teams and the combat screen leaves no game), a battle service
     /// with no game to leave, the players as a match sees them over the sheet's sample player, the sample download's
-    /// policy, the queue's view model over the sample social model (in no fireteam) and the interface's flags and
-    /// role icons, the queue's map download (the harbour map's one bundle, which the sample download holds part way),
+    /// policy, the queue's view model over the sample social model (in no fireteam; its flags and role icons come with
+    /// the look), the queue's map download (the harbour map's one bundle, which the sample download holds part way),
     /// and the bus's requests for the settings and user screens, which the sheet shows on pages of its own.
     /// </summary>
     private void BindMatchAndLobby()
@@ -72,9 +72,6 @@ public sealed class OlderSheetInstaller : Installer
         Container.Bind<IDownloadPolicy>().FromInstance(new SampleDownloads());
         Container.Bind<DeploymentViewModel>().AsTransient();
         Container.Bind<Quennet.Social.IPartyModel>().FromInstance(new SampleSocial());
-        Container.Bind<Zelmarch.Engine.Injection.IDataAssetSource>().To<UiDataAssets>().AsSingle();
-        Container.Bind<NationFlagSprites>().FromDataAsset("NationFlagSprites").AsCached();
-        Container.Bind<ClassIconSprites>().FromDataAsset("ClassIconSprites").AsSingle();
         Container.Bind<DownloadMapBoxViewModel>().AsTransient();
         Container.Bind<IBundleTags>().FromInstance(new SampleBundleTags { Tags = { [SampleDownload.MapTag] = [SampleDownload.MapBundle] } });
         Container.DeclareSignal<Quennet.DI.RequirementTagCheckFinishedSignal>().OptionalSubscriber();

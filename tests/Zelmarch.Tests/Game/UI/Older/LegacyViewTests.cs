@@ -216,6 +216,7 @@ public sealed class LegacyViewTests : IDisposable
         rig.Container.Bind<Quennet.Zel.UI.Views.Reactive.IDownloadProgress>().FromInstance(downloads);
         rig.Container.Bind<IBundleTags>().FromInstance(new SampleBundleTags { Tags = { ["map_harbour"] = ["harbour", "harbour_props"] } });
         rig.Container.Bind<Quennet.Zel.UI.Views.Reactive.DownloadMapBoxViewModel>().AsTransient();
+        LookStandIns.BindSilentClick(rig.Container);
         rig.Container.DeclareSignal<RequirementTagCheckFinishedSignal>();
         var finished = 0;
         rig.Container.Resolve<SignalBus>().Subscribe<RequirementTagCheckFinishedSignal>(() => finished++);
