@@ -15,6 +15,11 @@ public partial class AssetDownloader
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds HalfSecond = new(0.5f);
 
+    // The latest run of each bundle file, by name. Stopping a queue leaves its bundle's run going to the end of its
+    // transfer, hash or swap, so a later run of the same file (from this bundle or one of a manifest read since)
+    // waits for it instead of racing it over the temporary file.
+    private readonly Dictionary<string, Routine> _runs = new(StringComparer.Ordinal);
+
     public void StartRequiredDownload()
     {
         if (CurrentDownloadProcess is not null)
@@ -191,13 +196,24 @@ public partial class AssetDownloader
         while (true)
         {
             var snapshot = TotalDownloadedSize;
+            if (_runs.TryGetValue(bundle.Name, out var earlier) && !earlier.IsDone)
+            {
+                Log.Info("Waiting for the running download of bundle " + bundle.Name);
+                yield return earlier;
+                if (bundle.IsLatest)
+                {
+                    SetDownloaded(snapshot + bundle.DownloadSize);
+                    break;
+                }
+            }
+
             if (!HasCdnHost)
             {
                 yield return FindHost();
             }
 
             var host = string.Format(CultureInfo.InvariantCulture, BaseAddressFormat, CdnHost, Config.Platform);
-            StartRoutine(bundle.DownloadBundle(host));
+            _runs[bundle.Name] = StartRoutine(Run(bundle, host));
             while (!bundle.IsDone)
             {
                 if (CanDownload())
@@ -269,8 +285,20 @@ public partial class AssetDownloader
 
         ReportResult(bundle.Name, true);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Downloaded {0} in {1} seconds", bundle.Name, Runtime.Clock.Time - started));
-        _signalBus.TryFire(new AssetBundleDownloadedSignal(bundle));
         CurrentBundle = null;
+    }
+
+    /// <summary>
+    /// One run of a bundle's download. The run that brings the file up to date announces it, even when the queue that
+    /// started it was stopped meanwhile, so a file swapped in behind a stopped queue still reaches the bundle caches.
+    /// </summary>
+    private IEnumerator Run(Bundle bundle, string host)
+    {
+        yield return bundle.DownloadBundle(host);
+        if (!bundle.HadError)
+        {
+            _signalBus.TryFire(new AssetBundleDownloadedSignal(bundle));
+        }
     }
 
     private void Fail(Bundle bundle)
