@@ -57,6 +57,35 @@ public sealed class DownloadRestartTests : IDisposable
     }
 
     [Fact]
+    public void A_queue_restarted_while_its_transfer_stalls_fetches_the_tail_once_the_stopped_transfer_has_ended()
+    {
+        const int cut = 1 << 20;
+        Rig.Publish("m", Map);
+        Rig.Server.Modes["Android/c2/m"] = ServeMode.Stall;
+        Rig.Server.CutAt = cut;
+        Downloader.Tags["maps"] = ["m"];
+        d.LoadManifest(ManifestOfMap);
+        Downloader.StartRequiredDownload();
+        Rig.Session.GameInfo.SetGameState(GameInfo.Game.Main);
+        var first = Downloader.GetBundle("m")!;
+        var idle = Rig.Runtime.Routines.Suspended;
+
+        Downloader.StartBackgroundDownload();
+        Rig.StepUntil(() => first.DownloadedSize == cut, "the first megabyte");
+        Rig.Server.Modes["Android/c2/m"] = ServeMode.Normal;
+        Restart();
+        Rig.StepUntil(() => Downloader.IsDone && Downloader.CurrentDownloadProcess is null && Rig.Runtime.Routines.Suspended == idle, "every run to end");
+
+        Assert.Empty(Rig.Errors);
+        Assert.False(Downloader.HadError, Downloader.Status);
+        Assert.Equal(Map, File.ReadAllBytes(Rig.PathOf("m")));
+        var gets = Rig.Server.Gets.Where(g => g.StartsWith("GET /Android/c2/m ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, gets.Length);
+        Assert.Contains("Range:bytes=-" + (Map.Length - cut), gets[1], StringComparison.Ordinal);
+        Assert.Equal(["m"], d.Downloaded);
+    }
+
+    [Fact]
     public void A_swap_refused_behind_a_restarted_queue_is_still_reported_as_an_error()
     {
         Rig.Publish("m", Map);
