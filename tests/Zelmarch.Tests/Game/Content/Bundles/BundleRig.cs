@@ -89,9 +89,14 @@ internal sealed class BundleRig : IDisposable
         }
     }
 
-    public void StepUntil(Func<bool> condition, float seconds = 5f)
+    /// <summary>
+    /// Steps frames until the condition holds, for at most so many seconds of real time: bundles load on pool threads,
+    /// which a busy machine or a busy test host can hold back for longer than any count of frames would allow.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, float seconds = 15f)
     {
-        for (var frame = 0; frame < seconds * 60 && !condition(); frame++)
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < until)
         {
             Thread.Sleep(2);
             Step();
