@@ -63,7 +63,7 @@ public sealed partial class Bundle
         }
         catch (Exception e)
         {
-            Log.Error("Error moving or replacing file " + Name + " to " + BundlePath + " " + e.Message);
+            Log.Error("Error moving or replacing file " + Name + "to " + BundlePath + " " + e.Message);
             SendEvent("error_bundle_replace_file");
             ResetState();
             Preferences.Save();

@@ -101,7 +101,7 @@ public sealed class DownloadRestartTests : IDisposable
         Assert.True(Downloader.HadError);
         Assert.False(Downloader.RequiredBundlesDownloaded);
         Assert.Equal("Could not move downloaded bundle m", Downloader.Status);
-        Assert.Contains(Rig.Errors, e => e.Contains("Error moving or replacing file m to ", StringComparison.Ordinal));
+        Assert.Contains(Rig.Errors, e => e.Contains("Error moving or replacing file mto ", StringComparison.Ordinal));
         Assert.False(Downloader.IsLatest("m"));
         Assert.Empty(d.Downloaded);
     }
