@@ -103,6 +103,9 @@ public static class StagedCombat
         }
     }
 
+    /// <summary>How <see cref="FellsAnEnemy"/>'s failure begins when the player fell first.</summary>
+    public const string FellFirst = "the player fell before he felled an enemy";
+
     /// <summary>
     /// The player fights until his own round fells an enemy, as a player would: the mouse turns him onto the nearest
     /// enemy in plain view and Space fires; with none in view he turns towards the nearest and walks on. Nothing is
@@ -126,7 +129,7 @@ public static class StagedCombat
             }
             catch (PlaytestFailure e) when (e.Message.Contains("dead", StringComparison.Ordinal))
             {
-                throw new PlaytestFailure($"the player fell before he felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
+                throw new PlaytestFailure($"{FellFirst}; his last sight: {sight}; before: {string.Join(" | ", sights)}");
             }
             catch (PlaytestFailure e) when (MatchOver(game))
             {
