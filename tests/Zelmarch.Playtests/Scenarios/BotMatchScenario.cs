@@ -45,9 +45,11 @@ public sealed class BotMatchScenario : Scenario
     private const int KillMatches = 2;
 
     /// <summary>
-    /// The matches the player may lose on the way. The bot's three-round burst can fell a player still unhurt before
-    /// his own rounds fell it (it once did so with the bot left at 6 of its life): the rules let a burst once fired go
-    /// on after its first round has wounded him. Such a loss is rare and fair; a third in one run fails the playtest.
+    /// The matches the player may lose on the way, as a fair fight may go the bot's way. Its three-round burst can fell
+    /// a player still unhurt before his own rounds fell it (it once did so with the bot left at 6 of its life): the
+    /// rules let a burst once fired go on after its first round has wounded him. And a bot hurt and hidden close by
+    /// can outlast the clock: a stepped game runs many game seconds between two of the player's looks (180 once ran
+    /// out with the bot at 10 of its life behind cover 6 m off). Such a loss is rare; a third in one run fails.
     /// </summary>
     private const int SpareMatches = 2;
 
@@ -101,9 +103,9 @@ public sealed class BotMatchScenario : Scenario
         {
             game.Note($"match {match}: the player felled an enemy ({StagedCombat.FellsAnEnemy(game, 150)})");
         }
-        catch (PlaytestFailure e) when (mayLose && e.Message.StartsWith(StagedCombat.FellFirst, StringComparison.Ordinal))
+        catch (PlaytestFailure e) when (mayLose && StagedCombat.Lost(e.Message))
         {
-            // Fallen with the line-up's one enemy standing, he is out and his side eliminated: the match ends so.
+            // Fallen with the line-up's one enemy standing, his side is eliminated; or the clock ended the match.
             felled = false;
             game.Note($"match {match}: lost ({e.Message[..Math.Min(e.Message.Length, 160)]}); the player plays it to the lobby and another after it");
         }
