@@ -9,7 +9,9 @@ namespace Zelmarch.Playtests.Scenarios;
 /// A new player's road through two bot matches, its screens by pointer and keys alone: from the lobby's battle
 /// button through the queue into a match, a fight (the one enemy of the line-up felled by the player's aimed fire, so
 /// that the match brings XP), the match's end by elimination, the result, individual and team screens counting up, and
-/// back to the lobby with the match's XP; then the same once more in the same run.
+/// back to the lobby with the match's XP; then the same once more in the same run. A fair fight may go the bot's way:
+/// a match the player falls in before his kill is played on through the same screens to the lobby, and he plays
+/// another.
 /// </summary>
 public sealed class BotMatchScenario : Scenario
 {
@@ -39,23 +41,48 @@ public sealed class BotMatchScenario : Scenario
     /// </summary>
     public override IReadOnlyList<string> ServicesArguments(string workFolder) => LobbyRoad.BotMatchClock(workFolder, BattleSeconds, enemies: 1, map: DefendersMap);
 
+    /// <summary>The matches with a kill that the road goes through.</summary>
+    private const int KillMatches = 2;
+
+    /// <summary>
+    /// The matches the player may lose on the way, as a fair fight may go the bot's way. Its three-round burst can fell
+    /// a player still unhurt before his own rounds fell it (it once did so with the bot left at 6 of its life): the
+    /// rules let a burst once fired go on after its first round has wounded him. And a bot hurt and hidden close by
+    /// can outlast the clock: a stepped game runs many game seconds between two of the player's looks (180 once ran
+    /// out with the bot at 10 of its life behind cover 6 m off). Such a loss is rare; a third in one run fails.
+    /// </summary>
+    private const int SpareMatches = 2;
+
     public override void Run(Game game)
     {
         LobbyRoad.ToBattleTab(game);
-        for (var match = 1; match <= 2; match++)
+        var (kills, losses) = (0, 0);
+        for (var match = 1; kills < KillMatches; match++)
         {
-            // The player's kill scores, so every match brings XP that the lobby must show.
-            if (!PlaysOneMatch(game, match))
+            var (felled, changed) = PlaysOneMatch(game, match, mayLose: losses < SpareMatches);
+            if (!felled)
+            {
+                losses++;
+                continue;
+            }
+
+            // The player's kill scores, so every match he fells his enemy in brings XP that the lobby must show.
+            if (!changed)
             {
                 throw new PlaytestFailure($"after match {match} the lobby still shows the rank and XP it showed before");
             }
+
+            kills++;
         }
 
         game.Quit();
     }
 
-    /// <summary>One match from the battle button back to the lobby; whether the lobby's rank or XP changed.</summary>
-    private static bool PlaysOneMatch(Game game, int match)
+    /// <summary>
+    /// One match from the battle button back to the lobby: whether the player felled his enemy, and whether the lobby's
+    /// rank or XP changed. Unless <paramref name="mayLose"/>, his falling first fails the playtest.
+    /// </summary>
+    private static (bool Felled, bool Changed) PlaysOneMatch(Game game, int match, bool mayLose)
     {
         game.WaitFor("Battle tab", Patience);
         game.WaitFor("START BATTLE", Patience);
@@ -71,7 +98,17 @@ public sealed class BotMatchScenario : Scenario
         // hit, a match brings none, and the lobby would rightly show what it showed before.
         StagedCombat.WaitsForPlay(game, Patience);
         game.WaitGone(nameof(ScorecardView), 10f);
-        game.Note($"match {match}: the player felled an enemy ({StagedCombat.FellsAnEnemy(game, 150)})");
+        var felled = true;
+        try
+        {
+            game.Note($"match {match}: the player felled an enemy ({StagedCombat.FellsAnEnemy(game, 150)})");
+        }
+        catch (PlaytestFailure e) when (mayLose && StagedCombat.Lost(e.Message))
+        {
+            // Fallen with the line-up's one enemy standing, his side is eliminated; or the clock ended the match.
+            felled = false;
+            game.Note($"match {match}: lost ({e.Message[..Math.Min(e.Message.Length, 160)]}); the player plays it to the lobby and another after it");
+        }
 
         // The line-up's one enemy felled, the match ends by elimination; its result may have come and gone by the time
         // the kill is read, the individual screen following it.
@@ -110,7 +147,7 @@ public sealed class BotMatchScenario : Scenario
         }
 
         game.Note($"match {match}: statistics uploaded once, {rankUps} rank-up popup, the lobby went from rank {rankBefore}, '{xpBefore}' to rank {rankAfter}, '{xpAfter}'");
-        return xpAfter != xpBefore || rankAfter != rankBefore;
+        return (felled, xpAfter != xpBefore || rankAfter != rankBefore);
     }
 
     private static int ServerScripts(Game game) =>

@@ -103,6 +103,16 @@ public static class StagedCombat
         }
     }
 
+    /// <summary>How <see cref="FellsAnEnemy"/>'s failure begins when the player fell first.</summary>
+    public const string FellFirst = "the player fell before he felled an enemy";
+
+    /// <summary>How <see cref="FellsAnEnemy"/>'s failure begins when the match ended, by its clock or its zone, first.</summary>
+    public const string EndedFirst = "the match ended before the player felled an enemy";
+
+    /// <summary>Whether <see cref="FellsAnEnemy"/>'s failure says the bot won the fight: the player fell, or the match ended, first.</summary>
+    public static bool Lost(string failure) =>
+        failure.StartsWith(FellFirst, StringComparison.Ordinal) || failure.StartsWith(EndedFirst, StringComparison.Ordinal);
+
     /// <summary>
     /// The player fights until his own round fells an enemy, as a player would: the mouse turns him onto the nearest
     /// enemy in plain view and Space fires; with none in view he turns towards the nearest and walks on. Nothing is
@@ -126,7 +136,7 @@ public static class StagedCombat
             }
             catch (PlaytestFailure e) when (e.Message.Contains("dead", StringComparison.Ordinal))
             {
-                throw new PlaytestFailure($"the player fell before he felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
+                throw new PlaytestFailure($"{FellFirst}; his last sight: {sight}; before: {string.Join(" | ", sights)}");
             }
             catch (PlaytestFailure e) when (MatchOver(game))
             {
@@ -150,7 +160,7 @@ public static class StagedCombat
                         return string.Create(CultureInfo.InvariantCulture, $"kills {kills}, the match over, after {clock.Seconds:0} s");
                     }
 
-                    throw new PlaytestFailure($"the match ended before the player felled an enemy; his last sight: {sight}; before: {string.Join(" | ", sights)}");
+                    throw new PlaytestFailure($"{EndedFirst}; his last sight: {sight}; before: {string.Join(" | ", sights)}");
                 }
             }
 

@@ -61,23 +61,33 @@ public sealed class ProfileScenario : SessionScenario
             var before = BoardRows(game, chosen);
             game.Click("BATTLE");
             game.WaitFor("Battle tab", Patience);
-            var score = PlaysAMatch(game, note);
+            // A fight the bot wins is played to the lobby, and the player plays another; each match counts.
+            var (score, matches) = (0, 0);
+            bool felled;
+            do
+            {
+                matches++;
+                (var scored, felled) = PlaysAMatch(game, note, mayLose: matches <= SpareMatches);
+                score += scored;
+            }
+            while (!felled);
+
             AccountRoad.OpenProfile(game);
             game.Click("STATISTICS");
             game.WaitFor("Stats");
             var shown = game.ReadValue(nameof(UserStatScreen), nameof(UserStatScreen.Shown)) ?? string.Empty;
-            Check(shown.Contains("GAMES PLAYED=1;", StringComparison.Ordinal) && shown.Contains("KILLS=1;", StringComparison.Ordinal), $"after a match with one kill the statistics read {shown}");
+            Check(shown.Contains($"GAMES PLAYED={matches};", StringComparison.Ordinal) && shown.Contains("KILLS=1;", StringComparison.Ordinal), $"after {matches} matches and one kill the statistics read {shown}");
             game.Shot("stats");
             note("the statistics read " + shown);
             game.Click("Back");
             game.WaitGone(UserScreenLayout.Name);
 
-            Check(score > 0, "a match with a kill scored nothing");
+            Check(score > 0, "matches with a kill scored nothing");
             var after = BoardRows(game, chosen);
             foreach (var (tab, row) in after)
             {
                 Check(Score(row) == Score(before[tab]) + score,
-                    $"the {tab} board went from '{before[tab]}' to '{row}' over a match that scored {score}");
+                    $"the {tab} board went from '{before[tab]}' to '{row}' over {matches} matches that scored {score}");
                 note($"{tab}: '{before[tab]}' before the match, '{row}' after it");
             }
 
@@ -151,16 +161,33 @@ public sealed class ProfileScenario : SessionScenario
         return game.ReadValue(nameof(ToastPopupView), "Label.Text") ?? string.Empty;
     }
 
-    /// <summary>A bot match from the battle button back to the lobby; gives the total score its individual screen showed.</summary>
-    private static int PlaysAMatch(Game game, Action<string> note)
+    /// <summary>
+    /// The matches the player may lose before his kill, as a fair fight may go the bot's way (its burst fells him, or
+    /// it outlasts the clock behind cover; see the bot-match playtest). A third loss fails.
+    /// </summary>
+    private const int SpareMatches = 2;
+
+    /// <summary>
+    /// A bot match from the battle button back to the lobby; gives the total score its individual screen showed and
+    /// whether the player felled the enemy. Unless <paramref name="mayLose"/>, a fight the bot won fails the playtest.
+    /// </summary>
+    private static (int Score, bool Felled) PlaysAMatch(Game game, Action<string> note, bool mayLose)
     {
         game.WaitFor("START BATTLE", Patience);
         game.Click("START BATTLE");
         game.WaitFor(nameof(CombatScreenView), Patience);
         StagedCombat.WaitsForPlay(game, Patience);
         game.WaitGone(nameof(ScorecardView), 10f);
-        var kill = StagedCombat.FellsAnEnemy(game, 150);
-        note("in the match: " + kill);
+        var felled = true;
+        try
+        {
+            note("in the match: " + StagedCombat.FellsAnEnemy(game, 150));
+        }
+        catch (PlaytestFailure e) when (mayLose && StagedCombat.Lost(e.Message))
+        {
+            felled = false;
+            note($"lost a match ({e.Message[..Math.Min(e.Message.Length, 160)]}); the player plays it to the lobby and another after it");
+        }
 
         // The line-up's one enemy felled, the match ends by elimination, its result screen soon giving way to the
         // individual one.
@@ -177,7 +204,7 @@ public sealed class ProfileScenario : SessionScenario
         game.WaitFor("Battle tab", Patience);
         LobbyRoad.CloseArrivalPopups(game);
         note($"played a bot match that scored {score}");
-        return score;
+        return (score, felled);
     }
 
     /// <summary>The player's own row on each of the four boards, by tab.</summary>
