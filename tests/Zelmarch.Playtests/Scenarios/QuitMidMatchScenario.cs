@@ -9,8 +9,12 @@ namespace Zelmarch.Playtests.Scenarios;
 /// </summary>
 public sealed class QuitMidMatchScenario : SessionScenario
 {
-    /// <summary>The server's wait for a match left empty, and a second for its report to land.</summary>
-    private const double EndWithinSeconds = 6;
+    /// <summary>
+    /// The server's 5 s wait for a match left empty, and time for its report to land: the end is posted 4.8 to 5.1 s
+    /// after the quits on a quiet machine, and a busy one delays the server's frames and the post. Far short of the
+    /// 60 s a lost link is given to come back, which is what this tells apart.
+    /// </summary>
+    private const double EndWithinSeconds = 8;
 
     public override string Name => "online-match-quit";
 
