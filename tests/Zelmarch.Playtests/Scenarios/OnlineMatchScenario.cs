@@ -199,7 +199,7 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>
-    /// The holders walk into the nearest zone and stand there, again after each death, until every player has heard the match is over; with
+    /// The holders walk into the nearest zone and lie down there, again after each death, until every player has heard the match is over; with
     /// <paramref name="pictures"/>, the first player's picture is taken meanwhile, which keeps its window drawing.
     /// </summary>
     public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note, bool pictures = true)
@@ -210,6 +210,7 @@ public class OnlineMatchScenario : SessionScenario
 
         // Each player's end is kept once seen: the result shows only a moment, and the players hear of it apart.
         var over = new HashSet<Game>();
+        var lying = new HashSet<Game>();
         while (true)
         {
             over.UnionWith(games.Where(Over));
@@ -228,11 +229,12 @@ public class OnlineMatchScenario : SessionScenario
                 try
                 {
                     var line = WalksToTheZone(holder);
+                    LieDownInTheZone(holder, line, lying);
 
                     if (clock.Elapsed.TotalSeconds >= nextNote)
                     {
                         note(line);
-                        nextNote += 30;
+                        nextNote += 15;
                     }
                 }
                 catch (PlaytestFailure)
@@ -253,6 +255,23 @@ public class OnlineMatchScenario : SessionScenario
         }
 
         note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));
+    }
+
+    /// <summary>
+    /// A holder who stands in the zone lies down there, as a player alone in it does to be seen and hit less while it
+    /// fills, and gets up before he walks on; by the stance keys, once for each change.
+    /// </summary>
+    private static void LieDownInTheZone(Game holder, string line, HashSet<Game> lying)
+    {
+        var stands = line.Contains(" stands, ", StringComparison.Ordinal);
+        if (stands && lying.Add(holder))
+        {
+            holder.PressKey(Key.Digit3);
+        }
+        else if (!stands && lying.Remove(holder))
+        {
+            holder.PressKey(Key.Digit1);
+        }
     }
 
     /// <summary>Every player's match was won by the holders' side, the first, by taking the zone, not by wiping the other side out.</summary>
