@@ -27,6 +27,10 @@ public sealed class ZoneWay
     private Vector3 goal = new(float.NaN);
     private int next;
 
+    // Where a search last found no way, and to what: it is not made again until the soldier or the goal has moved on.
+    private Vector3 failedFrom = new(float.NaN);
+    private Vector3 failedTo = new(float.NaN);
+
     /// <summary>Whether a stride from the feet along the direction, of the length given, is walkable; where it lands.</summary>
     public delegate bool Stride(Vector3 feet, Vector3 direction, float length, out Vector3 spot);
 
@@ -39,7 +43,7 @@ public sealed class ZoneWay
     /// </summary>
     public Vector3? Ahead(Vector3 feet, Vector3 to, Stride stride)
     {
-        if (!Follows(feet, to) && !Plan(feet, to, stride))
+        if (!Follows(feet, to) && (Failed(feet, to) || !Plan(feet, to, stride)))
         {
             return null;
         }
@@ -68,8 +72,15 @@ public sealed class ZoneWay
         return points[Math.Min(points.Count - 1, best + 1)];
     }
 
-    /// <summary>Forgets the plan, as when the soldier is another one.</summary>
+    /// <summary>Forgets the plan and any search that found none, as when the soldier is another one.</summary>
     public void Forget()
+    {
+        Drop();
+        failedFrom = new Vector3(float.NaN);
+        failedTo = new Vector3(float.NaN);
+    }
+
+    private void Drop()
     {
         points.Clear();
         next = 0;
@@ -77,6 +88,9 @@ public sealed class ZoneWay
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private bool Failed(Vector3 feet, Vector3 to) =>
+        Flat(feet - failedFrom).LengthSquared() < Stray * Stray && Flat(to - failedTo).LengthSquared() < Cell * Cell;
 
     private bool Follows(Vector3 feet, Vector3 to)
     {
@@ -99,7 +113,7 @@ public sealed class ZoneWay
     /// <summary>A search over the grid from the soldier's feet, nearest the goal first, for a cell within a stride of it.</summary>
     private bool Plan(Vector3 feet, Vector3 to, Stride stride)
     {
-        Forget();
+        Drop();
         var origin = feet;
         var target = ((int)MathF.Round((to.X - origin.X) / Cell), (int)MathF.Round((to.Z - origin.Z) / Cell));
         var ground = new Dictionary<(int X, int Z), Vector3> { [(0, 0)] = feet };
@@ -142,6 +156,7 @@ public sealed class ZoneWay
 
         if (end is not { } last)
         {
+            (failedFrom, failedTo) = (feet, to);
             return false;
         }
 

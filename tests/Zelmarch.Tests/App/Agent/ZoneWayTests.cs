@@ -36,13 +36,27 @@ public sealed class ZoneWayTests
         }
     }
 
+    /// <summary>The search for a way that is not there looks at thousands of strides: it is not made again at every look.</summary>
     [Fact]
-    public void A_goal_walled_in_all_round_has_no_way_and_a_moved_goal_is_planned_anew()
+    public void A_goal_walled_in_all_round_has_no_way_searched_again_only_from_elsewhere_and_a_moved_goal_is_planned_anew()
     {
         (Vector2 A, Vector2 B)[] pen = [(new(5f, -3f), new(11f, -3f)), (new(11f, -3f), new(11f, 3f)), (new(11f, 3f), new(5f, 3f)), (new(5f, 3f), new(5f, -3f))];
         var way = new ZoneWay();
-        Assert.Null(way.Ahead(Vector3.Zero, Goal, Stride(pen)));
+        var strides = 0;
+        var counted = Stride(pen);
+        ZoneWay.Stride counting = (Vector3 feet, Vector3 direction, float length, out Vector3 spot) =>
+        {
+            strides++;
+            return counted(feet, direction, length, out spot);
+        };
+        Assert.Null(way.Ahead(Vector3.Zero, Goal, counting));
         Assert.Empty(way.Points);
+        Assert.True(strides > 1000, "searched only " + strides + " strides");
+        strides = 0;
+        Assert.Null(way.Ahead(new Vector3(1f, 0f, 1f), Goal, counting));
+        Assert.Equal(0, strides);
+        Assert.Null(way.Ahead(new Vector3(-4f, 0f, 0f), Goal, counting));
+        Assert.True(strides > 1000, "did not search again from 4 m away");
 
         var elsewhere = new Vector3(-8f, 0f, 0f);
         var ahead = way.Ahead(Vector3.Zero, elsewhere, Stride(pen));
