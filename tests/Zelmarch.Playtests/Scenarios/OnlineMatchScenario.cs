@@ -199,7 +199,7 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>
-    /// The holders walk into the nearest zone and lie down there, again after each death, until every player has heard the match is over; with
+    /// The holders walk into the nearest zone and lie down there, fighting off the enemies they see within reach, again after each death, until every player has heard the match is over; with
     /// <paramref name="pictures"/>, the first player's picture is taken meanwhile, which keeps its window drawing.
     /// </summary>
     public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note, bool pictures = true)
@@ -228,8 +228,7 @@ public class OnlineMatchScenario : SessionScenario
             {
                 try
                 {
-                    var line = WalksToTheZone(holder);
-                    LieDownInTheZone(holder, line, lying);
+                    var line = HoldsTheZone(holder, lying);
 
                     if (clock.Elapsed.TotalSeconds >= nextNote)
                     {
@@ -255,6 +254,26 @@ public class OnlineMatchScenario : SessionScenario
         }
 
         note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));
+    }
+
+    /// <summary>
+    /// One look of a holder, as a player who holds a zone plays: an enemy in plain view within reach he answers, turned
+    /// onto it with the mouse and firing, where he is; else he walks on into the zone, and lies down there. Gives the
+    /// zone stand's line or the sight he fought on.
+    /// </summary>
+    private static string HoldsTheZone(Game holder, HashSet<Game> lying)
+    {
+        var sight = holder.Stage("sight");
+        if (StagedCombat.InReach(sight))
+        {
+            holder.KeyUp(Key.W);
+            StagedCombat.FightsOn(holder, sight);
+            return "fights " + sight;
+        }
+
+        var line = WalksToTheZone(holder);
+        LieDownInTheZone(holder, line, lying);
+        return line;
     }
 
     /// <summary>
