@@ -106,7 +106,7 @@ public static class OnlineStages
             planned = player;
         }
 
-        if (left > 2f && (Planned(at, zone.Centre) ?? Way(player, way / left)) is { } direction)
+        if (left > 2f && (Planned(player, zone.Centre) ?? Way(player, way / left)) is { } direction)
         {
             var yaw = MathF.Atan2(direction.X, direction.Z) * 57.29578f;
             var to = SightStages.MouseTo(context, player, yaw, player.Pitch);
@@ -126,9 +126,10 @@ public static class OnlineStages
     }
 
     /// <summary>The way planned round what stands between the soldier and the zone, towards its next point; none when no way was found.</summary>
-    private static Vector3? Planned(Vector3 feet, Vector3 centre)
+    private static Vector3? Planned(PlayerBehaviour player, Vector3 centre)
     {
-        if (plan.Ahead(feet, centre, PlanStride) is not { } ahead)
+        var feet = player.Transform.Position;
+        if (plan.Ahead(feet, centre, PlanStride, walking: player.GetMovement() != Enums.Movement.Idle) is not { } ahead)
         {
             return null;
         }

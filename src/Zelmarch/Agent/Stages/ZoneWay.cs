@@ -21,6 +21,15 @@ public sealed class ZoneWay
     /// <summary>Cells looked at before the search gives up: a few hundred metres of detours.</summary>
     private const int MaxCells = 6000;
 
+    /// <summary>Looks in a row at which the soldier walked and came less than <see cref="Still"/> on: what stops him, a stride cannot see.</summary>
+    private const int StillLooks = 4;
+
+    /// <summary>Metres of walking between two looks below which he counts as held.</summary>
+    private const float Still = 0.3f;
+
+    /// <summary>Metres round a stride that held him within which no way goes again.</summary>
+    private const float Holds = 0.6f;
+
     private static readonly (int X, int Z)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
 
     private readonly List<Vector3> points = [];
@@ -31,6 +40,13 @@ public sealed class ZoneWay
     private Vector3 failedFrom = new(float.NaN);
     private Vector3 failedTo = new(float.NaN);
 
+    // Where the soldier was held in fact though the strides were clear (a fence too low for the rays, a post), and
+    // how many looks he has been held where he is now, towards the point he was last sent to.
+    private readonly List<Vector3> held = [];
+    private Vector3 heldAt = new(float.NaN);
+    private Vector3 sentTo = new(float.NaN);
+    private int stillLooks;
+
     /// <summary>Whether a stride from the feet along the direction, of the length given, is walkable; where it lands.</summary>
     public delegate bool Stride(Vector3 feet, Vector3 direction, float length, out Vector3 spot);
 
@@ -39,15 +55,34 @@ public sealed class ZoneWay
 
     /// <summary>
     /// The next point to walk to: a point of the plan a little ahead of the soldier, with a clear stride to it; none
-    /// when no way is found within the search's reach.
+    /// when no way is found within the search's reach. <paramref name="walking"/> says that he walked since the last
+    /// look: held where he is for a few such looks, he takes the stride ahead as blocked and plans round it.
     /// </summary>
-    public Vector3? Ahead(Vector3 feet, Vector3 to, Stride stride)
+    public Vector3? Ahead(Vector3 feet, Vector3 to, Stride stride, bool walking = false)
     {
-        if (!Follows(feet, to) && (Failed(feet, to) || !Plan(feet, to, stride)))
+        if (walking && Flat(feet - heldAt).LengthSquared() < Still * Still && ++stillLooks >= StillLooks && float.IsFinite(sentTo.X))
+        {
+            held.Add(Vector3.Lerp(feet, sentTo, MathF.Min(1f, Cell / 2f / MathF.Max(0.01f, Flat(sentTo - feet).Length()))));
+            stillLooks = 0;
+            Drop();
+        }
+        else if (!walking || Flat(feet - heldAt).LengthSquared() >= Still * Still)
+        {
+            heldAt = feet;
+            stillLooks = 0;
+        }
+
+        if (!Follows(feet, to) && (Failed(feet, to) || !Plan(feet, to, Clear(stride))))
         {
             return null;
         }
 
+        sentTo = Next(feet, Clear(stride));
+        return sentTo;
+    }
+
+    private Vector3 Next(Vector3 feet, Stride stride)
+    {
         // The nearest point from the last one reached on, then the furthest of the next two that a stride reaches.
         var best = next;
         for (var i = next; i < points.Count; i++)
@@ -72,12 +107,44 @@ public sealed class ZoneWay
         return points[Math.Min(points.Count - 1, best + 1)];
     }
 
-    /// <summary>Forgets the plan and any search that found none, as when the soldier is another one.</summary>
+    /// <summary>Forgets the plan, any search that found none and where the soldier was held, as when he is another one.</summary>
     public void Forget()
     {
         Drop();
         failedFrom = new Vector3(float.NaN);
         failedTo = new Vector3(float.NaN);
+        held.Clear();
+        heldAt = new Vector3(float.NaN);
+        sentTo = new Vector3(float.NaN);
+        stillLooks = 0;
+    }
+
+    /// <summary>The strides that pass no place where the soldier was held.</summary>
+    private Stride Clear(Stride stride) => (Vector3 feet, Vector3 direction, float length, out Vector3 spot) =>
+    {
+        if (!stride(feet, direction, length, out spot))
+        {
+            return false;
+        }
+
+        foreach (var place in held)
+        {
+            if (Near(feet, spot, place))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    };
+
+    // Whether the place lies within Holds of the stride from a to b, on the ground plane.
+    private static bool Near(Vector3 a, Vector3 b, Vector3 place)
+    {
+        var ab = Flat(b - a);
+        var ap = Flat(place - a);
+        var t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector3.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return (ap - (ab * t)).LengthSquared() < Holds * Holds;
     }
 
     private void Drop()

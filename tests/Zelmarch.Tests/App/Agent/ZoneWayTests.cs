@@ -36,6 +36,33 @@ public sealed class ZoneWayTests
         }
     }
 
+    /// <summary>A fence too low for the strides' rays holds the soldier though every stride reads clear: he plans round where he was held.</summary>
+    [Fact]
+    public void A_soldier_held_by_what_the_strides_do_not_see_plans_round_where_he_was_held()
+    {
+        (Vector2 A, Vector2 B)[] fence = [(new(3f, -6f), new(3f, 6f))];
+        var way = new ZoneWay();
+        var feet = Vector3.Zero;
+        var held = 0;
+        for (var look = 0; Flat(Goal - feet).Length() > 2f; look++)
+        {
+            Assert.True(look < 80, "still " + Flat(Goal - feet).Length() + " m off after 80 looks, at " + feet + ", held " + held + " times");
+            var ahead = way.Ahead(feet, Goal, Stride([]), walking: look > 0);
+            Assert.NotNull(ahead);
+            var to = Flat(ahead.Value - feet);
+            var next = feet + (to.Length() > ZoneWay.Cell ? Vector3.Normalize(to) * ZoneWay.Cell : to);
+            if (Crosses(fence, feet, next))
+            {
+                held++;
+                continue;
+            }
+
+            feet = next;
+        }
+
+        Assert.True(held > 0, "the fence never held him");
+    }
+
     /// <summary>The search for a way that is not there looks at thousands of strides: it is not made again at every look.</summary>
     [Fact]
     public void A_goal_walled_in_all_round_has_no_way_searched_again_only_from_elsewhere_and_a_moved_goal_is_planned_anew()
