@@ -60,13 +60,15 @@ public sealed class ZoneWay
     /// </summary>
     public Vector3? Ahead(Vector3 feet, Vector3 to, Stride stride, bool walking = false)
     {
-        if (walking && Flat(feet - heldAt).LengthSquared() < Still * Still && ++stillLooks >= StillLooks && float.IsFinite(sentTo.X))
+        // False before the first look, when he has been held nowhere yet.
+        var still = Flat(feet - heldAt).LengthSquared() < Still * Still;
+        if (walking && still && ++stillLooks >= StillLooks && float.IsFinite(sentTo.X))
         {
             held.Add(Vector3.Lerp(feet, sentTo, MathF.Min(1f, Cell / 2f / MathF.Max(0.01f, Flat(sentTo - feet).Length()))));
             stillLooks = 0;
             Drop();
         }
-        else if (!walking || Flat(feet - heldAt).LengthSquared() >= Still * Still)
+        else if (!walking || !still)
         {
             heldAt = feet;
             stillLooks = 0;

@@ -47,7 +47,7 @@ public sealed class ZoneWayTests
         for (var look = 0; Flat(Goal - feet).Length() > 2f; look++)
         {
             Assert.True(look < 80, "still " + Flat(Goal - feet).Length() + " m off after 80 looks, at " + feet + ", held " + held + " times");
-            var ahead = way.Ahead(feet, Goal, Stride([]), walking: look > 0);
+            var ahead = way.Ahead(feet, Goal, Stride([]), walking: true);
             Assert.NotNull(ahead);
             var to = Flat(ahead.Value - feet);
             var next = feet + (to.Length() > ZoneWay.Cell ? Vector3.Normalize(to) * ZoneWay.Cell : to);
