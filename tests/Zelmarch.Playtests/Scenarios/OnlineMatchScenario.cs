@@ -199,7 +199,7 @@ public class OnlineMatchScenario : SessionScenario
     }
 
     /// <summary>
-    /// The holders walk into the nearest zone and stand there, again after each death, until every player has heard the match is over; with
+    /// The holders walk into the nearest zone and lie down there, fighting off the enemies they see within reach, again after each death, until every player has heard the match is over; with
     /// <paramref name="pictures"/>, the first player's picture is taken meanwhile, which keeps its window drawing.
     /// </summary>
     public static void HoldZoneUntilOver(IReadOnlyList<Game> games, IReadOnlyList<Game> holders, Action<string> note, bool pictures = true)
@@ -210,6 +210,7 @@ public class OnlineMatchScenario : SessionScenario
 
         // Each player's end is kept once seen: the result shows only a moment, and the players hear of it apart.
         var over = new HashSet<Game>();
+        var lying = new HashSet<Game>();
         while (true)
         {
             over.UnionWith(games.Where(Over));
@@ -227,12 +228,12 @@ public class OnlineMatchScenario : SessionScenario
             {
                 try
                 {
-                    var line = WalksToTheZone(holder);
+                    var line = HoldsTheZone(holder, lying);
 
                     if (clock.Elapsed.TotalSeconds >= nextNote)
                     {
                         note(line);
-                        nextNote += 30;
+                        nextNote += 15;
                     }
                 }
                 catch (PlaytestFailure)
@@ -253,6 +254,43 @@ public class OnlineMatchScenario : SessionScenario
         }
 
         note(string.Create(CultureInfo.InvariantCulture, $"the match ended {clock.Elapsed.TotalSeconds:0} s after {holders.Count} of the players took the zone"));
+    }
+
+    /// <summary>
+    /// One look of a holder, as a player who holds a zone plays: an enemy in plain view within reach he answers, turned
+    /// onto it with the mouse and firing, where he is; else he walks on into the zone, and lies down there. Gives the
+    /// zone stand's line or the sight he fought on.
+    /// </summary>
+    private static string HoldsTheZone(Game holder, HashSet<Game> lying)
+    {
+        var sight = holder.Stage("sight");
+        if (StagedCombat.InReach(sight))
+        {
+            holder.KeyUp(Key.W);
+            StagedCombat.FightsOn(holder, sight);
+            return "fights " + sight;
+        }
+
+        var line = WalksToTheZone(holder);
+        LieDownInTheZone(holder, line, lying);
+        return line;
+    }
+
+    /// <summary>
+    /// A holder who stands in the zone lies down there, as a player alone in it does to be seen and hit less while it
+    /// fills, and gets up before he walks on; by the stance keys, once for each change.
+    /// </summary>
+    private static void LieDownInTheZone(Game holder, string line, HashSet<Game> lying)
+    {
+        var stands = line.Contains(" stands, ", StringComparison.Ordinal);
+        if (stands && lying.Add(holder))
+        {
+            holder.PressKey(Key.Digit3);
+        }
+        else if (!stands && lying.Remove(holder))
+        {
+            holder.PressKey(Key.Digit1);
+        }
     }
 
     /// <summary>Every player's match was won by the holders' side, the first, by taking the zone, not by wiping the other side out.</summary>

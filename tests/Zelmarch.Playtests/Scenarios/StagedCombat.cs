@@ -207,7 +207,7 @@ public static class StagedCombat
             game.PointerMove(-1, to);
         }
 
-        if (sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) <= FiringRange)
+        if (InReach(sight))
         {
             if (Flick(sight))
             {
@@ -232,6 +232,10 @@ public static class StagedCombat
             game.HoldKey(Key.W, 0.5f);
         }
     }
+
+    /// <summary>Whether the sight shows an enemy in plain view within the reach the player fires at.</summary>
+    public static bool InReach(string sight) =>
+        sight.StartsWith("seen", StringComparison.Ordinal) && Distance(sight) <= FiringRange;
 
     /// <summary>Seconds of walking on that bring him no metre nearer, after which he steps aside.</summary>
     private const double StuckSeconds = 4.0;

@@ -49,9 +49,9 @@ public sealed class BotContext : IAIContext
             SniperPositions.Add(point.ToVector3());
         }
 
-        if (Player is not null && localPlayer is not null)
+        if (localPlayer is not null)
         {
-            (localPlayer.Team == bot.Team ? Allies : Enemys).Add(Player);
+            AddPlayer(localPlayer);
         }
 
         foreach (var other in bots)
@@ -117,6 +117,18 @@ public sealed class BotContext : IAIContext
     }
 
     public bool HasKnownEnemy => KnownEnemies.Count > 0;
+
+    /// <summary>
+    /// Files a player's soldier with the allies or the enemies by the side of its lobby player: a soldier the network
+    /// has just spawned reads no side of its own until it starts, which on a server can be after the bots do.
+    /// </summary>
+    public void AddPlayer(ILobbyPlayer player)
+    {
+        if (player.PlayerBehaviour is { } soldier)
+        {
+            (player.Team == BotBehaviourInstance.Team ? Allies : Enemys).Add(soldier);
+        }
+    }
 
     /// <summary>The bot's position now.</summary>
     public Vector3 Position => BotBehaviourInstance.Transform.Position;

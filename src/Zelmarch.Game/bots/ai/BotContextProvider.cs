@@ -69,18 +69,21 @@ public sealed class BotContextProvider : Component, IContextProvider
 
         var configuration = BotsService.GetBotMatchConfiguration();
         var context = new BotContext(localPlayer, bot, configuration?.PointsOfInterest ?? [], FindBots(), configuration?.SniperPointsOfInterest ?? []);
-        AddPlayersSoldiers(context, localPlayer);
+        AddPlayersSoldiers(context, GameNetwork.ILobbyPlayers.Values, localPlayer);
         botContext = context;
     }
 
-    // A dedicated server has no local player: every player's soldier is a friend or a foe of the bot all the same.
-    private void AddPlayersSoldiers(BotContext context, ILobbyPlayer? localPlayer)
+    /// <summary>
+    /// Files the soldier of every player but the local one and the bots with the bot's allies or enemies. A dedicated
+    /// server has no local player: every player's soldier is a friend or a foe of the bot all the same.
+    /// </summary>
+    internal static void AddPlayersSoldiers(BotContext context, IEnumerable<ILobbyPlayer> players, ILobbyPlayer? localPlayer)
     {
-        foreach (var player in GameNetwork.ILobbyPlayers.Values)
+        foreach (var player in players)
         {
-            if (player != localPlayer && player.PlayerBehaviour is { } soldier and not BotBehaviour)
+            if (player != localPlayer && player.PlayerBehaviour is not BotBehaviour)
             {
-                (soldier.Team == context.BotBehaviourInstance.Team ? context.Allies : context.Enemys).Add(soldier);
+                context.AddPlayer(player);
             }
         }
     }

@@ -78,9 +78,15 @@ public static class OnlineStages
 
     private static float detourSide = 1f;
 
+    /// <summary>The way planned for the soldier it was planned for; a new soldier plans anew.</summary>
+    private static readonly ZoneWay plan = new();
+
+    private static PlayerBehaviour? planned;
+
     /// <summary>
-    /// The way for the player's own soldier to walk to the middle of the nearest zone: the way straight there when it is
-    /// clear for a stride, else the least turn off it that is, else straight back, and the point to move the mouse to so
+    /// The way for the player's own soldier to walk to the middle of the nearest zone: along a way planned round what
+    /// stands between, as a player who sees the huts and walls picks his way; without one, straight there when it is
+    /// clear for a stride, else the least turn off it that is, else straight back; and the point to move the mouse to so
     /// that the soldier faces that way. It moves nothing: the playtest turns with the mouse and walks with the keys, as a player does.
     /// </summary>
     private static string ZoneStand(StageContext context)
@@ -94,7 +100,13 @@ public static class OnlineStages
         var left = way.Length();
         var took = "stands";
         var mouse = string.Empty;
-        if (left > 2f && Way(player, way / left) is { } direction)
+        if (!ReferenceEquals(player, planned))
+        {
+            plan.Forget();
+            planned = player;
+        }
+
+        if (left > 2f && (Planned(player, zone.Centre) ?? Way(player, way / left)) is { } direction)
         {
             var yaw = MathF.Atan2(direction.X, direction.Z) * 57.29578f;
             var to = SightStages.MouseTo(context, player, yaw, player.Pitch);
@@ -113,6 +125,29 @@ public static class OnlineStages
         return string.Create(CultureInfo.InvariantCulture, $"{player.Team} player {left:0} m from zone {zone.SceneObject.Name} {took}, at {at.X:0.0}, {at.Z:0.0}; it stands at {zone.CaptureProgress:0} for {zone.CapturingTeam}{mouse}");
     }
 
+    /// <summary>The way planned round what stands between the soldier and the zone, towards its next point; none when no way was found.</summary>
+    private static Vector3? Planned(PlayerBehaviour player, Vector3 centre)
+    {
+        var feet = player.Transform.Position;
+        if (plan.Ahead(feet, centre, PlanStride, walking: player.GetMovement() != Enums.Movement.Idle) is not { } ahead)
+        {
+            return null;
+        }
+
+        // At the way's end the middle itself is a stride or two on.
+        var to = new Vector3(ahead.X - feet.X, 0f, ahead.Z - feet.Z);
+        if (to.LengthSquared() < 0.25f)
+        {
+            to = new Vector3(centre.X - feet.X, 0f, centre.Z - feet.Z);
+        }
+
+        return Vector3.Normalize(to);
+    }
+
+    // A planned stride looks only as far as itself for a floor at head height: the plan, not the look, sees further.
+    private static bool PlanStride(Vector3 feet, Vector3 direction, float length, out Vector3 spot) =>
+        TryStride(feet, direction, length, length + Clearance, out spot);
+
     /// <summary>
     /// Straight on when it is clear, else the least angle off it that is, keeping to the side it last went round on:
     /// turning back and forth between the sides walks into a corner and out again for ever. None when all are blocked.
@@ -125,7 +160,7 @@ public static class OnlineStages
             foreach (var detour in Detours)
             {
                 var direction = Vector3.Transform(straight, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * detour * MathF.PI / 180f));
-                if (TryStride(feet, direction, Stride, out _))
+                if (TryStride(feet, direction, Stride, HeadLook, out _))
                 {
                     detourSide = detour == 0f ? detourSide : side;
                     return direction;
@@ -137,7 +172,7 @@ public static class OnlineStages
     }
 
     /// <summary>A stride along <paramref name="direction"/> to the ground within a step of the soldier's feet, with no wall before it and nothing at head height.</summary>
-    private static bool TryStride(Vector3 feet, Vector3 direction, float length, out Vector3 spot)
+    private static bool TryStride(Vector3 feet, Vector3 direction, float length, float headLook, out Vector3 spot)
     {
         spot = feet;
         foreach (var height in (ReadOnlySpan<float>)[0.5f, 1.3f])
@@ -149,7 +184,7 @@ public static class OnlineStages
             }
         }
 
-        if (Physics.SphereCast(feet + (Vector3.UnitY * HeadHeight), HeadRadius, direction, out var above, MathF.Max(length + Clearance, HeadLook), MatchScene.LevelCollisionMask, QueryTriggers.Ignore)
+        if (Physics.SphereCast(feet + (Vector3.UnitY * HeadHeight), HeadRadius, direction, out var above, MathF.Max(length + Clearance, headLook), MatchScene.LevelCollisionMask, QueryTriggers.Ignore)
             && above.Normal.Y < WalkableNormalY)
         {
             return false;

@@ -40,7 +40,8 @@ internal sealed class AiWorld
         return known;
     }
 
-    private sealed class LocalPlayer(CharacterBehaviour soldier) : ILobbyPlayer
+    /// <summary>A player's lobby entry: its side is its own, which its soldier may not read yet.</summary>
+    internal sealed class LocalPlayer(CharacterBehaviour soldier, Team? team = null, bool local = true) : ILobbyPlayer
     {
         public CharacterBehaviour? PlayerBehaviour { get; set; } = soldier;
 
@@ -50,7 +51,7 @@ internal sealed class AiWorld
 
         public string Name => "player";
 
-        public Team Team { get; } = soldier.Team;
+        public Team Team { get; } = team ?? soldier.Team;
 
         public Role Role => Role.Rifle;
 
@@ -60,7 +61,7 @@ internal sealed class AiWorld
 
         public int Rank => 1;
 
-        public bool IsLocalPlayer => true;
+        public bool IsLocalPlayer => local;
 
         public void LoadPlayer(Vector3 position, Quaternion rotation)
         {

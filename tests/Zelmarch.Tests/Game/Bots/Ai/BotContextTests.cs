@@ -33,6 +33,35 @@ public class BotContextTests
         Assert.Equal([new Vector3(0f, 0f, 10f)], context.LivingAllyPositions);
     }
 
+    /// <summary>
+    /// On a server the bots start before the players' soldiers have tied themselves to their lobby players, so a
+    /// soldier reads no side yet: the lobby player's side files it, the local player's as every other's, and a bot's
+    /// own lobby entry is left to the bots' list.
+    /// </summary>
+    [Fact]
+    public void A_players_soldier_is_filed_by_its_lobby_players_side_even_before_it_reads_one_of_its_own()
+    {
+        var holder = new AiPlayer(Team.None, new Vector3(5f, 0f, 0f));
+        var rival = new AiPlayer(Team.None, new Vector3(50f, 0f, 0f));
+        var bot = new AiBot("bot of the lobby", Team.Team2, new Vector3(60f, 0f, 0f));
+        var world = new AiWorld();
+        var context = world.Context;
+        context.Allies.Clear();
+        context.Enemys.Clear();
+
+        BotContextProvider.AddPlayersSoldiers(
+            context,
+            [new AiWorld.LocalPlayer(holder, Team.Team1, local: false), new AiWorld.LocalPlayer(rival, Team.Team2, local: false), new AiWorld.LocalPlayer(bot, local: false)],
+            localPlayer: null);
+        Assert.Equal([holder], context.Allies);
+        Assert.Equal([rival], context.Enemys);
+
+        var local = new AiPlayer(Team.None, new Vector3(-5f, 0f, 0f));
+        var onHost = new BotContext(new AiWorld.LocalPlayer(local, Team.Team1), world.Bot, [], [world.Bot.SceneObject], []);
+        Assert.Equal([local], onHost.Allies);
+        Assert.Empty(onHost.Enemys);
+    }
+
     [Fact]
     public void A_scan_learns_spotted_enemies_remembers_the_unseen_until_near_their_place_and_drops_the_dead()
     {
