@@ -39,6 +39,7 @@ public partial class Tutorial : Component
     private bool running;
     private bool startPending;
     private Vector3 _positionOffset;
+    private readonly List<TutorialStageKey> stagesBegun = [];
 
     [Inject]
     private readonly IAccountUserDataService? accountUserData = null;
@@ -128,6 +129,9 @@ public partial class Tutorial : Component
     public SceneObject? Marker { get; private set; }
 
     public Vector3 PositionOffset => _positionOffset;
+
+    /// <summary>The stages begun in this run, in their order.</summary>
+    public IReadOnlyList<TutorialStageKey> StagesBegun => stagesBegun;
 
     /// <summary>The step number of a stage, 0 to 26; 0 for a key with none.</summary>
     public int StepNumber(TutorialStageKey key) => stageToNumber.GetValueOrDefault(key);
@@ -346,6 +350,7 @@ public partial class Tutorial : Component
 
         SendStartAnalytics(stage.Key);
         currentStageKey = stage.Key;
+        stagesBegun.Add(stage.Key);
         service.BeginStage(stage.Key);
         ImmediateStageAction(stage.Key);
         TopBar.NewStage(stage);

@@ -8,10 +8,10 @@ using Zelmarch.Engine.Scenes;
 namespace Zelmarch.Agent.Stages;
 
 /// <summary>
-/// What a playtest needs to play the tutorial through the controls alone: "tutorial" says which stage runs and
-/// whether its splash is up, "tutorial-aim" how far the mouse (or a finger) must move to look at one of the lesson's
-/// things, "tutorial-way" how far the next waypoint is, "tutorial-trigger" what a touch on the shoot button meets,
-/// and "onboarding" what the account and the device hold.
+/// What a playtest needs to play the tutorial through the controls alone: "tutorial" says which stage runs, whether
+/// its splash is up and which stages have begun so far, "tutorial-aim" how far the mouse (or a finger) must move to
+/// look at one of the lesson's things, "tutorial-way" how far the next waypoint is, "tutorial-trigger" what a touch on
+/// the shoot button meets, and "onboarding" what the account and the device hold.
 /// The stages only look; every move is the playtest's own pointer or key.
 /// </summary>
 public static class TutorialStages
@@ -59,7 +59,7 @@ public static class TutorialStages
         var bar = tutorial.TopBar;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"stage {tutorial.GetStageToRun()?.Key.ToString() ?? "None"} started {Tutorial.currentStageKey} splash {bar.SplashBackground.ActiveSelf} ready {bar.SplashInteractable} step {tutorial.StepNumber(Tutorial.currentStageKey)}");
+            $"stage {tutorial.GetStageToRun()?.Key.ToString() ?? "None"} started {Tutorial.currentStageKey} splash {bar.SplashBackground.ActiveSelf} ready {bar.SplashInteractable} step {tutorial.StepNumber(Tutorial.currentStageKey)} begun {string.Join(",", tutorial.StagesBegun)}");
     }
 
     /// <summary>The mouse movement in pixels that turns the view onto the thing named by the argument, and the angle off.</summary>
