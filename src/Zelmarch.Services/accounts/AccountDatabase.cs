@@ -188,7 +188,20 @@ public sealed class AccountDatabase
 
     private void CommitQueued()
     {
-        using var connection = Open();
+        SqliteConnection opened;
+        try
+        {
+            opened = Open();
+        }
+        catch (SqliteException e)
+        {
+            // With no connection nothing queued can be written: each waiting caller hears why, and the next write
+            // becomes the writer and tries afresh, rather than every later write waiting for a writer that is gone.
+            FailQueued(e);
+            return;
+        }
+
+        using var connection = opened;
         var batch = new List<PendingWrite>(MaxWritesPerCommit);
         while (true)
         {
@@ -208,6 +221,23 @@ public sealed class AccountDatabase
 
             Commit(connection, batch);
             batch.Clear();
+        }
+    }
+
+    private void FailQueued(Exception error)
+    {
+        List<PendingWrite> failed;
+        lock (_queueLock)
+        {
+            failed = [.. _pending];
+            _pending.Clear();
+            _writing = false;
+        }
+
+        foreach (var write in failed)
+        {
+            write.Error = error;
+            write.Done.Set();
         }
     }
 
