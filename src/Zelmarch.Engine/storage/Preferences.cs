@@ -27,7 +27,7 @@ public sealed class Preferences
 
     public int Count => values.Count;
 
-    /// <summary>Opens the store in a data folder, such as one from <see cref="UserDataFolder"/>.</summary>
+    /// <summary>Opens the store in a data folder, such as a profile's from <see cref="UserDataFolder"/>.</summary>
     public static Preferences InFolder(string folder) => new(System.IO.Path.Combine(folder, FileName));
 
     public bool HasKey(string key) => values.ContainsKey(key);

@@ -1,7 +1,7 @@
 namespace Zelmarch.Engine.Storage;
 
 /// <summary>
-/// Where a player profile's data lives: the platform's per-user data folder, never the working folder or the
+/// Where a player profile's data lives: the platform's per-user local data folder, never the working folder or the
 /// checkout, so that two profiles on one machine (two players) keep apart and a fresh clone starts clean.
 /// </summary>
 public static class UserDataFolder
@@ -9,7 +9,8 @@ public static class UserDataFolder
     public const string DefaultProfile = "default";
 
     private const string AppFolder = "Zelmarch";
-    private const int MaxProfileLength = 64;
+    private const string ProfilesFolder = "profiles";
+    private const int MaxProfileLength = 40;
 
     private static readonly string[] ReservedNames =
     [
@@ -18,8 +19,9 @@ public static class UserDataFolder
     ];
 
     /// <summary>
-    /// The profile's folder: <c>$XDG_DATA_HOME/Zelmarch/profile</c> (else <c>~/.local/share/...</c>) on Linux,
-    /// <c>%APPDATA%\Zelmarch\profile</c> on Windows, <c>~/Library/Application Support/Zelmarch/profile</c> on macOS.
+    /// The profile's folder: <c>$XDG_DATA_HOME/Zelmarch/profiles/NAME</c> (else <c>~/.local/share/...</c>) on Linux,
+    /// <c>%LOCALAPPDATA%\Zelmarch\profiles\NAME</c> on Windows and
+    /// <c>~/Library/Application Support/Zelmarch/profiles/NAME</c> on macOS.
     /// </summary>
     public static string For(string profile = DefaultProfile) =>
         Resolve(profile, CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -32,7 +34,7 @@ public static class UserDataFolder
         return folder;
     }
 
-    /// <summary>1 to 64 ASCII letters, digits, '-' and '_', and not a name that Windows keeps for devices.</summary>
+    /// <summary>1 to 40 ASCII letters, digits, '-' and '_', and not a name that Windows keeps for devices.</summary>
     public static bool IsValidProfile(string? profile)
     {
         if (string.IsNullOrEmpty(profile) || profile.Length > MaxProfileLength)
@@ -66,9 +68,9 @@ public static class UserDataFolder
         ValidateProfile(profile);
         return platform switch
         {
-            UserDataPlatform.Windows => WindowsRoot(environment, home) + $"\\{AppFolder}\\{profile}",
-            UserDataPlatform.MacOS => $"{Home(home)}/Library/Application Support/{AppFolder}/{profile}",
-            _ => $"{LinuxRoot(environment, home)}/{AppFolder}/{profile}",
+            UserDataPlatform.Windows => WindowsRoot(environment, home) + $"\\{AppFolder}\\{ProfilesFolder}\\{profile}",
+            UserDataPlatform.MacOS => $"{Home(home)}/Library/Application Support/{AppFolder}/{ProfilesFolder}/{profile}",
+            _ => $"{LinuxRoot(environment, home)}/{AppFolder}/{ProfilesFolder}/{profile}",
         };
     }
 
@@ -81,8 +83,8 @@ public static class UserDataFolder
 
     private static string WindowsRoot(Func<string, string?> environment, string? home)
     {
-        var appData = environment("APPDATA");
-        return !string.IsNullOrEmpty(appData) && IsWindowsRooted(appData) ? appData.TrimEnd('\\') : Home(home) + "\\AppData\\Roaming";
+        var appData = environment("LOCALAPPDATA");
+        return !string.IsNullOrEmpty(appData) && IsWindowsRooted(appData) ? appData.TrimEnd('\\') : Home(home) + "\\AppData\\Local";
     }
 
     private static string Home(string? home)

@@ -4,6 +4,7 @@ using Zelmarch.Agent;
 using Zelmarch.Engine;
 using Zelmarch.Engine.Platform;
 using Zelmarch.Engine.Scenes;
+using Zelmarch.Engine.Storage;
 using Zelmarch.Engine.UI;
 
 namespace Zelmarch.Boot;
@@ -33,7 +34,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
         }
 
         Config.SkipBotMatch |= options.Online;
-        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(options.Profile) };
+        var runtime = new Runtime(platform) { PersistentDataPath = UserDataFolder.For(options.Profile) };
         Directory.CreateDirectory(runtime.PersistentDataPath);
         EngineLog.Info($"profile '{options.Profile}' keeps its data in {runtime.PersistentDataPath}");
         GameResources.Register();
@@ -84,7 +85,7 @@ public sealed class GameBoot(LaunchOptions options, PlaytestAgent? agent)
 
         // First, so that every service address, the accounts' too, points at the services that started the server.
         Quennet.Zel.Startup.ServerEnvironment.SetEnvironmentVariables();
-        var runtime = new Runtime(platform) { PersistentDataPath = PlayerData.Folder(ServerProfile), PlaysSound = false };
+        var runtime = new Runtime(platform) { PersistentDataPath = UserDataFolder.For(ServerProfile), PlaysSound = false };
         Directory.CreateDirectory(runtime.PersistentDataPath);
 
         // Nor does it show a soldier's pose: his bones are posed when a shot, a sight line or a probe first meets them.

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Quennet.Zel.Backend;
+using Zelmarch.Engine.Storage;
 
 namespace Zelmarch.Boot;
 
@@ -10,7 +11,7 @@ public static class GameCommand
     public static RootCommand Create()
     {
         var headless = new Option<bool>("--headless") { Description = "Run with no window on a stepped clock, as fast as the machine allows" };
-        var profile = new Option<string>("--profile") { Description = "Player profile: a data folder of its own", HelpName = "NAME", DefaultValueFactory = _ => PlayerData.DefaultProfile };
+        var profile = new Option<string>("--profile") { Description = "Player profile: a data folder of its own", HelpName = "NAME", DefaultValueFactory = _ => UserDataFolder.DefaultProfile };
         var agent = new Option<int?>("--agent") { Description = "Connect to the playtest driver on 127.0.0.1 at this port", HelpName = "PORT" };
         var scene = new Option<string?>("--scene") { Description = "Scene to load first: " + string.Join(", ", GameScenes.Names), HelpName = "NAME" };
         var size = new Option<WindowSize>("--size") { Description = "Screen size in pixels", HelpName = "WxH", DefaultValueFactory = _ => WindowSize.Default, CustomParser = ParseSize };
@@ -28,9 +29,9 @@ public static class GameCommand
         var skipOnboarding = new Option<bool>("--skip-onboarding") { Description = "Open on the lobby even for a new player: no tutorial and no automatic first matches" };
         profile.Validators.Add(r =>
         {
-            if (!PlayerData.IsValidProfile(r.GetValueOrDefault<string>()))
+            if (!UserDataFolder.IsValidProfile(r.GetValueOrDefault<string>()))
             {
-                r.AddError("a profile name is 1 to 40 letters, digits, '-' or '_'");
+                r.AddError("a profile name is 1 to 40 letters, digits, '-' or '_', and not a device name such as CON");
             }
         });
         agent.Validators.Add(r =>

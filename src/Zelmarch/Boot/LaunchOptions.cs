@@ -1,3 +1,5 @@
+using Zelmarch.Engine.Storage;
+
 namespace Zelmarch.Boot;
 
 /// <summary>How the program was asked to run, as read from its command line.</summary>
@@ -5,7 +7,7 @@ public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
 
-    public string Profile { get; init; } = PlayerData.DefaultProfile;
+    public string Profile { get; init; } = UserDataFolder.DefaultProfile;
 
     /// <summary>The playtest driver's port on 127.0.0.1, when a playtest runs the game.</summary>
     public int? AgentPort { get; init; }
