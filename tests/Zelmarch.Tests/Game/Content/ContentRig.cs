@@ -41,7 +41,7 @@ internal sealed class ContentRig : IDisposable
 
         Host = new RoutineHost();
         Runtime.Instantiate(new SceneObject("host").With(Host));
-        EngineLog.Logged += Lines.Add;
+        EngineLog.Logged += Log;
     }
 
     public Runtime Runtime { get; }
@@ -54,6 +54,7 @@ internal sealed class ContentRig : IDisposable
 
     public RoutineHost Host { get; }
 
+    /// <summary>What was logged; the workers' threads log too, so it is written under its own lock.</summary>
     public List<LogEntry> Lines { get; } = [];
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
@@ -105,12 +106,29 @@ internal sealed class ContentRig : IDisposable
             Thread.Sleep(paced ? 16 : 2);
         }
 
-        Assert.True(condition(), "waited " + seconds + " s for " + what);
+        if (!condition())
+        {
+            string[] last;
+            lock (Lines)
+            {
+                last = [.. Lines.TakeLast(12).Select(l => l.Level + " " + l.Message)];
+            }
+
+            Assert.Fail("waited " + seconds + " s for " + what + "; the last lines logged:\n" + string.Join("\n", last));
+        }
+    }
+
+    private void Log(LogEntry entry)
+    {
+        lock (Lines)
+        {
+            Lines.Add(entry);
+        }
     }
 
     public void Dispose()
     {
-        EngineLog.Logged -= Lines.Add;
+        EngineLog.Logged -= Log;
         Server.Dispose();
         preferences.Dispose();
         Quennet.Zel.Core.Settings.ResetForTests();
