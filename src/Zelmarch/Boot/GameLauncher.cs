@@ -4,6 +4,7 @@ using Quennet.Zel.Backend;
 using Zelmarch.Agent;
 using Zelmarch.Engine.Desktop;
 using Zelmarch.Engine.Platform;
+using Zelmarch.Engine.Storage;
 
 namespace Zelmarch.Boot;
 
@@ -23,6 +24,36 @@ public static class GameLauncher
             Zelmarch.Engine.EngineLog.ConsoleLevel = Zelmarch.Engine.LogLevel.Info;
         }
 
+        // A game holds its profile's folder while it runs; the dedicated servers share theirs on purpose.
+        ProfileLock? hold = null;
+        if (!options.Server)
+        {
+            var folder = UserDataFolder.For(options.Profile);
+            try
+            {
+                hold = ProfileLock.TryTake(folder, TimeSpan.FromSeconds(5));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"zelmarch: cannot use the data folder {folder}: {e.Message}");
+                return 4;
+            }
+
+            if (hold is null)
+            {
+                Console.Error.WriteLine($"zelmarch: the profile '{options.Profile}' is open in another game: close that game, or play beside it with --profile NAME");
+                return 4;
+            }
+        }
+
+        using (hold)
+        {
+            return Launch(options);
+        }
+    }
+
+    private static int Launch(LaunchOptions options)
+    {
         PlaytestAgent? agent;
         try
         {
