@@ -20,6 +20,9 @@ public sealed class ReconnectWindowScenario : SessionScenario
     /// <summary>The client's reconnect window, in real seconds.</summary>
     private const double Window = 60;
 
+    /// <summary>The most rounds played, each ended early only when the match itself ended first.</summary>
+    private const int Rounds = 3;
+
     /// <summary>How far the leave may fall from the window's end, in real seconds.</summary>
     private const double Slack = 2;
 
@@ -36,6 +39,22 @@ public sealed class ReconnectWindowScenario : SessionScenario
     public override IReadOnlyList<string> ExpectedErrors => [" timed out", "[SERVER] Disconnecting NetworkConnection "];
 
     public override void Run(GameLaunch template, Action<string> note)
+    {
+        // The server's soldiers may take the zone within the cut's minute, which fairly ends the match before the
+        // window can run out: then the whole round is played again with new services and players, twice at most.
+        for (var round = 1; !Attempt(round == 1 ? template : template with { WorkFolder = Path.Combine(template.WorkFolder, "round-" + round) }, note); round++)
+        {
+            if (round == Rounds)
+            {
+                throw new PlaytestFailure($"all {Rounds} matches ended by their own rules before Bravo's window ran out");
+            }
+
+            note("so the round is played again");
+        }
+    }
+
+    /// <summary>One round: false when the match ended by its own rules before Bravo's window ran out.</summary>
+    private bool Attempt(GameLaunch template, Action<string> note)
     {
         var control = Path.Combine(template.WorkFolder, "relay");
         Directory.CreateDirectory(control);
@@ -70,6 +89,12 @@ public sealed class ReconnectWindowScenario : SessionScenario
                 if (Logged(bravo, "No way back to the match within 60 s"))
                 {
                     left = clock.Elapsed.TotalSeconds;
+                }
+                else if (Logged(bravo, "The match is over: leaving it"))
+                {
+                    alpha.KeyUp(walk);
+                    note(string.Create(CultureInfo.InvariantCulture, $"the match ended by its rules {clock.Elapsed.TotalSeconds:0.0} s into the cut, before Bravo's window ran out: {Doing(bravo, readings)}"));
+                    return false;
                 }
 
                 // Alpha walks to and fro meanwhile, as a player who carries on.
@@ -113,6 +138,8 @@ public sealed class ReconnectWindowScenario : SessionScenario
             {
                 game.Quit();
             }
+
+            return true;
         }
         finally
         {
