@@ -42,8 +42,13 @@ public sealed class ProfileLock : IDisposable
 
     public void Dispose() => file.Dispose();
 
-    // The sharing violation: on Windows its own error number, elsewhere the lock's "would block".
+    // What a file held by another game reports: Windows' sharing violation; elsewhere the lock's "would block"
+    // (EWOULDBLOCK, whose number differs between Linux and macOS).
+    private const int WindowsSharingViolation = unchecked((int)0x80070020);
+    private const int LinuxWouldBlock = 11;
+    private const int MacWouldBlock = 35;
+
     private static bool IsHeldElsewhere(IOException e) =>
         e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
-        && (e.HResult is unchecked((int)0x80070020) or 11 or 35);
+        && e.HResult is WindowsSharingViolation or LinuxWouldBlock or MacWouldBlock;
 }
